@@ -1,0 +1,285 @@
+using System;
+using System.Collections.Generic;
+
+namespace Engine;
+
+/// <summary>
+/// The frame loop. One <see cref="Frame"/> is: scene loads and unloads → early hook (input, sound) → fixed
+/// steps from an accumulator of scaled time, each FixedUpdate → physics-step routines → physics → then Update
+/// → frame, time and condition routines → LateUpdate → drawing → end-of-frame routines → deferred destruction.
+/// Start runs before a behaviour's first step hook. One loop is current at a time (tests make a fresh one).
+/// The per-frame path allocates nothing.
+/// </summary>
+public sealed class GameLoop : IDisposable
+{
+    private static GameLoop? _current;
+
+    private readonly BehaviourList _fixed = new(BehaviourList.Kind.Fixed);
+    private readonly BehaviourList _update = new(BehaviourList.Kind.Update);
+    private readonly BehaviourList _late = new(BehaviourList.Kind.Late);
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<EngineObject> _destroyQueue = new();
+    private double _accumulator;
+
+    public GameLoop(BuildList? buildList = null)
+    {
+        _current?.Dispose();
+        _current = this;
+        Time.Reset();
+        Lifecycle.Reset();
+        Scenes.Reset(buildList ?? new BuildList());
+    }
+
+    /// <summary>The running loop; throws when none was made.</summary>
+    public static GameLoop Current => _current ?? throw new InvalidOperationException("No game loop is running.");
+
+    public static bool HasCurrent => _current != null;
+
+    /// <summary>Called once per frame before the physics steps (input sampling, sound update).</summary>
+    public Action? EarlyFrame { get; set; }
+
+    /// <summary>Called once per physics step after FixedUpdate and its routines, with the step length in seconds.</summary>
+    public Action<float>? PhysicsStep { get; set; }
+
+    /// <summary>Called once per frame after LateUpdate to draw the frame.</summary>
+    public Action? Render { get; set; }
+
+    /// <summary>Set by <see cref="RequestQuit"/>; the host ends the run after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Maximum physics steps per frame, whatever the accumulated time (the rest is dropped).</summary>
+    public int MaxStepsPerFrame { get; set; } = 20;
+
+    internal RoutineScheduler Routines { get; } = new();
+
+    public int RunningRoutineCount => Routines.RunningCount;
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Runs one frame that took <paramref name="unscaledDelta"/> seconds of real time.</summary>
+    public void Frame(float unscaledDelta)
+    {
+        if (unscaledDelta < 0f)
+        {
+            unscaledDelta = 0f;
+        }
+
+        Time.frameCount++;
+        Time.unscaledDeltaTime = unscaledDelta;
+        Time.RealClock += unscaledDelta;
+        float scaled = MathF.Min(unscaledDelta, Time.maximumDeltaTime) * Time.timeScale;
+
+        Scenes.ProcessOperations();
+        EarlyFrame?.Invoke();
+
+        _accumulator += scaled;
+        double step = Time.fixedDeltaTime;
+        int steps = 0;
+        while (_accumulator + 1e-7 >= step && steps < MaxStepsPerFrame)
+        {
+            _accumulator -= step;
+            steps++;
+            RunFixedStep((float)step);
+        }
+
+        if (steps == MaxStepsPerFrame && _accumulator >= step)
+        {
+            _accumulator = 0;
+        }
+
+        if (_accumulator < 0)
+        {
+            _accumulator = 0;
+        }
+
+        Time.FrameDelta = scaled;
+        Time.FrameClock += scaled;
+
+        RunStarts();
+        CallHook(_update, BehaviourList.Kind.Update);
+        Routines.RunUpdatePhase();
+        RunStarts();
+        CallHook(_late, BehaviourList.Kind.Late);
+        Render?.Invoke();
+        Routines.RunEndOfFramePhase();
+        FlushDestroyQueue();
+        _fixed.Compact();
+        _update.Compact();
+        _late.Compact();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="delta"/> seconds each.</summary>
+    public void Run(int frames, float delta)
+    {
+        for (int i = 0; i < frames && !QuitRequested; i++)
+        {
+            Frame(delta);
+        }
+    }
+
+    /// <summary>Tells every behaviour in the loaded scenes that the application is quitting.</summary>
+    public void SendApplicationQuit() => Scenes.ForEachBehaviour(static b => b.CallOnApplicationQuit());
+
+    /// <summary>Tells every behaviour in the loaded scenes that the application was suspended or resumed.</summary>
+    public void SendApplicationPause(bool paused)
+    {
+        var list = new List<Behaviour>();
+        Scenes.CollectBehaviours(list);
+        for (int i = 0; i < list.Count; i++)
+        {
+            try
+            {
+                list[i].CallOnApplicationPause(paused);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_current != this)
+        {
+            return;
+        }
+
+        Scenes.UnloadEverything();
+        FlushDestroyQueue();
+        Routines.Clear();
+        Lifecycle.Reset();
+        _current = null;
+    }
+
+    internal void QueueDestroy(EngineObject obj) => _destroyQueue.Add(obj);
+
+    internal void Schedule(Behaviour b)
+    {
+        if (!b.Started)
+        {
+            if (!b.PendingStart)
+            {
+                b.PendingStart = true;
+                _pendingStart.Add(b);
+            }
+
+            return;
+        }
+
+        AddToHooks(b);
+    }
+
+    internal void Unschedule(Behaviour b)
+    {
+        _fixed.Remove(b);
+        _update.Remove(b);
+        _late.Remove(b);
+    }
+
+    private void AddToHooks(Behaviour b)
+    {
+        if (b.Hooks.HasFixedUpdate)
+        {
+            _fixed.Add(b);
+        }
+
+        if (b.Hooks.HasUpdate)
+        {
+            _update.Add(b);
+        }
+
+        if (b.Hooks.HasLateUpdate)
+        {
+            _late.Add(b);
+        }
+    }
+
+    private void RunFixedStep(float step)
+    {
+        Time.InFixedStep = true;
+        Time.FixedClock += step;
+        RunStarts();
+        CallHook(_fixed, BehaviourList.Kind.Fixed);
+        Routines.RunFixedPhase();
+        PhysicsStep?.Invoke(step);
+        Time.InFixedStep = false;
+    }
+
+    private void RunStarts()
+    {
+        // Start may enable or create further behaviours; they join the end of the list and start here too.
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            Behaviour b = _pendingStart[i];
+            b.PendingStart = false;
+            if (b.Started || b.IsDestroyed || !b.isActiveAndEnabled)
+            {
+                continue;
+            }
+
+            b.Started = true;
+            try
+            {
+                b.CallStart();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+
+            if (b.EnabledCalled && !b.IsDestroyed)
+            {
+                AddToHooks(b);
+            }
+        }
+
+        _pendingStart.Clear();
+    }
+
+    private static void CallHook(BehaviourList list, BehaviourList.Kind kind)
+    {
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            Behaviour? b = list[i];
+            if (b == null)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (kind)
+                {
+                    case BehaviourList.Kind.Fixed:
+                        b.CallFixedUpdate();
+                        break;
+                    case BehaviourList.Kind.Update:
+                        b.CallUpdate();
+                        break;
+                    default:
+                        b.CallLateUpdate();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
+    private void FlushDestroyQueue()
+    {
+        // Destruction code may destroy more; those go in the same pass.
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            EngineObject obj = _destroyQueue[i];
+            obj.MarkedForDestroy = false;
+            EngineObject.DestroyImmediate(obj);
+        }
+
+        _destroyQueue.Clear();
+    }
+}
