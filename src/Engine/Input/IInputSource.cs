@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>
+/// Where <see cref="InputSystem"/> samples raw device state, once per frame in its <c>Update</c>.
+/// The Raylib back-end reads the real devices; tests feed a <see cref="FakeInputSource"/>; CI plays a
+/// <see cref="ScriptedInputSource"/>. Gamepad axes are already in the layer's convention (sticks +y up,
+/// triggers 0..1). Implementations never allocate in these calls.
+/// </summary>
+public interface IInputSource
+{
+    /// <summary>Called first in every <see cref="InputSystem.Update"/>, before any other read of that frame.</summary>
+    void Poll();
+
+    bool IsKeyDown(Key key);
+
+    bool IsMouseButtonDown(MouseButton button);
+
+    /// <summary>Pointer position in window pixels, origin at the top left.</summary>
+    Vector2 MousePosition { get; }
+
+    /// <summary>Wheel movement since the last frame, in notches (positive away from the player).</summary>
+    float MouseWheel { get; }
+
+    /// <summary>Whether a pad is plugged into <paramref name="slot"/> (0 .. <see cref="InputSystem.MaxGamepads"/> − 1).</summary>
+    bool IsGamepadAttached(int slot);
+
+    /// <summary>The driver's name for the pad in <paramref name="slot"/>; read once, when it attaches.</summary>
+    string GetGamepadName(int slot);
+
+    bool IsGamepadButtonDown(int slot, GamepadButton button);
+
+    float GetGamepadAxis(int slot, GamepadAxis axis);
+
+    /// <summary>Fingers on the screen now.</summary>
+    int TouchCount { get; }
+
+    /// <summary>A finger's id, stable while it stays on the screen; <paramref name="index"/> is 0 .. <see cref="TouchCount"/> − 1.</summary>
+    int GetTouchId(int index);
+
+    /// <summary>A finger's position in window pixels, origin at the top left.</summary>
+    Vector2 GetTouchPosition(int index);
+}

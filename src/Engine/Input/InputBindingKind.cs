@@ -1,0 +1,16 @@
+namespace Engine.Input;
+
+internal enum InputBindingKind
+{
+    Key,
+    MouseButton,
+    GamepadButton,
+    GamepadAxisHalf,
+    Virtual,
+    GamepadAxis,
+    KeyPair,
+    ActionPair,
+    GamepadStick,
+    KeyQuad,
+    ActionQuad,
+}

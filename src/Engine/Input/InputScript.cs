@@ -1,0 +1,158 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+
+namespace Engine.Input;
+
+/// <summary>
+/// A recorded run of key presses for tests and CI (the <c>--input-script FILE</c> switch). Text, one
+/// event a line: <c>&lt;seconds&gt; &lt;down|up&gt; &lt;Key&gt;</c>, for example <c>2.5 down Space</c>.
+/// Seconds are game time, 0 or more; key names are those of <see cref="Key"/> (any case). A '#' starts
+/// a comment to the end of the line; blank lines are ignored. A bad line is logged as a warning with
+/// its line number and skipped. Events are kept in time order; events at the same time keep the order
+/// of their lines.
+/// </summary>
+public sealed class InputScript
+{
+    private static readonly Dictionary<string, Key> KeysByName = BuildKeyNames();
+
+    private readonly InputScriptEvent[] _events;
+
+    private InputScript(string name, InputScriptEvent[] events, int skippedLines)
+    {
+        Name = name;
+        _events = events;
+        SkippedLines = skippedLines;
+    }
+
+    /// <summary>Where the script came from (its file path), for log lines.</summary>
+    public string Name { get; }
+
+    public IReadOnlyList<InputScriptEvent> Events => _events;
+
+    internal InputScriptEvent[] EventArray => _events;
+
+    /// <summary>Lines that were not comments or blank and could not be read.</summary>
+    public int SkippedLines { get; }
+
+    /// <summary>Game time of the last event, in seconds; 0 for an empty script.</summary>
+    public double Duration => _events.Length > 0 ? _events[^1].Seconds : 0.0;
+
+    /// <summary>Reads a script from text; <paramref name="name"/> names it in warnings.</summary>
+    public static InputScript Parse(string text, string name)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(name);
+        var events = new List<InputScriptEvent>();
+        int skipped = 0;
+        int lineNumber = 0;
+        using var reader = new StringReader(text);
+        string? line;
+        while ((line = reader.ReadLine()) != null)
+        {
+            lineNumber++;
+            string? problem = ParseLine(line, lineNumber, out InputScriptEvent scriptEvent, out bool empty);
+            if (empty)
+            {
+                continue;
+            }
+
+            if (problem != null)
+            {
+                Log.Warning("Input script \"" + name + "\" line " + lineNumber + ": " + problem + "; the line is skipped.");
+                skipped++;
+                continue;
+            }
+
+            events.Add(scriptEvent);
+        }
+
+        events.Sort(static (a, b) => a.Seconds != b.Seconds ? a.Seconds.CompareTo(b.Seconds) : a.Line.CompareTo(b.Line));
+        return new InputScript(name, events.ToArray(), skipped);
+    }
+
+    /// <summary>Reads a script file. A file that cannot be read is logged as an error and gives null.</summary>
+    public static InputScript? Load(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            Log.Error("Input script \"" + path + "\" could not be read: " + e.Message);
+            return null;
+        }
+
+        InputScript script = Parse(text, path);
+        Log.Info("Input script \"" + path + "\": " + script._events.Length + " events over "
+            + script.Duration.ToString("0.###", CultureInfo.InvariantCulture) + " s.");
+        return script;
+    }
+
+    /// <summary>Looks up a key by its <see cref="Key"/> name, ignoring case; <see cref="Key.None"/> is not a key.</summary>
+    public static bool TryParseKey(string name, out Key key) => KeysByName.TryGetValue(name, out key);
+
+    private static string? ParseLine(string line, int lineNumber, out InputScriptEvent scriptEvent, out bool empty)
+    {
+        scriptEvent = default;
+        int comment = line.IndexOf('#');
+        string content = (comment >= 0 ? line.Substring(0, comment) : line).Trim();
+        empty = content.Length == 0;
+        if (empty)
+        {
+            return null;
+        }
+
+        string[] fields = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (fields.Length != 3)
+        {
+            return "expected \"<seconds> <down|up> <key>\" but found \"" + content + "\"";
+        }
+
+        if (!double.TryParse(fields[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds)
+            || !double.IsFinite(seconds) || seconds < 0.0)
+        {
+            return "\"" + fields[0] + "\" is not a time in seconds (a number, 0 or more)";
+        }
+
+        bool down;
+        if (string.Equals(fields[1], "down", StringComparison.OrdinalIgnoreCase))
+        {
+            down = true;
+        }
+        else if (string.Equals(fields[1], "up", StringComparison.OrdinalIgnoreCase))
+        {
+            down = false;
+        }
+        else
+        {
+            return "\"" + fields[1] + "\" is neither \"down\" nor \"up\"";
+        }
+
+        if (!KeysByName.TryGetValue(fields[2], out Key key))
+        {
+            return "\"" + fields[2] + "\" is not a key name";
+        }
+
+        scriptEvent = new InputScriptEvent(seconds, key, down, lineNumber);
+        return null;
+    }
+
+    private static Dictionary<string, Key> BuildKeyNames()
+    {
+        var names = new Dictionary<string, Key>(StringComparer.OrdinalIgnoreCase);
+        foreach (Key key in Enum.GetValues<Key>())
+        {
+            if (key != Key.None)
+            {
+                names[key.ToString()] = key;
+            }
+        }
+
+        return names;
+    }
+}
