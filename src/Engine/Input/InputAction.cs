@@ -245,13 +245,12 @@ public sealed class InputAction
         }
 
         float best = 0f;
+        List<InputDevice> pads = previous ? input.PreviousGamepads : input.AttachedGamepads;
         InputDevice? only = Set.Gamepad;
-        IReadOnlyList<InputDevice> pads = input.Gamepads;
-        int count = only != null ? 1 : pads.Count;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < pads.Count; i++)
         {
-            InputDevice pad = only ?? pads[i];
-            if (!pad.IsAttached)
+            InputDevice pad = pads[i];
+            if (only != null && pad != only)
             {
                 continue;
             }
@@ -287,14 +286,13 @@ public sealed class InputAction
 
         Vector2 best = Vector2.Zero;
         float bestLengthSquared = 0f;
+        List<InputDevice> pads = previous ? Set.Input.PreviousGamepads : Set.Input.AttachedGamepads;
         InputDevice? only = Set.Gamepad;
-        IReadOnlyList<InputDevice> pads = Set.Input.Gamepads;
-        int count = only != null ? 1 : pads.Count;
         int axisX = binding.Code0 == (int)GamepadStick.Left ? (int)GamepadAxis.LeftStickX : (int)GamepadAxis.RightStickX;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < pads.Count; i++)
         {
-            InputDevice pad = only ?? pads[i];
-            if (!pad.IsAttached)
+            InputDevice pad = pads[i];
+            if (only != null && pad != only)
             {
                 continue;
             }

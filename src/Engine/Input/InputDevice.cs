@@ -81,19 +81,19 @@ public sealed class InputDevice
 
     public bool IsVibrating => LowMotor > 0f || HighMotor > 0f;
 
-    public bool IsButtonHeld(GamepadButton button) => IsGamepad && _held[(int)button];
+    public bool IsButtonHeld(GamepadButton button) => IsGamepad && IsAttached && _held[(int)button];
 
-    public bool WasButtonPressed(GamepadButton button) => IsGamepad && _held[(int)button] && !_previousHeld[(int)button];
+    public bool WasButtonPressed(GamepadButton button) => IsGamepad && IsAttached && _held[(int)button] && !_previousHeld[(int)button];
 
-    public bool WasButtonReleased(GamepadButton button) => IsGamepad && !_held[(int)button] && _previousHeld[(int)button];
+    public bool WasButtonReleased(GamepadButton button) => IsGamepad && IsAttached && !_held[(int)button] && _previousHeld[(int)button];
 
-    /// <summary>The raw axis value this frame (no dead zone); 0 on keyboard and mouse.</summary>
-    public float GetAxis(GamepadAxis axis) => IsGamepad ? _axes[(int)axis] : 0f;
+    /// <summary>The raw axis value this frame (no dead zone); 0 on keyboard, mouse and a detached pad.</summary>
+    public float GetAxis(GamepadAxis axis) => IsGamepad && IsAttached ? _axes[(int)axis] : 0f;
 
     /// <summary>The raw stick this frame (no dead zone), +x right and +y up.</summary>
     public Vector2 GetStick(GamepadStick stick)
     {
-        if (!IsGamepad)
+        if (!IsGamepad || !IsAttached)
         {
             return Vector2.Zero;
         }
@@ -208,13 +208,16 @@ public sealed class InputDevice
         }
     }
 
+    /// <summary>
+    /// Releases everything. The last sampled state becomes the previous frame's, so that actions still
+    /// see what the pad held on the frame it went away and report the release.
+    /// </summary>
     internal void MarkDetached()
     {
         StopVibration();
+        BeginSample();
         Array.Clear(_held);
-        Array.Clear(_previousHeld);
         Array.Clear(_axes);
-        Array.Clear(_previousAxes);
         AnyButtonHeld = false;
         AnyButtonPressed = false;
         WasUsed = false;

@@ -25,6 +25,7 @@ public sealed class InputSystem
     private readonly IInputSource _source;
     private readonly InputDevice?[] _slots = new InputDevice?[MaxGamepads];
     private readonly List<InputDevice> _gamepads = new(MaxGamepads);
+    private readonly List<InputDevice> _previousGamepads = new(MaxGamepads);
     private readonly InputDevice?[] _detachedThisFrame = new InputDevice?[MaxGamepads];
     private readonly InputDevice?[] _attachedThisFrame = new InputDevice?[MaxGamepads];
     private readonly List<VirtualButton> _virtualButtons = new();
@@ -130,6 +131,11 @@ public sealed class InputSystem
 
         _source.Poll();
         Tick++;
+        _previousGamepads.Clear();
+        for (int i = 0; i < _gamepads.Count; i++)
+        {
+            _previousGamepads.Add(_gamepads[i]);
+        }
 
         int detached = 0;
         int attached = 0;
@@ -252,6 +258,11 @@ public sealed class InputSystem
             _gamepads[i].StopVibration();
         }
     }
+
+    /// <summary>The pads that were attached at the previous frame, including any that went away this frame.</summary>
+    internal List<InputDevice> PreviousGamepads => _previousGamepads;
+
+    internal List<InputDevice> AttachedGamepads => _gamepads;
 
     private static bool IsKey(Key key) => key != Key.None && (uint)key < (uint)KeyCount;
 
