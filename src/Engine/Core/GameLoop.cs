@@ -26,6 +26,8 @@ public sealed class GameLoop : IDisposable
         _current?.Dispose();
         _current = this;
         Time.Reset();
+        Application.Reset();
+        RenderRegistry.Reset();
         Lifecycle.Reset();
         Scenes.Reset(buildList ?? new BuildList());
     }

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Engine;
+
+namespace Tarnwick.Content;
+
+/// <summary>The base scene: camera, sun and the on-screen title.</summary>
+public static class BaseScene
+{
+    public static void Build()
+    {
+        var camera = new GameObject("Main Camera");
+        camera.transform.position = new Vector3(0f, 4f, -16f);
+        camera.transform.eulerAngles = new Vector3(8f, 0f, 0f);
+        camera.AddComponent<Camera>(c =>
+        {
+            c.fieldOfView = 50f;
+            c.backgroundColor = new Color(0.56f, 0.72f, 0.86f);
+        });
+
+        var sun = new GameObject("Sun");
+        sun.transform.eulerAngles = new Vector3(50f, -30f, 0f);
+        sun.AddComponent<Light>(l =>
+        {
+            l.color = new Color(1f, 0.96f, 0.88f);
+            l.intensity = 1.1f;
+        });
+
+        RenderSettings.ambientSkyColor = new Color(0.5f, 0.58f, 0.7f);
+        RenderSettings.ambientEquatorColor = new Color(0.38f, 0.38f, 0.36f);
+        RenderSettings.ambientGroundColor = new Color(0.22f, 0.2f, 0.16f);
+
+        Place.Manager<ScreenText>("Title", t =>
+        {
+            t.text = "Tarnwick";
+            t.x = 24f;
+            t.y = 20f;
+            t.fontSize = 28f;
+        });
+    }
+}

@@ -1,0 +1,37 @@
+using Engine;
+using Quenlow.Tarnwick;
+
+namespace Tarnwick.Content;
+
+/// <summary>Build index 1: the managers. The achievement manager is built before Logic, as it must be created first.</summary>
+public static class LogicScene
+{
+    public static void Build()
+    {
+        Place.Manager<AnalyticManager>("AnalyticManager", a => a.bundleVersion = 1.063f);
+
+        var logicObject = new GameObject("Logic");
+        Transform handlers = new GameObject("PlatformHandlers").transform;
+        handlers.SetParent(logicObject.transform, false);
+
+        // Handler objects start inactive; the chosen one activates itself when Logic initialises it.
+        var standalone = Place.Child<PlatformHandlerStandalone>(handlers, "Standalone", active: false);
+        standalone.maxSystemMemory = 2048f;
+        var steam = Place.Child<PlatformHandlerSteam>(handlers, "Steam", active: false);
+        var gog = Place.Child<PlatformHandlerGoG>(handlers, "GoG", active: false);
+        var xbox = Place.Child<PlatformHandlerXB1>(handlers, "XboxOne", active: false);
+        var ps4 = Place.Child<PlatformHandlerPS4>(handlers, "PlayStation", active: false);
+        var nswitch = Place.Child<PlatformHandlerSwitch>(handlers, "Switch", active: false);
+
+        logicObject.AddComponent<Logic>(l =>
+        {
+            l.platform = Platform.Standalone;
+            l.handlerStandalone = standalone;
+            l.handlerSteam = steam;
+            l.handlerGoG = gog;
+            l.handlerXboxOne = xbox;
+            l.handlerPlaystation = ps4;
+            l.handlerSwitch = nswitch;
+        });
+    }
+}

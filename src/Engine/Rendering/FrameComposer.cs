@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Turns the enabled cameras, lights, renderers and texts into the frame description a render back-end draws.
+/// Reuses one <see cref="RenderFrame"/>; allocates nothing per frame.
+/// </summary>
+public sealed class FrameComposer
+{
+    public RenderFrame Frame { get; } = new();
+
+    public RenderFrame Compose()
+    {
+        RenderFrame f = Frame;
+        f.Clear();
+        Camera? cam = Camera.main;
+        if (cam != null)
+        {
+            f.CameraPosition = cam.transform.position;
+            f.CameraRotation = cam.transform.rotation;
+            f.FieldOfView = cam.fieldOfView;
+            f.NearClip = cam.nearClipPlane;
+            f.FarClip = cam.farClipPlane;
+            f.ClearColor = cam.backgroundColor;
+        }
+
+        if (RenderRegistry.Lights.Count > 0)
+        {
+            Light sun = RenderRegistry.Lights[0];
+            f.SunDirection = sun.transform.forward;
+            f.SunColor = sun.color;
+            f.SunIntensity = sun.intensity;
+        }
+        else
+        {
+            f.SunIntensity = 0f;
+        }
+
+        f.AmbientSky = RenderSettings.ambientSkyColor;
+        f.AmbientEquator = RenderSettings.ambientEquatorColor;
+        f.AmbientGround = RenderSettings.ambientGroundColor;
+        f.FogColor = RenderSettings.fogColor;
+        f.FogDensity = RenderSettings.fog ? RenderSettings.fogDensity : 0f;
+        f.HeightFogStart = RenderSettings.heightFogStart;
+        f.HeightFogDensity = RenderSettings.fog ? RenderSettings.heightFogDensity : 0f;
+
+        var renderers = RenderRegistry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            Material m = r.sharedMaterial;
+            if (m.fade <= 0f)
+            {
+                continue;
+            }
+
+            Matrix4x4 world = r.transform.localToWorldMatrix;
+            f.AddDraw(new DrawItem(r.shape, world, m.color, m.emissionColor, m.fade));
+        }
+
+        var texts = RenderRegistry.Texts;
+        for (int i = 0; i < texts.Count; i++)
+        {
+            ScreenText t = texts[i];
+            f.AddText(t.text, t.x, t.y, t.fontSize, t.color);
+        }
+
+        return f;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Engine;
+
+public enum LightType
+{
+    Directional = 0,
+}

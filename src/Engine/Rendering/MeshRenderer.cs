@@ -1,0 +1,30 @@
+namespace Engine;
+
+/// <summary>Draws a primitive mesh, scaled by its object's transform, with a material.</summary>
+public sealed class MeshRenderer : Behaviour
+{
+    private Material? _instance;
+
+    public PrimitiveShape shape { get; set; } = PrimitiveShape.Cube;
+
+    public Material sharedMaterial { get; set; } = new(Color.white);
+
+    /// <summary>This renderer's own copy of the material, made on first use.</summary>
+    public Material material
+    {
+        get
+        {
+            if (_instance == null)
+            {
+                _instance = new Material(sharedMaterial);
+                sharedMaterial = _instance;
+            }
+
+            return _instance;
+        }
+    }
+
+    protected override void OnEnable() => RenderRegistry.Renderers.Add(this);
+
+    protected override void OnDisable() => RenderRegistry.Renderers.Remove(this);
+}

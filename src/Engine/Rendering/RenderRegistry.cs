@@ -1,0 +1,21 @@
+using System.Collections.Generic;
+
+namespace Engine;
+
+/// <summary>The enabled cameras, lights, renderers and screen texts, kept as they enable and disable.</summary>
+internal static class RenderRegistry
+{
+    public static readonly List<Camera> Cameras = new();
+    public static readonly List<Light> Lights = new();
+    public static readonly List<MeshRenderer> Renderers = new();
+    public static readonly List<ScreenText> Texts = new();
+
+    public static void Reset()
+    {
+        Cameras.Clear();
+        Lights.Clear();
+        Renderers.Clear();
+        Texts.Clear();
+        RenderSettings.Reset();
+    }
+}

@@ -1,0 +1,186 @@
+using System;
+using System.Collections;
+using System.Globalization;
+using Engine;
+
+namespace Quenlow.Tarnwick;
+
+/// <summary>
+/// The root of the logic scene: picks the platform and its handler, starts the settings load once the handler
+/// is ready, initialises input at its first frame, runs the exhibition-mode checks each frame, and owns
+/// quality, vsync, frame rate, the physics step, garbage collection and quit.
+/// </summary>
+public sealed class Logic : Behaviour
+{
+    public Platform platform = Platform.Steam;
+    public PlatformHandler? handlerStandalone;
+    public PlatformHandler? handlerSteam;
+    public PlatformHandler? handlerGoG;
+    public PlatformHandler? handlerXboxOne;
+    public PlatformHandler? handlerPlaystation;
+    public PlatformHandler? handlerSwitch;
+    public object? inputModule;
+    public object? shaderCollection;
+    public OnQualityChange? onQualityChange;
+
+    private Routine? loadSettingsRoutine;
+
+    /// <summary>The command line the start-up switches are read from; the host sets it (tests may too).</summary>
+    public static string[] CommandLine { get; set; } = Array.Empty<string>();
+
+    /// <summary>This build is the phone build.</summary>
+    public static bool IsSmartphone() => true;
+
+    public static bool IsConsole() => false;
+
+    public Platform GetPlatform() => platform;
+
+    public PlatformHandler? GetPlatformHandler() => platform switch
+    {
+        Platform.Steam => handlerSteam,
+        Platform.GoG => handlerGoG,
+        Platform.XboxOne => handlerXboxOne,
+        Platform.PlayStation => handlerPlaystation,
+        Platform.Switch => handlerSwitch,
+        _ => handlerStandalone,
+    };
+
+    public void SetQuality(SettingsQualityMode mode)
+    {
+        Application.qualityLevel = (int)mode;
+        Settings? settings = API.Settings;
+        if (settings != null)
+        {
+            settings.generalConfig.quality = mode;
+        }
+
+        onQualityChange?.Invoke(mode);
+    }
+
+    /// <summary>Presents every second vertical blank with a physics step of 1/30 s; the option is not used.</summary>
+    public void SetVsync(SettingsVSyncOptions option)
+    {
+        Application.vSyncCount = 2;
+        Time.fixedDeltaTime = 1f / 30f;
+    }
+
+    public int GetVsync() => Application.vSyncCount;
+
+    public void SetTargetFrameRate(int rate)
+    {
+        Application.targetFrameRate = rate;
+        Settings? settings = API.Settings;
+        if (settings != null)
+        {
+            settings.generalConfig.targetFrameRate = rate;
+        }
+    }
+
+    public int GetTargetFrameRate() => Application.targetFrameRate;
+
+    public void SetFixedDeltaTime(float time) => Time.fixedDeltaTime = time;
+
+    public float GetFixedDeltaTime() => Time.fixedDeltaTime;
+
+    public void CollectGarbage() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+
+    /// <summary>Quits without saving.</summary>
+    public void QuitGame()
+    {
+        Log.Info("Logic: User Quit game");
+        Application.Quit();
+    }
+
+    public void LoadSettings()
+    {
+        StopRoutine(loadSettingsRoutine);
+        loadSettingsRoutine = StartRoutine(ILoadSettings());
+    }
+
+    public void InitDemoOptions() => API.Settings?.demoConfig.Init();
+
+    public void AddOnQualityChangeListener(OnQualityChange listener) => onQualityChange += listener;
+
+    public void RemoveOnQualityChangeListener(OnQualityChange listener) => onQualityChange -= listener;
+
+    protected override void Awake() => Init();
+
+    protected override void Update() => CheckDemoEvents();
+
+    protected override void OnApplicationQuit() => Log.Info("Logic: OnApplicationQuit");
+
+    private void Init()
+    {
+        HandleStartupArguments();
+
+        // Worker threads (file requests) must format and parse numbers with a point.
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+
+        PlatformHandler? handler = GetPlatformHandler();
+        if (handler == null)
+        {
+            Log.Error("Logic: PlatformHandler could not get initialized!");
+            return;
+        }
+
+        handler.AddOnInitListener(OnPlatformHandlerInit);
+        try
+        {
+            handler.Init();
+        }
+        catch (NotImplementedException)
+        {
+            OnPlatformHandlerInit(handler, false);
+        }
+    }
+
+    private void HandleStartupArguments()
+    {
+        string[] args = CommandLine;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "-platform-steam")
+            {
+                platform = Platform.Steam;
+            }
+            else if (args[i] == "-platform-gog")
+            {
+                platform = Platform.GoG;
+            }
+        }
+    }
+
+    private void OnPlatformHandlerInit(PlatformHandler handler, bool success)
+    {
+        if (!success)
+        {
+            Log.Error("Logic: PlatformHandler could not get initialized!");
+            return;
+        }
+
+        LoadSettings();
+        string version = API.AnalyticManager?.GetVersion() ?? string.Empty;
+        Log.Info("Logic: Init done (v" + version + ")");
+    }
+
+    private IEnumerator ILoadSettings()
+    {
+        Settings? settings = API.Settings;
+        if (settings != null)
+        {
+            yield return settings.StartRoutine(settings.LoadSettings());
+        }
+
+        InitDemoOptions();
+        loadSettingsRoutine = null;
+    }
+
+    private void CheckDemoEvents()
+    {
+        if (API.UIManager == null)
+        {
+            return;
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Quenlow.Tarnwick;
+
+public delegate void OnQualityChange(SettingsQualityMode mode);

@@ -1,0 +1,8 @@
+using Engine;
+
+namespace Quenlow.Toolset;
+
+/// <summary>A wired scene event with a 32-bit integer argument.</summary>
+public sealed class SceneEventInt : SceneEvent<int>
+{
+}

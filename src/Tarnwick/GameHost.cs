@@ -1,0 +1,189 @@
+using System;
+using System.Diagnostics;
+using System.Globalization;
+using System.IO;
+using System.Text;
+using Engine;
+using Engine.Input;
+using Quenlow.Tarnwick;
+using Tarnwick.Content;
+
+namespace Tarnwick;
+
+/// <summary>
+/// Runs the game: headless (no window, no audio device, a fixed frame of 1/60 s) or in a window. Boots from
+/// build index 0 and ends when the player quits, the asked-for game time has passed, or a screenshot was taken.
+/// </summary>
+public sealed class GameHost
+{
+    public const float HeadlessFrame = 1f / 60f;
+
+    /// <summary>Game seconds after which a screenshot is taken when no "--seconds" was given.</summary>
+    public const float DefaultScreenshotSeconds = 3f;
+
+    private readonly StartupOptions _options;
+    private readonly FrameComposer _composer = new();
+    private ScriptedInputSource? _script;
+
+    public GameHost(StartupOptions options)
+    {
+        _options = options;
+    }
+
+    /// <summary>Runs to the end and returns the process exit code: 0, or 1 when anything was logged as an error.</summary>
+    public int Run()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        string[] folderArgs = _options.DataDir == null ? Array.Empty<string>() : new[] { DataFolder.Switch, _options.DataDir };
+        DataFolder.Configure(folderArgs);
+        Log.OpenFile(Path.Combine(DataFolder.Path, "tarnwick.log"));
+        for (int i = 0; i < _options.Warnings.Count; i++)
+        {
+            Log.Warning(_options.Warnings[i]);
+        }
+
+        Logic.CommandLine = _options.GameArguments.ToArray();
+        using var loop = new GameLoop(GameBuildList.Create());
+        IRenderBackend backend = _options.Headless ? new NullRenderBackend() : new RaylibRenderBackend();
+        if (!_options.Headless && !backend.Open(1280, 720, "Tarnwick"))
+        {
+            Log.Error("Tarnwick: could not open the window");
+            return 1;
+        }
+
+        InputSystem.Current = new InputSystem(CreateInputSource());
+        loop.EarlyFrame = () =>
+        {
+            _script?.AdvanceTo(Time.realtimeSinceStartup);
+            InputSystem.Current.Update(Time.unscaledDeltaTime);
+        };
+        loop.Render = () =>
+        {
+            Camera.ScreenWidth = backend.ScreenWidth;
+            Camera.ScreenHeight = backend.ScreenHeight;
+            backend.Present(_composer.Compose());
+        };
+
+        Scenes.LoadScene(GameBuildList.Splash);
+        float? stopAt = _options.Seconds ?? (_options.ScreenshotPath != null ? DefaultScreenshotSeconds : null);
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        while (!loop.QuitRequested)
+        {
+            float delta = HeadlessFrame;
+            if (!_options.Headless)
+            {
+                double now = clock.Elapsed.TotalSeconds;
+                delta = (float)(now - last);
+                last = now;
+            }
+
+            loop.Frame(delta);
+            // Escape quits for now; the pause menu takes the key over once it exists.
+            if (!_options.Headless && (backend.ShouldClose || InputSystem.Current.WasKeyPressed(Key.Escape)))
+            {
+                Quit();
+            }
+
+            if (stopAt.HasValue && Time.time + 1e-4f >= stopAt.Value)
+            {
+                break;
+            }
+        }
+
+        if (_options.ScreenshotPath != null && _options.Headless)
+        {
+            Log.Warning("Tarnwick: a headless run draws nothing, so no screenshot is saved");
+        }
+        else if (_options.ScreenshotPath != null)
+        {
+            SaveScreenshot(backend, _options.ScreenshotPath);
+        }
+
+        loop.SendApplicationQuit();
+        WriteState();
+        backend.Close();
+        int code = Log.ErrorCount > 0 ? 1 : 0;
+        Log.Info("Tarnwick: exit " + code + " after " + Time.frameCount + " frames, " + Time.time.ToString("0.00", CultureInfo.InvariantCulture) + " s of game time");
+        Log.OpenFile(null);
+        return code;
+    }
+
+    private static void SaveScreenshot(IRenderBackend backend, string path)
+    {
+        if (!backend.SaveScreenshot(path))
+        {
+            Log.Error("Tarnwick: could not save the screenshot \"" + path + "\"");
+            return;
+        }
+
+        int colours = ScreenshotCheck.CountColours(path);
+        if (colours <= 1)
+        {
+            Log.Error("Tarnwick: the screenshot \"" + path + "\" is one flat colour");
+            return;
+        }
+
+        Log.Info("Tarnwick: screenshot saved to \"" + path + "\" (" + colours + " colours)");
+    }
+
+    private static void Quit()
+    {
+        Logic? logic = API.Logic;
+        if (logic != null)
+        {
+            logic.QuitGame();
+        }
+        else
+        {
+            Application.Quit();
+        }
+    }
+
+    private IInputSource CreateInputSource()
+    {
+        IInputSource device = _options.Headless ? new FakeInputSource() : new RaylibInputSource();
+        if (_options.InputScriptPath == null)
+        {
+            return device;
+        }
+
+        InputScript? script = InputScript.Load(_options.InputScriptPath);
+        if (script == null)
+        {
+            Log.Error("Tarnwick: could not read the input script \"" + _options.InputScriptPath + "\"");
+            return device;
+        }
+
+        _script = new ScriptedInputSource(script, device);
+        return _script;
+    }
+
+    private void WriteState()
+    {
+        if (_options.StateOutPath == null)
+        {
+            return;
+        }
+
+        var json = new StringBuilder();
+        json.Append("{\n  \"frames\": ").Append(Time.frameCount.ToString(CultureInfo.InvariantCulture));
+        json.Append(",\n  \"gameSeconds\": ").Append(Time.time.ToString("0.###", CultureInfo.InvariantCulture));
+        json.Append(",\n  \"errors\": ").Append(Log.ErrorCount.ToString(CultureInfo.InvariantCulture));
+        json.Append(",\n  \"scenes\": [");
+        for (int i = 0; i < Scenes.sceneCount; i++)
+        {
+            json.Append(i == 0 ? "\"" : ", \"").Append(Scenes.GetSceneAt(i).name).Append('"');
+        }
+
+        json.Append("]\n}\n");
+        try
+        {
+            File.WriteAllText(_options.StateOutPath, json.ToString());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Tarnwick: could not write the state file: " + e.Message);
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Collections.Generic;
+using System.Globalization;
+
+namespace Tarnwick;
+
+/// <summary>
+/// The start-up switches. The double-dash ones are tools for tests and CI; the single-dash platform switches
+/// ("-platform-steam", "-platform-gog") go to the game as they are. Unknown switches are ignored with a warning.
+/// </summary>
+public sealed class StartupOptions
+{
+    public bool Headless { get; private set; }
+
+    /// <summary>Seconds of game time to run; null runs until the player quits.</summary>
+    public float? Seconds { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public string? InputScriptPath { get; private set; }
+
+    public string? StateOutPath { get; private set; }
+
+    public bool PhysicsDebug { get; private set; }
+
+    /// <summary>The arguments handed to the game's own start-up (platform switches and the rest).</summary>
+    public List<string> GameArguments { get; } = new();
+
+    public List<string> Warnings { get; } = new();
+
+    /// <summary>Set when the command line cannot be used; the program then exits with code 2.</summary>
+    public string? Error { get; private set; }
+
+    public static StartupOptions Parse(string[] args)
+    {
+        var o = new StartupOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--physics-debug":
+                    o.PhysicsDebug = true;
+                    break;
+                case "--seconds":
+                    string? s = o.Value(args, ref i);
+                    if (s == null)
+                    {
+                        return o;
+                    }
+
+                    if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !float.IsFinite(seconds) || seconds <= 0f)
+                    {
+                        o.Error = "--seconds needs a positive number of seconds, not \"" + s + "\"";
+                        return o;
+                    }
+
+                    o.Seconds = seconds;
+                    break;
+                case "--data-dir":
+                    o.DataDir = o.Value(args, ref i);
+                    break;
+                case "--screenshot":
+                    o.ScreenshotPath = o.Value(args, ref i);
+                    break;
+                case "--input-script":
+                    o.InputScriptPath = o.Value(args, ref i);
+                    break;
+                case "--state-out":
+                    o.StateOutPath = o.Value(args, ref i);
+                    break;
+                case "-platform-steam":
+                case "-platform-gog":
+                    o.GameArguments.Add(a);
+                    break;
+                default:
+                    o.Warnings.Add("Tarnwick: ignoring unknown switch \"" + a + "\"");
+                    break;
+            }
+
+            if (o.Error != null)
+            {
+                return o;
+            }
+        }
+
+        return o;
+    }
+
+    private string? Value(string[] args, ref int i)
+    {
+        if (i + 1 >= args.Length || args[i + 1].StartsWith("--", System.StringComparison.Ordinal))
+        {
+            Error = args[i] + " needs a value";
+            return null;
+        }
+
+        i++;
+        return args[i];
+    }
+}
