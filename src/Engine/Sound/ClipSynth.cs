@@ -1,0 +1,252 @@
+using System;
+
+namespace Engine.Sound;
+
+/// <summary>
+/// Makes clips in code: tones, sweeps and noise as mono sample arrays, and in-place shaping (envelopes, decay,
+/// low-pass, gain) to turn them into usable sounds. Samples are floats from −1 to 1. Meant for building banks at
+/// start-up; every call allocates its result.
+/// </summary>
+public static class ClipSynth
+{
+    /// <summary>Frames per second of synthesised clips: half the output rate, plenty for stand-in sounds.</summary>
+    public const int DefaultSampleRate = 24000;
+
+    /// <summary>
+    /// A steady tone. For a seamless loop pick a length that holds a whole number of periods
+    /// (<paramref name="frequency"/> × <paramref name="seconds"/> a whole number).
+    /// </summary>
+    public static float[] Tone(Waveform waveform, float frequency, float seconds, float amplitude = 1f, int sampleRate = DefaultSampleRate) =>
+        Sweep(waveform, frequency, frequency, seconds, amplitude, sampleRate);
+
+    /// <summary>A tone whose frequency (Hz) moves in a straight line from start to end over the clip.</summary>
+    public static float[] Sweep(Waveform waveform, float startFrequency, float endFrequency, float seconds, float amplitude = 1f, int sampleRate = DefaultSampleRate)
+    {
+        CheckFrequency(startFrequency, sampleRate);
+        CheckFrequency(endFrequency, sampleRate);
+        float[] samples = new float[FrameCount(seconds, sampleRate)];
+        double phase = 0.0;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            double t = samples.Length > 1 ? i / (double)(samples.Length - 1) : 0.0;
+            double frequency = startFrequency + ((endFrequency - startFrequency) * t);
+            samples[i] = amplitude * Shape(waveform, phase);
+            phase += frequency / sampleRate;
+            phase -= Math.Floor(phase);
+        }
+
+        return samples;
+    }
+
+    /// <summary>White noise, the same for the same <paramref name="seed"/>.</summary>
+    public static float[] Noise(float seconds, float amplitude = 1f, int seed = 1, int sampleRate = DefaultSampleRate)
+    {
+        float[] samples = new float[FrameCount(seconds, sampleRate)];
+        Random random = new(seed);
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] = amplitude * ((float)random.NextDouble() * 2f - 1f);
+        }
+
+        return samples;
+    }
+
+    public static float[] Silence(float seconds, int sampleRate = DefaultSampleRate) => new float[FrameCount(seconds, sampleRate)];
+
+    /// <summary>
+    /// Attack, decay, sustain, release over the whole clip, in place: rises from 0 to 1 over the attack, falls to
+    /// <paramref name="sustainLevel"/> over the decay, holds, and falls to 0 over the last release seconds.
+    /// </summary>
+    public static float[] Envelope(float[] samples, float attackSeconds, float decaySeconds, float sustainLevel, float releaseSeconds, int sampleRate = DefaultSampleRate)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        CheckSeconds(attackSeconds, nameof(attackSeconds));
+        CheckSeconds(decaySeconds, nameof(decaySeconds));
+        CheckSeconds(releaseSeconds, nameof(releaseSeconds));
+        float attack = attackSeconds * sampleRate;
+        float decay = decaySeconds * sampleRate;
+        float release = releaseSeconds * sampleRate;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float gain;
+            if (i < attack)
+            {
+                gain = i / attack;
+            }
+            else if (i < attack + decay)
+            {
+                gain = 1f + ((sustainLevel - 1f) * ((i - attack) / decay));
+            }
+            else
+            {
+                gain = sustainLevel;
+            }
+
+            int fromEnd = samples.Length - 1 - i;
+            if (fromEnd < release)
+            {
+                gain *= fromEnd / release;
+            }
+
+            samples[i] *= gain;
+        }
+
+        return samples;
+    }
+
+    /// <summary>Exponential fall in place: the level halves every <paramref name="halfLifeSeconds"/> (hits, knocks, plucks).</summary>
+    public static float[] Decay(float[] samples, float halfLifeSeconds, int sampleRate = DefaultSampleRate)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        if (!(halfLifeSeconds > 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(halfLifeSeconds), halfLifeSeconds, "The half-life must be positive.");
+        }
+
+        double factor = Math.Pow(0.5, 1.0 / (halfLifeSeconds * sampleRate));
+        double gain = 1.0;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] = (float)(samples[i] * gain);
+            gain *= factor;
+        }
+
+        return samples;
+    }
+
+    /// <summary>One-pole low-pass in place: noise becomes wind, rain or rumble as the cutoff (Hz) goes down.</summary>
+    public static float[] LowPass(float[] samples, float cutoffFrequency, int sampleRate = DefaultSampleRate)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        CheckFrequency(cutoffFrequency, sampleRate);
+        float alpha = 1f - MathF.Exp(-2f * MathF.PI * cutoffFrequency / sampleRate);
+        float state = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            state += alpha * (samples[i] - state);
+            samples[i] = state;
+        }
+
+        return samples;
+    }
+
+    /// <summary>Scales in place.</summary>
+    public static float[] Gain(float[] samples, float gain)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] *= gain;
+        }
+
+        return samples;
+    }
+
+    /// <summary>Scales in place so that the loudest sample reaches <paramref name="peak"/>; silence stays silent.</summary>
+    public static float[] Normalize(float[] samples, float peak = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        float loudest = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            loudest = MathF.Max(loudest, MathF.Abs(samples[i]));
+        }
+
+        return loudest > 0f ? Gain(samples, peak / loudest) : samples;
+    }
+
+    /// <summary>The sum of the layers, as long as the longest.</summary>
+    public static float[] Mix(params float[][] layers)
+    {
+        ArgumentNullException.ThrowIfNull(layers);
+        int length = 0;
+        for (int i = 0; i < layers.Length; i++)
+        {
+            length = Math.Max(length, layers[i].Length);
+        }
+
+        float[] result = new float[length];
+        for (int i = 0; i < layers.Length; i++)
+        {
+            float[] layer = layers[i];
+            for (int j = 0; j < layer.Length; j++)
+            {
+                result[j] += layer[j];
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>The parts one after another.</summary>
+    public static float[] Concat(params float[][] parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        int length = 0;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            length += parts[i].Length;
+        }
+
+        float[] result = new float[length];
+        int offset = 0;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            Array.Copy(parts[i], 0, result, offset, parts[i].Length);
+            offset += parts[i].Length;
+        }
+
+        return result;
+    }
+
+    /// <summary>A mono clip of the samples at <paramref name="sampleRate"/>.</summary>
+    public static SoundClip Clip(string name, float[] samples, int sampleRate = DefaultSampleRate) => new(name, samples, sampleRate, 1);
+
+    private static float Shape(Waveform waveform, double phase)
+    {
+        switch (waveform)
+        {
+            case Waveform.Sine:
+                return (float)Math.Sin(phase * 2.0 * Math.PI);
+            case Waveform.Square:
+                return phase < 0.5 ? 1f : -1f;
+            case Waveform.Triangle:
+                return (float)(phase < 0.5 ? (4.0 * phase) - 1.0 : 3.0 - (4.0 * phase));
+            case Waveform.Sawtooth:
+                return (float)((2.0 * phase) - 1.0);
+            default:
+                throw new ArgumentOutOfRangeException(nameof(waveform), waveform, "Unknown waveform.");
+        }
+    }
+
+    private static int FrameCount(float seconds, int sampleRate)
+    {
+        if (sampleRate <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "The sample rate must be positive.");
+        }
+
+        if (!(seconds > 0f) || float.IsPositiveInfinity(seconds))
+        {
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A clip lasts a finite, positive time.");
+        }
+
+        return Math.Max(1, (int)MathF.Round(seconds * sampleRate));
+    }
+
+    private static void CheckFrequency(float frequency, int sampleRate)
+    {
+        if (!(frequency >= 0f) || frequency > sampleRate / 2f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(frequency), frequency, "Frequencies lie between 0 and half the sample rate.");
+        }
+    }
+
+    private static void CheckSeconds(float seconds, string name)
+    {
+        if (!(seconds >= 0f) || float.IsPositiveInfinity(seconds))
+        {
+            throw new ArgumentOutOfRangeException(name, seconds, "Times must be finite and 0 or more.");
+        }
+    }
+}

@@ -1,0 +1,287 @@
+using System;
+
+namespace Engine.Sound;
+
+/// <summary>
+/// Mixes every voice it holds into one preallocated block of interleaved stereo floats: resampled by pitch with
+/// linear interpolation, scaled by the gains <see cref="StudioSystem"/> worked out, with gain changes and fade-outs
+/// ramped across the block. Voices that finish are dropped from the list. Never allocates while mixing; the voice
+/// list grows only when more voices play at once than ever before.
+/// </summary>
+internal sealed class SoundMixer
+{
+    private readonly float[] _buffer;
+    private SoundVoice[] _voices;
+    private int _count;
+
+    public SoundMixer(int sampleRate, int blockFrames, int voiceCapacity = 64)
+    {
+        SampleRate = sampleRate;
+        BlockFrames = blockFrames;
+        _buffer = new float[blockFrames * 2];
+        _voices = new SoundVoice[voiceCapacity];
+    }
+
+    public int SampleRate { get; }
+
+    public int BlockFrames { get; }
+
+    /// <summary>Interleaved left, right; the first <see cref="LastFrames"/> frames hold the last mix.</summary>
+    public float[] Buffer => _buffer;
+
+    public int LastFrames { get; private set; }
+
+    /// <summary>Output frames mixed since creation: the sound engine's clock.</summary>
+    public long MixedFrames { get; private set; }
+
+    public int VoiceCount => _count;
+
+    public SoundVoice GetVoice(int index) => _voices[index];
+
+    public void Add(SoundVoice voice)
+    {
+        if (voice.MixerIndex >= 0)
+        {
+            return;
+        }
+
+        if (_count == _voices.Length)
+        {
+            Array.Resize(ref _voices, _voices.Length * 2);
+        }
+
+        voice.MixerIndex = _count;
+        _voices[_count++] = voice;
+    }
+
+    public void Remove(SoundVoice voice)
+    {
+        int index = voice.MixerIndex;
+        if (index < 0)
+        {
+            return;
+        }
+
+        _count--;
+        SoundVoice moved = _voices[_count];
+        _voices[index] = moved;
+        moved.MixerIndex = index;
+        _voices[_count] = null!;
+        voice.MixerIndex = -1;
+    }
+
+    public void Clear()
+    {
+        while (_count > 0)
+        {
+            Remove(_voices[_count - 1]);
+        }
+    }
+
+    /// <summary>Mixes <paramref name="frames"/> (at most one block) into <see cref="Buffer"/>.</summary>
+    public void Mix(int frames)
+    {
+        if (frames < 0 || frames > BlockFrames)
+        {
+            throw new ArgumentOutOfRangeException(nameof(frames), frames, "At most one block is mixed at a time.");
+        }
+
+        Array.Clear(_buffer, 0, frames * 2);
+
+        // Backwards, so that a finished voice can be swapped out with one already mixed.
+        for (int i = _count - 1; i >= 0; i--)
+        {
+            SoundVoice voice = _voices[i];
+            if (voice.Advancing && !voice.Finished && frames > 0)
+            {
+                MixVoice(voice, frames);
+            }
+
+            if (voice.Finished)
+            {
+                Remove(voice);
+            }
+        }
+
+        for (int i = 0; i < frames * 2; i++)
+        {
+            float s = _buffer[i];
+            _buffer[i] = s > 1f ? 1f : (s < -1f ? -1f : s);
+        }
+
+        LastFrames = frames;
+        MixedFrames += frames;
+    }
+
+    private void MixVoice(SoundVoice voice, int frames)
+    {
+        float fadeStart = 1f;
+        float fadeEnd = 1f;
+        if (voice.FadeFramesTotal > 0)
+        {
+            fadeStart = voice.FadeFramesLeft / (float)voice.FadeFramesTotal;
+            voice.FadeFramesLeft = Math.Max(0, voice.FadeFramesLeft - frames);
+            fadeEnd = voice.FadeFramesLeft / (float)voice.FadeFramesTotal;
+        }
+
+        float startLeft = (voice.HasLastGains ? voice.LastLeft : voice.TargetLeft) * fadeStart;
+        float startRight = (voice.HasLastGains ? voice.LastRight : voice.TargetRight) * fadeStart;
+        float endLeft = voice.TargetLeft * fadeEnd;
+        float endRight = voice.TargetRight * fadeEnd;
+        voice.LastLeft = voice.TargetLeft;
+        voice.LastRight = voice.TargetRight;
+        voice.HasLastGains = true;
+
+        SoundClip? clip = voice.Clip;
+        if (clip == null)
+        {
+            // An event without clips is silent: one-shot it ends at once, looping it lasts until stopped.
+            voice.Finished = !voice.Loop;
+        }
+        else if (startLeft == 0f && startRight == 0f && endLeft == 0f && endRight == 0f)
+        {
+            Advance(voice, clip, frames);
+        }
+        else if (clip.Channels == 1)
+        {
+            MixMono(voice, clip, frames, startLeft, startRight, endLeft, endRight);
+        }
+        else
+        {
+            MixStereo(voice, clip, frames, startLeft, startRight, endLeft, endRight);
+        }
+
+        if (voice.FadeFramesTotal > 0 && voice.FadeFramesLeft == 0)
+        {
+            voice.Finished = true;
+        }
+    }
+
+    private static void Advance(SoundVoice voice, SoundClip clip, int frames)
+    {
+        double position = voice.Position + (voice.Step * frames);
+        if (position >= clip.FrameCount)
+        {
+            if (voice.Loop)
+            {
+                position %= clip.FrameCount;
+            }
+            else
+            {
+                position = clip.FrameCount;
+                voice.Finished = true;
+            }
+        }
+
+        voice.Position = position;
+    }
+
+    private void MixMono(SoundVoice voice, SoundClip clip, int frames, float left, float right, float endLeft, float endRight)
+    {
+        float[] data = clip.Data;
+        float[] output = _buffer;
+        int length = clip.FrameCount;
+        bool loop = voice.Loop;
+        double step = voice.Step;
+        double position = voice.Position;
+        float stepLeft = (endLeft - left) / frames;
+        float stepRight = (endRight - right) / frames;
+        if (!Wrap(ref position, length, loop))
+        {
+            voice.Position = length;
+            voice.Finished = true;
+            return;
+        }
+
+        int o = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            int i0 = (int)position;
+            float fraction = (float)(position - i0);
+            int i1 = i0 + 1;
+            float a = data[i0];
+            float b = i1 < length ? data[i1] : (loop ? data[0] : 0f);
+            float sample = a + ((b - a) * fraction);
+            output[o] += sample * left;
+            output[o + 1] += sample * right;
+            o += 2;
+            left += stepLeft;
+            right += stepRight;
+            position += step;
+            if (position >= length && !Wrap(ref position, length, loop))
+            {
+                voice.Finished = true;
+                break;
+            }
+        }
+
+        voice.Position = position;
+    }
+
+    private void MixStereo(SoundVoice voice, SoundClip clip, int frames, float left, float right, float endLeft, float endRight)
+    {
+        float[] data = clip.Data;
+        float[] output = _buffer;
+        int length = clip.FrameCount;
+        bool loop = voice.Loop;
+        double step = voice.Step;
+        double position = voice.Position;
+        float stepLeft = (endLeft - left) / frames;
+        float stepRight = (endRight - right) / frames;
+        if (!Wrap(ref position, length, loop))
+        {
+            voice.Position = length;
+            voice.Finished = true;
+            return;
+        }
+
+        int o = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            int i0 = (int)position;
+            float fraction = (float)(position - i0);
+            int s0 = i0 * 2;
+            int s1 = s0 + 2;
+            if (s1 >= data.Length)
+            {
+                s1 = loop ? 0 : -1;
+            }
+
+            float aLeft = data[s0];
+            float aRight = data[s0 + 1];
+            float bLeft = s1 >= 0 ? data[s1] : 0f;
+            float bRight = s1 >= 0 ? data[s1 + 1] : 0f;
+            output[o] += (aLeft + ((bLeft - aLeft) * fraction)) * left;
+            output[o + 1] += (aRight + ((bRight - aRight) * fraction)) * right;
+            o += 2;
+            left += stepLeft;
+            right += stepRight;
+            position += step;
+            if (position >= length && !Wrap(ref position, length, loop))
+            {
+                voice.Finished = true;
+                break;
+            }
+        }
+
+        voice.Position = position;
+    }
+
+    /// <summary>Brings a position past the clip's end back into it when looping; false when the clip has ended.</summary>
+    private static bool Wrap(ref double position, int length, bool loop)
+    {
+        if (position < length)
+        {
+            return true;
+        }
+
+        if (!loop)
+        {
+            position = length;
+            return false;
+        }
+
+        position %= length;
+        return true;
+    }
+}
