@@ -1,0 +1,407 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using System.Threading;
+using Engine;
+
+namespace Quenlow.Tarnwick;
+
+/// <summary>
+/// The game's only door to storage and to the platform's user and achievement services. Runs four kinds of
+/// file request (exists, load, save, list), each on a worker thread of its own; callers poll the kind's
+/// in-progress flag once a frame and read the result after they have seen it clear. A kind that is busy drops
+/// new requests of that kind. File names are plain names inside the data folder; anything else is refused.
+/// </summary>
+public abstract class PlatformHandler : Behaviour
+{
+    public delegate void OnInit(PlatformHandler handler, bool success);
+
+    private const string RefusedPrefix = "PlatformHandler: refused file name \"";
+    private const string TempSuffix = ".tmp";
+
+    /// <summary>The memory budget in megabytes; scene data.</summary>
+    public float maxSystemMemory;
+
+    protected string dataPath = "";
+    protected string? userName;
+
+    // Each flag is set by the main thread before its worker starts and cleared by the worker after it has
+    // written the result; the flags are written with Volatile.Write (release) and read with Volatile.Read
+    // (acquire), so a result is visible to the main thread no later than its cleared flag.
+    protected bool fileExistsInProgress;
+    protected bool fileExistsData;
+    protected bool fileLoadInProgress;
+    protected byte[]? fileLoadData;
+    protected bool fileSaveInProgress;
+    protected bool getAllFilesInProgress;
+    protected string[]? getAllFilesData;
+
+    protected bool isMounted;
+    protected OnInit? onInit;
+
+    /// <summary>Bytes the process holds right now; tests replace it to fake the memory household.</summary>
+    internal static Func<long> ReservedMemoryBytes = DefaultReservedMemoryBytes;
+
+    /// <summary>Called first thing on every worker thread; tests use it to hold a worker while they poke at the flags.</summary>
+    internal Action? WorkerEntered;
+
+    public abstract void Init();
+
+    public virtual string GetDataPath() => dataPath;
+
+    public virtual string GetUsername() => string.IsNullOrEmpty(userName) ? "NO NAME" : userName;
+
+    public virtual ulong GetUserId() => 0;
+
+    public virtual int GetPadHandle() => 0;
+
+    public virtual void SwitchUser()
+    {
+    }
+
+    /// <summary>True when the title and pause screens should show a user name and a switch-user button.</summary>
+    public virtual bool UserPlatformAvailable() => false;
+
+    /// <summary>Called after the achievements were reset.</summary>
+    public virtual void UpdateAchievements()
+    {
+    }
+
+    public virtual bool StorageIsReady() => true;
+
+    /// <summary>Returns a request id; -1 means the drive cannot be mounted. Drives are a console matter: nothing happens here.</summary>
+    public virtual int MountDrive(bool rw, bool async) => 0;
+
+    public virtual bool IsMountSuccessfull() => true;
+
+    public virtual int UnmountDrive(bool async) => 0;
+
+    public virtual bool IsMountInProgress(int id) => false;
+
+    public virtual void FileExistsRequest(string file)
+    {
+        bool refused = !IsPlainFileName(file);
+        if (refused)
+        {
+            LogRefused(file);
+        }
+
+        if (Volatile.Read(ref fileExistsInProgress))
+        {
+            return;
+        }
+
+        fileExistsData = false;
+        if (refused)
+        {
+            return;
+        }
+
+        Volatile.Write(ref fileExistsInProgress, true);
+        if (!StartWorker(ExistsWork, GetDataPath() + file, background: true, "PlatformHandler exists"))
+        {
+            Volatile.Write(ref fileExistsInProgress, false);
+        }
+    }
+
+    public virtual bool FileExistsInProgress() => Volatile.Read(ref fileExistsInProgress);
+
+    public virtual bool FileExists() => fileExistsData;
+
+    /// <summary>Deletes the file at once, on the calling thread.</summary>
+    public virtual void FileDelete(string file)
+    {
+        if (!IsPlainFileName(file))
+        {
+            LogRefused(file);
+            return;
+        }
+
+        try
+        {
+            File.Delete(GetDataPath() + file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("PlatformHandler: couldn't delete \"" + file + "\": " + e.Message);
+        }
+    }
+
+    public virtual void FileLoadRequest(string file)
+    {
+        bool refused = !IsPlainFileName(file);
+        if (refused)
+        {
+            LogRefused(file);
+        }
+
+        if (Volatile.Read(ref fileLoadInProgress))
+        {
+            return;
+        }
+
+        if (refused)
+        {
+            fileLoadData = Array.Empty<byte>();
+            return;
+        }
+
+        fileLoadData = null;
+        Volatile.Write(ref fileLoadInProgress, true);
+        if (!StartWorker(LoadWork, GetDataPath() + file, background: true, "PlatformHandler load"))
+        {
+            fileLoadData = Array.Empty<byte>();
+            Volatile.Write(ref fileLoadInProgress, false);
+        }
+    }
+
+    public virtual bool FileLoadInProgress() => Volatile.Read(ref fileLoadInProgress);
+
+    /// <summary>The loaded bytes; empty when the load failed. The array belongs to the caller once read.</summary>
+    public virtual byte[]? FileLoad() => fileLoadData;
+
+    /// <summary>
+    /// Writes <paramref name="data"/> on a worker thread; the caller leaves the buffer alone until the flag clears.
+    /// The bytes go to "name.tmp" first and are renamed into place, so a failed write keeps the old file.
+    /// </summary>
+    public virtual void FileSave(string file, byte[] data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        bool refused = !IsPlainFileName(file);
+        if (refused)
+        {
+            LogRefused(file);
+        }
+
+        if (refused || Volatile.Read(ref fileSaveInProgress))
+        {
+            return;
+        }
+
+        Volatile.Write(ref fileSaveInProgress, true);
+        // Foreground, so that quitting waits for a save that is being written.
+        if (!StartWorker(SaveWork, new SaveJob(GetDataPath() + file, data), background: false, "PlatformHandler save"))
+        {
+            Volatile.Write(ref fileSaveInProgress, false);
+        }
+    }
+
+    public virtual bool FileSaveInProgress() => Volatile.Read(ref fileSaveInProgress);
+
+    public virtual void GetAllFilesRequest()
+    {
+        if (Volatile.Read(ref getAllFilesInProgress))
+        {
+            return;
+        }
+
+        getAllFilesData = null;
+        Volatile.Write(ref getAllFilesInProgress, true);
+        if (!StartWorker(ListWork, GetDataPath(), background: true, "PlatformHandler list"))
+        {
+            getAllFilesData = Array.Empty<string>();
+            Volatile.Write(ref getAllFilesInProgress, false);
+        }
+    }
+
+    public virtual bool GetAllFilesInProgress() => Volatile.Read(ref getAllFilesInProgress);
+
+    /// <summary>Full paths of the files directly in the data folder; empty when the folder could not be read.</summary>
+    public virtual string[]? GetAllFiles() => getAllFilesData;
+
+    /// <summary>Stores the data folder, always ending in "/".</summary>
+    public void SetDataPath(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        dataPath = path.EndsWith('/') ? path : path + "/";
+    }
+
+    public bool IsMounted() => isMounted;
+
+    public void AddOnInitListener(OnInit listener) => onInit += listener;
+
+    public void RemoveOnInitListener(OnInit listener) => onInit -= listener;
+
+    public void TriggerOnInit(PlatformHandler handler, bool success) => onInit?.Invoke(handler, success);
+
+    public float GetMaxSystemMemory() => maxSystemMemory;
+
+    /// <summary>True when the memory the game holds, in megabytes, is at most the budget times <paramref name="threshold"/>.</summary>
+    public bool MemoryHouseholdIsFine(float threshold)
+    {
+        double reservedMegabytes = ReservedMemoryBytes() / 1048576.0;
+        return reservedMegabytes <= maxSystemMemory * threshold;
+    }
+
+    /// <summary>Sets the start-up language once the handler is initialised; the localisation manager hooks in here.</summary>
+    protected virtual void ApplyStartLanguage()
+    {
+    }
+
+    // The resident set is what the game, its engine and the drawing library hold together; the desktop
+    // counterpart of the engine's total reserved memory.
+    private static long DefaultReservedMemoryBytes() => Environment.WorkingSet;
+
+    private static bool IsPlainFileName(string? file)
+    {
+        if (string.IsNullOrEmpty(file) || file.Contains("..", StringComparison.Ordinal)
+            || file.Contains('/') || file.Contains('\\') || Path.IsPathRooted(file))
+        {
+            return false;
+        }
+
+        return file.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
+    }
+
+    private static void LogRefused(string? file) => Log.Error(RefusedPrefix + file + "\"");
+
+    private bool StartWorker(ParameterizedThreadStart work, object job, bool background, string threadName)
+    {
+        try
+        {
+            var thread = new Thread(work)
+            {
+                IsBackground = background,
+                Name = threadName,
+                CurrentCulture = CultureInfo.InvariantCulture,
+                CurrentUICulture = CultureInfo.InvariantCulture,
+            };
+            thread.Start(job);
+            return true;
+        }
+        catch (Exception e) when (e is OutOfMemoryException or ThreadStartException)
+        {
+            Log.Error("PlatformHandler: couldn't start a file worker: " + e.Message);
+            return false;
+        }
+    }
+
+    private void ExistsWork(object? job)
+    {
+        bool exists = false;
+        try
+        {
+            WorkerEntered?.Invoke();
+            exists = File.Exists((string)job!);
+        }
+        catch (Exception e)
+        {
+            Log.Error("PlatformHandler: exists request failed: " + e.Message);
+        }
+        finally
+        {
+            fileExistsData = exists;
+            Volatile.Write(ref fileExistsInProgress, false);
+        }
+    }
+
+    private void LoadWork(object? job)
+    {
+        string path = (string)job!;
+        byte[] bytes = Array.Empty<byte>();
+        try
+        {
+            WorkerEntered?.Invoke();
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            // A missing file is an ordinary answer (first start, no save point yet): the empty array says it.
+        }
+        catch (Exception e)
+        {
+            Log.Warning("PlatformHandler: couldn't read \"" + path + "\": " + e.Message);
+        }
+        finally
+        {
+            fileLoadData = bytes;
+            Volatile.Write(ref fileLoadInProgress, false);
+        }
+    }
+
+    private void SaveWork(object? job)
+    {
+        var save = (SaveJob)job!;
+        string tempPath = save.Path + TempSuffix;
+        bool tempCreated = false;
+        try
+        {
+            WorkerEntered?.Invoke();
+            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                tempCreated = true;
+                stream.Write(save.Data, 0, save.Data.Length);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(tempPath, save.Path, overwrite: true);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Couldn't write save game to disk! Exception: " + e.Message);
+            if (tempCreated)
+            {
+                TryDeleteTemp(tempPath);
+            }
+        }
+        finally
+        {
+            Volatile.Write(ref fileSaveInProgress, false);
+        }
+    }
+
+    private void ListWork(object? job)
+    {
+        string[] files = Array.Empty<string>();
+        try
+        {
+            WorkerEntered?.Invoke();
+            string[] found = Directory.GetFiles(Path.GetFullPath((string)job!));
+            var kept = new List<string>(found.Length);
+            for (int i = 0; i < found.Length; i++)
+            {
+                if (!found[i].EndsWith(TempSuffix, StringComparison.Ordinal))
+                {
+                    kept.Add(found[i]);
+                }
+            }
+
+            files = kept.ToArray();
+        }
+        catch (Exception e)
+        {
+            Log.Warning("PlatformHandler: couldn't list the data folder: " + e.Message);
+        }
+        finally
+        {
+            getAllFilesData = files;
+            Volatile.Write(ref getAllFilesInProgress, false);
+        }
+    }
+
+    private static void TryDeleteTemp(string tempPath)
+    {
+        try
+        {
+            File.Delete(tempPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("PlatformHandler: couldn't remove \"" + tempPath + "\": " + e.Message);
+        }
+    }
+
+    private sealed class SaveJob
+    {
+        public SaveJob(string path, byte[] data)
+        {
+            Path = path;
+            Data = data;
+        }
+
+        public string Path { get; }
+
+        public byte[] Data { get; }
+    }
+}

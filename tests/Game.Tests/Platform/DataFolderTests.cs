@@ -1,0 +1,35 @@
+using System.IO;
+using Quenlow.Tarnwick;
+using Xunit;
+
+namespace Game.Tests.Platform;
+
+public sealed class DataFolderTests
+{
+    [Theory]
+    [InlineData(new[] { "--data-dir", "/srv/play" }, "/xdg", "/home/pat", "/srv/play")]
+    [InlineData(new[] { "--headless", "--data-dir", "/srv/play/", "--seconds", "30" }, null, "/home/pat", "/srv/play")]
+    [InlineData(new[] { "--data-dir", "/a", "--data-dir", "/b" }, null, "/home/pat", "/b")]
+    [InlineData(new string[0], "/xdg", "/home/pat", "/xdg/tarnwick")]
+    [InlineData(new string[0], "", "/home/pat", "/home/pat/.local/share/tarnwick")]
+    [InlineData(new string[0], "relative/xdg", "/home/pat", "/home/pat/.local/share/tarnwick")]
+    [InlineData(new[] { "--data-dir" }, null, "/home/pat", "/home/pat/.local/share/tarnwick")]
+    public void TheFolderComesFromTheSwitchThenXdgThenTheHome(string[] args, string? xdg, string home, string expected)
+    {
+        using var fixture = new PlatformFixture();
+
+        Assert.Equal(expected, DataFolder.Resolve(args, xdg, home));
+    }
+
+    [Fact]
+    public void ConfigureCreatesAMissingFolder()
+    {
+        using var fixture = new PlatformFixture();
+        string wanted = Path.Combine(fixture.Root, "fresh", "deeper");
+
+        DataFolder.Configure(new[] { "--data-dir", wanted });
+
+        Assert.Equal(wanted, DataFolder.Path);
+        Assert.True(Directory.Exists(wanted));
+    }
+}
