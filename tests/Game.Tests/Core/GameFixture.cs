@@ -1,0 +1,54 @@
+using System;
+using System.Collections.Generic;
+using Engine;
+
+namespace Game.Tests.Core;
+
+/// <summary>A fresh headless loop per test, with the log captured instead of printed.</summary>
+public sealed class GameFixture : IDisposable
+{
+    public GameFixture(BuildList? buildList = null)
+    {
+        Log.WriteToConsole = false;
+        Log.ResetErrorCount();
+        Log.MessageLogged += Capture;
+        Loop = new GameLoop(buildList);
+    }
+
+    public GameLoop Loop { get; }
+
+    public List<string> Infos { get; } = new();
+
+    public List<string> Warnings { get; } = new();
+
+    public List<string> Errors { get; } = new();
+
+    public void Frames(int count, float delta = 0.02f) => Loop.Run(count, delta);
+
+    /// <summary>Steps frames until the condition holds, at most <paramref name="maxFrames"/>; false when it never did.</summary>
+    public bool FramesUntil(Func<bool> condition, int maxFrames = 600, float delta = 0.02f)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Loop.Frame(delta);
+        }
+
+        return condition();
+    }
+
+    public void Dispose()
+    {
+        Loop.Dispose();
+        Log.MessageLogged -= Capture;
+    }
+
+    private void Capture(LogLevel level, string message)
+    {
+        (level == LogLevel.Error ? Errors : level == LogLevel.Warning ? Warnings : Infos).Add(message);
+    }
+}

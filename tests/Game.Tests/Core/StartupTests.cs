@@ -1,0 +1,153 @@
+using System;
+using System.IO;
+using Engine;
+using Quenlow.Tarnwick;
+using Tarnwick;
+using Xunit;
+
+namespace Game.Tests.Core;
+
+public sealed class StartupTests
+{
+    private static (Logic logic, PlatformHandlerStandalone standalone) LogicScene(Quenlow.Tarnwick.Platform platform)
+    {
+        var go = new GameObject("Logic");
+        var handlerObject = new GameObject("Standalone");
+        handlerObject.SetActive(false);
+        var standalone = handlerObject.AddComponent<PlatformHandlerStandalone>();
+        var steamObject = new GameObject("Steam");
+        steamObject.SetActive(false);
+        var steam = steamObject.AddComponent<PlatformHandlerSteam>();
+        new GameObject("AnalyticManager").AddComponent<AnalyticManager>();
+        Logic logic = go.AddComponent<Logic>(l =>
+        {
+            l.platform = platform;
+            l.handlerStandalone = standalone;
+            l.handlerSteam = steam;
+        });
+        return (logic, standalone);
+    }
+
+    [Theory]
+    [InlineData(new string[0], Quenlow.Tarnwick.Platform.Standalone)]
+    [InlineData(new[] { "-platform-gog" }, Quenlow.Tarnwick.Platform.GoG)]
+    [InlineData(new[] { "-platform-gog", "-platform-steam" }, Quenlow.Tarnwick.Platform.Steam)]
+    [InlineData(new[] { "-platform-steam", "-platform-gog" }, Quenlow.Tarnwick.Platform.GoG)]
+    public void TheSwitchesChooseThePlatformAndALaterOneWins(string[] args, Quenlow.Tarnwick.Platform expected)
+    {
+        using var game = new GameFixture();
+        Logic.CommandLine = args;
+        try
+        {
+            (Logic logic, _) = LogicScene(Quenlow.Tarnwick.Platform.Standalone);
+            Assert.Equal(expected, logic.GetPlatform());
+        }
+        finally
+        {
+            Logic.CommandLine = Array.Empty<string>();
+        }
+    }
+
+    [Fact]
+    public void TheStandaloneHandlerInitialisesAndLogicReportsInitDone()
+    {
+        using var game = new GameFixture();
+        (Logic logic, PlatformHandlerStandalone standalone) = LogicScene(Quenlow.Tarnwick.Platform.Standalone);
+
+        Assert.Same(standalone, logic.GetPlatformHandler());
+        Assert.True(standalone.gameObject.activeSelf);
+        Assert.Contains("Logic: Init done (v1.063)", game.Infos);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void AStoreHandlerThatRefusesToInitialiseIsAnErrorAndNothingLoads()
+    {
+        using var game = new GameFixture();
+        LogicScene(Quenlow.Tarnwick.Platform.Steam);
+        Assert.Contains("Logic: PlatformHandler could not get initialized!", game.Errors);
+        Assert.DoesNotContain(game.Infos, s => s.StartsWith("Logic: Init done", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void QualityVsyncAndFrameRateReachTheEngine()
+    {
+        using var game = new GameFixture();
+        (Logic logic, _) = LogicScene(Quenlow.Tarnwick.Platform.Standalone);
+        SettingsQualityMode? heard = null;
+        logic.AddOnQualityChangeListener(m => heard = m);
+
+        logic.SetQuality(SettingsQualityMode.High);
+        logic.SetVsync(SettingsVSyncOptions.vSyncOff);
+        logic.SetTargetFrameRate(30);
+
+        Assert.Equal(SettingsQualityMode.High, heard);
+        Assert.Equal(2, Application.qualityLevel);
+        Assert.Equal(2, logic.GetVsync());
+        Assert.Equal(1f / 30f, logic.GetFixedDeltaTime(), 6);
+        Assert.Equal(30, logic.GetTargetFrameRate());
+    }
+
+    [Fact]
+    public void QuitLogsAndEndsTheLoop()
+    {
+        using var game = new GameFixture();
+        (Logic logic, _) = LogicScene(Quenlow.Tarnwick.Platform.Standalone);
+        logic.QuitGame();
+        Assert.Contains("Logic: User Quit game", game.Infos);
+        Assert.True(game.Loop.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless", "--seconds", "2.5" }, true, 2.5f, null)]
+    [InlineData(new[] { "--seconds", "abc" }, false, null, "--seconds needs a positive number of seconds, not \"abc\"")]
+    [InlineData(new[] { "--seconds", "-1" }, false, null, "--seconds needs a positive number of seconds, not \"-1\"")]
+    [InlineData(new[] { "--seconds" }, false, null, "--seconds needs a value")]
+    [InlineData(new[] { "--data-dir", "--headless" }, false, null, "--data-dir needs a value")]
+    public void StartupSwitchesParseOrFailClearly(string[] args, bool headless, float? seconds, string? error)
+    {
+        StartupOptions o = StartupOptions.Parse(args);
+        Assert.Equal(error, o.Error);
+        if (error == null)
+        {
+            Assert.Equal(headless, o.Headless);
+            Assert.Equal(seconds, o.Seconds);
+        }
+    }
+
+    [Fact]
+    public void UnknownSwitchesAreIgnoredWithAWarningAndPlatformSwitchesPassThrough()
+    {
+        StartupOptions o = StartupOptions.Parse(new[] { "--fly", "-platform-gog", "--headless" });
+        Assert.Null(o.Error);
+        Assert.True(o.Headless);
+        Assert.Equal(new[] { "Tarnwick: ignoring unknown switch \"--fly\"" }, o.Warnings);
+        Assert.Equal(new[] { "-platform-gog" }, o.GameArguments);
+    }
+
+    [Fact]
+    public void AHeadlessRunBootsIntoTheWorldAndWritesItsState()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "tarnwick-boot-" + Guid.NewGuid().ToString("N"));
+        var lines = new System.Collections.Generic.List<string>();
+        void Capture(LogLevel level, string message) => lines.Add(message);
+        Log.WriteToConsole = false;
+        Log.MessageLogged += Capture;
+        try
+        {
+            StartupOptions o = StartupOptions.Parse(new[] { "--headless", "--seconds", "2", "--data-dir", dir, "--state-out", Path.Combine(dir, "state.json") });
+            int code = new GameHost(o).Run();
+
+            Assert.Equal(0, code);
+            Assert.Contains("Logic: Init done (v1.063)", lines);
+            string state = File.ReadAllText(Path.Combine(dir, "state.json"));
+            Assert.Contains("\"scenes\": [\"Logic\", \"Base\", \"MeadowStart\"]", state);
+            Assert.True(File.Exists(Path.Combine(dir, "tarnwick.log")));
+        }
+        finally
+        {
+            Log.MessageLogged -= Capture;
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}
