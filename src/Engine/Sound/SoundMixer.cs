@@ -10,6 +10,12 @@ namespace Engine.Sound;
 /// </summary>
 internal sealed class SoundMixer
 {
+    // Inside a block the clip position runs as 32.32 fixed point: integer steps are markedly cheaper than
+    // converting a double position to an index and a fraction for every frame.
+    private const int FixedShift = 32;
+    private const float FixedFraction = 1f / 4294967296f;
+    private const double FixedOne = 4294967296.0;
+
     private readonly float[] _buffer;
     private SoundVoice[] _voices;
     private int _count;
@@ -176,10 +182,8 @@ internal sealed class SoundMixer
         voice.Position = position;
     }
 
-    private void MixMono(SoundVoice voice, SoundClip clip, int frames, float left, float right, float endLeft, float endRight)
+    private unsafe void MixMono(SoundVoice voice, SoundClip clip, int frames, float left, float right, float endLeft, float endRight)
     {
-        float[] data = clip.Data;
-        float[] output = _buffer;
         int length = clip.FrameCount;
         bool loop = voice.Loop;
         double step = voice.Step;
@@ -193,35 +197,47 @@ internal sealed class SoundMixer
             return;
         }
 
-        int o = 0;
-        for (int i = 0; i < frames; i++)
+        // Positions stay in [0, length) by the wrap below, so the reads need no bounds checks.
+        long at = ToFixed(position);
+        long advance = ToFixed(step);
+        long end = (long)length << FixedShift;
+        fixed (float* data = clip.Data)
+        fixed (float* output = _buffer)
         {
-            int i0 = (int)position;
-            float fraction = (float)(position - i0);
-            int i1 = i0 + 1;
-            float a = data[i0];
-            float b = i1 < length ? data[i1] : (loop ? data[0] : 0f);
-            float sample = a + ((b - a) * fraction);
-            output[o] += sample * left;
-            output[o + 1] += sample * right;
-            o += 2;
-            left += stepLeft;
-            right += stepRight;
-            position += step;
-            if (position >= length && !Wrap(ref position, length, loop))
+            float wrapSample = loop ? data[0] : 0f;
+            float* o = output;
+            for (int i = 0; i < frames; i++)
             {
-                voice.Finished = true;
-                break;
+                int i0 = (int)(at >> FixedShift);
+                float fraction = (uint)at * FixedFraction;
+                float a = data[i0];
+                float b = i0 + 1 < length ? data[i0 + 1] : wrapSample;
+                float sample = a + ((b - a) * fraction);
+                o[0] += sample * left;
+                o[1] += sample * right;
+                o += 2;
+                left += stepLeft;
+                right += stepRight;
+                at += advance;
+                if (at >= end)
+                {
+                    if (!loop)
+                    {
+                        at = end;
+                        voice.Finished = true;
+                        break;
+                    }
+
+                    at %= end;
+                }
             }
         }
 
-        voice.Position = position;
+        voice.Position = FromFixed(at);
     }
 
-    private void MixStereo(SoundVoice voice, SoundClip clip, int frames, float left, float right, float endLeft, float endRight)
+    private unsafe void MixStereo(SoundVoice voice, SoundClip clip, int frames, float left, float right, float endLeft, float endRight)
     {
-        float[] data = clip.Data;
-        float[] output = _buffer;
         int length = clip.FrameCount;
         bool loop = voice.Loop;
         double step = voice.Step;
@@ -235,37 +251,49 @@ internal sealed class SoundMixer
             return;
         }
 
-        int o = 0;
-        for (int i = 0; i < frames; i++)
+        long at = ToFixed(position);
+        long advance = ToFixed(step);
+        long end = (long)length << FixedShift;
+        fixed (float* data = clip.Data)
+        fixed (float* output = _buffer)
         {
-            int i0 = (int)position;
-            float fraction = (float)(position - i0);
-            int s0 = i0 * 2;
-            int s1 = s0 + 2;
-            if (s1 >= data.Length)
+            float wrapLeft = loop ? data[0] : 0f;
+            float wrapRight = loop ? data[1] : 0f;
+            float* o = output;
+            for (int i = 0; i < frames; i++)
             {
-                s1 = loop ? 0 : -1;
-            }
+                int i0 = (int)(at >> FixedShift);
+                float fraction = (uint)at * FixedFraction;
+                float* a = data + (i0 * 2);
+                bool inside = i0 + 1 < length;
+                float bLeft = inside ? a[2] : wrapLeft;
+                float bRight = inside ? a[3] : wrapRight;
+                o[0] += (a[0] + ((bLeft - a[0]) * fraction)) * left;
+                o[1] += (a[1] + ((bRight - a[1]) * fraction)) * right;
+                o += 2;
+                left += stepLeft;
+                right += stepRight;
+                at += advance;
+                if (at >= end)
+                {
+                    if (!loop)
+                    {
+                        at = end;
+                        voice.Finished = true;
+                        break;
+                    }
 
-            float aLeft = data[s0];
-            float aRight = data[s0 + 1];
-            float bLeft = s1 >= 0 ? data[s1] : 0f;
-            float bRight = s1 >= 0 ? data[s1 + 1] : 0f;
-            output[o] += (aLeft + ((bLeft - aLeft) * fraction)) * left;
-            output[o + 1] += (aRight + ((bRight - aRight) * fraction)) * right;
-            o += 2;
-            left += stepLeft;
-            right += stepRight;
-            position += step;
-            if (position >= length && !Wrap(ref position, length, loop))
-            {
-                voice.Finished = true;
-                break;
+                    at %= end;
+                }
             }
         }
 
-        voice.Position = position;
+        voice.Position = FromFixed(at);
     }
+
+    private static long ToFixed(double frames) => (long)(frames * FixedOne);
+
+    private static double FromFixed(long frames) => frames / FixedOne;
 
     /// <summary>Brings a position past the clip's end back into it when looping; false when the clip has ended.</summary>
     private static bool Wrap(ref double position, int length, bool loop)

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Sound;
 
@@ -404,8 +405,8 @@ public sealed class StudioSystem : IDisposable
     {
         if (backend == SoundBackend.Raylib)
         {
-            RaylibSoundOutput device = new();
-            if (device.Open(SampleRate, BlockFrames))
+            ISoundOutput? device = OpenDevice();
+            if (device != null)
             {
                 Backend = SoundBackend.Raylib;
                 return device;
@@ -418,5 +419,13 @@ public sealed class StudioSystem : IDisposable
         silent.Open(SampleRate, BlockFrames);
         Backend = SoundBackend.Silent;
         return silent;
+    }
+
+    // Kept apart so that a silent system never loads the audio library's assembly.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static ISoundOutput? OpenDevice()
+    {
+        RaylibSoundOutput device = new();
+        return device.Open(SampleRate, BlockFrames) ? device : null;
     }
 }
