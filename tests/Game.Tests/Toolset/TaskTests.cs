@@ -10,20 +10,6 @@ public sealed class TaskTests
 {
     private static IEnumerator Steps(List<string> journal, string name, int count) => new Script(journal, name, count);
 
-    private static int Count(List<string> journal, string entry)
-    {
-        int n = 0;
-        foreach (string e in journal)
-        {
-            if (e == entry)
-            {
-                n++;
-            }
-        }
-
-        return n;
-    }
-
     [Theory]
     [InlineData(false, 3, new[] { "main 0", "main 1", "main 2", "main ended" })]
     [InlineData(true, 5, new[] { "main 0", "main 1", "main 2", "main ended", "quit 0", "quit 1", "quit ended" })]
@@ -74,13 +60,12 @@ public sealed class TaskTests
         var journal = new List<string>();
         var task = new Task(f.Host).Add(Steps(journal, "main", 1)).OnQuit(Steps(journal, "quit", 1), attachToEnd).Run();
         f.Frames(4, 0.25f);
-        Assert.Equal(attachToEnd ? 1 : 0, Count(journal, "quit 0"));
+        Assert.Equal(attachToEnd, journal.Contains("quit 0"));
 
         task.Stop();
         f.Frames(4, 0.25f);
 
-        Assert.Equal(1, Count(journal, "quit 0"));
-        Assert.Equal(1, Count(journal, "quit ended"));
+        Assert.Equal(new[] { "main 0", "main ended", "quit 0", "quit ended" }, journal);
         Assert.True(task.IsDone());
     }
 
