@@ -1,0 +1,37 @@
+using System.Threading;
+using Engine;
+
+namespace Quenlow.Tarnwick;
+
+/// <summary>
+/// Three services the scene streaming asks of the engine that the engine does not offer yet: the priority of
+/// background loading, unloading the assets nothing references any more, and hiding the mouse cursor. Each keeps
+/// the state a caller would notice and does nothing else: the engine builds scenes on the main thread at the
+/// start of a frame (there is no loading thread to prioritise), it keeps no asset cache (an unload frees nothing
+/// and is done one frame later), and the window back-end does not read the cursor flag yet.
+/// </summary>
+internal static class StreamingServices
+{
+    public static ThreadPriority backgroundLoadingPriority { get; set; } = ThreadPriority.Normal;
+
+    public static bool cursorVisible { get; set; } = true;
+
+    /// <summary>Unloads of unused assets asked for since the last <see cref="Reset"/>.</summary>
+    public static int unusedAssetUnloads { get; private set; }
+
+    /// <summary>Starts an unload of unused assets; returns the frame count from which it reads as done.</summary>
+    public static int UnloadUnusedAssets()
+    {
+        unusedAssetUnloads++;
+        return Time.frameCount + 1;
+    }
+
+    public static bool IsUnloadDone(int doneAtFrame) => Time.frameCount >= doneAtFrame;
+
+    public static void Reset()
+    {
+        backgroundLoadingPriority = ThreadPriority.Normal;
+        cursorVisible = true;
+        unusedAssetUnloads = 0;
+    }
+}

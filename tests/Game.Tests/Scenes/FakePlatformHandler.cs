@@ -1,0 +1,11 @@
+using Quenlow.Tarnwick;
+
+namespace Game.Tests.SceneStreaming;
+
+/// <summary>A platform handler that touches no storage; only its memory budget matters here.</summary>
+public sealed class FakePlatformHandler : PlatformHandler
+{
+    public override void Init()
+    {
+    }
+}
