@@ -3,12 +3,28 @@ using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;
 
-/// <summary>Build index 1: the managers. The achievement manager is built before Logic, as it must be created first.</summary>
+/// <summary>Build index 1: the managers. The achievement manager is built first: it must hear the platform handler's start.</summary>
 public static class LogicScene
 {
     public static void Build()
     {
+        Place.Manager<AchievementManager>("AchievementManager");
+        Place.Manager<Settings>("Settings");
+
+        // After the settings, so that the device language it finds is stored there as the start language.
+        Place.Manager<LocalizationManager>("LocalizationManager", l => l.langMatrix = new[] { (int)SystemLanguage.English, (int)SystemLanguage.French });
         Place.Manager<AnalyticManager>("AnalyticManager", a => a.bundleVersion = 1.063f);
+
+        var sceneManager = new GameObject("SceneManager");
+        SceneReference logic = Place.Scene(sceneManager.transform, "Logic", GameBuildList.Logic);
+        SceneReference baseScene = Place.Scene(sceneManager.transform, "Base", GameBuildList.Base);
+        SceneReference section1 = Place.Scene(sceneManager.transform, "MeadowStart", GameBuildList.MeadowStart);
+        sceneManager.AddComponent<SceneManager>(m =>
+        {
+            m.logicScene = logic;
+            m.baseScene = baseScene;
+            m.zone1section1 = section1;
+        });
 
         var logicObject = new GameObject("Logic");
         Transform handlers = new GameObject("PlatformHandlers").transform;

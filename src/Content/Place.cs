@@ -34,6 +34,16 @@ public static class Place
     public static T Manager<T>(string name, System.Action<T>? configure = null) where T : Component, new()
         => new GameObject(name).AddComponent<T>(c => configure?.Invoke(c));
 
+    /// <summary>A reference to a scene of the build list, on a child object.</summary>
+    public static Quenlow.Tarnwick.SceneReference Scene(Transform parent, string sceneName, int buildIndex)
+    {
+        var reference = Child<Quenlow.Tarnwick.SceneReference>(parent, sceneName);
+        reference.SetName(sceneName);
+        reference.SetPath("Scenes/" + sceneName + ".scene");
+        reference.SetBuildIndex(buildIndex);
+        return reference;
+    }
+
     /// <summary>A component on a new child object, which starts inactive when asked.</summary>
     public static T Child<T>(Transform parent, string name, bool active = true) where T : Component, new()
     {

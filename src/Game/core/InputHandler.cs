@@ -40,12 +40,12 @@ public static class InputHandler
     /// <summary>
     /// Builds the three sets over <see cref="InputSystem.Current"/> with the keyboard layout the settings hold
     /// now, and follows that system's pads. <see cref="Logic"/> calls it at its first frame; calling it again
-    /// (a new input system) moves the handler over and keeps the menu, lock and vibration state.
+    /// (a new input system) moves the handler over and keeps the menu, lock and vibration state. Without a
+    /// running input system (a loop stepped without a host) it makes one with no devices attached.
     /// </summary>
     public static void Init(object? module)
     {
-        InputSystem system = InputSystem.Current
-            ?? throw new InvalidOperationException("InputHandler.Init needs the running input system: set InputSystem.Current first.");
+        InputSystem system = InputSystem.Current ??= new InputSystem(new FakeInputSource());
         inputModule = module;
         AttachTo(system);
         RemapControls();
@@ -151,8 +151,7 @@ public static class InputHandler
     public static void SetEnable(bool state)
     {
         isLocked = !state;
-        // On phones the touch controls are shown exactly while input is unlocked here
-        // (TouchController.ActiveControls(state)), once the touch controls exist.
+        TouchController.ActiveControls(state);
     }
 
     public static bool IsLocked() => isLocked;
@@ -167,13 +166,15 @@ public static class InputHandler
         if (state)
         {
             VibrationStop();
-            // The touch controls are hidden here (TouchController.ActiveControls(false)), once they exist.
+            TouchController.ActiveControls(false);
         }
         else
         {
             Vibrate(lastVibraValue);
-            // The touch controls are shown here while input is unlocked (TouchController.ActiveControls(true)
-            // unless isLocked), once they exist.
+            if (!isLocked)
+            {
+                TouchController.ActiveControls(true);
+            }
         }
     }
 

@@ -105,6 +105,15 @@ public sealed class Logic : Behaviour
 
     protected override void Awake() => Init();
 
+    protected override void Start()
+    {
+        InputHandler.Init(inputModule);
+        InputHandler.UpdateLastInputTime();
+
+        // Screen sleep, the background loading priority and shader warm-up have no counterpart on the desktop:
+        // the window never dims the screen and the shaders are compiled when the window opens.
+    }
+
     protected override void Update() => CheckDemoEvents();
 
     protected override void OnApplicationQuit() => Log.Info("Logic: OnApplicationQuit");
@@ -176,11 +185,44 @@ public sealed class Logic : Behaviour
         loadSettingsRoutine = null;
     }
 
+    /// <summary>The exhibition mode's idle restart and demo timer; both wait until the title screen has started play.</summary>
     private void CheckDemoEvents()
     {
-        if (API.UIManager == null)
+        UIManager? ui = API.UIManager;
+        if (ui == null || (ui.screenIntro != null && ui.screenIntro.isRunning))
         {
             return;
+        }
+
+        Settings? settings = API.Settings;
+        if (settings == null)
+        {
+            return;
+        }
+
+        SettingsDemoConfig demo = settings.demoConfig;
+        bool menuOpen = ui.pauseScreen != null && ui.pauseScreen.isPaused;
+        if (demo.automaticRestart && !menuOpen && !demo.disableCheck && InputHandler.IsInitialized())
+        {
+            if (MathF.Abs(InputHandler.GetControls().Horizontal.Value) > 0.8f || InputHandler.AnButtonWasPressed())
+            {
+                InputHandler.UpdateLastInputTime();
+            }
+
+            if (Time.time - InputHandler.lastInputTime > demo.restartIdleTime)
+            {
+                InputHandler.UpdateLastInputTime();
+                demo.disableCheck = true;
+                API.SceneManager?.RestartGame(false);
+            }
+        }
+
+        if (demo.demoTimer && !menuOpen && !demo.disableCheck
+            && Time.time - demo.lastGameStart > demo.demoTime * 60f
+            && ui.demoEndScreen != null && !ui.demoEndScreen.isRunning)
+        {
+            demo.disableCheck = true;
+            ui.demoEndScreen.StartScreenProcessing();
         }
     }
 }

@@ -19,6 +19,18 @@ public sealed class PlatformHandlerPS4 : PlatformHandler, IAchievementHandler
         SAVEICON_PATH = StreamingAssetsFolder() + "/" + SAVEICON_PATH;
     }
 
+    /// <summary>The device language, Chinese as simplified Chinese and Arabic shown in English.</summary>
+    protected override void ApplyStartLanguage()
+    {
+        int device = DeviceLanguage.Get();
+        if (device == (int)SystemLanguage.Chinese)
+        {
+            device = (int)SystemLanguage.ChineseSimplified;
+        }
+
+        API.LocalizationManager?.SetLanguage(LocalizationManager.StartLanguageOf(device));
+    }
+
     public void ResetAchievement(Achievement achievement) => RecordedAchievements.Reset();
 
     public void UnlockAchievement(Achievement achievement) => RecordedAchievements.Unlock(achievement);

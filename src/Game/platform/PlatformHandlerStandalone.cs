@@ -12,6 +12,13 @@ public sealed class PlatformHandlerStandalone : PlatformHandler, IAchievementHan
         ApplyStartLanguage();
     }
 
+    /// <summary>The language the settings hold (the device language until the settings file is read).</summary>
+    protected override void ApplyStartLanguage()
+    {
+        LocalizationManager? localization = API.LocalizationManager;
+        localization?.SetLanguage(API.Settings?.generalConfig.language ?? LocalizationManager.StartLanguageOf(DeviceLanguage.Get()));
+    }
+
     public void ResetAchievement(Achievement achievement) => RecordedAchievements.Reset();
 
     public void UnlockAchievement(Achievement achievement) => RecordedAchievements.Unlock(achievement);

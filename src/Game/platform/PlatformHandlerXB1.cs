@@ -14,6 +14,9 @@ public sealed class PlatformHandlerXB1 : PlatformHandler, IAchievementHandler
         ApplyStartLanguage();
     }
 
+    /// <summary>The device language, Arabic shown in English.</summary>
+    protected override void ApplyStartLanguage() => API.LocalizationManager?.SetLanguage(LocalizationManager.StartLanguageOf(DeviceLanguage.Get()));
+
     public void ResetAchievement(Achievement achievement) => RecordedAchievements.Reset();
 
     public void UnlockAchievement(Achievement achievement) => RecordedAchievements.Unlock(achievement);

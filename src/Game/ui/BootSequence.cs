@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using Engine;
 
@@ -5,41 +6,54 @@ namespace Quenlow.Tarnwick;
 
 /// <summary>
 /// The start of the game from build index 0: loads the logic scene additively with its activation held until
-/// the load reaches 90 %, makes it the active scene, then loads the given world scenes additively and
-/// unloads its own scene.
+/// the load reaches 90 %, makes it the active scene, has the scene manager load the game with the additive
+/// scenes held back, releases them, waits until every scene is loaded and unloads its own scene.
 /// </summary>
 public sealed class BootSequence : Behaviour
 {
-    public int logicSceneIndex = 1;
-    public int[] worldSceneIndices = System.Array.Empty<int>();
+    public int loadBuildIndex = 1;
 
-    protected override void Start() => StartRoutine(Boot());
+    protected override void Start() => StartRoutine(Load());
 
-    private IEnumerator Boot()
+    private IEnumerator Load()
     {
-        SceneLoadOperation logic = Scenes.LoadSceneAsync(logicSceneIndex, LoadSceneMode.Additive);
-        logic.allowSceneActivation = false;
-        while (logic.progress < 0.9f)
+        yield return WaitForFixedStep.Shared;
+        yield return WaitForFixedStep.Shared;
+
+        SceneLoadOperation op = Scenes.LoadSceneAsync(loadBuildIndex, LoadSceneMode.Additive);
+        op.allowSceneActivation = false;
+        while (!op.isDone)
         {
+            if (op.progress >= 0.9f)
+            {
+                op.allowSceneActivation = true;
+            }
+
             yield return null;
         }
 
-        logic.allowSceneActivation = true;
-        while (!logic.isDone)
+        Scenes.SetActiveScene(op.scene!);
+        yield return null;
+
+        SceneManager? sceneManager = API.SceneManager;
+        if (sceneManager != null)
         {
-            yield return null;
+            sceneManager.SetDontActivateAdditiveScenes(true);
+            yield return sceneManager.StartRoutine(sceneManager.LoadGame(true));
+            sceneManager.ActivateAwaitingScenes();
+            sceneManager.SetDontActivateAdditiveScenes(false);
+            yield return sceneManager.StartRoutine(sceneManager.WaitForAllScenesLoaded());
         }
 
-        Scenes.SetActiveScene(logic.scene!);
-        for (int i = 0; i < worldSceneIndices.Length; i++)
+        for (int i = 0; i < Scenes.sceneCount; i++)
         {
-            SceneLoadOperation world = Scenes.LoadSceneAsync(worldSceneIndices[i], LoadSceneMode.Additive);
-            while (!world.isDone)
+            while (!Scenes.GetSceneAt(i).isLoaded)
             {
                 yield return null;
             }
         }
 
+        GC.Collect();
         Scenes.UnloadSceneAsync(gameObject.scene!);
     }
 }

@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using Engine;
+using Engine.Input;
+using Quenlow.Tarnwick;
 
 namespace Game.Tests.Core;
 
@@ -13,7 +15,14 @@ public sealed class GameFixture : IDisposable
         Log.ResetErrorCount();
         Log.MessageLogged += Capture;
         Loop = new GameLoop(buildList);
+        InputHandler.Reset();
+        Input = new FakeInputSource();
+        InputSystem.Current = new InputSystem(Input);
+        Loop.EarlyFrame = () => InputSystem.Current.Update(Time.unscaledDeltaTime);
     }
+
+    /// <summary>The keyboard and pads the test presses.</summary>
+    public FakeInputSource Input { get; }
 
     public GameLoop Loop { get; }
 

@@ -18,13 +18,17 @@ public sealed class InputInitTests
     }
 
     [Fact]
-    public void InitWithoutARunningInputSystemThrows()
+    public void InitWithoutARunningInputSystemMakesOneWithNoDevices()
     {
         using var fixture = new InputHandlerFixture(init: false);
         InputSystem.Current = null;
 
-        Assert.Throws<InvalidOperationException>(() => InputHandler.Init(null));
-        Assert.False(InputHandler.IsInitialized());
+        InputHandler.Init(null);
+
+        Assert.True(InputHandler.IsInitialized());
+        Assert.NotNull(InputSystem.Current);
+        Assert.Empty(InputSystem.Current!.Gamepads);
+        Assert.False(InputHandler.GetControls().Jump.IsHeld);
     }
 
     [Fact]

@@ -1,0 +1,9 @@
+namespace Engine;
+
+public enum AntialiasingMode
+{
+    None = 0,
+    FastApproximateAntialiasing = 1,
+    SubpixelMorphologicalAntialiasing = 2,
+    TemporalAntialiasing = 3,
+}
