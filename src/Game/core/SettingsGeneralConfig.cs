@@ -8,14 +8,20 @@ public sealed class SettingsGeneralConfig
     public const float DELTATIME50FPS = 0.02f;
     public const float DELTATIME60FPS = 1f / 60f;
 
+    /// <summary>Keep running while the application is in the background; development builds only, not stored in the file.</summary>
     public bool runInBackground;
+
     public SettingsQualityMode quality = SettingsQualityMode.Medium;
     public SettingsVSyncOptions vsync = SettingsVSyncOptions.vSyncOff;
+
+    /// <summary>Master volume, 0 to 1.</summary>
     public float volume = 1f;
     public float brightness = 1f;
 
     /// <summary>A system-language number (10 English, 14 French).</summary>
     public int language;
+
+    /// <summary>Frames per second asked of the engine; written by Logic.SetTargetFrameRate, not stored in the file.</summary>
     public int targetFrameRate = 120;
     public bool vibration = true;
     public bool musicOn = true;
@@ -24,7 +30,7 @@ public sealed class SettingsGeneralConfig
     public bool renderWaterInEditor;
     public bool azertyLayout;
 
-    /// <summary>The vehicle's odometer total.</summary>
+    /// <summary>The vehicle's odometer total, as the odometer's drums show it.</summary>
     public float vehicleDistance;
 
     public SettingsQualityMode GetQuality() => quality;

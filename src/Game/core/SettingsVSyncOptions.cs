@@ -1,5 +1,6 @@
 namespace Quenlow.Tarnwick;
 
+/// <summary>The vertical-sync choice of the settings screen.</summary>
 public enum SettingsVSyncOptions
 {
     vSyncOff = 0,
