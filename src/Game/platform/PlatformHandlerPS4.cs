@@ -3,7 +3,7 @@ using System;
 namespace Quenlow.Tarnwick;
 
 /// <summary>The PlayStation 4 handler; a placeholder in this build with the standalone's file and achievement behaviour.</summary>
-public sealed class PlatformHandlerPS4 : PlatformHandler, IAchievementHandler
+public sealed class PlatformHandlerPS4 : PlatformHandlerRecorded
 {
     public const string SAVEGAME_DIR = "checkpoints";
     public const string STATS_PATH = "stats";
@@ -30,21 +30,6 @@ public sealed class PlatformHandlerPS4 : PlatformHandler, IAchievementHandler
 
         API.LocalizationManager?.SetLanguage(LocalizationManager.StartLanguageOf(device));
     }
-
-    public void ResetAchievement(Achievement achievement) => RecordedAchievements.Reset();
-
-    public void UnlockAchievement(Achievement achievement) => RecordedAchievements.Unlock(achievement);
-
-    public int GetAchievementProgress(Achievement achievement) => RecordedAchievements.GetProgress(achievement);
-
-    public bool CheckAchievementState(Achievement achievement) => RecordedAchievements.CheckState(achievement);
-
-    public void BlowUpBarrel(FireInTheHoleProgress barrel) => RecordedAchievements.BlowUpBarrel(barrel);
-
-    public int GetStat(string statId) => RecordedAchievements.GetStat();
-
-    /// <summary>One step of progress; unlocks when the required progress is reached.</summary>
-    public void ProgressAchievement(Achievement achievement) => RecordedAchievements.Progress(this, achievement);
 
     // The read-only files shipped beside the executable.
     private static string StreamingAssetsFolder() => AppContext.BaseDirectory.TrimEnd('/', '\\') + "/StreamingAssets";

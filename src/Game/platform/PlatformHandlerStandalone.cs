@@ -1,7 +1,7 @@
 namespace Quenlow.Tarnwick;
 
 /// <summary>The handler used on phones and desktops: the data folder on local storage, achievements kept in the records.</summary>
-public sealed class PlatformHandlerStandalone : PlatformHandler, IAchievementHandler
+public sealed class PlatformHandlerStandalone : PlatformHandlerRecorded
 {
     /// <summary>Raises onInit(this, true) here, synchronously and only this once; later listeners are not called.</summary>
     public override void Init()
@@ -18,19 +18,4 @@ public sealed class PlatformHandlerStandalone : PlatformHandler, IAchievementHan
         LocalizationManager? localization = API.LocalizationManager;
         localization?.SetLanguage(API.Settings?.generalConfig.language ?? LocalizationManager.StartLanguageOf(DeviceLanguage.Get()));
     }
-
-    public void ResetAchievement(Achievement achievement) => RecordedAchievements.Reset();
-
-    public void UnlockAchievement(Achievement achievement) => RecordedAchievements.Unlock(achievement);
-
-    public int GetAchievementProgress(Achievement achievement) => RecordedAchievements.GetProgress(achievement);
-
-    public bool CheckAchievementState(Achievement achievement) => RecordedAchievements.CheckState(achievement);
-
-    public void BlowUpBarrel(FireInTheHoleProgress barrel) => RecordedAchievements.BlowUpBarrel(barrel);
-
-    public int GetStat(string statId) => RecordedAchievements.GetStat();
-
-    /// <summary>One step of progress; unlocks when the required progress is reached.</summary>
-    public void ProgressAchievement(Achievement achievement) => RecordedAchievements.Progress(this, achievement);
 }

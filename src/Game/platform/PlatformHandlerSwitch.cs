@@ -4,7 +4,7 @@ namespace Quenlow.Tarnwick;
 /// The Nintendo Switch handler; a placeholder in this build. It sets no data folder, so its file requests
 /// work relative to the working directory; achievements are kept in the records.
 /// </summary>
-public sealed class PlatformHandlerSwitch : PlatformHandler, IAchievementHandler
+public sealed class PlatformHandlerSwitch : PlatformHandlerRecorded
 {
     public const string SAVEGAME_DIR = "checkpoints";
     public const string STATS_PATH = "stats";
@@ -14,19 +14,4 @@ public sealed class PlatformHandlerSwitch : PlatformHandler, IAchievementHandler
     {
         gameObject.SetActive(true);
     }
-
-    public void ResetAchievement(Achievement achievement) => RecordedAchievements.Reset();
-
-    public void UnlockAchievement(Achievement achievement) => RecordedAchievements.Unlock(achievement);
-
-    public int GetAchievementProgress(Achievement achievement) => RecordedAchievements.GetProgress(achievement);
-
-    public bool CheckAchievementState(Achievement achievement) => RecordedAchievements.CheckState(achievement);
-
-    public void BlowUpBarrel(FireInTheHoleProgress barrel) => RecordedAchievements.BlowUpBarrel(barrel);
-
-    public int GetStat(string statId) => RecordedAchievements.GetStat();
-
-    /// <summary>One step of progress; unlocks when the required progress is reached.</summary>
-    public void ProgressAchievement(Achievement achievement) => RecordedAchievements.Progress(this, achievement);
 }
