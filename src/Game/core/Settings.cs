@@ -9,7 +9,7 @@ namespace Quenlow.Tarnwick;
 /// The player's settings in three records, with the file "settings" in the data folder behind them. The load
 /// runs once, when <see cref="Logic"/> has its platform handler ready; saves run when the settings screens
 /// close and before a save point is written. Both are routines that poll the handler's file requests once a
-/// frame. Listeners of the settings-update event hear the finished load; the records change nowhere else.
+/// frame. Other subsystems read and write the records directly and hear the finished load through the settings-update event.
 /// </summary>
 public sealed class Settings : Behaviour
 {
