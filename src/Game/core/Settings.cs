@@ -166,11 +166,24 @@ public sealed class Settings : Behaviour
         }
 
         settingsData = SettingsData.GetRootAsSettingsData(byteBuffer);
-        generalConfig.quality = (SettingsQualityMode)settingsData.Quality;
+        // A quality outside Low..High (a damaged or edited file) keeps the value the scene set.
+        if (Enum.IsDefined((SettingsQualityMode)settingsData.Quality))
+        {
+            generalConfig.quality = (SettingsQualityMode)settingsData.Quality;
+        }
+
         // Phones always present every second vertical blank, whatever was chosen elsewhere.
         generalConfig.vsync = Logic.IsSmartphone() ? SettingsVSyncOptions.vSync30fps : (SettingsVSyncOptions)settingsData.Vsync;
-        generalConfig.volume = settingsData.Volume;
-        generalConfig.brightness = settingsData.Brightness;
+        // Numbers from a damaged or edited file must not reach the mixer or the camera as NaN or out of range.
+        if (float.IsFinite(settingsData.Volume))
+        {
+            generalConfig.volume = Math.Clamp(settingsData.Volume, 0f, 1f);
+        }
+
+        if (float.IsFinite(settingsData.Brightness))
+        {
+            generalConfig.brightness = settingsData.Brightness;
+        }
         // Consoles take the language from the system, never from the file.
         if (!Logic.IsConsole())
         {

@@ -152,12 +152,13 @@ public sealed class SettingsBufferFuzzTests
     }
 
     // What the bytes hold, decoded by hand, laid over the records the reader started from.
+    // Out-of-range quality, volume and brightness keep or clamp the record as the reader does.
     private static SettingsSnapshot Decoded(SettingsSnapshot before, byte[] b) => before with
     {
-        Quality = (SettingsQualityMode)SettingsBufferLayout.Int(b, 0),
+        Quality = Enum.IsDefined((SettingsQualityMode)SettingsBufferLayout.Int(b, 0)) ? (SettingsQualityMode)SettingsBufferLayout.Int(b, 0) : before.Quality,
         Vsync = SettingsVSyncOptions.vSync30fps,
-        Volume = SettingsBufferLayout.Float(b, 2),
-        Brightness = SettingsBufferLayout.Float(b, 3),
+        Volume = float.IsFinite(SettingsBufferLayout.Float(b, 2)) ? Math.Clamp(SettingsBufferLayout.Float(b, 2), 0f, 1f) : before.Volume,
+        Brightness = float.IsFinite(SettingsBufferLayout.Float(b, 3)) ? SettingsBufferLayout.Float(b, 3) : before.Brightness,
         Language = SettingsBufferLayout.Int(b, 4),
         MusicOn = SettingsBufferLayout.Bool(b, 5),
         Vibration = SettingsBufferLayout.Bool(b, 6),
