@@ -1,0 +1,64 @@
+using Engine.Sound;
+using Tarnwick.Content;
+using Xunit;
+
+namespace Game.Tests.Sound;
+
+public sealed class GameSoundBankTests
+{
+    [Theory]
+    [InlineData(GameSoundBank.UIClick, StudioSystem.MenuBusPath, true)]
+    [InlineData(GameSoundBank.UIConfirm, StudioSystem.MenuBusPath, true)]
+    [InlineData(GameSoundBank.UIBack, StudioSystem.MenuBusPath, true)]
+    [InlineData(GameSoundBank.MusicTheme, StudioSystem.MusicBusPath, false)]
+    [InlineData(GameSoundBank.AmbienceMeadow, StudioSystem.EffectsBusPath, false)]
+    [InlineData(GameSoundBank.FxKnock, StudioSystem.EffectsBusPath, true)]
+    public void EveryEventLoadsOnItsBusAndSounds(string path, string busPath, bool oneShot)
+    {
+        using var fixture = new SoundFixture();
+        SoundBank bank = GameSoundBank.Create();
+        Assert.True(fixture.Studio.LoadBank(bank));
+        SoundEventDefinition definition = FindDefinition(bank, path);
+        Assert.Equal(busPath, definition.BusPath);
+        Assert.Equal(oneShot, definition.IsOneShot);
+        for (int i = 0; i < definition.Clips.Count; i++)
+        {
+            Assert.Equal(ClipSynth.DefaultSampleRate, definition.Clips[i].SampleRate);
+            Assert.InRange(definition.Clips[i].LengthSeconds, 0.01f, 4.01f);
+        }
+
+        EventDescription description = fixture.Studio.GetEvent(path);
+        EventInstance instance = description.CreateInstance();
+        instance.Start();
+        fixture.Studio.Update(0.02f);
+
+        Assert.True(fixture.Peak() > 0.05f);
+        Assert.Empty(fixture.Warnings);
+    }
+
+    [Fact]
+    public void TheMusicFadeOutParameterSilencesIt()
+    {
+        using var fixture = new SoundFixture();
+        fixture.Studio.LoadBank(GameSoundBank.Create());
+        EventInstance music = fixture.Studio.GetEvent(GameSoundBank.MusicTheme).CreateInstance();
+        music.Start();
+
+        music.SetParameterByName(GameSoundBank.ParameterFadeOut, 1f);
+
+        Assert.Equal(0f, music.GetFinalVolume());
+    }
+
+    private static SoundEventDefinition FindDefinition(SoundBank bank, string path)
+    {
+        for (int i = 0; i < bank.Events.Count; i++)
+        {
+            if (bank.Events[i].Path == path)
+            {
+                return bank.Events[i];
+            }
+        }
+
+        throw new Xunit.Sdk.XunitException("The bank has no event " + path);
+    }
+}

@@ -1,0 +1,12 @@
+using Engine.Sound;
+using Quenlow.Tarnwick;
+
+namespace Game.Tests.Sound;
+
+/// <summary>A sound-event source that shows its instance and event to the tests.</summary>
+public sealed class ProbeSource : FmodEventSource
+{
+    public EventInstance Instance => instance;
+
+    public EventDescription Description => eventDescription;
+}
