@@ -5,6 +5,7 @@ using System.IO;
 using System.Text;
 using Engine;
 using Engine.Input;
+using Engine.Sound;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 
@@ -52,10 +53,16 @@ public sealed class GameHost
         }
 
         InputSystem.Current = new InputSystem(CreateInputSource());
+
+        // Headless runs open no audio device; the silent output keeps every sound's state all the same.
+        var studio = new StudioSystem(_options.Headless ? SoundBackend.Silent : SoundBackend.Raylib);
+        studio.LoadBank(GameSoundBank.Create());
+        SoundEngine.Studio = studio;
         loop.EarlyFrame = () =>
         {
             _script?.AdvanceTo(Time.realtimeSinceStartup);
             InputSystem.Current.Update(Time.unscaledDeltaTime);
+            SoundEngine.Update(Time.unscaledDeltaTime);
         };
         loop.Render = () =>
         {
@@ -101,6 +108,8 @@ public sealed class GameHost
         }
 
         loop.SendApplicationQuit();
+        SoundEngine.Studio = null;
+        studio.Release();
         WriteState();
         backend.Close();
         int code = Log.ErrorCount > 0 ? 1 : 0;

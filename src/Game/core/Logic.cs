@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using System.Globalization;
 using Engine;
+using Engine.Sound;
 
 namespace Quenlow.Tarnwick;
 
@@ -141,6 +142,11 @@ public sealed class Logic : Behaviour
         catch (NotImplementedException)
         {
             OnPlatformHandlerInit(handler, false);
+        }
+
+        if (!SoundEngine.IsValid)
+        {
+            Log.Error("Logic: Could not load Fmod Studio System");
         }
     }
 

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Engine;
 using Engine.Input;
+using Engine.Sound;
 using Quenlow.Tarnwick;
 
 namespace Game.Tests.Core;
@@ -18,8 +19,17 @@ public sealed class GameFixture : IDisposable
         InputHandler.Reset();
         Input = new FakeInputSource();
         InputSystem.Current = new InputSystem(Input);
-        Loop.EarlyFrame = () => InputSystem.Current.Update(Time.unscaledDeltaTime);
+        Sound = new StudioSystem(SoundBackend.Silent);
+        SoundEngine.Studio = Sound;
+        Loop.EarlyFrame = () =>
+        {
+            InputSystem.Current.Update(Time.unscaledDeltaTime);
+            SoundEngine.Update(Time.unscaledDeltaTime);
+        };
     }
+
+    /// <summary>The silent sound engine of the test.</summary>
+    public StudioSystem Sound { get; }
 
     /// <summary>The keyboard and pads the test presses.</summary>
     public FakeInputSource Input { get; }
@@ -53,6 +63,8 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Loop.Dispose();
+        SoundEngine.Studio = null;
+        Sound.Release();
         Log.MessageLogged -= Capture;
     }
 

@@ -70,6 +70,16 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public void AMissingSoundEngineIsOneErrorAndStartUpGoesOn()
+    {
+        using var game = new GameFixture();
+        Engine.Sound.SoundEngine.Studio = null;
+        LogicScene(Quenlow.Tarnwick.Platform.Standalone);
+        Assert.Equal(new[] { "Logic: Could not load Fmod Studio System" }, game.Errors);
+        Assert.Contains("Logic: Init done (v1.063)", game.Infos);
+    }
+
+    [Fact]
     public void QualityVsyncAndFrameRateReachTheEngine()
     {
         using var game = new GameFixture();

@@ -18,6 +18,7 @@ internal sealed class InputHandlerFixture : IDisposable
         Log.WriteToConsole = false;
         InputHandler.Reset();
         Loop = new GameLoop();
+        Game.Tests.TestSound.Ensure();
         Fake = new FakeInputSource();
         System = new InputSystem(Fake);
         InputSystem.Current = System;

@@ -38,6 +38,7 @@ public sealed class LocalizationFixture : IDisposable
         _tableFolder = LanguageTableFile.Folder;
         DeviceLanguage.Reader = () => DeviceLanguageValue;
         Loop = new GameLoop(buildList);
+        Game.Tests.TestSound.Ensure();
     }
 
     public GameLoop Loop { get; }

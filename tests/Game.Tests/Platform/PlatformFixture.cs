@@ -24,6 +24,7 @@ public sealed class PlatformFixture : IDisposable
         Log.ResetErrorCount();
         Log.MessageLogged += Capture;
         Loop = new GameLoop();
+        Game.Tests.TestSound.Ensure();
         Root = Path.Combine(Path.GetTempPath(), "tarnwick-platform-" + Guid.NewGuid().ToString("N"));
         DataDir = Path.Combine(Root, "data");
         Directory.CreateDirectory(DataDir);

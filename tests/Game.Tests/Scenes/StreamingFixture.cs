@@ -44,6 +44,8 @@ public sealed class StreamingFixture : IDisposable
 
         Loop = new GameLoop(list);
 
+        Game.Tests.TestSound.Ensure();
+
         // Logic initialises the input handler at its first frame.
         InputHandler.Reset();
         InputSystem.Current = new InputSystem(new FakeInputSource());

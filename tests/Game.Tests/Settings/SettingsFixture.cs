@@ -28,6 +28,7 @@ public sealed class SettingsFixture : IDisposable
         Log.ResetErrorCount();
         Log.MessageLogged += Capture;
         Loop = new GameLoop();
+        Game.Tests.TestSound.Ensure();
         InputHandler.Reset();
         InputSystem.Current = new InputSystem(new FakeInputSource());
         Loop.EarlyFrame = () => InputSystem.Current?.Update(Time.unscaledDeltaTime);

@@ -17,6 +17,7 @@ public sealed class ProgressLoopFixture : IDisposable
         Log.ResetErrorCount();
         Log.MessageLogged += Capture;
         Loop = new GameLoop();
+        Game.Tests.TestSound.Ensure();
         Time.maximumDeltaTime = 1f;
         Host = new GameObject("host").AddComponent<HostBehaviour>();
         Report = value =>
