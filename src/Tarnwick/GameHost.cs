@@ -64,8 +64,18 @@ public sealed class GameHost
             InputSystem.Current.Update(Time.unscaledDeltaTime);
             SoundEngine.Update(Time.unscaledDeltaTime);
         };
+        int pacedRate = int.MinValue;
+        int pacedVsync = int.MinValue;
         loop.Render = () =>
         {
+            if (pacedRate != Application.targetFrameRate || pacedVsync != Application.vSyncCount)
+            {
+                pacedRate = Application.targetFrameRate;
+                pacedVsync = Application.vSyncCount;
+                backend.SetFramePacing(pacedRate, pacedVsync);
+            }
+
+            backend.BeginFrame();
             Camera.ScreenWidth = backend.ScreenWidth;
             Camera.ScreenHeight = backend.ScreenHeight;
             backend.Present(_composer.Compose());

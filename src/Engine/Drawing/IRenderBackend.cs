@@ -34,5 +34,11 @@ public interface IRenderBackend
     /// </summary>
     bool SaveScreenshot(string pngPath);
 
+    /// <summary>
+    /// Paces presented frames: with <paramref name="vSyncCount"/> above 0 one frame per that many refreshes
+    /// of the display, else at most <paramref name="targetFrameRate"/> a second (0: no cap; -1: the back-end's own default).
+    /// </summary>
+    void SetFramePacing(int targetFrameRate, int vSyncCount);
+
     void Close();
 }

@@ -34,6 +34,10 @@ public sealed class NullRenderBackend : IRenderBackend
     {
     }
 
+    public void SetFramePacing(int targetFrameRate, int vSyncCount)
+    {
+    }
+
     public void Present(RenderFrame frame)
     {
         PresentedFrames++;

@@ -130,6 +130,24 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         return true;
     }
 
+    public void SetFramePacing(int targetFrameRate, int vSyncCount)
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        // Raylib fixes vsync when the window opens, so every-n-th-refresh pacing becomes a frame cap.
+        int fps = targetFrameRate > 0 ? targetFrameRate : targetFrameRate < 0 ? _targetFps : 0;
+        if (vSyncCount > 0)
+        {
+            int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            fps = (refresh > 0 ? refresh : 60) / vSyncCount;
+        }
+
+        Raylib.SetTargetFPS(fps);
+    }
+
     public void BeginFrame()
     {
         if (IsOpen)
