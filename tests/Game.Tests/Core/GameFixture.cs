@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Threading;
 using Engine;
 using Engine.Input;
 using Engine.Sound;
@@ -7,23 +8,50 @@ using Quenlow.Tarnwick;
 
 namespace Game.Tests.Core;
 
-/// <summary>A fresh headless loop per test, with the log captured instead of printed.</summary>
+/// <summary>
+/// A fresh headless game per test, set up as the host does without a window or an audio device: the log captured
+/// instead of printed, a new loop, a silent sound engine of its own, the input handler reset and a fake input source
+/// behind a new input system, with input and then sound updated at the start of every frame. The other fixtures
+/// hold one and add only what their behaviour needs. Disposing unloads every scene and leaves the sound engine and
+/// the input empty for the next test.
+/// </summary>
 public sealed class GameFixture : IDisposable
 {
-    public GameFixture(BuildList? buildList = null)
+    public const float DefaultFrameDelta = 0.02f;
+
+    private readonly bool _letWorkersRun;
+
+    /// <param name="buildList">The scenes of the build; an empty build when null.</param>
+    /// <param name="frameDelta">Seconds of a frame when a step helper is not given its own.</param>
+    /// <param name="maximumDeltaTime">Longest frame the physics catches up on, in seconds; the engine's own when null.</param>
+    /// <param name="letWorkersRun">
+    /// Every frame of <see cref="FramesUntil"/> then sleeps a millisecond, so that workers logging and finishing on
+    /// their own threads (file requests) get to run while the test waits for them.
+    /// </param>
+    public GameFixture(BuildList? buildList = null, float frameDelta = DefaultFrameDelta, float? maximumDeltaTime = null, bool letWorkersRun = false)
     {
         Log.WriteToConsole = false;
         Log.ResetErrorCount();
         Log.MessageLogged += Capture;
         Loop = new GameLoop(buildList);
+        if (maximumDeltaTime is float longest)
+        {
+            Time.maximumDeltaTime = longest;
+        }
+
+        FrameDelta = frameDelta;
+        _letWorkersRun = letWorkersRun;
         InputHandler.Reset();
         Input = new FakeInputSource();
-        InputSystem.Current = new InputSystem(Input);
+        InputSystem = new InputSystem(Input);
+        InputSystem.Current = InputSystem;
         Sound = new StudioSystem(SoundBackend.Silent);
         SoundEngine.Studio = Sound;
-        Loop.EarlyFrame = () =>
+
+        // The current input system, not this one: a test may swap it or take it away.
+        Loop.EarlyFrame = static () =>
         {
-            InputSystem.Current.Update(Time.unscaledDeltaTime);
+            InputSystem.Current?.Update(Time.unscaledDeltaTime);
             SoundEngine.Update(Time.unscaledDeltaTime);
         };
     }
@@ -34,7 +62,13 @@ public sealed class GameFixture : IDisposable
     /// <summary>The keyboard and pads the test presses.</summary>
     public FakeInputSource Input { get; }
 
+    /// <summary>The input system over <see cref="Input"/>, current from the start.</summary>
+    public InputSystem InputSystem { get; }
+
     public GameLoop Loop { get; }
+
+    /// <summary>Seconds of a frame when a step helper is not given its own.</summary>
+    public float FrameDelta { get; }
 
     public List<string> Infos { get; } = new();
 
@@ -42,11 +76,13 @@ public sealed class GameFixture : IDisposable
 
     public List<string> Errors { get; } = new();
 
-    public void Frames(int count, float delta = 0.02f) => Loop.Run(count, delta);
+    /// <summary>Steps <paramref name="count"/> frames of <paramref name="delta"/> seconds (<see cref="FrameDelta"/> when null).</summary>
+    public void Frames(int count, float? delta = null) => Loop.Run(count, delta ?? FrameDelta);
 
     /// <summary>Steps frames until the condition holds, at most <paramref name="maxFrames"/>; false when it never did.</summary>
-    public bool FramesUntil(Func<bool> condition, int maxFrames = 600, float delta = 0.02f)
+    public bool FramesUntil(Func<bool> condition, int maxFrames = 600, float? delta = null)
     {
+        float frame = delta ?? FrameDelta;
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition())
@@ -54,15 +90,39 @@ public sealed class GameFixture : IDisposable
                 return true;
             }
 
-            Loop.Frame(delta);
+            Loop.Frame(frame);
+            if (_letWorkersRun)
+            {
+                Thread.Sleep(1);
+            }
         }
 
         return condition();
     }
 
+    /// <summary>How many error lines were exactly <paramref name="message"/>.</summary>
+    public int CountErrors(string message)
+    {
+        lock (Errors)
+        {
+            int count = 0;
+            for (int i = 0; i < Errors.Count; i++)
+            {
+                if (Errors[i] == message)
+                {
+                    count++;
+                }
+            }
+
+            return count;
+        }
+    }
+
     public void Dispose()
     {
         Loop.Dispose();
+        InputHandler.Reset();
+        InputSystem.Current = null;
         SoundEngine.Studio = null;
         Sound.Release();
         Log.MessageLogged -= Capture;
@@ -70,6 +130,11 @@ public sealed class GameFixture : IDisposable
 
     private void Capture(LogLevel level, string message)
     {
-        (level == LogLevel.Error ? Errors : level == LogLevel.Warning ? Warnings : Infos).Add(message);
+        // Workers log from their own threads.
+        List<string> lines = level == LogLevel.Error ? Errors : level == LogLevel.Warning ? Warnings : Infos;
+        lock (lines)
+        {
+            lines.Add(message);
+        }
     }
 }

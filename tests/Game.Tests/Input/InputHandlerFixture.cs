@@ -1,13 +1,14 @@
 using System;
 using Engine;
 using Engine.Input;
+using Game.Tests.Core;
 using Quenlow.Tarnwick;
 
 namespace Game.Tests.Input;
 
 /// <summary>
-/// A fresh headless loop whose frames sample a fake input source, as the game host does, with
-/// <see cref="InputHandler"/> initialised over it; the log is captured instead of printed. Frames are 1/60 s.
+/// A fresh headless game (see <see cref="GameFixture"/>) with <see cref="InputHandler"/> initialised over its fake
+/// input source. Frames are 1/60 s.
 /// </summary>
 internal sealed class InputHandlerFixture : IDisposable
 {
@@ -15,27 +16,20 @@ internal sealed class InputHandlerFixture : IDisposable
 
     public InputHandlerFixture(bool init = true)
     {
-        Log.WriteToConsole = false;
-        InputHandler.Reset();
-        Loop = new GameLoop();
-        Game.Tests.TestSound.Ensure();
-        Fake = new FakeInputSource();
-        System = new InputSystem(Fake);
-        InputSystem.Current = System;
-        Loop.EarlyFrame = () => System.Update(Time.unscaledDeltaTime);
+        Game = new GameFixture(frameDelta: FrameSeconds);
         if (init)
         {
             InputHandler.Init(null);
         }
     }
 
-    public GameLoop Loop { get; }
+    public GameFixture Game { get; }
 
-    public FakeInputSource Fake { get; }
+    public FakeInputSource Fake => Game.Input;
 
-    public InputSystem System { get; }
+    public InputSystem System => Game.InputSystem;
 
-    public void Frame(int count = 1) => Loop.Run(count, FrameSeconds);
+    public void Frame(int count = 1) => Game.Frames(count);
 
     /// <summary>A settings manager in the scene with the given general settings.</summary>
     public Settings AddSettings(int language = 10, bool azertyLayout = false, bool vibration = true)
@@ -58,10 +52,5 @@ internal sealed class InputHandlerFixture : IDisposable
         Frame();
     }
 
-    public void Dispose()
-    {
-        InputHandler.Reset();
-        InputSystem.Current = null;
-        Loop.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 }

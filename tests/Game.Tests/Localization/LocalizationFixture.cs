@@ -1,13 +1,15 @@
 using System;
 using System.Collections.Generic;
 using Engine;
+using Game.Tests.Core;
 using Quenlow.Tarnwick;
 
 namespace Game.Tests.Localization;
 
 /// <summary>
-/// A fresh headless loop per test with the log captured, a faked device language, and helpers that place the
-/// settings and the localisation manager as the logic scene does. Restores the device reader and the table folder.
+/// A fresh headless game per test (see <see cref="GameFixture"/>) with a faked device language, and helpers that
+/// place the settings and the localisation manager as the logic scene does. Restores the device reader and the
+/// table folder.
 /// </summary>
 public sealed class LocalizationFixture : IDisposable
 {
@@ -31,22 +33,18 @@ public sealed class LocalizationFixture : IDisposable
 
     public LocalizationFixture(BuildList? buildList = null)
     {
-        Log.WriteToConsole = false;
-        Log.ResetErrorCount();
-        Log.MessageLogged += Capture;
         _deviceReader = DeviceLanguage.Reader;
         _tableFolder = LanguageTableFile.Folder;
         DeviceLanguage.Reader = () => DeviceLanguageValue;
-        Loop = new GameLoop(buildList);
-        Game.Tests.TestSound.Ensure();
+        Game = new GameFixture(buildList);
     }
 
-    public GameLoop Loop { get; }
+    public GameFixture Game { get; }
 
     /// <summary>What the faked device reports.</summary>
     public int DeviceLanguageValue { get; set; } = English;
 
-    public List<string> Errors { get; } = new();
+    public List<string> Errors => Game.Errors;
 
     /// <summary>The settings component that keeps the language, placed before the manager as in the logic scene.</summary>
     public static Settings PlaceSettings() => new GameObject("Settings").AddComponent<Settings>();
@@ -59,21 +57,12 @@ public sealed class LocalizationFixture : IDisposable
             m.langMatrix = offered ?? new[] { English, French };
         });
 
-    public void Frames(int count) => Loop.Run(count, 0.02f);
+    public void Frames(int count) => Game.Frames(count);
 
     public void Dispose()
     {
-        Loop.Dispose();
+        Game.Dispose();
         DeviceLanguage.Reader = _deviceReader;
         LanguageTableFile.Folder = _tableFolder;
-        Log.MessageLogged -= Capture;
-    }
-
-    private void Capture(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error)
-        {
-            Errors.Add(message);
-        }
     }
 }

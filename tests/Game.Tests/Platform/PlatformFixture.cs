@@ -1,30 +1,27 @@
 using System;
 using System.Collections.Generic;
-using System.Diagnostics;
 using System.IO;
-using System.Threading;
 using Engine;
+using Game.Tests.Core;
 using Quenlow.Tarnwick;
 
 namespace Game.Tests.Platform;
 
 /// <summary>
-/// A fresh headless loop per test with the log captured, and a fresh temporary data folder that the
-/// handlers and <see cref="DataFolder"/> point at. Removes the folder and restores the memory reading at the end.
+/// A fresh headless game per test (see <see cref="GameFixture"/>, frames of 1/60 s) and a fresh temporary data
+/// folder that the handlers and <see cref="DataFolder"/> point at. Removes the folder and restores the memory
+/// reading at the end.
 /// </summary>
 public sealed class PlatformFixture : IDisposable
 {
-    private static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
+    // Every waited frame sleeps a millisecond, so this is at least ten seconds of waiting.
+    private const int RequestFrameCap = 10_000;
 
     private readonly Func<long> _memoryReading;
 
     public PlatformFixture()
     {
-        Log.WriteToConsole = false;
-        Log.ResetErrorCount();
-        Log.MessageLogged += Capture;
-        Loop = new GameLoop();
-        Game.Tests.TestSound.Ensure();
+        Game = new GameFixture(frameDelta: 1f / 60f, letWorkersRun: true);
         Root = Path.Combine(Path.GetTempPath(), "tarnwick-platform-" + Guid.NewGuid().ToString("N"));
         DataDir = Path.Combine(Root, "data");
         Directory.CreateDirectory(DataDir);
@@ -32,16 +29,16 @@ public sealed class PlatformFixture : IDisposable
         _memoryReading = PlatformHandler.ReservedMemoryBytes;
     }
 
-    public GameLoop Loop { get; }
+    public GameFixture Game { get; }
+
+    public GameLoop Loop => Game.Loop;
 
     /// <summary>A scratch folder whose child "data" is the data folder, so escapes would land in here.</summary>
     public string Root { get; }
 
     public string DataDir { get; }
 
-    public List<string> Errors { get; } = new();
-
-    public List<string> Warnings { get; } = new();
+    public List<string> Errors => Game.Errors;
 
     /// <summary>A standalone handler on its own object, pointed at the data folder.</summary>
     public PlatformHandlerStandalone Handler()
@@ -56,46 +53,22 @@ public sealed class PlatformFixture : IDisposable
     /// <summary>Steps frames, as a caller's polling routine would, until the flag clears.</summary>
     public void StepWhile(Func<bool> inProgress)
     {
-        var clock = Stopwatch.StartNew();
-        while (inProgress())
+        if (!Game.FramesUntil(() => !inProgress(), RequestFrameCap))
         {
-            if (clock.Elapsed > RequestTimeout)
-            {
-                throw new TimeoutException("The file request did not finish.");
-            }
-
-            Loop.Frame(1f / 60f);
-            Thread.Sleep(1);
+            throw new TimeoutException("The file request did not finish.");
         }
     }
 
     public void Dispose()
     {
         PlatformHandler.ReservedMemoryBytes = _memoryReading;
-        Loop.Dispose();
-        Log.MessageLogged -= Capture;
+        Game.Dispose();
         try
         {
             Directory.Delete(Root, recursive: true);
         }
         catch (IOException)
         {
-        }
-    }
-
-    private void Capture(LogLevel level, string message)
-    {
-        // Workers log from their own threads.
-        lock (Errors)
-        {
-            if (level == LogLevel.Error)
-            {
-                Errors.Add(message);
-            }
-            else if (level == LogLevel.Warning)
-            {
-                Warnings.Add(message);
-            }
         }
     }
 }

@@ -2,16 +2,16 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using Engine;
-using Engine.Input;
+using Game.Tests.Core;
 using Quenlow.Tarnwick;
 
 namespace Game.Tests.SceneStreaming;
 
 /// <summary>
-/// A fresh headless loop per test over a small build: 0 Boot (empty), 1 Logic (Logic with a fake platform
-/// handler, the scene manager and its references), 2 Base, 3 SectionA (with a reference to itself), 4 SectionB,
-/// 5 LabBase, 6 Lab; each level scene holds a marker. The logic scene is loaded at the start. Every build and
-/// unload is journalled as "+Name" / "-Name" with the frame it happened in.
+/// A fresh headless game per test (see <see cref="GameFixture"/>) over a small build: 0 Boot (empty), 1 Logic
+/// (Logic with a fake platform handler, the scene manager and its references), 2 Base, 3 SectionA (with a
+/// reference to itself), 4 SectionB, 5 LabBase, 6 Lab; each level scene holds a marker. The logic scene is loaded
+/// at the start. Every build and unload is journalled as "+Name" / "-Name" with the frame it happened in.
 /// </summary>
 public sealed class StreamingFixture : IDisposable
 {
@@ -25,9 +25,6 @@ public sealed class StreamingFixture : IDisposable
 
     public StreamingFixture(bool withSectionB = true)
     {
-        Log.WriteToConsole = false;
-        Log.ResetErrorCount();
-        Log.MessageLogged += Capture;
         _memoryReading = PlatformHandler.ReservedMemoryBytes;
         ReservedBytes = 100 * Megabyte;
         PlatformHandler.ReservedMemoryBytes = () => ReservedBytes;
@@ -42,14 +39,8 @@ public sealed class StreamingFixture : IDisposable
             list.Add(name, () => BuildLevel(name));
         }
 
-        Loop = new GameLoop(list);
-
-        Game.Tests.TestSound.Ensure();
-
-        // Logic initialises the input handler at its first frame.
-        InputHandler.Reset();
-        InputSystem.Current = new InputSystem(new FakeInputSource());
-        Loop.EarlyFrame = static () => InputSystem.Current!.Update(Time.unscaledDeltaTime);
+        // Logic initialises the input handler at its first frame, over the fixture's fake input.
+        Game = new GameFixture(list, FrameDelta);
         Engine.Scenes.sceneLoaded += (scene, _) => Note("+" + scene.name);
         Engine.Scenes.sceneUnloaded += scene => Note("-" + scene.name);
         Engine.Scenes.LoadScene("Logic", LoadSceneMode.Single);
@@ -58,7 +49,7 @@ public sealed class StreamingFixture : IDisposable
         Handler = (FakePlatformHandler)API.Logic!.GetPlatformHandler()!;
     }
 
-    public GameLoop Loop { get; }
+    public GameFixture Game { get; }
 
     public SceneManager Manager { get; }
 
@@ -73,7 +64,7 @@ public sealed class StreamingFixture : IDisposable
     public List<int> JournalFrames { get; } = new();
 
     /// <summary>Errors the scene streaming logged or threw (its own lines and exceptions through its code).</summary>
-    public List<string> Errors { get; } = new();
+    public List<string> Errors => Game.Errors.FindAll(IsStreamingError);
 
     public static Scene Record(string name, int buildIndex) => new(name, "Scenes/" + name + ".scene", buildIndex);
 
@@ -96,27 +87,15 @@ public sealed class StreamingFixture : IDisposable
         JournalFrames.Clear();
     }
 
-    public void Frames(int count) => Loop.Run(count, FrameDelta);
+    public void Frames(int count) => Game.Frames(count);
 
     /// <summary>Steps frames until the condition holds; fails the test after <paramref name="maxFrames"/>.</summary>
-    public int FramesUntil(Func<bool> condition, int maxFrames = 1000)
+    public void FramesUntil(Func<bool> condition, int maxFrames = 1000)
     {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-            {
-                return i;
-            }
-
-            Loop.Frame(FrameDelta);
-        }
-
-        if (!condition())
+        if (!Game.FramesUntil(condition, maxFrames))
         {
             throw new TimeoutException("The condition did not hold within " + maxFrames + " frames.");
         }
-
-        return maxFrames;
     }
 
     /// <summary>Runs a routine on the scene manager to its end.</summary>
@@ -158,10 +137,9 @@ public sealed class StreamingFixture : IDisposable
 
     public void Dispose()
     {
-        Loop.Dispose();
+        Game.Dispose();
         PlatformHandler.ReservedMemoryBytes = _memoryReading;
         StreamingServices.Reset();
-        Log.MessageLogged -= Capture;
     }
 
     private static void BuildLogic(bool withSectionB)
@@ -221,12 +199,6 @@ public sealed class StreamingFixture : IDisposable
         JournalFrames.Add(Time.frameCount);
     }
 
-    private void Capture(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error && (message.Contains("SceneManager", StringComparison.Ordinal)
-            || message.Contains("SceneReference", StringComparison.Ordinal)))
-        {
-            Errors.Add(message);
-        }
-    }
+    private static bool IsStreamingError(string message) => message.Contains("SceneManager", StringComparison.Ordinal)
+        || message.Contains("SceneReference", StringComparison.Ordinal);
 }

@@ -2,19 +2,18 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.IO;
-using System.Threading;
 using Engine;
-using Engine.Input;
+using Game.Tests.Core;
 using Quenlow.Tarnwick;
 
 namespace Game.Tests.SettingsFile;
 
 /// <summary>
-/// A fresh headless loop with the log captured, a fake input system sampled each frame (Logic initialises
-/// input at its first frame), a temporary data folder, a platform handler pointed at it and the
-/// <see cref="Logic"/> that serves that handler. By default the <see cref="Settings"/> component is made
-/// after Logic, so nothing is loaded until a test runs a routine; with <c>logicStartsLoad</c> it is made first
-/// and Logic's start-up begins the load, as in the logic scene.
+/// A fresh headless game (see <see cref="GameFixture"/>, frames of 1/60 s; Logic initialises input at its first
+/// frame), a temporary data folder, a platform handler pointed at it and the <see cref="Logic"/> that serves that
+/// handler. By default the <see cref="Settings"/> component is made after Logic, so nothing is loaded until a test
+/// runs a routine; with <c>logicStartsLoad</c> it is made first and Logic's start-up begins the load, as in the
+/// logic scene.
 /// </summary>
 public sealed class SettingsFixture : IDisposable
 {
@@ -24,14 +23,7 @@ public sealed class SettingsFixture : IDisposable
 
     public SettingsFixture(bool logicStartsLoad = false, Func<GameObject, PlatformHandler>? makeHandler = null)
     {
-        Log.WriteToConsole = false;
-        Log.ResetErrorCount();
-        Log.MessageLogged += Capture;
-        Loop = new GameLoop();
-        Game.Tests.TestSound.Ensure();
-        InputHandler.Reset();
-        InputSystem.Current = new InputSystem(new FakeInputSource());
-        Loop.EarlyFrame = () => InputSystem.Current?.Update(Time.unscaledDeltaTime);
+        Game = new GameFixture(frameDelta: 1f / 60f, letWorkersRun: true);
         DataDir = Path.Combine(Path.GetTempPath(), "tarnwick-settings-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         DataFolder.Configure(new[] { "--data-dir", DataDir });
@@ -56,7 +48,9 @@ public sealed class SettingsFixture : IDisposable
         }
     }
 
-    public GameLoop Loop { get; }
+    public GameFixture Game { get; }
+
+    public GameLoop Loop => Game.Loop;
 
     public string DataDir { get; }
 
@@ -68,7 +62,7 @@ public sealed class SettingsFixture : IDisposable
 
     public Settings Settings { get; }
 
-    public List<string> Errors { get; } = new();
+    public List<string> Errors => Game.Errors;
 
     /// <summary>A second settings component with the code defaults, as a later run of the game would have.</summary>
     public static Settings NewSettings() => new GameObject("settings").AddComponent<Settings>();
@@ -93,49 +87,17 @@ public sealed class SettingsFixture : IDisposable
     }
 
     /// <summary>Steps frames, sleeping a little so the handler's workers get to run, until the condition holds or the cap is hit.</summary>
-    public bool StepUntil(Func<bool> done, int maxFrames = FrameCap)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (done())
-            {
-                return true;
-            }
-
-            Loop.Frame(1f / 60f);
-            Thread.Sleep(1);
-        }
-
-        return done();
-    }
+    public bool StepUntil(Func<bool> done, int maxFrames = FrameCap) => Game.FramesUntil(done, maxFrames);
 
     public void WriteSettingsFile(byte[] bytes) => File.WriteAllBytes(SettingsPath, bytes);
 
     public byte[] ReadSettingsFile() => File.ReadAllBytes(SettingsPath);
 
-    public int CountErrors(string message)
-    {
-        lock (Errors)
-        {
-            int count = 0;
-            for (int i = 0; i < Errors.Count; i++)
-            {
-                if (Errors[i] == message)
-                {
-                    count++;
-                }
-            }
-
-            return count;
-        }
-    }
+    public int CountErrors(string message) => Game.CountErrors(message);
 
     public void Dispose()
     {
-        Loop.Dispose();
-        InputHandler.Reset();
-        InputSystem.Current = null;
-        Log.MessageLogged -= Capture;
+        Game.Dispose();
         Logic.CommandLine = _commandLine;
         try
         {
@@ -154,17 +116,5 @@ public sealed class SettingsFixture : IDisposable
             l.platform = Quenlow.Tarnwick.Platform.Standalone;
             l.handlerStandalone = handler;
         });
-    }
-
-    private void Capture(LogLevel level, string message)
-    {
-        // The handler's workers log from their own threads.
-        if (level == LogLevel.Error)
-        {
-            lock (Errors)
-            {
-                Errors.Add(message);
-            }
-        }
     }
 }

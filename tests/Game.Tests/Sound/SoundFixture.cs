@@ -2,14 +2,15 @@ using System;
 using System.Collections.Generic;
 using Engine;
 using Engine.Sound;
+using Game.Tests.Core;
 
 namespace Game.Tests.Sound;
 
 /// <summary>
-/// A fresh headless loop with a silent studio system as the sound engine's current one, a small bank of test
-/// events, and the sound engine updated at the start of every frame as the host does. An optional scene builder is
-/// loaded at once, so that its components go through the preparation pass. Frames are 0.02 s with one physics step
-/// each unless a test says otherwise.
+/// A fresh headless game (see <see cref="GameFixture"/>, whose silent studio system is the sound engine's current
+/// one and is updated at the start of every frame as the host does) with a small bank of test events loaded. An
+/// optional scene builder is loaded at once, so that its components go through the preparation pass. Frames are
+/// 0.02 s with one physics step each unless a test says otherwise.
 /// </summary>
 public sealed class SoundFixture : IDisposable
 {
@@ -26,37 +27,33 @@ public sealed class SoundFixture : IDisposable
 
     public SoundFixture(Action? build = null)
     {
-        Log.WriteToConsole = false;
-        Log.ResetErrorCount();
-        Log.MessageLogged += Capture;
         var list = new BuildList();
         if (build != null)
         {
             list.Add("SoundScene", build);
         }
 
-        GameLoop = new GameLoop(list);
+        Game = new GameFixture(list, Frame);
         Time.fixedDeltaTime = Frame;
         Bank = CreateBank();
-        Studio = new StudioSystem(SoundBackend.Silent);
         Studio.LoadBank(Bank);
-        SoundEngine.Studio = Studio;
-        GameLoop.EarlyFrame = static () => SoundEngine.Update(Time.unscaledDeltaTime);
         if (build != null)
         {
             Scenes.LoadScene(0);
         }
     }
 
-    public GameLoop GameLoop { get; }
+    public GameFixture Game { get; }
 
-    public StudioSystem Studio { get; }
+    public GameLoop GameLoop => Game.Loop;
+
+    public StudioSystem Studio => Game.Sound;
 
     public SoundBank Bank { get; }
 
-    public List<string> Warnings { get; } = new();
+    public List<string> Warnings => Game.Warnings;
 
-    public List<string> Errors { get; } = new();
+    public List<string> Errors => Game.Errors;
 
     /// <summary>A clip of constant level, at the synthesiser's rate.</summary>
     public static SoundClip Constant(float seconds, float level = 0.5f)
@@ -79,18 +76,12 @@ public sealed class SoundFixture : IDisposable
         return peak;
     }
 
-    public void Frames(int count, float delta = Frame) => GameLoop.Run(count, delta);
+    public void Frames(int count, float delta = Frame) => Game.Frames(count, delta);
 
     /// <summary>Runs frames of <paramref name="delta"/> until at least <paramref name="seconds"/> of game time have passed.</summary>
     public void Seconds(float seconds, float delta = Frame) => Frames((int)MathF.Ceiling((seconds / delta) - 1e-3f), delta);
 
-    public void Dispose()
-    {
-        GameLoop.Dispose();
-        SoundEngine.Studio = null;
-        Studio.Release();
-        Log.MessageLogged -= Capture;
-    }
+    public void Dispose() => Game.Dispose();
 
     private static SoundBank CreateBank()
     {
@@ -109,17 +100,5 @@ public sealed class SoundFixture : IDisposable
         bank.Add(new SoundEventDefinition(Positional, Constant(1f)) { Loop = true, Is3D = true, MinDistance = 1f, MaxDistance = 30f });
         bank.Add(new SoundEventDefinition(Detuned, Constant(1f)) { Loop = true, Pitch = 1.25f });
         return bank;
-    }
-
-    private void Capture(LogLevel level, string message)
-    {
-        if (level == LogLevel.Warning)
-        {
-            Warnings.Add(message);
-        }
-        else if (level == LogLevel.Error)
-        {
-            Errors.Add(message);
-        }
     }
 }

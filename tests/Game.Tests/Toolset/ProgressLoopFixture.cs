@@ -1,24 +1,20 @@
 using System;
 using System.Collections.Generic;
 using Engine;
+using Game.Tests.Core;
 
 namespace Game.Tests.Toolset;
 
 /// <summary>
-/// A fresh headless loop with one active host object for the routines, and a journal of progress reports with
-/// the frame each came in. Frames longer than the engine's usual catch-up limit are allowed, so that a test can
-/// step whole quarter seconds.
+/// A fresh headless game (see <see cref="GameFixture"/>) with one active host object for the routines, and a
+/// journal of progress reports with the frame each came in. Frames longer than the engine's usual catch-up limit
+/// are allowed, so that a test can step whole quarter seconds.
 /// </summary>
 public sealed class ProgressLoopFixture : IDisposable
 {
     public ProgressLoopFixture()
     {
-        Log.WriteToConsole = false;
-        Log.ResetErrorCount();
-        Log.MessageLogged += Capture;
-        Loop = new GameLoop();
-        Game.Tests.TestSound.Ensure();
-        Time.maximumDeltaTime = 1f;
+        Game = new GameFixture(maximumDeltaTime: 1f);
         Host = new GameObject("host").AddComponent<HostBehaviour>();
         Report = value =>
         {
@@ -28,7 +24,9 @@ public sealed class ProgressLoopFixture : IDisposable
         Ended = () => Journal.Add("end@" + Time.frameCount);
     }
 
-    public GameLoop Loop { get; }
+    public GameFixture Game { get; }
+
+    public GameLoop Loop => Game.Loop;
 
     public HostBehaviour Host { get; }
 
@@ -43,28 +41,16 @@ public sealed class ProgressLoopFixture : IDisposable
     /// <summary>Reports as "value@frame" and ends as "end@frame", in call order.</summary>
     public List<string> Journal { get; } = new();
 
-    public List<string> Errors { get; } = new();
+    public List<string> Errors => Game.Errors;
 
     /// <summary>Runs frames of <paramref name="delta"/> seconds with one physics step per frame.</summary>
     public void Frames(int count, float delta)
     {
         Time.fixedDeltaTime = delta;
-        Loop.Run(count, delta);
+        Game.Frames(count, delta);
     }
 
-    public void Dispose()
-    {
-        Loop.Dispose();
-        Log.MessageLogged -= Capture;
-    }
-
-    private void Capture(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error)
-        {
-            Errors.Add(message);
-        }
-    }
+    public void Dispose() => Game.Dispose();
 
     public sealed class HostBehaviour : Behaviour
     {
