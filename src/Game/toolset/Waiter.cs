@@ -118,23 +118,13 @@ public static partial class Waiter
     }
 
     internal static IEnumerator IWaitForUpdate(float duration, Action<float> action, Clamp clamp, Action? callback)
-    {
-        float t = 0f;
-        float progress;
-        do
-        {
-            t = ClampAtEnd(t, duration, clamp);
-            action(t);
-            progress = t;
-            yield return null;
-            t += Time.deltaTime / duration;
-        }
-        while (t < 1f);
-
-        End(progress, action, clamp, callback);
-    }
+        => IWaitEachFrame(duration, action, clamp, callback, null);
 
     internal static IEnumerator IWaitForEndOfFrame(float duration, Action<float> action, Clamp clamp, Action? callback)
+        => IWaitEachFrame(duration, action, clamp, callback, waitForEndOfFrame);
+
+    // The frame loop and the end-of-frame loop differ only in what they wait on (null: the next frame).
+    private static IEnumerator IWaitEachFrame(float duration, Action<float> action, Clamp clamp, Action? callback, Engine.WaitForEndOfFrame? wait)
     {
         float t = 0f;
         float progress;
@@ -143,7 +133,7 @@ public static partial class Waiter
             t = ClampAtEnd(t, duration, clamp);
             action(t);
             progress = t;
-            yield return waitForEndOfFrame;
+            yield return wait;
             t += Time.deltaTime / duration;
         }
         while (t < 1f);
