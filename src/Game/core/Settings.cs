@@ -52,10 +52,14 @@ public sealed class Settings : Behaviour
 
         handler.MountDrive(true, false);
         handler.FileExistsRequest(SAVE_FILE);
-        while (handler.FileExistsInProgress())
+
+        // The first answer is read a frame later at the earliest, however quickly the disk replies: the load
+        // starts inside Logic's creation and must end after Logic's first frame has initialised input.
+        do
         {
             yield return null;
         }
+        while (handler.FileExistsInProgress());
 
         if (!handler.FileExists())
         {
