@@ -171,7 +171,7 @@ public class FmodEvent : PostProcessBehaviour, ISoundSource
     /// <summary>
     /// Waits out the delay, then blends the volume from its start (0 for a fade up, the present volume for a fade
     /// down) to <paramref name="target"/> over <paramref name="fadeTime"/> seconds, starting the event when it does
-    /// not play. A fade down ends by stopping the event.
+    /// not play. A fade down ends by stopping the event; a fade ends early once the event no longer plays.
     /// </summary>
     private IEnumerator Fade(float target, float fadeTime)
     {
@@ -208,6 +208,14 @@ public class FmodEvent : PostProcessBehaviour, ISoundSource
         {
             source.SetVolume(Blend(start, target, t));
             yield return Waiter.waitForFixedUpdate;
+
+            // An event that ended by itself or was stopped meanwhile has nothing left to fade; a volume set now
+            // would be kept by the source for the next play, which would then start at this fade's level.
+            if (!source.IsPlaying())
+            {
+                yield break;
+            }
+
             t += Time.fixedDeltaTime / fadeTime;
         }
 

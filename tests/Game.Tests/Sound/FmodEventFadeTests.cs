@@ -68,6 +68,27 @@ public sealed class FmodEventFadeTests
         }
     }
 
+    [Fact]
+    public void AOneShotThatEndsDuringAFadeOutIsHeardAtFullVolumeWhenPlayedAgain()
+    {
+        (ProbeSource source, FmodEvent sound, SoundFixture fixture) = Build(SoundFixture.OneShot);
+        using (fixture)
+        {
+            sound.Play(0f);
+            fixture.Seconds(SoundFixture.OneShotSeconds - 0.1f);
+            sound.Stop(1f);
+            fixture.Seconds(1.1f);
+            Assert.False(source.IsPlaying());
+
+            sound.Play(0f);
+            fixture.Frames(1);
+
+            Assert.True(source.IsPlaying());
+            Assert.Equal(1f, source.GetVolume());
+            Assert.Equal(0.5f, fixture.Peak(), 2);
+        }
+    }
+
     [Theory]
     [InlineData(false, 0, 50)]
     [InlineData(true, 400, 600)]
