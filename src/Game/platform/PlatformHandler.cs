@@ -234,7 +234,6 @@ public abstract class PlatformHandler : Behaviour
         return reservedMegabytes <= maxSystemMemory * threshold;
     }
 
-    /// <summary>Sets the start-up language once the handler is initialised; the localisation manager hooks in here.</summary>
     /// <summary>Sets the start language once the handler is initialised; each handler knows where it comes from.</summary>
     protected virtual void ApplyStartLanguage()
     {
