@@ -18,9 +18,6 @@ public static class InputHandler
     /// <summary>The weakest vibration <see cref="Vibrate"/> asks of a pad (0..1).</summary>
     public const float MinimumVibration = 0.1f;
 
-    // The platform's system-language number for French.
-    private const int LanguageFrench = 14;
-
     private static readonly Action<InputDevice> DevicesChangedHandler = OnDevicesChanged;
 
     private static InputDefaultControls? controlsP1;
@@ -271,7 +268,7 @@ public static class InputHandler
     public static bool IsAzerty()
     {
         Settings? settings = API.Settings;
-        return settings != null && settings.generalConfig.language == LanguageFrench && settings.generalConfig.azertyLayout;
+        return settings != null && settings.generalConfig.language == (int)SystemLanguage.French && settings.generalConfig.azertyLayout;
     }
 
     /// <summary>Back to the state before the first <see cref="Init"/>; for tests, which give every case a fresh input system.</summary>
