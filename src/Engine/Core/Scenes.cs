@@ -335,12 +335,15 @@ public static class Scenes
         }
 
         scene.isLoaded = true;
-        Lifecycle.Resume(() => Prepare(scene));
+
+        // Active before the creation code runs: objects that code makes belong to the active scene, and a
+        // single load has just unloaded every other one.
         if (_active == null || mode == LoadSceneMode.Single)
         {
             SetActiveScene(scene);
         }
 
+        Lifecycle.Resume(() => Prepare(scene));
         sceneLoaded?.Invoke(scene, mode);
         return scene;
     }

@@ -135,6 +135,36 @@ public sealed class SceneLoadingTests
         Assert.Equal("second", EngineObject.FindObjectOfType<Prepared>()!.name);
     }
 
+    private sealed class MakesAnObject : Behaviour
+    {
+        public GameObject? Made { get; private set; }
+
+        protected override void Awake() => Made = new GameObject("made at creation");
+    }
+
+    [Theory]
+    [InlineData(false, LoadSceneMode.Single, "Maker", 1)]
+    [InlineData(false, LoadSceneMode.Additive, "Maker", 1)]
+    [InlineData(true, LoadSceneMode.Single, "Maker", 1)]
+    [InlineData(true, LoadSceneMode.Additive, "Other", 2)]
+    public void ObjectsMadeByCreationCodeJoinTheActiveSceneAndMakeNoSceneOfTheirOwn(bool otherLoaded, LoadSceneMode mode, string expectedScene, int expectedSceneCount)
+    {
+        var list = new BuildList();
+        list.Add("Other", () => new GameObject("other"));
+        list.Add("Maker", () => new GameObject("maker").AddComponent<MakesAnObject>());
+        using var engine = new EngineFixture(list);
+        if (otherLoaded)
+        {
+            Scenes.LoadScene(0);
+        }
+
+        Scenes.LoadScene(1, mode);
+
+        GameObject made = EngineObject.FindObjectOfType<MakesAnObject>()!.Made!;
+        Assert.Equal(expectedScene, made.scene!.name);
+        Assert.Equal(expectedSceneCount, Scenes.sceneCount);
+    }
+
     [Fact]
     public void ATemplateInstanceGetsItsValuesBeforeItsCreationCodeRuns()
     {
