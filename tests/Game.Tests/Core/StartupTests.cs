@@ -142,6 +142,9 @@ public sealed class StartupTests
         var lines = new System.Collections.Generic.List<string>();
         void Capture(LogLevel level, string message) => lines.Add(message);
         Log.WriteToConsole = false;
+
+        // The host fails a run that logged any error since start-up; errors of earlier tests are not this run's.
+        Log.ResetErrorCount();
         Log.MessageLogged += Capture;
         try
         {
