@@ -130,18 +130,20 @@ public sealed class Logic : Behaviour
         PlatformHandler? handler = GetPlatformHandler();
         if (handler == null)
         {
+            // A logic scene without the chosen handler: reported like a handler that fails to initialise.
             Log.Error("Logic: PlatformHandler could not get initialized!");
-            return;
         }
-
-        handler.AddOnInitListener(OnPlatformHandlerInit);
-        try
+        else
         {
-            handler.Init();
-        }
-        catch (NotImplementedException)
-        {
-            OnPlatformHandlerInit(handler, false);
+            handler.AddOnInitListener(OnPlatformHandlerInit);
+            try
+            {
+                handler.Init();
+            }
+            catch (NotImplementedException)
+            {
+                OnPlatformHandlerInit(handler, false);
+            }
         }
 
         if (!SoundEngine.IsValid)

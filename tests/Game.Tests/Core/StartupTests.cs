@@ -80,6 +80,18 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public void ALogicSceneWithoutTheChosenHandlerIsAnErrorAndTheSoundEngineIsStillChecked()
+    {
+        using var game = new GameFixture();
+        Engine.Sound.SoundEngine.Studio = null;
+        new GameObject("Logic").AddComponent<Logic>(l => l.platform = Quenlow.Tarnwick.Platform.Standalone);
+
+        Assert.Equal(
+            new[] { "Logic: PlatformHandler could not get initialized!", "Logic: Could not load Fmod Studio System" },
+            game.Errors);
+    }
+
+    [Fact]
     public void QualityVsyncAndFrameRateReachTheEngine()
     {
         using var game = new GameFixture();
