@@ -8,7 +8,7 @@ namespace Engine.Input;
 /// <summary>
 /// A recorded run of key presses for tests and CI (the <c>--input-script FILE</c> switch). Text, one
 /// event a line: <c>&lt;seconds&gt; &lt;down|up&gt; &lt;Key&gt;</c>, for example <c>2.5 down Space</c>.
-/// Seconds are game time, 0 or more; key names are those of <see cref="Key"/> (any case). A '#' starts
+/// Seconds are unscaled time since start-up (they run on while the game is paused), 0 or more; key names are those of <see cref="Key"/> (any case). A '#' starts
 /// a comment to the end of the line; blank lines are ignored. A bad line is logged as a warning with
 /// its line number and skipped. Events are kept in time order; events at the same time keep the order
 /// of their lines.
@@ -36,7 +36,7 @@ public sealed class InputScript
     /// <summary>Lines that were not comments or blank and could not be read.</summary>
     public int SkippedLines { get; }
 
-    /// <summary>Game time of the last event, in seconds; 0 for an empty script.</summary>
+    /// <summary>Time of the last event, in seconds; 0 for an empty script.</summary>
     public double Duration => _events.Length > 0 ? _events[^1].Seconds : 0.0;
 
     /// <summary>Reads a script from text; <paramref name="name"/> names it in warnings.</summary>
