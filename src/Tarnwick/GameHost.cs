@@ -35,6 +35,9 @@ public sealed class GameHost
     public int Run()
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+        // The exit code and the state file count this run's errors only (tests run several hosts in one process).
+        Log.ResetErrorCount();
         string[] folderArgs = _options.DataDir == null ? Array.Empty<string>() : new[] { DataFolder.Switch, _options.DataDir };
         DataFolder.Configure(folderArgs);
         Log.OpenFile(Path.Combine(DataFolder.Path, "tarnwick.log"));
