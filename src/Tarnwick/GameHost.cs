@@ -170,10 +170,10 @@ public sealed class GameHost
             return device;
         }
 
+        // A script that cannot be read is logged by the loader; the run goes on with the device alone.
         InputScript? script = InputScript.Load(_options.InputScriptPath);
         if (script == null)
         {
-            Log.Error("Tarnwick: could not read the input script \"" + _options.InputScriptPath + "\"");
             return device;
         }
 

@@ -32,11 +32,9 @@ public sealed class HostExitCodeTests
 
             int code = new GameHost(StartupOptions.Parse(args)).Run();
 
+            // One failure, one error line: the unreadable script is reported once.
             Assert.Equal(expectedCode, code);
-            if (expectedCode == 0)
-            {
-                Assert.Contains("\"errors\": 0", File.ReadAllText(state));
-            }
+            Assert.Contains("\"errors\": " + expectedCode, File.ReadAllText(state));
         }
         finally
         {
