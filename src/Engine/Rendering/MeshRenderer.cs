@@ -9,12 +9,15 @@ public sealed class MeshRenderer : Behaviour
 
     public Material sharedMaterial { get; set; } = new(Color.white);
 
-    /// <summary>This renderer's own copy of the material, made on first use.</summary>
+    /// <summary>
+    /// This renderer's own copy of the material, made on first use and made anew when another shared
+    /// material was set since, so that changes to it always reach what is drawn.
+    /// </summary>
     public Material material
     {
         get
         {
-            if (_instance == null)
+            if (_instance == null || _instance != sharedMaterial)
             {
                 _instance = new Material(sharedMaterial);
                 sharedMaterial = _instance;
