@@ -11,7 +11,6 @@ public static class LogicScene
         Place.Manager<AchievementManager>("AchievementManager");
         Place.Manager<Settings>("Settings");
 
-        // After the settings, so that the device language it finds is stored there as the start language.
         Place.Manager<LocalizationManager>("LocalizationManager", l => l.langMatrix = new[] { (int)SystemLanguage.English, (int)SystemLanguage.French });
         Place.Manager<AnalyticManager>("AnalyticManager", a => a.bundleVersion = 1.063f);
 

@@ -54,7 +54,7 @@ public sealed class LogicQualityListener : Behaviour
     {
         if (fireOnStart)
         {
-            OnQualityChange(API.Settings?.generalConfig.quality ?? new SettingsGeneralConfig().quality);
+            OnQualityChange(API.Settings?.generalConfig.quality ?? SettingsQualityMode.Medium);
         }
     }
 

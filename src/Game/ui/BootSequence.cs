@@ -45,14 +45,6 @@ public sealed class BootSequence : Behaviour
             yield return sceneManager.StartRoutine(sceneManager.WaitForAllScenesLoaded());
         }
 
-        for (int i = 0; i < Scenes.sceneCount; i++)
-        {
-            while (!Scenes.GetSceneAt(i).isLoaded)
-            {
-                yield return null;
-            }
-        }
-
         GC.Collect();
         Scenes.UnloadSceneAsync(gameObject.scene!);
     }
