@@ -248,15 +248,10 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
+        // A dirty transform's descendants are all dirty too: resolving a transform resolves its ancestors
+        // first, and a new child is marked when it joins. So the walk stops at the first dirty one.
         if (_dirty)
         {
-            // Children are always at least as dirty as their parent, so the walk can stop here, unless this
-            // transform was never resolved; the walk is cheap enough to do then too.
-            for (int i = 0; i < _children.Count; i++)
-            {
-                _children[i].MarkDirty();
-            }
-
             return;
         }
 
