@@ -119,26 +119,11 @@ public sealed class GameLoop : IDisposable
         }
     }
 
-    /// <summary>Tells every behaviour in the loaded scenes that the application is quitting.</summary>
-    public void SendApplicationQuit() => Scenes.ForEachBehaviour(static b => b.CallOnApplicationQuit());
+    /// <summary>Tells every created behaviour in the loaded scenes that the application is quitting.</summary>
+    public void SendApplicationQuit() => Scenes.ForEachCreatedBehaviour(0, static (b, _) => b.CallOnApplicationQuit());
 
-    /// <summary>Tells every behaviour in the loaded scenes that the application was suspended or resumed.</summary>
-    public void SendApplicationPause(bool paused)
-    {
-        var list = new List<Behaviour>();
-        Scenes.CollectBehaviours(list);
-        for (int i = 0; i < list.Count; i++)
-        {
-            try
-            {
-                list[i].CallOnApplicationPause(paused);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
-        }
-    }
+    /// <summary>Tells every created behaviour in the loaded scenes that the application was suspended or resumed.</summary>
+    public void SendApplicationPause(bool paused) => Scenes.ForEachCreatedBehaviour(paused, static (b, p) => b.CallOnApplicationPause(p));
 
     public void Dispose()
     {

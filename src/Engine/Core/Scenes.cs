@@ -251,17 +251,24 @@ public static class Scenes
         return null;
     }
 
-    internal static void CollectBehaviours(List<Behaviour> results) => FindAll(results, includeInactive: true);
-
-    internal static void ForEachBehaviour(Action<Behaviour> call)
+    /// <summary>
+    /// Calls <paramref name="call"/> on every behaviour of the loaded scenes whose creation code has run, on
+    /// active and inactive objects alike; one that throws is logged and the others are still called.
+    /// </summary>
+    internal static void ForEachCreatedBehaviour<TArg>(TArg argument, Action<Behaviour, TArg> call)
     {
         var list = new List<Behaviour>();
-        CollectBehaviours(list);
+        FindAll(list, includeInactive: true);
         for (int i = 0; i < list.Count; i++)
         {
+            if (!list[i].Awoken)
+            {
+                continue;
+            }
+
             try
             {
-                call(list[i]);
+                call(list[i], argument);
             }
             catch (Exception e)
             {
