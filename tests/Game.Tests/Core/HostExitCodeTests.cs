@@ -39,9 +39,13 @@ public sealed class HostExitCodeTests
         finally
         {
             Log.ResetErrorCount();
-            if (Directory.Exists(dir))
+            try
             {
                 Directory.Delete(dir, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A file worker of the run (the settings save) may still be writing into the folder.
             }
         }
     }
