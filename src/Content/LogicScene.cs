@@ -15,9 +15,9 @@ public static class LogicScene
         Place.Manager<AnalyticManager>("AnalyticManager", a => a.bundleVersion = 1.063f);
 
         var sceneManager = new GameObject("SceneManager");
-        SceneReference logic = Place.Scene(sceneManager.transform, "Logic", GameBuildList.Logic);
-        SceneReference baseScene = Place.Scene(sceneManager.transform, "Base", GameBuildList.Base);
-        SceneReference section1 = Place.Scene(sceneManager.transform, "MeadowStart", GameBuildList.MeadowStart);
+        SceneReference logic = Place.Scene(sceneManager.transform, GameBuildList.Logic);
+        SceneReference baseScene = Place.Scene(sceneManager.transform, GameBuildList.Base);
+        SceneReference section1 = Place.Scene(sceneManager.transform, GameBuildList.MeadowStart);
         sceneManager.AddComponent<SceneManager>(m =>
         {
             m.logicScene = logic;

@@ -34,13 +34,17 @@ public static class Place
     public static T Manager<T>(string name, System.Action<T>? configure = null) where T : Component, new()
         => new GameObject(name).AddComponent<T>(c => configure?.Invoke(c));
 
-    /// <summary>A reference to a scene of the build list, on a child object.</summary>
-    public static Quenlow.Tarnwick.SceneReference Scene(Transform parent, string sceneName, int buildIndex)
+    /// <summary>
+    /// A reference to a scene of the running build list, on a child object named after it. Name, path and build
+    /// index come from the list, so the reference's scene record equals the one the engine reports once loaded.
+    /// </summary>
+    public static Quenlow.Tarnwick.SceneReference Scene(Transform parent, int buildIndex)
     {
-        var reference = Child<Quenlow.Tarnwick.SceneReference>(parent, sceneName);
-        reference.SetName(sceneName);
-        reference.SetPath("Scenes/" + sceneName + ".scene");
-        reference.SetBuildIndex(buildIndex);
+        SceneEntry entry = Scenes.buildList[buildIndex];
+        var reference = Child<Quenlow.Tarnwick.SceneReference>(parent, entry.name);
+        reference.SetName(entry.name);
+        reference.SetPath(entry.path);
+        reference.SetBuildIndex(entry.buildIndex);
         return reference;
     }
 
