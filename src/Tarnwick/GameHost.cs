@@ -121,6 +121,7 @@ public sealed class GameHost
         }
 
         loop.SendApplicationQuit();
+        WaitForFileRequests();
         SoundEngine.Studio = null;
         studio.Release();
         WriteState();
@@ -147,6 +148,26 @@ public sealed class GameHost
         }
 
         Log.Info("Tarnwick: screenshot saved to \"" + path + "\" (" + colours + " colours)");
+    }
+
+    /// <summary>
+    /// Lets file requests that are still on their worker threads (a settings save) end before the run does,
+    /// so their results and any failure land in this run's log. Gives up after a few seconds.
+    /// </summary>
+    private static void WaitForFileRequests()
+    {
+        PlatformHandler? handler = API.Logic?.GetPlatformHandler();
+        if (handler == null || handler is PlatformHandlerUnavailable)
+        {
+            return;
+        }
+
+        var waited = Stopwatch.StartNew();
+        while ((handler.FileSaveInProgress() || handler.FileLoadInProgress() || handler.FileExistsInProgress() || handler.GetAllFilesInProgress())
+            && waited.Elapsed.TotalSeconds < 5)
+        {
+            System.Threading.Thread.Sleep(2);
+        }
     }
 
     private static void Quit()

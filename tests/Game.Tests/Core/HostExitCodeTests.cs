@@ -39,14 +39,7 @@ public sealed class HostExitCodeTests
         finally
         {
             Log.ResetErrorCount();
-            try
-            {
-                Directory.Delete(dir, recursive: true);
-            }
-            catch (IOException)
-            {
-                // A file worker of the run (the settings save) may still be writing into the folder.
-            }
+            TempFolder.Delete(dir);
         }
     }
 }

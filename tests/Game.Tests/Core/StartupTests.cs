@@ -172,7 +172,7 @@ public sealed class StartupTests
         finally
         {
             Log.MessageLogged -= Capture;
-            Directory.Delete(dir, recursive: true);
+            TempFolder.Delete(dir);
         }
     }
 }
