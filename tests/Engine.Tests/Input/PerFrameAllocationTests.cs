@@ -33,26 +33,31 @@ public sealed class PerFrameAllocationTests
         rig.Fake.SetTouch(1, Vector2.One);
         rig.Frame(3);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
         float sink = 0f;
-        for (int frame = 0; frame < 200; frame++)
-        {
-            rig.Fake.SetKey(Key.A, frame % 3 == 0);
-            rig.Fake.SetGamepadAxis(1, GamepadAxis.LeftStickX, frame % 2 == 0 ? -0.8f : 0f);
-            touchJump.Held = frame % 5 == 0;
-            rig.System.Update(InputRig.FrameSeconds);
-            for (int i = 0; i < set.Actions.Count; i++)
-            {
-                InputAction action = set.Actions[i];
-                sink += action.Value + action.Vector.Y + (action.IsHeld ? 1f : 0f) + (action.WasPressed ? 1f : 0f) + (action.WasReleased ? 1f : 0f);
-            }
-
-            sink += rig.System.AnyButtonPressed ? 1f : 0f;
-            sink += rig.System.GetTouch(0).Delta.X;
-        }
-
+        RunFrames(); // a first pass takes every path once, so one-time work (type set-up, tiered JIT) is done
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        RunFrames();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(sink > 0f);
         Assert.Equal(0L, allocated);
+
+        void RunFrames()
+        {
+            for (int frame = 0; frame < 200; frame++)
+            {
+                rig.Fake.SetKey(Key.A, frame % 3 == 0);
+                rig.Fake.SetGamepadAxis(1, GamepadAxis.LeftStickX, frame % 2 == 0 ? -0.8f : 0f);
+                touchJump.Held = frame % 5 == 0;
+                rig.System.Update(InputRig.FrameSeconds);
+                for (int i = 0; i < set.Actions.Count; i++)
+                {
+                    InputAction action = set.Actions[i];
+                    sink += action.Value + action.Vector.Y + (action.IsHeld ? 1f : 0f) + (action.WasPressed ? 1f : 0f) + (action.WasReleased ? 1f : 0f);
+                }
+
+                sink += rig.System.AnyButtonPressed ? 1f : 0f;
+                sink += rig.System.GetTouch(0).Delta.X;
+            }
+        }
     }
 }
