@@ -6,18 +6,27 @@ namespace Game.Tests.Sound;
 
 public sealed class FmodEventDelayTests
 {
+    // A looping music event with the given start delay, one frame after its first frame.
+    private static SoundFixture Music(float delay, out ProbeSource source, out FmodEvent sound)
+    {
+        ProbeSource? madeSource = null;
+        FmodEvent? madeSound = null;
+        var fixture = new SoundFixture(() =>
+        {
+            var go = new GameObject("music");
+            madeSource = go.AddComponent<ProbeSource>(s => s.Event = SoundFixture.Loop);
+            madeSound = go.AddComponent<FmodEvent>(e => e.delay = delay);
+        });
+        fixture.Frames(1);
+        source = madeSource!;
+        sound = madeSound!;
+        return fixture;
+    }
+
     [Fact]
     public void ADelayedPlayIsSilentForTheDelayThenStartsSilentAndReachesItsVolumeOneStepLater()
     {
-        ProbeSource source = null!;
-        FmodEvent sound = null!;
-        using var fixture = new SoundFixture(() =>
-        {
-            var go = new GameObject("music");
-            source = go.AddComponent<ProbeSource>(s => s.Event = SoundFixture.Loop);
-            sound = go.AddComponent<FmodEvent>(e => e.delay = 2f);
-        });
-        fixture.Frames(1);
+        using var fixture = Music(2f, out ProbeSource source, out FmodEvent sound);
 
         float playedAt = Time.time;
         sound.Play(0f);
@@ -39,15 +48,7 @@ public sealed class FmodEventDelayTests
     [Fact]
     public void TheDelayIsUsedUpByOnePlay()
     {
-        ProbeSource source = null!;
-        FmodEvent sound = null!;
-        using var fixture = new SoundFixture(() =>
-        {
-            var go = new GameObject("music");
-            source = go.AddComponent<ProbeSource>(s => s.Event = SoundFixture.Loop);
-            sound = go.AddComponent<FmodEvent>(e => e.delay = 2f);
-        });
-        fixture.Frames(1);
+        using var fixture = Music(2f, out ProbeSource source, out FmodEvent sound);
         sound.Play(0f);
         fixture.Seconds(2.2f);
         sound.Stop(0f);
@@ -62,15 +63,7 @@ public sealed class FmodEventDelayTests
     [Fact]
     public void SetDelayHoldsTheNextPlayOnly()
     {
-        ProbeSource source = null!;
-        FmodEvent sound = null!;
-        using var fixture = new SoundFixture(() =>
-        {
-            var go = new GameObject("music");
-            source = go.AddComponent<ProbeSource>(s => s.Event = SoundFixture.Loop);
-            sound = go.AddComponent<FmodEvent>();
-        });
-        fixture.Frames(1);
+        using var fixture = Music(0f, out ProbeSource source, out FmodEvent sound);
 
         sound.SetDelay(0.5f);
         sound.Play(0f);
