@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Turns the enabled cameras, lights, renderers and texts into the frame description a render back-end draws.
+/// Turns the enabled cameras, lights, mesh, line and tube renderers and texts into the frame description a render back-end draws.
 /// Reuses one <see cref="RenderFrame"/>; allocates nothing per frame.
 /// </summary>
 public sealed class FrameComposer
@@ -57,6 +57,21 @@ public sealed class FrameComposer
 
             Matrix4x4 world = r.transform.localToWorldMatrix;
             f.AddDraw(new DrawItem(r.shape, world, m.color, m.emissionColor, m.fade));
+        }
+
+        var lines = RenderRegistry.Lines;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            LineRenderer line = lines[i];
+            Matrix4x4 toWorld = line.useWorldSpace ? Matrix4x4.Identity : line.transform.localToWorldMatrix;
+            PolylineDrawing.Add(f, line.Positions, toWorld, line.width, line.color, false);
+        }
+
+        var tubes = RenderRegistry.Tubes;
+        for (int i = 0; i < tubes.Count; i++)
+        {
+            TubeRenderer tube = tubes[i];
+            PolylineDrawing.Add(f, tube.Points, tube.transform.localToWorldMatrix, tube.radius * 2f, tube.color, true);
         }
 
         var texts = RenderRegistry.Texts;

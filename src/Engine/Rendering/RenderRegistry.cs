@@ -2,13 +2,15 @@ using System.Collections.Generic;
 
 namespace Engine;
 
-/// <summary>The enabled cameras, lights, renderers and screen texts, kept as they enable and disable.</summary>
+/// <summary>The enabled cameras, lights, renderers (meshes, lines, tubes) and screen texts, kept as they enable and disable.</summary>
 internal static class RenderRegistry
 {
     public static readonly List<Camera> Cameras = new();
     public static readonly List<Light> Lights = new();
     public static readonly List<MeshRenderer> Renderers = new();
     public static readonly List<ScreenText> Texts = new();
+    public static readonly List<LineRenderer> Lines = new();
+    public static readonly List<TubeRenderer> Tubes = new();
 
     public static void Reset()
     {
@@ -16,6 +18,8 @@ internal static class RenderRegistry
         Lights.Clear();
         Renderers.Clear();
         Texts.Clear();
+        Lines.Clear();
+        Tubes.Clear();
         RenderSettings.Reset();
     }
 }

@@ -1,0 +1,69 @@
+using System;
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Turns a polyline into cylinder pieces (and optional balls at its points) of the frame description.</summary>
+internal static class PolylineDrawing
+{
+    private const float MinimumPieceLength = 1e-5f;
+
+    /// <param name="points">The polyline, mapped to world space by <paramref name="toWorld"/>.</param>
+    /// <param name="thickness">Diameter of the pieces in metres.</param>
+    /// <param name="joints">Adds a ball of the same diameter at every point.</param>
+    public static void Add(RenderFrame frame, ReadOnlySpan<Vector3> points, in Matrix4x4 toWorld, float thickness, Color color, bool joints)
+    {
+        if (points.Length == 0 || thickness <= 0f || color.a <= 0f)
+        {
+            return;
+        }
+
+        Vector3 previous = Vector3.Transform(points[0], toWorld);
+        if (joints)
+        {
+            frame.AddDraw(PrimitiveShape.Sphere, Matrix4x4.CreateScale(thickness) * Matrix4x4.CreateTranslation(previous), color);
+        }
+
+        for (int i = 1; i < points.Length; i++)
+        {
+            Vector3 current = Vector3.Transform(points[i], toWorld);
+            if (joints)
+            {
+                frame.AddDraw(PrimitiveShape.Sphere, Matrix4x4.CreateScale(thickness) * Matrix4x4.CreateTranslation(current), color);
+            }
+
+            Vector3 along = current - previous;
+            float length = along.Length();
+            if (length > MinimumPieceLength)
+            {
+                frame.AddDraw(PrimitiveShape.Cylinder, Piece(previous, current, along / length, length, thickness), color);
+            }
+
+            previous = current;
+        }
+    }
+
+    /// <summary>The unit cylinder (diameter 1, height 2 along y) stretched from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    internal static Matrix4x4 Piece(Vector3 from, Vector3 to, Vector3 direction, float length, float thickness)
+    {
+        float cos = Vector3.Dot(Vector3.UnitY, direction);
+        Quaternion turn;
+        if (cos > 0.99999f)
+        {
+            turn = Quaternion.Identity;
+        }
+        else if (cos < -0.99999f)
+        {
+            turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        }
+        else
+        {
+            Vector3 axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, direction));
+            turn = Quaternion.CreateFromAxisAngle(axis, MathF.Acos(cos));
+        }
+
+        return Matrix4x4.CreateScale(thickness, length * 0.5f, thickness)
+            * Matrix4x4.CreateFromQuaternion(turn)
+            * Matrix4x4.CreateTranslation((from + to) * 0.5f);
+    }
+}
