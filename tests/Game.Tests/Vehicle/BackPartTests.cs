@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Tests.Core;
+using Quenlow.Tarnwick;
 using Xunit;
 
 namespace Game.Tests.VehicleBody;
@@ -16,6 +17,7 @@ public sealed class BackPartTests
     {
         using var game = new GameFixture();
         var rig = new VehicleRig();
+        rig.Back.dragSetting = new VehiclePartDragSetting { normalDrag = 0f, upDrag = 0f, downDrag = 0f };
         game.Frames(10);
 
         rig.BackBody.velocity = new Vector3(1f, up, 0f);
