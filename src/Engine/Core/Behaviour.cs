@@ -149,6 +149,18 @@ public abstract class Behaviour : Component
     internal void CallOnDestroy() => OnDestroy();
 
     internal void CallOnApplicationQuit() => OnApplicationQuit();
+
+    internal void CallOnTriggerEnter(Collider other) => OnTriggerEnter(other);
+
+    internal void CallOnTriggerStay(Collider other) => OnTriggerStay(other);
+
+    internal void CallOnTriggerExit(Collider other) => OnTriggerExit(other);
+
+    internal void CallOnCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+
+    internal void CallOnCollisionStay(Collision collision) => OnCollisionStay(collision);
+
+    internal void CallOnCollisionExit(Collision collision) => OnCollisionExit(collision);
     internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
 
     protected virtual void Awake()
@@ -189,6 +201,37 @@ public abstract class Behaviour : Component
     }
 
     protected virtual void OnApplicationQuit()
+    {
+    }
+
+    /// <summary>
+    /// Contact callbacks, after each physics step. They reach every behaviour of the collider's object and of
+    /// its body's object, enabled or not, while the object is active. A trigger reports a collider whose first
+    /// overlap began (Enter), goes on (Stay, each step) or ended (Exit); a collider that is disabled or destroyed
+    /// while inside leaves without an Exit.
+    /// </summary>
+    protected virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    protected virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    protected virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    /// <summary>Solid contacts; the <see cref="Collision"/> is reused by the engine after the call.</summary>
+    protected virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
+    protected virtual void OnCollisionStay(Collision collision)
+    {
+    }
+
+    protected virtual void OnCollisionExit(Collision collision)
     {
     }
 }

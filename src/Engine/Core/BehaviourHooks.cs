@@ -14,6 +14,10 @@ internal sealed class BehaviourHooks
         HasFixedUpdate = Overrides(type, "FixedUpdate");
         HasUpdate = Overrides(type, "Update");
         HasLateUpdate = Overrides(type, "LateUpdate");
+        HasTriggerHooks = Overrides(type, "OnTriggerEnter", typeof(Collider)) || Overrides(type, "OnTriggerStay", typeof(Collider))
+            || Overrides(type, "OnTriggerExit", typeof(Collider));
+        HasCollisionHooks = Overrides(type, "OnCollisionEnter", typeof(Collision)) || Overrides(type, "OnCollisionStay", typeof(Collision))
+            || Overrides(type, "OnCollisionExit", typeof(Collision));
     }
 
     public bool HasFixedUpdate { get; }
@@ -22,11 +26,16 @@ internal sealed class BehaviourHooks
 
     public bool HasLateUpdate { get; }
 
+    public bool HasTriggerHooks { get; }
+
+    public bool HasCollisionHooks { get; }
+
     public static BehaviourHooks For(Type type) => Cache.GetOrAdd(type, static t => new BehaviourHooks(t));
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides(Type type, string method, Type? argument = null)
     {
-        MethodInfo? info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        Type[] arguments = argument == null ? Type.EmptyTypes : new[] { argument };
+        MethodInfo? info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, arguments);
         return info != null && info.GetBaseDefinition().DeclaringType == typeof(Behaviour) && info.DeclaringType != typeof(Behaviour);
     }
 }

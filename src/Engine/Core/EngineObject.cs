@@ -10,6 +10,8 @@ namespace Engine;
 /// </summary>
 public abstract class EngineObject
 {
+    private static int _nextInstanceId;
+    private readonly int _instanceId = System.Threading.Interlocked.Increment(ref _nextInstanceId);
     private string _name = string.Empty;
 
     public string name
@@ -17,6 +19,9 @@ public abstract class EngineObject
         get => _name;
         set => _name = value ?? string.Empty;
     }
+
+    /// <summary>A number unique to this object for the whole run (a stable key for maps).</summary>
+    public int GetInstanceID() => _instanceId;
 
     /// <summary>True once the object has actually been removed (not merely marked for destruction).</summary>
     public bool IsDestroyed { get; internal set; }

@@ -54,6 +54,8 @@ public sealed class GameLoop : IDisposable
 
     internal RoutineScheduler Routines { get; } = new();
 
+    internal PhysicsWorld PhysicsWorld { get; } = new();
+
     public int RunningRoutineCount => Routines.RunningCount;
 
     public void RequestQuit() => QuitRequested = true;
@@ -189,6 +191,7 @@ public sealed class GameLoop : IDisposable
         RunStarts();
         CallHook(_fixed, BehaviourList.Kind.Fixed);
         Routines.RunFixedPhase();
+        PhysicsWorld.Step(step);
         PhysicsStep?.Invoke(step);
         Time.InFixedStep = false;
     }

@@ -1,0 +1,125 @@
+using System.Collections.Generic;
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Engine;
+
+/// <summary>
+/// A shape that takes part in the physics of the play plane. It belongs to the nearest enabled
+/// <see cref="Rigidbody"/> on its object or an ancestor (one body made of all its colliders), or, without one,
+/// it is a static collider of its own. Changing a shape's values or its pose relative to its body rebuilds it
+/// at the next physics step or query.
+/// </summary>
+public abstract class Collider : Behaviour
+{
+    private bool _isTrigger;
+    private PhysicsMaterial? _material;
+
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                MarkShapeDirty();
+            }
+        }
+    }
+
+    /// <summary>Friction and bounciness; null uses the default material (friction 0.6, no bounce).</summary>
+    public PhysicsMaterial? sharedMaterial
+    {
+        get => _material;
+        set
+        {
+            _material = value;
+            MarkShapeDirty();
+        }
+    }
+
+    /// <summary>The body this collider is part of, or null for a static collider.</summary>
+    public Rigidbody? attachedRigidbody
+    {
+        get
+        {
+            if (Registered)
+            {
+                PhysicsWorld.Current.Flush();
+                return AttachedBody;
+            }
+
+            return PhysicsWorld.FindBodyFor(this);
+        }
+    }
+
+    /// <summary>World-space box around the collider (x and y from the simulation, z from the transform).</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            if (Registered)
+            {
+                PhysicsWorld.Current.Flush();
+            }
+
+            return PhysicsWorld.BoundsOf(this);
+        }
+    }
+
+    internal List<Fixture> Fixtures { get; } = new(1);
+
+    internal Body? Home { get; set; }
+
+    /// <summary>The static body of a collider without a rigid body.</summary>
+    internal Body? OwnBody { get; set; }
+
+    internal Rigidbody? AttachedBody { get; set; }
+
+    internal bool Registered { get; set; }
+
+    internal bool ShapeDirty { get; set; } = true;
+
+    internal int BuiltLayer { get; set; } = -1;
+
+    /// <summary>Collider-local space to home-body-local space, as built.</summary>
+    internal Matrix4x4 BuiltToHome { get; set; }
+
+    internal Vector3 BuiltScale { get; set; }
+
+    internal int Id => GetInstanceID();
+
+    /// <summary>Marks a collider as already seen by the query or overlap pass running now.</summary>
+    internal int QueryStamp { get; set; }
+
+    /// <summary>Half the depth of the shape along z, for <see cref="bounds"/>.</summary>
+    internal abstract float HalfDepth { get; }
+
+    /// <summary>The closest point on the collider to <paramref name="position"/> (the point itself when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 position)
+    {
+        if (Registered)
+        {
+            PhysicsWorld.Current.Flush();
+        }
+
+        return ShapeGeometry.ClosestPoint(this, position);
+    }
+
+    /// <summary>Emits the shape's pieces in the home body's local frame.</summary>
+    internal abstract void BuildShapes(ShapeSink sink, in Matrix4x4 toHome, Vector3 lossyScale);
+
+    internal void MarkShapeDirty()
+    {
+        ShapeDirty = true;
+        if (Registered)
+        {
+            PhysicsWorld.Current.MarkStructureDirty();
+        }
+    }
+
+    protected override void OnEnable() => PhysicsWorld.Current.Register(this);
+
+    protected override void OnDisable() => PhysicsWorld.Current.Unregister(this);
+}

@@ -1,0 +1,465 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Engine;
+
+/// <summary>
+/// Enter, stay and exit of trigger overlaps and solid contacts, worked out after each step and then delivered.
+/// Trigger overlaps are our own tests (the library makes no sensor contact without a dynamic body, and the
+/// character moves by setting its transform); solid contacts come from the library's touching contacts.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private readonly PhysicsWorld _world;
+    private readonly Dictionary<long, ContactPair> _pairs = new(256);
+    private readonly Stack<ContactPair> _pool = new();
+    private readonly List<ContactEvent> _events = new(256);
+    private readonly List<long> _removeKeys = new(64);
+    private readonly List<Fixture> _candidates = new(64);
+    private readonly QueryReportFixtureDelegate _collect;
+    private int _stamp;
+
+    public ContactTracker(PhysicsWorld world)
+    {
+        _world = world;
+        _collect = Collect;
+    }
+
+    private enum Kind : byte
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    public int PairCount => _pairs.Count;
+
+    /// <summary>Drops every pair of a collider without an exit (it was disabled, deactivated or destroyed).</summary>
+    public void Forget(Collider c)
+    {
+        if (_pairs.Count == 0)
+        {
+            return;
+        }
+
+        _removeKeys.Clear();
+        foreach (KeyValuePair<long, ContactPair> entry in _pairs)
+        {
+            if (entry.Value.A == c || entry.Value.B == c)
+            {
+                _removeKeys.Add(entry.Key);
+            }
+        }
+
+        for (int i = 0; i < _removeKeys.Count; i++)
+        {
+            if (_pairs.Remove(_removeKeys[i], out ContactPair? pair))
+            {
+                Release(pair);
+            }
+        }
+
+        for (int i = 0; i < _events.Count; i++)
+        {
+            if (_events[i].Pair.A == c || _events[i].Pair.B == c)
+            {
+                _events[i] = default;
+            }
+        }
+    }
+
+    public void Clear()
+    {
+        _pairs.Clear();
+        _events.Clear();
+    }
+
+    public void Update()
+    {
+        _stamp++;
+        _events.Clear();
+        TrackTriggers();
+        TrackCollisions();
+
+        _removeKeys.Clear();
+        foreach (KeyValuePair<long, ContactPair> entry in _pairs)
+        {
+            if (entry.Value.Stamp != _stamp)
+            {
+                _removeKeys.Add(entry.Key);
+            }
+        }
+
+        for (int i = 0; i < _removeKeys.Count; i++)
+        {
+            ContactPair pair = _pairs[_removeKeys[i]];
+            _pairs.Remove(_removeKeys[i]);
+            pair.Released = true;
+            _events.Add(new ContactEvent(pair, Kind.Exit));
+        }
+    }
+
+    /// <summary>Delivers the events of the last step. A receiver may change the physics (it takes effect next step).</summary>
+    public void Dispatch()
+    {
+        for (int i = 0; i < _events.Count; i++)
+        {
+            ContactEvent e = _events[i];
+            ContactPair? pair = e.Pair;
+            if (pair == null)
+            {
+                continue;
+            }
+
+            if (pair.IsTrigger)
+            {
+                SendTrigger(pair.A, pair.B, e.Kind);
+                SendTrigger(pair.B, pair.A, e.Kind);
+            }
+            else
+            {
+                SendCollision(pair.A, pair.ForA, e.Kind);
+                SendCollision(pair.B, pair.ForB, e.Kind);
+            }
+        }
+
+        for (int i = 0; i < _events.Count; i++)
+        {
+            ContactPair? pair = _events[i].Pair;
+            if (pair != null && _events[i].Kind == Kind.Exit && pair.Released)
+            {
+                Release(pair);
+            }
+        }
+
+        _events.Clear();
+    }
+
+    private static void SendTrigger(Collider self, Collider other, Kind kind)
+    {
+        SendTriggerTo(self.gameObject, other, kind);
+        Rigidbody? body = self.AttachedBody;
+        if (body != null && body.gameObject != self.gameObject)
+        {
+            SendTriggerTo(body.gameObject, other, kind);
+        }
+    }
+
+    private static void SendTriggerTo(GameObject go, Collider other, Kind kind)
+    {
+        if (go.IsDestroyed || !go.activeInHierarchy)
+        {
+            return;
+        }
+
+        for (int i = 0; i < go.ComponentCount; i++)
+        {
+            if (go.ComponentAt(i) is not Behaviour b || !b.Hooks.HasTriggerHooks || b.IsDestroyed || !b.Awoken)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (kind)
+                {
+                    case Kind.Enter:
+                        b.CallOnTriggerEnter(other);
+                        break;
+                    case Kind.Stay:
+                        b.CallOnTriggerStay(other);
+                        break;
+                    default:
+                        b.CallOnTriggerExit(other);
+                        break;
+                }
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex);
+            }
+        }
+    }
+
+    private static void SendCollision(Collider self, Collision collision, Kind kind)
+    {
+        SendCollisionTo(self.gameObject, collision, kind);
+        Rigidbody? body = self.AttachedBody;
+        if (body != null && body.gameObject != self.gameObject)
+        {
+            SendCollisionTo(body.gameObject, collision, kind);
+        }
+    }
+
+    private static void SendCollisionTo(GameObject go, Collision collision, Kind kind)
+    {
+        if (go.IsDestroyed || !go.activeInHierarchy)
+        {
+            return;
+        }
+
+        for (int i = 0; i < go.ComponentCount; i++)
+        {
+            if (go.ComponentAt(i) is not Behaviour b || !b.Hooks.HasCollisionHooks || b.IsDestroyed || !b.Awoken)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (kind)
+                {
+                    case Kind.Enter:
+                        b.CallOnCollisionEnter(collision);
+                        break;
+                    case Kind.Stay:
+                        b.CallOnCollisionStay(collision);
+                        break;
+                    default:
+                        b.CallOnCollisionExit(collision);
+                        break;
+                }
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex);
+            }
+        }
+    }
+
+    private void TrackTriggers()
+    {
+        List<Collider> colliders = _world.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider trigger = colliders[i];
+            if (!trigger.isTrigger || trigger.Fixtures.Count == 0)
+            {
+                continue;
+            }
+
+            _candidates.Clear();
+            int seen = _world.NextQueryStamp();
+            for (int f = 0; f < trigger.Fixtures.Count; f++)
+            {
+                Fixture fixture = trigger.Fixtures[f];
+                fixture.Body.GetTransform(out ATransform xf);
+                for (int child = 0; child < fixture.Shape.ChildCount; child++)
+                {
+                    fixture.Shape.ComputeAABB(out AABB box, ref xf, child);
+                    _world.World.QueryAABB(_collect, ref box);
+                }
+            }
+
+            for (int k = 0; k < _candidates.Count; k++)
+            {
+                var other = (Collider)_candidates[k].Tag;
+                if (other == trigger || !other.Registered || other.QueryStamp == seen)
+                {
+                    continue;
+                }
+
+                other.QueryStamp = seen;
+                if (other.isTrigger && other.Id < trigger.Id)
+                {
+                    continue; // the pair is handled from the other trigger's side
+                }
+
+                if ((trigger.AttachedBody == null && other.AttachedBody == null) || !_world.MayCollide(trigger, other))
+                {
+                    continue;
+                }
+
+                if (Overlaps(trigger, other))
+                {
+                    Touch(trigger, other, isTrigger: true, contact: null);
+                }
+            }
+        }
+    }
+
+    private bool Collect(Fixture fixture)
+    {
+        _candidates.Add(fixture);
+        return true;
+    }
+
+    private static bool Overlaps(Collider a, Collider b)
+    {
+        for (int i = 0; i < a.Fixtures.Count; i++)
+        {
+            Fixture fa = a.Fixtures[i];
+            fa.Body.GetTransform(out ATransform xfa);
+            for (int j = 0; j < b.Fixtures.Count; j++)
+            {
+                Fixture fb = b.Fixtures[j];
+                fb.Body.GetTransform(out ATransform xfb);
+                for (int ca = 0; ca < fa.Shape.ChildCount; ca++)
+                {
+                    for (int cb = 0; cb < fb.Shape.ChildCount; cb++)
+                    {
+                        if (nkast.Aether.Physics2D.Collision.Collision.TestOverlap(fa.Shape, ca, fb.Shape, cb, ref xfa, ref xfb))
+                        {
+                            return true;
+                        }
+                    }
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private void TrackCollisions()
+    {
+        ContactListHead head = _world.World.ContactList;
+        for (Contact contact = head.Next; contact != head; contact = contact.Next)
+        {
+            if (!contact.IsTouching || !contact.Enabled)
+            {
+                continue;
+            }
+
+            Fixture fa = contact.FixtureA;
+            Fixture fb = contact.FixtureB;
+            if (fa.IsSensor || fb.IsSensor || fa.Tag is not Collider a || fb.Tag is not Collider b || !a.Registered || !b.Registered)
+            {
+                continue;
+            }
+
+            Touch(a, b, isTrigger: false, contact);
+        }
+    }
+
+    private void Touch(Collider a, Collider b, bool isTrigger, Contact? contact)
+    {
+        long key = PhysicsWorld.PairKey(a.Id, b.Id);
+        if (!_pairs.TryGetValue(key, out ContactPair? pair))
+        {
+            pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
+            pair.Set(a.Id < b.Id ? a : b, a.Id < b.Id ? b : a, isTrigger);
+            _pairs.Add(key, pair);
+            _events.Add(new ContactEvent(pair, Kind.Enter));
+            pair.Stamp = _stamp;
+            pair.Fresh = true;
+            if (!isTrigger)
+            {
+                pair.ForA.ClearContacts();
+                pair.ForB.ClearContacts();
+            }
+        }
+        else if (pair.Stamp != _stamp)
+        {
+            pair.Stamp = _stamp;
+            pair.Fresh = false;
+            _events.Add(new ContactEvent(pair, Kind.Stay));
+            if (!isTrigger)
+            {
+                pair.ForA.ClearContacts();
+                pair.ForB.ClearContacts();
+            }
+        }
+
+        if (contact != null)
+        {
+            AddContactPoints(pair, contact);
+        }
+    }
+
+    private static void AddContactPoints(ContactPair pair, Contact contact)
+    {
+        contact.GetWorldManifold(out AVector2 normal, out FixedArray2<AVector2> points);
+        var fa = (Collider)contact.FixtureA.Tag;
+        bool aIsFirst = fa == pair.A;
+        Collider a = pair.A;
+        Collider b = pair.B;
+
+        // The library's normal points from fixture A to fixture B; each side's normal points towards itself.
+        Vector3 n = PlaneMath.ToGame(aIsFirst ? normal : -normal);
+        int count = contact.Manifold.PointCount;
+        Vector3 impulse = Vector3.Zero;
+        for (int i = 0; i < count; i++)
+        {
+            Vector3 p = PlaneMath.ToGame(points[i], a.transform.position.Z);
+            pair.ForA.AddContact(new ContactPoint { point = p, normal = -n, thisCollider = a, otherCollider = b });
+            pair.ForB.AddContact(new ContactPoint { point = p, normal = n, thisCollider = b, otherCollider = a });
+            impulse += n * contact.Manifold.Points[i].NormalImpulse;
+        }
+
+        pair.ForA.impulse = impulse;
+        pair.ForB.impulse = impulse;
+        if (pair.Fresh || pair.ForA.contactCount == count)
+        {
+            Vector3 at = count > 0 ? PlaneMath.ToGame(points[0]) : a.transform.position;
+            Vector3 va = VelocityBefore(a.AttachedBody, at);
+            Vector3 vb = VelocityBefore(b.AttachedBody, at);
+            pair.ForA.relativeVelocity = vb - va;
+            pair.ForB.relativeVelocity = va - vb;
+        }
+    }
+
+    private static Vector3 VelocityBefore(Rigidbody? rb, Vector3 point)
+    {
+        if (rb?.Body == null)
+        {
+            return Vector3.Zero;
+        }
+
+        AVector2 v = rb.VelocityBeforeStep;
+        float w = rb.AngularVelocityBeforeStep;
+        AVector2 c = rb.Body.WorldCenter;
+        float rx = point.X - c.X;
+        float ry = point.Y - c.Y;
+        return new Vector3(v.X - w * ry, v.Y + w * rx, 0f);
+    }
+
+    private void Release(ContactPair pair)
+    {
+        pair.Set(null!, null!, false);
+        _pool.Push(pair);
+    }
+
+    private readonly struct ContactEvent
+    {
+        public readonly ContactPair Pair;
+        public readonly Kind Kind;
+
+        public ContactEvent(ContactPair pair, Kind kind)
+        {
+            Pair = pair;
+            Kind = kind;
+        }
+    }
+
+    private sealed class ContactPair
+    {
+        public Collider A = null!;
+        public Collider B = null!;
+        public bool IsTrigger;
+        public bool Fresh;
+        public bool Released;
+        public int Stamp;
+        public readonly Collision ForA = new();
+        public readonly Collision ForB = new();
+
+        public void Set(Collider a, Collider b, bool isTrigger)
+        {
+            A = a;
+            B = b;
+            IsTrigger = isTrigger;
+            Released = false;
+            ForA.collider = b;
+            ForB.collider = a;
+            ForA.relativeVelocity = Vector3.Zero;
+            ForB.relativeVelocity = Vector3.Zero;
+        }
+    }
+}

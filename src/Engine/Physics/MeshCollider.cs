@@ -1,0 +1,67 @@
+using System;
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A collider from an outline in the object's local x–y plane. A convex outline is a solid polygon; any
+/// other outline is a closed loop of edges (ground and walls), which is hollow: bodies collide with its edges.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    private Vector2[] _outline = Array.Empty<Vector2>();
+    private bool _convex;
+
+    public Vector2[] outline
+    {
+        get => _outline;
+        set
+        {
+            _outline = value ?? Array.Empty<Vector2>();
+            MarkShapeDirty();
+        }
+    }
+
+    /// <summary>True: the convex hull of the outline is a solid polygon.</summary>
+    public bool convex
+    {
+        get => _convex;
+        set
+        {
+            _convex = value;
+            MarkShapeDirty();
+        }
+    }
+
+    internal override float HalfDepth => 0.5f * MathF.Abs(transform.lossyScale.Z);
+
+    internal override void BuildShapes(ShapeSink sink, in Matrix4x4 toHome, Vector3 lossyScale)
+    {
+        if (_outline.Length < 2)
+        {
+            return;
+        }
+
+        for (int i = 0; i < _outline.Length; i++)
+        {
+            Vector3 p = Vector3.Transform(new Vector3(_outline[i], 0f), toHome);
+            if (_convex)
+            {
+                sink.AddHullPoint(new Vector2(p.X, p.Y));
+            }
+            else
+            {
+                sink.AddChainPoint(new Vector2(p.X, p.Y));
+            }
+        }
+
+        if (_convex)
+        {
+            sink.EndHull();
+        }
+        else
+        {
+            sink.EndChain(loop: _outline.Length > 2);
+        }
+    }
+}

@@ -1,0 +1,403 @@
+using System;
+using System.Collections.Generic;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using Quaternion = System.Numerics.Quaternion;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Engine;
+
+/// <summary>Ray, sphere and line casts and overlap tests against the colliders, filtered by layer mask and trigger interaction.</summary>
+internal sealed class PhysicsQueries
+{
+    /// <summary>Casts longer than this are clipped; the world is long, but not this long.</summary>
+    public const float MaxCastDistance = 100000f;
+
+    private readonly PhysicsWorld _world;
+    private readonly RayCastReportFixtureDelegate _rayFirst;
+    private readonly RayCastReportFixtureDelegate _rayAll;
+    private readonly QueryReportFixtureDelegate _collect;
+    private readonly List<Fixture> _candidates = new(64);
+    private readonly CircleShape _circle = new(1f, 0f);
+    private readonly CircleShape _circle2 = new(1f, 0f);
+    private PolygonShape? _box;
+    private int _mask;
+    private bool _hitTriggers;
+    private Body? _ignoreBody;
+    private RaycastHit _best;
+    private bool _found;
+    private RaycastHit[] _results = Array.Empty<RaycastHit>();
+    private int _count;
+    private float _z;
+
+    public PhysicsQueries(PhysicsWorld world)
+    {
+        _world = world;
+        _rayFirst = ReportFirst;
+        _rayAll = ReportAll;
+        _collect = Collect;
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int mask, QueryTriggerInteraction q, Body? ignoreBody = null)
+    {
+        hit = default;
+        if (!Prepare(origin, direction, maxDistance, mask, q, ignoreBody, out AVector2 o, out AVector2 d, out float length))
+        {
+            return false;
+        }
+
+        _found = false;
+        _best = default;
+        _best.distance = float.MaxValue;
+        _world.World.RayCast(_rayFirst, o, o + d * length);
+        _ignoreBody = null;
+        if (!_found)
+        {
+            return false;
+        }
+
+        _best.distance *= length;
+        hit = _best;
+        return true;
+    }
+
+    public int RaycastAll(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance, int mask, QueryTriggerInteraction q)
+    {
+        if (results.Length == 0 || !Prepare(origin, direction, maxDistance, mask, q, null, out AVector2 o, out AVector2 d, out float length))
+        {
+            return 0;
+        }
+
+        _results = results;
+        _count = 0;
+        _world.World.RayCast(_rayAll, o, o + d * length);
+        int n = _count;
+        for (int i = 0; i < n; i++)
+        {
+            results[i].distance *= length;
+        }
+
+        SortByDistance(results, n);
+        _results = Array.Empty<RaycastHit>();
+        return n;
+    }
+
+    public int SphereCast(Vector3 origin, float radius, Vector3 direction, RaycastHit[] results, float maxDistance, int mask, QueryTriggerInteraction q, Body? ignoreBody = null)
+    {
+        if (results.Length == 0 || !Prepare(origin, direction, maxDistance, mask, q, ignoreBody, out AVector2 o, out AVector2 d, out float length))
+        {
+            return 0;
+        }
+
+        radius = MathF.Max(radius, 0f);
+        AVector2 end = o + d * length;
+        var box = new AABB(
+            new AVector2(MathF.Min(o.X, end.X) - radius, MathF.Min(o.Y, end.Y) - radius),
+            new AVector2(MathF.Max(o.X, end.X) + radius, MathF.Max(o.Y, end.Y) + radius));
+        GatherCandidates(ref box);
+        int seen = _world.NextQueryStamp();
+        int n = 0;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            Fixture f = _candidates[i];
+            var c = (Collider)f.Tag;
+            if (!Accepts(f, c) || !ShapeGeometry.SweepCircle(f, o, d, radius, length, out float t, out AVector2 normal, out AVector2 point))
+            {
+                continue;
+            }
+
+            var hit = new RaycastHit
+            {
+                point = PlaneMath.ToGame(point, _z),
+                normal = PlaneMath.ToGame(normal),
+                distance = t,
+                collider = c,
+            };
+            if (c.QueryStamp == seen)
+            {
+                // Several pieces of one collider: keep the nearest.
+                for (int k = 0; k < n; k++)
+                {
+                    if (results[k].collider == c && t < results[k].distance)
+                    {
+                        results[k] = hit;
+                    }
+                }
+
+                continue;
+            }
+
+            c.QueryStamp = seen;
+            n = InsertSorted(results, n, hit);
+        }
+
+        _ignoreBody = null;
+        _candidates.Clear();
+        return n;
+    }
+
+    public int OverlapCircle(Vector3 center, float radius, Collider[] results, int mask, QueryTriggerInteraction q)
+    {
+        _circle.Radius = MathF.Max(radius, 1e-5f);
+        _circle.Position = AVector2.Zero;
+        var xf = new ATransform(new AVector2(center.X, center.Y), 0f);
+        return Overlap(_circle, null, null, ref xf, results, mask, q);
+    }
+
+    public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, Collider[] results, int mask, QueryTriggerInteraction q)
+    {
+        float angle = PlaneMath.PlaneAngle(orientation);
+        Vector3 e = halfExtents;
+        var vertices = new Vertices(4)
+        {
+            new AVector2(-e.X, -e.Y), new AVector2(e.X, -e.Y), new AVector2(e.X, e.Y), new AVector2(-e.X, e.Y),
+        };
+        if (_box == null)
+        {
+            _box = new PolygonShape(vertices, 0f);
+        }
+        else
+        {
+            _box.Vertices = vertices;
+        }
+
+        var xf = new ATransform(new AVector2(center.X, center.Y), angle);
+        return Overlap(_box, null, null, ref xf, results, mask, q);
+    }
+
+    public int OverlapCapsule(Vector3 point0, Vector3 point1, float radius, Collider[] results, int mask, QueryTriggerInteraction q)
+    {
+        radius = MathF.Max(radius, 1e-5f);
+        AVector2 a = PlaneMath.ToSim(point0);
+        AVector2 b = PlaneMath.ToSim(point1);
+        AVector2 axis = b - a;
+        float length = axis.Length();
+        _circle.Radius = radius;
+        _circle.Position = a;
+        _circle2.Radius = radius;
+        _circle2.Position = b;
+        PolygonShape? middle = null;
+        if (length > 1e-5f)
+        {
+            AVector2 n = new AVector2(-axis.Y, axis.X) * (radius / length);
+            var vertices = new Vertices(4) { a - n, b - n, b + n, a + n };
+            if (_box == null)
+            {
+                _box = new PolygonShape(vertices, 0f);
+            }
+            else
+            {
+                _box.Vertices = vertices;
+            }
+
+            middle = _box;
+        }
+
+        var xf = new ATransform(AVector2.Zero, 0f);
+        return Overlap(_circle, _circle2, middle, ref xf, results, mask, q);
+    }
+
+    private int Overlap(Shape s0, Shape? s1, Shape? s2, ref ATransform xf, Collider[] results, int mask, QueryTriggerInteraction q)
+    {
+        if (results.Length == 0)
+        {
+            return 0;
+        }
+
+        _mask = mask;
+        _hitTriggers = HitsTriggers(q);
+        _ignoreBody = null;
+        AABB box = Bounds(s0, ref xf);
+        if (s1 != null)
+        {
+            AABB b1 = Bounds(s1, ref xf);
+            box.Combine(ref b1);
+        }
+
+        if (s2 != null)
+        {
+            AABB b2 = Bounds(s2, ref xf);
+            box.Combine(ref b2);
+        }
+
+        GatherCandidates(ref box);
+        int seen = _world.NextQueryStamp();
+        int n = 0;
+        for (int i = 0; i < _candidates.Count && n < results.Length; i++)
+        {
+            Fixture f = _candidates[i];
+            var c = (Collider)f.Tag;
+            if (c.QueryStamp == seen || !Accepts(f, c))
+            {
+                continue;
+            }
+
+            f.Body.GetTransform(out ATransform fx);
+            bool hit = false;
+            for (int child = 0; child < f.Shape.ChildCount && !hit; child++)
+            {
+                hit = nkast.Aether.Physics2D.Collision.Collision.TestOverlap(s0, 0, f.Shape, child, ref xf, ref fx)
+                    || (s1 != null && nkast.Aether.Physics2D.Collision.Collision.TestOverlap(s1, 0, f.Shape, child, ref xf, ref fx))
+                    || (s2 != null && nkast.Aether.Physics2D.Collision.Collision.TestOverlap(s2, 0, f.Shape, child, ref xf, ref fx));
+            }
+
+            if (hit)
+            {
+                c.QueryStamp = seen;
+                results[n++] = c;
+            }
+        }
+
+        _candidates.Clear();
+        return n;
+    }
+
+    private static AABB Bounds(Shape shape, ref ATransform xf)
+    {
+        shape.ComputeAABB(out AABB box, ref xf, 0);
+        return box;
+    }
+
+    private void GatherCandidates(ref AABB box)
+    {
+        _candidates.Clear();
+        _world.World.QueryAABB(_collect, ref box);
+    }
+
+    private bool Collect(Fixture fixture)
+    {
+        _candidates.Add(fixture);
+        return true;
+    }
+
+    private bool Prepare(Vector3 origin, Vector3 direction, float maxDistance, int mask, QueryTriggerInteraction q, Body? ignoreBody, out AVector2 o, out AVector2 d, out float length)
+    {
+        _world.Flush();
+        o = PlaneMath.ToSim(origin);
+        d = PlaneMath.ToSim(direction);
+        length = MathF.Min(float.IsNaN(maxDistance) ? 0f : maxDistance, MaxCastDistance);
+        float dl = d.Length();
+        if (dl < 1e-7f || length <= 0f || float.IsNaN(o.X) || float.IsNaN(o.Y))
+        {
+            return false;
+        }
+
+        d /= dl;
+        _mask = mask;
+        _hitTriggers = HitsTriggers(q);
+        _ignoreBody = ignoreBody;
+        _z = origin.Z;
+        return true;
+    }
+
+    private static bool HitsTriggers(QueryTriggerInteraction q)
+        => q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && Physics.queriesHitTriggers);
+
+    private bool Accepts(Fixture f, Collider c)
+        => c.Registered && (_mask & (1 << c.gameObject.layer)) != 0 && (_hitTriggers || !c.isTrigger) && (_ignoreBody == null || f.Body != _ignoreBody);
+
+    private float ReportFirst(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (fixture.Tag is not Collider c || !Accepts(fixture, c))
+        {
+            return -1f;
+        }
+
+        if (fraction < _best.distance)
+        {
+            _found = true;
+            _best = new RaycastHit { point = PlaneMath.ToGame(point, _z), normal = PlaneMath.ToGame(normal), distance = fraction, collider = c };
+        }
+
+        return fraction;
+    }
+
+    private float ReportAll(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (fixture.Tag is not Collider c || !Accepts(fixture, c))
+        {
+            return -1f;
+        }
+
+        for (int i = 0; i < _count; i++)
+        {
+            if (_results[i].collider == c)
+            {
+                if (fraction < _results[i].distance)
+                {
+                    _results[i] = new RaycastHit { point = PlaneMath.ToGame(point, _z), normal = PlaneMath.ToGame(normal), distance = fraction, collider = c };
+                }
+
+                return 1f;
+            }
+        }
+
+        var hit = new RaycastHit { point = PlaneMath.ToGame(point, _z), normal = PlaneMath.ToGame(normal), distance = fraction, collider = c };
+        if (_count < _results.Length)
+        {
+            _results[_count++] = hit;
+        }
+        else
+        {
+            // Full: keep the nearest hits.
+            int far = 0;
+            for (int i = 1; i < _count; i++)
+            {
+                if (_results[i].distance > _results[far].distance)
+                {
+                    far = i;
+                }
+            }
+
+            if (fraction < _results[far].distance)
+            {
+                _results[far] = hit;
+            }
+        }
+
+        return 1f;
+    }
+
+    private static int InsertSorted(RaycastHit[] results, int n, in RaycastHit hit)
+    {
+        if (n == results.Length)
+        {
+            if (hit.distance >= results[n - 1].distance)
+            {
+                return n;
+            }
+
+            n--;
+        }
+
+        int i = n;
+        while (i > 0 && results[i - 1].distance > hit.distance)
+        {
+            results[i] = results[i - 1];
+            i--;
+        }
+
+        results[i] = hit;
+        return n + 1;
+    }
+
+    private static void SortByDistance(RaycastHit[] results, int n)
+    {
+        for (int i = 1; i < n; i++)
+        {
+            RaycastHit h = results[i];
+            int j = i;
+            while (j > 0 && results[j - 1].distance > h.distance)
+            {
+                results[j] = results[j - 1];
+                j--;
+            }
+
+            results[j] = h;
+        }
+    }
+}

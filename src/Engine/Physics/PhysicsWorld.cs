@@ -1,0 +1,707 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Engine;
+
+/// <summary>
+/// The simulation of one game loop: the library's world plus what the game's physics needs on top of it —
+/// bodies and colliders kept in step with their transforms, layers and ignored pairs, our own trigger overlaps,
+/// contact callbacks, springs and wheels. One <see cref="Step"/> per fixed step, after the fixed-step routines.
+/// </summary>
+internal sealed class PhysicsWorld
+{
+    private const float PoseTolerance = 1e-5f;
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<IPhysicsStepPart> _parts = new();
+    private readonly uint[] _layerCollides = new uint[32];
+    private readonly HashSet<long> _ignoredColliderPairs = new();
+    private readonly HashSet<long> _ignoredBodyPairs = new();
+    private readonly ShapeSink _sink = new();
+    private bool _structureDirty;
+    private bool _inStep;
+    private int _queryStamp;
+
+    public PhysicsWorld()
+    {
+        World = new World(new AVector2(0f, -9.81f));
+        World.ContactManager.ContactFilter = ShouldCollide;
+        Array.Fill(_layerCollides, uint.MaxValue);
+        Contacts = new ContactTracker(this);
+        Queries = new PhysicsQueries(this);
+    }
+
+    public static PhysicsWorld Current => GameLoop.Current.PhysicsWorld;
+
+    public World World { get; }
+
+    public ContactTracker Contacts { get; }
+
+    public PhysicsQueries Queries { get; }
+
+    public List<Collider> Colliders => _colliders;
+
+    public List<Rigidbody> Bodies => _bodies;
+
+    public List<IPhysicsStepPart> Parts => _parts;
+
+    public int StepCount { get; private set; }
+
+    public Vector3 Gravity
+    {
+        get => PlaneMath.ToGame(World.Gravity);
+        set => World.Gravity = PlaneMath.ToSim(value);
+    }
+
+    public void MarkStructureDirty() => _structureDirty = true;
+
+    /// <summary>A new mark for "already seen" tests over colliders in one query.</summary>
+    public int NextQueryStamp() => ++_queryStamp;
+
+    public void Register(Collider c)
+    {
+        if (c.Registered)
+        {
+            return;
+        }
+
+        c.Registered = true;
+        c.ShapeDirty = true;
+        _colliders.Add(c);
+        _structureDirty = true;
+    }
+
+    public void Unregister(Collider c)
+    {
+        if (!c.Registered)
+        {
+            return;
+        }
+
+        Contacts.Forget(c);
+        RemoveFixtures(c);
+        if (c.OwnBody != null)
+        {
+            World.Remove(c.OwnBody);
+            c.OwnBody = null;
+        }
+
+        c.Home = null;
+        c.AttachedBody = null;
+        c.Registered = false;
+        _colliders.Remove(c);
+        _structureDirty = true;
+    }
+
+    public void Register(Rigidbody rb)
+    {
+        if (rb.Registered)
+        {
+            return;
+        }
+
+        Transform t = rb.transform;
+        Vector3 p = t.position;
+        float angle = PlaneMath.PlaneAngle(t.rotation);
+        Body body = World.CreateBody(new AVector2(p.X, p.Y), angle, rb.isKinematic ? BodyType.Kinematic : BodyType.Dynamic);
+        body.Tag = rb;
+        body.LinearDamping = rb.drag;
+        body.AngularDamping = rb.angularDrag;
+        body.IgnoreGravity = !rb.useGravity;
+        body.FixedRotation = (rb.constraints & RigidbodyConstraints.FreezeRotationZ) != 0;
+        body.LinearVelocity = PlaneMath.ToSim(rb.PendingVelocity);
+        body.AngularVelocity = rb.PendingAngularVelocity;
+        rb.Body = body;
+        rb.BaseRotation = Quaternion.Normalize(PlaneMath.AboutZ(-angle) * t.rotation);
+        rb.SyncedPosition = body.Position;
+        rb.SyncedAngle = angle;
+        rb.MassDirty = true;
+        rb.Registered = true;
+        _bodies.Add(rb);
+        _structureDirty = true;
+    }
+
+    public void Unregister(Rigidbody rb)
+    {
+        if (!rb.Registered)
+        {
+            return;
+        }
+
+        Body body = rb.Body!;
+        rb.PendingVelocity = PlaneMath.ToGame(body.LinearVelocity);
+        rb.PendingAngularVelocity = body.AngularVelocity;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            Collider c = _colliders[i];
+            if (c.Home == body)
+            {
+                Contacts.Forget(c);
+                RemoveFixtures(c);
+                c.Home = null;
+                c.AttachedBody = null;
+                c.ShapeDirty = true;
+            }
+        }
+
+        World.Remove(body);
+        rb.Body = null;
+        rb.Registered = false;
+        rb.HasMoveTarget = false;
+        rb.HasRotateTarget = false;
+        _bodies.Remove(rb);
+        _structureDirty = true;
+    }
+
+    public void Register(IPhysicsStepPart part)
+    {
+        if (!_parts.Contains(part))
+        {
+            _parts.Add(part);
+        }
+    }
+
+    public void Unregister(IPhysicsStepPart part) => _parts.Remove(part);
+
+    /// <summary>Builds what changed since the last step: bodies' homes for colliders, shapes, masses.</summary>
+    public void Flush()
+    {
+        if (!_structureDirty || _inStep)
+        {
+            return;
+        }
+
+        _structureDirty = false;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            Collider c = _colliders[i];
+            Rigidbody? attached = FindBodyFor(c);
+            if (c.ShapeDirty || attached != c.AttachedBody || c.Home == null)
+            {
+                Rebuild(c, attached);
+            }
+        }
+
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            Rigidbody rb = _bodies[i];
+            if (rb.MassDirty)
+            {
+                ApplyMass(rb);
+            }
+        }
+    }
+
+    /// <summary>The nearest enabled body on the collider's object or an ancestor.</summary>
+    public static Rigidbody? FindBodyFor(Collider c)
+    {
+        for (Transform? t = c.transform; t != null; t = t.parent)
+        {
+            GameObject go = t.gameObject;
+            for (int i = 0; i < go.ComponentCount; i++)
+            {
+                if (go.ComponentAt(i) is Rigidbody rb && !rb.IsDestroyed && rb.Registered)
+                {
+                    return rb;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Moves bodies and static colliders to where their transforms were put, without stepping.</summary>
+    public void SyncTransformsNow()
+    {
+        Flush();
+        SyncPoses(0f);
+        Flush();
+    }
+
+    public void Step(float dt)
+    {
+        Flush();
+        SyncPoses(dt);
+        Flush();
+        for (int i = 0; i < _parts.Count; i++)
+        {
+            _parts[i].BeforeStep(dt);
+        }
+
+        _inStep = true;
+        try
+        {
+            World.Step(dt);
+        }
+        finally
+        {
+            _inStep = false;
+        }
+
+        StepCount++;
+        SyncOut();
+        for (int i = 0; i < _parts.Count; i++)
+        {
+            _parts[i].AfterStep(dt);
+        }
+
+        Contacts.Update();
+        Contacts.Dispatch();
+    }
+
+    /// <summary>Puts a body where its transform is, keeping its velocity.</summary>
+    public void TeleportToTransform(Rigidbody rb)
+    {
+        Flush();
+        Body body = rb.Body!;
+        Transform t = rb.transform;
+        Vector3 p = t.position;
+        float angle = PlaneMath.PlaneAngle(t.rotation);
+        body.SetTransform(new AVector2(p.X, p.Y), angle);
+        body.Awake = true;
+        rb.BaseRotation = Quaternion.Normalize(PlaneMath.AboutZ(-angle) * t.rotation);
+        rb.SyncedPosition = body.Position;
+        rb.SyncedAngle = angle;
+    }
+
+    public bool LayersCollide(int a, int b) => (_layerCollides[a] & (1u << b)) != 0;
+
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        if (collide)
+        {
+            _layerCollides[a] |= 1u << b;
+            _layerCollides[b] |= 1u << a;
+        }
+        else
+        {
+            _layerCollides[a] &= ~(1u << b);
+            _layerCollides[b] &= ~(1u << a);
+        }
+
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            ApplyFilter(_colliders[i]);
+        }
+    }
+
+    /// <summary>The layers a collider of <paramref name="layer"/> makes contacts with.</summary>
+    public uint CollisionMaskOf(int layer) => _layerCollides[layer];
+
+    public void SetIgnored(Collider a, Collider b, bool ignore)
+    {
+        long key = PairKey(a.Id, b.Id);
+        bool changed = ignore ? _ignoredColliderPairs.Add(key) : _ignoredColliderPairs.Remove(key);
+        if (changed)
+        {
+            Flush();
+            Refilter(a);
+            Refilter(b);
+        }
+    }
+
+    public bool IsIgnored(Collider a, Collider b) => _ignoredColliderPairs.Count > 0 && _ignoredColliderPairs.Contains(PairKey(a.Id, b.Id));
+
+    /// <summary>Two bodies whose colliders never collide with each other (bodies joined without collision).</summary>
+    public void SetBodiesIgnored(Rigidbody a, Rigidbody b, bool ignore)
+    {
+        long key = PairKey(a.GetInstanceID(), b.GetInstanceID());
+        if (ignore ? _ignoredBodyPairs.Add(key) : _ignoredBodyPairs.Remove(key))
+        {
+            RefilterBody(a);
+            RefilterBody(b);
+        }
+    }
+
+    public bool AreBodiesIgnored(Rigidbody? a, Rigidbody? b)
+        => a != null && b != null && _ignoredBodyPairs.Count > 0 && _ignoredBodyPairs.Contains(PairKey(a.GetInstanceID(), b.GetInstanceID()));
+
+    public void RefilterBody(Rigidbody rb)
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            if (_colliders[i].AttachedBody == rb)
+            {
+                Refilter(_colliders[i]);
+            }
+        }
+    }
+
+    /// <summary>Whether two colliders may make contacts: layers, ignored pairs and triggers.</summary>
+    public bool MayCollide(Collider a, Collider b)
+    {
+        if (a == b || !LayersCollide(a.gameObject.layer, b.gameObject.layer))
+        {
+            return false;
+        }
+
+        if (a.AttachedBody != null && a.AttachedBody == b.AttachedBody)
+        {
+            return false;
+        }
+
+        return !IsIgnored(a, b) && !AreBodiesIgnored(a.AttachedBody, b.AttachedBody);
+    }
+
+    public static long PairKey(int a, int b)
+        => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    public static Bounds BoundsOf(Collider c)
+    {
+        Vector3 p = c.transform.position;
+        if (c.Fixtures.Count == 0)
+        {
+            return new Bounds(p, Vector3.Zero);
+        }
+
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int i = 0; i < c.Fixtures.Count; i++)
+        {
+            Fixture f = c.Fixtures[i];
+            Body body = f.Body;
+            body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xf);
+            for (int child = 0; child < f.Shape.ChildCount; child++)
+            {
+                f.Shape.ComputeAABB(out AABB box, ref xf, child);
+                minX = MathF.Min(minX, box.LowerBound.X);
+                minY = MathF.Min(minY, box.LowerBound.Y);
+                maxX = MathF.Max(maxX, box.UpperBound.X);
+                maxY = MathF.Max(maxY, box.UpperBound.Y);
+            }
+        }
+
+        float depth = c.HalfDepth;
+        var b = new Bounds { center = new Vector3((minX + maxX) * 0.5f, (minY + maxY) * 0.5f, p.Z) };
+        b.extents = new Vector3((maxX - minX) * 0.5f, (maxY - minY) * 0.5f, depth);
+        return b;
+    }
+
+    public void Clear()
+    {
+        World.Clear();
+        _bodies.Clear();
+        _colliders.Clear();
+        _parts.Clear();
+        Contacts.Clear();
+    }
+
+    private bool ShouldCollide(Fixture fa, Fixture fb)
+    {
+        if (_ignoredColliderPairs.Count == 0 && _ignoredBodyPairs.Count == 0)
+        {
+            return true;
+        }
+
+        var a = (Collider)fa.Tag;
+        var b = (Collider)fb.Tag;
+        return !IsIgnored(a, b) && !AreBodiesIgnored(a.AttachedBody, b.AttachedBody);
+    }
+
+    private void Rebuild(Collider c, Rigidbody? attached)
+    {
+        Contacts.Forget(c);
+        if (c.AttachedBody != null && c.AttachedBody != attached)
+        {
+            c.AttachedBody.MassDirty = true;
+        }
+
+        RemoveFixtures(c);
+        Body home;
+        Transform t = c.transform;
+        if (attached == null)
+        {
+            Vector3 p = t.position;
+            float angle = PlaneMath.PlaneAngle(t.rotation);
+            if (c.OwnBody == null)
+            {
+                c.OwnBody = World.CreateBody(new AVector2(p.X, p.Y), angle, BodyType.Static);
+                c.OwnBody.Tag = c;
+            }
+            else
+            {
+                c.OwnBody.SetTransform(new AVector2(p.X, p.Y), angle);
+            }
+
+            home = c.OwnBody;
+        }
+        else
+        {
+            if (c.OwnBody != null)
+            {
+                World.Remove(c.OwnBody);
+                c.OwnBody = null;
+            }
+
+            home = attached.Body!;
+            attached.MassDirty = true;
+        }
+
+        c.Home = home;
+        c.AttachedBody = attached;
+        Matrix4x4 toHome = ToHome(c, home);
+        Vector3 scale = t.lossyScale;
+        _sink.Begin(c, home);
+        c.BuildShapes(_sink, toHome, scale);
+        c.BuiltToHome = toHome;
+        c.BuiltScale = scale;
+        c.ShapeDirty = false;
+        ApplyMaterial(c);
+        ApplyFilter(c);
+    }
+
+    private static Matrix4x4 ToHome(Collider c, Body home)
+    {
+        AVector2 hp = home.Position;
+        Matrix4x4 homeFrame = Matrix4x4.CreateRotationZ(home.Rotation) * Matrix4x4.CreateTranslation(hp.X, hp.Y, 0f);
+        Matrix4x4.Invert(homeFrame, out Matrix4x4 inverse);
+        return c.transform.localToWorldMatrix * inverse;
+    }
+
+    private static void RemoveFixtures(Collider c)
+    {
+        for (int i = 0; i < c.Fixtures.Count; i++)
+        {
+            Fixture f = c.Fixtures[i];
+            f.Body?.Remove(f);
+        }
+
+        c.Fixtures.Clear();
+    }
+
+    private static void ApplyMaterial(Collider c)
+    {
+        PhysicsMaterial? m = c.sharedMaterial;
+        float friction = m?.dynamicFriction ?? 0.6f;
+        float bounce = m?.bounciness ?? 0f;
+        for (int i = 0; i < c.Fixtures.Count; i++)
+        {
+            c.Fixtures[i].Friction = friction;
+            c.Fixtures[i].Restitution = bounce;
+        }
+    }
+
+    private void Refilter(Collider c)
+    {
+        ApplyFilter(c);
+    }
+
+    private void ApplyFilter(Collider c)
+    {
+        int layer = c.gameObject.layer;
+        c.BuiltLayer = layer;
+        bool solid = !c.isTrigger && (c.AttachedBody == null || c.AttachedBody.detectCollisions);
+        var category = (Category)(int)(1u << layer);
+        var collides = solid ? (Category)(int)_layerCollides[layer] : Category.None;
+        for (int i = 0; i < c.Fixtures.Count; i++)
+        {
+            Fixture f = c.Fixtures[i];
+            f.IsSensor = c.isTrigger;
+            f.CollisionCategories = category;
+            f.CollidesWith = collides;
+        }
+    }
+
+    private static void ApplyMass(Rigidbody rb)
+    {
+        rb.MassDirty = false;
+        Body body = rb.Body!;
+        if (body.BodyType != BodyType.Dynamic)
+        {
+            return;
+        }
+
+        // The shapes give density-1 mass data; scale it to the body's own mass.
+        body.ResetMassData();
+        float shapeMass = body.Mass;
+        AVector2 shapeCenter = body.LocalCenter;
+        float centralInertia = body.Inertia - shapeMass * PlaneMath.Dot(shapeCenter, shapeCenter);
+        float mass = rb.mass;
+        float inertia = shapeMass > 1e-9f ? centralInertia * mass / shapeMass : mass * 0.1f;
+        AVector2 center = shapeMass > 1e-9f ? shapeCenter : AVector2.Zero;
+        if (rb.CustomCenterOfMass)
+        {
+            Vector3 local = rb.centerOfMass;
+            Vector3 world = rb.transform.TransformPoint(local);
+            center = PlaneMath.ToLocal(world, body.Position, body.Rotation);
+        }
+
+        body.Mass = mass;
+        body.LocalCenter = center;
+        if (!body.FixedRotation)
+        {
+            body.Inertia = MathF.Max(inertia, 1e-7f) + mass * PlaneMath.Dot(center, center);
+        }
+
+        if (!rb.CustomCenterOfMass)
+        {
+            Vector3 world = PlaneMath.ToGame(body.GetWorldPoint(center), rb.transform.position.Z);
+            rb.SetComputedCenterOfMass(rb.transform.InverseTransformPoint(world));
+        }
+    }
+
+    private void SyncPoses(float dt)
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            Collider c = _colliders[i];
+            if (c.Home == null)
+            {
+                continue;
+            }
+
+            if (c.BuiltLayer != c.gameObject.layer)
+            {
+                ApplyFilter(c);
+            }
+
+            if (c.OwnBody != null)
+            {
+                Transform t = c.transform;
+                Vector3 p = t.position;
+                float angle = PlaneMath.PlaneAngle(t.rotation);
+                AVector2 bp = c.OwnBody.Position;
+                if (MathF.Abs(bp.X - p.X) > PoseTolerance || MathF.Abs(bp.Y - p.Y) > PoseTolerance
+                    || MathF.Abs(PlaneMath.WrapAngle(c.OwnBody.Rotation - angle)) > PoseTolerance)
+                {
+                    c.OwnBody.SetTransform(new AVector2(p.X, p.Y), angle);
+                }
+
+                if (!SameScale(t.lossyScale, c.BuiltScale))
+                {
+                    c.ShapeDirty = true;
+                    _structureDirty = true;
+                }
+            }
+            else if (c.AttachedBody != null && c.gameObject != c.AttachedBody.gameObject)
+            {
+                // A collider on a child object: re-shape it when it moved relative to its body.
+                if (!SameMatrix(ToHome(c, c.Home), c.BuiltToHome))
+                {
+                    c.ShapeDirty = true;
+                    _structureDirty = true;
+                }
+            }
+            else if (!SameScale(c.transform.lossyScale, c.BuiltScale))
+            {
+                c.ShapeDirty = true;
+                _structureDirty = true;
+            }
+        }
+
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            Rigidbody rb = _bodies[i];
+            Body body = rb.Body!;
+            Transform t = rb.transform;
+            Vector3 p = t.position;
+            float angle = PlaneMath.PlaneAngle(t.rotation);
+            AVector2 synced = rb.SyncedPosition;
+            if (MathF.Abs(synced.X - p.X) > PoseTolerance || MathF.Abs(synced.Y - p.Y) > PoseTolerance
+                || MathF.Abs(PlaneMath.WrapAngle(rb.SyncedAngle - angle)) > PoseTolerance)
+            {
+                TeleportToTransform(rb);
+            }
+
+            if (dt <= 0f)
+            {
+                continue;
+            }
+
+            rb.VelocityBeforeStep = body.LinearVelocity;
+            rb.AngularVelocityBeforeStep = body.AngularVelocity;
+            rb.PositionBeforeStep = body.Position;
+            if (rb.HasMoveTarget || rb.HasRotateTarget)
+            {
+                if (body.BodyType == BodyType.Kinematic)
+                {
+                    if (rb.HasMoveTarget)
+                    {
+                        body.LinearVelocity = (rb.MoveTarget - body.Position) / dt;
+                    }
+
+                    if (rb.HasRotateTarget)
+                    {
+                        body.AngularVelocity = PlaneMath.WrapAngle(rb.RotateTarget - body.Rotation) / dt;
+                    }
+                }
+                else
+                {
+                    body.SetTransform(rb.HasMoveTarget ? rb.MoveTarget : body.Position, rb.HasRotateTarget ? rb.RotateTarget : body.Rotation);
+                    rb.HasMoveTarget = false;
+                    rb.HasRotateTarget = false;
+                }
+            }
+
+            RigidbodyConstraints frozen = rb.constraints;
+            if ((frozen & (RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionY)) != 0)
+            {
+                AVector2 v = body.LinearVelocity;
+                body.LinearVelocity = new AVector2(
+                    (frozen & RigidbodyConstraints.FreezePositionX) != 0 ? 0f : v.X,
+                    (frozen & RigidbodyConstraints.FreezePositionY) != 0 ? 0f : v.Y);
+            }
+        }
+    }
+
+    private void SyncOut()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            Rigidbody rb = _bodies[i];
+            Body body = rb.Body!;
+            if (body.BodyType == BodyType.Kinematic && (rb.HasMoveTarget || rb.HasRotateTarget))
+            {
+                // The move lasts one step; land exactly on the target and stop.
+                body.SetTransform(rb.HasMoveTarget ? rb.MoveTarget : body.Position, rb.HasRotateTarget ? rb.RotateTarget : body.Rotation);
+                body.LinearVelocity = rb.HasMoveTarget ? AVector2.Zero : rb.VelocityBeforeStep;
+                body.AngularVelocity = rb.HasRotateTarget ? 0f : rb.AngularVelocityBeforeStep;
+                rb.HasMoveTarget = false;
+                rb.HasRotateTarget = false;
+            }
+
+            RigidbodyConstraints frozen = rb.constraints;
+            if ((frozen & (RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionY)) != 0)
+            {
+                AVector2 p = body.Position;
+                AVector2 before = rb.PositionBeforeStep;
+                bool fx = (frozen & RigidbodyConstraints.FreezePositionX) != 0;
+                bool fy = (frozen & RigidbodyConstraints.FreezePositionY) != 0;
+                var fixedPos = new AVector2(fx ? before.X : p.X, fy ? before.Y : p.Y);
+                if (fixedPos != p)
+                {
+                    body.SetTransformIgnoreContacts(ref fixedPos, body.Rotation);
+                }
+
+                AVector2 v = body.LinearVelocity;
+                body.LinearVelocity = new AVector2(fx ? 0f : v.X, fy ? 0f : v.Y);
+            }
+
+            AVector2 pos = body.Position;
+            float angle = body.Rotation;
+            if (pos == rb.SyncedPosition && angle == rb.SyncedAngle)
+            {
+                continue;
+            }
+
+            Transform t = rb.transform;
+            t.SetPositionAndRotation(new Vector3(pos.X, pos.Y, t.position.Z), PlaneMath.AboutZ(angle) * rb.BaseRotation);
+            rb.SyncedPosition = pos;
+            rb.SyncedAngle = angle;
+        }
+    }
+
+    private static bool SameMatrix(in Matrix4x4 a, in Matrix4x4 b)
+    {
+        const float e = 1e-4f;
+        return MathF.Abs(a.M11 - b.M11) < e && MathF.Abs(a.M12 - b.M12) < e && MathF.Abs(a.M21 - b.M21) < e
+            && MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M41 - b.M41) < e && MathF.Abs(a.M42 - b.M42) < e
+            && MathF.Abs(a.M13 - b.M13) < e && MathF.Abs(a.M23 - b.M23) < e && MathF.Abs(a.M31 - b.M31) < e
+            && MathF.Abs(a.M32 - b.M32) < e && MathF.Abs(a.M33 - b.M33) < e;
+    }
+
+    private static bool SameScale(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
+}

@@ -1,0 +1,438 @@
+using System;
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Engine;
+
+/// <summary>
+/// A simulated body in the play plane: it moves along x and y and turns about z; z stays as the transform has
+/// it. Its shape is every collider on its object and on child objects that have no body of their own. The mass
+/// is set here (not from the shapes); the rotational inertia follows the shapes scaled to that mass.
+/// Setting the transform moves the body (a teleport); <see cref="MovePosition"/> on a kinematic body becomes a
+/// velocity for the next step, so what stands on it is carried.
+/// </summary>
+public sealed class Rigidbody : Behaviour
+{
+    private float _mass = 1f;
+    private float _drag;
+    private float _angularDrag = 0.05f;
+    private bool _useGravity = true;
+    private bool _isKinematic;
+    private bool _detectCollisions = true;
+    private RigidbodyConstraints _constraints;
+    private Vector3 _centerOfMass;
+    private bool _customCenterOfMass;
+
+    public float mass
+    {
+        get => _mass;
+        set
+        {
+            _mass = MathF.Max(value, 1e-7f);
+            MassDirty = true;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Linear damping per second.</summary>
+    public float drag
+    {
+        get => _drag;
+        set
+        {
+            _drag = MathF.Max(0f, value);
+            if (Body != null)
+            {
+                Body.LinearDamping = _drag;
+            }
+        }
+    }
+
+    public float angularDrag
+    {
+        get => _angularDrag;
+        set
+        {
+            _angularDrag = MathF.Max(0f, value);
+            if (Body != null)
+            {
+                Body.AngularDamping = _angularDrag;
+            }
+        }
+    }
+
+    public bool useGravity
+    {
+        get => _useGravity;
+        set
+        {
+            _useGravity = value;
+            if (Body != null)
+            {
+                Body.IgnoreGravity = !value;
+            }
+        }
+    }
+
+    /// <summary>A kinematic body is moved by code only; it pushes dynamic bodies and is not pushed.</summary>
+    public bool isKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value)
+            {
+                return;
+            }
+
+            _isKinematic = value;
+            if (Body != null)
+            {
+                Body.BodyType = value ? BodyType.Kinematic : BodyType.Dynamic;
+                MassDirty = true;
+                MarkDirty();
+                Body.Awake = true;
+            }
+        }
+    }
+
+    /// <summary>False: the body's colliders make no contacts (queries still see them).</summary>
+    public bool detectCollisions
+    {
+        get => _detectCollisions;
+        set
+        {
+            _detectCollisions = value;
+            if (Registered)
+            {
+                PhysicsWorld.Current.RefilterBody(this);
+            }
+        }
+    }
+
+    public RigidbodyConstraints constraints
+    {
+        get => _constraints;
+        set
+        {
+            _constraints = value;
+            if (Body != null)
+            {
+                Body.FixedRotation = (value & RigidbodyConstraints.FreezeRotationZ) != 0;
+                MassDirty = true;
+                MarkDirty();
+            }
+        }
+    }
+
+    /// <summary>Velocity in units per second (z is always 0).</summary>
+    public Vector3 velocity
+    {
+        get
+        {
+            if (Body == null)
+            {
+                return PendingVelocity;
+            }
+
+            return PlaneMath.ToGame(Body.LinearVelocity);
+        }
+        set
+        {
+            PendingVelocity = new Vector3(value.X, value.Y, 0f);
+            if (Body != null)
+            {
+                Body.LinearVelocity = PlaneMath.ToSim(value);
+                if (value.X != 0f || value.Y != 0f)
+                {
+                    Body.Awake = true;
+                }
+            }
+        }
+    }
+
+    /// <summary>Angular velocity in radians per second; only z turns in the plane.</summary>
+    public Vector3 angularVelocity
+    {
+        get => new(0f, 0f, Body?.AngularVelocity ?? PendingAngularVelocity);
+        set
+        {
+            PendingAngularVelocity = value.Z;
+            if (Body != null)
+            {
+                Body.AngularVelocity = value.Z;
+                if (value.Z != 0f)
+                {
+                    Body.Awake = true;
+                }
+            }
+        }
+    }
+
+    /// <summary>The body's position; setting it teleports the body and its transform.</summary>
+    public Vector3 position
+    {
+        get => transform.position;
+        set
+        {
+            transform.position = value;
+            if (Body != null)
+            {
+                PhysicsWorld.Current.TeleportToTransform(this);
+            }
+        }
+    }
+
+    public Quaternion rotation
+    {
+        get => transform.rotation;
+        set
+        {
+            transform.rotation = value;
+            if (Body != null)
+            {
+                PhysicsWorld.Current.TeleportToTransform(this);
+            }
+        }
+    }
+
+    /// <summary>Centre of mass in the object's local space (from the shapes unless set).</summary>
+    public Vector3 centerOfMass
+    {
+        get
+        {
+            Flush();
+            return _centerOfMass;
+        }
+        set
+        {
+            _centerOfMass = value;
+            _customCenterOfMass = true;
+            MassDirty = true;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 worldCenterOfMass
+    {
+        get
+        {
+            Flush();
+            return Body == null ? transform.position : PlaneMath.ToGame(Body.WorldCenter, transform.position.Z);
+        }
+    }
+
+    internal Body? Body { get; set; }
+
+    internal bool Registered { get; set; }
+
+    internal bool MassDirty { get; set; } = true;
+
+    internal bool CustomCenterOfMass => _customCenterOfMass;
+
+    internal Vector3 PendingVelocity { get; set; }
+
+    internal float PendingAngularVelocity { get; set; }
+
+    /// <summary>Pose written to (or read from) the transform at the last synchronisation.</summary>
+    internal AVector2 SyncedPosition { get; set; }
+
+    internal float SyncedAngle { get; set; }
+
+    /// <summary>The part of the transform's rotation that is not about z, kept while the body turns.</summary>
+    internal Quaternion BaseRotation { get; set; } = Quaternion.Identity;
+
+    internal bool HasMoveTarget { get; set; }
+
+    internal AVector2 MoveTarget { get; set; }
+
+    internal bool HasRotateTarget { get; set; }
+
+    internal float RotateTarget { get; set; }
+
+    internal AVector2 VelocityBeforeStep { get; set; }
+
+    internal float AngularVelocityBeforeStep { get; set; }
+
+    internal AVector2 PositionBeforeStep { get; set; }
+
+    public void ResetCenterOfMass()
+    {
+        _customCenterOfMass = false;
+        MassDirty = true;
+        MarkDirty();
+    }
+
+    internal void SetComputedCenterOfMass(Vector3 local) => _centerOfMass = local;
+
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (!Flush() || _isKinematic)
+        {
+            return;
+        }
+
+        Body body = Body!;
+        AVector2 f = PlaneMath.ToSim(force);
+        switch (mode)
+        {
+            case ForceMode.Force:
+                body.ApplyForce(f);
+                break;
+            case ForceMode.Acceleration:
+                body.ApplyForce(f * body.Mass);
+                break;
+            case ForceMode.Impulse:
+                body.ApplyLinearImpulse(f);
+                break;
+            case ForceMode.VelocityChange:
+                body.ApplyLinearImpulse(f * body.Mass);
+                break;
+        }
+    }
+
+    /// <summary>A force in the body's own axes.</summary>
+    public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force)
+        => AddForce(transform.TransformDirection(force), mode);
+
+    /// <summary>A force at a world point: it also turns the body about its centre of mass.</summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 worldPosition, ForceMode mode = ForceMode.Force)
+    {
+        if (!Flush() || _isKinematic)
+        {
+            return;
+        }
+
+        Body body = Body!;
+        AVector2 f = PlaneMath.ToSim(force);
+        AVector2 p = PlaneMath.ToSim(worldPosition);
+        switch (mode)
+        {
+            case ForceMode.Force:
+                body.ApplyForce(f, p);
+                break;
+            case ForceMode.Acceleration:
+                body.ApplyForce(f * body.Mass, p);
+                break;
+            case ForceMode.Impulse:
+                body.ApplyLinearImpulse(f, p);
+                break;
+            case ForceMode.VelocityChange:
+                body.ApplyLinearImpulse(f * body.Mass, p);
+                break;
+        }
+    }
+
+    /// <summary>A torque; only its z part turns the body.</summary>
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        if (!Flush() || _isKinematic || (_constraints & RigidbodyConstraints.FreezeRotationZ) != 0)
+        {
+            return;
+        }
+
+        Body body = Body!;
+        float t = torque.Z;
+        switch (mode)
+        {
+            case ForceMode.Force:
+                body.ApplyTorque(t);
+                break;
+            case ForceMode.Acceleration:
+                body.ApplyTorque(t * CentralInertia(body));
+                break;
+            case ForceMode.Impulse:
+                body.ApplyAngularImpulse(t);
+                break;
+            case ForceMode.VelocityChange:
+                body.ApplyAngularImpulse(t * CentralInertia(body));
+                break;
+        }
+    }
+
+    /// <summary>Moves the body to a position during the next physics step (a kinematic body carries what it touches).</summary>
+    public void MovePosition(Vector3 target)
+    {
+        if (!Flush())
+        {
+            transform.position = target;
+            return;
+        }
+
+        MoveTarget = PlaneMath.ToSim(target);
+        HasMoveTarget = true;
+        Body!.Awake = true;
+    }
+
+    public void MoveRotation(Quaternion target)
+    {
+        if (!Flush())
+        {
+            transform.rotation = target;
+            return;
+        }
+
+        RotateTarget = PlaneMath.PlaneAngle(target);
+        HasRotateTarget = true;
+        Body!.Awake = true;
+    }
+
+    /// <summary>Velocity of the body at a world point: linear plus the part from turning.</summary>
+    public Vector3 GetPointVelocity(Vector3 worldPoint)
+    {
+        if (!Flush())
+        {
+            return PendingVelocity;
+        }
+
+        return PlaneMath.ToGame(Body!.GetLinearVelocityFromWorldPoint(PlaneMath.ToSim(worldPoint)));
+    }
+
+    public void WakeUp()
+    {
+        if (Flush())
+        {
+            Body!.Awake = true;
+        }
+    }
+
+    public void Sleep()
+    {
+        if (Flush())
+        {
+            Body!.Awake = false;
+        }
+    }
+
+    public bool IsSleeping() => Body != null && !Body.Awake;
+
+    protected override void OnEnable() => PhysicsWorld.Current.Register(this);
+
+    protected override void OnDisable() => PhysicsWorld.Current.Unregister(this);
+
+    private static float CentralInertia(Body body)
+    {
+        AVector2 c = body.LocalCenter;
+        return body.Inertia - body.Mass * PlaneMath.Dot(c, c);
+    }
+
+    private bool Flush()
+    {
+        if (!Registered)
+        {
+            return false;
+        }
+
+        PhysicsWorld.Current.Flush();
+        return Body != null;
+    }
+
+    private void MarkDirty()
+    {
+        if (Registered)
+        {
+            PhysicsWorld.Current.MarkStructureDirty();
+        }
+    }
+}

@@ -1,0 +1,229 @@
+using System;
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A wheel of a body, as a ray-cast suspension. Each step it casts from its centre down the body's up axis
+/// (suspension travel plus radius) against the layers its own layer collides with, pushes the body up with
+/// the suspension spring, and turns motor and brake torque into a friction force at the contact, limited by
+/// the grip of <see cref="forwardFriction"/> times the load. The wheel's spin is integrated, giving
+/// <see cref="rpm"/>; positive motor torque and positive rpm roll towards the body's +x.
+/// </summary>
+public sealed class WheelCollider : Behaviour, IPhysicsStepPart
+{
+    private const float BumpStopStiffness = 10f;
+    private float _compression;
+    private float _spin;
+    private float _angularVelocity;
+    private bool _grounded;
+    private WheelHit _hit;
+    private float _hitDistance;
+    private Vector3 _origin;
+    private Vector3 _down = -Vector3.UnitY;
+
+    public Vector3 center { get; set; }
+
+    public float radius { get; set; } = 0.5f;
+
+    /// <summary>Travel of the suspension below the centre, in units.</summary>
+    public float suspensionDistance { get; set; } = 0.3f;
+
+    /// <summary>The suspension spring; its force grows from full extension. The target position is kept for the data.</summary>
+    public JointSpring suspensionSpring { get; set; } = new(35000f, 4500f, 0.5f);
+
+    /// <summary>Mass of the wheel itself; with the radius it sets how quickly torque spins it.</summary>
+    public float mass { get; set; } = 20f;
+
+    /// <summary>Spin damping while the wheel turns freely, in newton-metres per radian per second.</summary>
+    public float wheelDampingRate { get; set; } = 0.25f;
+
+    public float forceAppPointDistance { get; set; }
+
+    /// <summary>Driving torque in newton-metres; positive drives towards the body's +x.</summary>
+    public float motorTorque { get; set; }
+
+    /// <summary>Braking torque in newton-metres (not negative); it stops the spin and holds the wheel.</summary>
+    public float brakeTorque { get; set; }
+
+    /// <summary>Kept for the data; wheels do not steer in the play plane.</summary>
+    public float steerAngle { get; set; }
+
+    public WheelFrictionCurve forwardFriction { get; set; } = WheelFrictionCurve.Default;
+
+    public WheelFrictionCurve sidewaysFriction { get; set; } = WheelFrictionCurve.Default;
+
+    /// <summary>Revolutions per minute of the spin.</summary>
+    public float rpm => _angularVelocity * 60f / (2f * MathF.PI);
+
+    public bool isGrounded => _grounded;
+
+    /// <summary>The share of the body's weight this wheel carried in the last step, in mass units.</summary>
+    public float sprungMass { get; private set; }
+
+    public Rigidbody? attachedRigidbody => FindBody();
+
+    public bool GetGroundHit(out WheelHit hit)
+    {
+        hit = _hit;
+        return _grounded;
+    }
+
+    /// <summary>The wheel's centre after suspension travel and its rotation with the spin, in world space.</summary>
+    public void GetWorldPose(out Vector3 position, out Quaternion rotation)
+    {
+        Vector3 origin = _origin;
+        Vector3 down = _down;
+        if (origin == Vector3.Zero && down == -Vector3.UnitY)
+        {
+            origin = transform.TransformPoint(center);
+        }
+
+        float travel = _grounded ? MathF.Max(0f, _hitDistance - radius) : suspensionDistance;
+        position = origin + down * travel;
+        rotation = transform.rotation * PlaneMath.AboutZ(-_spin);
+    }
+
+    void IPhysicsStepPart.BeforeStep(float dt)
+    {
+        Rigidbody? body = FindBody();
+        _origin = transform.TransformPoint(center);
+        Vector3 up = body != null ? body.transform.up : transform.up;
+        up.Z = 0f;
+        _down = up.LengthSquared() > 1e-8f ? -Vector3.Normalize(up) : -Vector3.UnitY;
+        float reach = suspensionDistance + radius;
+        int mask = (int)PhysicsWorld.Current.CollisionMaskOf(gameObject.layer);
+        bool grounded = PhysicsWorld.Current.Queries.Raycast(_origin, _down, out RaycastHit ray, reach, mask, QueryTriggerInteraction.Ignore, body?.Body);
+        float inertia = MathF.Max(0.5f * mass * radius * radius, 1e-4f);
+        float spinTorque = motorTorque;
+
+        if (!grounded || body == null || body.isKinematic)
+        {
+            _grounded = grounded;
+            _hitDistance = grounded ? ray.distance : reach;
+            _compression = grounded ? reach - ray.distance : 0f;
+            sprungMass = 0f;
+            _hit = grounded ? new WheelHit { point = ray.point, normal = ray.normal, collider = ray.collider } : default;
+            _angularVelocity += (spinTorque - wheelDampingRate * _angularVelocity) / inertia * dt;
+            ApplyBrake(inertia, dt, brakeTorque);
+            return;
+        }
+
+        // Suspension: a spring from full extension, with a stiff stop at the end of its travel.
+        float compression = reach - ray.distance;
+        float compressionSpeed = (compression - _compression) / dt;
+        _compression = compression;
+        JointSpring s = suspensionSpring;
+        float load = s.spring * MathF.Min(compression, suspensionDistance) + s.damper * compressionSpeed;
+        if (compression > suspensionDistance)
+        {
+            load += s.spring * BumpStopStiffness * (compression - suspensionDistance);
+        }
+
+        load = MathF.Max(0f, load);
+        Vector3 n = ray.normal;
+        var forward = new Vector3(n.Y, -n.X, 0f);
+        Vector3 contact = ray.point;
+        body.AddForceAtPosition(-_down * load, contact + (-_down) * forceAppPointDistance);
+
+        // Friction along the ground: the force that makes the tread roll with the ground this step,
+        // shared with the other grounded wheels of the body, and limited by the grip.
+        float vLong = Vector3.Dot(body.GetPointVelocity(contact), forward);
+        _angularVelocity += (spinTorque - wheelDampingRate * _angularVelocity) / inertia * dt;
+        float bodyMass = MathF.Max(body.mass, 1e-4f) / MathF.Max(1, GroundedWheels(body));
+        float slip = _angularVelocity * radius - vLong;
+        float grip = forwardFriction.extremumValue * forwardFriction.stiffness * GroundFriction(ray.collider) * load;
+        float force;
+        float brakeLeft = MathF.Max(0f, brakeTorque);
+        float lockedForce = -vLong * bodyMass / dt;
+        if (brakeLeft > 0f && MathF.Abs(lockedForce) * radius <= brakeLeft && MathF.Abs(_angularVelocity) * inertia / dt <= brakeLeft)
+        {
+            // The brake holds the wheel: the ground stops the body, as far as the grip allows.
+            _angularVelocity = 0f;
+            force = Math.Clamp(lockedForce, -grip, grip);
+        }
+        else
+        {
+            force = slip / (dt * (1f / bodyMass + radius * radius / inertia));
+            force = Math.Clamp(force, -grip, grip);
+            _angularVelocity -= force * radius * dt / inertia;
+            ApplyBrake(inertia, dt, brakeLeft);
+        }
+
+        body.AddForceAtPosition(forward * force, contact);
+        _grounded = true;
+        _hitDistance = ray.distance;
+        sprungMass = load / MathF.Max(9.81f, 1e-3f);
+        float refSpeed = MathF.Max(MathF.Abs(vLong), 0.1f);
+        _hit = new WheelHit
+        {
+            point = contact,
+            normal = n,
+            forwardDir = forward,
+            sidewaysDir = Vector3.UnitZ,
+            force = load,
+            forwardSlip = slip / refSpeed,
+            sidewaysSlip = 0f,
+            collider = ray.collider,
+        };
+    }
+
+    void IPhysicsStepPart.AfterStep(float dt) => _spin = PlaneMath.WrapAngle(_spin + _angularVelocity * dt);
+
+    protected override void OnEnable() => PhysicsWorld.Current.Register(this);
+
+    protected override void OnDisable()
+    {
+        PhysicsWorld.Current.Unregister(this);
+        _grounded = false;
+    }
+
+    private static float GroundFriction(Collider? ground)
+    {
+        PhysicsMaterial? m = ground?.sharedMaterial;
+        return m == null ? 1f : MathF.Max(0f, m.dynamicFriction) / 0.6f;
+    }
+
+    private int GroundedWheels(Rigidbody body)
+    {
+        int count = 0;
+        var parts = PhysicsWorld.Current.Parts;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            if (parts[i] is WheelCollider w && w != this && w._grounded && w.FindBody() == body)
+            {
+                count++;
+            }
+        }
+
+        return count + 1;
+    }
+
+    private void ApplyBrake(float inertia, float dt, float torque)
+    {
+        if (torque <= 0f || _angularVelocity == 0f)
+        {
+            return;
+        }
+
+        float change = torque / inertia * dt;
+        _angularVelocity = MathF.Abs(_angularVelocity) <= change ? 0f : _angularVelocity - MathF.Sign(_angularVelocity) * change;
+    }
+
+    private Rigidbody? FindBody()
+    {
+        for (Transform? t = transform; t != null; t = t.parent)
+        {
+            GameObject go = t.gameObject;
+            for (int i = 0; i < go.ComponentCount; i++)
+            {
+                if (go.ComponentAt(i) is Rigidbody rb && rb.Registered)
+                {
+                    return rb;
+                }
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,462 @@
+using System;
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Quenlow.Toolset;
+
+namespace Quenlow.Tarnwick;
+
+/// <summary>
+/// The engine lever. While a character is inside and holds the horizontal input toward it, its trigger slides in;
+/// the depth is the push force 0..1 handed to the motor every physics step. It reports the motor's start (force
+/// rising from 0 with energy) and stop (lever fully out again), springs back without energy or with a motor too
+/// damaged to run, lets a Damaged or Defect motor stall at a shallow push (0.25..0.3, one draw per pass) and hooks
+/// when pushed at least <see cref="hookLimit"/> deep, staying in for <see cref="hookTime"/> seconds after release.
+/// A test, a debug key or a script works it as the character does: <see cref="Button.OnEnter"/> with an object that
+/// carries a <see cref="Character"/>, then horizontal input toward the lever; <see cref="Button.OnExit"/> or letting
+/// go of the input releases it, and <see cref="Reset"/> sends it back.
+/// </summary>
+public sealed class VehicleMotorButtonEngine : ButtonPush
+{
+    public delegate void OnMotorStart();
+
+    public delegate void OnMotorStop();
+
+    public delegate void OnMotorStall();
+
+    /// <summary>Duration of the reset's return, in seconds.</summary>
+    public const float ResetDuration = 1f;
+
+    public OnMotorStart? onMotorStart;
+    public OnMotorStop? onMotorStop;
+    public OnMotorStall? onMotorStall;
+    public MotorButtonState state = MotorButtonState.Out;
+    public float hookLimit = 0.75f;
+    public float hookTime = 2f;
+
+    /// <summary>Push force above which a damaged motor may stall, up to 0.3.</summary>
+    public float stallingPushDepth = 0.25f;
+
+    public Transform? trigger;
+    public Vector3 triggerEndPos;
+    public SceneEvent onButtonIn = new();
+    public SceneEvent onButtonInLeft = new();
+    public SceneEvent onMotorHook = new();
+    public SceneEvent onMotorUnhook = new();
+    public SceneEvent onMotorNoEnergyStart = new();
+    public VehicleMotor? motor;
+    public Vector3 triggerStartPos;
+    public Character? pusher;
+    public float pushForce;
+    public float lastPushForce;
+    public bool isMotorRunning;
+    public bool _isResetting;
+    public Vector3 _tmpTriggerPos;
+    public float _actualPos;
+    public bool isHooked;
+    public WaitForSeconds? _hookYield;
+    public Routine? _pushIn;
+    public Routine? _pushOut;
+    public float stallProbability = 0.3f;
+    public bool stallHasBeenChecked;
+
+    /// <summary>Dice of the stall; replace with a seeded one for repeatable runs.</summary>
+    public Random random = new();
+
+    private Routine? _readyWait;
+    private Routine? _reset;
+    private bool _subscribedVehicle;
+    private VehicleMotorEnergy? _subscribedEnergy;
+
+    public float GetPushForce() => pushForce;
+
+    public bool IsMotorRunning() => isMotorRunning;
+
+    public bool IsHooked() => isHooked;
+
+    public bool IsPushingIn() => _pushIn != null;
+
+    public MotorButtonState GetState() => state;
+
+    public override void EnterAction()
+    {
+        pusher = null;
+        if (checkColliders && activeObject != null)
+        {
+            pusher = activeObject.GetComponent<Character>();
+        }
+
+        if (pusher == null && checkTriggers && activeObject != null)
+        {
+            pusher = activeObject.GetComponentInParent<Character>();
+        }
+
+        isActive = pusher != null;
+    }
+
+    public override void ExitAction()
+    {
+        isActive = false;
+        pusher = null;
+    }
+
+    /// <summary>A construction hit; a stopping wall sends the lever back out.</summary>
+    public void OnHitConstruction(float force, bool stopWall)
+    {
+        if (stopWall)
+        {
+            Reset();
+        }
+    }
+
+    public void OnNoEnergy(bool state)
+    {
+    }
+
+    public void ReleaseSteam()
+    {
+        // Venting the boiler belongs to the steam, which is not part of this build.
+    }
+
+    // Starts sliding the lever in, stopping a return.
+    private void PushIn()
+    {
+        if (_isResetting || trigger == null)
+        {
+            return;
+        }
+
+        if (_pushOut != null)
+        {
+            StopMovement();
+        }
+
+        _pushIn ??= StartRoutine(PushInRoutine());
+    }
+
+    // Lets the lever return, through the hook when it is deep enough.
+    private void PushOut()
+    {
+        if (_isResetting || trigger == null)
+        {
+            return;
+        }
+
+        if (Vector3.DistanceSquared(trigger.localPosition, triggerStartPos) <= 1e-4f)
+        {
+            return;
+        }
+
+        if (_pushIn != null)
+        {
+            StopMovement();
+        }
+
+        _pushOut ??= StartRoutine(PushOutRoutine());
+    }
+
+    /// <summary>Sends the lever back out within <see cref="ResetDuration"/> seconds; nothing while it resets.</summary>
+    public void Reset()
+    {
+        if (_isResetting)
+        {
+            return;
+        }
+
+        if (motor != null && motor.energy.value <= 0f)
+        {
+            motor.IndicateNoEnergy();
+        }
+
+        StopMovement();
+        _reset = StartRoutine(ResetRoutine());
+    }
+
+    /// <summary>True unless an installed repair station sees a motor that is Defect or Broken.</summary>
+    public bool IsMotorHealthOk()
+    {
+        if (motor == null)
+        {
+            return false;
+        }
+
+        if (!VehicleDriveLinks.IsInstalled(VehicleModuleReference.RepairStation))
+        {
+            return true;
+        }
+
+        VehicleModuleHealth.State motorState = motor.health.state;
+        return motorState == VehicleModuleHealth.State.Working || motorState == VehicleModuleHealth.State.Damaged;
+    }
+
+    /// <summary>
+    /// One stall draw per pass of the force through the stall band, only for a Damaged or Defect motor: true with
+    /// probability <see cref="stallProbability"/>.
+    /// </summary>
+    public bool StartIsInterrupted()
+    {
+        if (stallHasBeenChecked || motor == null)
+        {
+            return false;
+        }
+
+        VehicleModuleHealth.State motorState = motor.health.state;
+        if (motorState != VehicleModuleHealth.State.Damaged && motorState != VehicleModuleHealth.State.Defect)
+        {
+            return false;
+        }
+
+        stallHasBeenChecked = true;
+        return random.NextDouble() <= stallProbability;
+    }
+
+    /// <summary>The trigger's depth as push force: 0 at rest, 1 from 0.1 units before the end position on.</summary>
+    public float CalcPushForce()
+    {
+        if (trigger == null)
+        {
+            return 0f;
+        }
+
+        return Converter.Remap(trigger.localPosition.X, triggerStartPos.X, triggerEndPos.X - 0.1f, 0f, 1f, true);
+    }
+
+    public void AddOnMotorForceListener(OnMotorStart listener) => onMotorStart += listener;
+
+    public void RemoveOnMotorForceListener(OnMotorStart listener) => onMotorStart -= listener;
+
+    public void AddOnMotorForceStopListener(OnMotorStop listener) => onMotorStop += listener;
+
+    public void RemoveOnMotorForceStopListener(OnMotorStop listener) => onMotorStop -= listener;
+
+    public void AddOnMotorStallListener(OnMotorStall listener) => onMotorStall += listener;
+
+    public void RemoveOnMotorStallListener(OnMotorStall listener) => onMotorStall -= listener;
+
+    protected override void Start()
+    {
+        motor ??= VehicleDriveLinks.FindMotor();
+
+        if (trigger != null)
+        {
+            triggerStartPos = trigger.localPosition;
+        }
+
+        state = MotorButtonState.Out;
+        _hookYield = new WaitForSeconds(hookTime);
+        _readyWait = StartRoutine(SubscribeWhenReady());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_subscribedVehicle)
+        {
+            VehicleDriveLinks.RemoveOnHitConstruction(this);
+        }
+
+        _subscribedEnergy?.RemoveOnNoEnergyListener(OnNoEnergy);
+    }
+
+    protected override void FixedUpdate()
+    {
+        float input = HorizontalInput();
+        if (isActive && !_isResetting && CheckPressureDirection(input))
+        {
+            PushIn();
+        }
+
+        bool held = isActive && (pusher == null || CheckPressureDirection(input));
+        if (!held)
+        {
+            PushOut();
+        }
+
+        if (_pushIn == null && _pushOut == null)
+        {
+            return;
+        }
+
+        float f = CalcPushForce();
+        if (state == MotorButtonState.OnIn || (state == MotorButtonState.OnOut && f < hookLimit))
+        {
+            pushForce = f;
+        }
+
+        bool hasEnergy = motor != null && motor.energy.value > 0f;
+        if (hasEnergy)
+        {
+            motor!.Move(pushForce, true, gameObject);
+        }
+
+        if (pushForce > 0f && lastPushForce == 0f)
+        {
+            if (hasEnergy)
+            {
+                isMotorRunning = true;
+                onMotorStart?.Invoke();
+            }
+            else if (onMotorNoEnergyStart.WiredListenerCount > 0)
+            {
+                onMotorNoEnergyStart.Invoke();
+            }
+        }
+
+        if (pushForce > 0.2f && pushForce >= lastPushForce && (!hasEnergy || !IsMotorHealthOk()))
+        {
+            Reset();
+        }
+
+        if (pushForce > stallingPushDepth && pushForce < 0.3f && StartIsInterrupted())
+        {
+            Reset();
+            onMotorStall?.Invoke();
+        }
+
+        if (pushForce > 0.3f || pushForce < stallingPushDepth)
+        {
+            stallHasBeenChecked = false;
+        }
+
+        lastPushForce = pushForce;
+    }
+
+    private IEnumerator SubscribeWhenReady()
+    {
+        while (!VehicleDriveLinks.IsVehicleReady())
+        {
+            yield return null;
+        }
+
+        _subscribedVehicle = true;
+        VehicleDriveLinks.AddOnHitConstruction(this);
+        if (motor != null)
+        {
+            _subscribedEnergy = motor.energy;
+            motor.energy.AddOnNoEnergyListener(OnNoEnergy);
+        }
+
+        _readyWait = null;
+    }
+
+    private IEnumerator PushInRoutine()
+    {
+        Transform lever = trigger!;
+        state = MotorButtonState.OnIn;
+        if (isHooked)
+        {
+            onMotorHook.Invoke();
+        }
+
+        _tmpTriggerPos = lever.localPosition;
+        float whole = Vector3.Distance(triggerStartPos, triggerEndPos);
+        _actualPos = whole > 0f ? 1f - Vector3.Distance(triggerStartPos, _tmpTriggerPos) / whole : 0f;
+        float t = 0f;
+        while (t < 1f)
+        {
+            lever.localPosition = Vector3.Lerp(_tmpTriggerPos, triggerEndPos, easeInCurve.Evaluate(t));
+            yield return WaitForFixedStep.Shared;
+            if (!isHooked && whole > 0f && Vector3.Distance(triggerStartPos, lever.localPosition) / whole >= hookLimit)
+            {
+                onMotorHook.Invoke();
+                isHooked = true;
+            }
+
+            float span = inTime * _actualPos;
+            t += span > 0f ? Time.fixedDeltaTime / span : 1f;
+        }
+
+        lever.localPosition = Vector3.Lerp(_tmpTriggerPos, triggerEndPos, easeInCurve.Evaluate(1f));
+        onButtonIn.Invoke();
+        state = MotorButtonState.In;
+    }
+
+    private IEnumerator PushOutRoutine()
+    {
+        Transform lever = trigger!;
+        _tmpTriggerPos = lever.localPosition;
+        MotorButtonState stateAtRelease = state;
+        float whole = Vector3.Distance(triggerEndPos, triggerStartPos);
+        _actualPos = whole > 0f ? 1f - Vector3.Distance(triggerEndPos, _tmpTriggerPos) / whole : 0f;
+        if (_actualPos >= hookLimit)
+        {
+            state = MotorButtonState.Hooked;
+            yield return _hookYield ??= new WaitForSeconds(hookTime);
+            onMotorUnhook.Invoke();
+            isHooked = false;
+        }
+
+        if (stateAtRelease == MotorButtonState.In)
+        {
+            onButtonInLeft.Invoke();
+        }
+
+        state = MotorButtonState.OnOut;
+        float t = 0f;
+        while (t < 1f)
+        {
+            lever.localPosition = Vector3.Lerp(_tmpTriggerPos, triggerStartPos, easeOutCurve.Evaluate(t));
+            float span = outTime * _actualPos;
+            t += span > 0f ? Time.fixedDeltaTime / span : 1f;
+            yield return WaitForFixedStep.Shared;
+        }
+
+        lever.localPosition = Vector3.Lerp(_tmpTriggerPos, triggerStartPos, easeOutCurve.Evaluate(1f));
+        state = MotorButtonState.Out;
+        LeverOut();
+        _pushOut = null;
+    }
+
+    private IEnumerator ResetRoutine()
+    {
+        if (state == MotorButtonState.Hooked || state == MotorButtonState.In)
+        {
+            onButtonInLeft.Invoke();
+        }
+
+        _isResetting = true;
+        float t = 0f;
+        while (t < 1f && trigger != null)
+        {
+            trigger.localPosition = Vector3.Lerp(trigger.localPosition, triggerStartPos, t);
+            t += Time.fixedDeltaTime / ResetDuration;
+            yield return WaitForFixedStep.Shared;
+        }
+
+        if (trigger != null)
+        {
+            trigger.localPosition = triggerStartPos;
+        }
+
+        _isResetting = false;
+        if (isHooked)
+        {
+            onMotorUnhook.Invoke();
+            isHooked = false;
+        }
+
+        _reset = null;
+        LeverOut();
+        state = MotorButtonState.Out;
+    }
+
+    // Stops the lever's own travel; the wait for the vehicle keeps running.
+    private void StopMovement()
+    {
+        StopRoutine(_pushIn);
+        StopRoutine(_pushOut);
+        StopRoutine(_reset);
+        _pushIn = null;
+        _pushOut = null;
+        _reset = null;
+    }
+
+    private void LeverOut()
+    {
+        // The last force goes too: a lever that is out starts from 0, so the next push reports its start.
+        pushForce = 0f;
+        lastPushForce = 0f;
+        isMotorRunning = false;
+        onMotorStop?.Invoke();
+        motor?.motorForce.ResetAcceleration();
+    }
+}
