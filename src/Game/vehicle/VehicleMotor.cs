@@ -65,7 +65,7 @@ public sealed class VehicleMotor : VehicleModule
     public VehicleMotorDebug debug = new();
     public VehicleMotorButtonEngine? buttonEngine;
     public VehicleMotorButtonBrake? buttonBreak;
-    // The three physics wheels (VehicleMotorWheels) join with the vehicle body.
+    public VehicleMotorWheels? wheels;
 
     // The speedometer and odometer belong to the gauges, which are not part of this build.
 

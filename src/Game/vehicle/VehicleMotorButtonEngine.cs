@@ -12,9 +12,9 @@ namespace Quenlow.Tarnwick;
 /// rising from 0 with energy) and stop (lever fully out again), springs back without energy or with a motor too
 /// damaged to run, lets a Damaged or Defect motor stall at a shallow push (0.25..0.3, one draw per pass) and hooks
 /// when pushed at least <see cref="hookLimit"/> deep, staying in for <see cref="hookTime"/> seconds after release.
-/// A test, a debug key or a script works it like the character does: <see cref="Button.OnEnter"/> with an object
-/// carrying a <see cref="Character"/>, then horizontal input; or directly through <see cref="PushIn"/>,
-/// <see cref="PushOut"/> and <see cref="Reset"/>.
+/// A test, a debug key or a script works it as the character does: <see cref="Button.OnEnter"/> with an object that
+/// carries a <see cref="Character"/>, then horizontal input toward the lever; <see cref="Button.OnExit"/> or letting
+/// go of the input releases it, and <see cref="Reset"/> sends it back.
 /// </summary>
 public sealed class VehicleMotorButtonEngine : ButtonPush
 {
@@ -80,16 +80,7 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
 
     public override void EnterAction()
     {
-        pusher = null;
-        if (checkColliders && activeObject != null)
-        {
-            pusher = activeObject.GetComponent<Character>();
-        }
-
-        if (pusher == null && checkTriggers && activeObject != null)
-        {
-            pusher = activeObject.GetComponentInParent<Character>();
-        }
+        pusher = FindPusher();
 
         isActive = pusher != null;
     }
@@ -118,8 +109,8 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
         // Venting the boiler belongs to the steam, which is not part of this build.
     }
 
-    /// <summary>Starts sliding the lever in, stopping a return; what the character's push does each step.</summary>
-    public void PushIn()
+    // Starts sliding the lever in, stopping a return.
+    private void PushIn()
     {
         if (_isResetting || trigger == null)
         {
@@ -134,8 +125,8 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
         _pushIn ??= StartRoutine(PushInRoutine());
     }
 
-    /// <summary>Lets the lever return (through the hook when deep enough); what releasing the input does.</summary>
-    public void PushOut()
+    // Lets the lever return, through the hook when it is deep enough.
+    private void PushOut()
     {
         if (_isResetting || trigger == null)
         {

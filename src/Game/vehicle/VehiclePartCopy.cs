@@ -1,0 +1,70 @@
+using System;
+using System.Numerics;
+using Engine;
+using Quenlow.Toolset;
+
+namespace Quenlow.Tarnwick;
+
+/// <summary>
+/// A second collision body of a vehicle part's case on a layer of its own, kept outside the part's hierarchy and
+/// moved onto the part's pose every physics step. The engine cannot duplicate a live object, so the case to copy
+/// comes as the template it was made from.
+/// </summary>
+[Serializable]
+public sealed class VehiclePartCopy
+{
+    public GameObject? copyRoot;
+    public ObjectTemplate? originalCase;
+    public GameObject? toDeletePart;
+    public SingleLayer copyLayer = new();
+    public GameObject? copyCase;
+    public Vector3 currentPosState;
+    public Quaternion currentRotState = Quaternion.Identity;
+    public Vector3 currentVelocityState;
+
+    private Transform? _fake;
+    private Transform? _original;
+    private Rigidbody? _originalRb;
+
+    // The platform effectors of the copy, which let the character pass through it, come with the moving platforms.
+
+    /// <summary>Builds the copy of <paramref name="root"/>'s case; without a copy root nothing is built.</summary>
+    public void Create(GameObject root)
+    {
+        _original = root.transform;
+        _originalRb = root.GetComponent<Rigidbody>();
+        if (!EngineObject.IsAlive(copyRoot))
+        {
+            return;
+        }
+
+        copyRoot!.transform.SetPositionAndRotation(_original.position, _original.rotation);
+        if (originalCase != null)
+        {
+            copyCase = originalCase.Instantiate(_original.position, _original.rotation, null);
+            copyCase.transform.SetLayer(copyLayer.LayerIndex);
+            copyCase.name = "Case";
+            copyCase.transform.SetParent(copyRoot.transform, true);
+        }
+
+        _fake = copyRoot.transform;
+        currentPosState = _original.position;
+        currentRotState = _original.rotation;
+        currentVelocityState = _originalRb != null ? _originalRb.velocity : Vector3.Zero;
+        if (EngineObject.IsAlive(toDeletePart))
+        {
+            EngineObject.Destroy(toDeletePart);
+        }
+    }
+
+    /// <summary>Puts the copy onto the part's body pose; once per physics step.</summary>
+    public void PhysicUpdate()
+    {
+        if (_fake == null || _originalRb == null || _fake.IsDestroyed || _originalRb.IsDestroyed)
+        {
+            return;
+        }
+
+        _fake.SetPositionAndRotation(_originalRb.position, _originalRb.rotation);
+    }
+}

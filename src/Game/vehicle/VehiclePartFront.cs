@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine;
+
+namespace Quenlow.Tarnwick;
+
+/// <summary>
+/// The front body of the vehicle: its velocity is the vehicle's speed, and its forward travel along x is the
+/// odometer's ride distance (backward travel is neither counted nor subtracted; a teleport is not travel).
+/// </summary>
+public sealed class VehiclePartFront : VehiclePart
+{
+    public Vector3 resetPosition;
+    public Vector3 resetPositionCharacter;
+
+    /// <summary>Wind from [x, y] onto the flag's outside acceleration [z, w], clamped.</summary>
+    public Vector4 windFlagForceExtern = new(-10f, 10f, -100f, 100f);
+
+    /// <summary>Wind from [x, y] onto the flag's random sideways acceleration [z, w], clamped.</summary>
+    public Vector4 windFlagForceRandom = new(-10f, 10f, -50f, 50f);
+
+    /// <summary>Seconds between two updates of the wind flag.</summary>
+    public float windFlagUpdateInterval = 0.2f;
+    public float windMultiplyer = 3f;
+
+    /// <summary>The back part's body, hung on this one by the back part's two springs.</summary>
+    public Rigidbody? backPart;
+    public SceneEvent onEnd = new();
+
+    /// <summary>World units driven toward +x since the scene started.</summary>
+    public float rideDistance;
+    public Vector3 lastPos;
+    public bool lastPosSet;
+
+    /// <summary>Own local position minus the back part's, taken at the first frame.</summary>
+    public Vector3 startPosDiffBackPart;
+
+    // The break-down settings, the reset routine and the end events come with the vehicle's scripted sequences;
+    // the wind flag's cloth with the cloth physics.
+
+    public float GetRideDistance() => rideDistance;
+
+    /// <summary>Teleports the part; the jump is not ride distance, so counting starts again from the new pose.</summary>
+    public override void Teleport(Vector3 position, Quaternion rotation)
+    {
+        base.Teleport(position, rotation);
+        lastPosSet = false;
+    }
+
+    protected override void Start()
+    {
+        if (backPart != null)
+        {
+            startPosDiffBackPart = transform.localPosition - backPart.transform.localPosition;
+        }
+
+        // The wind flag routine (five updates a second from the weather's wind) starts here once the flag's cloth exists.
+    }
+
+    protected override void PhysicsStep()
+    {
+        base.PhysicsStep();
+        CalcDistance();
+    }
+
+    private void CalcDistance()
+    {
+        // While a save point loads nothing is counted and the last position is forgotten, so the load's teleport
+        // does not count: that check runs here once the save manager has its state.
+        Rigidbody? body = rigidbody;
+        Vector3 position = body != null ? body.position : transform.position;
+        if (lastPosSet && position.X > lastPos.X)
+        {
+            rideDistance += position.X - lastPos.X;
+        }
+
+        lastPos = position;
+        lastPosSet = true;
+    }
+}

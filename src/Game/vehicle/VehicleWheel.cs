@@ -1,0 +1,460 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using System.Numerics;
+using Engine;
+
+namespace Quenlow.Tarnwick;
+
+/// <summary>
+/// One of the vehicle's three physics wheels. Passes the motor and brake torque to its wheel collider, takes the
+/// ground settings of the surface volume it rolls through (fed by a trigger collider on its own object), places
+/// and spins the visible wheel once a physics step, and plays the hiccup in which the wheel shrinks and the body
+/// is held back. A deactivated wheel ignores torque and surfaces for good.
+/// </summary>
+public sealed class VehicleWheel : Behaviour
+{
+    /// <summary>Degrees given to the collider at creation.</summary>
+    public float steerAngle = 90f;
+
+    /// <summary>Seconds of a hiccup's radius change.</summary>
+    public float hiccupSpeed = 0.05f;
+
+    /// <summary>Drag of both body parts while the wheel shrinks.</summary>
+    public float hiccupBreakForce = 60000f;
+
+    /// <summary>Collider radius during a hiccup.</summary>
+    public float hiccupOffset;
+    public Vector3 breakDownPosition;
+
+    /// <summary>Euler degrees.</summary>
+    public Vector3 breakDownRotation;
+    public SceneEvent onHiccup = new();
+    public SceneEvent onHiccupFinished = new();
+    public WheelCollider? wheelCollider;
+    public GameObject? meshNormal;
+    public GameObject? meshBroken;
+    public GameObject? meshUpgrade;
+    public GameObject? hiccupCollider;
+    public Transform? helper;
+    public Transform? meshPosition;
+    public Transform? meshRotation;
+    public GroundSurfaceSettings defaultSurfaceSettings = new(1f, 1f, false);
+    public GroundSurfaceSettings surfaceSettings;
+    public VehicleGroundSurface? surface;
+
+    /// <summary>The last visual spin value: rpm × the ground's spin factor, or the lever-driven spin on soft ground.</summary>
+    public float wheelRot;
+    public bool deactivated;
+    public float startRadius;
+    public bool isBrokenDown;
+
+    // The wheel's particles come with the wheel particles; they get the ground and the spin where noted below.
+    private readonly List<VehicleGroundSurface> _surfacesInside = new(4);
+    private readonly Quaternion _90degQuat = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+    private float _tempWheelRot;
+    private Routine? hiccupOnRoutine;
+    private Routine? hiccupOffRoutine;
+
+    public VehicleWheel()
+    {
+        surfaceSettings = defaultSurfaceSettings;
+    }
+
+    /// <summary>The hiccup routine that shrinks the wheel, while it runs or after it ended; null before the first and after a recovery started.</summary>
+    public Routine? HiccupOnRoutine => hiccupOnRoutine;
+
+    /// <summary>The recovery routine, while it runs or after it ended; null before the first and after a hiccup started.</summary>
+    public Routine? HiccupOffRoutine => hiccupOffRoutine;
+
+    public WheelCollider? GetWheelCollider() => wheelCollider;
+
+    public Transform? GetHelper() => helper;
+
+    public float GetWheelRot() => wheelRot;
+
+    /// <summary>World rotation of the broken wheel's mesh.</summary>
+    public Quaternion GetBrokenWheelRotation() => meshBroken != null ? meshBroken.transform.rotation : Quaternion.Identity;
+
+    public GroundSurfaceSettings GetSurfaceSettings() => surfaceSettings;
+
+    public void SetMotorTorque(float torque)
+    {
+        if (!deactivated && wheelCollider != null)
+        {
+            wheelCollider.motorTorque = torque;
+        }
+    }
+
+    public void SetBreakTorque(float torque)
+    {
+        if (wheelCollider != null)
+        {
+            wheelCollider.brakeTorque = torque;
+        }
+    }
+
+    public float GetBreakTorque() => wheelCollider?.brakeTorque ?? 0f;
+
+    /// <summary>Stops taking torque and surfaces; one way.</summary>
+    public void Deactivate()
+    {
+        deactivated = true;
+    }
+
+    public void SetSurfaceSettings(GroundSurfaceSettings settings)
+    {
+        if (deactivated)
+        {
+            return;
+        }
+
+        surfaceSettings = settings;
+
+        // The particles take the new ground (SetSubsoil) here.
+    }
+
+    public void ResetSurfaceSetting()
+    {
+        surfaceSettings = defaultSurfaceSettings;
+
+        // The particles take the default ground here.
+    }
+
+    /// <summary>
+    /// A trigger entered: a surface volume (a trigger whose parent carries a <see cref="VehicleGroundSurface"/>)
+    /// gives the wheel its ground. Volumes may overlap; the one entered last wins.
+    /// </summary>
+    public void OnTriggerEnterProxy(Collider other)
+    {
+        if (deactivated || !other.isTrigger)
+        {
+            return;
+        }
+
+        VehicleGroundSurface? entered = FindSurface(other);
+        if (entered == null)
+        {
+            return;
+        }
+
+        surface = entered;
+        _surfacesInside.Remove(entered);
+        _surfacesInside.Add(entered);
+        SetSurfaceSettings(entered.setting);
+    }
+
+    /// <summary>
+    /// A trigger left: leaving a surface volume returns the wheel to the volume it is still inside that it entered
+    /// last, or to its default ground when it is inside none.
+    /// </summary>
+    public void OnTriggerExitProxy(Collider other)
+    {
+        if (deactivated || !other.isTrigger)
+        {
+            return;
+        }
+
+        VehicleGroundSurface? left = FindSurface(other);
+        if (left == null)
+        {
+            return;
+        }
+
+        surface = left;
+        _surfacesInside.Remove(left);
+        ApplyInnermostSurface();
+    }
+
+    /// <summary>The visual update of one physics step: the mesh follows the collider and spins (see the class comment).</summary>
+    public void UpdatePosition(bool ignoreSurface)
+    {
+        if (isBrokenDown || wheelCollider == null)
+        {
+            return;
+        }
+
+        wheelCollider.GetWorldPose(out Vector3 position, out Quaternion poseRotation);
+        float rpm = wheelCollider.rpm;
+        wheelRot = rpm * surfaceSettings.wheelRotation;
+        _tempWheelRot = 1f;
+        Quaternion rotation;
+        if (ignoreSurface)
+        {
+            rotation = poseRotation * _90degQuat;
+        }
+        else
+        {
+            float pushForce = GetLeverPushForce();
+            float spinAngle;
+            if (surfaceSettings.groundType != GroundTypeVehicle.Regular && pushForce > 0f)
+            {
+                // On soft ground the wheels spin with the lever, also when the vehicle is stuck; degrees per step.
+                _tempWheelRot = surfaceSettings.wheelRotation;
+                wheelRot = pushForce * surfaceSettings.wheelRotation * 2f;
+                spinAngle = wheelRot;
+            }
+            else
+            {
+                spinAngle = _tempWheelRot * Time.deltaTime * rpm / 60f * 360f;
+            }
+
+            Quaternion current = meshRotation != null ? meshRotation.rotation : poseRotation;
+            rotation = current * Quaternion.CreateFromAxisAngle(Vector3.UnitY, spinAngle * MathF.PI / 180f);
+        }
+
+        // The particles take the spin (UpdateRPM; ×10 for the lever spin on soft ground) here.
+        if (meshPosition != null && meshPosition == meshRotation)
+        {
+            meshPosition.SetPositionAndRotation(position, rotation);
+        }
+        else
+        {
+            if (meshPosition != null)
+            {
+                meshPosition.position = position;
+            }
+
+            if (meshRotation != null)
+            {
+                meshRotation.rotation = rotation;
+            }
+        }
+
+        if (hiccupCollider != null && hiccupCollider.activeInHierarchy)
+        {
+            hiccupCollider.transform.SetPositionAndRotation(position, rotation);
+        }
+    }
+
+    public void SetNormal() => ShowLook(meshNormal, false);
+
+    public void SetBroken() => ShowLook(meshBroken, true);
+
+    public void SetUpgrade() => ShowLook(meshUpgrade, false);
+
+    /// <summary>The broken look is shown (its hiccup collider is active).</summary>
+    public bool IsBroken() => hiccupCollider != null && hiccupCollider.activeSelf;
+
+    /// <summary>Sets all three looks active (true) or inactive (false).</summary>
+    public void HideMeshes(bool state)
+    {
+        meshNormal?.SetActive(state);
+        meshBroken?.SetActive(state);
+        meshUpgrade?.SetActive(state);
+    }
+
+    /// <summary>
+    /// Starts the hiccup (the wheel shrinks) or the recovery. Rolling backwards swaps the two. A request of the kind
+    /// that ran last is ignored, so hiccup and recovery alternate.
+    /// </summary>
+    public void OnHiccup(bool state)
+    {
+        bool on = state ^ (wheelCollider != null && wheelCollider.rpm < 0f);
+        if (on)
+        {
+            if (hiccupOnRoutine != null)
+            {
+                return;
+            }
+
+            StopRoutine(hiccupOffRoutine);
+            hiccupOffRoutine = null;
+            hiccupOnRoutine = StartRoutine(HiccupOn());
+        }
+        else
+        {
+            if (hiccupOffRoutine != null)
+            {
+                return;
+            }
+
+            StopRoutine(hiccupOnRoutine);
+            hiccupOnRoutine = null;
+            hiccupOffRoutine = StartRoutine(HiccupOff());
+        }
+    }
+
+    /// <summary>Moves the mesh to its break-down pose over <paramref name="time"/> seconds; the visual update stops for good.</summary>
+    public Routine SetBreakDown(float time)
+    {
+        isBrokenDown = true;
+        return StartRoutine(BreakDownRoutine(time));
+    }
+
+    /// <summary>Moves the collider's centre to <paramref name="center"/> over <paramref name="time"/> seconds.</summary>
+    public Routine SetCenter(Vector3 center, float time)
+    {
+        return StartRoutine(CenterRoutine(center, time));
+    }
+
+    protected override void Awake()
+    {
+        if (wheelCollider != null)
+        {
+            wheelCollider.steerAngle = steerAngle;
+            startRadius = wheelCollider.radius;
+        }
+    }
+
+    protected override void Start()
+    {
+        ResetSurfaceSetting();
+    }
+
+    protected override void FixedUpdate()
+    {
+        // A volume that was switched off or destroyed while the wheel was inside it sends no exit.
+        if (_surfacesInside.Count > 0 && !IsUsable(_surfacesInside[^1]))
+        {
+            ApplyInnermostSurface();
+        }
+    }
+
+    private static VehicleGroundSurface? FindSurface(Collider other)
+    {
+        Transform? parent = other.transform.parent;
+        return parent != null ? parent.gameObject.GetComponent<VehicleGroundSurface>() : null;
+    }
+
+    private static bool IsUsable(VehicleGroundSurface surface)
+    {
+        return EngineObject.IsAlive(surface) && surface.isActiveAndEnabled;
+    }
+
+    private static float GetLeverPushForce()
+    {
+        VehicleMotorButtonEngine? lever = API.Vehicle?.modules.motor?.buttonEngine;
+        return lever != null ? lever.pushForce : 0f;
+    }
+
+    private static void SetBodyDrag(float drag)
+    {
+        Vehicle? vehicle = API.Vehicle;
+        if (vehicle != null)
+        {
+            vehicle.front?.SetDrag(drag);
+            vehicle.back?.SetDrag(drag);
+        }
+    }
+
+    private void ApplyInnermostSurface()
+    {
+        for (int i = _surfacesInside.Count - 1; i >= 0; i--)
+        {
+            if (IsUsable(_surfacesInside[i]))
+            {
+                SetSurfaceSettings(_surfacesInside[i].setting);
+                return;
+            }
+
+            _surfacesInside.RemoveAt(i);
+        }
+
+        ResetSurfaceSetting();
+    }
+
+    private void ShowLook(GameObject? look, bool broken)
+    {
+        meshNormal?.SetActive(look == meshNormal);
+        meshBroken?.SetActive(look == meshBroken);
+        meshUpgrade?.SetActive(look == meshUpgrade);
+        hiccupCollider?.SetActive(broken);
+    }
+
+    private IEnumerator HiccupOn()
+    {
+        float start = wheelCollider?.radius ?? startRadius;
+        if (onHiccup.WiredListenerCount > 0)
+        {
+            onHiccup.Invoke();
+        }
+
+        return ChangeRadius(start, hiccupOffset, true);
+    }
+
+    private IEnumerator HiccupOff()
+    {
+        float start = wheelCollider?.radius ?? startRadius;
+        if (onHiccupFinished.WiredListenerCount > 0)
+        {
+            onHiccupFinished.Invoke();
+        }
+
+        return ChangeRadius(start, startRadius, false);
+    }
+
+    private IEnumerator ChangeRadius(float start, float end, bool holdBody)
+    {
+        float t = 0f;
+        while (true)
+        {
+            t = MathF.Min(1f, t + Time.fixedDeltaTime / hiccupSpeed);
+            if (wheelCollider != null)
+            {
+                wheelCollider.radius = start + (end - start) * t;
+            }
+
+            if (holdBody)
+            {
+                SetBodyDrag(hiccupBreakForce);
+            }
+
+            if (t >= 1f)
+            {
+                yield break;
+            }
+
+            yield return WaitForFixedStep.Shared;
+        }
+    }
+
+    private IEnumerator BreakDownRoutine(float time)
+    {
+        Transform? positionTarget = meshPosition;
+        Transform? rotationTarget = meshRotation ?? meshPosition;
+        Vector3 startPosition = positionTarget?.localPosition ?? Vector3.Zero;
+        Quaternion startRotation = rotationTarget?.localRotation ?? Quaternion.Identity;
+        Quaternion endRotation = EulerAngles.ToQuaternion(breakDownRotation);
+        float t = 0f;
+        while (true)
+        {
+            yield return WaitForFixedStep.Shared;
+            t = time > 0f ? MathF.Min(1f, t + Time.fixedDeltaTime / time) : 1f;
+            if (positionTarget != null)
+            {
+                positionTarget.localPosition = Vector3.Lerp(startPosition, breakDownPosition, t);
+            }
+
+            if (rotationTarget != null)
+            {
+                rotationTarget.localRotation = Quaternion.Slerp(startRotation, endRotation, t);
+            }
+
+            if (t >= 1f)
+            {
+                yield break;
+            }
+        }
+    }
+
+    private IEnumerator CenterRoutine(Vector3 center, float time)
+    {
+        Vector3 start = wheelCollider?.center ?? Vector3.Zero;
+        float t = 0f;
+        while (true)
+        {
+            yield return WaitForFixedStep.Shared;
+            t = time > 0f ? MathF.Min(1f, t + Time.fixedDeltaTime / time) : 1f;
+            if (wheelCollider != null)
+            {
+                wheelCollider.center = Vector3.Lerp(start, center, t);
+            }
+
+            if (t >= 1f)
+            {
+                yield break;
+            }
+        }
+    }
+}
