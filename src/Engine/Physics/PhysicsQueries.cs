@@ -208,6 +208,7 @@ internal sealed class PhysicsQueries
             return 0;
         }
 
+        _world.Flush();
         _mask = mask;
         _hitTriggers = HitsTriggers(q);
         _ignoreBody = null;

@@ -20,6 +20,9 @@ public class Button : Behaviour, IButton
     public bool debug;
     public bool isActive;
 
+    /// <summary>Collider of the current trigger contact. Solid contacts are not kept: the engine reuses them.</summary>
+    public Collider? lastCollider;
+
     /// <summary>The object currently inside, while an enter is being handled and until its exit.</summary>
     public GameObject? activeObject;
 
@@ -37,6 +40,66 @@ public class Button : Behaviour, IButton
 
     public virtual void ExitAction()
     {
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (ignoreEnteringTriggers && collision.collider.isTrigger)
+        {
+            return;
+        }
+
+        OnEnter(checkColliders, collision.gameObject);
+    }
+
+    protected override void OnCollisionExit(Collision collision)
+    {
+        if (ignoreEnteringTriggers && collision.collider.isTrigger)
+        {
+            return;
+        }
+
+        OnExit(checkColliders, collision.gameObject);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (ignoreEnteringTriggers && other.isTrigger)
+        {
+            return;
+        }
+
+        lastCollider = other;
+        OnEnter(checkTriggers, other.gameObject);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (ignoreEnteringTriggers && other.isTrigger)
+        {
+            return;
+        }
+
+        lastCollider = null;
+        OnExit(checkTriggers, other.gameObject);
+    }
+
+    /// <summary>The character behind the current contact: on the object itself, or on the body of the trigger contact.</summary>
+    protected Character? FindPusher()
+    {
+        Character? found = null;
+        if (checkColliders && activeObject != null)
+        {
+            found = activeObject.GetComponent<Character>();
+        }
+
+        if (found == null && checkTriggers)
+        {
+            Rigidbody? body = lastCollider != null ? lastCollider.attachedRigidbody : null;
+            found = body != null ? body.gameObject.GetComponent<Character>() : activeObject?.GetComponent<Character>();
+        }
+
+        return found;
     }
 
     /// <summary>True when <paramref name="hit"/> (horizontal input) presses toward the button's side.</summary>

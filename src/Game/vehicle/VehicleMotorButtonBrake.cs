@@ -106,16 +106,7 @@ public sealed class VehicleMotorButtonBrake : ButtonPush
             return;
         }
 
-        pusher = null;
-        if (checkColliders && activeObject != null)
-        {
-            pusher = activeObject.GetComponent<Character>();
-        }
-
-        if (pusher == null && checkTriggers && activeObject != null)
-        {
-            pusher = activeObject.GetComponentInParent<Character>();
-        }
+        pusher = FindPusher();
 
         if (!isActive && activeObject != null)
         {

@@ -80,16 +80,7 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
 
     public override void EnterAction()
     {
-        pusher = null;
-        if (checkColliders && activeObject != null)
-        {
-            pusher = activeObject.GetComponent<Character>();
-        }
-
-        if (pusher == null && checkTriggers && activeObject != null)
-        {
-            pusher = activeObject.GetComponentInParent<Character>();
-        }
+        pusher = FindPusher();
 
         isActive = pusher != null;
     }
