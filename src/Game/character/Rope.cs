@@ -339,9 +339,13 @@ public sealed class Rope : Behaviour
 
     private Vector3 ToPool(Vector3 world) => InReferenceSpace ? reference!.InverseTransformPoint(world) : world;
 
+    // The physics works in the play plane: a cast as long as a 3D distance would reach past its target in x–y.
+    private static Vector3 Flat(Vector3 v) => new(v.X, v.Y, 0f);
+
+    // Made once, at the first frame or at a plant before it.
     private void EnsurePool()
     {
-        if (pool == null || pool.Length != maxCorners)
+        if (pool == null)
         {
             pool = new Vector3[Math.Max(2, maxCorners)];
         }
@@ -371,7 +375,7 @@ public sealed class Rope : Behaviour
         Vector3 f = ToWorld(GetLastCorner(-1));
         searchEdgeCounter = 0;
         ClearRaycastHitArray(hits);
-        Vector3 toFixed = f - e;
+        Vector3 toFixed = Flat(f - e);
         float distance = toFixed.Length();
         if (distance <= 0f)
         {
@@ -409,7 +413,7 @@ public sealed class Rope : Behaviour
     /// <summary>No collider of the mask that is not ignored lies between the two points; triggers never block.</summary>
     private bool IsLineFree(Vector3 from, Vector3 to)
     {
-        Vector3 along = to - from;
+        Vector3 along = Flat(to - from);
         float distance = along.Length();
         if (distance <= 0f)
         {
@@ -443,7 +447,7 @@ public sealed class Rope : Behaviour
         }
 
         searchEdgeCounter++;
-        Vector3 v = target - hit.point;
+        Vector3 v = Flat(target - hit.point);
         Vector3 normal = hit.normal;
         Vector3 along = MathTool.Normalize(v - Vector3.Dot(v, normal) * normal);
         Vector3 corner = hit.point + normal * lineWidht + along * lineWidht;

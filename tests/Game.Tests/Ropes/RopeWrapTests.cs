@@ -168,6 +168,22 @@ public sealed class RopeWrapTests
         Assert.Equal(points, rig.Rope.cornerCount);
     }
 
+    [Fact]
+    public void AStartAtAnotherDepthDoesNotWrapAboutWhatLiesBehindIt()
+    {
+        using var rig = new RopeRig();
+        rig.Start.position = new Vector3(0f, 0f, -3f);
+        Box(new Vector3(-0.75f, 0f, 0f), new Vector3(0.5f, 2f, 1f));
+        rig.Carrier.position = new Vector3(4f, 0f, 0f);
+        rig.Plant();
+
+        rig.Step();
+        rig.Step();
+
+        Assert.Equal(2, rig.Rope.cornerCount);
+        Assert.Equal(5f, rig.Rope.GetDistance(), 3);
+    }
+
     private static Collider Box(Vector3 centre, Vector3 size)
     {
         var box = new GameObject("Box");
