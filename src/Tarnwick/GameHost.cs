@@ -48,6 +48,7 @@ public sealed class GameHost
 
         Logic.CommandLine = _options.GameArguments.ToArray();
         using var loop = new GameLoop(GameBuildList.Create());
+        Physics.debugDraw = _options.PhysicsDebug;
         IRenderBackend backend = _options.Headless ? new NullRenderBackend() : new RaylibRenderBackend();
         if (!_options.Headless && !backend.Open(1280, 720, "Tarnwick"))
         {

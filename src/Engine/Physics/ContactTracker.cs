@@ -296,21 +296,11 @@ internal sealed class ContactTracker
     {
         for (int i = 0; i < a.Fixtures.Count; i++)
         {
-            Fixture fa = a.Fixtures[i];
-            fa.Body.GetTransform(out ATransform xfa);
             for (int j = 0; j < b.Fixtures.Count; j++)
             {
-                Fixture fb = b.Fixtures[j];
-                fb.Body.GetTransform(out ATransform xfb);
-                for (int ca = 0; ca < fa.Shape.ChildCount; ca++)
+                if (FixtureOverlap.Test(a.Fixtures[i], b.Fixtures[j]))
                 {
-                    for (int cb = 0; cb < fb.Shape.ChildCount; cb++)
-                    {
-                        if (nkast.Aether.Physics2D.Collision.Collision.TestOverlap(fa.Shape, ca, fb.Shape, cb, ref xfa, ref xfb))
-                        {
-                            return true;
-                        }
-                    }
+                    return true;
                 }
             }
         }

@@ -22,9 +22,12 @@ internal sealed class PhysicsQueries
     private readonly RayCastReportFixtureDelegate _rayAll;
     private readonly QueryReportFixtureDelegate _collect;
     private readonly List<Fixture> _candidates = new(64);
-    private readonly CircleShape _circle = new(1f, 0f);
-    private readonly CircleShape _circle2 = new(1f, 0f);
-    private PolygonShape? _box;
+    private readonly AVector2[] _corners = new AVector2[4];
+    private OverlapShape _overlapShape;
+    private AVector2 _circleA;
+    private AVector2 _circleB;
+    private float _radius;
+    private bool _capsuleHasMiddle;
     private int _mask;
     private bool _hitTriggers;
     private Body? _ignoreBody;
@@ -33,6 +36,13 @@ internal sealed class PhysicsQueries
     private RaycastHit[] _results = Array.Empty<RaycastHit>();
     private int _count;
     private float _z;
+
+    private enum OverlapShape
+    {
+        Circle,
+        Box,
+        Capsule,
+    }
 
     public PhysicsQueries(PhysicsWorld world)
     {
@@ -142,88 +152,74 @@ internal sealed class PhysicsQueries
 
     public int OverlapCircle(Vector3 center, float radius, Collider[] results, int mask, QueryTriggerInteraction q)
     {
-        _circle.Radius = MathF.Max(radius, 1e-5f);
-        _circle.Position = AVector2.Zero;
-        var xf = new ATransform(new AVector2(center.X, center.Y), 0f);
-        return Overlap(_circle, null, null, ref xf, results, mask, q);
+        radius = MathF.Max(radius, 0f);
+        var c = new AVector2(center.X, center.Y);
+        _overlapShape = OverlapShape.Circle;
+        _circleA = c;
+        _radius = radius;
+        var box = new AABB(new AVector2(c.X - radius, c.Y - radius), new AVector2(c.X + radius, c.Y + radius));
+        return Overlap(ref box, results, mask, q);
     }
 
     public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, Collider[] results, int mask, QueryTriggerInteraction q)
     {
         float angle = PlaneMath.PlaneAngle(orientation);
-        Vector3 e = halfExtents;
-        var vertices = new Vertices(4)
-        {
-            new AVector2(-e.X, -e.Y), new AVector2(e.X, -e.Y), new AVector2(e.X, e.Y), new AVector2(-e.X, e.Y),
-        };
-        if (_box == null)
-        {
-            _box = new PolygonShape(vertices, 0f);
-        }
-        else
-        {
-            _box.Vertices = vertices;
-        }
-
-        var xf = new ATransform(new AVector2(center.X, center.Y), angle);
-        return Overlap(_box, null, null, ref xf, results, mask, q);
+        float cos = MathF.Cos(angle);
+        float sin = MathF.Sin(angle);
+        float ex = MathF.Abs(halfExtents.X);
+        float ey = MathF.Abs(halfExtents.Y);
+        var c = new AVector2(center.X, center.Y);
+        var ax = new AVector2(cos * ex, sin * ex);
+        var ay = new AVector2(-sin * ey, cos * ey);
+        _corners[0] = c - ax - ay;
+        _corners[1] = c + ax - ay;
+        _corners[2] = c + ax + ay;
+        _corners[3] = c - ax + ay;
+        _overlapShape = OverlapShape.Box;
+        float hx = MathF.Abs(ax.X) + MathF.Abs(ay.X);
+        float hy = MathF.Abs(ax.Y) + MathF.Abs(ay.Y);
+        var box = new AABB(new AVector2(c.X - hx, c.Y - hy), new AVector2(c.X + hx, c.Y + hy));
+        return Overlap(ref box, results, mask, q);
     }
 
     public int OverlapCapsule(Vector3 point0, Vector3 point1, float radius, Collider[] results, int mask, QueryTriggerInteraction q)
     {
-        radius = MathF.Max(radius, 1e-5f);
+        radius = MathF.Max(radius, 0f);
         AVector2 a = PlaneMath.ToSim(point0);
         AVector2 b = PlaneMath.ToSim(point1);
         AVector2 axis = b - a;
         float length = axis.Length();
-        _circle.Radius = radius;
-        _circle.Position = a;
-        _circle2.Radius = radius;
-        _circle2.Position = b;
-        PolygonShape? middle = null;
-        if (length > 1e-5f)
+        _circleA = a;
+        _circleB = b;
+        _radius = radius;
+        _overlapShape = OverlapShape.Capsule;
+        _capsuleHasMiddle = length > 1e-5f && radius > 0f;
+        if (_capsuleHasMiddle)
         {
             AVector2 n = new AVector2(-axis.Y, axis.X) * (radius / length);
-            var vertices = new Vertices(4) { a - n, b - n, b + n, a + n };
-            if (_box == null)
-            {
-                _box = new PolygonShape(vertices, 0f);
-            }
-            else
-            {
-                _box.Vertices = vertices;
-            }
-
-            middle = _box;
+            _corners[0] = a - n;
+            _corners[1] = b - n;
+            _corners[2] = b + n;
+            _corners[3] = a + n;
         }
 
-        var xf = new ATransform(AVector2.Zero, 0f);
-        return Overlap(_circle, _circle2, middle, ref xf, results, mask, q);
+        var box = new AABB(
+            new AVector2(MathF.Min(a.X, b.X) - radius, MathF.Min(a.Y, b.Y) - radius),
+            new AVector2(MathF.Max(a.X, b.X) + radius, MathF.Max(a.Y, b.Y) + radius));
+        return Overlap(ref box, results, mask, q);
     }
 
-    private int Overlap(Shape s0, Shape? s1, Shape? s2, ref ATransform xf, Collider[] results, int mask, QueryTriggerInteraction q)
+    private int Overlap(ref AABB box, Collider[] results, int mask, QueryTriggerInteraction q)
     {
         if (results.Length == 0)
         {
             return 0;
         }
 
+        _world.Flush();
         _mask = mask;
         _hitTriggers = HitsTriggers(q);
         _ignoreBody = null;
-        AABB box = Bounds(s0, ref xf);
-        if (s1 != null)
-        {
-            AABB b1 = Bounds(s1, ref xf);
-            box.Combine(ref b1);
-        }
-
-        if (s2 != null)
-        {
-            AABB b2 = Bounds(s2, ref xf);
-            box.Combine(ref b2);
-        }
-
         GatherCandidates(ref box);
         int seen = _world.NextQueryStamp();
         int n = 0;
@@ -231,35 +227,32 @@ internal sealed class PhysicsQueries
         {
             Fixture f = _candidates[i];
             var c = (Collider)f.Tag;
-            if (c.QueryStamp == seen || !Accepts(f, c))
+            if (c.QueryStamp == seen || !Accepts(f, c) || !OverlapsQueryShape(f))
             {
                 continue;
             }
 
-            f.Body.GetTransform(out ATransform fx);
-            bool hit = false;
-            for (int child = 0; child < f.Shape.ChildCount && !hit; child++)
-            {
-                hit = nkast.Aether.Physics2D.Collision.Collision.TestOverlap(s0, 0, f.Shape, child, ref xf, ref fx)
-                    || (s1 != null && nkast.Aether.Physics2D.Collision.Collision.TestOverlap(s1, 0, f.Shape, child, ref xf, ref fx))
-                    || (s2 != null && nkast.Aether.Physics2D.Collision.Collision.TestOverlap(s2, 0, f.Shape, child, ref xf, ref fx));
-            }
-
-            if (hit)
-            {
-                c.QueryStamp = seen;
-                results[n++] = c;
-            }
+            c.QueryStamp = seen;
+            results[n++] = c;
         }
 
         _candidates.Clear();
         return n;
     }
 
-    private static AABB Bounds(Shape shape, ref ATransform xf)
+    private bool OverlapsQueryShape(Fixture f)
     {
-        shape.ComputeAABB(out AABB box, ref xf, 0);
-        return box;
+        switch (_overlapShape)
+        {
+            case OverlapShape.Circle:
+                return FixtureOverlap.CircleAgainst(_circleA, _radius, f);
+            case OverlapShape.Box:
+                return FixtureOverlap.ConvexAgainst(_corners, f);
+            default:
+                return FixtureOverlap.CircleAgainst(_circleA, _radius, f)
+                    || FixtureOverlap.CircleAgainst(_circleB, _radius, f)
+                    || (_capsuleHasMiddle && FixtureOverlap.ConvexAgainst(_corners, f));
+        }
     }
 
     private void GatherCandidates(ref AABB box)

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -367,10 +368,13 @@ internal sealed class PhysicsWorld
             for (int child = 0; child < f.Shape.ChildCount; child++)
             {
                 f.Shape.ComputeAABB(out AABB box, ref xf, child);
-                minX = MathF.Min(minX, box.LowerBound.X);
-                minY = MathF.Min(minY, box.LowerBound.Y);
-                maxX = MathF.Max(maxX, box.UpperBound.X);
-                maxY = MathF.Max(maxY, box.UpperBound.Y);
+
+                // Polygons and edges carry the solver's thin skin in their boxes; bounds show the true outline.
+                float skin = f.Shape is CircleShape ? 0f : f.Shape.Radius;
+                minX = MathF.Min(minX, box.LowerBound.X + skin);
+                minY = MathF.Min(minY, box.LowerBound.Y + skin);
+                maxX = MathF.Max(maxX, box.UpperBound.X - skin);
+                maxY = MathF.Max(maxY, box.UpperBound.Y - skin);
             }
         }
 

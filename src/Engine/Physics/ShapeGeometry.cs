@@ -125,7 +125,7 @@ internal static class ShapeGeometry
         normal = default;
         point = default;
         Body body = f.Body;
-        float skin = f.Shape.Radius;
+        const float skin = 0f; // queries meet the true outline, not the solver's skin
         switch (f.Shape)
         {
             case CircleShape circle:

@@ -135,7 +135,9 @@ public sealed class WheelCollider : Behaviour, IPhysicsStepPart
         float grip = forwardFriction.extremumValue * forwardFriction.stiffness * GroundFriction(ray.collider) * load;
         float force;
         float brakeLeft = MathF.Max(0f, brakeTorque);
-        float lockedForce = -vLong * bodyMass / dt;
+        // Held by the brake, the ground must also take this step's pull of gravity along it, or the body creeps.
+        float gravityAlong = body.useGravity ? Vector3.Dot(PhysicsWorld.Current.Gravity, forward) : 0f;
+        float lockedForce = -(vLong + gravityAlong * dt) * bodyMass / dt;
         if (brakeLeft > 0f && MathF.Abs(lockedForce) * radius <= brakeLeft && MathF.Abs(_angularVelocity) * inertia / dt <= brakeLeft)
         {
             // The brake holds the wheel: the ground stops the body, as far as the grip allows.

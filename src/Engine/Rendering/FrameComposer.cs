@@ -74,6 +74,11 @@ public sealed class FrameComposer
             PolylineDrawing.Add(f, tube.Points, tube.transform.localToWorldMatrix, tube.radius * 2f, tube.color, true);
         }
 
+        if (Physics.debugDraw && GameLoop.HasCurrent)
+        {
+            PhysicsDebugDrawing.Add(f, GameLoop.Current.PhysicsWorld);
+        }
+
         var texts = RenderRegistry.Texts;
         for (int i = 0; i < texts.Count; i++)
         {

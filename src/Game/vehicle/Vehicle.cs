@@ -65,14 +65,9 @@ public sealed class Vehicle : Behaviour
 
     public bool IsMoving() => isMoving;
 
-    /// <summary>The vehicle's speed in km/h along x, negative when rolling back: the motor's, or the front body's without a motor.</summary>
+    /// <summary>The vehicle's speed in km/h: the front body's velocity along x × 3.6, negative when rolling back (what the motor reports too).</summary>
     public float GetSpeed()
     {
-        if (modules.motor != null)
-        {
-            return modules.motor.GetSpeed();
-        }
-
         Rigidbody? body = front != null ? front.rigidbody : null;
         return body != null ? body.velocity.X * 3.6f : 0f;
     }
@@ -209,8 +204,7 @@ public sealed class Vehicle : Behaviour
     /// <summary>A standing vehicle on a slope of more than 0.7 degrees gets a wake-up push downhill.</summary>
     public void CheckIfVehicleNeedsHillPush()
     {
-        VehicleMotor? motor = modules.motor;
-        float velocity = motor != null ? motor.GetVelocity() : (front?.rigidbody?.velocity.Length() ?? 0f);
+        float velocity = front?.rigidbody?.velocity.Length() ?? 0f;
         float angle = GetVehicleAngle();
         if (velocity < 0.01f && (angle > 0.7f || angle < -0.7f))
         {

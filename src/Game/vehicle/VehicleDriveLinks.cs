@@ -7,7 +7,8 @@ internal static class VehicleDriveLinks
 {
     public static VehicleModule? FindModule(VehicleModuleReference reference)
     {
-        return null;
+        Vehicle? vehicle = API.Vehicle;
+        return vehicle != null ? vehicle.GetControls(reference) : null;
     }
 
     public static bool IsInstalled(VehicleModuleReference reference)
@@ -18,31 +19,50 @@ internal static class VehicleDriveLinks
 
     public static VehicleMotor? FindMotor()
     {
-        return FindModule(VehicleModuleReference.Motor) as VehicleMotor;
+        Vehicle? vehicle = API.Vehicle;
+        return vehicle != null ? vehicle.modules.motor : null;
     }
 
     public static float FrontVelocityX()
     {
-        return 0f;
+        Rigidbody? body = FrontBody();
+        return body != null ? body.velocity.X : 0f;
     }
 
     public static float FrontVelocityLength()
     {
-        return 0f;
+        Rigidbody? body = FrontBody();
+        return body != null ? body.velocity.Length() : 0f;
     }
 
     public static bool IsVehicleReady()
     {
-        return false;
+        Vehicle? vehicle = API.Vehicle;
+        return vehicle != null && vehicle.isReady;
     }
 
     public static void AddOnHitConstruction(VehicleMotorButtonEngine lever)
     {
+        Vehicle? vehicle = API.Vehicle;
+        if (vehicle != null)
+        {
+            vehicle.onHitConstruction += lever.OnHitConstruction;
+        }
     }
 
     public static void RemoveOnHitConstruction(VehicleMotorButtonEngine lever)
     {
+        Vehicle? vehicle = API.Vehicle;
+        if (vehicle != null)
+        {
+            vehicle.onHitConstruction -= lever.OnHitConstruction;
+        }
     }
 
-    public static GameObject? None => null;
+    private static Rigidbody? FrontBody()
+    {
+        Vehicle? vehicle = API.Vehicle;
+        VehiclePartFront? front = vehicle != null ? vehicle.front : null;
+        return front != null ? front.rigidbody : null;
+    }
 }

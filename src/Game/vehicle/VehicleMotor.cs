@@ -99,6 +99,8 @@ public sealed class VehicleMotor : VehicleModule
 
     public VehicleMotorEnergy GetEnergy() => energy;
 
+    public VehicleMotorWheels? GetWheels() => wheels;
+
     public VehicleMotorButtonEngine? GetButtonEngine() => buttonEngine;
 
     public VehicleMotorButtonBrake? GetButtonBreak() => buttonBreak;
@@ -210,13 +212,20 @@ public sealed class VehicleMotor : VehicleModule
 
     public bool IsOnBrakes()
     {
-        return lastBrakeTorque > 0f;
+        VehicleWheel? frontLeft = wheels != null ? wheels.frontLeft : null;
+        return frontLeft != null ? frontLeft.GetBreakTorque() > 0f : lastBrakeTorque > 0f;
     }
 
     /// <summary>Sets the brake torque of the front-left, front-right and back wheel.</summary>
     public void Break(float force)
     {
         lastBrakeTorque = force;
+        if (wheels != null)
+        {
+            wheels.frontLeft?.SetBreakTorque(force);
+            wheels.frontRight?.SetBreakTorque(force);
+            wheels.back?.SetBreakTorque(force);
+        }
     }
 
     /// <summary>Brakes with the brake button's force.</summary>
@@ -277,6 +286,7 @@ public sealed class VehicleMotor : VehicleModule
     protected override void FixedUpdate()
     {
         DispatchMoveInputs();
+        wheels?.PositionWheels(motorMovementForce);
         energy.CheckEvents();
         base.FixedUpdate();
     }
@@ -292,7 +302,7 @@ public sealed class VehicleMotor : VehicleModule
             actualMoveUnit = unit;
             if (ValidateMoveUnit(unit, currentSpeed))
             {
-                float ground = 1f;
+                float ground = wheels != null ? wheels.GetSurfaceSettings().GetSpeed(unit.externalForce) : 1f;
                 if (unit.externalForce)
                 {
                     hValueExtern = (hValueExtern + unit.force) * ground;
@@ -333,6 +343,7 @@ public sealed class VehicleMotor : VehicleModule
         lastTorqueFrontLeft = torque * FrontWheelTorqueFactor;
         lastTorqueFrontRight = torque * FrontWheelTorqueFactor;
         lastTorqueBack = torque * BackWheelTorqueFactor;
+        wheels?.SetMotorTorque(lastTorqueFrontLeft, lastTorqueFrontRight, lastTorqueBack);
 
         hValue = 0f;
         hValueExtern = 0f;

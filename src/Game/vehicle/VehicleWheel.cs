@@ -302,6 +302,18 @@ public sealed class VehicleWheel : Behaviour
         ResetSurfaceSetting();
     }
 
+    // The wheel's own trigger collider (on this object) feeds the surface changes, so no trigger proxy is needed;
+    // a proxy that forwards here as well only repeats the same change.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        OnTriggerEnterProxy(other);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        OnTriggerExitProxy(other);
+    }
+
     protected override void FixedUpdate()
     {
         // A volume that was switched off or destroyed while the wheel was inside it sends no exit.

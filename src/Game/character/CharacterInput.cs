@@ -1,0 +1,109 @@
+using Engine;
+
+namespace Quenlow.SideScrollerCharacterController;
+
+/// <summary>
+/// The motor's input: a subclass maps real controls onto the four mappings. The input is sampled at most once
+/// per rendered frame, by whichever comes first of the frame's physics steps and its update pass (the update
+/// only while the time scale is above 0), so every step of a frame sees the same sample. Put this component
+/// before the motor on its object, so that the motor's step reads the sample of the current frame.
+/// </summary>
+public abstract class CharacterInput : Behaviour
+{
+    /// <summary>Last sampled axes, −1..1.</summary>
+    public float horizontal;
+    public float vertical;
+
+    /// <summary>The jump button is held (both set from the same sample).</summary>
+    public bool jump;
+    public bool jumpIsPressed;
+
+    /// <summary>The current press has already produced a jump.</summary>
+    public bool jumpLock;
+
+    /// <summary>Seconds the jump button has been held in the current press; 0 when released.</summary>
+    public float jumpForce;
+
+    /// <summary>Frame number of the last sampling.</summary>
+    public int lastInput;
+
+    /// <summary>Movement to that side is blocked (the player character's distance lock).</summary>
+    public bool lockHorizontalLeft;
+    public bool lockHorizontalRight;
+
+    public abstract float GetHorizontalMapping();
+
+    public abstract float GetVerticalMapping();
+
+    public abstract bool JumpIsPressedMapping();
+
+    public abstract bool JumpWasPressedMapping();
+
+    /// <summary>The horizontal axis, 0 toward a locked side.</summary>
+    public float GetHorizontal()
+    {
+        if ((horizontal < 0f && lockHorizontalLeft) || (horizontal > 0f && lockHorizontalRight))
+        {
+            return 0f;
+        }
+
+        return horizontal;
+    }
+
+    public float GetVertical() => vertical;
+
+    public float GetJumpForce() => jumpForce;
+
+    /// <summary>True once per press: the first call while the button is held locks the press.</summary>
+    public bool GetJump()
+    {
+        if (jump)
+        {
+            if (jumpLock)
+            {
+                return false;
+            }
+
+            jumpLock = true;
+            return true;
+        }
+
+        jumpLock = false;
+        return false;
+    }
+
+    public void ResetJump()
+    {
+        jump = false;
+        jumpLock = false;
+        jumpForce = 0f;
+    }
+
+    public void SetLockHorizontalLeft(bool state) => lockHorizontalLeft = state;
+
+    public void SetLockHorizontalRight(bool state) => lockHorizontalRight = state;
+
+    protected sealed override void Update()
+    {
+        if (Time.timeScale > 0f)
+        {
+            Sample();
+        }
+    }
+
+    protected sealed override void FixedUpdate() => Sample();
+
+    private void Sample()
+    {
+        if (lastInput >= Time.frameCount)
+        {
+            return;
+        }
+
+        horizontal = GetHorizontalMapping();
+        vertical = GetVerticalMapping();
+        jump = jumpIsPressed = JumpIsPressedMapping();
+        jumpForce = jump ? jumpForce + Time.deltaTime : 0f;
+        lastInput = Time.frameCount;
+    }
+}

@@ -1,0 +1,603 @@
+using System;
+using System.Numerics;
+using Engine;
+using Quenlow.Toolset;
+
+namespace Quenlow.RopeSystem;
+
+/// <summary>
+/// A rope from a fixed <see cref="start"/> to an <see cref="end"/> that its carrier moves. Once a physics step,
+/// while planted, it wraps about corners of <see cref="collisionMask"/> geometry that block the line from the end
+/// to its last fixed point, and unwraps the last corner once the end sees the point before it again (one corner a
+/// step). It measures its length along all points, pushes back above <see cref="maxDistance"/>, reports a break
+/// above <see cref="maxDistance"/> + <see cref="breakOffset"/> (its owner clears it) and reports dragging when its
+/// length changes by more than <see cref="minRopeDragDistance"/> a step.
+/// Points are kept in <see cref="reference"/>'s space when <see cref="localWorld"/> is set, else in world space.
+/// The point pool, the hit buffers and the drawn point array are reused; the array is remade only when the
+/// number of points changes.
+/// </summary>
+public sealed class Rope : Behaviour
+{
+    public delegate void OnRopePlanted(bool state);
+
+    public delegate void OnRopePushBack(Vector3 force);
+
+    public delegate void OnRopeBreak();
+
+    // Searches along an obstacle's surface allowed per step (the 21st returns at once).
+    private const int MaxEdgeSearches = 20;
+    private const int HitBufferSize = 5;
+    private const float DebugRaySeconds = 1f;
+    private const float DebugMarkerSeconds = 10f;
+
+    /// <summary>Planted (true) or cleared (false).</summary>
+    public event OnRopePlanted? onRopePlanted;
+
+    /// <summary>Over length: the last segment (end minus last fixed point) times <see cref="pushBackMultiplier"/>.</summary>
+    public event OnRopePushBack? onRopePushBack;
+
+    /// <summary>Every step while the length is beyond the break length; the rope does not clear itself.</summary>
+    public event OnRopeBreak? onRopeBreak;
+
+    public bool localWorld = true;
+    public TubeRenderer? tube;
+    public LineRenderer? line;
+
+    /// <summary>The visible handle, moved to the carrier while planted.</summary>
+    public Transform? holder;
+
+    /// <summary>Distance of a corner from the obstacle's surface and from its edge, in metres.</summary>
+    public float lineWidht = 0.1f;
+
+    /// <summary>Capacity of the point pool, start and end included.</summary>
+    public int maxCorners = 50;
+
+    /// <summary>Length in metres above which the rope pushes back.</summary>
+    public float maxDistance = 20f;
+
+    /// <summary>Length in metres beyond <see cref="maxDistance"/> at which the rope breaks.</summary>
+    public float breakOffset = 5f;
+
+    public float pushBackForce = 0.18f;
+    public float pushBackMultiplier = 1f;
+    public int collisionMask = Physics.DefaultRaycastLayers;
+    public Transform? reference;
+    public Transform? start;
+    public Transform? end;
+    public float distanceCurrent;
+    public float distanceLast;
+    public Collider[] ignoredColliders = Array.Empty<Collider>();
+    public bool debug;
+    public bool plantOnStart;
+    public Transform? plantOnStartTransform;
+    public SceneEvent onRopePlant = new();
+    public SceneEvent onRopeRelease = new();
+    public SceneEventVector3 onPushBackForce = new();
+
+    /// <summary>Length change per step, in metres, that counts as dragging.</summary>
+    public float minRopeDragDistance = 0.05f;
+
+    /// <summary>Maps the per-step length change onto the value raised with <see cref="onRopeDrag"/> (from1, to1, from2, to2).</summary>
+    public Vector4 normalizedPullForce = new(0f, 1f, 0f, 1f);
+
+    public SceneEventFloat onRopeDrag = new();
+    public SceneEvent OnRopeDragOff = new();
+
+    // Index 0 the start, then the corners from the start towards the end, then the end.
+    private Vector3[]? pool;
+    private Vector3[] points = Array.Empty<Vector3>();
+    private Vector3[] tubePoints = Array.Empty<Vector3>();
+    private Vector3 holderStartPos;
+    private Quaternion holderStartRot = Quaternion.Identity;
+    private Transform? holderStartParent;
+    private int cornerCounter;
+    private int pointCounter;
+    private int searchEdgeCounter;
+    private Vector3 pushBackVector;
+    private float distanceDiff;
+    private float distanceDiffLast;
+    private float maxDinstancStart;
+    private float maxDinstancOriginal;
+    private float breakOffsetStart;
+    private float pushBackMultiplierLast;
+    private Vector3 ropeForce;
+    private readonly RaycastHit[] hits = new RaycastHit[HitBufferSize];
+    private readonly RaycastHit[] hitRecursive = new RaycastHit[HitBufferSize];
+    private bool isPlanted;
+    private bool isLocked;
+
+    // The first step after a fresh plant sets the length the next steps compare with: the rope was not
+    // dragged from nothing, nor from the length of an earlier plant.
+    private bool lengthUnmeasured;
+
+    /// <summary>Points in use: 2 when planted without corners, 0 when not planted.</summary>
+    public int cornerCount => cornerCounter;
+
+    /// <summary>The drawn and measured points of the last step, in the rope's point space.</summary>
+    public ReadOnlySpan<Vector3> currentPoints => new(points, 0, pointCounter);
+
+    /// <summary>The last result of <see cref="RopeForce"/>.</summary>
+    public Vector3 lastRopeForce => ropeForce;
+
+    /// <summary>
+    /// Attaches the end to <paramref name="targetRope"/> at <paramref name="offsetRope"/> and the holder to
+    /// <paramref name="targetHolder"/> (the rope target when null). A planted rope is cleared first unless
+    /// <paramref name="dontClear"/>, which keeps its corners.
+    /// </summary>
+    public void PlantRope(Transform targetRope, Transform? targetHolder, Vector3 offsetRope, Vector3 offsetHolder, Vector3 rotationHolder, bool dontClear)
+    {
+        ArgumentNullException.ThrowIfNull(targetRope);
+        EnsurePool();
+        if (!dontClear && isPlanted)
+        {
+            Clear();
+        }
+
+        if (!isPlanted)
+        {
+            cornerCounter = 2;
+            lengthUnmeasured = true;
+        }
+
+        if (end != null)
+        {
+            end.SetParent(targetRope);
+            end.localPosition = offsetRope;
+        }
+
+        if (holder != null)
+        {
+            holder.SetParent(targetHolder ?? targetRope);
+            holder.localPosition = offsetHolder;
+            if (rotationHolder != Vector3.Zero)
+            {
+                holder.localEulerAngles = rotationHolder;
+            }
+        }
+
+        isPlanted = true;
+        onRopePlanted?.Invoke(true);
+        onRopePlant.Invoke();
+    }
+
+    /// <summary>Unplants the rope: no points, the end and the holder back home, the length zero.</summary>
+    public void Clear()
+    {
+        cornerCounter = 0;
+        ClearVector3Array(points);
+        if (pool != null)
+        {
+            ClearVector3Array(pool);
+        }
+
+        if (end != null)
+        {
+            end.SetParent(transform.parent);
+        }
+
+        if (holder != null)
+        {
+            holder.SetParent(holderStartParent, false);
+            holder.localPosition = holderStartPos;
+            holder.localRotation = holderStartRot;
+        }
+
+        isPlanted = false;
+        distanceCurrent = 0f;
+        distanceDiff = 0f;
+        distanceDiffLast = 0f;
+        onRopePlanted?.Invoke(false);
+        onRopeRelease.Invoke();
+        DrawLine();
+    }
+
+    public bool IsPlanted() => isPlanted;
+
+    public bool IsLocked() => isLocked;
+
+    /// <summary>A flag for the rope's owner; the rope itself does not read it.</summary>
+    public void Lock(bool state) => isLocked = state;
+
+    public Transform? GetStart() => start;
+
+    /// <summary>Length along all points in the last step, in metres.</summary>
+    public float GetDistance() => distanceCurrent;
+
+    /// <summary>Length change of the last step, in metres, rounded down to centimetres.</summary>
+    public float GetDistanceDiff() => distanceDiff;
+
+    public void SetPushBackForce(float force) => pushBackForce = force;
+
+    public void SetPushBackMultiplier(float multiplier)
+    {
+        pushBackMultiplierLast = pushBackMultiplier;
+        pushBackMultiplier = multiplier;
+    }
+
+    public void SetLastPushBackMultiplier() => pushBackMultiplier = pushBackMultiplierLast;
+
+    public float GetMaxDistance() => maxDistance;
+
+    public void SetMaxDistance(float distance) => maxDistance = distance;
+
+    public void ResetMaxDistance() => maxDistance = maxDinstancStart;
+
+    public void SetMaxDistanceStart(float distance) => maxDinstancStart = distance;
+
+    public void ResetMaxDistanceStart() => maxDinstancStart = maxDinstancOriginal;
+
+    public void SetBreakOffset(float offset) => breakOffset = offset;
+
+    public void ResetBreakOffset() => breakOffset = breakOffsetStart;
+
+    /// <summary>The last segment while over length, pointing from the end towards the last fixed point; zero otherwise.</summary>
+    public Vector3 GetPushBackVector() => -pushBackVector;
+
+    /// <summary>The pull of the rope on its carrier: towards the last fixed point, <see cref="pushBackForce"/> long, z zero; zero while not over length.</summary>
+    public Vector3 RopeForce(Vector3 dir, Vector3 lastPos)
+    {
+        Vector3 force = MathTool.Normalize(-pushBackVector) * pushBackForce;
+        force.Z = 0f;
+        ropeForce = force;
+        return force;
+    }
+
+    /// <summary>Drops the last corner; <paramref name="pos"/> is not used.</summary>
+    public void RemoveCorner(int pos)
+    {
+        if (cornerCounter <= 2)
+        {
+            return;
+        }
+
+        cornerCounter--;
+        UpdateEnd();
+    }
+
+    public static void ClearVector3Array(Vector3[] array) => Array.Clear(array);
+
+    public static void ClearRaycastHitArray(RaycastHit[] array) => Array.Clear(array);
+
+    public bool IsColliderIgnored(Collider collider)
+    {
+        for (int i = 0; i < ignoredColliders.Length; i++)
+        {
+            if (ignoredColliders[i] == collider)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    protected override void Start()
+    {
+        if (tube != null)
+        {
+            tube.MarkDynamic();
+            tube.SetPoints(ReadOnlySpan<Vector3>.Empty);
+        }
+
+        if (holder != null)
+        {
+            holderStartPos = holder.localPosition;
+            holderStartRot = holder.localRotation;
+            holderStartParent = holder.parent;
+        }
+
+        maxDinstancStart = maxDistance;
+        maxDinstancOriginal = maxDistance;
+        breakOffsetStart = breakOffset;
+        EnsurePool();
+        if (plantOnStart)
+        {
+            if (plantOnStartTransform == null)
+            {
+                Log.Warning(name + ": no place to plant the rope at start");
+            }
+            else
+            {
+                PlantRope(plantOnStartTransform, null, Vector3.Zero, Vector3.Zero, Vector3.Zero, false);
+            }
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!isPlanted)
+        {
+            return;
+        }
+
+        UpdateStart();
+        UpdateEnd();
+        DoPhysics();
+
+        // A corner overflow clears the rope.
+        if (!isPlanted)
+        {
+            return;
+        }
+
+        DrawLine();
+        distanceCurrent = CalcLineDistance();
+        CalcPushBack(distanceCurrent);
+        distanceDiff = CalcDistanceDiff(distanceCurrent);
+        if (isPlanted && distanceCurrent > maxDistance + breakOffset)
+        {
+            onRopeBreak?.Invoke();
+        }
+    }
+
+    /// <summary>Pool entry k steps back from the end: 0 the end, -1 the last fixed point, -2 the one before.</summary>
+    private Vector3 GetLastCorner(int k) => pool![cornerCounter - 1 + k];
+
+    private bool InReferenceSpace => localWorld && reference != null;
+
+    private Vector3 ToWorld(Vector3 entry) => InReferenceSpace ? reference!.TransformPoint(entry) : entry;
+
+    private Vector3 ToPool(Vector3 world) => InReferenceSpace ? reference!.InverseTransformPoint(world) : world;
+
+    // The physics works in the play plane: a cast as long as a 3D distance would reach past its target in x–y.
+    private static Vector3 Flat(Vector3 v) => new(v.X, v.Y, 0f);
+
+    // Made once, at the first frame or at a plant before it.
+    private void EnsurePool()
+    {
+        if (pool == null)
+        {
+            pool = new Vector3[Math.Max(2, maxCorners)];
+        }
+    }
+
+    private void UpdateStart()
+    {
+        if (start != null)
+        {
+            pool![0] = ToPool(start.position);
+        }
+    }
+
+    private void UpdateEnd()
+    {
+        int last = cornerCounter - 1;
+        if (end != null && last >= 0 && last < pool!.Length)
+        {
+            pool[last] = ToPool(end.position);
+        }
+    }
+
+    private void DoPhysics()
+    {
+        Vector3 e = ToWorld(GetLastCorner(0));
+        CheckCorners(e);
+        Vector3 f = ToWorld(GetLastCorner(-1));
+        searchEdgeCounter = 0;
+        ClearRaycastHitArray(hits);
+        Vector3 toFixed = Flat(f - e);
+        float distance = toFixed.Length();
+        if (distance <= 0f)
+        {
+            return;
+        }
+
+        int count = Physics.RaycastNonAlloc(e, toFixed / distance, hits, distance, collisionMask, QueryTriggerInteraction.Ignore);
+        if (debug)
+        {
+            DebugDraw.DrawVector(e, toFixed / distance, distance, Color.red, DebugRaySeconds);
+        }
+
+        int first = FirstBlocking(hits, count);
+        if (first >= 0)
+        {
+            SearchEdge(hits[first], f);
+        }
+    }
+
+    private void CheckCorners(Vector3 e)
+    {
+        if (cornerCounter < 3)
+        {
+            return;
+        }
+
+        Vector3 before = ToWorld(GetLastCorner(-2));
+        if (IsLineFree(e, before))
+        {
+            cornerCounter--;
+            UpdateEnd();
+        }
+    }
+
+    /// <summary>No collider of the mask that is not ignored lies between the two points; triggers never block.</summary>
+    private bool IsLineFree(Vector3 from, Vector3 to)
+    {
+        Vector3 along = Flat(to - from);
+        float distance = along.Length();
+        if (distance <= 0f)
+        {
+            return true;
+        }
+
+        ClearRaycastHitArray(hitRecursive);
+        int count = Physics.RaycastNonAlloc(from, along / distance, hitRecursive, distance, collisionMask, QueryTriggerInteraction.Ignore);
+        return FirstBlocking(hitRecursive, count) < 0;
+    }
+
+    private int FirstBlocking(RaycastHit[] buffer, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Collider? collider = buffer[i].collider;
+            if (EngineObject.IsAlive(collider) && !IsColliderIgnored(collider!))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private void SearchEdge(RaycastHit hit, Vector3 target)
+    {
+        if (searchEdgeCounter > MaxEdgeSearches)
+        {
+            return;
+        }
+
+        searchEdgeCounter++;
+        Vector3 v = Flat(target - hit.point);
+        Vector3 normal = hit.normal;
+        Vector3 along = MathTool.Normalize(v - Vector3.Dot(v, normal) * normal);
+        Vector3 corner = hit.point + normal * lineWidht + along * lineWidht;
+        float reach = v.Length();
+        if (debug)
+        {
+            DebugDraw.DrawMarker(hit.point, 0.2f, Color.red, DebugMarkerSeconds);
+        }
+
+        ClearRaycastHitArray(hitRecursive);
+        int count = reach > 0f
+            ? Physics.RaycastNonAlloc(corner, v / reach, hitRecursive, reach, collisionMask, QueryTriggerInteraction.Ignore)
+            : 0;
+        if (debug && reach > 0f)
+        {
+            DebugDraw.DrawVector(corner, v / reach, reach, Color.blue, DebugRaySeconds);
+        }
+
+        int first = FirstBlocking(hitRecursive, count);
+        if (first >= 0)
+        {
+            SearchEdge(hitRecursive[first], target);
+        }
+
+        AddCorner(corner);
+    }
+
+    private void AddCorner(Vector3 worldPos)
+    {
+        // An overflow deeper in this search cleared the rope; the outer searches add nothing.
+        if (!isPlanted)
+        {
+            return;
+        }
+
+        if (cornerCounter + 1 > maxCorners)
+        {
+            Log.Warning(name + ": reached maximum corners!");
+            Clear();
+            return;
+        }
+
+        pool![cornerCounter - 1] = ToPool(worldPos);
+        cornerCounter++;
+        UpdateEnd();
+        if (debug)
+        {
+            DebugDraw.DrawMarker(worldPos, 0.2f, Color.green, DebugMarkerSeconds);
+        }
+    }
+
+    private void DrawLine()
+    {
+        if (!enabled)
+        {
+            return;
+        }
+
+        if (cornerCounter != pointCounter)
+        {
+            points = new Vector3[cornerCounter];
+            if (line != null)
+            {
+                line.positionCount = cornerCounter;
+            }
+        }
+
+        if (pool != null)
+        {
+            Array.Copy(pool, points, cornerCounter);
+        }
+
+        line?.SetPositions(points);
+        if (tube != null)
+        {
+            if (localWorld)
+            {
+                tube.SetPoints(points);
+            }
+            else
+            {
+                if (tubePoints.Length != cornerCounter)
+                {
+                    tubePoints = new Vector3[cornerCounter];
+                }
+
+                for (int i = 0; i < cornerCounter; i++)
+                {
+                    tubePoints[i] = tube.transform.InverseTransformPoint(points[i]);
+                }
+
+                tube.SetPoints(new ReadOnlySpan<Vector3>(tubePoints, 0, cornerCounter));
+            }
+        }
+
+        pointCounter = cornerCounter;
+    }
+
+    private float CalcLineDistance()
+    {
+        float sum = 0f;
+        for (int i = 1; i < points.Length; i++)
+        {
+            sum += Vector3.Distance(points[i - 1], points[i]);
+        }
+
+        return sum;
+    }
+
+    private void CalcPushBack(float distance)
+    {
+        if (distance > maxDistance)
+        {
+            pushBackVector = GetLastCorner(0) - GetLastCorner(-1);
+            pushBackVector.Z = 0f;
+            onRopePushBack?.Invoke(pushBackVector * pushBackMultiplier);
+            if (onPushBackForce.WiredListenerCount > 0)
+            {
+                onPushBackForce.Invoke(-pushBackVector * pushBackMultiplier);
+            }
+        }
+        else
+        {
+            pushBackVector = Vector3.Zero;
+        }
+    }
+
+    private float CalcDistanceDiff(float distance)
+    {
+        if (lengthUnmeasured)
+        {
+            lengthUnmeasured = false;
+            distanceLast = distance;
+        }
+
+        float diff = MathTool.Floor(distance, 2) - MathTool.Floor(distanceLast, 2);
+        float size = MathF.Abs(diff);
+        float sizeLast = MathF.Abs(distanceDiffLast);
+        if (sizeLast <= minRopeDragDistance && size > minRopeDragDistance)
+        {
+            onRopeDrag.Invoke(Converter.Remap(size, normalizedPullForce, true));
+        }
+
+        if (sizeLast >= minRopeDragDistance && size < minRopeDragDistance)
+        {
+            OnRopeDragOff.Invoke();
+        }
+
+        distanceDiffLast = diff;
+        distanceLast = distance;
+        return diff;
+    }
+}
