@@ -98,8 +98,6 @@ public sealed class CameraEngine : Behaviour
     private Vector3 _positionVelocity;
     private Camera? _camera;
     private Transform _transform = null!;
-    private Character? _motorOwner;
-    private CharacterMotor? _motor;
     private OnSettingsUpdate? _loadSettings;
     private Settings? _subscribedSettings;
 
@@ -497,17 +495,9 @@ public sealed class CameraEngine : Behaviour
 
     private bool HasCharacter() => character1 != null && !character1.IsDestroyed;
 
-    // The character's motor sits on the character's own object; looked up again only when the character changes.
-    private CharacterMotor? Motor()
-    {
-        if (!ReferenceEquals(_motorOwner, character1))
-        {
-            _motorOwner = character1;
-            _motor = character1 != null ? character1.GetComponent<CharacterMotor>() : null;
-        }
-
-        return _motor;
-    }
+    // The motor's values are read from the character's own motor reference: the character's query methods throw
+    // on a character without a motor, and the camera must keep running then.
+    private CharacterMotor? Motor() => character1 != null ? character1.characterMotor : null;
 
     private void UpdateVelocity()
     {
