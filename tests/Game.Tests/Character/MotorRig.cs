@@ -87,7 +87,8 @@ public sealed class MotorRig : IDisposable
     public static float StandingY(float groundTop = 0f) => groundTop + (CapsuleHeight / 2f);
 
     /// <summary>Places the character with its capsule's centre at <paramref name="position"/>.</summary>
-    public CharacterMotor Character(Vector3 position, Action<CharacterMotor>? configure = null)
+    /// <param name="kinematic">A kinematic body instead: no contacts lift it up slopes or hold it out of walls.</param>
+    public CharacterMotor Character(Vector3 position, Action<CharacterMotor>? configure = null, bool kinematic = false)
     {
         var go = new GameObject("character") { layer = CharacterLayer };
         go.transform.position = position;
@@ -100,6 +101,7 @@ public sealed class MotorRig : IDisposable
         Body = go.AddComponent<Rigidbody>(r =>
         {
             r.useGravity = false;
+            r.isKinematic = kinematic;
             r.constraints = RigidbodyConstraints.FreezeRotation;
         });
         var visible = new GameObject("character body") { layer = CharacterLayer };
@@ -119,8 +121,8 @@ public sealed class MotorRig : IDisposable
     }
 
     /// <summary>A character standing on ground whose top is at <paramref name="groundTop"/>, at <paramref name="x"/>.</summary>
-    public CharacterMotor StandingCharacter(float x = 0f, float groundTop = 0f, Action<CharacterMotor>? configure = null)
-        => Character(new Vector3(x, StandingY(groundTop), 0f), configure);
+    public CharacterMotor StandingCharacter(float x = 0f, float groundTop = 0f, Action<CharacterMotor>? configure = null, bool kinematic = false)
+        => Character(new Vector3(x, StandingY(groundTop), 0f), configure, kinematic);
 
     /// <summary>Runs <paramref name="steps"/> frames of exactly one physics step each.</summary>
     public void Steps(int steps) => Game.Loop.Run(steps, Step);
