@@ -12,4 +12,14 @@ public sealed class VehicleGroundSurface : Behaviour
     public GroundSurfaceSettings setting = new(1f, 1f, false);
 
     public GroundSurfaceSettings GetSetting() => setting;
+
+    protected override void Start()
+    {
+        if (desactiveOnMobile && Logic.IsSmartphone())
+        {
+            gameObject.SetActive(false);
+        }
+
+        // The trail pool of the surface is destroyed with it once the wheel trails exist.
+    }
 }

@@ -94,4 +94,18 @@ public sealed class SurfaceVolumeTests
         Assert.Equal(GroundTypeVehicle.Regular, wheels.Back.GetSurfaceSettings().groundType);
         Assert.Equal(0f, wheels.Back.GetWheelCollider()!.motorTorque);
     }
+
+    [Fact]
+    public void AVolumeLeftOutOnPhonesSwitchesItselfOffAtItsFirstFrame()
+    {
+        using var game = new GameFixture();
+        Collider kept = WheelRig.AddSurface(Mud, "kept");
+        Collider leftOut = WheelRig.AddSurface(Sand, "left out");
+        leftOut.transform.parent!.gameObject.GetComponent<VehicleGroundSurface>()!.desactiveOnMobile = true;
+
+        game.Frames(1);
+
+        Assert.True(kept.transform.parent!.gameObject.activeSelf);
+        Assert.False(leftOut.transform.parent!.gameObject.activeSelf);
+    }
 }
