@@ -3,6 +3,7 @@ using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine;
+using Quenlow.RigidbodyParentSystem;
 using Quenlow.RopeSystem;
 using Quenlow.SideScrollerCharacterController;
 using Quenlow.Toolset;
@@ -20,7 +21,7 @@ namespace Quenlow.Tarnwick;
 /// routine started at the first frame keeps it within <see cref="maxVehicleDistance"/> of the vehicle.
 /// Distances are in units along the play plane; a physics step allocates nothing.
 /// </summary>
-public sealed class Character : Behaviour
+public sealed class Character : Behaviour, IChild
 {
     /// <summary>Items further than this from the visible body leave the list of nearby items at a search.</summary>
     public const float TakeReach = 4f;
@@ -400,7 +401,7 @@ public sealed class Character : Behaviour
     public void AnimateBodyToDir(Vector3 dir) => Motor.AnimateBodyToDir(dir);
 
     /// <summary>A moving parent body starts (true) or stops (false) pushing the character.</summary>
-    public void OnParentActive(bool state)
+    public void OnParentActive(bool state, IParent parent)
     {
         if (state)
         {
@@ -416,7 +417,7 @@ public sealed class Character : Behaviour
     }
 
     /// <summary>The parent body's velocity at the character, units per second; it pushes for one step.</summary>
-    public void OnParentForce(Vector3 force) => tmpParentForce = force * Time.fixedDeltaTime;
+    public void OnParentForce(Vector3 force, Vector3 angularForce, ForceType forceType) => tmpParentForce = force * Time.fixedDeltaTime;
 
     /// <summary>The Take button went down: the take event, then release the held item or take the closest one.</summary>
     public void OnTakePressed()
