@@ -630,6 +630,7 @@ internal sealed class PhysicsWorld
             {
                 if (body.BodyType == BodyType.Kinematic)
                 {
+                    // The velocity that reaches the target in this step: what the body touches is pushed along.
                     if (rb.HasMoveTarget)
                     {
                         body.LinearVelocity = (rb.MoveTarget - body.Position) / dt;
@@ -642,10 +643,13 @@ internal sealed class PhysicsWorld
                 }
                 else
                 {
+                    // A dynamic body is put there; the step's contacts then push it out of what it overlaps.
                     body.SetTransform(rb.HasMoveTarget ? rb.MoveTarget : body.Position, rb.HasRotateTarget ? rb.RotateTarget : body.Rotation);
                     rb.HasMoveTarget = false;
                     rb.HasRotateTarget = false;
                 }
+
+                body.Awake = true;
             }
 
             RigidbodyConstraints frozen = rb.constraints;
@@ -665,10 +669,11 @@ internal sealed class PhysicsWorld
         {
             Rigidbody rb = _bodies[i];
             Body body = rb.Body!;
-            if (body.BodyType == BodyType.Kinematic && (rb.HasMoveTarget || rb.HasRotateTarget))
+            if (rb.HasMoveTarget || rb.HasRotateTarget)
             {
-                // The move lasts one step; land exactly on the target and stop.
-                body.SetTransform(rb.HasMoveTarget ? rb.MoveTarget : body.Position, rb.HasRotateTarget ? rb.RotateTarget : body.Rotation);
+                // A kinematic move lasts one step: land exactly on the target and stop.
+                AVector2 target = rb.HasMoveTarget ? rb.MoveTarget : body.Position;
+                body.SetTransformIgnoreContacts(ref target, rb.HasRotateTarget ? rb.RotateTarget : body.Rotation);
                 body.LinearVelocity = rb.HasMoveTarget ? AVector2.Zero : rb.VelocityBeforeStep;
                 body.AngularVelocity = rb.HasRotateTarget ? 0f : rb.AngularVelocityBeforeStep;
                 rb.HasMoveTarget = false;

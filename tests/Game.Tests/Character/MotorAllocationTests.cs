@@ -17,7 +17,7 @@ public sealed class MotorAllocationTests
     }
 
     /// <summary>The game's set-up: a dynamic body moved by the motor every step, resting on ground and pressed against a wall.</summary>
-    [Fact(Skip = "Engine fault: a dynamic body moved with MovePosition every physics step allocates in the step, about 85 bytes a step resting on ground and about 800 while pressed against a wall (52 kB over this run); a kinematic body or one left alone allocates nothing.")]
+    [Fact(Skip = "The physics library's continuous-collision pass allocates while a dynamic body is pushed into static geometry (about 0.8 KB a step against a wall); switching that pass off removes it but changes how the capsule settles on steep slopes.")]
     public void StepsOnADynamicBodyAllocateNothing()
     {
         Assert.Equal(0, MeasureRun(kinematic: false));
