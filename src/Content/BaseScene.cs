@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;
 
@@ -19,6 +20,7 @@ public static class BaseScene
             c.fieldOfView = 50f;
             c.backgroundColor = new Color(0.56f, 0.72f, 0.86f);
         });
+        camera.AddComponent<CameraEngine>(BaseSceneCamera.Configure);
 
         var sun = new GameObject("Sun");
         sun.transform.eulerAngles = new Vector3(50f, -30f, 0f);

@@ -24,7 +24,8 @@ public sealed class GameHost
 
     private readonly StartupOptions _options;
     private readonly FrameComposer _composer = new();
-    private ScriptedInputSource? _script;
+    private ScriptedPadSource? _script;
+    private double _scriptClock;
 
     public GameHost(StartupOptions options)
     {
@@ -64,7 +65,7 @@ public sealed class GameHost
         SoundEngine.Studio = studio;
         loop.EarlyFrame = () =>
         {
-            _script?.AdvanceTo(Time.realtimeSinceStartup);
+            AdvanceScript();
             InputSystem.Current.Update(Time.unscaledDeltaTime);
             SoundEngine.Update(Time.unscaledDeltaTime);
         };
@@ -193,14 +194,35 @@ public sealed class GameHost
         }
 
         // A script that cannot be read is logged by the loader; the run goes on with the device alone.
-        InputScript? script = InputScript.Load(_options.InputScriptPath);
+        PadScript? script = PadScript.Load(_options.InputScriptPath);
         if (script == null)
         {
             return device;
         }
 
-        _script = new ScriptedInputSource(script, device);
+        _script = new ScriptedPadSource(script, device);
         return _script;
+    }
+
+    /// <summary>
+    /// Script time is game time at the end of the frame about to run; while the game is paused it runs on in real
+    /// time, so that a script can unpause it.
+    /// </summary>
+    private void AdvanceScript()
+    {
+        if (_script == null)
+        {
+            return;
+        }
+
+        float real = Time.unscaledDeltaTime;
+        _scriptClock += Time.timeScale > 0f ? MathF.Min(real, Time.maximumDeltaTime) * Time.timeScale : real;
+        if (InputHandler.IsInitialized())
+        {
+            _script.DeadZone = InputHandler.GetP1Controls().Right.DeadZone;
+        }
+
+        _script.AdvanceTo(_scriptClock);
     }
 
     private void WriteState()
@@ -210,20 +232,9 @@ public sealed class GameHost
             return;
         }
 
-        var json = new StringBuilder();
-        json.Append("{\n  \"frames\": ").Append(Time.frameCount.ToString(CultureInfo.InvariantCulture));
-        json.Append(",\n  \"gameSeconds\": ").Append(Time.time.ToString("0.###", CultureInfo.InvariantCulture));
-        json.Append(",\n  \"errors\": ").Append(Log.ErrorCount.ToString(CultureInfo.InvariantCulture));
-        json.Append(",\n  \"scenes\": [");
-        for (int i = 0; i < Scenes.sceneCount; i++)
-        {
-            json.Append(i == 0 ? "\"" : ", \"").Append(Scenes.GetSceneAt(i).name).Append('"');
-        }
-
-        json.Append("]\n}\n");
         try
         {
-            File.WriteAllText(_options.StateOutPath, json.ToString());
+            File.WriteAllText(_options.StateOutPath, StateSnapshot.Write());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

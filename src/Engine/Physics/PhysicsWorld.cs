@@ -269,6 +269,20 @@ internal sealed class PhysicsWorld
         rb.SyncedAngle = angle;
     }
 
+    /// <summary>Teleports a body whose transform was moved by code since the last synchronisation.</summary>
+    private void SyncBodyToTransform(Rigidbody rb)
+    {
+        Transform t = rb.transform;
+        Vector3 p = t.position;
+        float angle = PlaneMath.PlaneAngle(t.rotation);
+        AVector2 synced = rb.SyncedPosition;
+        if (MathF.Abs(synced.X - p.X) > PoseTolerance || MathF.Abs(synced.Y - p.Y) > PoseTolerance
+            || MathF.Abs(PlaneMath.WrapAngle(rb.SyncedAngle - angle)) > PoseTolerance)
+        {
+            TeleportToTransform(rb);
+        }
+    }
+
     public bool LayersCollide(int a, int b) => (_layerCollides[a] & (1u << b)) != 0;
 
     public void SetLayerCollision(int a, int b, bool collide)
@@ -440,6 +454,8 @@ internal sealed class PhysicsWorld
                 c.OwnBody = null;
             }
 
+            // Shapes are built relative to the body: first put the body where its transform is now.
+            SyncBodyToTransform(attached);
             home = attached.Body!;
             attached.MassDirty = true;
         }
@@ -600,15 +616,7 @@ internal sealed class PhysicsWorld
         {
             Rigidbody rb = _bodies[i];
             Body body = rb.Body!;
-            Transform t = rb.transform;
-            Vector3 p = t.position;
-            float angle = PlaneMath.PlaneAngle(t.rotation);
-            AVector2 synced = rb.SyncedPosition;
-            if (MathF.Abs(synced.X - p.X) > PoseTolerance || MathF.Abs(synced.Y - p.Y) > PoseTolerance
-                || MathF.Abs(PlaneMath.WrapAngle(rb.SyncedAngle - angle)) > PoseTolerance)
-            {
-                TeleportToTransform(rb);
-            }
+            SyncBodyToTransform(rb);
 
             if (dt <= 0f)
             {

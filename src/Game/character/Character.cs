@@ -1,8 +1,900 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using System.Numerics;
 using Engine;
+using Quenlow.RigidbodyParentSystem;
+using Quenlow.RopeSystem;
+using Quenlow.SideScrollerCharacterController;
+using Quenlow.Toolset;
+using MotorInput = Quenlow.SideScrollerCharacterController.CharacterInput;
 
 namespace Quenlow.Tarnwick;
 
-/// <summary>The player character; its behaviour comes with the character.</summary>
-public class Character : Behaviour
+/// <summary>
+/// The player character, on the same object as its <see cref="CharacterMotor"/>. The Take button raises
+/// <see cref="onTake"/> for rope holders and levers, then releases the held item or takes the closest one within
+/// reach (found by the character's trigger collider). A held rope pulls the character through a motor external
+/// force; a moving parent body pushes it through another. Each physics step it drives the animator from the
+/// motor's state and becomes the child of the vehicle part it lands on, or leaves it on open ground. The motor's
+/// stuck event switches a ghost mode on that lets the character through the vehicle's fake collision layer. A
+/// routine started at the first frame keeps it within <see cref="maxVehicleDistance"/> of the vehicle.
+/// Distances are in units along the play plane; a physics step allocates nothing.
+/// </summary>
+public sealed class Character : Behaviour, IChild
 {
+    /// <summary>Items further than this from the visible body leave the list of nearby items at a search.</summary>
+    public const float TakeReach = 4f;
+
+    /// <summary>Seconds between two checks of the distance lock.</summary>
+    public const float DistanceCheckInterval = 1f;
+
+    /// <summary>The rope's pull per second at a multiplier of 1 (units per second = multiplier × this).</summary>
+    private const float RopePullScale = 60f;
+
+    private static readonly Vector3 LookLeft = -Vector3.UnitX;
+
+    private readonly WaitForSeconds _distanceWait = new(DistanceCheckInterval);
+    private readonly WaitForSeconds _sitWait = new(11.5f);
+    private readonly WaitForSeconds _wakeUpWait = new(3f);
+    private readonly WaitForSeconds _wakeUpEndWait = new(1f);
+
+    private ExternalForceAction _ropeForce = null!;
+    private ExternalForceAction _parentForce = null!;
+    private ExternalForceAction _rideForce = null!;
+    private OnCharacterStuck _stuckHandler = null!;
+    private OnCharacterState _stateHandler = null!;
+    private bool _hasRideAnchor;
+    private Transform? _rideParent;
+    private Vector3 _rideAnchorLocal;
+    private Vector3 _rideAnchorWorld;
+    private Vector3 _rideTargetWorld;
+    private int _takeListeners;
+    private Rigidbody? _rigidbody;
+    private Routine? _idleVariation;
+
+    public event OnCharacterTake? onTake;
+
+    public CharacterPosition position = CharacterPosition.Start;
+
+    /// <summary>Under the vehicle's roof: the wind does not reach the animation there.</summary>
+    public bool insideVehicle;
+
+    public CharacterWalkLock walkLock = CharacterWalkLock.None;
+
+    /// <summary>Largest distance along x from the vehicle's pivot.</summary>
+    public float maxVehicleDistance = 300f;
+
+    /// <summary>Strength of a rope's pull on the character.</summary>
+    public float ropePushBackMultiplier = 0.145f;
+
+    public SceneEvent onInVehicle = new();
+    public SceneEvent onOutVehicle = new();
+    public SceneEvent onDyingStart = new();
+    public SceneEvent onDyingStop = new();
+    public SceneEvent onDeathStart = new();
+    public SceneEvent onDeathStop = new();
+    public SceneEvent onEnterWater = new();
+    public SceneEvent onExitWater = new();
+
+    public MeshRenderer? meshCharacter;
+    public CharacterAnimator? animator;
+
+    /// <summary>Its local position (in the visible body) is the carrying point.</summary>
+    public Transform? itemPosTransform;
+
+    public Item? holdingItem;
+
+    /// <summary>The layer of carryable items.</summary>
+    public SingleLayer itemLayer = new();
+
+    /// <summary>Layer mask of the grounds that make the character their child.</summary>
+    public int vehicleLayer;
+
+    /// <summary>Layer mask of the grounds that do not end that parenting.</summary>
+    public int ignoreLayer;
+
+    public GameObject? currentParent;
+    public List<Item> nearbyItems = new(8);
+    public Rope? rope;
+    public CharacterMotor? characterMotor;
+    public GameObject? currentGround;
+
+    /// <summary>The wind value for the animator, −10..10.</summary>
+    public float windSpeed;
+
+    /// <summary>A moving parent body is pushing the character.</summary>
+    public bool isParentActive;
+
+    /// <summary>The scene the character object was created in.</summary>
+    public LoadedScene? startScene;
+
+    /// <summary>The parent body's push of this step, in units.</summary>
+    public Vector3 tmpParentForce;
+
+    public float tmpInterpolateWalkPush;
+    public float tmpInterpolateWindSpeed;
+    public float tmpInterpolateTakeSpeed;
+    public Item? tmpNearestItem;
+    public Vector3 lastLookDir = Vector3.UnitX;
+    public float idleTime = 10f;
+    public float idleWaitTime;
+    public float currentIdleVariation;
+
+    /// <summary>Dice of the idle variation's timing; replace with a seeded one for repeatable runs.</summary>
+    public Random random = new();
+
+    /// <summary>A rope holder is listening to the take event.</summary>
+    public bool CanTakeRope { get; private set; }
+
+    public Rigidbody? rigidbody => _rigidbody;
+
+    public Vector3 GetVelocity() => Motor.GetVelocity();
+
+    public Vector3 GetLocalVelocity() => Motor.GetLocalVelocity();
+
+    public Vector3 GetLookDirection() => Motor.GetLookDirection();
+
+    public CharacterMotorState GetMotorState() => Motor.GetState();
+
+    public bool IsParachuteMode() => Motor.IsParachuteMode();
+
+    public float GetWalkSpeed() => Motor.GetWalkSpeed();
+
+    public float GetPhysicalWalkSpeed() => Motor.GetPhysicalWalkSpeed();
+
+    public CharacterMotorSetting GetMotorSetting() => Motor.GetSettings();
+
+    /// <summary>The motor's visible body, or the character's own transform without one.</summary>
+    public Transform GetCharacterBody() => Motor.GetBody() ?? transform;
+
+    public Item? GetHoldingItem() => holdingItem;
+
+    public Rope? GetRope() => rope;
+
+    public bool GetInsideVehicle() => insideVehicle;
+
+    public bool IsParentActive() => isParentActive;
+
+    public Transform GetTransform() => transform;
+
+    public int GetWallCheckObjectsLayerMask() => Motor.GetWallCheckObjectsMask();
+
+    public CharacterPosition GetPosition() => position;
+
+    /// <summary>True when the first nearby item can be taken or a rope holder listens; drops a first entry that is not active.</summary>
+    public bool CanTakeItem()
+    {
+        if (nearbyItems.Count > 0 && !IsActiveItem(nearbyItems[0]))
+        {
+            nearbyItems.RemoveAt(0);
+        }
+
+        return (nearbyItems.Count > 0 && IsActiveItem(nearbyItems[0])) || CanTakeRope;
+    }
+
+    public void AddOnTakeListener(OnCharacterTake listener)
+    {
+        onTake += listener;
+        _takeListeners++;
+    }
+
+    /// <summary>Unsubscribes <paramref name="listener"/>; also clears <see cref="CanTakeRope"/>.</summary>
+    public void RemoveOnTakeListener(OnCharacterTake listener)
+    {
+        onTake -= listener;
+        _takeListeners = Math.Max(0, _takeListeners - 1);
+        CanTakeRope = false;
+    }
+
+    /// <summary>A rope holder subscribes while the character is in its reach; sets <see cref="CanTakeRope"/>.</summary>
+    public void AddCanTakeRopeListener(OnCharacterTake listener)
+    {
+        AddOnTakeListener(listener);
+        CanTakeRope = true;
+    }
+
+    /// <summary>Holds <paramref name="newRope"/>: its pull is added to the motor's movement.</summary>
+    public void SetRope(Rope newRope)
+    {
+        ArgumentNullException.ThrowIfNull(newRope);
+        rope = newRope;
+        Motor.AddExternalForce(_ropeForce);
+    }
+
+    public void RemoveRope(Rope oldRope) => RemoveRope();
+
+    public void RemoveRope()
+    {
+        characterMotor?.RemoveExternalForce(_ropeForce);
+        rope = null;
+    }
+
+    /// <summary>Takes <paramref name="item"/> into the hands; nothing for none, an item that may not be taken or one in use.</summary>
+    public void TakeItem(Item? item)
+    {
+        if (item == null || !EngineObject.IsAlive(item) || !item.IsTakeable() || item.IsUsed())
+        {
+            return;
+        }
+
+        Transform body = GetCharacterBody();
+        item.SetTaken(true);
+        item.EnablePhysics(false, Motor.GetBodyCapsule());
+        item.SetParent(body, true);
+        Vector3 carry = itemPosTransform != null ? itemPosTransform.localPosition : Vector3.Zero;
+        Vector2 offset = item.GetTakeOffset();
+        Transform itemTransform = item.GetTransform();
+        itemTransform.localPosition = new Vector3(carry.X + offset.X, carry.Y + offset.Y, carry.Z);
+        itemTransform.localRotation = Quaternion.Identity;
+        item.SetCollidersParentTo(body);
+        holdingItem = item;
+    }
+
+    /// <summary>
+    /// Lets go of <paramref name="item"/>: it goes under the character's own parent at depth 0. In the air it is
+    /// thrown along the last step's movement; on the ground it is put down.
+    /// </summary>
+    public void ReleaseItem(Item? item)
+    {
+        if (item == null || !EngineObject.IsAlive(item))
+        {
+            if (ReferenceEquals(item, holdingItem))
+            {
+                holdingItem = null;
+            }
+
+            return;
+        }
+
+        Transform itemTransform = item.GetTransform();
+        item.SetCollidersParentTo(itemTransform);
+        item.SetParent(transform.parent);
+        Vector3 local = itemTransform.localPosition;
+        itemTransform.localPosition = new Vector3(local.X, local.Y, 0f);
+        itemTransform.localRotation = Quaternion.Identity;
+        if (ReferenceEquals(item, holdingItem))
+        {
+            holdingItem = null;
+        }
+
+        item.EnablePhysics(true, Motor.GetBodyCapsule());
+        item.SetTaken(false);
+        if (Motor.IsGrounded())
+        {
+            return;
+        }
+
+        Rigidbody? body = item.GetRigidbody();
+        if (body == null)
+        {
+            return;
+        }
+
+        Vector3 move = Motor.GetMoveDir();
+        float mx = move.X;
+        float up = mx != 0f && move.Y > 0f ? 5f : 0f;
+        body.AddForce(new Vector3(30f * mx, up, 0f), ForceMode.Impulse);
+        body.AddTorque(new Vector3(0f, 0f, -6f * mx), ForceMode.Impulse);
+    }
+
+    /// <summary>The closest item that can be taken, preferring the look side; also kept in <see cref="tmpNearestItem"/>.</summary>
+    public Item? GetClosestItem()
+    {
+        for (int i = nearbyItems.Count - 1; i >= 0; i--)
+        {
+            if (!EngineObject.IsAlive(nearbyItems[i]))
+            {
+                nearbyItems.RemoveAt(i);
+            }
+        }
+
+        tmpNearestItem = FindCloseItemInList(false) ?? FindCloseItemInList(true);
+        return tmpNearestItem;
+    }
+
+    /// <summary>Switches the ghost mode on (the motor reports the character stuck, or the vehicle's ramp asks).</summary>
+    public void OnStuck() => EnableGhostMode(true);
+
+    /// <summary>false switches the ghost mode off; then the motor's stuck check is set.</summary>
+    public void EnableStuckCheck(bool state)
+    {
+        if (!state)
+        {
+            EnableGhostMode(false);
+        }
+
+        Motor.EnableStuckCheck(state);
+    }
+
+    public void SetPosition(CharacterPosition newPosition)
+    {
+        position = newPosition;
+
+        // The renderer casts no shadows in this build; on the vehicle the character's would be switched off.
+        if (newPosition == CharacterPosition.OnVehicle)
+        {
+            if (onInVehicle.WiredListenerCount > 0)
+            {
+                onInVehicle.Invoke();
+            }
+        }
+        else if (onOutVehicle.WiredListenerCount > 0)
+        {
+            onOutVehicle.Invoke();
+        }
+    }
+
+    public void SetInsideVehicle(bool state) => insideVehicle = state;
+
+    public void SetParent(Transform? parent)
+    {
+        transform.SetParent(parent, true);
+        currentParent = parent != null ? parent.gameObject : null;
+    }
+
+    public void ShowMesh(bool state)
+    {
+        if (meshCharacter != null)
+        {
+            meshCharacter.enabled = state;
+        }
+    }
+
+    /// <summary>true makes the body kinematic, false dynamic again.</summary>
+    public void FreezePhysics(bool state)
+    {
+        if (_rigidbody != null)
+        {
+            _rigidbody.isKinematic = state;
+        }
+    }
+
+    public void EnableCollisions(bool state)
+    {
+        if (_rigidbody != null)
+        {
+            _rigidbody.detectCollisions = state;
+        }
+    }
+
+    public void Teleport(Vector3 newPosition, Quaternion rotation)
+    {
+        transform.position = newPosition;
+        transform.rotation = rotation;
+        if (_rigidbody != null)
+        {
+            _rigidbody.position = newPosition;
+        }
+
+        _hasRideAnchor = false;
+    }
+
+    public void SetOnDying(bool state) => (state ? onDyingStart : onDyingStop).Invoke();
+
+    public void SetOnDeath(bool state) => (state ? onDeathStart : onDeathStop).Invoke();
+
+    public void SetIsInWater(bool state) => (state ? onEnterWater : onExitWater).Invoke();
+
+    public void SetDyingProgress(float progress)
+    {
+        // The character sound's dying-speed parameter takes the progress here, once the character sound exists.
+    }
+
+    /// <summary>The motor's default settings; the default walk sound goes with the character sound.</summary>
+    public void ApplyDefaultGroundSurface() => Motor.SetDefaultSettings();
+
+    /// <summary>The intro: sit down, then hold for the intro's length.</summary>
+    public void StartAnimation() => StartRoutine(SitDown());
+
+    public void WakeUpFromBed() => animator?.SetTrigger(CharacterAnimationParameter.wakeUp);
+
+    public void WakeUpAfterLoading() => StartRoutine(WakeUpAfterLoadingRoutine());
+
+    /// <summary>After a save point is loaded: no input and no collisions until the wake-up.</summary>
+    public void InitStateAfterLoading()
+    {
+        InputHandler.SetEnable(false);
+        EnableCollisions(false);
+    }
+
+    public void AnimateBodyToDir(Vector3 dir) => Motor.AnimateBodyToDir(dir);
+
+    /// <summary>A moving parent body starts (true) or stops (false) pushing the character.</summary>
+    public void OnParentActive(bool state, IParent parent)
+    {
+        if (state)
+        {
+            Motor.AddExternalForce(_parentForce);
+            isParentActive = true;
+        }
+        else
+        {
+            characterMotor?.RemoveExternalForce(_parentForce);
+            tmpParentForce = Vector3.Zero;
+            isParentActive = false;
+        }
+    }
+
+    /// <summary>The parent body's velocity at the character, units per second; it pushes for one step.</summary>
+    public void OnParentForce(Vector3 force, Vector3 angularForce, ForceType forceType) => tmpParentForce = force * Time.fixedDeltaTime;
+
+    /// <summary>The Take button went down: the take event, then release the held item or take the closest one.</summary>
+    public void OnTakePressed()
+    {
+        onTake?.Invoke(this);
+        if (holdingItem != null)
+        {
+            ReleaseItem(holdingItem);
+            return;
+        }
+
+        if (rope == null && nearbyItems.Count > 0)
+        {
+            TakeItem(GetClosestItem());
+        }
+    }
+
+    protected override void Awake()
+    {
+        _rigidbody = GetComponent<Rigidbody>();
+        characterMotor ??= GetComponent<CharacterMotor>();
+        animator ??= GetComponent<CharacterAnimator>() ?? GetComponentInChildren<CharacterAnimator>(true);
+        currentParent = null;
+        startScene = gameObject.scene;
+        _ropeForce = RopePull;
+        _parentForce = ParentPush;
+        _rideForce = RideWithParent;
+        _stuckHandler = OnStuck;
+        _stateHandler = OnMotorStep;
+        if (animator != null)
+        {
+            CharacterAnimationLayer.normal = animator.GetLayerIndex("Normal");
+        }
+
+        if (characterMotor != null)
+        {
+            characterMotor.AddOnCharacterStuckListener(_stuckHandler);
+            characterMotor.AddOnCharacterStateListener(_stateHandler);
+            characterMotor.AddExternalForce(_rideForce);
+        }
+
+        // The save manager's post-loading event calls InitStateAfterLoading here once save points can be loaded.
+    }
+
+    protected override void Start()
+    {
+        StartRoutine(DistanceLock());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (characterMotor != null)
+        {
+            characterMotor.RemoveOnCharacterStuckListener(_stuckHandler);
+            characterMotor.RemoveOnCharacterStateListener(_stateHandler);
+            characterMotor.RemoveExternalForce(_rideForce);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (InputHandler.IsInitialized() && InputHandler.GetControls().Take.WasPressed)
+        {
+            OnTakePressed();
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        // A character without a motor (a stand-in that only works buttons) has nothing to animate or parent.
+        CharacterMotor? motor = characterMotor;
+        if (motor == null)
+        {
+            return;
+        }
+
+        HandleAnimator(motor, Time.fixedDeltaTime);
+        GameObject? ground = motor.GetCurrentGround();
+        currentGround = ground;
+        if (!motor.IsGrounded() || ground == null || transform.parent == ground.transform)
+        {
+            return;
+        }
+
+        if (LayerTool.IsInLayer(vehicleLayer, ground.layer))
+        {
+            transform.SetParent(ground.transform, true);
+            currentParent = ground;
+            if (position == CharacterPosition.Start)
+            {
+                insideVehicle = true;
+            }
+
+            SetPosition(CharacterPosition.OnVehicle);
+        }
+        else if ((transform.parent != null && !LayerTool.IsInLayer(ignoreLayer, ground.layer)) || position == CharacterPosition.Start)
+        {
+            transform.SetParent(null, true);
+            if (startScene != null && startScene.isLoaded && gameObject.scene != startScene)
+            {
+                Scenes.MoveGameObjectToScene(gameObject, startScene);
+            }
+
+            currentParent = null;
+            SetPosition(CharacterPosition.OnField);
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        Item? item = ItemOf(other);
+        if (item != null && !nearbyItems.Contains(item))
+        {
+            nearbyItems.Add(item);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        Item? item = ItemOf(other);
+        if (item != null)
+        {
+            nearbyItems.Remove(item);
+        }
+    }
+
+    private CharacterMotor Motor => characterMotor ?? throw new InvalidOperationException("Character: no CharacterMotor on " + name + ".");
+
+    private Item? ItemOf(Collider other)
+    {
+        Rigidbody? body = other.attachedRigidbody;
+        GameObject candidate = body != null ? body.gameObject : other.gameObject;
+        if (!LayerTool.IsInLayer(itemLayer.Mask, candidate.layer))
+        {
+            return null;
+        }
+
+        return candidate.GetComponent<Item>();
+    }
+
+    private static bool IsActiveItem(Item item) => EngineObject.IsAlive(item) && item.gameObject.activeInHierarchy;
+
+    private Item? FindCloseItemInList(bool ignoreDirection)
+    {
+        Vector3 bodyPosition = GetCharacterBody().position;
+        float lookX = Motor.GetLookDirection().X;
+        bool checkSide = !ignoreDirection && nearbyItems.Count > 1;
+        float best = 100f;
+        Item? bestItem = null;
+        for (int i = 0; i < nearbyItems.Count; i++)
+        {
+            Item item = nearbyItems[i];
+            if (!IsActiveItem(item) || item.IsTaken() || item.IsUsed())
+            {
+                continue;
+            }
+
+            Vector3 itemPosition = item.GetPosition();
+            if (checkSide)
+            {
+                float side = itemPosition.X - transform.position.X >= 0f ? 1f : -1f;
+                if (side != MathF.Sign(lookX))
+                {
+                    continue;
+                }
+            }
+
+            float d = MathTool.Sqrt2(Vector3.DistanceSquared(bodyPosition, itemPosition));
+            if (d > TakeReach)
+            {
+                // Out of reach: it comes back only by entering the trigger again.
+                nearbyItems.RemoveAt(i);
+                i--;
+                continue;
+            }
+
+            if (d < best)
+            {
+                best = d;
+                bestItem = item;
+            }
+        }
+
+        return bestItem;
+    }
+
+    private Vector3 RopePull(Vector3 dir, Vector3 lastPos)
+    {
+        if (rope == null)
+        {
+            return Vector3.Zero;
+        }
+
+        return MathTool.Normalize(rope.GetPushBackVector()) * (ropePushBackMultiplier * RopePullScale * Time.fixedDeltaTime);
+    }
+
+    private Vector3 ParentPush(Vector3 dir, Vector3 lastPos) => position == CharacterPosition.OnVehicle ? Vector3.Zero : tmpParentForce;
+
+    /// <summary>
+    /// Carries the character with the body it is a child of. The physics writes a moving body's pose over what
+    /// its parent's motion did to its transform, so without this the character would stand still while the
+    /// vehicle rolls away under it. The displacement is that of the parent's point where the character aimed last
+    /// step; when the transform hierarchy already moved the character there, nothing is added.
+    /// </summary>
+    private Vector3 RideWithParent(Vector3 dir, Vector3 lastPos)
+    {
+        Transform? parent = transform.parent;
+        if (parent == null || !_hasRideAnchor || parent != _rideParent)
+        {
+            return Vector3.Zero;
+        }
+
+        Vector3 carried = parent.TransformPoint(_rideAnchorLocal);
+        Vector3 delta = carried - _rideAnchorWorld;
+        delta.Z = 0f;
+        Vector3 now = transform.position;
+        now.Z = 0f;
+        Vector3 aimed = _rideTargetWorld;
+        aimed.Z = 0f;
+        Vector3 carriedAim = aimed + delta;
+
+        // Already carried by the hierarchy: the transform is nearer where the parent took the aim than the aim itself.
+        return Vector3.DistanceSquared(now, carriedAim) < Vector3.DistanceSquared(now, aimed) ? Vector3.Zero : delta;
+    }
+
+    private void OnMotorStep(CharacterMotorState state, CharacterMotorState lastState, Vector3 moveDir)
+    {
+        Transform? parent = transform.parent;
+        _rideParent = parent;
+        _hasRideAnchor = parent != null;
+        if (parent == null)
+        {
+            return;
+        }
+
+        _rideTargetWorld = transform.position + moveDir;
+        _rideAnchorWorld = _rideTargetWorld;
+        _rideAnchorLocal = parent.InverseTransformPoint(_rideTargetWorld);
+    }
+
+    private void EnableGhostMode(bool state)
+    {
+        Settings? settings = API.Settings;
+        if (settings == null)
+        {
+            return;
+        }
+
+        SettingsLayerConfig layers = settings.layerConfig;
+        CharacterRaycaster raycaster = Motor.GetRaycaster();
+        int fake = layers.fakeVehicle.Mask;
+        if (state)
+        {
+            raycaster.walkableGrounds &= ~fake;
+            raycaster.wallCheckObjects &= ~fake;
+            GetCharacterBody().gameObject.layer = layers.characterGhost.LayerIndex;
+        }
+        else
+        {
+            raycaster.walkableGrounds |= fake;
+            raycaster.wallCheckObjects |= fake;
+            GetCharacterBody().gameObject.layer = layers.character.LayerIndex;
+        }
+    }
+
+    private void HandleAnimator(CharacterMotor motor, float dt)
+    {
+        CharacterMotorState state = motor.GetState();
+        CharacterMotorState lastState = motor.GetLastState();
+        Vector3 look = motor.GetLookDirection();
+        tmpInterpolateTakeSpeed = holdingItem != null
+            ? MoveTowards(tmpInterpolateTakeSpeed, 1f, 10f * dt)
+            : MoveTowards(tmpInterpolateTakeSpeed, 0f, 5f * dt);
+
+        if (insideVehicle)
+        {
+            windSpeed = 0f;
+        }
+        else
+        {
+            WeatherSystem? weather = API.WeatherSystem;
+            float wind = weather != null ? weather.wind : 0f;
+            windSpeed = Converter.Remap(-wind, -7f, 7f, -10f, 10f, true);
+            if (look == LookLeft)
+            {
+                windSpeed = -windSpeed;
+            }
+        }
+
+        tmpInterpolateWindSpeed = look != lastLookDir ? windSpeed : MoveTowards(tmpInterpolateWindSpeed, windSpeed, 20f * dt);
+
+        CharacterAnimator? a = animator;
+        switch (state)
+        {
+            case CharacterMotorState.Jumping:
+                a?.SetBool(CharacterAnimationParameter.jump, true);
+                a?.SetBool(CharacterAnimationParameter.falling, false);
+                a?.SetBool(CharacterAnimationParameter.parachute, false);
+                break;
+            case CharacterMotorState.Falling:
+                a?.SetBool(CharacterAnimationParameter.jump, false);
+                if (motor.IsParachuteMode())
+                {
+                    a?.SetBool(CharacterAnimationParameter.parachute, true);
+                }
+                else
+                {
+                    a?.SetBool(CharacterAnimationParameter.falling, true);
+                }
+
+                break;
+            default:
+                a?.SetBool(CharacterAnimationParameter.jump, false);
+                a?.SetBool(CharacterAnimationParameter.falling, false);
+                a?.SetBool(CharacterAnimationParameter.parachute, false);
+                break;
+        }
+
+        if (state == CharacterMotorState.WalkingLeft || state == CharacterMotorState.WalkingRight)
+        {
+            a?.SetBool(CharacterAnimationParameter.walk, true);
+            float p = MathF.Abs(motor.GetPhysicalWalkSpeed());
+            float w = MathF.Abs(motor.GetWalkSpeed());
+            if (p <= 0.04f && w > 0.5f)
+            {
+                tmpInterpolateWalkPush = MoveTowards(tmpInterpolateWalkPush, -1f, 1.25f * dt);
+            }
+            else if (tmpInterpolateWalkPush <= 0f)
+            {
+                tmpInterpolateWalkPush = MoveTowards(tmpInterpolateWalkPush, p, 2f * dt);
+            }
+            else
+            {
+                tmpInterpolateWalkPush = p;
+            }
+
+            a?.SetFloat(CharacterAnimationParameter.walkSpeed, tmpInterpolateWalkPush);
+            a?.SetBool(CharacterAnimationParameter.idle, false);
+        }
+        else
+        {
+            a?.SetBool(CharacterAnimationParameter.walk, false);
+            tmpInterpolateWalkPush = MoveTowards(tmpInterpolateWalkPush, 0f, 2f * dt);
+            a?.SetFloat(CharacterAnimationParameter.walkSpeed, tmpInterpolateWalkPush);
+            if (state != CharacterMotorState.Idle)
+            {
+                a?.SetBool(CharacterAnimationParameter.idle, false);
+            }
+        }
+
+        a?.SetFloat(CharacterAnimationParameter.item, tmpInterpolateTakeSpeed);
+        a?.SetFloat(CharacterAnimationParameter.windSpeed, tmpInterpolateWindSpeed);
+
+        if (state != CharacterMotorState.Idle)
+        {
+            idleTime = 0f;
+        }
+        else
+        {
+            if (lastState == CharacterMotorState.WalkingLeft || lastState == CharacterMotorState.WalkingRight || lastState == CharacterMotorState.Falling)
+            {
+                a?.SetBool(CharacterAnimationParameter.idle, true);
+            }
+
+            idleTime += dt;
+            if (idleTime > idleWaitTime)
+            {
+                if (_idleVariation != null && !_idleVariation.IsDone)
+                {
+                    StopRoutine(_idleVariation);
+                }
+
+                _idleVariation = StartRoutine(IdleVariation());
+                idleWaitTime = 5f + ((float)random.NextDouble() * 5f);
+                idleTime = 0f;
+            }
+        }
+
+        lastLookDir = look;
+    }
+
+    private IEnumerator IdleVariation()
+    {
+        float dt = Time.fixedDeltaTime;
+        if (currentIdleVariation == 0f)
+        {
+            float v = 0f;
+            while (v < 1f)
+            {
+                v = MathF.Min(1f, v + (dt / 1.5f));
+                animator?.SetFloat(CharacterAnimationParameter.idleVariation, v);
+                yield return WaitForFixedStep.Shared;
+            }
+
+            currentIdleVariation = 1f;
+        }
+        else
+        {
+            float v = 1f;
+            while (v > 0f)
+            {
+                v = MathF.Max(0f, v - (dt / 1.5f));
+                animator?.SetFloat(CharacterAnimationParameter.idleVariation, v);
+                yield return WaitForFixedStep.Shared;
+            }
+
+            currentIdleVariation = 0f;
+        }
+    }
+
+    private IEnumerator DistanceLock()
+    {
+        while (enabled)
+        {
+            CheckDistance();
+            yield return _distanceWait;
+        }
+    }
+
+    /// <summary>One check of the distance lock: blocks walking further away beyond <see cref="maxVehicleDistance"/>.</summary>
+    public void CheckDistance()
+    {
+        MotorInput? input = characterMotor != null ? characterMotor.GetCharacterInput() : null;
+        if (input == null)
+        {
+            return;
+        }
+
+        // The lock holds while the camera follows the vehicle's pivot; until the follow camera exists it always does.
+        Vehicle? vehicle = API.Vehicle;
+        Transform? pivot = vehicle != null ? vehicle.GetPivot() : null;
+        float d = pivot != null ? transform.position.X - pivot.position.X : 0f;
+        if (pivot != null && MathF.Abs(d) > maxVehicleDistance && d < 0f)
+        {
+            walkLock = CharacterWalkLock.Left;
+            input.SetLockHorizontalLeft(true);
+            input.SetLockHorizontalRight(false);
+        }
+        else if (pivot != null && MathF.Abs(d) > maxVehicleDistance && d > 0f)
+        {
+            walkLock = CharacterWalkLock.Right;
+            input.SetLockHorizontalRight(true);
+            input.SetLockHorizontalLeft(false);
+        }
+        else
+        {
+            walkLock = CharacterWalkLock.None;
+            input.SetLockHorizontalLeft(false);
+            input.SetLockHorizontalRight(false);
+        }
+    }
+
+    private IEnumerator SitDown()
+    {
+        animator?.SetTrigger(CharacterAnimationParameter.sit);
+        yield return _sitWait;
+    }
+
+    private IEnumerator WakeUpAfterLoadingRoutine()
+    {
+        // The cabin's respawn point is where the character is teleported first, once the cabin exists.
+        ShowMesh(true);
+        AnimateBodyToDir(LookLeft);
+        WakeUpFromBed();
+        yield return _wakeUpWait;
+        yield return _wakeUpEndWait;
+        EnableCollisions(true);
+        InputHandler.SetEnable(true);
+    }
+
+    private static float MoveTowards(float current, float target, float maxDelta)
+    {
+        if (MathF.Abs(target - current) <= maxDelta)
+        {
+            return target;
+        }
+
+        return current + (MathF.Sign(target - current) * maxDelta);
+    }
 }

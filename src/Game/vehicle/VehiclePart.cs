@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine;
+using Quenlow.RigidbodyParentSystem;
 using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;
@@ -11,7 +12,7 @@ namespace Quenlow.Tarnwick;
 /// by the vehicle's speed and the top-speed cut (both only once the vehicle is ready), the body drag by slope, the
 /// optional pull back into the play plane, and the move of the case copy. Frozen means kinematic.
 /// </summary>
-public abstract class VehiclePart : Behaviour
+public abstract class VehiclePart : Behaviour, IChild
 {
     /// <summary>Speed (km/h) from [x, y] onto the animator speed [z, w], clamped.</summary>
     public Vector4 animationSpeedMapper = new(0f, 1f, 0f, 1f);
@@ -54,13 +55,18 @@ public abstract class VehiclePart : Behaviour
     public float GetSlopeDrag() => _drag;
 
     /// <summary>Moves the part kinematically by <paramref name="force"/> × step length (a moving platform carrying it).</summary>
-    public virtual void OnParentForce(Vector3 force, Vector3 angularForce)
+    public virtual void OnParentForce(Vector3 force, Vector3 angularForce, ForceType forceType)
     {
         Rigidbody? body = rigidbody;
         if (body != null)
         {
             body.MovePosition(body.position + force * Time.deltaTime);
         }
+    }
+
+    /// <summary>Joining or leaving a parent changes nothing for a part.</summary>
+    public virtual void OnParentActive(bool state, IParent parent)
+    {
     }
 
     /// <summary>Kinematic (true) or dynamic (false); nothing without a rigid body.</summary>

@@ -94,6 +94,28 @@ public sealed class BodyMotionTests
         Assert.Equal(2f, box.velocity.X, 3);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABodyMovedByItsTransformBeforeItsFirstStepTakesItsCollidersAlong(bool kinematic)
+    {
+        using var scene = new PhysicsScene();
+        var go = new GameObject("Mover");
+        go.transform.position = new Vector3(-1f, 0f, 0f);
+        BoxCollider box = go.AddComponent<BoxCollider>(c => c.size = new Vector3(0.2f, 0.2f, 1f));
+        go.AddComponent<Rigidbody>(b =>
+        {
+            b.isKinematic = kinematic;
+            b.useGravity = false;
+        });
+        go.transform.position = Vector3.Zero;
+
+        scene.Steps(3);
+
+        Assert.Equal(0f, box.bounds.center.X, 3);
+        Assert.Equal(0.1f, box.bounds.extents.X, 3);
+    }
+
     private static float PlaneAngle(Rigidbody body)
     {
         Vector3 right = Vector3.Transform(Vector3.UnitX, body.rotation);

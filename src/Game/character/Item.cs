@@ -1,0 +1,614 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using System.Numerics;
+using Engine;
+using Quenlow.RigidbodyParentSystem;
+using Quenlow.Toolset;
+using Quenlow.Toolset.PostProcessor;
+
+namespace Quenlow.Tarnwick;
+
+/// <summary>
+/// A loose physics object the character carries (crates, barrels, junk), with the energy the oven burns out of it.
+/// Preparation (<see cref="OnPostProcess"/>, or creation for items made at run time) caches the body, colliders and
+/// renderers; the first frame links the fire and starts the depth correction. On each collision it decides what it
+/// landed on: the vehicle (it rides along and is counted as in the vehicle), a ground of <see cref="insideLayers"/>
+/// (it becomes that ground's child) or open ground (back under <see cref="originalParent"/>). Below y = -200 it
+/// removes itself at its next depth check.
+/// The character's entry points are <see cref="Take"/>, <see cref="Carry"/>, <see cref="Drop"/> and
+/// <see cref="Throw"/>.
+/// </summary>
+public class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbodyObject
+{
+    /// <summary>World y below which an item counts as fallen out of the world.</summary>
+    public const float FallOutHeight = -200f;
+
+    /// <summary>|local z| above which the depth correction pulls the item back into the play plane.</summary>
+    public const float ZCorrectionLimit = 0.4f;
+
+    /// <summary>Seconds between two depth checks.</summary>
+    public const float ZCorrectionInterval = 10f;
+
+    public bool isTakable = true;
+    public bool inVehicle;
+    public float energyValue = 45f;
+    public bool disableColliderOnTake;
+    public Vector2 takeOffset;
+    public bool enableZCorrection;
+    public ItemFire fire = new();
+    public SceneEventItem onTakeItem = new();
+    public SceneEventItem onReleaseItem = new();
+    public SceneEventItem onDestroyItem = new();
+    public Transform? originalParent;
+
+    /// <summary>Grounds (layer mask) that take the item as their child when it lands on them.</summary>
+    public int insideLayers;
+
+    /// <summary>The layer of the item's colliders while it is carried.</summary>
+    public SingleLayer onlyItemsLayer = new();
+    public bool isTaken;
+    public bool isUsed;
+    public Collider[] colliders = Array.Empty<Collider>();
+    public MeshRenderer[] renderers = Array.Empty<MeshRenderer>();
+    public int startLayer;
+    public WaitForSeconds? zCorrectionStartWait;
+    public WaitForSeconds? zCorrectionWait;
+    public GameObject? currentGround;
+    public TriggerProxyRigidbody? rigidbodyProxy;
+    public Rigidbody? rigidbody;
+
+    /// <summary>Dice of the first depth-check wait; replace with a seeded one for repeatable runs.</summary>
+    public Random random = new();
+
+    /// <summary>
+    /// Whether the item's renderers cast shadows. This engine's renderers have no shadow switch yet; the item keeps
+    /// the mode it would give them.
+    /// </summary>
+    public bool castShadows = true;
+
+    private Transform? _transform;
+    private Vehicle? _hitVehicle;
+    private Routine? _zCorrectionRoutine;
+    private Routine? _destroyRoutine;
+    private readonly List<Collider> _colliderScratch = new(4);
+    private readonly List<MeshRenderer> _rendererScratch = new(2);
+
+    public override void OnPostProcess()
+    {
+        _transform = transform;
+        rigidbody = GetComponent<Rigidbody>();
+        startLayer = gameObject.layer;
+        GetComponentsInChildren(_colliderScratch, true);
+        colliders = _colliderScratch.ToArray();
+        _colliderScratch.Clear();
+        GetComponentsInChildren(_rendererScratch, true);
+        renderers = _rendererScratch.ToArray();
+        _rendererScratch.Clear();
+        if (enableZCorrection)
+        {
+            zCorrectionStartWait ??= new WaitForSeconds(0.1f + (float)random.NextDouble() * 9.9f);
+            zCorrectionWait ??= new WaitForSeconds(ZCorrectionInterval);
+        }
+
+        if (originalParent == null)
+        {
+            originalParent = transform.parent;
+        }
+    }
+
+    public Rigidbody? GetRigidbody() => rigidbody;
+
+    public Vector3 GetPosition() => GetTransform().position;
+
+    public Transform GetTransform() => _transform ??= transform;
+
+    public float GetEnergyValue() => energyValue;
+
+    public Vector2 GetTakeOffset() => takeOffset;
+
+    public bool IsTaken() => isTaken;
+
+    public bool IsUsed() => isUsed;
+
+    public bool IsTakeable() => isTakable;
+
+    public ItemFire GetFire() => fire;
+
+    public SceneEventItem GetOnTakeItemEvent() => onTakeItem;
+
+    public void SetOnTakeItemEvent(SceneEventItem e) => onTakeItem = e;
+
+    public Transform? GetOriginalParent() => originalParent;
+
+    public void SetOrginalParent(Transform? parent) => originalParent = parent;
+
+    public void SetUsed(bool state) => isUsed = state;
+
+    /// <summary>
+    /// Marks the item carried (true) or not. Taking raises <see cref="onTakeItem"/>, stops shadows outside the
+    /// vehicle and makes the rigid-body trigger the item is in count it as gone; releasing raises
+    /// <see cref="onReleaseItem"/> and brings shadows back outside the vehicle.
+    /// </summary>
+    public void SetTaken(bool state)
+    {
+        isTaken = state;
+        if (state)
+        {
+            onTakeItem.Invoke(this);
+            if (!inVehicle)
+            {
+                SetCastShadows(false);
+            }
+
+            if (rigidbodyProxy != null && rigidbody != null)
+            {
+                rigidbodyProxy.RemoveRigidbody(rigidbody, false);
+            }
+        }
+        else
+        {
+            onReleaseItem.Invoke(this);
+            if (!inVehicle)
+            {
+                SetCastShadows(true);
+            }
+        }
+    }
+
+    public void SetParent(Transform? parent) => SetParent(parent, false);
+
+    /// <summary>Makes the item <paramref name="parent"/>'s child, keeping its world pose; unless skipped, first decides whether that puts it in the vehicle.</summary>
+    public void SetParent(Transform? parent, bool ignoreInVehicleChck)
+    {
+        if (!ignoreInVehicleChck)
+        {
+            SetInVehicle(parent != null && IsVehicleRoot(parent.root));
+        }
+
+        GetTransform().SetParent(parent, true);
+    }
+
+    /// <summary>Counts the item as lying in the vehicle (no shadows) or not.</summary>
+    public void SetInVehicle(bool state)
+    {
+        inVehicle = state;
+        SetCastShadows(!state);
+
+        // The achievement manager's hoarded list takes (AddItemToVehicle) or drops (RemoveItemFromVehicle) the
+        // item here; it comes with the achievements.
+    }
+
+    public void SetCastShadows(bool state) => castShadows = state;
+
+    /// <summary>Local position <paramref name="localPosition"/> and no rotation in the world.</summary>
+    public void MoveToLocal(Vector3 localPosition)
+    {
+        Transform t = GetTransform();
+        t.localPosition = localPosition;
+        t.rotation = Quaternion.Identity;
+    }
+
+    /// <summary>A kinematic move of the body to <paramref name="position"/> with no rotation, done in the next physics step.</summary>
+    public void MoveTo(Vector3 position)
+    {
+        if (rigidbody == null)
+        {
+            GetTransform().SetPositionAndRotation(position, Quaternion.Identity);
+            return;
+        }
+
+        rigidbody.MovePosition(position);
+        rigidbody.MoveRotation(Quaternion.Identity);
+    }
+
+    /// <summary>Shows or hides every mesh of the item.</summary>
+    public void ShowMesh(bool state)
+    {
+        for (int i = 0; i < renderers.Length; i++)
+        {
+            if (EngineObject.IsAlive(renderers[i]))
+            {
+                renderers[i].enabled = state;
+            }
+        }
+    }
+
+    /// <summary>
+    /// false: the body is kinematic, without gravity and at rest, and its physical colliders go to
+    /// <see cref="onlyItemsLayer"/> (switched off with <see cref="disableColliderOnTake"/>, else no longer colliding
+    /// with <paramref name="ignoreCollider"/>); true undoes all of it.
+    /// </summary>
+    public void EnablePhysics(bool state, Collider? ignoreCollider)
+    {
+        if (rigidbody != null)
+        {
+            if (!state)
+            {
+                rigidbody.velocity = Vector3.Zero;
+                rigidbody.angularVelocity = Vector3.Zero;
+            }
+
+            rigidbody.isKinematic = !state;
+            rigidbody.useGravity = state;
+        }
+
+        for (int i = 0; i < colliders.Length; i++)
+        {
+            Collider c = colliders[i];
+            if (!EngineObject.IsAlive(c) || !CheckIfColliderIsPhysical(c))
+            {
+                continue;
+            }
+
+            c.gameObject.layer = state ? startLayer : onlyItemsLayer.LayerIndex;
+            if (disableColliderOnTake)
+            {
+                c.enabled = state;
+            }
+            else if (ignoreCollider != null)
+            {
+                Physics.IgnoreCollision(c, ignoreCollider, !state);
+            }
+        }
+    }
+
+    /// <summary>Not a trigger and not on the fire layer.</summary>
+    public bool CheckIfColliderIsPhysical(Collider c)
+    {
+        if (c.isTrigger)
+        {
+            return false;
+        }
+
+        Settings? settings = API.Settings;
+        return settings == null || c.gameObject.layer != settings.layerConfig.fire.LayerIndex;
+    }
+
+    public void EnablePhysicColliders(bool state)
+    {
+        for (int i = 0; i < colliders.Length; i++)
+        {
+            Collider c = colliders[i];
+            if (EngineObject.IsAlive(c) && CheckIfColliderIsPhysical(c))
+            {
+                c.enabled = state;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Every physical collider's object becomes <paramref name="parent"/>'s child, keeping its pose. A collider on the
+    /// item's own object stays where it is: moving it would move the item itself.
+    /// </summary>
+    public void SetCollidersParentTo(Transform parent)
+    {
+        Transform own = GetTransform();
+        for (int i = 0; i < colliders.Length; i++)
+        {
+            Collider c = colliders[i];
+            if (EngineObject.IsAlive(c) && c.transform != own && CheckIfColliderIsPhysical(c))
+            {
+                c.transform.SetParent(parent, true);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The character picks the item up: taken, physics off (no collisions with <paramref name="carrierCollider"/>),
+    /// a child of <paramref name="carrier"/> at <paramref name="carryPoint"/> plus the take offset, and its colliders
+    /// under the carrier. False, and nothing changes, when it may not be taken, is used by a machine or is already carried.
+    /// </summary>
+    public bool Take(Transform carrier, Vector3 carryPoint, Collider? carrierCollider)
+    {
+        if (!isTakable || isUsed || isTaken || !EngineObject.IsAlive(this))
+        {
+            return false;
+        }
+
+        SetTaken(true);
+        EnablePhysics(false, carrierCollider);
+        SetParent(carrier, true);
+        Carry(carryPoint);
+        SetCollidersParentTo(carrier);
+        return true;
+    }
+
+    /// <summary>Puts a carried item at <paramref name="carryPoint"/> (the carrier's local space) plus the take offset, unrotated against the carrier.</summary>
+    public void Carry(Vector3 carryPoint)
+    {
+        Transform t = GetTransform();
+        t.localPosition = new Vector3(carryPoint.X + takeOffset.X, carryPoint.Y + takeOffset.Y, carryPoint.Z);
+        t.localRotation = Quaternion.Identity;
+    }
+
+    /// <summary>
+    /// The character puts the item down: colliders back under the item, a child of <paramref name="parent"/> (the
+    /// ground the character stands on, or none) at local depth 0 and unrotated, physics on, no longer taken.
+    /// Nothing for an item that is not carried.
+    /// </summary>
+    public void Drop(Transform? parent, Collider? carrierCollider)
+    {
+        if (!isTaken)
+        {
+            return;
+        }
+
+        Transform t = GetTransform();
+        SetCollidersParentTo(t);
+        SetParent(parent);
+        Vector3 local = t.localPosition;
+        t.localPosition = new Vector3(local.X, local.Y, 0f);
+        t.localRotation = Quaternion.Identity;
+        EnablePhysics(true, carrierCollider);
+        SetTaken(false);
+    }
+
+    /// <summary>
+    /// The character lets go in the air: <see cref="Drop"/>, then the throw of <see cref="ThrowImpulse"/> for the
+    /// character's last step of movement <paramref name="move"/> (x and y) and a spin against the throw.
+    /// </summary>
+    public void Throw(Transform? parent, Collider? carrierCollider, Vector2 move)
+    {
+        if (!isTaken)
+        {
+            return;
+        }
+
+        Drop(parent, carrierCollider);
+        if (rigidbody == null)
+        {
+            return;
+        }
+
+        rigidbody.AddForce(ThrowImpulse(move), ForceMode.Impulse);
+        rigidbody.AddTorque(new Vector3(0f, 0f, -6f * move.X), ForceMode.Impulse);
+    }
+
+    /// <summary>The throw impulse for a step of movement <paramref name="move"/>: 30 × x forward, and 5 up while moving sideways and rising.</summary>
+    public static Vector3 ThrowImpulse(Vector2 move)
+    {
+        return new Vector3(30f * move.X, move.X != 0f && move.Y > 0f ? 5f : 0f, 0f);
+    }
+
+    /// <summary>
+    /// Removes the item after <paramref name="delay"/> seconds: colliders back under it, <see cref="onDestroyItem"/>
+    /// raised, and the rigid-body trigger it is in told it is gone.
+    /// </summary>
+    public void Destroy(float delay)
+    {
+        SetCollidersParentTo(GetTransform());
+        onDestroyItem.Invoke(this);
+
+        // The achievement manager drops the item from its hoarded list here (RemoveItemFromVehicle).
+        if (rigidbodyProxy != null && rigidbody != null)
+        {
+            rigidbodyProxy.RemoveRigidbody(rigidbody, false);
+        }
+
+        if (delay <= 0f)
+        {
+            EngineObject.Destroy(gameObject);
+            return;
+        }
+
+        if (_destroyRoutine == null)
+        {
+            _destroyRoutine = StartRoutine(DestroyAfter(delay));
+        }
+    }
+
+    public void AddOnTakeListener(Action<Item> listener) => onTakeItem.AddListener(listener);
+
+    public void RemoveOnTakeListener(Action<Item> listener) => onTakeItem.RemoveListener(listener);
+
+    public void AddOnReleaseListener(Action<Item> listener) => onReleaseItem.AddListener(listener);
+
+    public void RemoveOnReleaseListener(Action<Item> listener) => onReleaseItem.RemoveListener(listener);
+
+    public void AddOnDestroyListener(Action<Item> listener) => onDestroyItem.AddListener(listener);
+
+    public void RemoveOnDestroyListener(Action<Item> listener) => onDestroyItem.RemoveListener(listener);
+
+    /// <summary>The vehicle hit a construction while the item lies in it: a wall stop throws the item up and forward.</summary>
+    public void OnHitVehicle(float force, bool stopWall)
+    {
+        if (stopWall && EngineObject.IsAlive(this) && rigidbody != null)
+        {
+            rigidbody.AddForce((Vector3.UnitY + Vector3.UnitX / 2f) * force * 10f, ForceMode.Force);
+        }
+    }
+
+    /// <summary>Particles of <paramref name="other"/> hit the item (fire or the hose's water).</summary>
+    public void OnParticleCollision(GameObject other) => fire.OnFireHit(other);
+
+    public virtual void OnParentForce(Vector3 force, Vector3 angularForce, ForceType forceType)
+    {
+        if (inVehicle || isTaken || rigidbody == null)
+        {
+            return;
+        }
+
+        if (forceType == ForceType.Transform)
+        {
+            rigidbody.MovePosition(rigidbody.position + force * Time.fixedDeltaTime);
+        }
+        else
+        {
+            Vector3 v = rigidbody.velocity;
+            rigidbody.velocity = new Vector3(force.X, v.Y, v.Z);
+        }
+    }
+
+    public virtual void OnParentActive(bool state, IParent parent)
+    {
+    }
+
+    public virtual void OnTriggerProxyRigidbodyEnter(TriggerProxyRigidbody rigibodyProxy) => rigidbodyProxy = rigibodyProxy;
+
+    public virtual void OnTriggerProxyRigidbodyExit(TriggerProxyRigidbody rigibodyProxy)
+    {
+        // Another trigger's exit must not forget the one the item is still in.
+        if (rigidbodyProxy == rigibodyProxy)
+        {
+            rigidbodyProxy = null;
+        }
+    }
+
+    protected override void Awake()
+    {
+        // Items made from templates at run time missed the preparation pass.
+        StartPostProcess();
+    }
+
+    protected override void Start()
+    {
+        fire.Init(this, API.Settings);
+        if (enableZCorrection)
+        {
+            // Switched on after the preparation pass: its waits are made now.
+            zCorrectionStartWait ??= new WaitForSeconds(0.1f + (float)random.NextDouble() * 9.9f);
+            zCorrectionWait ??= new WaitForSeconds(ZCorrectionInterval);
+            _zCorrectionRoutine = StartRoutine(ZCorrection());
+        }
+
+        // The solver iterations of the body would be halved here; this engine's bodies have no per-body iteration count.
+    }
+
+    protected override void OnDestroy()
+    {
+        Unsubscribe();
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (!enabled || rigidbody == null)
+        {
+            return;
+        }
+
+        GameObject ground = collision.gameObject;
+        if (ground == currentGround)
+        {
+            return;
+        }
+
+        if (collision.contactCount > 0 && collision.GetContact(0).point.Y > GetTransform().position.Y)
+        {
+            return;
+        }
+
+        currentGround = ground;
+        Settings? settings = API.Settings;
+        if ((settings != null && LayerTool.IsInLayer(settings.layerConfig.itemLayers, ground.layer)) || rigidbody.isKinematic)
+        {
+            return;
+        }
+
+        Vehicle? vehicle = API.Vehicle;
+        if (vehicle != null)
+        {
+            if (IsVehicleRoot(ground.transform.root))
+            {
+                SetInVehicle(true);
+                Subscribe(vehicle);
+            }
+            else
+            {
+                SetInVehicle(false);
+                Unsubscribe();
+            }
+        }
+
+        if (LayerTool.IsInLayer(insideLayers, ground.layer))
+        {
+            SetParent(ground.transform, true);
+            return;
+        }
+
+        if (inVehicle)
+        {
+            return;
+        }
+
+        SetParent(originalParent, true);
+        if (originalParent == null && ground.scene != null && ground.scene != gameObject.scene)
+        {
+            SceneManager? sceneManager = API.SceneManager;
+            if (sceneManager != null)
+            {
+                sceneManager.MoveGameObjectToScene(gameObject, ground.scene);
+            }
+            else
+            {
+                Scenes.MoveGameObjectToScene(gameObject, ground.scene);
+            }
+        }
+    }
+
+    private static bool IsVehicleRoot(Transform root)
+    {
+        Vehicle? vehicle = API.Vehicle;
+        VehiclePartFront? front = vehicle != null ? vehicle.front : null;
+        return front != null && front.transform.root == root;
+    }
+
+    private void Subscribe(Vehicle vehicle)
+    {
+        if (_hitVehicle == vehicle)
+        {
+            return;
+        }
+
+        Unsubscribe();
+        _hitVehicle = vehicle;
+        vehicle.AddOnHitConstructionListener(OnHitVehicle);
+    }
+
+    private void Unsubscribe()
+    {
+        if (_hitVehicle != null)
+        {
+            _hitVehicle.RemoveOnHitConstructionListener(OnHitVehicle);
+            _hitVehicle = null;
+        }
+    }
+
+    private IEnumerator DestroyAfter(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        EngineObject.Destroy(gameObject);
+    }
+
+    private IEnumerator ZCorrection()
+    {
+        yield return zCorrectionStartWait;
+        while (enabled)
+        {
+            Transform t = GetTransform();
+            float z0 = t.localPosition.Z;
+            if (MathF.Abs(z0) > ZCorrectionLimit && (rigidbody == null || rigidbody.detectCollisions))
+            {
+                float progress = 0f;
+                while (progress < 1f)
+                {
+                    progress = MathF.Min(1f, progress + Time.fixedDeltaTime);
+                    Vector3 local = t.localPosition;
+                    t.localPosition = new Vector3(local.X, local.Y, z0 + (0f - z0) * progress);
+                    yield return WaitForFixedStep.Shared;
+                }
+            }
+
+            if (t.position.Y < FallOutHeight)
+            {
+                _zCorrectionRoutine = null;
+                EngineObject.Destroy(gameObject);
+                yield break;
+            }
+
+            yield return zCorrectionWait;
+        }
+
+        _zCorrectionRoutine = null;
+    }
+}

@@ -1,0 +1,31 @@
+using System;
+using System.Numerics;
+using Engine;
+
+namespace Quenlow.Tarnwick;
+
+/// <summary>The oven's timing for one health band: lift travel, pauses around the furnace animations, burn time (seconds).</summary>
+[Serializable]
+public sealed class VehicleOvenSettings
+{
+    public float burnTime = 1f;
+    public float timeBeforeAnimations = 0.5f;
+    public float timeBetween1And2 = 0.5f;
+    public float liftUpTime = 1f;
+    public AnimationCurve liftEaseIn = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+    public float liftDownTime = 1f;
+    public AnimationCurve liftEaseOut = AnimationCurve.Linear(0f, 1f, 1f, 0f);
+
+    /// <summary>The platform's local position at the top.</summary>
+    public Vector3 endPos = new(0f, 6.06f, 0f);
+
+    public WaitForSeconds? yieldTimeBeforeAnimations;
+    public WaitForSeconds? yieldTimeBetwenn1And2;
+
+    /// <summary>After the scene data is set: makes the two pause waits, reused by every process.</summary>
+    public void OnAfterDeserialize()
+    {
+        yieldTimeBeforeAnimations = new WaitForSeconds(timeBeforeAnimations);
+        yieldTimeBetwenn1And2 = new WaitForSeconds(timeBetween1And2);
+    }
+}

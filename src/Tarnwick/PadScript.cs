@@ -1,0 +1,189 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using Engine;
+using Engine.Input;
+
+namespace Tarnwick;
+
+/// <summary>
+/// A recorded run of the game's controls for tests and CI (the <c>--input-script FILE</c> switch), played as a
+/// pad: one event a line, <c>&lt;seconds&gt; &lt;action or axis&gt; &lt;down|up|press|value&gt;</c>, for example
+/// <c>2.5 Right down</c>, <c>7 Jump press</c>, <c>8 Horizontal 0.6</c>. Actions are the player's and the menu's
+/// (Left, Right, Up, Down, Jump, Take, ZoomIn, ZoomOut, Pause, Submit, Cancel), each on the pad button the game
+/// binds it to; the axes Horizontal and Vertical take a value −1..1, which is what the game then reads. The older
+/// key form <c>&lt;seconds&gt; &lt;down|up&gt; &lt;Key&gt;</c> presses a keyboard key. Seconds count script time:
+/// game time, running on in real time while the game is paused so that a script can unpause it. A '#' starts a
+/// comment; blank lines are ignored; a bad line is logged as a warning with its line number and skipped. Events
+/// keep time order, and their line order at the same time; names ignore case.
+/// </summary>
+public sealed class PadScript
+{
+    private static readonly Dictionary<string, GamepadButton> Buttons = new(StringComparer.OrdinalIgnoreCase)
+    {
+        // The pad bindings of the game's action sets: face buttons bottom (Action1) and right (Action2), the d-pad,
+        // the triggers for zoom and Start for pause.
+        ["Left"] = GamepadButton.DPadLeft,
+        ["Right"] = GamepadButton.DPadRight,
+        ["Up"] = GamepadButton.DPadUp,
+        ["Down"] = GamepadButton.DPadDown,
+        ["Jump"] = GamepadButton.Action1,
+        ["Take"] = GamepadButton.Action2,
+        ["ZoomIn"] = GamepadButton.LeftTrigger,
+        ["ZoomOut"] = GamepadButton.RightTrigger,
+        ["Pause"] = GamepadButton.Start,
+        ["Submit"] = GamepadButton.Action1,
+        ["Cancel"] = GamepadButton.Action2,
+    };
+
+    private static readonly Dictionary<string, GamepadAxis> Axes = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["Horizontal"] = GamepadAxis.LeftStickX,
+        ["Vertical"] = GamepadAxis.LeftStickY,
+    };
+
+    private readonly PadScriptEvent[] _events;
+
+    private PadScript(string name, PadScriptEvent[] events, int skipped)
+    {
+        Name = name;
+        _events = events;
+        SkippedLines = skipped;
+    }
+
+    public string Name { get; }
+
+    public IReadOnlyList<PadScriptEvent> Events => _events;
+
+    internal PadScriptEvent[] EventArray => _events;
+
+    /// <summary>Lines that were neither comments nor blank and could not be read.</summary>
+    public int SkippedLines { get; }
+
+    /// <summary>Time of the last event in seconds; 0 for an empty script.</summary>
+    public double Duration => _events.Length > 0 ? _events[^1].Seconds : 0.0;
+
+    /// <summary>The pad button an action name is played on; false for a name that is not an action.</summary>
+    public static bool TryGetButton(string action, out GamepadButton button) => Buttons.TryGetValue(action, out button);
+
+    public static PadScript Parse(string text, string name)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(name);
+        var events = new List<PadScriptEvent>();
+        int skipped = 0;
+        int lineNumber = 0;
+        using var reader = new StringReader(text);
+        string? line;
+        while ((line = reader.ReadLine()) != null)
+        {
+            lineNumber++;
+            int comment = line.IndexOf('#');
+            string content = (comment >= 0 ? line.Substring(0, comment) : line).Trim();
+            if (content.Length == 0)
+            {
+                continue;
+            }
+
+            string? problem = ParseLine(content, lineNumber, out PadScriptEvent scriptEvent);
+            if (problem != null)
+            {
+                Log.Warning("Input script \"" + name + "\" line " + lineNumber + ": " + problem + "; the line is skipped.");
+                skipped++;
+                continue;
+            }
+
+            events.Add(scriptEvent);
+        }
+
+        events.Sort(static (a, b) => a.Seconds != b.Seconds ? a.Seconds.CompareTo(b.Seconds) : a.Line.CompareTo(b.Line));
+        return new PadScript(name, events.ToArray(), skipped);
+    }
+
+    /// <summary>Reads a script file; one that cannot be read is logged as an error and gives null.</summary>
+    public static PadScript? Load(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            Log.Error("Input script \"" + path + "\" could not be read: " + e.Message);
+            return null;
+        }
+
+        PadScript script = Parse(text, path);
+        Log.Info("Input script \"" + path + "\": " + script._events.Length + " events over "
+            + script.Duration.ToString("0.###", CultureInfo.InvariantCulture) + " s.");
+        return script;
+    }
+
+    private static string? ParseLine(string content, int lineNumber, out PadScriptEvent scriptEvent)
+    {
+        scriptEvent = default;
+        string[] fields = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (fields.Length != 3)
+        {
+            return "expected \"<seconds> <action or axis> <down|up|press|value>\" but found \"" + content + "\"";
+        }
+
+        if (!double.TryParse(fields[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds)
+            || !double.IsFinite(seconds) || seconds < 0.0)
+        {
+            return "\"" + fields[0] + "\" is not a time in seconds (a number, 0 or more)";
+        }
+
+        string what = fields[1];
+        string how = fields[2];
+        if (IsDownOrUp(what, out bool keyDown))
+        {
+            if (!InputScript.TryParseKey(how, out Key key))
+            {
+                return "\"" + how + "\" is not a key name";
+            }
+
+            scriptEvent = new PadScriptEvent(seconds, PadScriptEventKind.Key, (int)key, keyDown ? 1f : 0f, lineNumber);
+            return null;
+        }
+
+        if (Axes.TryGetValue(what, out GamepadAxis axis))
+        {
+            if (!float.TryParse(how, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !(value >= -1f && value <= 1f))
+            {
+                return "\"" + how + "\" is not an axis value from -1 to 1";
+            }
+
+            scriptEvent = new PadScriptEvent(seconds, PadScriptEventKind.Axis, (int)axis, value, lineNumber);
+            return null;
+        }
+
+        if (!Buttons.TryGetValue(what, out GamepadButton button))
+        {
+            return "\"" + what + "\" is neither an action nor an axis";
+        }
+
+        if (string.Equals(how, "press", StringComparison.OrdinalIgnoreCase))
+        {
+            scriptEvent = new PadScriptEvent(seconds, PadScriptEventKind.Press, (int)button, 1f, lineNumber);
+            return null;
+        }
+
+        if (!IsDownOrUp(how, out bool down))
+        {
+            return "\"" + how + "\" is not \"down\", \"up\" or \"press\"";
+        }
+
+        scriptEvent = new PadScriptEvent(seconds, PadScriptEventKind.Button, (int)button, down ? 1f : 0f, lineNumber);
+        return null;
+    }
+
+    private static bool IsDownOrUp(string word, out bool down)
+    {
+        down = string.Equals(word, "down", StringComparison.OrdinalIgnoreCase);
+        return down || string.Equals(word, "up", StringComparison.OrdinalIgnoreCase);
+    }
+}

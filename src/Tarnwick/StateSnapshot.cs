@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Engine;
+using Quenlow.Tarnwick;
+
+namespace Tarnwick;
+
+/// <summary>
+/// The end-of-run state the <c>--state-out FILE</c> switch writes, as JSON for tests and CI:
+/// <c>{"time", "frames", "scenes", "vehicle": {"x", "y", "speedKmh", "energy", "moving"}, "character": {"x", "y",
+/// "state", "heldItem"}, "errors"}</c>. Time is game seconds; positions are the vehicle's pivot (its front part
+/// without one) and the character's transform, in units; "vehicle" and "character" are null when the loaded
+/// scenes hold none, "heldItem" is null or the carried item's object name.
+/// </summary>
+public static class StateSnapshot
+{
+    public static string Write()
+    {
+        var json = new StringBuilder(512);
+        json.Append("{\n  \"time\": ").Append(Number(Time.time));
+        json.Append(",\n  \"frames\": ").Append(Time.frameCount.ToString(CultureInfo.InvariantCulture));
+        json.Append(",\n  \"scenes\": [");
+        for (int i = 0; i < Scenes.sceneCount; i++)
+        {
+            json.Append(i == 0 ? string.Empty : ", ");
+            String(json, Scenes.GetSceneAt(i).name);
+        }
+
+        json.Append("],\n  \"vehicle\": ");
+        WriteVehicle(json, API.Vehicle);
+        json.Append(",\n  \"character\": ");
+        WriteCharacter(json, API.Character);
+        json.Append(",\n  \"errors\": ").Append(Log.ErrorCount.ToString(CultureInfo.InvariantCulture));
+        json.Append("\n}\n");
+        return json.ToString();
+    }
+
+    private static void WriteVehicle(StringBuilder json, Vehicle? vehicle)
+    {
+        if (vehicle == null)
+        {
+            json.Append("null");
+            return;
+        }
+
+        Transform? where = vehicle.GetPivot();
+        if (where == null && vehicle.GetFront() != null)
+        {
+            where = vehicle.GetFront()!.transform;
+        }
+
+        Vector3 p = where != null ? where.position : vehicle.transform.position;
+        VehicleMotor? motor = vehicle.modules.motor;
+        json.Append("{\"x\": ").Append(Number(p.X));
+        json.Append(", \"y\": ").Append(Number(p.Y));
+        json.Append(", \"speedKmh\": ").Append(Number(vehicle.GetSpeed()));
+        json.Append(", \"energy\": ").Append(motor != null ? Number(motor.energy.GetValue()) : "null");
+        json.Append(", \"moving\": ").Append(vehicle.IsMoving() ? "true" : "false");
+        json.Append('}');
+    }
+
+    private static void WriteCharacter(StringBuilder json, Character? character)
+    {
+        if (character == null)
+        {
+            json.Append("null");
+            return;
+        }
+
+        Vector3 p = character.transform.position;
+        json.Append("{\"x\": ").Append(Number(p.X));
+        json.Append(", \"y\": ").Append(Number(p.Y));
+        json.Append(", \"state\": ");
+        String(json, character.characterMotor != null ? character.characterMotor.GetState().ToString() : "None");
+        json.Append(", \"heldItem\": ");
+        Item? item = character.GetHoldingItem();
+        if (item != null && EngineObject.IsAlive(item))
+        {
+            String(json, item.gameObject.name);
+        }
+        else
+        {
+            json.Append("null");
+        }
+
+        json.Append('}');
+    }
+
+    private static string Number(float value)
+        => float.IsFinite(value) ? value.ToString("0.###", CultureInfo.InvariantCulture) : "null";
+
+    private static void String(StringBuilder json, string text)
+    {
+        json.Append('"');
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c == '"' || c == '\\')
+            {
+                json.Append('\\').Append(c);
+            }
+            else if (c < ' ')
+            {
+                json.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+            }
+            else
+            {
+                json.Append(c);
+            }
+        }
+
+        json.Append('"');
+    }
+}
