@@ -54,7 +54,11 @@ public sealed class CharacterMotor : Behaviour
     /// <summary>The tuning in force.</summary>
     public CharacterMotorSetting currentSettings = null!;
 
-    /// <summary>Body position and local transform position at the end of the previous step.</summary>
+    /// <summary>
+    /// Body position and local transform position at the end of the previous step: where the body stood when that
+    /// step ran, since the body makes the move a step requests in the physics step that follows it. The measured
+    /// velocities therefore trail the displacement by one step.
+    /// </summary>
     public Vector3 lastPos;
     public Vector3 lastPosLocal;
 
