@@ -451,7 +451,7 @@ public sealed class CharacterMotor : Behaviour
         return false;
     }
 
-    /// <summary>The wall limits of step 7; external sources are added after them and are not limited.</summary>
+    /// <summary>Limits the own displacement by the body probes' contacts; external sources are added after this and are not limited.</summary>
     private void LimitByWalls(CharacterMotorSetting s)
     {
         CharacterRaycaster r = raycaster;

@@ -14,7 +14,7 @@ public sealed class ParachuteTests
     private const float TwoFallSteps = 0.6f;
 
     [Fact]
-    public void AFallFromStandingOpensTheParachuteAfterTheDropThePartGivesAndGlides()
+    public void AFallFromStandingOpensTheParachuteAfterEightAndAQuarterUnitsAndGlides()
     {
         using var rig = new MotorRig();
         rig.Ground();
