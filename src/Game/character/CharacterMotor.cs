@@ -54,7 +54,11 @@ public sealed class CharacterMotor : Behaviour
     /// <summary>The tuning in force.</summary>
     public CharacterMotorSetting currentSettings = null!;
 
-    /// <summary>Body position and local transform position at the end of the previous step.</summary>
+    /// <summary>
+    /// Body position and local transform position at the end of the previous step: where the body stood when that
+    /// step ran, since the body makes the move a step requests in the physics step that follows it. The measured
+    /// velocities therefore trail the displacement by one step.
+    /// </summary>
     public Vector3 lastPos;
     public Vector3 lastPosLocal;
 
@@ -447,7 +451,7 @@ public sealed class CharacterMotor : Behaviour
         return false;
     }
 
-    /// <summary>The wall limits of step 7; external sources are added after them and are not limited.</summary>
+    /// <summary>Limits the own displacement by the body probes' contacts; external sources are added after this and are not limited.</summary>
     private void LimitByWalls(CharacterMotorSetting s)
     {
         CharacterRaycaster r = raycaster;
