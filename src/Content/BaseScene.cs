@@ -4,12 +4,9 @@ using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;
 
-/// <summary>The base scene: camera, sun, the character and the on-screen title.</summary>
+/// <summary>The base scene: camera, sun and the on-screen title.</summary>
 public static class BaseScene
 {
-    /// <summary>Where the character's feet are when there is no engine lever to start beside: on the meadow.</summary>
-    public static readonly Vector3 CharacterStart = new(-26f, 0f, 0f);
-
     public static void Build()
     {
         var camera = new GameObject("Main Camera");
@@ -33,10 +30,6 @@ public static class BaseScene
         RenderSettings.ambientSkyColor = new Color(0.5f, 0.58f, 0.7f);
         RenderSettings.ambientEquatorColor = new Color(0.38f, 0.38f, 0.36f);
         RenderSettings.ambientGroundColor = new Color(0.22f, 0.2f, 0.16f);
-
-        // The character starts beside the vehicle's engine lever (walking right reaches it), on the meadow while
-        // the scene holds no vehicle.
-        CharacterTemplate.PlaceBeside(null, CharacterStart);
 
         Place.Manager<ScreenText>("Title", t =>
         {
