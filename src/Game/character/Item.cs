@@ -87,8 +87,8 @@ public class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbodyObject
         _rendererScratch.Clear();
         if (enableZCorrection)
         {
-            zCorrectionStartWait = new WaitForSeconds(0.1f + (float)random.NextDouble() * 9.9f);
-            zCorrectionWait = new WaitForSeconds(ZCorrectionInterval);
+            zCorrectionStartWait ??= new WaitForSeconds(0.1f + (float)random.NextDouble() * 9.9f);
+            zCorrectionWait ??= new WaitForSeconds(ZCorrectionInterval);
         }
 
         if (originalParent == null)
