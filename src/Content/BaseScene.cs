@@ -4,14 +4,17 @@ using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;
 
-/// <summary>The base scene: camera, sun and the on-screen title.</summary>
+/// <summary>The base scene: camera, sun, the vehicle on the meadow with its debug drive, and the on-screen title.</summary>
 public static class BaseScene
 {
+    /// <summary>The ground point under the vehicle's joint at the start: on the meadow, left of its stones.</summary>
+    public static readonly Vector3 VehicleStart = new(-22f, 0f, 0f);
+
     public static void Build()
     {
         var camera = new GameObject("Main Camera");
-        camera.transform.position = new Vector3(0f, 4f, -16f);
-        camera.transform.eulerAngles = new Vector3(8f, 0f, 0f);
+        camera.transform.position = new Vector3(-16f, 6f, -32f);
+        camera.transform.eulerAngles = new Vector3(6f, 0f, 0f);
         camera.AddComponent<Camera>(c =>
         {
             c.fieldOfView = 50f;
@@ -30,6 +33,9 @@ public static class BaseScene
         RenderSettings.ambientSkyColor = new Color(0.5f, 0.58f, 0.7f);
         RenderSettings.ambientEquatorColor = new Color(0.38f, 0.38f, 0.36f);
         RenderSettings.ambientGroundColor = new Color(0.22f, 0.2f, 0.16f);
+
+        VehicleTemplate.Build(VehicleStart);
+        Place.Manager<VehicleDebugDrive>("Vehicle Debug Drive");
 
         Place.Manager<ScreenText>("Title", t =>
         {

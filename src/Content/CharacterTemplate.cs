@@ -47,11 +47,30 @@ public static class CharacterTemplate
 
     public static ObjectTemplate Template { get; } = new("Character", BuildInto);
 
-    /// <summary>Places the character with its feet at <paramref name="feet"/>.</summary>
+    /// <summary>Places the character with its feet at <paramref name="feet"/>; carried items then pass through it.</summary>
     public static Character Place(Vector3 feet)
     {
+        Physics.IgnoreLayerCollision(CharacterLayer, CarriedItemLayer);
         GameObject go = Template.Instantiate(feet + new Vector3(0f, CapsuleHeight * 0.5f, 0f), Quaternion.Identity, null);
         return go.GetComponent<Character>()!;
+    }
+
+    /// <summary>
+    /// Places the character 1.5 units left of <paramref name="lever"/>'s trigger, on the floor under it, facing it:
+    /// walking right reaches the lever and holding right pushes it. Without a lever, at <paramref name="fallbackFeet"/>.
+    /// </summary>
+    public static Character PlaceBeside(VehicleMotorButtonEngine? lever, Vector3 fallbackFeet)
+    {
+        if (lever == null)
+        {
+            return Place(fallbackFeet);
+        }
+
+        Collider? trigger = lever.GetComponent<Collider>();
+        Vector3 at = lever.transform.position;
+        float bottom = trigger != null ? trigger.bounds.min.Y : at.Y;
+        float left = trigger != null ? trigger.bounds.min.X : at.X;
+        return Place(new Vector3(left - 1.5f, bottom, 0f));
     }
 
     private static void BuildInto(GameObject root)

@@ -9,6 +9,7 @@ public static class GameBuildList
     public const int Logic = 1;
     public const int Base = 2;
     public const int MeadowStart = 3;
+    public const int TestTrack = 4;
 
     public static BuildList Create()
     {
@@ -17,6 +18,7 @@ public static class GameBuildList
         list.Add("Logic", LogicScene.Build);
         list.Add("Base", BaseScene.Build);
         list.Add("MeadowStart", MeadowStartScene.Build);
+        list.Add("TestTrack", TestTrackScene.Build);
         return list;
     }
 }

@@ -18,11 +18,13 @@ public static class LogicScene
         SceneReference logic = Place.Scene(sceneManager.transform, GameBuildList.Logic);
         SceneReference baseScene = Place.Scene(sceneManager.transform, GameBuildList.Base);
         SceneReference section1 = Place.Scene(sceneManager.transform, GameBuildList.MeadowStart);
+        SceneReference section2 = Place.Scene(sceneManager.transform, GameBuildList.TestTrack);
         sceneManager.AddComponent<SceneManager>(m =>
         {
             m.logicScene = logic;
             m.baseScene = baseScene;
             m.zone1section1 = section1;
+            m.zone1section2 = section2;
         });
 
         var logicObject = new GameObject("Logic");

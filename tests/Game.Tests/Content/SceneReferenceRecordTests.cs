@@ -15,8 +15,8 @@ public sealed class SceneReferenceRecordTests
         using var game = new GameFixture(GameBuildList.Create());
         Scenes.LoadScene(GameBuildList.Logic);
         SceneManager manager = EngineObject.FindObjectOfType<SceneManager>()!;
-        SceneReference[] references = { manager.logicScene!, manager.baseScene!, manager.zone1section1! };
-        int[] expectedBuildIndices = { GameBuildList.Logic, GameBuildList.Base, GameBuildList.MeadowStart };
+        SceneReference[] references = { manager.logicScene!, manager.baseScene!, manager.zone1section1!, manager.zone1section2! };
+        int[] expectedBuildIndices = { GameBuildList.Logic, GameBuildList.Base, GameBuildList.MeadowStart, GameBuildList.TestTrack };
 
         for (int i = 0; i < references.Length; i++)
         {

@@ -166,7 +166,7 @@ public sealed class StartupTests
             Assert.Equal(0, code);
             Assert.Contains("Logic: Init done (v1.063)", lines);
             string state = File.ReadAllText(Path.Combine(dir, "state.json"));
-            Assert.Contains("\"scenes\": [\"Logic\", \"Base\", \"MeadowStart\"]", state);
+            Assert.Contains("\"scenes\": [\"Logic\", \"Base\", \"MeadowStart\", \"TestTrack\"]", state);
             Assert.True(File.Exists(Path.Combine(dir, "tarnwick.log")));
         }
         finally

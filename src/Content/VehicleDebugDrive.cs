@@ -1,0 +1,48 @@
+using Engine;
+using Engine.Input;
+using Quenlow.Tarnwick;
+
+namespace Tarnwick.Content;
+
+/// <summary>
+/// Lets the player drive the vehicle before the character exists. At its first frame, when no character is in
+/// the loaded scenes, it puts a stand-in character into the engine lever (as if it had walked in), so the game's
+/// Right input (right arrow) pushes the lever in and letting go lets it out, exactly as the character's push would;
+/// the key B presses the brake button. Does nothing once a real character exists at its first frame.
+/// </summary>
+public sealed class VehicleDebugDrive : Behaviour
+{
+    /// <summary>Key that presses the brake button.</summary>
+    public Key brakeKey = Key.B;
+
+    private GameObject? _standIn;
+    private VehicleMotorButtonBrake? _brake;
+
+    /// <summary>The stand-in character inside the lever; null when a real character was there.</summary>
+    public GameObject? StandIn => _standIn;
+
+    protected override void Start()
+    {
+        Vehicle? vehicle = API.Vehicle;
+        VehicleMotor? motor = vehicle != null ? vehicle.modules.motor : null;
+        if (motor == null || motor.buttonEngine == null || FindObjectOfType<Character>() != null)
+        {
+            return;
+        }
+
+        _standIn = new GameObject("Debug Driver") { layer = VehicleTemplate.CharacterLayer };
+        _standIn.transform.SetParent(motor.buttonEngine.transform, false);
+        _standIn.AddComponent<Character>();
+        motor.buttonEngine.OnEnter(true, _standIn);
+        _brake = motor.buttonBreak;
+    }
+
+    protected override void Update()
+    {
+        InputSystem? input = InputSystem.Current;
+        if (_brake != null && input != null && input.WasKeyPressed(brakeKey))
+        {
+            _brake.PushButton();
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using System;
+using System.Numerics;
+using Engine;
+using Engine.Input;
+using Game.Tests.Core;
+using Quenlow.Tarnwick;
+using Tarnwick.Content;
+
+namespace Game.Tests.VehicleTrack;
+
+/// <summary>
+/// A fresh headless game (see <see cref="GameFixture"/>) with one physics step per frame of 0.02 s and input set
+/// up, the real vehicle template on ground of the test's choosing, and a stand-in character that works the lever
+/// and the brake as the player's character would.
+/// </summary>
+internal sealed class TrackFixture : IDisposable
+{
+    public const float Step = 0.02f;
+
+    private GameObject? _driver;
+
+    public TrackFixture()
+    {
+        Game = new GameFixture(frameDelta: Step);
+        Time.fixedDeltaTime = Step;
+        InputHandler.Init(null);
+    }
+
+    public GameFixture Game { get; }
+
+    public Vehicle Vehicle { get; private set; } = null!;
+
+    public VehicleMotor Motor => Vehicle.modules.motor!;
+
+    public VehicleMotorButtonEngine Lever => Motor.buttonEngine!;
+
+    public VehicleMotorButtonBrake Brake => Motor.buttonBreak!;
+
+    public Rigidbody FrontBody => Vehicle.front!.rigidbody!;
+
+    public Rigidbody BackBody => Vehicle.back!.rigidbody!;
+
+    public float SpeedKmh => FrontBody.velocity.X * 3.6f;
+
+    /// <summary>Flat regular ground from x −100 to 3000 with its top at y = 0.</summary>
+    public static void FlatGround() => Place.Ground("ground", -100f, 3000f, 0f, Color.gray);
+
+    /// <summary>The vehicle at rest on the ground point, then frames until it is ready and has settled (2 s).</summary>
+    public Vehicle PlaceVehicle(Vector3 groundPoint, bool settle = true)
+    {
+        Vehicle = VehicleTemplate.Build(groundPoint);
+        if (settle)
+        {
+            Seconds(2f);
+        }
+
+        return Vehicle;
+    }
+
+    public void Seconds(float seconds) => Game.Frames((int)MathF.Round(seconds / Step));
+
+    /// <summary>Holds the lever pushed in (true) or lets go of it (false), as the character standing at it would.</summary>
+    public void HoldLever(bool held)
+    {
+        if (_driver == null)
+        {
+            _driver = new GameObject("driver") { layer = VehicleTemplate.CharacterLayer };
+            _driver.AddComponent<Character>();
+            Lever.OnEnter(true, _driver);
+        }
+
+        Game.Input.SetKey(Key.RightArrow, held);
+    }
+
+    public void Dispose() => Game.Dispose();
+}
