@@ -18,9 +18,10 @@ namespace Engine;
 /// </summary>
 internal sealed class ContactTracker
 {
+    private const int WarmPairs = 128;
     private readonly PhysicsWorld _world;
     private readonly Dictionary<long, ContactPair> _pairs = new(256);
-    private readonly Stack<ContactPair> _pool = new();
+    private readonly Stack<ContactPair> _pool = new(WarmPairs);
     private readonly List<ContactEvent> _events = new(256);
     private readonly List<long> _removeKeys = new(64);
     private readonly List<Fixture> _candidates = new(64);
@@ -31,6 +32,12 @@ internal sealed class ContactTracker
     {
         _world = world;
         _collect = Collect;
+
+        // Pairs come and go as bodies cross triggers and touch ground; a warm pool keeps the steps allocation-free.
+        for (int i = 0; i < WarmPairs; i++)
+        {
+            _pool.Push(new ContactPair());
+        }
     }
 
     private enum Kind : byte

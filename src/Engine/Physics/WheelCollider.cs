@@ -38,6 +38,7 @@ public sealed class WheelCollider : Behaviour, IPhysicsStepPart
     /// <summary>Spin damping while the wheel turns freely, in newton-metres per radian per second.</summary>
     public float wheelDampingRate { get; set; } = 0.25f;
 
+    /// <summary>How far above the contact, along the suspension, the wheel's forces act (0: at the contact).</summary>
     public float forceAppPointDistance { get; set; }
 
     /// <summary>Driving torque in newton-metres; positive drives towards the body's +x.</summary>
@@ -152,7 +153,7 @@ public sealed class WheelCollider : Behaviour, IPhysicsStepPart
             ApplyBrake(inertia, dt, brakeLeft);
         }
 
-        body.AddForceAtPosition(forward * force, contact);
+        body.AddForceAtPosition(forward * force, contact + (-_down) * forceAppPointDistance);
         _grounded = true;
         _hitDistance = ray.distance;
         sprungMass = load / MathF.Max(9.81f, 1e-3f);
