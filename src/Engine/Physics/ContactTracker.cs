@@ -280,7 +280,7 @@ internal sealed class ContactTracker
                     continue; // the pair is handled from the other trigger's side
                 }
 
-                if ((trigger.AttachedBody == null && other.AttachedBody == null) || !_world.MayCollide(trigger, other))
+                if ((trigger.AttachedBody == null && other.AttachedBody == null) || !_world.Filter.MayCollide(trigger, other))
                 {
                     continue;
                 }
@@ -338,7 +338,7 @@ internal sealed class ContactTracker
 
     private void Touch(Collider a, Collider b, bool isTrigger, Contact? contact)
     {
-        long key = PhysicsWorld.PairKey(a.Id, b.Id);
+        long key = CollisionFilter.PairKey(a.Id, b.Id);
         if (!_pairs.TryGetValue(key, out ContactPair? pair))
         {
             pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();

@@ -93,7 +93,7 @@ public sealed class WheelCollider : Behaviour, IPhysicsStepPart
         up.Z = 0f;
         _down = up.LengthSquared() > 1e-8f ? -Vector3.Normalize(up) : -Vector3.UnitY;
         float reach = suspensionDistance + radius;
-        int mask = (int)PhysicsWorld.Current.CollisionMaskOf(gameObject.layer);
+        int mask = (int)PhysicsWorld.Current.Filter.CollisionMaskOf(gameObject.layer);
         bool grounded = PhysicsWorld.Current.Queries.Raycast(_origin, _down, out RaycastHit ray, reach, mask, QueryTriggerInteraction.Ignore, body?.Body);
         float inertia = MathF.Max(0.5f * mass * radius * radius, 1e-4f);
         float spinTorque = motorTorque;
