@@ -15,7 +15,7 @@ public static class BaseSceneCamera
     {
         camera.focusOnCharacter = false;
         camera.groundLayers = 1 << 0;
-        camera.colorGradingLayer = new CameraColorGrading();
+        camera.colorGradingLayer = camera.gameObject.AddComponent<PostProcessVolume>();
 
         camera.inside = Setup(dragSpeed: 20f, offsetX: 2f, offsetY: 2.5f, near: -24f, far: -40f, nearShare: 0.6f);
         camera.inside.idleOffset = true;
