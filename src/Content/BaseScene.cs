@@ -4,7 +4,10 @@ using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;
 
-/// <summary>The base scene: camera, sun, the vehicle on the meadow with its debug drive, and the on-screen title.</summary>
+/// <summary>
+/// The base scene: camera, sun, the vehicle on the meadow, the character standing in it behind the engine lever
+/// (walking right reaches the lever, holding right pushes it), the debug brake key, and the on-screen title.
+/// </summary>
 public static class BaseScene
 {
     /// <summary>The ground point under the vehicle's joint at the start: on the meadow, left of its stones.</summary>
@@ -34,7 +37,8 @@ public static class BaseScene
         RenderSettings.ambientEquatorColor = new Color(0.38f, 0.38f, 0.36f);
         RenderSettings.ambientGroundColor = new Color(0.22f, 0.2f, 0.16f);
 
-        VehicleTemplate.Build(VehicleStart);
+        Vehicle vehicle = VehicleTemplate.Build(VehicleStart);
+        CharacterTemplate.PlaceBeside(vehicle.modules.motor!.buttonEngine, VehicleStart);
         Place.Manager<VehicleDebugDrive>("Vehicle Debug Drive");
 
         Place.Manager<ScreenText>("Title", t =>

@@ -16,7 +16,7 @@ public static class BaseSceneCamera
     {
         camera.focusOnCharacter = false;
         camera.groundLayers = 1 << 0;
-        camera.colorGradingLayer = new CameraColorGrading();
+        camera.colorGradingLayer = camera.gameObject.AddComponent<PostProcessVolume>();
         Camera? lens = camera.GetComponent<Camera>();
         if (lens != null)
         {

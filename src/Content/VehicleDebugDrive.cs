@@ -5,10 +5,11 @@ using Quenlow.Tarnwick;
 namespace Tarnwick.Content;
 
 /// <summary>
-/// Lets the player drive the vehicle before the character exists. At its first frame, when no character is in
-/// the loaded scenes, it puts a stand-in character into the engine lever (as if it had walked in), so the game's
-/// Right input (right arrow) pushes the lever in and letting go lets it out, exactly as the character's push would;
-/// the key B presses the brake button. Does nothing once a real character exists at its first frame.
+/// A debug aid for driving the vehicle. The key B presses the brake button (the character cannot reach it). At its
+/// first frame, when no character is in the loaded scenes (a test scene without one), it also puts a stand-in
+/// character into the engine lever (as if it had walked in), so the game's Right input (right arrow) pushes the
+/// lever in and letting go lets it out, exactly as the character's push would. With a real character there is no
+/// stand-in: the character walks to the lever itself.
 /// </summary>
 public sealed class VehicleDebugDrive : Behaviour
 {
@@ -25,7 +26,13 @@ public sealed class VehicleDebugDrive : Behaviour
     {
         Vehicle? vehicle = API.Vehicle;
         VehicleMotor? motor = vehicle != null ? vehicle.modules.motor : null;
-        if (motor == null || motor.buttonEngine == null || FindObjectOfType<Character>() != null)
+        if (motor == null)
+        {
+            return;
+        }
+
+        _brake = motor.buttonBreak;
+        if (motor.buttonEngine == null || FindObjectOfType<Character>() != null)
         {
             return;
         }
@@ -34,7 +41,6 @@ public sealed class VehicleDebugDrive : Behaviour
         _standIn.transform.SetParent(motor.buttonEngine.transform, false);
         _standIn.AddComponent<Character>();
         motor.buttonEngine.OnEnter(true, _standIn);
-        _brake = motor.buttonBreak;
     }
 
     protected override void Update()

@@ -2,19 +2,59 @@ using System;
 using System.Numerics;
 using Engine;
 using Quenlow.Tarnwick;
+using Quenlow.Toolset;
 
 namespace Tarnwick.Content;
 
 /// <summary>
 /// The land vehicle as the scenes place it: a front and a back body hung together by two springs, two front wheels
-/// under the front body and one back wheel under the back body, the engine lever and the brake button inside the
-/// front body, the motor with its wheels, and one module object per module slot. Boxes, cylinders and colours
-/// stand in for the art. Units are metres, kilograms and seconds; the vehicle is about 18 m long.
+/// under the front body and one back wheel under the back body, the motor with its wheels, and one module object
+/// per module slot. Both cases are hollow and walkable: a floor, a roof, a wall at the front end, open between the
+/// bodies and at the back end, so the character walks from one body into the other and out at the back. Inside
+/// the front body, from the back: the oven's lift platform (sunk flush into the floor), the character's start, the
+/// engine lever with its solid handle; the oven button and a few items stand in the back body. Boxes, cylinders and
+/// colours stand in for the art. Units are metres, kilograms and seconds; the vehicle is about 18 m long.
 /// </summary>
 public static class VehicleTemplate
 {
-    /// <summary>The character's layer: the lever and the brake button answer objects on it.</summary>
-    public const int CharacterLayer = 9;
+    /// <summary>The character's layer: the lever and the buttons answer objects on it.</summary>
+    public const int CharacterLayer = CharacterTemplate.CharacterLayer;
+
+    /// <summary>The layer of the bodies and of every solid part of the cases: the character standing on it rides along.</summary>
+    public const int VehicleLayer = CharacterTemplate.VehicleLayer;
+
+    /// <summary>Depth of the cases along z, in m.</summary>
+    public const float CaseDepth = 3f;
+
+    /// <summary>Height of the floor's top above each body's centre, in m (negative: below): 1.7 m above the ground at rest, 2.6 m under the roof.</summary>
+    public const float FloorTop = -1.2f;
+
+    /// <summary>Thickness of the roof and of the front wall, in m.</summary>
+    public const float RoofThickness = 0.2f;
+    public const float WallThickness = 0.2f;
+
+    /// <summary>x of the oven's lift platform in the front body, in m from its centre: at its back end.</summary>
+    public const float OvenX = -3.5f;
+
+    /// <summary>Width of the oven's lift platform, in m, and the free margin on each side in the floor's hole, so that the rising platform never rubs the floor.</summary>
+    public const float OvenPlatformWidth = 1.4f;
+    public const float OvenHoleMargin = 0.05f;
+
+    /// <summary>How far the oven's platform rises into the furnace under the roof, in m.</summary>
+    public const float OvenLiftRise = 1.5f;
+
+    /// <summary>x of the engine lever in the front body, in m from its centre; its handle stands 0.5 m behind that and slides <see cref="LeverTravel"/> forward.</summary>
+    public const float LeverX = 0.8f;
+
+    /// <summary>x of the oven button in the back body, in m from its centre: 1.3 m behind the gap, clear of the lift.</summary>
+    public const float OvenButtonX = 3f;
+
+    /// <summary>Distance along x between the items standing on the back body's floor at the start, in m.</summary>
+    public const float ItemSpacing = 0.9f;
+
+    /// <summary>Energy of a crate and of a barrel in the oven.</summary>
+    public const float CrateEnergy = 45f;
+    public const float BarrelEnergy = 60f;
 
     /// <summary>Mass of the front body in kg: it carries the motor, the oven and the cabin.</summary>
     public const float FrontMass = 2400f;
@@ -133,6 +173,7 @@ public static class VehicleTemplate
     private static readonly Color Lever = new(0.95f, 0.8f, 0.2f);
     private static readonly Color Brake = new(0.85f, 0.15f, 0.12f);
     private static readonly Color Module = new(0.45f, 0.5f, 0.55f);
+    private static readonly Color OvenIron = new(0.25f, 0.24f, 0.26f);
 
     /// <summary>
     /// Builds the vehicle standing at rest on flat ground whose top is at <paramref name="groundPoint"/>, the gap
@@ -144,11 +185,11 @@ public static class VehicleTemplate
         root.transform.position = groundPoint;
         float centreHeight = WheelMountHeight - WheelMountOffset;
 
-        GameObject frontObject = Body(root, "Vehicle Front", new Vector3((PartGap + FrontSize.X) * 0.5f, centreHeight, 0f), FrontSize, FrontMass, WheelOffset, CaseFront);
+        GameObject frontObject = Body(root, "Vehicle Front", new Vector3((PartGap + FrontSize.X) * 0.5f, centreHeight, 0f), FrontSize, FrontMass, WheelOffset, CaseFront, front: true);
         VehicleWheel frontRight = Wheel(frontObject, "Wheel Front Right", new Vector3(WheelOffset, WheelMountOffset, -1.9f), FrontSuspensionSpring, FrontSuspensionDamper, back: false);
         VehicleWheel frontLeft = Wheel(frontObject, "Wheel Front Left", new Vector3(WheelOffset, WheelMountOffset, 1.9f), FrontSuspensionSpring, FrontSuspensionDamper, back: false);
 
-        GameObject backObject = Body(root, "Vehicle Back", new Vector3(-(PartGap + BackSize.X) * 0.5f, centreHeight, 0f), BackSize, BackMass, -WheelOffset, CaseBack);
+        GameObject backObject = Body(root, "Vehicle Back", new Vector3(-(PartGap + BackSize.X) * 0.5f, centreHeight, 0f), BackSize, BackMass, -WheelOffset, CaseBack, front: false);
         VehicleWheel backWheel = Wheel(backObject, "Wheel Back", new Vector3(-WheelOffset, WheelMountOffset, -1.9f), BackSuspensionSpring, BackSuspensionDamper, back: true);
 
         Rigidbody frontBody = frontObject.GetComponent<Rigidbody>()!;
@@ -177,8 +218,8 @@ public static class VehicleTemplate
 
         var motorObject = new GameObject("Motor");
         motorObject.transform.SetParent(frontObject.transform, false);
-        motorObject.transform.localPosition = new Vector3(2.8f, -0.6f, 0f);
-        Decor(motorObject.transform, "Motor Case", PrimitiveShape.Cube, Vector3.Zero, new Vector3(2f, 1.6f, 2f), Module);
+        motorObject.transform.localPosition = new Vector3(3.3f, FloorTop + 0.8f, 1f);
+        Decor(motorObject.transform, "Motor Case", PrimitiveShape.Cube, Vector3.Zero, new Vector3(1.4f, 1.6f, 1f), Module);
         VehicleMotorWheels wheels = motorObject.AddComponent<VehicleMotorWheels>(w =>
         {
             w.frontLeft = frontLeft;
@@ -196,17 +237,19 @@ public static class VehicleTemplate
 
         var modules = new VehicleModules { motor = motor };
         modules.sail = Placeholder(backObject, VehicleModuleReference.Sail, new Vector3(-1f, 2.2f, 0f), new Vector3(0.4f, 1.4f, 0.4f));
-        modules.lift = Placeholder(backObject, VehicleModuleReference.Lift, new Vector3(2.5f, -0.4f, 0f), new Vector3(1.2f, 0.3f, 1.2f));
-        modules.oven = Placeholder(frontObject, VehicleModuleReference.Oven, new Vector3(0.6f, -0.7f, 0f), new Vector3(1.4f, 1.4f, 1.4f));
+        modules.lift = Placeholder(backObject, VehicleModuleReference.Lift, new Vector3(2.5f, -0.4f, 1.2f), new Vector3(1.2f, 0.3f, 0.5f));
+        modules.oven = AddOven(frontObject);
+        AddOvenButton(backObject, (VehicleOven)modules.oven);
+        AddItems(backObject);
         modules.hydrant = Placeholder(backObject, VehicleModuleReference.Hydrant, new Vector3(0.5f, -0.8f, 1f), new Vector3(0.5f, 1f, 0.5f));
         modules.leashBack = Placeholder(backObject, VehicleModuleReference.LeashBack, new Vector3(-BackSize.X * 0.5f, -0.6f, 0f), new Vector3(0.4f, 0.4f, 0.4f));
         modules.leashFront = Placeholder(frontObject, VehicleModuleReference.LeashFront, new Vector3(FrontSize.X * 0.5f, -0.6f, 0f), new Vector3(0.4f, 0.4f, 0.4f));
-        modules.ramp = Placeholder(backObject, VehicleModuleReference.Ramp, new Vector3(-3.2f, -1.3f, 0f), new Vector3(1.4f, 0.2f, 2f));
+        modules.ramp = Placeholder(backObject, VehicleModuleReference.Ramp, new Vector3(-3.2f, -1.4f, 1.2f), new Vector3(1.4f, 0.2f, 0.5f));
         modules.frontLight = Placeholder(frontObject, VehicleModuleReference.FrontLight, new Vector3(FrontSize.X * 0.5f, 0.6f, -0.5f), new Vector3(0.3f, 0.5f, 0.5f));
         modules.cabin = Placeholder(frontObject, VehicleModuleReference.Cabine, new Vector3(-1.5f, 2.1f, 0f), new Vector3(3f, 1f, 2.5f));
-        modules.itemCollector = Placeholder(backObject, VehicleModuleReference.ItemCollector, new Vector3(-2f, 0.3f, -1.2f), new Vector3(1f, 1f, 0.5f));
+        modules.itemCollector = Placeholder(backObject, VehicleModuleReference.ItemCollector, new Vector3(-2f, 0.3f, 1.2f), new Vector3(1f, 1f, 0.5f));
         modules.motorUpgrade = Placeholder(frontObject, VehicleModuleReference.MotorUpgrade, new Vector3(2.8f, 0.5f, 0f), new Vector3(1f, 0.4f, 1f));
-        modules.repairStation = Placeholder(backObject, VehicleModuleReference.RepairStation, new Vector3(1.5f, 0.3f, -1.2f), new Vector3(1f, 1f, 0.5f));
+        modules.repairStation = Placeholder(backObject, VehicleModuleReference.RepairStation, new Vector3(1.5f, 0.3f, 1.2f), new Vector3(1f, 1f, 0.5f));
 
         return root.AddComponent<Vehicle>(v =>
         {
@@ -238,17 +281,49 @@ public static class VehicleTemplate
         return new VehiclePartDragSetting { normalDrag = NormalDrag, upDrag = UpDrag, downDrag = DownDrag };
     }
 
-    private static GameObject Body(GameObject root, string name, Vector3 localPosition, Vector2 size, float mass, float centerOfMassX, Color color)
+    private static GameObject Body(GameObject root, string name, Vector3 localPosition, Vector2 size, float mass, float centerOfMassX, Color color, bool front)
     {
         var body = new GameObject(name);
         body.transform.SetParent(root.transform, false);
         body.transform.localPosition = localPosition;
+        body.layer = VehicleLayer;
         Rigidbody rigidbody = body.AddComponent<Rigidbody>(b => b.mass = mass);
         rigidbody.centerOfMass = new Vector3(centerOfMassX, -CenterOfMassDrop, 0f);
-        body.AddComponent<BoxCollider>(b => b.size = new Vector3(size.X, size.Y, 3f));
-        Decor(body.transform, name + " Case", PrimitiveShape.Cube, Vector3.Zero, new Vector3(size.X, size.Y, 3f), color);
-        Decor(body.transform, name + " Roof", PrimitiveShape.Cube, new Vector3(0f, size.Y * 0.5f + 0.1f, 0f), new Vector3(size.X + 0.3f, 0.2f, 3.3f), Roof);
+        float bottom = -size.Y * 0.5f;
+        float top = size.Y * 0.5f;
+        float left = -size.X * 0.5f;
+        float right = size.X * 0.5f;
+        if (front)
+        {
+            // The floor leaves a hole for the oven's platform.
+            float holeLeft = OvenX - OvenPlatformWidth * 0.5f - OvenHoleMargin;
+            float holeRight = OvenX + OvenPlatformWidth * 0.5f + OvenHoleMargin;
+            Solid(body, name + " Floor Back", left, holeLeft, bottom, FloorTop, color);
+            Solid(body, name + " Floor", holeRight, right, bottom, FloorTop, color);
+            Solid(body, name + " Front Wall", right - WallThickness, right, FloorTop, top - RoofThickness, color);
+        }
+        else
+        {
+            Solid(body, name + " Floor", left, right, bottom, FloorTop, color);
+        }
+
+        Solid(body, name + " Roof", left, right, top - RoofThickness, top, Roof);
+
+        // The case's far side: the near side is left open so the camera sees the character inside.
+        Decor(body.transform, name + " Back Panel", PrimitiveShape.Cube, new Vector3(0f, 0f, CaseDepth * 0.5f), new Vector3(size.X, size.Y, 0.1f), new Color(color.r * 0.8f, color.g * 0.8f, color.b * 0.8f));
         return body;
+    }
+
+    // A solid part of a case between two x and two y, local to the body, on the vehicle layer and drawn.
+    private static BoxCollider Solid(GameObject body, string name, float x1, float x2, float y1, float y2, Color color)
+    {
+        var go = new GameObject(name) { layer = VehicleLayer };
+        go.transform.SetParent(body.transform, false);
+        go.transform.localPosition = new Vector3((x1 + x2) * 0.5f, (y1 + y2) * 0.5f, 0f);
+        var size = new Vector3(x2 - x1, y2 - y1, CaseDepth);
+        BoxCollider collider = go.AddComponent<BoxCollider>(b => b.size = size);
+        Decor(go.transform, name + " Mesh", PrimitiveShape.Cube, Vector3.Zero, size, color);
+        return collider;
     }
 
     // The visible wheel hangs on a mesh transform that the wheel places and turns each step; the tyre sits on a
@@ -309,31 +384,36 @@ public static class VehicleTemplate
         });
     }
 
-    // The lever stands on the front body's floor near its back end; the character walks into its trigger from the
-    // left and holds the input to the right to push the handle in.
+    // The lever stands on the front body's floor, like the rig the character was tuned on: a trigger 3 m wide over
+    // the handle's travel, and a solid handle 1.2 m tall at its back end, 0.4 m above the floor, that the character
+    // walks into from behind (the left) and holds the input to the right against to push it in.
     private static VehicleMotorButtonEngine AddLever(GameObject frontObject, VehicleMotor motor)
     {
-        var leverObject = new GameObject("Engine Lever");
+        var leverObject = new GameObject("Engine Lever") { layer = VehicleLayer };
         leverObject.transform.SetParent(frontObject.transform, false);
-        leverObject.transform.localPosition = new Vector3(-2.6f, -0.6f, 0f);
+        leverObject.transform.localPosition = new Vector3(LeverX, FloorTop + 0.8f, 0f);
         leverObject.AddComponent<BoxCollider>(b =>
         {
             b.isTrigger = true;
-            b.size = new Vector3(1f, 1.6f, 1f);
+            b.center = new Vector3(0.5f, 0f, 0f);
+            b.size = new Vector3(3f, 1.6f, 1f);
         });
-        var handle = new GameObject("Engine Lever Handle");
+        var handle = new GameObject("Engine Lever Handle") { layer = VehicleLayer };
         handle.transform.SetParent(leverObject.transform, false);
-        Decor(handle.transform, "Engine Lever Grip", PrimitiveShape.Cube, new Vector3(0f, 0.4f, 0f), new Vector3(0.2f, 1.2f, 0.2f), Lever);
+        handle.transform.localPosition = new Vector3(-0.5f, 0.2f, 0f);
+        handle.AddComponent<BoxCollider>(b => b.size = new Vector3(0.2f, 1.2f, 0.4f));
+        Decor(handle.transform, "Engine Lever Grip", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.2f, 1.2f, 0.4f), Lever);
         return leverObject.AddComponent<VehicleMotorButtonEngine>(l =>
         {
             l.motor = motor;
             l.trigger = handle.transform;
-            l.triggerEndPos = new Vector3(LeverTravel, 0f, 0f);
+            l.triggerEndPos = new Vector3(-0.5f + LeverTravel, 0.2f, 0f);
             l.inTime = LeverInTime;
             l.outTime = LeverOutTime;
             l.easeInCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
             l.easeOutCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
             l.actors = 1 << CharacterLayer;
+            l.checkTriggers = true;
             l.direction = TriggerPosition.Left;
             motor.buttonEngine = l;
         });
@@ -343,7 +423,7 @@ public static class VehicleTemplate
     {
         var brakeObject = new GameObject("Brake Button");
         brakeObject.transform.SetParent(frontObject.transform, false);
-        brakeObject.transform.localPosition = new Vector3(-0.8f, -1.3f, 0f);
+        brakeObject.transform.localPosition = new Vector3(3.6f, FloorTop + 0.3f, 0f);
         brakeObject.AddComponent<BoxCollider>(b =>
         {
             b.isTrigger = true;
@@ -366,6 +446,139 @@ public static class VehicleTemplate
             b.direction = TriggerPosition.Left;
             motor.buttonBreak = b;
         });
+    }
+
+    // The oven sits at the back end of the front body. Its platform, a plate sunk flush with the floor in the
+    // floor's hole, takes the items dropped on it through a trigger above it; the process lifts it into the
+    // furnace under the roof. A sensor under the raised platform holds it up while the character stands there.
+    private static VehicleOven AddOven(GameObject frontObject)
+    {
+        var ovenObject = new GameObject("Module Oven") { layer = VehicleLayer };
+        ovenObject.transform.SetParent(frontObject.transform, false);
+        ovenObject.transform.localPosition = new Vector3(OvenX, FloorTop, 0f);
+
+        var platform = new GameObject("Oven Platform") { layer = VehicleLayer };
+        platform.transform.SetParent(ovenObject.transform, false);
+        platform.transform.localPosition = new Vector3(0f, -0.1f, 0f);
+        // The platform's body stays switched off, so the platform is a part of the front body's shape that the oven
+        // moves through its local position. A body of its own would follow the moving front body one step late,
+        // rub the edges of the floor's hole and brake the vehicle at every step.
+        Rigidbody lift = platform.AddComponent<Rigidbody>(b =>
+        {
+            b.useGravity = false;
+            b.enabled = false;
+        });
+        platform.AddComponent<BoxCollider>(b => b.size = new Vector3(OvenPlatformWidth, 0.2f, 2f));
+        Decor(platform.transform, "Oven Platform Plate", PrimitiveShape.Cube, Vector3.Zero, new Vector3(OvenPlatformWidth, 0.2f, 2f), OvenIron);
+
+        var trigger = new GameObject("Oven Platform Trigger") { layer = VehicleLayer };
+        trigger.transform.SetParent(platform.transform, false);
+        trigger.transform.localPosition = new Vector3(0f, 0.6f, 0f);
+        trigger.AddComponent<BoxCollider>(b =>
+        {
+            b.isTrigger = true;
+            b.size = new Vector3(OvenPlatformWidth - 0.1f, 1f, 2f);
+        });
+        trigger.AddComponent<TriggerProxy>(p =>
+        {
+            p.target = ovenObject;
+            p.mask = 1 << CharacterTemplate.ItemLayer;
+        });
+
+        float roofBottom = FrontSize.Y * 0.5f - RoofThickness - FloorTop;
+        var top = new GameObject("Oven Top Block") { layer = VehicleLayer };
+        top.transform.SetParent(ovenObject.transform, false);
+        top.transform.localPosition = new Vector3(0f, roofBottom - 0.05f, 0f);
+        BoxCollider topBlock = top.AddComponent<BoxCollider>(b => b.size = new Vector3(OvenPlatformWidth, 0.1f, 2f));
+        Decor(ovenObject.transform, "Oven Furnace", PrimitiveShape.Cube, new Vector3(0f, roofBottom - 0.35f, 0.9f), new Vector3(OvenPlatformWidth + 0.4f, 0.7f, 0.8f), OvenIron);
+
+        var shaft = new GameObject("Oven Shaft Sensor") { layer = VehicleLayer };
+        shaft.transform.SetParent(ovenObject.transform, false);
+        shaft.transform.localPosition = new Vector3(0f, OvenLiftRise * 0.5f + 0.1f, 0f);
+        shaft.AddComponent<BoxCollider>(b =>
+        {
+            b.isTrigger = true;
+            b.size = new Vector3(OvenPlatformWidth, OvenLiftRise - 0.4f, 2f);
+        });
+        SensorCollision sensor = shaft.AddComponent<SensorCollision>(c =>
+        {
+            c.mask = 1 << CharacterLayer;
+            c.checkTrigger = true;
+        });
+
+        var hydra = new GameObject("Oven Piston");
+        hydra.transform.SetParent(ovenObject.transform, false);
+        hydra.transform.localPosition = new Vector3(0f, -0.2f, 0.8f);
+        hydra.transform.localScale = new Vector3(1f, 0f, 1f);
+        Decor(hydra.transform, "Oven Piston Rod", PrimitiveShape.Cube, new Vector3(0f, OvenLiftRise * 0.5f, 0f), new Vector3(0.2f, OvenLiftRise, 0.2f), Module);
+
+        return ovenObject.AddComponent<VehicleOven>(o =>
+        {
+            o.lift = lift;
+            o.collisionCheck = sensor;
+            o.topBlockCollider = topBlock;
+            o.liftHydra = hydra.transform;
+            o.settingWorking = OvenSetting(1f);
+            o.settingDamaged = OvenSetting(1.5f);
+            o.settingDefect = OvenSetting(2.5f);
+        });
+    }
+
+    // The oven's timing per health band: a worse band stretches every phase by the factor.
+    private static VehicleOvenSettings OvenSetting(float slower)
+    {
+        return new VehicleOvenSettings
+        {
+            burnTime = 1f * slower,
+            timeBeforeAnimations = 0.5f * slower,
+            timeBetween1And2 = 0.5f * slower,
+            liftUpTime = 1f * slower,
+            liftDownTime = 1f * slower,
+            endPos = new Vector3(0f, OvenLiftRise - 0.1f, 0f),
+        };
+    }
+
+    // The oven button stands on the back body's floor near the gap: the character walks into it from the front
+    // (the right) and holds the input to the left to press it.
+    private static OvenButton AddOvenButton(GameObject backObject, VehicleOven oven)
+    {
+        var buttonObject = new GameObject("Oven Button") { layer = VehicleLayer };
+        buttonObject.transform.SetParent(backObject.transform, false);
+        buttonObject.transform.localPosition = new Vector3(OvenButtonX, FloorTop + 0.8f, 0f);
+        buttonObject.AddComponent<BoxCollider>(b =>
+        {
+            b.isTrigger = true;
+            b.size = new Vector3(0.8f, 1.6f, 1f);
+        });
+        var cap = new GameObject("Oven Button Cap");
+        cap.transform.SetParent(buttonObject.transform, false);
+        cap.transform.localPosition = new Vector3(-0.3f, 0.5f, 1f);
+        Decor(cap.transform, "Oven Button Top", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.2f, 0.3f, 0.3f), Lever);
+        OvenButton button = buttonObject.AddComponent<OvenButton>(b =>
+        {
+            b.cap = cap.transform;
+            b.capEndPos = new Vector3(-0.45f, 0.5f, 1f);
+            b.inTime = 0.2f;
+            b.outTime = 0.2f;
+            b.actors = 1 << CharacterLayer;
+            b.checkTriggers = true;
+            b.direction = TriggerPosition.Right;
+        });
+        button.onPress.AddWiredListener(oven.StartOvenProcess);
+        return button;
+    }
+
+    // Two crates and a barrel on the back body's floor, for the first trips to the oven. They are loose objects of
+    // the scene, not children of the body: they ride on the floor by friction, as everything dropped in later does.
+    // Their weight is centred over the back wheel (the two crates equally far on either side, the barrel above it),
+    // so the back body does not tip onto its springs at rest.
+    private static void AddItems(GameObject backObject)
+    {
+        Transform back = backObject.transform;
+        float wheel = -WheelOffset;
+        ItemTemplate.Crate("Vehicle Crate 1", null, back.TransformPoint(new Vector3(wheel + ItemSpacing, FloorTop, 0f)), CrateEnergy);
+        ItemTemplate.Barrel("Vehicle Barrel", null, back.TransformPoint(new Vector3(wheel, FloorTop, 0f)), BarrelEnergy);
+        ItemTemplate.Crate("Vehicle Crate 2", null, back.TransformPoint(new Vector3(wheel - ItemSpacing, FloorTop, 0f)), CrateEnergy);
     }
 
     private static VehicleModulePlaceholder Placeholder(GameObject body, VehicleModuleReference slot, Vector3 localPosition, Vector3 size)

@@ -64,7 +64,7 @@ public abstract class Collider : Behaviour
                 PhysicsWorld.Current.Flush();
             }
 
-            return PhysicsWorld.BoundsOf(this);
+            return ShapeGeometry.BoundsOf(this);
         }
     }
 

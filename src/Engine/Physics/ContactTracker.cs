@@ -18,9 +18,10 @@ namespace Engine;
 /// </summary>
 internal sealed class ContactTracker
 {
+    private const int WarmPairs = 128;
     private readonly PhysicsWorld _world;
     private readonly Dictionary<long, ContactPair> _pairs = new(256);
-    private readonly Stack<ContactPair> _pool = new();
+    private readonly Stack<ContactPair> _pool = new(WarmPairs);
     private readonly List<ContactEvent> _events = new(256);
     private readonly List<long> _removeKeys = new(64);
     private readonly List<Fixture> _candidates = new(64);
@@ -31,6 +32,12 @@ internal sealed class ContactTracker
     {
         _world = world;
         _collect = Collect;
+
+        // Pairs come and go as bodies cross triggers and touch ground; a warm pool keeps the steps allocation-free.
+        for (int i = 0; i < WarmPairs; i++)
+        {
+            _pool.Push(new ContactPair());
+        }
     }
 
     private enum Kind : byte
@@ -273,7 +280,7 @@ internal sealed class ContactTracker
                     continue; // the pair is handled from the other trigger's side
                 }
 
-                if ((trigger.AttachedBody == null && other.AttachedBody == null) || !_world.MayCollide(trigger, other))
+                if ((trigger.AttachedBody == null && other.AttachedBody == null) || !_world.Filter.MayCollide(trigger, other))
                 {
                     continue;
                 }
@@ -331,7 +338,7 @@ internal sealed class ContactTracker
 
     private void Touch(Collider a, Collider b, bool isTrigger, Contact? contact)
     {
-        long key = PhysicsWorld.PairKey(a.Id, b.Id);
+        long key = CollisionFilter.PairKey(a.Id, b.Id);
         if (!_pairs.TryGetValue(key, out ContactPair? pair))
         {
             pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();

@@ -102,7 +102,7 @@ public static class Physics
     public static void IgnoreCollision(Collider collider1, Collider collider2, bool ignore = true)
         => World.SetIgnored(collider1, collider2, ignore);
 
-    public static bool GetIgnoreCollision(Collider collider1, Collider collider2) => World.IsIgnored(collider1, collider2);
+    public static bool GetIgnoreCollision(Collider collider1, Collider collider2) => World.Filter.IsIgnored(collider1, collider2);
 
     /// <summary>Sets whether colliders of two layers make contacts; triggers and queries follow the same matrix.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
@@ -116,14 +116,14 @@ public static class Physics
     {
         CheckLayer(layer1);
         CheckLayer(layer2);
-        return !World.LayersCollide(layer1, layer2);
+        return !World.Filter.LayersCollide(layer1, layer2);
     }
 
     /// <summary>The layers that colliders on <paramref name="layer"/> make contacts with, as a mask.</summary>
     public static int GetLayerCollisionMask(int layer)
     {
         CheckLayer(layer);
-        return (int)World.CollisionMaskOf(layer);
+        return (int)World.Filter.CollisionMaskOf(layer);
     }
 
     /// <summary>Brings the simulation up to date with every change of colliders, bodies and transforms now.</summary>

@@ -19,9 +19,6 @@ internal sealed class PhysicsWorld
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<IPhysicsStepPart> _parts = new();
-    private readonly uint[] _layerCollides = new uint[32];
-    private readonly HashSet<long> _ignoredColliderPairs = new();
-    private readonly HashSet<long> _ignoredBodyPairs = new();
     private readonly ShapeSink _sink = new();
     private bool _structureDirty;
     private bool _inStep;
@@ -30,8 +27,7 @@ internal sealed class PhysicsWorld
     public PhysicsWorld()
     {
         World = new World(new AVector2(0f, -9.81f));
-        World.ContactManager.ContactFilter = ShouldCollide;
-        Array.Fill(_layerCollides, uint.MaxValue);
+        World.ContactManager.ContactFilter = Filter.ShouldCollide;
         Contacts = new ContactTracker(this);
         Queries = new PhysicsQueries(this);
     }
@@ -41,6 +37,8 @@ internal sealed class PhysicsWorld
     public World World { get; }
 
     public ContactTracker Contacts { get; }
+
+    public CollisionFilter Filter { get; } = new();
 
     public PhysicsQueries Queries { get; }
 
@@ -192,7 +190,7 @@ internal sealed class PhysicsWorld
             Rigidbody rb = _bodies[i];
             if (rb.MassDirty)
             {
-                ApplyMass(rb);
+                BodyMass.Apply(rb);
             }
         }
     }
@@ -283,57 +281,33 @@ internal sealed class PhysicsWorld
         }
     }
 
-    public bool LayersCollide(int a, int b) => (_layerCollides[a] & (1u << b)) != 0;
-
     public void SetLayerCollision(int a, int b, bool collide)
     {
-        if (collide)
-        {
-            _layerCollides[a] |= 1u << b;
-            _layerCollides[b] |= 1u << a;
-        }
-        else
-        {
-            _layerCollides[a] &= ~(1u << b);
-            _layerCollides[b] &= ~(1u << a);
-        }
-
+        Filter.SetLayerCollision(a, b, collide);
         for (int i = 0; i < _colliders.Count; i++)
         {
-            ApplyFilter(_colliders[i]);
+            ApplyFilter(_colliders[i], refilterContacts: true);
         }
     }
-
-    /// <summary>The layers a collider of <paramref name="layer"/> makes contacts with.</summary>
-    public uint CollisionMaskOf(int layer) => _layerCollides[layer];
 
     public void SetIgnored(Collider a, Collider b, bool ignore)
     {
-        long key = PairKey(a.Id, b.Id);
-        bool changed = ignore ? _ignoredColliderPairs.Add(key) : _ignoredColliderPairs.Remove(key);
-        if (changed)
+        if (Filter.SetIgnored(a, b, ignore))
         {
             Flush();
-            Refilter(a);
-            Refilter(b);
+            ApplyFilter(a, refilterContacts: true);
+            ApplyFilter(b, refilterContacts: true);
         }
     }
 
-    public bool IsIgnored(Collider a, Collider b) => _ignoredColliderPairs.Count > 0 && _ignoredColliderPairs.Contains(PairKey(a.Id, b.Id));
-
-    /// <summary>Two bodies whose colliders never collide with each other (bodies joined without collision).</summary>
     public void SetBodiesIgnored(Rigidbody a, Rigidbody b, bool ignore)
     {
-        long key = PairKey(a.GetInstanceID(), b.GetInstanceID());
-        if (ignore ? _ignoredBodyPairs.Add(key) : _ignoredBodyPairs.Remove(key))
+        if (Filter.SetBodiesIgnored(a, b, ignore))
         {
             RefilterBody(a);
             RefilterBody(b);
         }
     }
-
-    public bool AreBodiesIgnored(Rigidbody? a, Rigidbody? b)
-        => a != null && b != null && _ignoredBodyPairs.Count > 0 && _ignoredBodyPairs.Contains(PairKey(a.GetInstanceID(), b.GetInstanceID()));
 
     public void RefilterBody(Rigidbody rb)
     {
@@ -341,61 +315,9 @@ internal sealed class PhysicsWorld
         {
             if (_colliders[i].AttachedBody == rb)
             {
-                Refilter(_colliders[i]);
+                ApplyFilter(_colliders[i], refilterContacts: true);
             }
         }
-    }
-
-    /// <summary>Whether two colliders may make contacts: layers, ignored pairs and triggers.</summary>
-    public bool MayCollide(Collider a, Collider b)
-    {
-        if (a == b || !LayersCollide(a.gameObject.layer, b.gameObject.layer))
-        {
-            return false;
-        }
-
-        if (a.AttachedBody != null && a.AttachedBody == b.AttachedBody)
-        {
-            return false;
-        }
-
-        return !IsIgnored(a, b) && !AreBodiesIgnored(a.AttachedBody, b.AttachedBody);
-    }
-
-    public static long PairKey(int a, int b)
-        => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
-
-    public static Bounds BoundsOf(Collider c)
-    {
-        Vector3 p = c.transform.position;
-        if (c.Fixtures.Count == 0)
-        {
-            return new Bounds(p, Vector3.Zero);
-        }
-
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        for (int i = 0; i < c.Fixtures.Count; i++)
-        {
-            Fixture f = c.Fixtures[i];
-            Body body = f.Body;
-            body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xf);
-            for (int child = 0; child < f.Shape.ChildCount; child++)
-            {
-                f.Shape.ComputeAABB(out AABB box, ref xf, child);
-
-                // Polygons and edges carry the solver's thin skin in their boxes; bounds show the true outline.
-                float skin = f.Shape is CircleShape ? 0f : f.Shape.Radius;
-                minX = MathF.Min(minX, box.LowerBound.X + skin);
-                minY = MathF.Min(minY, box.LowerBound.Y + skin);
-                maxX = MathF.Max(maxX, box.UpperBound.X - skin);
-                maxY = MathF.Max(maxY, box.UpperBound.Y - skin);
-            }
-        }
-
-        float depth = c.HalfDepth;
-        var b = new Bounds { center = new Vector3((minX + maxX) * 0.5f, (minY + maxY) * 0.5f, p.Z) };
-        b.extents = new Vector3((maxX - minX) * 0.5f, (maxY - minY) * 0.5f, depth);
-        return b;
     }
 
     public void Clear()
@@ -405,18 +327,6 @@ internal sealed class PhysicsWorld
         _colliders.Clear();
         _parts.Clear();
         Contacts.Clear();
-    }
-
-    private bool ShouldCollide(Fixture fa, Fixture fb)
-    {
-        if (_ignoredColliderPairs.Count == 0 && _ignoredBodyPairs.Count == 0)
-        {
-            return true;
-        }
-
-        var a = (Collider)fa.Tag;
-        var b = (Collider)fb.Tag;
-        return !IsIgnored(a, b) && !AreBodiesIgnored(a.AttachedBody, b.AttachedBody);
     }
 
     private void Rebuild(Collider c, Rigidbody? attached)
@@ -504,62 +414,29 @@ internal sealed class PhysicsWorld
         }
     }
 
-    private void Refilter(Collider c)
-    {
-        ApplyFilter(c);
-    }
-
-    private void ApplyFilter(Collider c)
+    /// <summary>
+    /// Writes the collider's layer and trigger state into its fixtures. With <paramref name="refilterContacts"/>
+    /// its existing contacts are checked against the filter again (a pair ignored while touching comes apart).
+    /// </summary>
+    private void ApplyFilter(Collider c, bool refilterContacts = false)
     {
         int layer = c.gameObject.layer;
         c.BuiltLayer = layer;
         bool solid = !c.isTrigger && (c.AttachedBody == null || c.AttachedBody.detectCollisions);
         var category = (Category)(int)(1u << layer);
-        var collides = solid ? (Category)(int)_layerCollides[layer] : Category.None;
+        var collides = solid ? (Category)(int)Filter.CollisionMaskOf(layer) : Category.None;
         for (int i = 0; i < c.Fixtures.Count; i++)
         {
             Fixture f = c.Fixtures[i];
             f.IsSensor = c.isTrigger;
             f.CollisionCategories = category;
+            if (refilterContacts && f.CollidesWith == collides)
+            {
+                // The library re-checks a fixture's contacts when its filter changes; a round trip forces that.
+                f.CollidesWith = collides == Category.None ? Category.All : Category.None;
+            }
+
             f.CollidesWith = collides;
-        }
-    }
-
-    private static void ApplyMass(Rigidbody rb)
-    {
-        rb.MassDirty = false;
-        Body body = rb.Body!;
-        if (body.BodyType != BodyType.Dynamic)
-        {
-            return;
-        }
-
-        // The shapes give density-1 mass data; scale it to the body's own mass.
-        body.ResetMassData();
-        float shapeMass = body.Mass;
-        AVector2 shapeCenter = body.LocalCenter;
-        float centralInertia = body.Inertia - shapeMass * PlaneMath.Dot(shapeCenter, shapeCenter);
-        float mass = rb.mass;
-        float inertia = shapeMass > 1e-9f ? centralInertia * mass / shapeMass : mass * 0.1f;
-        AVector2 center = shapeMass > 1e-9f ? shapeCenter : AVector2.Zero;
-        if (rb.CustomCenterOfMass)
-        {
-            Vector3 local = rb.centerOfMass;
-            Vector3 world = rb.transform.TransformPoint(local);
-            center = PlaneMath.ToLocal(world, body.Position, body.Rotation);
-        }
-
-        body.Mass = mass;
-        body.LocalCenter = center;
-        if (!body.FixedRotation)
-        {
-            body.Inertia = MathF.Max(inertia, 1e-7f) + mass * PlaneMath.Dot(center, center);
-        }
-
-        if (!rb.CustomCenterOfMass)
-        {
-            Vector3 world = PlaneMath.ToGame(body.GetWorldPoint(center), rb.transform.position.Z);
-            rb.SetComputedCenterOfMass(rb.transform.InverseTransformPoint(world));
         }
     }
 

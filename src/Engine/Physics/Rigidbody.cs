@@ -229,6 +229,9 @@ public sealed class Rigidbody : Behaviour
 
     internal bool MassDirty { get; set; } = true;
 
+    /// <summary>Rotational inertia about the centre of mass (0 with the rotation frozen or before the body exists).</summary>
+    internal float CentralInertia => Body == null || Body.FixedRotation ? 0f : CentralInertiaOf(Body);
+
     internal bool CustomCenterOfMass => _customCenterOfMass;
 
     internal Vector3 PendingVelocity { get; set; }
@@ -340,13 +343,13 @@ public sealed class Rigidbody : Behaviour
                 body.ApplyTorque(t);
                 break;
             case ForceMode.Acceleration:
-                body.ApplyTorque(t * CentralInertia(body));
+                body.ApplyTorque(t * CentralInertiaOf(body));
                 break;
             case ForceMode.Impulse:
                 body.ApplyAngularImpulse(t);
                 break;
             case ForceMode.VelocityChange:
-                body.ApplyAngularImpulse(t * CentralInertia(body));
+                body.ApplyAngularImpulse(t * CentralInertiaOf(body));
                 break;
         }
     }
@@ -411,7 +414,7 @@ public sealed class Rigidbody : Behaviour
 
     protected override void OnDisable() => PhysicsWorld.Current.Unregister(this);
 
-    private static float CentralInertia(Body body)
+    private static float CentralInertiaOf(Body body)
     {
         AVector2 c = body.LocalCenter;
         return body.Inertia - body.Mass * PlaneMath.Dot(c, c);

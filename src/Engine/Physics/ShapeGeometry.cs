@@ -1,4 +1,5 @@
 using System;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -28,6 +29,40 @@ internal static class ShapeGeometry
         }
 
         return new Vector3(bestPoint.X, bestPoint.Y, best <= 0f ? position.Z : c.transform.position.Z);
+    }
+
+    /// <summary>World box of a collider's built shapes (the true outline, without the solver's skin); z from its transform.</summary>
+    public static Bounds BoundsOf(Collider c)
+    {
+        Vector3 p = c.transform.position;
+        if (c.Fixtures.Count == 0)
+        {
+            return new Bounds(p, Vector3.Zero);
+        }
+
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int i = 0; i < c.Fixtures.Count; i++)
+        {
+            Fixture f = c.Fixtures[i];
+            Body body = f.Body;
+            body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xf);
+            for (int child = 0; child < f.Shape.ChildCount; child++)
+            {
+                f.Shape.ComputeAABB(out AABB box, ref xf, child);
+
+                // Polygons and edges carry the solver's thin skin in their boxes; bounds show the true outline.
+                float skin = f.Shape is CircleShape ? 0f : f.Shape.Radius;
+                minX = MathF.Min(minX, box.LowerBound.X + skin);
+                minY = MathF.Min(minY, box.LowerBound.Y + skin);
+                maxX = MathF.Max(maxX, box.UpperBound.X - skin);
+                maxY = MathF.Max(maxY, box.UpperBound.Y - skin);
+            }
+        }
+
+        float depth = c.HalfDepth;
+        var b = new Bounds { center = new Vector3((minX + maxX) * 0.5f, (minY + maxY) * 0.5f, p.Z) };
+        b.extents = new Vector3((maxX - minX) * 0.5f, (maxY - minY) * 0.5f, depth);
+        return b;
     }
 
     /// <summary>Distance from a point to a fixture's surface; 0 with the point itself when inside.</summary>

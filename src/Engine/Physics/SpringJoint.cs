@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 
 namespace Engine;
@@ -83,10 +84,41 @@ public sealed class SpringJoint : Behaviour, IPhysicsStepPart
         Vector3 va = own.GetPointVelocity(a);
         Vector3 vb = other?.GetPointVelocity(b) ?? Vector3.Zero;
         float stretchSpeed = Vector3.Dot(vb - va, dir);
-        Vector3 force = dir * (spring * stretch + damper * stretchSpeed);
+
+        // A soft spring is applied as it is. One too stiff or too damped for the step (it would overshoot and
+        // blow up) is solved implicitly instead, as a soft constraint over the bodies' mass along the spring.
+        float inverseMass = InverseMass(own, a, dir) + (other != null ? InverseMass(other, b, dir) : 0f);
+        Vector3 force;
+        if (spring * dt * dt * inverseMass <= 0.25f && damper * dt * inverseMass <= 0.5f)
+        {
+            force = dir * (spring * stretch + damper * stretchSpeed);
+        }
+        else
+        {
+            float denominator = damper + dt * spring;
+            float gamma = 1f / (dt * denominator);
+            float beta = dt * spring / denominator;
+            float impulse = -(stretchSpeed + beta / dt * stretch) / (inverseMass + gamma);
+            force = dir * (-impulse / dt);
+        }
+
         currentForce = force;
         own.AddForceAtPosition(force, a);
         other?.AddForceAtPosition(-force, b);
+    }
+
+    /// <summary>How easily a body's anchor moves along <paramref name="dir"/>: its mass and its turning about the anchor.</summary>
+    private static float InverseMass(Rigidbody body, Vector3 point, Vector3 dir)
+    {
+        if (body.isKinematic)
+        {
+            return 0f;
+        }
+
+        Vector3 r = point - body.worldCenterOfMass;
+        float arm = r.X * dir.Y - r.Y * dir.X;
+        float inertia = body.CentralInertia;
+        return 1f / body.mass + (inertia > 0f ? arm * arm / inertia : 0f);
     }
 
     void IPhysicsStepPart.AfterStep(float dt)

@@ -38,6 +38,7 @@ public sealed class WheelCollider : Behaviour, IPhysicsStepPart
     /// <summary>Spin damping while the wheel turns freely, in newton-metres per radian per second.</summary>
     public float wheelDampingRate { get; set; } = 0.25f;
 
+    /// <summary>How far above the contact, along the suspension, the wheel's forces act (0: at the contact).</summary>
     public float forceAppPointDistance { get; set; }
 
     /// <summary>Driving torque in newton-metres; positive drives towards the body's +x.</summary>
@@ -92,7 +93,7 @@ public sealed class WheelCollider : Behaviour, IPhysicsStepPart
         up.Z = 0f;
         _down = up.LengthSquared() > 1e-8f ? -Vector3.Normalize(up) : -Vector3.UnitY;
         float reach = suspensionDistance + radius;
-        int mask = (int)PhysicsWorld.Current.CollisionMaskOf(gameObject.layer);
+        int mask = (int)PhysicsWorld.Current.Filter.CollisionMaskOf(gameObject.layer);
         bool grounded = PhysicsWorld.Current.Queries.Raycast(_origin, _down, out RaycastHit ray, reach, mask, QueryTriggerInteraction.Ignore, body?.Body);
         float inertia = MathF.Max(0.5f * mass * radius * radius, 1e-4f);
         float spinTorque = motorTorque;
@@ -152,7 +153,7 @@ public sealed class WheelCollider : Behaviour, IPhysicsStepPart
             ApplyBrake(inertia, dt, brakeLeft);
         }
 
-        body.AddForceAtPosition(forward * force, contact);
+        body.AddForceAtPosition(forward * force, contact + (-_down) * forceAppPointDistance);
         _grounded = true;
         _hitDistance = ray.distance;
         sprungMass = load / MathF.Max(9.81f, 1e-3f);

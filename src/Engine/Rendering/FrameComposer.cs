@@ -45,6 +45,15 @@ public sealed class FrameComposer
         f.HeightFogStart = RenderSettings.heightFogStart;
         f.HeightFogDensity = RenderSettings.fog ? RenderSettings.heightFogDensity : 0f;
 
+        f.VignetteIntensity = 0f;
+        f.PostExposure = 0f;
+        if (RenderRegistry.Volumes.Count > 0)
+        {
+            PostProcessVolume volume = RenderRegistry.Volumes[0];
+            f.VignetteIntensity = volume.vignetteIntensity;
+            f.PostExposure = volume.postExposureOverride ? volume.postExposure : 0f;
+        }
+
         var renderers = RenderRegistry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {

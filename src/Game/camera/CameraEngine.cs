@@ -56,7 +56,7 @@ public sealed class CameraEngine : Behaviour
     /// The colour grading the brightness drives; null when the camera has none. The scene hands it over directly:
     /// the engine has no post-processing volume to take it from yet.
     /// </summary>
-    public CameraColorGrading? colorGradingLayer;
+    public PostProcessVolume? colorGradingLayer;
 
     // The scripted zoom in force (currentZoom) comes with the camera zooms; until then only the frozen state
     // after a zoom that did not switch back is kept.
@@ -189,7 +189,7 @@ public sealed class CameraEngine : Behaviour
             settings.generalConfig.brightness = value;
         }
 
-        CameraColorGrading? grading = colorGradingLayer;
+        PostProcessVolume? grading = colorGradingLayer;
         if (grading == null)
         {
             return;

@@ -35,6 +35,33 @@ public sealed class JointAndWheelTests
     }
 
     [Fact]
+    public void AStiffHeavilyDampedSpringStaysStableAtTheFixedStep()
+    {
+        using var scene = new PhysicsScene();
+        Rigidbody anchorBody = scene.Box(Vector3.Zero, Vector3.One, kinematic: true, name: "Anchor");
+        Rigidbody hanging = scene.Box(new Vector3(0f, -3f, 0f), new Vector3(2f, 0.5f, 1f), mass: 5f, name: "Hanging");
+        hanging.gameObject.AddComponent<SpringJoint>(j =>
+        {
+            j.connectedBody = anchorBody;
+            j.autoConfigureConnectedAnchor = false;
+            j.maxDistance = 2f;
+            j.spring = 1e7f;
+            j.damper = 1e6f;
+        });
+
+        float fastest = 0f;
+        for (int i = 0; i < 150; i++)
+        {
+            scene.Steps(1);
+            fastest = MathF.Max(fastest, hanging.velocity.Length());
+        }
+
+        Assert.InRange(fastest, 0f, 15f);
+        Assert.InRange(hanging.position.Length(), 1.9f, 2.15f);
+        Assert.InRange(hanging.velocity.Length(), 0f, 0.5f);
+    }
+
+    [Fact]
     public void SpringJoinedBodiesDoNotCollideUnlessAsked()
     {
         using var scene = new PhysicsScene();

@@ -136,4 +136,19 @@ public sealed class QueryTests
         Assert.True(ghost.position.Y < -3f);
         Assert.InRange(crate.position.Y, 0.45f, 0.52f);
     }
+
+    [Fact]
+    public void IgnoringAPairThatAlreadyTouchesLetsItComeApart()
+    {
+        using var scene = new PhysicsScene();
+        BoxCollider ground = scene.Ground();
+        Rigidbody crate = scene.Box(new Vector3(0f, 0.5f, 0f), Vector3.One, name: "Crate");
+        scene.Seconds(0.5f);
+        Assert.InRange(crate.position.Y, 0.45f, 0.52f);
+
+        Engine.Physics.IgnoreCollision(crate.GetComponent<BoxCollider>()!, ground);
+        scene.Seconds(1f);
+
+        Assert.True(crate.position.Y < -1f);
+    }
 }

@@ -18,7 +18,7 @@ public sealed class BrightnessTests
     {
         using var rig = new CameraRig();
         Settings settings = new GameObject("settings").AddComponent<Settings>();
-        var grading = new CameraColorGrading();
+        PostProcessVolume grading = rig.Camera.gameObject.AddComponent<PostProcessVolume>();
         rig.Camera.colorGradingLayer = grading;
 
         rig.Camera.SetBrightness(brightness);
@@ -33,7 +33,7 @@ public sealed class BrightnessTests
     {
         using var rig = new CameraRig();
         Settings settings = new GameObject("settings").AddComponent<Settings>();
-        var grading = new CameraColorGrading();
+        PostProcessVolume grading = rig.Camera.gameObject.AddComponent<PostProcessVolume>();
         rig.Camera.colorGradingLayer = grading;
         rig.Frames(1);
 
@@ -60,7 +60,7 @@ public sealed class BrightnessTests
     {
         using var rig = new CameraRig();
         Settings settings = new GameObject("settings").AddComponent<Settings>();
-        var grading = new CameraColorGrading();
+        PostProcessVolume grading = rig.Camera.gameObject.AddComponent<PostProcessVolume>();
         rig.Camera.colorGradingLayer = grading;
         rig.Frames(1);
 

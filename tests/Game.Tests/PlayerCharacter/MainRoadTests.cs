@@ -14,9 +14,7 @@ namespace Game.Tests.PlayerCharacter;
 /// </summary>
 public sealed class MainRoadTests
 {
-    public const string Pending = "The base scene holds no vehicle yet: the character's placement waits for the vehicle template.";
-
-    [Fact(Skip = Pending)]
+    [Fact]
     public void The_scripted_push_drives_the_vehicle_forward_and_it_is_still_moving_after_40_s()
     {
         string dir = Path.Combine(Path.GetTempPath(), "tarnwick-road-" + Guid.NewGuid().ToString("N"));
@@ -43,8 +41,11 @@ public sealed class MainRoadTests
         }
     }
 
-    /// <summary>The vehicle's pivot x when the game starts (the base scene puts it there); the road test wants it well past this.</summary>
-    private const float VehicleStartX = -21.7f;
+    /// <summary>
+    /// The vehicle's pivot x at rest after the game's start, as measured: the base scene builds it at −21.7 and it
+    /// settles 6 cm back onto its springs. The road test wants it well past this.
+    /// </summary>
+    private const float VehicleStartX = -21.76f;
 
     private static string ScriptPath(string name)
     {

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Engine;
+using Quenlow.Tarnwick;
+
+namespace Tarnwick.Content;
+
+/// <summary>
+/// The items the scenes place: crates and barrels that the character carries and the oven burns into motor energy.
+/// Each stands with its bottom on the point it is given, on the item layer, and lies on the carried-item layer
+/// while it is carried.
+/// </summary>
+public static class ItemTemplate
+{
+    /// <summary>Side of a crate and height of a barrel, in m; both 0.6 m wide.</summary>
+    public const float Size = 0.6f;
+
+    /// <summary>Mass of a crate and of a barrel, in kg.</summary>
+    public const float CrateMass = 5f;
+    public const float BarrelMass = 8f;
+
+    private static readonly Color Wood = new(0.7f, 0.5f, 0.28f);
+    private static readonly Color Tin = new(0.35f, 0.42f, 0.3f);
+
+    /// <summary>A crate of <paramref name="energy"/> standing on <paramref name="bottom"/> (local to <paramref name="parent"/>, world without one).</summary>
+    public static Item Crate(string name, Transform? parent, Vector3 bottom, float energy)
+        => Build(name, parent, bottom, energy, CrateMass, PrimitiveShape.Cube, Wood);
+
+    /// <summary>A barrel of <paramref name="energy"/>, drawn upright; it is handled as a box of the same size.</summary>
+    public static Item Barrel(string name, Transform? parent, Vector3 bottom, float energy)
+        => Build(name, parent, bottom, energy, BarrelMass, PrimitiveShape.Cylinder, Tin);
+
+    private static Item Build(string name, Transform? parent, Vector3 bottom, float energy, float mass, PrimitiveShape shape, Color color)
+    {
+        var go = new GameObject(name) { layer = CharacterTemplate.ItemLayer };
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = bottom + new Vector3(0f, Size * 0.5f, 0f);
+        go.AddComponent<Rigidbody>(r => r.mass = mass);
+        go.AddComponent<BoxCollider>(b => b.size = new Vector3(Size, Size, Size));
+        var mesh = new GameObject(name + " Mesh") { layer = CharacterTemplate.ItemLayer };
+        mesh.transform.SetParent(go.transform, false);
+
+        // A cylinder primitive is 2 units tall: half the height for the same size.
+        mesh.transform.localScale = shape == PrimitiveShape.Cylinder ? new Vector3(Size, Size * 0.5f, Size) : new Vector3(Size, Size, Size);
+        mesh.AddComponent<MeshRenderer>(r =>
+        {
+            r.shape = shape;
+            r.sharedMaterial = new Material(color);
+        });
+        return go.AddComponent<Item>(i =>
+        {
+            i.energyValue = energy;
+            i.onlyItemsLayer.Set(CharacterTemplate.CarriedItemLayer);
+        });
+    }
+}

@@ -1,0 +1,92 @@
+using System;
+using System.Collections.Generic;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Engine;
+
+/// <summary>
+/// Which colliders may make contacts: the 32-layer collision matrix, collider pairs set to ignore each other,
+/// and body pairs that never collide (bodies joined by a spring without collision).
+/// </summary>
+internal sealed class CollisionFilter
+{
+    private readonly uint[] _layerCollides = new uint[32];
+    private readonly HashSet<long> _ignoredColliderPairs = new();
+    private readonly HashSet<long> _ignoredBodyPairs = new();
+
+    public CollisionFilter()
+    {
+        Array.Fill(_layerCollides, uint.MaxValue);
+    }
+
+    /// <summary>One key for an unordered pair of instance ids.</summary>
+    public static long PairKey(int a, int b)
+        => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    public bool LayersCollide(int a, int b) => (_layerCollides[a] & (1u << b)) != 0;
+
+    /// <summary>The layers a collider of <paramref name="layer"/> makes contacts with, as a mask.</summary>
+    public uint CollisionMaskOf(int layer) => _layerCollides[layer];
+
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        if (collide)
+        {
+            _layerCollides[a] |= 1u << b;
+            _layerCollides[b] |= 1u << a;
+        }
+        else
+        {
+            _layerCollides[a] &= ~(1u << b);
+            _layerCollides[b] &= ~(1u << a);
+        }
+    }
+
+    /// <summary>Returns whether anything changed.</summary>
+    public bool SetIgnored(Collider a, Collider b, bool ignore)
+    {
+        long key = PairKey(a.Id, b.Id);
+        return ignore ? _ignoredColliderPairs.Add(key) : _ignoredColliderPairs.Remove(key);
+    }
+
+    public bool IsIgnored(Collider a, Collider b) => _ignoredColliderPairs.Count > 0 && _ignoredColliderPairs.Contains(PairKey(a.Id, b.Id));
+
+    /// <summary>Returns whether anything changed.</summary>
+    public bool SetBodiesIgnored(Rigidbody a, Rigidbody b, bool ignore)
+    {
+        long key = PairKey(a.GetInstanceID(), b.GetInstanceID());
+        return ignore ? _ignoredBodyPairs.Add(key) : _ignoredBodyPairs.Remove(key);
+    }
+
+    public bool AreBodiesIgnored(Rigidbody? a, Rigidbody? b)
+        => a != null && b != null && _ignoredBodyPairs.Count > 0 && _ignoredBodyPairs.Contains(PairKey(a.GetInstanceID(), b.GetInstanceID()));
+
+    /// <summary>Whether two colliders may make contacts or overlap: layers, one body, ignored pairs.</summary>
+    public bool MayCollide(Collider a, Collider b)
+    {
+        if (a == b || !LayersCollide(a.gameObject.layer, b.gameObject.layer))
+        {
+            return false;
+        }
+
+        if (a.AttachedBody != null && a.AttachedBody == b.AttachedBody)
+        {
+            return false;
+        }
+
+        return !IsIgnored(a, b) && !AreBodiesIgnored(a.AttachedBody, b.AttachedBody);
+    }
+
+    /// <summary>The library's contact filter; the layer matrix is already in the fixtures' categories.</summary>
+    public bool ShouldCollide(Fixture fa, Fixture fb)
+    {
+        if (_ignoredColliderPairs.Count == 0 && _ignoredBodyPairs.Count == 0)
+        {
+            return true;
+        }
+
+        var a = (Collider)fa.Tag;
+        var b = (Collider)fb.Tag;
+        return !IsIgnored(a, b) && !AreBodiesIgnored(a.AttachedBody, b.AttachedBody);
+    }
+}
