@@ -469,6 +469,14 @@ internal sealed class PhysicsWorld
 
             if (c.OwnBody != null)
             {
+                if (FindBodyFor(c) != null)
+                {
+                    // Put under a body since the last step: it becomes part of that body.
+                    c.ShapeDirty = true;
+                    _structureDirty = true;
+                    continue;
+                }
+
                 Transform t = c.transform;
                 Vector3 p = t.position;
                 float angle = PlaneMath.PlaneAngle(t.rotation);

@@ -53,4 +53,25 @@ public sealed class ContactsAcrossShapeChangesTests
         Assert.Equal(1, trigger.Count("enter Foot"));
         Assert.DoesNotContain(trigger.Journal, e => e.StartsWith("exit"));
     }
+
+    [Fact]
+    public void AStaticColliderPutUnderABodyBecomesPartOfIt()
+    {
+        using var scene = new PhysicsScene();
+        Rigidbody body = scene.Box(new Vector3(0f, 5f, 0f), Vector3.One, name: "Cart");
+        body.useGravity = false;
+        var crate = new GameObject("Crate");
+        crate.transform.position = new Vector3(0f, 6.5f, 0f);
+        BoxCollider box = crate.AddComponent<BoxCollider>();
+        scene.Steps(2);
+        Assert.Null(box.attachedRigidbody);
+
+        crate.transform.SetParent(body.transform, true);
+        body.velocity = new Vector3(2f, 0f, 0f);
+        scene.Steps(25);
+
+        Assert.Same(body, box.attachedRigidbody);
+        Assert.Equal(body.position.X, box.bounds.center.X, 3);
+        Assert.InRange(body.position.X, 0.9f, 1.1f);
+    }
 }
