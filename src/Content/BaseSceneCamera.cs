@@ -7,7 +7,8 @@ namespace Tarnwick.Content;
 /// <summary>
 /// The game camera's five setups as a level designer sets them, in metres: the vehicle is about 12 m long, so the
 /// camera stands 24 to 70 m in front of the play plane. The phone values are the plain ones (factor 1, same
-/// offset), because the camera switches the phone settings on by itself in this build.
+/// offset), because the camera switches the phone settings on by itself in this build. The sky's bands hang on
+/// the camera (see <see cref="Backdrop.Sky"/>).
 /// </summary>
 public static class BaseSceneCamera
 {
@@ -16,6 +17,13 @@ public static class BaseSceneCamera
         camera.focusOnCharacter = false;
         camera.groundLayers = 1 << 0;
         camera.colorGradingLayer = camera.gameObject.AddComponent<PostProcessVolume>();
+        Camera? lens = camera.GetComponent<Camera>();
+        if (lens != null)
+        {
+            lens.backgroundColor = Palette.Horizon;
+        }
+
+        Backdrop.Sky(camera.transform);
 
         camera.inside = Setup(dragSpeed: 20f, offsetX: 2f, offsetY: 2.5f, near: -24f, far: -40f, nearShare: 0.6f);
         camera.inside.idleOffset = true;

@@ -10,6 +10,12 @@ public static class GameBuildList
     public const int Base = 2;
     public const int MeadowStart = 3;
     public const int TestTrack = 4;
+    public const int Causeway = 5;
+    public const int Fen = 6;
+    public const int Pass = 7;
+
+    /// <summary>The world sections of the first stretch of the journey, in travel order.</summary>
+    public static readonly int[] FirstStretch = { MeadowStart, TestTrack, Causeway, Fen, Pass };
 
     public static BuildList Create()
     {
@@ -19,6 +25,9 @@ public static class GameBuildList
         list.Add("Base", BaseScene.Build);
         list.Add("MeadowStart", MeadowStartScene.Build);
         list.Add("TestTrack", TestTrackScene.Build);
+        list.Add("Causeway", CausewayScene.Build);
+        list.Add("Fen", FenScene.Build);
+        list.Add("Pass", PassScene.Build);
         return list;
     }
 }

@@ -69,6 +69,7 @@ public sealed class GameHost
             InputSystem.Current.Update(Time.unscaledDeltaTime);
             SoundEngine.Update(Time.unscaledDeltaTime);
         };
+        FrameMeasure? measure = _options.MeasureFrames is int frames ? new FrameMeasure(frames) : null;
         int pacedRate = int.MinValue;
         int pacedVsync = int.MinValue;
         loop.Render = () =>
@@ -77,7 +78,8 @@ public sealed class GameHost
             {
                 pacedRate = Application.targetFrameRate;
                 pacedVsync = Application.vSyncCount;
-                backend.SetFramePacing(pacedRate, pacedVsync);
+                // A measured run is unpaced, so that its frame times are the game's own work.
+                backend.SetFramePacing(measure != null ? 0 : pacedRate, measure != null ? 0 : pacedVsync);
             }
 
             backend.BeginFrame();
@@ -89,6 +91,7 @@ public sealed class GameHost
         Scenes.LoadScene(GameBuildList.Splash);
         float? stopAt = _options.Seconds ?? (_options.ScreenshotPath != null ? DefaultScreenshotSeconds : null);
         var clock = Stopwatch.StartNew();
+        measure?.BeginRun();
         double last = 0;
         while (!loop.QuitRequested)
         {
@@ -100,7 +103,9 @@ public sealed class GameHost
                 last = now;
             }
 
+            measure?.BeginFrame();
             loop.Frame(delta);
+            measure?.EndFrame();
             // Escape quits for now; the pause menu takes the key over once it exists.
             if (!_options.Headless && (backend.ShouldClose || InputSystem.Current.WasKeyPressed(Key.Escape)))
             {
@@ -122,6 +127,7 @@ public sealed class GameHost
             SaveScreenshot(backend, _options.ScreenshotPath);
         }
 
+        measure?.Report();
         loop.SendApplicationQuit();
         WaitForFileRequests();
         SoundEngine.Studio = null;

@@ -24,6 +24,9 @@ public sealed class StartupOptions
 
     public bool PhysicsDebug { get; private set; }
 
+    /// <summary>Frames at the end of the run to measure (frame time, allocations), unpaced; null measures nothing.</summary>
+    public int? MeasureFrames { get; private set; }
+
     /// <summary>The arguments handed to the game's own start-up (platform switches and the rest).</summary>
     public List<string> GameArguments { get; } = new();
 
@@ -72,6 +75,21 @@ public sealed class StartupOptions
                     break;
                 case "--state-out":
                     o.StateOutPath = o.Value(args, ref i);
+                    break;
+                case "--measure-frames":
+                    string? m = o.Value(args, ref i);
+                    if (m == null)
+                    {
+                        return o;
+                    }
+
+                    if (!int.TryParse(m, NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
+                    {
+                        o.Error = "--measure-frames needs a positive number of frames, not \"" + m + "\"";
+                        return o;
+                    }
+
+                    o.MeasureFrames = frames;
                     break;
                 case "-platform-steam":
                 case "-platform-gog":

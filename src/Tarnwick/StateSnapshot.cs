@@ -9,9 +9,11 @@ namespace Tarnwick;
 /// <summary>
 /// The end-of-run state the <c>--state-out FILE</c> switch writes, as JSON for tests and CI:
 /// <c>{"time", "frames", "scenes", "vehicle": {"x", "y", "speedKmh", "energy", "moving"}, "character": {"x", "y",
-/// "state", "heldItem"}, "errors"}</c>. Time is game seconds; positions are the vehicle's pivot (its front part
+/// "state", "heldItem"}, "screen": {"width", "height", "vehicle", "character"}, "errors"}</c>. Time is game seconds; positions are the vehicle's pivot (its front part
 /// without one) and the character's transform, in units; "vehicle" and "character" are null when the loaded
-/// scenes hold none, "heldItem" is null or the carried item's object name.
+/// scenes hold none, "heldItem" is null or the carried item's object name. "screen" gives the main camera's
+/// screen size and the projected bounds of the vehicle and the character as [min x, min y, max x, max y] in
+/// pixels from the bottom-left corner (see <see cref="ProjectedBounds"/>), null when unknown; it is null without a camera.
 /// </summary>
 public static class StateSnapshot
 {
@@ -31,6 +33,8 @@ public static class StateSnapshot
         WriteVehicle(json, API.Vehicle);
         json.Append(",\n  \"character\": ");
         WriteCharacter(json, API.Character);
+        json.Append(",\n  \"screen\": ");
+        WriteScreen(json, Camera.main, API.Vehicle, API.Character);
         json.Append(",\n  \"errors\": ").Append(Log.ErrorCount.ToString(CultureInfo.InvariantCulture));
         json.Append("\n}\n");
         return json.ToString();
@@ -58,6 +62,34 @@ public static class StateSnapshot
         json.Append(", \"energy\": ").Append(motor != null ? Number(motor.energy.GetValue()) : "null");
         json.Append(", \"moving\": ").Append(vehicle.IsMoving() ? "true" : "false");
         json.Append('}');
+    }
+
+    private static void WriteScreen(StringBuilder json, Camera? camera, Vehicle? vehicle, Character? character)
+    {
+        if (camera == null)
+        {
+            json.Append("null");
+            return;
+        }
+
+        json.Append("{\"width\": ").Append(Camera.ScreenWidth.ToString(CultureInfo.InvariantCulture));
+        json.Append(", \"height\": ").Append(Camera.ScreenHeight.ToString(CultureInfo.InvariantCulture));
+        json.Append(", \"vehicle\": ");
+        WriteRect(json, camera, vehicle != null ? vehicle.transform : null);
+        json.Append(", \"character\": ");
+        WriteRect(json, camera, character != null ? character.transform : null);
+        json.Append('}');
+    }
+
+    private static void WriteRect(StringBuilder json, Camera camera, Transform? root)
+    {
+        if (root == null || !ProjectedBounds.TryCompute(camera, root, out Vector4 r))
+        {
+            json.Append("null");
+            return;
+        }
+
+        json.Append('[').Append(Number(r.X)).Append(", ").Append(Number(r.Y)).Append(", ").Append(Number(r.Z)).Append(", ").Append(Number(r.W)).Append(']');
     }
 
     private static void WriteCharacter(StringBuilder json, Character? character)

@@ -1,0 +1,255 @@
+using System;
+using System.Numerics;
+using Engine;
+
+namespace Tarnwick.Content;
+
+/// <summary>
+/// The scenery around the play plane, built from shaded primitives in the colours of <see cref="Palette"/>: the
+/// sky on the camera, and per section the land behind the play plane, far hills, mountains, clouds, trees and
+/// houses at greater z, and the earth under the ground strips. Nothing here has a collider. The play plane's ground
+/// is 4 units deep (z −2 to 2); every background layer lies behind <see cref="PlaneBack"/>.
+/// </summary>
+public static class Backdrop
+{
+    /// <summary>The back face of the play plane's ground, in z.</summary>
+    public const float PlaneBack = 2f;
+
+    /// <summary>How far back the land reaches, in z; the sky stands behind it.</summary>
+    public const float LandDepth = 900f;
+
+    /// <summary>Distance of the sky from the camera, inside the camera's far clip plane of 1,000.</summary>
+    public const float SkyDistance = 950f;
+
+    /// <summary>Where the earth under the ground strips ends, in y: below the lowest edge any camera setup shows.</summary>
+    public const float EarthBottom = -90f;
+
+    // The land's strips from the play plane to the horizon, in z: each gets the haze of its middle.
+    private static readonly float[] LandStrips = { PlaneBack, 25f, 70f, 150f, 280f, 480f, LandDepth };
+
+    /// <summary>
+    /// The sky: horizontal bands on quads that face the camera, as children of it, from the haze at the height
+    /// of the horizon to deep blue at the top. Unlit, so they show the palette's colours exactly; the camera's
+    /// clear colour should be <see cref="Palette.Horizon"/>.
+    /// </summary>
+    public static void Sky(Transform camera)
+    {
+        var root = new GameObject("Sky");
+        root.transform.SetParent(camera, false);
+        float half = SkyDistance * MathF.Tan(35f * MathF.PI / 180f);
+        const int bands = 8;
+
+        // The camera looks a few degrees down, so the horizon lies a little above the middle of the view.
+        float horizon = SkyDistance * MathF.Tan(4f * MathF.PI / 180f);
+        // Below the horizon the land covers the sky; the camera's clear colour is the haze (see BaseSceneCamera).
+        for (int i = 0; i < bands; i++)
+        {
+            float y0 = horizon + (half - horizon) * i / bands;
+            float y1 = horizon + (half - horizon) * (i + 1) / bands;
+            float t = (i + 0.5f) / bands;
+            Color c = t < 0.35f
+                ? Color.Lerp(Palette.Horizon, Palette.SkyLow, t / 0.35f)
+                : t < 0.7f ? Color.Lerp(Palette.SkyLow, Palette.SkyHigh, (t - 0.35f) / 0.35f) : Color.Lerp(Palette.SkyHigh, Palette.SkyTop, (t - 0.7f) / 0.3f);
+            SkyBand(root.transform, "Sky Band " + i, y0, y1, c);
+        }
+    }
+
+    /// <summary>
+    /// The land behind the play plane from x1 to x2: flat strips at <paramref name="y"/> from the ground's back
+    /// face to <see cref="LandDepth"/>, fading into the haze with their distance.
+    /// </summary>
+    public static void Land(string name, float x1, float x2, float y, Color color)
+    {
+        Transform root = Root(name);
+        for (int i = 0; i + 1 < LandStrips.Length; i++)
+        {
+            float z0 = LandStrips[i];
+            float z1 = LandStrips[i + 1];
+
+            // Alternate fields a shade apart, so the strips read as land running into the distance.
+            Color field = i % 2 == 0 ? color : Color.Lerp(color, Palette.Meadow, 0.35f);
+            var strip = Part(root, name + " Strip " + i, PrimitiveShape.Plane, new Vector3((x1 + x2) * 0.5f, y, (z0 + z1) * 0.5f),
+                new Vector3((x2 - x1) / 10f, 1f, (z1 - z0) / 10f), Palette.Distant(field, (z0 + z1) * 0.5f));
+            strip.name = name + " Strip " + i;
+        }
+    }
+
+    /// <summary>
+    /// The earth under a ground strip whose top runs from (x1, y1) to (x2, y2): dark soil from just under the
+    /// strip's top down to <see cref="EarthBottom"/>, its face a little in front of the strip's so that it hides
+    /// the strip's underside. No collider.
+    /// </summary>
+    public static GameObject Earth(float x1, float y1, float x2, float y2)
+    {
+        const float below = 0.9f;
+        float angle = MathF.Atan2(y2 - y1, x2 - x1);
+        float length = MathF.Sqrt((x2 - x1) * (x2 - x1) + (y2 - y1) * (y2 - y1));
+        float thickness = MathF.Min(y1, y2) - below - EarthBottom;
+        var top = new Vector3((x1 + x2) * 0.5f, (y1 + y2) * 0.5f - below, 0f);
+        var down = new Vector3(MathF.Sin(angle), -MathF.Cos(angle), 0f);
+        var go = new GameObject("Earth");
+        go.transform.position = top + down * (thickness * 0.5f) + new Vector3(0f, 0f, -0.025f);
+        go.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+        go.transform.localScale = new Vector3(length, thickness, 4.05f);
+        go.AddComponent<MeshRenderer>(r => r.sharedMaterial = new Material(Palette.Soil));
+        return go;
+    }
+
+    /// <summary>
+    /// A row of rounded hills from x1 to x2 at depth <paramref name="z"/>, standing on the land at <paramref name="y"/>:
+    /// domes about <paramref name="height"/> high and <paramref name="width"/> wide, placed and sized from the seed.
+    /// </summary>
+    public static void Hills(string name, float x1, float x2, float y, float z, float height, float width, Color color, int seed)
+    {
+        Transform root = Root(name);
+        var random = new Random(seed);
+        Material material = Palette.Distant(color, z);
+        int i = 0;
+        for (float x = x1; x < x2; x += width * (0.45f + 0.3f * (float)random.NextDouble()), i++)
+        {
+            float h = height * (0.6f + 0.6f * (float)random.NextDouble());
+            float w = width * (0.8f + 0.5f * (float)random.NextDouble());
+            float dz = z * 0.08f * (float)random.NextDouble();
+            Part(root, name + " " + i, PrimitiveShape.Sphere, new Vector3(x, y, z + dz), new Vector3(w, h * 2f, w * 0.5f), material);
+        }
+    }
+
+    /// <summary>
+    /// A range of peaks from x1 to x2 at depth <paramref name="z"/> over the land at <paramref name="y"/>: each a
+    /// steep faceted pyramid about <paramref name="height"/> high, the tall ones capped with snow when asked.
+    /// </summary>
+    public static void Mountains(string name, float x1, float x2, float y, float z, float height, Color color, bool snow, int seed)
+    {
+        Transform root = Root(name);
+        var random = new Random(seed);
+        Material rock = Palette.Distant(color, z);
+        Material cap = Palette.Distant(Palette.Snow, z * 0.8f);
+        int i = 0;
+        for (float x = x1; x < x2; x += height * (0.8f + 0.7f * (float)random.NextDouble()), i++)
+        {
+            float h = height * (0.55f + 0.6f * (float)random.NextDouble());
+            float w = h * (1.5f + 0.8f * (float)random.NextDouble());
+            float dz = z * 0.1f * (float)random.NextDouble();
+            float turn = ((float)random.NextDouble() - 0.5f) * 40f;
+            Peak(root, name + " " + i, new Vector3(x, y, z + dz), w, h, turn, rock);
+            if (snow && h > height * 0.8f)
+            {
+                // The cap is the same peak a third the size, its tip on the mountain's and a little in front.
+                Peak(root, name + " " + i + " Snow", new Vector3(x, y + h * 0.7f, z + dz - h * 0.05f), w * 0.3f, h * 0.3f, turn, cap);
+            }
+        }
+    }
+
+    /// <summary>Clouds from x1 to x2, each three flattened balls, high over the far land.</summary>
+    public static void Clouds(string name, float x1, float x2, float z, float y, int seed)
+    {
+        Transform root = Root(name);
+        var random = new Random(seed);
+        Material material = Palette.Distant(Palette.Cloud, z * 0.5f);
+        int i = 0;
+        for (float x = x1; x < x2; x += 90f + 120f * (float)random.NextDouble(), i++)
+        {
+            float cy = y + 40f * (float)random.NextDouble();
+            float s = 22f + 20f * (float)random.NextDouble();
+            float cz = z + 100f * (float)random.NextDouble();
+            Part(root, name + " " + i + " Middle", PrimitiveShape.Sphere, new Vector3(x, cy, cz), new Vector3(s * 2.2f, s * 0.7f, s), material);
+            Part(root, name + " " + i + " Left", PrimitiveShape.Sphere, new Vector3(x - s * 0.8f, cy - s * 0.15f, cz + 2f), new Vector3(s * 1.4f, s * 0.5f, s), material);
+            Part(root, name + " " + i + " Top", PrimitiveShape.Sphere, new Vector3(x + s * 0.3f, cy + s * 0.25f, cz + 4f), new Vector3(s * 1.2f, s * 0.6f, s), material);
+        }
+    }
+
+    /// <summary>A tree behind the play plane: a trunk and a crown of two balls, its foot at (x, y, z).</summary>
+    public static void Tree(string name, float x, float y, float z, float height, Color leaves)
+    {
+        Transform root = Root(name);
+        float trunk = height * 0.45f;
+        Part(root, name + " Trunk", PrimitiveShape.Cylinder, new Vector3(x, y + trunk * 0.5f, z), new Vector3(height * 0.08f, trunk * 0.5f, height * 0.08f), Palette.Distant(Palette.Bark, z));
+        Material crown = Palette.Distant(leaves, z);
+        Part(root, name + " Crown", PrimitiveShape.Sphere, new Vector3(x, y + height * 0.68f, z), new Vector3(height * 0.6f, height * 0.6f, height * 0.6f), crown);
+        Part(root, name + " Crown Top", PrimitiveShape.Sphere, new Vector3(x + height * 0.08f, y + height * 0.9f, z - 0.2f), new Vector3(height * 0.38f, height * 0.36f, height * 0.38f), crown);
+    }
+
+    /// <summary>A farmhouse behind the play plane: walls, a pitched roof and a chimney, its floor at (x, y, z).</summary>
+    public static void House(string name, float x, float y, float z, float width, float height)
+    {
+        Transform root = Root(name);
+        Part(root, name + " Walls", PrimitiveShape.Cube, new Vector3(x, y + height * 0.5f, z), new Vector3(width, height, width * 0.7f), Palette.Distant(Palette.Wall, z));
+
+        // The roof is a cube turned 45° about the ridge, squashed to a low pitch by its parent's scale.
+        var roofFrame = new GameObject(name + " Roof");
+        roofFrame.transform.SetParent(root, false);
+        roofFrame.transform.localPosition = new Vector3(x, y + height, z);
+        roofFrame.transform.localScale = new Vector3(width * 1.1f, height * 0.7f, width * 0.8f);
+        var roof = new GameObject(name + " Roof Ridge");
+        roof.transform.SetParent(roofFrame.transform, false);
+        roof.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        roof.transform.localScale = new Vector3(0.7071f, 0.7071f, 1f);
+        roof.AddComponent<MeshRenderer>(r => r.sharedMaterial = Palette.Distant(Palette.Roof, z));
+        Part(root, name + " Chimney", PrimitiveShape.Cube, new Vector3(x + width * 0.25f, y + height * 1.35f, z), new Vector3(width * 0.1f, height * 0.5f, width * 0.1f), Palette.Distant(Palette.Stone, z));
+    }
+
+    /// <summary>A clump of reeds behind the play plane: thin stalks of a few heights around (x, y, z).</summary>
+    public static void Reeds(string name, float x, float y, float z)
+    {
+        Transform root = Root(name);
+        Material stalk = Palette.Distant(Palette.Reed, z);
+        for (int i = 0; i < 7; i++)
+        {
+            float h = 1.2f + 0.25f * ((i * 5) % 7);
+            Part(root, name + " " + i, PrimitiveShape.Cylinder, new Vector3(x + (i - 3) * 0.45f, y + h * 0.5f, z + (i % 3) * 0.4f), new Vector3(0.08f, h * 0.5f, 0.08f), stalk);
+        }
+    }
+
+    private static void SkyBand(Transform root, string name, float y0, float y1, Color color)
+    {
+        var band = new GameObject(name);
+        band.transform.SetParent(root, false);
+        band.transform.localPosition = new Vector3(0f, (y0 + y1) * 0.5f, SkyDistance);
+
+        // Wide enough for the widest screen the game allows at the camera's largest field of view.
+        band.transform.localScale = new Vector3(SkyDistance * 4f, y1 - y0 + 0.5f, 1f);
+        band.AddComponent<MeshRenderer>(r =>
+        {
+            r.shape = PrimitiveShape.Quad;
+            r.sharedMaterial = Palette.Unlit(color);
+        });
+    }
+
+    // A diamond prism standing on its tip's base line: a cube turned 45° about z inside a frame scaled to the
+    // peak's width and twice its height (its lower half lies under the land), turned a little about y so that the
+    // sun shades its two faces apart.
+    private static void Peak(Transform root, string name, Vector3 foot, float width, float height, float turnDegrees, Material material)
+    {
+        var frame = new GameObject(name);
+        frame.transform.SetParent(root, false);
+        frame.transform.localPosition = foot;
+        frame.transform.localScale = new Vector3(width, height * 2f, width * 0.6f);
+        var body = new GameObject(name + " Body");
+        body.transform.SetParent(frame.transform, false);
+        body.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turnDegrees * MathF.PI / 180f)
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        body.transform.localScale = new Vector3(0.7071f, 0.7071f, 0.7071f);
+        body.AddComponent<MeshRenderer>(r => r.sharedMaterial = material);
+    }
+
+    private static Transform Root(string name)
+    {
+        var root = new GameObject("Backdrop " + name);
+        root.AddComponent<BackdropCulling>();
+        return root.transform;
+    }
+
+    private static GameObject Part(Transform root, string name, PrimitiveShape shape, Vector3 position, Vector3 size, Material material)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(root, false);
+        go.transform.localPosition = position;
+        go.transform.localScale = size;
+        go.AddComponent<MeshRenderer>(r =>
+        {
+            r.shape = shape;
+            r.sharedMaterial = material;
+        });
+        return go;
+    }
+}

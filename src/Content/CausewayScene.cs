@@ -1,0 +1,67 @@
+using System;
+using System.Numerics;
+using Engine;
+
+namespace Tarnwick.Content;
+
+/// <summary>
+/// The section after the test track: where the track's plateau ends, a timber causeway climbs at 3° over the
+/// track's descent and its end bank onto a bridge over a river valley, then comes down at 4° to flat land.
+/// The section loads the fen when the vehicle comes onto the ramp.
+/// </summary>
+public static class CausewayScene
+{
+    /// <summary>The causeway begins where the test track's plateau ends, at the plateau's height.</summary>
+    public static float Start => TestTrackScene.SlopeDownStart;
+
+    public static float StartHeight => TestTrackScene.PlateauHeight;
+
+    /// <summary>Height of the bridge deck's top: above the top of the test track's end bank.</summary>
+    public const float DeckHeight = 10f;
+
+    public const float RampDegrees = 3f;
+    public const float DescentDegrees = 4f;
+
+    /// <summary>Where the deck ends and the descent begins.</summary>
+    public const float DeckEnd = 880f;
+
+    public const float End = 1040f;
+
+    /// <summary>Spacing of the bridge's piers, in units.</summary>
+    public const float PierSpacing = 24f;
+
+    public static float RampEnd => Start + (DeckHeight - StartHeight) / MathF.Tan(RampDegrees * MathF.PI / 180f);
+
+    public static float DescentEnd => DeckEnd + DeckHeight / MathF.Tan(DescentDegrees * MathF.PI / 180f);
+
+    public static void Build()
+    {
+        Place.Slope("Causeway Ramp", Start, StartHeight, RampEnd, DeckHeight, Palette.Timber);
+        Place.Ground("Causeway Deck", RampEnd, DeckEnd, DeckHeight, Palette.Timber);
+        Place.Slope("Causeway Descent", DeckEnd, DeckHeight, DescentEnd, 0f, Palette.Road);
+        Place.Ground("Causeway Meadow", DescentEnd, End, 0f, Palette.Road);
+
+        Backdrop.Earth(Start, StartHeight, RampEnd, DeckHeight);
+        Backdrop.Earth(DeckEnd, DeckHeight, DescentEnd, 0f);
+        Backdrop.Earth(DescentEnd, 0f, End, 0f);
+        for (float x = RampEnd + 6f; x < DeckEnd - 4f; x += PierSpacing)
+        {
+            Place.Shape("Causeway Pier", PrimitiveShape.Cube, new Vector3(x, (DeckHeight - 1f - 3f) * 0.5f, 0f), new Vector3(1.6f, DeckHeight - 1f + 3f, 3.6f), Palette.Stone);
+        }
+
+        Place.Shape("Causeway Rail", PrimitiveShape.Cube, new Vector3((RampEnd + DeckEnd) * 0.5f, DeckHeight + 1f, 2.2f), new Vector3(DeckEnd - RampEnd, 0.15f, 0.15f), Palette.Timber);
+        // The river runs under the bridge from the play plane into the distance, just over the land.
+        Place.Shape("River", PrimitiveShape.Cube, new Vector3(800f, -0.04f, 63f), new Vector3(120f, 0.08f, 120f), Palette.River);
+
+        Streaming.LoadWhenPassing(GameBuildList.Fen, Start + 20f);
+
+        Backdrop.Land("Causeway Land", Start, End, -0.05f, Palette.Grass);
+        Backdrop.Hills("Causeway Near Hills", Start, End, -0.05f, 70f, 14f, 60f, Palette.Hill, seed: 21);
+        Backdrop.Hills("Causeway Far Hills", Start, End, -0.05f, 260f, 45f, 160f, Palette.FarHill, seed: 22);
+        Backdrop.Mountains("Causeway Mountains", Start, End, -0.05f, 620f, 170f, Palette.Mountain, snow: true, seed: 23);
+        Backdrop.Clouds("Causeway Clouds", Start, End, 520f, 120f, seed: 24);
+        Backdrop.Tree("Causeway Willow", 760f, -0.05f, 18f, 9f, Palette.Leaves);
+        Backdrop.Tree("Causeway Alder", 845f, -0.05f, 28f, 11f, Palette.DarkLeaves);
+        Backdrop.House("Causeway Mill", 930f, -0.05f, 45f, 10f, 7f);
+    }
+}

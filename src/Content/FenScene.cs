@@ -1,0 +1,67 @@
+using System;
+using Engine;
+using Quenlow.Tarnwick;
+
+namespace Tarnwick.Content;
+
+/// <summary>
+/// The fen after the causeway: flat wet land with a stretch of swamp, of muddy water, a ford of open water and
+/// a stretch of mud, then a low 3° hill up and down, willows and reeds behind the road. Loads the pass when the
+/// vehicle comes off the causeway.
+/// </summary>
+public static class FenScene
+{
+    public const float Start = CausewayScene.End;
+    public const float End = 1560f;
+
+    /// <summary>The wet stretches in road order, each from its start for its length, in units.</summary>
+    public static readonly (GroundTypeVehicle kind, float from, float length)[] Stretches =
+    {
+        (GroundTypeVehicle.Swamp, 1080f, 50f),
+        (GroundTypeVehicle.MudWater, 1150f, 35f),
+        (GroundTypeVehicle.Water, 1205f, 25f),
+        (GroundTypeVehicle.Mud, 1250f, 40f),
+    };
+
+    public const float HillDegrees = 3f;
+    public const float HillStart = 1320f;
+    public const float HillLength = 60f;
+
+    public static float HillHeight => HillLength * MathF.Tan(HillDegrees * MathF.PI / 180f);
+
+    public static void Build()
+    {
+        float top = HillHeight;
+        Place.Ground("Fen Road", Start, HillStart, 0f, Palette.Road);
+        Place.Slope("Fen Hill Up", HillStart, 0f, HillStart + HillLength, top, Palette.Grass);
+        Place.Slope("Fen Hill Down", HillStart + HillLength, top, HillStart + 2f * HillLength, 0f, Palette.Grass);
+        Place.Ground("Fen Road After Hill", HillStart + 2f * HillLength, End, 0f, Palette.Road);
+        for (int i = 0; i < Stretches.Length; i++)
+        {
+            (GroundTypeVehicle kind, float from, float length) = Stretches[i];
+            Place.Surface(kind, from, from + length, 0f, TestTrackScene.ColorOf(kind));
+        }
+
+        Backdrop.Earth(Start, 0f, HillStart, 0f);
+        Backdrop.Earth(HillStart, 0f, HillStart + HillLength, top);
+        Backdrop.Earth(HillStart + HillLength, top, HillStart + 2f * HillLength, 0f);
+        Backdrop.Earth(HillStart + 2f * HillLength, 0f, End, 0f);
+
+        Streaming.LoadWhenPassing(GameBuildList.Pass, Start + 20f);
+
+        Backdrop.Land("Fen Land", Start, End, -0.05f, Palette.Swampland);
+        Backdrop.Hills("Fen Near Hills", Start, End, -0.05f, 90f, 8f, 70f, Palette.Hill, seed: 31);
+        Backdrop.Hills("Fen Far Hills", Start, End, -0.05f, 300f, 40f, 180f, Palette.FarHill, seed: 32);
+        Backdrop.Mountains("Fen Mountains", Start, End, -0.05f, 640f, 190f, Palette.Mountain, snow: true, seed: 33);
+        Backdrop.Clouds("Fen Clouds", Start, End, 540f, 110f, seed: 34);
+        for (int i = 0; i < 14; i++)
+        {
+            float x = Start + 25f + i * 36f;
+            Backdrop.Reeds("Fen Reeds " + i, x, -0.05f, 4f + (i % 3) * 2f);
+        }
+
+        Backdrop.Tree("Fen Willow 1", 1110f, -0.05f, 16f, 8f, Palette.Leaves);
+        Backdrop.Tree("Fen Willow 2", 1240f, -0.05f, 24f, 10f, Palette.DarkLeaves);
+        Backdrop.Tree("Fen Willow 3", 1470f, -0.05f, 14f, 7f, Palette.Leaves);
+    }
+}

@@ -1,0 +1,69 @@
+using System;
+using Engine;
+
+namespace Tarnwick.Content;
+
+/// <summary>
+/// The colours of the first stretch of the journey, one late-spring day: a blue sky paling to a warm haze at the
+/// horizon, grass greens, soil browns, slate-blue mountains with snow. Distant things are mixed towards the haze
+/// by <see cref="Haze"/>, so every background layer sits in the same air whatever the camera's distance.
+/// </summary>
+public static class Palette
+{
+    public static readonly Color SkyTop = new(0.27f, 0.46f, 0.76f);
+    public static readonly Color SkyHigh = new(0.4f, 0.6f, 0.85f);
+    public static readonly Color SkyLow = new(0.62f, 0.76f, 0.9f);
+
+    /// <summary>The air at the horizon: the colour everything far away fades into.</summary>
+    public static readonly Color Horizon = new(0.82f, 0.86f, 0.88f);
+
+    public static readonly Color Cloud = new(0.98f, 0.97f, 0.95f);
+
+    public static readonly Color Grass = new(0.36f, 0.55f, 0.25f);
+    public static readonly Color Meadow = new(0.45f, 0.6f, 0.3f);
+    public static readonly Color Leaves = new(0.22f, 0.42f, 0.2f);
+    public static readonly Color DarkLeaves = new(0.16f, 0.32f, 0.18f);
+    public static readonly Color Bark = new(0.36f, 0.26f, 0.17f);
+    public static readonly Color Soil = new(0.3f, 0.22f, 0.15f);
+    public static readonly Color Road = new(0.5f, 0.42f, 0.3f);
+    public static readonly Color Timber = new(0.52f, 0.36f, 0.22f);
+    public static readonly Color Stone = new(0.56f, 0.55f, 0.55f);
+    public static readonly Color Roof = new(0.62f, 0.27f, 0.2f);
+    public static readonly Color Wall = new(0.86f, 0.8f, 0.68f);
+    public static readonly Color River = new(0.3f, 0.5f, 0.7f);
+    public static readonly Color Reed = new(0.55f, 0.55f, 0.3f);
+    public static readonly Color Swampland = new(0.33f, 0.45f, 0.3f);
+    public static readonly Color Dune = new(0.84f, 0.72f, 0.47f);
+
+    public static readonly Color Hill = new(0.33f, 0.5f, 0.3f);
+    public static readonly Color FarHill = new(0.38f, 0.5f, 0.4f);
+    public static readonly Color Mountain = new(0.42f, 0.47f, 0.58f);
+    public static readonly Color Snow = new(0.94f, 0.95f, 0.98f);
+
+    /// <summary>Depth into the screen, in units, at which a colour has become the horizon's haze.</summary>
+    public const float HazeDepth = 900f;
+
+    /// <summary>
+    /// How much of the horizon's haze lies in front of something <paramref name="depth"/> units behind the play
+    /// plane, from 0 (none) to 1 (at <see cref="HazeDepth"/> and beyond); quadratic, so near layers stay clear.
+    /// </summary>
+    public static float HazeAmount(float depth)
+    {
+        float t = Math.Clamp(depth / HazeDepth, 0f, 1f);
+        return t * (2f - t);
+    }
+
+    /// <summary>
+    /// A material for something seen through <paramref name="depth"/> units of air: its own colour, shaded by the
+    /// sun, fades out and the haze comes in as emission, so the far layers end in the horizon's colour however
+    /// the world is lit.
+    /// </summary>
+    public static Material Distant(Color color, float depth)
+    {
+        float haze = HazeAmount(depth);
+        return new Material((color * (1f - haze)).WithAlpha(1f)) { emissionColor = Horizon * (haze * 0.85f) };
+    }
+
+    /// <summary>A material that shows exactly its colour, unlit (the sky).</summary>
+    public static Material Unlit(Color color) => new(Color.black) { emissionColor = color };
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Engine;
+using Quenlow.Tarnwick;
+using Quenlow.Toolset;
+
+namespace Tarnwick.Content;
+
+/// <summary>
+/// The streaming triggers of the world sections: a tall, thin trigger volume across the road that loads a section
+/// in the background when the vehicle or the character passes it. Each section holds the trigger for the section
+/// after it, well before that section's start, so that its scenery is there before the camera shows it.
+/// </summary>
+public static class Streaming
+{
+    /// <summary>The layers that stream the world in: the default layer and the vehicle's (its bodies) and the character's.</summary>
+    public const int Actors = (1 << 0) | (1 << CharacterTemplate.VehicleLayer) | (1 << CharacterTemplate.CharacterLayer);
+
+    /// <summary>Height of a trigger in units, centred on the road: it catches the vehicle on any slope of the stretch.</summary>
+    public const float TriggerHeight = 400f;
+
+    /// <summary>Width of a trigger along x, in units: several physics steps at the vehicle's top speed.</summary>
+    public const float TriggerWidth = 4f;
+
+    /// <summary>A trigger at <paramref name="x"/> that loads the scene of <paramref name="buildIndex"/> additively in the background.</summary>
+    public static TriggerGeneric LoadWhenPassing(int buildIndex, float x)
+    {
+        var go = new GameObject("Stream In " + Scenes.buildList[buildIndex].name);
+        go.transform.position = new Vector3(x, 0f, 0f);
+        go.AddComponent<BoxCollider>(b =>
+        {
+            b.isTrigger = true;
+            b.size = new Vector3(TriggerWidth, TriggerHeight, 4f);
+        });
+        SceneReference section = Place.Scene(go.transform, buildIndex);
+        var reaction = new TriggerEvent { action = TriggerEvent.Action.OnEnter, direction = TriggerEvent.Direction.Any };
+        reaction.callback.AddWiredListener(section.LoadSceneAsync);
+        return go.AddComponent<TriggerGeneric>(t =>
+        {
+            t.actors = Actors;
+            t.checkAgainstRigidbodies = true;
+            t.events = new[] { reaction };
+        });
+    }
+}

@@ -1,0 +1,98 @@
+using System;
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+
+namespace Tarnwick;
+
+/// <summary>
+/// The measuring mode of <c>--measure-frames N</c>: the wall time and the bytes allocated on the main thread of
+/// each of the run's last N frames (kept in a ring, so nothing is allocated while measuring), and the whole run's
+/// game time against its wall time. <see cref="Report"/> logs one line for each.
+/// </summary>
+public sealed class FrameMeasure
+{
+    private readonly double[] _milliseconds;
+    private readonly long[] _allocated;
+    private readonly Stopwatch _run = new();
+    private long _frameStart;
+    private long _allocatedAtStart;
+    private int _count;
+
+    public FrameMeasure(int frames)
+    {
+        if (frames <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(frames), frames, "at least one frame");
+        }
+
+        _milliseconds = new double[frames];
+        _allocated = new long[frames];
+    }
+
+    /// <summary>Frames measured so far (all of them, not only those still in the ring).</summary>
+    public int Count => _count;
+
+    public void BeginRun() => _run.Start();
+
+    public void BeginFrame()
+    {
+        _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        _frameStart = Stopwatch.GetTimestamp();
+    }
+
+    public void EndFrame()
+    {
+        long end = Stopwatch.GetTimestamp();
+        int slot = _count % _milliseconds.Length;
+        _milliseconds[slot] = (end - _frameStart) * 1000.0 / Stopwatch.Frequency;
+        _allocated[slot] = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
+        _count++;
+    }
+
+    /// <summary>Median and 99th percentile of the measured frames, in milliseconds, and the mean bytes allocated per frame.</summary>
+    public (double median, double p99, double bytesPerFrame, int frames) Summary()
+    {
+        int n = Math.Min(_count, _milliseconds.Length);
+        if (n == 0)
+        {
+            return (0, 0, 0, 0);
+        }
+
+        var sorted = new double[n];
+        Array.Copy(_milliseconds, sorted, n);
+        Array.Sort(sorted);
+        long bytes = 0;
+        for (int i = 0; i < n; i++)
+        {
+            bytes += _allocated[i];
+        }
+
+        return (Percentile(sorted, 0.5), Percentile(sorted, 0.99), (double)bytes / n, n);
+    }
+
+    public void Report()
+    {
+        (double median, double p99, double bytesPerFrame, int frames) = Summary();
+        double wall = _run.Elapsed.TotalSeconds;
+        Log.Info(string.Format(CultureInfo.InvariantCulture,
+            "Tarnwick: measured the last {0} frames: median {1:0.00} ms, 99th percentile {2:0.00} ms, {3:0} B allocated per frame",
+            frames, median, p99, bytesPerFrame));
+        Log.Info(string.Format(CultureInfo.InvariantCulture,
+            "Tarnwick: {0:0.0} s of game time in {1:0.00} s of wall time ({2:0.0}x real time)",
+            Time.time, wall, wall > 0 ? Time.time / wall : 0));
+    }
+
+    /// <summary>The nearest-rank percentile of sorted values; <paramref name="share"/> from 0 to 1.</summary>
+    public static double Percentile(double[] sorted, double share)
+    {
+        ArgumentNullException.ThrowIfNull(sorted);
+        if (sorted.Length == 0)
+        {
+            return 0;
+        }
+
+        int rank = (int)Math.Ceiling(share * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+}
