@@ -5,10 +5,11 @@ using Quenlow.Tarnwick;
 namespace Tarnwick.Content;
 
 /// <summary>
-/// The oven's walk-in button: the character walks into its trigger and holds the input toward it; the cap slides
-/// in and <see cref="onPress"/> is raised once (the scene wires it to the oven's start). Letting go of the input or
-/// walking out lets the cap back out, and the next push presses again. A test, a debug key or a script presses
-/// it with <see cref="Press"/>.
+/// The oven's walk-in button: the character walks into its trigger and holds the input toward it (<see
+/// cref="Button.direction"/> Left or Right), or, for a button under a ceiling (Up), jumps into it from below, so
+/// that walking underneath presses nothing; the cap slides in and <see cref="onPress"/> is raised once (the scene
+/// wires it to the oven's start). Letting go of the input or walking out lets the cap
+/// back out, and the next push presses again. A test, a debug key or a script presses it with <see cref="Press"/>.
 /// </summary>
 public sealed class OvenButton : ButtonPush
 {
@@ -54,7 +55,7 @@ public sealed class OvenButton : ButtonPush
 
     protected override void FixedUpdate()
     {
-        bool pushing = isActive && CheckPressureDirection(HorizontalInput());
+        bool pushing = isActive && IsPushedToward();
         if (pushing && !_pressed)
         {
             PressIn();
@@ -63,6 +64,12 @@ public sealed class OvenButton : ButtonPush
         {
             PressOut();
         }
+    }
+
+    private bool IsPushedToward()
+    {
+        // Reaching a ceiling button at all takes a jump: being inside is the push.
+        return direction == TriggerPosition.Up || CheckPressureDirection(HorizontalInput());
     }
 
     private void PressIn()

@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 using Engine;
 using Quenlow.Tarnwick;
 
@@ -28,6 +29,12 @@ public static class TestTrackScene
     public const float HoleWidth = 1.5f;
     public const float HoleDepth = 3f;
     public const float End = 700f;
+
+    /// <summary>
+    /// x of the items on the track, crates and barrels by turns: on the flat ground at its start, before the surface
+    /// stretches, where the character collects them while the vehicle stands. The vehicle rolls over what is left.
+    /// </summary>
+    public static readonly float[] ItemsAt = { 118f, 124f, 130f, 138f };
 
     /// <summary>The ground kinds of the surface stretches, in track order.</summary>
     public static readonly GroundTypeVehicle[] SurfaceKinds =
@@ -74,6 +81,20 @@ public static class TestTrackScene
         Place.Slope("Track Slope Down", SlopeDownStart, h, SlopeDownEnd, 0f, Hill);
         Place.Ground("Track Flat End", SlopeDownEnd, End, 0f, Earth);
         Place.Slope("Track End Bank", End, 0f, End + 20f, 20f * MathF.Tan(25f * MathF.PI / 180f), Hill);
+
+        // Fuel for the oven along the way.
+        for (int i = 0; i < ItemsAt.Length; i++)
+        {
+            var bottom = new Vector3(ItemsAt[i], 0f, 0f);
+            if (i % 2 == 0)
+            {
+                ItemTemplate.Crate("Track Crate " + i, null, bottom, VehicleTemplate.CrateEnergy);
+            }
+            else
+            {
+                ItemTemplate.Barrel("Track Barrel " + i, null, bottom, VehicleTemplate.BarrelEnergy);
+            }
+        }
     }
 
     /// <summary>The colour a stretch of this kind of ground is drawn in.</summary>

@@ -46,8 +46,11 @@ public static class VehicleTemplate
     /// <summary>x of the engine lever in the front body, in m from its centre; its handle stands 0.5 m behind that and slides <see cref="LeverTravel"/> forward.</summary>
     public const float LeverX = 0.8f;
 
-    /// <summary>x of the oven button in the back body, in m from its centre: 1.3 m behind the gap, clear of the lift.</summary>
-    public const float OvenButtonX = 3f;
+    /// <summary>x of the oven button under the front body's roof, in m from its centre: just ahead of the oven's platform.</summary>
+    public const float OvenButtonX = -2.3f;
+
+    /// <summary>How far the oven button's trigger reaches down from the roof, in m: 0.7 m above a standing character's head, within its jump.</summary>
+    public const float OvenButtonDepth = 0.3f;
 
     /// <summary>Distance along x between the items standing on the back body's floor at the start, in m.</summary>
     public const float ItemSpacing = 0.9f;
@@ -239,7 +242,7 @@ public static class VehicleTemplate
         modules.sail = Placeholder(backObject, VehicleModuleReference.Sail, new Vector3(-1f, 2.2f, 0f), new Vector3(0.4f, 1.4f, 0.4f));
         modules.lift = Placeholder(backObject, VehicleModuleReference.Lift, new Vector3(2.5f, -0.4f, 1.2f), new Vector3(1.2f, 0.3f, 0.5f));
         modules.oven = AddOven(frontObject);
-        AddOvenButton(backObject, (VehicleOven)modules.oven);
+        AddOvenButton(frontObject, (VehicleOven)modules.oven);
         AddItems(backObject);
         modules.hydrant = Placeholder(backObject, VehicleModuleReference.Hydrant, new Vector3(0.5f, -0.8f, 1f), new Vector3(0.5f, 1f, 0.5f));
         modules.leashBack = Placeholder(backObject, VehicleModuleReference.LeashBack, new Vector3(-BackSize.X * 0.5f, -0.6f, 0f), new Vector3(0.4f, 0.4f, 0.4f));
@@ -473,11 +476,14 @@ public static class VehicleTemplate
 
         var trigger = new GameObject("Oven Platform Trigger") { layer = VehicleLayer };
         trigger.transform.SetParent(platform.transform, false);
-        trigger.transform.localPosition = new Vector3(0f, 0.6f, 0f);
+
+        // Low over the plate: an item the character carries across stays above it and enters only when dropped, as
+        // an item again (a carried one would not be listed, and it would not enter a second time).
+        trigger.transform.localPosition = new Vector3(0f, 0.3f, 0f);
         trigger.AddComponent<BoxCollider>(b =>
         {
             b.isTrigger = true;
-            b.size = new Vector3(OvenPlatformWidth - 0.1f, 1f, 2f);
+            b.size = new Vector3(OvenPlatformWidth - 0.1f, 0.4f, 2f);
         });
         trigger.AddComponent<TriggerProxy>(p =>
         {
@@ -538,31 +544,32 @@ public static class VehicleTemplate
         };
     }
 
-    // The oven button stands on the back body's floor near the gap: the character walks into it from the front
-    // (the right) and holds the input to the left to press it.
-    private static OvenButton AddOvenButton(GameObject backObject, VehicleOven oven)
+    // The oven button hangs under the front body's roof just ahead of the oven's platform: the character jumps
+    // into it from below (walking underneath it, even carrying an item, stays clear of it).
+    private static OvenButton AddOvenButton(GameObject frontObject, VehicleOven oven)
     {
+        float roofBottom = FrontSize.Y * 0.5f - RoofThickness;
         var buttonObject = new GameObject("Oven Button") { layer = VehicleLayer };
-        buttonObject.transform.SetParent(backObject.transform, false);
-        buttonObject.transform.localPosition = new Vector3(OvenButtonX, FloorTop + 0.8f, 0f);
+        buttonObject.transform.SetParent(frontObject.transform, false);
+        buttonObject.transform.localPosition = new Vector3(OvenButtonX, roofBottom - OvenButtonDepth * 0.5f, 0f);
         buttonObject.AddComponent<BoxCollider>(b =>
         {
             b.isTrigger = true;
-            b.size = new Vector3(0.8f, 1.6f, 1f);
+            b.size = new Vector3(0.6f, OvenButtonDepth, 1f);
         });
         var cap = new GameObject("Oven Button Cap");
         cap.transform.SetParent(buttonObject.transform, false);
-        cap.transform.localPosition = new Vector3(-0.3f, 0.5f, 1f);
-        Decor(cap.transform, "Oven Button Top", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.2f, 0.3f, 0.3f), Lever);
+        cap.transform.localPosition = new Vector3(0f, OvenButtonDepth * 0.5f - 0.1f, 0f);
+        Decor(cap.transform, "Oven Button Top", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.4f, 0.2f, 0.4f), Lever);
         OvenButton button = buttonObject.AddComponent<OvenButton>(b =>
         {
             b.cap = cap.transform;
-            b.capEndPos = new Vector3(-0.45f, 0.5f, 1f);
+            b.capEndPos = new Vector3(0f, OvenButtonDepth * 0.5f - 0.05f, 0f);
             b.inTime = 0.2f;
             b.outTime = 0.2f;
             b.actors = 1 << CharacterLayer;
             b.checkTriggers = true;
-            b.direction = TriggerPosition.Right;
+            b.direction = TriggerPosition.Up;
         });
         button.onPress.AddWiredListener(oven.StartOvenProcess);
         return button;
