@@ -69,26 +69,22 @@ public class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbodyObject
 
     private Transform? _transform;
     private Vehicle? _hitVehicle;
-    private Routine? _zCorrectionRoutine;
     private Routine? _destroyRoutine;
-    private readonly List<Collider> _colliderScratch = new(4);
-    private readonly List<MeshRenderer> _rendererScratch = new(2);
 
     public override void OnPostProcess()
     {
         _transform = transform;
         rigidbody = GetComponent<Rigidbody>();
         startLayer = gameObject.layer;
-        GetComponentsInChildren(_colliderScratch, true);
-        colliders = _colliderScratch.ToArray();
-        _colliderScratch.Clear();
-        GetComponentsInChildren(_rendererScratch, true);
-        renderers = _rendererScratch.ToArray();
-        _rendererScratch.Clear();
+        var foundColliders = new List<Collider>(4);
+        GetComponentsInChildren(foundColliders, true);
+        colliders = foundColliders.ToArray();
+        var foundRenderers = new List<MeshRenderer>(2);
+        GetComponentsInChildren(foundRenderers, true);
+        renderers = foundRenderers.ToArray();
         if (enableZCorrection)
         {
-            zCorrectionStartWait ??= new WaitForSeconds(0.1f + (float)random.NextDouble() * 9.9f);
-            zCorrectionWait ??= new WaitForSeconds(ZCorrectionInterval);
+            MakeZCorrectionWaits();
         }
 
         if (originalParent == null)
@@ -467,9 +463,8 @@ public class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbodyObject
         if (enableZCorrection)
         {
             // Switched on after the preparation pass: its waits are made now.
-            zCorrectionStartWait ??= new WaitForSeconds(0.1f + (float)random.NextDouble() * 9.9f);
-            zCorrectionWait ??= new WaitForSeconds(ZCorrectionInterval);
-            _zCorrectionRoutine = StartRoutine(ZCorrection());
+            MakeZCorrectionWaits();
+            StartRoutine(ZCorrection());
         }
 
         // The solver iterations of the body would be halved here; this engine's bodies have no per-body iteration count.
@@ -580,6 +575,13 @@ public class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbodyObject
         EngineObject.Destroy(gameObject);
     }
 
+    /// <summary>The first depth check comes after 0.1..10 s, so that items of one scene do not all check in the same frame; then every 10 s.</summary>
+    private void MakeZCorrectionWaits()
+    {
+        zCorrectionStartWait ??= new WaitForSeconds(0.1f + (float)random.NextDouble() * 9.9f);
+        zCorrectionWait ??= new WaitForSeconds(ZCorrectionInterval);
+    }
+
     private IEnumerator ZCorrection()
     {
         yield return zCorrectionStartWait;
@@ -601,14 +603,11 @@ public class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbodyObject
 
             if (t.position.Y < FallOutHeight)
             {
-                _zCorrectionRoutine = null;
                 EngineObject.Destroy(gameObject);
                 yield break;
             }
 
             yield return zCorrectionWait;
         }
-
-        _zCorrectionRoutine = null;
     }
 }
