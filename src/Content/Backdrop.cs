@@ -16,7 +16,7 @@ public static class Backdrop
     public const float PlaneBack = 2f;
 
     /// <summary>How far back the land reaches, in z; the sky stands behind it.</summary>
-    public const float LandDepth = 900f;
+    public const float LandDepth = 800f;
 
     /// <summary>Distance of the sky from the camera, inside the camera's far clip plane of 1,000.</summary>
     public const float SkyDistance = 950f;

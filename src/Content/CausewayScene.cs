@@ -55,6 +55,11 @@ public static class CausewayScene
 
         Streaming.LoadWhenPassing(GameBuildList.Fen, Start + 20f);
 
+        // Fuel left on the bridge for the oven.
+        ItemTemplate.Crate("Causeway Crate 1", null, new Vector3(RampEnd + 30f, DeckHeight, 0f), 45f);
+        ItemTemplate.Crate("Causeway Crate 2", null, new Vector3(RampEnd + 31f, DeckHeight, 0f), 45f);
+        ItemTemplate.Barrel("Causeway Barrel", null, new Vector3(DeckEnd - 20f, DeckHeight, 0f), 60f);
+
         Backdrop.Land("Causeway Land", Start, End, -0.05f, Palette.Grass);
         Backdrop.Hills("Causeway Near Hills", Start, End, -0.05f, 70f, 14f, 60f, Palette.Hill, seed: 21);
         Backdrop.Hills("Causeway Far Hills", Start, End, -0.05f, 260f, 45f, 160f, Palette.FarHill, seed: 22);

@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 using Engine;
 using Quenlow.Tarnwick;
 
@@ -48,6 +49,9 @@ public static class FenScene
         Backdrop.Earth(HillStart + 2f * HillLength, 0f, End, 0f);
 
         Streaming.LoadWhenPassing(GameBuildList.Pass, Start + 20f);
+
+        ItemTemplate.Crate("Fen Crate", null, new Vector3(1140f, 0f, 0f), 45f);
+        ItemTemplate.Barrel("Fen Barrel", null, new Vector3(HillStart + HillLength, top, 0f), 60f);
 
         Backdrop.Land("Fen Land", Start, End, -0.05f, Palette.Swampland);
         Backdrop.Hills("Fen Near Hills", Start, End, -0.05f, 90f, 8f, 70f, Palette.Hill, seed: 31);

@@ -9,7 +9,7 @@ public static class LogicScene
     public static void Build()
     {
         Place.Manager<AchievementManager>("AchievementManager");
-        Place.Manager<Settings>("Settings");
+        Place.Manager<Settings>("Settings", s => GameLayers.Configure(s.layerConfig));
 
         Place.Manager<LocalizationManager>("LocalizationManager", l => l.langMatrix = new[] { (int)SystemLanguage.English, (int)SystemLanguage.French });
         Place.Manager<AnalyticManager>("AnalyticManager", a => a.bundleVersion = 1.063f);

@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 using Engine;
 using Quenlow.Tarnwick;
 
@@ -50,6 +51,9 @@ public static class PassScene
         Backdrop.Earth(ClimbEnd, h, ShoulderEnd, h);
         Backdrop.Earth(ShoulderEnd, h, DescentEnd, 0f);
         Backdrop.Earth(DescentEnd, 0f, End, 0f);
+
+        ItemTemplate.Crate("Pass Crate", null, new Vector3(SandFrom - 10f, 0f, 0f), 45f);
+        ItemTemplate.Barrel("Pass Barrel", null, new Vector3(ShoulderEnd - 10f, ShoulderHeight, 0f), 60f);
 
         // The last section reaches further than its road, so the view at its end does not run out of scenery.
         float sceneryEnd = End + 600f;

@@ -65,15 +65,18 @@ public sealed class Vehicle : Behaviour
 
     public bool IsMoving() => isMoving;
 
-    /// <summary>The vehicle's speed in km/h: the front body's velocity along x × 3.6, negative when rolling back (what the motor reports too).</summary>
-    public float GetSpeed()
+    /// <summary>The front body's velocity in m/s; zero without a front body. Every speed of the vehicle is taken from it.</summary>
+    public Vector3 GetFrontVelocity()
     {
         Rigidbody? body = front != null ? front.rigidbody : null;
-        return body != null ? body.velocity.X * 3.6f : 0f;
+        return body != null ? body.velocity : Vector3.Zero;
     }
 
+    /// <summary>The vehicle's speed in km/h: the front body's velocity along x × 3.6, negative when rolling back (what the motor reports too).</summary>
+    public float GetSpeed() => GetFrontVelocity().X * 3.6f;
+
     /// <summary>The motor's top speed in km/h; no limit without a motor.</summary>
-    public float GetMaxSpeed() => modules.motor != null ? modules.motor.motorForce.maxSpeed : float.PositiveInfinity;
+    public float GetMaxSpeed() => modules.motor != null ? modules.motor.GetMaxSpeed() : float.PositiveInfinity;
 
     /// <summary>The module in the slot; null for the empty slots, unknown values and unset slots.</summary>
     public VehicleModule? GetControls(VehicleModuleReference reference)
@@ -204,7 +207,7 @@ public sealed class Vehicle : Behaviour
     /// <summary>A standing vehicle on a slope of more than 0.7 degrees gets a wake-up push downhill.</summary>
     public void CheckIfVehicleNeedsHillPush()
     {
-        float velocity = front?.rigidbody?.velocity.Length() ?? 0f;
+        float velocity = GetFrontVelocity().Length();
         float angle = GetVehicleAngle();
         if (velocity < 0.01f && (angle > 0.7f || angle < -0.7f))
         {

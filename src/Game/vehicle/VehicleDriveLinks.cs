@@ -2,7 +2,7 @@ using Engine;
 
 namespace Quenlow.Tarnwick;
 
-// Where the drive reaches into the vehicle root: the module slots, the front body, readiness and hits.
+// Where the drive reaches into the vehicle root: the module slots, readiness and hits.
 internal static class VehicleDriveLinks
 {
     public static VehicleModule? FindModule(VehicleModuleReference reference)
@@ -21,18 +21,6 @@ internal static class VehicleDriveLinks
     {
         Vehicle? vehicle = API.Vehicle;
         return vehicle != null ? vehicle.modules.motor : null;
-    }
-
-    public static float FrontVelocityX()
-    {
-        Rigidbody? body = FrontBody();
-        return body != null ? body.velocity.X : 0f;
-    }
-
-    public static float FrontVelocityLength()
-    {
-        Rigidbody? body = FrontBody();
-        return body != null ? body.velocity.Length() : 0f;
     }
 
     public static bool IsVehicleReady()
@@ -57,12 +45,5 @@ internal static class VehicleDriveLinks
         {
             vehicle.onHitConstruction -= lever.OnHitConstruction;
         }
-    }
-
-    private static Rigidbody? FrontBody()
-    {
-        Vehicle? vehicle = API.Vehicle;
-        VehiclePartFront? front = vehicle != null ? vehicle.front : null;
-        return front != null ? front.rigidbody : null;
     }
 }

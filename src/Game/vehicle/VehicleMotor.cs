@@ -112,7 +112,8 @@ public sealed class VehicleMotor : VehicleModule
     /// <summary>The front part's velocity along x in km/h; negative when rolling backwards, 0 without a vehicle.</summary>
     public float GetSpeed()
     {
-        return VehicleDriveLinks.FrontVelocityX() * 3.6f;
+        Vehicle? vehicle = API.Vehicle;
+        return vehicle != null ? vehicle.GetSpeed() : 0f;
     }
 
     /// <summary>The largest integer not above <see cref="GetSpeed"/> − 0.5.</summary>
@@ -121,7 +122,8 @@ public sealed class VehicleMotor : VehicleModule
     /// <summary>The front part's speed in m/s, in any direction.</summary>
     public float GetVelocity()
     {
-        return VehicleDriveLinks.FrontVelocityLength();
+        Vehicle? vehicle = API.Vehicle;
+        return vehicle != null ? vehicle.GetFrontVelocity().Length() : 0f;
     }
 
     /// <summary>Queues an internal drive request (lever, scripted pushes); dropped when the motor cannot move.</summary>
@@ -220,12 +222,7 @@ public sealed class VehicleMotor : VehicleModule
     public void Break(float force)
     {
         lastBrakeTorque = force;
-        if (wheels != null)
-        {
-            wheels.frontLeft?.SetBreakTorque(force);
-            wheels.frontRight?.SetBreakTorque(force);
-            wheels.back?.SetBreakTorque(force);
-        }
+        wheels?.SetBreakTorque(force);
     }
 
     /// <summary>Brakes with the brake button's force.</summary>

@@ -1,0 +1,31 @@
+using System;
+using Engine;
+using Game.Tests.Core;
+using Tarnwick.Content;
+
+namespace Game.Tests.World;
+
+/// <summary>A fresh headless game with the game's build list and one physics step per frame of 0.02 s.</summary>
+internal sealed class StretchFixture : IDisposable
+{
+    public StretchFixture()
+    {
+        Game = new GameFixture(GameBuildList.Create(), frameDelta: 0.02f);
+        Time.fixedDeltaTime = 0.02f;
+    }
+
+    public GameFixture Game { get; }
+
+    /// <summary>Every world section of the first stretch, loaded additively at once.</summary>
+    public void LoadWholeStretch()
+    {
+        for (int i = 0; i < GameBuildList.FirstStretch.Length; i++)
+        {
+            Scenes.LoadScene(GameBuildList.FirstStretch[i], i == 0 ? LoadSceneMode.Single : LoadSceneMode.Additive);
+        }
+
+        Game.Frames(1);
+    }
+
+    public void Dispose() => Game.Dispose();
+}
