@@ -24,10 +24,6 @@ public sealed class Rope : Behaviour
 
     public delegate void OnRopeBreak();
 
-    // Searches along an obstacle's surface allowed per step (the 21st returns at once).
-    private const int MaxEdgeSearches = 20;
-    private const int HitBufferSize = 5;
-    private const float DebugRaySeconds = 1f;
     private const float DebugMarkerSeconds = 10f;
 
     /// <summary>Planted (true) or cleared (false).</summary>
@@ -92,7 +88,6 @@ public sealed class Rope : Behaviour
     private Transform? holderStartParent;
     private int cornerCounter;
     private int pointCounter;
-    private int searchEdgeCounter;
     private Vector3 pushBackVector;
     private float distanceDiff;
     private float distanceDiffLast;
@@ -101,14 +96,18 @@ public sealed class Rope : Behaviour
     private float breakOffsetStart;
     private float pushBackMultiplierLast;
     private Vector3 ropeForce;
-    private readonly RaycastHit[] hits = new RaycastHit[HitBufferSize];
-    private readonly RaycastHit[] hitRecursive = new RaycastHit[HitBufferSize];
+    private readonly RopeEdgeSearch edges;
     private bool isPlanted;
     private bool isLocked;
 
     // The first step after a fresh plant sets the length the next steps compare with: the rope was not
     // dragged from nothing, nor from the length of an earlier plant.
     private bool lengthUnmeasured;
+
+    public Rope()
+    {
+        edges = new RopeEdgeSearch(this);
+    }
 
     /// <summary>Points in use: 2 when planted without corners, 0 when not planted.</summary>
     public int cornerCount => cornerCounter;
@@ -339,9 +338,6 @@ public sealed class Rope : Behaviour
 
     private Vector3 ToPool(Vector3 world) => InReferenceSpace ? reference!.InverseTransformPoint(world) : world;
 
-    // The physics works in the play plane: a cast as long as a 3D distance would reach past its target in x–y.
-    private static Vector3 Flat(Vector3 v) => new(v.X, v.Y, 0f);
-
     // Made once, at the first frame or at a plant before it.
     private void EnsurePool()
     {
@@ -372,117 +368,25 @@ public sealed class Rope : Behaviour
     {
         Vector3 e = ToWorld(GetLastCorner(0));
         CheckCorners(e);
-        Vector3 f = ToWorld(GetLastCorner(-1));
-        searchEdgeCounter = 0;
-        ClearRaycastHitArray(hits);
-        Vector3 toFixed = Flat(f - e);
-        float distance = toFixed.Length();
-        if (distance <= 0f)
+        edges.FindCorners(e, ToWorld(GetLastCorner(-1)));
+        ReadOnlySpan<Vector3> found = edges.Corners;
+        for (int i = 0; i < found.Length && isPlanted; i++)
         {
-            return;
-        }
-
-        int count = Physics.RaycastNonAlloc(e, toFixed / distance, hits, distance, collisionMask, QueryTriggerInteraction.Ignore);
-        if (debug)
-        {
-            DebugDraw.DrawVector(e, toFixed / distance, distance, Color.red, DebugRaySeconds);
-        }
-
-        int first = FirstBlocking(hits, count);
-        if (first >= 0)
-        {
-            SearchEdge(hits[first], f);
+            AddCorner(found[i]);
         }
     }
 
     private void CheckCorners(Vector3 e)
     {
-        if (cornerCounter < 3)
-        {
-            return;
-        }
-
-        Vector3 before = ToWorld(GetLastCorner(-2));
-        if (IsLineFree(e, before))
+        if (cornerCounter >= 3 && edges.IsLineFree(e, ToWorld(GetLastCorner(-2))))
         {
             cornerCounter--;
             UpdateEnd();
         }
     }
 
-    /// <summary>No collider of the mask that is not ignored lies between the two points; triggers never block.</summary>
-    private bool IsLineFree(Vector3 from, Vector3 to)
-    {
-        Vector3 along = Flat(to - from);
-        float distance = along.Length();
-        if (distance <= 0f)
-        {
-            return true;
-        }
-
-        ClearRaycastHitArray(hitRecursive);
-        int count = Physics.RaycastNonAlloc(from, along / distance, hitRecursive, distance, collisionMask, QueryTriggerInteraction.Ignore);
-        return FirstBlocking(hitRecursive, count) < 0;
-    }
-
-    private int FirstBlocking(RaycastHit[] buffer, int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Collider? collider = buffer[i].collider;
-            if (EngineObject.IsAlive(collider) && !IsColliderIgnored(collider!))
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
-
-    private void SearchEdge(RaycastHit hit, Vector3 target)
-    {
-        if (searchEdgeCounter > MaxEdgeSearches)
-        {
-            return;
-        }
-
-        searchEdgeCounter++;
-        Vector3 v = Flat(target - hit.point);
-        Vector3 normal = hit.normal;
-        Vector3 along = MathTool.Normalize(v - Vector3.Dot(v, normal) * normal);
-        Vector3 corner = hit.point + normal * lineWidht + along * lineWidht;
-        float reach = v.Length();
-        if (debug)
-        {
-            DebugDraw.DrawMarker(hit.point, 0.2f, Color.red, DebugMarkerSeconds);
-        }
-
-        ClearRaycastHitArray(hitRecursive);
-        int count = reach > 0f
-            ? Physics.RaycastNonAlloc(corner, v / reach, hitRecursive, reach, collisionMask, QueryTriggerInteraction.Ignore)
-            : 0;
-        if (debug && reach > 0f)
-        {
-            DebugDraw.DrawVector(corner, v / reach, reach, Color.blue, DebugRaySeconds);
-        }
-
-        int first = FirstBlocking(hitRecursive, count);
-        if (first >= 0)
-        {
-            SearchEdge(hitRecursive[first], target);
-        }
-
-        AddCorner(corner);
-    }
-
     private void AddCorner(Vector3 worldPos)
     {
-        // An overflow deeper in this search cleared the rope; the outer searches add nothing.
-        if (!isPlanted)
-        {
-            return;
-        }
-
         if (cornerCounter + 1 > maxCorners)
         {
             Log.Warning(name + ": reached maximum corners!");

@@ -324,9 +324,7 @@ public sealed class BezierCurve : PostProcessBehaviour
     /// <summary>Quadratic Bezier point, t limited to 0..1.</summary>
     public static Vector3 GetQuadraticCurvePoint(Vector3 p1, Vector3 p2, Vector3 p3, float t)
     {
-        t = Math.Clamp(t, 0f, 1f);
-        float u = 1f - t;
-        return u * u * p1 + 2f * u * t * p2 + t * t * p3;
+        return MathTool.Bezier2(p1, p2, p3, Math.Clamp(t, 0f, 1f));
     }
 
     /// <summary>Point on the line through both points; t is not limited.</summary>
