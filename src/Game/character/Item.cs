@@ -16,10 +16,10 @@ namespace Quenlow.Tarnwick;
 /// landed on: the vehicle (it rides along and is counted as in the vehicle), a ground of <see cref="insideLayers"/>
 /// (it becomes that ground's child) or open ground (back under <see cref="originalParent"/>). Below y = -200 it
 /// removes itself at its next depth check.
-/// The character's entry points are <see cref="Take"/>, <see cref="Carry"/>, <see cref="Drop"/> and
-/// <see cref="Throw"/>.
+/// The character's entry points <see cref="Take"/>, <see cref="Carry"/>, <see cref="Drop"/> and <see cref="Throw"/>,
+/// with the physics switch they use, are in Item.Carrying.cs.
 /// </summary>
-public class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbodyObject
+public partial class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbodyObject
 {
     /// <summary>World y below which an item counts as fallen out of the world.</summary>
     public const float FallOutHeight = -200f;
@@ -69,26 +69,22 @@ public class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbodyObject
 
     private Transform? _transform;
     private Vehicle? _hitVehicle;
-    private Routine? _zCorrectionRoutine;
     private Routine? _destroyRoutine;
-    private readonly List<Collider> _colliderScratch = new(4);
-    private readonly List<MeshRenderer> _rendererScratch = new(2);
 
     public override void OnPostProcess()
     {
         _transform = transform;
         rigidbody = GetComponent<Rigidbody>();
         startLayer = gameObject.layer;
-        GetComponentsInChildren(_colliderScratch, true);
-        colliders = _colliderScratch.ToArray();
-        _colliderScratch.Clear();
-        GetComponentsInChildren(_rendererScratch, true);
-        renderers = _rendererScratch.ToArray();
-        _rendererScratch.Clear();
+        var foundColliders = new List<Collider>(4);
+        GetComponentsInChildren(foundColliders, true);
+        colliders = foundColliders.ToArray();
+        var foundRenderers = new List<MeshRenderer>(2);
+        GetComponentsInChildren(foundRenderers, true);
+        renderers = foundRenderers.ToArray();
         if (enableZCorrection)
         {
-            zCorrectionStartWait ??= new WaitForSeconds(0.1f + (float)random.NextDouble() * 9.9f);
-            zCorrectionWait ??= new WaitForSeconds(ZCorrectionInterval);
+            MakeZCorrectionWaits();
         }
 
         if (originalParent == null)
@@ -124,37 +120,6 @@ public class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbodyObject
     public void SetOrginalParent(Transform? parent) => originalParent = parent;
 
     public void SetUsed(bool state) => isUsed = state;
-
-    /// <summary>
-    /// Marks the item carried (true) or not. Taking raises <see cref="onTakeItem"/>, stops shadows outside the
-    /// vehicle and makes the rigid-body trigger the item is in count it as gone; releasing raises
-    /// <see cref="onReleaseItem"/> and brings shadows back outside the vehicle.
-    /// </summary>
-    public void SetTaken(bool state)
-    {
-        isTaken = state;
-        if (state)
-        {
-            onTakeItem.Invoke(this);
-            if (!inVehicle)
-            {
-                SetCastShadows(false);
-            }
-
-            if (rigidbodyProxy != null && rigidbody != null)
-            {
-                rigidbodyProxy.RemoveRigidbody(rigidbody, false);
-            }
-        }
-        else
-        {
-            onReleaseItem.Invoke(this);
-            if (!inVehicle)
-            {
-                SetCastShadows(true);
-            }
-        }
-    }
 
     public void SetParent(Transform? parent) => SetParent(parent, false);
 
@@ -212,163 +177,6 @@ public class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbodyObject
                 renderers[i].enabled = state;
             }
         }
-    }
-
-    /// <summary>
-    /// false: the body is kinematic, without gravity and at rest, and its physical colliders go to
-    /// <see cref="onlyItemsLayer"/> (switched off with <see cref="disableColliderOnTake"/>, else no longer colliding
-    /// with <paramref name="ignoreCollider"/>); true undoes all of it.
-    /// </summary>
-    public void EnablePhysics(bool state, Collider? ignoreCollider)
-    {
-        if (rigidbody != null)
-        {
-            if (!state)
-            {
-                rigidbody.velocity = Vector3.Zero;
-                rigidbody.angularVelocity = Vector3.Zero;
-            }
-
-            rigidbody.isKinematic = !state;
-            rigidbody.useGravity = state;
-        }
-
-        for (int i = 0; i < colliders.Length; i++)
-        {
-            Collider c = colliders[i];
-            if (!EngineObject.IsAlive(c) || !CheckIfColliderIsPhysical(c))
-            {
-                continue;
-            }
-
-            c.gameObject.layer = state ? startLayer : onlyItemsLayer.LayerIndex;
-            if (disableColliderOnTake)
-            {
-                c.enabled = state;
-            }
-            else if (ignoreCollider != null)
-            {
-                Physics.IgnoreCollision(c, ignoreCollider, !state);
-            }
-        }
-    }
-
-    /// <summary>Not a trigger and not on the fire layer.</summary>
-    public bool CheckIfColliderIsPhysical(Collider c)
-    {
-        if (c.isTrigger)
-        {
-            return false;
-        }
-
-        Settings? settings = API.Settings;
-        return settings == null || c.gameObject.layer != settings.layerConfig.fire.LayerIndex;
-    }
-
-    public void EnablePhysicColliders(bool state)
-    {
-        for (int i = 0; i < colliders.Length; i++)
-        {
-            Collider c = colliders[i];
-            if (EngineObject.IsAlive(c) && CheckIfColliderIsPhysical(c))
-            {
-                c.enabled = state;
-            }
-        }
-    }
-
-    /// <summary>
-    /// Every physical collider's object becomes <paramref name="parent"/>'s child, keeping its pose. A collider on the
-    /// item's own object stays where it is: moving it would move the item itself.
-    /// </summary>
-    public void SetCollidersParentTo(Transform parent)
-    {
-        Transform own = GetTransform();
-        for (int i = 0; i < colliders.Length; i++)
-        {
-            Collider c = colliders[i];
-            if (EngineObject.IsAlive(c) && c.transform != own && CheckIfColliderIsPhysical(c))
-            {
-                c.transform.SetParent(parent, true);
-            }
-        }
-    }
-
-    /// <summary>
-    /// The character picks the item up: taken, physics off (no collisions with <paramref name="carrierCollider"/>),
-    /// a child of <paramref name="carrier"/> at <paramref name="carryPoint"/> plus the take offset, and its colliders
-    /// under the carrier. False, and nothing changes, when it may not be taken, is used by a machine or is already carried.
-    /// </summary>
-    public bool Take(Transform carrier, Vector3 carryPoint, Collider? carrierCollider)
-    {
-        if (!isTakable || isUsed || isTaken || !EngineObject.IsAlive(this))
-        {
-            return false;
-        }
-
-        SetTaken(true);
-        EnablePhysics(false, carrierCollider);
-        SetParent(carrier, true);
-        Carry(carryPoint);
-        SetCollidersParentTo(carrier);
-        return true;
-    }
-
-    /// <summary>Puts a carried item at <paramref name="carryPoint"/> (the carrier's local space) plus the take offset, unrotated against the carrier.</summary>
-    public void Carry(Vector3 carryPoint)
-    {
-        Transform t = GetTransform();
-        t.localPosition = new Vector3(carryPoint.X + takeOffset.X, carryPoint.Y + takeOffset.Y, carryPoint.Z);
-        t.localRotation = Quaternion.Identity;
-    }
-
-    /// <summary>
-    /// The character puts the item down: colliders back under the item, a child of <paramref name="parent"/> (the
-    /// ground the character stands on, or none) at local depth 0 and unrotated, physics on, no longer taken.
-    /// Nothing for an item that is not carried.
-    /// </summary>
-    public void Drop(Transform? parent, Collider? carrierCollider)
-    {
-        if (!isTaken)
-        {
-            return;
-        }
-
-        Transform t = GetTransform();
-        SetCollidersParentTo(t);
-        SetParent(parent);
-        Vector3 local = t.localPosition;
-        t.localPosition = new Vector3(local.X, local.Y, 0f);
-        t.localRotation = Quaternion.Identity;
-        EnablePhysics(true, carrierCollider);
-        SetTaken(false);
-    }
-
-    /// <summary>
-    /// The character lets go in the air: <see cref="Drop"/>, then the throw of <see cref="ThrowImpulse"/> for the
-    /// character's last step of movement <paramref name="move"/> (x and y) and a spin against the throw.
-    /// </summary>
-    public void Throw(Transform? parent, Collider? carrierCollider, Vector2 move)
-    {
-        if (!isTaken)
-        {
-            return;
-        }
-
-        Drop(parent, carrierCollider);
-        if (rigidbody == null)
-        {
-            return;
-        }
-
-        rigidbody.AddForce(ThrowImpulse(move), ForceMode.Impulse);
-        rigidbody.AddTorque(new Vector3(0f, 0f, -6f * move.X), ForceMode.Impulse);
-    }
-
-    /// <summary>The throw impulse for a step of movement <paramref name="move"/>: 30 × x forward, and 5 up while moving sideways and rising.</summary>
-    public static Vector3 ThrowImpulse(Vector2 move)
-    {
-        return new Vector3(30f * move.X, move.X != 0f && move.Y > 0f ? 5f : 0f, 0f);
     }
 
     /// <summary>
@@ -467,9 +275,8 @@ public class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbodyObject
         if (enableZCorrection)
         {
             // Switched on after the preparation pass: its waits are made now.
-            zCorrectionStartWait ??= new WaitForSeconds(0.1f + (float)random.NextDouble() * 9.9f);
-            zCorrectionWait ??= new WaitForSeconds(ZCorrectionInterval);
-            _zCorrectionRoutine = StartRoutine(ZCorrection());
+            MakeZCorrectionWaits();
+            StartRoutine(ZCorrection());
         }
 
         // The solver iterations of the body would be halved here; this engine's bodies have no per-body iteration count.
@@ -580,6 +387,13 @@ public class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbodyObject
         EngineObject.Destroy(gameObject);
     }
 
+    /// <summary>The first depth check comes after 0.1..10 s, so that items of one scene do not all check in the same frame; then every 10 s.</summary>
+    private void MakeZCorrectionWaits()
+    {
+        zCorrectionStartWait ??= new WaitForSeconds(0.1f + (float)random.NextDouble() * 9.9f);
+        zCorrectionWait ??= new WaitForSeconds(ZCorrectionInterval);
+    }
+
     private IEnumerator ZCorrection()
     {
         yield return zCorrectionStartWait;
@@ -601,14 +415,11 @@ public class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbodyObject
 
             if (t.position.Y < FallOutHeight)
             {
-                _zCorrectionRoutine = null;
                 EngineObject.Destroy(gameObject);
                 yield break;
             }
 
             yield return zCorrectionWait;
         }
-
-        _zCorrectionRoutine = null;
     }
 }

@@ -51,7 +51,7 @@ public sealed class ParentProxy : Behaviour, IParent
             return;
         }
 
-        // Index loop: a child may remove itself while it is told.
+        // Index loop: a child may remove itself (or an earlier child) while it is told.
         for (int i = 0; i < children.Count; i++)
         {
             GameObject child = children[i];
@@ -63,6 +63,12 @@ public sealed class ParentProxy : Behaviour, IParent
             velocity = parent!.GetPointVelocity(child.transform.position);
             angularVelocity = parent.angularVelocity;
             child.Send<IChild, ParentProxy>(this, static (c, p) => c.OnParentForce(p.velocity, p.angularVelocity, ForceType.Rigidbody));
+
+            // The list closed up over a removal: the next child now sits at this index.
+            if (i < children.Count && children[i] != child)
+            {
+                i--;
+            }
         }
     }
 }

@@ -71,4 +71,36 @@ public sealed class ParentProxyTests
         Assert.Empty(journal);
         Assert.Single(proxy.children);
     }
+
+    [Fact]
+    public void AChildThatLeavesWhileToldDoesNotCostTheNextChildItsStep()
+    {
+        using var game = new GameFixture();
+        var journal = new List<string>();
+        Rigidbody platform = HelperRig.Body("platform", Vector3.Zero);
+        ParentProxy proxy = platform.gameObject.AddComponent<ParentProxy>();
+        var leaver = new GameObject("leaver");
+        leaver.AddComponent<LeavingChild>(c => c.proxy = proxy);
+        var crate = new GameObject("crate");
+        ChildJournal told = crate.AddComponent<ChildJournal>(c => c.journal = journal);
+        proxy.AddChild(leaver);
+        proxy.AddChild(crate);
+
+        game.Frames(1);
+
+        Assert.Equal(new[] { crate }, proxy.children);
+        Assert.Single(told.forces);
+    }
+
+    /// <summary>Steps off its parent the first time the parent hands it motion.</summary>
+    private sealed class LeavingChild : Behaviour, IChild
+    {
+        public ParentProxy? proxy;
+
+        public void OnParentForce(Vector3 force, Vector3 angularForce, ForceType forceType) => proxy!.RemoveChild(gameObject);
+
+        public void OnParentActive(bool state, IParent parent)
+        {
+        }
+    }
 }
