@@ -19,8 +19,6 @@ public sealed class WheelCollider : Behaviour, IPhysicsStepPart
     private bool _grounded;
     private WheelHit _hit;
     private float _hitDistance;
-    private Vector3 _origin;
-    private Vector3 _down = -Vector3.UnitY;
 
     public Vector3 center { get; set; }
 
@@ -70,16 +68,13 @@ public sealed class WheelCollider : Behaviour, IPhysicsStepPart
         return _grounded;
     }
 
-    /// <summary>The wheel's centre after suspension travel and its rotation with the spin, in world space.</summary>
+    /// <summary>
+    /// The wheel's centre after suspension travel and its rotation with the spin, in world space. It follows the
+    /// body where it is now (the suspension travel is the last step's), so a drawn wheel does not trail its body.
+    /// </summary>
     public void GetWorldPose(out Vector3 position, out Quaternion rotation)
     {
-        Vector3 origin = _origin;
-        Vector3 down = _down;
-        if (origin == Vector3.Zero && down == -Vector3.UnitY)
-        {
-            origin = transform.TransformPoint(center);
-        }
-
+        SuspensionFrame(FindBody(), out Vector3 origin, out Vector3 down);
         float travel = _grounded ? MathF.Max(0f, _hitDistance - radius) : suspensionDistance;
         position = origin + down * travel;
         rotation = transform.rotation * PlaneMath.AboutZ(-_spin);
@@ -88,13 +83,10 @@ public sealed class WheelCollider : Behaviour, IPhysicsStepPart
     void IPhysicsStepPart.BeforeStep(float dt)
     {
         Rigidbody? body = FindBody();
-        _origin = transform.TransformPoint(center);
-        Vector3 up = body != null ? body.transform.up : transform.up;
-        up.Z = 0f;
-        _down = up.LengthSquared() > 1e-8f ? -Vector3.Normalize(up) : -Vector3.UnitY;
+        SuspensionFrame(body, out Vector3 origin, out Vector3 down);
         float reach = suspensionDistance + radius;
         int mask = (int)PhysicsWorld.Current.Filter.CollisionMaskOf(gameObject.layer);
-        bool grounded = PhysicsWorld.Current.Queries.Raycast(_origin, _down, out RaycastHit ray, reach, mask, QueryTriggerInteraction.Ignore, body?.Body);
+        bool grounded = PhysicsWorld.Current.Queries.Raycast(origin, down, out RaycastHit ray, reach, mask, QueryTriggerInteraction.Ignore, body?.Body);
         float inertia = MathF.Max(0.5f * mass * radius * radius, 1e-4f);
         float spinTorque = motorTorque;
 
@@ -125,7 +117,7 @@ public sealed class WheelCollider : Behaviour, IPhysicsStepPart
         Vector3 n = ray.normal;
         var forward = new Vector3(n.Y, -n.X, 0f);
         Vector3 contact = ray.point;
-        body.AddForceAtPosition(-_down * load, contact + (-_down) * forceAppPointDistance);
+        body.AddForceAtPosition(-down * load, contact + (-down) * forceAppPointDistance);
 
         // Friction along the ground: the force that makes the tread roll with the ground this step,
         // shared with the other grounded wheels of the body, and limited by the grip.
@@ -153,7 +145,7 @@ public sealed class WheelCollider : Behaviour, IPhysicsStepPart
             ApplyBrake(inertia, dt, brakeLeft);
         }
 
-        body.AddForceAtPosition(forward * force, contact + (-_down) * forceAppPointDistance);
+        body.AddForceAtPosition(forward * force, contact + (-down) * forceAppPointDistance);
         _grounded = true;
         _hitDistance = ray.distance;
         sprungMass = load / MathF.Max(9.81f, 1e-3f);
@@ -211,6 +203,15 @@ public sealed class WheelCollider : Behaviour, IPhysicsStepPart
 
         float change = torque / inertia * dt;
         _angularVelocity = MathF.Abs(_angularVelocity) <= change ? 0f : _angularVelocity - MathF.Sign(_angularVelocity) * change;
+    }
+
+    /// <summary>The top of the suspension and its direction of travel: down the body's up axis, in the plane.</summary>
+    private void SuspensionFrame(Rigidbody? body, out Vector3 origin, out Vector3 down)
+    {
+        origin = transform.TransformPoint(center);
+        Vector3 up = body != null ? body.transform.up : transform.up;
+        up.Z = 0f;
+        down = up.LengthSquared() > 1e-8f ? -Vector3.Normalize(up) : -Vector3.UnitY;
     }
 
     private Rigidbody? FindBody()
