@@ -83,8 +83,10 @@ public abstract class Collider : Behaviour
 
     internal int BuiltLayer { get; set; } = -1;
 
-    /// <summary>Collider-local space to home-body-local space, as built.</summary>
-    internal Matrix4x4 BuiltToHome { get; set; }
+    /// <summary>The collider's pose in its body's object's space, as built (for a collider on a child object).</summary>
+    internal Matrix4x4 BuiltPoseInBody { get; set; }
+
+    internal bool BuiltAsTrigger { get; set; }
 
     internal Vector3 BuiltScale { get; set; }
 

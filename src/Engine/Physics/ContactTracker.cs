@@ -27,6 +27,7 @@ internal sealed class ContactTracker
     private readonly List<Fixture> _candidates = new(64);
     private readonly QueryReportFixtureDelegate _collect;
     private int _stamp;
+    private bool _dispatching;
 
     public ContactTracker(PhysicsWorld world)
     {
@@ -49,10 +50,14 @@ internal sealed class ContactTracker
 
     public int PairCount => _pairs.Count;
 
-    /// <summary>Drops every pair of a collider without an exit (it was disabled, deactivated or destroyed).</summary>
+    /// <summary>
+    /// Drops every pair of a collider without an exit (it was disabled, deactivated or destroyed). While the
+    /// events are being delivered the dropped pairs stay intact until the delivery ends, so that a receiver that
+    /// switches a collider off does not pull the collision out from under the receivers after it.
+    /// </summary>
     public void Forget(Collider c)
     {
-        if (_pairs.Count == 0)
+        if (_pairs.Count == 0 && _events.Count == 0)
         {
             return;
         }
@@ -70,15 +75,20 @@ internal sealed class ContactTracker
         {
             if (_pairs.Remove(_removeKeys[i], out ContactPair? pair))
             {
-                Release(pair);
+                pair.Gone = true;
+                if (!_dispatching)
+                {
+                    Release(pair);
+                }
             }
         }
 
         for (int i = 0; i < _events.Count; i++)
         {
-            if (_events[i].Pair.A == c || _events[i].Pair.B == c)
+            ContactPair pair = _events[i].Pair;
+            if (pair.A == c || pair.B == c)
             {
-                _events[i] = default;
+                pair.Gone = true;
             }
         }
     }
@@ -109,45 +119,60 @@ internal sealed class ContactTracker
         {
             ContactPair pair = _pairs[_removeKeys[i]];
             _pairs.Remove(_removeKeys[i]);
-            pair.Released = true;
             _events.Add(new ContactEvent(pair, Kind.Exit));
         }
     }
 
-    /// <summary>Delivers the events of the last step. A receiver may change the physics (it takes effect next step).</summary>
+    /// <summary>
+    /// Delivers the events of the last step. A receiver may change the physics (it takes effect next step); once
+    /// one of a pair's colliders is switched off, the pair's other side hears nothing more of it.
+    /// </summary>
     public void Dispatch()
     {
-        for (int i = 0; i < _events.Count; i++)
+        _dispatching = true;
+        try
         {
-            ContactEvent e = _events[i];
-            ContactPair? pair = e.Pair;
-            if (pair == null)
+            for (int i = 0; i < _events.Count; i++)
             {
-                continue;
+                ContactEvent e = _events[i];
+                ContactPair pair = e.Pair;
+                if (pair.Gone)
+                {
+                    continue;
+                }
+
+                if (pair.IsTrigger)
+                {
+                    SendTrigger(pair.A, pair.B, e.Kind);
+                    if (!pair.Gone)
+                    {
+                        SendTrigger(pair.B, pair.A, e.Kind);
+                    }
+                }
+                else
+                {
+                    SendCollision(pair.A, pair.ForA, e.Kind);
+                    if (!pair.Gone)
+                    {
+                        SendCollision(pair.B, pair.ForB, e.Kind);
+                    }
+                }
             }
 
-            if (pair.IsTrigger)
+            for (int i = 0; i < _events.Count; i++)
             {
-                SendTrigger(pair.A, pair.B, e.Kind);
-                SendTrigger(pair.B, pair.A, e.Kind);
-            }
-            else
-            {
-                SendCollision(pair.A, pair.ForA, e.Kind);
-                SendCollision(pair.B, pair.ForB, e.Kind);
+                ContactPair pair = _events[i].Pair;
+                if (_events[i].Kind == Kind.Exit || pair.Gone)
+                {
+                    Release(pair);
+                }
             }
         }
-
-        for (int i = 0; i < _events.Count; i++)
+        finally
         {
-            ContactPair? pair = _events[i].Pair;
-            if (pair != null && _events[i].Kind == Kind.Exit && pair.Released)
-            {
-                Release(pair);
-            }
+            _dispatching = false;
+            _events.Clear();
         }
-
-        _events.Clear();
     }
 
     private static void SendTrigger(Collider self, Collider other, Kind kind)
@@ -442,7 +467,9 @@ internal sealed class ContactTracker
         public Collider B = null!;
         public bool IsTrigger;
         public bool Fresh;
-        public bool Released;
+
+        /// <summary>Dropped without an exit; released to the pool once the delivery running now ends.</summary>
+        public bool Gone;
         public int Stamp;
         public readonly Collision ForA = new();
         public readonly Collision ForB = new();
@@ -452,7 +479,7 @@ internal sealed class ContactTracker
             A = a;
             B = b;
             IsTrigger = isTrigger;
-            Released = false;
+            Gone = false;
             ForA.collider = b;
             ForB.collider = a;
             ForA.relativeVelocity = Vector3.Zero;

@@ -109,13 +109,26 @@ internal sealed class PhysicsQueries
             new AVector2(MathF.Min(o.X, end.X) - radius, MathF.Min(o.Y, end.Y) - radius),
             new AVector2(MathF.Max(o.X, end.X) + radius, MathF.Max(o.Y, end.Y) + radius));
         GatherCandidates(ref box);
-        int seen = _world.NextQueryStamp();
+
+        // A collider the sphere starts in is skipped whole, also where its other pieces lie ahead.
+        int startsInside = _world.NextQueryStamp();
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            Fixture f = _candidates[i];
+            var c = (Collider)f.Tag;
+            if (Accepts(f, c) && ShapeGeometry.Distance(f, o, out _) < radius)
+            {
+                c.QueryStamp = startsInside;
+            }
+        }
+
         int n = 0;
         for (int i = 0; i < _candidates.Count; i++)
         {
             Fixture f = _candidates[i];
             var c = (Collider)f.Tag;
-            if (!Accepts(f, c) || !ShapeGeometry.SweepCircle(f, o, d, radius, length, out float t, out AVector2 normal, out AVector2 point))
+            if (c.QueryStamp == startsInside || !Accepts(f, c)
+                || !ShapeGeometry.SweepCircle(f, o, d, radius, length, out float t, out AVector2 normal, out AVector2 point))
             {
                 continue;
             }
@@ -127,22 +140,7 @@ internal sealed class PhysicsQueries
                 distance = t,
                 collider = c,
             };
-            if (c.QueryStamp == seen)
-            {
-                // Several pieces of one collider: keep the nearest.
-                for (int k = 0; k < n; k++)
-                {
-                    if (results[k].collider == c && t < results[k].distance)
-                    {
-                        results[k] = hit;
-                    }
-                }
-
-                continue;
-            }
-
-            c.QueryStamp = seen;
-            n = InsertSorted(results, n, hit);
+            n = KeepNearestOfCollider(results, n, hit);
         }
 
         _ignoreBody = null;
@@ -353,6 +351,32 @@ internal sealed class PhysicsQueries
         }
 
         return 1f;
+    }
+
+    /// <summary>
+    /// Inserts a hit keeping the results sorted and one hit per collider (the nearest of its pieces), whatever
+    /// order the pieces come in and also when the buffer is full.
+    /// </summary>
+    private static int KeepNearestOfCollider(RaycastHit[] results, int n, in RaycastHit hit)
+    {
+        for (int k = 0; k < n; k++)
+        {
+            if (results[k].collider != hit.collider)
+            {
+                continue;
+            }
+
+            if (hit.distance >= results[k].distance)
+            {
+                return n;
+            }
+
+            Array.Copy(results, k + 1, results, k, n - k - 1);
+            n--;
+            break;
+        }
+
+        return InsertSorted(results, n, hit);
     }
 
     private static int InsertSorted(RaycastHit[] results, int n, in RaycastHit hit)

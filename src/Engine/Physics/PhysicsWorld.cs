@@ -331,7 +331,13 @@ internal sealed class PhysicsWorld
 
     private void Rebuild(Collider c, Rigidbody? attached)
     {
-        Contacts.Forget(c);
+        // A new shape keeps the collider's contacts and overlaps (they go on as stays); a new body or a switch
+        // between trigger and solid makes them different pairs, which start afresh.
+        if (attached != c.AttachedBody || c.isTrigger != c.BuiltAsTrigger)
+        {
+            Contacts.Forget(c);
+        }
+
         if (c.AttachedBody != null && c.AttachedBody != attached)
         {
             c.AttachedBody.MassDirty = true;
@@ -376,8 +382,14 @@ internal sealed class PhysicsWorld
         Vector3 scale = t.lossyScale;
         _sink.Begin(c, home);
         c.BuildShapes(_sink, toHome, scale);
-        c.BuiltToHome = toHome;
         c.BuiltScale = scale;
+        c.BuiltAsTrigger = c.isTrigger;
+        if (attached != null)
+        {
+            TryPoseInBody(c, attached, out Matrix4x4 pose);
+            c.BuiltPoseInBody = pose;
+        }
+
         c.ShapeDirty = false;
         ApplyMaterial(c);
         ApplyFilter(c);
@@ -457,6 +469,14 @@ internal sealed class PhysicsWorld
 
             if (c.OwnBody != null)
             {
+                if (FindBodyFor(c) != null)
+                {
+                    // Put under a body since the last step: it becomes part of that body.
+                    c.ShapeDirty = true;
+                    _structureDirty = true;
+                    continue;
+                }
+
                 Transform t = c.transform;
                 Vector3 p = t.position;
                 float angle = PlaneMath.PlaneAngle(t.rotation);
@@ -475,8 +495,10 @@ internal sealed class PhysicsWorld
             }
             else if (c.AttachedBody != null && c.gameObject != c.AttachedBody.gameObject)
             {
-                // A collider on a child object: re-shape it when it moved relative to its body.
-                if (!SameMatrix(ToHome(c, c.Home), c.BuiltToHome))
+                // A collider on a child object: re-shape it when it moved relative to its body. The pose is taken
+                // from the local poses between the two, not from world matrices, which lose precision far out.
+                if (!TryPoseInBody(c, c.AttachedBody, out Matrix4x4 pose) || !SameMatrix(pose, c.BuiltPoseInBody)
+                    || !SameScale(c.transform.lossyScale, c.BuiltScale))
                 {
                     c.ShapeDirty = true;
                     _structureDirty = true;
@@ -586,6 +608,40 @@ internal sealed class PhysicsWorld
             rb.SyncedPosition = pos;
             rb.SyncedAngle = angle;
         }
+    }
+
+    /// <summary>
+    /// The collider's pose in the space of its body's object, from the local poses in between; false when it is no
+    /// longer below that body or a nearer body has taken it.
+    /// </summary>
+    private static bool TryPoseInBody(Collider c, Rigidbody body, out Matrix4x4 pose)
+    {
+        pose = Matrix4x4.Identity;
+        Transform bodyTransform = body.transform;
+        for (Transform? t = c.transform; t != bodyTransform; t = t.parent)
+        {
+            if (t == null || (t != c.transform && HasBody(t.gameObject)))
+            {
+                return false;
+            }
+
+            pose *= Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition);
+        }
+
+        return true;
+    }
+
+    private static bool HasBody(GameObject go)
+    {
+        for (int i = 0; i < go.ComponentCount; i++)
+        {
+            if (go.ComponentAt(i) is Rigidbody rb && !rb.IsDestroyed && rb.Registered)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool SameMatrix(in Matrix4x4 a, in Matrix4x4 b)
