@@ -103,17 +103,5 @@ internal static class PhysicsDebugDrawing
     }
 
     private static void AddPiece(RenderFrame frame, AVector2 a, AVector2 b, float z, Color color)
-    {
-        var from = new Vector3(a.X, a.Y, z);
-        var to = new Vector3(b.X, b.Y, z);
-        Vector3 along = to - from;
-        float length = along.Length();
-        if (length < 1e-5f)
-        {
-            return;
-        }
-
-        Matrix4x4 m = PolylineDrawing.Piece(from, to, along / length, length, Thickness);
-        frame.AddDraw(new DrawItem(PrimitiveShape.Cylinder, m, color, color, 1f));
-    }
+        => PolylineDrawing.AddPiece(frame, new Vector3(a.X, a.Y, z), new Vector3(b.X, b.Y, z), Thickness, color, color);
 }

@@ -32,14 +32,19 @@ internal static class PolylineDrawing
                 frame.AddDraw(PrimitiveShape.Sphere, Matrix4x4.CreateScale(thickness) * Matrix4x4.CreateTranslation(current), color);
             }
 
-            Vector3 along = current - previous;
-            float length = along.Length();
-            if (length > MinimumPieceLength)
-            {
-                frame.AddDraw(PrimitiveShape.Cylinder, Piece(previous, current, along / length, length, thickness), color);
-            }
-
+            AddPiece(frame, previous, current, thickness, color, Color.black);
             previous = current;
+        }
+    }
+
+    /// <summary>One straight piece from <paramref name="from"/> to <paramref name="to"/>; nothing when they coincide.</summary>
+    public static void AddPiece(RenderFrame frame, Vector3 from, Vector3 to, float thickness, Color color, Color emission)
+    {
+        Vector3 along = to - from;
+        float length = along.Length();
+        if (length > MinimumPieceLength)
+        {
+            frame.AddDraw(new DrawItem(PrimitiveShape.Cylinder, Piece(from, to, along / length, length, thickness), color, emission, 1f));
         }
     }
 

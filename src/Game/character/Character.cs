@@ -213,22 +213,16 @@ public sealed class Character : Behaviour, IChild
     /// <summary>Takes <paramref name="item"/> into the hands; nothing for none, an item that may not be taken or one in use.</summary>
     public void TakeItem(Item? item)
     {
-        if (item == null || !EngineObject.IsAlive(item) || !item.IsTakeable() || item.IsUsed())
+        if (item == null || !EngineObject.IsAlive(item))
         {
             return;
         }
 
-        Transform body = GetCharacterBody();
-        item.SetTaken(true);
-        item.EnablePhysics(false, Motor.GetBodyCapsule());
-        item.SetParent(body, true);
         Vector3 carry = itemPosTransform != null ? itemPosTransform.localPosition : Vector3.Zero;
-        Vector2 offset = item.GetTakeOffset();
-        Transform itemTransform = item.GetTransform();
-        itemTransform.localPosition = new Vector3(carry.X + offset.X, carry.Y + offset.Y, carry.Z);
-        itemTransform.localRotation = Quaternion.Identity;
-        item.SetCollidersParentTo(body);
-        holdingItem = item;
+        if (item.Take(GetCharacterBody(), carry, Motor.GetBodyCapsule()))
+        {
+            holdingItem = item;
+        }
     }
 
     /// <summary>
@@ -237,45 +231,25 @@ public sealed class Character : Behaviour, IChild
     /// </summary>
     public void ReleaseItem(Item? item)
     {
-        if (item == null || !EngineObject.IsAlive(item))
-        {
-            if (ReferenceEquals(item, holdingItem))
-            {
-                holdingItem = null;
-            }
-
-            return;
-        }
-
-        Transform itemTransform = item.GetTransform();
-        item.SetCollidersParentTo(itemTransform);
-        item.SetParent(transform.parent);
-        Vector3 local = itemTransform.localPosition;
-        itemTransform.localPosition = new Vector3(local.X, local.Y, 0f);
-        itemTransform.localRotation = Quaternion.Identity;
         if (ReferenceEquals(item, holdingItem))
         {
             holdingItem = null;
         }
 
-        item.EnablePhysics(true, Motor.GetBodyCapsule());
-        item.SetTaken(false);
+        if (item == null || !EngineObject.IsAlive(item))
+        {
+            return;
+        }
+
         if (Motor.IsGrounded())
         {
-            return;
+            item.Drop(transform.parent, Motor.GetBodyCapsule());
         }
-
-        Rigidbody? body = item.GetRigidbody();
-        if (body == null)
+        else
         {
-            return;
+            Vector3 move = Motor.GetMoveDir();
+            item.Throw(transform.parent, Motor.GetBodyCapsule(), new Vector2(move.X, move.Y));
         }
-
-        Vector3 move = Motor.GetMoveDir();
-        float mx = move.X;
-        float up = mx != 0f && move.Y > 0f ? 5f : 0f;
-        body.AddForce(new Vector3(30f * mx, up, 0f), ForceMode.Impulse);
-        body.AddTorque(new Vector3(0f, 0f, -6f * mx), ForceMode.Impulse);
     }
 
     /// <summary>The closest item that can be taken, preferring the look side; also kept in <see cref="tmpNearestItem"/>.</summary>
