@@ -118,6 +118,8 @@ internal sealed class PhysicsWorld
         rb.BaseRotation = Quaternion.Normalize(PlaneMath.AboutZ(-angle) * t.rotation);
         rb.SyncedPosition = body.Position;
         rb.SyncedAngle = angle;
+        rb.TransformAtSync = p;
+        rb.TransformAngleAtSync = angle;
         rb.MassDirty = true;
         rb.Registered = true;
         _bodies.Add(rb);
@@ -265,6 +267,8 @@ internal sealed class PhysicsWorld
         rb.BaseRotation = Quaternion.Normalize(PlaneMath.AboutZ(-angle) * t.rotation);
         rb.SyncedPosition = body.Position;
         rb.SyncedAngle = angle;
+        rb.TransformAtSync = p;
+        rb.TransformAngleAtSync = angle;
     }
 
     /// <summary>Teleports a body whose transform was moved by code since the last synchronisation.</summary>
@@ -273,9 +277,11 @@ internal sealed class PhysicsWorld
         Transform t = rb.transform;
         Vector3 p = t.position;
         float angle = PlaneMath.PlaneAngle(t.rotation);
-        AVector2 synced = rb.SyncedPosition;
+        // Compared with what the transform itself reported after the last synchronisation, not with the pose
+        // written into it: under a parent the two differ by rounding, far along the world by more than the tolerance.
+        Vector3 synced = rb.TransformAtSync;
         if (MathF.Abs(synced.X - p.X) > PoseTolerance || MathF.Abs(synced.Y - p.Y) > PoseTolerance
-            || MathF.Abs(PlaneMath.WrapAngle(rb.SyncedAngle - angle)) > PoseTolerance)
+            || MathF.Abs(PlaneMath.WrapAngle(rb.TransformAngleAtSync - angle)) > PoseTolerance)
         {
             TeleportToTransform(rb);
         }
@@ -607,6 +613,8 @@ internal sealed class PhysicsWorld
             t.SetPositionAndRotation(new Vector3(pos.X, pos.Y, t.position.Z), PlaneMath.AboutZ(angle) * rb.BaseRotation);
             rb.SyncedPosition = pos;
             rb.SyncedAngle = angle;
+            rb.TransformAtSync = t.position;
+            rb.TransformAngleAtSync = PlaneMath.PlaneAngle(t.rotation);
         }
     }
 

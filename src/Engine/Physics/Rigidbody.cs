@@ -243,6 +243,11 @@ public sealed class Rigidbody : Behaviour
 
     internal float SyncedAngle { get; set; }
 
+    /// <summary>What the transform reported right after the last synchronisation (a later difference is a move by code).</summary>
+    internal Vector3 TransformAtSync { get; set; }
+
+    internal float TransformAngleAtSync { get; set; }
+
     /// <summary>The part of the transform's rotation that is not about z, kept while the body turns.</summary>
     internal Quaternion BaseRotation { get; set; } = Quaternion.Identity;
 

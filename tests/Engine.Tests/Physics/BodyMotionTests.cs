@@ -116,6 +116,24 @@ public sealed class BodyMotionTests
         Assert.Equal(0.1f, box.bounds.extents.X, 3);
     }
 
+    [Fact]
+    public void ABodyUnderAParentFarAlongTheWorldComesToRestAndSleeps()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground(19900f, 20100f);
+        var parent = new GameObject("Convoy");
+        parent.transform.position = new Vector3(19990.37f, 0.13f, 0f);
+        parent.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+        Rigidbody box = scene.Box(Vector3.Zero, Vector3.One, name: "Crate");
+        box.transform.SetParent(parent.transform, false);
+        box.transform.position = new Vector3(20000.21f, 0.6f, 0f);
+
+        scene.Seconds(4f);
+
+        Assert.True(box.IsSleeping(), "the crate is still awake");
+        Assert.InRange(box.position.Y, 0.45f, 0.52f);
+    }
+
     private static float PlaneAngle(Rigidbody body)
     {
         Vector3 right = Vector3.Transform(Vector3.UnitX, body.rotation);
