@@ -69,34 +69,7 @@ public sealed class PadScript
 
     public static PadScript Parse(string text, string name)
     {
-        ArgumentNullException.ThrowIfNull(text);
-        ArgumentNullException.ThrowIfNull(name);
-        var events = new List<PadScriptEvent>();
-        int skipped = 0;
-        int lineNumber = 0;
-        using var reader = new StringReader(text);
-        string? line;
-        while ((line = reader.ReadLine()) != null)
-        {
-            lineNumber++;
-            int comment = line.IndexOf('#');
-            string content = (comment >= 0 ? line.Substring(0, comment) : line).Trim();
-            if (content.Length == 0)
-            {
-                continue;
-            }
-
-            string? problem = ParseLine(content, lineNumber, out PadScriptEvent scriptEvent);
-            if (problem != null)
-            {
-                Log.Warning("Input script \"" + name + "\" line " + lineNumber + ": " + problem + "; the line is skipped.");
-                skipped++;
-                continue;
-            }
-
-            events.Add(scriptEvent);
-        }
-
+        List<PadScriptEvent> events = ScriptText.ParseLines<PadScriptEvent>(text, name, ParseLine, out int skipped);
         events.Sort(static (a, b) => a.Seconds != b.Seconds ? a.Seconds.CompareTo(b.Seconds) : a.Line.CompareTo(b.Line));
         return new PadScript(name, events.ToArray(), skipped);
     }
@@ -104,21 +77,14 @@ public sealed class PadScript
     /// <summary>Reads a script file; one that cannot be read is logged as an error and gives null.</summary>
     public static PadScript? Load(string path)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        string text;
-        try
+        string? text = ScriptText.ReadFile(path);
+        if (text == null)
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            Log.Error("Input script \"" + path + "\" could not be read: " + e.Message);
             return null;
         }
 
         PadScript script = Parse(text, path);
-        Log.Info("Input script \"" + path + "\": " + script._events.Length + " events over "
-            + script.Duration.ToString("0.###", CultureInfo.InvariantCulture) + " s.");
+        ScriptText.LogLoaded(path, script._events.Length, script.Duration);
         return script;
     }
 

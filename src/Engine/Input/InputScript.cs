@@ -42,71 +42,31 @@ public sealed class InputScript
     /// <summary>Reads a script from text; <paramref name="name"/> names it in warnings.</summary>
     public static InputScript Parse(string text, string name)
     {
-        ArgumentNullException.ThrowIfNull(text);
-        ArgumentNullException.ThrowIfNull(name);
-        var events = new List<InputScriptEvent>();
-        int skipped = 0;
-        int lineNumber = 0;
-        using var reader = new StringReader(text);
-        string? line;
-        while ((line = reader.ReadLine()) != null)
-        {
-            lineNumber++;
-            string? problem = ParseLine(line, lineNumber, out InputScriptEvent scriptEvent, out bool empty);
-            if (empty)
-            {
-                continue;
-            }
-
-            if (problem != null)
-            {
-                Log.Warning("Input script \"" + name + "\" line " + lineNumber + ": " + problem + "; the line is skipped.");
-                skipped++;
-                continue;
-            }
-
-            events.Add(scriptEvent);
-        }
-
+        List<InputScriptEvent> events = ScriptText.ParseLines<InputScriptEvent>(text, name, ParseLine, out int skipped);
         events.Sort(static (a, b) => a.Seconds != b.Seconds ? a.Seconds.CompareTo(b.Seconds) : a.Line.CompareTo(b.Line));
         return new InputScript(name, events.ToArray(), skipped);
     }
 
-    /// <summary>Reads a script file. A file that cannot be read is logged as an error and gives null.</summary>
+    /// <summary>Reads a script file; one that cannot be read is logged as an error and gives null.</summary>
     public static InputScript? Load(string path)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        string text;
-        try
+        string? text = ScriptText.ReadFile(path);
+        if (text == null)
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            Log.Error("Input script \"" + path + "\" could not be read: " + e.Message);
             return null;
         }
 
         InputScript script = Parse(text, path);
-        Log.Info("Input script \"" + path + "\": " + script._events.Length + " events over "
-            + script.Duration.ToString("0.###", CultureInfo.InvariantCulture) + " s.");
+        ScriptText.LogLoaded(path, script._events.Length, script.Duration);
         return script;
     }
 
     /// <summary>Looks up a key by its <see cref="Key"/> name, ignoring case; <see cref="Key.None"/> is not a key.</summary>
     public static bool TryParseKey(string name, out Key key) => KeysByName.TryGetValue(name, out key);
 
-    private static string? ParseLine(string line, int lineNumber, out InputScriptEvent scriptEvent, out bool empty)
+    private static string? ParseLine(string content, int lineNumber, out InputScriptEvent scriptEvent)
     {
         scriptEvent = default;
-        int comment = line.IndexOf('#');
-        string content = (comment >= 0 ? line.Substring(0, comment) : line).Trim();
-        empty = content.Length == 0;
-        if (empty)
-        {
-            return null;
-        }
-
         string[] fields = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         if (fields.Length != 3)
         {
