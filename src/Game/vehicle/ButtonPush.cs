@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;
 
@@ -32,10 +33,28 @@ public class ButtonPush : Button
         while (t < 1f)
         {
             target.localPosition = Vector3.Lerp(from, to, curve.Evaluate(t));
-            t += duration > 0f ? Time.fixedDeltaTime / duration : 1f;
+            t += StepFraction(duration);
             yield return WaitForFixedStep.Shared;
         }
 
         target.localPosition = Vector3.Lerp(from, to, curve.Evaluate(1f));
+    }
+
+    /// <summary>
+    /// The part of a movement of <paramref name="duration"/> seconds that one physics step covers; a movement of no
+    /// duration is done in one step.
+    /// </summary>
+    protected static float StepFraction(float duration)
+    {
+        return duration > 0f ? Time.fixedDeltaTime / duration : 1f;
+    }
+
+    /// <summary>
+    /// A lever's push force 0..1 from its moving part's local x: 0 at <paramref name="startPos"/>, full from 0.1
+    /// units before <paramref name="endPos"/> on (levers travel toward +x in their local space).
+    /// </summary>
+    protected static float LeverPushForce(Transform trigger, Vector3 startPos, Vector3 endPos)
+    {
+        return Converter.Remap(trigger.localPosition.X, startPos.X, endPos.X - 0.1f, 0f, 1f, true);
     }
 }

@@ -2,7 +2,6 @@ using System;
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;
 
@@ -209,7 +208,7 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
             return 0f;
         }
 
-        return Converter.Remap(trigger.localPosition.X, triggerStartPos.X, triggerEndPos.X - 0.1f, 0f, 1f, true);
+        return LeverPushForce(trigger, triggerStartPos, triggerEndPos);
     }
 
     public void AddOnMotorForceListener(OnMotorStart listener) => onMotorStart += listener;
@@ -352,8 +351,7 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
                 isHooked = true;
             }
 
-            float span = inTime * _actualPos;
-            t += span > 0f ? Time.fixedDeltaTime / span : 1f;
+            t += StepFraction(inTime * _actualPos);
         }
 
         lever.localPosition = Vector3.Lerp(_tmpTriggerPos, triggerEndPos, easeInCurve.Evaluate(1f));
@@ -386,8 +384,7 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
         while (t < 1f)
         {
             lever.localPosition = Vector3.Lerp(_tmpTriggerPos, triggerStartPos, easeOutCurve.Evaluate(t));
-            float span = outTime * _actualPos;
-            t += span > 0f ? Time.fixedDeltaTime / span : 1f;
+            t += StepFraction(outTime * _actualPos);
             yield return WaitForFixedStep.Shared;
         }
 
