@@ -305,7 +305,8 @@ internal sealed class ContactTracker
                     continue; // the pair is handled from the other trigger's side
                 }
 
-                if ((trigger.AttachedBody == null && other.AttachedBody == null) || !_world.Filter.MayCollide(trigger, other))
+                if ((trigger.AttachedBody == null && other.AttachedBody == null) || !_world.Filter.MayCollide(trigger, other)
+                    || !DetectsCollisions(trigger) || !DetectsCollisions(other))
                 {
                     continue;
                 }
@@ -317,6 +318,9 @@ internal sealed class ContactTracker
             }
         }
     }
+
+    /// <summary>A body with collision detection off takes part in no contact, trigger overlaps included.</summary>
+    private static bool DetectsCollisions(Collider c) => c.AttachedBody == null || c.AttachedBody.detectCollisions;
 
     private bool Collect(Fixture fixture)
     {
@@ -374,8 +378,7 @@ internal sealed class ContactTracker
             pair.Fresh = true;
             if (!isTrigger)
             {
-                pair.ForA.ClearContacts();
-                pair.ForB.ClearContacts();
+                pair.ClearContacts();
             }
         }
         else if (pair.Stamp != _stamp)
@@ -385,8 +388,7 @@ internal sealed class ContactTracker
             _events.Add(new ContactEvent(pair, Kind.Stay));
             if (!isTrigger)
             {
-                pair.ForA.ClearContacts();
-                pair.ForB.ClearContacts();
+                pair.ClearContacts();
             }
         }
 
@@ -416,8 +418,9 @@ internal sealed class ContactTracker
             impulse += n * contact.Manifold.Points[i].NormalImpulse;
         }
 
-        pair.ForA.impulse = impulse;
-        pair.ForB.impulse = impulse;
+        // A pair may touch through several pieces (a capsule's); its impulse is their sum.
+        pair.ForA.impulse += impulse;
+        pair.ForB.impulse += impulse;
         if (pair.Fresh || pair.ForA.contactCount == count)
         {
             Vector3 at = count > 0 ? PlaneMath.ToGame(points[0]) : a.transform.position;
@@ -473,6 +476,14 @@ internal sealed class ContactTracker
         public int Stamp;
         public readonly Collision ForA = new();
         public readonly Collision ForB = new();
+
+        public void ClearContacts()
+        {
+            ForA.ClearContacts();
+            ForB.ClearContacts();
+            ForA.impulse = Vector3.Zero;
+            ForB.impulse = Vector3.Zero;
+        }
 
         public void Set(Collider a, Collider b, bool isTrigger)
         {

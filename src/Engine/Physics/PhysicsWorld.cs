@@ -326,15 +326,6 @@ internal sealed class PhysicsWorld
         }
     }
 
-    public void Clear()
-    {
-        World.Clear();
-        _bodies.Clear();
-        _colliders.Clear();
-        _parts.Clear();
-        Contacts.Clear();
-    }
-
     private void Rebuild(Collider c, Rigidbody? attached)
     {
         // A new shape keeps the collider's contacts and overlaps (they go on as stays); a new body or a switch

@@ -45,7 +45,17 @@ public sealed class SpringJoint : Behaviour, IPhysicsStepPart
 
     public float maxDistance { get; set; }
 
-    public bool enableCollision { get; set; }
+    private bool _enableCollision;
+
+    public bool enableCollision
+    {
+        get => _enableCollision;
+        set
+        {
+            _enableCollision = value;
+            UpdateIgnore();
+        }
+    }
 
     /// <summary>The force the spring put on this body in the last step.</summary>
     public Vector3 currentForce { get; private set; }

@@ -125,6 +125,8 @@ public sealed class WheelCollider : Behaviour, IPhysicsStepPart
         _angularVelocity += (spinTorque - wheelDampingRate * _angularVelocity) / inertia * dt;
         float bodyMass = MathF.Max(body.mass, 1e-4f) / MathF.Max(1, GroundedWheels(body));
         float slip = _angularVelocity * radius - vLong;
+        // The grip is the friction curve's peak: the wheel holds up to it and slides at it beyond. The falling
+        // part of the curve is left out: with the solver's one-step friction it turns any overload into runaway spin.
         float grip = forwardFriction.extremumValue * forwardFriction.stiffness * GroundFriction(ray.collider) * load;
         float force;
         float brakeLeft = MathF.Max(0f, brakeTorque);
@@ -148,8 +150,7 @@ public sealed class WheelCollider : Behaviour, IPhysicsStepPart
         body.AddForceAtPosition(forward * force, contact + (-down) * forceAppPointDistance);
         _grounded = true;
         _hitDistance = ray.distance;
-        sprungMass = load / MathF.Max(9.81f, 1e-3f);
-        float refSpeed = MathF.Max(MathF.Abs(vLong), 0.1f);
+        sprungMass = load / MathF.Max(PhysicsWorld.Current.Gravity.Length(), 1e-3f);
         _hit = new WheelHit
         {
             point = contact,
@@ -157,7 +158,7 @@ public sealed class WheelCollider : Behaviour, IPhysicsStepPart
             forwardDir = forward,
             sidewaysDir = Vector3.UnitZ,
             force = load,
-            forwardSlip = slip / refSpeed,
+            forwardSlip = slip / MathF.Max(MathF.Abs(vLong), 0.1f),
             sidewaysSlip = 0f,
             collider = ray.collider,
         };

@@ -21,7 +21,7 @@ namespace Quenlow.Tarnwick;
 /// routine started at the first frame keeps it within <see cref="maxVehicleDistance"/> of the vehicle.
 /// Distances are in units along the play plane; a physics step allocates nothing.
 /// </summary>
-public sealed class Character : Behaviour, IChild
+public sealed partial class Character : Behaviour, IChild
 {
     /// <summary>Items further than this from the visible body leave the list of nearby items at a search.</summary>
     public const float TakeReach = 4f;
@@ -162,17 +162,6 @@ public sealed class Character : Behaviour, IChild
 
     public CharacterPosition GetPosition() => position;
 
-    /// <summary>True when the first nearby item can be taken or a rope holder listens; drops a first entry that is not active.</summary>
-    public bool CanTakeItem()
-    {
-        if (nearbyItems.Count > 0 && !IsActiveItem(nearbyItems[0]))
-        {
-            nearbyItems.RemoveAt(0);
-        }
-
-        return (nearbyItems.Count > 0 && IsActiveItem(nearbyItems[0])) || CanTakeRope;
-    }
-
     public void AddOnTakeListener(OnCharacterTake listener)
     {
         onTake += listener;
@@ -208,63 +197,6 @@ public sealed class Character : Behaviour, IChild
     {
         characterMotor?.RemoveExternalForce(_ropeForce);
         rope = null;
-    }
-
-    /// <summary>Takes <paramref name="item"/> into the hands; nothing for none, an item that may not be taken or one in use.</summary>
-    public void TakeItem(Item? item)
-    {
-        if (item == null || !EngineObject.IsAlive(item))
-        {
-            return;
-        }
-
-        Vector3 carry = itemPosTransform != null ? itemPosTransform.localPosition : Vector3.Zero;
-        if (item.Take(GetCharacterBody(), carry, Motor.GetBodyCapsule()))
-        {
-            holdingItem = item;
-        }
-    }
-
-    /// <summary>
-    /// Lets go of <paramref name="item"/>: it goes under the character's own parent at depth 0. In the air it is
-    /// thrown along the last step's movement; on the ground it is put down.
-    /// </summary>
-    public void ReleaseItem(Item? item)
-    {
-        if (ReferenceEquals(item, holdingItem))
-        {
-            holdingItem = null;
-        }
-
-        if (item == null || !EngineObject.IsAlive(item))
-        {
-            return;
-        }
-
-        if (Motor.IsGrounded())
-        {
-            item.Drop(transform.parent, Motor.GetBodyCapsule());
-        }
-        else
-        {
-            Vector3 move = Motor.GetMoveDir();
-            item.Throw(transform.parent, Motor.GetBodyCapsule(), new Vector2(move.X, move.Y));
-        }
-    }
-
-    /// <summary>The closest item that can be taken, preferring the look side; also kept in <see cref="tmpNearestItem"/>.</summary>
-    public Item? GetClosestItem()
-    {
-        for (int i = nearbyItems.Count - 1; i >= 0; i--)
-        {
-            if (!EngineObject.IsAlive(nearbyItems[i]))
-            {
-                nearbyItems.RemoveAt(i);
-            }
-        }
-
-        tmpNearestItem = FindCloseItemInList(false) ?? FindCloseItemInList(true);
-        return tmpNearestItem;
     }
 
     /// <summary>Switches the ghost mode on (the motor reports the character stuck, or the vehicle's ramp asks).</summary>
@@ -393,22 +325,6 @@ public sealed class Character : Behaviour, IChild
     /// <summary>The parent body's velocity at the character, units per second; it pushes for one step.</summary>
     public void OnParentForce(Vector3 force, Vector3 angularForce, ForceType forceType) => tmpParentForce = force * Time.fixedDeltaTime;
 
-    /// <summary>The Take button went down: the take event, then release the held item or take the closest one.</summary>
-    public void OnTakePressed()
-    {
-        onTake?.Invoke(this);
-        if (holdingItem != null)
-        {
-            ReleaseItem(holdingItem);
-            return;
-        }
-
-        if (rope == null && nearbyItems.Count > 0)
-        {
-            TakeItem(GetClosestItem());
-        }
-    }
-
     protected override void Awake()
     {
         _rigidbody = GetComponent<Rigidbody>();
@@ -520,64 +436,6 @@ public sealed class Character : Behaviour, IChild
 
     private CharacterMotor Motor => characterMotor ?? throw new InvalidOperationException("Character: no CharacterMotor on " + name + ".");
 
-    private Item? ItemOf(Collider other)
-    {
-        Rigidbody? body = other.attachedRigidbody;
-        GameObject candidate = body != null ? body.gameObject : other.gameObject;
-        if (!LayerTool.IsInLayer(itemLayer.Mask, candidate.layer))
-        {
-            return null;
-        }
-
-        return candidate.GetComponent<Item>();
-    }
-
-    private static bool IsActiveItem(Item item) => EngineObject.IsAlive(item) && item.gameObject.activeInHierarchy;
-
-    private Item? FindCloseItemInList(bool ignoreDirection)
-    {
-        Vector3 bodyPosition = GetCharacterBody().position;
-        float lookX = Motor.GetLookDirection().X;
-        bool checkSide = !ignoreDirection && nearbyItems.Count > 1;
-        float best = 100f;
-        Item? bestItem = null;
-        for (int i = 0; i < nearbyItems.Count; i++)
-        {
-            Item item = nearbyItems[i];
-            if (!IsActiveItem(item) || item.IsTaken() || item.IsUsed())
-            {
-                continue;
-            }
-
-            Vector3 itemPosition = item.GetPosition();
-            if (checkSide)
-            {
-                float side = itemPosition.X - transform.position.X >= 0f ? 1f : -1f;
-                if (side != MathF.Sign(lookX))
-                {
-                    continue;
-                }
-            }
-
-            float d = MathTool.Sqrt2(Vector3.DistanceSquared(bodyPosition, itemPosition));
-            if (d > TakeReach)
-            {
-                // Out of reach: it comes back only by entering the trigger again.
-                nearbyItems.RemoveAt(i);
-                i--;
-                continue;
-            }
-
-            if (d < best)
-            {
-                best = d;
-                bestItem = item;
-            }
-        }
-
-        return bestItem;
-    }
-
     private Vector3 RopePull(Vector3 dir, Vector3 lastPos)
     {
         if (rope == null)
@@ -657,151 +515,6 @@ public sealed class Character : Behaviour, IChild
         }
     }
 
-    private void HandleAnimator(CharacterMotor motor, float dt)
-    {
-        CharacterMotorState state = motor.GetState();
-        CharacterMotorState lastState = motor.GetLastState();
-        Vector3 look = motor.GetLookDirection();
-        tmpInterpolateTakeSpeed = holdingItem != null
-            ? MoveTowards(tmpInterpolateTakeSpeed, 1f, 10f * dt)
-            : MoveTowards(tmpInterpolateTakeSpeed, 0f, 5f * dt);
-
-        if (insideVehicle)
-        {
-            windSpeed = 0f;
-        }
-        else
-        {
-            WeatherSystem? weather = API.WeatherSystem;
-            float wind = weather != null ? weather.wind : 0f;
-            windSpeed = Converter.Remap(-wind, -7f, 7f, -10f, 10f, true);
-            if (look == LookLeft)
-            {
-                windSpeed = -windSpeed;
-            }
-        }
-
-        tmpInterpolateWindSpeed = look != lastLookDir ? windSpeed : MoveTowards(tmpInterpolateWindSpeed, windSpeed, 20f * dt);
-
-        CharacterAnimator? a = animator;
-        switch (state)
-        {
-            case CharacterMotorState.Jumping:
-                a?.SetBool(CharacterAnimationParameter.jump, true);
-                a?.SetBool(CharacterAnimationParameter.falling, false);
-                a?.SetBool(CharacterAnimationParameter.parachute, false);
-                break;
-            case CharacterMotorState.Falling:
-                a?.SetBool(CharacterAnimationParameter.jump, false);
-                if (motor.IsParachuteMode())
-                {
-                    a?.SetBool(CharacterAnimationParameter.parachute, true);
-                }
-                else
-                {
-                    a?.SetBool(CharacterAnimationParameter.falling, true);
-                }
-
-                break;
-            default:
-                a?.SetBool(CharacterAnimationParameter.jump, false);
-                a?.SetBool(CharacterAnimationParameter.falling, false);
-                a?.SetBool(CharacterAnimationParameter.parachute, false);
-                break;
-        }
-
-        if (state == CharacterMotorState.WalkingLeft || state == CharacterMotorState.WalkingRight)
-        {
-            a?.SetBool(CharacterAnimationParameter.walk, true);
-            float p = MathF.Abs(motor.GetPhysicalWalkSpeed());
-            float w = MathF.Abs(motor.GetWalkSpeed());
-            if (p <= 0.04f && w > 0.5f)
-            {
-                tmpInterpolateWalkPush = MoveTowards(tmpInterpolateWalkPush, -1f, 1.25f * dt);
-            }
-            else if (tmpInterpolateWalkPush <= 0f)
-            {
-                tmpInterpolateWalkPush = MoveTowards(tmpInterpolateWalkPush, p, 2f * dt);
-            }
-            else
-            {
-                tmpInterpolateWalkPush = p;
-            }
-
-            a?.SetFloat(CharacterAnimationParameter.walkSpeed, tmpInterpolateWalkPush);
-            a?.SetBool(CharacterAnimationParameter.idle, false);
-        }
-        else
-        {
-            a?.SetBool(CharacterAnimationParameter.walk, false);
-            tmpInterpolateWalkPush = MoveTowards(tmpInterpolateWalkPush, 0f, 2f * dt);
-            a?.SetFloat(CharacterAnimationParameter.walkSpeed, tmpInterpolateWalkPush);
-            if (state != CharacterMotorState.Idle)
-            {
-                a?.SetBool(CharacterAnimationParameter.idle, false);
-            }
-        }
-
-        a?.SetFloat(CharacterAnimationParameter.item, tmpInterpolateTakeSpeed);
-        a?.SetFloat(CharacterAnimationParameter.windSpeed, tmpInterpolateWindSpeed);
-
-        if (state != CharacterMotorState.Idle)
-        {
-            idleTime = 0f;
-        }
-        else
-        {
-            if (lastState == CharacterMotorState.WalkingLeft || lastState == CharacterMotorState.WalkingRight || lastState == CharacterMotorState.Falling)
-            {
-                a?.SetBool(CharacterAnimationParameter.idle, true);
-            }
-
-            idleTime += dt;
-            if (idleTime > idleWaitTime)
-            {
-                if (_idleVariation != null && !_idleVariation.IsDone)
-                {
-                    StopRoutine(_idleVariation);
-                }
-
-                _idleVariation = StartRoutine(IdleVariation());
-                idleWaitTime = 5f + ((float)random.NextDouble() * 5f);
-                idleTime = 0f;
-            }
-        }
-
-        lastLookDir = look;
-    }
-
-    private IEnumerator IdleVariation()
-    {
-        float dt = Time.fixedDeltaTime;
-        if (currentIdleVariation == 0f)
-        {
-            float v = 0f;
-            while (v < 1f)
-            {
-                v = MathF.Min(1f, v + (dt / 1.5f));
-                animator?.SetFloat(CharacterAnimationParameter.idleVariation, v);
-                yield return WaitForFixedStep.Shared;
-            }
-
-            currentIdleVariation = 1f;
-        }
-        else
-        {
-            float v = 1f;
-            while (v > 0f)
-            {
-                v = MathF.Max(0f, v - (dt / 1.5f));
-                animator?.SetFloat(CharacterAnimationParameter.idleVariation, v);
-                yield return WaitForFixedStep.Shared;
-            }
-
-            currentIdleVariation = 0f;
-        }
-    }
-
     private IEnumerator DistanceLock()
     {
         while (enabled)
@@ -842,24 +555,6 @@ public sealed class Character : Behaviour, IChild
             input.SetLockHorizontalLeft(false);
             input.SetLockHorizontalRight(false);
         }
-    }
-
-    private IEnumerator SitDown()
-    {
-        animator?.SetTrigger(CharacterAnimationParameter.sit);
-        yield return _sitWait;
-    }
-
-    private IEnumerator WakeUpAfterLoadingRoutine()
-    {
-        // The cabin's respawn point is where the character is teleported first, once the cabin exists.
-        ShowMesh(true);
-        AnimateBodyToDir(LookLeft);
-        WakeUpFromBed();
-        yield return _wakeUpWait;
-        yield return _wakeUpEndWait;
-        EnableCollisions(true);
-        InputHandler.SetEnable(true);
     }
 
     private static float MoveTowards(float current, float target, float maxDelta)

@@ -102,4 +102,19 @@ public sealed class TriggerTests
         Assert.Equal(2, onBody.Count("enter Trigger"));
         Assert.Same(body, wheel.GetComponent<SphereCollider>()!.attachedRigidbody);
     }
+
+    [Fact]
+    public void ABodyWithCollisionDetectionOffMakesNoTriggerEvents()
+    {
+        using var scene = new PhysicsScene();
+        ContactRecorder trigger = scene.Trigger<ContactRecorder>(Vector3.Zero, new Vector3(4f, 4f, 1f));
+        Rigidbody body = scene.Box(Vector3.Zero, Vector3.One, kinematic: true, name: "Ghost");
+        body.detectCollisions = false;
+        scene.Steps(2);
+        Assert.Empty(trigger.Journal);
+
+        body.detectCollisions = true;
+        scene.Steps(1);
+        Assert.Equal(1, trigger.Count("enter Ghost"));
+    }
 }
