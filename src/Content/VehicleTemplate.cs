@@ -546,7 +546,7 @@ public static class VehicleTemplate
 
     // The oven button hangs under the front body's roof just ahead of the oven's platform: the character jumps
     // into it from below (walking underneath it, even carrying an item, stays clear of it).
-    private static OvenButton AddOvenButton(GameObject frontObject, VehicleOven oven)
+    private static ButtonPushGeneric AddOvenButton(GameObject frontObject, VehicleOven oven)
     {
         float roofBottom = FrontSize.Y * 0.5f - RoofThickness;
         var buttonObject = new GameObject("Oven Button") { layer = VehicleLayer };
@@ -561,17 +561,17 @@ public static class VehicleTemplate
         cap.transform.SetParent(buttonObject.transform, false);
         cap.transform.localPosition = new Vector3(0f, OvenButtonDepth * 0.5f - 0.1f, 0f);
         Decor(cap.transform, "Oven Button Top", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.4f, 0.2f, 0.4f), Lever);
-        OvenButton button = buttonObject.AddComponent<OvenButton>(b =>
+        ButtonPushGeneric button = buttonObject.AddComponent<ButtonPushGeneric>(b =>
         {
-            b.cap = cap.transform;
-            b.capEndPos = new Vector3(0f, OvenButtonDepth * 0.5f - 0.05f, 0f);
+            b.trigger = cap.transform;
+            b.triggerEndPos = new Vector3(0f, OvenButtonDepth * 0.5f - 0.05f, 0f);
             b.inTime = 0.2f;
             b.outTime = 0.2f;
             b.actors = 1 << CharacterLayer;
             b.checkTriggers = true;
             b.direction = TriggerPosition.Up;
         });
-        button.onPress.AddWiredListener(oven.StartOvenProcess);
+        button.onPushEvent.AddWiredListener(oven.StartOvenProcess);
         return button;
     }
 

@@ -48,7 +48,7 @@ public sealed class OvenFeedTests
         Character character = API.Character!;
         VehicleMotor motor = vehicle.modules.motor!;
         var oven = (VehicleOven)vehicle.modules.oven!;
-        OvenButton button = EngineObject.FindObjectOfType<OvenButton>()!;
+        ButtonPushGeneric button = EngineObject.FindObjectOfType<ButtonPushGeneric>()!;
         Item crate = GameObject.Find("Vehicle Crate 1")!.GetComponent<Item>()!;
         motor.energy.SetValue(StartEnergy);
         Assert.Same(vehicle.transform, character.transform.root);
