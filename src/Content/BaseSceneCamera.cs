@@ -25,11 +25,11 @@ public static class BaseSceneCamera
 
         Backdrop.Sky(camera.transform);
 
-        camera.inside = Setup(dragSpeed: 20f, offsetX: 2f, offsetY: 2.5f, near: -24f, far: -40f, nearShare: 0.6f);
+        camera.inside = Setup(dragSpeed: 20f, offsetX: 2f, offsetY: 5f, near: -24f, far: -40f, nearShare: 0.6f);
         camera.inside.idleOffset = true;
         SpeedZoom(camera.inside);
 
-        camera.outside = Setup(dragSpeed: 20f, offsetX: 3f, offsetY: 3f, near: -30f, far: -46f, nearShare: 0.65f);
+        camera.outside = Setup(dragSpeed: 20f, offsetX: 3f, offsetY: 6f, near: -30f, far: -46f, nearShare: 0.65f);
         camera.outside.idleOffset = true;
         SpeedZoom(camera.outside);
 

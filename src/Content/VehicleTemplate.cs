@@ -26,6 +26,9 @@ public static class VehicleTemplate
     /// <summary>Depth of the cases along z, in m.</summary>
     public const float CaseDepth = 3f;
 
+    /// <summary>Opacity of the wheels on the camera's side of the case (see-through, so the crew stays visible).</summary>
+    public const float NearWheelAlpha = 0.45f;
+
     /// <summary>Height of the floor's top above each body's centre, in m (negative: below): 1.7 m above the ground at rest, 2.6 m under the roof.</summary>
     public const float FloorTop = -1.2f;
 
@@ -362,9 +365,12 @@ public static class VehicleTemplate
         var hub = new GameObject(name + " Hub");
         hub.transform.SetParent(mesh.transform, false);
         hub.transform.localRotation = back ? axleAlongZ : Quaternion.Identity;
-        Decor(hub.transform, name + " Tyre", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(WheelRadius * 2f, 0.4f, WheelRadius * 2f), Tyre);
-        Decor(hub.transform, name + " Spoke", PrimitiveShape.Cube, Vector3.Zero, new Vector3(WheelRadius * 1.8f, 0.9f, 0.3f), Spoke);
-        Decor(hub.transform, name + " Spoke Cross", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.3f, 0.9f, WheelRadius * 1.8f), Spoke);
+        // The wheels on the camera's side stand in front of the open case: drawn see-through, they leave the
+        // character inside readable when it stands above them.
+        float alpha = localPosition.Z < 0f ? NearWheelAlpha : 1f;
+        Decor(hub.transform, name + " Tyre", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(WheelRadius * 2f, 0.4f, WheelRadius * 2f), Tyre.WithAlpha(alpha));
+        Decor(hub.transform, name + " Spoke", PrimitiveShape.Cube, Vector3.Zero, new Vector3(WheelRadius * 1.8f, 0.9f, 0.3f), Spoke.WithAlpha(alpha));
+        Decor(hub.transform, name + " Spoke Cross", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.3f, 0.9f, WheelRadius * 1.8f), Spoke.WithAlpha(alpha));
 
         return wheelObject.AddComponent<VehicleWheel>(w =>
         {
