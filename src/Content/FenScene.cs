@@ -52,6 +52,7 @@ public static class FenScene
 
         ItemTemplate.Crate("Fen Crate", null, new Vector3(1140f, 0f, 0f), 45f);
         ItemTemplate.Barrel("Fen Barrel", null, new Vector3(HillStart + HillLength, top, 0f), 60f);
+        ItemTemplate.ExplosiveBarrel("Fen Fuel Barrel", null, new Vector3(HillStart + HillLength + 4f, top, 0f), 60f);
 
         Backdrop.Land("Fen Land", Start, End, -0.05f, Palette.Swampland);
         Backdrop.Hills("Fen Near Hills", Start, End, -0.05f, 90f, 8f, 70f, Palette.Hill, seed: 31);

@@ -20,6 +20,7 @@ public static class ItemTemplate
 
     private static readonly Color Wood = new(0.7f, 0.5f, 0.28f);
     private static readonly Color Tin = new(0.35f, 0.42f, 0.3f);
+    private static readonly Color Warning = new(0.8f, 0.18f, 0.1f);
 
     /// <summary>A crate of <paramref name="energy"/> standing on <paramref name="bottom"/> (local to <paramref name="parent"/>, world without one).</summary>
     public static Item Crate(string name, Transform? parent, Vector3 bottom, float energy)
@@ -28,6 +29,19 @@ public static class ItemTemplate
     /// <summary>A barrel of <paramref name="energy"/>, drawn upright; it is handled as a box of the same size.</summary>
     public static Item Barrel(string name, Transform? parent, Vector3 bottom, float energy)
         => Build(name, parent, bottom, energy, BarrelMass, PrimitiveShape.Cylinder, Tin);
+
+    /// <summary>
+    /// A red barrel of fuel: it burns into <paramref name="energy"/> like any item, but it explodes when it catches
+    /// fire, in the oven too, where it damages the oven and sets the motor alight.
+    /// </summary>
+    public static Item ExplosiveBarrel(string name, Transform? parent, Vector3 bottom, float energy)
+    {
+        Item barrel = Build(name, parent, bottom, energy, BarrelMass, PrimitiveShape.Cylinder, Warning);
+        barrel.fire.explosion.enabled = true;
+        barrel.fire.explosion.mode = ItemFire.Explosion.Mode.OnFire;
+        barrel.gameObject.AddComponent<ItemExplosiveBarrel>();
+        return barrel;
+    }
 
     private static Item Build(string name, Transform? parent, Vector3 bottom, float energy, float mass, PrimitiveShape shape, Color color)
     {
