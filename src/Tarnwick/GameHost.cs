@@ -32,6 +32,12 @@ public sealed class GameHost
         _options = options;
     }
 
+    /// <summary>Seconds of game time per frame of a headless run; a windowed run takes the real frame times.</summary>
+    public float HeadlessFrameLength { get; set; } = HeadlessFrame;
+
+    /// <summary>Called once after the run's last frame, while its scenes are still loaded (tests read the world).</summary>
+    public Action? RunEnded { get; set; }
+
     /// <summary>Runs to the end and returns the process exit code: 0, or 1 when anything was logged as an error.</summary>
     public int Run()
     {
@@ -95,7 +101,7 @@ public sealed class GameHost
         double last = 0;
         while (!loop.QuitRequested)
         {
-            float delta = HeadlessFrame;
+            float delta = HeadlessFrameLength;
             if (!_options.Headless)
             {
                 double now = clock.Elapsed.TotalSeconds;
@@ -128,6 +134,7 @@ public sealed class GameHost
         }
 
         measure?.Report();
+        RunEnded?.Invoke();
         loop.SendApplicationQuit();
         WaitForFileRequests();
         SoundEngine.Studio = null;

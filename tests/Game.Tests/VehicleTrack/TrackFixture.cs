@@ -63,32 +63,8 @@ internal sealed class TrackFixture : IDisposable
 
     public void Seconds(float seconds) => Game.Frames((int)MathF.Round(seconds / StepLength));
 
-    /// <summary>
-    /// How many items lie inside the vehicle's cases: between floor and roof and between the ends of the front or
-    /// the back body, in that body's own axes.
-    /// </summary>
-    public int CargoAboard()
-    {
-        var items = new System.Collections.Generic.List<Item>();
-        EngineObject.FindObjectsOfType(items);
-        int count = 0;
-        for (int i = 0; i < items.Count; i++)
-        {
-            Vector3 p = items[i].transform.position;
-            if (Inside(BackBody, VehicleTemplate.BackSize, p) || Inside(FrontBody, VehicleTemplate.FrontSize, p))
-            {
-                count++;
-            }
-        }
-
-        return count;
-    }
-
-    private static bool Inside(Rigidbody body, Vector2 size, Vector3 world)
-    {
-        Vector3 local = body.transform.InverseTransformPoint(world);
-        return MathF.Abs(local.X) < size.X * 0.5f && local.Y > VehicleTemplate.FloorTop && local.Y < size.Y * 0.5f;
-    }
+    /// <summary>How many items lie inside the vehicle's cases (see <see cref="VehicleCargo"/>).</summary>
+    public int CargoAboard() => VehicleCargo.Aboard(Vehicle);
 
     /// <summary>Holds the lever pushed in (true) or lets go of it (false), as the character standing at it would.</summary>
     public void HoldLever(bool held)
