@@ -81,6 +81,9 @@ public abstract class Collider : Behaviour
 
     internal bool ShapeDirty { get; set; } = true;
 
+    /// <summary>How often the collider's shapes were built, the first time included (a diagnostic for tests).</summary>
+    internal int Rebuilds { get; set; }
+
     internal int BuiltLayer { get; set; } = -1;
 
     /// <summary>The collider's pose in its body's object's space, as built (for a collider on a child object).</summary>

@@ -388,6 +388,7 @@ internal sealed class PhysicsWorld
         }
 
         c.ShapeDirty = false;
+        c.Rebuilds++;
         ApplyMaterial(c);
         ApplyFilter(c);
     }
