@@ -128,7 +128,13 @@ public abstract class PlatformHandler : Behaviour
         }
     }
 
-    public virtual void FileLoadRequest(string file)
+    public virtual void FileLoadRequest(string file) => FileLoadRequest(file, int.MaxValue);
+
+    /// <summary>
+    /// Loads <paramref name="file"/> on a worker thread, only when it is a regular file (also behind links) of at most
+    /// <paramref name="maxLength"/> bytes; anything else is refused unread, with a warning, and loads as empty.
+    /// </summary>
+    public virtual void FileLoadRequest(string file, int maxLength)
     {
         bool refused = !IsPlainFileName(file);
         if (refused)
@@ -149,7 +155,7 @@ public abstract class PlatformHandler : Behaviour
 
         fileLoadData = null;
         Volatile.Write(ref fileLoadInProgress, true);
-        if (!StartWorker(LoadWork, GetDataPath() + file, background: true, "PlatformHandler load"))
+        if (!StartWorker(LoadWork, new LoadJob(GetDataPath() + file, Math.Max(0, maxLength)), background: true, "PlatformHandler load"))
         {
             fileLoadData = Array.Empty<byte>();
             Volatile.Write(ref fileLoadInProgress, false);
@@ -298,12 +304,25 @@ public abstract class PlatformHandler : Behaviour
 
     private void LoadWork(object? job)
     {
-        string path = (string)job!;
+        var load = (LoadJob)job!;
         byte[] bytes = Array.Empty<byte>();
         try
         {
             WorkerEntered?.Invoke();
-            bytes = File.ReadAllBytes(path);
+            string? refusal = DataFileCheck.Refusal(load.Path, load.MaxLength);
+            if (refusal != null)
+            {
+                Log.Warning("PlatformHandler: refused to read \"" + load.Path + "\": " + refusal);
+            }
+            else
+            {
+                bytes = ReadAtMost(load.Path, load.MaxLength, out bool tooLong);
+                if (tooLong)
+                {
+                    bytes = Array.Empty<byte>();
+                    Log.Warning("PlatformHandler: refused to read \"" + load.Path + "\": it grew beyond " + load.MaxLength + " bytes while being read");
+                }
+            }
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -311,13 +330,53 @@ public abstract class PlatformHandler : Behaviour
         }
         catch (Exception e)
         {
-            Log.Warning("PlatformHandler: couldn't read \"" + path + "\": " + e.Message);
+            Log.Warning("PlatformHandler: couldn't read \"" + load.Path + "\": " + e.Message);
         }
         finally
         {
             fileLoadData = bytes;
             Volatile.Write(ref fileLoadInProgress, false);
         }
+    }
+
+    // Reads to the end but never more than maxLength + 1 bytes, so that a file swapped or grown after the check
+    // still cannot take the memory.
+    private static byte[] ReadAtMost(string path, int maxLength, out bool tooLong)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        long known = stream.CanSeek ? stream.Length : 0;
+        long limit = Math.Min((long)maxLength + 1, Array.MaxLength);
+        var buffer = new byte[(int)Math.Min(Math.Max(known, 0) + 1, limit)];
+        int filled = 0;
+        while (true)
+        {
+            if (filled == buffer.Length)
+            {
+                if (buffer.Length >= limit)
+                {
+                    tooLong = true;
+                    return Array.Empty<byte>();
+                }
+
+                Array.Resize(ref buffer, (int)Math.Min((long)buffer.Length * 2, limit));
+            }
+
+            int read = stream.Read(buffer, filled, buffer.Length - filled);
+            if (read == 0)
+            {
+                break;
+            }
+
+            filled += read;
+        }
+
+        tooLong = false;
+        if (filled != buffer.Length)
+        {
+            Array.Resize(ref buffer, filled);
+        }
+
+        return buffer;
     }
 
     private void SaveWork(object? job)
@@ -390,6 +449,19 @@ public abstract class PlatformHandler : Behaviour
         {
             Log.Warning("PlatformHandler: couldn't remove \"" + tempPath + "\": " + e.Message);
         }
+    }
+
+    private sealed class LoadJob
+    {
+        public LoadJob(string path, int maxLength)
+        {
+            Path = path;
+            MaxLength = maxLength;
+        }
+
+        public string Path { get; }
+
+        public int MaxLength { get; }
     }
 
     private sealed class SaveJob
