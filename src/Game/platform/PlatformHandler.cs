@@ -387,6 +387,7 @@ public abstract class PlatformHandler : Behaviour
         try
         {
             WorkerEntered?.Invoke();
+            tempPath = FreeTempPath(save.Path);
             using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 tempCreated = true;
@@ -436,6 +437,79 @@ public abstract class PlatformHandler : Behaviour
         {
             getAllFilesData = files;
             Volatile.Write(ref getAllFilesInProgress, false);
+        }
+    }
+
+    /// <summary>
+    /// "name.tmp", unless a folder stands in its place: an empty one is removed, one with files in it is left
+    /// alone and the write goes through "name.&lt;random&gt;.tmp" instead. Either way the log says why.
+    /// </summary>
+    private static string FreeTempPath(string path)
+    {
+        string tempPath = path + TempSuffix;
+        if (!Directory.Exists(tempPath))
+        {
+            return tempPath;
+        }
+
+        try
+        {
+            Directory.Delete(tempPath, recursive: false);
+            Log.Warning("PlatformHandler: removed the empty folder \"" + tempPath + "\" that stood where the save writes its temporary file");
+            return tempPath;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            string other = path + "." + Guid.NewGuid().ToString("N").Substring(0, 8) + TempSuffix;
+            Log.Warning("PlatformHandler: \"" + tempPath + "\" is a folder that cannot be removed (" + e.Message + "); writing through \"" + other + "\" instead");
+            return other;
+        }
+    }
+
+    /// <summary>
+    /// Removes what writes that never finished (the game killed mid-save) left in the data folder: every "*.tmp"
+    /// file, and every empty "*.tmp" folder. A "*.tmp" folder with files in it is not the game's and stays, with a
+    /// warning. Runs once at start-up, before any request.
+    /// </summary>
+    protected void CleanStrayTemporaries()
+    {
+        string folder = GetDataPath();
+        string[] entries;
+        try
+        {
+            entries = Directory.GetFileSystemEntries(folder, "*" + TempSuffix, SearchOption.TopDirectoryOnly);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return;
+        }
+
+        for (int i = 0; i < entries.Length; i++)
+        {
+            string entry = entries[i];
+            if (!entry.EndsWith(TempSuffix, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            try
+            {
+                var info = new FileInfo(entry);
+                if ((info.Attributes & FileAttributes.Directory) != 0 && info.LinkTarget == null)
+                {
+                    Directory.Delete(entry, recursive: false);
+                }
+                else
+                {
+                    File.Delete(entry);
+                }
+
+                Log.Info("PlatformHandler: removed \"" + Path.GetFileName(entry) + "\", left by a write that did not finish");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("PlatformHandler: left \"" + entry + "\" in the data folder: " + e.Message);
+            }
         }
     }
 
