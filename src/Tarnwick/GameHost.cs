@@ -90,18 +90,12 @@ public sealed class GameHost
             return 1;
         }
 
-        InputSystem.Current = new InputSystem(CreateInputSource());
-
         // Headless runs open no audio device; the silent output keeps every sound's state all the same.
         var studio = new StudioSystem(_options.Headless ? SoundBackend.Silent : SoundBackend.Raylib);
         studio.LoadBank(GameSoundBank.Create());
-        SoundEngine.Studio = studio;
-        loop.EarlyFrame = () =>
-        {
-            AdvanceScript();
-            InputSystem.Current.Update(Time.unscaledDeltaTime);
-            SoundEngine.Update(Time.unscaledDeltaTime);
-        };
+        var input = new InputSystem(CreateInputSource());
+        loop.Attach(input, studio);
+        loop.EarlyFrame = AdvanceScript;
         FrameMeasure? measure = _options.MeasureFrames is int frames ? new FrameMeasure(frames) : null;
         int pacedRate = int.MinValue;
         int pacedVsync = int.MinValue;
@@ -141,7 +135,7 @@ public sealed class GameHost
             loop.Frame(delta);
             measure?.EndFrame();
             // Escape quits for now; the pause menu takes the key over once it exists.
-            if (!_options.Headless && (backend.ShouldClose || InputSystem.Current.WasKeyPressed(Key.Escape)))
+            if (!_options.Headless && (backend.ShouldClose || input.WasKeyPressed(Key.Escape)))
             {
                 Quit();
             }
