@@ -538,8 +538,10 @@ public sealed partial class Character : Behaviour, IChild
             return;
         }
 
-        // The lock holds while the camera follows the vehicle's pivot; until the follow camera exists it always does.
-        Vehicle? vehicle = API.Vehicle;
+        // The lock holds only while the camera frames the vehicle's pivot: when it frames the character alone (or
+        // there is no camera), walking away from the vehicle keeps the character in the picture anyway.
+        CameraEngine? camera = API.CameraEngine;
+        Vehicle? vehicle = camera != null && camera.IsVehiclePivotActive() ? API.Vehicle : null;
         Transform? pivot = vehicle != null ? vehicle.GetPivot() : null;
         float d = pivot != null ? transform.position.X - pivot.position.X : 0f;
         if (pivot != null && MathF.Abs(d) > maxVehicleDistance && d < 0f)

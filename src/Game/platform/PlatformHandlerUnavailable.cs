@@ -44,6 +44,8 @@ public abstract class PlatformHandlerUnavailable : PlatformHandler, IAchievement
 
     public override void FileLoadRequest(string file) => throw NotInThisBuild();
 
+    public override void FileLoadRequest(string file, int maxLength) => throw NotInThisBuild();
+
     public override bool FileLoadInProgress() => throw NotInThisBuild();
 
     public override byte[]? FileLoad() => throw NotInThisBuild();

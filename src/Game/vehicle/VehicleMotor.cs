@@ -134,7 +134,9 @@ public sealed class VehicleMotor : VehicleModule
             return;
         }
 
-        if (health.state != VehicleModuleHealth.State.Working)
+        // A Damaged motor pulls with the whole lever force (its lower top speed is the penalty); every other band,
+        // Working included, runs at damagedSpeedMultiplier of it.
+        if (health.state != VehicleModuleHealth.State.Damaged)
         {
             force *= motorForce.damagedSpeedMultiplier;
         }
