@@ -15,10 +15,12 @@ namespace Game.Tests.PlayerCharacter;
 /// </summary>
 public sealed class RidingTests
 {
-    [Fact]
-    public void An_empty_vehicle_stays_put_while_the_character_holds_right_at_the_lever()
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(0.02f)]
+    public void An_empty_vehicle_stays_put_while_the_character_holds_right_at_the_lever(float step)
     {
-        using var track = new TrackFixture();
+        using var track = new TrackFixture(step);
         TrackFixture.FlatGround();
         track.PlaceVehicle(Vector3.Zero, settle: false);
         CharacterTemplate.PlaceBeside(track.Lever, Vector3.Zero);
