@@ -38,6 +38,7 @@ public static class MeadowStartScene
         TestTrackEarth();
 
         Streaming.LoadWhenPassing(GameBuildList.Causeway, TestTrackScene.Start + 60f);
+        MusicCues.Meadow();
 
         float end = CausewayScene.Start;
         Backdrop.House("Meadow Farm", 30f, -0.05f, 38f, 9f, 6f);

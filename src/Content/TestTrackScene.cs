@@ -82,6 +82,8 @@ public static class TestTrackScene
         Place.Ground("Track Flat End", SlopeDownEnd, End, 0f, Earth);
         Place.Slope("Track End Bank", End, 0f, End + 20f, 20f * MathF.Tan(25f * MathF.PI / 180f), Hill);
 
+        MusicCues.TestTrack();
+
         // Fuel for the oven along the way.
         for (int i = 0; i < ItemsAt.Length; i++)
         {

@@ -61,44 +61,59 @@ public static class Sequencer
     /// <summary>Hz of a MIDI note number: 69 is 440 Hz, 12 steps an octave.</summary>
     public static float Frequency(float pitch) => 440f * MathF.Pow(2f, (pitch - 69f) / 12f);
 
+    // Optimised from the first call: a piece renders once, so tiered compilation would never get to speed it up.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void PlayNote(float[] loop, int start, float seconds, int pitch, float velocity, Instrument instrument, int sampleRate, int seed)
     {
         float held = MathF.Max(seconds, instrument.Attack);
         int frames = (int)MathF.Ceiling((held + instrument.Release) * sampleRate);
         double frequency = Frequency(pitch);
-        double second = instrument.DetuneCents != 0f ? frequency * Math.Pow(2.0, instrument.DetuneCents / 1200.0) : 0.0;
+        double detune = instrument.DetuneCents != 0f ? Math.Pow(2.0, instrument.DetuneCents / 1200.0) : 0.0;
         float alpha = instrument.Cutoff > 0f ? 1f - MathF.Exp(-2f * MathF.PI * MathF.Min(instrument.Cutoff, sampleRate * 0.45f) / sampleRate) : 1f;
         float noise = instrument.Noise;
         float tone = 1f - noise;
         float gain = velocity * instrument.Volume;
         double phase = 0.0;
         double phase2 = 0.25;
+        double vibratoPhase = 0.0;
+        double vibratoStep = instrument.VibratoRate / (double)sampleRate;
+
+        // Cents to a frequency factor: 2^(c/1200) ≈ 1 + c·ln2/1200 for the few cents of a vibrato.
+        double vibratoDepth = instrument.VibratoCents * Math.Log(2.0) / 1200.0;
         float filtered = 0f;
         uint random = (uint)(seed * 747796405 + pitch * 2891336453u + 1u);
-        double dropPerSecond = instrument.PitchDrop == 1f ? 0.0 : Math.Log(instrument.PitchDrop) / Math.Max(instrument.Decay, 0.001);
+
+        // The pitch falls by a constant factor per frame along the decay, then holds.
+        int dropFrames = instrument.PitchDrop == 1f ? 0 : Math.Max(1, (int)(MathF.Max(instrument.Decay, 0.001f) * sampleRate));
+        double dropPerFrame = dropFrames == 0 ? 1.0 : Math.Pow(instrument.PitchDrop, 1.0 / dropFrames);
+        double drop = 1.0;
+        bool vibrato = instrument.VibratoCents > 0f;
         int length = loop.Length;
         for (int i = 0; i < frames; i++)
         {
-            float t = i / (float)sampleRate;
-            float level = Envelope(instrument, t, held);
-            double f = frequency;
-            if (dropPerSecond != 0.0)
+            float level = Envelope(instrument, i / (float)sampleRate, held);
+            double f = frequency * drop;
+            if (i < dropFrames)
             {
-                f *= Math.Exp(dropPerSecond * Math.Min(t, instrument.Decay));
+                drop *= dropPerFrame;
             }
 
-            if (instrument.VibratoCents > 0f)
+            if (vibrato)
             {
-                f *= Math.Pow(2.0, instrument.VibratoCents * Math.Sin(2.0 * Math.PI * instrument.VibratoRate * t) / 1200.0);
+                f *= 1.0 + (vibratoDepth * Sine(vibratoPhase));
+                vibratoPhase += vibratoStep;
+                vibratoPhase -= Math.Floor(vibratoPhase);
             }
 
             float sample = 0f;
             if (tone > 0f)
             {
                 sample = Shape(instrument.Wave, phase);
-                if (second > 0.0)
+                if (detune > 0.0)
                 {
                     sample = 0.5f * (sample + Shape(instrument.Wave, phase2));
+                    phase2 += f * detune / sampleRate;
+                    phase2 -= Math.Floor(phase2);
                 }
 
                 sample *= tone;
@@ -122,11 +137,6 @@ public static class Sequencer
             loop[at] += filtered * level * gain;
             phase += f / sampleRate;
             phase -= Math.Floor(phase);
-            if (second > 0.0)
-            {
-                phase2 += second * (f / frequency) / sampleRate;
-                phase2 -= Math.Floor(phase2);
-            }
         }
     }
 
@@ -156,12 +166,37 @@ public static class Sequencer
         return level;
     }
 
+    // A sine period in a table, read with linear interpolation: far cheaper than Math.Sin per sample, and more
+    // than exact enough for music at 24 kHz.
+    private const int SineTableSize = 4096;
+    private static readonly float[] SineTable = MakeSineTable();
+
+    private static float[] MakeSineTable()
+    {
+        float[] table = new float[SineTableSize + 1];
+        for (int i = 0; i <= SineTableSize; i++)
+        {
+            table[i] = (float)Math.Sin(i * 2.0 * Math.PI / SineTableSize);
+        }
+
+        return table;
+    }
+
+    /// <summary>sin(2π·phase) for a phase in [0, 1).</summary>
+    private static float Sine(double phase)
+    {
+        double at = phase * SineTableSize;
+        int i = (int)at;
+        float fraction = (float)(at - i);
+        return SineTable[i] + ((SineTable[i + 1] - SineTable[i]) * fraction);
+    }
+
     private static float Shape(Waveform waveform, double phase)
     {
         switch (waveform)
         {
             case Waveform.Sine:
-                return (float)Math.Sin(phase * 2.0 * Math.PI);
+                return Sine(phase);
             case Waveform.Square:
                 return phase < 0.5 ? 0.7f : -0.7f;
             case Waveform.Triangle:
