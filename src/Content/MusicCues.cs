@@ -14,8 +14,11 @@ namespace Tarnwick.Content;
 /// </summary>
 public static class MusicCues
 {
-    /// <summary>Where the first ride starts, in x: a few metres ahead of the vehicle's start, so its first push crosses it.</summary>
-    public const float FirstRideStart = -15f;
+    /// <summary>
+    /// Where the first ride starts, in x: the trigger's near side lies a few metres ahead of the nose of the vehicle
+    /// standing at its start (about 9.3 m right of its ground point), so the first push crosses it.
+    /// </summary>
+    public const float FirstRideStart = -8f;
 
     /// <summary>Where the ride's drums come in: the test track's start.</summary>
     public const float FirstRideDrive = TestTrackScene.Start + 5f;
