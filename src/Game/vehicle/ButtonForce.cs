@@ -83,17 +83,9 @@ public sealed class ButtonForce : ButtonPush
 
     public void RemoveOnMotorForceStopListener(OnButtonForceStop listener) => onForceStop -= listener;
 
-    public override void EnterAction()
-    {
-        pusher = FindPusher();
-        isActive = pusher != null;
-    }
+    public override void EnterAction() => TakePusher(ref pusher);
 
-    public override void ExitAction()
-    {
-        isActive = false;
-        pusher = null;
-    }
+    public override void ExitAction() => LosePusher(ref pusher);
 
     /// <summary>Sends the lever back out within <see cref="ResetDuration"/> seconds; nothing while it resets.</summary>
     public void Reset()
@@ -214,10 +206,7 @@ public sealed class ButtonForce : ButtonPush
     private IEnumerator ResetRoutine()
     {
         isResetting = true;
-        if (trigger != null)
-        {
-            yield return ReturnTo(trigger, triggerStartPos, ResetDuration);
-        }
+        yield return ReturnTo(trigger, triggerStartPos, ResetDuration);
 
         isResetting = false;
         if (isHooked)
@@ -229,17 +218,9 @@ public sealed class ButtonForce : ButtonPush
         state = ButtonForceState.Out;
     }
 
-    private void Hook()
-    {
-        onHook.Invoke();
-        isHooked = true;
-    }
+    private void Hook() => SetHooked(ref isHooked, true, onHook);
 
-    private void Unhook()
-    {
-        onUnhook.Invoke();
-        isHooked = false;
-    }
+    private void Unhook() => SetHooked(ref isHooked, false, onUnhook);
 
     private void Release()
     {

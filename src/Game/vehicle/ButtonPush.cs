@@ -78,10 +78,16 @@ public class ButtonPush : Button
 
     /// <summary>
     /// Brings <paramref name="part"/> back to <paramref name="rest"/> within <paramref name="duration"/> seconds,
-    /// each step closing the growing share t of the gap that is left; ends on <paramref name="rest"/>.
+    /// each step closing the growing share t of the gap that is left; ends on <paramref name="rest"/>. A lever
+    /// without a part has nothing to bring back and ends at once.
     /// </summary>
-    protected static IEnumerator ReturnTo(Transform part, Vector3 rest, float duration)
+    protected static IEnumerator ReturnTo(Transform? part, Vector3 rest, float duration)
     {
+        if (part == null)
+        {
+            yield break;
+        }
+
         TimedTravel travel = new(duration);
         while (travel.IsRunning)
         {
@@ -102,6 +108,30 @@ public class ButtonPush : Button
     {
         float whole = Vector3.Distance(from, to);
         return whole > 0f ? 1f - Vector3.Distance(from, at) / whole : 0f;
+    }
+
+    /// <summary>
+    /// A lever's walk-in rule: the pusher is the <see cref="Character"/> of the contact, and the lever is active
+    /// while one is inside.
+    /// </summary>
+    protected void TakePusher(ref Character? pusher)
+    {
+        pusher = FindPusher();
+        isActive = pusher != null;
+    }
+
+    /// <summary>The pusher walked out: the lever is no longer active.</summary>
+    protected void LosePusher(ref Character? pusher)
+    {
+        isActive = false;
+        pusher = null;
+    }
+
+    /// <summary>Raises a lever's hook or unhook event, then keeps its hook flag with it.</summary>
+    protected static void SetHooked(ref bool isHooked, bool hooked, SceneEvent raised)
+    {
+        raised.Invoke();
+        isHooked = hooked;
     }
 
     /// <summary>

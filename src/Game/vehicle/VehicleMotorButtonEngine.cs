@@ -85,18 +85,9 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
 
     public MotorButtonState GetState() => state;
 
-    public override void EnterAction()
-    {
-        pusher = FindPusher();
+    public override void EnterAction() => TakePusher(ref pusher);
 
-        isActive = pusher != null;
-    }
-
-    public override void ExitAction()
-    {
-        isActive = false;
-        pusher = null;
-    }
+    public override void ExitAction() => LosePusher(ref pusher);
 
     /// <summary>A construction hit; a stopping wall sends the lever back out.</summary>
     public void OnHitConstruction(float force, bool stopWall)
@@ -385,10 +376,7 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
         }
 
         _isResetting = true;
-        if (trigger != null)
-        {
-            yield return ReturnTo(trigger, triggerStartPos, ResetDuration);
-        }
+        yield return ReturnTo(trigger, triggerStartPos, ResetDuration);
 
         _isResetting = false;
         if (isHooked)
@@ -401,17 +389,9 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
         state = MotorButtonState.Out;
     }
 
-    private void Hook()
-    {
-        onMotorHook.Invoke();
-        isHooked = true;
-    }
+    private void Hook() => SetHooked(ref isHooked, true, onMotorHook);
 
-    private void Unhook()
-    {
-        onMotorUnhook.Invoke();
-        isHooked = false;
-    }
+    private void Unhook() => SetHooked(ref isHooked, false, onMotorUnhook);
 
     // Stops the lever's own travel; the wait for the vehicle keeps running.
     private void StopMovement()
