@@ -140,7 +140,7 @@ public sealed class GameHost
             measure?.BeginFrame();
             loop.Frame(delta);
             measure?.EndFrame();
-            // Escape quits for now; the pause menu takes the key over once it exists.
+            // SEAM(ui): UIScreenPause takes the Escape key over from quitting
             if (!_options.Headless && (backend.ShouldClose || InputSystem.Current.WasKeyPressed(Key.Escape)))
             {
                 Quit();

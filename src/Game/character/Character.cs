@@ -217,7 +217,7 @@ public sealed partial class Character : Behaviour, IChild
     {
         position = newPosition;
 
-        // The renderer casts no shadows in this build; on the vehicle the character's would be switched off.
+        // The engine's renderers have no shadow switch; on the vehicle the character's shadows would be switched off.
         if (newPosition == CharacterPosition.OnVehicle)
         {
             if (onInVehicle.WiredListenerCount > 0)
@@ -284,10 +284,11 @@ public sealed partial class Character : Behaviour, IChild
 
     public void SetDyingProgress(float progress)
     {
-        // The character sound's dying-speed parameter takes the progress here, once the character sound exists.
+        // SEAM(character): CharacterSound takes the progress as its dying-speed parameter
     }
 
-    /// <summary>The motor's default settings; the default walk sound goes with the character sound.</summary>
+    // SEAM(character): CharacterSound sets the default walk sound
+    /// <summary>The motor's default settings.</summary>
     public void ApplyDefaultGroundSurface() => Motor.SetDefaultSettings();
 
     /// <summary>The intro: sit down, then hold for the intro's length.</summary>
@@ -349,7 +350,7 @@ public sealed partial class Character : Behaviour, IChild
             characterMotor.AddExternalForce(_rideForce);
         }
 
-        // The save manager's post-loading event calls InitStateAfterLoading here once save points can be loaded.
+        // SEAM(savegame): SaveManager post-loading event calls InitStateAfterLoading
     }
 
     protected override void Start()
