@@ -5,7 +5,7 @@ using Quenlow.Toolset;
 namespace Quenlow.Tarnwick;
 
 /// <summary>
-/// The module that turns drive requests into wheel torque. Any component queues requests with <see cref="Move"/>
+/// The module that turns drive requests into wheel torque. Any component queues requests with <see cref="Move(float, bool, GameObject?)"/>
 /// (internal: lever, scripted pushes) or <see cref="MoveExternal"/> (sail, wake-up pushes) during a physics step;
 /// the motor's own physics step empties the queue, last in first out, checks each request against the speed
 /// limit, spends energy, shapes the lever's force by the acceleration phase, draws hiccups and sets the torque of
