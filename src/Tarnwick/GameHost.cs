@@ -43,6 +43,12 @@ public sealed class GameHost
         _options = options;
     }
 
+    /// <summary>Seconds of game time per frame of a headless run; a windowed run takes the real frame times.</summary>
+    public float HeadlessFrameLength { get; set; } = HeadlessFrame;
+
+    /// <summary>Called once after the run's last frame, while its scenes are still loaded (tests read the world).</summary>
+    public Action? RunEnded { get; set; }
+
     /// <summary>
     /// Runs to the end and returns the process exit code: 0, or 1 when anything was logged as an error; without
     /// starting the game, <see cref="ExitNoDataFolder"/> or <see cref="ExitDataFolderInUse"/>. SIGTERM and SIGINT
@@ -90,18 +96,12 @@ public sealed class GameHost
             return 1;
         }
 
-        InputSystem.Current = new InputSystem(CreateInputSource());
-
         // Headless runs open no audio device; the silent output keeps every sound's state all the same.
         var studio = new StudioSystem(_options.Headless ? SoundBackend.Silent : SoundBackend.Raylib);
         studio.LoadBank(GameSoundBank.Create());
-        SoundEngine.Studio = studio;
-        loop.EarlyFrame = () =>
-        {
-            AdvanceScript();
-            InputSystem.Current.Update(Time.unscaledDeltaTime);
-            SoundEngine.Update(Time.unscaledDeltaTime);
-        };
+        var input = new InputSystem(CreateInputSource());
+        loop.Attach(input, studio);
+        loop.EarlyFrame = AdvanceScript;
         FrameMeasure? measure = _options.MeasureFrames is int frames ? new FrameMeasure(frames) : null;
         int pacedRate = int.MinValue;
         int pacedVsync = int.MinValue;
@@ -129,7 +129,7 @@ public sealed class GameHost
         bool signalHeard = false;
         while (!loop.QuitRequested)
         {
-            float delta = HeadlessFrame;
+            float delta = HeadlessFrameLength;
             if (!_options.Headless)
             {
                 double now = clock.Elapsed.TotalSeconds;
@@ -141,7 +141,7 @@ public sealed class GameHost
             loop.Frame(delta);
             measure?.EndFrame();
             // SEAM(ui): UIScreenPause takes the Escape key over from quitting
-            if (!_options.Headless && (backend.ShouldClose || InputSystem.Current.WasKeyPressed(Key.Escape)))
+            if (!_options.Headless && (backend.ShouldClose || input.WasKeyPressed(Key.Escape)))
             {
                 Quit();
             }
@@ -170,6 +170,7 @@ public sealed class GameHost
         }
 
         measure?.Report();
+        RunEnded?.Invoke();
         loop.SendApplicationQuit();
         WaitForFileRequests();
         SoundEngine.Studio = null;

@@ -50,7 +50,7 @@ public abstract class Collider : Behaviour
                 return AttachedBody;
             }
 
-            return PhysicsWorld.FindBodyFor(this);
+            return BodyHierarchy.FindBodyFor(this);
         }
     }
 
