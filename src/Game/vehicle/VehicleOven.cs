@@ -162,7 +162,7 @@ public sealed class VehicleOven : VehicleModule, ITriggerProxyTarget
         float t = 0f;
         while (t < 1f)
         {
-            t = Advance(t, settings.liftUpTime);
+            t = TimedTravel.Advance(t, settings.liftUpTime);
             float a = settings.liftEaseIn.Evaluate(t);
             PlaceLift(Vector3.Lerp(startPos, settings.endPos, a));
             ScaleHydra(hydraScale, a);
@@ -193,7 +193,7 @@ public sealed class VehicleOven : VehicleModule, ITriggerProxyTarget
             while (burnt < 1f)
             {
                 // The last step delivers only what is left, so each item gives exactly its energy value.
-                float share = settings.burnTime > 0f ? MathF.Min(Time.fixedDeltaTime / settings.burnTime, 1f - burnt) : 1f - burnt;
+                float share = MathF.Min(TimedTravel.StepFraction(settings.burnTime), 1f - burnt);
                 if (energy != null)
                 {
                     for (int i = 0; i < inOvenObjects.Count; i++)
@@ -236,7 +236,7 @@ public sealed class VehicleOven : VehicleModule, ITriggerProxyTarget
         {
             if (collisionCheck == null || !collisionCheck.HasHit())
             {
-                t = Advance(t, settings.liftDownTime);
+                t = TimedTravel.Advance(t, settings.liftDownTime);
                 float a = settings.liftEaseOut.Evaluate(1f - t);
                 PlaceLift(Vector3.Lerp(settings.endPos, startPos, a));
                 ScaleHydra(hydraScale, 1f - a);
@@ -287,11 +287,6 @@ public sealed class VehicleOven : VehicleModule, ITriggerProxyTarget
     {
         VehicleMotor? motor = VehicleDriveLinks.FindMotor();
         return motor != null ? motor.GetEnergy() : null;
-    }
-
-    private static float Advance(float t, float duration)
-    {
-        return duration > 0f ? MathF.Min(1f, t + Time.fixedDeltaTime / duration) : 1f;
     }
 
     private void PlaceLift(Vector3 localPosition)

@@ -3,6 +3,7 @@ using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine;
+using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;
 
@@ -404,7 +405,7 @@ public sealed class VehicleWheel : Behaviour
         float t = 0f;
         while (true)
         {
-            t = MathF.Min(1f, t + Time.fixedDeltaTime / hiccupSpeed);
+            t = TimedTravel.Advance(t, hiccupSpeed);
             if (wheelCollider != null)
             {
                 wheelCollider.radius = start + (end - start) * t;
@@ -435,7 +436,7 @@ public sealed class VehicleWheel : Behaviour
         while (true)
         {
             yield return WaitForFixedStep.Shared;
-            t = time > 0f ? MathF.Min(1f, t + Time.fixedDeltaTime / time) : 1f;
+            t = TimedTravel.Advance(t, time);
             if (positionTarget != null)
             {
                 positionTarget.localPosition = Vector3.Lerp(startPosition, breakDownPosition, t);
@@ -460,7 +461,7 @@ public sealed class VehicleWheel : Behaviour
         while (true)
         {
             yield return WaitForFixedStep.Shared;
-            t = time > 0f ? MathF.Min(1f, t + Time.fixedDeltaTime / time) : 1f;
+            t = TimedTravel.Advance(t, time);
             if (wheelCollider != null)
             {
                 wheelCollider.center = Vector3.Lerp(start, center, t);
