@@ -23,6 +23,14 @@ public static class VehicleTemplate
     /// <summary>The layer of the bodies and of every solid part of the cases: the character standing on it rides along.</summary>
     public const int VehicleLayer = CharacterTemplate.VehicleLayer;
 
+    /// <summary>
+    /// The wheels' layer. The wheels stand at the sides of the case (z ±1.9) and the items lie in the middle of the
+    /// road and of the floor, so wheels and items never meet: a wheel's suspension ray passes items by. Taken as
+    /// ground, a 5 kg crate would lift a wheel of the 4 t vehicle by its whole height within one step (the ray finds
+    /// it at once) and never feel the wheel's weight: the suspension's stop and damper threw the vehicle 25° up.
+    /// </summary>
+    public const int WheelLayer = 18;
+
     /// <summary>Depth of the cases along z, in m.</summary>
     public const float CaseDepth = 3f;
 
@@ -192,6 +200,8 @@ public static class VehicleTemplate
     /// </summary>
     public static Vehicle Build(Vector3 groundPoint)
     {
+        Physics.IgnoreLayerCollision(WheelLayer, CharacterTemplate.ItemLayer);
+        Physics.IgnoreLayerCollision(WheelLayer, CharacterTemplate.CarriedItemLayer);
         var root = new GameObject("Vehicle");
         root.transform.position = groundPoint;
         float centreHeight = WheelMountHeight - WheelMountOffset;
@@ -344,7 +354,7 @@ public static class VehicleTemplate
     // about z: so the front mesh transform starts turned, and the back wheel's hub is turned instead.
     private static VehicleWheel Wheel(GameObject body, string name, Vector3 localPosition, float spring, float damper, bool back)
     {
-        var wheelObject = new GameObject(name);
+        var wheelObject = new GameObject(name) { layer = WheelLayer };
         wheelObject.transform.SetParent(body.transform, false);
         wheelObject.transform.localPosition = localPosition;
         WheelCollider collider = wheelObject.AddComponent<WheelCollider>(c =>

@@ -43,6 +43,12 @@ public sealed class GameHost
         _options = options;
     }
 
+    /// <summary>Seconds of game time per frame of a headless run; a windowed run takes the real frame times.</summary>
+    public float HeadlessFrameLength { get; set; } = HeadlessFrame;
+
+    /// <summary>Called once after the run's last frame, while its scenes are still loaded (tests read the world).</summary>
+    public Action? RunEnded { get; set; }
+
     /// <summary>
     /// Runs to the end and returns the process exit code: 0, or 1 when anything was logged as an error; without
     /// starting the game, <see cref="ExitNoDataFolder"/> or <see cref="ExitDataFolderInUse"/>. SIGTERM and SIGINT
@@ -123,7 +129,7 @@ public sealed class GameHost
         bool signalHeard = false;
         while (!loop.QuitRequested)
         {
-            float delta = HeadlessFrame;
+            float delta = HeadlessFrameLength;
             if (!_options.Headless)
             {
                 double now = clock.Elapsed.TotalSeconds;
@@ -134,7 +140,7 @@ public sealed class GameHost
             measure?.BeginFrame();
             loop.Frame(delta);
             measure?.EndFrame();
-            // Escape quits for now; the pause menu takes the key over once it exists.
+            // SEAM(ui): UIScreenPause takes the Escape key over from quitting
             if (!_options.Headless && (backend.ShouldClose || input.WasKeyPressed(Key.Escape)))
             {
                 Quit();
@@ -164,6 +170,7 @@ public sealed class GameHost
         }
 
         measure?.Report();
+        RunEnded?.Invoke();
         loop.SendApplicationQuit();
         WaitForFileRequests();
         SoundEngine.Studio = null;

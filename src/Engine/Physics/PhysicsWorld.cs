@@ -236,9 +236,25 @@ internal sealed class PhysicsWorld
         }
 
         StepCount++;
+
+        // Carriers first, then the bodies that ride on them as their children: a carrier's write drags its
+        // children's transforms along, and a rider's own pose from the step (it moved with its carrier) must win
+        // over that, or the carrier's step is added a second time. Without this the order the bodies were made in
+        // decided it.
         for (int i = 0; i < _bodies.Count; i++)
         {
-            _poses.SyncOut(_bodies[i]);
+            if (!RidesOnBody(_bodies[i]))
+            {
+                _poses.SyncOut(_bodies[i]);
+            }
+        }
+
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            if (RidesOnBody(_bodies[i]))
+            {
+                _poses.SyncOut(_bodies[i]);
+            }
         }
 
         for (int i = 0; i < _parts.Count; i++)
@@ -248,6 +264,24 @@ internal sealed class PhysicsWorld
 
         Contacts.Update();
         Contacts.Dispatch();
+    }
+
+    /// <summary>Whether a registered body sits above this one in its transform's parents.</summary>
+    private static bool RidesOnBody(Rigidbody rb)
+    {
+        for (Transform? t = rb.transform.parent; t != null; t = t.parent)
+        {
+            GameObject go = t.gameObject;
+            for (int i = 0; i < go.ComponentCount; i++)
+            {
+                if (go.ComponentAt(i) is Rigidbody other && other.Registered)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Puts a body where its transform is, keeping its velocity.</summary>
