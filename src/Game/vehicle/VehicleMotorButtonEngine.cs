@@ -105,7 +105,7 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
 
     public void ReleaseSteam()
     {
-        // Venting the boiler belongs to the steam, which is not part of this build.
+        // SEAM(vehicle): VehicleMotorSteam vents the boiler
     }
 
     // Starts sliding the lever in, stopping a return.

@@ -29,8 +29,8 @@ public sealed class VehicleOven : VehicleModule, ITriggerProxyTarget
     public Rigidbody? lift;
     public SensorCollision? collisionCheck;
 
-    // The furnace animations (animationIn, animationOut, animationInSecond, animationOutSecond) come with the
-    // animation system; the process keeps their pauses and leaves the plays out.
+    // SEAM(animation): the furnace animations animationIn, animationOut, animationInSecond, animationOutSecond
+    // The process keeps the pauses around them and leaves the plays out.
     public Transform? liftHydra;
     public Collider? topBlockCollider;
     public Vector3 startPos;
@@ -184,12 +184,10 @@ public sealed class VehicleOven : VehicleModule, ITriggerProxyTarget
             Explode();
             yield return settings.yieldTimeBeforeAnimations ??= new WaitForSeconds(settings.timeBeforeAnimations);
 
-            // animationIn plays here and the process waits for its end; then animationOut plays, animationIn is
-            // reset and the process waits for animationOut.
+            // SEAM(animation): animationIn plays and is waited for; then animationOut plays, animationIn resets, animationOut is waited for
             yield return settings.yieldTimeBetwenn1And2 ??= new WaitForSeconds(settings.timeBetween1And2);
 
-            // animationInSecond plays and is waited for; then animationOutSecond plays and animationInSecond is
-            // reset, without waiting.
+            // SEAM(animation): animationInSecond plays and is waited for; then animationOutSecond plays, animationInSecond resets
             VehicleMotorEnergy? energy = MotorEnergy();
             float burnt = 0f;
             while (burnt < 1f)
@@ -225,7 +223,7 @@ public sealed class VehicleOven : VehicleModule, ITriggerProxyTarget
                     // Only the first explosive item explodes (above); the others burn like ordinary items.
                     listed.GetFire().Destroy(false);
 
-                    // The achievement manager counts one burnt item here (BurnItem).
+                    // SEAM(platform): AchievementManager.BurnItem counts one burnt item
                 }
             }
 

@@ -49,7 +49,6 @@ public sealed class VehicleWheel : Behaviour
     public float startRadius;
     public bool isBrokenDown;
 
-    // The wheel's particles come with the wheel particles; they get the ground and the spin where noted below.
     private readonly List<VehicleGroundSurface> _surfacesInside = new(4);
     private readonly Quaternion _90degQuat = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
     private float _tempWheelRot;
@@ -111,14 +110,14 @@ public sealed class VehicleWheel : Behaviour
 
         surfaceSettings = settings;
 
-        // The particles take the new ground (SetSubsoil) here.
+        // SEAM(particles): VehicleMotorWheelParticles takes the new ground (SetSubsoil)
     }
 
     public void ResetSurfaceSetting()
     {
         surfaceSettings = defaultSurfaceSettings;
 
-        // The particles take the default ground here.
+        // SEAM(particles): VehicleMotorWheelParticles takes the default ground
     }
 
     /// <summary>
@@ -203,7 +202,7 @@ public sealed class VehicleWheel : Behaviour
             rotation = current * Quaternion.CreateFromAxisAngle(Vector3.UnitY, spinAngle * MathF.PI / 180f);
         }
 
-        // The particles take the spin (UpdateRPM; ×10 for the lever spin on soft ground) here.
+        // SEAM(particles): VehicleMotorWheelParticles takes the spin (UpdateRPM; ×10 for the lever spin on soft ground)
         if (meshPosition != null && meshPosition == meshRotation)
         {
             meshPosition.SetPositionAndRotation(position, rotation);
