@@ -97,8 +97,7 @@ public static class Backdrop
     /// </summary>
     public static GameObject Earth(float x1, float y1, float x2, float y2) => Earth(x1, y1, x2, y2, Palette.Meadow);
 
-    /// <inheritdoc cref="Earth(float, float, float, float)"/>
-    /// <param name="top">The colour of the land's top.</param>
+    /// <summary>The land under and in front of a ground strip, as <see cref="Earth(float, float, float, float)"/>, with a top of the colour <paramref name="top"/>.</summary>
     public static GameObject Earth(float x1, float y1, float x2, float y2, Color top)
     {
         float angle = MathF.Atan2(y2 - y1, x2 - x1);
