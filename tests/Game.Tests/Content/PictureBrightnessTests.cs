@@ -6,6 +6,8 @@ using Xunit;
 
 namespace Game.Tests.Content;
 
+using Settings = Quenlow.Tarnwick.Settings;
+
 /// <summary>
 /// What the player sees of the first stretch's sky, haze, clouds and snow over the brightness setting's range,
 /// through the camera's mapping from the setting to exposure and the post pass's curve. The unlit colours are
