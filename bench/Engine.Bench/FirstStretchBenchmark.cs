@@ -34,13 +34,7 @@ public class FirstStretchBenchmark
         _loop = new GameLoop(GameBuildList.Create());
         Time.fixedDeltaTime = Step;
         _input = new FakeInputSource();
-        InputSystem.Current = new InputSystem(_input);
-        SoundEngine.Studio = new StudioSystem(SoundBackend.Silent);
-        _loop.EarlyFrame = static () =>
-        {
-            InputSystem.Current?.Update(Time.unscaledDeltaTime);
-            SoundEngine.Update(Time.unscaledDeltaTime);
-        };
+        _loop.Attach(new InputSystem(_input), new StudioSystem(SoundBackend.Silent));
 
         Scenes.LoadScene(GameBuildList.Splash);
         for (int i = 0; i < 600 && !(API.Vehicle is { isReady: true } && API.Character != null); i++)
@@ -59,7 +53,6 @@ public class FirstStretchBenchmark
     public void Cleanup()
     {
         _loop.Dispose();
-        InputSystem.Current = null;
         try
         {
             Directory.Delete(_dataDir, true);

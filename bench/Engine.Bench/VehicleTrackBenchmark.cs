@@ -31,8 +31,7 @@ public class VehicleTrackBenchmark
         _loop = new GameLoop();
         Time.fixedDeltaTime = Step;
         _input = new FakeInputSource();
-        InputSystem.Current = new InputSystem(_input);
-        _loop.EarlyFrame = static () => InputSystem.Current?.Update(Time.unscaledDeltaTime);
+        _loop.Attach(new InputSystem(_input), sound: null);
         InputHandler.Init(null);
 
         TestTrackScene.Build();
@@ -64,7 +63,6 @@ public class VehicleTrackBenchmark
     public void Cleanup()
     {
         _loop.Dispose();
-        InputSystem.Current = null;
     }
 
     [Benchmark]

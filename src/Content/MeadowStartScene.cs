@@ -18,9 +18,13 @@ public static class MeadowStartScene
     /// <summary>Where the scenery of the start begins on the left, in x: the view from the start shows none of its end.</summary>
     public const float SceneryStart = -700f;
 
+    /// <summary>Where the ground of the world begins, in x: the world's left end.</summary>
+    public const float GroundStart = -40f;
+
     public static void Build()
     {
-        Place.Ground("Ground Meadow", -40f, 60f, 0f, Grass);
+        Place.Ground("Ground Meadow", GroundStart, 60f, 0f, Grass);
+        WorldBounds.CloseLeft();
         Place.Ground("Ground Mud", 60f, 90f, -0.2f, Earth);
         Place.Shape("Stone", PrimitiveShape.Sphere, new Vector3(-4f, 0.5f, 0f), new Vector3(1.2f, 1f, 1.2f), Stone);
         Place.Shape("Crate", PrimitiveShape.Cube, new Vector3(3f, 0.75f, 0f), new Vector3(1.5f, 1.5f, 1.5f), new Color(0.7f, 0.5f, 0.28f));

@@ -6,7 +6,7 @@ namespace Tarnwick.Content;
 /// <summary>
 /// The colours of the first stretch of the journey, one late-spring day: a blue sky paling to a warm haze at the
 /// horizon, grass greens, soil browns, slate-blue mountains with snow. Distant things are mixed towards the haze
-/// by <see cref="Haze"/>, so every background layer sits in the same air whatever the camera's distance.
+/// by <see cref="HazeAmount"/>, so every background layer sits in the same air whatever the camera's distance.
 /// </summary>
 public static class Palette
 {

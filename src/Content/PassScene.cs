@@ -26,7 +26,7 @@ public static class PassScene
 
     public const float DescentDegrees = 3f;
 
-    /// <summary>The end of the stretch's road; the journey goes on from here in later sections.</summary>
+    /// <summary>The end of the stretch's road and of the world (<see cref="WorldBounds"/>); the journey goes on from here in later sections.</summary>
     public const float End = 2300f;
 
     public static float ShoulderHeight => ClimbLength * MathF.Tan(ClimbDegrees * MathF.PI / 180f);
@@ -45,6 +45,7 @@ public static class PassScene
         Place.Surface(GroundTypeVehicle.Snow, SnowFrom, SnowFrom + SnowLength, h, TestTrackScene.ColorOf(GroundTypeVehicle.Snow));
         Place.Slope("Pass Descent", ShoulderEnd, h, DescentEnd, 0f, Palette.Road);
         Place.Ground("Pass Road On", DescentEnd, End, 0f, Palette.Road);
+        WorldBounds.CloseRight();
 
         Backdrop.Earth(Start, 0f, ClimbStart, 0f);
         Backdrop.Earth(ClimbStart, 0f, ClimbEnd, h);

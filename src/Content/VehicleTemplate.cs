@@ -23,6 +23,14 @@ public static class VehicleTemplate
     /// <summary>The layer of the bodies and of every solid part of the cases: the character standing on it rides along.</summary>
     public const int VehicleLayer = CharacterTemplate.VehicleLayer;
 
+    /// <summary>
+    /// The wheels' layer. The wheels stand at the sides of the case (z ±1.9) and the items lie in the middle of the
+    /// road and of the floor, so wheels and items never meet: a wheel's suspension ray passes items by. Taken as
+    /// ground, a 5 kg crate would lift a wheel of the 4 t vehicle by its whole height within one step (the ray finds
+    /// it at once) and never feel the wheel's weight: the suspension's stop and damper threw the vehicle 25° up.
+    /// </summary>
+    public const int WheelLayer = 18;
+
     /// <summary>Depth of the cases along z, in m.</summary>
     public const float CaseDepth = 3f;
 
@@ -126,11 +134,16 @@ public static class VehicleTemplate
     public const float JointHalfSpan = 1.1f;
 
     /// <summary>
-    /// Wheel torque in N·m per unit of drive: a full lever gives the wheels 3.25 × this (front 2 × 1.5, back 0.25),
-    /// 11 kN of pull at the ground. Against the body drag of 0.4 / s on 4 t that cruises at about 24 km/h on flat
-    /// ground, half that in mud (drive factor 0.5), and still climbs a 4° slope (2.7 kN of weight along it).
+    /// Wheel torque in N·m per unit of drive: a full lever gives the wheels 3.25 × this (front 2 × 1.5, back 0.25).
+    /// A Working motor pulls with <see cref="WorkingForceFactor"/> of it, 11 kN at the ground. Against the body drag
+    /// of 0.4 / s on 4 t that cruises at about 24 km/h on flat ground, half that in mud (drive factor 0.5), and still
+    /// climbs a 4° slope (2.7 kN of weight along it). A Damaged motor pulls with the whole force but stops pushing
+    /// above <see cref="DamagedMaxSpeed"/>.
     /// </summary>
-    public const float MoveForce = 5400f;
+    public const float MoveForce = 6000f;
+
+    /// <summary>Share of the lever force a motor gets in every health band but Damaged (Working, Defect, Broken).</summary>
+    public const float WorkingForceFactor = 0.9f;
 
     /// <summary>Top speed in km/h, also downhill.</summary>
     public const float MaxSpeed = 45f;
@@ -138,8 +151,8 @@ public static class VehicleTemplate
     /// <summary>Top speed in km/h of a motor that is not Working.</summary>
     public const float DamagedMaxSpeed = 20f;
 
-    /// <summary>Base consumption: a full lever spends 0.9 × curve × 0.6 energy a second, 0.43 with a full tank and 0.65 near empty, so 100 energy last about three minutes.</summary>
-    public const float EnergyConsumption = 0.9f;
+    /// <summary>Base consumption: a full lever on a Working motor spends 1 × 0.9 × curve × 0.6 energy a second, 0.43 with a full tank and 0.65 near empty, so 100 energy last about three minutes.</summary>
+    public const float EnergyConsumption = 1f;
 
     /// <summary>Consumption factor with a full tank (spent 0).</summary>
     public const float ConsumptionFull = 0.8f;
@@ -187,6 +200,8 @@ public static class VehicleTemplate
     /// </summary>
     public static Vehicle Build(Vector3 groundPoint)
     {
+        Physics.IgnoreLayerCollision(WheelLayer, CharacterTemplate.ItemLayer);
+        Physics.IgnoreLayerCollision(WheelLayer, CharacterTemplate.CarriedItemLayer);
         var root = new GameObject("Vehicle");
         root.transform.position = groundPoint;
         float centreHeight = WheelMountHeight - WheelMountOffset;
@@ -277,6 +292,7 @@ public static class VehicleTemplate
             moveForce = MoveForce,
             maxSpeed = MaxSpeed,
             damagedMaxSpeed = DamagedMaxSpeed,
+            damagedSpeedMultiplier = WorkingForceFactor,
             accelerationTime = AccelerationTime,
             accelerationCurves = new[] { AnimationCurve.Linear(0f, StartBoost, 1f, 1f) },
         };
@@ -338,7 +354,7 @@ public static class VehicleTemplate
     // about z: so the front mesh transform starts turned, and the back wheel's hub is turned instead.
     private static VehicleWheel Wheel(GameObject body, string name, Vector3 localPosition, float spring, float damper, bool back)
     {
-        var wheelObject = new GameObject(name);
+        var wheelObject = new GameObject(name) { layer = WheelLayer };
         wheelObject.transform.SetParent(body.transform, false);
         wheelObject.transform.localPosition = localPosition;
         WheelCollider collider = wheelObject.AddComponent<WheelCollider>(c =>

@@ -2,6 +2,8 @@ using System;
 using System.Diagnostics;
 using System.Globalization;
 using System.IO;
+using System.Runtime.InteropServices;
+using System.Threading;
 using System.Text;
 using Engine;
 using Engine.Input;
@@ -22,6 +24,15 @@ public sealed class GameHost
     /// <summary>Game seconds after which a screenshot is taken when no "--seconds" was given.</summary>
     public const float DefaultScreenshotSeconds = 3f;
 
+    /// <summary>Exit code when no data folder can be found (no home folder and no "--data-dir").</summary>
+    public const int ExitNoDataFolder = 2;
+
+    /// <summary>Exit code when another game runs on the same data folder.</summary>
+    public const int ExitDataFolderInUse = 3;
+
+    // The signal that asked the game to quit (a PosixSignal value), 0 for none; written by the signal handler's thread.
+    private static int _quitSignal;
+
     private readonly StartupOptions _options;
     private readonly FrameComposer _composer = new();
     private ScriptedPadSource? _script;
@@ -32,7 +43,17 @@ public sealed class GameHost
         _options = options;
     }
 
-    /// <summary>Runs to the end and returns the process exit code: 0, or 1 when anything was logged as an error.</summary>
+    /// <summary>Seconds of game time per frame of a headless run; a windowed run takes the real frame times.</summary>
+    public float HeadlessFrameLength { get; set; } = HeadlessFrame;
+
+    /// <summary>Called once after the run's last frame, while its scenes are still loaded (tests read the world).</summary>
+    public Action? RunEnded { get; set; }
+
+    /// <summary>
+    /// Runs to the end and returns the process exit code: 0, or 1 when anything was logged as an error; without
+    /// starting the game, <see cref="ExitNoDataFolder"/> or <see cref="ExitDataFolderInUse"/>. SIGTERM and SIGINT
+    /// end the run as closing the window does.
+    /// </summary>
     public int Run()
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -40,8 +61,26 @@ public sealed class GameHost
         // The exit code and the state file count this run's errors only (tests run several hosts in one process).
         Log.ResetErrorCount();
         string[] folderArgs = _options.DataDir == null ? Array.Empty<string>() : new[] { DataFolder.Switch, _options.DataDir };
-        DataFolder.Configure(folderArgs);
+        if (!DataFolder.Configure(folderArgs))
+        {
+            Log.Error("Tarnwick: " + DataFolder.NoFolderMessage);
+            return ExitNoDataFolder;
+        }
+
+        // Before the log file is opened: a second game must not truncate the first one's log.
+        using DataFolderLock? folderLock = DataFolderLock.TryAcquire(DataFolder.Path);
+        if (folderLock == null)
+        {
+            Log.Error("Tarnwick: another Tarnwick is already running on the data folder \"" + DataFolder.Path
+                      + "\"; this one quits. Close the other one, or start this one with its own \"" + DataFolder.Switch + " DIR\"");
+            return ExitDataFolderInUse;
+        }
+
         Log.OpenFile(Path.Combine(DataFolder.Path, "tarnwick.log"));
+        Log.Info("Tarnwick: data folder \"" + DataFolder.Path + "\"");
+        _quitSignal = 0;
+        using PosixSignalRegistration? terminate = ListenForQuitSignal(PosixSignal.SIGTERM);
+        using PosixSignalRegistration? interrupt = ListenForQuitSignal(PosixSignal.SIGINT);
         for (int i = 0; i < _options.Warnings.Count; i++)
         {
             Log.Warning(_options.Warnings[i]);
@@ -57,18 +96,12 @@ public sealed class GameHost
             return 1;
         }
 
-        InputSystem.Current = new InputSystem(CreateInputSource());
-
         // Headless runs open no audio device; the silent output keeps every sound's state all the same.
         var studio = new StudioSystem(_options.Headless ? SoundBackend.Silent : SoundBackend.Raylib);
         studio.LoadBank(GameSoundBank.Create());
-        SoundEngine.Studio = studio;
-        loop.EarlyFrame = () =>
-        {
-            AdvanceScript();
-            InputSystem.Current.Update(Time.unscaledDeltaTime);
-            SoundEngine.Update(Time.unscaledDeltaTime);
-        };
+        var input = new InputSystem(CreateInputSource());
+        loop.Attach(input, studio);
+        loop.EarlyFrame = AdvanceScript;
         FrameMeasure? measure = _options.MeasureFrames is int frames ? new FrameMeasure(frames) : null;
         int pacedRate = int.MinValue;
         int pacedVsync = int.MinValue;
@@ -93,9 +126,10 @@ public sealed class GameHost
         var clock = Stopwatch.StartNew();
         measure?.BeginRun();
         double last = 0;
+        bool signalHeard = false;
         while (!loop.QuitRequested)
         {
-            float delta = HeadlessFrame;
+            float delta = HeadlessFrameLength;
             if (!_options.Headless)
             {
                 double now = clock.Elapsed.TotalSeconds;
@@ -106,9 +140,17 @@ public sealed class GameHost
             measure?.BeginFrame();
             loop.Frame(delta);
             measure?.EndFrame();
-            // Escape quits for now; the pause menu takes the key over once it exists.
-            if (!_options.Headless && (backend.ShouldClose || InputSystem.Current.WasKeyPressed(Key.Escape)))
+            // SEAM(ui): UIScreenPause takes the Escape key over from quitting
+            if (!_options.Headless && (backend.ShouldClose || input.WasKeyPressed(Key.Escape)))
             {
+                Quit();
+            }
+
+            int signal = Volatile.Read(ref _quitSignal);
+            if (signal != 0 && !signalHeard)
+            {
+                signalHeard = true;
+                Log.Info("Tarnwick: " + (signal == (int)PosixSignal.SIGINT ? "SIGINT" : "SIGTERM") + " received; quitting as when the window closes");
                 Quit();
             }
 
@@ -128,6 +170,7 @@ public sealed class GameHost
         }
 
         measure?.Report();
+        RunEnded?.Invoke();
         loop.SendApplicationQuit();
         WaitForFileRequests();
         SoundEngine.Studio = null;
@@ -175,6 +218,27 @@ public sealed class GameHost
             && waited.Elapsed.TotalSeconds < 5)
         {
             System.Threading.Thread.Sleep(2);
+        }
+    }
+
+    /// <summary>
+    /// Makes a termination signal ask the game to quit, as closing its window does, instead of ending the process
+    /// on the spot: the main loop sees the request at the end of its frame and leaves the usual way (state file,
+    /// log, exit code). Null where the platform has no such signal.
+    /// </summary>
+    private static PosixSignalRegistration? ListenForQuitSignal(PosixSignal signal)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, static context =>
+            {
+                context.Cancel = true;
+                Volatile.Write(ref _quitSignal, (int)context.Signal);
+            });
+        }
+        catch (Exception e) when (e is PlatformNotSupportedException or IOException)
+        {
+            return null;
         }
     }
 

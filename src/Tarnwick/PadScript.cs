@@ -12,11 +12,13 @@ namespace Tarnwick;
 /// pad: one event a line, <c>&lt;seconds&gt; &lt;action or axis&gt; &lt;down|up|press|value&gt;</c>, for example
 /// <c>2.5 Right down</c>, <c>7 Jump press</c>, <c>8 Horizontal 0.6</c>. Actions are the player's and the menu's
 /// (Left, Right, Up, Down, Jump, Take, ZoomIn, ZoomOut, Pause, Submit, Cancel), each on the pad button the game
-/// binds it to; the axes Horizontal and Vertical take a value −1..1, which is what the game then reads. The older
-/// key form <c>&lt;seconds&gt; &lt;down|up&gt; &lt;Key&gt;</c> presses a keyboard key. Seconds count script time:
-/// game time, running on in real time while the game is paused so that a script can unpause it. A '#' starts a
-/// comment; blank lines are ignored; a bad line is logged as a warning with its line number and skipped. Events
-/// keep time order, and their line order at the same time; names ignore case.
+/// binds it to; the axes Horizontal and Vertical take a value −1..1, which is what the game then reads. A keyboard
+/// key is pressed with <c>&lt;seconds&gt; key &lt;Key&gt; down|up</c>, for example <c>1 key Escape down</c>. The
+/// older key form <c>&lt;seconds&gt; down|up &lt;Key&gt;</c> is still read when its third word is a key name; no
+/// key is named down, up or press, so <c>3 Up down</c> and <c>3 Down up</c> are always the actions Up and Down.
+/// Seconds count script time: game time, running on in real time while the game is paused so that a script can
+/// unpause it. A '#' starts a comment; blank lines are ignored; a bad line is logged as a warning with its line
+/// number and skipped. Events keep time order, and their line order at the same time; names ignore case.
 /// </summary>
 public sealed class PadScript
 {
@@ -42,6 +44,9 @@ public sealed class PadScript
         ["Horizontal"] = GamepadAxis.LeftStickX,
         ["Vertical"] = GamepadAxis.LeftStickY,
     };
+
+    /// <summary>The second word of the key form.</summary>
+    public const string KeyWord = "key";
 
     private readonly PadScriptEvent[] _events;
 
@@ -92,26 +97,31 @@ public sealed class PadScript
     {
         scriptEvent = default;
         string[] fields = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        if (fields.Length != 3)
+        if (fields.Length == 4 && string.Equals(fields[1], KeyWord, StringComparison.OrdinalIgnoreCase))
         {
-            return "expected \"<seconds> <action or axis> <down|up|press|value>\" but found \"" + content + "\"";
+            return ParseKeyLine(fields, lineNumber, out scriptEvent);
         }
 
-        if (!double.TryParse(fields[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds)
-            || !double.IsFinite(seconds) || seconds < 0.0)
+        if (fields.Length != 3)
         {
-            return "\"" + fields[0] + "\" is not a time in seconds (a number, 0 or more)";
+            return "expected \"<seconds> <action or axis> <down|up|press|value>\" or \"<seconds> key <Key> down|up\" but found \"" + content + "\"";
+        }
+
+        string? badTime = ParseSeconds(fields[0], out double seconds);
+        if (badTime != null)
+        {
+            return badTime;
         }
 
         string what = fields[1];
         string how = fields[2];
-        if (IsDownOrUp(what, out bool keyDown))
+        if (string.Equals(what, KeyWord, StringComparison.OrdinalIgnoreCase))
         {
-            if (!InputScript.TryParseKey(how, out Key key))
-            {
-                return "\"" + how + "\" is not a key name";
-            }
+            return "expected \"<seconds> key <Key> down|up\" but found \"" + content + "\"";
+        }
 
+        if (IsDownOrUp(what, out bool keyDown) && InputScript.TryParseKey(how, out Key key))
+        {
             scriptEvent = new PadScriptEvent(seconds, PadScriptEventKind.Key, (int)key, keyDown ? 1f : 0f, lineNumber);
             return null;
         }
@@ -144,6 +154,41 @@ public sealed class PadScript
         }
 
         scriptEvent = new PadScriptEvent(seconds, PadScriptEventKind.Button, (int)button, down ? 1f : 0f, lineNumber);
+        return null;
+    }
+
+    // "<seconds> key <Key> down|up".
+    private static string? ParseKeyLine(string[] fields, int lineNumber, out PadScriptEvent scriptEvent)
+    {
+        scriptEvent = default;
+        string? badTime = ParseSeconds(fields[0], out double seconds);
+        if (badTime != null)
+        {
+            return badTime;
+        }
+
+        if (!InputScript.TryParseKey(fields[2], out Key key))
+        {
+            return "\"" + fields[2] + "\" is not a key name";
+        }
+
+        if (!IsDownOrUp(fields[3], out bool down))
+        {
+            return "\"" + fields[3] + "\" is not \"down\" or \"up\"";
+        }
+
+        scriptEvent = new PadScriptEvent(seconds, PadScriptEventKind.Key, (int)key, down ? 1f : 0f, lineNumber);
+        return null;
+    }
+
+    private static string? ParseSeconds(string field, out double seconds)
+    {
+        if (!double.TryParse(field, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds)
+            || !double.IsFinite(seconds) || seconds < 0.0)
+        {
+            return "\"" + field + "\" is not a time in seconds (a number, 0 or more)";
+        }
+
         return null;
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -8,9 +9,11 @@ namespace Tarnwick;
 
 /// <summary>
 /// The end-of-run state the <c>--state-out FILE</c> switch writes, as JSON for tests and CI:
-/// <c>{"time", "frames", "scenes", "vehicle": {"x", "y", "speedKmh", "energy", "moving"}, "character": {"x", "y",
+/// <c>{"time", "frames", "scenes", "vehicle": {"x", "y", "speedKmh", "energy", "moving", "tilt", "cargo"}, "character": {"x", "y",
 /// "state", "heldItem"}, "screen": {"width", "height", "vehicle", "character"}, "errors"}</c>. Time is game seconds; positions are the vehicle's pivot (its front part
-/// without one) and the character's transform, in units; "vehicle" and "character" are null when the loaded
+/// without one) and the character's transform, in units; "tilt" is the front part's angle from level in degrees
+/// (−180..180, positive nose up toward +x) and "cargo" the number of items lying in the vehicle (not carried, not
+/// used up); "vehicle" and "character" are null when the loaded
 /// scenes hold none, "heldItem" is null or the carried item's object name. "screen" gives the main camera's
 /// screen size and the projected bounds of the vehicle and the character as [min x, min y, max x, max y] in
 /// pixels from the bottom-left corner (see <see cref="ProjectedBounds"/>), null when unknown; it is null without a camera.
@@ -61,7 +64,26 @@ public static class StateSnapshot
         json.Append(", \"speedKmh\": ").Append(Number(vehicle.GetSpeed()));
         json.Append(", \"energy\": ").Append(motor != null ? Number(motor.energy.GetValue()) : "null");
         json.Append(", \"moving\": ").Append(vehicle.IsMoving() ? "true" : "false");
+        json.Append(", \"tilt\": ").Append(Number(vehicle.GetVehicleAngle()));
+        json.Append(", \"cargo\": ").Append(CountCargo().ToString(CultureInfo.InvariantCulture));
         json.Append('}');
+    }
+
+    private static int CountCargo()
+    {
+        var items = new List<Item>();
+        EngineObject.FindObjectsOfType(items);
+        int count = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            Item item = items[i];
+            if (item.inVehicle && !item.IsTaken() && !item.IsUsed() && EngineObject.IsAlive(item))
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 
     private static void WriteScreen(StringBuilder json, Camera? camera, Vehicle? vehicle, Character? character)

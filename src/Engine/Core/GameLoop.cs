@@ -1,13 +1,17 @@
 using System;
 using System.Collections.Generic;
+using Engine.Input;
+using Engine.Sound;
 
 namespace Engine;
 
 /// <summary>
-/// The frame loop. One <see cref="Frame"/> is: scene loads and unloads → early hook (input, sound) → fixed
+/// The frame loop. One <see cref="Frame"/> is: scene loads and unloads → early hook → input → sound → fixed
 /// steps from an accumulator of scaled time, each FixedUpdate → physics-step routines → physics → then Update
 /// → frame, time and condition routines → LateUpdate → drawing → end-of-frame routines → deferred destruction.
-/// Start runs before a behaviour's first step hook. One loop is current at a time (tests make a fresh one).
+/// Start runs before a behaviour's first step hook. One loop is current at a time (tests make a fresh one): making
+/// one resets the engine (<see cref="EngineState"/>), and its owner then brings input and sound with
+/// <see cref="Attach"/>.
 /// The per-frame path allocates nothing.
 /// </summary>
 public sealed class GameLoop : IDisposable
@@ -25,11 +29,7 @@ public sealed class GameLoop : IDisposable
     {
         _current?.Dispose();
         _current = this;
-        Time.Reset();
-        Application.Reset();
-        RenderRegistry.Reset();
-        Lifecycle.Reset();
-        Scenes.Reset(buildList ?? new BuildList());
+        EngineState.Reset(buildList ?? new BuildList());
     }
 
     /// <summary>The running loop; throws when none was made.</summary>
@@ -37,7 +37,7 @@ public sealed class GameLoop : IDisposable
 
     public static bool HasCurrent => _current != null;
 
-    /// <summary>Called once per frame before the physics steps (input sampling, sound update).</summary>
+    /// <summary>Called once per frame before the physics steps, just before input and sound are updated.</summary>
     public Action? EarlyFrame { get; set; }
 
     /// <summary>Called once per physics step after FixedUpdate and its routines, with the step length in seconds.</summary>
@@ -60,6 +60,17 @@ public sealed class GameLoop : IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>
+    /// Makes <paramref name="input"/> and <paramref name="sound"/> the engine's current input system and sound
+    /// engine (null: no sound at all); the loop updates whichever are current at the start of every frame, and lets
+    /// go of them when it ends.
+    /// </summary>
+    public void Attach(InputSystem input, StudioSystem? sound)
+    {
+        InputSystem.Current = input;
+        SoundEngine.Studio = sound;
+    }
+
     /// <summary>Runs one frame that took <paramref name="unscaledDelta"/> seconds of real time.</summary>
     public void Frame(float unscaledDelta)
     {
@@ -75,6 +86,8 @@ public sealed class GameLoop : IDisposable
 
         Scenes.ProcessOperations();
         EarlyFrame?.Invoke();
+        InputSystem.Current?.Update(unscaledDelta);
+        SoundEngine.Update(unscaledDelta);
 
         _accumulator += scaled;
         double step = Time.fixedDeltaTime;
@@ -138,6 +151,8 @@ public sealed class GameLoop : IDisposable
         FlushDestroyQueue();
         Routines.Clear();
         Lifecycle.Reset();
+        InputSystem.Current = null;
+        SoundEngine.Studio = null;
         _current = null;
     }
 

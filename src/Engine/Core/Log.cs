@@ -7,12 +7,15 @@ namespace Engine;
 /// <summary>
 /// The engine log: info, warning and error lines to the console, to an optional log file and to any
 /// subscribed listener. Safe to call from worker threads. Counts errors so that a headless run can
-/// fail when anything was logged at error level.
+/// fail when anything was logged at error level. Logging never throws: a log file that can no longer be
+/// written (a full disk, a removed drive) is closed and given up after one line on the console, and the
+/// game plays on with the console alone.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
-    private static StreamWriter? _file;
+    private static TextWriter? _file;
+    private static string _fileName = "";
     private static int _errorCount;
 
     /// <summary>Raised for every line, on the thread that logged it.</summary>
@@ -38,23 +41,31 @@ public static class Log
     /// <summary>Also writes every line to <paramref name="path"/> (truncated at open). Null closes the file.</summary>
     public static void OpenFile(string? path)
     {
+        if (path == null)
+        {
+            OpenWriter(null, "");
+            return;
+        }
+
+        try
+        {
+            OpenWriter(new StreamWriter(path, append: false) { AutoFlush = true }, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            OpenWriter(null, "");
+            ConsoleError("Log: could not open log file " + path + ": " + e.Message);
+        }
+    }
+
+    /// <summary>Writes every line to <paramref name="writer"/> from now on (null: no file); tests hand in writers that fail.</summary>
+    internal static void OpenWriter(TextWriter? writer, string name)
+    {
         lock (Gate)
         {
-            _file?.Dispose();
-            _file = null;
-            if (path == null)
-            {
-                return;
-            }
-
-            try
-            {
-                _file = new StreamWriter(path, append: false) { AutoFlush = true };
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine("Log: could not open log file " + path + ": " + e.Message);
-            }
+            CloseFileQuietly();
+            _file = writer;
+            _fileName = name;
         }
     }
 
@@ -86,9 +97,47 @@ public static class Log
                 }
             }
 
-            _file?.WriteLine(prefix + message);
+            if (_file != null)
+            {
+                try
+                {
+                    _file.WriteLine(prefix + message);
+                }
+                catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException)
+                {
+                    string name = _fileName;
+                    CloseFileQuietly();
+                    ConsoleError("Log: gave up writing the log file " + name + ": " + e.Message + "; logging to the console only");
+                }
+            }
         }
 
         MessageLogged?.Invoke(level, message);
+    }
+
+    // Under the gate. A writer whose disk is full fails again when it flushes on close; that is expected.
+    private static void CloseFileQuietly()
+    {
+        TextWriter? file = _file;
+        _file = null;
+        _fileName = "";
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException)
+        {
+        }
+    }
+
+    private static void ConsoleError(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (IOException)
+        {
+        }
     }
 }

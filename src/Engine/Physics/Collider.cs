@@ -50,7 +50,7 @@ public abstract class Collider : Behaviour
                 return AttachedBody;
             }
 
-            return PhysicsWorld.FindBodyFor(this);
+            return BodyHierarchy.FindBodyFor(this);
         }
     }
 
@@ -80,6 +80,9 @@ public abstract class Collider : Behaviour
     internal bool Registered { get; set; }
 
     internal bool ShapeDirty { get; set; } = true;
+
+    /// <summary>How often the collider's shapes were built, the first time included (a diagnostic for tests).</summary>
+    internal int Rebuilds { get; set; }
 
     internal int BuiltLayer { get; set; } = -1;
 

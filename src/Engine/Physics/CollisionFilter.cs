@@ -6,7 +6,8 @@ namespace Engine;
 
 /// <summary>
 /// Which colliders may make contacts: the 32-layer collision matrix, collider pairs set to ignore each other,
-/// and body pairs that never collide (bodies joined by a spring without collision).
+/// and body pairs that never collide (bodies joined by a spring without collision); and writing a collider's
+/// layer into its fixtures, after it is built and whenever its layer or the matrix changes.
 /// </summary>
 internal sealed class CollisionFilter
 {
@@ -75,6 +76,32 @@ internal sealed class CollisionFilter
         }
 
         return !IsIgnored(a, b) && !AreBodiesIgnored(a.AttachedBody, b.AttachedBody);
+    }
+
+    /// <summary>
+    /// Writes the collider's layer and trigger state into its fixtures. With <paramref name="refilterContacts"/>
+    /// its existing contacts are checked against the filter again (a pair ignored while touching comes apart).
+    /// </summary>
+    public void ApplyTo(Collider c, bool refilterContacts = false)
+    {
+        int layer = c.gameObject.layer;
+        c.BuiltLayer = layer;
+        bool solid = !c.isTrigger && (c.AttachedBody == null || c.AttachedBody.detectCollisions);
+        var category = (Category)(int)(1u << layer);
+        var collides = solid ? (Category)(int)CollisionMaskOf(layer) : Category.None;
+        for (int i = 0; i < c.Fixtures.Count; i++)
+        {
+            Fixture f = c.Fixtures[i];
+            f.IsSensor = c.isTrigger;
+            f.CollisionCategories = category;
+            if (refilterContacts && f.CollidesWith == collides)
+            {
+                // The library re-checks a fixture's contacts when its filter changes; a round trip forces that.
+                f.CollidesWith = collides == Category.None ? Category.All : Category.None;
+            }
+
+            f.CollidesWith = collides;
+        }
     }
 
     /// <summary>The library's contact filter; the layer matrix is already in the fixtures' categories.</summary>

@@ -269,10 +269,9 @@ internal sealed class ContactTracker
 
     private void TrackTriggers()
     {
-        List<Collider> colliders = _world.Colliders;
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < _world.ColliderCount; i++)
         {
-            Collider trigger = colliders[i];
+            Collider trigger = _world.ColliderAt(i);
             if (!trigger.isTrigger || trigger.Fixtures.Count == 0)
             {
                 continue;
@@ -438,8 +437,8 @@ internal sealed class ContactTracker
             return Vector3.Zero;
         }
 
-        AVector2 v = rb.VelocityBeforeStep;
-        float w = rb.AngularVelocityBeforeStep;
+        AVector2 v = rb.Sync.VelocityBeforeStep;
+        float w = rb.Sync.AngularVelocityBeforeStep;
         AVector2 c = rb.Body.WorldCenter;
         float rx = point.X - c.X;
         float ry = point.Y - c.Y;

@@ -24,10 +24,9 @@ internal static class PhysicsDebugDrawing
 
     public static void Add(RenderFrame frame, PhysicsWorld world)
     {
-        var colliders = world.Colliders;
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < world.ColliderCount; i++)
         {
-            Collider c = colliders[i];
+            Collider c = world.ColliderAt(i);
             Color color = c.isTrigger ? Trigger : c.AttachedBody == null ? Static : Solid;
             float z = c.transform.position.Z - c.HalfDepth - Thickness;
             for (int f = 0; f < c.Fixtures.Count; f++)

@@ -133,14 +133,14 @@ public sealed class Rigidbody : Behaviour
         {
             if (Body == null)
             {
-                return PendingVelocity;
+                return Sync.PendingVelocity;
             }
 
             return PlaneMath.ToGame(Body.LinearVelocity);
         }
         set
         {
-            PendingVelocity = new Vector3(value.X, value.Y, 0f);
+            Sync.PendingVelocity = new Vector3(value.X, value.Y, 0f);
             if (Body != null)
             {
                 Body.LinearVelocity = PlaneMath.ToSim(value);
@@ -155,10 +155,10 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Angular velocity in radians per second; only z turns in the plane.</summary>
     public Vector3 angularVelocity
     {
-        get => new(0f, 0f, Body?.AngularVelocity ?? PendingAngularVelocity);
+        get => new(0f, 0f, Body?.AngularVelocity ?? Sync.PendingAngularVelocity);
         set
         {
-            PendingAngularVelocity = value.Z;
+            Sync.PendingAngularVelocity = value.Z;
             if (Body != null)
             {
                 Body.AngularVelocity = value.Z;
@@ -234,36 +234,8 @@ public sealed class Rigidbody : Behaviour
 
     internal bool CustomCenterOfMass => _customCenterOfMass;
 
-    internal Vector3 PendingVelocity { get; set; }
-
-    internal float PendingAngularVelocity { get; set; }
-
-    /// <summary>Pose written to (or read from) the transform at the last synchronisation.</summary>
-    internal AVector2 SyncedPosition { get; set; }
-
-    internal float SyncedAngle { get; set; }
-
-    /// <summary>What the transform reported right after the last synchronisation (a later difference is a move by code).</summary>
-    internal Vector3 TransformAtSync { get; set; }
-
-    internal float TransformAngleAtSync { get; set; }
-
-    /// <summary>The part of the transform's rotation that is not about z, kept while the body turns.</summary>
-    internal Quaternion BaseRotation { get; set; } = Quaternion.Identity;
-
-    internal bool HasMoveTarget { get; set; }
-
-    internal AVector2 MoveTarget { get; set; }
-
-    internal bool HasRotateTarget { get; set; }
-
-    internal float RotateTarget { get; set; }
-
-    internal AVector2 VelocityBeforeStep { get; set; }
-
-    internal float AngularVelocityBeforeStep { get; set; }
-
-    internal AVector2 PositionBeforeStep { get; set; }
+    /// <summary>What the physics world keeps between the transform and the simulated body.</summary>
+    internal BodySyncState Sync { get; } = new();
 
     public void ResetCenterOfMass()
     {
@@ -368,8 +340,7 @@ public sealed class Rigidbody : Behaviour
             return;
         }
 
-        MoveTarget = PlaneMath.ToSim(target);
-        HasMoveTarget = true;
+        Sync.SetMoveTarget(PlaneMath.ToSim(target));
         Body!.Awake = true;
     }
 
@@ -381,8 +352,7 @@ public sealed class Rigidbody : Behaviour
             return;
         }
 
-        RotateTarget = PlaneMath.PlaneAngle(target);
-        HasRotateTarget = true;
+        Sync.SetRotateTarget(PlaneMath.PlaneAngle(target));
         Body!.Awake = true;
     }
 
@@ -391,7 +361,7 @@ public sealed class Rigidbody : Behaviour
     {
         if (!Flush())
         {
-            return PendingVelocity;
+            return Sync.PendingVelocity;
         }
 
         return PlaneMath.ToGame(Body!.GetLinearVelocityFromWorldPoint(PlaneMath.ToSim(worldPoint)));

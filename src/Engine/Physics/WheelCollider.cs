@@ -183,10 +183,10 @@ public sealed class WheelCollider : Behaviour, IPhysicsStepPart
     private int GroundedWheels(Rigidbody body)
     {
         int count = 0;
-        var parts = PhysicsWorld.Current.Parts;
-        for (int i = 0; i < parts.Count; i++)
+        PhysicsWorld world = PhysicsWorld.Current;
+        for (int i = 0; i < world.PartCount; i++)
         {
-            if (parts[i] is WheelCollider w && w != this && w._grounded && w.FindBody() == body)
+            if (world.PartAt(i) is WheelCollider w && w != this && w._grounded && w.FindBody() == body)
             {
                 count++;
             }

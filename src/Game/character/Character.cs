@@ -41,16 +41,11 @@ public sealed partial class Character : Behaviour, IChild
 
     private ExternalForceAction _ropeForce = null!;
     private ExternalForceAction _parentForce = null!;
-    private ExternalForceAction _rideForce = null!;
     private OnCharacterStuck _stuckHandler = null!;
     private OnCharacterState _stateHandler = null!;
-    private bool _hasRideAnchor;
-    private Transform? _rideParent;
-    private Vector3 _rideAnchorLocal;
-    private Vector3 _rideAnchorWorld;
-    private Vector3 _rideTargetWorld;
     private int _takeListeners;
     private Rigidbody? _rigidbody;
+    private float _walkingMass = 70f;
     private Routine? _idleVariation;
 
     public event OnCharacterTake? onTake;
@@ -217,7 +212,7 @@ public sealed partial class Character : Behaviour, IChild
     {
         position = newPosition;
 
-        // The renderer casts no shadows in this build; on the vehicle the character's would be switched off.
+        // The engine's renderers have no shadow switch; on the vehicle the character's shadows would be switched off.
         if (newPosition == CharacterPosition.OnVehicle)
         {
             if (onInVehicle.WiredListenerCount > 0)
@@ -272,8 +267,6 @@ public sealed partial class Character : Behaviour, IChild
         {
             _rigidbody.position = newPosition;
         }
-
-        _hasRideAnchor = false;
     }
 
     public void SetOnDying(bool state) => (state ? onDyingStart : onDyingStop).Invoke();
@@ -284,10 +277,11 @@ public sealed partial class Character : Behaviour, IChild
 
     public void SetDyingProgress(float progress)
     {
-        // The character sound's dying-speed parameter takes the progress here, once the character sound exists.
+        // SEAM(character): CharacterSound takes the progress as its dying-speed parameter
     }
 
-    /// <summary>The motor's default settings; the default walk sound goes with the character sound.</summary>
+    // SEAM(character): CharacterSound sets the default walk sound
+    /// <summary>The motor's default settings.</summary>
     public void ApplyDefaultGroundSurface() => Motor.SetDefaultSettings();
 
     /// <summary>The intro: sit down, then hold for the intro's length.</summary>
@@ -328,13 +322,17 @@ public sealed partial class Character : Behaviour, IChild
     protected override void Awake()
     {
         _rigidbody = GetComponent<Rigidbody>();
+        if (_rigidbody != null)
+        {
+            _walkingMass = _rigidbody.mass;
+        }
+
         characterMotor ??= GetComponent<CharacterMotor>();
         animator ??= GetComponent<CharacterAnimator>() ?? GetComponentInChildren<CharacterAnimator>(true);
         currentParent = null;
         startScene = gameObject.scene;
         _ropeForce = RopePull;
         _parentForce = ParentPush;
-        _rideForce = RideWithParent;
         _stuckHandler = OnStuck;
         _stateHandler = OnMotorStep;
         if (animator != null)
@@ -346,10 +344,9 @@ public sealed partial class Character : Behaviour, IChild
         {
             characterMotor.AddOnCharacterStuckListener(_stuckHandler);
             characterMotor.AddOnCharacterStateListener(_stateHandler);
-            characterMotor.AddExternalForce(_rideForce);
         }
 
-        // The save manager's post-loading event calls InitStateAfterLoading here once save points can be loaded.
+        // SEAM(savegame): SaveManager post-loading event calls InitStateAfterLoading
     }
 
     protected override void Start()
@@ -363,7 +360,6 @@ public sealed partial class Character : Behaviour, IChild
         {
             characterMotor.RemoveOnCharacterStuckListener(_stuckHandler);
             characterMotor.RemoveOnCharacterStateListener(_stateHandler);
-            characterMotor.RemoveExternalForce(_rideForce);
         }
     }
 
@@ -449,45 +445,55 @@ public sealed partial class Character : Behaviour, IChild
     private Vector3 ParentPush(Vector3 dir, Vector3 lastPos) => position == CharacterPosition.OnVehicle ? Vector3.Zero : tmpParentForce;
 
     /// <summary>
-    /// Carries the character with the body it is a child of. The physics writes a moving body's pose over what
-    /// its parent's motion did to its transform, so without this the character would stand still while the
-    /// vehicle rolls away under it. The displacement is that of the parent's point where the character aimed last
-    /// step; when the transform hierarchy already moved the character there, nothing is added.
+    /// Mass of the character's body in kg while it rides a body. The motor moves the character by displacements and
+    /// the contacts push it back out of what it walks into; the physics shares such a push by mass, so at its own
+    /// 70 kg the character would shove the 2.4 t vehicle forward by 3 % of every overlap (an empty vehicle crept at
+    /// 0.23 m/s with the character at the lever). This light it takes all of the push itself.
     /// </summary>
-    private Vector3 RideWithParent(Vector3 dir, Vector3 lastPos)
-    {
-        Transform? parent = transform.parent;
-        if (parent == null || !_hasRideAnchor || parent != _rideParent)
-        {
-            return Vector3.Zero;
-        }
+    public const float RidingMass = 0.01f;
 
-        Vector3 carried = parent.TransformPoint(_rideAnchorLocal);
-        Vector3 delta = carried - _rideAnchorWorld;
-        delta.Z = 0f;
-        Vector3 now = transform.position;
-        now.Z = 0f;
-        Vector3 aimed = _rideTargetWorld;
-        aimed.Z = 0f;
-        Vector3 carriedAim = aimed + delta;
-
-        // Already carried by the hierarchy: the transform is nearer where the parent took the aim than the aim itself.
-        return Vector3.DistanceSquared(now, carriedAim) < Vector3.DistanceSquared(now, aimed) ? Vector3.Zero : delta;
-    }
-
+    /// <summary>
+    /// Carries the character with the body it stands on, through the physics step itself: the motor moves the
+    /// character's body by a displacement and zeroes its velocity, so in the step it would stand still in the world
+    /// while the vehicle moves on under it, and the physics would write that pose over what the parent's motion
+    /// did to the transform. Moving at the velocity of the parent body's point where the character stands, it
+    /// keeps its place on the floor at any speed, and meets the vehicle's parts without a relative speed.
+    /// </summary>
     private void OnMotorStep(CharacterMotorState state, CharacterMotorState lastState, Vector3 moveDir)
     {
-        Transform? parent = transform.parent;
-        _rideParent = parent;
-        _hasRideAnchor = parent != null;
-        if (parent == null)
+        if (_rigidbody == null || _rigidbody.isKinematic)
         {
             return;
         }
 
-        _rideTargetWorld = transform.position + moveDir;
-        _rideAnchorWorld = _rideTargetWorld;
-        _rideAnchorLocal = parent.InverseTransformPoint(_rideTargetWorld);
+        Rigidbody? ride = RideBody();
+        float mass = ride != null ? RidingMass : _walkingMass;
+        if (_rigidbody.mass != mass)
+        {
+            _rigidbody.mass = mass;
+        }
+
+        if (ride != null)
+        {
+            Vector3 v = ride.GetPointVelocity(transform.position + moveDir);
+            v.Z = 0f;
+            _rigidbody.velocity = v;
+        }
+    }
+
+    /// <summary>The moving body the character is a child of, if any.</summary>
+    private Rigidbody? RideBody()
+    {
+        for (Transform? t = transform.parent; t != null; t = t.parent)
+        {
+            Rigidbody? rb = t.GetComponent<Rigidbody>();
+            if (rb != null && rb.isActiveAndEnabled)
+            {
+                return rb.isKinematic ? null : rb;
+            }
+        }
+
+        return null;
     }
 
     private void EnableGhostMode(bool state)
@@ -533,8 +539,10 @@ public sealed partial class Character : Behaviour, IChild
             return;
         }
 
-        // The lock holds while the camera follows the vehicle's pivot; until the follow camera exists it always does.
-        Vehicle? vehicle = API.Vehicle;
+        // The lock holds only while the camera frames the vehicle's pivot: when it frames the character alone (or
+        // there is no camera), walking away from the vehicle keeps the character in the picture anyway.
+        CameraEngine? camera = API.CameraEngine;
+        Vehicle? vehicle = camera != null && camera.IsVehiclePivotActive() ? API.Vehicle : null;
         Transform? pivot = vehicle != null ? vehicle.GetPivot() : null;
         float d = pivot != null ? transform.position.X - pivot.position.X : 0f;
         if (pivot != null && MathF.Abs(d) > maxVehicleDistance && d < 0f)

@@ -568,7 +568,7 @@ public sealed class CharacterMotor : Behaviour
         yield return WaitForFixedStep.Shared;
         while (t < 1f)
         {
-            t = MathF.Min(1f, t + (Time.fixedDeltaTime / MathF.Max(currentSettings.turnSpeed, 1e-4f)));
+            t = TimedTravel.Advance(t, currentSettings.turnSpeed);
             SetYaw(body, start + ((end - start) * t));
             yield return WaitForFixedStep.Shared;
         }

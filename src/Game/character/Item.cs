@@ -62,7 +62,7 @@ public partial class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbody
     public Random random = new();
 
     /// <summary>
-    /// Whether the item's renderers cast shadows. This engine's renderers have no shadow switch yet; the item keeps
+    /// Whether the item's renderers cast shadows. The engine's renderers have no shadow switch, so the item keeps
     /// the mode it would give them.
     /// </summary>
     public bool castShadows = true;
@@ -140,8 +140,7 @@ public partial class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbody
         inVehicle = state;
         SetCastShadows(!state);
 
-        // The achievement manager's hoarded list takes (AddItemToVehicle) or drops (RemoveItemFromVehicle) the
-        // item here; it comes with the achievements.
+        // SEAM(platform): AchievementManager.AddItemToVehicle or RemoveItemFromVehicle keeps the hoarded list
     }
 
     public void SetCastShadows(bool state) => castShadows = state;
@@ -188,7 +187,7 @@ public partial class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbody
         SetCollidersParentTo(GetTransform());
         onDestroyItem.Invoke(this);
 
-        // The achievement manager drops the item from its hoarded list here (RemoveItemFromVehicle).
+        // SEAM(platform): AchievementManager.RemoveItemFromVehicle drops the item from the hoarded list
         if (rigidbodyProxy != null && rigidbody != null)
         {
             rigidbodyProxy.RemoveRigidbody(rigidbody, false);
@@ -279,7 +278,7 @@ public partial class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbody
             StartRoutine(ZCorrection());
         }
 
-        // The solver iterations of the body would be halved here; this engine's bodies have no per-body iteration count.
+        // The solver iterations of the body are not halved: the engine's bodies have no per-body iteration count.
     }
 
     protected override void OnDestroy()

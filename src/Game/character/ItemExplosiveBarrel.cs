@@ -14,6 +14,6 @@ public sealed class ItemExplosiveBarrel : Behaviour
     {
         blownUp++;
 
-        // The achievement manager marks the barrel here (BlowUpBarrel(identifier)); it comes with the achievements.
+        // SEAM(platform): AchievementManager.BlowUpBarrel(identifier) marks the barrel
     }
 }

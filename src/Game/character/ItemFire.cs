@@ -64,7 +64,7 @@ public sealed class ItemFire
     public float delayBeforeDestroy = 2f;
 
     /// <summary>
-    /// The object of the item's fire particles. This engine draws no particles yet: the object stands for the
+    /// The object of the item's fire particles. The engine draws no particles, so the object stands for the
     /// particle system, active while the particles play.
     /// </summary>
     public GameObject? fireParticle;
@@ -97,8 +97,7 @@ public sealed class ItemFire
             return;
         }
 
-        // The particle system's maximum count, emission rate and collision quality, radius scale and layers are
-        // set from particleSettings here once the engine draws particles.
+        // SEAM(particles): the fire particle system takes count, emission, collision quality, radius and layers from particleSettings
     }
 
     /// <summary>Particles of <paramref name="source"/> hit the item.</summary>

@@ -1,5 +1,6 @@
 using System;
 using System.Collections;
+using System.Globalization;
 using Engine;
 using Google.FlatBuffers;
 
@@ -18,6 +19,12 @@ public sealed class Settings : Behaviour
     public SettingsLayerConfig layerConfig = new();
 
     public const string SAVE_FILE = "settings";
+
+    /// <summary>
+    /// The longest settings file that is read, in bytes. The game writes about a hundred (fifteen scalar fields); a
+    /// foreign FlatBuffers writer may pad and spread its tables, but nothing near this. Anything longer is refused unread.
+    /// </summary>
+    public const int MaxFileLength = 64 * 1024;
 
     // Grows on the first save and is reused by every later one.
     private readonly FlatBufferBuilder fbb = new(1);
@@ -39,7 +46,8 @@ public sealed class Settings : Behaviour
 
     /// <summary>
     /// Reads the file into the records; a missing file is created from the records as they are. A damaged file
-    /// is reported and leaves the records alone. Either way the load finishes: the drive is unmounted,
+    /// is reported, leaves the records alone and is written back from them at once, as is a file with values out
+    /// of range, so that the next start finds a good one. Either way the load finishes: the drive is unmounted,
     /// <see cref="isLoaded"/> is set and the settings-update event is raised.
     /// </summary>
     public IEnumerator LoadSettings()
@@ -67,13 +75,17 @@ public sealed class Settings : Behaviour
         }
         else
         {
-            handler.FileLoadRequest(SAVE_FILE);
+            handler.FileLoadRequest(SAVE_FILE, MaxFileLength);
             while (handler.FileLoadInProgress())
             {
                 yield return null;
             }
 
-            ReadSettingsBuffer(handler.FileLoad() ?? Array.Empty<byte>());
+            bool read = ReadSettingsBuffer(handler.FileLoad() ?? Array.Empty<byte>(), out int corrected);
+            if (!read || corrected > 0)
+            {
+                yield return ISaveSettings(false, false);
+            }
         }
 
         handler.UnmountDrive(false);
@@ -155,13 +167,18 @@ public sealed class Settings : Behaviour
         return fbb.SizedByteArray();
     }
 
+    internal bool ReadSettingsBuffer(byte[] bytes) => ReadSettingsBuffer(bytes, out _);
+
     /// <summary>
     /// Copies a loaded settings buffer into the records, in slot order. False, with the error logged and the
     /// records untouched, when the bytes are not a whole settings buffer (empty, shorter than the 8 header
-    /// bytes, another identifier than "0001", or offsets that lead outside the bytes).
+    /// bytes, another identifier than "0001", or offsets that lead outside the bytes). A value no settings screen
+    /// could have written (a damaged or edited file) is clamped into its range or, when it has no nearest good
+    /// value, keeps the record's value; each such value is logged as a warning and counted in <paramref name="corrected"/>.
     /// </summary>
-    internal bool ReadSettingsBuffer(byte[] bytes)
+    internal bool ReadSettingsBuffer(byte[] bytes, out int corrected)
     {
+        corrected = 0;
         byteBuffer = new ByteBuffer(bytes);
         if (!SettingsData.VerifySettingsData(byteBuffer))
         {
@@ -170,28 +187,47 @@ public sealed class Settings : Behaviour
         }
 
         settingsData = SettingsData.GetRootAsSettingsData(byteBuffer);
-        // A quality outside Low..High (a damaged or edited file) keeps the value the scene set.
-        if (Enum.IsDefined((SettingsQualityMode)settingsData.Quality))
+        int quality = settingsData.Quality;
+        if (Enum.IsDefined((SettingsQualityMode)quality))
         {
-            generalConfig.quality = (SettingsQualityMode)settingsData.Quality;
+            generalConfig.quality = (SettingsQualityMode)quality;
+        }
+        else
+        {
+            corrected += Kept("Quality", quality.ToString(CultureInfo.InvariantCulture), generalConfig.quality.ToString());
         }
 
         // Phones always present every second vertical blank, whatever was chosen elsewhere.
-        generalConfig.vsync = Logic.IsSmartphone() ? SettingsVSyncOptions.vSync30fps : (SettingsVSyncOptions)settingsData.Vsync;
-        // Numbers from a damaged or edited file must not reach the mixer or the camera as NaN or out of range.
-        if (float.IsFinite(settingsData.Volume))
+        int vsync = settingsData.Vsync;
+        if (Logic.IsSmartphone())
         {
-            generalConfig.volume = Math.Clamp(settingsData.Volume, 0f, 1f);
+            generalConfig.vsync = SettingsVSyncOptions.vSync30fps;
+        }
+        else if (Enum.IsDefined((SettingsVSyncOptions)vsync))
+        {
+            generalConfig.vsync = (SettingsVSyncOptions)vsync;
+        }
+        else
+        {
+            corrected += Kept("Vsync", vsync.ToString(CultureInfo.InvariantCulture), generalConfig.vsync.ToString());
         }
 
-        if (float.IsFinite(settingsData.Brightness))
-        {
-            generalConfig.brightness = settingsData.Brightness;
-        }
+        // Numbers must not reach the mixer or the camera as NaN or out of range: 2 washes the picture out, -1 blacks it.
+        generalConfig.volume = InRange("Volume", settingsData.Volume, 0f, 1f, generalConfig.volume, ref corrected);
+        generalConfig.brightness = InRange("Brightness", settingsData.Brightness, 0f, 1f, generalConfig.brightness, ref corrected);
+
         // Consoles take the language from the system, never from the file.
         if (!Logic.IsConsole())
         {
-            generalConfig.language = settingsData.Lang;
+            int lang = settingsData.Lang;
+            if (IsOfferedLanguage(lang))
+            {
+                generalConfig.language = lang;
+            }
+            else
+            {
+                corrected += Kept("Lang", lang.ToString(CultureInfo.InvariantCulture), generalConfig.language.ToString(CultureInfo.InvariantCulture));
+            }
         }
 
         generalConfig.musicOn = settingsData.Music;
@@ -199,12 +235,55 @@ public sealed class Settings : Behaviour
         generalConfig.savingImgOn = settingsData.SavingImg;
         generalConfig.azertyLayout = settingsData.KeyboardAzerty;
         generalConfig.automaticSettings = settingsData.AutomaticSettings;
-        generalConfig.vehicleDistance = settingsData.VehicleDistance;
+        // An odometer total, in the drums' units: never negative, no upper bound (the drums roll round).
+        generalConfig.vehicleDistance = InRange("VehicleDistance", settingsData.VehicleDistance, 0f, float.MaxValue, generalConfig.vehicleDistance, ref corrected);
         demoConfig.enabled = settingsData.Demo;
         demoConfig.automaticRestart = settingsData.AutomaticRestart;
         demoConfig.demoTimer = settingsData.DemoTimer;
         demoConfig.exitButton = settingsData.ExitButton;
         return true;
+    }
+
+    /// <summary>
+    /// A language is good when the localisation offers it; without a localisation (or one that offers nothing) any
+    /// named system language is, but not <see cref="SystemLanguage.Unknown"/>.
+    /// </summary>
+    private static bool IsOfferedLanguage(int lang)
+    {
+        LocalizationManager? localization = API.LocalizationManager;
+        if (localization != null && localization.langMatrix.Length > 0)
+        {
+            return localization.GetLangByMatrixEnum(lang) >= 0;
+        }
+
+        return lang >= 0 && lang < (int)SystemLanguage.Unknown;
+    }
+
+    // A value outside min..max is clamped; NaN and the infinities are no measure of anything and keep the record's value.
+    private static float InRange(string field, float value, float min, float max, float current, ref int corrected)
+    {
+        if (!float.IsFinite(value))
+        {
+            corrected += Kept(field, value.ToString(CultureInfo.InvariantCulture), current.ToString(CultureInfo.InvariantCulture));
+            return current;
+        }
+
+        if (value >= min && value <= max)
+        {
+            return value;
+        }
+
+        float clamped = Math.Clamp(value, min, max);
+        Log.Warning("Settings: " + field + " " + value.ToString(CultureInfo.InvariantCulture) + " in the settings file is out of range; using "
+                    + clamped.ToString(CultureInfo.InvariantCulture));
+        corrected++;
+        return clamped;
+    }
+
+    private static int Kept(string field, string value, string current)
+    {
+        Log.Warning("Settings: " + field + " " + value + " in the settings file is not a valid value; keeping " + current);
+        return 1;
     }
 
     private static PlatformHandler GetPlatformHandler()

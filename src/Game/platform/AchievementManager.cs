@@ -2,7 +2,8 @@ using Engine;
 
 namespace Quenlow.Tarnwick;
 
-/// <summary>The achievements' manager; its behaviour comes with the achievements.</summary>
+/// <summary>The achievements' manager.</summary>
 public class AchievementManager : Behaviour
 {
+    // SEAM(platform): the achievements: progress, unlocks through the handler, hoarded and burnt items, barrels
 }

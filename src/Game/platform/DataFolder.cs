@@ -6,28 +6,47 @@ namespace Quenlow.Tarnwick;
 
 /// <summary>
 /// The game's persistent data folder (settings and save points). Set once at start-up from the command line:
-/// "--data-dir DIR" when given, else $XDG_DATA_HOME/tarnwick, else ~/.local/share/tarnwick. The folder is
-/// created when it is missing. Read before <see cref="Configure"/> it falls back to the default.
+/// "--data-dir DIR" when given (a relative folder is taken from the working folder and made absolute), else
+/// $XDG_DATA_HOME/tarnwick when that is absolute, else ~/.local/share/tarnwick when the home folder is known and
+/// absolute. It is never a relative path: with none of them the game has no data folder and says so. The folder
+/// is created when it is missing. Read before <see cref="Configure"/> it falls back to the default.
 /// </summary>
 public static class DataFolder
 {
     public const string Switch = "--data-dir";
     public const string FolderName = "tarnwick";
 
+    /// <summary>What the game says when it can find no data folder.</summary>
+    public const string NoFolderMessage = "there is no home folder (HOME is not set) and no XDG_DATA_HOME, so the game has nowhere to keep its data; start it with \"" + Switch + " DIR\"";
+
     private static string? _path;
 
     /// <summary>The full path of the folder, without a trailing separator.</summary>
-    public static string Path => _path ??= Prepare(Resolve(Array.Empty<string>(), Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Home()));
+    public static string Path => _path ??= Prepare(Resolve(Array.Empty<string>(), Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Home())
+        ?? throw new InvalidOperationException("DataFolder: " + NoFolderMessage));
 
-    /// <summary>Picks the folder from the start-up arguments and the environment, and creates it.</summary>
-    public static void Configure(string[] args)
+    /// <summary>
+    /// Picks the folder from the start-up arguments and the environment, and creates it. False, with nothing
+    /// chosen, when there is no absolute folder to pick (<see cref="NoFolderMessage"/>).
+    /// </summary>
+    public static bool Configure(string[] args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        _path = Prepare(Resolve(args, Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Home()));
+        string? folder = Resolve(args, Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Home());
+        if (folder == null)
+        {
+            return false;
+        }
+
+        _path = Prepare(folder);
+        return true;
     }
 
-    /// <summary>The folder the arguments and environment ask for; the last "--data-dir" wins.</summary>
-    internal static string Resolve(string[] args, string? xdgDataHome, string home)
+    /// <summary>
+    /// The absolute folder the arguments and environment ask for (the last "--data-dir" wins); null when there is
+    /// none: no switch, no absolute XDG_DATA_HOME and no absolute home folder.
+    /// </summary>
+    internal static string? Resolve(string[] args, string? xdgDataHome, string? home)
     {
         string? chosen = null;
         for (int i = 0; i < args.Length; i++)
@@ -54,7 +73,17 @@ public static class DataFolder
             chosen = System.IO.Path.Combine(xdgDataHome, FolderName);
         }
 
-        chosen ??= System.IO.Path.Combine(home, ".local", "share", FolderName);
+        // An empty or relative home would put the data under whatever folder the game was started from.
+        if (chosen == null && !string.IsNullOrEmpty(home) && System.IO.Path.IsPathRooted(home))
+        {
+            chosen = System.IO.Path.Combine(home, ".local", "share", FolderName);
+        }
+
+        if (chosen == null)
+        {
+            return null;
+        }
+
         return System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(chosen));
     }
 

@@ -128,7 +128,13 @@ public abstract class PlatformHandler : Behaviour
         }
     }
 
-    public virtual void FileLoadRequest(string file)
+    public virtual void FileLoadRequest(string file) => FileLoadRequest(file, int.MaxValue);
+
+    /// <summary>
+    /// Loads <paramref name="file"/> on a worker thread, only when it is a regular file (also behind links) of at most
+    /// <paramref name="maxLength"/> bytes; anything else is refused unread, with a warning, and loads as empty.
+    /// </summary>
+    public virtual void FileLoadRequest(string file, int maxLength)
     {
         bool refused = !IsPlainFileName(file);
         if (refused)
@@ -149,7 +155,7 @@ public abstract class PlatformHandler : Behaviour
 
         fileLoadData = null;
         Volatile.Write(ref fileLoadInProgress, true);
-        if (!StartWorker(LoadWork, GetDataPath() + file, background: true, "PlatformHandler load"))
+        if (!StartWorker(LoadWork, new LoadJob(GetDataPath() + file, Math.Max(0, maxLength)), background: true, "PlatformHandler load"))
         {
             fileLoadData = Array.Empty<byte>();
             Volatile.Write(ref fileLoadInProgress, false);
@@ -298,12 +304,25 @@ public abstract class PlatformHandler : Behaviour
 
     private void LoadWork(object? job)
     {
-        string path = (string)job!;
+        var load = (LoadJob)job!;
         byte[] bytes = Array.Empty<byte>();
         try
         {
             WorkerEntered?.Invoke();
-            bytes = File.ReadAllBytes(path);
+            string? refusal = DataFileCheck.Refusal(load.Path, load.MaxLength);
+            if (refusal != null)
+            {
+                Log.Warning("PlatformHandler: refused to read \"" + load.Path + "\": " + refusal);
+            }
+            else
+            {
+                bytes = ReadAtMost(load.Path, load.MaxLength, out bool tooLong);
+                if (tooLong)
+                {
+                    bytes = Array.Empty<byte>();
+                    Log.Warning("PlatformHandler: refused to read \"" + load.Path + "\": it grew beyond " + load.MaxLength + " bytes while being read");
+                }
+            }
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -311,13 +330,53 @@ public abstract class PlatformHandler : Behaviour
         }
         catch (Exception e)
         {
-            Log.Warning("PlatformHandler: couldn't read \"" + path + "\": " + e.Message);
+            Log.Warning("PlatformHandler: couldn't read \"" + load.Path + "\": " + e.Message);
         }
         finally
         {
             fileLoadData = bytes;
             Volatile.Write(ref fileLoadInProgress, false);
         }
+    }
+
+    // Reads to the end but never more than maxLength + 1 bytes, so that a file swapped or grown after the check
+    // still cannot take the memory.
+    private static byte[] ReadAtMost(string path, int maxLength, out bool tooLong)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        long known = stream.CanSeek ? stream.Length : 0;
+        long limit = Math.Min((long)maxLength + 1, Array.MaxLength);
+        var buffer = new byte[(int)Math.Min(Math.Max(known, 0) + 1, limit)];
+        int filled = 0;
+        while (true)
+        {
+            if (filled == buffer.Length)
+            {
+                if (buffer.Length >= limit)
+                {
+                    tooLong = true;
+                    return Array.Empty<byte>();
+                }
+
+                Array.Resize(ref buffer, (int)Math.Min((long)buffer.Length * 2, limit));
+            }
+
+            int read = stream.Read(buffer, filled, buffer.Length - filled);
+            if (read == 0)
+            {
+                break;
+            }
+
+            filled += read;
+        }
+
+        tooLong = false;
+        if (filled != buffer.Length)
+        {
+            Array.Resize(ref buffer, filled);
+        }
+
+        return buffer;
     }
 
     private void SaveWork(object? job)
@@ -328,6 +387,7 @@ public abstract class PlatformHandler : Behaviour
         try
         {
             WorkerEntered?.Invoke();
+            tempPath = FreeTempPath(save.Path);
             using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 tempCreated = true;
@@ -380,6 +440,79 @@ public abstract class PlatformHandler : Behaviour
         }
     }
 
+    /// <summary>
+    /// "name.tmp", unless a folder stands in its place: an empty one is removed, one with files in it is left
+    /// alone and the write goes through "name.&lt;random&gt;.tmp" instead. Either way the log says why.
+    /// </summary>
+    private static string FreeTempPath(string path)
+    {
+        string tempPath = path + TempSuffix;
+        if (!Directory.Exists(tempPath))
+        {
+            return tempPath;
+        }
+
+        try
+        {
+            Directory.Delete(tempPath, recursive: false);
+            Log.Warning("PlatformHandler: removed the empty folder \"" + tempPath + "\" that stood where the save writes its temporary file");
+            return tempPath;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            string other = path + "." + Guid.NewGuid().ToString("N").Substring(0, 8) + TempSuffix;
+            Log.Warning("PlatformHandler: \"" + tempPath + "\" is a folder that cannot be removed (" + e.Message + "); writing through \"" + other + "\" instead");
+            return other;
+        }
+    }
+
+    /// <summary>
+    /// Removes what writes that never finished (the game killed mid-save) left in the data folder: every "*.tmp"
+    /// file, and every empty "*.tmp" folder. A "*.tmp" folder with files in it is not the game's and stays, with a
+    /// warning. Runs once at start-up, before any request.
+    /// </summary>
+    protected void CleanStrayTemporaries()
+    {
+        string folder = GetDataPath();
+        string[] entries;
+        try
+        {
+            entries = Directory.GetFileSystemEntries(folder, "*" + TempSuffix, SearchOption.TopDirectoryOnly);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return;
+        }
+
+        for (int i = 0; i < entries.Length; i++)
+        {
+            string entry = entries[i];
+            if (!entry.EndsWith(TempSuffix, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            try
+            {
+                var info = new FileInfo(entry);
+                if ((info.Attributes & FileAttributes.Directory) != 0 && info.LinkTarget == null)
+                {
+                    Directory.Delete(entry, recursive: false);
+                }
+                else
+                {
+                    File.Delete(entry);
+                }
+
+                Log.Info("PlatformHandler: removed \"" + Path.GetFileName(entry) + "\", left by a write that did not finish");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("PlatformHandler: left \"" + entry + "\" in the data folder: " + e.Message);
+            }
+        }
+    }
+
     private static void TryDeleteTemp(string tempPath)
     {
         try
@@ -390,6 +523,19 @@ public abstract class PlatformHandler : Behaviour
         {
             Log.Warning("PlatformHandler: couldn't remove \"" + tempPath + "\": " + e.Message);
         }
+    }
+
+    private sealed class LoadJob
+    {
+        public LoadJob(string path, int maxLength)
+        {
+            Path = path;
+            MaxLength = maxLength;
+        }
+
+        public string Path { get; }
+
+        public int MaxLength { get; }
     }
 
     private sealed class SaveJob

@@ -7,6 +7,7 @@ public sealed class PlatformHandlerStandalone : PlatformHandlerRecorded
     public override void Init()
     {
         SetDataPath(DataFolder.Path);
+        CleanStrayTemporaries();
         gameObject.SetActive(true);
         onInit?.Invoke(this, true);
         ApplyStartLanguage();

@@ -162,6 +162,7 @@ public sealed class DataSaverVehicle : DataSaver
     /// <summary>The collector's slots go first (a vector before its table), then installed, health and slots.</summary>
     public Offset<VehicleItemCollectorData> BuildItemCollector(FlatBufferBuilder builder, VehicleModule? m)
     {
+        // SEAM(vehicle): VehicleItemCollector implements ISavedItemCollector; until then the collector saves no slots
         int[] items = m is ISavedItemCollector collector ? collector.GetInstanceIdsOfLoadedItems() : Array.Empty<int>();
         _itemCollectorItems = VehicleItemCollectorData.CreateItemsVector(builder, items);
         return VehicleItemCollectorData.CreateVehicleItemCollectorData(builder, Installed(m), HealthOf(m), _itemCollectorItems);
@@ -296,15 +297,16 @@ public sealed class DataSaverVehicle : DataSaver
         }
     }
 
-    // Seam (body scripts): VehiclePartBack.BreakApart, the break-away sequence, replaces this body once it exists;
-    // until then the back part is marked broken and let go.
+    // Until the break-apart sequence exists the back part is only marked broken and let go.
+    // SEAM(vehicle): VehiclePartBack.BreakApart, the break-apart sequence, replaces this body
     private static void BreakApartBackPart(VehiclePartBack back)
     {
         back.brokeApart = true;
         back.FreezePhysics(false);
     }
 
-    // Seam (odometer): VehicleTacho.distance in metres; the odometer keeps its own distance and loading never reads it.
+    // The odometer keeps its own distance in the settings; loading never reads this one.
+    // SEAM(vehicle): VehicleTacho.distance, the odometer distance in metres
     private static float OdometerDistance() => 0f;
 
     private static bool Installed(VehicleModule? m) => m != null && m.IsActive();

@@ -185,16 +185,16 @@ public sealed partial class SaveManager
         }
     }
 
-    // Seam (camera screenshot): the camera engine's screenshot routine, which leaves the JPEG bytes in
-    // CameraEngine.rawScreenShotData; until it exists the save point has an empty screenshot.
+    // Until the camera takes screenshots the save point's screenshot is empty.
+    // SEAM(camera): CameraEngine's screenshot routine is waited for and leaves the JPEG bytes in rawScreenShotData
     private IEnumerator TakeScreenshot()
     {
         _screenshot = screenshotSource?.Invoke();
         yield break;
     }
 
-    // Seam (play time): AchievementManager.currentPlayTime in seconds; until it counts, the play time stays out
-    // of the save point and loads as 6000 s.
+    // Until the play time is counted it stays out of the save point and loads as 6000 s.
+    // SEAM(platform): AchievementManager.currentPlayTime, the play time in seconds
     private static float CurrentPlayTime() => SaveValues.AbsentPlaytime;
 
     // One name per scene of the scene manager's list, created from the last to the first, in list order in the vector.

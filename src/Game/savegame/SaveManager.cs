@@ -16,6 +16,8 @@ namespace Quenlow.Tarnwick.SaveGame;
 /// </summary>
 public sealed partial class SaveManager : Behaviour
 {
+    // SEAM(savegame): loading save points (LoadFromLogic, Load, ILoadLatestSavePoint, LoadData) and the initial save (InitSave)
+
     public const string INIT_SAVE_GAME_NAME = "InitSavePoint";
     public const float INIT_SAVE_GAME_POS = SavePointFile.InitialPosition;
 

@@ -203,10 +203,10 @@ public class FmodEvent : PostProcessBehaviour, ISoundSource
         }
 
         // A fade time of 0 (a delayed play) reaches the target at the first physics step.
-        float t = 0f;
-        while (t < 1f)
+        TimedTravel fade = new(fadeTime);
+        while (fade.IsRunning)
         {
-            source.SetVolume(Blend(start, target, t));
+            source.SetVolume(Blend(start, target, fade.T));
             yield return Waiter.waitForFixedUpdate;
 
             // An event that ended by itself or was stopped meanwhile has nothing left to fade; a volume set now
@@ -216,7 +216,7 @@ public class FmodEvent : PostProcessBehaviour, ISoundSource
                 yield break;
             }
 
-            t += Time.fixedDeltaTime / fadeTime;
+            fade.Step();
         }
 
         source.SetVolume(Blend(start, target, 1f));

@@ -274,7 +274,7 @@ public class FmodEventSource : PostProcessBehaviour
             attachment.Transform = GetCachedTransform();
             if (is3D && instance.IsValid)
             {
-                // Rigid bodies are not in the engine yet: the velocity stays zero.
+                // SEAM(sound): the object's Rigidbody as the attachment's IVelocitySource; the velocity stays zero
                 instance.Set3DAttributes(attachment.Transform.position, Vector3.Zero);
                 attachment.VelocitySource = null;
                 SoundEngine.Attach(attachment);

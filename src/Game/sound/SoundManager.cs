@@ -2,7 +2,8 @@ using Engine;
 
 namespace Quenlow.Tarnwick;
 
-/// <summary>The sound manager with its buses and music; its behaviour comes with the music director.</summary>
+/// <summary>The sound manager with its buses and music.</summary>
 public class SoundManager : Behaviour
 {
+    // SEAM(sound): the music director drives the buses and plays the music
 }

@@ -37,7 +37,7 @@ public sealed class VehicleModuleHealth
     /// <summary>Weight of the chance that a reduction sets the module on fire (0 never).</summary>
     public float chanceOfFire = 1f;
 
-    // The health bar of the repair side is not part of this build; SetBar and the bar's value and blink are left out.
+    // SEAM(vehicle): VehicleModuleHealthBar of the repair side (SetBar, the bar's value and blink)
 
     /// <summary>Pending fire: set by a reduction that caused fire, consumed by the next fire step.</summary>
     public bool fire;

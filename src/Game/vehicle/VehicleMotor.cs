@@ -5,7 +5,7 @@ using Quenlow.Toolset;
 namespace Quenlow.Tarnwick;
 
 /// <summary>
-/// The module that turns drive requests into wheel torque. Any component queues requests with <see cref="Move"/>
+/// The module that turns drive requests into wheel torque. Any component queues requests with <see cref="Move(float, bool, GameObject?)"/>
 /// (internal: lever, scripted pushes) or <see cref="MoveExternal"/> (sail, wake-up pushes) during a physics step;
 /// the motor's own physics step empties the queue, last in first out, checks each request against the speed
 /// limit, spends energy, shapes the lever's force by the acceleration phase, draws hiccups and sets the torque of
@@ -59,15 +59,15 @@ public sealed class VehicleMotor : VehicleModule
     public VehicleMotorEnergy energy = new();
     public VehicleMotorSetting motorForce = new();
 
-    // The steam record belongs to the boiler, which is not part of this build: the motor neither builds nor lowers
-    // steam pressure, and a steam release never ends the acceleration phase.
+    // SEAM(vehicle): VehicleMotorSteam, the steam record (pressure built from consumption, releases end the acceleration)
+    // Without it the motor neither builds nor lowers steam pressure, and no release ends the acceleration phase.
 
     public VehicleMotorDebug debug = new();
     public VehicleMotorButtonEngine? buttonEngine;
     public VehicleMotorButtonBrake? buttonBreak;
     public VehicleMotorWheels? wheels;
 
-    // The speedometer and odometer belong to the gauges, which are not part of this build.
+    // SEAM(vehicle): VehicleTacho, the speedometer and odometer gauges
 
     public readonly Stack<MoveUnit> moveQueue = new(32);
     public MoveUnit actualMoveUnit;
@@ -134,7 +134,9 @@ public sealed class VehicleMotor : VehicleModule
             return;
         }
 
-        if (health.state != VehicleModuleHealth.State.Working)
+        // A Damaged motor pulls with the whole lever force (its lower top speed is the penalty); every other band,
+        // Working included, runs at damagedSpeedMultiplier of it.
+        if (health.state != VehicleModuleHealth.State.Damaged)
         {
             force *= motorForce.damagedSpeedMultiplier;
         }
@@ -277,7 +279,7 @@ public sealed class VehicleMotor : VehicleModule
         hiccupCooldown = motorForce.hiccupIntervalMedian;
         Move(WakeUpForce, false, gameObject);
 
-        // The boiler would be handed the motor here, and vent its pressure whenever the motor leaves Working.
+        // SEAM(vehicle): VehicleMotorSteam is handed the motor and vents whenever the motor leaves Working
     }
 
     protected override void FixedUpdate()
@@ -318,7 +320,7 @@ public sealed class VehicleMotor : VehicleModule
 
             if (unit.consumeEnergy)
             {
-                // Steam pressure would build here from the consumption, valid unit or not.
+                // SEAM(vehicle): VehicleMotorSteam builds pressure from the consumption, valid unit or not
                 HiccupClock();
                 iForceUnit++;
             }

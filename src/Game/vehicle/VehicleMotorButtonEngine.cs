@@ -67,6 +67,14 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
     private bool _subscribedVehicle;
     private VehicleMotorEnergy? _subscribedEnergy;
 
+    // Made once, so that a push hands its hook to the travel without a new delegate.
+    private readonly Action _hook;
+
+    public VehicleMotorButtonEngine()
+    {
+        _hook = Hook;
+    }
+
     public float GetPushForce() => pushForce;
 
     public bool IsMotorRunning() => isMotorRunning;
@@ -77,18 +85,9 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
 
     public MotorButtonState GetState() => state;
 
-    public override void EnterAction()
-    {
-        pusher = FindPusher();
+    public override void EnterAction() => TakePusher(ref pusher);
 
-        isActive = pusher != null;
-    }
-
-    public override void ExitAction()
-    {
-        isActive = false;
-        pusher = null;
-    }
+    public override void ExitAction() => LosePusher(ref pusher);
 
     /// <summary>A construction hit; a stopping wall sends the lever back out.</summary>
     public void OnHitConstruction(float force, bool stopWall)
@@ -105,7 +104,7 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
 
     public void ReleaseSteam()
     {
-        // Venting the boiler belongs to the steam, which is not part of this build.
+        // SEAM(vehicle): VehicleMotorSteam vents the boiler
     }
 
     // Starts sliding the lever in, stopping a return.
@@ -338,23 +337,8 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
         }
 
         _tmpTriggerPos = lever.localPosition;
-        float whole = Vector3.Distance(triggerStartPos, triggerEndPos);
-        _actualPos = whole > 0f ? 1f - Vector3.Distance(triggerStartPos, _tmpTriggerPos) / whole : 0f;
-        float t = 0f;
-        while (t < 1f)
-        {
-            lever.localPosition = Vector3.Lerp(_tmpTriggerPos, triggerEndPos, easeInCurve.Evaluate(t));
-            yield return WaitForFixedStep.Shared;
-            if (!isHooked && whole > 0f && Vector3.Distance(triggerStartPos, lever.localPosition) / whole >= hookLimit)
-            {
-                onMotorHook.Invoke();
-                isHooked = true;
-            }
-
-            t += StepFraction(inTime * _actualPos);
-        }
-
-        lever.localPosition = Vector3.Lerp(_tmpTriggerPos, triggerEndPos, easeInCurve.Evaluate(1f));
+        _actualPos = ShareAhead(triggerStartPos, triggerEndPos, _tmpTriggerPos);
+        yield return SlideIn(lever, _tmpTriggerPos, triggerStartPos, triggerEndPos, _actualPos, hookLimit, isHooked ? null : _hook);
         onButtonIn.Invoke();
         state = MotorButtonState.In;
     }
@@ -364,14 +348,12 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
         Transform lever = trigger!;
         _tmpTriggerPos = lever.localPosition;
         MotorButtonState stateAtRelease = state;
-        float whole = Vector3.Distance(triggerEndPos, triggerStartPos);
-        _actualPos = whole > 0f ? 1f - Vector3.Distance(triggerEndPos, _tmpTriggerPos) / whole : 0f;
+        _actualPos = ShareAhead(triggerEndPos, triggerStartPos, _tmpTriggerPos);
         if (_actualPos >= hookLimit)
         {
             state = MotorButtonState.Hooked;
             yield return _hookYield ??= new WaitForSeconds(hookTime);
-            onMotorUnhook.Invoke();
-            isHooked = false;
+            Unhook();
         }
 
         if (stateAtRelease == MotorButtonState.In)
@@ -380,15 +362,7 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
         }
 
         state = MotorButtonState.OnOut;
-        float t = 0f;
-        while (t < 1f)
-        {
-            lever.localPosition = Vector3.Lerp(_tmpTriggerPos, triggerStartPos, easeOutCurve.Evaluate(t));
-            t += StepFraction(outTime * _actualPos);
-            yield return WaitForFixedStep.Shared;
-        }
-
-        lever.localPosition = Vector3.Lerp(_tmpTriggerPos, triggerStartPos, easeOutCurve.Evaluate(1f));
+        yield return SlideOut(lever, _tmpTriggerPos, triggerStartPos, _actualPos);
         state = MotorButtonState.Out;
         LeverOut();
         _pushOut = null;
@@ -402,30 +376,22 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
         }
 
         _isResetting = true;
-        float t = 0f;
-        while (t < 1f && trigger != null)
-        {
-            trigger.localPosition = Vector3.Lerp(trigger.localPosition, triggerStartPos, t);
-            t += Time.fixedDeltaTime / ResetDuration;
-            yield return WaitForFixedStep.Shared;
-        }
-
-        if (trigger != null)
-        {
-            trigger.localPosition = triggerStartPos;
-        }
+        yield return ReturnTo(trigger, triggerStartPos, ResetDuration);
 
         _isResetting = false;
         if (isHooked)
         {
-            onMotorUnhook.Invoke();
-            isHooked = false;
+            Unhook();
         }
 
         _reset = null;
         LeverOut();
         state = MotorButtonState.Out;
     }
+
+    private void Hook() => SetHooked(ref isHooked, true, onMotorHook);
+
+    private void Unhook() => SetHooked(ref isHooked, false, onMotorUnhook);
 
     // Stops the lever's own travel; the wait for the vehicle keeps running.
     private void StopMovement()

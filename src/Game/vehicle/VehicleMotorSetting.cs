@@ -30,7 +30,7 @@ public sealed class VehicleMotorSetting
     /// <summary>Force multipliers over the acceleration phase (0..1); one is drawn per push. Empty: factor 1.</summary>
     public AnimationCurve[] accelerationCurves = Array.Empty<AnimationCurve>();
 
-    // The strong-start camera shakes (values above 11) belong to the camera, which is not part of this build.
+    // SEAM(camera): CameraShake settings of the strong start (curve values above 11)
 
     /// <summary>Force factor of internal drive for a motor that is not Working.</summary>
     public float damagedSpeedMultiplier = 0.9f;
@@ -79,7 +79,7 @@ public sealed class VehicleMotorSetting
         float value = curve.Evaluate(t);
         if (value > 11f && !accelerationPeakDone)
         {
-            // A strong start would shake the camera here.
+            // SEAM(camera): CameraShake plays the strong-start shake
             accelerationPeakDone = true;
         }
 

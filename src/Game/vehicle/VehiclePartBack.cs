@@ -26,7 +26,7 @@ public sealed class VehiclePartBack : VehiclePart
     /// <summary>The back part broke off the front; saved with the vehicle.</summary>
     public bool brokeApart;
 
-    // The break-apart sequence comes with the vehicle's scripted sequences.
+    // SEAM(vehicle): the break-apart sequence of the vehicle's scripted sequences
 
     public bool BrokeApart() => brokeApart;
 

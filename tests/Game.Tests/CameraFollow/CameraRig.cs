@@ -82,7 +82,7 @@ internal sealed class CameraRig : IDisposable
 
     public Vector3 CameraPosition => CameraObject.transform.position;
 
-    /// <summary>Sets both the plain and the phone offset, which is the one in force on this build.</summary>
+    /// <summary>Sets both the plain and the phone offset, which is the one in force on a phone (the game is the phone version).</summary>
     public static void SetOffset(CameraSetup setup, float x, float y)
     {
         setup.offset = new Vector2(x, y);

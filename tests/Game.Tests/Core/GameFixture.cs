@@ -10,10 +10,11 @@ namespace Game.Tests.Core;
 
 /// <summary>
 /// A fresh headless game per test, set up as the host does without a window or an audio device: the log captured
-/// instead of printed, a new loop, a silent sound engine of its own, the input handler reset and a fake input source
-/// behind a new input system, with input and then sound updated at the start of every frame. The other fixtures
-/// hold one and add only what their behaviour needs. Disposing unloads every scene and leaves the sound engine and
-/// the input empty for the next test.
+/// instead of printed, a new loop, the input handler reset, and a silent sound engine of its own and a fake input
+/// source behind a new input system attached to the loop, which updates whichever input and sound are current at the
+/// start of every frame (a test may swap them or take them away). The other fixtures hold one and add only what
+/// their behaviour needs. Disposing the loop unloads every scene and leaves the sound engine and the input empty for
+/// the next test.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
@@ -44,16 +45,8 @@ public sealed class GameFixture : IDisposable
         InputHandler.Reset();
         Input = new FakeInputSource();
         InputSystem = new InputSystem(Input);
-        InputSystem.Current = InputSystem;
         Sound = new StudioSystem(SoundBackend.Silent);
-        SoundEngine.Studio = Sound;
-
-        // The current input system, not this one: a test may swap it or take it away.
-        Loop.EarlyFrame = static () =>
-        {
-            InputSystem.Current?.Update(Time.unscaledDeltaTime);
-            SoundEngine.Update(Time.unscaledDeltaTime);
-        };
+        Loop.Attach(InputSystem, Sound);
     }
 
     /// <summary>The silent sound engine of the test.</summary>
@@ -122,8 +115,6 @@ public sealed class GameFixture : IDisposable
     {
         Loop.Dispose();
         InputHandler.Reset();
-        InputSystem.Current = null;
-        SoundEngine.Studio = null;
         Sound.Release();
         Log.MessageLogged -= Capture;
     }

@@ -18,6 +18,15 @@ public sealed class PadScriptTests
     [InlineData("8 Horizontal 0.6", PadScriptEventKind.Axis, (int)GamepadAxis.LeftStickX, 0.6f)]
     [InlineData("1 Take down", PadScriptEventKind.Button, (int)GamepadButton.Action2, 1f)]
     [InlineData("1.0 down Escape", PadScriptEventKind.Key, (int)Key.Escape, 1f)]
+    [InlineData("1.2 up Escape", PadScriptEventKind.Key, (int)Key.Escape, 0f)]
+    [InlineData("1.0 key Escape down", PadScriptEventKind.Key, (int)Key.Escape, 1f)]
+    [InlineData("1.0 KEY uparrow UP", PadScriptEventKind.Key, (int)Key.UpArrow, 0f)]
+    [InlineData("3 Up down", PadScriptEventKind.Button, (int)GamepadButton.DPadUp, 1f)]
+    [InlineData("3 Up up", PadScriptEventKind.Button, (int)GamepadButton.DPadUp, 0f)]
+    [InlineData("3 Down down", PadScriptEventKind.Button, (int)GamepadButton.DPadDown, 1f)]
+    [InlineData("3 down up", PadScriptEventKind.Button, (int)GamepadButton.DPadDown, 0f)]
+    [InlineData("3 Up press", PadScriptEventKind.Press, (int)GamepadButton.DPadUp, 1f)]
+    [InlineData("4 Vertical -1", PadScriptEventKind.Axis, (int)GamepadAxis.LeftStickY, -1f)]
     public void A_line_names_its_time_control_and_value(string line, PadScriptEventKind kind, int code, float value)
     {
         PadScript script = PadScript.Parse(line, "t.txt");
@@ -36,6 +45,10 @@ public sealed class PadScriptTests
     [InlineData("1 Horizontal 1.5")]
     [InlineData("1 Right")]
     [InlineData("1 down NoSuchKey")]
+    [InlineData("1 key Escape")]
+    [InlineData("1 key Escape press")]
+    [InlineData("1 key NoSuchKey down")]
+    [InlineData("1 key Escape down now")]
     public void A_bad_line_is_skipped_with_a_warning_naming_its_line(string bad)
     {
         using var game = new GameFixture();

@@ -1,14 +1,18 @@
+using System.Collections.Generic;
+using System.Numerics;
 using System.Text.Json;
 using Engine;
 using Game.Tests.PlayerCharacter;
 using Game.Tests.VehicleBody;
+using Game.Tests.VehicleTrack;
 using Quenlow.Tarnwick;
 using Tarnwick;
+using Tarnwick.Content;
 using Xunit;
 
 namespace Game.Tests.Harness;
 
-/// <summary>The state file names the vehicle's place and speed and the character's state and held item.</summary>
+/// <summary>The state file names the vehicle's place, speed, tilt and cargo and the character's state and held item.</summary>
 public sealed class StateSnapshotTests
 {
     [Fact]
@@ -34,6 +38,50 @@ public sealed class StateSnapshotTests
         Assert.Equal("Idle", c.GetProperty("state").GetString());
         Assert.Equal("Crate \"A\"", c.GetProperty("heldItem").GetString());
         Assert.Equal(-13f, c.GetProperty("x").GetSingle(), 1);
+    }
+
+    [Fact]
+    public void The_vehicle_reports_its_tilt_and_the_items_lying_in_it()
+    {
+        using var track = new TrackFixture();
+        TrackFixture.FlatGround();
+        track.PlaceVehicle(Vector3.Zero);
+        track.Seconds(1f);
+        Assert.Equal(3, Cargo(out float tilt));
+        Assert.Equal(track.Vehicle.GetVehicleAngle(), tilt, 2);
+        Assert.InRange(tilt, -1f, 1f);
+
+        List<Item> items = new();
+        EngineObject.FindObjectsOfType(items);
+        items[0].SetUsed(true);
+        items[1].SetParent(null);
+        items[1].transform.position = new Vector3(-50f, 1f, 0f);
+        Assert.Equal(1, Cargo(out _));
+    }
+
+    [Fact]
+    public void A_vehicle_braked_on_a_climb_reports_its_nose_up_tilt()
+    {
+        using var track = new TrackFixture();
+        TestTrackScene.Build();
+        track.PlaceVehicle(new Vector3(TestTrackScene.SlopeUpStart - 30f, 0f, 0f));
+        track.HoldLever(true);
+        Assert.True(track.Game.FramesUntil(() => track.BackBody.position.X > TestTrackScene.SlopeUpStart + 15f, 3000));
+        track.HoldLever(false);
+        track.Brake.PushButton();
+        track.Seconds(4f);
+
+        Cargo(out float tilt);
+        Assert.True(tilt > 2f, $"tilt {tilt}");
+        Assert.Equal(track.Vehicle.GetVehicleAngle(), tilt, 2);
+    }
+
+    private static int Cargo(out float tilt)
+    {
+        using JsonDocument doc = JsonDocument.Parse(StateSnapshot.Write());
+        JsonElement v = doc.RootElement.GetProperty("vehicle");
+        tilt = v.GetProperty("tilt").GetSingle();
+        return v.GetProperty("cargo").GetInt32();
     }
 
     [Fact]

@@ -14,11 +14,28 @@ public sealed class DataFolderTests
     [InlineData(new string[0], "", "/home/pat", "/home/pat/.local/share/tarnwick")]
     [InlineData(new string[0], "relative/xdg", "/home/pat", "/home/pat/.local/share/tarnwick")]
     [InlineData(new[] { "--data-dir" }, null, "/home/pat", "/home/pat/.local/share/tarnwick")]
-    public void TheFolderComesFromTheSwitchThenXdgThenTheHome(string[] args, string? xdg, string home, string expected)
+    [InlineData(new string[0], "/xdg", "", "/xdg/tarnwick")]
+    [InlineData(new string[0], null, "", null)]
+    [InlineData(new string[0], null, null, null)]
+    [InlineData(new string[0], "relative/xdg", "relative/home", null)]
+    [InlineData(new[] { "--data-dir", "/srv/play" }, null, null, "/srv/play")]
+    public void TheFolderComesFromTheSwitchThenXdgThenTheHome(string[] args, string? xdg, string? home, string? expected)
     {
         using var fixture = new PlatformFixture();
 
         Assert.Equal(expected, DataFolder.Resolve(args, xdg, home));
+    }
+
+    [Fact]
+    public void ARelativeFolderIsMadeAbsolute()
+    {
+        using var fixture = new PlatformFixture();
+
+        string? folder = DataFolder.Resolve(new[] { "--data-dir", "play/data" }, null, null);
+
+        Assert.NotNull(folder);
+        Assert.True(Path.IsPathFullyQualified(folder));
+        Assert.Equal(Path.Combine(Directory.GetCurrentDirectory(), "play", "data"), folder);
     }
 
     [Fact]

@@ -27,9 +27,14 @@ public sealed class SaveFailureTests
     {
         using var fixture = new PlatformFixture();
         PlatformHandlerStandalone handler = fixture.Handler();
+        if (!File.Exists("/dev/full"))
+        {
+            return;
+        }
+
         File.WriteAllBytes(fixture.DataFile("sg_4.20.fb"), new byte[] { 7, 7, 7 });
-        // A folder where the temporary file would go makes the write fail before anything is renamed.
-        Directory.CreateDirectory(fixture.DataFile("sg_4.20.fb.tmp"));
+        // The temporary file lands on a full disk, so the write fails before anything is renamed.
+        File.CreateSymbolicLink(fixture.DataFile("sg_4.20.fb.tmp"), "/dev/full");
 
         handler.FileSave("sg_4.20.fb", new byte[] { 9 });
         fixture.StepWhile(handler.FileSaveInProgress);

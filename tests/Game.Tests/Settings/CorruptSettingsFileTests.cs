@@ -5,7 +5,10 @@ using Xunit;
 
 namespace Game.Tests.SettingsFile;
 
-/// <summary>A file that is not a whole settings buffer is reported, leaves the records as they were, and the load still finishes.</summary>
+/// <summary>
+/// A file that is not a whole settings buffer is reported, leaves the records as they were, and the load still
+/// finishes; the file is then written back from the records, so that the next start reads it without an error.
+/// </summary>
 public sealed class CorruptSettingsFileTests
 {
     private const string LoadError = "Settings: Couldn't load data file";
@@ -50,22 +53,23 @@ public sealed class CorruptSettingsFileTests
         Assert.Single(fixture.Errors);
         Assert.True(fixture.Settings.isLoaded);
         Assert.Equal(1, updates);
-        // Only the next save replaces it.
-        Assert.Equal(file, fixture.ReadSettingsFile());
+        // Repaired at once: the file now holds the records as they are.
+        Assert.Equal(fixture.Settings.BuildSettingsBuffer(), fixture.ReadSettingsFile());
     }
 
     [Fact]
-    public void TheNextSaveReplacesABadFile()
+    public void TheNextStartFindsTheBadFileRepaired()
     {
         using var fixture = new SettingsFixture();
         fixture.WriteSettingsFile("0000garbage"u8.ToArray());
+        fixture.Settings.generalConfig.volume = 0.4f;
         Assert.True(fixture.Load());
-
-        Assert.True(fixture.Save());
 
         Settings nextRun = SettingsFixture.NewSettings();
         Assert.True(fixture.Load(nextRun));
+
         Assert.Equal(1, fixture.CountErrors(LoadError));
+        Assert.Equal(0.4f, nextRun.generalConfig.volume);
     }
 
     [Fact]

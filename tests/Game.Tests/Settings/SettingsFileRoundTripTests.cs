@@ -14,7 +14,7 @@ public sealed class SettingsFileRoundTripTests
         ["quality High"] = s => s.generalConfig.quality = SettingsQualityMode.High,
         ["volume 0.4"] = s => s.generalConfig.volume = 0.4f,
         ["volume 0"] = s => s.generalConfig.volume = 0f,
-        ["brightness 1.6"] = s => s.generalConfig.brightness = 1.6f,
+        ["brightness 0.8"] = s => s.generalConfig.brightness = 0.8f,
         ["brightness 0"] = s => s.generalConfig.brightness = 0f,
         ["language French"] = s => s.generalConfig.language = 14,
         ["music off"] = s => s.generalConfig.musicOn = false,

@@ -31,6 +31,12 @@ internal sealed class DriveFixture : IDisposable
 
     public void Frames(int count) => Game.Frames(count);
 
+    /// <summary>Force factor of a Working motor with the default tuning: only a Damaged motor pulls with the whole force.</summary>
+    public const float WorkingForce = 0.9f;
+
+    /// <summary>A motor tuning whose every band pulls with the whole force, for tests of the dispatch arithmetic alone.</summary>
+    public static void WholeForce(VehicleMotor motor) => motor.motorForce.damagedSpeedMultiplier = 1f;
+
     public VehicleMotor AddMotor(Action<VehicleMotor>? configure = null)
     {
         return new GameObject("motor").AddComponent<VehicleMotor>(motor => configure?.Invoke(motor));

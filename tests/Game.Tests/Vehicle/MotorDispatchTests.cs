@@ -14,7 +14,7 @@ public sealed class MotorDispatchTests
     public void Internal_and_external_force_split_over_the_wheels_one_and_a_half_and_a_quarter()
     {
         using DriveFixture drive = new();
-        VehicleMotor motor = drive.AddMotor();
+        VehicleMotor motor = drive.AddMotor(DriveFixture.WholeForce);
         drive.Frames(1);
 
         motor.Move(0.8f, false, null);
@@ -35,7 +35,7 @@ public sealed class MotorDispatchTests
     public void The_weaker_source_is_halved_and_equal_sources_stay_whole(float internalForce, float externalForce, float baseTorque)
     {
         using DriveFixture drive = new();
-        VehicleMotor motor = drive.AddMotor();
+        VehicleMotor motor = drive.AddMotor(DriveFixture.WholeForce);
         drive.Frames(1);
 
         motor.Move(internalForce, false, null);
@@ -69,6 +69,7 @@ public sealed class MotorDispatchTests
         using DriveFixture drive = new();
         VehicleMotor motor = drive.AddMotor(m =>
         {
+            DriveFixture.WholeForce(m);
             // A doubling acceleration curve multiplies the running sum after each consuming unit.
             m.motorForce.accelerationCurves = new[] { AnimationCurve.Constant(0f, 1f, 2f) };
             m.motorForce.accelerationTime = 100f;
@@ -97,13 +98,18 @@ public sealed class MotorDispatchTests
 
         mover.enabled = false;
         drive.Frames(1);
-        Assert.Equal(300f, motor.lastTorqueFrontLeft, Tolerance);
+        Assert.Equal(300f * DriveFixture.WorkingForce, motor.lastTorqueFrontLeft, Tolerance);
     }
 
+    // Without a repair station every band may move; a Damaged motor alone keeps the whole lever force.
     [Theory]
-    [InlineData(VehicleModuleHealth.State.Working, 100f, 300f)]
-    [InlineData(VehicleModuleHealth.State.Damaged, 50f, 270f)]
-    public void Only_a_motor_that_is_not_working_loses_force(VehicleModuleHealth.State expectedState, float health, float frontTorque)
+    [InlineData(VehicleModuleHealth.State.Working, 100f, 270f)]
+    [InlineData(VehicleModuleHealth.State.Working, 60.01f, 270f)]
+    [InlineData(VehicleModuleHealth.State.Damaged, 60f, 300f)]
+    [InlineData(VehicleModuleHealth.State.Damaged, 50f, 300f)]
+    [InlineData(VehicleModuleHealth.State.Defect, 20f, 270f)]
+    [InlineData(VehicleModuleHealth.State.Broken, 0f, 270f)]
+    public void Lever_force_by_health_band(VehicleModuleHealth.State expectedState, float health, float frontTorque)
     {
         using DriveFixture drive = new();
         VehicleMotor motor = drive.AddMotor();
@@ -135,7 +141,7 @@ public sealed class MotorDispatchTests
         drive.Frames(1);
 
         Assert.Equal(factor, motor.HeadWindFactor(), Tolerance);
-        Assert.Equal(300f * factor, motor.lastTorqueFrontLeft, 0.01f);
+        Assert.Equal(300f * DriveFixture.WorkingForce * factor, motor.lastTorqueFrontLeft, 0.01f);
         Assert.True(motor.lastTorqueFrontLeft >= 0f);
     }
 

@@ -38,9 +38,9 @@ public sealed class MotorEnergyTests
             drive.Frames(1);
         }
 
-        // About 0.12 per step at 50 energy, rising slowly as the energy falls.
+        // A Working motor spends on 0.9 of the force: about 0.9 × 0.12 per step at 50 energy, rising slowly as the energy falls.
         float spent = 50f - motor.energy.GetValue();
-        Assert.InRange(spent, 50 * 0.12f, 50 * 0.125f);
+        Assert.InRange(spent, 50 * 0.12f * DriveFixture.WorkingForce, 50 * 0.125f * DriveFixture.WorkingForce);
     }
 
     [Fact]

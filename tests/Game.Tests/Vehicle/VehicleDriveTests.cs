@@ -43,9 +43,10 @@ public sealed class VehicleDriveTests
         wheels.Motor.Move(1f, false, null);
         drive.Frames(1);
 
-        Assert.Equal(300f, wheels.FrontLeft.GetWheelCollider()!.motorTorque, Tolerance);
-        Assert.Equal(300f, wheels.FrontRight.GetWheelCollider()!.motorTorque, Tolerance);
-        Assert.Equal(50f, wheels.Back.GetWheelCollider()!.motorTorque, Tolerance);
+        // A Working motor: 0.9 of the force, times 200 torque per unit.
+        Assert.Equal(270f, wheels.FrontLeft.GetWheelCollider()!.motorTorque, Tolerance);
+        Assert.Equal(270f, wheels.FrontRight.GetWheelCollider()!.motorTorque, Tolerance);
+        Assert.Equal(45f, wheels.Back.GetWheelCollider()!.motorTorque, Tolerance);
     }
 
     [Fact]
@@ -61,8 +62,8 @@ public sealed class VehicleDriveTests
         wheels.Motor.Move(0.3f, false, null);
         drive.Frames(1);
 
-        // (0.3 × 2 + 0.1) × 2 = 1.4; in queue order it would be (0.1 × 2 + 0.3) × 2 = 1.0.
-        Assert.Equal(1.4f, wheels.Motor.GetMotorMovementForce(), Tolerance);
+        // A Working motor queues 0.9 of each: (0.27 × 2 + 0.09) × 2 = 1.26; in queue order it would be (0.09 × 2 + 0.27) × 2 = 0.9.
+        Assert.Equal(1.26f, wheels.Motor.GetMotorMovementForce(), Tolerance);
     }
 
     [Fact]

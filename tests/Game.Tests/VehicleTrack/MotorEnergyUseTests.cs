@@ -25,10 +25,10 @@ public sealed class MotorEnergyUseTests
         track.Seconds(5f);
         float spent = before - track.Motor.energy.GetValue();
 
-        // Per second at force 1: energyConsumption × curve(1 − energy / 100) × 0.6, the curve read at the middle.
+        // Per second at force 1 on a Working motor: energyConsumption × 0.9 × curve(1 − energy / 100) × 0.6, the curve read at the middle.
         float middle = before - spent / 2f;
         float factor = VehicleTemplate.ConsumptionFull + (VehicleTemplate.ConsumptionEmpty - VehicleTemplate.ConsumptionFull) * (1f - middle / 100f);
-        float expected = VehicleTemplate.EnergyConsumption * factor * 0.6f * 5f;
+        float expected = VehicleTemplate.EnergyConsumption * VehicleTemplate.WorkingForceFactor * factor * 0.6f * 5f;
         Assert.Equal(expected, spent, expected * 0.02f);
     }
 

@@ -9,7 +9,7 @@ using Tarnwick.Content;
 namespace Game.Tests.VehicleTrack;
 
 /// <summary>
-/// A fresh headless game (see <see cref="GameFixture"/>) with one physics step per frame of 0.02 s and input set
+/// A fresh headless game (see <see cref="GameFixture"/>) with one physics step per frame (0.02 s unless given) and input set
 /// up, the real vehicle template on ground of the test's choosing, and a stand-in character that works the lever
 /// and the brake as the player's character would.
 /// </summary>
@@ -19,12 +19,16 @@ internal sealed class TrackFixture : IDisposable
 
     private GameObject? _driver;
 
-    public TrackFixture()
+    public TrackFixture(float step = Step)
     {
-        Game = new GameFixture(frameDelta: Step);
-        Time.fixedDeltaTime = Step;
+        StepLength = step;
+        Game = new GameFixture(frameDelta: step);
+        Time.fixedDeltaTime = step;
         InputHandler.Init(null);
     }
+
+    /// <summary>Seconds of a physics step and of a frame.</summary>
+    public float StepLength { get; }
 
     public GameFixture Game { get; }
 
@@ -57,7 +61,10 @@ internal sealed class TrackFixture : IDisposable
         return Vehicle;
     }
 
-    public void Seconds(float seconds) => Game.Frames((int)MathF.Round(seconds / Step));
+    public void Seconds(float seconds) => Game.Frames((int)MathF.Round(seconds / StepLength));
+
+    /// <summary>How many items lie inside the vehicle's cases (see <see cref="VehicleCargo"/>).</summary>
+    public int CargoAboard() => VehicleCargo.Aboard(Vehicle);
 
     /// <summary>Holds the lever pushed in (true) or lets go of it (false), as the character standing at it would.</summary>
     public void HoldLever(bool held)

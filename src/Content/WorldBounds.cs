@@ -1,0 +1,39 @@
+using System.Numerics;
+using Engine;
+
+namespace Tarnwick.Content;
+
+/// <summary>
+/// The two ends of the world: an unseen, solid wall where the first section's road begins and one where the last
+/// section's road ends, so that neither the character nor the vehicle nor a thrown item can leave the world,
+/// whatever the input. The scenery beyond them is only to look at.
+/// </summary>
+public static class WorldBounds
+{
+    /// <summary>The inner face of the left wall, in x: the start of the meadow's ground.</summary>
+    public const float Left = MeadowStartScene.GroundStart;
+
+    /// <summary>The inner face of the right wall, in x: the end of the pass's road.</summary>
+    public const float Right = PassScene.End;
+
+    /// <summary>Thickness of a wall along x, in units: more than the fastest body moves in a physics step.</summary>
+    public const float Thickness = 4f;
+
+    /// <summary>How far a wall reaches below and above the road's level at the ends, in units: no jump or throw clears it.</summary>
+    public const float Depth = 20f;
+    public const float Height = 400f;
+
+    /// <summary>The wall whose inner face is at <see cref="Left"/>; built by the first section.</summary>
+    public static GameObject CloseLeft() => Wall("World End Left", Left - Thickness * 0.5f);
+
+    /// <summary>The wall whose inner face is at <see cref="Right"/>; built by the last section.</summary>
+    public static GameObject CloseRight() => Wall("World End Right", Right + Thickness * 0.5f);
+
+    private static GameObject Wall(string name, float centerX)
+    {
+        var go = new GameObject(name);
+        go.transform.position = new Vector3(centerX, (Height - Depth) * 0.5f, 0f);
+        go.AddComponent<BoxCollider>(b => b.size = new Vector3(Thickness, Height + Depth, 4f));
+        return go;
+    }
+}

@@ -1,0 +1,24 @@
+using Engine.Input;
+using Engine.Sound;
+
+namespace Engine;
+
+/// <summary>
+/// What "a fresh engine" is, in one list: the clocks at zero, application and render settings as at start-up, no
+/// held components, the given build with no scene loaded, and no input system or sound engine until the loop's
+/// owner attaches its own (<see cref="GameLoop.Attach"/>). Run by the <see cref="GameLoop"/> constructor, so the
+/// host, the tests and the benchmarks all start from the same state.
+/// </summary>
+internal static class EngineState
+{
+    public static void Reset(BuildList buildList)
+    {
+        Time.Reset();
+        Application.Reset();
+        RenderRegistry.Reset();
+        Lifecycle.Reset();
+        Scenes.Reset(buildList);
+        InputSystem.Current = null;
+        SoundEngine.Studio = null;
+    }
+}

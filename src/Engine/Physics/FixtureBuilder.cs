@@ -1,0 +1,122 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Engine;
+
+/// <summary>
+/// Rebuilds a collider's fixtures from its shape: on its body when it has one, else on a static body of its own,
+/// with its material and layer filter. Runs in the world's flush (before a step or a query) for colliders marked
+/// dirty, and removes a collider's fixtures when it or its body leaves the world.
+/// </summary>
+internal sealed class FixtureBuilder
+{
+    private readonly PhysicsWorld _world;
+    private readonly PoseSync _poses;
+    private readonly ShapeSink _sink = new();
+
+    public FixtureBuilder(PhysicsWorld world, PoseSync poses)
+    {
+        _world = world;
+        _poses = poses;
+    }
+
+    public void Rebuild(Collider c, Rigidbody? attached)
+    {
+        // A new shape keeps the collider's contacts and overlaps (they go on as stays); a new body or a switch
+        // between trigger and solid makes them different pairs, which start afresh.
+        if (attached != c.AttachedBody || c.isTrigger != c.BuiltAsTrigger)
+        {
+            _world.Contacts.Forget(c);
+        }
+
+        if (c.AttachedBody != null && c.AttachedBody != attached)
+        {
+            c.AttachedBody.MassDirty = true;
+        }
+
+        RemoveFixtures(c);
+        Body home;
+        Transform t = c.transform;
+        World world = _world.World;
+        if (attached == null)
+        {
+            Vector3 p = t.position;
+            float angle = PlaneMath.PlaneAngle(t.rotation);
+            if (c.OwnBody == null)
+            {
+                c.OwnBody = world.CreateBody(new AVector2(p.X, p.Y), angle, BodyType.Static);
+                c.OwnBody.Tag = c;
+            }
+            else
+            {
+                c.OwnBody.SetTransform(new AVector2(p.X, p.Y), angle);
+            }
+
+            home = c.OwnBody;
+        }
+        else
+        {
+            if (c.OwnBody != null)
+            {
+                world.Remove(c.OwnBody);
+                c.OwnBody = null;
+            }
+
+            // Shapes are built relative to the body: first put the body where its transform is now.
+            _poses.SyncBodyToTransform(attached);
+            home = attached.Body!;
+            attached.MassDirty = true;
+        }
+
+        c.Home = home;
+        c.AttachedBody = attached;
+        Matrix4x4 toHome = ToHome(c, home);
+        Vector3 scale = t.lossyScale;
+        _sink.Begin(c, home);
+        c.BuildShapes(_sink, toHome, scale);
+        c.BuiltScale = scale;
+        c.BuiltAsTrigger = c.isTrigger;
+        if (attached != null)
+        {
+            BodyHierarchy.TryPoseInBody(c, attached, out Matrix4x4 pose);
+            c.BuiltPoseInBody = pose;
+        }
+
+        c.ShapeDirty = false;
+        c.Rebuilds++;
+        ApplyMaterial(c);
+        _world.Filter.ApplyTo(c);
+    }
+
+    public static void RemoveFixtures(Collider c)
+    {
+        for (int i = 0; i < c.Fixtures.Count; i++)
+        {
+            Fixture f = c.Fixtures[i];
+            f.Body?.Remove(f);
+        }
+
+        c.Fixtures.Clear();
+    }
+
+    private static Matrix4x4 ToHome(Collider c, Body home)
+    {
+        AVector2 hp = home.Position;
+        Matrix4x4 homeFrame = Matrix4x4.CreateRotationZ(home.Rotation) * Matrix4x4.CreateTranslation(hp.X, hp.Y, 0f);
+        Matrix4x4.Invert(homeFrame, out Matrix4x4 inverse);
+        return c.transform.localToWorldMatrix * inverse;
+    }
+
+    private static void ApplyMaterial(Collider c)
+    {
+        PhysicsMaterial? m = c.sharedMaterial;
+        float friction = m?.dynamicFriction ?? 0.6f;
+        float bounce = m?.bounciness ?? 0f;
+        for (int i = 0; i < c.Fixtures.Count; i++)
+        {
+            c.Fixtures[i].Friction = friction;
+            c.Fixtures[i].Restitution = bounce;
+        }
+    }
+}

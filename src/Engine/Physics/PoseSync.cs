@@ -1,0 +1,225 @@
+using System;
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Engine;
+
+/// <summary>
+/// Copies poses between transforms and simulated bodies. Before each step (<see cref="SyncIn(Collider)"/>,
+/// <see cref="SyncIn(Rigidbody, float)"/>) it teleports what code moved, turns one-step move targets into
+/// velocities and marks colliders whose shape no longer matches for rebuilding; after the step
+/// (<see cref="SyncOut"/>) it lands move targets, holds frozen axes and writes the bodies' poses into their
+/// transforms. Never allocates.
+/// </summary>
+internal sealed class PoseSync
+{
+    private const float PoseTolerance = 1e-5f;
+    private readonly PhysicsWorld _world;
+
+    public PoseSync(PhysicsWorld world)
+    {
+        _world = world;
+    }
+
+    /// <summary>Puts a body where its transform is, keeping its velocity.</summary>
+    public void TeleportToTransform(Rigidbody rb)
+    {
+        _world.Flush();
+        Body body = rb.Body!;
+        Transform t = rb.transform;
+        Vector3 p = t.position;
+        float angle = PlaneMath.PlaneAngle(t.rotation);
+        body.SetTransform(new AVector2(p.X, p.Y), angle);
+        body.Awake = true;
+        rb.Sync.PlacedAtTransform(body.Position, p, t.rotation, angle);
+    }
+
+    /// <summary>Teleports a body whose transform was moved by code since the last synchronisation.</summary>
+    public void SyncBodyToTransform(Rigidbody rb)
+    {
+        Transform t = rb.transform;
+        Vector3 p = t.position;
+        float angle = PlaneMath.PlaneAngle(t.rotation);
+        // Compared with what the transform itself reported after the last synchronisation, not with the pose
+        // written into it: under a parent the two differ by rounding, far along the world by more than the tolerance.
+        BodySyncState sync = rb.Sync;
+        Vector3 synced = sync.TransformAtSync;
+        if (MathF.Abs(synced.X - p.X) > PoseTolerance || MathF.Abs(synced.Y - p.Y) > PoseTolerance
+            || MathF.Abs(PlaneMath.WrapAngle(sync.TransformAngleAtSync - angle)) > PoseTolerance)
+        {
+            TeleportToTransform(rb);
+        }
+    }
+
+    /// <summary>
+    /// Before the step, for a built collider: refilters it after a layer change, moves a static collider's own body
+    /// to its transform, and marks it for rebuilding when it came under a body, was rescaled, or (on a child
+    /// object) moved relative to its body.
+    /// </summary>
+    public void SyncIn(Collider c)
+    {
+        if (c.Home == null)
+        {
+            return;
+        }
+
+        if (c.BuiltLayer != c.gameObject.layer)
+        {
+            _world.Filter.ApplyTo(c);
+        }
+
+        if (c.OwnBody != null)
+        {
+            if (BodyHierarchy.FindBodyFor(c) != null)
+            {
+                // Put under a body since the last step: it becomes part of that body.
+                MarkForRebuild(c);
+                return;
+            }
+
+            Transform t = c.transform;
+            Vector3 p = t.position;
+            float angle = PlaneMath.PlaneAngle(t.rotation);
+            AVector2 bp = c.OwnBody.Position;
+            if (MathF.Abs(bp.X - p.X) > PoseTolerance || MathF.Abs(bp.Y - p.Y) > PoseTolerance
+                || MathF.Abs(PlaneMath.WrapAngle(c.OwnBody.Rotation - angle)) > PoseTolerance)
+            {
+                c.OwnBody.SetTransform(new AVector2(p.X, p.Y), angle);
+            }
+
+            if (!SameScale(t.lossyScale, c.BuiltScale))
+            {
+                MarkForRebuild(c);
+            }
+        }
+        else if (c.AttachedBody != null && c.gameObject != c.AttachedBody.gameObject)
+        {
+            // A collider on a child object: re-shape it when it moved relative to its body. The pose is taken
+            // from the local poses between the two, not from world matrices, which lose precision far out.
+            if (!BodyHierarchy.TryPoseInBody(c, c.AttachedBody, out Matrix4x4 pose) || !SameMatrix(pose, c.BuiltPoseInBody)
+                || !SameScale(c.transform.lossyScale, c.BuiltScale))
+            {
+                MarkForRebuild(c);
+            }
+        }
+        else if (!SameScale(c.transform.lossyScale, c.BuiltScale))
+        {
+            MarkForRebuild(c);
+        }
+    }
+
+    /// <summary>
+    /// Before the step: teleports a body moved by code and, for a real step (<paramref name="dt"/> in seconds,
+    /// above 0), keeps its velocities before the step, turns its move target into a velocity (kinematic) or a
+    /// placement (dynamic), and zeroes the velocity along frozen axes.
+    /// </summary>
+    public void SyncIn(Rigidbody rb, float dt)
+    {
+        Body body = rb.Body!;
+        SyncBodyToTransform(rb);
+        if (dt <= 0f)
+        {
+            return;
+        }
+
+        BodySyncState sync = rb.Sync;
+        sync.VelocityBeforeStep = body.LinearVelocity;
+        sync.AngularVelocityBeforeStep = body.AngularVelocity;
+        sync.PositionBeforeStep = body.Position;
+        if (sync.HasTarget)
+        {
+            if (body.BodyType == BodyType.Kinematic)
+            {
+                // The velocity that reaches the target in this step: what the body touches is pushed along.
+                if (sync.HasMoveTarget)
+                {
+                    body.LinearVelocity = (sync.MoveTarget - body.Position) / dt;
+                }
+
+                if (sync.HasRotateTarget)
+                {
+                    body.AngularVelocity = PlaneMath.WrapAngle(sync.RotateTarget - body.Rotation) / dt;
+                }
+            }
+            else
+            {
+                // A dynamic body is put there; the step's contacts then push it out of what it overlaps.
+                body.SetTransform(sync.HasMoveTarget ? sync.MoveTarget : body.Position, sync.HasRotateTarget ? sync.RotateTarget : body.Rotation);
+                sync.ClearTargets();
+            }
+
+            body.Awake = true;
+        }
+
+        RigidbodyConstraints frozen = rb.constraints;
+        if ((frozen & (RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionY)) != 0)
+        {
+            AVector2 v = body.LinearVelocity;
+            body.LinearVelocity = new AVector2(
+                (frozen & RigidbodyConstraints.FreezePositionX) != 0 ? 0f : v.X,
+                (frozen & RigidbodyConstraints.FreezePositionY) != 0 ? 0f : v.Y);
+        }
+    }
+
+    /// <summary>After the step: lands a kinematic move on its target, holds frozen axes, writes the pose into the transform.</summary>
+    public void SyncOut(Rigidbody rb)
+    {
+        Body body = rb.Body!;
+        BodySyncState sync = rb.Sync;
+        if (sync.HasTarget)
+        {
+            // A kinematic move lasts one step: land exactly on the target and stop.
+            AVector2 target = sync.HasMoveTarget ? sync.MoveTarget : body.Position;
+            body.SetTransformIgnoreContacts(ref target, sync.HasRotateTarget ? sync.RotateTarget : body.Rotation);
+            body.LinearVelocity = sync.HasMoveTarget ? AVector2.Zero : sync.VelocityBeforeStep;
+            body.AngularVelocity = sync.HasRotateTarget ? 0f : sync.AngularVelocityBeforeStep;
+            sync.ClearTargets();
+        }
+
+        RigidbodyConstraints frozen = rb.constraints;
+        if ((frozen & (RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionY)) != 0)
+        {
+            AVector2 p = body.Position;
+            AVector2 before = sync.PositionBeforeStep;
+            bool fx = (frozen & RigidbodyConstraints.FreezePositionX) != 0;
+            bool fy = (frozen & RigidbodyConstraints.FreezePositionY) != 0;
+            var fixedPos = new AVector2(fx ? before.X : p.X, fy ? before.Y : p.Y);
+            if (fixedPos != p)
+            {
+                body.SetTransformIgnoreContacts(ref fixedPos, body.Rotation);
+            }
+
+            AVector2 v = body.LinearVelocity;
+            body.LinearVelocity = new AVector2(fx ? 0f : v.X, fy ? 0f : v.Y);
+        }
+
+        AVector2 pos = body.Position;
+        float angle = body.Rotation;
+        if (pos == sync.SyncedPosition && angle == sync.SyncedAngle)
+        {
+            return;
+        }
+
+        Transform t = rb.transform;
+        t.SetPositionAndRotation(new Vector3(pos.X, pos.Y, t.position.Z), PlaneMath.AboutZ(angle) * sync.BaseRotation);
+        sync.Synced(pos, angle, t.position, PlaneMath.PlaneAngle(t.rotation));
+    }
+
+    private void MarkForRebuild(Collider c)
+    {
+        c.ShapeDirty = true;
+        _world.MarkStructureDirty();
+    }
+
+    private static bool SameMatrix(in Matrix4x4 a, in Matrix4x4 b)
+    {
+        const float e = 1e-4f;
+        return MathF.Abs(a.M11 - b.M11) < e && MathF.Abs(a.M12 - b.M12) < e && MathF.Abs(a.M21 - b.M21) < e
+            && MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M41 - b.M41) < e && MathF.Abs(a.M42 - b.M42) < e
+            && MathF.Abs(a.M13 - b.M13) < e && MathF.Abs(a.M23 - b.M23) < e && MathF.Abs(a.M31 - b.M31) < e
+            && MathF.Abs(a.M32 - b.M32) < e && MathF.Abs(a.M33 - b.M33) < e;
+    }
+
+    private static bool SameScale(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
+}
