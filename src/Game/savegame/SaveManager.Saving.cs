@@ -25,6 +25,9 @@ public sealed partial class SaveManager
     /// <summary>Seconds the last screenshot copy into the builder took on its worker; for measurements.</summary>
     public double lastScreenshotCopySeconds;
 
+    /// <summary>The managed thread the last screenshot copy ran on; for tests.</summary>
+    internal int lastScreenshotCopyThread;
+
     /// <summary>
     /// Writes a save point at x = <paramref name="position"/> named <paramref name="saveName"/>, as a routine of
     /// this manager that the caller waits for: a caller stopped or unloaded in mid-save leaves it to finish.
@@ -215,6 +218,7 @@ public sealed partial class SaveManager
     {
         var builder = (FlatBufferBuilder)job!;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        lastScreenshotCopyThread = Environment.CurrentManagedThreadId;
         try
         {
             _screenshotVector = SaveData.CreateScreenshotVector(builder, _screenshot!);

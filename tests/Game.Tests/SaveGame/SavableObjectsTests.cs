@@ -111,6 +111,25 @@ public sealed class SavableObjectsTests
     }
 
     [Fact]
+    public void ARecreatedObjectWithOnlyTheLogicSceneLoadedStaysWhereItWasMade()
+    {
+        using var f = new SavableFixture();
+        f.Manager.prefabList.AddPrefab("barrel-guid", BarrelTemplate());
+        MakeBarrel(f, f.Section, new Vector3(50f, 1f, 0f));
+        byte[] save = f.Save();
+        Scenes.UnloadSceneAsync(f.Section);
+        Scenes.UnloadSceneAsync(f.Base);
+        f.Game.Frames(2);
+        Assert.Equal(1, Scenes.sceneCount);
+
+        f.Load(save);
+
+        TransformSaver again = Single<TransformSaver>();
+        Assert.Same(Scenes.GetSceneAt(0), again.gameObject.scene);
+        Assert.Equal(new Vector3(50f, 1f, 0f), again.transform.position);
+    }
+
+    [Fact]
     public void AMissingTemplateIsReportedAndTheOtherRecordsStillLoad()
     {
         using var f = new SavableFixture();

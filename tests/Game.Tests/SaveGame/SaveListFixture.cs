@@ -34,13 +34,15 @@ internal sealed class SaveListFixture : IDisposable
         _commandLine = Logic.CommandLine;
         Logic.CommandLine = Array.Empty<string>();
         Handler = new GameObject("platform").AddComponent<PlatformHandlerStandalone>();
-        Handler.SetDataPath(DataDir);
         PlatformHandler handler = Handler;
         new GameObject("logic").AddComponent<Logic>(l =>
         {
             l.platform = Quenlow.Tarnwick.Platform.Standalone;
             l.handlerStandalone = handler;
         });
+
+        // Again after Logic's start-up, in case a test running alongside configured the data folder in between.
+        Handler.SetDataPath(DataDir);
         var floor = new GameObject("ground");
         floor.transform.position = new Vector3(200f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>(b => b.size = new Vector3(500f, 1f, 2f));

@@ -37,6 +37,7 @@ public sealed class SavingTests
         Assert.Equal(0, f.Manager.GetLatestSavePointIndex());
         Assert.Equal(SaveManager.State.Idle, f.Manager.GetState());
         Assert.Equal(0, f.Manager.fbb.Offset);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, f.Manager.lastScreenshotCopyThread);
     }
 
     [Fact]
