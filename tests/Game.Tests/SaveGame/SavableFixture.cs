@@ -23,9 +23,9 @@ internal sealed class SavableFixture : IDisposable
         list.Add("Section", static () => { });
         list.Add("Fen", static () => { });
         Game = new GameFixture(list);
-        Scenes.LoadScene("Logic", LoadSceneMode.Single);
-        Base = Scenes.LoadScene("Base", LoadSceneMode.Additive);
-        Section = Scenes.LoadScene("Section", LoadSceneMode.Additive);
+        Engine.Scenes.LoadScene("Logic", LoadSceneMode.Single);
+        Base = Engine.Scenes.LoadScene("Base", LoadSceneMode.Additive);
+        Section = Engine.Scenes.LoadScene("Section", LoadSceneMode.Additive);
         Manager = API.SaveManager ?? throw new InvalidOperationException("The logic scene has no save manager.");
         Game.Frames(1);
     }
@@ -43,7 +43,7 @@ internal sealed class SavableFixture : IDisposable
         where T : Savable, new()
     {
         var go = new GameObject(name);
-        Scenes.MoveGameObjectToScene(go, scene);
+        Engine.Scenes.MoveGameObjectToScene(go, scene);
         go.transform.position = position;
         if (parent != null)
         {

@@ -64,9 +64,9 @@ internal sealed class SaveListFixture : IDisposable
 
     public SaveManager Manager { get; }
 
-    public Vehicle Vehicle { get; }
+    public Quenlow.Tarnwick.Vehicle Vehicle { get; }
 
-    public Character Character { get; }
+    public Quenlow.Tarnwick.Character Character { get; }
 
     public List<SaveManager.EventType> Events { get; } = new();
 

@@ -39,9 +39,9 @@ internal sealed class SaverFixture : IDisposable
 
     public SaveManager Manager { get; }
 
-    public Vehicle Vehicle { get; }
+    public Quenlow.Tarnwick.Vehicle Vehicle { get; }
 
-    public Character Character { get; }
+    public Quenlow.Tarnwick.Character Character { get; }
 
     public DataSaverVehicle VehicleSaver { get; } = new();
 
