@@ -20,7 +20,7 @@ public static class BaseSceneCamera
         Camera? lens = camera.GetComponent<Camera>();
         if (lens != null)
         {
-            lens.backgroundColor = Palette.Horizon;
+            lens.backgroundColor = Palette.ClearColor;
         }
 
         Backdrop.Sky(camera.transform);

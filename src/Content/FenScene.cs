@@ -43,10 +43,10 @@ public static class FenScene
             Place.Surface(kind, from, from + length, 0f, TestTrackScene.ColorOf(kind));
         }
 
-        Backdrop.Earth(Start, 0f, HillStart, 0f);
-        Backdrop.Earth(HillStart, 0f, HillStart + HillLength, top);
-        Backdrop.Earth(HillStart + HillLength, top, HillStart + 2f * HillLength, 0f);
-        Backdrop.Earth(HillStart + 2f * HillLength, 0f, End, 0f);
+        Backdrop.Earth(Start, 0f, HillStart, 0f, Palette.Swampland);
+        Backdrop.Earth(HillStart, 0f, HillStart + HillLength, top, Palette.Swampland);
+        Backdrop.Earth(HillStart + HillLength, top, HillStart + 2f * HillLength, 0f, Palette.Swampland);
+        Backdrop.Earth(HillStart + 2f * HillLength, 0f, End, 0f, Palette.Swampland);
 
         Streaming.LoadWhenPassing(GameBuildList.Pass, Start + 20f);
 

@@ -32,8 +32,12 @@ public partial class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbody
 
     public bool isTakable = true;
     public bool inVehicle;
+
+    /// <summary>Energy, on the motor's 0..100 scale, given when the item burns in the oven.</summary>
     public float energyValue = 45f;
     public bool disableColliderOnTake;
+
+    /// <summary>Offset in m from the carrying point while carried.</summary>
     public Vector2 takeOffset;
     public bool enableZCorrection;
     public ItemFire fire = new();

@@ -38,6 +38,8 @@ public class FmodEventSource : PostProcessBehaviour
 
     /// <summary>World units; −1 keeps the event's own distance.</summary>
     public float OverrideMinDistance = -1f;
+
+    /// <summary>World units; −1 keeps the event's own distance.</summary>
     public float OverrideMaxDistance = -1f;
 
     public Component? rigidBody;

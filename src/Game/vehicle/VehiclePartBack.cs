@@ -16,6 +16,8 @@ public sealed class VehiclePartBack : VehiclePart
     public SpringJoint? lowerSpring;
     public float relaxedSpringForce;
     public float relaxedSpringDamper;
+
+    /// <summary>Max distance of both springs, in m, while relaxed.</summary>
     public float relaxedMaxDistance;
     public SceneEvent onBreakApart = new();
     public SceneEvent onBreakApartWindPush = new();

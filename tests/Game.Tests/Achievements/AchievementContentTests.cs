@@ -27,7 +27,7 @@ public sealed class AchievementContentTests : IDisposable
     public void OnThePhoneHandlerUnlockingMarksTheRecordAndStoresNothing()
     {
         using var game = new GameFixture(GameBuildList.Create(), letWorkersRun: true);
-        Scenes.LoadScene(GameBuildList.Logic);
+        Engine.Scenes.LoadScene(GameBuildList.Logic);
         Assert.True(game.FramesUntil(() => API.Settings!.IsLoaded(), 2000));
         game.Frames(5);
         string[] before = Directory.GetFiles(_dataDir, "*", SearchOption.AllDirectories);
@@ -53,8 +53,8 @@ public sealed class AchievementContentTests : IDisposable
     {
         using var game = new GameFixture(GameBuildList.Create(), letWorkersRun: true);
         Time.fixedDeltaTime = 0.02f;
-        Scenes.LoadScene(GameBuildList.Logic);
-        Scenes.LoadScene(GameBuildList.Fen, LoadSceneMode.Additive);
+        Engine.Scenes.LoadScene(GameBuildList.Logic);
+        Engine.Scenes.LoadScene(GameBuildList.Fen, LoadSceneMode.Additive);
         AchievementManager manager = API.AchievementManager!;
         (GroundTypeVehicle kind, float fordFrom, float fordLength) = FenScene.Stretches[2];
         Assert.Equal(GroundTypeVehicle.Water, kind);
@@ -87,7 +87,7 @@ public sealed class AchievementContentTests : IDisposable
     public void TheFensFuelBarrelCountsAsTheSwampsAndItemsReportTheirFall()
     {
         using var game = new GameFixture(GameBuildList.Create());
-        Scenes.LoadScene(GameBuildList.Fen);
+        Engine.Scenes.LoadScene(GameBuildList.Fen);
         ItemExplosiveBarrel barrel = EngineObject.FindObjectOfType<ItemExplosiveBarrel>()!;
         Assert.Equal(ExplosiveBarrelIdentifier.ExplosiveBarrelSwamp, barrel.identifier);
         Assert.NotNull(barrel.GetComponent<FallAnalytic>());
@@ -97,8 +97,8 @@ public sealed class AchievementContentTests : IDisposable
     public void TheVehicleAndTheCharacterReportTheirFall()
     {
         using var game = new GameFixture(GameBuildList.Create());
-        Vehicle vehicle = VehicleTemplate.Build(Vector3.Zero);
-        Character character = CharacterTemplate.Place(new Vector3(0f, 5f, 0f));
+        Quenlow.Tarnwick.Vehicle vehicle = VehicleTemplate.Build(Vector3.Zero);
+        Quenlow.Tarnwick.Character character = CharacterTemplate.Place(new Vector3(0f, 5f, 0f));
         Assert.NotNull(vehicle.front!.GetComponent<FallAnalytic>());
         Assert.NotNull(character.GetComponent<FallAnalytic>());
     }

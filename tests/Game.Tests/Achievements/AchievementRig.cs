@@ -19,7 +19,7 @@ public sealed class AchievementRig : IDisposable
         var list = new BuildList();
         list.Add("Logic", () => Build(handler, managerAfterLogic, handlerSucceeds));
         Game = new GameFixture(list);
-        Scenes.LoadScene("Logic", LoadSceneMode.Single);
+        Engine.Scenes.LoadScene("Logic", LoadSceneMode.Single);
         Manager = API.AchievementManager ?? throw new InvalidOperationException("no achievement manager");
         Handler = API.Logic!.GetPlatformHandler()!;
     }

@@ -7,6 +7,9 @@ using Quenlow.Tarnwick;
 
 namespace Game.Tests.CameraFollow;
 
+using Character = Quenlow.Tarnwick.Character;
+using Vehicle = Quenlow.Tarnwick.Vehicle;
+
 /// <summary>
 /// A headless game with a camera engine, a vehicle (root as the pivot, a weightless front body for the speed) and a
 /// character whose motor is switched off, so a test sets its state, velocity and place by hand. Every setup snaps

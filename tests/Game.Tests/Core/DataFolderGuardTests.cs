@@ -10,6 +10,8 @@ using Xunit;
 
 namespace Game.Tests.Core;
 
+using Settings = Quenlow.Tarnwick.Settings;
+
 /// <summary>
 /// The host keeps one game to a data folder, says where the data goes, and leaves the usual way when the system
 /// asks it to stop (SIGTERM), as closing the window does.
