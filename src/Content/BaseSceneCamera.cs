@@ -7,7 +7,7 @@ namespace Tarnwick.Content;
 /// <summary>
 /// The game camera's five setups as a level designer sets them, in metres: the vehicle is about 12 m long, so the
 /// camera stands 24 to 70 m in front of the play plane. The phone values are the plain ones (factor 1, same
-/// offset), because the camera switches the phone settings on by itself in this build. The sky's bands hang on
+/// offset), because the camera switches the phone settings on by itself (the game is the phone version). The sky's bands hang on
 /// the camera (see <see cref="Backdrop.Sky"/>).
 /// </summary>
 public static class BaseSceneCamera
@@ -20,7 +20,7 @@ public static class BaseSceneCamera
         Camera? lens = camera.GetComponent<Camera>();
         if (lens != null)
         {
-            lens.backgroundColor = Palette.Horizon;
+            lens.backgroundColor = Palette.ClearColor;
         }
 
         Backdrop.Sky(camera.transform);

@@ -60,6 +60,7 @@ public static class ItemTemplate
             r.shape = shape;
             r.sharedMaterial = new Material(color);
         });
+        go.AddComponent<FallAnalytic>();
         return go.AddComponent<Item>(i =>
         {
             i.energyValue = energy;

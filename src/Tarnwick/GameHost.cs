@@ -144,7 +144,7 @@ public sealed class GameHost
             measure?.BeginFrame();
             loop.Frame(delta);
             measure?.EndFrame();
-            // Escape quits for now; the pause menu takes the key over once it exists.
+            // SEAM(ui): UIScreenPause takes the Escape key over from quitting
             if (!_options.Headless && (backend.ShouldClose || input.WasKeyPressed(Key.Escape)))
             {
                 Quit();
@@ -170,7 +170,10 @@ public sealed class GameHost
         }
         else if (_options.ScreenshotPath != null)
         {
-            SaveScreenshot(backend, _options.ScreenshotPath);
+            if (SaveScreenshot(backend, _options.ScreenshotPath) && _options.ScreenshotHoldSeconds > 0f)
+            {
+                HoldFrame(backend, _options.ScreenshotHoldSeconds);
+            }
         }
 
         measure?.Report();
@@ -190,22 +193,41 @@ public sealed class GameHost
         return code;
     }
 
-    private static void SaveScreenshot(IRenderBackend backend, string path)
+    private static bool SaveScreenshot(IRenderBackend backend, string path)
     {
         if (!backend.SaveScreenshot(path))
         {
             Log.Error("Tarnwick: could not save the screenshot \"" + path + "\"");
-            return;
+            return false;
         }
 
         int colours = ScreenshotCheck.CountColours(path);
         if (colours <= 1)
         {
             Log.Error("Tarnwick: the screenshot \"" + path + "\" is one flat colour");
-            return;
+            return false;
         }
 
         Log.Info("Tarnwick: screenshot saved to \"" + path + "\" (" + colours + " colours)");
+        return true;
+    }
+
+    /// <summary>
+    /// Shows the frame just saved again and again, without running the game, for <paramref name="seconds"/> of
+    /// wall-clock time or until the window is closed.
+    /// </summary>
+    private void HoldFrame(IRenderBackend backend, float seconds)
+    {
+        Log.Info("Tarnwick: holding the screenshot's frame on screen for " + seconds.ToString("0.##", CultureInfo.InvariantCulture) + " s");
+        var held = Stopwatch.StartNew();
+        while (held.Elapsed.TotalSeconds < seconds && !backend.ShouldClose)
+        {
+            backend.BeginFrame();
+            backend.Present(_composer.Frame);
+
+            // A hold is a still picture: no need to draw it faster than a display shows it.
+            System.Threading.Thread.Sleep(15);
+        }
     }
 
     /// <summary>

@@ -17,7 +17,7 @@ public static class Application
 
     public static bool runInBackground { get; set; }
 
-    /// <summary>This build is never the scene editor.</summary>
+    /// <summary>Always false: the game never runs inside a scene editor.</summary>
     public static bool isEditor => false;
 
     /// <summary>True once quitting was asked for.</summary>

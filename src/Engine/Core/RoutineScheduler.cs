@@ -7,6 +7,10 @@ namespace Engine;
 /// Runs the routines of all behaviours. A routine is resumed in the phase its wait belongs to: physics-step
 /// waits after FixedUpdate, frame, time and condition waits after Update, end-of-frame waits after drawing.
 /// A wait begun inside a phase is never resumed in that same phase. Waiting allocates nothing.
+/// Routines are not pooled: each start makes one <see cref="Routine"/>, and it stays done for good. Callers keep
+/// handles after a routine has ended (to test <see cref="Routine.IsDone"/> or to stop it again); with pooling such
+/// a stale handle would point at a reused routine and stop someone else's work. One small object per start is the
+/// price; the per-frame path still allocates nothing.
 /// </summary>
 internal sealed class RoutineScheduler
 {

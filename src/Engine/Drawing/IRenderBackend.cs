@@ -28,9 +28,9 @@ public interface IRenderBackend
     void Present(RenderFrame frame);
 
     /// <summary>
-    /// Writes the world image of the last presented frame as a PNG: the render target as drawn,
-    /// before the post pass and without the interface texts. False, and nothing written, when
-    /// there is no image (headless) or the file cannot be written.
+    /// Writes the last presented frame as a PNG, exactly as the window shows it: the world after the
+    /// post pass, with the interface texts. False, and nothing written, when there is no image
+    /// (headless) or the file cannot be written.
     /// </summary>
     bool SaveScreenshot(string pngPath);
 

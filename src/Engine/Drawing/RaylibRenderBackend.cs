@@ -14,16 +14,17 @@ namespace Engine;
 
 /// <summary>
 /// The windowed back-end on Raylib. Each frame: the world is drawn into a render texture with the
-/// engine's lit shader (opaque items first, then blended items far to near), the texture goes to the
-/// screen through the post pass (post-exposure, vignette), and the screen texts are drawn on top.
-/// Screenshots read the render texture back, so they hold the world without the interface.
+/// engine's lit shader (opaque items first, then blended items far to near); the post pass (exposure with
+/// the highlight roll-off of <see cref="ToneCurve"/>, vignette) draws it into a second render texture, the
+/// final image, with the screen texts on top; the final image is copied to the screen one pixel for one.
+/// Screenshots read the final image back, so they hold exactly what the window shows.
 /// The only engine code besides the audio and input back-ends that calls Raylib; allocates nothing
 /// per frame once its buffers have grown to the frame's size.
 /// </summary>
 public sealed unsafe class RaylibRenderBackend : IRenderBackend
 {
     // OpenGL blend constants for the blended pass: colour over what is there, alpha left alone so
-    // that the world image (and its screenshots) stay opaque.
+    // that the world image and the final image stay opaque.
     private const int GlZero = 0;
     private const int GlOne = 1;
     private const int GlSrcAlpha = 0x0302;
@@ -45,8 +46,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private bool _hasLitShader;
     private bool _hasPostShader;
     private RenderTexture2D _world;
+    private RenderTexture2D _final;
     private bool _hasWorld;
-    private bool _worldDrawn;
+    private bool _hasFinal;
+    private bool _finalDrawn;
     private int _width;
     private int _height;
 
@@ -126,7 +129,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             _material.Shader = _litShader;
         }
 
-        EnsureWorldTarget();
+        EnsureTargets();
         return true;
     }
 
@@ -152,7 +155,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         if (IsOpen)
         {
-            EnsureWorldTarget();
+            EnsureTargets();
         }
     }
 
@@ -165,18 +168,26 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         // A minimised window has no size: skip the drawing but keep the window's events flowing.
-        bool canDraw = EnsureWorldTarget();
+        bool canDraw = EnsureTargets();
         if (canDraw)
         {
             DrawWorld(frame);
+            Raylib.BeginTextureMode(_final);
+            Raylib.ClearBackground(RlColor.Black);
+            DrawPostPass(frame);
+            DrawScreenTexts(frame);
+            Raylib.EndTextureMode();
+            _finalDrawn = true;
         }
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RlColor.Black);
         if (canDraw)
         {
-            DrawPostPass(frame);
-            DrawScreenTexts(frame);
+            // Every pixel of the final image is opaque, so the library's blending copies it as it is.
+            int width = _final.Texture.Width;
+            int height = _final.Texture.Height;
+            Raylib.DrawTexturePro(_final.Texture, new RlRectangle(0f, 0f, width, -height), new RlRectangle(0f, 0f, width, height), Vector2.Zero, 0f, RlColor.White);
         }
 
         Raylib.EndDrawing();
@@ -185,15 +196,16 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     public bool SaveScreenshot(string pngPath)
     {
         ArgumentNullException.ThrowIfNull(pngPath);
-        if (!IsOpen || !_hasWorld || !_worldDrawn)
+        if (!IsOpen || !_hasFinal || !_finalDrawn)
         {
             return false;
         }
 
-        RlImage image = Raylib.LoadImageFromTexture(_world.Texture);
+        RlImage image = Raylib.LoadImageFromTexture(_final.Texture);
 
-        // Render textures are stored bottom row first.
+        // Render textures are stored bottom row first; the window shows no alpha.
         Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         bool written = Raylib.ExportImage(image, pngPath);
         Raylib.UnloadImage(image);
         if (!written)
@@ -224,12 +236,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             _hasPostShader = false;
         }
 
-        if (_hasWorld)
-        {
-            Raylib.UnloadRenderTexture(_world);
-            _hasWorld = false;
-            _worldDrawn = false;
-        }
+        UnloadTargets();
 
         _width = Raylib.GetScreenWidth();
         _height = Raylib.GetScreenHeight();
@@ -285,8 +292,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
     }
 
-    /// <summary>Keeps the world render texture at the window's size; false while the window has no area.</summary>
-    private bool EnsureWorldTarget()
+    /// <summary>Keeps the world and final render textures at the window's size; false while the window has no area.</summary>
+    private bool EnsureTargets()
     {
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
@@ -295,25 +302,42 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             return false;
         }
 
-        if (_hasWorld && _world.Texture.Width == width && _world.Texture.Height == height)
+        if (_hasWorld && _hasFinal && _world.Texture.Width == width && _world.Texture.Height == height
+            && _final.Texture.Width == width && _final.Texture.Height == height)
         {
             return true;
         }
 
+        UnloadTargets();
+        _world = Raylib.LoadRenderTexture(width, height);
+        _hasWorld = _world.Id != 0;
+        _final = Raylib.LoadRenderTexture(width, height);
+        _hasFinal = _final.Id != 0;
+        if (!_hasWorld || !_hasFinal)
+        {
+            Log.Error("Drawing: could not create the " + width + " x " + height + " world and final images");
+            UnloadTargets();
+            return false;
+        }
+
+        return true;
+    }
+
+    private void UnloadTargets()
+    {
         if (_hasWorld)
         {
             Raylib.UnloadRenderTexture(_world);
+            _hasWorld = false;
         }
 
-        _world = Raylib.LoadRenderTexture(width, height);
-        _hasWorld = _world.Id != 0;
-        _worldDrawn = false;
-        if (!_hasWorld)
+        if (_hasFinal)
         {
-            Log.Error("Drawing: could not create the " + width + " x " + height + " world image");
+            Raylib.UnloadRenderTexture(_final);
+            _hasFinal = false;
         }
 
-        return _hasWorld;
+        _finalDrawn = false;
     }
 
     private void DrawWorld(RenderFrame frame)
@@ -369,7 +393,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
-        _worldDrawn = true;
     }
 
     private void SetFrameUniforms(RenderFrame frame)
@@ -438,7 +461,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Raylib.DrawTexturePro(
             _world.Texture,
             new RlRectangle(0f, 0f, width, -height),
-            new RlRectangle(0f, 0f, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
+            new RlRectangle(0f, 0f, width, height),
             Vector2.Zero,
             0f,
             RlColor.White);
@@ -456,6 +479,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             return;
         }
 
+        // Texts blend their colour over the picture and leave its alpha at 1, so the final image stays opaque.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Font font = Raylib.GetFontDefault();
         for (int i = 0; i < texts.Length; i++)
         {
@@ -481,6 +507,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
                 Raylib.DrawTextEx(font, (sbyte*)bytes, new Vector2(text.X, text.Y), text.FontSize, spacing, ToRaylib(text.Color));
             }
         }
+
+        Raylib.EndBlendMode();
     }
 
     private void EnsureBlendCapacity(int count)

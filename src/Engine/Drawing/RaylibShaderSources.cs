@@ -1,3 +1,6 @@
+using System;
+using System.Globalization;
+
 namespace Engine;
 
 /// <summary>GLSL 330 core sources of the back-end's two shaders. Uniform names are looked up by <see cref="RaylibRenderBackend"/>.</summary>
@@ -96,9 +99,10 @@ internal static class RaylibShaderSources
         }
         """;
 
-    // exposureScale = 2^stops. The vignette darkens with the distance from the centre, measured
-    // so that the corners are at 1 whatever the aspect.
-    public const string PostFragment = """
+    // exposureScale = 2^stops, applied in linear light and rolled off by the shoulder of ToneCurve (same
+    // constants, same maths). The vignette darkens with the distance from the centre, measured so that the
+    // corners are at 1 whatever the aspect.
+    public static readonly string PostFragment = """
         #version 330 core
         in vec2 texCoord;
 
@@ -109,13 +113,25 @@ internal static class RaylibShaderSources
 
         out vec4 finalColor;
 
+        const float gamma = GAMMA;
+        const float knee = KNEE;
+
+        vec3 shoulder(vec3 x)
+        {
+            vec3 rolled = knee + (1.0 - knee) * (1.0 - exp(-(x - knee) / (1.0 - knee)));
+            return mix(x, rolled, step(knee, x));
+        }
+
         void main()
         {
-            vec3 c = texture(texture0, texCoord).rgb * exposureScale;
+            vec3 linear = pow(max(texture(texture0, texCoord).rgb, 0.0), vec3(gamma)) * exposureScale;
+            vec3 c = pow(shoulder(linear), vec3(1.0 / gamma));
             vec2 offset = (texCoord - 0.5) * vec2(aspect, 1.0);
             float r = length(offset) / length(vec2(aspect, 1.0) * 0.5);
             c *= 1.0 - vignetteIntensity * smoothstep(0.3, 1.0, r);
             finalColor = vec4(c, 1.0);
         }
-        """;
+        """
+        .Replace("GAMMA", ToneCurve.Gamma.ToString("0.0###", CultureInfo.InvariantCulture), StringComparison.Ordinal)
+        .Replace("KNEE", ToneCurve.Knee.ToString("0.0###", CultureInfo.InvariantCulture), StringComparison.Ordinal);
 }

@@ -70,7 +70,7 @@ public sealed class RenderFrame
     /// <summary>Darkening of the screen corners, 0 (none) to 1 (black corners).</summary>
     public float VignetteIntensity { get; set; }
 
-    /// <summary>Exposure change in stops applied to the whole world image (+1 doubles the brightness).</summary>
+    /// <summary>Exposure change in stops applied to the whole world image (+1 doubles its light), rolled off by <see cref="ToneCurve"/>.</summary>
     public float PostExposure { get; set; }
 
     public ReadOnlySpan<DrawItem> DrawItems => new(_draws, 0, _drawCount);

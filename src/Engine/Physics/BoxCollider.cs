@@ -14,8 +14,11 @@ public sealed class BoxCollider : Collider
         get => _center;
         set
         {
-            _center = value;
-            MarkShapeDirty();
+            if (_center != value)
+            {
+                _center = value;
+                MarkShapeDirty();
+            }
         }
     }
 
@@ -25,8 +28,11 @@ public sealed class BoxCollider : Collider
         get => _size;
         set
         {
-            _size = value;
-            MarkShapeDirty();
+            if (_size != value)
+            {
+                _size = value;
+                MarkShapeDirty();
+            }
         }
     }
 

@@ -28,8 +28,11 @@ public sealed class MeshCollider : Collider
         get => _convex;
         set
         {
-            _convex = value;
-            MarkShapeDirty();
+            if (_convex != value)
+            {
+                _convex = value;
+                MarkShapeDirty();
+            }
         }
     }
 

@@ -168,7 +168,7 @@ internal sealed class PhysicsWorld
 
     public void Unregister(IPhysicsStepPart part) => _parts.Remove(part);
 
-    /// <summary>Builds what changed since the last step: bodies' homes for colliders, shapes, masses.</summary>
+    /// <summary>Builds what changed since the last step: bodies' homes for colliders, shapes (rebuilt or re-placed), masses.</summary>
     public void Flush()
     {
         if (!_structureDirty || _inStep)
@@ -182,6 +182,10 @@ internal sealed class PhysicsWorld
             Collider c = _colliders[i];
             Rigidbody? attached = BodyHierarchy.FindBodyFor(c);
             if (c.ShapeDirty || attached != c.AttachedBody || c.Home == null)
+            {
+                _fixtures.Rebuild(c, attached);
+            }
+            else if (c.PoseDirty && !_fixtures.Place(c))
             {
                 _fixtures.Rebuild(c, attached);
             }

@@ -14,8 +14,11 @@ public sealed class SphereCollider : Collider
         get => _center;
         set
         {
-            _center = value;
-            MarkShapeDirty();
+            if (_center != value)
+            {
+                _center = value;
+                MarkShapeDirty();
+            }
         }
     }
 
@@ -24,8 +27,11 @@ public sealed class SphereCollider : Collider
         get => _radius;
         set
         {
-            _radius = value;
-            MarkShapeDirty();
+            if (_radius != value)
+            {
+                _radius = value;
+                MarkShapeDirty();
+            }
         }
     }
 

@@ -8,8 +8,11 @@ internal static class PolylineDrawing
 {
     private const float MinimumPieceLength = 1e-5f;
 
+    /// <param name="frame">The frame description the pieces are added to.</param>
     /// <param name="points">The polyline, mapped to world space by <paramref name="toWorld"/>.</param>
+    /// <param name="toWorld">Maps the points from the polyline's own space to world space.</param>
     /// <param name="thickness">Diameter of the pieces in metres.</param>
+    /// <param name="color">Colour of the pieces; fully transparent draws nothing.</param>
     /// <param name="joints">Adds a ball of the same diameter at every point.</param>
     public static void Add(RenderFrame frame, ReadOnlySpan<Vector3> points, in Matrix4x4 toWorld, float thickness, Color color, bool joints)
     {

@@ -49,17 +49,17 @@ public sealed class CameraEngine : Behaviour
 
     public Character? character1;
 
-    // The camera's fog effect (read by the weather through GetGlobalFog), the camera path in force
-    // (bezierFollower) and the vignette volume (read by the character's death) come with those parts of the game.
+    // SEAM(weather): the camera's fog effect, read by the weather through GetGlobalFog
+    // SEAM(camera): bezierFollower, the CameraBezierFollower of the camera path in force
+    // SEAM(character): the vignette volume that the character's death reads
 
     /// <summary>
     /// The colour grading the brightness drives; null when the camera has none. The scene hands it over directly:
-    /// the engine has no post-processing volume to take it from yet.
+    /// the engine's volume holds its values itself, with no profile of layers to look the grading up in.
     /// </summary>
     public PostProcessVolume? colorGradingLayer;
 
-    // The scripted zoom in force (currentZoom) comes with the camera zooms; until then only the frozen state
-    // after a zoom that did not switch back is kept.
+    // SEAM(camera): currentZoom, the CameraZoom in force; only the frozen state after a zoom is kept
 
     /// <summary>The camera stays where a finished zoom left it.</summary>
     public bool keepPosAfterZoom;
@@ -165,7 +165,7 @@ public sealed class CameraEngine : Behaviour
 
     public void SetInsideSetup(CameraSetup setup) => inside = setup ?? throw new ArgumentNullException(nameof(setup));
 
-    /// <summary>A zoom holds the camera (a running scripted zoom comes with the camera zooms; here only the frozen state after one).</summary>
+    /// <summary>A finished zoom holds the camera (<see cref="keepPosAfterZoom"/>); a running scripted zoom is not tracked.</summary>
     public bool IsCurrentlyZooming() => keepPosAfterZoom;
 
     /// <summary>Places the camera, for the debug tools.</summary>
@@ -216,7 +216,7 @@ public sealed class CameraEngine : Behaviour
         switch (type)
         {
             case SaveManager.EventType.BeforeLoading:
-                // The running shake is stopped here too; it comes with the camera shake.
+                // SEAM(camera): CameraShake stops the running shake
                 InputHandler.Vibrate(0f);
                 break;
             case SaveManager.EventType.PostLoading:
@@ -236,8 +236,8 @@ public sealed class CameraEngine : Behaviour
         _setup = inside;
         previousVelocity = _transform.localPosition;
 
-        // OnPostLoading is subscribed to the save manager's load events once the save manager raises them, and
-        // the screenshot objects are prepared with the save-point screenshots.
+        // SEAM(savegame): SaveManager load events call OnPostLoading
+        // SEAM(savegame): the screenshot objects of the save-point screenshots are prepared
     }
 
     protected override void Start()
@@ -350,7 +350,7 @@ public sealed class CameraEngine : Behaviour
             _lastPosY = newPos.Y;
         }
 
-        // The x offset is also left out while a camera path that forbids it is in force; paths come with the camera paths.
+        // SEAM(camera): CameraBezierFollower, a camera path in force that forbids the x offset leaves it out
         if (!manual)
         {
             newPos.X += offset.X;
@@ -358,8 +358,8 @@ public sealed class CameraEngine : Behaviour
 
         newPos.Z = Depth(setup, _distance);
 
-        // A camera path in force may also forbid the speed zoom; a leash holding the vehicle does when the setup
-        // says so. Both come with those parts of the game, so no leash counts as attached here.
+        // SEAM(camera): CameraBezierFollower, a camera path in force may forbid the speed zoom
+        // SEAM(vehicle): VehicleLeash, a leash holding the vehicle forbids the speed zoom when the setup says so
         if (setup.affectZoomByVehicleSpeed)
         {
             float speed = vehicle.GetSpeed();
@@ -391,8 +391,7 @@ public sealed class CameraEngine : Behaviour
             newPos.Y = groundHits[0].point.Y + GroundClearance;
         }
 
-        // A camera path in force takes the position from its curve and its own drag speed, and turns the camera
-        // towards its focus; paths come with the camera paths.
+        // SEAM(camera): CameraBezierFollower, a camera path in force gives position, drag speed and focus
         float dragSpeed = setup.dragSpeed;
         _transform.position = SmoothDamp(_transform.position, newPos, ref _positionVelocity, dragSpeed * CameraSetup.DragSpeedToSmoothTime, dt);
 

@@ -164,7 +164,7 @@ public sealed partial class Character
 
     private IEnumerator WakeUpAfterLoadingRoutine()
     {
-        // The cabin's respawn point is where the character is teleported first, once the cabin exists.
+        // SEAM(vehicle): VehicleCabin, the character is teleported to the cabin's respawn point first
         ShowMesh(true);
         AnimateBodyToDir(LookLeft);
         WakeUpFromBed();

@@ -107,13 +107,24 @@ public sealed partial class Character : Behaviour, IChild
     /// <summary>The parent body's push of this step, in units.</summary>
     public Vector3 tmpParentForce;
 
+    /// <summary>Smoothed "walkSpeed" animator value: −1 while walking against an obstacle, else the measured walking speed.</summary>
     public float tmpInterpolateWalkPush;
+
+    /// <summary>Smoothed "windSpeed" animator value, following <see cref="windSpeed"/> at 20 per second.</summary>
     public float tmpInterpolateWindSpeed;
+
+    /// <summary>Smoothed "item" animator value, 0 (empty hands) ..1 (holding an item).</summary>
     public float tmpInterpolateTakeSpeed;
     public Item? tmpNearestItem;
     public Vector3 lastLookDir = Vector3.UnitX;
+
+    /// <summary>Seconds stood idle since the last idle variation.</summary>
     public float idleTime = 10f;
+
+    /// <summary>Seconds of idling before the next idle variation, drawn from 5..10.</summary>
     public float idleWaitTime;
+
+    /// <summary>The idle variation the animator holds, 0 or 1.</summary>
     public float currentIdleVariation;
 
     /// <summary>Dice of the idle variation's timing; replace with a seeded one for repeatable runs.</summary>
@@ -212,7 +223,7 @@ public sealed partial class Character : Behaviour, IChild
     {
         position = newPosition;
 
-        // The renderer casts no shadows in this build; on the vehicle the character's would be switched off.
+        // The engine's renderers have no shadow switch; on the vehicle the character's shadows would be switched off.
         if (newPosition == CharacterPosition.OnVehicle)
         {
             if (onInVehicle.WiredListenerCount > 0)
@@ -277,10 +288,11 @@ public sealed partial class Character : Behaviour, IChild
 
     public void SetDyingProgress(float progress)
     {
-        // The character sound's dying-speed parameter takes the progress here, once the character sound exists.
+        // SEAM(character): CharacterSound takes the progress as its dying-speed parameter
     }
 
-    /// <summary>The motor's default settings; the default walk sound goes with the character sound.</summary>
+    // SEAM(character): CharacterSound sets the default walk sound
+    /// <summary>The motor's default settings.</summary>
     public void ApplyDefaultGroundSurface() => Motor.SetDefaultSettings();
 
     /// <summary>The intro: sit down, then hold for the intro's length.</summary>
@@ -345,7 +357,7 @@ public sealed partial class Character : Behaviour, IChild
             characterMotor.AddOnCharacterStateListener(_stateHandler);
         }
 
-        // The save manager's post-loading event calls InitStateAfterLoading here once save points can be loaded.
+        // SEAM(savegame): SaveManager post-loading event calls InitStateAfterLoading
     }
 
     protected override void Start()

@@ -70,11 +70,16 @@ public sealed class CharacterMotor : Behaviour
     /// <summary>Signed slope angle in degrees of the foot the character slides on; 0 when not sliding.</summary>
     public float slidingAngle;
 
+    /// <summary>This step's vertical displacement in m.</summary>
     public float moveDirY;
+
+    /// <summary>This step's horizontal displacement in m.</summary>
     public float moveDirX;
 
-    /// <summary>The ramped walking displacement per step.</summary>
+    /// <summary>The ramped walking displacement per step, in m.</summary>
     public float moveDirXAcceleration;
+
+    /// <summary>This step's displacement in m back toward the play plane (z = 0).</summary>
     public float moveDirZ;
 
     /// <summary>This step's displacement.</summary>
@@ -94,6 +99,7 @@ public sealed class CharacterMotor : Behaviour
     /// <summary>Height gained since the last jump started; falling subtracts.</summary>
     public float jumpHeightCounter;
 
+    /// <summary>Seconds in the idle state since the last idle event.</summary>
     public float idleCounter;
 
     public Routine? turnRoutine;
@@ -568,7 +574,7 @@ public sealed class CharacterMotor : Behaviour
         yield return WaitForFixedStep.Shared;
         while (t < 1f)
         {
-            t = MathF.Min(1f, t + (Time.fixedDeltaTime / MathF.Max(currentSettings.turnSpeed, 1e-4f)));
+            t = TimedTravel.Advance(t, currentSettings.turnSpeed);
             SetYaw(body, start + ((end - start) * t));
             yield return WaitForFixedStep.Shared;
         }

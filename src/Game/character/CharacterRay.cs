@@ -22,6 +22,7 @@ public sealed class CharacterRay
     /// <summary>Unit direction of the ray.</summary>
     public Vector3 direction = -Vector3.UnitY;
 
+    /// <summary>Length of the ray in m.</summary>
     public float length;
 
     /// <summary>The hit of the last test; default when it had no contact.</summary>

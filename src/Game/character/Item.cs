@@ -32,8 +32,12 @@ public partial class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbody
 
     public bool isTakable = true;
     public bool inVehicle;
+
+    /// <summary>Energy, on the motor's 0..100 scale, given when the item burns in the oven.</summary>
     public float energyValue = 45f;
     public bool disableColliderOnTake;
+
+    /// <summary>Offset in m from the carrying point while carried.</summary>
     public Vector2 takeOffset;
     public bool enableZCorrection;
     public ItemFire fire = new();
@@ -62,7 +66,7 @@ public partial class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbody
     public Random random = new();
 
     /// <summary>
-    /// Whether the item's renderers cast shadows. This engine's renderers have no shadow switch yet; the item keeps
+    /// Whether the item's renderers cast shadows. The engine's renderers have no shadow switch, so the item keeps
     /// the mode it would give them.
     /// </summary>
     public bool castShadows = true;
@@ -139,9 +143,15 @@ public partial class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbody
     {
         inVehicle = state;
         SetCastShadows(!state);
-
-        // The achievement manager's hoarded list takes (AddItemToVehicle) or drops (RemoveItemFromVehicle) the
-        // item here; it comes with the achievements.
+        AchievementManager? achievements = API.AchievementManager;
+        if (state)
+        {
+            achievements?.AddItemToVehicle(this);
+        }
+        else
+        {
+            achievements?.RemoveItemFromVehicle(this);
+        }
     }
 
     public void SetCastShadows(bool state) => castShadows = state;
@@ -187,8 +197,7 @@ public partial class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbody
     {
         SetCollidersParentTo(GetTransform());
         onDestroyItem.Invoke(this);
-
-        // The achievement manager drops the item from its hoarded list here (RemoveItemFromVehicle).
+        API.AchievementManager?.RemoveItemFromVehicle(this);
         if (rigidbodyProxy != null && rigidbody != null)
         {
             rigidbodyProxy.RemoveRigidbody(rigidbody, false);
@@ -279,7 +288,7 @@ public partial class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbody
             StartRoutine(ZCorrection());
         }
 
-        // The solver iterations of the body would be halved here; this engine's bodies have no per-body iteration count.
+        // The solver iterations of the body are not halved: the engine's bodies have no per-body iteration count.
     }
 
     protected override void OnDestroy()

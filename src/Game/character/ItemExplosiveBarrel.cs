@@ -13,7 +13,6 @@ public sealed class ItemExplosiveBarrel : Behaviour
     public void BlowUp()
     {
         blownUp++;
-
-        // The achievement manager marks the barrel here (BlowUpBarrel(identifier)); it comes with the achievements.
+        API.AchievementManager?.BlowUpBarrel(identifier);
     }
 }

@@ -18,12 +18,20 @@ public sealed class ItemFire
     public sealed class FireParticleSettings
     {
         public bool overrideParticle;
+
+        /// <summary>Most live fire particles.</summary>
         public int maxParticles = 15;
+
+        /// <summary>Fire particles emitted per second.</summary>
         public int emissionRate = 5;
+
+        /// <summary>Factor on a fire particle's collision radius.</summary>
         public float collisionScale = 0.5f;
 
         /// <summary>0 high, 1 medium, 2 low.</summary>
         public int collisionQuality;
+
+        /// <summary>Layer mask the fire particles collide with.</summary>
         public int collidesWith;
     }
 
@@ -64,7 +72,7 @@ public sealed class ItemFire
     public float delayBeforeDestroy = 2f;
 
     /// <summary>
-    /// The object of the item's fire particles. This engine draws no particles yet: the object stands for the
+    /// The object of the item's fire particles. The engine draws no particles, so the object stands for the
     /// particle system, active while the particles play.
     /// </summary>
     public GameObject? fireParticle;
@@ -74,6 +82,8 @@ public sealed class ItemFire
 
     public Item? item;
     public Settings? settings;
+
+    /// <summary>Fire-layer particle hits counted, 0..<see cref="fireHitsTillFire"/>; water hits count down.</summary>
     public int hitCounter;
     public Routine? fireCounterRoutine;
     public WaitForSeconds? yieldTimeToBurn;
@@ -97,8 +107,7 @@ public sealed class ItemFire
             return;
         }
 
-        // The particle system's maximum count, emission rate and collision quality, radius scale and layers are
-        // set from particleSettings here once the engine draws particles.
+        // SEAM(particles): the fire particle system takes count, emission, collision quality, radius and layers from particleSettings
     }
 
     /// <summary>Particles of <paramref name="source"/> hit the item.</summary>

@@ -2,7 +2,8 @@ using Engine;
 
 namespace Quenlow.Tarnwick;
 
-/// <summary>The hidden developer tools' manager; its behaviour comes with the debugging tools.</summary>
+/// <summary>The hidden developer tools' manager.</summary>
 public class Debugger : Behaviour
 {
+    // SEAM(core): the debug overlay with its keys and pad chords
 }

@@ -121,8 +121,7 @@ public static class InputHandler
         BindPause(controls.Pause);
         controlsMenu = controls;
 
-        // The navigation module takes this set's Move, Submit and Cancel as its move, submit and cancel
-        // actions here, once the interface toolkit provides it.
+        // SEAM(ui): the interface toolkit's navigation module takes this set's Move, Submit and Cancel
     }
 
     /// <summary>Only Pause answers while input is locked, so the pause menu can still open.</summary>
@@ -258,10 +257,10 @@ public static class InputHandler
 
     public static float GetLastInputTime() => lastInputTime;
 
-    /// <summary>Menus have no swipe input on phones, which this build is.</summary>
+    /// <summary>Always false: menus have no swipe input on phones, and the game is the phone version.</summary>
     public static bool MenuLeftSwipe() => false;
 
-    /// <summary>Menus have no swipe input on phones, which this build is.</summary>
+    /// <summary>Always false: menus have no swipe input on phones, and the game is the phone version.</summary>
     public static bool MenuRightSwipe() => false;
 
     /// <summary>The French language with the AZERTY layout chosen; false while no settings exist.</summary>
@@ -356,7 +355,7 @@ public static class InputHandler
 
     private static void OnDevicesChanged(InputDevice device) => LinkDevices();
 
-    // Pads are not tied to players in this build: every set reads every attached pad.
+    // Pads are not tied to players: every set reads every attached pad, so there is nothing to link.
     private static void LinkDevices()
     {
     }

@@ -29,7 +29,7 @@ public sealed class Logic : Behaviour
     /// <summary>The command line the start-up switches are read from; the host sets it (tests may too).</summary>
     public static string[] CommandLine { get; set; } = Array.Empty<string>();
 
-    /// <summary>This build is the phone build.</summary>
+    /// <summary>Always true: the game is the phone version, and many parts branch on it.</summary>
     public static bool IsSmartphone() => true;
 
     public static bool IsConsole() => false;

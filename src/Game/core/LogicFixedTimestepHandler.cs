@@ -2,7 +2,7 @@ using Engine;
 
 namespace Quenlow.Tarnwick;
 
-/// <summary>A physics-step switcher; in this build it only keeps its flag and listens to the pause.</summary>
+/// <summary>A physics-step switcher whose switches do nothing: it only keeps its flag and listens to the pause.</summary>
 public sealed class LogicFixedTimestepHandler : Behaviour
 {
     public bool isActive;
@@ -21,7 +21,7 @@ public sealed class LogicFixedTimestepHandler : Behaviour
     {
     }
 
-    /// <summary>Supported everywhere but on a PlayStation 4, which this build never runs on.</summary>
+    /// <summary>Supported everywhere but on a PlayStation 4, which the game never runs on.</summary>
     public bool IsSupported() => true;
 
     protected override void Start() => API.UIManager?.pauseScreen?.AddOnScreenPauseListener(OnPause);

@@ -169,8 +169,7 @@ public sealed class SceneManager : Behaviour
 
         if (checkLastSavePoint && API.SaveManager != null)
         {
-            // The save manager lists the save points here (LoadSavePoints) and is waited for; with a latest save
-            // point it sets loadedLastSavePointOnStartup, starts loading that save point and this routine ends.
+            // SEAM(savegame): SaveManager.LoadSavePoints is waited for; a latest save point is loaded and this routine ends
         }
 
         if (!dontActivateAdditiveScenes)
@@ -200,7 +199,7 @@ public sealed class SceneManager : Behaviour
 
         if (pauseScreenOnStart && API.UIManager != null)
         {
-            // The pause menu opens here (UIScreenPause.OnPauseOn).
+            // SEAM(ui): UIScreenPause.OnPauseOn opens the pause menu
         }
     }
 
@@ -325,7 +324,7 @@ public sealed class SceneManager : Behaviour
 
     internal IEnumerator IRestartGame(bool checkLastSavePoint)
     {
-        // The save manager's onLoadingStart event is raised here.
+        // SEAM(savegame): SaveManager raises onLoadingStart
         yield return UnloadAllLoadedScenes();
 
         dontActivateAdditiveScenes = true;
@@ -338,14 +337,14 @@ public sealed class SceneManager : Behaviour
 
         if (!checkLastSavePoint && API.UIManager != null)
         {
-            // The title sequence starts here (UIManager.FindAndActivateIntro).
+            // SEAM(ui): UIManager.FindAndActivateIntro starts the title sequence
         }
 
         API.Logic?.CollectGarbage();
         Time.timeScale = 1f;
         yield return Waiter.waitFor2Second;
 
-        // The save manager's onLoadingEnd event is raised here.
+        // SEAM(savegame): SaveManager raises onLoadingEnd
     }
 
     internal IEnumerator ILoadLab()

@@ -4,16 +4,17 @@ using Engine;
 namespace Quenlow.Tarnwick;
 
 /// <summary>
-/// Three services the scene streaming asks of the engine that the engine does not offer yet: the priority of
+/// Three services the scene streaming asks of the engine that the engine does not offer: the priority of
 /// background loading, unloading the assets nothing references any more, and hiding the mouse cursor. Each keeps
 /// the state a caller would notice and does nothing else: the engine builds scenes on the main thread at the
 /// start of a frame (there is no loading thread to prioritise), it keeps no asset cache (an unload frees nothing
-/// and is done one frame later), and the window back-end does not read the cursor flag yet.
+/// and is done one frame later), and the window back-end does not read the cursor flag.
 /// </summary>
 internal static class StreamingServices
 {
     public static ThreadPriority backgroundLoadingPriority { get; set; } = ThreadPriority.Normal;
 
+    // SEAM(core): the window back-end shows or hides the mouse cursor by this flag
     public static bool cursorVisible { get; set; } = true;
 
     /// <summary>Unloads of unused assets asked for since the last <see cref="Reset"/>.</summary>

@@ -1,9 +1,9 @@
 namespace Quenlow.Tarnwick;
 
-/// <summary>Kept for store builds; does nothing in this one.</summary>
+/// <summary>The GOG Galaxy client's manager; the game ships without the client, so it does nothing.</summary>
 public sealed class GogGalaxyManager : Engine.Behaviour
 {
-    /// <summary>The store client's credentials; scene data, read by no code in this build.</summary>
+    /// <summary>The store client's credentials; scene data that no code reads.</summary>
     public string clientID = "";
     public string clientSecret = "";
 }

@@ -2,7 +2,7 @@ using System;
 
 namespace Quenlow.Tarnwick;
 
-/// <summary>The PlayStation 4 handler; a placeholder in this build with the standalone's file and achievement behaviour.</summary>
+/// <summary>The PlayStation 4 handler; the game runs on no console, so it has the standalone's file and achievement behaviour.</summary>
 public sealed class PlatformHandlerPS4 : PlatformHandlerRecorded
 {
     public const string SAVEGAME_DIR = "checkpoints";

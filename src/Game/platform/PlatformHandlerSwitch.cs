@@ -1,7 +1,7 @@
 namespace Quenlow.Tarnwick;
 
 /// <summary>
-/// The Nintendo Switch handler; a placeholder in this build. It sets no data folder, so its file requests
+/// The Nintendo Switch handler; the game runs on no console, so it only activates itself. It sets no data folder, so its file requests
 /// work relative to the working directory; achievements are kept in the records.
 /// </summary>
 public sealed class PlatformHandlerSwitch : PlatformHandlerRecorded

@@ -1,6 +1,6 @@
 namespace Quenlow.Tarnwick;
 
-/// <summary>The Xbox One handler; a placeholder in this build with the standalone's file and achievement behaviour.</summary>
+/// <summary>The Xbox One handler; the game runs on no console, so it has the standalone's file and achievement behaviour.</summary>
 public sealed class PlatformHandlerXB1 : PlatformHandlerRecorded
 {
     public const string SAVEPOINT_PATH = "savepoints";

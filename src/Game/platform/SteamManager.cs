@@ -1,8 +1,8 @@
 namespace Quenlow.Tarnwick;
 
-/// <summary>Kept for store builds; does nothing in this one.</summary>
+/// <summary>The Steam client's manager; the game ships without the client, so it does nothing.</summary>
 public sealed class SteamManager : Engine.Behaviour
 {
-    /// <summary>The store's application id; scene data, read by no code in this build.</summary>
+    /// <summary>The store's application id; scene data that no code reads.</summary>
     public uint appId;
 }

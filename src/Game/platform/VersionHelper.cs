@@ -13,7 +13,7 @@ public static class VersionHelper
     // Desktop stand-in for the phone-side helper object: there is no phone side here, so its "GetExpansionFilePath" is always "".
     private static Func<string>? versionHelper;
 
-    /// <summary>The helper's "GetExpansionFilePath"; the helper is made on first use and cached. No game code reads it in this build.</summary>
+    /// <summary>The helper's "GetExpansionFilePath"; the helper is made on first use and cached. No game code reads it.</summary>
     public static string ExpansionFileLocation
     {
         get

@@ -22,6 +22,8 @@ public class FmodEvent : PostProcessBehaviour, ISoundSource
     /// <summary>Random pitch range; with both 0 the instance's own pitch is used.</summary>
     public float pitchMin;
     public float pitchMax;
+
+    /// <summary>Factor on the pitch of every play.</summary>
     public float pitchMultiplier = 1f;
     public bool dontInterruptPlay;
     public bool playOnStart;
@@ -36,6 +38,8 @@ public class FmodEvent : PostProcessBehaviour, ISoundSource
 
     /// <summary>Seconds before the next play; cleared once waited.</summary>
     public float delay;
+
+    /// <summary>The instance's own pitch at creation, 1 as designed; used when the random range is 0..0.</summary>
     public float startPitch;
     public bool hasEndListeners;
 
@@ -203,10 +207,10 @@ public class FmodEvent : PostProcessBehaviour, ISoundSource
         }
 
         // A fade time of 0 (a delayed play) reaches the target at the first physics step.
-        float t = 0f;
-        while (t < 1f)
+        TimedTravel fade = new(fadeTime);
+        while (fade.IsRunning)
         {
-            source.SetVolume(Blend(start, target, t));
+            source.SetVolume(Blend(start, target, fade.T));
             yield return Waiter.waitForFixedUpdate;
 
             // An event that ended by itself or was stopped meanwhile has nothing left to fade; a volume set now
@@ -216,7 +220,7 @@ public class FmodEvent : PostProcessBehaviour, ISoundSource
                 yield break;
             }
 
-            t += Time.fixedDeltaTime / fadeTime;
+            fade.Step();
         }
 
         source.SetVolume(Blend(start, target, 1f));

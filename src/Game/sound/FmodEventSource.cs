@@ -38,6 +38,8 @@ public class FmodEventSource : PostProcessBehaviour
 
     /// <summary>World units; −1 keeps the event's own distance.</summary>
     public float OverrideMinDistance = -1f;
+
+    /// <summary>World units; −1 keeps the event's own distance.</summary>
     public float OverrideMaxDistance = -1f;
 
     public Component? rigidBody;
@@ -274,7 +276,7 @@ public class FmodEventSource : PostProcessBehaviour
             attachment.Transform = GetCachedTransform();
             if (is3D && instance.IsValid)
             {
-                // Rigid bodies are not in the engine yet: the velocity stays zero.
+                // SEAM(sound): the object's Rigidbody as the attachment's IVelocitySource; the velocity stays zero
                 instance.Set3DAttributes(attachment.Transform.position, Vector3.Zero);
                 attachment.VelocitySource = null;
                 SoundEngine.Attach(attachment);

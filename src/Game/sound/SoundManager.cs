@@ -2,6 +2,7 @@ using System.Collections;
 using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Sound;
+using Quenlow.Tarnwick.SaveGame;
 
 namespace Quenlow.Tarnwick;
 
@@ -129,8 +130,7 @@ public partial class SoundManager : Behaviour
 
     protected override void Start()
     {
-        // SEAM(ui): the pause screen does not open yet; once it does, it raises onScreenPause and this listener
-        // holds the music and effects while it is open.
+        // The pause screen raises onScreenPause as it opens and closes (it has no menu of its own yet).
         pauseScreen = API.UIManager?.pauseScreen;
         if (pauseScreen != null)
         {
@@ -190,9 +190,7 @@ public partial class SoundManager : Behaviour
         }
     }
 
-    // SEAM(savegame): true while API.SaveManager.state is Loading (a save point loads); the save manager keeps no
-    // state yet, so the settings always apply.
-    private static bool IsLoadingSavePoint() => false;
+    private static bool IsLoadingSavePoint() => API.SaveManager?.state == SaveManager.State.Loading;
 
     private void Play(FmodEvent? musicEvent, [CallerMemberName] string cue = "")
     {

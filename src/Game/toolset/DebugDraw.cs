@@ -5,7 +5,7 @@ using Engine;
 namespace Quenlow.Toolset;
 
 /// <summary>
-/// Debug line drawing for the editor's views. This build has no editor view, so every call is a no-op that
+/// Debug line drawing for the editor's views. The game has no editor view, so every call is a no-op that
 /// callers may leave in place.
 /// </summary>
 public static class DebugDraw

@@ -19,7 +19,7 @@ public sealed class DelayedEventConsole : DelayedEvent
             return true;
         }
 
-        // This build runs on no console, so the PS4 and Switch flags never admit the events here.
+        // The game runs on no console, so the PS4 and Switch flags never admit the events here.
         return false;
     }
 

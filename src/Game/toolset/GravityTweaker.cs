@@ -11,6 +11,8 @@ public sealed class GravityTweaker : PostProcessBehaviour
 {
     public float movementLimit = 0.35f;
     public bool multiplyMass = true;
+
+    /// <summary>Factor on gravity for the extra force.</summary>
     public float multiplier = 1f;
     public Rigidbody? rigidbody;
 

@@ -2,7 +2,8 @@ using Engine;
 
 namespace Quenlow.Tarnwick.Interpolation;
 
-/// <summary>Interpolates physics objects between physics steps; its behaviour comes with transform interpolation.</summary>
+/// <summary>Interpolates physics objects between physics steps.</summary>
 public class InterpolationManager : Behaviour
 {
+    // SEAM(toolset): transform interpolation (InterpolationAgent, InterpolationTarget) between physics steps
 }

@@ -4,7 +4,6 @@ namespace Quenlow.Tarnwick;
 
 /// <summary>
 /// The interface's single manager: one fixed reference per screen, read directly by other subsystems.
-/// The screens' own sequences come with the interface.
 /// </summary>
 public class UIManager : Behaviour
 {
@@ -12,4 +11,6 @@ public class UIManager : Behaviour
     public UIScreenPause? pauseScreen;
     public UIScreenHandler? creditsScreen;
     public UIScreenHandler? demoEndScreen;
+
+    // SEAM(ui): the screens' own sequences (intro, pause, credits, demo end)
 }

@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using System.Numerics;
 using Engine;
@@ -47,7 +48,11 @@ public sealed class ButtonForce : ButtonPush
     public SceneEvent onUnhook = new();
     public Vector3 triggerStartPos;
     public Character? pusher;
+
+    /// <summary>This step's push force, 0 (out) ..1 (fully in).</summary>
     public float pushForce;
+
+    /// <summary>The previous step's push force, 0..1.</summary>
     public float lastPushForce;
     public bool isResetting;
     public Vector3 tmpTriggerPos;
@@ -58,6 +63,14 @@ public sealed class ButtonForce : ButtonPush
     public WaitForSeconds? hookYield;
     public Routine? pushIn;
     public Routine? pushOut;
+
+    // Made once, so that a push hands its hook to the travel without a new delegate.
+    private readonly Action _hook;
+
+    public ButtonForce()
+    {
+        _hook = Hook;
+    }
 
     public float GetPushForce() => pushForce;
 
@@ -74,17 +87,9 @@ public sealed class ButtonForce : ButtonPush
 
     public void RemoveOnMotorForceStopListener(OnButtonForceStop listener) => onForceStop -= listener;
 
-    public override void EnterAction()
-    {
-        pusher = FindPusher();
-        isActive = pusher != null;
-    }
+    public override void EnterAction() => TakePusher(ref pusher);
 
-    public override void ExitAction()
-    {
-        isActive = false;
-        pusher = null;
-    }
+    public override void ExitAction() => LosePusher(ref pusher);
 
     /// <summary>Sends the lever back out within <see cref="ResetDuration"/> seconds; nothing while it resets.</summary>
     public void Reset()
@@ -178,50 +183,25 @@ public sealed class ButtonForce : ButtonPush
         }
 
         tmpTriggerPos = lever.localPosition;
-        float whole = Vector3.Distance(triggerStartPos, triggerEndPos);
-        actualPos = whole > 0f ? 1f - Vector3.Distance(triggerStartPos, tmpTriggerPos) / whole : 0f;
-        float t = 0f;
-        while (t < 1f)
-        {
-            lever.localPosition = Vector3.Lerp(tmpTriggerPos, triggerEndPos, easeInCurve.Evaluate(t));
-            yield return WaitForFixedStep.Shared;
-            if (!isHooked && whole > 0f && Vector3.Distance(triggerStartPos, lever.localPosition) / whole >= hookLimit)
-            {
-                onHook.Invoke();
-                isHooked = true;
-            }
-
-            t += StepFraction(inTime * actualPos);
-        }
-
-        lever.localPosition = Vector3.Lerp(tmpTriggerPos, triggerEndPos, easeInCurve.Evaluate(1f));
+        actualPos = ShareAhead(triggerStartPos, triggerEndPos, tmpTriggerPos);
+        yield return SlideIn(lever, tmpTriggerPos, triggerStartPos, triggerEndPos, actualPos, hookLimit, isHooked ? null : _hook);
         state = ButtonForceState.In;
     }
 
     private IEnumerator PushOutRoutine(Transform lever)
     {
         tmpTriggerPos = lever.localPosition;
-        float whole = Vector3.Distance(triggerEndPos, triggerStartPos);
-        actualPos = whole > 0f ? 1f - Vector3.Distance(triggerEndPos, tmpTriggerPos) / whole : 0f;
+        actualPos = ShareAhead(triggerEndPos, triggerStartPos, tmpTriggerPos);
         if (actualPos >= hookLimit)
         {
             state = ButtonForceState.Hooked;
             yield return hookYield ??= new WaitForSeconds(hookTime);
-            onUnhook.Invoke();
-            isHooked = false;
+            Unhook();
         }
 
         state = ButtonForceState.OnOut;
         onPushOut.Invoke();
-        float t = 0f;
-        while (t < 1f)
-        {
-            lever.localPosition = Vector3.Lerp(tmpTriggerPos, triggerStartPos, easeOutCurve.Evaluate(t));
-            t += StepFraction(outTime * actualPos);
-            yield return WaitForFixedStep.Shared;
-        }
-
-        lever.localPosition = Vector3.Lerp(tmpTriggerPos, triggerStartPos, easeOutCurve.Evaluate(1f));
+        yield return SlideOut(lever, tmpTriggerPos, triggerStartPos, actualPos);
         state = ButtonForceState.Out;
         Release();
         pushOut = null;
@@ -230,29 +210,21 @@ public sealed class ButtonForce : ButtonPush
     private IEnumerator ResetRoutine()
     {
         isResetting = true;
-        float t = 0f;
-        while (t < 1f && trigger != null)
-        {
-            trigger.localPosition = Vector3.Lerp(trigger.localPosition, triggerStartPos, t);
-            t += StepFraction(ResetDuration);
-            yield return WaitForFixedStep.Shared;
-        }
-
-        if (trigger != null)
-        {
-            trigger.localPosition = triggerStartPos;
-        }
+        yield return ReturnTo(trigger, triggerStartPos, ResetDuration);
 
         isResetting = false;
         if (isHooked)
         {
-            onUnhook.Invoke();
-            isHooked = false;
+            Unhook();
         }
 
         Release();
         state = ButtonForceState.Out;
     }
+
+    private void Hook() => SetHooked(ref isHooked, true, onHook);
+
+    private void Unhook() => SetHooked(ref isHooked, false, onUnhook);
 
     private void Release()
     {

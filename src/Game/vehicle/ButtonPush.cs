@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using System.Numerics;
 using Engine;
@@ -7,13 +8,21 @@ namespace Quenlow.Tarnwick;
 
 /// <summary>
 /// A <see cref="Button"/> whose moving part travels in over <see cref="inTime"/> and out over <see cref="outTime"/>
-/// seconds along ease curves, one physics step at a time.
+/// seconds along ease curves, one physics step at a time. The travels of every press button and lever live here;
+/// the subclasses say when a part moves and what they announce around it.
 /// </summary>
 public class ButtonPush : Button
 {
+    /// <summary>Seconds of the travel in.</summary>
     public float inTime = 2f;
+
+    /// <summary>Travel share (0..1) over the time share (0..1) of the travel in.</summary>
     public AnimationCurve easeInCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+
+    /// <summary>Seconds of the travel out.</summary>
     public float outTime = 2f;
+
+    /// <summary>Travel share (0..1) over the time share (0..1) of the travel out.</summary>
     public AnimationCurve easeOutCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
 
     public ButtonPush()
@@ -29,11 +38,11 @@ public class ButtonPush : Button
     /// </summary>
     protected static IEnumerator Travel(Transform target, Vector3 from, Vector3 to, AnimationCurve curve, float duration)
     {
-        float t = 0f;
-        while (t < 1f)
+        TimedTravel travel = new(duration);
+        while (travel.IsRunning)
         {
-            target.localPosition = Vector3.Lerp(from, to, curve.Evaluate(t));
-            t += StepFraction(duration);
+            target.localPosition = Vector3.Lerp(from, to, curve.Evaluate(travel.T));
+            travel.Step();
             yield return WaitForFixedStep.Shared;
         }
 
@@ -41,12 +50,95 @@ public class ButtonPush : Button
     }
 
     /// <summary>
-    /// The part of a movement of <paramref name="duration"/> seconds that one physics step covers; a movement of no
-    /// duration is done in one step.
+    /// Slides a lever's <paramref name="part"/> on from <paramref name="from"/> to <paramref name="to"/> along
+    /// <see cref="easeInCurve"/> over <paramref name="share"/> (0..1) of <see cref="inTime"/>. After each step's wait
+    /// the part is measured: the first time it stands at least <paramref name="hookShare"/> of the whole travel
+    /// (<paramref name="rest"/> to <paramref name="to"/>) away from <paramref name="rest"/>, <paramref name="hooked"/>
+    /// is called; none for a lever that is hooked already. Ends on the curve's end value.
     /// </summary>
-    protected static float StepFraction(float duration)
+    protected IEnumerator SlideIn(Transform part, Vector3 from, Vector3 rest, Vector3 to, float share, float hookShare, Action? hooked)
     {
-        return duration > 0f ? Time.fixedDeltaTime / duration : 1f;
+        float whole = Vector3.Distance(rest, to);
+        TimedTravel travel = new(inTime * share);
+        while (travel.IsRunning)
+        {
+            part.localPosition = Vector3.Lerp(from, to, easeInCurve.Evaluate(travel.T));
+            yield return WaitForFixedStep.Shared;
+            if (hooked != null && whole > 0f && Vector3.Distance(rest, part.localPosition) / whole >= hookShare)
+            {
+                hooked();
+                hooked = null;
+            }
+
+            travel.Step();
+        }
+
+        part.localPosition = Vector3.Lerp(from, to, easeInCurve.Evaluate(1f));
+    }
+
+    /// <summary>
+    /// Lets a lever's <paramref name="part"/> return from <paramref name="from"/> to <paramref name="rest"/> along
+    /// <see cref="easeOutCurve"/> over <paramref name="share"/> (0..1) of <see cref="outTime"/>.
+    /// </summary>
+    protected IEnumerator SlideOut(Transform part, Vector3 from, Vector3 rest, float share)
+        => Travel(part, from, rest, easeOutCurve, outTime * share);
+
+    /// <summary>
+    /// Brings <paramref name="part"/> back to <paramref name="rest"/> within <paramref name="duration"/> seconds,
+    /// each step closing the growing share t of the gap that is left; ends on <paramref name="rest"/>. A lever
+    /// without a part has nothing to bring back and ends at once.
+    /// </summary>
+    protected static IEnumerator ReturnTo(Transform? part, Vector3 rest, float duration)
+    {
+        if (part == null)
+        {
+            yield break;
+        }
+
+        TimedTravel travel = new(duration);
+        while (travel.IsRunning)
+        {
+            part.localPosition = Vector3.Lerp(part.localPosition, rest, travel.T);
+            travel.Step();
+            yield return WaitForFixedStep.Shared;
+        }
+
+        part.localPosition = rest;
+    }
+
+    /// <summary>
+    /// Share 0..1 of the whole travel from <paramref name="from"/> to <paramref name="to"/> that still lies ahead of
+    /// a part standing at <paramref name="at"/>: 1 at <paramref name="from"/>, 0 at <paramref name="to"/>, and 0 for
+    /// a travel of no length.
+    /// </summary>
+    protected static float ShareAhead(Vector3 from, Vector3 to, Vector3 at)
+    {
+        float whole = Vector3.Distance(from, to);
+        return whole > 0f ? 1f - Vector3.Distance(from, at) / whole : 0f;
+    }
+
+    /// <summary>
+    /// A lever's walk-in rule: the pusher is the <see cref="Character"/> of the contact, and the lever is active
+    /// while one is inside.
+    /// </summary>
+    protected void TakePusher(ref Character? pusher)
+    {
+        pusher = FindPusher();
+        isActive = pusher != null;
+    }
+
+    /// <summary>The pusher walked out: the lever is no longer active.</summary>
+    protected void LosePusher(ref Character? pusher)
+    {
+        isActive = false;
+        pusher = null;
+    }
+
+    /// <summary>Raises a lever's hook or unhook event, then keeps its hook flag with it.</summary>
+    protected static void SetHooked(ref bool isHooked, bool hooked, SceneEvent raised)
+    {
+        raised.Invoke();
+        isHooked = hooked;
     }
 
     /// <summary>

@@ -15,7 +15,7 @@ public sealed class GroundSurfaceSettings
     public float wheelRotation;
     public bool affectExternalModuleForce;
 
-    // The trail pool of the surface (VehicleGroundSurfaceTrails) comes with the wheel trails.
+    // SEAM(particles): VehicleGroundSurfaceTrails, the surface's pool of wheel trails
 
     public GroundSurfaceSettings(float speed, float wheelRotation, bool affectExternalModuleForce)
     {

@@ -31,7 +31,7 @@ public sealed class Vehicle : Behaviour
     public float initDelay = 0.1f;
     public SceneEvent onPostLoading = new();
 
-    // The overall vehicle health and game over (VehicleHealth) comes with the vehicle's damage states.
+    // SEAM(vehicle): VehicleHealth, the overall vehicle health and game over
     public VehiclePartFront? front;
     public VehiclePartBack? back;
     public Transform? pivot;
@@ -155,8 +155,7 @@ public sealed class Vehicle : Behaviour
     /// <summary>Shows or hides the front cover; while the zoom holds it shown, the request waits for the zoom's release.</summary>
     public void SetFrontCover(bool state)
     {
-        // On a phone with a pad attached the touch controls remember the request, and their widest zoom keeps
-        // the cover shown: that check runs here once the touch controls have their zoom state.
+        // SEAM(ui): touch controls with a pad attached remember the cover request; their widest zoom keeps it shown
         SetFrontCover(state, false);
     }
 
@@ -240,8 +239,7 @@ public sealed class Vehicle : Behaviour
         front?.FreezePhysics(true);
         back?.FreezePhysics(true);
 
-        // Here the vehicle subscribes to the save manager's load events, to raise onPostLoading and show the cover
-        // after a save point loaded; that comes with the save game.
+        // SEAM(savegame): SaveManager load events; after a load the vehicle raises onPostLoading and shows the cover
     }
 
     protected override void OnEnable()
@@ -284,8 +282,8 @@ public sealed class Vehicle : Behaviour
         ZoomOutHandling();
     }
 
-    // The ZoomOut press and release are latched once a frame while a pad is attached to the touch controls;
-    // that comes with the touch controls. The latches are public, so the pause screen can set them too.
+    // SEAM(ui): touch controls latch the ZoomOut press and release once a frame while a pad is attached
+    // The latches are public, so the pause screen can set them too.
 
     private IEnumerator InitModules()
     {
@@ -294,8 +292,7 @@ public sealed class Vehicle : Behaviour
         isReady = true;
         onVehicleReady?.Invoke();
 
-        // While a save point loads the parts stay frozen and the cover as it is; the vehicle saver places and
-        // unfreezes them. That check comes with the save manager's state.
+        // SEAM(savegame): SaveManager loading state; while a save point loads the parts stay frozen for the vehicle saver
         front?.FreezePhysics(false);
         back?.FreezePhysics(false);
         SetFrontCover(frontCoverOnStart);

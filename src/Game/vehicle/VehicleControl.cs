@@ -8,8 +8,8 @@ namespace Quenlow.Tarnwick;
 /// </summary>
 public sealed class VehicleControl : Behaviour
 {
-    // The leash, sail, motor-upgrade, light, wheel-particle and scripted-sequence operations, and the animation
-    // targets that follow the vehicle's parts, come with those machines.
+    // SEAM(vehicle): the leash, sail, motor-upgrade, light, wheel-particle and scripted-sequence operations
+    // SEAM(animation): the animation targets that follow the vehicle's parts
 
     public void Break()
     {

@@ -20,6 +20,6 @@ public sealed class VehicleGroundSurface : Behaviour
             gameObject.SetActive(false);
         }
 
-        // The trail pool of the surface is destroyed with it once the wheel trails exist.
+        // SEAM(particles): VehicleGroundSurfaceTrails of the surface is destroyed with it
     }
 }

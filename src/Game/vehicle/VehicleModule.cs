@@ -34,7 +34,7 @@ public abstract class VehicleModule : Behaviour
             gameObject.SetActive(false);
         }
 
-        // The repair side's health bar would be shown or hidden here.
+        // SEAM(vehicle): VehicleModuleHealthBar of the repair side is shown or hidden
     }
 
     public bool IsActive() => gameObject.activeSelf;

@@ -28,16 +28,26 @@ public sealed class VehicleModuleHealth
     public delegate void OnHealthReduce(float amount);
 
     public State state = State.Working;
+
+    /// <summary>The health, <see cref="valueClamp"/>..100.</summary>
     public float value = 100f;
+
+    /// <summary>Lowest health that <see cref="SetValue"/> lets through, 0..100.</summary>
     public float valueClamp;
+
+    /// <summary>Health at or below which the module is Damaged (Working above it), 0..100.</summary>
     public float damagedLimit = 60f;
+
+    /// <summary>Health at or below which the module is Defect, 0..100.</summary>
     public float defectLimit = 30f;
+
+    /// <summary>Health at or below which the module is Broken, 0..100.</summary>
     public float brokenLimit;
 
     /// <summary>Weight of the chance that a reduction sets the module on fire (0 never).</summary>
     public float chanceOfFire = 1f;
 
-    // The health bar of the repair side is not part of this build; SetBar and the bar's value and blink are left out.
+    // SEAM(vehicle): VehicleModuleHealthBar of the repair side (SetBar, the bar's value and blink)
 
     /// <summary>Pending fire: set by a reduction that caused fire, consumed by the next fire step.</summary>
     public bool fire;

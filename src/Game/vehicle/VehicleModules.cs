@@ -4,7 +4,7 @@ namespace Quenlow.Tarnwick;
 
 /// <summary>
 /// The vehicle's module slots, one reference per module, in the order of <see cref="VehicleModuleReference"/>.
-/// The scene fills every slot; the slots whose machines are not part of the game yet take any module.
+/// The scene fills every slot; a slot typed <see cref="VehicleModule"/> takes any module, so a machine of its own can replace the stand-in.
 /// </summary>
 [Serializable]
 public sealed class VehicleModules

@@ -5,7 +5,7 @@ using Quenlow.Toolset;
 namespace Quenlow.Tarnwick;
 
 /// <summary>
-/// The module that turns drive requests into wheel torque. Any component queues requests with <see cref="Move"/>
+/// The module that turns drive requests into wheel torque. Any component queues requests with <see cref="Move(float, bool, GameObject?)"/>
 /// (internal: lever, scripted pushes) or <see cref="MoveExternal"/> (sail, wake-up pushes) during a physics step;
 /// the motor's own physics step empties the queue, last in first out, checks each request against the speed
 /// limit, spends energy, shapes the lever's force by the acceleration phase, draws hiccups and sets the torque of
@@ -59,24 +59,38 @@ public sealed class VehicleMotor : VehicleModule
     public VehicleMotorEnergy energy = new();
     public VehicleMotorSetting motorForce = new();
 
-    // The steam record belongs to the boiler, which is not part of this build: the motor neither builds nor lowers
-    // steam pressure, and a steam release never ends the acceleration phase.
+    // SEAM(vehicle): VehicleMotorSteam, the steam record (pressure built from consumption, releases end the acceleration)
+    // Without it the motor neither builds nor lowers steam pressure, and no release ends the acceleration phase.
 
     public VehicleMotorDebug debug = new();
     public VehicleMotorButtonEngine? buttonEngine;
     public VehicleMotorButtonBrake? buttonBreak;
     public VehicleMotorWheels? wheels;
 
-    // The speedometer and odometer belong to the gauges, which are not part of this build.
+    // SEAM(vehicle): VehicleTacho, the speedometer and odometer gauges
 
     public readonly Stack<MoveUnit> moveQueue = new(32);
     public MoveUnit actualMoveUnit;
+
+    /// <summary>Internal drive force summed this step (the lever gives its push force, 0..1), times the ground's drive factor.</summary>
     public float hValue;
+
+    /// <summary>External drive force (sail, leash, scripted pushes) summed this step, times the ground's drive factor.</summary>
     public float hValueExtern;
+
+    /// <summary><see cref="hValue"/> of the last step before halving, in the same force units.</summary>
     public float hValueLast;
+
+    /// <summary>The same as <see cref="hValueLast"/>; the wheels' visual spin reads it.</summary>
     public float motorMovementForce;
+
+    /// <summary>Energy-consuming units dispatched in the current step, 0 or more.</summary>
     public int iForceUnit;
+
+    /// <summary>Seconds from the last hiccup draw to the next one.</summary>
     public float hiccupCooldown = 6f;
+
+    /// <summary>Game time in seconds of the last hiccup draw.</summary>
     public float lastHiccup;
 
     /// <summary>Game time at which the lever started pushing; 0 while the engine is not started.</summary>
@@ -91,6 +105,8 @@ public sealed class VehicleMotor : VehicleModule
     public float lastTorqueFrontLeft;
     public float lastTorqueFrontRight;
     public float lastTorqueBack;
+
+    /// <summary>The brake torque last given to the three wheels, in N·m; 0 when released.</summary>
     public float lastBrakeTorque;
 
     public VehicleMotorSetting GetSetting() => motorForce;
@@ -279,7 +295,7 @@ public sealed class VehicleMotor : VehicleModule
         hiccupCooldown = motorForce.hiccupIntervalMedian;
         Move(WakeUpForce, false, gameObject);
 
-        // The boiler would be handed the motor here, and vent its pressure whenever the motor leaves Working.
+        // SEAM(vehicle): VehicleMotorSteam is handed the motor and vents whenever the motor leaves Working
     }
 
     protected override void FixedUpdate()
@@ -320,7 +336,7 @@ public sealed class VehicleMotor : VehicleModule
 
             if (unit.consumeEnergy)
             {
-                // Steam pressure would build here from the consumption, valid unit or not.
+                // SEAM(vehicle): VehicleMotorSteam builds pressure from the consumption, valid unit or not
                 HiccupClock();
                 iForceUnit++;
             }

@@ -30,7 +30,11 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
     public OnMotorStop? onMotorStop;
     public OnMotorStall? onMotorStall;
     public MotorButtonState state = MotorButtonState.Out;
+
+    /// <summary>Fraction of the travel (0..1) from which the lever hooks.</summary>
     public float hookLimit = 0.75f;
+
+    /// <summary>Seconds a hooked lever stays in after release.</summary>
     public float hookTime = 2f;
 
     /// <summary>Push force above which a damaged motor may stall, up to 0.3.</summary>
@@ -46,16 +50,24 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
     public VehicleMotor? motor;
     public Vector3 triggerStartPos;
     public Character? pusher;
+
+    /// <summary>This step's push force, 0 (out) ..1 (fully in).</summary>
     public float pushForce;
+
+    /// <summary>The previous step's push force, 0..1.</summary>
     public float lastPushForce;
     public bool isMotorRunning;
     public bool _isResetting;
     public Vector3 _tmpTriggerPos;
+
+    /// <summary>Fraction of the whole travel, 0..1, the current movement covers; scales its duration.</summary>
     public float _actualPos;
     public bool isHooked;
     public WaitForSeconds? _hookYield;
     public Routine? _pushIn;
     public Routine? _pushOut;
+
+    /// <summary>Chance, 0..1, that a shallow push of a damaged motor stalls it.</summary>
     public float stallProbability = 0.3f;
     public bool stallHasBeenChecked;
 
@@ -67,6 +79,14 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
     private bool _subscribedVehicle;
     private VehicleMotorEnergy? _subscribedEnergy;
 
+    // Made once, so that a push hands its hook to the travel without a new delegate.
+    private readonly Action _hook;
+
+    public VehicleMotorButtonEngine()
+    {
+        _hook = Hook;
+    }
+
     public float GetPushForce() => pushForce;
 
     public bool IsMotorRunning() => isMotorRunning;
@@ -77,18 +97,9 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
 
     public MotorButtonState GetState() => state;
 
-    public override void EnterAction()
-    {
-        pusher = FindPusher();
+    public override void EnterAction() => TakePusher(ref pusher);
 
-        isActive = pusher != null;
-    }
-
-    public override void ExitAction()
-    {
-        isActive = false;
-        pusher = null;
-    }
+    public override void ExitAction() => LosePusher(ref pusher);
 
     /// <summary>A construction hit; a stopping wall sends the lever back out.</summary>
     public void OnHitConstruction(float force, bool stopWall)
@@ -105,7 +116,7 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
 
     public void ReleaseSteam()
     {
-        // Venting the boiler belongs to the steam, which is not part of this build.
+        // SEAM(vehicle): VehicleMotorSteam vents the boiler
     }
 
     // Starts sliding the lever in, stopping a return.
@@ -338,23 +349,8 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
         }
 
         _tmpTriggerPos = lever.localPosition;
-        float whole = Vector3.Distance(triggerStartPos, triggerEndPos);
-        _actualPos = whole > 0f ? 1f - Vector3.Distance(triggerStartPos, _tmpTriggerPos) / whole : 0f;
-        float t = 0f;
-        while (t < 1f)
-        {
-            lever.localPosition = Vector3.Lerp(_tmpTriggerPos, triggerEndPos, easeInCurve.Evaluate(t));
-            yield return WaitForFixedStep.Shared;
-            if (!isHooked && whole > 0f && Vector3.Distance(triggerStartPos, lever.localPosition) / whole >= hookLimit)
-            {
-                onMotorHook.Invoke();
-                isHooked = true;
-            }
-
-            t += StepFraction(inTime * _actualPos);
-        }
-
-        lever.localPosition = Vector3.Lerp(_tmpTriggerPos, triggerEndPos, easeInCurve.Evaluate(1f));
+        _actualPos = ShareAhead(triggerStartPos, triggerEndPos, _tmpTriggerPos);
+        yield return SlideIn(lever, _tmpTriggerPos, triggerStartPos, triggerEndPos, _actualPos, hookLimit, isHooked ? null : _hook);
         onButtonIn.Invoke();
         state = MotorButtonState.In;
     }
@@ -364,14 +360,12 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
         Transform lever = trigger!;
         _tmpTriggerPos = lever.localPosition;
         MotorButtonState stateAtRelease = state;
-        float whole = Vector3.Distance(triggerEndPos, triggerStartPos);
-        _actualPos = whole > 0f ? 1f - Vector3.Distance(triggerEndPos, _tmpTriggerPos) / whole : 0f;
+        _actualPos = ShareAhead(triggerEndPos, triggerStartPos, _tmpTriggerPos);
         if (_actualPos >= hookLimit)
         {
             state = MotorButtonState.Hooked;
             yield return _hookYield ??= new WaitForSeconds(hookTime);
-            onMotorUnhook.Invoke();
-            isHooked = false;
+            Unhook();
         }
 
         if (stateAtRelease == MotorButtonState.In)
@@ -380,15 +374,7 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
         }
 
         state = MotorButtonState.OnOut;
-        float t = 0f;
-        while (t < 1f)
-        {
-            lever.localPosition = Vector3.Lerp(_tmpTriggerPos, triggerStartPos, easeOutCurve.Evaluate(t));
-            t += StepFraction(outTime * _actualPos);
-            yield return WaitForFixedStep.Shared;
-        }
-
-        lever.localPosition = Vector3.Lerp(_tmpTriggerPos, triggerStartPos, easeOutCurve.Evaluate(1f));
+        yield return SlideOut(lever, _tmpTriggerPos, triggerStartPos, _actualPos);
         state = MotorButtonState.Out;
         LeverOut();
         _pushOut = null;
@@ -402,30 +388,22 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
         }
 
         _isResetting = true;
-        float t = 0f;
-        while (t < 1f && trigger != null)
-        {
-            trigger.localPosition = Vector3.Lerp(trigger.localPosition, triggerStartPos, t);
-            t += Time.fixedDeltaTime / ResetDuration;
-            yield return WaitForFixedStep.Shared;
-        }
-
-        if (trigger != null)
-        {
-            trigger.localPosition = triggerStartPos;
-        }
+        yield return ReturnTo(trigger, triggerStartPos, ResetDuration);
 
         _isResetting = false;
         if (isHooked)
         {
-            onMotorUnhook.Invoke();
-            isHooked = false;
+            Unhook();
         }
 
         _reset = null;
         LeverOut();
         state = MotorButtonState.Out;
     }
+
+    private void Hook() => SetHooked(ref isHooked, true, onMotorHook);
+
+    private void Unhook() => SetHooked(ref isHooked, false, onMotorUnhook);
 
     // Stops the lever's own travel; the wait for the vehicle keeps running.
     private void StopMovement()

@@ -18,7 +18,7 @@ public sealed class VehicleMotorSetting
     /// <summary>Consumption factor over the spent fraction 1 − energy / 100.</summary>
     public AnimationCurve consumptionCurve = AnimationCurve.Constant(0f, 1f, 1f);
 
-    /// <summary>Wheel torque per unit of accumulated drive force.</summary>
+    /// <summary>Wheel torque in N·m per unit of accumulated drive force.</summary>
     public float moveForce = 200f;
 
     /// <summary>Speed limit in km/h of a working motor and of external drive.</summary>
@@ -30,7 +30,7 @@ public sealed class VehicleMotorSetting
     /// <summary>Force multipliers over the acceleration phase (0..1); one is drawn per push. Empty: factor 1.</summary>
     public AnimationCurve[] accelerationCurves = Array.Empty<AnimationCurve>();
 
-    // The strong-start camera shakes (values above 11) belong to the camera, which is not part of this build.
+    // SEAM(camera): CameraShake settings of the strong start (curve values above 11)
 
     /// <summary>Force factor of internal drive for a motor that is not Working.</summary>
     public float damagedSpeedMultiplier = 0.9f;
@@ -43,9 +43,14 @@ public sealed class VehicleMotorSetting
 
     /// <summary>Mean and spread of the seconds between two hiccup draws.</summary>
     public float hiccupIntervalMedian = 6f;
+
+    /// <summary>Seconds of spread either side of <see cref="hiccupIntervalMedian"/>.</summary>
     public float hiccupIntervalDelta = 3f;
 
+    /// <summary>Seconds spent in the current acceleration phase; above <see cref="accelerationTime"/> once it is over.</summary>
     public float accelerationTimer;
+
+    /// <summary>Index of the drawn acceleration curve; −1 while none is drawn.</summary>
     public int currentRandomIndex = -1;
     public bool accelerationPeakDone;
 
@@ -79,7 +84,7 @@ public sealed class VehicleMotorSetting
         float value = curve.Evaluate(t);
         if (value > 11f && !accelerationPeakDone)
         {
-            // A strong start would shake the camera here.
+            // SEAM(camera): CameraShake plays the strong-start shake
             accelerationPeakDone = true;
         }
 

@@ -160,8 +160,8 @@ public sealed class VehicleMotorWheels : Behaviour
         {
             yield return WaitForFixedStep.Shared;
 
-            // The sail lever's force (VehicleSail.GetButtonForce) is read here once the sail exists; without a
-            // sail nobody pushes, so the brakes let go at once.
+            // SEAM(vehicle): VehicleSail.GetButtonForce, the sail lever's force
+            // Without a sail nobody pushes, so the brakes let go at once.
             float sailForce = 0f;
             if (sailForce <= StuckReleaseSailForce)
             {

@@ -29,8 +29,8 @@ public sealed class VehicleOven : VehicleModule, ITriggerProxyTarget
     public Rigidbody? lift;
     public SensorCollision? collisionCheck;
 
-    // The furnace animations (animationIn, animationOut, animationInSecond, animationOutSecond) come with the
-    // animation system; the process keeps their pauses and leaves the plays out.
+    // SEAM(animation): the furnace animations animationIn, animationOut, animationInSecond, animationOutSecond
+    // The process keeps the pauses around them and leaves the plays out.
     public Transform? liftHydra;
     public Collider? topBlockCollider;
     public Vector3 startPos;
@@ -162,7 +162,7 @@ public sealed class VehicleOven : VehicleModule, ITriggerProxyTarget
         float t = 0f;
         while (t < 1f)
         {
-            t = Advance(t, settings.liftUpTime);
+            t = TimedTravel.Advance(t, settings.liftUpTime);
             float a = settings.liftEaseIn.Evaluate(t);
             PlaceLift(Vector3.Lerp(startPos, settings.endPos, a));
             ScaleHydra(hydraScale, a);
@@ -184,18 +184,16 @@ public sealed class VehicleOven : VehicleModule, ITriggerProxyTarget
             Explode();
             yield return settings.yieldTimeBeforeAnimations ??= new WaitForSeconds(settings.timeBeforeAnimations);
 
-            // animationIn plays here and the process waits for its end; then animationOut plays, animationIn is
-            // reset and the process waits for animationOut.
+            // SEAM(animation): animationIn plays and is waited for; then animationOut plays, animationIn resets, animationOut is waited for
             yield return settings.yieldTimeBetwenn1And2 ??= new WaitForSeconds(settings.timeBetween1And2);
 
-            // animationInSecond plays and is waited for; then animationOutSecond plays and animationInSecond is
-            // reset, without waiting.
+            // SEAM(animation): animationInSecond plays and is waited for; then animationOutSecond plays, animationInSecond resets
             VehicleMotorEnergy? energy = MotorEnergy();
             float burnt = 0f;
             while (burnt < 1f)
             {
                 // The last step delivers only what is left, so each item gives exactly its energy value.
-                float share = settings.burnTime > 0f ? MathF.Min(Time.fixedDeltaTime / settings.burnTime, 1f - burnt) : 1f - burnt;
+                float share = MathF.Min(TimedTravel.StepFraction(settings.burnTime), 1f - burnt);
                 if (energy != null)
                 {
                     for (int i = 0; i < inOvenObjects.Count; i++)
@@ -224,8 +222,7 @@ public sealed class VehicleOven : VehicleModule, ITriggerProxyTarget
                 {
                     // Only the first explosive item explodes (above); the others burn like ordinary items.
                     listed.GetFire().Destroy(false);
-
-                    // The achievement manager counts one burnt item here (BurnItem).
+                    API.AchievementManager?.BurnItem();
                 }
             }
 
@@ -238,7 +235,7 @@ public sealed class VehicleOven : VehicleModule, ITriggerProxyTarget
         {
             if (collisionCheck == null || !collisionCheck.HasHit())
             {
-                t = Advance(t, settings.liftDownTime);
+                t = TimedTravel.Advance(t, settings.liftDownTime);
                 float a = settings.liftEaseOut.Evaluate(1f - t);
                 PlaceLift(Vector3.Lerp(settings.endPos, startPos, a));
                 ScaleHydra(hydraScale, 1f - a);
@@ -289,11 +286,6 @@ public sealed class VehicleOven : VehicleModule, ITriggerProxyTarget
     {
         VehicleMotor? motor = VehicleDriveLinks.FindMotor();
         return motor != null ? motor.GetEnergy() : null;
-    }
-
-    private static float Advance(float t, float duration)
-    {
-        return duration > 0f ? MathF.Min(1f, t + Time.fixedDeltaTime / duration) : 1f;
     }
 
     private void PlaceLift(Vector3 localPosition)

@@ -27,13 +27,13 @@ public abstract class VehiclePart : Behaviour, IChild
     public VehiclePartCopy fakeCopy = new();
     public List<MeshRenderer> hideCoverMeshes = new();
 
-    /// <summary>The animator speed set in the last step; the interior and exterior animators come with the body animations.</summary>
+    /// <summary>The animator speed set in the last step, for the interior and exterior animators.</summary>
     public float animationSpeed;
 
     protected float _drag;
     protected RigidbodyConstraints startConstraints;
 
-    // Stands in for the cover fader's state until the mesh fader exists: true while the cover is faded in.
+    // The cover's state: true while it is faded in.
     private bool _coverShown;
     private Rigidbody? _rigidbody;
 
@@ -136,7 +136,7 @@ public abstract class VehiclePart : Behaviour, IChild
             return;
         }
 
-        // The mesh fader's fade in or out runs here once the fader exists.
+        // SEAM(animation): MeshFader fades the cover in or out
         _coverShown = state;
     }
 
@@ -170,7 +170,7 @@ public abstract class VehiclePart : Behaviour, IChild
     {
         animationSpeed = Converter.Remap(speed, animationSpeedMapper, true);
 
-        // The exterior animator (cover shown) or the interior one gets "speed" here once animators exist.
+        // SEAM(animation): the exterior animator (cover shown) or the interior one takes "speed"
     }
 
     protected override void Awake()

@@ -16,6 +16,8 @@ public sealed class VehiclePartBack : VehiclePart
     public SpringJoint? lowerSpring;
     public float relaxedSpringForce;
     public float relaxedSpringDamper;
+
+    /// <summary>Max distance of both springs, in m, while relaxed.</summary>
     public float relaxedMaxDistance;
     public SceneEvent onBreakApart = new();
     public SceneEvent onBreakApartWindPush = new();
@@ -26,7 +28,7 @@ public sealed class VehiclePartBack : VehiclePart
     /// <summary>The back part broke off the front; saved with the vehicle.</summary>
     public bool brokeApart;
 
-    // The break-apart sequence comes with the vehicle's scripted sequences.
+    // SEAM(vehicle): the break-apart sequence of the vehicle's scripted sequences
 
     public bool BrokeApart() => brokeApart;
 

@@ -26,7 +26,7 @@ public sealed class VehiclePartCopy
     private Transform? _original;
     private Rigidbody? _originalRb;
 
-    // The platform effectors of the copy, which let the character pass through it, come with the moving platforms.
+    // SEAM(world): PlatformEffector on the copy lets the character pass through it
 
     /// <summary>Builds the copy of <paramref name="root"/>'s case; without a copy root nothing is built.</summary>
     public void Create(GameObject root)

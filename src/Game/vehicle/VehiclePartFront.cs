@@ -20,6 +20,8 @@ public sealed class VehiclePartFront : VehiclePart
 
     /// <summary>Seconds between two updates of the wind flag.</summary>
     public float windFlagUpdateInterval = 0.2f;
+
+    /// <summary>Factor on the wind flag's force, which also grows by a tenth per km/h of speed.</summary>
     public float windMultiplyer = 3f;
 
     /// <summary>The back part's body, hung on this one by the back part's two springs.</summary>
@@ -34,8 +36,8 @@ public sealed class VehiclePartFront : VehiclePart
     /// <summary>Own local position minus the back part's, taken at the first frame.</summary>
     public Vector3 startPosDiffBackPart;
 
-    // The break-down settings, the reset routine and the end events come with the vehicle's scripted sequences;
-    // the wind flag's cloth with the cloth physics.
+    // SEAM(vehicle): the break-down settings, reset routine and end events of the vehicle's scripted sequences
+    // SEAM(vehicle): windFlagCloth, the wind flag's cloth
 
     public float GetRideDistance() => rideDistance;
 
@@ -53,7 +55,7 @@ public sealed class VehiclePartFront : VehiclePart
             startPosDiffBackPart = transform.localPosition - backPart.transform.localPosition;
         }
 
-        // The wind flag routine (five updates a second from the weather's wind) starts here once the flag's cloth exists.
+        // SEAM(vehicle): UpdateWindFlagInterval, the wind flag routine (five updates a second from the weather's wind)
     }
 
     protected override void PhysicsStep()
@@ -64,8 +66,7 @@ public sealed class VehiclePartFront : VehiclePart
 
     private void CalcDistance()
     {
-        // While a save point loads nothing is counted and the last position is forgotten, so the load's teleport
-        // does not count: that check runs here once the save manager has its state.
+        // SEAM(savegame): SaveManager loading state; while a save point loads nothing is counted and the last position is forgotten
         Rigidbody? body = rigidbody;
         Vector3 position = body != null ? body.position : transform.position;
         if (lastPosSet && position.X > lastPos.X)

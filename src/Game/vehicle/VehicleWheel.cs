@@ -3,6 +3,7 @@ using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine;
+using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;
 
@@ -25,6 +26,8 @@ public sealed class VehicleWheel : Behaviour
 
     /// <summary>Collider radius during a hiccup.</summary>
     public float hiccupOffset;
+
+    /// <summary>Local mesh position after the break-down, in m.</summary>
     public Vector3 breakDownPosition;
 
     /// <summary>Euler degrees.</summary>
@@ -46,10 +49,11 @@ public sealed class VehicleWheel : Behaviour
     /// <summary>The last visual spin value: rpm × the ground's spin factor, or the lever-driven spin on soft ground.</summary>
     public float wheelRot;
     public bool deactivated;
+
+    /// <summary>Collider radius in m at creation; a hiccup returns to it.</summary>
     public float startRadius;
     public bool isBrokenDown;
 
-    // The wheel's particles come with the wheel particles; they get the ground and the spin where noted below.
     private readonly List<VehicleGroundSurface> _surfacesInside = new(4);
     private readonly Quaternion _90degQuat = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
     private float _tempWheelRot;
@@ -111,14 +115,14 @@ public sealed class VehicleWheel : Behaviour
 
         surfaceSettings = settings;
 
-        // The particles take the new ground (SetSubsoil) here.
+        // SEAM(particles): VehicleMotorWheelParticles takes the new ground (SetSubsoil)
     }
 
     public void ResetSurfaceSetting()
     {
         surfaceSettings = defaultSurfaceSettings;
 
-        // The particles take the default ground here.
+        // SEAM(particles): VehicleMotorWheelParticles takes the default ground
     }
 
     /// <summary>
@@ -203,7 +207,7 @@ public sealed class VehicleWheel : Behaviour
             rotation = current * Quaternion.CreateFromAxisAngle(Vector3.UnitY, spinAngle * MathF.PI / 180f);
         }
 
-        // The particles take the spin (UpdateRPM; ×10 for the lever spin on soft ground) here.
+        // SEAM(particles): VehicleMotorWheelParticles takes the spin (UpdateRPM; ×10 for the lever spin on soft ground)
         if (meshPosition != null && meshPosition == meshRotation)
         {
             meshPosition.SetPositionAndRotation(position, rotation);
@@ -401,7 +405,7 @@ public sealed class VehicleWheel : Behaviour
         float t = 0f;
         while (true)
         {
-            t = MathF.Min(1f, t + Time.fixedDeltaTime / hiccupSpeed);
+            t = TimedTravel.Advance(t, hiccupSpeed);
             if (wheelCollider != null)
             {
                 wheelCollider.radius = start + (end - start) * t;
@@ -432,7 +436,7 @@ public sealed class VehicleWheel : Behaviour
         while (true)
         {
             yield return WaitForFixedStep.Shared;
-            t = time > 0f ? MathF.Min(1f, t + Time.fixedDeltaTime / time) : 1f;
+            t = TimedTravel.Advance(t, time);
             if (positionTarget != null)
             {
                 positionTarget.localPosition = Vector3.Lerp(startPosition, breakDownPosition, t);
@@ -457,7 +461,7 @@ public sealed class VehicleWheel : Behaviour
         while (true)
         {
             yield return WaitForFixedStep.Shared;
-            t = time > 0f ? MathF.Min(1f, t + Time.fixedDeltaTime / time) : 1f;
+            t = TimedTravel.Advance(t, time);
             if (wheelCollider != null)
             {
                 wheelCollider.center = Vector3.Lerp(start, center, t);

@@ -7,6 +7,9 @@ using Xunit;
 
 namespace Game.Tests.CameraFollow;
 
+using Scenes = Engine.Scenes;
+using Vehicle = Quenlow.Tarnwick.Vehicle;
+
 /// <summary>The base scene's main camera is driven by the camera engine and goes to frame the vehicle.</summary>
 public sealed class BaseSceneCameraTests
 {

@@ -7,6 +7,9 @@ using Quenlow.Tarnwick;
 
 namespace Game.Tests.CameraFollow;
 
+using Character = Quenlow.Tarnwick.Character;
+using Vehicle = Quenlow.Tarnwick.Vehicle;
+
 /// <summary>
 /// A headless game with a camera engine, a vehicle (root as the pivot, a weightless front body for the speed) and a
 /// character whose motor is switched off, so a test sets its state, velocity and place by hand. Every setup snaps
@@ -82,7 +85,7 @@ internal sealed class CameraRig : IDisposable
 
     public Vector3 CameraPosition => CameraObject.transform.position;
 
-    /// <summary>Sets both the plain and the phone offset, which is the one in force on this build.</summary>
+    /// <summary>Sets both the plain and the phone offset, which is the one in force on a phone (the game is the phone version).</summary>
     public static void SetOffset(CameraSetup setup, float x, float y)
     {
         setup.offset = new Vector2(x, y);

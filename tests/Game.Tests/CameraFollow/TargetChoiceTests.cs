@@ -5,6 +5,8 @@ using Xunit;
 
 namespace Game.Tests.CameraFollow;
 
+using Vehicle = Quenlow.Tarnwick.Vehicle;
+
 /// <summary>What the camera frames: the pivot taken at the first frame or after loading, the scene's character, the phone's setups.</summary>
 public sealed class TargetChoiceTests
 {

@@ -4,7 +4,7 @@ using Engine;
 using Quenlow.SideScrollerCharacterController;
 using Xunit;
 
-namespace Game.Tests.CharacterMotion;
+namespace Game.Tests.Character;
 
 public sealed class GroundProbeTests
 {

@@ -4,7 +4,7 @@ using Engine;
 using Game.Tests.Core;
 using Quenlow.SideScrollerCharacterController;
 
-namespace Game.Tests.CharacterMotion;
+namespace Game.Tests.Character;
 
 /// <summary>
 /// A headless game with real physics stepped one 0.02 s physics step per frame, ground and walls to place, and a
@@ -87,6 +87,8 @@ public sealed class MotorRig : IDisposable
     public static float StandingY(float groundTop = 0f) => groundTop + (CapsuleHeight / 2f);
 
     /// <summary>Places the character with its capsule's centre at <paramref name="position"/>.</summary>
+    /// <param name="position">World position of the capsule's centre.</param>
+    /// <param name="configure">Sets the motor up before its creation code runs; null keeps the defaults.</param>
     /// <param name="kinematic">A kinematic body instead: no contacts lift it up slopes or hold it out of walls.</param>
     public CharacterMotor Character(Vector3 position, Action<CharacterMotor>? configure = null, bool kinematic = false)
     {

@@ -6,6 +6,8 @@ using Xunit;
 
 namespace Game.Tests.Content;
 
+using Scenes = Engine.Scenes;
+
 /// <summary>The scene references of the game's logic scene name the scenes exactly as the engine reports them.</summary>
 public sealed class SceneReferenceRecordTests
 {

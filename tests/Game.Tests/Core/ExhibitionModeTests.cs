@@ -5,6 +5,8 @@ using Xunit;
 
 namespace Game.Tests.Core;
 
+using Settings = Quenlow.Tarnwick.Settings;
+
 public sealed class ExhibitionModeTests
 {
     private const float Frame = 0.25f;

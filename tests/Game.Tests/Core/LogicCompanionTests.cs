@@ -5,6 +5,8 @@ using Xunit;
 
 namespace Game.Tests.Core;
 
+using Settings = Quenlow.Tarnwick.Settings;
+
 public sealed class LogicCompanionTests
 {
     [Fact]

@@ -4,6 +4,10 @@ using Xunit;
 
 namespace Game.Tests.Core;
 
+using Character = Quenlow.Tarnwick.Character;
+using Settings = Quenlow.Tarnwick.Settings;
+using Vehicle = Quenlow.Tarnwick.Vehicle;
+
 public sealed class RegistryTests
 {
     [Fact]

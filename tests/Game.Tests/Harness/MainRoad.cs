@@ -9,6 +9,9 @@ using Tarnwick.Content;
 
 namespace Game.Tests.Harness;
 
+using Character = Quenlow.Tarnwick.Character;
+using Vehicle = Quenlow.Tarnwick.Vehicle;
+
 /// <summary>
 /// Runs the main road through the real headless host: the script of tests/scripts/main-road.txt walks the character
 /// to the engine lever and keeps it pushed for <see cref="Seconds"/> of game time, over the meadow and the test

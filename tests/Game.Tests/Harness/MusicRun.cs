@@ -9,10 +9,12 @@ using Tarnwick;
 
 namespace Game.Tests.Harness;
 
+using Settings = Quenlow.Tarnwick.Settings;
+
 /// <summary>
 /// A run of the real headless host with "--audio-out" and "--state-out": optionally with a settings file of a
 /// volume and the music setting, optionally driving (the main road's script). The WAV is measured as its RMS level
-/// per second of game time; the state file is kept as text; <paramref name="ended"/> reads the world after the last frame.
+/// per second of game time; the state file is kept as text; the run's "ended" callback reads the world after its last frame.
 /// </summary>
 internal static class MusicRun
 {

@@ -5,6 +5,8 @@ using Xunit;
 
 namespace Game.Tests.Input;
 
+using Settings = Quenlow.Tarnwick.Settings;
+
 /// <summary>
 /// Keys arrive by their place on a US keyboard. On a French AZERTY keyboard the keys labelled Z, Q, S, D sit
 /// where a US keyboard has W, A, S, D, so those places must walk and jump, and the places labelled A and W

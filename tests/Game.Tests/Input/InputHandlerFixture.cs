@@ -6,6 +6,8 @@ using Quenlow.Tarnwick;
 
 namespace Game.Tests.Input;
 
+using Settings = Quenlow.Tarnwick.Settings;
+
 /// <summary>
 /// A fresh headless game (see <see cref="GameFixture"/>) with <see cref="InputHandler"/> initialised over its fake
 /// input source. Frames are 1/60 s.

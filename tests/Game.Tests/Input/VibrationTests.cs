@@ -4,6 +4,8 @@ using Xunit;
 
 namespace Game.Tests.Input;
 
+using Settings = Quenlow.Tarnwick.Settings;
+
 public sealed class VibrationTests
 {
     [Theory]

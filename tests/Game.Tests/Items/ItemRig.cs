@@ -7,6 +7,9 @@ using Quenlow.Tarnwick;
 
 namespace Game.Tests.Items;
 
+using Settings = Quenlow.Tarnwick.Settings;
+using Vehicle = Quenlow.Tarnwick.Vehicle;
+
 /// <summary>
 /// A fresh headless game with one physics step per frame of 0.02 s, the game's settings with the item, fire and
 /// water layers, a long box of open ground with its top at y = 0 from x -20 to 20, and helpers that make items, a

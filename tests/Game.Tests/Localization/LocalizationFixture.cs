@@ -6,6 +6,8 @@ using Quenlow.Tarnwick;
 
 namespace Game.Tests.Localization;
 
+using Settings = Quenlow.Tarnwick.Settings;
+
 /// <summary>
 /// A fresh headless game per test (see <see cref="GameFixture"/>) with a faked device language, and helpers that
 /// place the settings and the localisation manager as the logic scene does. Restores the device reader and the

@@ -9,6 +9,8 @@ using Xunit;
 
 namespace Game.Tests.Oven;
 
+using Vehicle = Quenlow.Tarnwick.Vehicle;
+
 /// <summary>
 /// The items' rig (settings, layers, ground) plus a vehicle root with a motor at 0 energy and an oven at x 30, off
 /// the ground's end: its kinematic platform (3 wide, top at y 0.2) with an item trigger above it, a top block, a

@@ -7,6 +7,9 @@ using MotorInput = Quenlow.SideScrollerCharacterController.CharacterInput;
 
 namespace Game.Tests.PlayerCharacter;
 
+using Character = Quenlow.Tarnwick.Character;
+using Vehicle = Quenlow.Tarnwick.Vehicle;
+
 /// <summary>
 /// The character may not walk further than 300 units from the vehicle while the camera frames both; when the camera
 /// frames the character alone, or there is no camera, nothing is locked.

@@ -8,6 +8,10 @@ using Xunit;
 
 namespace Game.Tests.PlayerCharacter;
 
+using Character = Quenlow.Tarnwick.Character;
+using Scenes = Engine.Scenes;
+using Vehicle = Quenlow.Tarnwick.Vehicle;
+
 /// <summary>
 /// Feeding the oven in the game itself, headless through the game's scenes: from its start in the vehicle the
 /// character walks back to a crate on the back floor, takes it, carries it across the oven's platform, turns

@@ -8,6 +8,8 @@ using Tarnwick.Content;
 
 namespace Game.Tests.PlayerCharacter;
 
+using Character = Quenlow.Tarnwick.Character;
+
 /// <summary>
 /// A headless game with one 0.02 s physics step per frame, input set up, flat ground from x −50 to 450 with its
 /// top at y 0 (unless a test brings its own), and the character template standing on it; items and an engine

@@ -9,6 +9,8 @@ using Xunit;
 
 namespace Game.Tests.PlayerCharacter;
 
+using Character = Quenlow.Tarnwick.Character;
+
 /// <summary>
 /// The real character on the real vehicle: its body never moves the vehicle, and it keeps its place on the
 /// vehicle's floor however fast the vehicle goes.

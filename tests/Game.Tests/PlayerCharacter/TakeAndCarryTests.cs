@@ -7,6 +7,8 @@ using Xunit;
 
 namespace Game.Tests.PlayerCharacter;
 
+using Character = Quenlow.Tarnwick.Character;
+
 /// <summary>Taking, carrying, putting down and throwing items with the Take button.</summary>
 public sealed class TakeAndCarryTests
 {

@@ -5,7 +5,7 @@ using Engine;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 
-namespace Game.Tests.SceneStreaming;
+namespace Game.Tests.Scenes;
 
 /// <summary>
 /// A fresh headless game per test (see <see cref="GameFixture"/>) over a small build: 0 Boot (empty), 1 Logic

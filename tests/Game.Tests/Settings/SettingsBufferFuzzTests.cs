@@ -3,7 +3,9 @@ using Engine;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.SettingsFile;
+namespace Game.Tests.Settings;
+
+using Settings = Quenlow.Tarnwick.Settings;
 
 /// <summary>
 /// Random, cut, bit-flipped and patched buffers fed to the settings reader: it never throws, and it either

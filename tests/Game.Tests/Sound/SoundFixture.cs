@@ -6,6 +6,8 @@ using Game.Tests.Core;
 
 namespace Game.Tests.Sound;
 
+using Scenes = Engine.Scenes;
+
 /// <summary>
 /// A fresh headless game (see <see cref="GameFixture"/>, whose silent studio system is the sound engine's current
 /// one and is updated at the start of every frame as the host does) with a small bank of test events loaded. An

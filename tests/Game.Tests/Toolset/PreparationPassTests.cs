@@ -7,6 +7,8 @@ using Xunit;
 
 namespace Game.Tests.Toolset;
 
+using Scenes = Engine.Scenes;
+
 public sealed class PreparationPassTests
 {
     private sealed class Cacher : PostProcessBehaviour

@@ -3,7 +3,7 @@ using Engine;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.VehicleDrive;
+namespace Game.Tests.Vehicle;
 
 public sealed class MotorDispatchTests
 {

@@ -7,6 +7,8 @@ using Xunit;
 
 namespace Game.Tests.VehicleTrack;
 
+using Character = Quenlow.Tarnwick.Character;
+
 /// <summary>Before the character exists, the Right input pushes the vehicle's lever and B presses its brake.</summary>
 public sealed class DebugDriveTests
 {

@@ -7,6 +7,9 @@ using Xunit;
 
 namespace Game.Tests.VehicleTrack;
 
+using Scenes = Engine.Scenes;
+using Vehicle = Quenlow.Tarnwick.Vehicle;
+
 /// <summary>Starting the game boots into the world with the vehicle standing on its wheels on the meadow, in view.</summary>
 public sealed class GameStartVehicleTests
 {

@@ -8,6 +8,9 @@ using Tarnwick.Content;
 
 namespace Game.Tests.VehicleTrack;
 
+using Character = Quenlow.Tarnwick.Character;
+using Vehicle = Quenlow.Tarnwick.Vehicle;
+
 /// <summary>
 /// A fresh headless game (see <see cref="GameFixture"/>) with one physics step per frame (0.02 s unless given) and input set
 /// up, the real vehicle template on ground of the test's choosing, and a stand-in character that works the lever

@@ -7,6 +7,8 @@ using Tarnwick.Content;
 
 namespace Game.Tests.VehicleTrack;
 
+using Vehicle = Quenlow.Tarnwick.Vehicle;
+
 /// <summary>Counts the items that lie inside the vehicle's cases.</summary>
 internal static class VehicleCargo
 {

@@ -7,6 +7,8 @@ using Xunit;
 
 namespace Game.Tests.World;
 
+using Scenes = Engine.Scenes;
+
 /// <summary>The sections after the test track stream in, in travel order, as something on the vehicle's layers travels right.</summary>
 public sealed class SectionStreamingTests
 {

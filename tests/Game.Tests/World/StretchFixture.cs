@@ -5,6 +5,8 @@ using Tarnwick.Content;
 
 namespace Game.Tests.World;
 
+using Scenes = Engine.Scenes;
+
 /// <summary>A fresh headless game with the game's build list and one physics step per frame of 0.02 s.</summary>
 internal sealed class StretchFixture : IDisposable
 {

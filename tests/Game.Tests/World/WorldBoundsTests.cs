@@ -12,6 +12,8 @@ using Xunit;
 
 namespace Game.Tests.World;
 
+using Character = Quenlow.Tarnwick.Character;
+
 /// <summary>The world has two solid ends: no input walks the character off it, nor rolls the vehicle off.</summary>
 public sealed class WorldBoundsTests
 {

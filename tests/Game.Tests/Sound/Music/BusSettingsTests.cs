@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Sound;
 using Quenlow.Tarnwick;
+using Quenlow.Tarnwick.SaveGame;
 using Xunit;
 
 namespace Game.Tests.Sound.Music;
@@ -26,6 +27,25 @@ public sealed class BusSettingsTests
         Assert.Equal(volume, SoundEngine.GetBus(StudioSystem.EffectsBusPath).GetFinalVolume());
         Assert.Equal(volume, SoundEngine.GetBus(StudioSystem.MenuBusPath).GetFinalVolume());
         Assert.Equal(musicOn ? volume : 0f, SoundEngine.GetBus(StudioSystem.MusicBusPath).GetFinalVolume());
+    }
+
+    [Fact]
+    public void While_a_save_point_loads_the_settings_are_not_applied()
+    {
+        using var music = new MusicFixture();
+        var saves = new GameObject("SaveManager").AddComponent<SaveManager>();
+        saves.state = SaveManager.State.Loading;
+        music.Settings.generalConfig.volume = 0.2f;
+        music.Settings.generalConfig.musicOn = false;
+        music.Settings.onSettingsUpdate?.Invoke();
+
+        Assert.Equal(1f, music.Manager.GetMasterVolume());
+        Assert.False(music.Manager.IsMusicMuted());
+
+        saves.state = SaveManager.State.Idle;
+        music.Settings.onSettingsUpdate?.Invoke();
+        Assert.Equal(0.2f, music.Manager.GetMasterVolume());
+        Assert.True(music.Manager.IsMusicMuted());
     }
 
     [Fact]

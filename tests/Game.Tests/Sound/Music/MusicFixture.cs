@@ -8,6 +8,9 @@ using Tarnwick.Content;
 
 namespace Game.Tests.Sound.Music;
 
+using Scenes = Engine.Scenes;
+using Settings = Quenlow.Tarnwick.Settings;
+
 /// <summary>
 /// A headless game with the game's own sound bank and a logic scene of the settings, the interface manager with
 /// its pause screen, and the sound manager with the score's music events, as the logic scene places them. The

@@ -5,6 +5,8 @@ using Xunit;
 
 namespace Game.Tests.Toolset.Bezier;
 
+using Scenes = Engine.Scenes;
+
 public sealed class BezierClosestOnXTests
 {
     [Fact]
