@@ -239,6 +239,8 @@ public static class VehicleTemplate
             p.relaxedMaxDistance = JointRelaxedMaxDistance;
         });
 
+        frontObject.AddComponent<FallAnalytic>();
+
         var pivot = new GameObject("Pivot");
         pivot.transform.SetParent(frontObject.transform, false);
         pivot.transform.localPosition = new Vector3(-FrontSize.X * 0.5f, 0f, 0f);

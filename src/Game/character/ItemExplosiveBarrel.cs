@@ -11,7 +11,6 @@ public sealed class ItemExplosiveBarrel : Behaviour
     public void BlowUp()
     {
         blownUp++;
-
-        // SEAM(platform): AchievementManager.BlowUpBarrel(identifier) marks the barrel
+        API.AchievementManager?.BlowUpBarrel(identifier);
     }
 }
