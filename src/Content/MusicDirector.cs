@@ -1,8 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Reflection;
-using Engine;
-using Engine.Sound;
 using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;

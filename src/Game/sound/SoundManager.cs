@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Runtime.CompilerServices;
-using Engine;
-using Engine.Sound;
 using Quenlow.Tarnwick.SaveGame;
 
 namespace Quenlow.Tarnwick;

@@ -1,5 +1,5 @@
 using System;
-using Engine.Sound;
+using Engine.Sound.Backend;
 using Xunit;
 
 namespace Engine.Tests.Sound;

@@ -1,6 +1,6 @@
 using System;
+using Engine.Sound.Backend;
 using System.IO;
-using Engine.Sound;
 using Xunit;
 
 namespace Engine.Tests.Sound;

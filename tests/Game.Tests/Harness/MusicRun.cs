@@ -1,7 +1,6 @@
 using System;
 using System.Globalization;
 using System.IO;
-using Engine;
 using Game.Tests.Core;
 using Google.FlatBuffers;
 using Quenlow.Tarnwick;

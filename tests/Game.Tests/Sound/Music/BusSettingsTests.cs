@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Sound;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;
 using Xunit;

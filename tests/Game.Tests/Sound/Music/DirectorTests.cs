@@ -1,8 +1,6 @@
 using System;
 using System.Linq;
 using System.Reflection;
-using Engine;
-using Engine.Sound;
 using Quenlow.Tarnwick;
 using Xunit;
 

@@ -1,14 +1,12 @@
 using System;
 using System.Reflection;
-using Engine;
-using Engine.Sound;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 
 namespace Game.Tests.Sound.Music;
 
-using Scenes = Engine.Scenes;
+using Scenes = Engine.Core.Scenes;
 using Settings = Quenlow.Tarnwick.Settings;
 
 /// <summary>

@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Rendering.Backend;
 
 /// <summary>
 /// The view and projection maths the drawing back-end uses, in System.Numerics (row vectors), so

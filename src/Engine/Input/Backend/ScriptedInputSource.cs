@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace Engine.Input;
+namespace Engine.Input.Backend;
 
 /// <summary>
 /// Plays an <see cref="InputScript"/> as keyboard input, on top of an optional inner source (the real

@@ -1,9 +1,9 @@
 using System;
 using System.IO;
-using Engine;
 using Xunit;
+using Engine.Rendering.Backend;
 
-namespace Engine.Tests.Drawing;
+namespace Engine.Tests.Rendering;
 
 public sealed class NullRenderBackendTests
 {

@@ -1,6 +1,6 @@
 using System;
 
-namespace Engine.Sound;
+namespace Engine.Sound.Backend;
 
 /// <summary>
 /// The output without a device: mixes exactly as many frames as the elapsed seconds hold (carrying the fraction to

@@ -1,4 +1,4 @@
-namespace Engine.Sound;
+namespace Engine.Sound.Backend;
 
 /// <summary>Where a <see cref="StudioSystem"/> sends its mixed sound.</summary>
 public enum SoundBackend

@@ -5,7 +5,7 @@ using RaylibButton = Raylib_cs.GamepadButton;
 using RaylibAxis = Raylib_cs.GamepadAxis;
 using RaylibMouse = Raylib_cs.MouseButton;
 
-namespace Engine.Input;
+namespace Engine.Input.Backend;
 
 /// <summary>
 /// The input back-end over Raylib: keyboard, mouse, touch and up to four pads. Raylib samples the

@@ -1,7 +1,7 @@
 using System;
 using Raylib_cs;
 
-namespace Engine.Sound;
+namespace Engine.Sound.Backend;
 
 /// <summary>
 /// The audio device through one stereo 32-bit float audio stream of the drawing library, fed on the main thread:

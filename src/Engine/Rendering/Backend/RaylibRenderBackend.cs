@@ -10,7 +10,7 @@ using RlMaterial = Raylib_cs.Material;
 using RlRectangle = Raylib_cs.Rectangle;
 using RlShader = Raylib_cs.Shader;
 
-namespace Engine;
+namespace Engine.Rendering.Backend;
 
 /// <summary>
 /// The windowed back-end on Raylib. Each frame: the world is drawn into a render texture with the

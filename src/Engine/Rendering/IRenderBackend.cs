@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Where frames are drawn: a window or nothing at all (headless). Call order per run:

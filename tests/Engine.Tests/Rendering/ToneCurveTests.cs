@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Engine.Tests.Drawing;
+namespace Engine.Tests.Rendering;
 
 /// <summary>The post pass's exposure and highlight roll-off: monotonic, never clipping, the identity where it should be.</summary>
 public sealed class ToneCurveTests

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// One primitive to draw this frame: its shape, its local-to-world matrix in game space

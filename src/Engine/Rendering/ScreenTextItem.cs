@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// One line of interface text drawn on top of the post-processed world, in screen pixels

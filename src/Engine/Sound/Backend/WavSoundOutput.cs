@@ -1,7 +1,7 @@
 using System;
 using System.IO;
 
-namespace Engine.Sound;
+namespace Engine.Sound.Backend;
 
 /// <summary>
 /// The output that records: mixes exactly as many frames as the elapsed seconds hold, as the silent output does,

@@ -1,10 +1,9 @@
 using System;
 using System.Numerics;
-using Engine;
 using Engine.Tests.Core;
 using Xunit;
 
-namespace Engine.Tests.Drawing;
+namespace Engine.Tests.Rendering;
 
 /// <summary>Line and tube renderers become round pieces (and balls for tubes) of the frame description.</summary>
 public sealed class LineAndTubeFrameTests

@@ -1,6 +1,6 @@
 using System;
 
-namespace Engine;
+namespace Engine.Rendering.Backend;
 
 /// <summary>
 /// The headless back-end: keeps a screen size, draws nothing and never asks to close.

@@ -1,9 +1,9 @@
 using System;
 using System.Numerics;
-using Engine;
 using Xunit;
+using Engine.Rendering.Backend;
 
-namespace Engine.Tests.Drawing;
+namespace Engine.Tests.Rendering;
 
 public sealed class CameraProjectionTests
 {

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 
-namespace Engine.Input;
+namespace Engine.Input.Backend;
 
 /// <summary>
 /// An input source whose device state the caller sets by hand: keys, mouse, pads plugged in and out,

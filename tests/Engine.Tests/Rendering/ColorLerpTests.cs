@@ -1,7 +1,6 @@
-using Engine;
 using Xunit;
 
-namespace Engine.Tests.Drawing;
+namespace Engine.Tests.Rendering;
 
 public sealed class ColorLerpTests
 {

@@ -1,10 +1,10 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Engine;
 using Xunit;
+using Engine.Rendering.Backend;
 
-namespace Engine.Tests.Drawing;
+namespace Engine.Tests.Rendering;
 
 public sealed class GameToRaylibMappingTests
 {

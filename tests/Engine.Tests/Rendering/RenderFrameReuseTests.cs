@@ -1,9 +1,8 @@
 using System;
 using System.Numerics;
-using Engine;
 using Xunit;
 
-namespace Engine.Tests.Drawing;
+namespace Engine.Tests.Rendering;
 
 public sealed class RenderFrameReuseTests
 {

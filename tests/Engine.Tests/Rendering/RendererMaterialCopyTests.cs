@@ -1,8 +1,7 @@
-using Engine;
 using Engine.Tests.Core;
 using Xunit;
 
-namespace Engine.Tests.Drawing;
+namespace Engine.Tests.Rendering;
 
 /// <summary>A renderer's own material copy: changes reach only that renderer and always reach what it draws.</summary>
 public sealed class RendererMaterialCopyTests

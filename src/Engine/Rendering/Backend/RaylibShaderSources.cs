@@ -1,7 +1,7 @@
 using System;
 using System.Globalization;
 
-namespace Engine;
+namespace Engine.Rendering.Backend;
 
 /// <summary>GLSL 330 core sources of the back-end's two shaders. Uniform names are looked up by <see cref="RaylibRenderBackend"/>.</summary>
 internal static class RaylibShaderSources

@@ -3,7 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
 
-namespace Engine;
+namespace Engine.Rendering.Backend;
 
 /// <summary>
 /// The GPU meshes of the <see cref="PrimitiveShape"/>s, generated once after the window opens.

@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Everything the drawing back-end needs for one frame: camera, sun, ambient gradient, fog,

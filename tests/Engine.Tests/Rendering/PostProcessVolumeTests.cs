@@ -1,7 +1,7 @@
 using Engine.Tests.Core;
 using Xunit;
 
-namespace Engine.Tests.Drawing;
+namespace Engine.Tests.Rendering;
 
 public sealed class PostProcessVolumeTests
 {

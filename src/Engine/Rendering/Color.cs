@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// A colour with red, green, blue and alpha from 0 to 1 (values above 1 are allowed for emission).

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Rendering.Backend;
 
 /// <summary>
 /// The one place where game space (left-handed, camera looking along +z, +x right, +y up) is
