@@ -24,7 +24,7 @@ public static class MusicScore
     public const float MusicVolume = 0.7f;
 
     private const float BasePeak = 0.45f;
-    private const float LayerPeak = 0.3f;
+    private const float LayerPeak = 0.35f;
 
     // The band.
     private static readonly Instrument Pad = new() { Wave = Waveform.Sawtooth, DetuneCents = 9f, Attack = 0.35f, Decay = 0.3f, Sustain = 0.8f, Release = 0.7f, Cutoff = 1100f, Volume = 0.5f };

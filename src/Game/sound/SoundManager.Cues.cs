@@ -4,7 +4,7 @@ namespace Quenlow.Tarnwick;
 // The music events and their parameters, set in the logic scene, and the cues. Each cue starts its event (a
 // playing one is left alone) or sets one parameter of it, forcing a stopped event to start where the score needs
 // the change to be heard at once.
-public partial class SoundManager
+public sealed partial class SoundManager
 {
     /// <summary>Seconds over which the sail music gives way when the shipwreck's music starts.</summary>
     public const float GetSailFadeOutSeconds = 3f;

@@ -12,7 +12,7 @@ namespace Quenlow.Tarnwick;
 /// scene events do, through <see cref="SoundControl"/>. A cue whose event or parameter is missing in the scene
 /// warns and does nothing; the other cues go on working.
 /// </summary>
-public partial class SoundManager : Behaviour
+public sealed partial class SoundManager : Behaviour
 {
     public string masterBusName = StudioSystem.MasterBusPath;
     public string musicBusName = StudioSystem.MusicBusPath;
