@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Quenlow.SideScrollerCharacterController;
 using Quenlow.Tarnwick;
 
@@ -111,6 +110,7 @@ public static class CharacterTemplate
             m.raycaster.ignoreSlopeObjects = 1 << GameLayers.Vehicle;
         });
         CharacterAnimator animator = root.AddComponent<CharacterAnimator>();
+        root.AddComponent<FallAnalytic>();
         root.AddComponent<Character>(c =>
         {
             c.characterMotor = motor;

@@ -11,7 +11,7 @@ public static class GameLayers
     /// <summary>The ground, the scenery and everything not placed on a layer of its own.</summary>
     public const int Default = 0;
 
-    /// <summary>What ray casts pass by unless they ask for it (<see cref="Engine.Physics.IgnoreRaycastLayer"/>).</summary>
+    /// <summary>What ray casts pass by unless they ask for it (<see cref="Physics.IgnoreRaycastLayer"/>).</summary>
     public const int IgnoreRaycast = 2;
 
     /// <summary>The character; the vehicle's lever and brake button answer objects on it.</summary>

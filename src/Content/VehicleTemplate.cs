@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine;
 using Quenlow.Tarnwick;
 using Quenlow.Toolset;
 
@@ -225,6 +224,8 @@ public static class VehicleTemplate
             p.relaxedSpringDamper = JointDamper / 4f;
             p.relaxedMaxDistance = JointRelaxedMaxDistance;
         });
+
+        frontObject.AddComponent<FallAnalytic>();
 
         var pivot = new GameObject("Pivot");
         pivot.transform.SetParent(frontObject.transform, false);

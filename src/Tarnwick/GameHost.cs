@@ -5,11 +5,11 @@ using System.IO;
 using System.Runtime.InteropServices;
 using System.Threading;
 using System.Text;
-using Engine;
-using Engine.Input;
-using Engine.Sound;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
+using Engine.Input.Backend;
+using Engine.Rendering.Backend;
+using Engine.Sound.Backend;
 
 namespace Tarnwick;
 

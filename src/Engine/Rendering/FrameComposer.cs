@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Turns the enabled cameras, lights, mesh, line and tube renderers and texts into the frame description a render back-end draws.
@@ -83,7 +83,7 @@ public sealed class FrameComposer
             PolylineDrawing.Add(f, tube.Points, tube.transform.localToWorldMatrix, tube.radius * 2f, tube.color, true);
         }
 
-        if (Physics.debugDraw && GameLoop.HasCurrent)
+        if (Engine.Physics.Physics.debugDraw && GameLoop.HasCurrent)
         {
             PhysicsDebugDrawing.Add(f, GameLoop.Current.PhysicsWorld);
         }
