@@ -7,6 +7,7 @@ using System.Threading;
 using System.Text;
 using Engine;
 using Engine.Input;
+using Engine.Interface;
 using Engine.Sound;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -95,6 +96,8 @@ public sealed class GameHost
             Log.Error("Tarnwick: could not open the window");
             return 1;
         }
+
+        InterfaceSystem.Backend = backend.Interface;
 
         // Headless runs open no audio device; the silent output keeps every sound's state all the same.
         var studio = new StudioSystem(_options.Headless ? SoundBackend.Silent : SoundBackend.Raylib);

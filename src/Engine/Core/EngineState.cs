@@ -1,4 +1,5 @@
 using Engine.Input;
+using Engine.Interface;
 using Engine.Sound;
 
 namespace Engine;
@@ -16,6 +17,7 @@ internal static class EngineState
         Time.Reset();
         Application.Reset();
         RenderRegistry.Reset();
+        InterfaceSystem.Reset();
         Lifecycle.Reset();
         Scenes.Reset(buildList);
         InputSystem.Current = null;

@@ -70,14 +70,20 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private float[] _blendKeys = new float[64];
     private byte[] _textBytes = new byte[256];
 
+    private readonly RaylibInterfaceBackend _interface;
+
     /// <param name="vsync">Wait for the display's refresh when showing a frame.</param>
     /// <param name="targetFps">Frame-rate cap in frames per second; 0 for none.</param>
-    public RaylibRenderBackend(bool vsync = true, int targetFps = 60)
+    /// <param name="interfaceFontPath">The interface font file; null for the one shipped in the game's folder (<see cref="InterfaceGlyphs.DefaultFontFile"/>).</param>
+    public RaylibRenderBackend(bool vsync = true, int targetFps = 60, string? interfaceFontPath = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(targetFps);
         _vsync = vsync;
         _targetFps = targetFps;
+        _interface = new RaylibInterfaceBackend(interfaceFontPath ?? System.IO.Path.Combine(AppContext.BaseDirectory, InterfaceGlyphs.DefaultFontFile));
     }
+
+    public IInterfaceBackend Interface => _interface;
 
     public bool IsOpen { get; private set; }
 
@@ -177,6 +183,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         {
             DrawPostPass(frame);
             DrawScreenTexts(frame);
+            _interface.Draw(frame.Interface);
         }
 
         Raylib.EndDrawing();
@@ -213,6 +220,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
         _meshes?.Unload();
         _meshes = null;
+        _interface.Unload();
 
         // Unloading the material also unloads the lit shader it carries.
         Raylib.UnloadMaterial(_material);
