@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Input;
+using Engine.Input.Backend;
 using Engine.Interface;
 
 namespace Engine.Bench;

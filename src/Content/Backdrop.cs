@@ -1,13 +1,12 @@
 using System;
 using System.Numerics;
-using Engine;
 
 namespace Tarnwick.Content;
 
 /// <summary>
 /// The scenery around the play plane, built from shaded primitives in the colours of <see cref="Palette"/>: the
 /// sky on the camera, and per section the land behind the play plane, far hills, mountains, clouds, trees and
-/// houses at greater z, and the earth under the ground strips. Nothing here has a collider. The play plane's ground
+/// houses at greater z, and the land under and in front of the ground strips. Nothing here has a collider. The play plane's ground
 /// is 4 units deep (z −2 to 2); every background layer lies behind <see cref="PlaneBack"/>.
 /// </summary>
 public static class Backdrop
@@ -23,6 +22,20 @@ public static class Backdrop
 
     /// <summary>Where the earth under the ground strips ends, in y: below the lowest edge any camera setup shows.</summary>
     public const float EarthBottom = -90f;
+
+    /// <summary>How far under the ground strip's top the land in front of it lies, in units: enough that the two never fight over a pixel.</summary>
+    public const float EarthBelow = 0.05f;
+
+    /// <summary>Thickness of the land's grass top, in units.</summary>
+    public const float EarthGrass = 0.4f;
+
+    /// <summary>Where the land in front of the play plane begins, in z: just in front of the ground strips' front faces.</summary>
+    public const float ForegroundBack = -2.03f;
+
+    /// <summary>Where the land in front of the play plane ends, in z: behind the farthest camera of any setup.</summary>
+    public const float ForegroundFront = -110f;
+
+    private const float ForegroundZ = (ForegroundBack + ForegroundFront) * 0.5f;
 
     // The land's strips from the play plane to the horizon, in z: each gets the haze of its middle.
     private static readonly float[] LandStrips = { PlaneBack, 25f, 70f, 150f, 280f, 480f, LandDepth };
@@ -75,23 +88,45 @@ public static class Backdrop
     }
 
     /// <summary>
-    /// The earth under a ground strip whose top runs from (x1, y1) to (x2, y2): dark soil from just under the
-    /// strip's top down to <see cref="EarthBottom"/>, its face a little in front of the strip's so that it hides
-    /// the strip's underside. No collider.
+    /// The land under and in front of a ground strip whose top runs from (x1, y1) to (x2, y2), from the strip's
+    /// front face towards the camera and past it: a grass top a little under the strip's top, and soil below it
+    /// down to <see cref="EarthBottom"/>. The soil's sides are vertical at x1 and x2, so that pieces sharing an end
+    /// meet without a crack whatever their slopes; the view from any camera setup shows land at the bottom of the
+    /// frame rather than the ground's cut face. No collider.
     /// </summary>
-    public static GameObject Earth(float x1, float y1, float x2, float y2)
+    public static GameObject Earth(float x1, float y1, float x2, float y2) => Earth(x1, y1, x2, y2, Palette.Meadow);
+
+    /// <summary>The land under and in front of a ground strip, as <see cref="Earth(float, float, float, float)"/>, with a top of the colour <paramref name="top"/>.</summary>
+    public static GameObject Earth(float x1, float y1, float x2, float y2, Color top)
     {
-        const float below = 0.9f;
         float angle = MathF.Atan2(y2 - y1, x2 - x1);
         float length = MathF.Sqrt((x2 - x1) * (x2 - x1) + (y2 - y1) * (y2 - y1));
-        float thickness = MathF.Min(y1, y2) - below - EarthBottom;
-        var top = new Vector3((x1 + x2) * 0.5f, (y1 + y2) * 0.5f - below, 0f);
+        float slant = MathF.Abs(MathF.Sin(angle));
         var down = new Vector3(MathF.Sin(angle), -MathF.Cos(angle), 0f);
+        var middle = new Vector3((x1 + x2) * 0.5f, (y1 + y2) * 0.5f, ForegroundZ);
         var go = new GameObject("Earth");
-        go.transform.position = top + down * (thickness * 0.5f) + new Vector3(0f, 0f, -0.025f);
-        go.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
-        go.transform.localScale = new Vector3(length, thickness, 4.05f);
-        go.AddComponent<MeshRenderer>(r => r.sharedMaterial = new Material(Palette.Soil));
+
+        // The grass and the soil wedge under it lie along the top; each reaches past both ends by as much as its
+        // tilted end leans, so a neighbour's vertical side meets it with no gap.
+        float wedge = MathF.Abs(y2 - y1) + EarthGrass;
+        Slab(go.transform, "Earth Grass", middle + down * (EarthBelow + EarthGrass * 0.5f), angle, length + 2f * EarthGrass * slant + 0.02f, EarthGrass, top);
+        Slab(go.transform, "Earth Wedge", middle + down * (EarthBelow + EarthGrass + wedge * 0.5f), angle, length + 2f * wedge * slant, wedge, Palette.Soil);
+        float bodyTop = MathF.Min(y1, y2) - EarthBelow - EarthGrass;
+        Slab(go.transform, "Earth Body", new Vector3(middle.X, (bodyTop + EarthBottom) * 0.5f, ForegroundZ), 0f, x2 - x1, bodyTop - EarthBottom, Palette.Soil);
+        return go;
+    }
+
+    /// <summary>
+    /// The floor of a valley under a bridge from x1 to x2, with its top at <paramref name="y"/>: land from the
+    /// camera's side through the play plane to the land behind it, where no ground strip lies. No collider.
+    /// </summary>
+    public static GameObject ValleyFloor(float x1, float x2, float y, Color top)
+    {
+        var go = new GameObject("Valley Floor");
+        float back = PlaneBack + 0.5f;
+        float depth = back - ForegroundFront;
+        Slab(go.transform, "Valley Grass", new Vector3((x1 + x2) * 0.5f, y - EarthGrass * 0.5f, back - depth * 0.5f), 0f, x2 - x1, EarthGrass, top, depth);
+        Slab(go.transform, "Valley Soil", new Vector3((x1 + x2) * 0.5f, (y - EarthGrass + EarthBottom) * 0.5f, back - depth * 0.5f), 0f, x2 - x1, y - EarthGrass - EarthBottom, Palette.Soil, depth);
         return go;
     }
 
@@ -230,6 +265,18 @@ public static class Backdrop
             * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         body.transform.localScale = new Vector3(0.7071f, 0.7071f, 0.7071f);
         body.AddComponent<MeshRenderer>(r => r.sharedMaterial = material);
+    }
+
+    // A box from the land in front of the play plane: centre, turn about z, length along the turned x, height,
+    // colour, and depth in z (the foreground's unless given).
+    private static void Slab(Transform parent, string name, Vector3 centre, float angle, float length, float height, Color color, float depth = ForegroundBack - ForegroundFront)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = centre;
+        go.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+        go.transform.localScale = new Vector3(length, height, depth);
+        go.AddComponent<MeshRenderer>(r => r.sharedMaterial = new Material(color));
     }
 
     private static Transform Root(string name)

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using Engine;
 
 namespace Tarnwick.Content;
 
@@ -47,12 +46,15 @@ public sealed class BackdropCulling : Behaviour
             Transform t = _renderers[i].transform;
             System.Numerics.Matrix4x4 m = t.localToWorldMatrix;
 
-            // Half the width of the transformed unit shape: the x reach of its three scaled axes (rotation included).
-            _halfWidth[i] = 0.5f * (MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31));
+            // Half the width of the transformed shape: the x reach of its three scaled axes (rotation included).
+            _halfWidth[i] = 0.5f * ShapeSize(_renderers[i].shape) * (MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31));
             _x[i] = m.M41;
             _z[i] = m.M43;
         }
     }
+
+    /// <summary>Edge length of a primitive shape before scaling: the plane is 10 units across, every other shape 1.</summary>
+    public static float ShapeSize(PrimitiveShape shape) => shape == PrimitiveShape.Plane ? 10f : 1f;
 
     protected override void LateUpdate()
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;
@@ -21,7 +20,7 @@ public static class BaseScene
         camera.AddComponent<Camera>(c =>
         {
             c.fieldOfView = 50f;
-            c.backgroundColor = new Color(0.56f, 0.72f, 0.86f);
+            c.backgroundColor = Palette.ClearColor;
         });
         camera.AddComponent<CameraEngine>(BaseSceneCamera.Configure);
 
@@ -30,12 +29,12 @@ public static class BaseScene
         sun.AddComponent<Light>(l =>
         {
             l.color = new Color(1f, 0.96f, 0.88f);
-            l.intensity = 1.1f;
+            l.intensity = 1.1f * Palette.Light;
         });
 
-        RenderSettings.ambientSkyColor = new Color(0.5f, 0.58f, 0.7f);
-        RenderSettings.ambientEquatorColor = new Color(0.38f, 0.38f, 0.36f);
-        RenderSettings.ambientGroundColor = new Color(0.22f, 0.2f, 0.16f);
+        RenderSettings.ambientSkyColor = new Color(0.5f, 0.58f, 0.7f) * Palette.Light;
+        RenderSettings.ambientEquatorColor = new Color(0.38f, 0.38f, 0.36f) * Palette.Light;
+        RenderSettings.ambientGroundColor = new Color(0.22f, 0.2f, 0.16f) * Palette.Light;
 
         Vehicle vehicle = VehicleTemplate.Build(VehicleStart);
         CharacterTemplate.PlaceBeside(vehicle.modules.motor!.buttonEngine, VehicleStart);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;
@@ -20,7 +19,7 @@ public static class BaseSceneCamera
         Camera? lens = camera.GetComponent<Camera>();
         if (lens != null)
         {
-            lens.backgroundColor = Palette.Horizon;
+            lens.backgroundColor = Palette.ClearColor;
         }
 
         Backdrop.Sky(camera.transform);

@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine;
 
 namespace Tarnwick.Content;
 
@@ -50,8 +49,12 @@ public static class CausewayScene
         }
 
         Place.Shape("Causeway Rail", PrimitiveShape.Cube, new Vector3((RampEnd + DeckEnd) * 0.5f, DeckHeight + 1f, 2.2f), new Vector3(DeckEnd - RampEnd, 0.15f, 0.15f), Palette.Timber);
-        // The river runs under the bridge from the play plane into the distance, just over the land.
-        Place.Shape("River", PrimitiveShape.Cube, new Vector3(800f, -0.04f, 63f), new Vector3(120f, 0.08f, 120f), Palette.River);
+        // Under the bridge lies a valley: its floor from the camera's side to the land behind, and the river
+        // running across it from in front of the camera into the distance, just over the land.
+        Backdrop.ValleyFloor(RampEnd, DeckEnd, -0.06f, Palette.Grass);
+        const float riverFront = Backdrop.ForegroundFront;
+        const float riverBack = 123f;
+        Place.Shape("River", PrimitiveShape.Cube, new Vector3(800f, -0.04f, (riverFront + riverBack) * 0.5f), new Vector3(120f, 0.08f, riverBack - riverFront), Palette.River);
 
         Streaming.LoadWhenPassing(GameBuildList.Fen, Start + 20f);
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Quenlow.SideScrollerCharacterController;
 using Quenlow.Tarnwick;
 
@@ -126,6 +125,7 @@ public static class CharacterTemplate
             m.raycaster.ignoreSlopeObjects = 1 << VehicleLayer;
         });
         CharacterAnimator animator = root.AddComponent<CharacterAnimator>();
+        root.AddComponent<FallAnalytic>();
         root.AddComponent<Character>(c =>
         {
             c.characterMotor = motor;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Tarnwick.Content;
 
 /// <summary>The scenes of the game in build order: splash, logic, base, then the world sections in travel order.</summary>

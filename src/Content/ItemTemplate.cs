@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;
@@ -60,6 +59,7 @@ public static class ItemTemplate
             r.shape = shape;
             r.sharedMaterial = new Material(color);
         });
+        go.AddComponent<FallAnalytic>();
         return go.AddComponent<Item>(i =>
         {
             i.energyValue = energy;

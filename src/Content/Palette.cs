@@ -1,5 +1,4 @@
 using System;
-using Engine;
 
 namespace Tarnwick.Content;
 
@@ -40,6 +39,13 @@ public static class Palette
     public static readonly Color Mountain = new(0.42f, 0.47f, 0.58f);
     public static readonly Color Snow = new(0.94f, 0.95f, 0.98f);
 
+    /// <summary>
+    /// The default brightness shows the world 0.75 stops brighter than it is drawn. The scene's light (sun, ambient)
+    /// and its unlit colours (sky, haze) are scaled by this, so that at the default the palette's colours are what
+    /// the player sees; highlights above them roll off in the post pass.
+    /// </summary>
+    public static readonly float Light = ToneCurve.DisplayScale(-0.75f);
+
     /// <summary>Depth into the screen, in units, at which a colour has become the horizon's haze.</summary>
     public const float HazeDepth = 900f;
 
@@ -61,9 +67,12 @@ public static class Palette
     public static Material Distant(Color color, float depth)
     {
         float haze = HazeAmount(depth);
-        return new Material((color * (1f - haze)).WithAlpha(1f)) { emissionColor = Horizon * (haze * 0.85f) };
+        return new Material((color * (1f - haze)).WithAlpha(1f)) { emissionColor = Horizon * (haze * 0.85f * Light) };
     }
 
-    /// <summary>A material that shows exactly its colour, unlit (the sky).</summary>
-    public static Material Unlit(Color color) => new(Color.black) { emissionColor = color };
+    /// <summary>A material that shows exactly its colour at the default brightness, unlit (the sky).</summary>
+    public static Material Unlit(Color color) => new(Color.black) { emissionColor = (color * Light).WithAlpha(1f) };
+
+    /// <summary>The camera's clear colour: the horizon's haze as <see cref="Unlit"/> shows it.</summary>
+    public static Color ClearColor => (Horizon * Light).WithAlpha(1f);
 }

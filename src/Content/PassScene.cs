@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine;
 using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;
@@ -51,7 +50,7 @@ public static class PassScene
         Backdrop.Earth(ClimbStart, 0f, ClimbEnd, h);
         Backdrop.Earth(ClimbEnd, h, ShoulderEnd, h);
         Backdrop.Earth(ShoulderEnd, h, DescentEnd, 0f);
-        Backdrop.Earth(DescentEnd, 0f, End, 0f);
+        Backdrop.Earth(DescentEnd, 0f, End + 600f, 0f);
 
         ItemTemplate.Crate("Pass Crate", null, new Vector3(SandFrom - 10f, 0f, 0f), 45f);
         ItemTemplate.Barrel("Pass Barrel", null, new Vector3(ShoulderEnd - 10f, ShoulderHeight, 0f), 60f);

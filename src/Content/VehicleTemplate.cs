@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine;
 using Quenlow.Tarnwick;
 using Quenlow.Toolset;
 
@@ -193,6 +192,13 @@ public static class VehicleTemplate
     private static readonly Color Brake = new(0.85f, 0.15f, 0.12f);
     private static readonly Color Module = new(0.45f, 0.5f, 0.55f);
     private static readonly Color OvenIron = new(0.25f, 0.24f, 0.26f);
+    private static readonly Color PlatformSteel = new(0.55f, 0.56f, 0.6f);
+
+    /// <summary>Where the drawn roof begins on the camera's side, in m of z (the case spans −1.5 to 1.5).</summary>
+    private const float RoofDrawnFrom = -0.6f;
+
+    /// <summary>Depth of a wheel's spokes along its axle, in m.</summary>
+    private const float SpokeDepth = 0.6f;
 
     /// <summary>
     /// Builds the vehicle standing at rest on flat ground whose top is at <paramref name="groundPoint"/>, the gap
@@ -232,6 +238,8 @@ public static class VehicleTemplate
             p.relaxedSpringDamper = JointDamper / 4f;
             p.relaxedMaxDistance = JointRelaxedMaxDistance;
         });
+
+        frontObject.AddComponent<FallAnalytic>();
 
         var pivot = new GameObject("Pivot");
         pivot.transform.SetParent(frontObject.transform, false);
@@ -329,22 +337,26 @@ public static class VehicleTemplate
             Solid(body, name + " Floor", left, right, bottom, FloorTop, color);
         }
 
-        Solid(body, name + " Roof", left, right, top - RoofThickness, top, Roof);
+        // The roof is drawn from a little behind its camera-side edge: from the camera, which looks down on the
+        // case, its full depth would hide what hangs under it (the oven's button).
+        Solid(body, name + " Roof", left, right, top - RoofThickness, top, Roof, RoofDrawnFrom);
 
         // The case's far side: the near side is left open so the camera sees the character inside.
         Decor(body.transform, name + " Back Panel", PrimitiveShape.Cube, new Vector3(0f, 0f, CaseDepth * 0.5f), new Vector3(size.X, size.Y, 0.1f), new Color(color.r * 0.8f, color.g * 0.8f, color.b * 0.8f));
         return body;
     }
 
-    // A solid part of a case between two x and two y, local to the body, on the vehicle layer and drawn.
-    private static BoxCollider Solid(GameObject body, string name, float x1, float x2, float y1, float y2, Color color)
+    // A solid part of a case between two x and two y, local to the body, on the vehicle layer and drawn from
+    // z = drawnFrom (the camera's side of the case unless given) to the far side.
+    private static BoxCollider Solid(GameObject body, string name, float x1, float x2, float y1, float y2, Color color, float drawnFrom = -CaseDepth * 0.5f)
     {
         var go = new GameObject(name) { layer = VehicleLayer };
         go.transform.SetParent(body.transform, false);
         go.transform.localPosition = new Vector3((x1 + x2) * 0.5f, (y1 + y2) * 0.5f, 0f);
         var size = new Vector3(x2 - x1, y2 - y1, CaseDepth);
         BoxCollider collider = go.AddComponent<BoxCollider>(b => b.size = size);
-        Decor(go.transform, name + " Mesh", PrimitiveShape.Cube, Vector3.Zero, size, color);
+        float farSide = CaseDepth * 0.5f;
+        Decor(go.transform, name + " Mesh", PrimitiveShape.Cube, new Vector3(0f, 0f, (drawnFrom + farSide) * 0.5f), new Vector3(size.X, size.Y, farSide - drawnFrom), color);
         return collider;
     }
 
@@ -385,8 +397,9 @@ public static class VehicleTemplate
         // character inside readable when it stands above them.
         float alpha = localPosition.Z < 0f ? NearWheelAlpha : 1f;
         Decor(hub.transform, name + " Tyre", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(WheelRadius * 2f, 0.4f, WheelRadius * 2f), Tyre.WithAlpha(alpha));
-        Decor(hub.transform, name + " Spoke", PrimitiveShape.Cube, Vector3.Zero, new Vector3(WheelRadius * 1.8f, 0.9f, 0.3f), Spoke.WithAlpha(alpha));
-        Decor(hub.transform, name + " Spoke Cross", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.3f, 0.9f, WheelRadius * 1.8f), Spoke.WithAlpha(alpha));
+        // The spokes are 0.6 m deep: the far wheel's stay clear of the back panel in front of it (z 1.45 to 1.55).
+        Decor(hub.transform, name + " Spoke", PrimitiveShape.Cube, Vector3.Zero, new Vector3(WheelRadius * 1.8f, SpokeDepth, 0.3f), Spoke.WithAlpha(alpha));
+        Decor(hub.transform, name + " Spoke Cross", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.3f, SpokeDepth, WheelRadius * 1.8f), Spoke.WithAlpha(alpha));
 
         return wheelObject.AddComponent<VehicleWheel>(w =>
         {
@@ -427,7 +440,9 @@ public static class VehicleTemplate
         handle.transform.SetParent(leverObject.transform, false);
         handle.transform.localPosition = new Vector3(-0.5f, 0.2f, 0f);
         handle.AddComponent<BoxCollider>(b => b.size = new Vector3(0.2f, 1.2f, 0.4f));
-        Decor(handle.transform, "Engine Lever Grip", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.2f, 1.2f, 0.4f), Lever);
+        // Drawn deeper than its collider, towards the camera, with a red knob on top: the lever reads at a glance.
+        Decor(handle.transform, "Engine Lever Grip", PrimitiveShape.Cube, new Vector3(0f, 0f, -0.2f), new Vector3(0.25f, 1.2f, 0.8f), Lever);
+        Decor(handle.transform, "Engine Lever Knob", PrimitiveShape.Sphere, new Vector3(0f, 0.65f, -0.2f), new Vector3(0.4f, 0.4f, 0.4f), Brake);
         return leverObject.AddComponent<VehicleMotorButtonEngine>(l =>
         {
             l.motor = motor;
@@ -494,7 +509,11 @@ public static class VehicleTemplate
             b.enabled = false;
         });
         platform.AddComponent<BoxCollider>(b => b.size = new Vector3(OvenPlatformWidth, 0.2f, 2f));
-        Decor(platform.transform, "Oven Platform Plate", PrimitiveShape.Cube, Vector3.Zero, new Vector3(OvenPlatformWidth, 0.2f, 2f), OvenIron);
+        Decor(platform.transform, "Oven Platform Plate", PrimitiveShape.Cube, Vector3.Zero, new Vector3(OvenPlatformWidth, 0.2f, 2f), PlatformSteel);
+
+        // Yellow edges along the plate's top: the lift reads as a place to put things, not as a hole in the floor.
+        Decor(platform.transform, "Oven Platform Edge Front", PrimitiveShape.Cube, new Vector3(0f, 0.105f, -0.9f), new Vector3(OvenPlatformWidth, 0.02f, 0.15f), Lever);
+        Decor(platform.transform, "Oven Platform Edge Back", PrimitiveShape.Cube, new Vector3(0f, 0.105f, 0.9f), new Vector3(OvenPlatformWidth, 0.02f, 0.15f), Lever);
 
         var trigger = new GameObject("Oven Platform Trigger") { layer = VehicleLayer };
         trigger.transform.SetParent(platform.transform, false);
@@ -582,7 +601,9 @@ public static class VehicleTemplate
         var cap = new GameObject("Oven Button Cap");
         cap.transform.SetParent(buttonObject.transform, false);
         cap.transform.localPosition = new Vector3(0f, OvenButtonDepth * 0.5f - 0.1f, 0f);
-        Decor(cap.transform, "Oven Button Top", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.4f, 0.2f, 0.4f), Lever);
+        // Wider than the trigger's middle and reaching out past the drawn roof towards the camera, glowing a little:
+        // seen from the camera under the roof's edge.
+        Decor(cap.transform, "Oven Button Top", PrimitiveShape.Cube, new Vector3(0f, 0f, -0.4f), new Vector3(0.5f, 0.2f, 1.2f), Brake, new Color(0.25f, 0.05f, 0.02f));
         ButtonPushGeneric button = buttonObject.AddComponent<ButtonPushGeneric>(b =>
         {
             b.trigger = cap.transform;
@@ -619,7 +640,7 @@ public static class VehicleTemplate
         return go.AddComponent<VehicleModulePlaceholder>(m => m.slot = slot);
     }
 
-    private static void Decor(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color)
+    private static void Decor(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color, Color? emission = null)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
@@ -628,7 +649,7 @@ public static class VehicleTemplate
         go.AddComponent<MeshRenderer>(r =>
         {
             r.shape = shape;
-            r.sharedMaterial = new Material(color);
+            r.sharedMaterial = new Material(color) { emissionColor = emission ?? Color.black };
         });
     }
 }

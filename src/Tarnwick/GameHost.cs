@@ -5,12 +5,12 @@ using System.IO;
 using System.Runtime.InteropServices;
 using System.Threading;
 using System.Text;
-using Engine;
-using Engine.Input;
-using Engine.Interface;
-using Engine.Sound;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
+using Engine.Input.Backend;
+using Engine.Interface;
+using Engine.Rendering.Backend;
+using Engine.Sound.Backend;
 
 namespace Tarnwick;
 
@@ -169,7 +169,10 @@ public sealed class GameHost
         }
         else if (_options.ScreenshotPath != null)
         {
-            SaveScreenshot(backend, _options.ScreenshotPath);
+            if (SaveScreenshot(backend, _options.ScreenshotPath) && _options.ScreenshotHoldSeconds > 0f)
+            {
+                HoldFrame(backend, _options.ScreenshotHoldSeconds);
+            }
         }
 
         measure?.Report();
@@ -186,22 +189,41 @@ public sealed class GameHost
         return code;
     }
 
-    private static void SaveScreenshot(IRenderBackend backend, string path)
+    private static bool SaveScreenshot(IRenderBackend backend, string path)
     {
         if (!backend.SaveScreenshot(path))
         {
             Log.Error("Tarnwick: could not save the screenshot \"" + path + "\"");
-            return;
+            return false;
         }
 
         int colours = ScreenshotCheck.CountColours(path);
         if (colours <= 1)
         {
             Log.Error("Tarnwick: the screenshot \"" + path + "\" is one flat colour");
-            return;
+            return false;
         }
 
         Log.Info("Tarnwick: screenshot saved to \"" + path + "\" (" + colours + " colours)");
+        return true;
+    }
+
+    /// <summary>
+    /// Shows the frame just saved again and again, without running the game, for <paramref name="seconds"/> of
+    /// wall-clock time or until the window is closed.
+    /// </summary>
+    private void HoldFrame(IRenderBackend backend, float seconds)
+    {
+        Log.Info("Tarnwick: holding the screenshot's frame on screen for " + seconds.ToString("0.##", CultureInfo.InvariantCulture) + " s");
+        var held = Stopwatch.StartNew();
+        while (held.Elapsed.TotalSeconds < seconds && !backend.ShouldClose)
+        {
+            backend.BeginFrame();
+            backend.Present(_composer.Frame);
+
+            // A hold is a still picture: no need to draw it faster than a display shows it.
+            System.Threading.Thread.Sleep(15);
+        }
     }
 
     /// <summary>

@@ -18,6 +18,9 @@ public sealed class StartupOptions
 
     public string? ScreenshotPath { get; private set; }
 
+    /// <summary>Wall-clock seconds the window keeps showing the screenshot's frame after saving it, so a capture of the screen can be compared with the file; 0 for none.</summary>
+    public float ScreenshotHoldSeconds { get; private set; }
+
     public string? InputScriptPath { get; private set; }
 
     public string? StateOutPath { get; private set; }
@@ -69,6 +72,21 @@ public sealed class StartupOptions
                     break;
                 case "--screenshot":
                     o.ScreenshotPath = o.Value(args, ref i);
+                    break;
+                case "--screenshot-hold":
+                    string? h = o.Value(args, ref i);
+                    if (h == null)
+                    {
+                        return o;
+                    }
+
+                    if (!float.TryParse(h, NumberStyles.Float, CultureInfo.InvariantCulture, out float hold) || !float.IsFinite(hold) || hold < 0f || hold > 60f)
+                    {
+                        o.Error = "--screenshot-hold needs 0 to 60 seconds, not \"" + h + "\"";
+                        return o;
+                    }
+
+                    o.ScreenshotHoldSeconds = hold;
                     break;
                 case "--input-script":
                     o.InputScriptPath = o.Value(args, ref i);

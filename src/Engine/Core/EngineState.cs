@@ -1,8 +1,6 @@
-using Engine.Input;
 using Engine.Interface;
-using Engine.Sound;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// What "a fresh engine" is, in one list: the clocks at zero, application and render settings as at start-up, no

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>A box collider; in the play plane the outline of the box seen along z.</summary>
 public sealed class BoxCollider : Collider
@@ -14,8 +14,11 @@ public sealed class BoxCollider : Collider
         get => _center;
         set
         {
-            _center = value;
-            MarkShapeDirty();
+            if (_center != value)
+            {
+                _center = value;
+                MarkShapeDirty();
+            }
         }
     }
 
@@ -25,8 +28,11 @@ public sealed class BoxCollider : Collider
         get => _size;
         set
         {
-            _size = value;
-            MarkShapeDirty();
+            if (_size != value)
+            {
+                _size = value;
+                MarkShapeDirty();
+            }
         }
     }
 

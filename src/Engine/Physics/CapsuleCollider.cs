@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// A capsule collider: a segment along one local axis (<see cref="direction"/>: 0 x, 1 y, 2 z) swept by a
@@ -19,8 +19,11 @@ public sealed class CapsuleCollider : Collider
         get => _center;
         set
         {
-            _center = value;
-            MarkShapeDirty();
+            if (_center != value)
+            {
+                _center = value;
+                MarkShapeDirty();
+            }
         }
     }
 
@@ -29,8 +32,11 @@ public sealed class CapsuleCollider : Collider
         get => _radius;
         set
         {
-            _radius = value;
-            MarkShapeDirty();
+            if (_radius != value)
+            {
+                _radius = value;
+                MarkShapeDirty();
+            }
         }
     }
 
@@ -40,8 +46,11 @@ public sealed class CapsuleCollider : Collider
         get => _height;
         set
         {
-            _height = value;
-            MarkShapeDirty();
+            if (_height != value)
+            {
+                _height = value;
+                MarkShapeDirty();
+            }
         }
     }
 
@@ -55,8 +64,11 @@ public sealed class CapsuleCollider : Collider
                 throw new ArgumentOutOfRangeException(nameof(value), "A capsule's direction is 0 (x), 1 (y) or 2 (z).");
             }
 
-            _direction = value;
-            MarkShapeDirty();
+            if (_direction != value)
+            {
+                _direction = value;
+                MarkShapeDirty();
+            }
         }
     }
 

@@ -2,13 +2,13 @@ using System.Collections.Generic;
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// A shape that takes part in the physics of the play plane. It belongs to the nearest enabled
 /// <see cref="Rigidbody"/> on its object or an ancestor (one body made of all its colliders), or, without one,
-/// it is a static collider of its own. Changing a shape's values or its pose relative to its body rebuilds it
-/// at the next physics step or query.
+/// it is a static collider of its own. Changing a shape's values or its scale rebuilds it at the next physics
+/// step or query; moving or turning it on its body only re-places its existing shapes there.
 /// </summary>
 public abstract class Collider : Behaviour
 {
@@ -34,8 +34,11 @@ public abstract class Collider : Behaviour
         get => _material;
         set
         {
-            _material = value;
-            MarkShapeDirty();
+            if (_material != value)
+            {
+                _material = value;
+                MarkShapeDirty();
+            }
         }
     }
 
@@ -81,8 +84,14 @@ public abstract class Collider : Behaviour
 
     internal bool ShapeDirty { get; set; } = true;
 
+    /// <summary>Moved or turned on its body since its shapes were placed: they are re-placed, not rebuilt.</summary>
+    internal bool PoseDirty { get; set; }
+
     /// <summary>How often the collider's shapes were built, the first time included (a diagnostic for tests).</summary>
     internal int Rebuilds { get; set; }
+
+    /// <summary>How often its existing shapes were re-placed on its body (a diagnostic for tests).</summary>
+    internal int Placements { get; set; }
 
     internal int BuiltLayer { get; set; } = -1;
 

@@ -2,12 +2,13 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Rebuilds a collider's fixtures from its shape: on its body when it has one, else on a static body of its own,
-/// with its material and layer filter. Runs in the world's flush (before a step or a query) for colliders marked
-/// dirty, and removes a collider's fixtures when it or its body leaves the world.
+/// with its material and layer filter, or re-places the shapes of a collider that only moved on its body. Runs in
+/// the world's flush (before a step or a query) for colliders marked dirty, and removes a collider's fixtures when
+/// it or its body leaves the world.
 /// </summary>
 internal sealed class FixtureBuilder
 {
@@ -84,9 +85,43 @@ internal sealed class FixtureBuilder
         }
 
         c.ShapeDirty = false;
+        c.PoseDirty = false;
         c.Rebuilds++;
         ApplyMaterial(c);
         _world.Filter.ApplyTo(c);
+    }
+
+    /// <summary>
+    /// For a collider on a child object that only moved or turned on its body: writes its shapes where they now are
+    /// into its existing fixtures, so its contacts go on as they are and nothing is allocated. False when the
+    /// pieces no longer match the fixtures (a turn out of the play plane can change a hull's corners); the
+    /// caller then rebuilds.
+    /// </summary>
+    public bool Place(Collider c)
+    {
+        Rigidbody attached = c.AttachedBody!;
+        Body home = c.Home!;
+        _poses.SyncBodyToTransform(attached);
+        Transform t = c.transform;
+        _sink.BeginPlace(c);
+        c.BuildShapes(_sink, ToHome(c, home), t.lossyScale);
+        if (!_sink.EndPlace())
+        {
+            return false;
+        }
+
+        BodyHierarchy.TryPoseInBody(c, attached, out Matrix4x4 pose);
+        c.BuiltPoseInBody = pose;
+        c.PoseDirty = false;
+        c.Placements++;
+        attached.MassDirty = true;
+
+        // The broad phase keeps a box per fixture from where the shape was: putting the body where it is refits
+        // them and looks for new pairs now, as adding a fixture would before the next step.
+        AVector2 p = home.Position;
+        home.SetTransform(ref p, home.Rotation);
+        home.Awake = true;
+        return true;
     }
 
     public static void RemoveFixtures(Collider c)

@@ -3,7 +3,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// The simulation of one game loop: the library's world plus what the game's physics needs on top of it —
@@ -168,7 +168,7 @@ internal sealed class PhysicsWorld
 
     public void Unregister(IPhysicsStepPart part) => _parts.Remove(part);
 
-    /// <summary>Builds what changed since the last step: bodies' homes for colliders, shapes, masses.</summary>
+    /// <summary>Builds what changed since the last step: bodies' homes for colliders, shapes (rebuilt or re-placed), masses.</summary>
     public void Flush()
     {
         if (!_structureDirty || _inStep)
@@ -182,6 +182,10 @@ internal sealed class PhysicsWorld
             Collider c = _colliders[i];
             Rigidbody? attached = BodyHierarchy.FindBodyFor(c);
             if (c.ShapeDirty || attached != c.AttachedBody || c.Home == null)
+            {
+                _fixtures.Rebuild(c, attached);
+            }
+            else if (c.PoseDirty && !_fixtures.Place(c))
             {
                 _fixtures.Rebuild(c, attached);
             }

@@ -3,12 +3,13 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Copies poses between transforms and simulated bodies. Before each step (<see cref="SyncIn(Collider)"/>,
 /// <see cref="SyncIn(Rigidbody, float)"/>) it teleports what code moved, turns one-step move targets into
-/// velocities and marks colliders whose shape no longer matches for rebuilding; after the step
+/// velocities, marks colliders whose shape no longer matches for rebuilding and colliders that moved on their body
+/// for re-placing; after the step
 /// (<see cref="SyncOut"/>) it lands move targets, holds frozen axes and writes the bodies' poses into their
 /// transforms. Never allocates.
 /// </summary>
@@ -95,12 +96,17 @@ internal sealed class PoseSync
         }
         else if (c.AttachedBody != null && c.gameObject != c.AttachedBody.gameObject)
         {
-            // A collider on a child object: re-shape it when it moved relative to its body. The pose is taken
-            // from the local poses between the two, not from world matrices, which lose precision far out.
-            if (!BodyHierarchy.TryPoseInBody(c, c.AttachedBody, out Matrix4x4 pose) || !SameMatrix(pose, c.BuiltPoseInBody)
-                || !SameScale(c.transform.lossyScale, c.BuiltScale))
+            // A collider on a child object: re-shape it when it was rescaled, re-place its shapes when it only
+            // moved or turned relative to its body. The pose is taken from the local poses between the two, not
+            // from world matrices, which lose precision far out.
+            if (!BodyHierarchy.TryPoseInBody(c, c.AttachedBody, out Matrix4x4 pose) || !SameScale(c.transform.lossyScale, c.BuiltScale))
             {
                 MarkForRebuild(c);
+            }
+            else if (!SameMatrix(pose, c.BuiltPoseInBody))
+            {
+                c.PoseDirty = true;
+                _world.MarkStructureDirty();
             }
         }
         else if (!SameScale(c.transform.lossyScale, c.BuiltScale))

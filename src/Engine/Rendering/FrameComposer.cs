@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Interface;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Turns the enabled cameras, lights, mesh, line and tube renderers, texts and interface canvases into the frame description a render back-end draws.
@@ -84,7 +84,7 @@ public sealed class FrameComposer
             PolylineDrawing.Add(f, tube.Points, tube.transform.localToWorldMatrix, tube.radius * 2f, tube.color, true);
         }
 
-        if (Physics.debugDraw && GameLoop.HasCurrent)
+        if (Engine.Physics.Physics.debugDraw && GameLoop.HasCurrent)
         {
             PhysicsDebugDrawing.Add(f, GameLoop.Current.PhysicsWorld);
         }

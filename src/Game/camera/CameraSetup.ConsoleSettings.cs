@@ -12,8 +12,10 @@ public sealed partial class CameraSetup
     {
         public bool enabled;
 
+        /// <summary>The console's factor on both camera distances.</summary>
         public float zoomFactor = 0.9f;
 
+        /// <summary>The console's offset, in m, added to the target's x and y.</summary>
         public Vector2 offset;
 
         /// <summary>The phone's factor on both camera distances.</summary>

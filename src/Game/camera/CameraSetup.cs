@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 
 namespace Quenlow.Tarnwick;
 
@@ -22,10 +21,10 @@ public sealed partial class CameraSetup
     /// <summary>Character-to-pivot distance (units) at which the zoom curve reaches its end.</summary>
     public float maxPlayerDistance = 200f;
 
-    /// <summary>The nearest camera z.</summary>
+    /// <summary>The nearest camera z, in m.</summary>
     public float minCameraDistance = -170f;
 
-    /// <summary>The farthest camera z.</summary>
+    /// <summary>The farthest camera z, in m.</summary>
     public float maxCameraDistance = -300f;
 
     public bool idleOffset;
@@ -33,6 +32,7 @@ public sealed partial class CameraSetup
     /// <summary>Added to the target z once the character has stood idle for <see cref="idleTime"/> seconds.</summary>
     public float idleOffsetDistance = -100f;
 
+    /// <summary>Seconds the character stands idle before the idle offset applies.</summary>
     public float idleTime = 2f;
 
     /// <summary>Follow speed of the idle drift, in the units of <see cref="dragSpeed"/>.</summary>

@@ -2,7 +2,6 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
-using Engine;
 using Quenlow.RigidbodyParentSystem;
 using Quenlow.RopeSystem;
 using Quenlow.SideScrollerCharacterController;
@@ -107,13 +106,24 @@ public sealed partial class Character : Behaviour, IChild
     /// <summary>The parent body's push of this step, in units.</summary>
     public Vector3 tmpParentForce;
 
+    /// <summary>Smoothed "walkSpeed" animator value: −1 while walking against an obstacle, else the measured walking speed.</summary>
     public float tmpInterpolateWalkPush;
+
+    /// <summary>Smoothed "windSpeed" animator value, following <see cref="windSpeed"/> at 20 per second.</summary>
     public float tmpInterpolateWindSpeed;
+
+    /// <summary>Smoothed "item" animator value, 0 (empty hands) ..1 (holding an item).</summary>
     public float tmpInterpolateTakeSpeed;
     public Item? tmpNearestItem;
     public Vector3 lastLookDir = Vector3.UnitX;
+
+    /// <summary>Seconds stood idle since the last idle variation.</summary>
     public float idleTime = 10f;
+
+    /// <summary>Seconds of idling before the next idle variation, drawn from 5..10.</summary>
     public float idleWaitTime;
+
+    /// <summary>The idle variation the animator holds, 0 or 1.</summary>
     public float currentIdleVariation;
 
     /// <summary>Dice of the idle variation's timing; replace with a seeded one for repeatable runs.</summary>

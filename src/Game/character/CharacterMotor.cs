@@ -2,7 +2,6 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
-using Engine;
 using Quenlow.Toolset;
 
 namespace Quenlow.SideScrollerCharacterController;
@@ -70,11 +69,16 @@ public sealed class CharacterMotor : Behaviour
     /// <summary>Signed slope angle in degrees of the foot the character slides on; 0 when not sliding.</summary>
     public float slidingAngle;
 
+    /// <summary>This step's vertical displacement in m.</summary>
     public float moveDirY;
+
+    /// <summary>This step's horizontal displacement in m.</summary>
     public float moveDirX;
 
-    /// <summary>The ramped walking displacement per step.</summary>
+    /// <summary>The ramped walking displacement per step, in m.</summary>
     public float moveDirXAcceleration;
+
+    /// <summary>This step's displacement in m back toward the play plane (z = 0).</summary>
     public float moveDirZ;
 
     /// <summary>This step's displacement.</summary>
@@ -94,6 +98,7 @@ public sealed class CharacterMotor : Behaviour
     /// <summary>Height gained since the last jump started; falling subtracts.</summary>
     public float jumpHeightCounter;
 
+    /// <summary>Seconds in the idle state since the last idle event.</summary>
     public float idleCounter;
 
     public Routine? turnRoutine;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 
 namespace Quenlow.SideScrollerCharacterController;
 
@@ -20,7 +19,7 @@ public sealed class CharacterMotorSetting
     /// <summary>Rate per second at which the idle state brings the x displacement back to 0.</summary>
     public float walkFriction = 1f;
 
-    /// <summary>Height of a jump; also the unit of the fall counter.</summary>
+    /// <summary>Height of a jump in m; also the unit of the fall counter.</summary>
     public float jumpHeight = 3f;
 
     /// <summary>Jump speed scale.</summary>
@@ -29,6 +28,7 @@ public sealed class CharacterMotorSetting
     /// <summary>Jump speed factor over the progress 1 (take-off) .. 0 (apex).</summary>
     public AnimationCurve jumpCurve = DefaultJumpCurve();
 
+    /// <summary>Factor on the horizontal movement while jumping.</summary>
     public float jumpWalkMultiplicator = 1f;
 
     /// <summary>Fall speed scale; also the largest downward snap to the ground per step.</summary>
@@ -43,7 +43,7 @@ public sealed class CharacterMotorSetting
     /// <summary>Fall progress from which the parachute mode holds.</summary>
     public float parachuteLimit = 3.75f;
 
-    /// <summary>Steepest walkable slope.</summary>
+    /// <summary>Steepest walkable slope, in degrees.</summary>
     public float slopeLimit = 50f;
 
     /// <summary>Uphill angle 0..40 degrees mapped onto the walking factor 1..0.8, clamped.</summary>

@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine;
 using Quenlow.Toolset;
 
 namespace Quenlow.SideScrollerCharacterController;
@@ -22,6 +21,7 @@ public sealed class CharacterRay
     /// <summary>Unit direction of the ray.</summary>
     public Vector3 direction = -Vector3.UnitY;
 
+    /// <summary>Length of the ray in m.</summary>
     public float length;
 
     /// <summary>The hit of the last test; default when it had no contact.</summary>

@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine;
 
 namespace Quenlow.SideScrollerCharacterController;
 
@@ -65,6 +64,8 @@ public sealed class CharacterRaycaster
     public GameObject? currentGround;
 
     public bool isGrounded;
+
+    /// <summary>Stuck steps counted so far, 0..<see cref="stuckFails"/>.</summary>
     public int stuckCounter;
     public Collider[] jumpEdgeHits = new Collider[1];
     public Transform? transform;

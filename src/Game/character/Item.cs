@@ -2,7 +2,6 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
-using Engine;
 using Quenlow.RigidbodyParentSystem;
 using Quenlow.Toolset;
 using Quenlow.Toolset.PostProcessor;
@@ -32,8 +31,12 @@ public partial class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbody
 
     public bool isTakable = true;
     public bool inVehicle;
+
+    /// <summary>Energy, on the motor's 0..100 scale, given when the item burns in the oven.</summary>
     public float energyValue = 45f;
     public bool disableColliderOnTake;
+
+    /// <summary>Offset in m from the carrying point while carried.</summary>
     public Vector2 takeOffset;
     public bool enableZCorrection;
     public ItemFire fire = new();
@@ -139,8 +142,15 @@ public partial class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbody
     {
         inVehicle = state;
         SetCastShadows(!state);
-
-        // SEAM(platform): AchievementManager.AddItemToVehicle or RemoveItemFromVehicle keeps the hoarded list
+        AchievementManager? achievements = API.AchievementManager;
+        if (state)
+        {
+            achievements?.AddItemToVehicle(this);
+        }
+        else
+        {
+            achievements?.RemoveItemFromVehicle(this);
+        }
     }
 
     public void SetCastShadows(bool state) => castShadows = state;
@@ -186,8 +196,7 @@ public partial class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbody
     {
         SetCollidersParentTo(GetTransform());
         onDestroyItem.Invoke(this);
-
-        // SEAM(platform): AchievementManager.RemoveItemFromVehicle drops the item from the hoarded list
+        API.AchievementManager?.RemoveItemFromVehicle(this);
         if (rigidbodyProxy != null && rigidbody != null)
         {
             rigidbodyProxy.RemoveRigidbody(rigidbody, false);

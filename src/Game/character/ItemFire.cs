@@ -1,6 +1,5 @@
 using System;
 using System.Collections;
-using Engine;
 
 namespace Quenlow.Tarnwick;
 
@@ -18,12 +17,20 @@ public sealed class ItemFire
     public sealed class FireParticleSettings
     {
         public bool overrideParticle;
+
+        /// <summary>Most live fire particles.</summary>
         public int maxParticles = 15;
+
+        /// <summary>Fire particles emitted per second.</summary>
         public int emissionRate = 5;
+
+        /// <summary>Factor on a fire particle's collision radius.</summary>
         public float collisionScale = 0.5f;
 
         /// <summary>0 high, 1 medium, 2 low.</summary>
         public int collisionQuality;
+
+        /// <summary>Layer mask the fire particles collide with.</summary>
         public int collidesWith;
     }
 
@@ -74,6 +81,8 @@ public sealed class ItemFire
 
     public Item? item;
     public Settings? settings;
+
+    /// <summary>Fire-layer particle hits counted, 0..<see cref="fireHitsTillFire"/>; water hits count down.</summary>
     public int hitCounter;
     public Routine? fireCounterRoutine;
     public WaitForSeconds? yieldTimeToBurn;

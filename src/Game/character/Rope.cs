@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine;
 using Quenlow.Toolset;
 
 namespace Quenlow.RopeSystem;
@@ -54,13 +53,22 @@ public sealed class Rope : Behaviour
     /// <summary>Length in metres beyond <see cref="maxDistance"/> at which the rope breaks.</summary>
     public float breakOffset = 5f;
 
+    /// <summary>Length of the pull vector that <see cref="RopeForce"/> gives while the rope is over length.</summary>
     public float pushBackForce = 0.18f;
+
+    /// <summary>Factor on the reported push-back.</summary>
     public float pushBackMultiplier = 1f;
+
+    /// <summary>Layer mask of what the rope wraps about.</summary>
     public int collisionMask = Physics.DefaultRaycastLayers;
     public Transform? reference;
     public Transform? start;
     public Transform? end;
+
+    /// <summary>Length of the rope along its corners, in m, this step.</summary>
     public float distanceCurrent;
+
+    /// <summary>Length of the rope in m at the previous step.</summary>
     public float distanceLast;
     public Collider[] ignoredColliders = Array.Empty<Collider>();
     public bool debug;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine;
 using Quenlow.Toolset;
 using Quenlow.Toolset.PostProcessor;
 using Quenlow.Toolset.Sound;
@@ -22,6 +21,8 @@ public class FmodEvent : PostProcessBehaviour, ISoundSource
     /// <summary>Random pitch range; with both 0 the instance's own pitch is used.</summary>
     public float pitchMin;
     public float pitchMax;
+
+    /// <summary>Factor on the pitch of every play.</summary>
     public float pitchMultiplier = 1f;
     public bool dontInterruptPlay;
     public bool playOnStart;
@@ -36,6 +37,8 @@ public class FmodEvent : PostProcessBehaviour, ISoundSource
 
     /// <summary>Seconds before the next play; cleared once waited.</summary>
     public float delay;
+
+    /// <summary>The instance's own pitch at creation, 1 as designed; used when the random range is 0..0.</summary>
     public float startPitch;
     public bool hasEndListeners;
 

@@ -1,8 +1,6 @@
 using System;
 using System.Collections;
 using System.Numerics;
-using Engine;
-using Engine.Sound;
 using Quenlow.Toolset.PostProcessor;
 
 namespace Quenlow.Tarnwick;
@@ -38,6 +36,8 @@ public class FmodEventSource : PostProcessBehaviour
 
     /// <summary>World units; −1 keeps the event's own distance.</summary>
     public float OverrideMinDistance = -1f;
+
+    /// <summary>World units; −1 keeps the event's own distance.</summary>
     public float OverrideMaxDistance = -1f;
 
     public Component? rigidBody;

@@ -1,4 +1,3 @@
-using Engine;
 using Quenlow.Toolset.PostProcessor;
 
 namespace Quenlow.Toolset;
@@ -11,6 +10,8 @@ public sealed class GravityTweaker : PostProcessBehaviour
 {
     public float movementLimit = 0.35f;
     public bool multiplyMass = true;
+
+    /// <summary>Factor on gravity for the extra force.</summary>
     public float multiplier = 1f;
     public Rigidbody? rigidbody;
 

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenlow.Toolset;
 
 /// <summary>
@@ -13,9 +11,15 @@ public sealed class RotationTrigger : Behaviour
     public Transform? targetTransform;
     public Axis relevantAxis;
     public BenchmarkType triggerType;
+
+    /// <summary>Lower benchmark angle in degrees, 0..360.</summary>
     public float targetRotationMin;
+
+    /// <summary>Upper benchmark angle in degrees, 0..360.</summary>
     public float targetRotationMax;
     public SceneEvent onReachBenchmark = new();
+
+    /// <summary>The watched angle at the last physics step, in degrees 0..360.</summary>
     public float currentAngle;
     public bool reachedBenchmark;
 

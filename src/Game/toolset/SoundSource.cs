@@ -1,6 +1,5 @@
 using System;
 using System.Collections;
-using Engine;
 
 namespace Quenlow.Toolset.Sound;
 
@@ -22,10 +21,16 @@ public class SoundSource : Behaviour, ISoundSource
     /// <summary>Random pitch range; with both 0 the player's own pitch at the first frame is used.</summary>
     public float pitchMin;
     public float pitchMax;
+
+    /// <summary>Factor on the pitch of every play.</summary>
     public float pitchMultiplier = 1f;
     public bool dontInterruptPlay;
     public SceneEvent onPlayEnd = new();
+
+    /// <summary>The player's volume at the first frame, 0..1.</summary>
     public float startVolume;
+
+    /// <summary>The player's pitch at the first frame, 1 as recorded.</summary>
     public float startPitch;
 
     /// <summary>The volume a fade in goes to.</summary>

@@ -1,7 +1,6 @@
 using System;
 using System.Collections;
 using System.Numerics;
-using Engine;
 
 namespace Quenlow.Tarnwick;
 
@@ -48,7 +47,11 @@ public sealed class ButtonForce : ButtonPush
     public SceneEvent onUnhook = new();
     public Vector3 triggerStartPos;
     public Character? pusher;
+
+    /// <summary>This step's push force, 0 (out) ..1 (fully in).</summary>
     public float pushForce;
+
+    /// <summary>The previous step's push force, 0..1.</summary>
     public float lastPushForce;
     public bool isResetting;
     public Vector3 tmpTriggerPos;

@@ -1,7 +1,6 @@
 using System;
 using System.Collections;
 using System.Numerics;
-using Engine;
 using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;
@@ -13,9 +12,16 @@ namespace Quenlow.Tarnwick;
 /// </summary>
 public class ButtonPush : Button
 {
+    /// <summary>Seconds of the travel in.</summary>
     public float inTime = 2f;
+
+    /// <summary>Travel share (0..1) over the time share (0..1) of the travel in.</summary>
     public AnimationCurve easeInCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+
+    /// <summary>Seconds of the travel out.</summary>
     public float outTime = 2f;
+
+    /// <summary>Travel share (0..1) over the time share (0..1) of the travel out.</summary>
     public AnimationCurve easeOutCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
 
     public ButtonPush()

@@ -24,11 +24,17 @@ public sealed class VehicleModuleFire
     public sealed class FireAttractor
     {
         public VehicleModuleReference module;
+
+        /// <summary>Fire value of this module, 0..100, at which the attracted module is lit.</summary>
         public float attractorLimit = 100f;
     }
 
     public State state = State.Off;
+
+    /// <summary>Fire strength, 0 (out) ..100.</summary>
     public float value;
+
+    /// <summary>Fire value, 0..100, from which the fire is FireBig.</summary>
     public float fireBigLimit = 50f;
 
     /// <summary>Growth of the value per second while burning.</summary>
@@ -39,10 +45,14 @@ public sealed class VehicleModuleFire
 
     /// <summary>Health taken per second in Fire and in FireBig.</summary>
     public float damageFire = 1f;
+
+    /// <summary>Health taken per second in FireBig.</summary>
     public float damageFireBig = 2f;
 
     public FireAttractor[] attractors = Array.Empty<FireAttractor>();
     public OnFireChange? onFireChange;
+
+    /// <summary>The fire value, 0..100, at the end of the previous <see cref="SetValue"/>; state changes are computed from it.</summary>
     public float lastValue;
 
     /// <summary>Seconds of cool-down left.</summary>

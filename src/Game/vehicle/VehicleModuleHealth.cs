@@ -28,10 +28,20 @@ public sealed class VehicleModuleHealth
     public delegate void OnHealthReduce(float amount);
 
     public State state = State.Working;
+
+    /// <summary>The health, <see cref="valueClamp"/>..100.</summary>
     public float value = 100f;
+
+    /// <summary>Lowest health that <see cref="SetValue"/> lets through, 0..100.</summary>
     public float valueClamp;
+
+    /// <summary>Health at or below which the module is Damaged (Working above it), 0..100.</summary>
     public float damagedLimit = 60f;
+
+    /// <summary>Health at or below which the module is Defect, 0..100.</summary>
     public float defectLimit = 30f;
+
+    /// <summary>Health at or below which the module is Broken, 0..100.</summary>
     public float brokenLimit;
 
     /// <summary>Weight of the chance that a reduction sets the module on fire (0 never).</summary>

@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using Engine;
 using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;
@@ -71,12 +70,26 @@ public sealed class VehicleMotor : VehicleModule
 
     public readonly Stack<MoveUnit> moveQueue = new(32);
     public MoveUnit actualMoveUnit;
+
+    /// <summary>Internal drive force summed this step (the lever gives its push force, 0..1), times the ground's drive factor.</summary>
     public float hValue;
+
+    /// <summary>External drive force (sail, leash, scripted pushes) summed this step, times the ground's drive factor.</summary>
     public float hValueExtern;
+
+    /// <summary><see cref="hValue"/> of the last step before halving, in the same force units.</summary>
     public float hValueLast;
+
+    /// <summary>The same as <see cref="hValueLast"/>; the wheels' visual spin reads it.</summary>
     public float motorMovementForce;
+
+    /// <summary>Energy-consuming units dispatched in the current step, 0 or more.</summary>
     public int iForceUnit;
+
+    /// <summary>Seconds from the last hiccup draw to the next one.</summary>
     public float hiccupCooldown = 6f;
+
+    /// <summary>Game time in seconds of the last hiccup draw.</summary>
     public float lastHiccup;
 
     /// <summary>Game time at which the lever started pushing; 0 while the engine is not started.</summary>
@@ -91,6 +104,8 @@ public sealed class VehicleMotor : VehicleModule
     public float lastTorqueFrontLeft;
     public float lastTorqueFrontRight;
     public float lastTorqueBack;
+
+    /// <summary>The brake torque last given to the three wheels, in N·m; 0 when released.</summary>
     public float lastBrakeTorque;
 
     public VehicleMotorSetting GetSetting() => motorForce;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
 
 namespace Quenlow.Tarnwick;
 
@@ -15,8 +14,10 @@ public sealed class VehicleMotorButtonBrake : ButtonPush
     /// <summary>Value of <see cref="tempForce"/> that means "no temporary force".</summary>
     public const float NoTempForce = -1f;
 
-    /// <summary>Brake torque of a press.</summary>
+    /// <summary>Brake torque of a press, in N·m per wheel.</summary>
     public float force = 35000f;
+
+    /// <summary>A temporary brake torque in N·m that replaces <see cref="force"/>; <see cref="NoTempForce"/> for none.</summary>
     public float tempForce = NoTempForce;
 
     /// <summary>Seconds the button stays in after a press.</summary>

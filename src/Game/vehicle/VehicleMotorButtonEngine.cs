@@ -1,7 +1,6 @@
 using System;
 using System.Collections;
 using System.Numerics;
-using Engine;
 
 namespace Quenlow.Tarnwick;
 
@@ -30,7 +29,11 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
     public OnMotorStop? onMotorStop;
     public OnMotorStall? onMotorStall;
     public MotorButtonState state = MotorButtonState.Out;
+
+    /// <summary>Fraction of the travel (0..1) from which the lever hooks.</summary>
     public float hookLimit = 0.75f;
+
+    /// <summary>Seconds a hooked lever stays in after release.</summary>
     public float hookTime = 2f;
 
     /// <summary>Push force above which a damaged motor may stall, up to 0.3.</summary>
@@ -46,16 +49,24 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
     public VehicleMotor? motor;
     public Vector3 triggerStartPos;
     public Character? pusher;
+
+    /// <summary>This step's push force, 0 (out) ..1 (fully in).</summary>
     public float pushForce;
+
+    /// <summary>The previous step's push force, 0..1.</summary>
     public float lastPushForce;
     public bool isMotorRunning;
     public bool _isResetting;
     public Vector3 _tmpTriggerPos;
+
+    /// <summary>Fraction of the whole travel, 0..1, the current movement covers; scales its duration.</summary>
     public float _actualPos;
     public bool isHooked;
     public WaitForSeconds? _hookYield;
     public Routine? _pushIn;
     public Routine? _pushOut;
+
+    /// <summary>Chance, 0..1, that a shallow push of a damaged motor stalls it.</summary>
     public float stallProbability = 0.3f;
     public bool stallHasBeenChecked;
 

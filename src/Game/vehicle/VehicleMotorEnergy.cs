@@ -10,6 +10,7 @@ public sealed class VehicleMotorEnergy
 
     public delegate void OnReduceEnergy(float amount);
 
+    /// <summary>The energy left, 0..100.</summary>
     public float value = 100f;
     public OnNoEnergy? onNoEnergy;
     public OnReduceEnergy? onReduceEnergy;

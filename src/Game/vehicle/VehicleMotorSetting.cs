@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine;
 
 namespace Quenlow.Tarnwick;
 
@@ -18,7 +17,7 @@ public sealed class VehicleMotorSetting
     /// <summary>Consumption factor over the spent fraction 1 − energy / 100.</summary>
     public AnimationCurve consumptionCurve = AnimationCurve.Constant(0f, 1f, 1f);
 
-    /// <summary>Wheel torque per unit of accumulated drive force.</summary>
+    /// <summary>Wheel torque in N·m per unit of accumulated drive force.</summary>
     public float moveForce = 200f;
 
     /// <summary>Speed limit in km/h of a working motor and of external drive.</summary>
@@ -43,9 +42,14 @@ public sealed class VehicleMotorSetting
 
     /// <summary>Mean and spread of the seconds between two hiccup draws.</summary>
     public float hiccupIntervalMedian = 6f;
+
+    /// <summary>Seconds of spread either side of <see cref="hiccupIntervalMedian"/>.</summary>
     public float hiccupIntervalDelta = 3f;
 
+    /// <summary>Seconds spent in the current acceleration phase; above <see cref="accelerationTime"/> once it is over.</summary>
     public float accelerationTimer;
+
+    /// <summary>Index of the drawn acceleration curve; −1 while none is drawn.</summary>
     public int currentRandomIndex = -1;
     public bool accelerationPeakDone;
 

@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine;
 
 namespace Quenlow.Tarnwick;
 
@@ -8,12 +7,25 @@ namespace Quenlow.Tarnwick;
 [Serializable]
 public sealed class VehicleOvenSettings
 {
+    /// <summary>Seconds over which the items burn.</summary>
     public float burnTime = 1f;
+
+    /// <summary>Seconds between reaching the top and the first animation.</summary>
     public float timeBeforeAnimations = 0.5f;
+
+    /// <summary>Seconds between the first and the second animation pair.</summary>
     public float timeBetween1And2 = 0.5f;
+
+    /// <summary>Seconds of the lift's way up.</summary>
     public float liftUpTime = 1f;
+
+    /// <summary>Height share (0..1) over the time share (0..1) of the way up.</summary>
     public AnimationCurve liftEaseIn = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+
+    /// <summary>Seconds of the lift's way down.</summary>
     public float liftDownTime = 1f;
+
+    /// <summary>Height share (0..1) over the time share (0..1) of the way down, read from 1 to 0.</summary>
     public AnimationCurve liftEaseOut = AnimationCurve.Linear(0f, 1f, 1f, 0f);
 
     /// <summary>The platform's local position at the top.</summary>

@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine;
 
 namespace Quenlow.Tarnwick;
 
@@ -16,6 +15,8 @@ public sealed class VehiclePartBack : VehiclePart
     public SpringJoint? lowerSpring;
     public float relaxedSpringForce;
     public float relaxedSpringDamper;
+
+    /// <summary>Max distance of both springs, in m, while relaxed.</summary>
     public float relaxedMaxDistance;
     public SceneEvent onBreakApart = new();
     public SceneEvent onBreakApartWindPush = new();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 
 namespace Quenlow.Tarnwick;
 
@@ -20,6 +19,8 @@ public sealed class VehiclePartFront : VehiclePart
 
     /// <summary>Seconds between two updates of the wind flag.</summary>
     public float windFlagUpdateInterval = 0.2f;
+
+    /// <summary>Factor on the wind flag's force, which also grows by a tenth per km/h of speed.</summary>
     public float windMultiplyer = 3f;
 
     /// <summary>The back part's body, hung on this one by the back part's two springs.</summary>

@@ -2,7 +2,6 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
-using Engine;
 using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;
@@ -26,6 +25,8 @@ public sealed class VehicleWheel : Behaviour
 
     /// <summary>Collider radius during a hiccup.</summary>
     public float hiccupOffset;
+
+    /// <summary>Local mesh position after the break-down, in m.</summary>
     public Vector3 breakDownPosition;
 
     /// <summary>Euler degrees.</summary>
@@ -47,6 +48,8 @@ public sealed class VehicleWheel : Behaviour
     /// <summary>The last visual spin value: rpm × the ground's spin factor, or the lever-driven spin on soft ground.</summary>
     public float wheelRot;
     public bool deactivated;
+
+    /// <summary>Collider radius in m at creation; a hiccup returns to it.</summary>
     public float startRadius;
     public bool isBrokenDown;
 

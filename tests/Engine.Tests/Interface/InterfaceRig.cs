@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Input;
+using Engine.Input.Backend;
 using Engine.Interface;
 
 namespace Engine.Tests.Interface;

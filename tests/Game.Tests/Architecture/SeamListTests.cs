@@ -18,8 +18,6 @@ public sealed partial class SeamListTests
         "savegame", "ui", "particles",
     };
 
-    private static readonly Lazy<string> Root = new(FindRoot);
-
     [Fact]
     public void EveryMarkerInTheSourceHasARow()
     {
@@ -120,7 +118,7 @@ public sealed partial class SeamListTests
     // Keys "file | subsystem | what fills it" of the table under "## Seams", in table order.
     private static List<string> TableRows()
     {
-        string[] lines = File.ReadAllLines(Path.Combine(Root.Value, "ARCHITECTURE.md"));
+        string[] lines = File.ReadAllLines(Path.Combine(RepositoryRoot.Path, "ARCHITECTURE.md"));
         var rows = new List<string>();
         bool inSection = false;
         foreach (string line in lines)
@@ -147,7 +145,7 @@ public sealed partial class SeamListTests
 
     private static IEnumerable<string> SourceFiles()
     {
-        string src = Path.Combine(Root.Value, "src");
+        string src = Path.Combine(RepositoryRoot.Path, "src");
         var files = new List<string>(Directory.GetFiles(src, "*.cs", SearchOption.AllDirectories));
         files.RemoveAll(f => f.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar, StringComparison.Ordinal)
             || f.Contains(Path.DirectorySeparatorChar + "bin" + Path.DirectorySeparatorChar, StringComparison.Ordinal));
@@ -155,21 +153,7 @@ public sealed partial class SeamListTests
         return files;
     }
 
-    private static string Relative(string file) => Path.GetRelativePath(Root.Value, file).Replace('\\', '/');
-
-    // The repository is the first folder above the test's output that holds the solution and ARCHITECTURE.md.
-    private static string FindRoot()
-    {
-        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            if (File.Exists(Path.Combine(d.FullName, "Tarnwick.slnx")) && File.Exists(Path.Combine(d.FullName, "ARCHITECTURE.md")))
-            {
-                return d.FullName;
-            }
-        }
-
-        throw new DirectoryNotFoundException("no folder with Tarnwick.slnx and ARCHITECTURE.md above " + AppContext.BaseDirectory);
-    }
+    private static string Relative(string file) => Path.GetRelativePath(RepositoryRoot.Path, file).Replace('\\', '/');
 
     [GeneratedRegex(@"^\s*// SEAM\(([a-z]+)\): (\S.*)$")]
     private static partial Regex MarkerPattern();

@@ -1,11 +1,13 @@
 using System.Numerics;
-using Engine;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Xunit;
 
 namespace Game.Tests.CameraFollow;
+
+using Scenes = Engine.Core.Scenes;
+using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 /// <summary>The base scene's main camera is driven by the camera engine and goes to frame the vehicle.</summary>
 public sealed class BaseSceneCameraTests

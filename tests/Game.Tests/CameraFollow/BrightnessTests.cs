@@ -1,8 +1,9 @@
-using Engine;
 using Quenlow.Tarnwick;
 using Xunit;
 
 namespace Game.Tests.CameraFollow;
+
+using Settings = Quenlow.Tarnwick.Settings;
 
 /// <summary>The brightness setting is stored and turned into the colour grading's post-exposure; 0.5 is neutral.</summary>
 public sealed class BrightnessTests

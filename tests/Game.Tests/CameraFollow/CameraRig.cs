@@ -1,11 +1,13 @@
 using System;
 using System.Numerics;
-using Engine;
 using Game.Tests.Core;
 using Quenlow.SideScrollerCharacterController;
 using Quenlow.Tarnwick;
 
 namespace Game.Tests.CameraFollow;
+
+using Character = Quenlow.Tarnwick.Character;
+using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 /// <summary>
 /// A headless game with a camera engine, a vehicle (root as the pivot, a weightless front body for the speed) and a

@@ -1,7 +1,7 @@
 using Quenlow.SideScrollerCharacterController;
 using Xunit;
 
-namespace Game.Tests.CharacterMotion;
+namespace Game.Tests.Character;
 
 public sealed class JumpTests
 {

@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using Xunit;
 
-namespace Game.Tests.CharacterMotion;
+namespace Game.Tests.Character;
 
 public sealed class MotorAllocationTests
 {

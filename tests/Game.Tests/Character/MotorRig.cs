@@ -1,10 +1,9 @@
 using System;
 using System.Numerics;
-using Engine;
 using Game.Tests.Core;
 using Quenlow.SideScrollerCharacterController;
 
-namespace Game.Tests.CharacterMotion;
+namespace Game.Tests.Character;
 
 /// <summary>
 /// A headless game with real physics stepped one 0.02 s physics step per frame, ground and walls to place, and a

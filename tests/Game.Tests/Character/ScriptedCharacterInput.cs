@@ -1,6 +1,6 @@
 using Quenlow.SideScrollerCharacterController;
 
-namespace Game.Tests.CharacterMotion;
+namespace Game.Tests.Character;
 
 /// <summary>The motor's input with a stick and a jump button the test sets directly.</summary>
 public sealed class ScriptedCharacterInput : CharacterInput

@@ -1,10 +1,9 @@
 using System;
 using System.Numerics;
-using Engine;
 using Quenlow.SideScrollerCharacterController;
 using Xunit;
 
-namespace Game.Tests.CharacterMotion;
+namespace Game.Tests.Character;
 
 public sealed class TurnTests
 {

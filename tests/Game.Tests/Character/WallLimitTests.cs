@@ -3,7 +3,7 @@ using System.Numerics;
 using Quenlow.SideScrollerCharacterController;
 using Xunit;
 
-namespace Game.Tests.CharacterMotion;
+namespace Game.Tests.Character;
 
 public sealed class WallLimitTests
 {

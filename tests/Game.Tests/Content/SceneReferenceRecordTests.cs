@@ -1,10 +1,11 @@
-using Engine;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Xunit;
 
 namespace Game.Tests.Content;
+
+using Scenes = Engine.Core.Scenes;
 
 /// <summary>The scene references of the game's logic scene name the scenes exactly as the engine reports them.</summary>
 public sealed class SceneReferenceRecordTests

@@ -1,9 +1,9 @@
-using Engine;
-using Engine.Input;
 using Quenlow.Tarnwick;
 using Xunit;
 
 namespace Game.Tests.Core;
+
+using Settings = Quenlow.Tarnwick.Settings;
 
 public sealed class ExhibitionModeTests
 {

@@ -1,9 +1,10 @@
 using System.Collections.Generic;
-using Engine;
 using Quenlow.Tarnwick;
 using Xunit;
 
 namespace Game.Tests.Core;
+
+using Settings = Quenlow.Tarnwick.Settings;
 
 public sealed class LogicCompanionTests
 {

@@ -1,8 +1,11 @@
-using Engine;
 using Quenlow.Tarnwick;
 using Xunit;
 
 namespace Game.Tests.Core;
+
+using Character = Quenlow.Tarnwick.Character;
+using Settings = Quenlow.Tarnwick.Settings;
+using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 public sealed class RegistryTests
 {

@@ -1,6 +1,5 @@
 using System;
 using System.IO;
-using Engine;
 using Quenlow.Tarnwick;
 using Tarnwick;
 using Xunit;
@@ -135,6 +134,19 @@ public sealed class StartupTests
             Assert.Equal(headless, o.Headless);
             Assert.Equal(seconds, o.Seconds);
         }
+    }
+
+    [Theory]
+    [InlineData(new[] { "--screenshot", "a.png" }, 0f, null)]
+    [InlineData(new[] { "--screenshot", "a.png", "--screenshot-hold", "3" }, 3f, null)]
+    [InlineData(new[] { "--screenshot-hold", "-1" }, 0f, "--screenshot-hold needs 0 to 60 seconds, not \"-1\"")]
+    [InlineData(new[] { "--screenshot-hold", "NaN" }, 0f, "--screenshot-hold needs 0 to 60 seconds, not \"NaN\"")]
+    [InlineData(new[] { "--screenshot-hold", "1e9" }, 0f, "--screenshot-hold needs 0 to 60 seconds, not \"1e9\"")]
+    public void TheScreenshotHoldIsAShortNumberOfSeconds(string[] args, float hold, string? error)
+    {
+        StartupOptions o = StartupOptions.Parse(args);
+        Assert.Equal(error, o.Error);
+        Assert.Equal(hold, o.ScreenshotHoldSeconds);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using System;
 using System.IO;
-using Engine;
 using Game.Tests.Core;
 using Game.Tests.VehicleTrack;
 using Quenlow.Tarnwick;
@@ -8,6 +7,9 @@ using Tarnwick;
 using Tarnwick.Content;
 
 namespace Game.Tests.Harness;
+
+using Character = Quenlow.Tarnwick.Character;
+using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 /// <summary>
 /// Runs the main road through the real headless host: the script of tests/scripts/main-road.txt walks the character

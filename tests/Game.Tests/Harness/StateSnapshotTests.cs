@@ -1,9 +1,8 @@
 using System.Collections.Generic;
 using System.Numerics;
 using System.Text.Json;
-using Engine;
 using Game.Tests.PlayerCharacter;
-using Game.Tests.VehicleBody;
+using Game.Tests.Vehicle;
 using Game.Tests.VehicleTrack;
 using Quenlow.Tarnwick;
 using Tarnwick;
@@ -11,6 +10,8 @@ using Tarnwick.Content;
 using Xunit;
 
 namespace Game.Tests.Harness;
+
+using Character = Quenlow.Tarnwick.Character;
 
 /// <summary>The state file names the vehicle's place, speed, tilt and cargo and the character's state and held item.</summary>
 public sealed class StateSnapshotTests

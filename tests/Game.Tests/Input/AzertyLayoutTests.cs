@@ -1,9 +1,10 @@
 using System;
-using Engine.Input;
 using Quenlow.Tarnwick;
 using Xunit;
 
 namespace Game.Tests.Input;
+
+using Settings = Quenlow.Tarnwick.Settings;
 
 /// <summary>
 /// Keys arrive by their place on a US keyboard. On a French AZERTY keyboard the keys labelled Z, Q, S, D sit

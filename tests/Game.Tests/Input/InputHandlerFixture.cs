@@ -1,10 +1,11 @@
 using System;
-using Engine;
-using Engine.Input;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
+using Engine.Input.Backend;
 
 namespace Game.Tests.Input;
+
+using Settings = Quenlow.Tarnwick.Settings;
 
 /// <summary>
 /// A fresh headless game (see <see cref="GameFixture"/>) with <see cref="InputHandler"/> initialised over its fake

@@ -1,8 +1,9 @@
-using Engine.Input;
 using Quenlow.Tarnwick;
 using Xunit;
 
 namespace Game.Tests.Input;
+
+using Settings = Quenlow.Tarnwick.Settings;
 
 public sealed class VibrationTests
 {

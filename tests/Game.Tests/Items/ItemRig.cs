@@ -1,11 +1,13 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Engine;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 
 namespace Game.Tests.Items;
+
+using Settings = Quenlow.Tarnwick.Settings;
+using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 /// <summary>
 /// A fresh headless game with one physics step per frame of 0.02 s, the game's settings with the item, fire and

@@ -1,10 +1,11 @@
 using System;
 using System.Collections.Generic;
-using Engine;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 
 namespace Game.Tests.Localization;
+
+using Settings = Quenlow.Tarnwick.Settings;
 
 /// <summary>
 /// A fresh headless game per test (see <see cref="GameFixture"/>) with a faked device language, and helpers that

@@ -1,13 +1,14 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Engine;
 using Game.Tests.Items;
 using Quenlow.Tarnwick;
 using Quenlow.Toolset;
 using Xunit;
 
 namespace Game.Tests.Oven;
+
+using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 /// <summary>
 /// The items' rig (settings, layers, ground) plus a vehicle root with a motor at 0 energy and an oven at x 30, off

@@ -1,11 +1,12 @@
 using System.Numerics;
-using Engine;
-using Engine.Input;
 using Quenlow.Tarnwick;
 using Xunit;
 using MotorInput = Quenlow.SideScrollerCharacterController.CharacterInput;
 
 namespace Game.Tests.PlayerCharacter;
+
+using Character = Quenlow.Tarnwick.Character;
+using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 /// <summary>
 /// The character may not walk further than 300 units from the vehicle while the camera frames both; when the camera
@@ -100,7 +101,7 @@ public sealed class DistanceLockTests
 
         var camera = new GameObject("camera");
         camera.transform.position = new Vector3(CharacterX, 0f, -200f);
-        camera.AddComponent<Engine.Camera>();
+        camera.AddComponent<Engine.Rendering.Camera>();
         return camera.AddComponent<CameraEngine>(c =>
         {
             // The camera takes the vehicle's pivot at its first frame unless told to frame the character.

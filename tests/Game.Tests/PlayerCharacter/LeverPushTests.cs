@@ -1,10 +1,10 @@
-using Engine;
-using Engine.Input;
-using Game.Tests.VehicleBody;
+using Game.Tests.Vehicle;
 using Quenlow.Tarnwick;
 using Xunit;
 
 namespace Game.Tests.PlayerCharacter;
+
+using Character = Quenlow.Tarnwick.Character;
 
 /// <summary>The character walks into the engine lever and holds the input toward it: the vehicle drives off.</summary>
 public sealed class LeverPushTests

@@ -1,12 +1,14 @@
 using System;
-using Engine;
-using Engine.Input;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Xunit;
 
 namespace Game.Tests.PlayerCharacter;
+
+using Character = Quenlow.Tarnwick.Character;
+using Scenes = Engine.Core.Scenes;
+using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 /// <summary>
 /// Feeding the oven in the game itself, headless through the game's scenes: from its start in the vehicle the

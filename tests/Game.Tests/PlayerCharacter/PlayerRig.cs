@@ -1,12 +1,12 @@
 using System;
 using System.Numerics;
-using Engine;
-using Engine.Input;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 
 namespace Game.Tests.PlayerCharacter;
+
+using Character = Quenlow.Tarnwick.Character;
 
 /// <summary>
 /// A headless game with one 0.02 s physics step per frame, input set up, flat ground from x −50 to 450 with its

@@ -1,13 +1,13 @@
 using System;
 using System.Numerics;
-using Engine;
-using Engine.Input;
 using Game.Tests.VehicleTrack;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Xunit;
 
 namespace Game.Tests.PlayerCharacter;
+
+using Character = Quenlow.Tarnwick.Character;
 
 /// <summary>
 /// The real character on the real vehicle: its body never moves the vehicle, and it keeps its place on the

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Engine;
-using Engine.Input;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Xunit;
 
 namespace Game.Tests.PlayerCharacter;
+
+using Character = Quenlow.Tarnwick.Character;
 
 /// <summary>Taking, carrying, putting down and throwing items with the Take button.</summary>
 public sealed class TakeAndCarryTests

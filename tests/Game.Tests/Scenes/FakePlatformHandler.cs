@@ -1,6 +1,6 @@
 using Quenlow.Tarnwick;
 
-namespace Game.Tests.SceneStreaming;
+namespace Game.Tests.Scenes;
 
 /// <summary>A platform handler that touches no storage; only its memory budget matters here.</summary>
 public sealed class FakePlatformHandler : PlatformHandler

@@ -1,7 +1,7 @@
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.SceneStreaming;
+namespace Game.Tests.Scenes;
 
 public sealed class LabLoadTests
 {

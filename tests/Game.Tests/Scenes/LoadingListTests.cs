@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Game.Tests.SceneStreaming;
+namespace Game.Tests.Scenes;
 
 public sealed class LoadingListTests
 {

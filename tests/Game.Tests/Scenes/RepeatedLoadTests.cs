@@ -1,8 +1,7 @@
-using Engine;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.SceneStreaming;
+namespace Game.Tests.Scenes;
 
 public sealed class RepeatedLoadTests
 {
@@ -26,7 +25,7 @@ public sealed class RepeatedLoadTests
     public void ALoadOfALoadedSceneStartsNoSecondLoadButAddsTheMissingRecord(bool inBackground)
     {
         using var game = new StreamingFixture();
-        Engine.Scenes.LoadScene("SectionB", LoadSceneMode.Additive);
+        Engine.Core.Scenes.LoadScene("SectionB", LoadSceneMode.Additive);
         game.ClearJournal();
 
         if (inBackground)

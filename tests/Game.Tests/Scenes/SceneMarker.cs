@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game.Tests.SceneStreaming;
+namespace Game.Tests.Scenes;
 
 /// <summary>Marks the fixture scene an object was built in.</summary>
 public sealed class SceneMarker : Behaviour

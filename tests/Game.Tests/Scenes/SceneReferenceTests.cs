@@ -1,8 +1,7 @@
-using Engine;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.SceneStreaming;
+namespace Game.Tests.Scenes;
 
 public sealed class SceneReferenceTests
 {

@@ -3,7 +3,9 @@ using System.Collections.Generic;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.SettingsFile;
+namespace Game.Tests.Settings;
+
+using Settings = Quenlow.Tarnwick.Settings;
 
 /// <summary>
 /// A file that is not a whole settings buffer is reported, leaves the records as they were, and the load still

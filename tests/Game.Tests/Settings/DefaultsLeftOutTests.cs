@@ -3,7 +3,9 @@ using System.Collections.Generic;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.SettingsFile;
+namespace Game.Tests.Settings;
+
+using Settings = Quenlow.Tarnwick.Settings;
 
 /// <summary>A value equal to its schema default (0 or false) is left out of the buffer and still reads back as that value.</summary>
 public sealed class DefaultsLeftOutTests

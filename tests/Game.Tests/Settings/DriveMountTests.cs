@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Game.Tests.SettingsFile;
+namespace Game.Tests.Settings;
 
 /// <summary>Which routines mount the drive, in what order, and that the load waits for a drive someone else holds.</summary>
 public sealed class DriveMountTests

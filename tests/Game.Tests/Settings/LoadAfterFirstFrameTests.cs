@@ -4,7 +4,9 @@ using System.Threading;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.SettingsFile;
+namespace Game.Tests.Settings;
+
+using Settings = Quenlow.Tarnwick.Settings;
 
 /// <summary>
 /// The settings load started inside Logic's creation ends after Logic's first frame, also when the disk answers

@@ -2,7 +2,9 @@ using System.IO;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.SettingsFile;
+namespace Game.Tests.Settings;
+
+using Settings = Quenlow.Tarnwick.Settings;
 
 /// <summary>A first start without a "settings" file writes the current records as the new file and finishes normally.</summary>
 public sealed class MissingSettingsFileTests

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Quenlow.Tarnwick;
 
-namespace Game.Tests.SettingsFile;
+namespace Game.Tests.Settings;
 
 /// <summary>A standalone-like handler that records every mount and unmount and can report a drive still mounted.</summary>
 public sealed class MountingHandler : PlatformHandler

@@ -1,9 +1,10 @@
-using Engine;
 using Google.FlatBuffers;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.SettingsFile;
+namespace Game.Tests.Settings;
+
+using Settings = Quenlow.Tarnwick.Settings;
 
 /// <summary>
 /// A well-formed file with values no settings screen could write keeps the records sane: a number out of its range

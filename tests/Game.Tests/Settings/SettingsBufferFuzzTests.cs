@@ -1,9 +1,10 @@
 using System;
-using Engine;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.SettingsFile;
+namespace Game.Tests.Settings;
+
+using Settings = Quenlow.Tarnwick.Settings;
 
 /// <summary>
 /// Random, cut, bit-flipped and patched buffers fed to the settings reader: it never throws, and it either

@@ -1,7 +1,7 @@
 using System;
 using System.Buffers.Binary;
 
-namespace Game.Tests.SettingsFile;
+namespace Game.Tests.Settings;
 
 /// <summary>
 /// Reads the published FlatBuffers layout by hand: tells a field left out from a field stored as 0, and decodes

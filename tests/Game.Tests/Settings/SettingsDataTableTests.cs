@@ -3,7 +3,7 @@ using Google.FlatBuffers;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.SettingsFile;
+namespace Game.Tests.Settings;
 
 /// <summary>The table access on its own: each field written alone comes back alone, under its own slot.</summary>
 public sealed class SettingsDataTableTests

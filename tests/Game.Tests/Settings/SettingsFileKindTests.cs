@@ -4,7 +4,9 @@ using System.IO;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.SettingsFile;
+namespace Game.Tests.Settings;
+
+using Settings = Quenlow.Tarnwick.Settings;
 
 /// <summary>
 /// Only a regular file of at most <see cref="Settings.MaxFileLength"/> bytes is read as the settings: a link to a

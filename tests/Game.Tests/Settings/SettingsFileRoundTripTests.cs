@@ -3,7 +3,9 @@ using System.Collections.Generic;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.SettingsFile;
+namespace Game.Tests.Settings;
+
+using Settings = Quenlow.Tarnwick.Settings;
 
 /// <summary>What one run saves, the next run loads: every stored value comes back, the others keep their code defaults.</summary>
 public sealed class SettingsFileRoundTripTests

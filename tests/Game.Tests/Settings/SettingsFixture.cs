@@ -2,11 +2,12 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.IO;
-using Engine;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 
-namespace Game.Tests.SettingsFile;
+namespace Game.Tests.Settings;
+
+using Settings = Quenlow.Tarnwick.Settings;
 
 /// <summary>
 /// A fresh headless game (see <see cref="GameFixture"/>, frames of 1/60 s; Logic initialises input at its first

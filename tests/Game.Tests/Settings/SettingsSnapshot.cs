@@ -1,6 +1,8 @@
 using Quenlow.Tarnwick;
 
-namespace Game.Tests.SettingsFile;
+namespace Game.Tests.Settings;
+
+using Settings = Quenlow.Tarnwick.Settings;
 
 /// <summary>Every value of the general and exhibition records, compared by value.</summary>
 public sealed record SettingsSnapshot(

@@ -2,7 +2,9 @@ using System.Collections.Generic;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.SettingsFile;
+namespace Game.Tests.Settings;
+
+using Settings = Quenlow.Tarnwick.Settings;
 
 /// <summary>Who hears the settings-update event, and how often.</summary>
 public sealed class SettingsUpdateListenerTests

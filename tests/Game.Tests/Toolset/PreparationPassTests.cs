@@ -1,11 +1,12 @@
 using System.Collections.Generic;
-using Engine;
 using Game.Tests.Core;
 using Quenlow.Toolset;
 using Quenlow.Toolset.PostProcessor;
 using Xunit;
 
 namespace Game.Tests.Toolset;
+
+using Scenes = Engine.Core.Scenes;
 
 public sealed class PreparationPassTests
 {

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Engine;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.VehicleBody;
+namespace Game.Tests.Vehicle;
 
 /// <summary>The back part cannot fly up faster than its limit; its springs relax and tighten back.</summary>
 public sealed class BackPartTests

@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.VehicleDrive;
+namespace Game.Tests.Vehicle;
 
 public sealed class BrakeButtonTests
 {

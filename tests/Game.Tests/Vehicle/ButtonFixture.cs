@@ -1,12 +1,12 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Engine;
-using Engine.Input;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 
-namespace Game.Tests.VehicleButtons;
+namespace Game.Tests.Vehicle;
+
+using Character = Quenlow.Tarnwick.Character;
 
 /// <summary>
 /// A fresh headless game with one physics step of 0.02 s per frame and input set up, and helpers that build the

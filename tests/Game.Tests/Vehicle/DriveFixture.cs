@@ -1,12 +1,12 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Engine;
-using Engine.Input;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 
-namespace Game.Tests.VehicleDrive;
+namespace Game.Tests.Vehicle;
+
+using Character = Quenlow.Tarnwick.Character;
 
 /// <summary>
 /// A fresh headless game (see <see cref="GameFixture"/>) with one physics step per frame of 0.02 s, input set up,

@@ -1,9 +1,8 @@
 using System;
-using Game.Tests.VehicleBody;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.VehicleDrive;
+namespace Game.Tests.Vehicle;
 
 /// <summary>A vehicle driven by a held lever on soft ground, with a sail-like outside push, allocates nothing per physics step.</summary>
 public sealed class DriveStepAllocationTests

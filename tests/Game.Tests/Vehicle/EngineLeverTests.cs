@@ -1,9 +1,10 @@
 using System.Collections.Generic;
-using Engine;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.VehicleDrive;
+namespace Game.Tests.Vehicle;
+
+using Character = Quenlow.Tarnwick.Character;
 
 public sealed class EngineLeverTests
 {

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace Game.Tests.VehicleDrive;
+namespace Game.Tests.Vehicle;
 
 /// <summary>Dice that return the given draws in order, then repeat the last one; counts the draws.</summary>
 internal sealed class FixedRandom : Random

@@ -1,7 +1,7 @@
 using Game.Tests.Core;
 using Xunit;
 
-namespace Game.Tests.VehicleBody;
+namespace Game.Tests.Vehicle;
 
 /// <summary>Cover requests: the zoom holds the cover shown and the last other request takes effect at its release.</summary>
 public sealed class FrontCoverTests

@@ -2,7 +2,7 @@ using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.VehicleBody;
+namespace Game.Tests.Vehicle;
 
 /// <summary>The motor's own drive through the wheels is slowed by the ground under the front-left wheel.</summary>
 public sealed class GroundDriveTests

@@ -1,7 +1,7 @@
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.VehicleBody;
+namespace Game.Tests.Vehicle;
 
 /// <summary>The drive factor of a ground kind, for the motor's own drive and for outside pushes.</summary>
 public sealed class GroundFactorTests

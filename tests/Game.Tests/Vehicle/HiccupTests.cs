@@ -1,7 +1,7 @@
 using Game.Tests.Core;
 using Xunit;
 
-namespace Game.Tests.VehicleBody;
+namespace Game.Tests.Vehicle;
 
 /// <summary>A hiccup shrinks the wheel to its hiccup radius; the recovery grows it back; requests alternate.</summary>
 public sealed class HiccupTests

@@ -1,7 +1,7 @@
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.VehicleButtons;
+namespace Game.Tests.Vehicle;
 
 public sealed class LeverHookTests
 {

@@ -1,8 +1,9 @@
-using Engine;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.VehicleButtons;
+namespace Game.Tests.Vehicle;
+
+using Character = Quenlow.Tarnwick.Character;
 
 public sealed class LeverPushForceTests
 {

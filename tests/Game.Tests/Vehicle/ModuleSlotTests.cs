@@ -1,9 +1,8 @@
-using Engine;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.VehicleBody;
+namespace Game.Tests.Vehicle;
 
 /// <summary>The module slots hand out the module of each named slot and nothing for the empty ones.</summary>
 public sealed class ModuleSlotTests

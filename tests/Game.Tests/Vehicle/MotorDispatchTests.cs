@@ -1,9 +1,8 @@
 using System.Collections;
-using Engine;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.VehicleDrive;
+namespace Game.Tests.Vehicle;
 
 public sealed class MotorDispatchTests
 {

@@ -1,7 +1,7 @@
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.VehicleDrive;
+namespace Game.Tests.Vehicle;
 
 public sealed class MotorHiccupTests
 {

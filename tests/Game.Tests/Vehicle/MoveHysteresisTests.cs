@@ -1,7 +1,7 @@
 using Game.Tests.Core;
 using Xunit;
 
-namespace Game.Tests.VehicleBody;
+namespace Game.Tests.Vehicle;
 
 /// <summary>The vehicle counts as moving above 1 km/h and as standing again only below 0.2 km/h.</summary>
 public sealed class MoveHysteresisTests

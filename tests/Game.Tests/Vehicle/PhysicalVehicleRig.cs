@@ -1,8 +1,9 @@
 using System.Numerics;
-using Engine;
 using Quenlow.Tarnwick;
 
-namespace Game.Tests.VehicleBody;
+namespace Game.Tests.Vehicle;
+
+using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 /// <summary>
 /// The whole physical vehicle on flat ground, wired as a vehicle template is: a front and a back body joined by

@@ -4,7 +4,7 @@ using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.VehicleBody;
+namespace Game.Tests.Vehicle;
 
 /// <summary>The whole physical vehicle on ground: frozen until ready, pushed by its ground, wheels meeting volumes.</summary>
 public sealed class PhysicalVehicleTests

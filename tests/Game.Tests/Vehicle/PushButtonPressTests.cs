@@ -1,9 +1,8 @@
 using System.Collections.Generic;
-using Engine;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.VehicleButtons;
+namespace Game.Tests.Vehicle;
 
 public sealed class PushButtonPressTests
 {

@@ -3,7 +3,9 @@ using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.VehicleBody;
+namespace Game.Tests.Vehicle;
+
+using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 /// <summary>A push on the vehicle: ignored before readiness, reported against held brakes, always a wake-up push.</summary>
 public sealed class PushTests

@@ -1,7 +1,7 @@
 using Game.Tests.Core;
 using Xunit;
 
-namespace Game.Tests.VehicleBody;
+namespace Game.Tests.Vehicle;
 
 /// <summary>The vehicle stays frozen and not ready for its start delay, then becomes ready once and unfreezes.</summary>
 public sealed class ReadinessTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Tests.Core;
 using Xunit;
 
-namespace Game.Tests.VehicleBody;
+namespace Game.Tests.Vehicle;
 
 /// <summary>The front part counts only forward travel along x as ride distance, and a teleport is not travel.</summary>
 public sealed class RideDistanceTests

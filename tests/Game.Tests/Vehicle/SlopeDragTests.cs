@@ -4,7 +4,7 @@ using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.VehicleBody;
+namespace Game.Tests.Vehicle;
 
 /// <summary>Each body part's drag follows the vehicle's slope: uphill beyond 5 degrees, downhill beyond -5 degrees.</summary>
 public sealed class SlopeDragTests

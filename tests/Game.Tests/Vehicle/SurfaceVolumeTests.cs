@@ -1,9 +1,8 @@
-using Engine;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.VehicleBody;
+namespace Game.Tests.Vehicle;
 
 /// <summary>A wheel takes the ground of the surface volumes it rolls through, and its default outside them.</summary>
 public sealed class SurfaceVolumeTests

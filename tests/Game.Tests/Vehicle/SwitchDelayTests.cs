@@ -1,8 +1,7 @@
-using Engine;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.VehicleButtons;
+namespace Game.Tests.Vehicle;
 
 public sealed class SwitchDelayTests
 {

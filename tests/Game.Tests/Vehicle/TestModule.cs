@@ -1,6 +1,6 @@
 using Quenlow.Tarnwick;
 
-namespace Game.Tests.VehicleDrive;
+namespace Game.Tests.Vehicle;
 
 /// <summary>A module with no work of its own that counts its installs and removals.</summary>
 public sealed class TestModule : VehicleModule

@@ -1,9 +1,9 @@
-using Engine;
-using Game.Tests.VehicleBody;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.VehicleDrive;
+namespace Game.Tests.Vehicle;
+
+using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 /// <summary>The drive inside a whole vehicle: real wheels, module slots, the front body's speed.</summary>
 public sealed class VehicleDriveTests

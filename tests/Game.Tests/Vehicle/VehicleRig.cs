@@ -1,9 +1,10 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Engine;
 using Quenlow.Tarnwick;
 
-namespace Game.Tests.VehicleBody;
+namespace Game.Tests.Vehicle;
+
+using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 /// <summary>
 /// A vehicle root over two weightless, gravity-free body parts, built as a scene would: the parts first, then the

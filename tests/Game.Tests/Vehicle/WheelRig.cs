@@ -1,8 +1,7 @@
 using System.Numerics;
-using Engine;
 using Quenlow.Tarnwick;
 
-namespace Game.Tests.VehicleBody;
+namespace Game.Tests.Vehicle;
 
 /// <summary>
 /// Three wheels under a vehicle rig's front part, grouped by a <see cref="VehicleMotorWheels"/> on a motor in the

@@ -1,11 +1,10 @@
 using System;
 using System.Numerics;
-using Engine;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Xunit;
 
-namespace Game.Tests.VehicleBody;
+namespace Game.Tests.Vehicle;
 
 /// <summary>On soft ground the front wheels spin with the lever's push, also when the vehicle does not move.</summary>
 public sealed class WheelSpinTests

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Engine;
-using Engine.Input;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Xunit;
 
 namespace Game.Tests.VehicleTrack;
+
+using Character = Quenlow.Tarnwick.Character;
 
 /// <summary>Before the character exists, the Right input pushes the vehicle's lever and B presses its brake.</summary>
 public sealed class DebugDriveTests

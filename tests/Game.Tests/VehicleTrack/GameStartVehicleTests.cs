@@ -1,11 +1,13 @@
 using System;
-using Engine;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Xunit;
 
 namespace Game.Tests.VehicleTrack;
+
+using Scenes = Engine.Core.Scenes;
+using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 /// <summary>Starting the game boots into the world with the vehicle standing on its wheels on the meadow, in view.</summary>
 public sealed class GameStartVehicleTests

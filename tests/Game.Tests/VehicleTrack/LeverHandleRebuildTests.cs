@@ -1,12 +1,12 @@
 using System.Numerics;
-using Engine;
 using Xunit;
 
 namespace Game.Tests.VehicleTrack;
 
 /// <summary>
-/// The engine lever's handle is a collider on a child of the front body: the physics re-shapes it whenever it moves
-/// against the body. A handle at rest, whatever the tank holds and whether the input is held, is never re-shaped.
+/// The engine lever's handle is a collider on a child of the front body: when it moves against the body the physics
+/// re-places its shapes there. Neither a handle at rest, whatever the tank holds and whether the input is held, nor
+/// one pushed in and springing back is ever rebuilt.
 /// </summary>
 public sealed class LeverHandleRebuildTests
 {
@@ -33,7 +33,7 @@ public sealed class LeverHandleRebuildTests
     }
 
     [Fact]
-    public void With_a_dry_tank_and_the_input_held_the_handle_is_rebuilt_only_in_steps_it_moved()
+    public void With_a_dry_tank_and_the_input_held_the_moving_handle_is_never_rebuilt()
     {
         using var track = new TrackFixture();
         TrackFixture.FlatGround();
@@ -45,6 +45,8 @@ public sealed class LeverHandleRebuildTests
         track.Seconds(1f);
 
         // Without energy the lever is pushed in to 0.2, springs back and is pushed again: it rests in between.
+        int start = handle.Rebuilds;
+        int placementsBefore = handle.Placements;
         int moved = 0;
         int rested = 0;
         int rebuildsAtRest = 0;
@@ -68,6 +70,8 @@ public sealed class LeverHandleRebuildTests
 
         Assert.True(moved > 100 && rested > 100, $"the lever moved in {moved} steps and rested in {rested}");
         Assert.Equal(0, rebuildsAtRest);
+        Assert.Equal(start, handle.Rebuilds);
+        Assert.True(handle.Placements - placementsBefore >= moved / 2, $"re-placed {handle.Placements - placementsBefore} times in {moved} steps of motion");
     }
 
     private static Collider Handle(TrackFixture track) => track.Lever.trigger!.GetComponent<BoxCollider>()!;

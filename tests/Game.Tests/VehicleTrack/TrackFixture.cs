@@ -1,12 +1,13 @@
 using System;
 using System.Numerics;
-using Engine;
-using Engine.Input;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 
 namespace Game.Tests.VehicleTrack;
+
+using Character = Quenlow.Tarnwick.Character;
+using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 /// <summary>
 /// A fresh headless game (see <see cref="GameFixture"/>) with one physics step per frame (0.02 s unless given) and input set

@@ -1,11 +1,12 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Engine;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 
 namespace Game.Tests.VehicleTrack;
+
+using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 /// <summary>Counts the items that lie inside the vehicle's cases.</summary>
 internal static class VehicleCargo

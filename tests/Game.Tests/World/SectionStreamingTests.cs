@@ -1,11 +1,12 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Engine;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Xunit;
 
 namespace Game.Tests.World;
+
+using Scenes = Engine.Core.Scenes;
 
 /// <summary>The sections after the test track stream in, in travel order, as something on the vehicle's layers travels right.</summary>
 public sealed class SectionStreamingTests

@@ -2,8 +2,6 @@ using System;
 using System.IO;
 using System.Numerics;
 using System.Text.Json;
-using Engine;
-using Engine.Input;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick;
@@ -11,6 +9,8 @@ using Tarnwick.Content;
 using Xunit;
 
 namespace Game.Tests.World;
+
+using Character = Quenlow.Tarnwick.Character;
 
 /// <summary>The world has two solid ends: no input walks the character off it, nor rolls the vehicle off.</summary>
 public sealed class WorldBoundsTests

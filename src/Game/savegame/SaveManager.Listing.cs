@@ -1,0 +1,191 @@
+using System;
+using System.Collections;
+using System.IO;
+
+namespace Quenlow.Tarnwick.SaveGame;
+
+/// <summary>Reading every save-point file into the sorted list, the latest one, deleting them all.</summary>
+public sealed partial class SaveManager
+{
+    /// <summary>Seconds a listing waits for a mount left by someone else before it unmounts it.</summary>
+    public const float ForeignMountWait = 2f;
+
+    private static readonly long DateFloor = new DateTime(1970, 1, 1).Ticks;
+
+    private readonly WaitForSeconds _foreignMountWait = new(ForeignMountWait);
+
+    /// <summary>Waits a frame, then reads the list again when it is dirty.</summary>
+    public IEnumerator LoadSavePoints()
+    {
+        yield return null;
+        if (savePointsListDirty)
+        {
+            yield return GetSaveDataListFromDisk();
+        }
+    }
+
+    /// <summary>Reads the list again when it is dirty, then waits a frame.</summary>
+    public IEnumerator UpdateLatestSavePointIndex()
+    {
+        if (savePointsListDirty)
+        {
+            yield return GetSaveDataListFromDisk();
+        }
+
+        yield return null;
+    }
+
+    /// <summary>
+    /// Reads every save-point file of the data folder into <see cref="savePoints"/>, sorted by position, and marks
+    /// the one with the latest date. A file that is not a whole save point is skipped with the warning
+    /// "SaveManager: " + name + " savepoint corrupt"; the others are still listed.
+    /// </summary>
+    public IEnumerator GetSaveDataListFromDisk()
+    {
+        PlatformHandler? handler = GetPlatformHandler();
+        if (handler == null)
+        {
+            Log.Warning("SaveManager: no platform handler to list save points with");
+            yield break;
+        }
+
+        while (!handler.StorageIsReady())
+        {
+            yield return null;
+        }
+
+        if (handler.IsMounted())
+        {
+            yield return _foreignMountWait;
+            if (handler.IsMounted())
+            {
+                handler.UnmountDrive(false);
+            }
+        }
+
+        if (handler.MountDrive(false, false) == -1)
+        {
+            yield break;
+        }
+
+        yield return WaitWhile(handler.GetAllFilesInProgress);
+        handler.GetAllFilesRequest();
+        yield return WaitWhile(handler.GetAllFilesInProgress);
+        GetSaveGameFiles(handler.GetAllFiles());
+        if (filteredSaveGames.Count == 0 && handler.GetAllFiles() == null && !Logic.IsConsole() && !Logic.IsSmartphone())
+        {
+            Log.Warning("Could not get SaveData List from Disk!");
+        }
+
+        tmpSavePoints.Clear();
+        for (int i = 0; i < filteredSaveGames.Count; i++)
+        {
+            string name = filteredSaveGames[i];
+            yield return WaitWhile(handler.FileLoadInProgress);
+            handler.FileLoadRequest(name);
+            yield return WaitWhile(handler.FileLoadInProgress);
+            if (SavePointFile.TryRead(name, handler.FileLoad(), out SaveData data))
+            {
+                byteBuffer = data.ByteBuffer;
+                tmpSavePoints.Add(data);
+            }
+        }
+
+        savePoints = SortedByPosition(tmpSavePoints.ToArray());
+        tmpSavePoints.Clear();
+        FindLatestSavePoint();
+        savePointsListDirty = false;
+        handler.UnmountDrive(false);
+        yield return null;
+    }
+
+    /// <summary>
+    /// Keeps the file-name part of each entry that starts with "sg_" and ends with ".fb" (case-sensitive), in their
+    /// order, in <see cref="filteredSaveGames"/>; the initial save point "sg_9999.00.fb1" and every other file never pass.
+    /// </summary>
+    public System.Collections.Generic.List<string> GetSaveGameFiles(string[]? names)
+    {
+        filteredSaveGames.Clear();
+        if (names == null)
+        {
+            return filteredSaveGames;
+        }
+
+        for (int i = 0; i < names.Length; i++)
+        {
+            if (SavePointFile.IsSavePointName(names[i]))
+            {
+                filteredSaveGames.Add(Path.GetFileName(names[i]));
+            }
+        }
+
+        return filteredSaveGames;
+    }
+
+    /// <summary>Deletes every save-point file (never the initial one or any other file) and marks the list to be read again.</summary>
+    public IEnumerator DeleteAllSavePoints()
+    {
+        PlatformHandler? handler = GetPlatformHandler();
+        if (handler == null)
+        {
+            Log.Warning("SaveManager: no platform handler to delete save points with");
+            yield break;
+        }
+
+        handler.MountDrive(true, false);
+        yield return WaitWhile(handler.GetAllFilesInProgress);
+        handler.GetAllFilesRequest();
+        yield return WaitWhile(handler.GetAllFilesInProgress);
+        GetSaveGameFiles(handler.GetAllFiles());
+        for (int i = 0; i < filteredSaveGames.Count; i++)
+        {
+            handler.FileDelete(filteredSaveGames[i]);
+        }
+
+        savePointsListDirty = true;
+        latestSavePoint = -1;
+        handler.UnmountDrive(false);
+    }
+
+    // Stable, so save points at one position keep the platform's order.
+    private static SaveData[] SortedByPosition(SaveData[] list)
+    {
+        for (int i = 1; i < list.Length; i++)
+        {
+            SaveData item = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].Pos > item.Pos)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+
+            list[j + 1] = item;
+        }
+
+        return list;
+    }
+
+    // The latest date wins; with equal dates the smaller position (the earlier in the list) does. The index is
+    // found anew for every list: one kept from an earlier list would name whatever now stands at that place.
+    private void FindLatestSavePoint()
+    {
+        latestSavePoint = -1;
+        long best = DateFloor;
+        for (int i = 0; i < savePoints.Length; i++)
+        {
+            long date = savePoints[i].Date;
+            if (date < DateTime.MinValue.Ticks || date > DateTime.MaxValue.Ticks)
+            {
+                Log.Error("Could not find latest save point due to DateTime CultureInfo issues");
+                return;
+            }
+
+            if (date > best)
+            {
+                best = date;
+                latestSavePoint = i;
+            }
+        }
+    }
+}

@@ -1,0 +1,252 @@
+using System;
+using System.Collections;
+using System.Threading;
+using Google.FlatBuffers;
+
+namespace Quenlow.Tarnwick.SaveGame;
+
+/// <summary>Writing a save point: mount, events, screenshot, the one buffer, the file.</summary>
+public sealed partial class SaveManager
+{
+    // One save at a time: they share the builder. Main thread only.
+    private bool _saveRunning;
+
+    // Set by the main thread before the screenshot worker starts, cleared by the worker after its last use of the
+    // builder (release), read by the main thread (acquire): while set, nothing else touches fbb.
+    private int _copyRunning;
+    private int _copyFailed;
+    private VectorOffset _screenshotVector;
+    private byte[]? _screenshot;
+
+    /// <summary>For tests: what the screenshot routine hands the save instead of a camera capture.</summary>
+    internal Func<byte[]?>? screenshotSource;
+
+    /// <summary>Seconds the last screenshot copy into the builder took on its worker; for measurements.</summary>
+    public double lastScreenshotCopySeconds;
+
+    /// <summary>The managed thread the last screenshot copy ran on; for tests.</summary>
+    internal int lastScreenshotCopyThread;
+
+    /// <summary>
+    /// Writes a save point at x = <paramref name="position"/> named <paramref name="saveName"/>, as a routine of
+    /// this manager that the caller waits for: a caller stopped or unloaded in mid-save leaves it to finish.
+    /// <paramref name="ignoreEvents"/> (the initial save point) raises no event and leaves the list flag alone.
+    /// </summary>
+    public IEnumerator Save(float position, string saveName, bool ignoreEvents)
+    {
+        Routine save = StartRoutine(ISave(position, saveName ?? "", ignoreEvents));
+        while (!save.IsDone)
+        {
+            yield return null;
+        }
+    }
+
+    /// <summary>Puts the file name for a save point at <paramref name="position"/> into <see cref="sBuilder"/>.</summary>
+    public void UpdateStringBuilder(float position) => SavePointFile.BuildName(sBuilder, position);
+
+    /// <summary>
+    /// Builds the save point in <paramref name="builder"/>: vehicle, character, name, scenes and savables on the
+    /// main thread, the screenshot copied in on a worker thread while the main thread only polls, then the root table.
+    /// </summary>
+    public IEnumerator FillData(FlatBufferBuilder builder, float pos, string saveName, byte[]? screenshot)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        Offset<VehicleData> vehicle = vehicleDataSaver.GetBuffer(builder);
+        Offset<CharacterData> character = characterDataSaver.GetBuffer(builder);
+        StringOffset name = builder.CreateString(saveName ?? "");
+        VectorOffset scenes = BuildScenes(builder);
+        VectorOffset savables = savableDataSaver.GetBuffer(builder);
+
+        _screenshot = screenshot ?? Array.Empty<byte>();
+        Volatile.Write(ref _copyFailed, 0);
+        Volatile.Write(ref _copyRunning, 1);
+        var worker = new Thread(CopyScreenshot) { IsBackground = true, Name = "SaveManager screenshot copy" };
+        try
+        {
+            worker.Start(builder);
+        }
+        catch (Exception e) when (e is OutOfMemoryException or ThreadStartException)
+        {
+            Log.Error("SaveManager: couldn't start the screenshot copy: " + e.Message);
+            Volatile.Write(ref _copyFailed, 1);
+            Volatile.Write(ref _copyRunning, 0);
+        }
+
+        while (Volatile.Read(ref _copyRunning) != 0)
+        {
+            yield return null;
+        }
+
+        _screenshot = null;
+        if (Volatile.Read(ref _copyFailed) != 0)
+        {
+            yield break;
+        }
+
+        SaveData.StartSaveData(builder);
+        SaveData.AddPos(builder, pos);
+        SaveData.AddName(builder, name);
+        SaveData.AddDate(builder, DateTime.Now.Ticks);
+        SaveData.AddScenes(builder, scenes);
+        SaveData.AddVehicle(builder, vehicle);
+        SaveData.AddCharacter(builder, character);
+        SaveData.AddSavables(builder, savables);
+        SaveData.AddScreenshot(builder, _screenshotVector);
+        SaveData.AddPlaytime(builder, CurrentPlayTime());
+        SaveData.FinishSaveDataBuffer(builder, SaveData.EndSaveData(builder));
+    }
+
+    private IEnumerator ISave(float position, string saveName, bool ignoreEvents)
+    {
+        while (_saveRunning)
+        {
+            yield return null;
+        }
+
+        _saveRunning = true;
+        if (state != State.Loading)
+        {
+            state = State.Saving;
+        }
+
+        PlatformHandler? handler = GetPlatformHandler();
+        if (handler == null || API.Vehicle == null || API.Character == null)
+        {
+            Log.Error("SaveManager: no save point at " + position + ": " + (handler == null ? "no platform handler" : "no vehicle or character"));
+            EndSave();
+            yield break;
+        }
+
+        int mount = handler.MountDrive(true, true);
+        while (handler.IsMountInProgress(mount))
+        {
+            yield return null;
+        }
+
+        while (!handler.IsMountSuccessfull())
+        {
+            yield return null;
+        }
+
+        if (!ignoreEvents)
+        {
+            RaiseSaveGameEvent(EventType.BeforeSaving);
+        }
+
+        yield return TakeScreenshot();
+
+        // A copy from a save stopped in mid-fill may still be writing into the builder.
+        while (Volatile.Read(ref _copyRunning) != 0)
+        {
+            yield return null;
+        }
+
+        fbb.Clear();
+        yield return FillData(fbb, position, saveName, _screenshot);
+        if (Volatile.Read(ref _copyFailed) == 0)
+        {
+            yield return WriteFile(handler, position, ignoreEvents);
+        }
+        else
+        {
+            Log.Error("SaveManager: the save point at " + position + " was not written: its screenshot could not be copied");
+        }
+
+        int unmount = handler.UnmountDrive(true);
+        while (handler.IsMountInProgress(unmount))
+        {
+            yield return null;
+        }
+
+        if (!ignoreEvents)
+        {
+            RaiseSaveGameEvent(EventType.AfterSaving);
+        }
+
+        EndSave();
+    }
+
+    private IEnumerator WriteFile(PlatformHandler handler, float position, bool ignoreEvents)
+    {
+        UpdateStringBuilder(position);
+        string file = sBuilder.ToString();
+        byte[] bytes = fbb.SizedByteArray();
+
+        // The settings save shares the save kind and a busy kind drops new requests: wait until it is idle, so a
+        // running settings write can never drop this save point while it is reported as saved.
+        yield return WaitWhile(handler.FileSaveInProgress);
+        handler.FileSave(file, bytes);
+        yield return WaitWhile(handler.FileSaveInProgress);
+
+        yield return WaitWhile(handler.FileExistsInProgress);
+        handler.FileExistsRequest(file);
+        yield return WaitWhile(handler.FileExistsInProgress);
+        if (handler.FileExists() && !ignoreEvents && onSaveGameEvent != null)
+        {
+            savePointsListDirty = true;
+        }
+    }
+
+    // Until the camera takes screenshots the save point's screenshot is empty.
+    // SEAM(camera): CameraEngine's screenshot routine is waited for and leaves the JPEG bytes in rawScreenShotData
+    private IEnumerator TakeScreenshot()
+    {
+        _screenshot = screenshotSource?.Invoke();
+        yield break;
+    }
+
+    // Until the play time is counted it stays out of the save point and loads as 6000 s.
+    // The play time in seconds; a logic scene without the achievement manager saves the absent marker.
+    private static float CurrentPlayTime() => API.AchievementManager?.GetCurrentPlayTime() ?? SaveValues.AbsentPlaytime;
+
+    // One name per scene of the scene manager's list, created from the last to the first, in list order in the vector.
+    private static VectorOffset BuildScenes(FlatBufferBuilder builder)
+    {
+        SceneManager? sceneManager = API.SceneManager;
+        int count = sceneManager != null ? sceneManager.loadedScenes.Count : 0;
+        var names = new StringOffset[count];
+        for (int i = count - 1; i >= 0; i--)
+        {
+            names[i] = builder.CreateString(sceneManager!.loadedScenes[i].name ?? "");
+        }
+
+        return SaveData.CreateScenesVector(builder, names);
+    }
+
+    private void CopyScreenshot(object? job)
+    {
+        var builder = (FlatBufferBuilder)job!;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        lastScreenshotCopyThread = Environment.CurrentManagedThreadId;
+        try
+        {
+            _screenshotVector = SaveData.CreateScreenshotVector(builder, _screenshot!);
+        }
+        catch (Exception e)
+        {
+            Log.Error("SaveManager: screenshot copy failed: " + e.Message);
+            Volatile.Write(ref _copyFailed, 1);
+        }
+        finally
+        {
+            lastScreenshotCopySeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+            Volatile.Write(ref _copyRunning, 0);
+        }
+    }
+
+    // The end of every save, however it ends: idle again and the builder cleared when nothing writes into it.
+    private void EndSave()
+    {
+        if (Volatile.Read(ref _copyRunning) == 0)
+        {
+            fbb.Clear();
+        }
+
+        if (state == State.Saving)
+        {
+            state = State.Idle;
+        }
+
+        _saveRunning = false;
+    }
+}
