@@ -8,6 +8,7 @@ using System.Text;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Engine.Input.Backend;
+using Engine.Interface;
 using Engine.Rendering.Backend;
 using Engine.Sound.Backend;
 
@@ -95,6 +96,8 @@ public sealed class GameHost
             Log.Error("Tarnwick: could not open the window");
             return 1;
         }
+
+        InterfaceSystem.Backend = backend.Interface;
 
         // Headless runs open no audio device; the silent output keeps every sound's state all the same. With
         // "--audio-out" the mix goes to a WAV file instead, at the pace of game frames (headless: 1/60 s each).

@@ -128,7 +128,7 @@ public sealed partial class SoundManager : Behaviour
 
     protected override void Start()
     {
-        // The pause screen raises onScreenPause as it opens and closes (it has no menu of its own yet).
+        // The pause screen raises onScreenPause as it opens (true) and closes (false).
         pauseScreen = API.UIManager?.pauseScreen;
         if (pauseScreen != null)
         {

@@ -45,6 +45,8 @@ public sealed class NullRenderBackend : IRenderBackend
 
     public bool SaveScreenshot(string pngPath) => false;
 
+    public IInterfaceBackend Interface { get; } = new NullInterfaceBackend();
+
     public void Close()
     {
         IsOpen = false;
