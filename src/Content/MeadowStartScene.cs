@@ -23,6 +23,7 @@ public static class MeadowStartScene
 
     public static void Build()
     {
+        SavePoints.PlaceIn(GameBuildList.MeadowStart);
         Place.Ground("Ground Meadow", GroundStart, 60f, 0f, Grass);
         WorldBounds.CloseLeft();
         Place.Ground("Ground Mud", 60f, 90f, -0.2f, Earth);

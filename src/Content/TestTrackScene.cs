@@ -66,6 +66,7 @@ public static class TestTrackScene
 
     public static void Build()
     {
+        SavePoints.PlaceIn(GameBuildList.TestTrack);
         float h = PlateauHeight;
         Place.Ground("Track Flat", Start, SlopeUpStart, 0f, Earth);
         for (int i = 0; i < SurfaceKinds.Length; i++)

@@ -129,6 +129,8 @@ public sealed partial class SaveManager
             yield return null;
         }
 
+        // The save badge shows while a save runs; every save that raised BeforeSaving raises AfterSaving at its end.
+        // SEAM(ui): the save badge shows at BeforeSaving and goes at AfterSaving
         if (!ignoreEvents)
         {
             RaiseSaveGameEvent(EventType.BeforeSaving);
@@ -196,9 +198,10 @@ public sealed partial class SaveManager
         yield break;
     }
 
+    /// <summary>The play time in seconds that a save point now takes; <see cref="SaveValues.AbsentPlaytime"/> until it is counted.</summary>
     // Until the play time is counted it stays out of the save point and loads as 6000 s.
     // SEAM(platform): AchievementManager.currentPlayTime, the play time in seconds
-    private static float CurrentPlayTime() => SaveValues.AbsentPlaytime;
+    public static float CurrentPlayTime() => SaveValues.AbsentPlaytime;
 
     // One name per scene of the scene manager's list, created from the last to the first, in list order in the vector.
     private static VectorOffset BuildScenes(FlatBufferBuilder builder)
