@@ -48,13 +48,18 @@ public static class SavePoints
             b.isTrigger = true;
             b.size = new Vector3(Streaming.TriggerWidth, Streaming.TriggerHeight, 4f);
         });
-        int next = section + 1 < Scenes.buildList.Count ? section + 1 : section;
-        SceneReference here = Tarnwick.Content.Place.Scene(go.transform, section);
-        SceneReference after = Tarnwick.Content.Place.Scene(go.transform, next);
+        // A section built on its own, outside the game's build list (tests), has no scenes to name.
+        var mustScenes = System.Array.Empty<SceneReference?>();
+        if (section < Scenes.buildList.Count)
+        {
+            int next = section + 1 < Scenes.buildList.Count ? section + 1 : section;
+            mustScenes = new SceneReference?[] { Tarnwick.Content.Place.Scene(go.transform, section), Tarnwick.Content.Place.Scene(go.transform, next) };
+        }
+
         SaveGameControl control = go.AddComponent<SaveGameControl>(c =>
         {
             c.saveGameName = name;
-            c.mustScenes = new SceneReference?[] { here, after };
+            c.mustScenes = mustScenes;
         });
         var reaction = new TriggerEvent { action = TriggerEvent.Action.OnEnter, direction = TriggerEvent.Direction.Any };
         reaction.callback.AddWiredListener(control.CreateSaveGame);
