@@ -198,14 +198,15 @@ public sealed partial class SaveManager
         return names;
     }
 
-    // The managers the load applies to must be found; managers this build does not have yet are not waited for
-    // beyond the limit, or the load would never end.
+    // Every manager is looked up again; the load goes on once the ones it applies the save point to, the vehicle
+    // and the character, are there. Waiting for all of them would never end while the game lacks some (the debug
+    // overlay, the weather); without a vehicle or a character it goes on after the limit.
     private static IEnumerator WaitForManagers()
     {
         float start = Time.realtimeSinceStartup;
-        while (!API.PrewarmReferences())
+        while (!API.PrewarmReferences() && (API.Vehicle == null || API.Character == null))
         {
-            if (API.Vehicle != null && API.Character != null && Time.realtimeSinceStartup - start > SceneWaitLimit)
+            if (Time.realtimeSinceStartup - start > SceneWaitLimit)
             {
                 yield break;
             }
