@@ -256,9 +256,5 @@ public sealed partial class SaveManager
 
     private static void RestoreMasterVolume() => SetMasterVolume(API.Settings != null ? API.Settings.generalConfig.volume : 1f);
 
-    // Until the play time is counted, a loaded play time has nowhere to go.
-    // SEAM(platform): AchievementManager.currentPlayTime takes the loaded play time in seconds
-    private static void SetPlayTime(float seconds)
-    {
-    }
+    private static void SetPlayTime(float seconds) => API.AchievementManager?.SetCurrentPlayTime(seconds);
 }

@@ -1,7 +1,6 @@
 using System;
 using System.Collections;
 using System.Threading;
-using Engine;
 using Google.FlatBuffers;
 
 namespace Quenlow.Tarnwick.SaveGame;
@@ -198,10 +197,8 @@ public sealed partial class SaveManager
         yield break;
     }
 
-    /// <summary>The play time in seconds that a save point now takes; <see cref="SaveValues.AbsentPlaytime"/> until it is counted.</summary>
-    // Until the play time is counted it stays out of the save point and loads as 6000 s.
-    // SEAM(platform): AchievementManager.currentPlayTime, the play time in seconds
-    public static float CurrentPlayTime() => SaveValues.AbsentPlaytime;
+    /// <summary>The play time in seconds that a save point now takes; <see cref="SaveValues.AbsentPlaytime"/> without the achievement manager.</summary>
+    public static float CurrentPlayTime() => API.AchievementManager?.GetCurrentPlayTime() ?? SaveValues.AbsentPlaytime;
 
     // One name per scene of the scene manager's list, created from the last to the first, in list order in the vector.
     private static VectorOffset BuildScenes(FlatBufferBuilder builder)

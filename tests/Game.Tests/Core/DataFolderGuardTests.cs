@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
 using System.Threading;
-using Engine;
 using Quenlow.Tarnwick;
 using Tarnwick;
 using Xunit;
@@ -75,6 +74,13 @@ public sealed class DataFolderGuardTests
             return;
         }
 
+        // A shell starts its background jobs with SIGINT ignored, and the game inherits that, as any program
+        // started from such a job does (nohup, `cmd &` in a script): then there is nothing to test for INT.
+        if (signal == "INT" && IgnoredHere(2))
+        {
+            return;
+        }
+
         string dir = TempFolder.Make("tarnwick-signal-");
         string state = Path.Combine(dir, "state.json");
         string log = Path.Combine(dir, "tarnwick.log");
@@ -120,6 +126,21 @@ public sealed class DataFolderGuardTests
 
             TempFolder.Delete(dir);
         }
+    }
+
+    /// <summary>Whether this process ignores the signal, from the kernel's SigIgn mask.</summary>
+    private static bool IgnoredHere(int signalNumber)
+    {
+        foreach (string line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
+            {
+                ulong mask = Convert.ToUInt64(line.Substring(7).Trim(), 16);
+                return (mask & (1UL << (signalNumber - 1))) != 0;
+            }
+        }
+
+        return false;
     }
 
     private static string ReadShared(string path)

@@ -90,7 +90,7 @@ public sealed class LoadingTests
             Assert.True(game.FramesUntil(() => API.Vehicle != null && API.Vehicle.isReady, 600));
             Assert.False(API.SceneManager!.IsLastSavePointLoadedFromStartup());
             Assert.Null(API.SaveManager!.GetLastLoadedSavePoint());
-            Assert.InRange(API.Vehicle!.front!.transform.position.X, MeadowStartScene.GroundStart, 0f);
+            Assert.InRange(API.Vehicle!.front!.transform.position.X, MeadowStartScene.Start, 0f);
         }
         finally
         {
@@ -141,7 +141,7 @@ public sealed class LoadingTests
     {
         var game = new GameFixture(GameBuildList.Create(), frameDelta: Step, letWorkersRun: true);
         Time.fixedDeltaTime = 0.02f;
-        Engine.Scenes.LoadScene(GameBuildList.Splash);
+        Engine.Core.Scenes.LoadScene(GameBuildList.Splash);
         return game;
     }
 
