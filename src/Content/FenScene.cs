@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine;
 using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;
@@ -12,8 +11,8 @@ namespace Tarnwick.Content;
 /// </summary>
 public static class FenScene
 {
-    public const float Start = CausewayScene.End;
-    public const float End = 1560f;
+    public const float Start = WorldSections.FenStart;
+    public const float End = WorldSections.PassStart;
 
     /// <summary>The wet stretches in road order, each from its start for its length, in units.</summary>
     public static readonly (GroundTypeVehicle kind, float from, float length)[] Stretches =
@@ -40,7 +39,7 @@ public static class FenScene
         for (int i = 0; i < Stretches.Length; i++)
         {
             (GroundTypeVehicle kind, float from, float length) = Stretches[i];
-            Place.Surface(kind, from, from + length, 0f, TestTrackScene.ColorOf(kind));
+            Place.Surface(kind, from, from + length, 0f, Palette.Surface(kind));
         }
 
         Backdrop.Earth(Start, 0f, HillStart, 0f, Palette.Swampland);
@@ -48,11 +47,16 @@ public static class FenScene
         Backdrop.Earth(HillStart + HillLength, top, HillStart + 2f * HillLength, 0f, Palette.Swampland);
         Backdrop.Earth(HillStart + 2f * HillLength, 0f, End, 0f, Palette.Swampland);
 
-        Streaming.LoadWhenPassing(GameBuildList.Pass, Start + 20f);
+        Streaming.LoadWhenPassing(WorldSections.Pass);
 
         ItemTemplate.Crate("Fen Crate", null, new Vector3(1140f, 0f, 0f), 45f);
         ItemTemplate.Barrel("Fen Barrel", null, new Vector3(HillStart + HillLength, top, 0f), 60f);
-        ItemTemplate.ExplosiveBarrel("Fen Fuel Barrel", null, new Vector3(HillStart + HillLength + 4f, top, 0f), 60f);
+        ItemTemplate.ExplosiveBarrel("Fen Fuel Barrel", null, new Vector3(HillStart + HillLength + 4f, top, 0f), 60f)
+            .GetComponent<ItemExplosiveBarrel>()!.identifier = ExplosiveBarrelIdentifier.ExplosiveBarrelSwamp;
+
+        // Through the ford (the third wet stretch, open water) and out on its far bank.
+        (_, float fordFrom, float fordLength) = Stretches[2];
+        Achievements.WhenVehiclePasses("Fen Ford Achievement", fordFrom + fordLength + 5f, c => c.MyHeartWillGoOn);
 
         Backdrop.Land("Fen Land", Start, End, -0.05f, Palette.Swampland);
         Backdrop.Hills("Fen Near Hills", Start, End, -0.05f, 90f, 8f, 70f, Palette.Hill, seed: 31);

@@ -1,5 +1,3 @@
-using Engine.Sound;
-
 namespace Tarnwick.Content;
 
 /// <summary>

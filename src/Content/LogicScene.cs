@@ -1,4 +1,3 @@
-using Engine;
 using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;
@@ -8,7 +7,7 @@ public static class LogicScene
 {
     public static void Build()
     {
-        Place.Manager<AchievementManager>("AchievementManager");
+        Place.Manager<AchievementManager>("AchievementManager", Achievements.Configure);
         Place.Manager<Settings>("Settings", s => GameLayers.Configure(s.layerConfig));
 
         Place.Manager<LocalizationManager>("LocalizationManager", l => l.langMatrix = new[] { (int)SystemLanguage.English, (int)SystemLanguage.French });

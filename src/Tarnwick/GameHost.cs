@@ -5,11 +5,12 @@ using System.IO;
 using System.Runtime.InteropServices;
 using System.Threading;
 using System.Text;
-using Engine;
-using Engine.Input;
-using Engine.Sound;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
+using Engine.Input.Backend;
+using Engine.Interface;
+using Engine.Rendering.Backend;
+using Engine.Sound.Backend;
 
 namespace Tarnwick;
 
@@ -95,6 +96,8 @@ public sealed class GameHost
             Log.Error("Tarnwick: could not open the window");
             return 1;
         }
+
+        InterfaceSystem.Backend = backend.Interface;
 
         // Headless runs open no audio device; the silent output keeps every sound's state all the same.
         var studio = new StudioSystem(_options.Headless ? SoundBackend.Silent : SoundBackend.Raylib);

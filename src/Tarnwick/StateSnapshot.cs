@@ -2,7 +2,6 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Engine;
 using Quenlow.Tarnwick;
 
 namespace Tarnwick;

@@ -2,7 +2,6 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
-using Engine;
 using Quenlow.RigidbodyParentSystem;
 using Quenlow.Toolset;
 using Quenlow.Toolset.PostProcessor;
@@ -143,8 +142,15 @@ public partial class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbody
     {
         inVehicle = state;
         SetCastShadows(!state);
-
-        // SEAM(platform): AchievementManager.AddItemToVehicle or RemoveItemFromVehicle keeps the hoarded list
+        AchievementManager? achievements = API.AchievementManager;
+        if (state)
+        {
+            achievements?.AddItemToVehicle(this);
+        }
+        else
+        {
+            achievements?.RemoveItemFromVehicle(this);
+        }
     }
 
     public void SetCastShadows(bool state) => castShadows = state;
@@ -190,8 +196,7 @@ public partial class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbody
     {
         SetCollidersParentTo(GetTransform());
         onDestroyItem.Invoke(this);
-
-        // SEAM(platform): AchievementManager.RemoveItemFromVehicle drops the item from the hoarded list
+        API.AchievementManager?.RemoveItemFromVehicle(this);
         if (rigidbodyProxy != null && rigidbody != null)
         {
             rigidbodyProxy.RemoveRigidbody(rigidbody, false);

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenlow.Tarnwick;
 
 /// <summary>Marks an item as one of the explosive barrels that count toward blowing up all barrels.</summary>
@@ -13,7 +11,6 @@ public sealed class ItemExplosiveBarrel : Behaviour
     public void BlowUp()
     {
         blownUp++;
-
-        // SEAM(platform): AchievementManager.BlowUpBarrel(identifier) marks the barrel
+        API.AchievementManager?.BlowUpBarrel(identifier);
     }
 }

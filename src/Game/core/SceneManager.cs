@@ -4,7 +4,6 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Text;
 using System.Threading;
-using Engine;
 using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;

@@ -1,7 +1,6 @@
 using System;
 using System.Collections;
 using System.Globalization;
-using Engine;
 using Google.FlatBuffers;
 
 namespace Quenlow.Tarnwick;

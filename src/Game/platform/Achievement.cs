@@ -1,3 +1,5 @@
+using System;
+
 namespace Quenlow.Tarnwick;
 
 /// <summary>One achievement as set in the scene; on phones its state lives in this record alone.</summary>
@@ -26,6 +28,30 @@ public sealed class Achievement
 
         return progress;
     }
+
+    /// <summary>Sets the progress, held within 0..<see cref="requiredProgress"/>.</summary>
+    public void SetProgress(int value) => progress = Math.Clamp(value, 0, Math.Max(0, requiredProgress));
+
+    /// <summary>The platform statistic of <see cref="attribute"/>; empty for none.</summary>
+    public string GetAttributeIdentifier() => attribute switch
+    {
+        AchievementAttribute.BurnedItems => ATTRIBUTE_ID_ITEMS_BURNED,
+        AchievementAttribute.MilesDriven => ATTRIBUTE_ID_MILES,
+        AchievementAttribute.ItemsHoarded => ATTRIBUTE_ID_ITEMS_HOARDED,
+        _ => ATTRIBUTE_ID_NONE,
+    };
+
+    public string GetIdentifier() => identifier;
+
+    public ConsoleIndentifier GetConsoleIndentifier() => identifierConsole;
+
+    public void SetUnlocked(bool state) => hasBeenAchieved = state;
+
+    public bool GetUnlocked() => hasBeenAchieved;
+
+    public int GetCurrentProgress() => progress;
+
+    public int GetRequiredProgress() => requiredProgress;
 
     /// <summary>The achievement's ids on the consoles.</summary>
     public sealed class ConsoleIndentifier

@@ -1,7 +1,6 @@
 using System;
 using System.Collections;
 using System.Threading;
-using Engine;
 using Google.FlatBuffers;
 
 namespace Quenlow.Tarnwick.SaveGame;
@@ -197,8 +196,8 @@ public sealed partial class SaveManager
     }
 
     // Until the play time is counted it stays out of the save point and loads as 6000 s.
-    // SEAM(platform): AchievementManager.currentPlayTime, the play time in seconds
-    private static float CurrentPlayTime() => SaveValues.AbsentPlaytime;
+    // The play time in seconds; a logic scene without the achievement manager saves the absent marker.
+    private static float CurrentPlayTime() => API.AchievementManager?.GetCurrentPlayTime() ?? SaveValues.AbsentPlaytime;
 
     // One name per scene of the scene manager's list, created from the last to the first, in list order in the vector.
     private static VectorOffset BuildScenes(FlatBufferBuilder builder)

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenlow.Tarnwick;
 
 /// <summary>The sound manager with its buses and music.</summary>

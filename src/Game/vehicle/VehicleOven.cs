@@ -2,7 +2,6 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
-using Engine;
 using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;
@@ -222,8 +221,7 @@ public sealed class VehicleOven : VehicleModule, ITriggerProxyTarget
                 {
                     // Only the first explosive item explodes (above); the others burn like ordinary items.
                     listed.GetFire().Destroy(false);
-
-                    // SEAM(platform): AchievementManager.BurnItem counts one burnt item
+                    API.AchievementManager?.BurnItem();
                 }
             }
 

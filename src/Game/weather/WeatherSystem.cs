@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenlow.Tarnwick;
 
 /// <summary>The weather service; of its state only the wind is kept.</summary>

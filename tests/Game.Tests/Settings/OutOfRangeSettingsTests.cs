@@ -1,4 +1,3 @@
-using Engine;
 using Google.FlatBuffers;
 using Quenlow.Tarnwick;
 using Xunit;

@@ -1,0 +1,11 @@
+namespace Engine.Sound.Backend;
+
+/// <summary>Where a <see cref="StudioSystem"/> sends its mixed sound.</summary>
+public enum SoundBackend
+{
+    /// <summary>No device: every state is kept and time advances with <see cref="StudioSystem.Update(float)"/>, nothing is heard.</summary>
+    Silent = 0,
+
+    /// <summary>The audio device, through the drawing library's audio stream.</summary>
+    Raylib = 1,
+}
