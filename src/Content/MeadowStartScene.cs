@@ -36,6 +36,7 @@ public static class MeadowStartScene
         Backdrop.Earth(MudStart, -0.2f, End, -0.2f);
 
         Streaming.LoadWhenPassing(WorldSections.Causeway);
+        MusicCues.Meadow();
 
         // The scenery of the start reaches over the test track to the causeway.
         float end = WorldSections.Causeway.Start;

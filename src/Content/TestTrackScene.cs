@@ -86,6 +86,8 @@ public static class TestTrackScene
         float bankEnd = WorldSections.TestTrackEnd;
         Place.Slope("Track End Bank", End, 0f, bankEnd, (bankEnd - End) * MathF.Tan(BankDegrees * MathF.PI / 180f), Palette.Turf);
 
+        MusicCues.TestTrack();
+
         // Fuel for the oven along the way.
         for (int i = 0; i < ItemsAt.Length; i++)
         {
