@@ -12,11 +12,11 @@ public static class FireParticles
     private static readonly Color FlameStartYellow = new(1f, 0.78f, 0.3f, 0.9f);
     private static readonly Color FlameStartOrange = new(1f, 0.5f, 0.12f, 0.9f);
     private static readonly Color FlameEnd = new(0.7f, 0.12f, 0.04f, 0f);
-    private static readonly Color Smoke = new(0.32f, 0.3f, 0.29f, 0.55f);
+    private static readonly Color Smoke = new(0.34f, 0.32f, 0.31f, 0.45f);
 
     /// <summary>
     /// Flames over an area of <paramref name="width"/> × <paramref name="height"/> m centred on <paramref name="localPosition"/>
-    /// of <paramref name="parent"/>, rising about 1 m; the object starts hidden.
+    /// of <paramref name="parent"/>, licking about 1 m above it; the object starts hidden.
     /// </summary>
     public static GameObject Flames(string name, Transform parent, Vector3 localPosition, float width, float height)
     {
@@ -27,19 +27,19 @@ public static class FireParticles
         fire.AddComponent<ParticleSystem>(p =>
         {
             p.main.duration = 1f;
-            p.main.startLifetime = MinMaxCurve.Between(0.45f, 0.85f);
-            p.main.startSpeed = MinMaxCurve.Between(0.5f, 1.3f);
-            p.main.startSize = MinMaxCurve.Between(0.25f, 0.45f);
+            p.main.startLifetime = MinMaxCurve.Between(0.4f, 0.8f);
+            p.main.startSpeed = MinMaxCurve.Between(0.8f, 1.7f);
+            p.main.startSize = MinMaxCurve.Between(0.3f, 0.5f);
             p.main.startRotation = MinMaxCurve.Between(0f, 360f);
             p.main.startColor = MinMaxGradient.Between(FlameStartYellow, FlameStartOrange);
-            p.main.maxParticles = 80;
+            p.main.maxParticles = 90;
             p.main.simulationSpace = ParticleSimulationSpace.World;
             p.shape.shapeType = ParticleShapeType.Box;
             p.shape.boxSize = new Vector3(width, height, 0f);
-            p.emission.rateOverTime = 60f;
+            p.emission.rateOverTime = 75f;
             p.velocityOverLifetime.enabled = true;
             p.velocityOverLifetime.space = ParticleSimulationSpace.World;
-            p.velocityOverLifetime.y = 0.6f;
+            p.velocityOverLifetime.y = 0.8f;
             p.colorOverLifetime.enabled = true;
             p.colorOverLifetime.color = new Gradient(
                 new GradientKey(0f, new Color(1f, 0.95f, 0.7f, 1f)),

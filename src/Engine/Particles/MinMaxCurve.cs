@@ -1,5 +1,3 @@
-using System;
-
 namespace Engine.Particles;
 
 /// <summary>
@@ -59,22 +57,6 @@ public sealed class MinMaxCurve
     /// <summary>The value at <paramref name="time"/> for the middle of a random range.</summary>
     public float Evaluate(float time) => Evaluate(time, 0.5f);
 
-    /// <summary>The largest value the form can give anywhere on 0..1 (the curves' largest key values).</summary>
-    public float Max()
-    {
-        switch (mode)
-        {
-            case ParticleCurveMode.Constant:
-                return constant;
-            case ParticleCurveMode.TwoConstants:
-                return MathF.Max(constantMin, constantMax);
-            case ParticleCurveMode.Curve:
-                return MaxKey(curve);
-            default:
-                return MathF.Max(MaxKey(curveMin), MaxKey(curveMax));
-        }
-    }
-
     /// <summary>A copy of the same form; its curves are copies, so changing them leaves this value alone.</summary>
     public MinMaxCurve Clone() => new()
     {
@@ -119,21 +101,5 @@ public sealed class MinMaxCurve
 
         target.SetScaledKeys(source, factor);
         return target;
-    }
-
-    private static float MaxKey(AnimationCurve? curve)
-    {
-        if (curve == null || curve.length == 0)
-        {
-            return 0f;
-        }
-
-        float max = float.MinValue;
-        for (int i = 0; i < curve.length; i++)
-        {
-            max = MathF.Max(max, curve[i].value);
-        }
-
-        return max;
     }
 }

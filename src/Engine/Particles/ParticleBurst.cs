@@ -13,7 +13,7 @@ public struct ParticleBurst
     /// <summary>Seconds between repeats; with 0 or less the burst fires once per loop.</summary>
     public float repeatInterval;
 
-    public ParticleBurst(float time, int count, int cycleCount = 1, float repeatInterval = 0.01f)
+    public ParticleBurst(float time, int count, int cycleCount = 1, float repeatInterval = 0f)
     {
         this.time = time;
         this.count = count;

@@ -111,4 +111,24 @@ public sealed class DynamicParticleSystemTests
         Assert.Equal(ParticleGradientMode.Gradient, smoke.main.startColor.mode);
         Assert.Contains("ParticleSystem: Unable to blend between color gradients", game.Warnings);
     }
+
+    [Fact]
+    public void RescalingCurvesAgainAllocatesNothing()
+    {
+        using var game = new GameFixture();
+        ParticleSystem ps = System();
+        ps.main.startSpeed = MinMaxCurve.BetweenCurves(AnimationCurve.Linear(0f, 1f, 1f, 2f), AnimationCurve.Linear(0f, 3f, 1f, 4f));
+        ps.main.startSize = MinMaxCurve.FromCurve(AnimationCurve.Linear(0f, 1f, 1f, 2f));
+        DynamicParticleSystem d = Drive(ps, 2f);
+        d.UpdateParticles(0.3f);
+
+        long before = global::System.GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            d.UpdateParticles(i / 100f);
+        }
+
+        Assert.Equal(0, global::System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(8f, ps.main.startSpeed.curveMax![1].value, 4);
+    }
 }
