@@ -113,9 +113,13 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
     {
     }
 
+    /// <summary>Bound to scene events: vents a boiler in the danger range, without a push.</summary>
     public void ReleaseSteam()
     {
-        // SEAM(vehicle): VehicleMotorSteam vents the boiler
+        if (motor != null && motor.steam.InDamageRange())
+        {
+            motor.steam.ReleaseSteam(true);
+        }
     }
 
     // Starts sliding the lever in, stopping a return.
