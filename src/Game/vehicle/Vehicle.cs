@@ -30,7 +30,7 @@ public sealed class Vehicle : Behaviour
     public float initDelay = 0.1f;
     public SceneEvent onPostLoading = new();
 
-    // SEAM(vehicle): VehicleHealth, the overall vehicle health and game over
+    public VehicleHealth? health;
     public VehiclePartFront? front;
     public VehiclePartBack? back;
     public Transform? pivot;
@@ -59,6 +59,8 @@ public sealed class Vehicle : Behaviour
     public VehiclePartBack? GetBack() => back;
 
     public Transform? GetPivot() => pivot;
+
+    public VehicleHealth? GetHealth() => health;
 
     public bool IsReady() => isReady;
 
