@@ -14,6 +14,9 @@ internal static class VehicleBoilerTemplate
     /// <summary>x of the steam button and its gauge in the front body, in m from its centre.</summary>
     public const float SteamButtonX = -0.8f;
 
+    /// <summary>Height of the gauge's centre above the floor, in m: well below the steam button, at a standing character's shoulder.</summary>
+    public const float GaugeHeight = 1.4f;
+
     /// <summary>How far the steam button's trigger reaches down from the roof, in m: as the oven button, within a jump.</summary>
     public const float SteamButtonDepth = 0.3f;
 
@@ -88,12 +91,12 @@ internal static class VehicleBoilerTemplate
     }
 
     // The gauge hangs on the back panel under the button: a brass ring, a pale face with a red band from the
-    // danger limit to 100, the needle, and a lamp above it that glows while the boiler is in danger.
+    // danger limit to 100, the needle, and a lamp beside it that glows while the boiler is in danger.
     private static void AddGauge(GameObject frontObject, VehicleMotor motor, float floorTop, float caseDepth)
     {
         var gauge = new GameObject("Steam Gauge");
         gauge.transform.SetParent(frontObject.transform, false);
-        gauge.transform.localPosition = new Vector3(SteamButtonX, floorTop + 2f, caseDepth * 0.5f - 0.1f);
+        gauge.transform.localPosition = new Vector3(SteamButtonX, floorTop + GaugeHeight, caseDepth * 0.5f - 0.1f);
         Quaternion faceCamera = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -System.MathF.PI / 2f);
         Disc(gauge.transform, "Steam Gauge Ring", new Vector3(0f, 0f, 0.02f), 0.9f, Brass, faceCamera);
         Disc(gauge.transform, "Steam Gauge Face", Vector3.Zero, 0.75f, DialFace, faceCamera);
@@ -122,8 +125,8 @@ internal static class VehicleBoilerTemplate
 
         var lamp = new GameObject("Steam Danger Lamp");
         lamp.transform.SetParent(gauge.transform, false);
-        lamp.transform.localPosition = new Vector3(0f, 0.55f, -0.05f);
-        lamp.transform.localScale = new Vector3(0.22f, 0.22f, 0.22f);
+        lamp.transform.localPosition = new Vector3(-0.65f, 0.25f, -0.05f);
+        lamp.transform.localScale = new Vector3(0.3f, 0.3f, 0.3f);
         MeshRenderer lampRenderer = lamp.AddComponent<MeshRenderer>(r =>
         {
             r.shape = PrimitiveShape.Sphere;
