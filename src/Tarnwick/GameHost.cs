@@ -96,6 +96,8 @@ public sealed class GameHost
             return 1;
         }
 
+        GpuReadback.Attach(backend);
+
         // Headless runs open no audio device; the silent output keeps every sound's state all the same.
         var studio = new StudioSystem(_options.Headless ? SoundBackend.Silent : SoundBackend.Raylib);
         studio.LoadBank(GameSoundBank.Create());
