@@ -46,6 +46,9 @@ public sealed partial class CameraEngine
     private int _encodeFailed;
     private Action<GpuReadbackRequest>? _onReadback;
 
+    /// <summary>For tests: runs on the encoding worker before it encodes (to hold it there).</summary>
+    internal Action? encodeEntered;
+
     /// <summary>The managed thread the last encoding ran on; for tests.</summary>
     internal int lastEncodeThread;
 
@@ -193,6 +196,7 @@ public sealed partial class CameraEngine
         lastEncodeThread = Environment.CurrentManagedThreadId;
         try
         {
+            encodeEntered?.Invoke();
             encoder!.Encode();
         }
         catch (Exception)
