@@ -8,6 +8,9 @@ namespace Engine.Rendering.Backend;
 /// </summary>
 public sealed class NullRenderBackend : IRenderBackend
 {
+    private byte[] _picture = Array.Empty<byte>();
+    private int _pictureWidth;
+
     public bool IsOpen { get; private set; }
 
     public bool ShouldClose => false;
@@ -63,20 +66,27 @@ public sealed class NullRenderBackend : IRenderBackend
             return false;
         }
 
-        for (int y = 0; y < height; y++)
+        // Drawn once per target size and copied after that, as cheap as a real read of a small target.
+        if (_picture.Length != target.ByteCount || _pictureWidth != width)
         {
-            byte green = (byte)(height > 1 ? y * 255 / (height - 1) : 0);
-            int row = y * width * 4;
-            for (int x = 0; x < width; x++)
+            _picture = new byte[target.ByteCount];
+            _pictureWidth = width;
+            for (int y = 0; y < height; y++)
             {
-                int i = row + x * 4;
-                rgba[i] = (byte)(width > 1 ? x * 255 / (width - 1) : 0);
-                rgba[i + 1] = green;
-                rgba[i + 2] = 128;
-                rgba[i + 3] = 255;
+                byte green = (byte)(height > 1 ? y * 255 / (height - 1) : 0);
+                int row = y * width * 4;
+                for (int x = 0; x < width; x++)
+                {
+                    int i = row + x * 4;
+                    _picture[i] = (byte)(width > 1 ? x * 255 / (width - 1) : 0);
+                    _picture[i + 1] = green;
+                    _picture[i + 2] = 128;
+                    _picture[i + 3] = 255;
+                }
             }
         }
 
+        Buffer.BlockCopy(_picture, 0, rgba, 0, _picture.Length);
         return true;
     }
 
