@@ -28,13 +28,13 @@ public static class BaseScene
         sun.transform.eulerAngles = new Vector3(50f, -30f, 0f);
         sun.AddComponent<Light>(l =>
         {
-            l.color = new Color(1f, 0.96f, 0.88f);
+            l.color = Palette.Sun;
             l.intensity = 1.1f * Palette.Light;
         });
 
-        RenderSettings.ambientSkyColor = new Color(0.5f, 0.58f, 0.7f) * Palette.Light;
-        RenderSettings.ambientEquatorColor = new Color(0.38f, 0.38f, 0.36f) * Palette.Light;
-        RenderSettings.ambientGroundColor = new Color(0.22f, 0.2f, 0.16f) * Palette.Light;
+        RenderSettings.ambientSkyColor = Palette.AmbientSky * Palette.Light;
+        RenderSettings.ambientEquatorColor = Palette.AmbientEquator * Palette.Light;
+        RenderSettings.ambientGroundColor = Palette.AmbientGround * Palette.Light;
 
         Vehicle vehicle = VehicleTemplate.Build(VehicleStart);
         CharacterTemplate.PlaceBeside(vehicle.modules.motor!.buttonEngine, VehicleStart);

@@ -11,8 +11,8 @@ namespace Tarnwick.Content;
 /// </summary>
 public static class FenScene
 {
-    public const float Start = CausewayScene.End;
-    public const float End = 1560f;
+    public const float Start = WorldSections.FenStart;
+    public const float End = WorldSections.PassStart;
 
     /// <summary>The wet stretches in road order, each from its start for its length, in units.</summary>
     public static readonly (GroundTypeVehicle kind, float from, float length)[] Stretches =
@@ -39,7 +39,7 @@ public static class FenScene
         for (int i = 0; i < Stretches.Length; i++)
         {
             (GroundTypeVehicle kind, float from, float length) = Stretches[i];
-            Place.Surface(kind, from, from + length, 0f, TestTrackScene.ColorOf(kind));
+            Place.Surface(kind, from, from + length, 0f, Palette.Surface(kind));
         }
 
         Backdrop.Earth(Start, 0f, HillStart, 0f, Palette.Swampland);
@@ -47,7 +47,7 @@ public static class FenScene
         Backdrop.Earth(HillStart + HillLength, top, HillStart + 2f * HillLength, 0f, Palette.Swampland);
         Backdrop.Earth(HillStart + 2f * HillLength, 0f, End, 0f, Palette.Swampland);
 
-        Streaming.LoadWhenPassing(GameBuildList.Pass, Start + 20f);
+        Streaming.LoadWhenPassing(WorldSections.Pass);
 
         ItemTemplate.Crate("Fen Crate", null, new Vector3(1140f, 0f, 0f), 45f);
         ItemTemplate.Barrel("Fen Barrel", null, new Vector3(HillStart + HillLength, top, 0f), 60f);

@@ -44,12 +44,12 @@ public static class ItemTemplate
 
     private static Item Build(string name, Transform? parent, Vector3 bottom, float energy, float mass, PrimitiveShape shape, Color color)
     {
-        var go = new GameObject(name) { layer = CharacterTemplate.ItemLayer };
+        var go = new GameObject(name) { layer = GameLayers.Item };
         go.transform.SetParent(parent, false);
         go.transform.localPosition = bottom + new Vector3(0f, Size * 0.5f, 0f);
         go.AddComponent<Rigidbody>(r => r.mass = mass);
         go.AddComponent<BoxCollider>(b => b.size = new Vector3(Size, Size, Size));
-        var mesh = new GameObject(name + " Mesh") { layer = CharacterTemplate.ItemLayer };
+        var mesh = new GameObject(name + " Mesh") { layer = GameLayers.Item };
         mesh.transform.SetParent(go.transform, false);
 
         // A cylinder primitive is 2 units tall: half the height for the same size.
@@ -63,7 +63,7 @@ public static class ItemTemplate
         return go.AddComponent<Item>(i =>
         {
             i.energyValue = energy;
-            i.onlyItemsLayer.Set(CharacterTemplate.CarriedItemLayer);
+            i.onlyItemsLayer.Set(GameLayers.CarriedItem);
         });
     }
 }

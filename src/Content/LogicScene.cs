@@ -9,6 +9,7 @@ public static class LogicScene
     {
         Place.Manager<AchievementManager>("AchievementManager", Achievements.Configure);
         Place.Manager<Settings>("Settings", s => GameLayers.Configure(s.layerConfig));
+        MusicDirector.Build();
 
         Place.Manager<LocalizationManager>("LocalizationManager", l => l.langMatrix = new[] { (int)SystemLanguage.English, (int)SystemLanguage.French });
         Place.Manager<AnalyticManager>("AnalyticManager", a => a.bundleVersion = 1.063f);

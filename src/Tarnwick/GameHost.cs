@@ -8,6 +8,7 @@ using System.Text;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Engine.Input.Backend;
+using Engine.Interface;
 using Engine.Rendering.Backend;
 using Engine.Sound.Backend;
 
@@ -97,10 +98,15 @@ public sealed class GameHost
         }
 
         GpuReadback.Attach(backend);
+        InterfaceSystem.Backend = backend.Interface;
 
-        // Headless runs open no audio device; the silent output keeps every sound's state all the same.
-        var studio = new StudioSystem(_options.Headless ? SoundBackend.Silent : SoundBackend.Raylib);
+        // Headless runs open no audio device; the silent output keeps every sound's state all the same. With
+        // "--audio-out" the mix goes to a WAV file instead, at the pace of game frames (headless: 1/60 s each).
+        var studio = _options.AudioOutPath != null
+            ? new StudioSystem(SoundBackend.WavFile, _options.AudioOutPath)
+            : new StudioSystem(_options.Headless ? SoundBackend.Silent : SoundBackend.Raylib);
         studio.LoadBank(GameSoundBank.Create());
+        MusicScore.WarmUp();
         var input = new InputSystem(CreateInputSource());
         loop.Attach(input, studio);
         loop.EarlyFrame = AdvanceScript;
@@ -178,9 +184,12 @@ public sealed class GameHost
         RunEnded?.Invoke();
         loop.SendApplicationQuit();
         WaitForFileRequests();
+
+        // The music is read while the sound engine still runs: released, nothing plays.
+        string? music = StateSnapshot.Music();
         SoundEngine.Studio = null;
         studio.Release();
-        WriteState();
+        WriteState(music);
         backend.Close();
         int code = Log.ErrorCount > 0 ? 1 : 0;
         Log.Info("Tarnwick: exit " + code + " after " + Time.frameCount + " frames, " + Time.time.ToString("0.00", CultureInfo.InvariantCulture) + " s of game time");
@@ -319,7 +328,7 @@ public sealed class GameHost
         _script.AdvanceTo(_scriptClock);
     }
 
-    private void WriteState()
+    private void WriteState(string? music)
     {
         if (_options.StateOutPath == null)
         {
@@ -328,7 +337,7 @@ public sealed class GameHost
 
         try
         {
-            File.WriteAllText(_options.StateOutPath, StateSnapshot.Write());
+            File.WriteAllText(_options.StateOutPath, StateSnapshot.Write(music));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

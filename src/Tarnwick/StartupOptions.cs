@@ -25,6 +25,9 @@ public sealed class StartupOptions
 
     public string? StateOutPath { get; private set; }
 
+    /// <summary>The WAV file that takes the mixer's output instead of the audio device; null plays as usual.</summary>
+    public string? AudioOutPath { get; private set; }
+
     public bool PhysicsDebug { get; private set; }
 
     /// <summary>Frames at the end of the run to measure (frame time, allocations), unpaced; null measures nothing.</summary>
@@ -93,6 +96,9 @@ public sealed class StartupOptions
                     break;
                 case "--state-out":
                     o.StateOutPath = o.Value(args, ref i);
+                    break;
+                case "--audio-out":
+                    o.AudioOutPath = o.Value(args, ref i);
                     break;
                 case "--measure-frames":
                     string? m = o.Value(args, ref i);

@@ -9,17 +9,22 @@ namespace Tarnwick;
 /// <summary>
 /// The end-of-run state the <c>--state-out FILE</c> switch writes, as JSON for tests and CI:
 /// <c>{"time", "frames", "scenes", "vehicle": {"x", "y", "speedKmh", "energy", "moving", "tilt", "cargo"}, "character": {"x", "y",
-/// "state", "heldItem"}, "screen": {"width", "height", "vehicle", "character"}, "errors"}</c>. Time is game seconds; positions are the vehicle's pivot (its front part
+/// "state", "heldItem"}, "screen": {"width", "height", "vehicle", "character"}, "music": {"event", "path", "cue"}, "errors"}</c>. Time is game seconds; positions are the vehicle's pivot (its front part
 /// without one) and the character's transform, in units; "tilt" is the front part's angle from level in degrees
 /// (−180..180, positive nose up toward +x) and "cargo" the number of items lying in the vehicle (not carried, not
 /// used up); "vehicle" and "character" are null when the loaded
 /// scenes hold none, "heldItem" is null or the carried item's object name. "screen" gives the main camera's
 /// screen size and the projected bounds of the vehicle and the character as [min x, min y, max x, max y] in
 /// pixels from the bottom-left corner (see <see cref="ProjectedBounds"/>), null when unknown; it is null without a camera.
+/// "music" is the music event playing (the sound manager's field name and its event path) with the cue that last
+/// started or changed it ("cue" null when another event's cue came last), or null when no music plays.
 /// </summary>
 public static class StateSnapshot
 {
-    public static string Write()
+    public static string Write() => Write(Music());
+
+    /// <summary>The state with <paramref name="music"/> (from <see cref="Music"/>, taken earlier) as its "music".</summary>
+    public static string Write(string? music)
     {
         var json = new StringBuilder(512);
         json.Append("{\n  \"time\": ").Append(Number(Time.time));
@@ -37,8 +42,47 @@ public static class StateSnapshot
         WriteCharacter(json, API.Character);
         json.Append(",\n  \"screen\": ");
         WriteScreen(json, Camera.main, API.Vehicle, API.Character);
+        json.Append(",\n  \"music\": ").Append(music ?? "null");
         json.Append(",\n  \"errors\": ").Append(Log.ErrorCount.ToString(CultureInfo.InvariantCulture));
         json.Append("\n}\n");
+        return json.ToString();
+    }
+
+    /// <summary>The "music" record as JSON, or null when no music plays (or there is no sound manager).</summary>
+    public static string? Music()
+    {
+        SoundManager? manager = API.SoundManager;
+        FmodEvent? playing = manager?.GetPlayingMusic();
+        if (manager == null || playing == null)
+        {
+            return null;
+        }
+
+        var json = new StringBuilder(96);
+        json.Append("{\"event\": ");
+        String(json, playing.name);
+        json.Append(", \"path\": ");
+        string? path = playing.sound?.Event;
+        if (path == null)
+        {
+            json.Append("null");
+        }
+        else
+        {
+            String(json, path);
+        }
+
+        json.Append(", \"cue\": ");
+        if (manager.lastCueEvent == playing && manager.lastCue != null)
+        {
+            String(json, manager.lastCue);
+        }
+        else
+        {
+            json.Append("null");
+        }
+
+        json.Append('}');
         return json.ToString();
     }
 

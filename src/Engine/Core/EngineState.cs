@@ -1,3 +1,5 @@
+using Engine.Interface;
+
 namespace Engine.Core;
 
 /// <summary>
@@ -13,6 +15,7 @@ internal static class EngineState
         Time.Reset();
         Application.Reset();
         RenderRegistry.Reset();
+        InterfaceSystem.Reset();
         Lifecycle.Reset();
         Scenes.Reset(buildList);
         InputSystem.Current = null;

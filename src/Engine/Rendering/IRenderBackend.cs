@@ -53,5 +53,8 @@ public interface IRenderBackend
     /// </summary>
     void SetFramePacing(int targetFrameRate, int vSyncCount);
 
+    /// <summary>Text measures and glyphs of the interface font for the interface toolkit; usable before <see cref="Open"/>.</summary>
+    IInterfaceBackend Interface { get; }
+
     void Close();
 }

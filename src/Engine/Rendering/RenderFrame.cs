@@ -73,6 +73,9 @@ public sealed class RenderFrame
     /// <summary>Exposure change in stops applied to the whole world image (+1 doubles its light), rolled off by <see cref="ToneCurve"/>.</summary>
     public float PostExposure { get; set; }
 
+    /// <summary>The interface, drawn last, over the screen texts.</summary>
+    public InterfaceFrame Interface { get; } = new();
+
     public ReadOnlySpan<DrawItem> DrawItems => new(_draws, 0, _drawCount);
     public ReadOnlySpan<ScreenTextItem> ScreenTexts => new(_texts, 0, _textCount);
     public int DrawCount => _drawCount;
@@ -114,7 +117,7 @@ public sealed class RenderFrame
         AddText(new ScreenTextItem(text, x, y, fontSize, color));
     }
 
-    /// <summary>Empties the draw and text lists, keeping their storage. Camera, light, fog and post values stay.</summary>
+    /// <summary>Empties the draw, text and interface lists, keeping their storage. Camera, light, fog and post values stay.</summary>
     public void Clear()
     {
         _drawCount = 0;
@@ -122,5 +125,6 @@ public sealed class RenderFrame
         // Let go of the strings; the array itself stays.
         Array.Clear(_texts, 0, _textCount);
         _textCount = 0;
+        Interface.Clear();
     }
 }

@@ -57,7 +57,7 @@ public sealed class AchievementContentTests : IDisposable
         AchievementManager manager = API.AchievementManager!;
         (GroundTypeVehicle kind, float fordFrom, float fordLength) = FenScene.Stretches[2];
         Assert.Equal(GroundTypeVehicle.Water, kind);
-        var vehicle = new GameObject("vehicle body") { layer = CharacterTemplate.VehicleLayer };
+        var vehicle = new GameObject("vehicle body") { layer = GameLayers.Vehicle };
         vehicle.transform.position = new Vector3(fordFrom, 2f, 0f);
         vehicle.AddComponent<Rigidbody>(b =>
         {

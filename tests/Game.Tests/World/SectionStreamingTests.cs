@@ -19,7 +19,7 @@ public sealed class SectionStreamingTests
         Scenes.LoadScene(GameBuildList.MeadowStart, LoadSceneMode.Additive);
         Scenes.LoadScene(GameBuildList.TestTrack, LoadSceneMode.Additive);
         var loaded = new List<(string name, float x)>();
-        var traveller = new GameObject("Traveller") { layer = CharacterTemplate.VehicleLayer };
+        var traveller = new GameObject("Traveller") { layer = GameLayers.Vehicle };
         traveller.transform.position = new Vector3(-20f, 2f, 0f);
         traveller.AddComponent<Rigidbody>(b =>
         {
@@ -54,7 +54,7 @@ public sealed class SectionStreamingTests
         using var stretch = new StretchFixture();
         Scenes.LoadScene(GameBuildList.Logic);
         Scenes.LoadScene(GameBuildList.MeadowStart, LoadSceneMode.Additive);
-        var item = new GameObject("Stray Item") { layer = CharacterTemplate.ItemLayer };
+        var item = new GameObject("Stray Item") { layer = GameLayers.Item };
         item.transform.position = new Vector3(TestTrackScene.Start + 40f, 2f, 0f);
         item.AddComponent<Rigidbody>(b => b.isKinematic = true);
         item.AddComponent<BoxCollider>();

@@ -90,6 +90,8 @@ public sealed class NullRenderBackend : IRenderBackend
         return true;
     }
 
+    public IInterfaceBackend Interface { get; } = new NullInterfaceBackend();
+
     public void Close()
     {
         IsOpen = false;

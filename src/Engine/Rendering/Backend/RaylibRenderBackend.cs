@@ -17,7 +17,8 @@ namespace Engine.Rendering.Backend;
 /// The windowed back-end on Raylib. Each frame: the world is drawn into a render texture with the
 /// engine's lit shader (opaque items first, then blended items far to near); the post pass (exposure with
 /// the highlight roll-off of <see cref="ToneCurve"/>, vignette) draws it into a second render texture, the
-/// final image, with the screen texts on top; the final image is copied to the screen one pixel for one.
+/// final image, with the screen texts and then the interface (<see cref="RaylibInterfaceBackend"/>) on top; the
+/// final image is copied to the screen one pixel for one.
 /// Screenshots read the final image back, so they hold exactly what the window shows.
 /// The only engine code besides the audio and input back-ends that calls Raylib; allocates nothing
 /// per frame once its buffers have grown to the frame's size.
@@ -77,14 +78,20 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private float[] _blendKeys = new float[64];
     private byte[] _textBytes = new byte[256];
 
+    private readonly RaylibInterfaceBackend _interface;
+
     /// <param name="vsync">Wait for the display's refresh when showing a frame.</param>
     /// <param name="targetFps">Frame-rate cap in frames per second; 0 for none.</param>
-    public RaylibRenderBackend(bool vsync = true, int targetFps = 60)
+    /// <param name="interfaceFontPath">The interface font file; null for the one shipped in the game's folder (<see cref="InterfaceGlyphs.DefaultFontFile"/>).</param>
+    public RaylibRenderBackend(bool vsync = true, int targetFps = 60, string? interfaceFontPath = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(targetFps);
         _vsync = vsync;
         _targetFps = targetFps;
+        _interface = new RaylibInterfaceBackend(interfaceFontPath ?? System.IO.Path.Combine(AppContext.BaseDirectory, InterfaceGlyphs.DefaultFontFile));
     }
+
+    public IInterfaceBackend Interface => _interface;
 
     public bool IsOpen { get; private set; }
 
@@ -180,6 +187,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             Raylib.ClearBackground(RlColor.Black);
             DrawPostPass(frame);
             DrawScreenTexts(frame);
+            _interface.Draw(frame.Interface);
             Raylib.EndTextureMode();
             _finalDrawn = true;
         }
@@ -293,6 +301,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
         _meshes?.Unload();
         _meshes = null;
+        _interface.Unload();
 
         // Unloading the material also unloads the lit shader it carries.
         Raylib.UnloadMaterial(_material);

@@ -8,4 +8,7 @@ public enum SoundBackend
 
     /// <summary>The audio device, through the drawing library's audio stream.</summary>
     Raylib = 1,
+
+    /// <summary>No device: mixed like the silent back-end and written to a 16-bit WAV file.</summary>
+    WavFile = 2,
 }
