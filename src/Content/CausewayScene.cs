@@ -35,6 +35,7 @@ public static class CausewayScene
 
     public static void Build()
     {
+        SavePoints.PlaceIn(GameBuildList.Causeway);
         Place.Slope("Causeway Ramp", Start, StartHeight, RampEnd, DeckHeight, Palette.Timber);
         Place.Ground("Causeway Deck", RampEnd, DeckEnd, DeckHeight, Palette.Timber);
         Place.Slope("Causeway Descent", DeckEnd, DeckHeight, DescentEnd, 0f, Palette.Road);

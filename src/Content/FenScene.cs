@@ -31,6 +31,7 @@ public static class FenScene
 
     public static void Build()
     {
+        SavePoints.PlaceIn(GameBuildList.Fen);
         float top = HillHeight;
         Place.Ground("Fen Road", Start, HillStart, 0f, Palette.Road);
         Place.Slope("Fen Hill Up", HillStart, 0f, HillStart + HillLength, top, Palette.Grass);

@@ -22,6 +22,7 @@ public static class MeadowStartScene
 
     public static void Build()
     {
+        SavePoints.PlaceIn(GameBuildList.MeadowStart);
         Place.Ground("Ground Meadow", Start, MudStart, 0f, Palette.Grass);
         WorldBounds.CloseLeft();
         Place.Ground("Ground Mud", MudStart, End, -0.2f, Palette.Earth);

@@ -36,6 +36,7 @@ public static class PassScene
 
     public static void Build()
     {
+        SavePoints.PlaceIn(GameBuildList.Pass);
         float h = ShoulderHeight;
         Place.Ground("Pass Road", Start, ClimbStart, 0f, Palette.Road);
         Place.Surface(GroundTypeVehicle.Sand, SandFrom, SandFrom + SandLength, 0f, Palette.Surface(GroundTypeVehicle.Sand));

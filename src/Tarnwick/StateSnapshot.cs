@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Quenlow.Tarnwick;
+using Quenlow.Tarnwick.SaveGame;
 
 namespace Tarnwick;
 
@@ -18,6 +19,9 @@ namespace Tarnwick;
 /// pixels from the bottom-left corner (see <see cref="ProjectedBounds"/>), null when unknown; it is null without a camera.
 /// "music" is the music event playing (the sound manager's field name and its event path) with the cue that last
 /// started or changed it ("cue" null when another event's cue came last), or null when no music plays.
+/// "savePoints" lists the save points on disk as the game lists them (by position): <c>{"file", "pos", "name"}</c>;
+/// "latestSavePoint" is the file of the one with the latest date, null for none; "playtime" is the play time in
+/// seconds a save point takes now, null while it is not counted.
 /// </summary>
 public static class StateSnapshot
 {
@@ -43,6 +47,7 @@ public static class StateSnapshot
         json.Append(",\n  \"screen\": ");
         WriteScreen(json, Camera.main, API.Vehicle, API.Character);
         json.Append(",\n  \"music\": ").Append(music ?? "null");
+        WriteSavePoints(json, API.SaveManager);
         json.Append(",\n  \"errors\": ").Append(Log.ErrorCount.ToString(CultureInfo.InvariantCulture));
         json.Append("\n}\n");
         return json.ToString();
@@ -110,6 +115,44 @@ public static class StateSnapshot
         json.Append(", \"tilt\": ").Append(Number(vehicle.GetVehicleAngle()));
         json.Append(", \"cargo\": ").Append(CountCargo().ToString(CultureInfo.InvariantCulture));
         json.Append('}');
+    }
+
+    // The save points on disk at the end of the run, in the listing's order (by position), read again when a save
+    // since the last listing made the list stale.
+    private static void WriteSavePoints(StringBuilder json, SaveManager? saveManager)
+    {
+        json.Append(",\n  \"savePoints\": [");
+        if (saveManager != null && saveManager.IsSavePointListDirty())
+        {
+            saveManager.ListSavePointsNow(DataFolder.Path);
+        }
+
+        SaveData[] list = saveManager != null ? saveManager.GetSavePoints() : System.Array.Empty<SaveData>();
+        for (int i = 0; i < list.Length; i++)
+        {
+            json.Append(i == 0 ? "\n    " : ",\n    ");
+            json.Append("{\"file\": ");
+            String(json, SaveManager.FileNameFor(list[i].Pos));
+            json.Append(", \"pos\": ").Append(Number(list[i].Pos));
+            json.Append(", \"name\": ");
+            String(json, list[i].Name ?? string.Empty);
+            json.Append('}');
+        }
+
+        json.Append(list.Length > 0 ? "\n  ]" : "]");
+        int latest = saveManager != null ? saveManager.GetLatestSavePointIndex() : -1;
+        json.Append(",\n  \"latestSavePoint\": ");
+        if (latest >= 0 && latest < list.Length)
+        {
+            String(json, SaveManager.FileNameFor(list[latest].Pos));
+        }
+        else
+        {
+            json.Append("null");
+        }
+
+        float playtime = SaveManager.CurrentPlayTime();
+        json.Append(",\n  \"playtime\": ").Append(playtime == SaveValues.AbsentPlaytime ? "null" : Number(playtime));
     }
 
     private static int CountCargo()

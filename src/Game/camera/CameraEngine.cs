@@ -100,6 +100,8 @@ public sealed partial class CameraEngine : Behaviour
     private Transform _transform = null!;
     private OnSettingsUpdate? _loadSettings;
     private Settings? _subscribedSettings;
+    private SaveManager? _saveManager;
+    private SaveManager.OnSaveGameEvent? _onPostLoading;
 
     /// <summary>The setup chosen in the last frame; the inside setup before the first.</summary>
     public CameraSetup CurrentSetup => _setup;
@@ -236,7 +238,9 @@ public sealed partial class CameraEngine : Behaviour
         _setup = inside;
         previousVelocity = _transform.localPosition;
 
-        // SEAM(savegame): SaveManager load events call OnPostLoading
+        _saveManager = API.SaveManager;
+        _onPostLoading = OnPostLoading;
+        _saveManager?.AddOnLoadSaveGameListener(_onPostLoading);
         PrepareScreenshots();
     }
 
@@ -419,6 +423,12 @@ public sealed partial class CameraEngine : Behaviour
         }
 
         _subscribedSettings = null;
+        if (_onPostLoading != null && EngineObject.IsAlive(_saveManager))
+        {
+            _saveManager!.RemoveOnLoadSaveGameListener(_onPostLoading);
+        }
+
+        _saveManager = null;
     }
 
     /// <summary>
