@@ -25,17 +25,23 @@ public static class BaseScene
         });
         camera.AddComponent<CameraEngine>(BaseSceneCamera.Configure);
 
+        // The sun and the ambient light of the start; the meadow's weather zone holds the same values and applies
+        // them again when it loads, and the other zones move them on from there.
         var sun = new GameObject("Sun");
-        sun.transform.eulerAngles = new Vector3(50f, -30f, 0f);
+        sun.transform.eulerAngles = WeatherZones.SunRotation;
         sun.AddComponent<Light>(l =>
         {
-            l.color = new Color(1f, 0.96f, 0.88f);
-            l.intensity = 1.1f * Palette.Light;
+            l.color = WeatherZones.SunColor;
+            l.intensity = WeatherZones.SunIntensity * Palette.Light;
         });
+        sun.AddComponent<WeatherLightEngine>();
 
-        RenderSettings.ambientSkyColor = new Color(0.5f, 0.58f, 0.7f) * Palette.Light;
-        RenderSettings.ambientEquatorColor = new Color(0.38f, 0.38f, 0.36f) * Palette.Light;
-        RenderSettings.ambientGroundColor = new Color(0.22f, 0.2f, 0.16f) * Palette.Light;
+        RenderSettings.ambientSkyColor = WeatherZones.AmbientSky * Palette.Light;
+        RenderSettings.ambientEquatorColor = WeatherZones.AmbientEquator * Palette.Light;
+        RenderSettings.ambientGroundColor = WeatherZones.AmbientGround * Palette.Light;
+
+        Place.Manager<WeatherSystem>("WeatherSystem");
+        Place.Manager<WeatherRainEngine>("Rain");
 
         Vehicle vehicle = VehicleTemplate.Build(VehicleStart);
         CharacterTemplate.PlaceBeside(vehicle.modules.motor!.buttonEngine, VehicleStart);

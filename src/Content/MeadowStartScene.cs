@@ -37,6 +37,7 @@ public static class MeadowStartScene
         Backdrop.Earth(60f, -0.2f, TestTrackScene.Start, -0.2f);
         TestTrackEarth();
 
+        WeatherZones.Meadow();
         Streaming.LoadWhenPassing(GameBuildList.Causeway, TestTrackScene.Start + 60f);
 
         float end = CausewayScene.Start;

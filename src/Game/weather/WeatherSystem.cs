@@ -157,7 +157,7 @@ public class WeatherSystem : Behaviour
         weatherLayer = LayerFromSettings();
         if (findWeatherOnStart)
         {
-            FindFromVehicle();
+            StartRoutine(FindOnStart());
         }
 
         StartRoutine(StartWindSound());
@@ -192,6 +192,24 @@ public class WeatherSystem : Behaviour
         {
             FindLastWeather(back.transform.position);
         }
+    }
+
+    // The game's start loads the base scene before the world sections that hold the zones, and the vehicle reports
+    // ready only once they are all in; so the first search waits for the vehicle (at once when it is ready already).
+    private IEnumerator FindOnStart()
+    {
+        while (!IsVehicleReady())
+        {
+            yield return null;
+        }
+
+        FindFromVehicle();
+    }
+
+    private static bool IsVehicleReady()
+    {
+        Vehicle? vehicle = API.Vehicle;
+        return vehicle == null || vehicle.IsReady();
     }
 
     private IEnumerator StartWindSound()
