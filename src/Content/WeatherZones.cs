@@ -102,7 +102,7 @@ public static class WeatherZones
         wind.Validate();
         Light(zone, 1.15f, new Color(0.97f, 0.98f, 1f), new Vector3(40f, -40f, 0f), new Color(0.48f, 0.58f, 0.74f),
             new Color(0.36f, 0.38f, 0.4f), new Color(0.2f, 0.2f, 0.2f), fog: new Color(0.8f, 0.85f, 0.9f), fogDensity: 0.0004f, seconds: 8f);
-        Sky(zone, new SkyGradient(new Color(0.8f, 0.85f, 0.9f), new Color(0.55f, 0.7f, 0.9f), new Color(0.34f, 0.54f, 0.84f), new Color(0.2f, 0.36f, 0.68f)),
+        Sky(zone, new SkyGradient(new Color(0.8f, 0.85f, 0.9f), new Color(0.55f, 0.7f, 0.9f), new Color(0.37f, 0.56f, 0.85f), new Color(0.25f, 0.42f, 0.72f)),
             Color.white, seconds: 8f);
         Rain(zone, density: 0f, noise: 0f);
         return zone;

@@ -15,26 +15,27 @@ using Weather = Quenlow.Tarnwick.Weather;
 /// <summary>
 /// A fresh headless game with one physics step per frame of 0.02 s, the settings' layers of the game, a save
 /// manager and the weather service (its start-up search off unless asked), and helpers for zones built as the
-/// content builds them: an object at an x with its trigger child on the weather layer.
+/// content builds them: an object at an x with its trigger child on the weather layer. What <c>before</c> places
+/// exists before the weather service's first frame.
 /// </summary>
 internal sealed class WeatherRig : IDisposable
 {
     public const float Step = 0.02f;
 
-    public WeatherRig(bool findOnStart = false, Action? before = null)
+    public WeatherRig(bool findOnStart = false, Action<WeatherRig>? before = null)
     {
         Game = new GameFixture(frameDelta: Step);
         Time.fixedDeltaTime = Step;
         Place.Manager<Settings>("Settings", s => GameLayers.Configure(s.layerConfig));
         SaveManager = Place.Manager<SaveManager>("SaveManager");
-        before?.Invoke();
+        before?.Invoke(this);
         System = Place.Manager<WeatherSystem>("WeatherSystem", w => w.findWeatherOnStart = findOnStart);
         Game.Frames(1);
     }
 
     public GameFixture Game { get; }
 
-    public WeatherSystem System { get; }
+    public WeatherSystem System { get; private set; } = null!;
 
     public SaveManager SaveManager { get; }
 
