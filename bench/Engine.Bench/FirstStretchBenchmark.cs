@@ -2,10 +2,10 @@ using System;
 using System.IO;
 using System.Threading;
 using BenchmarkDotNet.Attributes;
-using Engine.Input;
-using Engine.Sound;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
+using Engine.Input.Backend;
+using Engine.Sound.Backend;
 
 namespace Engine.Bench;
 

@@ -64,13 +64,13 @@ public class PhysicsStepBenchmark
         for (int i = 0; i < 1000; i++)
         {
             var origin = new Vector3(i * 0.4f, 8f, 0f);
-            if (Physics.Raycast(origin, -Vector3.UnitY, out RaycastHit hit, 20f))
+            if (Engine.Physics.Physics.Raycast(origin, -Vector3.UnitY, out RaycastHit hit, 20f))
             {
                 hits++;
             }
         }
 
-        return hits + Physics.RaycastNonAlloc(new Vector3(0f, 1f, 0f), Vector3.UnitX, _hits, 50f);
+        return hits + Engine.Physics.Physics.RaycastNonAlloc(new Vector3(0f, 1f, 0f), Vector3.UnitX, _hits, 50f);
     }
 
     private sealed class Counter : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Engine.Sound;
+using Engine.Sound.Backend;
 
 namespace Engine.Bench;
 

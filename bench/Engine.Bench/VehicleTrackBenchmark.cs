@@ -1,8 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Engine.Input;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
+using Engine.Input.Backend;
 
 namespace Engine.Bench;
 
@@ -40,7 +40,7 @@ public class VehicleTrackBenchmark
         _frontStart = _vehicle.front!.rigidbody!.position;
         _backStart = _vehicle.back!.rigidbody!.position;
 
-        var driver = new GameObject("driver") { layer = VehicleTemplate.CharacterLayer };
+        var driver = new GameObject("driver") { layer = GameLayers.Character };
         driver.AddComponent<Character>();
         _vehicle.modules.motor!.buttonEngine!.OnEnter(true, driver);
         _input.SetKey(Key.RightArrow, true);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Quenlow.Tarnwick;
 using Quenlow.Toolset;
 
@@ -61,7 +60,7 @@ public static class Achievements
         reaction.callback.AddWiredListener(trigger(control));
         go.AddComponent<TriggerGeneric>(t =>
         {
-            t.actors = 1 << CharacterTemplate.VehicleLayer;
+            t.actors = 1 << GameLayers.Vehicle;
             t.checkAgainstRigidbodies = true;
             t.events = new[] { reaction };
         });

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;
@@ -31,17 +30,17 @@ public static class BaseScene
         sun.transform.eulerAngles = WeatherZones.SunRotation;
         sun.AddComponent<Light>(l =>
         {
-            l.color = WeatherZones.SunColor;
+            l.color = Palette.Sun;
             l.intensity = WeatherZones.SunIntensity * Palette.Light;
         });
         sun.AddComponent<WeatherLightEngine>();
 
-        RenderSettings.ambientSkyColor = WeatherZones.AmbientSky * Palette.Light;
-        RenderSettings.ambientEquatorColor = WeatherZones.AmbientEquator * Palette.Light;
-        RenderSettings.ambientGroundColor = WeatherZones.AmbientGround * Palette.Light;
+        RenderSettings.ambientSkyColor = Palette.AmbientSky * Palette.Light;
+        RenderSettings.ambientEquatorColor = Palette.AmbientEquator * Palette.Light;
+        RenderSettings.ambientGroundColor = Palette.AmbientGround * Palette.Light;
 
         Place.Manager<WeatherSystem>("WeatherSystem");
-        Place.Manager<WeatherRainEngine>("Rain");
+        Place.Manager<WeatherRainEngine>("Rain", r => r.color = Palette.RainDrop);
 
         Vehicle vehicle = VehicleTemplate.Build(VehicleStart);
         CharacterTemplate.PlaceBeside(vehicle.modules.motor!.buttonEngine, VehicleStart);

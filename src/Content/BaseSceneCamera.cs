@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;
@@ -15,7 +14,7 @@ public static class BaseSceneCamera
     public static void Configure(CameraEngine camera)
     {
         camera.focusOnCharacter = false;
-        camera.groundLayers = 1 << 0;
+        camera.groundLayers = 1 << GameLayers.Default;
         camera.colorGradingLayer = camera.gameObject.AddComponent<PostProcessVolume>();
         Camera? lens = camera.GetComponent<Camera>();
         if (lens != null)

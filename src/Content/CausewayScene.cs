@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine;
 
 namespace Tarnwick.Content;
 
@@ -12,9 +11,9 @@ namespace Tarnwick.Content;
 public static class CausewayScene
 {
     /// <summary>The causeway begins where the test track's plateau ends, at the plateau's height.</summary>
-    public static float Start => TestTrackScene.SlopeDownStart;
+    public const float Start = WorldSections.CausewayStart;
 
-    public static float StartHeight => TestTrackScene.PlateauHeight;
+    public static float StartHeight => WorldSections.Causeway.RoadHeight;
 
     /// <summary>Height of the bridge deck's top: above the top of the test track's end bank.</summary>
     public const float DeckHeight = 10f;
@@ -25,7 +24,7 @@ public static class CausewayScene
     /// <summary>Where the deck ends and the descent begins.</summary>
     public const float DeckEnd = 880f;
 
-    public const float End = 1040f;
+    public const float End = WorldSections.FenStart;
 
     /// <summary>Spacing of the bridge's piers, in units.</summary>
     public const float PierSpacing = 24f;
@@ -36,6 +35,7 @@ public static class CausewayScene
 
     public static void Build()
     {
+        SavePoints.PlaceIn(GameBuildList.Causeway);
         Place.Slope("Causeway Ramp", Start, StartHeight, RampEnd, DeckHeight, Palette.Timber);
         Place.Ground("Causeway Deck", RampEnd, DeckEnd, DeckHeight, Palette.Timber);
         Place.Slope("Causeway Descent", DeckEnd, DeckHeight, DescentEnd, 0f, Palette.Road);
@@ -58,7 +58,7 @@ public static class CausewayScene
         Place.Shape("River", PrimitiveShape.Cube, new Vector3(800f, -0.04f, (riverFront + riverBack) * 0.5f), new Vector3(120f, 0.08f, riverBack - riverFront), Palette.River);
 
         WeatherZones.Causeway();
-        Streaming.LoadWhenPassing(GameBuildList.Fen, Start + 20f);
+        Streaming.LoadWhenPassing(WorldSections.Fen);
 
         // Fuel left on the bridge for the oven.
         ItemTemplate.Crate("Causeway Crate 1", null, new Vector3(RampEnd + 30f, DeckHeight, 0f), 45f);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Quenlow.SideScrollerCharacterController;
 using Quenlow.Tarnwick;
 
@@ -13,21 +12,6 @@ namespace Tarnwick.Content;
 /// </summary>
 public static class CharacterTemplate
 {
-    /// <summary>The character's layer; the vehicle's lever and brake button answer objects on it.</summary>
-    public const int CharacterLayer = 9;
-
-    /// <summary>The layer the vehicle's bodies are on: standing on it makes the character their child.</summary>
-    public const int VehicleLayer = 10;
-
-    /// <summary>The layer of carryable items.</summary>
-    public const int ItemLayer = 11;
-
-    /// <summary>The character's layer in ghost mode.</summary>
-    public const int CharacterGhostLayer = 12;
-
-    /// <summary>The layer of a carried item's colliders: the character neither stands on nor bumps into them.</summary>
-    public const int CarriedItemLayer = 13;
-
     public const float CapsuleHeight = 1.6f;
     public const float CapsuleRadius = 0.4f;
 
@@ -37,8 +21,8 @@ public static class CharacterTemplate
     /// <summary>Where carried items sit, in the visible body: in front of the chest.</summary>
     public static readonly Vector3 CarryPoint = new(0.7f, 0.1f, 0f);
 
-    /// <summary>Ground and walls: every layer but the character's own, its ghost and carried items.</summary>
-    public const int GroundLayers = ~((1 << CharacterLayer) | (1 << CharacterGhostLayer) | (1 << CarriedItemLayer) | (1 << 2));
+    /// <summary>Ground and walls: every layer but the character's own, its ghost, carried items and ignore-raycast.</summary>
+    public const int GroundLayers = ~((1 << GameLayers.Character) | (1 << GameLayers.CharacterGhost) | (1 << GameLayers.CarriedItem) | (1 << GameLayers.IgnoreRaycast));
 
     private static readonly Color Coat = new(0.2f, 0.36f, 0.62f);
     private static readonly Color Skin = new(0.93f, 0.78f, 0.62f);
@@ -50,7 +34,7 @@ public static class CharacterTemplate
     /// <summary>Places the character with its feet at <paramref name="feet"/>; carried items then pass through it.</summary>
     public static Character Place(Vector3 feet)
     {
-        Physics.IgnoreLayerCollision(CharacterLayer, CarriedItemLayer);
+        Physics.IgnoreLayerCollision(GameLayers.Character, GameLayers.CarriedItem);
         GameObject go = Template.Instantiate(feet + new Vector3(0f, CapsuleHeight * 0.5f, 0f), Quaternion.Identity, null);
         return go.GetComponent<Character>()!;
     }
@@ -75,7 +59,7 @@ public static class CharacterTemplate
 
     private static void BuildInto(GameObject root)
     {
-        root.layer = CharacterLayer;
+        root.layer = GameLayers.Character;
         CapsuleCollider capsule = root.AddComponent<CapsuleCollider>(c =>
         {
             c.height = CapsuleHeight;
@@ -89,13 +73,13 @@ public static class CharacterTemplate
             r.constraints = RigidbodyConstraints.FreezeRotation;
         });
 
-        var visible = new GameObject("Character Body") { layer = CharacterLayer };
+        var visible = new GameObject("Character Body") { layer = GameLayers.Character };
         visible.transform.SetParent(root.transform, false);
         var carry = new GameObject("Carry Point");
         carry.transform.SetParent(visible.transform, false);
         carry.transform.localPosition = CarryPoint;
 
-        var reach = new GameObject("Take Reach") { layer = CharacterLayer };
+        var reach = new GameObject("Take Reach") { layer = GameLayers.Character };
         reach.transform.SetParent(root.transform, false);
         reach.AddComponent<SphereCollider>(s =>
         {
@@ -122,8 +106,8 @@ public static class CharacterTemplate
             m.animatedBody = visible.transform;
             m.raycaster.capsule = capsule;
             m.raycaster.walkableGrounds = GroundLayers;
-            m.raycaster.wallCheckObjects = GroundLayers & ~(1 << ItemLayer);
-            m.raycaster.ignoreSlopeObjects = 1 << VehicleLayer;
+            m.raycaster.wallCheckObjects = GroundLayers & ~(1 << GameLayers.Item);
+            m.raycaster.ignoreSlopeObjects = 1 << GameLayers.Vehicle;
         });
         CharacterAnimator animator = root.AddComponent<CharacterAnimator>();
         root.AddComponent<FallAnalytic>();
@@ -132,8 +116,8 @@ public static class CharacterTemplate
             c.characterMotor = motor;
             c.animator = animator;
             c.itemPosTransform = carry.transform;
-            c.itemLayer.Set(ItemLayer);
-            c.vehicleLayer = 1 << VehicleLayer;
+            c.itemLayer.Set(GameLayers.Item);
+            c.vehicleLayer = 1 << GameLayers.Vehicle;
             c.meshCharacter = torso.GetComponent<MeshRenderer>();
         });
         visible.AddComponent<CharacterPose>(p =>

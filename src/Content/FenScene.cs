@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine;
 using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;
@@ -12,8 +11,8 @@ namespace Tarnwick.Content;
 /// </summary>
 public static class FenScene
 {
-    public const float Start = CausewayScene.End;
-    public const float End = 1560f;
+    public const float Start = WorldSections.FenStart;
+    public const float End = WorldSections.PassStart;
 
     /// <summary>The wet stretches in road order, each from its start for its length, in units.</summary>
     public static readonly (GroundTypeVehicle kind, float from, float length)[] Stretches =
@@ -32,6 +31,7 @@ public static class FenScene
 
     public static void Build()
     {
+        SavePoints.PlaceIn(GameBuildList.Fen);
         float top = HillHeight;
         Place.Ground("Fen Road", Start, HillStart, 0f, Palette.Road);
         Place.Slope("Fen Hill Up", HillStart, 0f, HillStart + HillLength, top, Palette.Grass);
@@ -40,7 +40,7 @@ public static class FenScene
         for (int i = 0; i < Stretches.Length; i++)
         {
             (GroundTypeVehicle kind, float from, float length) = Stretches[i];
-            Place.Surface(kind, from, from + length, 0f, TestTrackScene.ColorOf(kind));
+            Place.Surface(kind, from, from + length, 0f, Palette.Surface(kind));
         }
 
         Backdrop.Earth(Start, 0f, HillStart, 0f, Palette.Swampland);
@@ -49,7 +49,7 @@ public static class FenScene
         Backdrop.Earth(HillStart + 2f * HillLength, 0f, End, 0f, Palette.Swampland);
 
         WeatherZones.Fen();
-        Streaming.LoadWhenPassing(GameBuildList.Pass, Start + 20f);
+        Streaming.LoadWhenPassing(WorldSections.Pass);
 
         ItemTemplate.Crate("Fen Crate", null, new Vector3(1140f, 0f, 0f), 45f);
         ItemTemplate.Barrel("Fen Barrel", null, new Vector3(HillStart + HillLength, top, 0f), 60f);

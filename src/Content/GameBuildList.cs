@@ -1,8 +1,11 @@
-using Engine;
+using System;
 
 namespace Tarnwick.Content;
 
-/// <summary>The scenes of the game in build order: splash, logic, base, then the world sections in travel order.</summary>
+/// <summary>
+/// The scenes of the game in build order: splash, logic, base, then the world sections in travel order as the
+/// road's map (<see cref="WorldSections"/>) lists them.
+/// </summary>
 public static class GameBuildList
 {
     public const int Splash = 0;
@@ -14,8 +17,8 @@ public static class GameBuildList
     public const int Fen = 6;
     public const int Pass = 7;
 
-    /// <summary>The world sections of the first stretch of the journey, in travel order.</summary>
-    public static readonly int[] FirstStretch = { MeadowStart, TestTrack, Causeway, Fen, Pass };
+    /// <summary>The build indices of the world sections of the first stretch of the journey, in travel order.</summary>
+    public static readonly int[] FirstStretch = BuildIndices(WorldSections.FirstStretch);
 
     public static BuildList Create()
     {
@@ -23,11 +26,27 @@ public static class GameBuildList
         list.Add("Splash", SplashScene.Build);
         list.Add("Logic", LogicScene.Build);
         list.Add("Base", BaseScene.Build);
-        list.Add("MeadowStart", MeadowStartScene.Build);
-        list.Add("TestTrack", TestTrackScene.Build);
-        list.Add("Causeway", CausewayScene.Build);
-        list.Add("Fen", FenScene.Build);
-        list.Add("Pass", PassScene.Build);
+        for (int i = 0; i < WorldSections.FirstStretch.Length; i++)
+        {
+            WorldSection section = WorldSections.FirstStretch[i];
+            int index = list.Add(section.Scene, section.Build);
+            if (index != section.BuildIndex)
+            {
+                throw new InvalidOperationException($"The road's map puts {section.Scene} at build index {section.BuildIndex}; the build list has it at {index}.");
+            }
+        }
+
         return list;
+    }
+
+    private static int[] BuildIndices(WorldSection[] sections)
+    {
+        var indices = new int[sections.Length];
+        for (int i = 0; i < sections.Length; i++)
+        {
+            indices[i] = sections[i].BuildIndex;
+        }
+
+        return indices;
     }
 }

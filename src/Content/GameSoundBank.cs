@@ -1,10 +1,9 @@
-using Engine.Sound;
-
 namespace Tarnwick.Content;
 
 /// <summary>
-/// The game's first sound bank: menu sounds on "bus:/Menu", a music loop on "bus:/Music", a meadow ambience and a
-/// placed knock on "bus:/Fx". Every clip is synthesised, mono at 24 kHz and at most a few seconds long, so the
+/// The game's first sound bank: menu sounds on "bus:/Menu", a music loop and the score (<see cref="MusicScore"/>,
+/// rendered when each piece first plays) on "bus:/Music", a meadow ambience, a placed knock and the ship's horn on
+/// "bus:/Fx". Every clip is synthesised, mono at 24 kHz and at most a few seconds long, so the
 /// bank builds in a few milliseconds at start-up.
 /// </summary>
 public static class GameSoundBank
@@ -70,6 +69,7 @@ public static class GameSoundBank
             MaxDistance = 25f,
             BusPath = StudioSystem.EffectsBusPath,
         });
+        MusicScore.AddTo(bank);
         return bank;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;
@@ -7,7 +6,7 @@ namespace Tarnwick.Content;
 /// <summary>
 /// The items the scenes place: crates and barrels that the character carries and the oven burns into motor energy.
 /// Each stands with its bottom on the point it is given, on the item layer, and lies on the carried-item layer
-/// while it is carried.
+/// while it is carried. Each carries an item saver identified by its name, so that save points bring it back.
 /// </summary>
 public static class ItemTemplate
 {
@@ -45,12 +44,12 @@ public static class ItemTemplate
 
     private static Item Build(string name, Transform? parent, Vector3 bottom, float energy, float mass, PrimitiveShape shape, Color color)
     {
-        var go = new GameObject(name) { layer = CharacterTemplate.ItemLayer };
+        var go = new GameObject(name) { layer = GameLayers.Item };
         go.transform.SetParent(parent, false);
         go.transform.localPosition = bottom + new Vector3(0f, Size * 0.5f, 0f);
         go.AddComponent<Rigidbody>(r => r.mass = mass);
         go.AddComponent<BoxCollider>(b => b.size = new Vector3(Size, Size, Size));
-        var mesh = new GameObject(name + " Mesh") { layer = CharacterTemplate.ItemLayer };
+        var mesh = new GameObject(name + " Mesh") { layer = GameLayers.Item };
         mesh.transform.SetParent(go.transform, false);
 
         // A cylinder primitive is 2 units tall: half the height for the same size.
@@ -61,10 +60,14 @@ public static class ItemTemplate
             r.sharedMaterial = new Material(color);
         });
         go.AddComponent<FallAnalytic>();
-        return go.AddComponent<Item>(i =>
+        Item item = go.AddComponent<Item>(i =>
         {
             i.energyValue = energy;
-            i.onlyItemsLayer.Set(CharacterTemplate.CarriedItemLayer);
+            i.onlyItemsLayer.Set(GameLayers.CarriedItem);
         });
+
+        // Save points bring every item back where it was; the object's name, unique in the world, identifies it.
+        go.AddComponent<ItemSaver>(s => s.saveId = name);
+        return item;
     }
 }

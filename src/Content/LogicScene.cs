@@ -1,5 +1,5 @@
-using Engine;
 using Quenlow.Tarnwick;
+using Quenlow.Tarnwick.SaveGame;
 
 namespace Tarnwick.Content;
 
@@ -10,6 +10,7 @@ public static class LogicScene
     {
         Place.Manager<AchievementManager>("AchievementManager", Achievements.Configure);
         Place.Manager<Settings>("Settings", s => GameLayers.Configure(s.layerConfig));
+        MusicDirector.Build();
 
         Place.Manager<LocalizationManager>("LocalizationManager", l => l.langMatrix = new[] { (int)SystemLanguage.English, (int)SystemLanguage.French });
         Place.Manager<AnalyticManager>("AnalyticManager", a => a.bundleVersion = 1.063f);
@@ -26,6 +27,11 @@ public static class LogicScene
             m.zone1section1 = section1;
             m.zone1section2 = section2;
         });
+
+        // The save game: after every load the character wakes up (the scene event a level designer wires).
+        var characterControl = Place.Manager<CharacterControl>("CharacterControl");
+        Place.Manager<SaveManager>("SaveManager", s => s.onLoadingEnd.AddWiredListener(characterControl.WakeUpAfterLoading));
+        Place.Manager<UIManager>("UIManager");
 
         var logicObject = new GameObject("Logic");
         Transform handlers = new GameObject("PlatformHandlers").transform;

@@ -1,5 +1,5 @@
 using System;
-using Engine;
+using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;
 
@@ -35,10 +35,74 @@ public static class Palette
     public static readonly Color Swampland = new(0.33f, 0.45f, 0.3f);
     public static readonly Color Dune = new(0.84f, 0.72f, 0.47f);
 
+    /// <summary>Bare earth: the meadow's muddy patch and its tree's trunk.</summary>
+    public static readonly Color Earth = new(0.45f, 0.33f, 0.2f);
+
+    /// <summary>The meadow's field stone, a little bluer than <see cref="Stone"/>.</summary>
+    public static readonly Color FieldStone = new(0.55f, 0.55f, 0.58f);
+
+    /// <summary>The meadow's tree crown, between <see cref="Leaves"/> and <see cref="Grass"/>.</summary>
+    public static readonly Color Crown = new(0.25f, 0.45f, 0.2f);
+
+    /// <summary>Plain wood: the crate standing in the meadow.</summary>
+    public static readonly Color Crate = new(0.7f, 0.5f, 0.28f);
+
+    /// <summary>Grass-grown ground: the test track's slopes, plateau and end bank.</summary>
+    public static readonly Color Turf = new(0.42f, 0.5f, 0.3f);
+
     public static readonly Color Hill = new(0.33f, 0.5f, 0.3f);
     public static readonly Color FarHill = new(0.38f, 0.5f, 0.4f);
     public static readonly Color Mountain = new(0.42f, 0.47f, 0.58f);
     public static readonly Color Snow = new(0.94f, 0.95f, 0.98f);
+
+    // The thin layers over the ground where it is of one kind (see Place.Surface).
+    public static readonly Color SurfaceRegular = new(0.55f, 0.52f, 0.48f);
+    public static readonly Color SurfaceWater = new(0.25f, 0.45f, 0.75f);
+    public static readonly Color SurfaceMud = new(0.35f, 0.24f, 0.14f);
+    public static readonly Color SurfaceMudWater = new(0.38f, 0.36f, 0.3f);
+    public static readonly Color SurfaceSand = new(0.86f, 0.76f, 0.5f);
+    public static readonly Color SurfaceSnow = new(0.95f, 0.96f, 0.98f);
+    public static readonly Color SurfaceSwamp = new(0.22f, 0.32f, 0.2f);
+
+    // The day's light, before the brightness scale (Light): the sun's colour and the ambient gradient, sky to ground.
+    public static readonly Color Sun = new(1f, 0.96f, 0.88f);
+    public static readonly Color AmbientSky = new(0.5f, 0.58f, 0.7f);
+    public static readonly Color AmbientEquator = new(0.38f, 0.38f, 0.36f);
+    public static readonly Color AmbientGround = new(0.22f, 0.2f, 0.16f);
+
+    // The weather zones' light and sky after the meadow's (which are the day's above), before the brightness scale.
+    // The causeway: a warmer, hazier afternoon in the wind.
+    public static readonly Color CausewaySun = new(1f, 0.94f, 0.84f);
+    public static readonly Color CausewayAmbientSky = new(0.52f, 0.58f, 0.68f);
+    public static readonly Color CausewayAmbientEquator = new(0.4f, 0.39f, 0.36f);
+    public static readonly Color CausewayHaze = new(0.84f, 0.86f, 0.86f);
+    public static readonly Color CausewayHorizon = new(0.85f, 0.86f, 0.85f);
+    public static readonly Color CausewaySkyLow = new(0.68f, 0.78f, 0.88f);
+    public static readonly Color CausewaySkyHigh = new(0.46f, 0.63f, 0.84f);
+    public static readonly Color CausewaySkyTop = new(0.32f, 0.5f, 0.76f);
+
+    // The fen in the rain: a dim cool light under an overcast sky, grey air.
+    public static readonly Color RainSun = new(0.86f, 0.9f, 0.98f);
+    public static readonly Color RainAmbientSky = new(0.5f, 0.54f, 0.6f);
+    public static readonly Color RainAmbientEquator = new(0.4f, 0.42f, 0.43f);
+    public static readonly Color RainAmbientGround = new(0.2f, 0.21f, 0.2f);
+    public static readonly Color RainAir = new(0.66f, 0.69f, 0.72f);
+    public static readonly Color RainSkyLow = new(0.6f, 0.63f, 0.67f);
+    public static readonly Color RainSkyHigh = new(0.52f, 0.55f, 0.6f);
+    public static readonly Color RainSkyTop = new(0.43f, 0.46f, 0.52f);
+
+    /// <summary>The rain's streaks as the sun and ambient light them.</summary>
+    public static readonly Color RainDrop = new(0.78f, 0.82f, 0.9f);
+
+    // The pass: clear, cold mountain light and a deep sky.
+    public static readonly Color PassSun = new(0.97f, 0.98f, 1f);
+    public static readonly Color PassAmbientSky = new(0.48f, 0.58f, 0.74f);
+    public static readonly Color PassAmbientEquator = new(0.36f, 0.38f, 0.4f);
+    public static readonly Color PassAmbientGround = new(0.2f, 0.2f, 0.2f);
+    public static readonly Color PassHorizon = new(0.8f, 0.85f, 0.9f);
+    public static readonly Color PassSkyLow = new(0.55f, 0.7f, 0.9f);
+    public static readonly Color PassSkyHigh = new(0.37f, 0.56f, 0.85f);
+    public static readonly Color PassSkyTop = new(0.25f, 0.42f, 0.72f);
 
     /// <summary>
     /// The default brightness shows the world 0.75 stops brighter than it is drawn. The scene's light (sun, ambient)
@@ -46,6 +110,21 @@ public static class Palette
     /// the player sees; highlights above them roll off in the post pass.
     /// </summary>
     public static readonly float Light = ToneCurve.DisplayScale(-0.75f);
+
+    /// <summary>The colour a stretch of ground of this kind is drawn in.</summary>
+    public static Color Surface(GroundTypeVehicle kind)
+    {
+        return kind switch
+        {
+            GroundTypeVehicle.Water => SurfaceWater,
+            GroundTypeVehicle.Mud => SurfaceMud,
+            GroundTypeVehicle.MudWater => SurfaceMudWater,
+            GroundTypeVehicle.Sand => SurfaceSand,
+            GroundTypeVehicle.Snow => SurfaceSnow,
+            GroundTypeVehicle.Swamp => SurfaceSwamp,
+            _ => SurfaceRegular,
+        };
+    }
 
     /// <summary>Depth into the screen, in units, at which a colour has become the horizon's haze.</summary>
     public const float HazeDepth = 900f;

@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine;
 using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;
@@ -11,7 +10,7 @@ namespace Tarnwick.Content;
 /// </summary>
 public static class PassScene
 {
-    public const float Start = FenScene.End;
+    public const float Start = WorldSections.PassStart;
 
     public const float SandFrom = 1590f;
     public const float SandLength = 50f;
@@ -27,7 +26,7 @@ public static class PassScene
     public const float DescentDegrees = 3f;
 
     /// <summary>The end of the stretch's road and of the world (<see cref="WorldBounds"/>); the journey goes on from here in later sections.</summary>
-    public const float End = 2300f;
+    public const float End = WorldSections.WorldEnd;
 
     public static float ShoulderHeight => ClimbLength * MathF.Tan(ClimbDegrees * MathF.PI / 180f);
 
@@ -37,12 +36,13 @@ public static class PassScene
 
     public static void Build()
     {
+        SavePoints.PlaceIn(GameBuildList.Pass);
         float h = ShoulderHeight;
         Place.Ground("Pass Road", Start, ClimbStart, 0f, Palette.Road);
-        Place.Surface(GroundTypeVehicle.Sand, SandFrom, SandFrom + SandLength, 0f, TestTrackScene.ColorOf(GroundTypeVehicle.Sand));
+        Place.Surface(GroundTypeVehicle.Sand, SandFrom, SandFrom + SandLength, 0f, Palette.Surface(GroundTypeVehicle.Sand));
         Place.Slope("Pass Climb", ClimbStart, 0f, ClimbEnd, h, Palette.Road);
         Place.Ground("Pass Shoulder", ClimbEnd, ShoulderEnd, h, Palette.Stone);
-        Place.Surface(GroundTypeVehicle.Snow, SnowFrom, SnowFrom + SnowLength, h, TestTrackScene.ColorOf(GroundTypeVehicle.Snow));
+        Place.Surface(GroundTypeVehicle.Snow, SnowFrom, SnowFrom + SnowLength, h, Palette.Surface(GroundTypeVehicle.Snow));
         Place.Slope("Pass Descent", ShoulderEnd, h, DescentEnd, 0f, Palette.Road);
         Place.Ground("Pass Road On", DescentEnd, End, 0f, Palette.Road);
         WorldBounds.CloseRight();

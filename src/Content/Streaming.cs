@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Quenlow.Tarnwick;
 using Quenlow.Toolset;
 
@@ -7,19 +6,31 @@ namespace Tarnwick.Content;
 
 /// <summary>
 /// The streaming triggers of the world sections: a tall, thin trigger volume across the road that loads a section
-/// in the background when the vehicle or the character passes it. Each section holds the trigger for the section
-/// after it, well before that section's start, so that its scenery is there before the camera shows it.
+/// in the background when the vehicle or the character passes it. A section's trigger stands where its row of the
+/// road's map says (<see cref="WorldSection.StreamInAt"/>), well before its start, so that its scenery is there
+/// before the camera shows it; an earlier section, loaded by then, builds it.
 /// </summary>
 public static class Streaming
 {
     /// <summary>The layers that stream the world in: the default layer and the vehicle's (its bodies) and the character's.</summary>
-    public const int Actors = (1 << 0) | (1 << CharacterTemplate.VehicleLayer) | (1 << CharacterTemplate.CharacterLayer);
+    public const int Actors = (1 << GameLayers.Default) | (1 << GameLayers.Vehicle) | (1 << GameLayers.Character);
 
     /// <summary>Height of a trigger in units, centred on the road: it catches the vehicle on any slope of the stretch.</summary>
     public const float TriggerHeight = 400f;
 
     /// <summary>Width of a trigger along x, in units: several physics steps at the vehicle's top speed.</summary>
     public const float TriggerWidth = 4f;
+
+    /// <summary>The trigger that loads <paramref name="section"/>, at its stream-in place.</summary>
+    public static TriggerGeneric LoadWhenPassing(WorldSection section)
+    {
+        if (section.StreamInAt is not float x)
+        {
+            throw new System.ArgumentException($"{section.Scene} is loaded at the start, not streamed in.", nameof(section));
+        }
+
+        return LoadWhenPassing(section.BuildIndex, x);
+    }
 
     /// <summary>A trigger at <paramref name="x"/> that loads the scene of <paramref name="buildIndex"/> additively in the background.</summary>
     public static TriggerGeneric LoadWhenPassing(int buildIndex, float x)

@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine;
 using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;
@@ -8,11 +7,12 @@ namespace Tarnwick.Content;
 /// <summary>
 /// The test track, the world section after the meadow (x from 90): flat ground, one stretch of each ground kind
 /// (from x 150 to 420) with flat ground between, a 4° slope up to a plateau with a hole in it, a 4° slope down, flat ground and a
-/// steep bank at the end that stops the vehicle. The ground's top is at y = 0 except on the slopes and the plateau.
+/// steep bank at the end that stops the vehicle, and the earth under all of it. The ground's top is at y = 0 except
+/// on the slopes and the plateau.
 /// </summary>
 public static class TestTrackScene
 {
-    public const float Start = 90f;
+    public const float Start = WorldSections.TestTrackStart;
 
     /// <summary>Where the first surface volume begins; the stretches are <see cref="SurfaceLength"/> long with <see cref="SurfaceGap"/> of regular ground between.</summary>
     public const float SurfacesStart = 150f;
@@ -23,12 +23,18 @@ public static class TestTrackScene
     public const float SlopeDegrees = 4f;
     public const float SlopeUpStart = 440f;
     public const float SlopeLength = 80f;
-    public const float PlateauLength = 40f;
+    /// <summary>The plateau ends where the causeway's ramp begins on it.</summary>
+    public const float PlateauLength = WorldSections.CausewayStart - SlopeUpStart - SlopeLength;
 
     /// <summary>Width and depth of the hole in the middle of the plateau.</summary>
     public const float HoleWidth = 1.5f;
     public const float HoleDepth = 3f;
+
+    /// <summary>The end of the track's road, at the foot of its end bank; the bank rises to the section's end (<see cref="WorldSections.TestTrackEnd"/>).</summary>
     public const float End = 700f;
+
+    /// <summary>Slope of the end bank, in degrees: steeper than the vehicle climbs.</summary>
+    public const float BankDegrees = 25f;
 
     /// <summary>
     /// x of the items on the track, crates and barrels by turns: on the flat ground at its start, before the surface
@@ -48,9 +54,6 @@ public static class TestTrackScene
         GroundTypeVehicle.Swamp,
     };
 
-    private static readonly Color Earth = new(0.5f, 0.42f, 0.3f);
-    private static readonly Color Hill = new(0.42f, 0.5f, 0.3f);
-
     public static float PlateauHeight => SlopeLength * MathF.Tan(SlopeDegrees * MathF.PI / 180f);
 
     public static float SlopeUpEnd => SlopeUpStart + SlopeLength;
@@ -66,21 +69,25 @@ public static class TestTrackScene
 
     public static void Build()
     {
+        SavePoints.PlaceIn(GameBuildList.TestTrack);
         float h = PlateauHeight;
-        Place.Ground("Track Flat", Start, SlopeUpStart, 0f, Earth);
+        Place.Ground("Track Flat", Start, SlopeUpStart, 0f, Palette.Road);
         for (int i = 0; i < SurfaceKinds.Length; i++)
         {
             float from = SurfaceFrom(i);
-            Place.Surface(SurfaceKinds[i], from, from + SurfaceLength, 0f, ColorOf(SurfaceKinds[i]));
+            Place.Surface(SurfaceKinds[i], from, from + SurfaceLength, 0f, Palette.Surface(SurfaceKinds[i]));
         }
 
-        Place.Slope("Track Slope Up", SlopeUpStart, 0f, SlopeUpEnd, h, Hill);
-        Place.Ground("Track Plateau Before Hole", SlopeUpEnd, HoleStart, h, Hill);
-        Place.Ground("Track Hole Bottom", HoleStart, HoleStart + HoleWidth, h - HoleDepth, Earth);
-        Place.Ground("Track Plateau After Hole", HoleStart + HoleWidth, SlopeDownStart, h, Hill);
-        Place.Slope("Track Slope Down", SlopeDownStart, h, SlopeDownEnd, 0f, Hill);
-        Place.Ground("Track Flat End", SlopeDownEnd, End, 0f, Earth);
-        Place.Slope("Track End Bank", End, 0f, End + 20f, 20f * MathF.Tan(25f * MathF.PI / 180f), Hill);
+        Place.Slope("Track Slope Up", SlopeUpStart, 0f, SlopeUpEnd, h, Palette.Turf);
+        Place.Ground("Track Plateau Before Hole", SlopeUpEnd, HoleStart, h, Palette.Turf);
+        Place.Ground("Track Hole Bottom", HoleStart, HoleStart + HoleWidth, h - HoleDepth, Palette.Road);
+        Place.Ground("Track Plateau After Hole", HoleStart + HoleWidth, SlopeDownStart, h, Palette.Turf);
+        Place.Slope("Track Slope Down", SlopeDownStart, h, SlopeDownEnd, 0f, Palette.Turf);
+        Place.Ground("Track Flat End", SlopeDownEnd, End, 0f, Palette.Road);
+        float bankEnd = WorldSections.TestTrackEnd;
+        Place.Slope("Track End Bank", End, 0f, bankEnd, (bankEnd - End) * MathF.Tan(BankDegrees * MathF.PI / 180f), Palette.Turf);
+
+        MusicCues.TestTrack();
 
         // Fuel for the oven along the way.
         for (int i = 0; i < ItemsAt.Length; i++)
@@ -95,20 +102,20 @@ public static class TestTrackScene
                 ItemTemplate.Barrel("Track Barrel " + i, null, bottom, VehicleTemplate.BarrelEnergy);
             }
         }
+
+        Earth();
     }
 
-    /// <summary>The colour a stretch of this kind of ground is drawn in.</summary>
-    public static Color ColorOf(GroundTypeVehicle kind)
+    // The earth under the track's ground, piece by piece along its profile up to the causeway, whose own earth
+    // covers the descent and the end bank beneath its ramp.
+    private static void Earth()
     {
-        return kind switch
-        {
-            GroundTypeVehicle.Water => new Color(0.25f, 0.45f, 0.75f),
-            GroundTypeVehicle.Mud => new Color(0.35f, 0.24f, 0.14f),
-            GroundTypeVehicle.MudWater => new Color(0.38f, 0.36f, 0.3f),
-            GroundTypeVehicle.Sand => new Color(0.86f, 0.76f, 0.5f),
-            GroundTypeVehicle.Snow => new Color(0.95f, 0.96f, 0.98f),
-            GroundTypeVehicle.Swamp => new Color(0.22f, 0.32f, 0.2f),
-            _ => new Color(0.55f, 0.52f, 0.48f),
-        };
+        float h = PlateauHeight;
+        float hole = HoleStart;
+        Backdrop.Earth(Start, 0f, SlopeUpStart, 0f);
+        Backdrop.Earth(SlopeUpStart, 0f, SlopeUpEnd, h);
+        Backdrop.Earth(SlopeUpEnd, h, hole, h);
+        Backdrop.Earth(hole, h - HoleDepth, hole + HoleWidth, h - HoleDepth);
+        Backdrop.Earth(hole + HoleWidth, h, SlopeDownStart, h);
     }
 }

@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Input;
 using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;
@@ -37,7 +35,7 @@ public sealed class VehicleDebugDrive : Behaviour
             return;
         }
 
-        _standIn = new GameObject("Debug Driver") { layer = VehicleTemplate.CharacterLayer };
+        _standIn = new GameObject("Debug Driver") { layer = GameLayers.Character };
         _standIn.transform.SetParent(motor.buttonEngine.transform, false);
         _standIn.AddComponent<Character>();
         motor.buttonEngine.OnEnter(true, _standIn);

@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine;
 using Quenlow.Tarnwick;
 using Quenlow.Toolset;
 
@@ -17,20 +16,6 @@ namespace Tarnwick.Content;
 /// </summary>
 public static class VehicleTemplate
 {
-    /// <summary>The character's layer: the lever and the buttons answer objects on it.</summary>
-    public const int CharacterLayer = CharacterTemplate.CharacterLayer;
-
-    /// <summary>The layer of the bodies and of every solid part of the cases: the character standing on it rides along.</summary>
-    public const int VehicleLayer = CharacterTemplate.VehicleLayer;
-
-    /// <summary>
-    /// The wheels' layer. The wheels stand at the sides of the case (z ±1.9) and the items lie in the middle of the
-    /// road and of the floor, so wheels and items never meet: a wheel's suspension ray passes items by. Taken as
-    /// ground, a 5 kg crate would lift a wheel of the 4 t vehicle by its whole height within one step (the ray finds
-    /// it at once) and never feel the wheel's weight: the suspension's stop and damper threw the vehicle 25° up.
-    /// </summary>
-    public const int WheelLayer = 18;
-
     /// <summary>Depth of the cases along z, in m.</summary>
     public const float CaseDepth = 3f;
 
@@ -207,8 +192,8 @@ public static class VehicleTemplate
     /// </summary>
     public static Vehicle Build(Vector3 groundPoint)
     {
-        Physics.IgnoreLayerCollision(WheelLayer, CharacterTemplate.ItemLayer);
-        Physics.IgnoreLayerCollision(WheelLayer, CharacterTemplate.CarriedItemLayer);
+        Physics.IgnoreLayerCollision(GameLayers.Wheel, GameLayers.Item);
+        Physics.IgnoreLayerCollision(GameLayers.Wheel, GameLayers.CarriedItem);
         var root = new GameObject("Vehicle");
         root.transform.position = groundPoint;
         float centreHeight = WheelMountHeight - WheelMountOffset;
@@ -317,7 +302,7 @@ public static class VehicleTemplate
         var body = new GameObject(name);
         body.transform.SetParent(root.transform, false);
         body.transform.localPosition = localPosition;
-        body.layer = VehicleLayer;
+        body.layer = GameLayers.Vehicle;
         Rigidbody rigidbody = body.AddComponent<Rigidbody>(b => b.mass = mass);
         rigidbody.centerOfMass = new Vector3(centerOfMassX, -CenterOfMassDrop, 0f);
         float bottom = -size.Y * 0.5f;
@@ -351,7 +336,7 @@ public static class VehicleTemplate
     // z = drawnFrom (the camera's side of the case unless given) to the far side.
     private static BoxCollider Solid(GameObject body, string name, float x1, float x2, float y1, float y2, Color color, float drawnFrom = -CaseDepth * 0.5f)
     {
-        var go = new GameObject(name) { layer = VehicleLayer };
+        var go = new GameObject(name) { layer = GameLayers.Vehicle };
         go.transform.SetParent(body.transform, false);
         go.transform.localPosition = new Vector3((x1 + x2) * 0.5f, (y1 + y2) * 0.5f, 0f);
         var size = new Vector3(x2 - x1, y2 - y1, CaseDepth);
@@ -367,7 +352,7 @@ public static class VehicleTemplate
     // about z: so the front mesh transform starts turned, and the back wheel's hub is turned instead.
     private static VehicleWheel Wheel(GameObject body, string name, Vector3 localPosition, float spring, float damper, bool back)
     {
-        var wheelObject = new GameObject(name) { layer = WheelLayer };
+        var wheelObject = new GameObject(name) { layer = GameLayers.Wheel };
         wheelObject.transform.SetParent(body.transform, false);
         wheelObject.transform.localPosition = localPosition;
         WheelCollider collider = wheelObject.AddComponent<WheelCollider>(c =>
@@ -428,7 +413,7 @@ public static class VehicleTemplate
     // walks into from behind (the left) and holds the input to the right against to push it in.
     private static VehicleMotorButtonEngine AddLever(GameObject frontObject, VehicleMotor motor)
     {
-        var leverObject = new GameObject("Engine Lever") { layer = VehicleLayer };
+        var leverObject = new GameObject("Engine Lever") { layer = GameLayers.Vehicle };
         leverObject.transform.SetParent(frontObject.transform, false);
         leverObject.transform.localPosition = new Vector3(LeverX, FloorTop + 0.8f, 0f);
         leverObject.AddComponent<BoxCollider>(b =>
@@ -437,7 +422,7 @@ public static class VehicleTemplate
             b.center = new Vector3(0.5f, 0f, 0f);
             b.size = new Vector3(3f, 1.6f, 1f);
         });
-        var handle = new GameObject("Engine Lever Handle") { layer = VehicleLayer };
+        var handle = new GameObject("Engine Lever Handle") { layer = GameLayers.Vehicle };
         handle.transform.SetParent(leverObject.transform, false);
         handle.transform.localPosition = new Vector3(-0.5f, 0.2f, 0f);
         handle.AddComponent<BoxCollider>(b => b.size = new Vector3(0.2f, 1.2f, 0.4f));
@@ -453,7 +438,7 @@ public static class VehicleTemplate
             l.outTime = LeverOutTime;
             l.easeInCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
             l.easeOutCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
-            l.actors = 1 << CharacterLayer;
+            l.actors = 1 << GameLayers.Character;
             l.checkTriggers = true;
             l.direction = TriggerPosition.Left;
             motor.buttonEngine = l;
@@ -483,7 +468,7 @@ public static class VehicleTemplate
             b.triggerEndPos = new Vector3(0f, 0f, 0f);
             b.inTime = 0.2f;
             b.outTime = 0.2f;
-            b.actors = 1 << CharacterLayer;
+            b.actors = 1 << GameLayers.Character;
             b.direction = TriggerPosition.Left;
             motor.buttonBreak = b;
         });
@@ -494,11 +479,11 @@ public static class VehicleTemplate
     // furnace under the roof. A sensor under the raised platform holds it up while the character stands there.
     private static VehicleOven AddOven(GameObject frontObject)
     {
-        var ovenObject = new GameObject("Module Oven") { layer = VehicleLayer };
+        var ovenObject = new GameObject("Module Oven") { layer = GameLayers.Vehicle };
         ovenObject.transform.SetParent(frontObject.transform, false);
         ovenObject.transform.localPosition = new Vector3(OvenX, FloorTop, 0f);
 
-        var platform = new GameObject("Oven Platform") { layer = VehicleLayer };
+        var platform = new GameObject("Oven Platform") { layer = GameLayers.Vehicle };
         platform.transform.SetParent(ovenObject.transform, false);
         platform.transform.localPosition = new Vector3(0f, -0.1f, 0f);
         // The platform's body stays switched off, so the platform is a part of the front body's shape that the oven
@@ -516,7 +501,7 @@ public static class VehicleTemplate
         Decor(platform.transform, "Oven Platform Edge Front", PrimitiveShape.Cube, new Vector3(0f, 0.105f, -0.9f), new Vector3(OvenPlatformWidth, 0.02f, 0.15f), Lever);
         Decor(platform.transform, "Oven Platform Edge Back", PrimitiveShape.Cube, new Vector3(0f, 0.105f, 0.9f), new Vector3(OvenPlatformWidth, 0.02f, 0.15f), Lever);
 
-        var trigger = new GameObject("Oven Platform Trigger") { layer = VehicleLayer };
+        var trigger = new GameObject("Oven Platform Trigger") { layer = GameLayers.Vehicle };
         trigger.transform.SetParent(platform.transform, false);
 
         // Low over the plate: an item the character carries across stays above it and enters only when dropped, as
@@ -530,17 +515,17 @@ public static class VehicleTemplate
         trigger.AddComponent<TriggerProxy>(p =>
         {
             p.target = ovenObject;
-            p.mask = 1 << CharacterTemplate.ItemLayer;
+            p.mask = 1 << GameLayers.Item;
         });
 
         float roofBottom = FrontSize.Y * 0.5f - RoofThickness - FloorTop;
-        var top = new GameObject("Oven Top Block") { layer = VehicleLayer };
+        var top = new GameObject("Oven Top Block") { layer = GameLayers.Vehicle };
         top.transform.SetParent(ovenObject.transform, false);
         top.transform.localPosition = new Vector3(0f, roofBottom - 0.05f, 0f);
         BoxCollider topBlock = top.AddComponent<BoxCollider>(b => b.size = new Vector3(OvenPlatformWidth, 0.1f, 2f));
         Decor(ovenObject.transform, "Oven Furnace", PrimitiveShape.Cube, new Vector3(0f, roofBottom - 0.35f, 0.9f), new Vector3(OvenPlatformWidth + 0.4f, 0.7f, 0.8f), OvenIron);
 
-        var shaft = new GameObject("Oven Shaft Sensor") { layer = VehicleLayer };
+        var shaft = new GameObject("Oven Shaft Sensor") { layer = GameLayers.Vehicle };
         shaft.transform.SetParent(ovenObject.transform, false);
         shaft.transform.localPosition = new Vector3(0f, OvenLiftRise * 0.5f + 0.1f, 0f);
         shaft.AddComponent<BoxCollider>(b =>
@@ -550,7 +535,7 @@ public static class VehicleTemplate
         });
         SensorCollision sensor = shaft.AddComponent<SensorCollision>(c =>
         {
-            c.mask = 1 << CharacterLayer;
+            c.mask = 1 << GameLayers.Character;
             c.checkTrigger = true;
         });
 
@@ -591,7 +576,7 @@ public static class VehicleTemplate
     private static ButtonPushGeneric AddOvenButton(GameObject frontObject, VehicleOven oven)
     {
         float roofBottom = FrontSize.Y * 0.5f - RoofThickness;
-        var buttonObject = new GameObject("Oven Button") { layer = VehicleLayer };
+        var buttonObject = new GameObject("Oven Button") { layer = GameLayers.Vehicle };
         buttonObject.transform.SetParent(frontObject.transform, false);
         buttonObject.transform.localPosition = new Vector3(OvenButtonX, roofBottom - OvenButtonDepth * 0.5f, 0f);
         buttonObject.AddComponent<BoxCollider>(b =>
@@ -611,7 +596,7 @@ public static class VehicleTemplate
             b.triggerEndPos = new Vector3(0f, OvenButtonDepth * 0.5f - 0.05f, 0f);
             b.inTime = 0.2f;
             b.outTime = 0.2f;
-            b.actors = 1 << CharacterLayer;
+            b.actors = 1 << GameLayers.Character;
             b.checkTriggers = true;
             b.direction = TriggerPosition.Up;
         });

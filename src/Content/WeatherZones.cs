@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Quenlow.Tarnwick;
 using Quenlow.Toolset;
 
@@ -21,13 +20,13 @@ public static class WeatherZones
     public const float TriggerHeight = 400f;
 
     /// <summary>Where the meadow's weather begins: inside the world's left end, behind the vehicle's start.</summary>
-    public const float MeadowX = MeadowStartScene.GroundStart + 3f;
+    public const float MeadowX = WorldSections.WorldStart + 3f;
 
     /// <summary>The wind comes up where the timber causeway begins to climb.</summary>
-    public static float CausewayX => CausewayScene.Start + 10f;
+    public const float CausewayX = WorldSections.CausewayStart + 10f;
 
     /// <summary>The rain sets in as the road comes off the causeway onto the fen.</summary>
-    public const float FenX = FenScene.Start + 10f;
+    public const float FenX = WorldSections.FenStart + 10f;
 
     /// <summary>The gusts begin past the dunes, before the climb to the pass.</summary>
     public const float PassX = PassScene.ClimbStart - 30f;
@@ -35,15 +34,8 @@ public static class WeatherZones
     /// <summary>The sun's direction at the start, Euler degrees: high and a little behind the camera's left.</summary>
     public static readonly Vector3 SunRotation = new(50f, -30f, 0f);
 
-    /// <summary>The sunlight of the meadow at the start of the journey.</summary>
-    public static readonly Color SunColor = new(1f, 0.96f, 0.88f);
-
     /// <summary>Sun intensity of the meadow, before the default brightness's scale.</summary>
     public const float SunIntensity = 1.1f;
-
-    public static readonly Color AmbientSky = new(0.5f, 0.58f, 0.7f);
-    public static readonly Color AmbientEquator = new(0.38f, 0.38f, 0.36f);
-    public static readonly Color AmbientGround = new(0.22f, 0.2f, 0.16f);
 
     /// <summary>The late-spring sky of the start, in the palette's colours.</summary>
     public static SkyGradient MeadowSky => new(Palette.Horizon, Palette.SkyLow, Palette.SkyHigh, Palette.SkyTop);
@@ -53,7 +45,7 @@ public static class WeatherZones
     {
         var zone = Zone("Weather Meadow", MeadowX);
         Wind(zone, forceMin: 0.5f, forceMax: 0f, noise: 0f, seconds: 6f);
-        Light(zone, SunIntensity, SunColor, SunRotation, AmbientSky, AmbientEquator, AmbientGround, fog: Color.grey, fogDensity: 0f, seconds: 8f);
+        Light(zone, SunIntensity, Palette.Sun, SunRotation, Palette.AmbientSky, Palette.AmbientEquator, Palette.AmbientGround, fog: Palette.Horizon, fogDensity: 0f, seconds: 8f);
         Sky(zone, MeadowSky, Color.white, seconds: 8f);
         Rain(zone, density: 0f, noise: 0f);
         return zone;
@@ -69,10 +61,9 @@ public static class WeatherZones
         wind.noiseTime = 2f;
         wind.noiseCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
         wind.Validate();
-        Light(zone, 1.05f, new Color(1f, 0.94f, 0.84f), new Vector3(42f, -34f, 0f), new Color(0.52f, 0.58f, 0.68f),
-            new Color(0.4f, 0.39f, 0.36f), AmbientGround, fog: new Color(0.84f, 0.86f, 0.86f), fogDensity: 0.00045f, seconds: 10f);
-        Sky(zone, new SkyGradient(new Color(0.85f, 0.86f, 0.85f), new Color(0.68f, 0.78f, 0.88f), new Color(0.46f, 0.63f, 0.84f), new Color(0.32f, 0.5f, 0.76f)),
-            Color.white, seconds: 10f);
+        Light(zone, 1.05f, Palette.CausewaySun, new Vector3(42f, -34f, 0f), Palette.CausewayAmbientSky, Palette.CausewayAmbientEquator,
+            Palette.AmbientGround, fog: Palette.CausewayHaze, fogDensity: 0.00045f, seconds: 10f);
+        Sky(zone, new SkyGradient(Palette.CausewayHorizon, Palette.CausewaySkyLow, Palette.CausewaySkyHigh, Palette.CausewaySkyTop), Color.white, seconds: 10f);
         Rain(zone, density: 0f, noise: 0f);
         return zone;
     }
@@ -82,10 +73,9 @@ public static class WeatherZones
     {
         var zone = Zone("Weather Fen", FenX);
         Wind(zone, forceMin: -2f, forceMax: -1f, noise: 0f, seconds: 8f);
-        var grey = new Color(0.66f, 0.69f, 0.72f);
-        Light(zone, 0.55f, new Color(0.86f, 0.9f, 0.98f), new Vector3(62f, -20f, 0f), new Color(0.5f, 0.54f, 0.6f),
-            new Color(0.4f, 0.42f, 0.43f), new Color(0.2f, 0.21f, 0.2f), fog: grey, fogDensity: 0.0014f, seconds: 10f);
-        Sky(zone, new SkyGradient(grey, new Color(0.6f, 0.63f, 0.67f), new Color(0.52f, 0.55f, 0.6f), new Color(0.43f, 0.46f, 0.52f)), Color.white, seconds: 10f);
+        Light(zone, 0.55f, Palette.RainSun, new Vector3(62f, -20f, 0f), Palette.RainAmbientSky, Palette.RainAmbientEquator,
+            Palette.RainAmbientGround, fog: Palette.RainAir, fogDensity: 0.0014f, seconds: 10f);
+        Sky(zone, new SkyGradient(Palette.RainAir, Palette.RainSkyLow, Palette.RainSkyHigh, Palette.RainSkyTop), Color.white, seconds: 10f);
         Rain(zone, density: 0.85f, noise: 0.35f);
         return zone;
     }
@@ -100,10 +90,9 @@ public static class WeatherZones
         wind.noiseTime = 0.8f;
         wind.noiseSampling = TransitionFrequency.FixedUpdate;
         wind.Validate();
-        Light(zone, 1.15f, new Color(0.97f, 0.98f, 1f), new Vector3(40f, -40f, 0f), new Color(0.48f, 0.58f, 0.74f),
-            new Color(0.36f, 0.38f, 0.4f), new Color(0.2f, 0.2f, 0.2f), fog: new Color(0.8f, 0.85f, 0.9f), fogDensity: 0.0004f, seconds: 8f);
-        Sky(zone, new SkyGradient(new Color(0.8f, 0.85f, 0.9f), new Color(0.55f, 0.7f, 0.9f), new Color(0.37f, 0.56f, 0.85f), new Color(0.25f, 0.42f, 0.72f)),
-            Color.white, seconds: 8f);
+        Light(zone, 1.15f, Palette.PassSun, new Vector3(40f, -40f, 0f), Palette.PassAmbientSky, Palette.PassAmbientEquator,
+            Palette.PassAmbientGround, fog: Palette.PassHorizon, fogDensity: 0.0004f, seconds: 8f);
+        Sky(zone, new SkyGradient(Palette.PassHorizon, Palette.PassSkyLow, Palette.PassSkyHigh, Palette.PassSkyTop), Color.white, seconds: 8f);
         Rain(zone, density: 0f, noise: 0f);
         return zone;
     }
@@ -127,7 +116,7 @@ public static class WeatherZones
         reaction.callback.AddWiredListener(zone.Load);
         trigger.AddComponent<TriggerGeneric>(t =>
         {
-            t.actors = 1 << CharacterTemplate.VehicleLayer;
+            t.actors = 1 << GameLayers.Vehicle;
             t.checkAgainstRigidbodies = true;
             t.events = new[] { reaction };
         });

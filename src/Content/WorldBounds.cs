@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 
 namespace Tarnwick.Content;
 
@@ -10,11 +9,11 @@ namespace Tarnwick.Content;
 /// </summary>
 public static class WorldBounds
 {
-    /// <summary>The inner face of the left wall, in x: the start of the meadow's ground.</summary>
-    public const float Left = MeadowStartScene.GroundStart;
+    /// <summary>The inner face of the left wall, in x: the start of the first section's ground.</summary>
+    public const float Left = WorldSections.WorldStart;
 
-    /// <summary>The inner face of the right wall, in x: the end of the pass's road.</summary>
-    public const float Right = PassScene.End;
+    /// <summary>The inner face of the right wall, in x: the end of the last section's road.</summary>
+    public const float Right = WorldSections.WorldEnd;
 
     /// <summary>Thickness of a wall along x, in units: more than the fastest body moves in a physics step.</summary>
     public const float Thickness = 4f;

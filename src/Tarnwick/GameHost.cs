@@ -5,11 +5,12 @@ using System.IO;
 using System.Runtime.InteropServices;
 using System.Threading;
 using System.Text;
-using Engine;
-using Engine.Input;
-using Engine.Sound;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
+using Engine.Input.Backend;
+using Engine.Interface;
+using Engine.Rendering.Backend;
+using Engine.Sound.Backend;
 
 namespace Tarnwick;
 
@@ -86,7 +87,7 @@ public sealed class GameHost
             Log.Warning(_options.Warnings[i]);
         }
 
-        Logic.CommandLine = _options.GameArguments.ToArray();
+        Logic.CommandLine = GameCommandLine(_options);
         using var loop = new GameLoop(GameBuildList.Create());
         Physics.debugDraw = _options.PhysicsDebug;
         IRenderBackend backend = _options.Headless ? new NullRenderBackend() : new RaylibRenderBackend();
@@ -96,9 +97,15 @@ public sealed class GameHost
             return 1;
         }
 
-        // Headless runs open no audio device; the silent output keeps every sound's state all the same.
-        var studio = new StudioSystem(_options.Headless ? SoundBackend.Silent : SoundBackend.Raylib);
+        InterfaceSystem.Backend = backend.Interface;
+
+        // Headless runs open no audio device; the silent output keeps every sound's state all the same. With
+        // "--audio-out" the mix goes to a WAV file instead, at the pace of game frames (headless: 1/60 s each).
+        var studio = _options.AudioOutPath != null
+            ? new StudioSystem(SoundBackend.WavFile, _options.AudioOutPath)
+            : new StudioSystem(_options.Headless ? SoundBackend.Silent : SoundBackend.Raylib);
         studio.LoadBank(GameSoundBank.Create());
+        MusicScore.WarmUp();
         var input = new InputSystem(CreateInputSource());
         loop.Attach(input, studio);
         loop.EarlyFrame = AdvanceScript;
@@ -176,14 +183,38 @@ public sealed class GameHost
         RunEnded?.Invoke();
         loop.SendApplicationQuit();
         WaitForFileRequests();
+
+        // The music is read while the sound engine still runs: released, nothing plays.
+        string? music = StateSnapshot.Music();
         SoundEngine.Studio = null;
         studio.Release();
-        WriteState();
+        WriteState(music);
         backend.Close();
         int code = Log.ErrorCount > 0 ? 1 : 0;
         Log.Info("Tarnwick: exit " + code + " after " + Time.frameCount + " frames, " + Time.time.ToString("0.00", CultureInfo.InvariantCulture) + " s of game time");
         Log.OpenFile(null);
         return code;
+    }
+
+    /// <summary>
+    /// The game's own switches. A start goes on from the latest save point when there is one, as the player's
+    /// does; a scripted run plays a new game, since its script is timed from the start, unless "--load-latest"
+    /// asks for the save point, which the start then must find.
+    /// </summary>
+    public static string[] GameCommandLine(StartupOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var args = new System.Collections.Generic.List<string>(options.GameArguments);
+        if (options.LoadLatest)
+        {
+            args.Add(BootSequence.LoadLatestSwitch);
+        }
+        else if (options.InputScriptPath != null)
+        {
+            args.Add(BootSequence.NewGameSwitch);
+        }
+
+        return args.ToArray();
     }
 
     private static bool SaveScreenshot(IRenderBackend backend, string path)
@@ -317,7 +348,7 @@ public sealed class GameHost
         _script.AdvanceTo(_scriptClock);
     }
 
-    private void WriteState()
+    private void WriteState(string? music)
     {
         if (_options.StateOutPath == null)
         {
@@ -326,7 +357,7 @@ public sealed class GameHost
 
         try
         {
-            File.WriteAllText(_options.StateOutPath, StateSnapshot.Write());
+            File.WriteAllText(_options.StateOutPath, StateSnapshot.Write(music));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

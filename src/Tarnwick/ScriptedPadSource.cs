@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine.Input;
 
 namespace Tarnwick;
 

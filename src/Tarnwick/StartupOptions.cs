@@ -25,7 +25,13 @@ public sealed class StartupOptions
 
     public string? StateOutPath { get; private set; }
 
+    /// <summary>The WAV file that takes the mixer's output instead of the audio device; null plays as usual.</summary>
+    public string? AudioOutPath { get; private set; }
+
     public bool PhysicsDebug { get; private set; }
+
+    /// <summary>Load the latest save point at start; without one the run logs an error and plays a new game.</summary>
+    public bool LoadLatest { get; private set; }
 
     /// <summary>Frames at the end of the run to measure (frame time, allocations), unpaced; null measures nothing.</summary>
     public int? MeasureFrames { get; private set; }
@@ -51,6 +57,9 @@ public sealed class StartupOptions
                     break;
                 case "--physics-debug":
                     o.PhysicsDebug = true;
+                    break;
+                case "--load-latest":
+                    o.LoadLatest = true;
                     break;
                 case "--seconds":
                     string? s = o.Value(args, ref i);
@@ -93,6 +102,9 @@ public sealed class StartupOptions
                     break;
                 case "--state-out":
                     o.StateOutPath = o.Value(args, ref i);
+                    break;
+                case "--audio-out":
+                    o.AudioOutPath = o.Value(args, ref i);
                     break;
                 case "--measure-frames":
                     string? m = o.Value(args, ref i);

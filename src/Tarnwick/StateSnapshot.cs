@@ -2,26 +2,34 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Engine;
 using Quenlow.Tarnwick;
+using Quenlow.Tarnwick.SaveGame;
 
 namespace Tarnwick;
 
 /// <summary>
 /// The end-of-run state the <c>--state-out FILE</c> switch writes, as JSON for tests and CI:
 /// <c>{"time", "frames", "scenes", "vehicle": {"x", "y", "speedKmh", "energy", "moving", "tilt", "cargo"}, "character": {"x", "y",
-/// "state", "heldItem"}, "screen": {"width", "height", "vehicle", "character"}, "weather": {"zone", "wind"}, "errors"}</c>. Time is game seconds; positions are the vehicle's pivot (its front part
+/// "state", "heldItem"}, "screen": {"width", "height", "vehicle", "character"}, "music": {"event", "path", "cue"}, "weather": {"zone", "wind"}, "errors"}</c>. Time is game seconds; positions are the vehicle's pivot (its front part
 /// without one) and the character's transform, in units; "tilt" is the front part's angle from level in degrees
 /// (−180..180, positive nose up toward +x) and "cargo" the number of items lying in the vehicle (not carried, not
 /// used up); "vehicle" and "character" are null when the loaded
 /// scenes hold none, "heldItem" is null or the carried item's object name. "screen" gives the main camera's
 /// screen size and the projected bounds of the vehicle and the character as [min x, min y, max x, max y] in
 /// pixels from the bottom-left corner (see <see cref="ProjectedBounds"/>), null when unknown; it is null without a camera.
+/// "music" is the music event playing (the sound manager's field name and its event path) with the cue that last
+/// started or changed it ("cue" null when another event's cue came last), or null when no music plays.
+/// "savePoints" lists the save points on disk as the game lists them (by position): <c>{"file", "pos", "name"}</c>;
+/// "latestSavePoint" is the file of the one with the latest date, null for none; "playtime" is the play time in
+/// seconds a save point takes now, null while it is not counted.
 /// "weather" gives the object name of the zone in force (null for none) and the signed wind; it is null without a weather service.
 /// </summary>
 public static class StateSnapshot
 {
-    public static string Write()
+    public static string Write() => Write(Music());
+
+    /// <summary>The state with <paramref name="music"/> (from <see cref="Music"/>, taken earlier) as its "music".</summary>
+    public static string Write(string? music)
     {
         var json = new StringBuilder(512);
         json.Append("{\n  \"time\": ").Append(Number(Time.time));
@@ -39,10 +47,50 @@ public static class StateSnapshot
         WriteCharacter(json, API.Character);
         json.Append(",\n  \"screen\": ");
         WriteScreen(json, Camera.main, API.Vehicle, API.Character);
+        json.Append(",\n  \"music\": ").Append(music ?? "null");
+        WriteSavePoints(json, API.SaveManager);
         json.Append(",\n  \"weather\": ");
         WriteWeather(json, API.WeatherSystem);
         json.Append(",\n  \"errors\": ").Append(Log.ErrorCount.ToString(CultureInfo.InvariantCulture));
         json.Append("\n}\n");
+        return json.ToString();
+    }
+
+    /// <summary>The "music" record as JSON, or null when no music plays (or there is no sound manager).</summary>
+    public static string? Music()
+    {
+        SoundManager? manager = API.SoundManager;
+        FmodEvent? playing = manager?.GetPlayingMusic();
+        if (manager == null || playing == null)
+        {
+            return null;
+        }
+
+        var json = new StringBuilder(96);
+        json.Append("{\"event\": ");
+        String(json, playing.name);
+        json.Append(", \"path\": ");
+        string? path = playing.sound?.Event;
+        if (path == null)
+        {
+            json.Append("null");
+        }
+        else
+        {
+            String(json, path);
+        }
+
+        json.Append(", \"cue\": ");
+        if (manager.lastCueEvent == playing && manager.lastCue != null)
+        {
+            String(json, manager.lastCue);
+        }
+        else
+        {
+            json.Append("null");
+        }
+
+        json.Append('}');
         return json.ToString();
     }
 
@@ -70,6 +118,44 @@ public static class StateSnapshot
         json.Append(", \"tilt\": ").Append(Number(vehicle.GetVehicleAngle()));
         json.Append(", \"cargo\": ").Append(CountCargo().ToString(CultureInfo.InvariantCulture));
         json.Append('}');
+    }
+
+    // The save points on disk at the end of the run, in the listing's order (by position), read again when a save
+    // since the last listing made the list stale.
+    private static void WriteSavePoints(StringBuilder json, SaveManager? saveManager)
+    {
+        json.Append(",\n  \"savePoints\": [");
+        if (saveManager != null && saveManager.IsSavePointListDirty())
+        {
+            saveManager.ListSavePointsNow(DataFolder.Path);
+        }
+
+        SaveData[] list = saveManager != null ? saveManager.GetSavePoints() : System.Array.Empty<SaveData>();
+        for (int i = 0; i < list.Length; i++)
+        {
+            json.Append(i == 0 ? "\n    " : ",\n    ");
+            json.Append("{\"file\": ");
+            String(json, SaveManager.FileNameFor(list[i].Pos));
+            json.Append(", \"pos\": ").Append(Number(list[i].Pos));
+            json.Append(", \"name\": ");
+            String(json, list[i].Name ?? string.Empty);
+            json.Append('}');
+        }
+
+        json.Append(list.Length > 0 ? "\n  ]" : "]");
+        int latest = saveManager != null ? saveManager.GetLatestSavePointIndex() : -1;
+        json.Append(",\n  \"latestSavePoint\": ");
+        if (latest >= 0 && latest < list.Length)
+        {
+            String(json, SaveManager.FileNameFor(list[latest].Pos));
+        }
+        else
+        {
+            json.Append("null");
+        }
+
+        float playtime = SaveManager.CurrentPlayTime();
+        json.Append(",\n  \"playtime\": ").Append(playtime == SaveValues.AbsentPlaytime ? "null" : Number(playtime));
     }
 
     private static int CountCargo()

@@ -1,6 +1,6 @@
 using System;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// A keyframed curve: cubic Hermite between neighbouring keys (the out-tangent of the left key and the

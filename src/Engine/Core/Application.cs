@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Facts and switches of the running application: frame pacing, vsync, quality level, quitting. The window

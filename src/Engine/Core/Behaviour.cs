@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Collections.Generic;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// A component with a lifecycle. Order of the hooks:

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Which per-step hooks a behaviour type overrides; looked up once per type.</summary>
 internal sealed class BehaviourHooks

@@ -1,6 +1,6 @@
 using System;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// The behaviours that get one per-step hook. Removal clears a slot instead of shifting, so the list can be

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>The scenes the game can load, in build-index order (the first added has index 0).</summary>
 public sealed class BuildList

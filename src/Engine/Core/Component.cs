@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Something attached to a <see cref="GameObject"/>. Plain components (the transform, colliders, renderers)

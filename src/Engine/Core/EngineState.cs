@@ -1,7 +1,6 @@
-using Engine.Input;
-using Engine.Sound;
+using Engine.Interface;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// What "a fresh engine" is, in one list: the clocks at zero, application and render settings as at start-up, no
@@ -16,6 +15,7 @@ internal static class EngineState
         Time.Reset();
         Application.Reset();
         RenderRegistry.Reset();
+        InterfaceSystem.Reset();
         Lifecycle.Reset();
         Scenes.Reset(buildList);
         InputSystem.Current = null;

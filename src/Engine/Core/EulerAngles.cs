@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Euler angles in degrees, applied in the order z, then x, then y (about the fixed axes), reported in 0..360.

@@ -1,9 +1,7 @@
 using System;
 using System.Collections.Generic;
-using Engine.Input;
-using Engine.Sound;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// The frame loop. One <see cref="Frame"/> is: scene loads and unloads → early hook → input → sound → fixed

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// A named object of a scene: a transform plus components, a physics layer (0..31) and an active flag.

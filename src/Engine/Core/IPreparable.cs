@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// A component with a preparation step. After a scene's objects are built and before any of its creation

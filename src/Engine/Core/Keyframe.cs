@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>One key of an <see cref="AnimationCurve"/>: time, value and the slopes into and out of it.</summary>
 public readonly struct Keyframe

@@ -1,6 +1,6 @@
 using System;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Copy-on-write listener arrays, so an event can be raised while listeners change.</summary>
 internal static class ListenerArray

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Single replaces every loaded scene; Additive adds to them.</summary>
 public enum LoadSceneMode

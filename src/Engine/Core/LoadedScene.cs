@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>A scene in memory: its identity from the build list and its root objects.</summary>
 public sealed class LoadedScene

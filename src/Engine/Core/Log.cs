@@ -2,7 +2,7 @@ using System;
 using System.IO;
 using System.Threading;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// The engine log: info, warning and error lines to the console, to an optional log file and to any

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>The three levels of the engine log.</summary>
 public enum LogLevel

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Collections.Generic;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Handle of a running routine (see <see cref="Behaviour.StartRoutine"/>). Yield it from another routine to

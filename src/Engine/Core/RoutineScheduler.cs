@@ -1,7 +1,7 @@
 using System;
 using System.Collections;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Runs the routines of all behaviours. A routine is resumed in the phase its wait belongs to: physics-step

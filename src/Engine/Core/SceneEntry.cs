@@ -1,6 +1,6 @@
 using System;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>One scene of the build list: its name, path, build index and the builder that creates its objects.</summary>
 public sealed class SceneEntry

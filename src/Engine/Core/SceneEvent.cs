@@ -1,6 +1,6 @@
 using System;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// An event that level designers wire in a scene, without arguments. Wired listeners come from the scene

@@ -1,6 +1,6 @@
 using System;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>A wired scene event with one typed argument; see <see cref="SceneEvent"/> for the rules.</summary>
 public class SceneEvent<T>

@@ -1,6 +1,6 @@
 using System;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// An asynchronous scene load or unload. A load's progress climbs to 0.9 and holds there while

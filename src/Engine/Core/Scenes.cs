@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// The loaded scenes and the build list: loading (single or additive, at once or asynchronously with held

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// The clocks of the running loop. Scaled values follow <see cref="timeScale"/>; inside a physics step

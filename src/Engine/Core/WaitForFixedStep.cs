@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Resumes the routine in the next physics step, after FixedUpdate and before the simulation.</summary>
 public sealed class WaitForFixedStep : YieldInstruction

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Resumes the routine after the given seconds of scaled game time (at least one frame later).</summary>
 public sealed class WaitForSeconds : YieldInstruction

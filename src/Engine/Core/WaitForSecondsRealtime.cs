@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Resumes the routine after the given seconds of real, unscaled time (at least one frame later).</summary>
 public sealed class WaitForSecondsRealtime : YieldInstruction

@@ -1,6 +1,6 @@
 using System;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Resumes the routine once the condition is true; tested at once, then once a frame after Update.</summary>
 public sealed class WaitUntil : YieldInstruction

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Base of the wait objects a routine can yield. Wait objects hold only their settings, never the state of a

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Which body a collider belongs to, read from the object tree: the nearest enabled, registered body on the

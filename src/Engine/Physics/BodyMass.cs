@@ -3,7 +3,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Mass data of a dynamic body: the mass the body sets, the centre of mass from its shapes unless set, and the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// What the physics world keeps for one <see cref="Rigidbody"/> between its transform and its simulated body: the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>A box collider; in the play plane the outline of the box seen along z.</summary>
 public sealed class BoxCollider : Collider

@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// A capsule collider: a segment along one local axis (<see cref="direction"/>: 0 x, 1 y, 2 z) swept by a

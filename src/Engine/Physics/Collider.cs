@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// A shape that takes part in the physics of the play plane. It belongs to the nearest enabled

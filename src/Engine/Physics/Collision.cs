@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// A collision as one of its two colliders sees it. The engine reuses these objects: read them inside the

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using nkast.Aether.Physics2D.Dynamics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Which colliders may make contacts: the 32-layer collision matrix, collider pairs set to ignore each other,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>One point of a collision; the normal points from the other collider towards this one.</summary>
 public struct ContactPoint

@@ -9,7 +9,7 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
 using Vector3 = System.Numerics.Vector3;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Enter, stay and exit of trigger overlaps and solid contacts, worked out after each step and then delivered.

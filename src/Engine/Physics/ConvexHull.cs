@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>Counter-clockwise convex hull of a point set (monotone chain); collinear and repeated points dropped.</summary>
 internal static class ConvexHull

@@ -2,7 +2,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Rebuilds a collider's fixtures from its shape: on its body when it has one, else on a static body of its own,

@@ -3,7 +3,7 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Whether two fixtures overlap, in world space, without allocating (the library's own test builds objects per

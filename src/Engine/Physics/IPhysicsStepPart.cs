@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>Something that adds its own forces around each simulation step (springs, wheels).</summary>
 internal interface IPhysicsStepPart

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>A spring of a wheel's suspension: stiffness (N/m), damping (N·s/m) and rest position (0 extended .. 1 compressed).</summary>
 public struct JointSpring

@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// A collider from an outline in the object's local x–y plane. A convex outline is a solid polygon; any

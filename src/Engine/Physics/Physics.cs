@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Queries and settings of the current game loop's physics. Casts work in the x–y plane (z of the origin and

@@ -7,7 +7,7 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Matrix4x4 = System.Numerics.Matrix4x4;
 using Vector3 = System.Numerics.Vector3;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Collider outlines (green solid, yellow trigger, blue static) and contact points (red) as thin glowing

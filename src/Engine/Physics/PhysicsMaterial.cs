@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>Surface values of a collider. Two touching surfaces use the geometric mean of their frictions and the larger bounciness.</summary>
 public sealed class PhysicsMaterial

@@ -9,7 +9,7 @@ using ATransform = nkast.Aether.Physics2D.Common.Transform;
 using Quaternion = System.Numerics.Quaternion;
 using Vector3 = System.Numerics.Vector3;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>Ray, sphere and line casts and overlap tests against the colliders, filtered by layer mask and trigger interaction.</summary>
 internal sealed class PhysicsQueries

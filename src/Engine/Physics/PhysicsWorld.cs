@@ -3,7 +3,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// The simulation of one game loop: the library's world plus what the game's physics needs on top of it —

@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>Conversions between the game's 3D transforms and the simulation's x–y plane.</summary>
 internal static class PlaneMath

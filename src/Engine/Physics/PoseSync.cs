@@ -3,7 +3,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Copies poses between transforms and simulated bodies. Before each step (<see cref="SyncIn(Collider)"/>,

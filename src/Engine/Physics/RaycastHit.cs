@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>One hit of a ray, sphere or line cast.</summary>
 public struct RaycastHit

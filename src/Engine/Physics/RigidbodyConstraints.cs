@@ -1,6 +1,6 @@
 using System;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>Axes along or about which a rigid body may not move. Only x, y and rotation about z exist in the play plane.</summary>
 [Flags]

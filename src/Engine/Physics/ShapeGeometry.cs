@@ -5,7 +5,7 @@ using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector3 = System.Numerics.Vector3;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// World-space geometry on the library's shapes that the library itself lacks: closest points and the sweep of

@@ -7,7 +7,7 @@ using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Turns the pieces a collider emits (hulls, circles, capsules, chains) into fixtures on its home body, or, after

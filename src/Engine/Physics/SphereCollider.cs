@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>A sphere collider; a circle in the play plane. Its radius scales with the largest scale axis.</summary>
 public sealed class SphereCollider : Collider

@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// A spring between an anchor on this object's body and an anchor on another body (or a fixed world point).

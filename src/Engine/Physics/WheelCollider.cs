@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// A wheel of a body, as a ray-cast suspension. Each step it casts from its centre down the body's up axis

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Grip of a tyre as a function of slip: rises linearly to (extremumSlip, extremumValue), falls to

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>Where a wheel touches the ground, and the forces and slips there.</summary>
 public struct WheelHit

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// A perspective camera looking along its forward axis (+z when unrotated). The first enabled camera is

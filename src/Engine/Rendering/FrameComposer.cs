@@ -1,9 +1,10 @@
 using System.Numerics;
+using Engine.Interface;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
-/// Turns the enabled cameras, lights, mesh, line and tube renderers and texts into the frame description a render back-end draws.
+/// Turns the enabled cameras, lights, mesh, line and tube renderers, texts and interface canvases into the frame description a render back-end draws.
 /// Reuses one <see cref="RenderFrame"/>; allocates nothing per frame.
 /// </summary>
 public sealed class FrameComposer
@@ -83,7 +84,7 @@ public sealed class FrameComposer
             PolylineDrawing.Add(f, tube.Points, tube.transform.localToWorldMatrix, tube.radius * 2f, tube.color, true);
         }
 
-        if (Physics.debugDraw && GameLoop.HasCurrent)
+        if (Engine.Physics.Physics.debugDraw && GameLoop.HasCurrent)
         {
             PhysicsDebugDrawing.Add(f, GameLoop.Current.PhysicsWorld);
         }
@@ -94,6 +95,8 @@ public sealed class FrameComposer
             ScreenText t = texts[i];
             f.AddText(t.text, t.x, t.y, t.fontSize, t.color);
         }
+
+        InterfaceSystem.Compose(f.Interface, Camera.ScreenWidth, Camera.ScreenHeight);
 
         return f;
     }

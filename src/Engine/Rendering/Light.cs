@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>The directional sun: it shines along its transform's forward axis. The first enabled one is used.</summary>
 public sealed class Light : Behaviour

@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Draws a polyline through its positions as thin round pieces of <see cref="width"/> metres in

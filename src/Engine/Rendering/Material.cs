@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Colour, emission, fade and texture offset of a renderer, with the named properties the game sets

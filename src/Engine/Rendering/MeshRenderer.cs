@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>Draws a primitive mesh, scaled by its object's transform, with a material.</summary>
 public sealed class MeshRenderer : Behaviour

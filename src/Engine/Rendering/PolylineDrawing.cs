@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>Turns a polyline into cylinder pieces (and optional balls at its points) of the frame description.</summary>
 internal static class PolylineDrawing

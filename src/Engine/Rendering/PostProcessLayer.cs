@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// The camera's post-processing layer. The anti-aliasing mode is kept as state: the window's multisampling is

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Global post-processing values for the frame's post pass: the vignette and, when overridden, the exposure of

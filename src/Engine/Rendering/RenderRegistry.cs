@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>The enabled cameras, lights, renderers (meshes, lines, tubes), post-processing volumes and screen texts, kept as they enable and disable.</summary>
 internal static class RenderRegistry

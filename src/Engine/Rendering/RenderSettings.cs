@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>Scene-wide lighting: the three-colour ambient gradient and the fog.</summary>
 public static class RenderSettings

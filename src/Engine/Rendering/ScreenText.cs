@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>A line of text drawn over the world, in pixels from the top-left corner of the screen.</summary>
 public sealed class ScreenText : Behaviour

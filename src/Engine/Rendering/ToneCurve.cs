@@ -1,6 +1,6 @@
 using System;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// The post pass's exposure and highlight roll-off, one channel at a time. The world image holds display values

@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Draws a round tube of <see cref="radius"/> metres through points given in its object's local space: a

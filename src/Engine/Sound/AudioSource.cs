@@ -1,6 +1,4 @@
-using Engine.Sound;
-
-namespace Engine;
+namespace Engine.Sound;
 
 /// <summary>
 /// The engine's built-in audio player on an object: one clip with a volume, a pitch and a loop flag, played on a

@@ -27,6 +27,15 @@ internal sealed class EventDescriptionState
             Parameters[i] = definition.Parameters[i];
         }
 
+        Layers = new SoundLayer[definition.Layers.Count];
+        LayerParameters = new int[Layers.Length];
+        for (int i = 0; i < Layers.Length; i++)
+        {
+            Layers[i] = definition.Layers[i];
+            string? parameter = Layers[i].Parameter;
+            LayerParameters[i] = parameter == null ? -1 : FindParameter(parameter);
+        }
+
         for (int i = 0; i < Clips.Length; i++)
         {
             LengthSeconds = Math.Max(LengthSeconds, Clips[i].LengthSeconds);
@@ -46,6 +55,11 @@ internal sealed class EventDescriptionState
     public SoundClip[] Clips { get; }
 
     public SoundParameterDefinition[] Parameters { get; }
+
+    public SoundLayer[] Layers { get; }
+
+    /// <summary>Per layer, the position of the parameter that sets its volume; −1 when none does.</summary>
+    public int[] LayerParameters { get; }
 
     /// <summary>Length of the longest clip.</summary>
     public float LengthSeconds { get; }
@@ -120,8 +134,23 @@ internal sealed class EventDescriptionState
         return Clips.Length == 1 ? Clips[0] : Clips[random.Next(Clips.Length)];
     }
 
+    /// <summary>Makes the samples of clips rendered on first use: before the first start, never while mixing.</summary>
+    public void EnsureRendered()
+    {
+        for (int i = 0; i < Clips.Length; i++)
+        {
+            Clips[i].EnsureRendered();
+        }
+
+        for (int i = 0; i < Layers.Length; i++)
+        {
+            Layers[i].Clip.EnsureRendered();
+        }
+    }
+
     public void RequestSampleData()
     {
+        EnsureRendered();
         SampleDataRequests++;
         if (LoadingState != SampleLoadingState.Loaded)
         {

@@ -18,6 +18,11 @@ internal sealed class EventInstanceState
 
     public SoundVoice Voice { get; } = new();
 
+    /// <summary>One voice per layer of the event, the first <see cref="LayerCount"/> in use; grown, never shrunk, as the pool reuses the instance.</summary>
+    public SoundVoice[] LayerVoices = Array.Empty<SoundVoice>();
+
+    public int LayerCount;
+
     public int Generation = 1;
     public EventDescriptionState Description = null!;
     public PlaybackState State = PlaybackState.Stopped;
@@ -62,23 +67,70 @@ internal sealed class EventInstanceState
         voice.Is3D = definition.Is3D;
         voice.WorldPosition = Vector3.Zero;
         voice.Rewind();
+
+        SoundLayer[] layers = description.Layers;
+        if (LayerVoices.Length < layers.Length)
+        {
+            SoundVoice[] grown = new SoundVoice[layers.Length];
+            Array.Copy(LayerVoices, grown, LayerVoices.Length);
+            for (int i = LayerVoices.Length; i < grown.Length; i++)
+            {
+                grown[i] = new SoundVoice { Leader = Voice };
+            }
+
+            LayerVoices = grown;
+        }
+
+        LayerCount = layers.Length;
+        for (int i = 0; i < LayerCount; i++)
+        {
+            SoundVoice layer = LayerVoices[i];
+            layer.Clip = layers[i].Clip;
+            layer.Loop = definition.Loop;
+            layer.Bus = description.Bus;
+            layer.Rewind();
+        }
+
         ApplyDistances();
         ApplyVolumeAndPitch();
     }
 
     public void Start()
     {
-        Studio.Mixer.Remove(Voice);
+        RemoveVoices();
+        Description.EnsureRendered();
         Voice.Clip = Description.PickClip(Studio.Random);
         Voice.Rewind();
+        for (int i = 0; i < LayerCount; i++)
+        {
+            LayerVoices[i].Rewind();
+        }
+
         State = PlaybackState.Starting;
     }
 
-    /// <summary>Called by the update after a start: from here on the mixer plays the voice.</summary>
+    /// <summary>
+    /// Called by the update after a start: from here on the mixer plays the voices. An ending parameter that is
+    /// already at its end makes the instance fade out at once.
+    /// </summary>
     public void BeginPlayback()
     {
         Studio.Mixer.Add(Voice);
+        for (int i = 0; i < LayerCount; i++)
+        {
+            Studio.Mixer.Add(LayerVoices[i]);
+        }
+
         State = PlaybackState.Playing;
+        SoundParameterDefinition[] parameters = Description.Parameters;
+        for (int i = 0; i < parameters.Length; i++)
+        {
+            if (parameters[i].EndsEventAt is float end && ParameterValues[i] >= end)
+            {
+                Stop(true);
+                return;
+            }
+        }
     }
 
     public void Stop(bool allowFadeOut)
@@ -105,6 +157,12 @@ internal sealed class EventInstanceState
                 {
                     Voice.FadeFramesTotal = fadeFrames;
                     Voice.FadeFramesLeft = fadeFrames;
+                    for (int i = 0; i < LayerCount; i++)
+                    {
+                        LayerVoices[i].FadeFramesTotal = fadeFrames;
+                        LayerVoices[i].FadeFramesLeft = fadeFrames;
+                    }
+
                     State = PlaybackState.Stopping;
                 }
 
@@ -114,9 +172,15 @@ internal sealed class EventInstanceState
 
     public void StopNow()
     {
-        Studio.Mixer.Remove(Voice);
+        RemoveVoices();
         Voice.FadeFramesTotal = 0;
         Voice.FadeFramesLeft = 0;
+        for (int i = 0; i < LayerCount; i++)
+        {
+            LayerVoices[i].FadeFramesTotal = 0;
+            LayerVoices[i].FadeFramesLeft = 0;
+        }
+
         State = PlaybackState.Stopped;
     }
 
@@ -132,8 +196,13 @@ internal sealed class EventInstanceState
     public void SetParameter(int index, float value)
     {
         SoundParameterDefinition parameter = Description.Parameters[index];
-        ParameterValues[index] = Math.Clamp(value, parameter.Minimum, parameter.Maximum);
+        float clamped = Math.Clamp(value, parameter.Minimum, parameter.Maximum);
+        ParameterValues[index] = clamped;
         ApplyVolumeAndPitch();
+        if (parameter.EndsEventAt is float end && clamped >= end && State == PlaybackState.Playing)
+        {
+            Stop(true);
+        }
     }
 
     /// <summary>Instance, event and parameter-curve volume and pitch, handed to the voice.</summary>
@@ -158,6 +227,21 @@ internal sealed class EventInstanceState
 
         Voice.Volume = volume;
         Voice.Pitch = pitch;
+        SoundLayer[] layers = Description.Layers;
+        int[] layerParameters = Description.LayerParameters;
+        for (int i = 0; i < LayerCount; i++)
+        {
+            SoundLayer layer = layers[i];
+            float layerVolume = volume * layer.Volume;
+            int parameter = layerParameters[i];
+            if (parameter >= 0)
+            {
+                layerVolume *= layer.VolumeCurve!.Evaluate(ParameterValues[parameter]);
+            }
+
+            LayerVoices[i].Volume = layerVolume;
+            LayerVoices[i].Pitch = pitch;
+        }
     }
 
     public void ApplyDistances()
@@ -188,5 +272,20 @@ internal sealed class EventInstanceState
 
         double frames = Math.Max(0, milliseconds) * (double)clip.SampleRate / 1000.0;
         Voice.Position = Voice.Loop ? frames % clip.FrameCount : Math.Min(frames, clip.FrameCount);
+        for (int i = 0; i < LayerCount; i++)
+        {
+            SoundVoice layer = LayerVoices[i];
+            int length = layer.Clip!.FrameCount;
+            layer.Position = layer.Loop ? frames % length : Math.Min(frames, length);
+        }
+    }
+
+    private void RemoveVoices()
+    {
+        Studio.Mixer.Remove(Voice);
+        for (int i = 0; i < LayerCount; i++)
+        {
+            Studio.Mixer.Remove(LayerVoices[i]);
+        }
     }
 }

@@ -88,6 +88,9 @@ public sealed class SoundEventDefinition
     /// <summary>In the order that addresses them by index.</summary>
     public IReadOnlyList<SoundParameterDefinition> Parameters { get; init; } = Array.Empty<SoundParameterDefinition>();
 
+    /// <summary>Clips that play along with the event's own, in step with it (see <see cref="SoundLayer"/>).</summary>
+    public IReadOnlyList<SoundLayer> Layers { get; init; } = Array.Empty<SoundLayer>();
+
     internal void Validate()
     {
         if (MaxDistance < MinDistance)
@@ -95,9 +98,18 @@ public sealed class SoundEventDefinition
             throw new ArgumentException("Event " + Path + ": the maximum distance is below the minimum distance.");
         }
 
-        if (Parameters == null || BusPath == null)
+        if (Parameters == null || BusPath == null || Layers == null)
         {
-            throw new ArgumentException("Event " + Path + " needs a bus path and a parameter list.");
+            throw new ArgumentException("Event " + Path + " needs a bus path, a parameter list and a layer list.");
+        }
+
+        for (int i = 0; i < Layers.Count; i++)
+        {
+            SoundLayer layer = Layers[i] ?? throw new ArgumentException("Event " + Path + " has a missing layer at position " + i + ".");
+            if (layer.Parameter != null && !HasParameter(layer.Parameter))
+            {
+                throw new ArgumentException("Event " + Path + ": layer " + layer.Clip.Name + " follows the unknown parameter " + layer.Parameter + ".");
+            }
         }
 
         for (int i = 0; i < Parameters.Count; i++)
@@ -115,6 +127,19 @@ public sealed class SoundEventDefinition
                 }
             }
         }
+    }
+
+    private bool HasParameter(string name)
+    {
+        for (int i = 0; i < Parameters.Count; i++)
+        {
+            if (Parameters[i] != null && string.Equals(Parameters[i].Name, name, StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static float NonNegative(float value, string name)

@@ -44,4 +44,10 @@ public sealed class SoundParameterDefinition
 
     /// <summary>Pitch factor by parameter value; none leaves the pitch alone.</summary>
     public ParameterCurve? PitchCurve { get; init; }
+
+    /// <summary>
+    /// An ending: once the value reaches this, a playing instance plays out and stops with the event's fade-out
+    /// (an instance started with the value already there fades out at once). None: the parameter never ends it.
+    /// </summary>
+    public float? EndsEventAt { get; init; }
 }

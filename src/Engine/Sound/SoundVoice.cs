@@ -11,6 +11,12 @@ internal sealed class SoundVoice
 {
     public SoundClip? Clip;
 
+    /// <summary>
+    /// For a layer of an event: the event's own voice, whose pause and 3D placement this one follows; null for a
+    /// voice of its own.
+    /// </summary>
+    public SoundVoice? Leader;
+
     /// <summary>Frames into the clip; fractional because pitch resamples.</summary>
     public double Position;
 

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Engine.Sound.Backend;
 
 namespace Engine.Sound;
 
@@ -39,7 +40,12 @@ public sealed class StudioSystem : IDisposable
     private Vector3 _listenerPosition;
     private Vector3 _listenerVelocity;
 
-    public StudioSystem(SoundBackend backend)
+    /// <param name="backend">Where the sound goes.</param>
+    /// <param name="audioFilePath">
+    /// The WAV file of <see cref="SoundBackend.WavFile"/> (needed with it, ignored otherwise). When it cannot be
+    /// opened the error is logged and the sound runs silent.
+    /// </param>
+    public StudioSystem(SoundBackend backend, string? audioFilePath = null)
     {
         Mixer = new SoundMixer(SampleRate, BlockFrames);
         BusState master = new(this, MasterBusPath, null);
@@ -52,7 +58,7 @@ public sealed class StudioSystem : IDisposable
             new BusState(this, MenuBusPath, master),
         };
 
-        _output = OpenOutput(backend);
+        _output = OpenOutput(backend, audioFilePath);
         IsValid = true;
     }
 
@@ -346,13 +352,14 @@ public sealed class StudioSystem : IDisposable
         for (int i = 0; i < Mixer.VoiceCount; i++)
         {
             SoundVoice voice = Mixer.GetVoice(i);
+            SoundVoice lead = voice.Leader ?? voice;
             BusState bus = voice.Bus ?? MasterBus;
             float gain = voice.Volume * bus.ChainVolume();
             float pan = 0f;
-            if (voice.Is3D && gain > 0f)
+            if (lead.Is3D && gain > 0f)
             {
-                gain *= AttenuationFor(voice);
-                pan = PanFor(voice);
+                gain *= AttenuationFor(lead);
+                pan = PanFor(lead);
             }
 
             // Balance law: the centre keeps both sides at full gain, so a 3D sound straight ahead matches a 2D one.
@@ -360,7 +367,7 @@ public sealed class StudioSystem : IDisposable
             voice.TargetRight = gain * MathF.Min(1f, 1f + pan);
             SoundClip? clip = voice.Clip;
             voice.Step = clip == null ? 0.0 : clip.SampleRate / (double)SampleRate * voice.Pitch;
-            voice.Advancing = !voice.Paused && !bus.ChainPaused();
+            voice.Advancing = !lead.Paused && !bus.ChainPaused();
         }
     }
 
@@ -401,8 +408,19 @@ public sealed class StudioSystem : IDisposable
         }
     }
 
-    private ISoundOutput OpenOutput(SoundBackend backend)
+    private ISoundOutput OpenOutput(SoundBackend backend, string? audioFilePath)
     {
+        if (backend == SoundBackend.WavFile)
+        {
+            ArgumentException.ThrowIfNullOrEmpty(audioFilePath);
+            WavSoundOutput file = new(audioFilePath);
+            if (file.Open(SampleRate, BlockFrames))
+            {
+                Backend = SoundBackend.WavFile;
+                return file;
+            }
+        }
+
         if (backend == SoundBackend.Raylib)
         {
             ISoundOutput? device = OpenDevice();

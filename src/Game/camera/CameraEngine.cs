@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine;
 using Quenlow.SideScrollerCharacterController;
 using Quenlow.Tarnwick.SaveGame;
 using Quenlow.Toolset;
@@ -102,6 +101,8 @@ public sealed class CameraEngine : Behaviour
     private Transform _transform = null!;
     private OnSettingsUpdate? _loadSettings;
     private Settings? _subscribedSettings;
+    private SaveManager? _saveManager;
+    private SaveManager.OnSaveGameEvent? _onPostLoading;
 
     /// <summary>The setup chosen in the last frame; the inside setup before the first.</summary>
     public CameraSetup CurrentSetup => _setup;
@@ -240,7 +241,9 @@ public sealed class CameraEngine : Behaviour
         _setup = inside;
         previousVelocity = _transform.localPosition;
 
-        // SEAM(savegame): SaveManager load events call OnPostLoading
+        _saveManager = API.SaveManager;
+        _onPostLoading = OnPostLoading;
+        _saveManager?.AddOnLoadSaveGameListener(_onPostLoading);
         // SEAM(savegame): the screenshot objects of the save-point screenshots are prepared
     }
 
@@ -423,6 +426,12 @@ public sealed class CameraEngine : Behaviour
         }
 
         _subscribedSettings = null;
+        if (_onPostLoading != null && EngineObject.IsAlive(_saveManager))
+        {
+            _saveManager!.RemoveOnLoadSaveGameListener(_onPostLoading);
+        }
+
+        _saveManager = null;
     }
 
     /// <summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenlow.Tarnwick;
 
 /// <summary>Marks an item as one of the explosive barrels that count toward blowing up all barrels.</summary>

@@ -1,6 +1,5 @@
 using System;
 using System.Collections;
-using Engine;
 
 namespace Quenlow.Tarnwick;
 

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenlow.Tarnwick;
 
 /// <summary>A wired scene event with an item argument.</summary>

@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
-using Engine;
-using Engine.Input;
+using Engine.Input.Backend;
 
 namespace Quenlow.Tarnwick;
 

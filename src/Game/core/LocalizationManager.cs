@@ -1,7 +1,6 @@
 using System;
 using System.Collections;
 using System.Globalization;
-using Engine;
 
 namespace Quenlow.Tarnwick;
 

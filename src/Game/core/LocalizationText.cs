@@ -2,7 +2,6 @@ using System;
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
-using Engine;
 using Quenlow.Toolset.PostProcessor;
 
 namespace Quenlow.Tarnwick;

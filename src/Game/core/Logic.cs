@@ -1,8 +1,6 @@
 using System;
 using System.Collections;
 using System.Globalization;
-using Engine;
-using Engine.Sound;
 
 namespace Quenlow.Tarnwick;
 

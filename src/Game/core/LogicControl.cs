@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenlow.Tarnwick;
 
 /// <summary>Actions of the game's logic for level designers' scene events.</summary>

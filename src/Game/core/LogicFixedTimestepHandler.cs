@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenlow.Tarnwick;
 
 /// <summary>A physics-step switcher whose switches do nothing: it only keeps its flag and listens to the pause.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenlow.Tarnwick;
 
 /// <summary>Raises a scene event for each quality level when the quality changes, and once at its first frame.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenlow.Tarnwick;
 
 /// <summary>Sets the anti-aliasing mode of the camera's post-processing layer; bound to scene events and settings.</summary>

@@ -1,5 +1,4 @@
 using System;
-using Engine;
 using Quenlow.Toolset;
 using Quenlow.Toolset.PostProcessor;
 

@@ -4,7 +4,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Text;
 using System.Threading;
-using Engine;
+using Quenlow.Tarnwick.SaveGame;
 using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;
@@ -167,9 +167,16 @@ public sealed class SceneManager : Behaviour
         HideCursor();
         API.PrewarmReferences();
 
-        if (checkLastSavePoint && API.SaveManager != null)
+        SaveManager? saveManager = API.SaveManager;
+        if (checkLastSavePoint && saveManager != null)
         {
-            // SEAM(savegame): SaveManager.LoadSavePoints is waited for; a latest save point is loaded and this routine ends
+            yield return saveManager.StartRoutine(saveManager.LoadSavePoints());
+            if (saveManager.GetLatestSavePointIndex() != -1)
+            {
+                loadedLastSavePointOnStartup = true;
+                saveManager.LoadLatestSavePoint();
+                yield break;
+            }
         }
 
         if (!dontActivateAdditiveScenes)
@@ -324,7 +331,7 @@ public sealed class SceneManager : Behaviour
 
     internal IEnumerator IRestartGame(bool checkLastSavePoint)
     {
-        // SEAM(savegame): SaveManager raises onLoadingStart
+        API.SaveManager?.TriggerOnLoadingStartEvent();
         yield return UnloadAllLoadedScenes();
 
         dontActivateAdditiveScenes = true;
@@ -344,7 +351,7 @@ public sealed class SceneManager : Behaviour
         Time.timeScale = 1f;
         yield return Waiter.waitFor2Second;
 
-        // SEAM(savegame): SaveManager raises onLoadingEnd
+        API.SaveManager?.TriggerOnLoadingEndEvents();
     }
 
     internal IEnumerator ILoadLab()

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenlow.Tarnwick;
 
 /// <summary>The exhibition mode's settings: idle restart and demo timer.</summary>

@@ -1,5 +1,4 @@
 using System.Threading;
-using Engine;
 
 namespace Quenlow.Tarnwick;
 

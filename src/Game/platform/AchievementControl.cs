@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenlow.Tarnwick;
 
 /// <summary>The achievement triggers for level designers' scene events; each passes on to the achievement manager.</summary>

@@ -1,6 +1,5 @@
 using System;
 using System.IO;
-using Engine;
 
 namespace Quenlow.Tarnwick;
 

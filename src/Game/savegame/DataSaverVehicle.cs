@@ -1,7 +1,6 @@
 using System;
 using System.Collections;
 using System.Numerics;
-using Engine;
 using Google.FlatBuffers;
 
 namespace Quenlow.Tarnwick.SaveGame;

@@ -1,5 +1,4 @@
 using System;
-using Engine;
 using Google.FlatBuffers;
 
 namespace Quenlow.Tarnwick.SaveGame;

@@ -1,7 +1,6 @@
 using System;
 using System.Collections;
 using System.Threading;
-using Engine;
 using Google.FlatBuffers;
 
 namespace Quenlow.Tarnwick.SaveGame;
@@ -129,6 +128,8 @@ public sealed partial class SaveManager
             yield return null;
         }
 
+        // The save badge shows while a save runs; every save that raised BeforeSaving raises AfterSaving at its end.
+        // SEAM(ui): the save badge shows at BeforeSaving and goes at AfterSaving
         if (!ignoreEvents)
         {
             RaiseSaveGameEvent(EventType.BeforeSaving);
@@ -196,9 +197,8 @@ public sealed partial class SaveManager
         yield break;
     }
 
-    // Until the play time is counted it stays out of the save point and loads as 6000 s.
-    // The play time in seconds; a logic scene without the achievement manager saves the absent marker.
-    private static float CurrentPlayTime() => API.AchievementManager?.GetCurrentPlayTime() ?? SaveValues.AbsentPlaytime;
+    /// <summary>The play time in seconds that a save point now takes; <see cref="SaveValues.AbsentPlaytime"/> without the achievement manager.</summary>
+    public static float CurrentPlayTime() => API.AchievementManager?.GetCurrentPlayTime() ?? SaveValues.AbsentPlaytime;
 
     // One name per scene of the scene manager's list, created from the last to the first, in list order in the vector.
     private static VectorOffset BuildScenes(FlatBufferBuilder builder)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Google.FlatBuffers;
 
 namespace Quenlow.Tarnwick.SaveGame;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine;
 using Quenlow.Toolset;
 using Quenlow.Toolset.PostProcessor;
 using Quenlow.Toolset.Sound;

@@ -1,8 +1,6 @@
 using System;
 using System.Collections;
 using System.Numerics;
-using Engine;
-using Engine.Sound;
 using Quenlow.Toolset.PostProcessor;
 
 namespace Quenlow.Tarnwick;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 
 /// <summary>
 /// An anchor of a <see cref="BezierCurve"/> with two handles in the anchor's local space. A handle that is the

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenlow.Toolset;
 
 /// <summary>Receives the bodies that a <see cref="TriggerProxyRigidbody"/> reports: once at the first collider in, once at the last out.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenlow.Toolset;
 
 /// <summary>Receives the colliders that enter and leave the trigger of a <see cref="TriggerProxy"/>, one call per collider.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenlow.Tarnwick.Interpolation;
 
 /// <summary>Interpolates physics objects between physics steps.</summary>

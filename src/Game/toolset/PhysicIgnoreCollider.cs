@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenlow.Toolset;
 
 /// <summary>Makes the physics ignore collisions between every collider of <see cref="firstList"/> and every one of <see cref="secondList"/>.</summary>

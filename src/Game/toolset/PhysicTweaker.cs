@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Quenlow.Toolset.PostProcessor;
 
 namespace Quenlow.Toolset;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenlow.Toolset;
 
 /// <summary>Sets every body of <see cref="collection"/> kinematic or not, at the first frame or on request.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenlow.Toolset;
 
 /// <summary>Copies the constraints of <see cref="original"/> to <see cref="target"/>, at the first frame or on request.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenlow.Toolset;
 
 /// <summary>A wired scene event with a 32-bit integer argument.</summary>

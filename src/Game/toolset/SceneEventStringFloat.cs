@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenlow.Toolset;
 
 /// <summary>A wired scene event with a string and a float argument.</summary>

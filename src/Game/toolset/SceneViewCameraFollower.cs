@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenlow.Toolset;
 
 /// <summary>Serves the scene editor's view only; does nothing while the game runs.</summary>

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
-using Engine;
 using Quenlow.Toolset.PostProcessor;
 
 namespace Quenlow.Toolset;

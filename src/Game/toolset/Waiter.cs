@@ -1,6 +1,5 @@
 using System;
 using System.Collections;
-using Engine;
 
 namespace Quenlow.Toolset;
 
@@ -13,7 +12,7 @@ namespace Quenlow.Toolset;
 /// </summary>
 public static partial class Waiter
 {
-    public static readonly Engine.WaitForEndOfFrame waitForEndOfFrame = Engine.WaitForEndOfFrame.Shared;
+    public static readonly Engine.Core.WaitForEndOfFrame waitForEndOfFrame = Engine.Core.WaitForEndOfFrame.Shared;
     public static readonly WaitForSeconds waitFor1Second = new(1f);
     public static readonly WaitForSeconds waitFor2Second = new(2f);
     public static readonly WaitForSeconds waitFor3Second = new(3f);
@@ -124,7 +123,7 @@ public static partial class Waiter
         => IWaitEachFrame(duration, action, clamp, callback, waitForEndOfFrame);
 
     // The frame loop and the end-of-frame loop differ only in what they wait on (null: the next frame).
-    private static IEnumerator IWaitEachFrame(float duration, Action<float> action, Clamp clamp, Action? callback, Engine.WaitForEndOfFrame? wait)
+    private static IEnumerator IWaitEachFrame(float duration, Action<float> action, Clamp clamp, Action? callback, Engine.Core.WaitForEndOfFrame? wait)
     {
         float t = 0f;
         float progress;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenlow.Tarnwick;
 
 /// <summary>A timed screen sequence (credits, demo end); while it plays <see cref="isRunning"/> is set.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenlow.Tarnwick;
 
 /// <summary>The title screen; <see cref="isRunning"/> while it is shown.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenlow.Tarnwick;
 
 /// <summary>The pause menu; <see cref="isPaused"/> once it is fully open.</summary>

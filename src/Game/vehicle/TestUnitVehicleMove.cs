@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenlow.Tarnwick;
 
 /// <summary>Drives the motor at a constant force every physics step once the vehicle is ready, to try the drive without the character.</summary>

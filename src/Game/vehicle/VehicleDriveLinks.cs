@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quenlow.Tarnwick;
 
 // Where the drive reaches into the vehicle root: the module slots, readiness and hits.

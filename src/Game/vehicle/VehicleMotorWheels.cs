@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
 using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;

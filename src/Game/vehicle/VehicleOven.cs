@@ -2,7 +2,6 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
-using Engine;
 using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;

@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine;
 
 namespace Quenlow.Tarnwick;
 

@@ -1,5 +1,4 @@
 using System;
-using Engine;
 
 namespace Quenlow.Tarnwick;
 

@@ -1,4 +1,3 @@
-using Engine;
 using Quenlow.Toolset;
 using Quenlow.Toolset.PostProcessor;
 

@@ -1,6 +1,5 @@
 using System;
 using System.Collections;
-using Engine;
 using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;

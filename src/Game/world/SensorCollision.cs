@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using Engine;
 using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;

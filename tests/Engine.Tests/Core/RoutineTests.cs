@@ -1,7 +1,6 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
-using Engine;
 using Xunit;
 
 namespace Engine.Tests.Core;

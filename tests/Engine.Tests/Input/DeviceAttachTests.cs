@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using Engine.Input;
 using Xunit;
 
 namespace Engine.Tests.Input;

@@ -1,6 +1,6 @@
 using System;
 using System.Collections.Generic;
-using Engine.Input;
+using Engine.Input.Backend;
 
 namespace Engine.Tests.Input;
 

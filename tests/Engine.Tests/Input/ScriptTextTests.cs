@@ -1,7 +1,6 @@
 using System;
 using System.Linq;
 using System.Text;
-using Engine.Input;
 using Xunit;
 
 namespace Engine.Tests.Input;

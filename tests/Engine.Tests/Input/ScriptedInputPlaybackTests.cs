@@ -1,7 +1,7 @@
 using System;
 using System.IO;
-using Engine.Input;
 using Xunit;
+using Engine.Input.Backend;
 
 namespace Engine.Tests.Input;
 

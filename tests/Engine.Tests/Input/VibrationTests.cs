@@ -1,4 +1,3 @@
-using Engine.Input;
 using Xunit;
 
 namespace Engine.Tests.Input;

@@ -88,7 +88,7 @@ public sealed class ChildColliderPlacementTests
         }
 
         scene.Steps(1);
-        bool hit = Engine.Physics.Raycast(new Vector3(x, 10f, 0f), -Vector3.UnitY, out RaycastHit h, 20f);
+        bool hit = Engine.Physics.Physics.Raycast(new Vector3(x, 10f, 0f), -Vector3.UnitY, out RaycastHit h, 20f);
 
         Assert.Equal(rebuilds, shelf.Rebuilds);
         if (float.IsNaN(expectedTop))

@@ -15,7 +15,7 @@ public sealed class PhysicsDebugDrawingTests
         var composer = new FrameComposer();
 
         int plain = composer.Compose().DrawCount;
-        Engine.Physics.debugDraw = true;
+        Engine.Physics.Physics.debugDraw = true;
         try
         {
             RenderFrame frame = composer.Compose();
@@ -26,7 +26,7 @@ public sealed class PhysicsDebugDrawingTests
         }
         finally
         {
-            Engine.Physics.debugDraw = false;
+            Engine.Physics.Physics.debugDraw = false;
         }
     }
 }

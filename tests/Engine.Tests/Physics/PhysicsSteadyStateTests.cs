@@ -48,10 +48,10 @@ public sealed class PhysicsSteadyStateTests
         void Step(int i)
         {
             mover.MovePosition(new Vector3(i % 200 * 0.1f, 3f, 0f));
-            Engine.Physics.Raycast(new Vector3(i % 40, 10f, 0f), -Vector3.UnitY, out RaycastHit _, 20f);
-            Engine.Physics.RaycastNonAlloc(new Vector3(0f, 0.5f, 0f), Vector3.UnitX, hits, 40f);
-            Engine.Physics.SphereCastNonAlloc(new Vector3(0f, 5f, 0f), 0.3f, Vector3.UnitX, hits, 40f);
-            Engine.Physics.OverlapSphereNonAlloc(new Vector3(i % 40, 0.5f, 0f), 1f, found);
+            Engine.Physics.Physics.Raycast(new Vector3(i % 40, 10f, 0f), -Vector3.UnitY, out RaycastHit _, 20f);
+            Engine.Physics.Physics.RaycastNonAlloc(new Vector3(0f, 0.5f, 0f), Vector3.UnitX, hits, 40f);
+            Engine.Physics.Physics.SphereCastNonAlloc(new Vector3(0f, 5f, 0f), 0.3f, Vector3.UnitX, hits, 40f);
+            Engine.Physics.Physics.OverlapSphereNonAlloc(new Vector3(i % 40, 0.5f, 0f), 1f, found);
             scene.Steps(1);
         }
 

@@ -48,12 +48,12 @@ public sealed class SphereCastOfSeveralPieceCollidersTests
     {
         using PhysicsScene scene = CapsuleBeforeWall(wallFirst);
 
-        Assert.True(Engine.Physics.SphereCast(Vector3.Zero, 0.25f, Vector3.UnitX, out RaycastHit first, 20f));
+        Assert.True(Engine.Physics.Physics.SphereCast(Vector3.Zero, 0.25f, Vector3.UnitX, out RaycastHit first, 20f));
         Assert.Equal("Capsule", first.collider.name);
         Assert.Equal(1.75f, first.distance, 3);
 
         var hits = new RaycastHit[bufferLength];
-        int n = Engine.Physics.SphereCastNonAlloc(Vector3.Zero, 0.25f, Vector3.UnitX, hits, 20f);
+        int n = Engine.Physics.Physics.SphereCastNonAlloc(Vector3.Zero, 0.25f, Vector3.UnitX, hits, 20f);
         Assert.Equal(System.Math.Min(2, bufferLength), n);
         Assert.Equal("Capsule", hits[0].collider.name);
         Assert.Equal(1.75f, hits[0].distance, 3);
@@ -70,7 +70,7 @@ public sealed class SphereCastOfSeveralPieceCollidersTests
         using PhysicsScene scene = CapsuleBeforeWall();
 
         // Inside the left round end (centre x 2.5) but clear of the middle box, which starts at x 2.5.
-        Assert.True(Engine.Physics.SphereCast(new Vector3(2.2f, 0f, 0f), 0.1f, Vector3.UnitX, out RaycastHit hit, 20f));
+        Assert.True(Engine.Physics.Physics.SphereCast(new Vector3(2.2f, 0f, 0f), 0.1f, Vector3.UnitX, out RaycastHit hit, 20f));
         Assert.Equal("Wall", hit.collider.name);
     }
 }

@@ -76,11 +76,11 @@ public sealed class TriggerTests
         using var scene = new PhysicsScene();
         ContactRecorder trigger = scene.Trigger<ContactRecorder>(Vector3.Zero, new Vector3(4f, 4f, 1f));
         scene.Box(Vector3.Zero, Vector3.One, kinematic: true, layer: 9, name: "Ghost");
-        Engine.Physics.IgnoreLayerCollision(0, 9);
+        Engine.Physics.Physics.IgnoreLayerCollision(0, 9);
         scene.Steps(2);
         Assert.Empty(trigger.Journal);
 
-        Engine.Physics.IgnoreLayerCollision(0, 9, false);
+        Engine.Physics.Physics.IgnoreLayerCollision(0, 9, false);
         scene.Steps(1);
         Assert.Equal(1, trigger.Count("enter Ghost"));
     }

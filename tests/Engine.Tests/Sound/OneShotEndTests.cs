@@ -1,4 +1,3 @@
-using Engine.Sound;
 using Xunit;
 
 namespace Engine.Tests.Sound;

@@ -1,6 +1,6 @@
 using System;
 using System.Collections.Generic;
-using Engine.Sound;
+using Engine.Sound.Backend;
 
 namespace Engine.Tests.Sound;
 

@@ -1,5 +1,5 @@
-using Engine.Sound;
 using Xunit;
+using Engine.Sound.Backend;
 
 namespace Engine.Tests.Sound;
 

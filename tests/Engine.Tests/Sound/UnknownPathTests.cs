@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Sound;
 using Xunit;
 
 namespace Engine.Tests.Sound;

@@ -1,7 +1,6 @@
 using System;
 using System.IO;
 using System.Numerics;
-using Engine;
 using Game.Tests.Core;
 using Game.Tests.Oven;
 using Quenlow.Tarnwick;
@@ -27,7 +26,7 @@ public sealed class AchievementContentTests : IDisposable
     public void OnThePhoneHandlerUnlockingMarksTheRecordAndStoresNothing()
     {
         using var game = new GameFixture(GameBuildList.Create(), letWorkersRun: true);
-        Engine.Scenes.LoadScene(GameBuildList.Logic);
+        Engine.Core.Scenes.LoadScene(GameBuildList.Logic);
         Assert.True(game.FramesUntil(() => API.Settings!.IsLoaded(), 2000));
         game.Frames(5);
         string[] before = Directory.GetFiles(_dataDir, "*", SearchOption.AllDirectories);
@@ -53,12 +52,12 @@ public sealed class AchievementContentTests : IDisposable
     {
         using var game = new GameFixture(GameBuildList.Create(), letWorkersRun: true);
         Time.fixedDeltaTime = 0.02f;
-        Engine.Scenes.LoadScene(GameBuildList.Logic);
-        Engine.Scenes.LoadScene(GameBuildList.Fen, LoadSceneMode.Additive);
+        Engine.Core.Scenes.LoadScene(GameBuildList.Logic);
+        Engine.Core.Scenes.LoadScene(GameBuildList.Fen, LoadSceneMode.Additive);
         AchievementManager manager = API.AchievementManager!;
         (GroundTypeVehicle kind, float fordFrom, float fordLength) = FenScene.Stretches[2];
         Assert.Equal(GroundTypeVehicle.Water, kind);
-        var vehicle = new GameObject("vehicle body") { layer = CharacterTemplate.VehicleLayer };
+        var vehicle = new GameObject("vehicle body") { layer = GameLayers.Vehicle };
         vehicle.transform.position = new Vector3(fordFrom, 2f, 0f);
         vehicle.AddComponent<Rigidbody>(b =>
         {
@@ -87,7 +86,7 @@ public sealed class AchievementContentTests : IDisposable
     public void TheFensFuelBarrelCountsAsTheSwampsAndItemsReportTheirFall()
     {
         using var game = new GameFixture(GameBuildList.Create());
-        Engine.Scenes.LoadScene(GameBuildList.Fen);
+        Engine.Core.Scenes.LoadScene(GameBuildList.Fen);
         ItemExplosiveBarrel barrel = EngineObject.FindObjectOfType<ItemExplosiveBarrel>()!;
         Assert.Equal(ExplosiveBarrelIdentifier.ExplosiveBarrelSwamp, barrel.identifier);
         Assert.NotNull(barrel.GetComponent<FallAnalytic>());

@@ -1,5 +1,4 @@
 using System;
-using Engine;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -19,7 +18,7 @@ public sealed class AchievementRig : IDisposable
         var list = new BuildList();
         list.Add("Logic", () => Build(handler, managerAfterLogic, handlerSucceeds));
         Game = new GameFixture(list);
-        Engine.Scenes.LoadScene("Logic", LoadSceneMode.Single);
+        Engine.Core.Scenes.LoadScene("Logic", LoadSceneMode.Single);
         Manager = API.AchievementManager ?? throw new InvalidOperationException("no achievement manager");
         Handler = API.Logic!.GetPlatformHandler()!;
     }

@@ -1,4 +1,3 @@
-using Engine;
 using Game.Tests.SaveGame;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;

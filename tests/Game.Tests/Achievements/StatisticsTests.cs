@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using Engine;
 using Game.Tests.Items;
 using Quenlow.Tarnwick;
 using Xunit;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -7,7 +6,7 @@ using Xunit;
 
 namespace Game.Tests.CameraFollow;
 
-using Scenes = Engine.Scenes;
+using Scenes = Engine.Core.Scenes;
 using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 /// <summary>The base scene's main camera is driven by the camera engine and goes to frame the vehicle.</summary>

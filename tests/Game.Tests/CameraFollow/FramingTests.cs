@@ -74,7 +74,7 @@ public sealed class FramingTests
     [InlineData(-1f, -170f)]
     public void ACurveBeyondTheRangeIsClampedToIt(float curveValue, float expectedZ)
     {
-        using var rig = new CameraRig(configure: c => c.inside.zoomCurve1 = Engine.AnimationCurve.Constant(0f, 1f, curveValue));
+        using var rig = new CameraRig(configure: c => c.inside.zoomCurve1 = Engine.Core.AnimationCurve.Constant(0f, 1f, curveValue));
 
         rig.Frames(2);
 
@@ -89,7 +89,7 @@ public sealed class FramingTests
             c.inside.offset = new Vector2(50f, 50f);
             c.inside.consoleSettings.offsetSwitch = new Vector2(1f, 2f);
             c.inside.consoleSettings.zoomFactorSwitch = 0.8f;
-            c.inside.zoomCurve1 = Engine.AnimationCurve.Constant(0f, 1f, 2f);
+            c.inside.zoomCurve1 = Engine.Core.AnimationCurve.Constant(0f, 1f, 2f);
         });
 
         rig.Frames(2);

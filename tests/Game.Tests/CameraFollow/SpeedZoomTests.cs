@@ -11,7 +11,7 @@ public sealed class SpeedZoomTests
     {
         return new CameraRig(configure: c =>
         {
-            c.inside.zoomCurve1 = Engine.AnimationCurve.Constant(0f, 1f, 2f / 3f);
+            c.inside.zoomCurve1 = Engine.Core.AnimationCurve.Constant(0f, 1f, 2f / 3f);
             c.inside.affectZoomByVehicleSpeed = affect;
             c.inside.vehicleSpeedMapping = new Vector4(0f, 20f, 0f, -50f);
             c.inside.vehicleSpeedMappingX = new Vector4(0f, 20f, 0f, 10f);

@@ -80,10 +80,10 @@ public sealed class TargetChoiceTests
         rig.SetMotor(CharacterMotorState.Idle);
         rig.Frames(1);
 
-        Engine.EngineObject.Destroy(rig.VehicleObject);
+        Engine.Core.EngineObject.Destroy(rig.VehicleObject);
         rig.Frames(1);
         // Another vehicle keeps the camera working.
-        new Engine.GameObject("vehicle 2").AddComponent<Vehicle>();
+        new Engine.Core.GameObject("vehicle 2").AddComponent<Vehicle>();
         rig.Frames(2);
 
         Assert.False(rig.Camera.IsVehiclePivotActive());

@@ -16,11 +16,11 @@ public sealed class LayerConfigTests
         {
             0, layers.character.LayerIndex, layers.characterGhost.LayerIndex, layers.vehicle.LayerIndex,
             layers.fakeVehicle.LayerIndex, layers.fire.LayerIndex, layers.repairArea.LayerIndex, layers.weather.LayerIndex,
-            CharacterTemplate.ItemLayer, CharacterTemplate.CarriedItemLayer,
+            GameLayers.Item, GameLayers.CarriedItem,
         };
         Assert.Equal(all.Length, new System.Collections.Generic.HashSet<int>(all).Count);
-        Assert.Equal(CharacterTemplate.CharacterLayer, layers.character.LayerIndex);
-        Assert.True(Quenlow.Toolset.LayerTool.IsInLayer(layers.itemLayers, CharacterTemplate.ItemLayer));
+        Assert.Equal(GameLayers.Character, layers.character.LayerIndex);
+        Assert.True(Quenlow.Toolset.LayerTool.IsInLayer(layers.itemLayers, GameLayers.Item));
         Assert.False(Quenlow.Toolset.LayerTool.IsInLayer(layers.itemLayers, 0));
     }
 }

@@ -1,4 +1,3 @@
-using Engine;
 using Game.Tests.CameraFollow;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;

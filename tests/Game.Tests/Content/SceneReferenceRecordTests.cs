@@ -1,4 +1,3 @@
-using Engine;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -6,7 +5,7 @@ using Xunit;
 
 namespace Game.Tests.Content;
 
-using Scenes = Engine.Scenes;
+using Scenes = Engine.Core.Scenes;
 
 /// <summary>The scene references of the game's logic scene name the scenes exactly as the engine reports them.</summary>
 public sealed class SceneReferenceRecordTests

@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Input;
 using Quenlow.Tarnwick;
 using Xunit;
 

@@ -1,10 +1,9 @@
 using System;
 using System.Collections.Generic;
 using System.Threading;
-using Engine;
-using Engine.Input;
-using Engine.Sound;
 using Quenlow.Tarnwick;
+using Engine.Input.Backend;
+using Engine.Sound.Backend;
 
 namespace Game.Tests.Core;
 

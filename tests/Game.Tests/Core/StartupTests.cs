@@ -1,6 +1,5 @@
 using System;
 using System.IO;
-using Engine;
 using Quenlow.Tarnwick;
 using Tarnwick;
 using Xunit;

@@ -1,6 +1,5 @@
 using System;
 using System.IO;
-using Engine;
 using Game.Tests.Core;
 using Game.Tests.VehicleTrack;
 using Quenlow.Tarnwick;

@@ -1,6 +1,4 @@
 using System.Collections.Generic;
-using Engine;
-using Engine.Input;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick;

@@ -1,7 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
 using System.Text.Json;
-using Engine;
 using Game.Tests.PlayerCharacter;
 using Game.Tests.Vehicle;
 using Game.Tests.VehicleTrack;

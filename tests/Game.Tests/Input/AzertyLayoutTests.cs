@@ -1,5 +1,4 @@
 using System;
-using Engine.Input;
 using Quenlow.Tarnwick;
 using Xunit;
 

@@ -1,9 +1,9 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Engine.Input;
 using Quenlow.Tarnwick;
 using Xunit;
+using Engine.Input.Backend;
 
 namespace Game.Tests.Input;
 

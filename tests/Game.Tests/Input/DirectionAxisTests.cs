@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Input;
 using Quenlow.Tarnwick;
 using Xunit;
 

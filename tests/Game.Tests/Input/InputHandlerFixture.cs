@@ -1,8 +1,7 @@
 using System;
-using Engine;
-using Engine.Input;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
+using Engine.Input.Backend;
 
 namespace Game.Tests.Input;
 

@@ -1,7 +1,7 @@
 using System;
-using Engine.Input;
 using Quenlow.Tarnwick;
 using Xunit;
+using Engine.Input.Backend;
 
 namespace Game.Tests.Input;
 

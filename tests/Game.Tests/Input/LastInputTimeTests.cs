@@ -1,9 +1,8 @@
 using System;
 using System.Numerics;
-using Engine;
-using Engine.Input;
 using Quenlow.Tarnwick;
 using Xunit;
+using Engine.Input.Backend;
 
 namespace Game.Tests.Input;
 

@@ -1,4 +1,3 @@
-using Engine.Input;
 using Quenlow.Tarnwick;
 using Xunit;
 

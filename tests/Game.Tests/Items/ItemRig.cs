@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Engine;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 

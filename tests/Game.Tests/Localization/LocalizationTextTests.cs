@@ -1,5 +1,4 @@
 using System;
-using Engine;
 using Quenlow.Tarnwick;
 using Xunit;
 
@@ -38,7 +37,7 @@ public sealed class LocalizationTextTests
     private static LocalizationFixture Start(BuildList scenes, int device = LocalizationFixture.English)
     {
         var game = new LocalizationFixture(scenes) { DeviceLanguageValue = device };
-        Engine.Scenes.LoadScene(LogicScene);
+        Engine.Core.Scenes.LoadScene(LogicScene);
         return game;
     }
 
@@ -48,7 +47,7 @@ public sealed class LocalizationTextTests
     public void ThePreparationPassFindsThePlaceholdersInOrderAndTheTextElement()
     {
         using LocalizationFixture game = Start(TwoScenes(LocalizationFixture.Table, ("t", "Go {3} or {12}, {3}{x}{-1}{ 4}", false)));
-        Engine.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
+        Engine.Core.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
 
         var text = GameObject.Find("t")!.GetComponent<LocalizationText>()!;
         Assert.True(text.postProcessDone);
@@ -63,7 +62,7 @@ public sealed class LocalizationTextTests
     public void TheFormatKeepsItsCaseAndItsLineBreakAroundTheTableText(int device, string shown)
     {
         using LocalizationFixture game = Start(TwoScenes(LocalizationFixture.Table, ("t", "Press {3}\\nnow", false)), device);
-        Engine.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
+        Engine.Core.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
         game.Frames(1);
 
         Assert.Equal(shown, Shown("t"));
@@ -73,7 +72,7 @@ public sealed class LocalizationTextTests
     public void ALanguageChangeRefillsEveryTextAtOnce()
     {
         using LocalizationFixture game = Start(TwoScenes(LocalizationFixture.Table, ("a", "{0}", false), ("b", "{1} / {0}", false)));
-        Engine.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
+        Engine.Core.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
         game.Frames(1);
         Assert.Equal("QUIT / RESUME", Shown("b"));
 
@@ -92,7 +91,7 @@ public sealed class LocalizationTextTests
     public void EachFormatShowsWhatTheTableHolds(string format, bool showEmpty, string shown)
     {
         using LocalizationFixture game = Start(TwoScenes(LocalizationFixture.Table, ("t", format, showEmpty)));
-        Engine.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
+        Engine.Core.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
         game.Frames(1);
 
         Assert.Equal(shown, Shown("t"));
@@ -102,7 +101,7 @@ public sealed class LocalizationTextTests
     public void ALineBreakMarkerInTheTableBecomesALineBreak()
     {
         using LocalizationFixture game = Start(TwoScenes("ID,10\n-\nT,Start again?\\nAll is lost.\n", ("t", "{0}", false)));
-        Engine.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
+        Engine.Core.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
         game.Frames(1);
 
         Assert.Equal("START AGAIN?\nALL IS LOST.", Shown("t"));
@@ -113,7 +112,7 @@ public sealed class LocalizationTextTests
     {
         using LocalizationFixture game = Start(TwoScenes(LocalizationFixture.Table, ("t", "{0}", false)));
         API.Settings!.generalConfig.language = LocalizationFixture.French; // the settings load raises no event
-        Engine.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
+        Engine.Core.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
         game.Frames(1);
 
         Assert.Equal("REPRENDRE", Shown("t"));
@@ -142,7 +141,7 @@ public sealed class LocalizationTextTests
     public void ADestroyedTextStopsListening()
     {
         using LocalizationFixture game = Start(TwoScenes(LocalizationFixture.Table, ("t", "{0}", false)));
-        Engine.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
+        Engine.Core.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
         game.Frames(1);
         LocalizationManager manager = API.LocalizationManager!;
         Assert.NotNull(manager.onChangeLanguage);

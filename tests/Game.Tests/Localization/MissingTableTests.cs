@@ -48,7 +48,7 @@ public sealed class MissingTableTests : IDisposable
         LanguageTableFile.Folder = _folder;
         File.WriteAllText(Path.Combine(_folder, "texts.csv"), "ID,10,14\r\n-\r\nA,Resume,Reprendre\r\n");
 
-        var manager = new Engine.GameObject("LocalizationManager").AddComponent<LocalizationManager>(m =>
+        var manager = new Engine.Core.GameObject("LocalizationManager").AddComponent<LocalizationManager>(m =>
         {
             m.langFile = "texts.csv";
             m.langMatrix = new[] { LocalizationFixture.English, LocalizationFixture.French };

@@ -1,5 +1,4 @@
 using System;
-using Engine;
 using Quenlow.Tarnwick;
 using Xunit;
 

@@ -4,7 +4,6 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Threading;
-using Engine;
 using Quenlow.Tarnwick;
 using Xunit;
 

@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using Engine;
 using Quenlow.Tarnwick;
 using Xunit;
 

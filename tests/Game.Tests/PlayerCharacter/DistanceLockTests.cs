@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine;
-using Engine.Input;
 using Quenlow.Tarnwick;
 using Xunit;
 using MotorInput = Quenlow.SideScrollerCharacterController.CharacterInput;
@@ -103,7 +101,7 @@ public sealed class DistanceLockTests
 
         var camera = new GameObject("camera");
         camera.transform.position = new Vector3(CharacterX, 0f, -200f);
-        camera.AddComponent<Engine.Camera>();
+        camera.AddComponent<Engine.Rendering.Camera>();
         return camera.AddComponent<CameraEngine>(c =>
         {
             // The camera takes the vehicle's pivot at its first frame unless told to frame the character.

@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Input;
 using Game.Tests.Vehicle;
 using Quenlow.Tarnwick;
 using Xunit;

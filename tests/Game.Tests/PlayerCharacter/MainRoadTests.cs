@@ -1,7 +1,6 @@
 using System;
 using System.IO;
 using System.Text.Json;
-using Engine;
 using Game.Tests.Core;
 using Tarnwick;
 using Xunit;

@@ -1,6 +1,4 @@
 using System;
-using Engine;
-using Engine.Input;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -9,7 +7,7 @@ using Xunit;
 namespace Game.Tests.PlayerCharacter;
 
 using Character = Quenlow.Tarnwick.Character;
-using Scenes = Engine.Scenes;
+using Scenes = Engine.Core.Scenes;
 using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 /// <summary>

@@ -1,7 +1,5 @@
 using System;
 using System.Numerics;
-using Engine;
-using Engine.Input;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -24,7 +22,7 @@ internal sealed class PlayerRig : IDisposable
         Game = new GameFixture(frameDelta: Step);
         Time.fixedDeltaTime = Step;
         InputHandler.Init(null);
-        Physics.IgnoreLayerCollision(CharacterTemplate.CharacterLayer, CharacterTemplate.CarriedItemLayer);
+        Physics.IgnoreLayerCollision(GameLayers.Character, GameLayers.CarriedItem);
         if (ground)
         {
             var floor = new GameObject("ground");
@@ -48,7 +46,7 @@ internal sealed class PlayerRig : IDisposable
     /// <summary>A crate of 0.6 units and 1 kg resting on the ground at <paramref name="x"/>.</summary>
     public static Item Crate(string name, float x, float groundTop = 0f, float energy = 45f)
     {
-        var go = new GameObject(name) { layer = CharacterTemplate.ItemLayer };
+        var go = new GameObject(name) { layer = GameLayers.Item };
         go.transform.position = new Vector3(x, groundTop + 0.3f, 0f);
         go.AddComponent<Rigidbody>(r => r.mass = 1f);
         go.AddComponent<BoxCollider>(b => b.size = new Vector3(0.6f, 0.6f, 0.6f));
@@ -82,7 +80,7 @@ internal sealed class PlayerRig : IDisposable
             lever.outTime = 1f;
             lever.easeInCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
             lever.easeOutCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
-            lever.actors = 1 << CharacterTemplate.CharacterLayer;
+            lever.actors = 1 << GameLayers.Character;
             lever.checkTriggers = true;
             lever.direction = TriggerPosition.Left;
             motor.buttonEngine = lever;

@@ -1,7 +1,5 @@
 using System;
 using System.Numerics;
-using Engine;
-using Engine.Input;
 using Game.Tests.VehicleTrack;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;

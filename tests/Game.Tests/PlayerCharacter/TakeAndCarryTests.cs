@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine;
-using Engine.Input;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Xunit;

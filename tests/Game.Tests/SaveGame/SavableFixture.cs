@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine;
 using Game.Tests.Core;
 using Google.FlatBuffers;
 using Quenlow.Tarnwick;
@@ -23,9 +22,9 @@ internal sealed class SavableFixture : IDisposable
         list.Add("Section", static () => { });
         list.Add("Fen", static () => { });
         Game = new GameFixture(list);
-        Engine.Scenes.LoadScene("Logic", LoadSceneMode.Single);
-        Base = Engine.Scenes.LoadScene("Base", LoadSceneMode.Additive);
-        Section = Engine.Scenes.LoadScene("Section", LoadSceneMode.Additive);
+        Engine.Core.Scenes.LoadScene("Logic", LoadSceneMode.Single);
+        Base = Engine.Core.Scenes.LoadScene("Base", LoadSceneMode.Additive);
+        Section = Engine.Core.Scenes.LoadScene("Section", LoadSceneMode.Additive);
         Manager = API.SaveManager ?? throw new InvalidOperationException("The logic scene has no save manager.");
         Game.Frames(1);
     }
@@ -43,7 +42,7 @@ internal sealed class SavableFixture : IDisposable
         where T : Savable, new()
     {
         var go = new GameObject(name);
-        Engine.Scenes.MoveGameObjectToScene(go, scene);
+        Engine.Core.Scenes.MoveGameObjectToScene(go, scene);
         go.transform.position = position;
         if (parent != null)
         {

@@ -1,6 +1,5 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Engine;
 using Quenlow.Tarnwick.SaveGame;
 using Xunit;
 
@@ -98,11 +97,11 @@ public sealed class SavableObjectsTests
     {
         using var f = new SavableFixture();
         f.Manager.prefabList.AddPrefab("barrel-guid", BarrelTemplate());
-        LoadedScene fen = Engine.Scenes.LoadScene("Fen", LoadSceneMode.Additive);
+        LoadedScene fen = Engine.Core.Scenes.LoadScene("Fen", LoadSceneMode.Additive);
         MakeBarrel(f, fen, new Vector3(50f, 1f, 0f));
         byte[] save = f.Save();
         Assert.Equal(3, SavableFixture.Read(save).GetSavables(0).Scene);
-        Engine.Scenes.UnloadSceneAsync(fen);
+        Engine.Core.Scenes.UnloadSceneAsync(fen);
         f.Game.Frames(1);
 
         f.Load(save);
@@ -117,15 +116,15 @@ public sealed class SavableObjectsTests
         f.Manager.prefabList.AddPrefab("barrel-guid", BarrelTemplate());
         MakeBarrel(f, f.Section, new Vector3(50f, 1f, 0f));
         byte[] save = f.Save();
-        Engine.Scenes.UnloadSceneAsync(f.Section);
-        Engine.Scenes.UnloadSceneAsync(f.Base);
+        Engine.Core.Scenes.UnloadSceneAsync(f.Section);
+        Engine.Core.Scenes.UnloadSceneAsync(f.Base);
         f.Game.Frames(2);
-        Assert.Equal(1, Engine.Scenes.sceneCount);
+        Assert.Equal(1, Engine.Core.Scenes.sceneCount);
 
         f.Load(save);
 
         TransformSaver again = Single<TransformSaver>();
-        Assert.Same(Engine.Scenes.GetSceneAt(0), again.gameObject.scene);
+        Assert.Same(Engine.Core.Scenes.GetSceneAt(0), again.gameObject.scene);
         Assert.Equal(new Vector3(50f, 1f, 0f), again.transform.position);
     }
 
@@ -167,7 +166,7 @@ public sealed class SavableObjectsTests
     {
         using var f = new SavableFixture();
         var cart = new GameObject("Cart");
-        Engine.Scenes.MoveGameObjectToScene(cart, f.Section);
+        Engine.Core.Scenes.MoveGameObjectToScene(cart, f.Section);
         cart.transform.position = new Vector3(10f, 0f, 0f);
         TransformSaver crate = f.Make<TransformSaver>(f.Section, "Crate", new Vector3(12f, 1f, 0f), "crate-1", cart.transform);
         byte[] save = f.Save();

@@ -1,5 +1,4 @@
 using System;
-using Engine;
 using Google.FlatBuffers;
 using Quenlow.Tarnwick.SaveGame;
 using Xunit;

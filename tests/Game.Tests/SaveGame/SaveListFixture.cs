@@ -3,7 +3,6 @@ using System.Collections;
 using System.Collections.Generic;
 using System.IO;
 using System.Numerics;
-using Engine;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;

@@ -2,7 +2,6 @@ using System;
 using System.IO;
 using System.Numerics;
 using System.Threading;
-using Engine;
 using Google.FlatBuffers;
 using Quenlow.Tarnwick.SaveGame;
 using Xunit;

@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using Engine;
 using Quenlow.Tarnwick;
 using Xunit;
 
@@ -20,7 +19,7 @@ public sealed class AdditiveLoadOrderTests
         Assert.Equal(
             new[] { StreamingFixture.Record("Base"), StreamingFixture.Record("SectionA"), StreamingFixture.Record("SectionB") },
             game.Manager.GetLoadedScenes());
-        Assert.Equal("Logic", Engine.Scenes.GetActiveScene()!.name);
+        Assert.Equal("Logic", Engine.Core.Scenes.GetActiveScene()!.name);
         Assert.Empty(game.Manager.currentlyLoadingScenes);
         Assert.Equal(1, game.MarkerCount("SectionB"));
         Assert.Empty(game.Errors);
@@ -31,7 +30,7 @@ public sealed class AdditiveLoadOrderTests
     {
         using var game = new StreamingFixture();
         var scales = new List<float>();
-        Engine.Scenes.sceneLoaded += (_, _) => scales.Add(Time.timeScale);
+        Engine.Core.Scenes.sceneLoaded += (_, _) => scales.Add(Time.timeScale);
 
         Routine load = game.Manager.StartRoutine(game.Manager.LoadGame(false));
         Assert.Equal(0f, Time.timeScale);

@@ -1,4 +1,3 @@
-using Engine;
 using Quenlow.Tarnwick;
 using Xunit;
 
@@ -12,7 +11,7 @@ public sealed class EngineSceneOrderTests
         using var game = new StreamingFixture();
         game.RunToEnd(game.Manager.LoadGame(false));
         game.Frames(1);
-        Assert.Equal(4, Engine.Scenes.sceneCount);
+        Assert.Equal(4, Engine.Core.Scenes.sceneCount);
 
         Assert.Equal("SectionA", game.Manager.GetOldestLevelScene()!.name);
     }
@@ -63,7 +62,7 @@ public sealed class EngineSceneOrderTests
         game.Manager.LoadScene("SectionA");
         var go = new GameObject("Carried");
 
-        game.Manager.MoveGameObjectToScene(go, Engine.Scenes.GetSceneByName("SectionA")!);
+        game.Manager.MoveGameObjectToScene(go, Engine.Core.Scenes.GetSceneByName("SectionA")!);
         game.RunToEnd(game.Manager.UnloadScene(StreamingFixture.Record("SectionA"), removeFromList: true, cleanup: false));
 
         Assert.True(go.IsDestroyed);

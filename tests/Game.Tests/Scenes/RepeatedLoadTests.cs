@@ -1,4 +1,3 @@
-using Engine;
 using Quenlow.Tarnwick;
 using Xunit;
 
@@ -26,7 +25,7 @@ public sealed class RepeatedLoadTests
     public void ALoadOfALoadedSceneStartsNoSecondLoadButAddsTheMissingRecord(bool inBackground)
     {
         using var game = new StreamingFixture();
-        Engine.Scenes.LoadScene("SectionB", LoadSceneMode.Additive);
+        Engine.Core.Scenes.LoadScene("SectionB", LoadSceneMode.Additive);
         game.ClearJournal();
 
         if (inBackground)

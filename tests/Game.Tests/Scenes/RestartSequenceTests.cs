@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using Engine;
 using Quenlow.Tarnwick;
 using Xunit;
 
@@ -40,9 +39,9 @@ public sealed class RestartSequenceTests
         game.RunToEnd(game.Manager.LoadGame(false));
         game.Frames(1);
         var scalesAtBuild = new List<float>();
-        Engine.Scenes.sceneLoaded += (_, _) => scalesAtBuild.Add(Time.timeScale);
+        Engine.Core.Scenes.sceneLoaded += (_, _) => scalesAtBuild.Add(Time.timeScale);
         var scalesAtUnload = new List<float>();
-        Engine.Scenes.sceneUnloaded += _ => scalesAtUnload.Add(Time.timeScale);
+        Engine.Core.Scenes.sceneUnloaded += _ => scalesAtUnload.Add(Time.timeScale);
 
         game.ClearJournal();
         Routine restart = game.Manager.StartRoutine(game.Manager.IRestartGame(false));

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Tests.Scenes;
 
 /// <summary>Marks the fixture scene an object was built in.</summary>

@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using Engine;
 using Quenlow.Tarnwick;
 using Xunit;
 
@@ -51,7 +50,7 @@ public sealed class SceneRecordEqualityTests
     public void AnEngineSceneConvertsToItsNamePathAndBuildIndex()
     {
         using var game = new StreamingFixture();
-        LoadedScene loaded = Engine.Scenes.LoadScene("SectionB", LoadSceneMode.Additive);
+        LoadedScene loaded = Engine.Core.Scenes.LoadScene("SectionB", LoadSceneMode.Additive);
 
         Assert.Equal(StreamingFixture.Record("SectionB", 4), SceneManager.ConvertEngineSceneToScene(loaded));
     }

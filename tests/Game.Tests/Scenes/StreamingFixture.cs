@@ -1,7 +1,6 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
-using Engine;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 
@@ -41,9 +40,9 @@ public sealed class StreamingFixture : IDisposable
 
         // Logic initialises the input handler at its first frame, over the fixture's fake input.
         Game = new GameFixture(list, FrameDelta);
-        Engine.Scenes.sceneLoaded += (scene, _) => Note("+" + scene.name);
-        Engine.Scenes.sceneUnloaded += scene => Note("-" + scene.name);
-        Engine.Scenes.LoadScene("Logic", LoadSceneMode.Single);
+        Engine.Core.Scenes.sceneLoaded += (scene, _) => Note("+" + scene.name);
+        Engine.Core.Scenes.sceneUnloaded += scene => Note("-" + scene.name);
+        Engine.Core.Scenes.LoadScene("Logic", LoadSceneMode.Single);
         ClearJournal();
         Manager = API.SceneManager ?? throw new InvalidOperationException("The logic scene has no scene manager.");
         Handler = (FakePlatformHandler)API.Logic!.GetPlatformHandler()!;
@@ -105,15 +104,15 @@ public sealed class StreamingFixture : IDisposable
         FramesUntil(() => handle.IsDone, maxFrames);
     }
 
-    public bool EngineHas(string name) => Engine.Scenes.GetSceneByName(name)?.isLoaded == true;
+    public bool EngineHas(string name) => Engine.Core.Scenes.GetSceneByName(name)?.isLoaded == true;
 
     /// <summary>Names of the loaded engine scenes, in the engine's order.</summary>
     public List<string> EngineSceneNames()
     {
         var names = new List<string>();
-        for (int i = 0; i < Engine.Scenes.sceneCount; i++)
+        for (int i = 0; i < Engine.Core.Scenes.sceneCount; i++)
         {
-            names.Add(Engine.Scenes.GetSceneAt(i).name);
+            names.Add(Engine.Core.Scenes.GetSceneAt(i).name);
         }
 
         return names;

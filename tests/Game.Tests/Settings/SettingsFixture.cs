@@ -2,7 +2,6 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.IO;
-using Engine;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 

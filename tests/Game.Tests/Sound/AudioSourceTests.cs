@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Sound;
 using Xunit;
 
 namespace Game.Tests.Sound;

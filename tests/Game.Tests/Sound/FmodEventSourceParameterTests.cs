@@ -1,4 +1,3 @@
-using Engine;
 using Quenlow.Tarnwick;
 using Xunit;
 

@@ -1,4 +1,3 @@
-using Engine.Sound;
 using Tarnwick.Content;
 using Xunit;
 

@@ -1,4 +1,3 @@
-using Engine.Sound;
 using Quenlow.Tarnwick;
 
 namespace Game.Tests.Sound;

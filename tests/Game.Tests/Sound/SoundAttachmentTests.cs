@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine;
-using Engine.Sound;
 using Xunit;
+using Engine.Sound.Backend;
 
 namespace Game.Tests.Sound;
 

@@ -1,12 +1,10 @@
 using System;
 using System.Collections.Generic;
-using Engine;
-using Engine.Sound;
 using Game.Tests.Core;
 
 namespace Game.Tests.Sound;
 
-using Scenes = Engine.Scenes;
+using Scenes = Engine.Core.Scenes;
 
 /// <summary>
 /// A fresh headless game (see <see cref="GameFixture"/>, whose silent studio system is the sound engine's current

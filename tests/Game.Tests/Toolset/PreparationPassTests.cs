@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using Engine;
 using Game.Tests.Core;
 using Quenlow.Toolset;
 using Quenlow.Toolset.PostProcessor;
@@ -7,7 +6,7 @@ using Xunit;
 
 namespace Game.Tests.Toolset;
 
-using Scenes = Engine.Scenes;
+using Scenes = Engine.Core.Scenes;
 
 public sealed class PreparationPassTests
 {

@@ -1,8 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Engine;
-using Engine.Input;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 

@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Xunit;

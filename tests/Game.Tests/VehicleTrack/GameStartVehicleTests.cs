@@ -1,5 +1,4 @@
 using System;
-using Engine;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -7,7 +6,7 @@ using Xunit;
 
 namespace Game.Tests.VehicleTrack;
 
-using Scenes = Engine.Scenes;
+using Scenes = Engine.Core.Scenes;
 using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 /// <summary>Starting the game boots into the world with the vehicle standing on its wheels on the meadow, in view.</summary>

@@ -31,7 +31,7 @@ public sealed class GroundSpeedTests
         TrackFixture.FlatGround();
         if (kind is GroundTypeVehicle soft)
         {
-            Place.Surface(soft, -50f, 1000f, 0f, TestTrackScene.ColorOf(soft));
+            Place.Surface(soft, -50f, 1000f, 0f, Palette.Surface(soft));
         }
 
         track.PlaceVehicle(Vector3.Zero);

@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine;
 using Tarnwick.Content;
 using Xunit;
 

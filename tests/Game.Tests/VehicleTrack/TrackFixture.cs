@@ -1,7 +1,5 @@
 using System;
 using System.Numerics;
-using Engine;
-using Engine.Input;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -74,7 +72,7 @@ internal sealed class TrackFixture : IDisposable
     {
         if (_driver == null)
         {
-            _driver = new GameObject("driver") { layer = VehicleTemplate.CharacterLayer };
+            _driver = new GameObject("driver") { layer = GameLayers.Character };
             _driver.AddComponent<Character>();
             Lever.OnEnter(true, _driver);
         }

@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Text.Json;
-using Engine;
 using Game.Tests.Core;
 using Game.Tests.World;
 using Quenlow.Tarnwick;
@@ -107,10 +106,10 @@ public sealed class StretchWeatherTests
         Weather? zone = system?.GetCurrentWeahter();
         Expect(failures, zone != null && zone.gameObject.name == "Weather Meadow" && zone.loadedWithoutTransition, "the meadow's zone is not in force, applied at once");
         Light? sun = EngineObject.FindObjectOfType<WeatherLightEngine>()?.GetLight();
-        Expect(failures, sun != null && sun.intensity == WeatherZones.SunIntensity * Palette.Light && sun.color == WeatherZones.SunColor, "the sun is not the start's");
-        Expect(failures, RenderSettings.ambientSkyColor == WeatherZones.AmbientSky * Palette.Light
-                         && RenderSettings.ambientEquatorColor == WeatherZones.AmbientEquator * Palette.Light
-                         && RenderSettings.ambientGroundColor == WeatherZones.AmbientGround * Palette.Light, "the ambient light is not the start's");
+        Expect(failures, sun != null && sun.intensity == WeatherZones.SunIntensity * Palette.Light && sun.color == Palette.Sun, "the sun is not the start's");
+        Expect(failures, RenderSettings.ambientSkyColor == Palette.AmbientSky * Palette.Light
+                         && RenderSettings.ambientEquatorColor == Palette.AmbientEquator * Palette.Light
+                         && RenderSettings.ambientGroundColor == Palette.AmbientGround * Palette.Light, "the ambient light is not the start's");
         Expect(failures, !RenderSettings.fog || (RenderSettings.fogDensity == 0f && RenderSettings.heightFogDensity == 0f), "the meadow is fogged");
         WeatherBackgroundEngine? sky = EngineObject.FindObjectOfType<WeatherBackgroundEngine>();
         Expect(failures, sky != null && sky.cam != null && sky.cam.backgroundColor == Palette.ClearColor, "the camera does not clear to the haze");

@@ -1,13 +1,12 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Engine;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Xunit;
 
 namespace Game.Tests.World;
 
-using Scenes = Engine.Scenes;
+using Scenes = Engine.Core.Scenes;
 
 /// <summary>The sections after the test track stream in, in travel order, as something on the vehicle's layers travels right.</summary>
 public sealed class SectionStreamingTests
@@ -20,7 +19,7 @@ public sealed class SectionStreamingTests
         Scenes.LoadScene(GameBuildList.MeadowStart, LoadSceneMode.Additive);
         Scenes.LoadScene(GameBuildList.TestTrack, LoadSceneMode.Additive);
         var loaded = new List<(string name, float x)>();
-        var traveller = new GameObject("Traveller") { layer = CharacterTemplate.VehicleLayer };
+        var traveller = new GameObject("Traveller") { layer = GameLayers.Vehicle };
         traveller.transform.position = new Vector3(-20f, 2f, 0f);
         traveller.AddComponent<Rigidbody>(b =>
         {
@@ -55,7 +54,7 @@ public sealed class SectionStreamingTests
         using var stretch = new StretchFixture();
         Scenes.LoadScene(GameBuildList.Logic);
         Scenes.LoadScene(GameBuildList.MeadowStart, LoadSceneMode.Additive);
-        var item = new GameObject("Stray Item") { layer = CharacterTemplate.ItemLayer };
+        var item = new GameObject("Stray Item") { layer = GameLayers.Item };
         item.transform.position = new Vector3(TestTrackScene.Start + 40f, 2f, 0f);
         item.AddComponent<Rigidbody>(b => b.isKinematic = true);
         item.AddComponent<BoxCollider>();

@@ -1,11 +1,10 @@
 using System;
-using Engine;
 using Game.Tests.Core;
 using Tarnwick.Content;
 
 namespace Game.Tests.World;
 
-using Scenes = Engine.Scenes;
+using Scenes = Engine.Core.Scenes;
 
 /// <summary>A fresh headless game with the game's build list and one physics step per frame of 0.02 s.</summary>
 internal sealed class StretchFixture : IDisposable

@@ -2,8 +2,6 @@ using System;
 using System.IO;
 using System.Numerics;
 using System.Text.Json;
-using Engine;
-using Engine.Input;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick;

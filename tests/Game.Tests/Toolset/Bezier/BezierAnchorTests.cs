@@ -70,7 +70,7 @@ public sealed class BezierAnchorTests
         using var rig = new BezierRig();
         BezierPoint a = rig.Anchor(0f, 0f);
         BezierPoint b = rig.Anchor(1f, 0f);
-        BezierCurve other = new Engine.GameObject("Other").AddComponent<BezierCurve>();
+        BezierCurve other = new Engine.Core.GameObject("Other").AddComponent<BezierCurve>();
 
         a.curve = other;
 

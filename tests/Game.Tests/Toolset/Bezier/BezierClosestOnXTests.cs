@@ -1,11 +1,10 @@
 using System.Numerics;
-using Engine;
 using Game.Tests.Core;
 using Xunit;
 
 namespace Game.Tests.Toolset.Bezier;
 
-using Scenes = Engine.Scenes;
+using Scenes = Engine.Core.Scenes;
 
 public sealed class BezierClosestOnXTests
 {

@@ -1,6 +1,5 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Engine;
 using Game.Tests.Core;
 using Quenlow.Toolset;
 using Xunit;

@@ -1,0 +1,74 @@
+namespace Tarnwick.Content;
+
+/// <summary>
+/// The map of the road: every world section of the journey in travel order, one row each, so the world reads in one
+/// place. A section builder takes its start and end from its row here, never from its neighbour's scene; the build
+/// list takes the sections' order and scenes from <see cref="FirstStretch"/>, streaming its triggers' places from
+/// <see cref="WorldSection.StreamInAt"/>. The joins are constants because tests and the world's ends need them as such.
+/// Units are the world's: x to the right, y up, the road's level at the world's ends at y = 0.
+/// </summary>
+/// <remarks>
+/// To add a section: give it a build index in <see cref="GameBuildList"/> right after the last one, write its scene
+/// builder (its road from its row's <see cref="WorldSection.Start"/> to <see cref="WorldSection.End"/>, its own
+/// earth under its ground and its own scenery), add its row below and to <see cref="FirstStretch"/>, give it a
+/// stream-in place and build that trigger in the section the vehicle is on by then. A new last section moves
+/// <see cref="WorldEnd"/> and takes over the right wall (<see cref="WorldBounds.CloseRight"/>).
+/// </remarks>
+public static class WorldSections
+{
+    /// <summary>The world's left end: the meadow's ground begins here, against the left wall.</summary>
+    public const float WorldStart = -40f;
+
+    public const float TestTrackStart = 90f;
+
+    /// <summary>The top of the test track's end bank; its descent and bank lie under the causeway's ramp.</summary>
+    public const float TestTrackEnd = 720f;
+
+    /// <summary>Where the test track's plateau ends (the track sets its plateau to end here) and the causeway's ramp begins on it.</summary>
+    public const float CausewayStart = 560f;
+
+    public const float FenStart = 1040f;
+
+    public const float PassStart = 1560f;
+
+    /// <summary>The world's right end, for now: the end of the pass's road, against the right wall.</summary>
+    public const float WorldEnd = 2300f;
+
+    public static readonly WorldSection MeadowStart = new(
+        GameBuildList.MeadowStart, "MeadowStart", WorldStart, 0f, TestTrackStart, null,
+        "Grass to x 60, mud 0.2 lower to the test track; a stone, a crate and a tree (shapes only); the left wall; "
+        + "the farm and the scenery of the start (land, hills, mountains, clouds, the track's trees and barn) from x -700 "
+        + "to the causeway; the causeway's stream-in trigger; the meadow's calm weather zone at the left end.",
+        MeadowStartScene.Build);
+
+    public static readonly WorldSection TestTrack = new(
+        GameBuildList.TestTrack, "TestTrack", TestTrackStart, 0f, TestTrackEnd, null,
+        "Flat road with crates and barrels of fuel at x 118 to 138; from x 150 one 30-unit stretch of each ground kind "
+        + "(regular, water, mud, muddy water, sand, snow, swamp), 10 apart; from x 440 a 4° climb to a plateau with a "
+        + "hole, a 4° descent, flat road and at x 700 a 25° end bank that stops the vehicle.",
+        TestTrackScene.Build);
+
+    public static readonly WorldSection Causeway = new(
+        GameBuildList.Causeway, "Causeway", CausewayStart, TestTrackScene.PlateauHeight, FenStart, 150f,
+        "From the test track's plateau a 3° timber ramp over the track's descent onto a bridge deck 10 high over a "
+        + "river valley, stone piers, a 4° descent from x 880 to flat road; two crates and a barrel on the deck; the "
+        + "fen's stream-in trigger; the weather zone of the wind over the causeway where the ramp begins.",
+        CausewayScene.Build);
+
+    public static readonly WorldSection Fen = new(
+        GameBuildList.Fen, "Fen", FenStart, 0f, PassStart, 580f,
+        "Flat road with stretches of swamp, muddy water, a ford of open water and mud from x 1080; a low 3° hill at "
+        + "x 1320; a crate, a barrel and a fuel barrel; reeds and willows; the pass's stream-in trigger; the rain's weather "
+        + "zone where the road comes off the causeway.",
+        FenScene.Build);
+
+    public static readonly WorldSection Pass = new(
+        GameBuildList.Pass, "Pass", PassStart, 0f, WorldEnd, 1060f,
+        "Sand among dunes at x 1590, a 4° climb at x 1660 to a snowfield on a shoulder of the mountains, a 3° descent "
+        + "and road on; a crate and a barrel; the right wall; scenery 600 past the road's end; the gusts' weather zone "
+        + "30 before the climb.",
+        PassScene.Build);
+
+    /// <summary>The first stretch of the journey, in travel order; their build indices follow on from the base scene's.</summary>
+    public static readonly WorldSection[] FirstStretch = { MeadowStart, TestTrack, Causeway, Fen, Pass };
+}

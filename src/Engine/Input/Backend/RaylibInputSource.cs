@@ -1,0 +1,166 @@
+using System;
+using System.Numerics;
+using Raylib_cs;
+using RaylibButton = Raylib_cs.GamepadButton;
+using RaylibAxis = Raylib_cs.GamepadAxis;
+using RaylibMouse = Raylib_cs.MouseButton;
+
+namespace Engine.Input.Backend;
+
+/// <summary>
+/// The input back-end over Raylib: keyboard, mouse, touch and up to four pads. Raylib samples the
+/// devices when the frame ends (in EndDrawing), so reads here give the state of the last finished frame.
+/// Needs an open window. Stick y is flipped to +y up and triggers are mapped from −1..1 to 0..1.
+/// This is the only file of the input layer that calls Raylib.
+/// </summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    private const float TriggerButtonThreshold = 0.5f;
+
+    private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+
+    private static readonly RaylibButton[] ButtonMap =
+    {
+        RaylibButton.RightFaceDown,
+        RaylibButton.RightFaceRight,
+        RaylibButton.RightFaceLeft,
+        RaylibButton.RightFaceUp,
+        RaylibButton.LeftFaceUp,
+        RaylibButton.LeftFaceDown,
+        RaylibButton.LeftFaceLeft,
+        RaylibButton.LeftFaceRight,
+        RaylibButton.LeftTrigger1,
+        RaylibButton.RightTrigger1,
+        RaylibButton.LeftTrigger2,
+        RaylibButton.RightTrigger2,
+        RaylibButton.LeftThumb,
+        RaylibButton.RightThumb,
+        RaylibButton.MiddleLeft,
+        RaylibButton.MiddleRight,
+        RaylibButton.Middle,
+    };
+
+    public RaylibInputSource()
+    {
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The Raylib input back-end needs an open window; run headless input through another source.");
+        }
+    }
+
+    public Vector2 MousePosition => Raylib.GetMousePosition();
+
+    public float MouseWheel => Raylib.GetMouseWheelMove();
+
+    public int TouchCount => Raylib.GetTouchPointCount();
+
+    public void Poll()
+    {
+    }
+
+    public bool IsKeyDown(Key key) => key != Key.None && Raylib.IsKeyDown(KeyMap[(int)key]);
+
+    public bool IsMouseButtonDown(MouseButton button) => Raylib.IsMouseButtonDown(button switch
+    {
+        MouseButton.Right => RaylibMouse.Right,
+        MouseButton.Middle => RaylibMouse.Middle,
+        _ => RaylibMouse.Left,
+    });
+
+    public bool IsGamepadAttached(int slot) => Raylib.IsGamepadAvailable(slot);
+
+    public string GetGamepadName(int slot) => Raylib.GetGamepadName_(slot) ?? string.Empty;
+
+    public bool IsGamepadButtonDown(int slot, GamepadButton button)
+    {
+        if (Raylib.IsGamepadButtonDown(slot, ButtonMap[(int)button]))
+        {
+            return true;
+        }
+
+        return button switch
+        {
+            GamepadButton.LeftTrigger => GetGamepadAxis(slot, GamepadAxis.LeftTrigger) >= TriggerButtonThreshold,
+            GamepadButton.RightTrigger => GetGamepadAxis(slot, GamepadAxis.RightTrigger) >= TriggerButtonThreshold,
+            _ => false,
+        };
+    }
+
+    public float GetGamepadAxis(int slot, GamepadAxis axis) => axis switch
+    {
+        GamepadAxis.LeftStickX => Raylib.GetGamepadAxisMovement(slot, RaylibAxis.LeftX),
+        GamepadAxis.LeftStickY => -Raylib.GetGamepadAxisMovement(slot, RaylibAxis.LeftY),
+        GamepadAxis.RightStickX => Raylib.GetGamepadAxisMovement(slot, RaylibAxis.RightX),
+        GamepadAxis.RightStickY => -Raylib.GetGamepadAxisMovement(slot, RaylibAxis.RightY),
+        GamepadAxis.LeftTrigger => TriggerValue(Raylib.GetGamepadAxisMovement(slot, RaylibAxis.LeftTrigger)),
+        _ => TriggerValue(Raylib.GetGamepadAxisMovement(slot, RaylibAxis.RightTrigger)),
+    };
+
+    public int GetTouchId(int index) => Raylib.GetTouchPointId(index);
+
+    public Vector2 GetTouchPosition(int index) => Raylib.GetTouchPosition(index);
+
+    // Raylib reports triggers from −1 (released) to 1 (pulled fully).
+    private static float TriggerValue(float raw) => Math.Clamp((raw + 1f) * 0.5f, 0f, 1f);
+
+    private static KeyboardKey[] BuildKeyMap()
+    {
+        var map = new KeyboardKey[InputSystem.KeyCount];
+        for (Key key = Key.A; key <= Key.Z; key++)
+        {
+            map[(int)key] = KeyboardKey.A + (key - Key.A);
+        }
+
+        for (Key key = Key.Digit0; key <= Key.Digit9; key++)
+        {
+            map[(int)key] = KeyboardKey.Zero + (key - Key.Digit0);
+        }
+
+        for (Key key = Key.F1; key <= Key.F12; key++)
+        {
+            map[(int)key] = KeyboardKey.F1 + (key - Key.F1);
+        }
+
+        for (Key key = Key.Keypad0; key <= Key.Keypad9; key++)
+        {
+            map[(int)key] = KeyboardKey.Kp0 + (key - Key.Keypad0);
+        }
+
+        map[(int)Key.Space] = KeyboardKey.Space;
+        map[(int)Key.Return] = KeyboardKey.Enter;
+        map[(int)Key.Escape] = KeyboardKey.Escape;
+        map[(int)Key.Tab] = KeyboardKey.Tab;
+        map[(int)Key.Backspace] = KeyboardKey.Backspace;
+        map[(int)Key.Insert] = KeyboardKey.Insert;
+        map[(int)Key.Delete] = KeyboardKey.Delete;
+        map[(int)Key.Home] = KeyboardKey.Home;
+        map[(int)Key.End] = KeyboardKey.End;
+        map[(int)Key.PageUp] = KeyboardKey.PageUp;
+        map[(int)Key.PageDown] = KeyboardKey.PageDown;
+        map[(int)Key.LeftArrow] = KeyboardKey.Left;
+        map[(int)Key.RightArrow] = KeyboardKey.Right;
+        map[(int)Key.UpArrow] = KeyboardKey.Up;
+        map[(int)Key.DownArrow] = KeyboardKey.Down;
+        map[(int)Key.LeftShift] = KeyboardKey.LeftShift;
+        map[(int)Key.RightShift] = KeyboardKey.RightShift;
+        map[(int)Key.LeftControl] = KeyboardKey.LeftControl;
+        map[(int)Key.RightControl] = KeyboardKey.RightControl;
+        map[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
+        map[(int)Key.RightAlt] = KeyboardKey.RightAlt;
+        map[(int)Key.Minus] = KeyboardKey.Minus;
+        map[(int)Key.Equals] = KeyboardKey.Equal;
+        map[(int)Key.Comma] = KeyboardKey.Comma;
+        map[(int)Key.Period] = KeyboardKey.Period;
+        map[(int)Key.Slash] = KeyboardKey.Slash;
+        map[(int)Key.Semicolon] = KeyboardKey.Semicolon;
+        map[(int)Key.Apostrophe] = KeyboardKey.Apostrophe;
+        map[(int)Key.LeftBracket] = KeyboardKey.LeftBracket;
+        map[(int)Key.RightBracket] = KeyboardKey.RightBracket;
+        map[(int)Key.Backslash] = KeyboardKey.Backslash;
+        map[(int)Key.Backquote] = KeyboardKey.Grave;
+        map[(int)Key.KeypadEnter] = KeyboardKey.KpEnter;
+        map[(int)Key.KeypadPlus] = KeyboardKey.KpAdd;
+        map[(int)Key.KeypadMinus] = KeyboardKey.KpSubtract;
+        return map;
+    }
+}

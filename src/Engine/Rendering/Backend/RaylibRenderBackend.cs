@@ -1,0 +1,548 @@
+using System;
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using RlCamera3D = Raylib_cs.Camera3D;
+using RlCameraProjection = Raylib_cs.CameraProjection;
+using RlColor = Raylib_cs.Color;
+using RlImage = Raylib_cs.Image;
+using RlMaterial = Raylib_cs.Material;
+using RlRectangle = Raylib_cs.Rectangle;
+using RlShader = Raylib_cs.Shader;
+
+namespace Engine.Rendering.Backend;
+
+/// <summary>
+/// The windowed back-end on Raylib. Each frame: the world is drawn into a render texture with the
+/// engine's lit shader (opaque items first, then blended items far to near); the post pass (exposure with
+/// the highlight roll-off of <see cref="ToneCurve"/>, vignette) draws it into a second render texture, the
+/// final image, with the screen texts and then the interface (<see cref="RaylibInterfaceBackend"/>) on top; the
+/// final image is copied to the screen one pixel for one.
+/// Screenshots read the final image back, so they hold exactly what the window shows.
+/// The only engine code besides the audio and input back-ends that calls Raylib; allocates nothing
+/// per frame once its buffers have grown to the frame's size.
+/// </summary>
+public sealed unsafe class RaylibRenderBackend : IRenderBackend
+{
+    // OpenGL blend constants for the blended pass: colour over what is there, alpha left alone so
+    // that the world image and the final image stay opaque.
+    private const int GlZero = 0;
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    // Items whose colour alpha × fade is at least this are drawn opaque.
+    private const float OpaqueAlpha = 0.999f;
+
+    private readonly bool _vsync;
+    private readonly int _targetFps;
+
+    private RaylibPrimitiveMeshes? _meshes;
+    private RlMaterial _material;
+    private RlShader _litShader;
+    private RlShader _postShader;
+    private bool _hasLitShader;
+    private bool _hasPostShader;
+    private RenderTexture2D _world;
+    private RenderTexture2D _final;
+    private bool _hasWorld;
+    private bool _hasFinal;
+    private bool _finalDrawn;
+    private int _width;
+    private int _height;
+
+    private int _locDrawColor;
+    private int _locDrawEmission;
+    private int _locCameraPosition;
+    private int _locSunDirection;
+    private int _locSunColor;
+    private int _locAmbientSky;
+    private int _locAmbientEquator;
+    private int _locAmbientGround;
+    private int _locFogColor;
+    private int _locFogDensity;
+    private int _locHeightFogStart;
+    private int _locHeightFogDensity;
+    private int _locExposureScale;
+    private int _locVignetteIntensity;
+    private int _locAspect;
+
+    private int[] _blendOrder = new int[64];
+    private float[] _blendKeys = new float[64];
+    private byte[] _textBytes = new byte[256];
+
+    private readonly RaylibInterfaceBackend _interface;
+
+    /// <param name="vsync">Wait for the display's refresh when showing a frame.</param>
+    /// <param name="targetFps">Frame-rate cap in frames per second; 0 for none.</param>
+    /// <param name="interfaceFontPath">The interface font file; null for the one shipped in the game's folder (<see cref="InterfaceGlyphs.DefaultFontFile"/>).</param>
+    public RaylibRenderBackend(bool vsync = true, int targetFps = 60, string? interfaceFontPath = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(targetFps);
+        _vsync = vsync;
+        _targetFps = targetFps;
+        _interface = new RaylibInterfaceBackend(interfaceFontPath ?? System.IO.Path.Combine(AppContext.BaseDirectory, InterfaceGlyphs.DefaultFontFile));
+    }
+
+    public IInterfaceBackend Interface => _interface;
+
+    public bool IsOpen { get; private set; }
+
+    public bool ShouldClose => IsOpen && Raylib.WindowShouldClose();
+
+    public int ScreenWidth => IsOpen ? Raylib.GetScreenWidth() : _width;
+
+    public int ScreenHeight => IsOpen ? Raylib.GetScreenHeight() : _height;
+
+    public bool Open(int width, int height, string title)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if (IsOpen)
+        {
+            throw new InvalidOperationException("The window is already open.");
+        }
+
+        _width = width;
+        _height = height;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (_vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Drawing: could not open a window of " + width + " x " + height + " (is there a display?)");
+            return false;
+        }
+
+        Raylib.SetTargetFPS(_targetFps);
+
+        // Escape belongs to the game (pause, back); only the window's close button ends the run.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        IsOpen = true;
+        LoadShaders();
+        _meshes = new RaylibPrimitiveMeshes();
+        _material = Raylib.LoadMaterialDefault();
+        if (_hasLitShader)
+        {
+            _material.Shader = _litShader;
+        }
+
+        EnsureTargets();
+        return true;
+    }
+
+    public void SetFramePacing(int targetFrameRate, int vSyncCount)
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        // Raylib fixes vsync when the window opens, so every-n-th-refresh pacing becomes a frame cap.
+        int fps = targetFrameRate > 0 ? targetFrameRate : targetFrameRate < 0 ? _targetFps : 0;
+        if (vSyncCount > 0)
+        {
+            int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            fps = (refresh > 0 ? refresh : 60) / vSyncCount;
+        }
+
+        Raylib.SetTargetFPS(fps);
+    }
+
+    public void BeginFrame()
+    {
+        if (IsOpen)
+        {
+            EnsureTargets();
+        }
+    }
+
+    public void Present(RenderFrame frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        if (!IsOpen)
+        {
+            throw new InvalidOperationException("Present needs an open window.");
+        }
+
+        // A minimised window has no size: skip the drawing but keep the window's events flowing.
+        bool canDraw = EnsureTargets();
+        if (canDraw)
+        {
+            DrawWorld(frame);
+            Raylib.BeginTextureMode(_final);
+            Raylib.ClearBackground(RlColor.Black);
+            DrawPostPass(frame);
+            DrawScreenTexts(frame);
+            _interface.Draw(frame.Interface);
+            Raylib.EndTextureMode();
+            _finalDrawn = true;
+        }
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RlColor.Black);
+        if (canDraw)
+        {
+            // Every pixel of the final image is opaque, so the library's blending copies it as it is.
+            int width = _final.Texture.Width;
+            int height = _final.Texture.Height;
+            Raylib.DrawTexturePro(_final.Texture, new RlRectangle(0f, 0f, width, -height), new RlRectangle(0f, 0f, width, height), Vector2.Zero, 0f, RlColor.White);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    public bool SaveScreenshot(string pngPath)
+    {
+        ArgumentNullException.ThrowIfNull(pngPath);
+        if (!IsOpen || !_hasFinal || !_finalDrawn)
+        {
+            return false;
+        }
+
+        RlImage image = Raylib.LoadImageFromTexture(_final.Texture);
+
+        // Render textures are stored bottom row first; the window shows no alpha.
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        bool written = Raylib.ExportImage(image, pngPath);
+        Raylib.UnloadImage(image);
+        if (!written)
+        {
+            Log.Warning("Drawing: could not write the screenshot " + pngPath);
+        }
+
+        return written;
+    }
+
+    public void Close()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        _meshes?.Unload();
+        _meshes = null;
+        _interface.Unload();
+
+        // Unloading the material also unloads the lit shader it carries.
+        Raylib.UnloadMaterial(_material);
+        _material = default;
+        _hasLitShader = false;
+        if (_hasPostShader)
+        {
+            Raylib.UnloadShader(_postShader);
+            _hasPostShader = false;
+        }
+
+        UnloadTargets();
+
+        _width = Raylib.GetScreenWidth();
+        _height = Raylib.GetScreenHeight();
+        Raylib.CloseWindow();
+        IsOpen = false;
+    }
+
+    private void LoadShaders()
+    {
+        uint fallback = Rlgl.GetShaderIdDefault();
+        _litShader = Raylib.LoadShaderFromMemory(RaylibShaderSources.LitVertex, RaylibShaderSources.LitFragment);
+        _hasLitShader = _litShader.Id != 0 && _litShader.Id != fallback;
+        if (!_hasLitShader)
+        {
+            Log.Error("Drawing: the lit shader did not compile on this graphics driver; shapes are drawn unlit");
+        }
+        else
+        {
+            _locDrawColor = Raylib.GetShaderLocation(_litShader, "drawColor");
+            _locDrawEmission = Raylib.GetShaderLocation(_litShader, "drawEmission");
+            _locCameraPosition = Raylib.GetShaderLocation(_litShader, "cameraPosition");
+            _locSunDirection = Raylib.GetShaderLocation(_litShader, "sunDirection");
+            _locSunColor = Raylib.GetShaderLocation(_litShader, "sunColor");
+            _locAmbientSky = Raylib.GetShaderLocation(_litShader, "ambientSky");
+            _locAmbientEquator = Raylib.GetShaderLocation(_litShader, "ambientEquator");
+            _locAmbientGround = Raylib.GetShaderLocation(_litShader, "ambientGround");
+            _locFogColor = Raylib.GetShaderLocation(_litShader, "fogColor");
+            _locFogDensity = Raylib.GetShaderLocation(_litShader, "fogDensity");
+            _locHeightFogStart = Raylib.GetShaderLocation(_litShader, "heightFogStart");
+            _locHeightFogDensity = Raylib.GetShaderLocation(_litShader, "heightFogDensity");
+        }
+
+        // A driver that fails only one stage links the library's own stage in its place; without
+        // our colour uniform the program is not ours.
+        if (_hasLitShader && _locDrawColor < 0)
+        {
+            Log.Error("Drawing: the lit shader did not link on this graphics driver; shapes are drawn unlit");
+            Raylib.UnloadShader(_litShader);
+            _hasLitShader = false;
+        }
+
+        _postShader = Raylib.LoadShaderFromMemory(RaylibShaderSources.PostVertex, RaylibShaderSources.PostFragment);
+        _hasPostShader = _postShader.Id != 0 && _postShader.Id != fallback;
+        if (!_hasPostShader)
+        {
+            Log.Error("Drawing: the post-processing shader did not compile on this graphics driver; vignette and exposure are off");
+        }
+        else
+        {
+            _locExposureScale = Raylib.GetShaderLocation(_postShader, "exposureScale");
+            _locVignetteIntensity = Raylib.GetShaderLocation(_postShader, "vignetteIntensity");
+            _locAspect = Raylib.GetShaderLocation(_postShader, "aspect");
+        }
+    }
+
+    /// <summary>Keeps the world and final render textures at the window's size; false while the window has no area.</summary>
+    private bool EnsureTargets()
+    {
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        if (width <= 0 || height <= 0)
+        {
+            return false;
+        }
+
+        if (_hasWorld && _hasFinal && _world.Texture.Width == width && _world.Texture.Height == height
+            && _final.Texture.Width == width && _final.Texture.Height == height)
+        {
+            return true;
+        }
+
+        UnloadTargets();
+        _world = Raylib.LoadRenderTexture(width, height);
+        _hasWorld = _world.Id != 0;
+        _final = Raylib.LoadRenderTexture(width, height);
+        _hasFinal = _final.Id != 0;
+        if (!_hasWorld || !_hasFinal)
+        {
+            Log.Error("Drawing: could not create the " + width + " x " + height + " world and final images");
+            UnloadTargets();
+            return false;
+        }
+
+        return true;
+    }
+
+    private void UnloadTargets()
+    {
+        if (_hasWorld)
+        {
+            Raylib.UnloadRenderTexture(_world);
+            _hasWorld = false;
+        }
+
+        if (_hasFinal)
+        {
+            Raylib.UnloadRenderTexture(_final);
+            _hasFinal = false;
+        }
+
+        _finalDrawn = false;
+    }
+
+    private void DrawWorld(RenderFrame frame)
+    {
+        int width = _world.Texture.Width;
+        int height = _world.Texture.Height;
+        Matrix4x4 view = CameraMatrices.View(frame.CameraPosition, frame.CameraRotation);
+        Matrix4x4 projection = CameraMatrices.Projection(frame.FieldOfView, (float)width / height, frame.NearClip, frame.FarClip);
+
+        Raylib.BeginTextureMode(_world);
+        Raylib.ClearBackground(ToRaylib(frame.ClearColor.WithAlpha(1f)));
+
+        // 3D mode only for its depth test and matrix stack; both matrices are ours. Raylib keeps
+        // matrices column-vector style, the transpose of System.Numerics.
+        Raylib.BeginMode3D(new RlCamera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, frame.FieldOfView, RlCameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        SetFrameUniforms(frame);
+
+        ReadOnlySpan<DrawItem> items = frame.DrawItems;
+        EnsureBlendCapacity(items.Length);
+        int blended = 0;
+        for (int i = 0; i < items.Length; i++)
+        {
+            float alpha = items[i].Color.a * items[i].Alpha;
+            if (alpha >= OpaqueAlpha)
+            {
+                DrawOne(in items[i], 1f);
+            }
+            else if (alpha > 0f)
+            {
+                _blendKeys[blended] = -Vector3.DistanceSquared(frame.CameraPosition, items[i].World.Translation);
+                _blendOrder[blended] = i;
+                blended++;
+            }
+        }
+
+        if (blended > 0)
+        {
+            Array.Sort(_blendKeys, _blendOrder, 0, blended);
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            Rlgl.DisableDepthMask();
+            for (int k = 0; k < blended; k++)
+            {
+                ref readonly DrawItem item = ref items[_blendOrder[k]];
+                DrawOne(in item, item.Color.a * item.Alpha);
+            }
+
+            Rlgl.EnableDepthMask();
+            Raylib.EndBlendMode();
+        }
+
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
+    private void SetFrameUniforms(RenderFrame frame)
+    {
+        if (!_hasLitShader)
+        {
+            return;
+        }
+
+        Vector3 sun = GameToRaylib.Direction(frame.SunDirection);
+        float sunLength = sun.Length();
+        sun = sunLength > 1e-6f ? sun / sunLength : Vector3.Zero;
+        SetVec3(_litShader, _locCameraPosition, GameToRaylib.Point(frame.CameraPosition));
+        SetVec3(_litShader, _locSunDirection, sun);
+        SetVec3(_litShader, _locSunColor, Rgb(frame.SunColor) * frame.SunIntensity);
+        SetVec3(_litShader, _locAmbientSky, Rgb(frame.AmbientSky));
+        SetVec3(_litShader, _locAmbientEquator, Rgb(frame.AmbientEquator));
+        SetVec3(_litShader, _locAmbientGround, Rgb(frame.AmbientGround));
+        SetVec3(_litShader, _locFogColor, Rgb(frame.FogColor));
+        SetFloat(_litShader, _locFogDensity, frame.FogDensity);
+        SetFloat(_litShader, _locHeightFogStart, frame.HeightFogStart);
+        SetFloat(_litShader, _locHeightFogDensity, frame.HeightFogDensity);
+    }
+
+    private void DrawOne(in DrawItem item, float alpha)
+    {
+        if (_hasLitShader)
+        {
+            Raylib.SetShaderValue(_litShader, _locDrawColor, new Vector4(item.Color.r, item.Color.g, item.Color.b, alpha), ShaderUniformDataType.Vec4);
+            SetVec3(_litShader, _locDrawEmission, Rgb(item.Emission));
+        }
+        else
+        {
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(item.Color.WithAlpha(alpha));
+        }
+
+        Matrix4x4 world = GameToRaylib.Matrix(item.World);
+
+        // A mirroring scale turns the triangles' winding around; cull the other side for it.
+        bool mirrored = world.GetDeterminant() < 0f;
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullFront);
+        }
+
+        Raylib.DrawMesh(_meshes![item.Shape], _material, Matrix4x4.Transpose(world));
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullBack);
+        }
+    }
+
+    private void DrawPostPass(RenderFrame frame)
+    {
+        int width = _world.Texture.Width;
+        int height = _world.Texture.Height;
+        if (_hasPostShader)
+        {
+            SetFloat(_postShader, _locExposureScale, MathF.Pow(2f, frame.PostExposure));
+            SetFloat(_postShader, _locVignetteIntensity, Math.Clamp(frame.VignetteIntensity, 0f, 1f));
+            SetFloat(_postShader, _locAspect, (float)width / height);
+            Raylib.BeginShaderMode(_postShader);
+        }
+
+        // Negative source height: the texture is bottom row first.
+        Raylib.DrawTexturePro(
+            _world.Texture,
+            new RlRectangle(0f, 0f, width, -height),
+            new RlRectangle(0f, 0f, width, height),
+            Vector2.Zero,
+            0f,
+            RlColor.White);
+        if (_hasPostShader)
+        {
+            Raylib.EndShaderMode();
+        }
+    }
+
+    private void DrawScreenTexts(RenderFrame frame)
+    {
+        ReadOnlySpan<ScreenTextItem> texts = frame.ScreenTexts;
+        if (texts.Length == 0)
+        {
+            return;
+        }
+
+        // Texts blend their colour over the picture and leave its alpha at 1, so the final image stays opaque.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Font font = Raylib.GetFontDefault();
+        for (int i = 0; i < texts.Length; i++)
+        {
+            ref readonly ScreenTextItem text = ref texts[i];
+            if (string.IsNullOrEmpty(text.Text))
+            {
+                continue;
+            }
+
+            int needed = Encoding.UTF8.GetMaxByteCount(text.Text.Length) + 1;
+            if (_textBytes.Length < needed)
+            {
+                _textBytes = new byte[Math.Max(needed, _textBytes.Length * 2)];
+            }
+
+            int length = Encoding.UTF8.GetBytes(text.Text, 0, text.Text.Length, _textBytes, 0);
+            _textBytes[length] = 0;
+
+            // The library's own spacing for its default font: one pixel per ten of size.
+            float spacing = MathF.Max(1f, text.FontSize / 10f);
+            fixed (byte* bytes = _textBytes)
+            {
+                Raylib.DrawTextEx(font, (sbyte*)bytes, new Vector2(text.X, text.Y), text.FontSize, spacing, ToRaylib(text.Color));
+            }
+        }
+
+        Raylib.EndBlendMode();
+    }
+
+    private void EnsureBlendCapacity(int count)
+    {
+        if (_blendOrder.Length < count)
+        {
+            int size = Math.Max(count, _blendOrder.Length * 2);
+            _blendOrder = new int[size];
+            _blendKeys = new float[size];
+        }
+    }
+
+    private static void SetVec3(RlShader shader, int location, Vector3 value)
+    {
+        Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
+    }
+
+    private static void SetFloat(RlShader shader, int location, float value)
+    {
+        Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Float);
+    }
+
+    private static Vector3 Rgb(Color color) => new(color.r, color.g, color.b);
+
+    private static RlColor ToRaylib(Color color) => new(ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a));
+
+    private static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
+}

@@ -1,0 +1,137 @@
+using System;
+using System.Globalization;
+
+namespace Engine.Rendering.Backend;
+
+/// <summary>GLSL 330 core sources of the back-end's two shaders. Uniform names are looked up by <see cref="RaylibRenderBackend"/>.</summary>
+internal static class RaylibShaderSources
+{
+    // Attribute and matrix names are the ones the library binds by default
+    // (vertexPosition, vertexNormal, mvp, matModel, matNormal), so DrawMesh fills them.
+    public const string LitVertex = """
+        #version 330 core
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+
+        void main()
+        {
+            worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            worldNormal = mat3(matNormal) * vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Lighting: colour × (ambient gradient by normal.y + sun × max(N·L, 0)) + emission.
+    // Fog: transmittance exp(−(density·d)²) for distance, times exp(−heightDensity × (metres of the
+    // view ray below heightFogStart)); the fog colour fills what is not transmitted.
+    public const string LitFragment = """
+        #version 330 core
+        in vec3 worldPosition;
+        in vec3 worldNormal;
+
+        uniform vec4 drawColor;
+        uniform vec3 drawEmission;
+
+        uniform vec3 cameraPosition;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientEquator;
+        uniform vec3 ambientGround;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform float heightFogStart;
+        uniform float heightFogDensity;
+
+        out vec4 finalColor;
+
+        float lengthBelow(float fromY, float toY, float rayLength)
+        {
+            float low = min(fromY, toY);
+            float high = max(fromY, toY);
+            if (low >= heightFogStart) return 0.0;
+            if (high <= heightFogStart || high - low < 1e-4) return rayLength;
+            return rayLength * (heightFogStart - low) / (high - low);
+        }
+
+        void main()
+        {
+            vec3 n = normalize(worldNormal);
+            if (!gl_FrontFacing) n = -n;
+
+            vec3 ambient = n.y >= 0.0
+                ? mix(ambientEquator, ambientSky, n.y)
+                : mix(ambientEquator, ambientGround, -n.y);
+            float sun = max(dot(n, -sunDirection), 0.0);
+            vec3 lit = drawColor.rgb * (ambient + sunColor * sun) + drawEmission;
+
+            float d = distance(cameraPosition, worldPosition);
+            float distanceFog = fogDensity * d;
+            float transmittance = exp(-distanceFog * distanceFog)
+                * exp(-heightFogDensity * lengthBelow(cameraPosition.y, worldPosition.y, d));
+            finalColor = vec4(mix(fogColor, lit, transmittance), drawColor.a);
+        }
+        """;
+
+    // The post pass draws the world texture through the library's 2D batch, which feeds
+    // vertexPosition, vertexTexCoord, vertexColor and mvp.
+    public const string PostVertex = """
+        #version 330 core
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+
+        uniform mat4 mvp;
+
+        out vec2 texCoord;
+
+        void main()
+        {
+            texCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // exposureScale = 2^stops, applied in linear light and rolled off by the shoulder of ToneCurve (same
+    // constants, same maths). The vignette darkens with the distance from the centre, measured so that the
+    // corners are at 1 whatever the aspect.
+    public static readonly string PostFragment = """
+        #version 330 core
+        in vec2 texCoord;
+
+        uniform sampler2D texture0;
+        uniform float exposureScale;
+        uniform float vignetteIntensity;
+        uniform float aspect;
+
+        out vec4 finalColor;
+
+        const float gamma = GAMMA;
+        const float knee = KNEE;
+
+        vec3 shoulder(vec3 x)
+        {
+            vec3 rolled = knee + (1.0 - knee) * (1.0 - exp(-(x - knee) / (1.0 - knee)));
+            return mix(x, rolled, step(knee, x));
+        }
+
+        void main()
+        {
+            vec3 linear = pow(max(texture(texture0, texCoord).rgb, 0.0), vec3(gamma)) * exposureScale;
+            vec3 c = pow(shoulder(linear), vec3(1.0 / gamma));
+            vec2 offset = (texCoord - 0.5) * vec2(aspect, 1.0);
+            float r = length(offset) / length(vec2(aspect, 1.0) * 0.5);
+            c *= 1.0 - vignetteIntensity * smoothstep(0.3, 1.0, r);
+            finalColor = vec4(c, 1.0);
+        }
+        """
+        .Replace("GAMMA", ToneCurve.Gamma.ToString("0.0###", CultureInfo.InvariantCulture), StringComparison.Ordinal)
+        .Replace("KNEE", ToneCurve.Knee.ToString("0.0###", CultureInfo.InvariantCulture), StringComparison.Ordinal);
+}

@@ -1,0 +1,47 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// Where frames are drawn: a window or nothing at all (headless). Call order per run:
+/// <see cref="Open"/>, then per frame <see cref="BeginFrame"/> and <see cref="Present"/>, then <see cref="Close"/>.
+/// </summary>
+public interface IRenderBackend
+{
+    /// <summary>True between a successful <see cref="Open"/> and <see cref="Close"/>.</summary>
+    bool IsOpen { get; }
+
+    /// <summary>True once the player asked to close the window.</summary>
+    bool ShouldClose { get; }
+
+    /// <summary>Drawable width in pixels.</summary>
+    int ScreenWidth { get; }
+
+    /// <summary>Drawable height in pixels.</summary>
+    int ScreenHeight { get; }
+
+    /// <summary>Opens the output; false (and logged) when it cannot be opened.</summary>
+    bool Open(int width, int height, string title);
+
+    /// <summary>Start of a frame: follows window resizes so that the screen size is current.</summary>
+    void BeginFrame();
+
+    /// <summary>Draws the frame: world, post pass, then the screen texts on top; shows it.</summary>
+    void Present(RenderFrame frame);
+
+    /// <summary>
+    /// Writes the last presented frame as a PNG, exactly as the window shows it: the world after the
+    /// post pass, with the interface texts. False, and nothing written, when there is no image
+    /// (headless) or the file cannot be written.
+    /// </summary>
+    bool SaveScreenshot(string pngPath);
+
+    /// <summary>
+    /// Paces presented frames: with <paramref name="vSyncCount"/> above 0 one frame per that many refreshes
+    /// of the display, else at most <paramref name="targetFrameRate"/> a second (0: no cap; -1: the back-end's own default).
+    /// </summary>
+    void SetFramePacing(int targetFrameRate, int vSyncCount);
+
+    /// <summary>Text measures and glyphs of the interface font for the interface toolkit; usable before <see cref="Open"/>.</summary>
+    IInterfaceBackend Interface { get; }
+
+    void Close();
+}

@@ -1,0 +1,130 @@
+using System;
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Everything the drawing back-end needs for one frame: camera, sun, ambient gradient, fog,
+/// post values, the primitives to draw and the interface texts. Filled by the components each
+/// frame and handed to <see cref="IRenderBackend.Present"/>. Meant to be kept and reused:
+/// <see cref="Clear"/> empties the lists without freeing them, so a steady frame allocates nothing.
+/// All positions and directions are in game space (left-handed, camera looking along +z).
+/// </summary>
+public sealed class RenderFrame
+{
+    private DrawItem[] _draws;
+    private ScreenTextItem[] _texts;
+    private int _drawCount;
+    private int _textCount;
+
+    public RenderFrame(int drawCapacity = 256, int textCapacity = 32)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(drawCapacity);
+        ArgumentOutOfRangeException.ThrowIfNegative(textCapacity);
+        _draws = new DrawItem[drawCapacity];
+        _texts = new ScreenTextItem[textCapacity];
+    }
+
+    public Vector3 CameraPosition { get; set; } = new(0f, 0f, -10f);
+    public Quaternion CameraRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>Near clip distance in metres, greater than 0.</summary>
+    public float NearClip { get; set; } = 0.3f;
+
+    /// <summary>Far clip distance in metres, greater than <see cref="NearClip"/>.</summary>
+    public float FarClip { get; set; } = 1000f;
+
+    /// <summary>What the world image shows where nothing is drawn (the sky).</summary>
+    public Color ClearColor { get; set; } = new(0.55f, 0.7f, 0.85f, 1f);
+
+    /// <summary>The direction the sunlight travels (from the sun towards the ground); need not be normalised.</summary>
+    public Vector3 SunDirection { get; set; } = new(0.3f, -1f, 0.5f);
+    public Color SunColor { get; set; } = Color.white;
+
+    /// <summary>Multiplies <see cref="SunColor"/>; 0 turns the sun off.</summary>
+    public float SunIntensity { get; set; } = 1f;
+
+    /// <summary>Ambient light on surfaces facing up (normal.y = 1).</summary>
+    public Color AmbientSky { get; set; } = new(0.45f, 0.5f, 0.6f, 1f);
+
+    /// <summary>Ambient light on surfaces facing sideways (normal.y = 0).</summary>
+    public Color AmbientEquator { get; set; } = new(0.35f, 0.35f, 0.35f, 1f);
+
+    /// <summary>Ambient light on surfaces facing down (normal.y = −1).</summary>
+    public Color AmbientGround { get; set; } = new(0.2f, 0.18f, 0.15f, 1f);
+
+    public Color FogColor { get; set; } = new(0.55f, 0.7f, 0.85f, 1f);
+
+    /// <summary>Distance fog per metre: fog = 1 − exp(−(density × distance)²). 0 for none.</summary>
+    public float FogDensity { get; set; }
+
+    /// <summary>Height in metres below which the height fog lies.</summary>
+    public float HeightFogStart { get; set; }
+
+    /// <summary>Height fog per metre of view ray below <see cref="HeightFogStart"/>: fog = 1 − exp(−density × length). 0 for none.</summary>
+    public float HeightFogDensity { get; set; }
+
+    /// <summary>Darkening of the screen corners, 0 (none) to 1 (black corners).</summary>
+    public float VignetteIntensity { get; set; }
+
+    /// <summary>Exposure change in stops applied to the whole world image (+1 doubles its light), rolled off by <see cref="ToneCurve"/>.</summary>
+    public float PostExposure { get; set; }
+
+    /// <summary>The interface, drawn last, over the screen texts.</summary>
+    public InterfaceFrame Interface { get; } = new();
+
+    public ReadOnlySpan<DrawItem> DrawItems => new(_draws, 0, _drawCount);
+    public ReadOnlySpan<ScreenTextItem> ScreenTexts => new(_texts, 0, _textCount);
+    public int DrawCount => _drawCount;
+    public int TextCount => _textCount;
+
+    /// <summary>How many draw items fit before the list has to grow.</summary>
+    public int DrawCapacity => _draws.Length;
+
+    /// <summary>How many texts fit before the list has to grow.</summary>
+    public int TextCapacity => _texts.Length;
+
+    public void AddDraw(in DrawItem item)
+    {
+        if (_drawCount == _draws.Length)
+        {
+            Array.Resize(ref _draws, Math.Max(16, _draws.Length * 2));
+        }
+
+        _draws[_drawCount++] = item;
+    }
+
+    public void AddDraw(PrimitiveShape shape, in Matrix4x4 world, Color color)
+    {
+        AddDraw(new DrawItem(shape, world, color));
+    }
+
+    public void AddText(in ScreenTextItem item)
+    {
+        if (_textCount == _texts.Length)
+        {
+            Array.Resize(ref _texts, Math.Max(8, _texts.Length * 2));
+        }
+
+        _texts[_textCount++] = item;
+    }
+
+    public void AddText(string text, float x, float y, float fontSize, Color color)
+    {
+        AddText(new ScreenTextItem(text, x, y, fontSize, color));
+    }
+
+    /// <summary>Empties the draw, text and interface lists, keeping their storage. Camera, light, fog and post values stay.</summary>
+    public void Clear()
+    {
+        _drawCount = 0;
+
+        // Let go of the strings; the array itself stays.
+        Array.Clear(_texts, 0, _textCount);
+        _textCount = 0;
+        Interface.Clear();
+    }
+}

@@ -1,0 +1,14 @@
+namespace Engine.Sound.Backend;
+
+/// <summary>Where a <see cref="StudioSystem"/> sends its mixed sound.</summary>
+public enum SoundBackend
+{
+    /// <summary>No device: every state is kept and time advances with <see cref="StudioSystem.Update(float)"/>, nothing is heard.</summary>
+    Silent = 0,
+
+    /// <summary>The audio device, through the drawing library's audio stream.</summary>
+    Raylib = 1,
+
+    /// <summary>No device: mixed like the silent back-end and written to a 16-bit WAV file.</summary>
+    WavFile = 2,
+}

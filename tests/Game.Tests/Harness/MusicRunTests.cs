@@ -1,0 +1,92 @@
+using System;
+using System.Text.Json;
+using Quenlow.Tarnwick;
+using Xunit;
+
+namespace Game.Tests.Harness;
+
+/// <summary>
+/// The game heard through "--audio-out": the level follows the volume setting second by second, music off is
+/// silence, and the music follows its cues as the vehicle drives over the meadow onto the test track.
+/// </summary>
+public sealed class MusicRunTests
+{
+    private const float Seconds = 5f;
+
+    // At volume 1: the intro (Wennet's house) as the game starts, every second of the run.
+    private static readonly Lazy<float[]> FullVolume = new(() => MusicRun.Run(Seconds, volume: 1f).RmsPerSecond);
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.25f)]
+    [InlineData(0.1f)]
+    [InlineData(0f)]
+    public void The_level_of_every_second_follows_the_volume_setting(float volume)
+    {
+        float[] full = FullVolume.Value;
+        float[] heard = MusicRun.Run(Seconds, volume: volume).RmsPerSecond;
+
+        Assert.Equal(full.Length, heard.Length);
+        for (int s = 1; s < full.Length; s++)
+        {
+            Assert.True(full[s] > 0.02f, "second " + s + " of the intro is silent at full volume");
+            Assert.InRange(heard[s], (volume * full[s] * 0.97f) - 1e-4f, (volume * full[s] * 1.03f) + 1e-4f);
+        }
+    }
+
+    [Fact]
+    public void With_the_music_setting_off_the_run_is_silent()
+    {
+        MusicRun.Outcome run = MusicRun.Run(Seconds, volume: 1f, musicOn: false);
+
+        Assert.All(run.RmsPerSecond, rms => Assert.True(rms < 1e-4f));
+        using JsonDocument state = JsonDocument.Parse(run.State);
+        Assert.Equal("musicWennetHouse", state.RootElement.GetProperty("music").GetProperty("event").GetString());
+    }
+
+    [Fact]
+    public void The_music_follows_its_cues_as_the_vehicle_crosses_them()
+    {
+        bool introStopped = false;
+        float drive = -1f;
+        MusicRun.Outcome run = MusicRun.Run(25f, drive: true, ended: () =>
+        {
+            SoundManager manager = API.SoundManager!;
+            introStopped = !manager.musicWennetHouse!.IsPlaying();
+            drive = manager.paramVrelDrive!.GetParameterValue();
+        });
+
+        using JsonDocument state = JsonDocument.Parse(run.State);
+        JsonElement root = state.RootElement;
+        Assert.True(root.GetProperty("vehicle").GetProperty("x").GetSingle() > Tarnwick.Content.MusicCues.FirstRideDrive + 10f);
+        JsonElement music = root.GetProperty("music");
+        Assert.Equal("musicFirstRide", music.GetProperty("event").GetString());
+        Assert.Equal("event:/Music/FirstRide", music.GetProperty("path").GetString());
+        Assert.Equal("MusicContiniueJourney", music.GetProperty("cue").GetString());
+        Assert.True(introStopped);
+        Assert.Equal(1f, drive);
+
+        // The ride's drums make the last seconds on the test track louder than the calm ride over the meadow.
+        float[] rms = run.RmsPerSecond;
+        Assert.True(Mean(rms, 22, 25) > Mean(rms, 8, 16) * 1.1f, "meadow " + Mean(rms, 8, 16) + ", track " + Mean(rms, 22, 25));
+    }
+
+    [Fact]
+    public void Without_any_music_the_state_says_null()
+    {
+        string state = Tarnwick.StateSnapshot.Write(null);
+        using JsonDocument doc = JsonDocument.Parse(state);
+        Assert.Equal(JsonValueKind.Null, doc.RootElement.GetProperty("music").ValueKind);
+    }
+
+    private static float Mean(float[] values, int from, int to)
+    {
+        float sum = 0f;
+        for (int i = from; i < to; i++)
+        {
+            sum += values[i];
+        }
+
+        return sum / (to - from);
+    }
+}

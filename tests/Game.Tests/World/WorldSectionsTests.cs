@@ -1,0 +1,37 @@
+using Tarnwick.Content;
+using Xunit;
+
+namespace Game.Tests.World;
+
+/// <summary>The road's map is one unbroken road: rows in travel order, each in its place of the build list.</summary>
+public sealed class WorldSectionsTests
+{
+    [Fact]
+    public void EachSectionTakesOverTheRoadBeforeTheOneBeforeItEnds()
+    {
+        WorldSection[] road = WorldSections.FirstStretch;
+        Assert.Equal(WorldBounds.Left, road[0].Start);
+        Assert.Equal(WorldBounds.Right, road[^1].End);
+        for (int i = 1; i < road.Length; i++)
+        {
+            Assert.True(road[i].Start > road[i - 1].Start, $"{road[i].Scene} starts before {road[i - 1].Scene}");
+            Assert.True(road[i].Start <= road[i - 1].End, $"a gap in the road between {road[i - 1].Scene} and {road[i].Scene}");
+            Assert.True(road[i].End > road[i - 1].End, $"{road[i].Scene} ends inside {road[i - 1].Scene}");
+        }
+    }
+
+    [Fact]
+    public void TheBuildListHoldsEachSectionAtItsIndexAfterTheBaseScene()
+    {
+        BuildList list = GameBuildList.Create();
+        WorldSection[] road = WorldSections.FirstStretch;
+        Assert.Equal(GameBuildList.Base + 1 + road.Length, list.Count);
+        for (int i = 0; i < road.Length; i++)
+        {
+            Assert.Equal(GameBuildList.Base + 1 + i, road[i].BuildIndex);
+            Assert.Equal(road[i].Scene, list[road[i].BuildIndex].name);
+            Assert.Equal(road[i].BuildIndex, GameBuildList.FirstStretch[i]);
+        }
+    }
+
+}
