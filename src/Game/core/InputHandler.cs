@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using Engine.Input.Backend;
 
 namespace Quenlow.Tarnwick;
 
@@ -41,7 +40,7 @@ public static class InputHandler
     /// </summary>
     public static void Init(object? module)
     {
-        InputSystem system = InputSystem.Current ??= new InputSystem(new FakeInputSource());
+        InputSystem system = InputSystem.EnsureCurrent();
         inputModule = module;
         AttachTo(system);
         RemapControls();
