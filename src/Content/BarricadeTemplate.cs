@@ -7,8 +7,8 @@ namespace Tarnwick.Content;
 /// <summary>
 /// A timber barricade across the road, as the scenes place it: a wall of planks 3.4 m high that the vehicle's case
 /// runs into, a trigger just in front of it that reports the vehicle's bodies, and the planks themselves as debris
-/// hidden in the wall, frozen until the wall breaks. It always breaks; how hard the vehicle is hurt and braked
-/// depends on its speed. Units are metres, kilograms, km/h, N·m and seconds.
+/// hidden in the wall, frozen until the wall breaks. It always breaks; how hard the vehicle is hurt, braked and
+/// shaken depends on its speed. Units are metres, kilograms, km/h, N·m and seconds.
 /// </summary>
 public static class BarricadeTemplate
 {
@@ -92,11 +92,11 @@ public static class BarricadeTemplate
             {
                 // A gentle push dents the cabin; a ram at cruising speed wrecks the cabin and knocks the oven about;
                 // smashing through faster than that damages the motor too.
-                HitState(-1000f, PushSpeed, 0f, Damage(VehicleModuleReference.Cabine, VehicleModuleDamage.DamgeMode.SetToDamaged)),
-                HitState(PushSpeed, RamSpeed, 1f,
+                HitState(-1000f, PushSpeed, 0f, 0.15f, 0.3f, Damage(VehicleModuleReference.Cabine, VehicleModuleDamage.DamgeMode.SetToDamaged)),
+                HitState(PushSpeed, RamSpeed, 1f, 0.4f, 0.5f,
                     Damage(VehicleModuleReference.Cabine, VehicleModuleDamage.DamgeMode.SetToDefect),
                     Damage(VehicleModuleReference.Oven, VehicleModuleDamage.DamgeMode.SetToDamaged)),
-                HitState(RamSpeed, 1000f, 2f,
+                HitState(RamSpeed, 1000f, 2f, 0.8f, 0.8f,
                     Damage(VehicleModuleReference.Cabine, VehicleModuleDamage.DamgeMode.SetToDefect),
                     Damage(VehicleModuleReference.Oven, VehicleModuleDamage.DamgeMode.SetToDamaged),
                     Damage(VehicleModuleReference.Motor, VehicleModuleDamage.DamgeMode.SetToDamaged)),
@@ -116,7 +116,8 @@ public static class BarricadeTemplate
         return barricade;
     }
 
-    private static VehicleHitState HitState(float min, float max, float rumple, params VehicleModuleDamage[] damages)
+    // A hit state from min to max km/h with its jolt, and a camera shake of that largest offset (units) and length (s).
+    private static VehicleHitState HitState(float min, float max, float rumple, float shake, float shakeSeconds, params VehicleModuleDamage[] damages)
     {
         return new VehicleHitState
         {
@@ -126,6 +127,7 @@ public static class BarricadeTemplate
                 brakeForce = BrakeTorque,
                 brakeTime = BrakeSeconds,
                 rumpleForce = rumple,
+                cameraShake = new CameraShakeSettings { intensity = shake, time = shakeSeconds },
                 damages = damages,
             },
         };

@@ -38,6 +38,7 @@ public static class CausewayScene
 
     public static void Build()
     {
+        SavePoints.PlaceIn(GameBuildList.Causeway);
         Place.Slope("Causeway Ramp", Start, StartHeight, RampEnd, DeckHeight, Palette.Timber);
         Place.Ground("Causeway Deck", RampEnd, DeckEnd, DeckHeight, Palette.Timber);
         Place.Slope("Causeway Descent", DeckEnd, DeckHeight, DescentEnd, 0f, Palette.Road);
@@ -59,6 +60,7 @@ public static class CausewayScene
         const float riverBack = 123f;
         Place.Shape("River", PrimitiveShape.Cube, new Vector3(800f, -0.04f, (riverFront + riverBack) * 0.5f), new Vector3(120f, 0.08f, riverBack - riverFront), Palette.River);
 
+        WeatherZones.Causeway();
         Streaming.LoadWhenPassing(WorldSections.Fen);
 
         // A barricade across the start of the deck, rammed at the speed the ramp leaves the vehicle with.

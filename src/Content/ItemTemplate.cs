@@ -6,7 +6,7 @@ namespace Tarnwick.Content;
 /// <summary>
 /// The items the scenes place: crates and barrels that the character carries and the oven burns into motor energy.
 /// Each stands with its bottom on the point it is given, on the item layer, and lies on the carried-item layer
-/// while it is carried.
+/// while it is carried. Each carries an item saver identified by its name, so that save points bring it back.
 /// </summary>
 public static class ItemTemplate
 {
@@ -60,10 +60,14 @@ public static class ItemTemplate
             r.sharedMaterial = new Material(color);
         });
         go.AddComponent<FallAnalytic>();
-        return go.AddComponent<Item>(i =>
+        Item item = go.AddComponent<Item>(i =>
         {
             i.energyValue = energy;
             i.onlyItemsLayer.Set(GameLayers.CarriedItem);
         });
+
+        // Save points bring every item back where it was; the object's name, unique in the world, identifies it.
+        go.AddComponent<ItemSaver>(s => s.saveId = name);
+        return item;
     }
 }

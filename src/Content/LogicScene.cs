@@ -1,4 +1,5 @@
 using Quenlow.Tarnwick;
+using Quenlow.Tarnwick.SaveGame;
 
 namespace Tarnwick.Content;
 
@@ -26,6 +27,11 @@ public static class LogicScene
             m.zone1section1 = section1;
             m.zone1section2 = section2;
         });
+
+        // The save game: after every load the character wakes up (the scene event a level designer wires).
+        var characterControl = Place.Manager<CharacterControl>("CharacterControl");
+        Place.Manager<SaveManager>("SaveManager", s => s.onLoadingEnd.AddWiredListener(characterControl.WakeUpAfterLoading));
+        Place.Manager<UIManager>("UIManager");
 
         var logicObject = new GameObject("Logic");
         Transform handlers = new GameObject("PlatformHandlers").transform;

@@ -22,6 +22,7 @@ public static class MeadowStartScene
 
     public static void Build()
     {
+        SavePoints.PlaceIn(GameBuildList.MeadowStart);
         Place.Ground("Ground Meadow", Start, MudStart, 0f, Palette.Grass);
         WorldBounds.CloseLeft();
         Place.Ground("Ground Mud", MudStart, End, -0.2f, Palette.Earth);
@@ -35,6 +36,7 @@ public static class MeadowStartScene
         Backdrop.Earth(-240f, 0f, MudStart, 0f);
         Backdrop.Earth(MudStart, -0.2f, End, -0.2f);
 
+        WeatherZones.Meadow();
         Streaming.LoadWhenPassing(WorldSections.Causeway);
         MusicCues.Meadow();
 

@@ -69,6 +69,7 @@ public static class TestTrackScene
 
     public static void Build()
     {
+        SavePoints.PlaceIn(GameBuildList.TestTrack);
         float h = PlateauHeight;
         Place.Ground("Track Flat", Start, SlopeUpStart, 0f, Palette.Road);
         for (int i = 0; i < SurfaceKinds.Length; i++)

@@ -87,7 +87,7 @@ public sealed class GameHost
             Log.Warning(_options.Warnings[i]);
         }
 
-        Logic.CommandLine = _options.GameArguments.ToArray();
+        Logic.CommandLine = GameCommandLine(_options);
         using var loop = new GameLoop(GameBuildList.Create());
         Physics.debugDraw = _options.PhysicsDebug;
         IRenderBackend backend = _options.Headless ? new NullRenderBackend() : new RaylibRenderBackend();
@@ -97,6 +97,7 @@ public sealed class GameHost
             return 1;
         }
 
+        GpuReadback.Attach(backend);
         InterfaceSystem.Backend = backend.Interface;
 
         // Headless runs open no audio device; the silent output keeps every sound's state all the same. With
@@ -194,6 +195,27 @@ public sealed class GameHost
         Log.Info("Tarnwick: exit " + code + " after " + Time.frameCount + " frames, " + Time.time.ToString("0.00", CultureInfo.InvariantCulture) + " s of game time");
         Log.OpenFile(null);
         return code;
+    }
+
+    /// <summary>
+    /// The game's own switches. A start goes on from the latest save point when there is one, as the player's
+    /// does; a scripted run plays a new game, since its script is timed from the start, unless "--load-latest"
+    /// asks for the save point, which the start then must find.
+    /// </summary>
+    public static string[] GameCommandLine(StartupOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var args = new System.Collections.Generic.List<string>(options.GameArguments);
+        if (options.LoadLatest)
+        {
+            args.Add(BootSequence.LoadLatestSwitch);
+        }
+        else if (options.InputScriptPath != null)
+        {
+            args.Add(BootSequence.NewGameSwitch);
+        }
+
+        return args.ToArray();
     }
 
     private static bool SaveScreenshot(IRenderBackend backend, string path)

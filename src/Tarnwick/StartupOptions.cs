@@ -30,6 +30,9 @@ public sealed class StartupOptions
 
     public bool PhysicsDebug { get; private set; }
 
+    /// <summary>Load the latest save point at start; without one the run logs an error and plays a new game.</summary>
+    public bool LoadLatest { get; private set; }
+
     /// <summary>Frames at the end of the run to measure (frame time, allocations), unpaced; null measures nothing.</summary>
     public int? MeasureFrames { get; private set; }
 
@@ -54,6 +57,9 @@ public sealed class StartupOptions
                     break;
                 case "--physics-debug":
                     o.PhysicsDebug = true;
+                    break;
+                case "--load-latest":
+                    o.LoadLatest = true;
                     break;
                 case "--seconds":
                     string? s = o.Value(args, ref i);

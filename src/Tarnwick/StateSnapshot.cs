@@ -3,13 +3,14 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Quenlow.Tarnwick;
+using Quenlow.Tarnwick.SaveGame;
 
 namespace Tarnwick;
 
 /// <summary>
 /// The end-of-run state the <c>--state-out FILE</c> switch writes, as JSON for tests and CI:
 /// <c>{"time", "frames", "scenes", "vehicle": {"x", "y", "speedKmh", "energy", "moving", "tilt", "cargo", "steam", "health"}, "character": {"x", "y",
-/// "state", "heldItem"}, "screen": {"width", "height", "vehicle", "character"}, "music": {"event", "path", "cue"}, "errors"}</c>. Time is game seconds; positions are the vehicle's pivot (its front part
+/// "state", "heldItem"}, "screen": {"width", "height", "vehicle", "character"}, "music": {"event", "path", "cue"}, "weather": {"zone", "wind"}, "errors"}</c>. Time is game seconds; positions are the vehicle's pivot (its front part
 /// without one) and the character's transform, in units; "tilt" is the front part's angle from level in degrees
 /// (−180..180, positive nose up toward +x) and "cargo" the number of items lying in the vehicle (not carried, not
 /// used up); "steam" is the boiler's pressure (0..100) and "health" the vehicle's overall health (0..100 as last
@@ -19,6 +20,10 @@ namespace Tarnwick;
 /// pixels from the bottom-left corner (see <see cref="ProjectedBounds"/>), null when unknown; it is null without a camera.
 /// "music" is the music event playing (the sound manager's field name and its event path) with the cue that last
 /// started or changed it ("cue" null when another event's cue came last), or null when no music plays.
+/// "savePoints" lists the save points on disk as the game lists them (by position): <c>{"file", "pos", "name"}</c>;
+/// "latestSavePoint" is the file of the one with the latest date, null for none; "playtime" is the play time in
+/// seconds a save point takes now, null while it is not counted.
+/// "weather" gives the object name of the zone in force (null for none) and the signed wind; it is null without a weather service.
 /// </summary>
 public static class StateSnapshot
 {
@@ -44,6 +49,9 @@ public static class StateSnapshot
         json.Append(",\n  \"screen\": ");
         WriteScreen(json, Camera.main, API.Vehicle, API.Character);
         json.Append(",\n  \"music\": ").Append(music ?? "null");
+        WriteSavePoints(json, API.SaveManager);
+        json.Append(",\n  \"weather\": ");
+        WriteWeather(json, API.WeatherSystem);
         json.Append(",\n  \"errors\": ").Append(Log.ErrorCount.ToString(CultureInfo.InvariantCulture));
         json.Append("\n}\n");
         return json.ToString();
@@ -116,6 +124,44 @@ public static class StateSnapshot
         json.Append('}');
     }
 
+    // The save points on disk at the end of the run, in the listing's order (by position), read again when a save
+    // since the last listing made the list stale.
+    private static void WriteSavePoints(StringBuilder json, SaveManager? saveManager)
+    {
+        json.Append(",\n  \"savePoints\": [");
+        if (saveManager != null && saveManager.IsSavePointListDirty())
+        {
+            saveManager.ListSavePointsNow(DataFolder.Path);
+        }
+
+        SaveData[] list = saveManager != null ? saveManager.GetSavePoints() : System.Array.Empty<SaveData>();
+        for (int i = 0; i < list.Length; i++)
+        {
+            json.Append(i == 0 ? "\n    " : ",\n    ");
+            json.Append("{\"file\": ");
+            String(json, SaveManager.FileNameFor(list[i].Pos));
+            json.Append(", \"pos\": ").Append(Number(list[i].Pos));
+            json.Append(", \"name\": ");
+            String(json, list[i].Name ?? string.Empty);
+            json.Append('}');
+        }
+
+        json.Append(list.Length > 0 ? "\n  ]" : "]");
+        int latest = saveManager != null ? saveManager.GetLatestSavePointIndex() : -1;
+        json.Append(",\n  \"latestSavePoint\": ");
+        if (latest >= 0 && latest < list.Length)
+        {
+            String(json, SaveManager.FileNameFor(list[latest].Pos));
+        }
+        else
+        {
+            json.Append("null");
+        }
+
+        float playtime = SaveManager.CurrentPlayTime();
+        json.Append(",\n  \"playtime\": ").Append(playtime == SaveValues.AbsentPlaytime ? "null" : Number(playtime));
+    }
+
     private static int CountCargo()
     {
         var items = new List<Item>();
@@ -159,6 +205,29 @@ public static class StateSnapshot
         }
 
         json.Append('[').Append(Number(r.X)).Append(", ").Append(Number(r.Y)).Append(", ").Append(Number(r.Z)).Append(", ").Append(Number(r.W)).Append(']');
+    }
+
+    private static void WriteWeather(StringBuilder json, WeatherSystem? weather)
+    {
+        if (weather == null)
+        {
+            json.Append("null");
+            return;
+        }
+
+        Weather? zone = weather.GetCurrentWeahter();
+        json.Append("{\"zone\": ");
+        if (zone != null && EngineObject.IsAlive(zone))
+        {
+            String(json, zone.gameObject.name);
+        }
+        else
+        {
+            json.Append("null");
+        }
+
+        json.Append(", \"wind\": ").Append(Number(weather.GetWindSpeed()));
+        json.Append('}');
     }
 
     private static void WriteCharacter(StringBuilder json, Character? character)

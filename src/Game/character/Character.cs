@@ -42,6 +42,8 @@ public sealed partial class Character : Behaviour, IChild
     private ExternalForceAction _parentForce = null!;
     private OnCharacterStuck _stuckHandler = null!;
     private OnCharacterState _stateHandler = null!;
+    private Quenlow.Tarnwick.SaveGame.SaveManager? _saveManager;
+    private Quenlow.Tarnwick.SaveGame.SaveManager.OnSaveGameEvent? _onLoading;
     private int _takeListeners;
     private Rigidbody? _rigidbody;
     private float _walkingMass = 70f;
@@ -356,7 +358,17 @@ public sealed partial class Character : Behaviour, IChild
             characterMotor.AddOnCharacterStateListener(_stateHandler);
         }
 
-        // SEAM(savegame): SaveManager post-loading event calls InitStateAfterLoading
+        _saveManager = API.SaveManager;
+        _onLoading = OnLoading;
+        _saveManager?.AddOnLoadSaveGameListener(_onLoading);
+    }
+
+    private void OnLoading(Quenlow.Tarnwick.SaveGame.SaveManager.EventType type)
+    {
+        if (type == Quenlow.Tarnwick.SaveGame.SaveManager.EventType.PostLoading)
+        {
+            InitStateAfterLoading();
+        }
     }
 
     protected override void Start()
@@ -371,6 +383,13 @@ public sealed partial class Character : Behaviour, IChild
             characterMotor.RemoveOnCharacterStuckListener(_stuckHandler);
             characterMotor.RemoveOnCharacterStateListener(_stateHandler);
         }
+
+        if (_onLoading != null && EngineObject.IsAlive(_saveManager))
+        {
+            _saveManager!.RemoveOnLoadSaveGameListener(_onLoading);
+        }
+
+        _saveManager = null;
     }
 
     protected override void Update()

@@ -4,6 +4,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Text;
 using System.Threading;
+using Quenlow.Tarnwick.SaveGame;
 using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;
@@ -56,7 +57,7 @@ public sealed class SceneManager : Behaviour
 
     // Held loads that were released but may not be built yet: the engine lists a scene only once it is built,
     // so these stand for the loaded scenes that are "not fully loaded yet".
-    private readonly List<SceneLoadOperation> releasedScenes = new();
+    private readonly List<SceneLoadOperation> _releasedScenes = new();
 
     public List<Scene> GetLoadedScenes() => loadedScenes;
 
@@ -166,9 +167,16 @@ public sealed class SceneManager : Behaviour
         HideCursor();
         API.PrewarmReferences();
 
-        if (checkLastSavePoint && API.SaveManager != null)
+        SaveManager? saveManager = API.SaveManager;
+        if (checkLastSavePoint && saveManager != null)
         {
-            // SEAM(savegame): SaveManager.LoadSavePoints is waited for; a latest save point is loaded and this routine ends
+            yield return saveManager.StartRoutine(saveManager.LoadSavePoints());
+            if (saveManager.GetLatestSavePointIndex() != -1)
+            {
+                loadedLastSavePointOnStartup = true;
+                saveManager.LoadLatestSavePoint();
+                yield break;
+            }
         }
 
         if (!dontActivateAdditiveScenes)
@@ -216,7 +224,7 @@ public sealed class SceneManager : Behaviour
         for (int i = 0; i < awaitingScenes.Count; i++)
         {
             awaitingScenes[i].allowSceneActivation = true;
-            releasedScenes.Add(awaitingScenes[i]);
+            _releasedScenes.Add(awaitingScenes[i]);
         }
 
         awaitingScenes.Clear();
@@ -228,15 +236,15 @@ public sealed class SceneManager : Behaviour
     /// </summary>
     public IEnumerator WaitForAllScenesLoaded()
     {
-        for (int i = 0; i < releasedScenes.Count; i++)
+        for (int i = 0; i < _releasedScenes.Count; i++)
         {
-            while (!releasedScenes[i].isDone)
+            while (!_releasedScenes[i].isDone)
             {
                 yield return null;
             }
         }
 
-        releasedScenes.Clear();
+        _releasedScenes.Clear();
         for (int i = 0; i < Scenes.sceneCount; i++)
         {
             while (i < Scenes.sceneCount && !Scenes.GetSceneAt(i).isLoaded)
@@ -323,7 +331,7 @@ public sealed class SceneManager : Behaviour
 
     internal IEnumerator IRestartGame(bool checkLastSavePoint)
     {
-        // SEAM(savegame): SaveManager raises onLoadingStart
+        API.SaveManager?.TriggerOnLoadingStartEvent();
         yield return UnloadAllLoadedScenes();
 
         dontActivateAdditiveScenes = true;
@@ -343,7 +351,7 @@ public sealed class SceneManager : Behaviour
         Time.timeScale = 1f;
         yield return Waiter.waitFor2Second;
 
-        // SEAM(savegame): SaveManager raises onLoadingEnd
+        API.SaveManager?.TriggerOnLoadingEndEvents();
     }
 
     internal IEnumerator ILoadLab()

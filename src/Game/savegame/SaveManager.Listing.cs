@@ -91,12 +91,59 @@ public sealed partial class SaveManager
             }
         }
 
+        TakeList();
+        handler.UnmountDrive(false);
+        yield return null;
+    }
+
+    /// <summary>
+    /// Lists the save-point files of <paramref name="folder"/> at once, straight from the disk, as the routine
+    /// <see cref="GetSaveDataListFromDisk"/> does through the platform: for the end-of-run state file, written when
+    /// no routine runs any more. Unreadable files are skipped with the same warning as damaged ones.
+    /// </summary>
+    public void ListSavePointsNow(string folder)
+    {
+        string[]? names = null;
+        try
+        {
+            names = Directory.GetFiles(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Warning("Could not get SaveData List from Disk! " + e.Message);
+        }
+
+        GetSaveGameFiles(names);
+        tmpSavePoints.Clear();
+        for (int i = 0; i < filteredSaveGames.Count; i++)
+        {
+            string name = filteredSaveGames[i];
+            byte[]? bytes = null;
+            try
+            {
+                bytes = File.ReadAllBytes(Path.Combine(folder, name));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("SaveManager: " + name + " could not be read: " + e.Message);
+            }
+
+            if (SavePointFile.TryRead(name, bytes, out SaveData data))
+            {
+                tmpSavePoints.Add(data);
+            }
+        }
+
+        TakeList();
+    }
+
+    // The list read becomes the list: sorted by position, the latest one marked, no longer dirty.
+    private void TakeList()
+    {
         savePoints = SortedByPosition(tmpSavePoints.ToArray());
         tmpSavePoints.Clear();
         FindLatestSavePoint();
         savePointsListDirty = false;
-        handler.UnmountDrive(false);
-        yield return null;
     }
 
     /// <summary>

@@ -128,6 +128,8 @@ public sealed partial class SaveManager
             yield return null;
         }
 
+        // The save badge shows while a save runs; every save that raised BeforeSaving raises AfterSaving at its end.
+        // SEAM(ui): the save badge shows at BeforeSaving and goes at AfterSaving
         if (!ignoreEvents)
         {
             RaiseSaveGameEvent(EventType.BeforeSaving);
@@ -187,17 +189,29 @@ public sealed partial class SaveManager
         }
     }
 
-    // Until the camera takes screenshots the save point's screenshot is empty.
-    // SEAM(camera): CameraEngine's screenshot routine is waited for and leaves the JPEG bytes in rawScreenShotData
+    // The camera's capture of the moment as JPEG bytes; a test's source stands in for it, and with no camera (or a
+    // capture that failed before any succeeded) the save point's screenshot is empty.
     private IEnumerator TakeScreenshot()
     {
-        _screenshot = screenshotSource?.Invoke();
-        yield break;
+        if (screenshotSource != null)
+        {
+            _screenshot = screenshotSource.Invoke();
+            yield break;
+        }
+
+        CameraEngine? camera = API.CameraEngine;
+        if (camera == null)
+        {
+            _screenshot = null;
+            yield break;
+        }
+
+        yield return camera.CreateSaveGameScreenshot();
+        _screenshot = camera.GetCapturedScreenShot();
     }
 
-    // Until the play time is counted it stays out of the save point and loads as 6000 s.
-    // The play time in seconds; a logic scene without the achievement manager saves the absent marker.
-    private static float CurrentPlayTime() => API.AchievementManager?.GetCurrentPlayTime() ?? SaveValues.AbsentPlaytime;
+    /// <summary>The play time in seconds that a save point now takes; <see cref="SaveValues.AbsentPlaytime"/> without the achievement manager.</summary>
+    public static float CurrentPlayTime() => API.AchievementManager?.GetCurrentPlayTime() ?? SaveValues.AbsentPlaytime;
 
     // One name per scene of the scene manager's list, created from the last to the first, in list order in the vector.
     private static VectorOffset BuildScenes(FlatBufferBuilder builder)

@@ -8,15 +8,14 @@ namespace Quenlow.Tarnwick.SaveGame;
 
 /// <summary>
 /// The save-game hub in the logic scene: writes save points (<see cref="Save"/>), lists the save-point files
-/// into <see cref="savePoints"/> sorted by position with the latest one marked, deletes them and answers look-ups
+/// into <see cref="savePoints"/> sorted by position with the latest one marked, loads them back
+/// (<see cref="Load"/>), writes the initial save point (<see cref="InitSave"/>), deletes them and answers look-ups
 /// over the list. Every storage access is an asynchronous platform request that the routines here poll once a
 /// frame; a save runs as a routine of this manager, so a save point whose trigger's scene unloads still ends.
 /// Saves never overlap: a second one waits for the first, since both build in the one builder <see cref="fbb"/>.
 /// </summary>
 public sealed partial class SaveManager : Behaviour
 {
-    // SEAM(savegame): loading save points (LoadFromLogic, Load, ILoadLatestSavePoint, LoadData) and the initial save (InitSave)
-
     public const string INIT_SAVE_GAME_NAME = "InitSavePoint";
     public const float INIT_SAVE_GAME_POS = SavePointFile.InitialPosition;
 
@@ -79,6 +78,9 @@ public sealed partial class SaveManager : Behaviour
     public SaveData? lastLoadedSavePoint;
 
     public SaveData[] GetSavePoints() => savePoints;
+
+    /// <summary>The file name of a save point at <paramref name="position"/>, such as "sg_1234.50.fb".</summary>
+    public static string FileNameFor(float position) => SavePointFile.NameFor(position);
 
     /// <summary>The listed save point at <paramref name="index"/>; null, with a warning, outside the list.</summary>
     public SaveData? GetSavePointByIndex(int index)

@@ -11,4 +11,14 @@ public class UIManager : Behaviour
     public UIScreenHandler? demoEndScreen;
 
     // SEAM(ui): the screens' own sequences (intro, pause, credits, demo end)
+
+    /// <summary>The save system starts here: the initial save point is written once the vehicle is ready.</summary>
+    protected override void Start()
+    {
+        Quenlow.Tarnwick.SaveGame.SaveManager? saveManager = API.SaveManager;
+        if (saveManager != null)
+        {
+            StartRoutine(saveManager.InitSave());
+        }
+    }
 }

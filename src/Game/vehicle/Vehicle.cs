@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using System.Numerics;
+using Quenlow.Tarnwick.SaveGame;
 using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;
@@ -29,6 +30,9 @@ public sealed class Vehicle : Behaviour
     /// <summary>Seconds from the first frame to readiness.</summary>
     public float initDelay = 0.1f;
     public SceneEvent onPostLoading = new();
+
+    private SaveManager? _saveManager;
+    private SaveManager.OnSaveGameEvent? _onLoading;
 
     public VehicleHealth? health;
     public VehiclePartFront? front;
@@ -239,8 +243,29 @@ public sealed class Vehicle : Behaviour
     {
         front?.FreezePhysics(true);
         back?.FreezePhysics(true);
+        _saveManager = API.SaveManager;
+        _onLoading = OnLoading;
+        _saveManager?.AddOnLoadSaveGameListener(_onLoading);
+    }
 
-        // SEAM(savegame): SaveManager load events; after a load the vehicle raises onPostLoading and shows the cover
+    protected override void OnDestroy()
+    {
+        if (_onLoading != null && EngineObject.IsAlive(_saveManager))
+        {
+            _saveManager!.RemoveOnLoadSaveGameListener(_onLoading);
+        }
+
+        _saveManager = null;
+    }
+
+    /// <summary>The save manager's load events: once the saved data is applied the vehicle announces it and puts its cover on.</summary>
+    public void OnLoading(SaveManager.EventType type)
+    {
+        if (type == SaveManager.EventType.PostLoading)
+        {
+            onPostLoading.Invoke();
+            SetFrontCover(true);
+        }
     }
 
     protected override void OnEnable()
@@ -293,10 +318,14 @@ public sealed class Vehicle : Behaviour
         isReady = true;
         onVehicleReady?.Invoke();
 
-        // SEAM(savegame): SaveManager loading state; while a save point loads the parts stay frozen for the vehicle saver
-        front?.FreezePhysics(false);
-        back?.FreezePhysics(false);
-        SetFrontCover(frontCoverOnStart);
+        // While a save point loads, the vehicle saver freezes, places and lets go of the parts itself.
+        if (API.SaveManager?.GetState() != SaveManager.State.Loading)
+        {
+            front?.FreezePhysics(false);
+            back?.FreezePhysics(false);
+            SetFrontCover(frontCoverOnStart);
+        }
+
         OutOfIdlePush(1f, gameObject);
         _initRoutine = null;
     }

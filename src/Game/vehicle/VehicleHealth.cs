@@ -153,7 +153,7 @@ public sealed class VehicleHealth : Behaviour
             yield return saves.UpdateLatestSavePointIndex();
             if (saves.DoesSavePointIndexExists(saves.GetLatestSavePointIndex()))
             {
-                // SEAM(savegame): SaveManager.LoadLatestSavePoint loads the latest save point
+                saves.LoadLatestSavePoint();
                 yield break;
             }
         }

@@ -28,7 +28,8 @@ public sealed class VehicleHitState
         /// <summary>Strength of the jolt handed to the vehicle; none at 0 or less.</summary>
         public float rumpleForce;
 
-        // SEAM(camera): CameraShakeSettings cameraShake, the hit's shake, applied by the barricade
+        /// <summary>The camera's shake at the hit.</summary>
+        public CameraShakeSettings cameraShake = new();
         public VehicleModuleDamage[] damages = Array.Empty<VehicleModuleDamage>();
 
         public float Min() => speedRange.X;
@@ -42,6 +43,8 @@ public sealed class VehicleHitState
         public float GetBrakeTime() => brakeTime;
 
         public float GetRumpleForce() => rumpleForce;
+
+        public CameraShakeSettings GetCameraShake() => cameraShake;
 
         public VehicleModuleDamage[] GetDamages() => damages;
 

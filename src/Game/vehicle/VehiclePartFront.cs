@@ -65,7 +65,13 @@ public sealed class VehiclePartFront : VehiclePart
 
     private void CalcDistance()
     {
-        // SEAM(savegame): SaveManager loading state; while a save point loads nothing is counted and the last position is forgotten
+        // A load teleports the vehicle: that is no distance driven.
+        if (API.SaveManager?.GetState() == Quenlow.Tarnwick.SaveGame.SaveManager.State.Loading)
+        {
+            lastPosSet = false;
+            return;
+        }
+
         Rigidbody? body = rigidbody;
         Vector3 position = body != null ? body.position : transform.position;
         if (lastPosSet && position.X > lastPos.X)

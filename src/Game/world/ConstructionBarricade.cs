@@ -8,7 +8,7 @@ namespace Quenlow.Tarnwick;
 /// A barricade across the road. Its trigger proxy reports the vehicle's bodies; the first body in (the count back
 /// at 1) is a hit, unless the obstacle is already soft or <see cref="onlyHitOnce"/> has had its hit. A hit takes the
 /// first of <see cref="hitStates"/> whose speed range holds the vehicle's speed (km/h) and applies it: the jolt, the
-/// damages to the modules and the state's events. Then the barricade breaks (the obstacle vanishes, the debris
+/// camera's shake, the damages to the modules and the state's events. Then the barricade breaks (the obstacle vanishes, the debris
 /// falls, the vehicle is braked for the state's time), or, below <see cref="minBreakSpeed"/>, stops the vehicle
 /// like a wall. A speed outside every range does nothing.
 /// </summary>
@@ -82,7 +82,7 @@ public sealed class ConstructionBarricade : Behaviour, ITriggerProxyRigidbodyTar
             API.Vehicle?.OnHitConstruction(setting.GetRumpleForce(), !breaks);
         }
 
-        // SEAM(camera): CameraShakeSettings.Apply shakes the camera with the state's cameraShake
+        setting.GetCameraShake().Apply();
         setting.ApplyDamages();
         state.GetEvents().Invoke();
         if (onHit.WiredListenerCount > 0)

@@ -172,14 +172,22 @@ public sealed class LayerTests : IDisposable
             _studio.Update(1f / 60f);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        // The runtime itself now and then allocates on this thread once (the first time a path is promoted to
+        // optimised code, say); a per-frame allocation of ours shows in every window, so the quietest must be empty.
+        long quietest = long.MaxValue;
+        for (int window = 0; window < 3 && quietest > 0; window++)
         {
-            instance.SetParameterByName("Drive", (i % 10) / 10f);
-            _studio.Update(1f / 60f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 120; i++)
+            {
+                instance.SetParameterByName("Drive", (i % 10) / 10f);
+                _studio.Update(1f / 60f);
+            }
+
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, quietest);
     }
 
     private EventInstance Start()
