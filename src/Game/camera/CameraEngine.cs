@@ -49,7 +49,9 @@ public sealed partial class CameraEngine : Behaviour
 
     public Character? character1;
 
-    // SEAM(weather): the camera's fog effect, read by the weather through GetGlobalFog
+    /// <summary>The camera's height fog, which the weather's light zones set.</summary>
+    public readonly GlobalFog globalFog = new();
+
     // SEAM(camera): bezierFollower, the CameraBezierFollower of the camera path in force
     // SEAM(character): the vignette volume that the character's death reads
 
@@ -178,6 +180,8 @@ public sealed partial class CameraEngine : Behaviour
     public Transform GetTransform() => _transform;
 
     public Camera? GetCamera() => _camera;
+
+    public GlobalFog GetGlobalFog() => globalFog;
 
     /// <summary>
     /// Stores the brightness (0..1) in the settings and applies it to the colour grading: 0.5 is neutral (no
