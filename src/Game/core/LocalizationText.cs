@@ -27,7 +27,7 @@ public sealed partial class LocalizationText : PostProcessBehaviour
 
     public int[] regexResultsFieldIds = Array.Empty<int>();
 
-    private StringBuilder? sb;
+    private StringBuilder? _sb;
 
     /// <summary>The text element to fill: the one set in the scene, else the one on this object.</summary>
     public ScreenText? GetTextField()
@@ -70,26 +70,26 @@ public sealed partial class LocalizationText : PostProcessBehaviour
             ? manager.GetCurrentLanguage()
             : API.Settings?.generalConfig.language ?? (int)SystemLanguage.English;
 
-        sb ??= new StringBuilder(format.Length * 2);
-        sb.Clear();
-        sb.Append(format);
-        sb.Replace(LineBreakMarker, "\n");
+        _sb ??= new StringBuilder(format.Length * 2);
+        _sb.Clear();
+        _sb.Append(format);
+        _sb.Replace(LineBreakMarker, "\n");
         int count = Math.Min(regexResultsStrings.Length, regexResultsFieldIds.Length);
         for (int i = 0; i < count; i++)
         {
             string value = manager != null
                 ? manager.GetField(regexResultsFieldIds[i], language, showEmpty)
                 : LocalizationManager.NoTranslation;
-            sb.Replace(regexResultsStrings[i], value);
+            _sb.Replace(regexResultsStrings[i], value);
         }
 
         // Table texts bring their own line-break markers.
-        sb.Replace(LineBreakMarker, "\n");
+        _sb.Replace(LineBreakMarker, "\n");
 
         ScreenText? field = GetTextField();
         if (field != null)
         {
-            field.text = sb.ToString();
+            field.text = _sb.ToString();
         }
     }
 
