@@ -57,6 +57,21 @@ public sealed class GameHost
     /// </summary>
     public int Run()
     {
+        // Headless frames are game time, not wall-clock time: the file workers must not decide which frame sees
+        // their answers. Never left on for whatever runs next in the process (tests run many hosts).
+        PlatformHandler.FramePacedRequests = _options.Headless;
+        try
+        {
+            return RunGame();
+        }
+        finally
+        {
+            PlatformHandler.FramePacedRequests = false;
+        }
+    }
+
+    private int RunGame()
+    {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
         // The exit code and the state file count this run's errors only (tests run several hosts in one process).
@@ -183,6 +198,9 @@ public sealed class GameHost
         measure?.Report();
         RunEnded?.Invoke();
         loop.SendApplicationQuit();
+
+        // No frame follows to end a request asked in the last one: from here the workers' own flags count.
+        PlatformHandler.FramePacedRequests = false;
         WaitForFileRequests();
 
         // The music is read while the sound engine still runs: released, nothing plays.
