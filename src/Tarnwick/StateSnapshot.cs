@@ -21,7 +21,8 @@ namespace Tarnwick;
 /// started or changed it ("cue" null when another event's cue came last), or null when no music plays.
 /// "savePoints" lists the save points on disk as the game lists them (by position): <c>{"file", "pos", "name"}</c>;
 /// "latestSavePoint" is the file of the one with the latest date, null for none; "playtime" is the play time in
-/// seconds a save point takes now, null while it is not counted.
+/// seconds a save point takes now, null while it is not counted. "ui" names the screen in front (see
+/// <see cref="UIManager.ShownScreen"/>) and the selected interface element's object name, null for none.
 /// </summary>
 public static class StateSnapshot
 {
@@ -48,9 +49,31 @@ public static class StateSnapshot
         WriteScreen(json, Camera.main, API.Vehicle, API.Character);
         json.Append(",\n  \"music\": ").Append(music ?? "null");
         WriteSavePoints(json, API.SaveManager);
+        json.Append(",\n  \"ui\": ");
+        WriteInterface(json);
         json.Append(",\n  \"errors\": ").Append(Log.ErrorCount.ToString(CultureInfo.InvariantCulture));
         json.Append("\n}\n");
         return json.ToString();
+    }
+
+    /// <summary>The screen in front and the selected element: <c>{"screen", "selected"}</c> ("splash" before the interface exists).</summary>
+    private static void WriteInterface(StringBuilder json)
+    {
+        UIManager? manager = API.UIManager;
+        json.Append("{\"screen\": ");
+        String(json, manager != null ? manager.ShownScreen() : "splash");
+        json.Append(", \"selected\": ");
+        string? selected = UIManager.SelectedName();
+        if (selected == null)
+        {
+            json.Append("null");
+        }
+        else
+        {
+            String(json, selected);
+        }
+
+        json.Append('}');
     }
 
     /// <summary>The "music" record as JSON, or null when no music plays (or there is no sound manager).</summary>

@@ -45,6 +45,11 @@ public static class InputHandler
         inputModule = module;
         AttachTo(system);
         RemapControls();
+        if (module is Engine.Interface.EventSystem events)
+        {
+            events.sendNavigationEvents = menuControlsEnabled;
+        }
+
         initialized = true;
     }
 
@@ -120,7 +125,11 @@ public static class InputHandler
         BindPause(controls.Pause);
         controlsMenu = controls;
 
-        // SEAM(ui): the interface toolkit's navigation module takes this set's Move, Submit and Cancel
+        // The interface steps with the menu set's directions and takes its Submit and Cancel.
+        if (inputModule is Engine.Interface.EventSystem events)
+        {
+            events.SetActions(controls.Up, controls.Down, controls.Left, controls.Right, controls.Submit, controls.Cancel);
+        }
     }
 
     /// <summary>Only Pause answers while input is locked, so the pause menu can still open.</summary>
@@ -174,7 +183,14 @@ public static class InputHandler
     }
 
     /// <summary>Enables or disables the menu navigation module. It starts disabled; the settings load enables it.</summary>
-    public static void SetMenuControlsEnable(bool state) => menuControlsEnabled = state;
+    public static void SetMenuControlsEnable(bool state)
+    {
+        menuControlsEnabled = state;
+        if (inputModule is Engine.Interface.EventSystem events)
+        {
+            events.sendNavigationEvents = state;
+        }
+    }
 
     public static bool IsMenuControlsEnabled() => menuControlsEnabled;
 
