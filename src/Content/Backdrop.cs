@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;
 
@@ -55,16 +56,27 @@ public static class Backdrop
         // The camera looks a few degrees down, so the horizon lies a little above the middle of the view.
         float horizon = SkyDistance * MathF.Tan(4f * MathF.PI / 180f);
         // Below the horizon the land covers the sky; the camera's clear colour is the haze (see BaseSceneCamera).
+        // The weather's sky zones recolour the bands and the clear colour through the background engine.
+        SkyGradient sky = WeatherZones.MeadowSky;
+        var renderers = new MeshRenderer[bands];
+        var heights = new float[bands];
         for (int i = 0; i < bands; i++)
         {
             float y0 = horizon + (half - horizon) * i / bands;
             float y1 = horizon + (half - horizon) * (i + 1) / bands;
             float t = (i + 0.5f) / bands;
-            Color c = t < 0.35f
-                ? Color.Lerp(Palette.Horizon, Palette.SkyLow, t / 0.35f)
-                : t < 0.7f ? Color.Lerp(Palette.SkyLow, Palette.SkyHigh, (t - 0.35f) / 0.35f) : Color.Lerp(Palette.SkyHigh, Palette.SkyTop, (t - 0.7f) / 0.3f);
-            SkyBand(root.transform, "Sky Band " + i, y0, y1, c);
+            renderers[i] = SkyBand(root.transform, "Sky Band " + i, y0, y1, sky.At(t));
+            heights[i] = t;
         }
+
+        root.AddComponent<WeatherBackgroundEngine>(e =>
+        {
+            e.cam = camera.GetComponent<Camera>();
+            e.bands = renderers;
+            e.bandHeights = heights;
+            e.brightness = Palette.Light;
+            e.sprite1Background = sky;
+        });
     }
 
     /// <summary>
@@ -235,7 +247,7 @@ public static class Backdrop
         }
     }
 
-    private static void SkyBand(Transform root, string name, float y0, float y1, Color color)
+    private static MeshRenderer SkyBand(Transform root, string name, float y0, float y1, Color color)
     {
         var band = new GameObject(name);
         band.transform.SetParent(root, false);
@@ -243,7 +255,7 @@ public static class Backdrop
 
         // Wide enough for the widest screen the game allows at the camera's largest field of view.
         band.transform.localScale = new Vector3(SkyDistance * 4f, y1 - y0 + 0.5f, 1f);
-        band.AddComponent<MeshRenderer>(r =>
+        return band.AddComponent<MeshRenderer>(r =>
         {
             r.shape = PrimitiveShape.Quad;
             r.sharedMaterial = Palette.Unlit(color);

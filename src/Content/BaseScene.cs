@@ -24,17 +24,23 @@ public static class BaseScene
         });
         camera.AddComponent<CameraEngine>(BaseSceneCamera.Configure);
 
+        // The sun and the ambient light of the start; the meadow's weather zone holds the same values and applies
+        // them again when it loads, and the other zones move them on from there.
         var sun = new GameObject("Sun");
-        sun.transform.eulerAngles = new Vector3(50f, -30f, 0f);
+        sun.transform.eulerAngles = WeatherZones.SunRotation;
         sun.AddComponent<Light>(l =>
         {
             l.color = Palette.Sun;
-            l.intensity = 1.1f * Palette.Light;
+            l.intensity = WeatherZones.SunIntensity * Palette.Light;
         });
+        sun.AddComponent<WeatherLightEngine>();
 
         RenderSettings.ambientSkyColor = Palette.AmbientSky * Palette.Light;
         RenderSettings.ambientEquatorColor = Palette.AmbientEquator * Palette.Light;
         RenderSettings.ambientGroundColor = Palette.AmbientGround * Palette.Light;
+
+        Place.Manager<WeatherSystem>("WeatherSystem");
+        Place.Manager<WeatherRainEngine>("Rain", r => r.color = Palette.RainDrop);
 
         Vehicle vehicle = VehicleTemplate.Build(VehicleStart);
         CharacterTemplate.PlaceBeside(vehicle.modules.motor!.buttonEngine, VehicleStart);

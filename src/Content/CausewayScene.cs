@@ -57,6 +57,7 @@ public static class CausewayScene
         const float riverBack = 123f;
         Place.Shape("River", PrimitiveShape.Cube, new Vector3(800f, -0.04f, (riverFront + riverBack) * 0.5f), new Vector3(120f, 0.08f, riverBack - riverFront), Palette.River);
 
+        WeatherZones.Causeway();
         Streaming.LoadWhenPassing(WorldSections.Fen);
 
         // Fuel left on the bridge for the oven.

@@ -48,6 +48,7 @@ public static class FenScene
         Backdrop.Earth(HillStart + HillLength, top, HillStart + 2f * HillLength, 0f, Palette.Swampland);
         Backdrop.Earth(HillStart + 2f * HillLength, 0f, End, 0f, Palette.Swampland);
 
+        WeatherZones.Fen();
         Streaming.LoadWhenPassing(WorldSections.Pass);
 
         ItemTemplate.Crate("Fen Crate", null, new Vector3(1140f, 0f, 0f), 45f);

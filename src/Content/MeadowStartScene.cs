@@ -36,6 +36,7 @@ public static class MeadowStartScene
         Backdrop.Earth(-240f, 0f, MudStart, 0f);
         Backdrop.Earth(MudStart, -0.2f, End, -0.2f);
 
+        WeatherZones.Meadow();
         Streaming.LoadWhenPassing(WorldSections.Causeway);
         MusicCues.Meadow();
 

@@ -70,6 +70,40 @@ public static class Palette
     public static readonly Color AmbientEquator = new(0.38f, 0.38f, 0.36f);
     public static readonly Color AmbientGround = new(0.22f, 0.2f, 0.16f);
 
+    // The weather zones' light and sky after the meadow's (which are the day's above), before the brightness scale.
+    // The causeway: a warmer, hazier afternoon in the wind.
+    public static readonly Color CausewaySun = new(1f, 0.94f, 0.84f);
+    public static readonly Color CausewayAmbientSky = new(0.52f, 0.58f, 0.68f);
+    public static readonly Color CausewayAmbientEquator = new(0.4f, 0.39f, 0.36f);
+    public static readonly Color CausewayHaze = new(0.84f, 0.86f, 0.86f);
+    public static readonly Color CausewayHorizon = new(0.85f, 0.86f, 0.85f);
+    public static readonly Color CausewaySkyLow = new(0.68f, 0.78f, 0.88f);
+    public static readonly Color CausewaySkyHigh = new(0.46f, 0.63f, 0.84f);
+    public static readonly Color CausewaySkyTop = new(0.32f, 0.5f, 0.76f);
+
+    // The fen in the rain: a dim cool light under an overcast sky, grey air.
+    public static readonly Color RainSun = new(0.86f, 0.9f, 0.98f);
+    public static readonly Color RainAmbientSky = new(0.5f, 0.54f, 0.6f);
+    public static readonly Color RainAmbientEquator = new(0.4f, 0.42f, 0.43f);
+    public static readonly Color RainAmbientGround = new(0.2f, 0.21f, 0.2f);
+    public static readonly Color RainAir = new(0.66f, 0.69f, 0.72f);
+    public static readonly Color RainSkyLow = new(0.6f, 0.63f, 0.67f);
+    public static readonly Color RainSkyHigh = new(0.52f, 0.55f, 0.6f);
+    public static readonly Color RainSkyTop = new(0.43f, 0.46f, 0.52f);
+
+    /// <summary>The rain's streaks as the sun and ambient light them.</summary>
+    public static readonly Color RainDrop = new(0.78f, 0.82f, 0.9f);
+
+    // The pass: clear, cold mountain light and a deep sky.
+    public static readonly Color PassSun = new(0.97f, 0.98f, 1f);
+    public static readonly Color PassAmbientSky = new(0.48f, 0.58f, 0.74f);
+    public static readonly Color PassAmbientEquator = new(0.36f, 0.38f, 0.4f);
+    public static readonly Color PassAmbientGround = new(0.2f, 0.2f, 0.2f);
+    public static readonly Color PassHorizon = new(0.8f, 0.85f, 0.9f);
+    public static readonly Color PassSkyLow = new(0.55f, 0.7f, 0.9f);
+    public static readonly Color PassSkyHigh = new(0.37f, 0.56f, 0.85f);
+    public static readonly Color PassSkyTop = new(0.25f, 0.42f, 0.72f);
+
     /// <summary>
     /// The default brightness shows the world 0.75 stops brighter than it is drawn. The scene's light (sun, ambient)
     /// and its unlit colours (sky, haze) are scaled by this, so that at the default the palette's colours are what

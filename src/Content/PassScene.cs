@@ -53,6 +53,7 @@ public static class PassScene
         Backdrop.Earth(ShoulderEnd, h, DescentEnd, 0f);
         Backdrop.Earth(DescentEnd, 0f, End + 600f, 0f);
 
+        WeatherZones.Pass();
         ItemTemplate.Crate("Pass Crate", null, new Vector3(SandFrom - 10f, 0f, 0f), 45f);
         ItemTemplate.Barrel("Pass Barrel", null, new Vector3(ShoulderEnd - 10f, ShoulderHeight, 0f), 60f);
 

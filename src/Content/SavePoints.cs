@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;
 using Quenlow.Toolset;

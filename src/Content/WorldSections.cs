@@ -38,7 +38,7 @@ public static class WorldSections
         GameBuildList.MeadowStart, "MeadowStart", WorldStart, 0f, TestTrackStart, null,
         "Grass to x 60, mud 0.2 lower to the test track; a stone, a crate and a tree (shapes only); the left wall; "
         + "the farm and the scenery of the start (land, hills, mountains, clouds, the track's trees and barn) from x -700 "
-        + "to the causeway; the causeway's stream-in trigger.",
+        + "to the causeway; the causeway's stream-in trigger; the meadow's calm weather zone at the left end.",
         MeadowStartScene.Build);
 
     public static readonly WorldSection TestTrack = new(
@@ -52,19 +52,21 @@ public static class WorldSections
         GameBuildList.Causeway, "Causeway", CausewayStart, TestTrackScene.PlateauHeight, FenStart, 150f,
         "From the test track's plateau a 3° timber ramp over the track's descent onto a bridge deck 10 high over a "
         + "river valley, stone piers, a 4° descent from x 880 to flat road; two crates and a barrel on the deck; the "
-        + "fen's stream-in trigger.",
+        + "fen's stream-in trigger; the weather zone of the wind over the causeway where the ramp begins.",
         CausewayScene.Build);
 
     public static readonly WorldSection Fen = new(
         GameBuildList.Fen, "Fen", FenStart, 0f, PassStart, 580f,
         "Flat road with stretches of swamp, muddy water, a ford of open water and mud from x 1080; a low 3° hill at "
-        + "x 1320; a crate, a barrel and a fuel barrel; reeds and willows; the pass's stream-in trigger.",
+        + "x 1320; a crate, a barrel and a fuel barrel; reeds and willows; the pass's stream-in trigger; the rain's weather "
+        + "zone where the road comes off the causeway.",
         FenScene.Build);
 
     public static readonly WorldSection Pass = new(
         GameBuildList.Pass, "Pass", PassStart, 0f, WorldEnd, 1060f,
         "Sand among dunes at x 1590, a 4° climb at x 1660 to a snowfield on a shoulder of the mountains, a 3° descent "
-        + "and road on; a crate and a barrel; the right wall; scenery 600 past the road's end.",
+        + "and road on; a crate and a barrel; the right wall; scenery 600 past the road's end; the gusts' weather zone "
+        + "30 before the climb.",
         PassScene.Build);
 
     /// <summary>The first stretch of the journey, in travel order; their build indices follow on from the base scene's.</summary>

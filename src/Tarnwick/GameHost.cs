@@ -97,6 +97,7 @@ public sealed class GameHost
             return 1;
         }
 
+        GpuReadback.Attach(backend);
         InterfaceSystem.Backend = backend.Interface;
 
         // Headless runs open no audio device; the silent output keeps every sound's state all the same. With

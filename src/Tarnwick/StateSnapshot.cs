@@ -10,7 +10,7 @@ namespace Tarnwick;
 /// <summary>
 /// The end-of-run state the <c>--state-out FILE</c> switch writes, as JSON for tests and CI:
 /// <c>{"time", "frames", "scenes", "vehicle": {"x", "y", "speedKmh", "energy", "moving", "tilt", "cargo"}, "character": {"x", "y",
-/// "state", "heldItem"}, "screen": {"width", "height", "vehicle", "character"}, "music": {"event", "path", "cue"}, "errors"}</c>. Time is game seconds; positions are the vehicle's pivot (its front part
+/// "state", "heldItem"}, "screen": {"width", "height", "vehicle", "character"}, "music": {"event", "path", "cue"}, "weather": {"zone", "wind"}, "errors"}</c>. Time is game seconds; positions are the vehicle's pivot (its front part
 /// without one) and the character's transform, in units; "tilt" is the front part's angle from level in degrees
 /// (−180..180, positive nose up toward +x) and "cargo" the number of items lying in the vehicle (not carried, not
 /// used up); "vehicle" and "character" are null when the loaded
@@ -21,8 +21,10 @@ namespace Tarnwick;
 /// started or changed it ("cue" null when another event's cue came last), or null when no music plays.
 /// "savePoints" lists the save points on disk as the game lists them (by position): <c>{"file", "pos", "name"}</c>;
 /// "latestSavePoint" is the file of the one with the latest date, null for none; "playtime" is the play time in
-/// seconds a save point takes now, null while it is not counted. "ui" names the screen in front (see
-/// <see cref="UIManager.ShownScreen"/>) and the selected interface element's object name, null for none.
+/// seconds a save point takes now, null while it is not counted.
+/// "weather" gives the object name of the zone in force (null for none) and the signed wind; it is null without a weather service.
+/// "ui" names the screen in front (see <see cref="UIManager.ShownScreen"/>) and the selected interface element's
+/// object name, null for none.
 /// </summary>
 public static class StateSnapshot
 {
@@ -49,6 +51,8 @@ public static class StateSnapshot
         WriteScreen(json, Camera.main, API.Vehicle, API.Character);
         json.Append(",\n  \"music\": ").Append(music ?? "null");
         WriteSavePoints(json, API.SaveManager);
+        json.Append(",\n  \"weather\": ");
+        WriteWeather(json, API.WeatherSystem);
         json.Append(",\n  \"ui\": ");
         WriteInterface(json);
         json.Append(",\n  \"errors\": ").Append(Log.ErrorCount.ToString(CultureInfo.InvariantCulture));
@@ -221,6 +225,29 @@ public static class StateSnapshot
         }
 
         json.Append('[').Append(Number(r.X)).Append(", ").Append(Number(r.Y)).Append(", ").Append(Number(r.Z)).Append(", ").Append(Number(r.W)).Append(']');
+    }
+
+    private static void WriteWeather(StringBuilder json, WeatherSystem? weather)
+    {
+        if (weather == null)
+        {
+            json.Append("null");
+            return;
+        }
+
+        Weather? zone = weather.GetCurrentWeahter();
+        json.Append("{\"zone\": ");
+        if (zone != null && EngineObject.IsAlive(zone))
+        {
+            String(json, zone.gameObject.name);
+        }
+        else
+        {
+            json.Append("null");
+        }
+
+        json.Append(", \"wind\": ").Append(Number(weather.GetWindSpeed()));
+        json.Append('}');
     }
 
     private static void WriteCharacter(StringBuilder json, Character? character)

@@ -6,7 +6,7 @@ namespace Engine.Core;
 /// <summary>
 /// The frame loop. One <see cref="Frame"/> is: scene loads and unloads → early hook → input → sound → fixed
 /// steps from an accumulator of scaled time, each FixedUpdate → physics-step routines → physics → then Update
-/// → frame, time and condition routines → LateUpdate → drawing → end-of-frame routines → deferred destruction.
+/// → frame, time and condition routines → LateUpdate → drawing → read-backs of the drawn frame → end-of-frame routines → deferred destruction.
 /// Start runs before a behaviour's first step hook. One loop is current at a time (tests make a fresh one): making
 /// one resets the engine (<see cref="EngineState"/>), and its owner then brings input and sound with
 /// <see cref="Attach"/>.
@@ -116,6 +116,7 @@ public sealed class GameLoop : IDisposable
         RunStarts();
         CallHook(_late, BehaviourList.Kind.Late);
         Render?.Invoke();
+        GpuReadback.ServeRequests();
         Routines.RunEndOfFramePhase();
         FlushDestroyQueue();
         _fixed.Compact();

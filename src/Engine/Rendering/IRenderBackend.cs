@@ -35,6 +35,19 @@ public interface IRenderBackend
     bool SaveScreenshot(string pngPath);
 
     /// <summary>
+    /// True when <see cref="ReadBack"/> may be asked right after each frame without holding the frame up, so that
+    /// <see cref="GpuReadback"/> serves requests; false leaves callers the direct read.
+    /// </summary>
+    bool SupportsAsyncReadBack { get; }
+
+    /// <summary>
+    /// Scales the last presented frame into <paramref name="target"/> and reads it back into <paramref name="rgba"/>
+    /// as 8-bit RGBA, top row first (at least width × height × 4 bytes). False, <paramref name="rgba"/> untouched,
+    /// when there is no frame to read or the read fails. Main thread.
+    /// </summary>
+    bool ReadBack(RenderTexture target, byte[] rgba);
+
+    /// <summary>
     /// Paces presented frames: with <paramref name="vSyncCount"/> above 0 one frame per that many refreshes
     /// of the display, else at most <paramref name="targetFrameRate"/> a second (0: no cap; -1: the back-end's own default).
     /// </summary>

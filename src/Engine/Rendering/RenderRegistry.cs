@@ -23,5 +23,6 @@ internal static class RenderRegistry
         Tubes.Clear();
         Volumes.Clear();
         RenderSettings.Reset();
+        GpuReadback.Reset();
     }
 }

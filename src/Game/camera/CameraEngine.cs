@@ -12,9 +12,10 @@ namespace Quenlow.Tarnwick;
 /// and glides there with one critically damped smoothing shared by every position step; its rotation eases back to
 /// a fixed or the start rotation. It keeps its height while the character jumps, stays above the ground found by
 /// its probe (once a physics step, 2 units straight down), zooms out with the vehicle's speed and drifts away while
-/// the character stands idle. It also applies the brightness setting. Allocates nothing per frame.
+/// the character stands idle. It also applies the brightness setting, shakes and takes the save points' screenshots.
+/// Allocates nothing per frame.
 /// </summary>
-public sealed class CameraEngine : Behaviour
+public sealed partial class CameraEngine : Behaviour
 {
     /// <summary>The value of <c>_lastPosY</c> while no height is held.</summary>
     public const float NoHeight = -99999f;
@@ -48,7 +49,9 @@ public sealed class CameraEngine : Behaviour
 
     public Character? character1;
 
-    // SEAM(weather): the camera's fog effect, read by the weather through GetGlobalFog
+    /// <summary>The camera's height fog, which the weather's light zones set.</summary>
+    public readonly GlobalFog globalFog = new();
+
     // SEAM(camera): bezierFollower, the CameraBezierFollower of the camera path in force
     // SEAM(character): the vignette volume that the character's death reads
 
@@ -178,6 +181,8 @@ public sealed class CameraEngine : Behaviour
 
     public Camera? GetCamera() => _camera;
 
+    public GlobalFog GetGlobalFog() => globalFog;
+
     /// <summary>
     /// Stores the brightness (0..1) in the settings and applies it to the colour grading: 0.5 is neutral (no
     /// override); otherwise the post-exposure runs from −0.75 stops at 0 to 0.75 at 1.
@@ -211,13 +216,13 @@ public sealed class CameraEngine : Behaviour
         }
     }
 
-    /// <summary>The save manager's load events: stop vibration before, take the vehicle pivot after the restore, forget the held height at the end.</summary>
+    /// <summary>The save manager's load events: stop the shake and vibration before, take the vehicle pivot after the restore, forget the held height at the end.</summary>
     public void OnPostLoading(SaveManager.EventType type)
     {
         switch (type)
         {
             case SaveManager.EventType.BeforeLoading:
-                // SEAM(camera): CameraShake stops the running shake
+                StopShake();
                 InputHandler.Vibrate(0f);
                 break;
             case SaveManager.EventType.PostLoading:
@@ -240,7 +245,7 @@ public sealed class CameraEngine : Behaviour
         _saveManager = API.SaveManager;
         _onPostLoading = OnPostLoading;
         _saveManager?.AddOnLoadSaveGameListener(_onPostLoading);
-        // SEAM(savegame): the screenshot objects of the save-point screenshots are prepared
+        PrepareScreenshots();
     }
 
     protected override void Start()

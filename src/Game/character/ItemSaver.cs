@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Google.FlatBuffers;
 using Quenlow.Tarnwick.SaveGame;
 

@@ -245,10 +245,16 @@ public sealed class Settings : Behaviour
 
     /// <summary>
     /// A language is good when the localisation offers it; without a localisation (or one that offers nothing) any
-    /// named system language is, but not <see cref="SystemLanguage.Unknown"/>.
+    /// named system language is. <see cref="SystemLanguage.Unknown"/> is good too: it is what the game itself stores
+    /// when the device names no language it knows (a "C" locale, say), and the table then shows its first language.
     /// </summary>
     private static bool IsOfferedLanguage(int lang)
     {
+        if (lang == (int)SystemLanguage.Unknown)
+        {
+            return true;
+        }
+
         LocalizationManager? localization = API.LocalizationManager;
         if (localization != null && localization.langMatrix.Length > 0)
         {

@@ -1,4 +1,3 @@
-using Engine;
 using Quenlow.Toolset.PostProcessor;
 
 namespace Quenlow.Tarnwick.SaveGame;

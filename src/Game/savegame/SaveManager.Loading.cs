@@ -2,7 +2,6 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Globalization;
-using Engine;
 
 namespace Quenlow.Tarnwick.SaveGame;
 

@@ -188,12 +188,25 @@ public sealed partial class SaveManager
         }
     }
 
-    // Until the camera takes screenshots the save point's screenshot is empty.
-    // SEAM(camera): CameraEngine's screenshot routine is waited for and leaves the JPEG bytes in rawScreenShotData
+    // The camera's capture of the moment as JPEG bytes; a test's source stands in for it, and with no camera (or a
+    // capture that failed before any succeeded) the save point's screenshot is empty.
     private IEnumerator TakeScreenshot()
     {
-        _screenshot = screenshotSource?.Invoke();
-        yield break;
+        if (screenshotSource != null)
+        {
+            _screenshot = screenshotSource.Invoke();
+            yield break;
+        }
+
+        CameraEngine? camera = API.CameraEngine;
+        if (camera == null)
+        {
+            _screenshot = null;
+            yield break;
+        }
+
+        yield return camera.CreateSaveGameScreenshot();
+        _screenshot = camera.GetCapturedScreenShot();
     }
 
     /// <summary>The play time in seconds that a save point now takes; <see cref="SaveValues.AbsentPlaytime"/> without the achievement manager.</summary>

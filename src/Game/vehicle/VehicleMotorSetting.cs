@@ -29,7 +29,8 @@ public sealed class VehicleMotorSetting
     /// <summary>Force multipliers over the acceleration phase (0..1); one is drawn per push. Empty: factor 1.</summary>
     public AnimationCurve[] accelerationCurves = Array.Empty<AnimationCurve>();
 
-    // SEAM(camera): CameraShake settings of the strong start (curve values above 11)
+    /// <summary>Camera shakes of a strong start (a curve value above 11); one is drawn per acceleration phase.</summary>
+    public CameraShakeSettings[] accelerationShakes = Array.Empty<CameraShakeSettings>();
 
     /// <summary>Force factor of internal drive for a motor that is not Working.</summary>
     public float damagedSpeedMultiplier = 0.9f;
@@ -83,7 +84,11 @@ public sealed class VehicleMotorSetting
         float value = curve.Evaluate(t);
         if (value > 11f && !accelerationPeakDone)
         {
-            // SEAM(camera): CameraShake plays the strong-start shake
+            if (accelerationShakes.Length > 0)
+            {
+                accelerationShakes[random.Next(accelerationShakes.Length)]?.Apply();
+            }
+
             accelerationPeakDone = true;
         }
 

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Threading;
 using Quenlow.Tarnwick;
 using Engine.Input.Backend;
+using Engine.Rendering.Backend;
 using Engine.Sound.Backend;
 
 namespace Game.Tests.Core;
@@ -11,7 +12,7 @@ namespace Game.Tests.Core;
 /// A fresh headless game per test, set up as the host does without a window or an audio device: the log captured
 /// instead of printed, a new loop, the input handler reset, and a silent sound engine of its own and a fake input
 /// source behind a new input system attached to the loop, which updates whichever input and sound are current at the
-/// start of every frame (a test may swap them or take them away). The other fixtures hold one and add only what
+/// start of every frame (a test may swap them or take them away), and the null render back-end serving read-backs. The other fixtures hold one and add only what
 /// their behaviour needs. Disposing the loop unloads every scene and leaves the sound engine and the input empty for
 /// the next test.
 /// </summary>
@@ -46,7 +47,14 @@ public sealed class GameFixture : IDisposable
         InputSystem = new InputSystem(Input);
         Sound = new StudioSystem(SoundBackend.Silent);
         Loop.Attach(InputSystem, Sound);
+
+        // As a headless host run: the null back-end serves read-backs (save points' screenshots) with its test picture.
+        Renderer = new NullRenderBackend();
+        GpuReadback.Attach(Renderer);
     }
+
+    /// <summary>The headless back-end that read-backs are served from.</summary>
+    public NullRenderBackend Renderer { get; }
 
     /// <summary>The silent sound engine of the test.</summary>
     public StudioSystem Sound { get; }

@@ -1,7 +1,6 @@
 using System;
 using System.IO;
 using System.Numerics;
-using Engine;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;

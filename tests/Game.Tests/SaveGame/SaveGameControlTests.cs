@@ -1,6 +1,5 @@
 using System.IO;
 using System.Numerics;
-using Engine;
 using Quenlow.Tarnwick.SaveGame;
 using Quenlow.Toolset;
 using Tarnwick.Content;

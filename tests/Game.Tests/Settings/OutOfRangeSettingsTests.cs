@@ -73,7 +73,7 @@ public sealed class OutOfRangeSettingsTests
     [InlineData("brightness", double.PositiveInfinity, 1)]
     [InlineData("brightness", double.NaN, 1)]
     [InlineData("brightness", 0, 0)]
-    [InlineData("language", 42, 10)]
+    [InlineData("language", 42, 42)]
     [InlineData("language", -5, 10)]
     [InlineData("language", 1000, 10)]
     [InlineData("language", 15, 15)]
@@ -99,6 +99,7 @@ public sealed class OutOfRangeSettingsTests
     [InlineData(10, 10)]
     [InlineData(14, 14)]
     [InlineData(15, 10)]
+    [InlineData(42, 42)]
     public void OnlyALanguageTheGameOffersIsTaken(int fileLanguage, int expected)
     {
         using var fixture = new Game.Tests.Core.GameFixture();

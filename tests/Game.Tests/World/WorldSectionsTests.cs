@@ -1,4 +1,3 @@
-using Engine;
 using Tarnwick.Content;
 using Xunit;
 

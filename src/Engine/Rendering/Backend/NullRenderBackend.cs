@@ -4,10 +4,13 @@ namespace Engine.Rendering.Backend;
 
 /// <summary>
 /// The headless back-end: keeps a screen size, draws nothing and never asks to close.
-/// Screenshots write nothing and return false.
+/// Screenshots write nothing and return false; read-backs give a fixed test picture of the target's size.
 /// </summary>
 public sealed class NullRenderBackend : IRenderBackend
 {
+    private byte[] _picture = Array.Empty<byte>();
+    private int _pictureWidth;
+
     public bool IsOpen { get; private set; }
 
     public bool ShouldClose => false;
@@ -44,6 +47,48 @@ public sealed class NullRenderBackend : IRenderBackend
     }
 
     public bool SaveScreenshot(string pngPath) => false;
+
+    /// <summary>Read-backs are served after each frame; a test sets false to take the direct read instead.</summary>
+    public bool SupportsAsyncReadBack { get; set; } = true;
+
+    /// <summary>
+    /// Fills <paramref name="rgba"/> with the same picture every time: red rising from left to right, green from top
+    /// to bottom, blue at half, opaque; so a test can tell the target's size and orientation from what it decodes.
+    /// </summary>
+    public bool ReadBack(RenderTexture target, byte[] rgba)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(rgba);
+        int width = target.width;
+        int height = target.height;
+        if (rgba.Length < target.ByteCount)
+        {
+            return false;
+        }
+
+        // Drawn once per target size and copied after that, as cheap as a real read of a small target.
+        if (_picture.Length != target.ByteCount || _pictureWidth != width)
+        {
+            _picture = new byte[target.ByteCount];
+            _pictureWidth = width;
+            for (int y = 0; y < height; y++)
+            {
+                byte green = (byte)(height > 1 ? y * 255 / (height - 1) : 0);
+                int row = y * width * 4;
+                for (int x = 0; x < width; x++)
+                {
+                    int i = row + x * 4;
+                    _picture[i] = (byte)(width > 1 ? x * 255 / (width - 1) : 0);
+                    _picture[i + 1] = green;
+                    _picture[i + 2] = 128;
+                    _picture[i + 3] = 255;
+                }
+            }
+        }
+
+        Buffer.BlockCopy(_picture, 0, rgba, 0, _picture.Length);
+        return true;
+    }
 
     public IInterfaceBackend Interface { get; } = new NullInterfaceBackend();
 

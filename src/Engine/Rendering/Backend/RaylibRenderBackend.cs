@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
@@ -69,6 +70,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private int _locExposureScale;
     private int _locVignetteIntensity;
     private int _locAspect;
+
+    // The back-end's own image for each read-back target, made on first use and kept until the window closes.
+    private readonly Dictionary<RenderTexture, RenderTexture2D> _readBackTargets = new();
 
     private int[] _blendOrder = new int[64];
     private float[] _blendKeys = new float[64];
@@ -224,12 +228,76 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         return written;
     }
 
+    /// <summary>
+    /// Served on the main thread right after the frame: the library has no asynchronous read-back, and a read of a
+    /// small target once per save point costs a fraction of a frame.
+    /// </summary>
+    public bool SupportsAsyncReadBack => true;
+
+    public bool ReadBack(RenderTexture target, byte[] rgba)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(rgba);
+        if (!IsOpen || !_hasFinal || !_finalDrawn || rgba.Length < target.ByteCount)
+        {
+            return false;
+        }
+
+        if (!_readBackTargets.TryGetValue(target, out RenderTexture2D scaled))
+        {
+            scaled = Raylib.LoadRenderTexture(target.width, target.height);
+            if (scaled.Id == 0)
+            {
+                Log.Error("Drawing: could not create the " + target.width + " x " + target.height + " read-back image");
+                return false;
+            }
+
+            _readBackTargets.Add(target, scaled);
+        }
+
+        // The blit: the final image, upright, scaled into the target with a smooth filter (the frame itself is
+        // shown one pixel for one, where the filter makes no difference).
+        int width = _final.Texture.Width;
+        int height = _final.Texture.Height;
+        Raylib.SetTextureFilter(_final.Texture, TextureFilter.Bilinear);
+        Raylib.BeginTextureMode(scaled);
+        Raylib.ClearBackground(RlColor.Black);
+        Raylib.DrawTexturePro(_final.Texture, new RlRectangle(0f, 0f, width, -height), new RlRectangle(0f, 0f, target.width, target.height), Vector2.Zero, 0f, RlColor.White);
+        Raylib.EndTextureMode();
+        Raylib.SetTextureFilter(_final.Texture, TextureFilter.Point);
+
+        RlImage image = Raylib.LoadImageFromTexture(scaled.Texture);
+        if (image.Data == null)
+        {
+            return false;
+        }
+
+        // Render textures are stored bottom row first.
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        bool fits = image.Width == target.width && image.Height == target.height;
+        if (fits)
+        {
+            new ReadOnlySpan<byte>(image.Data, target.ByteCount).CopyTo(rgba);
+        }
+
+        Raylib.UnloadImage(image);
+        return fits;
+    }
+
     public void Close()
     {
         if (!IsOpen)
         {
             return;
         }
+
+        foreach (RenderTexture2D scaled in _readBackTargets.Values)
+        {
+            Raylib.UnloadRenderTexture(scaled);
+        }
+
+        _readBackTargets.Clear();
 
         _meshes?.Unload();
         _meshes = null;

@@ -1,0 +1,146 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Text.Json;
+using Game.Tests.Core;
+using Game.Tests.World;
+using Quenlow.Tarnwick;
+using Tarnwick;
+using Tarnwick.Content;
+using Xunit;
+
+namespace Game.Tests.Weather;
+
+using Weather = Quenlow.Tarnwick.Weather;
+
+/// <summary>The weather zones of the first stretch, and the game's start in the meadow's weather with the look of the start unchanged.</summary>
+public sealed class StretchWeatherTests
+{
+    // Where the vehicle's back part stands → the zone the search finds behind it.
+    [Theory]
+    [InlineData(-30f, "Weather Meadow")]
+    [InlineData(300f, "Weather Meadow")]
+    [InlineData(700f, "Weather Causeway")]
+    [InlineData(1100f, "Weather Fen")]
+    [InlineData(1600f, "Weather Fen")]
+    [InlineData(1700f, "Weather Pass")]
+    [InlineData(2290f, "Weather Pass")]
+    public void The_search_finds_the_zone_of_each_place_along_the_stretch(float x, string zone)
+    {
+        using var stretch = new StretchFixture();
+        stretch.LoadWholeStretch();
+        WeatherSystem system = Place.Manager<WeatherSystem>("WeatherSystem", w => w.findWeatherOnStart = false);
+        stretch.Game.Frames(1);
+        system.weatherLayer = 1 << GameLayers.Weather;
+        system.FindLastWeather(new System.Numerics.Vector3(x, 0f, 0f));
+        Assert.Equal(zone, system.GetCurrentWeahter()?.gameObject.name);
+    }
+
+    [Fact]
+    public void The_four_zones_lie_in_travel_order_each_with_its_trigger_and_its_own_weather()
+    {
+        using var stretch = new StretchFixture();
+        stretch.LoadWholeStretch();
+        var zones = new List<Weather>();
+        EngineObject.FindObjectsOfType(zones);
+        zones.Sort((a, b) => a.transform.position.X.CompareTo(b.transform.position.X));
+        Assert.Equal(new[] { "Weather Meadow", "Weather Causeway", "Weather Fen", "Weather Pass" }, zones.ConvertAll(z => z.gameObject.name));
+        Assert.True(zones[0].transform.position.X > WorldBounds.Left && zones[0].transform.position.X < BaseScene.VehicleStart.X - 8f, "the meadow's trigger is not behind the vehicle's start");
+        foreach (Weather zone in zones)
+        {
+            Collider? trigger = zone.transform.GetChild(0).GetComponent<Collider>();
+            Assert.NotNull(trigger);
+            Assert.True(trigger!.isTrigger);
+            Assert.Equal(GameLayers.Weather, trigger.gameObject.layer);
+            Assert.True(zone.unloadToIdle);
+            Assert.NotNull(Property<WeatherPropertyLight>(zone));
+            Assert.NotNull(Property<WeatherPropertyBackground>(zone));
+        }
+
+        Assert.Equal(0.5f, Property<WeatherPropertyWind>(zones[0])!.forceMin);
+        Assert.True(Property<WeatherPropertyWind>(zones[1])!.forceMin > 0f, "the causeway's wind is no tail wind");
+        Assert.True(Property<WeatherPropertyRain>(zones[2])!.rain, "it does not rain in the fen");
+        WeatherPropertyWind pass = Property<WeatherPropertyWind>(zones[3])!;
+        Assert.True(pass.forceMin < 0f && pass.noise > 0f, "the pass has no gusting head wind");
+        for (int i = 0; i < zones.Count; i++)
+        {
+            Assert.Equal(i == 2, Property<WeatherPropertyRain>(zones[i])!.rain);
+        }
+    }
+
+    [Fact]
+    public void The_game_starts_in_the_meadows_weather_with_the_light_and_sky_of_the_start()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "tarnwick-weather-" + Guid.NewGuid().ToString("N"));
+        Log.WriteToConsole = false;
+        var failures = new List<string>();
+        string? state = null;
+        try
+        {
+            var host = new GameHost(StartupOptions.Parse(new[] { "--headless", "--seconds", "3", "--data-dir", dir }))
+            {
+                RunEnded = () =>
+                {
+                    state = StateSnapshot.Write();
+                    Check(failures);
+                },
+            };
+            Assert.Equal(0, host.Run());
+        }
+        finally
+        {
+            Log.ResetErrorCount();
+            TempFolder.Delete(dir);
+        }
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        using JsonDocument doc = JsonDocument.Parse(state!);
+        JsonElement weather = doc.RootElement.GetProperty("weather");
+        Assert.Equal("Weather Meadow", weather.GetProperty("zone").GetString());
+        Assert.Equal(0.5f, weather.GetProperty("wind").GetSingle());
+    }
+
+    private static void Check(List<string> failures)
+    {
+        WeatherSystem? system = API.WeatherSystem;
+        Weather? zone = system?.GetCurrentWeahter();
+        Expect(failures, zone != null && zone.gameObject.name == "Weather Meadow" && zone.loadedWithoutTransition, "the meadow's zone is not in force, applied at once");
+        Light? sun = EngineObject.FindObjectOfType<WeatherLightEngine>()?.GetLight();
+        Expect(failures, sun != null && sun.intensity == WeatherZones.SunIntensity * Palette.Light && sun.color == Palette.Sun, "the sun is not the start's");
+        Expect(failures, RenderSettings.ambientSkyColor == Palette.AmbientSky * Palette.Light
+                         && RenderSettings.ambientEquatorColor == Palette.AmbientEquator * Palette.Light
+                         && RenderSettings.ambientGroundColor == Palette.AmbientGround * Palette.Light, "the ambient light is not the start's");
+        Expect(failures, !RenderSettings.fog || (RenderSettings.fogDensity == 0f && RenderSettings.heightFogDensity == 0f), "the meadow is fogged");
+        WeatherBackgroundEngine? sky = EngineObject.FindObjectOfType<WeatherBackgroundEngine>();
+        Expect(failures, sky != null && sky.cam != null && sky.cam.backgroundColor == Palette.ClearColor, "the camera does not clear to the haze");
+        if (sky != null)
+        {
+            for (int i = 0; i < sky.bands.Length; i++)
+            {
+                Color expected = Palette.Unlit(WeatherZones.MeadowSky.At(sky.bandHeights[i])).emissionColor;
+                Expect(failures, sky.bands[i].material.emissionColor == expected, "sky band " + i + " is not the palette's");
+            }
+        }
+    }
+
+    private static void Expect(List<string> failures, bool condition, string message)
+    {
+        if (!condition)
+        {
+            failures.Add(message);
+        }
+    }
+
+    private static T? Property<T>(Weather zone) where T : WeatherProperty
+    {
+        for (int i = 0; i < zone.properties.Length; i++)
+        {
+            if (zone.properties[i] is T found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}
