@@ -27,23 +27,23 @@ public static class ControlsPanel
         Fill(box.gameObject, PanelBackground);
 
         RectTransform keyboard = Table(panel.transform, "Keyboard");
-        Row(keyboard, 0, "CONTROLS_WALK", "A / D   ← / →", out GameObject walkNormal);
-        GameObject walkAzerty = Value(keyboard, 0, "Q / D   ← / →");
-        Row(keyboard, 1, "CONTROLS_JUMP", "W   SPACE   ↑", out GameObject jumpNormal);
-        GameObject jumpAzerty = Value(keyboard, 1, "Z   SPACE   ↑");
-        Row(keyboard, 2, "CONTROLS_TAKE", "E   V   RETURN", out _);
+        Row(keyboard, 0, "CONTROLS_WALK", "A / D   {KEY_ARROWS_LEFT_RIGHT}", out GameObject walkNormal);
+        GameObject walkAzerty = Value(keyboard, 0, "Q / D   {KEY_ARROWS_LEFT_RIGHT}");
+        Row(keyboard, 1, "CONTROLS_JUMP", "W   {KEY_SPACE}   {KEY_ARROW_UP}", out GameObject jumpNormal);
+        GameObject jumpAzerty = Value(keyboard, 1, "Z   {KEY_SPACE}   {KEY_ARROW_UP}");
+        Row(keyboard, 2, "CONTROLS_TAKE", "E   V   {KEY_RETURN}", out _);
         Row(keyboard, 3, "CONTROLS_ZOOM_IN", "X", out _);
         Row(keyboard, 4, "CONTROLS_ZOOM_OUT", "C", out _);
-        Row(keyboard, 5, "CONTROLS_PAUSE", "ESC", out _);
+        Row(keyboard, 5, "CONTROLS_PAUSE", "{KEY_ESCAPE}", out _);
 
         RectTransform xbox = Pad(panel.transform, "Xbox", "A / Y", "B / X", "LT", "RT", "START");
-        RectTransform ps4 = Pad(panel.transform, "PlayStation", "✕ / △", "○ / □", "L2", "R2", "OPTIONS");
+        RectTransform ps4 = Pad(panel.transform, "PlayStation", "CROSS / TRIANGLE", "CIRCLE / SQUARE", "L2", "R2", "OPTIONS");
         RectTransform nswitch = Pad(panel.transform, "Switch", "B / X", "A / Y", "ZL", "ZR", "+");
         RectTransform touch = Table(panel.transform, "Touch");
-        Row(touch, 0, "CONTROLS_WALK", "◀ ▶", out _);
-        Row(touch, 1, "CONTROLS_JUMP", "▲", out _);
-        Row(touch, 2, "CONTROLS_TAKE", "◉", out _);
-        Row(touch, 3, "CONTROLS_ZOOM_IN", "◎", out _);
+        Row(touch, 0, "CONTROLS_WALK", "< >", out _);
+        Row(touch, 1, "CONTROLS_JUMP", "^", out _);
+        Row(touch, 2, "CONTROLS_TAKE", "O", out _);
+        Row(touch, 3, "CONTROLS_ZOOM_IN", "+", out _);
         Row(touch, 4, "CONTROLS_PAUSE", "II", out _);
 
         // The layout field: selected, left and right flip between the layouts; both are shown while it is selected.
@@ -85,7 +85,7 @@ public static class ControlsPanel
     private static RectTransform Pad(Transform panel, string name, string jump, string take, string zoomIn, string zoomOut, string pause)
     {
         RectTransform table = Table(panel, name);
-        Row(table, 0, "CONTROLS_WALK", "◀ ▶", out _);
+        Row(table, 0, "CONTROLS_WALK", "< >", out _);
         Row(table, 1, "CONTROLS_JUMP", jump, out _);
         Row(table, 2, "CONTROLS_TAKE", take, out _);
         Row(table, 3, "CONTROLS_ZOOM_IN", zoomIn, out _);
@@ -98,16 +98,43 @@ public static class ControlsPanel
     private static void Row(RectTransform table, int row, string actionKey, string keys, out GameObject value)
     {
         float y = FirstRowY - row * RowHeight;
-        Label(table.transform, "Action" + row, actionKey, new Vector2(-280f, y), new Vector2(500f, RowHeight - 6f), 34f, TextAnchor.MiddleRight).color = DimText;
+        Label(table.transform, "Action" + row, actionKey, new Vector2(-300f, y), new Vector2(460f, RowHeight - 6f), 32f, TextAnchor.MiddleRight).color = DimText;
         value = Value(table, row, keys);
     }
 
     private static GameObject Value(RectTransform table, int row, string keys)
     {
         float y = FirstRowY - row * RowHeight;
-        Text text = Plain(table.transform, "Keys" + row, keys, new Vector2(280f, y), new Vector2(500f, RowHeight - 6f), 34f, TextAnchor.MiddleLeft);
+        Text text = Plain(table.transform, "Keys" + row, keys, new Vector2(270f, y), new Vector2(620f, RowHeight - 6f), 32f, TextAnchor.MiddleLeft);
         text.color = TextColor;
+        if (keys.Contains('{'))
+        {
+            Localize(text, WithKeyNumbers(keys));
+        }
         return text.gameObject;
+    }
+
+    /// <summary>"{NAME}" of the language table's row names as the "{k}" of its key numbers.</summary>
+    private static string WithKeyNumbers(string format)
+    {
+        var text = new System.Text.StringBuilder(format.Length);
+        int at = 0;
+        while (at < format.Length)
+        {
+            int open = format.IndexOf('{', at);
+            int close = open < 0 ? -1 : format.IndexOf('}', open);
+            if (close < 0)
+            {
+                text.Append(format, at, format.Length - at);
+                break;
+            }
+
+            text.Append(format, at, open - at);
+            text.Append('{').Append(Key(format.Substring(open + 1, close - open - 1))).Append('}');
+            at = close + 1;
+        }
+
+        return text.ToString();
     }
 
     private static CanvasGroup LayoutSlot(Transform layout, string name, string key, Vector2 position)
