@@ -30,7 +30,7 @@ public sealed partial class LocalizationText : PostProcessBehaviour
 
     public int[] regexResultsFieldIds = Array.Empty<int>();
 
-    private StringBuilder? sb;
+    private StringBuilder? _sb;
 
     /// <summary>The text element to fill: the one set in the scene, else the one on this object.</summary>
     public ScreenText? GetTextField()
@@ -73,27 +73,27 @@ public sealed partial class LocalizationText : PostProcessBehaviour
             ? manager.GetCurrentLanguage()
             : API.Settings?.generalConfig.language ?? (int)SystemLanguage.English;
 
-        sb ??= new StringBuilder(format.Length * 2);
-        sb.Clear();
-        sb.Append(format);
-        sb.Replace(LineBreakMarker, "\n");
+        _sb ??= new StringBuilder(format.Length * 2);
+        _sb.Clear();
+        _sb.Append(format);
+        _sb.Replace(LineBreakMarker, "\n");
         int count = Math.Min(regexResultsStrings.Length, regexResultsFieldIds.Length);
         for (int i = 0; i < count; i++)
         {
             string value = manager != null
                 ? manager.GetField(regexResultsFieldIds[i], language, showEmpty)
                 : LocalizationManager.NoTranslation;
-            sb.Replace(regexResultsStrings[i], value);
+            _sb.Replace(regexResultsStrings[i], value);
         }
 
         // Table texts bring their own line-break markers.
-        sb.Replace(LineBreakMarker, "\n");
+        _sb.Replace(LineBreakMarker, "\n");
 
         ScreenText? field = GetTextField();
         interfaceText ??= GetComponent<Engine.Interface.Text>();
         if (field != null || interfaceText != null)
         {
-            string text = sb.ToString();
+            string text = _sb.ToString();
             if (field != null)
             {
                 field.text = text;

@@ -88,7 +88,7 @@ public class UIScreenGameOver : Behaviour
         if (saveManager != null)
         {
             yield return saveManager.StartRoutine(saveManager.UpdateLatestSavePointIndex());
-            if (saveManager.GetLatestSavePointIndex() != -1)
+            if (saveManager.DoesSavePointIndexExists(saveManager.GetLatestSavePointIndex()))
             {
                 saveManager.LoadLatestSavePoint();
                 yield break;
