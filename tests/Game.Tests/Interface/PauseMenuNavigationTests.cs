@@ -97,4 +97,23 @@ public sealed class PauseMenuNavigationTests
         Assert.Equal(1f, Time.timeScale);
         Assert.False(ui.Pause.IsOpen());
     }
+
+    [Fact]
+    public void ASecondPressDuringTheVeilRestartsTheOpeningButNotTheSaveGameListing()
+    {
+        using var ui = new InterfaceFixture(2);
+        ui.Pause.OnPauseOn();
+        Quenlow.Tarnwick.UIScreenPause pause = ui.Pause;
+        Routine? listing = pause.RunningSaveGameCheck();
+        Assert.NotNull(listing);
+        Routine? opening = pause.onPauseRoutine;
+
+        pause.OnPauseOn();
+
+        Assert.NotSame(opening, pause.onPauseRoutine);
+        Assert.Same(listing, pause.RunningSaveGameCheck());
+        Assert.Same(listing, pause.CheckSaveGames());
+        Assert.True(ui.Game.FramesUntil(() => pause.isPaused, 120));
+        Assert.True(pause.buttonLoad!.gameObject.activeSelf);
+    }
 }
