@@ -47,10 +47,7 @@ public class VehicleSailStepBenchmark
         _vehicle.modules.motor!.buttonEngine!.OnEnter(true, driver);
         _vehicle.modules.sail!.buttonSail!.OnEnter(true, driver);
 
-        // Left pushes the sail lever to its hook, then right holds the engine lever for the rest of the run.
-        _input.SetKey(Key.LeftArrow, true);
-        _loop.Run(200, Step);
-        _input.SetKey(Key.LeftArrow, false);
+        // The input to the right pushes both levers; the sail lever hooks at its end, the engine lever is held.
         _input.SetKey(Key.RightArrow, true);
         _loop.Run(Steps, Step);
     }

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Quenlow.Tarnwick;
 
@@ -7,8 +8,8 @@ namespace Tarnwick.Content;
 /// The vehicle's sails, their lever and the wind flag. Two masts stand on the back body's roof, one on each side
 /// of the case; each carries a big sail hanging from a yard at its top, which turns about the mast into the wind,
 /// and a small sail ahead of the mast that tilts. Closed, both are furled under their yards; open, they drop and
-/// belly out with the wind. The sail lever stands on the back body's floor at its front end, mirrored from the
-/// engine lever: the character stands at its handle and holds the input to the left to push it toward the back. The wind flag streams from a pole on the front body's roof. Units are metres.
+/// belly out with the wind. The sail lever hangs under the front body's roof above the engine lever: the character
+/// jumps into it from the engine lever and holds the input to the right to push it forward. The wind flag streams from a pole on the front body's roof. Units are metres.
 /// </summary>
 public static class VehicleSailTemplate
 {
@@ -33,21 +34,27 @@ public static class VehicleSailTemplate
     public const float RightMastZ = -0.5f;
     public const float LeftMastZ = 1.2f;
 
-    /// <summary>x of the sail lever on the back body, in m from its centre; its handle stands 0.5 m ahead of that and slides <see cref="LeverTravel"/> back.</summary>
-    public const float LeverX = 2.6f;
+    /// <summary>x of the sail lever in the front body, in m from its centre: above the engine lever's handle; its handle slides <see cref="LeverTravel"/> forward, centred on this.</summary>
+    public const float LeverX = 0.5f;
 
-    /// <summary>Travel of the lever's handle along −x, in m.</summary>
+    /// <summary>Height of the sail lever's trigger centre above the floor, in m: above a standing character's head (1.75 to 2.45 m), within its jump.</summary>
+    public const float LeverHeight = 2.1f;
+
+    /// <summary>Travel of the lever's handle, in m.</summary>
     public const float LeverTravel = 1.1f;
 
     /// <summary>Strips across each big sail's width and each small sail's.</summary>
     public const int BigPanels = 6;
     public const int SmallPanels = 3;
 
-    /// <summary>Forward wind 0..8 onto the push-in speed factor: stiff in a calm, easy in a breeze.</summary>
-    public static readonly Vector4 SpeedMappingIn = new(0f, 8f, 0.15f, 1.1f);
+    /// <summary>Speed of the lever's handle in m/s at speed factor 1: a jump keeps the character in the lever's trigger for about 0.12 s, which takes the handle home from a wind of 4 on.</summary>
+    public const float LeverBaseSpeed = 10f;
 
-    /// <summary>Signed wind −10..10 onto the return speed factor: quick to fall back in head wind, slow in tail wind.</summary>
-    public static readonly Vector4 SpeedMappingOut = new(-10f, 10f, 2f, 0.6f);
+    /// <summary>Forward wind 0..4 onto the push-in speed factor: in a calm a jump sets the sails only for a moment, in a breeze it pushes the lever home.</summary>
+    public static readonly Vector4 SpeedMappingIn = new(0f, 4f, 0.1f, 1f);
+
+    /// <summary>Signed wind −10..10 onto the return speed factor: 4 m/s in the strongest head wind, 1 m/s in the strongest tail wind.</summary>
+    public static readonly Vector4 SpeedMappingOut = new(-10f, 10f, 0.4f, 0.1f);
 
     private static readonly Color Canvas = new(0.93f, 0.9f, 0.8f);
     private static readonly Color CanvasFar = new(0.8f, 0.77f, 0.68f);
@@ -72,7 +79,7 @@ public static class VehicleSailTemplate
             s.lowDamageState = new VehicleSailDamage { windSpeed = -2f, damageValueButton = new Vector2(0.5f, 1f), damageFactor = 2f };
             s.highDamageState = new VehicleSailDamage { windSpeed = -6f, damageValueButton = new Vector2(0.3f, 1f), damageFactor = 6f, brokenValueButton = 0f };
         });
-        sail.buttonSail = AddLever(backObject, sail, floorTop);
+        sail.buttonSail = AddLever(frontObject, sail, floorTop);
         AddFlag(frontObject, frontRoofTop);
         return sail;
     }
@@ -144,36 +151,44 @@ public static class VehicleSailTemplate
         });
     }
 
-    // The lever mirrors the engine lever, pushed back from the front (input to the left), but its handle is not
-    // solid: it stands on the way between the two bodies and out at the back, and the character walks through it.
-    // Its trigger covers the handle's travel; in a calm a character walking through moves it too little to open
-    // the sails, in a breeze it sets them for a moment.
-    private static VehicleSailButtonForce AddLever(GameObject backObject, VehicleSail sail, float floorTop)
+    // The lever hangs under the front body's roof above the engine lever's handle: standing at the engine lever,
+    // the character jumps into its trigger holding the input to the right, which pushes it forward (in a breeze one
+    // jump takes it to its end, where it hooks; a jump at a hooked lever lets it go again after its cool-down);
+    // standing, the character only reaches the engine lever. A
+    // lever on the floor would stand in the way through the vehicle, or let the character walk through it.
+    // The handle travels toward −x of its travel frame, which is turned half round, so forward in the vehicle.
+    private static VehicleSailButtonForce AddLever(GameObject frontObject, VehicleSail sail, float floorTop)
     {
         var leverObject = new GameObject("Sail Lever") { layer = GameLayers.Vehicle };
-        leverObject.transform.SetParent(backObject.transform, false);
-        leverObject.transform.localPosition = new Vector3(LeverX, floorTop + 0.8f, 0f);
+        leverObject.transform.SetParent(frontObject.transform, false);
+        leverObject.transform.localPosition = new Vector3(LeverX, floorTop + LeverHeight, 0f);
         leverObject.AddComponent<BoxCollider>(b =>
         {
             b.isTrigger = true;
-            b.center = new Vector3(0f, 0f, 0f);
-            b.size = new Vector3(1.8f, 1.6f, 1f);
+            b.size = new Vector3(1.7f, 0.7f, 1f);
         });
-        var handle = new GameObject("Sail Lever Handle") { layer = GameLayers.Vehicle };
-        handle.transform.SetParent(leverObject.transform, false);
-        handle.transform.localPosition = new Vector3(0.5f, 0.2f, 0f);
-        Part(handle.transform, "Sail Lever Grip", PrimitiveShape.Cube, new Vector3(0f, 0f, -0.2f), new Vector3(0.25f, 1.2f, 0.8f), Grip);
-        Part(handle.transform, "Sail Lever Knob", PrimitiveShape.Sphere, new Vector3(0f, 0.65f, -0.2f), new Vector3(0.4f, 0.4f, 0.4f), Canvas);
+        var travel = new GameObject("Sail Lever Travel");
+        travel.transform.SetParent(leverObject.transform, false);
+        travel.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var handle = new GameObject("Sail Lever Handle");
+        handle.transform.SetParent(travel.transform, false);
+        handle.transform.localPosition = new Vector3(LeverTravel * 0.5f, 0f, 0f);
+
+        // Drawn toward the camera (the travel frame's +z is the vehicle's −z): a rod from the roof and a blue grip.
+        Part(handle.transform, "Sail Lever Rod", PrimitiveShape.Cube, new Vector3(0f, 0.35f, 0.3f), new Vector3(0.08f, 0.7f, 0.08f), Spar);
+        Part(handle.transform, "Sail Lever Grip", PrimitiveShape.Cube, new Vector3(0f, 0f, 0.3f), new Vector3(0.35f, 0.2f, 0.5f), Grip);
+        Part(handle.transform, "Sail Lever Knob", PrimitiveShape.Sphere, new Vector3(0f, -0.12f, 0.3f), new Vector3(0.22f, 0.22f, 0.22f), Canvas);
         return leverObject.AddComponent<VehicleSailButtonForce>(l =>
         {
             l.sail = sail;
             l.trigger = handle.transform;
-            l.triggerEndPos = new Vector3(0.5f - LeverTravel, 0.2f, 0f);
+            l.triggerEndPos = new Vector3(-LeverTravel * 0.5f, 0f, 0f);
             l.speedMappingIn = SpeedMappingIn;
             l.speedMappingOut = SpeedMappingOut;
+            l.baseSpeed = LeverBaseSpeed;
             l.actors = 1 << GameLayers.Character;
             l.checkTriggers = true;
-            l.direction = TriggerPosition.Right;
+            l.direction = TriggerPosition.Left;
         });
     }
 

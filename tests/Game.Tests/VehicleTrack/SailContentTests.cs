@@ -26,9 +26,9 @@ public sealed class SailContentTests
         var sailor = new GameObject("sailor") { layer = GameLayers.Character };
         sailor.AddComponent<Character>();
         lever.OnEnter(true, sailor);
-        track.Game.Input.SetKey(Key.LeftArrow, true);
+        track.Game.Input.SetKey(Key.RightArrow, true);
         track.Seconds(3f);
-        track.Game.Input.SetKey(Key.LeftArrow, false);
+        track.Game.Input.SetKey(Key.RightArrow, false);
         Assert.True(lever.IsHooked());
         Assert.Equal(VehicleSailState.Open, sail.state);
 
