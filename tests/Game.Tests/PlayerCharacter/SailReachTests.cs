@@ -17,6 +17,20 @@ public sealed class SailReachTests
     [Fact]
     public void Jumping_at_the_engine_lever_while_pushing_forward_sets_the_sails_and_standing_does_not()
     {
+        string dir = TempFolder.Make("tarnwick-sail-reach-");
+        try
+        {
+            DataFolder.Configure(new[] { "--data-dir", dir });
+            JumpIntoTheSailLever();
+        }
+        finally
+        {
+            TempFolder.Delete(dir);
+        }
+    }
+
+    private static void JumpIntoTheSailLever()
+    {
         using var game = new GameFixture(GameBuildList.Create(), frameDelta: Step, letWorkersRun: true);
         Time.fixedDeltaTime = Step;
         Scenes.LoadScene(GameBuildList.Splash);
