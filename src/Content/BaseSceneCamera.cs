@@ -7,10 +7,17 @@ namespace Tarnwick.Content;
 /// The game camera's five setups as a level designer sets them, in metres: the vehicle is about 12 m long, so the
 /// camera stands 24 to 70 m in front of the play plane. The phone values are the plain ones (factor 1, same
 /// offset), because the camera switches the phone settings on by itself (the game is the phone version). The sky's bands hang on
-/// the camera (see <see cref="Backdrop.Sky"/>).
+/// the camera (see <see cref="Backdrop.Sky"/>), and so do the sound listener and the debug free flight.
 /// </summary>
 public static class BaseSceneCamera
 {
+    /// <summary>
+    /// How far in front of the camera the sound listener stands, in metres: held at 7.5 m before the play plane
+    /// whenever the camera is nearer than 47.5 m (every setup but the far zoom and the fastest outside drive), so
+    /// the road is heard from beside it rather than from the camera.
+    /// </summary>
+    public const float SoundListenerDistance = 40f;
+
     public static void Configure(CameraEngine camera)
     {
         camera.focusOnCharacter = false;
@@ -23,6 +30,8 @@ public static class BaseSceneCamera
         }
 
         Backdrop.Sky(camera.transform);
+        PlaceSoundListener(camera);
+        camera.gameObject.AddComponent<CameraFreeMovement>();
 
         camera.inside = Setup(dragSpeed: 20f, offsetX: 2f, offsetY: 5f, near: -24f, far: -40f, nearShare: 0.6f);
         camera.inside.idleOffset = true;
@@ -37,6 +46,15 @@ public static class BaseSceneCamera
 
         camera.characterZoom = Setup(dragSpeed: 15f, offsetX: 0f, offsetY: 1f, near: -10f, far: -14f, nearShare: 0.8f);
         camera.farZoom = Setup(dragSpeed: 30f, offsetX: 4f, offsetY: 4f, near: -50f, far: -70f, nearShare: 0.8f);
+    }
+
+    private static void PlaceSoundListener(CameraEngine camera)
+    {
+        var listener = new GameObject("Sound Listener");
+        listener.transform.SetParent(camera.transform, false);
+        listener.transform.localPosition = new Vector3(0f, 0f, SoundListenerDistance);
+        listener.AddComponent<SoundListener>();
+        listener.AddComponent<CameraSoundListener>(l => l.targetCam = camera);
     }
 
     // nearShare: the share of the far distance at which the camera stands while character and pivot coincide.

@@ -29,6 +29,9 @@ public static class CausewayScene
     /// <summary>Spacing of the bridge's piers, in units.</summary>
     public const float PierSpacing = 24f;
 
+    /// <summary>Where the barricade stands on the deck, a vehicle's length past the ramp's top.</summary>
+    public static float BarricadeAt => RampEnd + 20f;
+
     public static float RampEnd => Start + (DeckHeight - StartHeight) / MathF.Tan(RampDegrees * MathF.PI / 180f);
 
     public static float DescentEnd => DeckEnd + DeckHeight / MathF.Tan(DescentDegrees * MathF.PI / 180f);
@@ -59,6 +62,9 @@ public static class CausewayScene
 
         WeatherZones.Causeway();
         Streaming.LoadWhenPassing(WorldSections.Fen);
+
+        // A barricade across the start of the deck, rammed at the speed the ramp leaves the vehicle with.
+        BarricadeTemplate.Build("Causeway Barricade", BarricadeAt, DeckHeight);
 
         // Fuel left on the bridge for the oven.
         ItemTemplate.Crate("Causeway Crate 1", null, new Vector3(RampEnd + 30f, DeckHeight, 0f), 45f);

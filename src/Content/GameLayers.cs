@@ -47,6 +47,12 @@ public static class GameLayers
     /// </summary>
     public const int Wheel = 18;
 
+    /// <summary>
+    /// Constructions in the vehicle's way (barricades and their debris): the cases run into them, the wheels' rays
+    /// pass them by, as they pass items, so debris on the road never throws a wheel up.
+    /// </summary>
+    public const int Construction = 19;
+
     /// <summary>Items, lying or carried.</summary>
     public const int Items = (1 << Item) | (1 << CarriedItem);
 

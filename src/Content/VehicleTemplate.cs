@@ -11,7 +11,8 @@ namespace Tarnwick.Content;
 /// per module slot. Both cases are hollow and walkable: a floor, a roof, a wall at the front end, open between the
 /// bodies and at the back end, so the character walks from one body into the other and out at the back. Inside
 /// the front body, from the back: the oven's lift platform (sunk flush into the floor), the character's start, the
-/// engine lever with its solid handle; the oven button and a few items stand in the back body. Boxes, cylinders and
+/// engine lever with its solid handle, the steam button and its gauge between them (see <see cref="VehicleBoilerTemplate"/>);
+/// the oven button and a few items stand in the back body. Boxes, cylinders and
 /// colours stand in for the art. Units are metres, kilograms and seconds; the vehicle is about 18 m long.
 /// </summary>
 public static class VehicleTemplate
@@ -251,11 +252,12 @@ public static class VehicleTemplate
         AddBrake(frontObject, motor, lever);
 
         var modules = new VehicleModules { motor = motor };
-        // The sails stand on the back body's roof, their lever on its floor at the front end, the wind flag on the front roof.
+        // The sails stand on the back body's roof, their lever hangs under the front roof above the engine lever, the wind flag on the front roof.
         modules.sail = VehicleSailTemplate.Build(backObject, frontObject, BackSize.Y * 0.5f, FloorTop, FrontSize.Y * 0.5f);
         modules.lift = Placeholder(backObject, VehicleModuleReference.Lift, new Vector3(2.5f, -0.4f, 1.2f), new Vector3(1.2f, 0.3f, 0.5f));
         modules.oven = AddOven(frontObject);
         AddOvenButton(frontObject, (VehicleOven)modules.oven);
+        VehicleBoilerTemplate.AddBoiler(frontObject, motor, FrontSize.Y * 0.5f - RoofThickness, FloorTop, CaseDepth);
         AddItems(backObject);
         modules.hydrant = Placeholder(backObject, VehicleModuleReference.Hydrant, new Vector3(0.5f, -0.8f, 1f), new Vector3(0.5f, 1f, 0.5f));
         modules.leashBack = Placeholder(backObject, VehicleModuleReference.LeashBack, new Vector3(-BackSize.X * 0.5f, -0.6f, 0f), new Vector3(0.4f, 0.4f, 0.4f));
@@ -267,8 +269,10 @@ public static class VehicleTemplate
         modules.motorUpgrade = Placeholder(frontObject, VehicleModuleReference.MotorUpgrade, new Vector3(2.8f, 0.5f, 0f), new Vector3(1f, 0.4f, 1f));
         modules.repairStation = Placeholder(backObject, VehicleModuleReference.RepairStation, new Vector3(1.5f, 0.3f, 1.2f), new Vector3(1f, 1f, 0.5f));
 
+        VehicleHealth health = VehicleBoilerTemplate.AddHealth(root, modules);
         return root.AddComponent<Vehicle>(v =>
         {
+            v.health = health;
             v.initDelay = InitDelay;
             v.front = front;
             v.back = back;

@@ -86,6 +86,27 @@ public abstract class Behaviour : Component
         return routine;
     }
 
+    /// <summary>
+    /// Starts <paramref name="body"/> as <see cref="StartRoutine"/> does, on the finished routine
+    /// <paramref name="finished"/> of this component instead of a new one: for a component that starts the same
+    /// travel again and again while it is played with, which must not allocate. Whoever still holds the finished
+    /// handle sees it running again, so only a component that keeps its handles to itself reuses them. A null,
+    /// running or foreign handle gets a new routine.
+    /// </summary>
+    public Routine RestartRoutine(Routine? finished, IEnumerator body)
+    {
+        if (finished == null || !finished.IsDone || finished.Owner != this || IsDestroyed || !gameObject.activeInHierarchy)
+        {
+            return StartRoutine(body);
+        }
+
+        finished.Rewind(body);
+        _routines ??= new List<Routine>(2);
+        _routines.Add(finished);
+        GameLoop.Current.Routines.Start(finished);
+        return finished;
+    }
+
     /// <summary>Stops one routine of this component; a null or finished handle is ignored.</summary>
     public void StopRoutine(Routine? routine)
     {

@@ -4,7 +4,7 @@ namespace Engine.Core;
 
 /// <summary>
 /// What "a fresh engine" is, in one list: the clocks at zero, application and render settings as at start-up, no
-/// held components, the given build with no scene loaded, and no input system or sound engine until the loop's
+/// held components, the given build with no scene loaded, and no input system, sound engine or sound listener until the loop's
 /// owner attaches its own (<see cref="GameLoop.Attach"/>). Run by the <see cref="GameLoop"/> constructor, so the
 /// host, the tests and the benchmarks all start from the same state.
 /// </summary>
@@ -15,10 +15,12 @@ internal static class EngineState
         Time.Reset();
         Application.Reset();
         RenderRegistry.Reset();
+        ParticleRegistry.Reset();
         InterfaceSystem.Reset();
         Lifecycle.Reset();
         Scenes.Reset(buildList);
         InputSystem.Current = null;
         SoundEngine.Studio = null;
+        SoundEngine.Listener = null;
     }
 }

@@ -58,6 +58,22 @@ public sealed class Routine
         return true;
     }
 
+    /// <summary>Makes a finished routine a fresh one running <paramref name="body"/>; the scheduler then starts it.</summary>
+    internal void Rewind(IEnumerator body)
+    {
+        _top = body;
+        _outer?.Clear();
+        IsDone = false;
+        Wait = RoutineWait.None;
+        Mark = 0;
+        WakeTime = 0;
+        Condition = null;
+        Awaited = null;
+        FirstWaiter = null;
+        NextWaiter = null;
+        Slot = -1;
+    }
+
     internal void MarkDone()
     {
         IsDone = true;

@@ -10,7 +10,9 @@ namespace Engine.Core;
 /// Routines are not pooled: each start makes one <see cref="Routine"/>, and it stays done for good. Callers keep
 /// handles after a routine has ended (to test <see cref="Routine.IsDone"/> or to stop it again); with pooling such
 /// a stale handle would point at a reused routine and stop someone else's work. One small object per start is the
-/// price; the per-frame path still allocates nothing.
+/// price; the per-frame path still allocates nothing. A component that starts the same travel again and again
+/// while it is played with keeps its finished handle to itself and starts the next one on it
+/// (<see cref="Behaviour.RestartRoutine"/>).
 /// </summary>
 internal sealed class RoutineScheduler
 {
@@ -157,7 +159,8 @@ internal sealed class RoutineScheduler
                 return;
             }
 
-            if (r.IsDone)
+            // Stopped inside its own step, or stopped and started afresh on another body (RestartRoutine).
+            if (r.IsDone || r.Top != current)
             {
                 return;
             }

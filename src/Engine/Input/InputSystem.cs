@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Input.Backend;
 
 namespace Engine.Input;
 
@@ -47,6 +48,12 @@ public sealed class InputSystem
 
     /// <summary>The running game's input, set by the start-up code; null until then and in most tests.</summary>
     public static InputSystem? Current { get; set; }
+
+    /// <summary>
+    /// The current input; when none is attached (a loop stepped without a host), one with no devices is made
+    /// current first, so that callers always have an input to bind to and the loop updates it from then on.
+    /// </summary>
+    public static InputSystem EnsureCurrent() => Current ??= new InputSystem(NullInputSource.Instance);
 
     public event Action<InputDevice>? DeviceAttached;
 

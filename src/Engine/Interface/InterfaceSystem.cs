@@ -27,9 +27,9 @@ namespace Engine.Interface;
 /// </summary>
 public static class InterfaceSystem
 {
-    private static readonly List<Canvas> _canvases = new();
-    private static readonly List<HitTarget> _targets = new(64);
-    private static readonly HashSet<int> _missingGlyphs = new();
+    private static readonly List<Canvas> RegisteredCanvases = new();
+    private static readonly List<HitTarget> Targets = new(64);
+    private static readonly HashSet<int> MissingGlyphs = new();
     private static IInterfaceBackend _backend = new NullInterfaceBackend();
     private static Dropdown? _openDropdown;
 
@@ -46,10 +46,10 @@ public static class InterfaceSystem
     public static int WindowHeight { get; private set; } = 720;
 
     /// <summary>Characters the font lacked so far (each logged once).</summary>
-    public static int MissingGlyphCount => _missingGlyphs.Count;
+    public static int MissingGlyphCount => MissingGlyphs.Count;
 
     /// <summary>The enabled canvases in drawing order (as of the last pass).</summary>
-    public static IReadOnlyList<Canvas> Canvases => _canvases;
+    public static IReadOnlyList<Canvas> Canvases => RegisteredCanvases;
 
     /// <summary>Lays every canvas out for a window of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public static void Layout(int width, int height) => Pass(width, height, null);
@@ -80,9 +80,9 @@ public static class InterfaceSystem
             return _openDropdown;
         }
 
-        for (int i = _targets.Count - 1; i >= 0; i--)
+        for (int i = Targets.Count - 1; i >= 0; i--)
         {
-            HitTarget target = _targets[i];
+            HitTarget target = Targets[i];
             if (!target.Rect.Contains(position) || (target.Clipped && !target.Clip.Contains(position)))
             {
                 continue;
@@ -100,17 +100,17 @@ public static class InterfaceSystem
 
     internal static void Register(Canvas canvas)
     {
-        if (!_canvases.Contains(canvas))
+        if (!RegisteredCanvases.Contains(canvas))
         {
-            _canvases.Add(canvas);
+            RegisteredCanvases.Add(canvas);
         }
     }
 
-    internal static void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal static void Unregister(Canvas canvas) => RegisteredCanvases.Remove(canvas);
 
     internal static void ReportMissingGlyph(int codepoint)
     {
-        if (_missingGlyphs.Add(codepoint))
+        if (MissingGlyphs.Add(codepoint))
         {
             Log.Warning("Interface: the font has no glyph for U+" + codepoint.ToString("X4") + "; it is drawn as a box");
         }
@@ -118,9 +118,9 @@ public static class InterfaceSystem
 
     internal static void Reset()
     {
-        _canvases.Clear();
-        _targets.Clear();
-        _missingGlyphs.Clear();
+        RegisteredCanvases.Clear();
+        Targets.Clear();
+        MissingGlyphs.Clear();
         _backend = new NullInterfaceBackend();
         _openDropdown = null;
         WindowWidth = 1280;
@@ -133,12 +133,12 @@ public static class InterfaceSystem
         WindowWidth = Math.Max(1, width);
         WindowHeight = Math.Max(1, height);
         SortCanvases();
-        _targets.Clear();
+        Targets.Clear();
         _openDropdown = null;
         var window = new ScreenRect(0f, 0f, WindowWidth, WindowHeight);
-        for (int i = 0; i < _canvases.Count; i++)
+        for (int i = 0; i < RegisteredCanvases.Count; i++)
         {
-            Canvas canvas = _canvases[i];
+            Canvas canvas = RegisteredCanvases[i];
             if (!canvas.isActiveAndEnabled)
             {
                 continue;
@@ -218,7 +218,7 @@ public static class InterfaceSystem
             selectable.ApplyTint();
             if (blocks)
             {
-                _targets.Add(new HitTarget(rect, clipped, clip, selectable, rt));
+                Targets.Add(new HitTarget(rect, clipped, clip, selectable, rt));
             }
 
             if (selectable is Dropdown dropdown && dropdown.isExpanded)
@@ -247,7 +247,7 @@ public static class InterfaceSystem
 
             if (graphic.raycastTarget && blocks)
             {
-                _targets.Add(new HitTarget(rect, clipped, clip, owner, rt));
+                Targets.Add(new HitTarget(rect, clipped, clip, owner, rt));
             }
         }
 
@@ -267,17 +267,17 @@ public static class InterfaceSystem
     /// <summary>Stable insertion sort by sorting order; no allocation, and the list is nearly always sorted.</summary>
     private static void SortCanvases()
     {
-        for (int i = 1; i < _canvases.Count; i++)
+        for (int i = 1; i < RegisteredCanvases.Count; i++)
         {
-            Canvas item = _canvases[i];
+            Canvas item = RegisteredCanvases[i];
             int j = i - 1;
-            while (j >= 0 && _canvases[j].sortingOrder > item.sortingOrder)
+            while (j >= 0 && RegisteredCanvases[j].sortingOrder > item.sortingOrder)
             {
-                _canvases[j + 1] = _canvases[j];
+                RegisteredCanvases[j + 1] = RegisteredCanvases[j];
                 j--;
             }
 
-            _canvases[j + 1] = item;
+            RegisteredCanvases[j + 1] = item;
         }
     }
 

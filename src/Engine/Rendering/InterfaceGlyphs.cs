@@ -14,14 +14,14 @@ public static class InterfaceGlyphs
     /// <summary>The interface font as shipped with the game's content, relative to the game's folder.</summary>
     public const string DefaultFontFile = "Fonts/DejaVuSans.ttf";
 
-    private static readonly int[] _codepoints = Build();
-    private static readonly short[] _slots = BuildSlots(_codepoints);
+    private static readonly int[] FontCodepoints = Build();
+    private static readonly short[] Slots = BuildSlots(FontCodepoints);
 
     /// <summary>The loaded characters in the order the font's glyphs are made (slot i is glyph i).</summary>
-    public static ReadOnlySpan<int> Codepoints => _codepoints;
+    public static ReadOnlySpan<int> Codepoints => FontCodepoints;
 
     /// <summary>The glyph slot of <paramref name="codepoint"/>, or −1 when it is not in the set.</summary>
-    public static int SlotOf(int codepoint) => (uint)codepoint < (uint)_slots.Length ? _slots[codepoint] : -1;
+    public static int SlotOf(int codepoint) => (uint)codepoint < (uint)Slots.Length ? Slots[codepoint] : -1;
 
     /// <summary>Width of the box drawn for a missing character: 0.6 of the pixel size.</summary>
     public static float PlaceholderWidth(int pixelSize) => 0.6f * pixelSize;

@@ -6,8 +6,8 @@ namespace Engine.Sound;
 
 /// <summary>
 /// The game's link to its sound engine: the current <see cref="StudioSystem"/> (set by the host at start-up; may
-/// be null or released, and then every call here does nothing), the objects that 3D instances follow, and the
-/// once-a-frame <see cref="Update"/>. Main thread only. The per-frame update never allocates.
+/// be null or released, and then every call here does nothing), the objects that 3D instances follow, the object
+/// the listener follows, and the once-a-frame <see cref="Update"/>. Main thread only. The per-frame update never allocates.
 /// </summary>
 public static class SoundEngine
 {
@@ -29,6 +29,12 @@ public static class SoundEngine
             _studio = value;
         }
     }
+
+    /// <summary>
+    /// The listener's object, set by the <see cref="SoundListener"/> enabled last and cleared when it is disabled;
+    /// null (the main camera is heard from) on a fresh engine.
+    /// </summary>
+    public static SoundListener? Listener { get; set; }
 
     /// <summary>True when a studio system is set and has not been released.</summary>
     public static bool IsValid => _studio != null && _studio.IsValid;
@@ -92,8 +98,9 @@ public static class SoundEngine
 
     /// <summary>
     /// Once a frame, before the physics steps, with the frame's unscaled seconds. In order: every attached instance
-    /// takes its object's position and velocity; the listener takes the main camera's position (it keeps the last
-    /// one while there is no camera); the studio system updates (starts, mixes, ends and frees instances).
+    /// takes its object's position and velocity; the listener takes the position of the enabled
+    /// <see cref="Listener"/>, else of the main camera (it keeps the last one while there is neither); the studio
+    /// system updates (starts, mixes, ends and frees instances).
     /// </summary>
     public static void Update(float unscaledDelta)
     {
@@ -117,10 +124,18 @@ public static class SoundEngine
             attachment.Instance.Set3DAttributes(target!.position, body == null ? Vector3.Zero : body.velocity);
         }
 
-        Camera? camera = Camera.main;
-        if (camera != null)
+        SoundListener? listener = Listener;
+        if (EngineObject.IsAlive(listener) && listener!.isActiveAndEnabled)
         {
-            studio.SetListenerAttributes(camera.transform.position, Vector3.Zero);
+            studio.SetListenerAttributes(listener.transform.position, Vector3.Zero);
+        }
+        else
+        {
+            Camera? camera = Camera.main;
+            if (camera != null)
+            {
+                studio.SetListenerAttributes(camera.transform.position, Vector3.Zero);
+            }
         }
 
         studio.Update(unscaledDelta);

@@ -88,43 +88,43 @@ public sealed class Rope : Behaviour
     public SceneEvent OnRopeDragOff = new();
 
     // Index 0 the start, then the corners from the start towards the end, then the end.
-    private Vector3[]? pool;
-    private Vector3[] points = Array.Empty<Vector3>();
-    private Vector3[] tubePoints = Array.Empty<Vector3>();
-    private Vector3 holderStartPos;
-    private Quaternion holderStartRot = Quaternion.Identity;
-    private Transform? holderStartParent;
-    private int cornerCounter;
-    private int pointCounter;
-    private Vector3 pushBackVector;
-    private float distanceDiff;
-    private float distanceDiffLast;
-    private float maxDinstancStart;
-    private float maxDinstancOriginal;
-    private float breakOffsetStart;
-    private float pushBackMultiplierLast;
-    private Vector3 ropeForce;
-    private readonly RopeEdgeSearch edges;
-    private bool isPlanted;
-    private bool isLocked;
+    private Vector3[]? _pool;
+    private Vector3[] _points = Array.Empty<Vector3>();
+    private Vector3[] _tubePoints = Array.Empty<Vector3>();
+    private Vector3 _holderStartPos;
+    private Quaternion _holderStartRot = Quaternion.Identity;
+    private Transform? _holderStartParent;
+    private int _cornerCounter;
+    private int _pointCounter;
+    private Vector3 _pushBackVector;
+    private float _distanceDiff;
+    private float _distanceDiffLast;
+    private float _maxDinstancStart;
+    private float _maxDinstancOriginal;
+    private float _breakOffsetStart;
+    private float _pushBackMultiplierLast;
+    private Vector3 _ropeForce;
+    private readonly RopeEdgeSearch _edges;
+    private bool _isPlanted;
+    private bool _isLocked;
 
     // The first step after a fresh plant sets the length the next steps compare with: the rope was not
     // dragged from nothing, nor from the length of an earlier plant.
-    private bool lengthUnmeasured;
+    private bool _lengthUnmeasured;
 
     public Rope()
     {
-        edges = new RopeEdgeSearch(this);
+        _edges = new RopeEdgeSearch(this);
     }
 
     /// <summary>Points in use: 2 when planted without corners, 0 when not planted.</summary>
-    public int cornerCount => cornerCounter;
+    public int cornerCount => _cornerCounter;
 
     /// <summary>The drawn and measured points of the last step, in the rope's point space.</summary>
-    public ReadOnlySpan<Vector3> currentPoints => new(points, 0, pointCounter);
+    public ReadOnlySpan<Vector3> currentPoints => new(_points, 0, _pointCounter);
 
     /// <summary>The last result of <see cref="RopeForce"/>.</summary>
-    public Vector3 lastRopeForce => ropeForce;
+    public Vector3 lastRopeForce => _ropeForce;
 
     /// <summary>
     /// Attaches the end to <paramref name="targetRope"/> at <paramref name="offsetRope"/> and the holder to
@@ -135,15 +135,15 @@ public sealed class Rope : Behaviour
     {
         ArgumentNullException.ThrowIfNull(targetRope);
         EnsurePool();
-        if (!dontClear && isPlanted)
+        if (!dontClear && _isPlanted)
         {
             Clear();
         }
 
-        if (!isPlanted)
+        if (!_isPlanted)
         {
-            cornerCounter = 2;
-            lengthUnmeasured = true;
+            _cornerCounter = 2;
+            _lengthUnmeasured = true;
         }
 
         if (end != null)
@@ -162,7 +162,7 @@ public sealed class Rope : Behaviour
             }
         }
 
-        isPlanted = true;
+        _isPlanted = true;
         onRopePlanted?.Invoke(true);
         onRopePlant.Invoke();
     }
@@ -170,11 +170,11 @@ public sealed class Rope : Behaviour
     /// <summary>Unplants the rope: no points, the end and the holder back home, the length zero.</summary>
     public void Clear()
     {
-        cornerCounter = 0;
-        ClearVector3Array(points);
-        if (pool != null)
+        _cornerCounter = 0;
+        ClearVector3Array(_points);
+        if (_pool != null)
         {
-            ClearVector3Array(pool);
+            ClearVector3Array(_pool);
         }
 
         if (end != null)
@@ -184,26 +184,26 @@ public sealed class Rope : Behaviour
 
         if (holder != null)
         {
-            holder.SetParent(holderStartParent, false);
-            holder.localPosition = holderStartPos;
-            holder.localRotation = holderStartRot;
+            holder.SetParent(_holderStartParent, false);
+            holder.localPosition = _holderStartPos;
+            holder.localRotation = _holderStartRot;
         }
 
-        isPlanted = false;
+        _isPlanted = false;
         distanceCurrent = 0f;
-        distanceDiff = 0f;
-        distanceDiffLast = 0f;
+        _distanceDiff = 0f;
+        _distanceDiffLast = 0f;
         onRopePlanted?.Invoke(false);
         onRopeRelease.Invoke();
         DrawLine();
     }
 
-    public bool IsPlanted() => isPlanted;
+    public bool IsPlanted() => _isPlanted;
 
-    public bool IsLocked() => isLocked;
+    public bool IsLocked() => _isLocked;
 
     /// <summary>A flag for the rope's owner; the rope itself does not read it.</summary>
-    public void Lock(bool state) => isLocked = state;
+    public void Lock(bool state) => _isLocked = state;
 
     public Transform? GetStart() => start;
 
@@ -211,53 +211,53 @@ public sealed class Rope : Behaviour
     public float GetDistance() => distanceCurrent;
 
     /// <summary>Length change of the last step, in metres, rounded down to centimetres.</summary>
-    public float GetDistanceDiff() => distanceDiff;
+    public float GetDistanceDiff() => _distanceDiff;
 
     public void SetPushBackForce(float force) => pushBackForce = force;
 
     public void SetPushBackMultiplier(float multiplier)
     {
-        pushBackMultiplierLast = pushBackMultiplier;
+        _pushBackMultiplierLast = pushBackMultiplier;
         pushBackMultiplier = multiplier;
     }
 
-    public void SetLastPushBackMultiplier() => pushBackMultiplier = pushBackMultiplierLast;
+    public void SetLastPushBackMultiplier() => pushBackMultiplier = _pushBackMultiplierLast;
 
     public float GetMaxDistance() => maxDistance;
 
     public void SetMaxDistance(float distance) => maxDistance = distance;
 
-    public void ResetMaxDistance() => maxDistance = maxDinstancStart;
+    public void ResetMaxDistance() => maxDistance = _maxDinstancStart;
 
-    public void SetMaxDistanceStart(float distance) => maxDinstancStart = distance;
+    public void SetMaxDistanceStart(float distance) => _maxDinstancStart = distance;
 
-    public void ResetMaxDistanceStart() => maxDinstancStart = maxDinstancOriginal;
+    public void ResetMaxDistanceStart() => _maxDinstancStart = _maxDinstancOriginal;
 
     public void SetBreakOffset(float offset) => breakOffset = offset;
 
-    public void ResetBreakOffset() => breakOffset = breakOffsetStart;
+    public void ResetBreakOffset() => breakOffset = _breakOffsetStart;
 
     /// <summary>The last segment while over length, pointing from the end towards the last fixed point; zero otherwise.</summary>
-    public Vector3 GetPushBackVector() => -pushBackVector;
+    public Vector3 GetPushBackVector() => -_pushBackVector;
 
     /// <summary>The pull of the rope on its carrier: towards the last fixed point, <see cref="pushBackForce"/> long, z zero; zero while not over length.</summary>
     public Vector3 RopeForce(Vector3 dir, Vector3 lastPos)
     {
-        Vector3 force = MathTool.Normalize(-pushBackVector) * pushBackForce;
+        Vector3 force = MathTool.Normalize(-_pushBackVector) * pushBackForce;
         force.Z = 0f;
-        ropeForce = force;
+        _ropeForce = force;
         return force;
     }
 
     /// <summary>Drops the last corner; <paramref name="pos"/> is not used.</summary>
     public void RemoveCorner(int pos)
     {
-        if (cornerCounter <= 2)
+        if (_cornerCounter <= 2)
         {
             return;
         }
 
-        cornerCounter--;
+        _cornerCounter--;
         UpdateEnd();
     }
 
@@ -288,14 +288,14 @@ public sealed class Rope : Behaviour
 
         if (holder != null)
         {
-            holderStartPos = holder.localPosition;
-            holderStartRot = holder.localRotation;
-            holderStartParent = holder.parent;
+            _holderStartPos = holder.localPosition;
+            _holderStartRot = holder.localRotation;
+            _holderStartParent = holder.parent;
         }
 
-        maxDinstancStart = maxDistance;
-        maxDinstancOriginal = maxDistance;
-        breakOffsetStart = breakOffset;
+        _maxDinstancStart = maxDistance;
+        _maxDinstancOriginal = maxDistance;
+        _breakOffsetStart = breakOffset;
         EnsurePool();
         if (plantOnStart)
         {
@@ -312,7 +312,7 @@ public sealed class Rope : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (!isPlanted)
+        if (!_isPlanted)
         {
             return;
         }
@@ -322,7 +322,7 @@ public sealed class Rope : Behaviour
         DoPhysics();
 
         // A corner overflow clears the rope.
-        if (!isPlanted)
+        if (!_isPlanted)
         {
             return;
         }
@@ -330,15 +330,15 @@ public sealed class Rope : Behaviour
         DrawLine();
         distanceCurrent = CalcLineDistance();
         CalcPushBack(distanceCurrent);
-        distanceDiff = CalcDistanceDiff(distanceCurrent);
-        if (isPlanted && distanceCurrent > maxDistance + breakOffset)
+        _distanceDiff = CalcDistanceDiff(distanceCurrent);
+        if (_isPlanted && distanceCurrent > maxDistance + breakOffset)
         {
             onRopeBreak?.Invoke();
         }
     }
 
     /// <summary>Pool entry k steps back from the end: 0 the end, -1 the last fixed point, -2 the one before.</summary>
-    private Vector3 GetLastCorner(int k) => pool![cornerCounter - 1 + k];
+    private Vector3 GetLastCorner(int k) => _pool![_cornerCounter - 1 + k];
 
     private bool InReferenceSpace => localWorld && reference != null;
 
@@ -349,9 +349,9 @@ public sealed class Rope : Behaviour
     // Made once, at the first frame or at a plant before it.
     private void EnsurePool()
     {
-        if (pool == null)
+        if (_pool == null)
         {
-            pool = new Vector3[Math.Max(2, maxCorners)];
+            _pool = new Vector3[Math.Max(2, maxCorners)];
         }
     }
 
@@ -359,16 +359,16 @@ public sealed class Rope : Behaviour
     {
         if (start != null)
         {
-            pool![0] = ToPool(start.position);
+            _pool![0] = ToPool(start.position);
         }
     }
 
     private void UpdateEnd()
     {
-        int last = cornerCounter - 1;
-        if (end != null && last >= 0 && last < pool!.Length)
+        int last = _cornerCounter - 1;
+        if (end != null && last >= 0 && last < _pool!.Length)
         {
-            pool[last] = ToPool(end.position);
+            _pool[last] = ToPool(end.position);
         }
     }
 
@@ -376,9 +376,9 @@ public sealed class Rope : Behaviour
     {
         Vector3 e = ToWorld(GetLastCorner(0));
         CheckCorners(e);
-        edges.FindCorners(e, ToWorld(GetLastCorner(-1)));
-        ReadOnlySpan<Vector3> found = edges.Corners;
-        for (int i = 0; i < found.Length && isPlanted; i++)
+        _edges.FindCorners(e, ToWorld(GetLastCorner(-1)));
+        ReadOnlySpan<Vector3> found = _edges.Corners;
+        for (int i = 0; i < found.Length && _isPlanted; i++)
         {
             AddCorner(found[i]);
         }
@@ -386,24 +386,24 @@ public sealed class Rope : Behaviour
 
     private void CheckCorners(Vector3 e)
     {
-        if (cornerCounter >= 3 && edges.IsLineFree(e, ToWorld(GetLastCorner(-2))))
+        if (_cornerCounter >= 3 && _edges.IsLineFree(e, ToWorld(GetLastCorner(-2))))
         {
-            cornerCounter--;
+            _cornerCounter--;
             UpdateEnd();
         }
     }
 
     private void AddCorner(Vector3 worldPos)
     {
-        if (cornerCounter + 1 > maxCorners)
+        if (_cornerCounter + 1 > maxCorners)
         {
             Log.Warning(name + ": reached maximum corners!");
             Clear();
             return;
         }
 
-        pool![cornerCounter - 1] = ToPool(worldPos);
-        cornerCounter++;
+        _pool![_cornerCounter - 1] = ToPool(worldPos);
+        _cornerCounter++;
         UpdateEnd();
         if (debug)
         {
@@ -418,52 +418,52 @@ public sealed class Rope : Behaviour
             return;
         }
 
-        if (cornerCounter != pointCounter)
+        if (_cornerCounter != _pointCounter)
         {
-            points = new Vector3[cornerCounter];
+            _points = new Vector3[_cornerCounter];
             if (line != null)
             {
-                line.positionCount = cornerCounter;
+                line.positionCount = _cornerCounter;
             }
         }
 
-        if (pool != null)
+        if (_pool != null)
         {
-            Array.Copy(pool, points, cornerCounter);
+            Array.Copy(_pool, _points, _cornerCounter);
         }
 
-        line?.SetPositions(points);
+        line?.SetPositions(_points);
         if (tube != null)
         {
             if (localWorld)
             {
-                tube.SetPoints(points);
+                tube.SetPoints(_points);
             }
             else
             {
-                if (tubePoints.Length != cornerCounter)
+                if (_tubePoints.Length != _cornerCounter)
                 {
-                    tubePoints = new Vector3[cornerCounter];
+                    _tubePoints = new Vector3[_cornerCounter];
                 }
 
-                for (int i = 0; i < cornerCounter; i++)
+                for (int i = 0; i < _cornerCounter; i++)
                 {
-                    tubePoints[i] = tube.transform.InverseTransformPoint(points[i]);
+                    _tubePoints[i] = tube.transform.InverseTransformPoint(_points[i]);
                 }
 
-                tube.SetPoints(new ReadOnlySpan<Vector3>(tubePoints, 0, cornerCounter));
+                tube.SetPoints(new ReadOnlySpan<Vector3>(_tubePoints, 0, _cornerCounter));
             }
         }
 
-        pointCounter = cornerCounter;
+        _pointCounter = _cornerCounter;
     }
 
     private float CalcLineDistance()
     {
         float sum = 0f;
-        for (int i = 1; i < points.Length; i++)
+        for (int i = 1; i < _points.Length; i++)
         {
-            sum += Vector3.Distance(points[i - 1], points[i]);
+            sum += Vector3.Distance(_points[i - 1], _points[i]);
         }
 
         return sum;
@@ -473,31 +473,31 @@ public sealed class Rope : Behaviour
     {
         if (distance > maxDistance)
         {
-            pushBackVector = GetLastCorner(0) - GetLastCorner(-1);
-            pushBackVector.Z = 0f;
-            onRopePushBack?.Invoke(pushBackVector * pushBackMultiplier);
+            _pushBackVector = GetLastCorner(0) - GetLastCorner(-1);
+            _pushBackVector.Z = 0f;
+            onRopePushBack?.Invoke(_pushBackVector * pushBackMultiplier);
             if (onPushBackForce.WiredListenerCount > 0)
             {
-                onPushBackForce.Invoke(-pushBackVector * pushBackMultiplier);
+                onPushBackForce.Invoke(-_pushBackVector * pushBackMultiplier);
             }
         }
         else
         {
-            pushBackVector = Vector3.Zero;
+            _pushBackVector = Vector3.Zero;
         }
     }
 
     private float CalcDistanceDiff(float distance)
     {
-        if (lengthUnmeasured)
+        if (_lengthUnmeasured)
         {
-            lengthUnmeasured = false;
+            _lengthUnmeasured = false;
             distanceLast = distance;
         }
 
         float diff = MathTool.Floor(distance, 2) - MathTool.Floor(distanceLast, 2);
         float size = MathF.Abs(diff);
-        float sizeLast = MathF.Abs(distanceDiffLast);
+        float sizeLast = MathF.Abs(_distanceDiffLast);
         if (sizeLast <= minRopeDragDistance && size > minRopeDragDistance)
         {
             onRopeDrag.Invoke(Converter.Remap(size, normalizedPullForce, true));
@@ -508,7 +508,7 @@ public sealed class Rope : Behaviour
             OnRopeDragOff.Invoke();
         }
 
-        distanceDiffLast = diff;
+        _distanceDiffLast = diff;
         distanceLast = distance;
         return diff;
     }

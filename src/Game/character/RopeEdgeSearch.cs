@@ -18,22 +18,22 @@ internal sealed class RopeEdgeSearch
     private const float DebugRaySeconds = 1f;
     private const float DebugMarkerSeconds = 10f;
 
-    private readonly Rope rope;
-    private readonly RaycastHit[] hits = new RaycastHit[HitBufferSize];
-    private readonly RaycastHit[] hitRecursive = new RaycastHit[HitBufferSize];
+    private readonly Rope _rope;
+    private readonly RaycastHit[] _hits = new RaycastHit[HitBufferSize];
+    private readonly RaycastHit[] _hitRecursive = new RaycastHit[HitBufferSize];
 
     // In the order they are to be inserted: from the last fixed point towards the end.
-    private readonly Vector3[] corners = new Vector3[MaxEdgeSearches + 1];
-    private int cornerCount;
-    private int searchEdgeCounter;
+    private readonly Vector3[] _corners = new Vector3[MaxEdgeSearches + 1];
+    private int _cornerCount;
+    private int _searchEdgeCounter;
 
     public RopeEdgeSearch(Rope rope)
     {
-        this.rope = rope;
+        this._rope = rope;
     }
 
     /// <summary>The corners found by the last <see cref="FindCorners"/>, world positions in insertion order.</summary>
-    public ReadOnlySpan<Vector3> Corners => new(corners, 0, cornerCount);
+    public ReadOnlySpan<Vector3> Corners => new(_corners, 0, _cornerCount);
 
     /// <summary>No collider of the mask that is not ignored lies between the two points.</summary>
     public bool IsLineFree(Vector3 from, Vector3 to)
@@ -45,9 +45,9 @@ internal sealed class RopeEdgeSearch
             return true;
         }
 
-        Rope.ClearRaycastHitArray(hitRecursive);
-        int count = Physics.RaycastNonAlloc(from, along / distance, hitRecursive, distance, rope.collisionMask, QueryTriggerInteraction.Ignore);
-        return FirstBlocking(hitRecursive, count) < 0;
+        Rope.ClearRaycastHitArray(_hitRecursive);
+        int count = Physics.RaycastNonAlloc(from, along / distance, _hitRecursive, distance, _rope.collisionMask, QueryTriggerInteraction.Ignore);
+        return FirstBlocking(_hitRecursive, count) < 0;
     }
 
     /// <summary>
@@ -56,9 +56,9 @@ internal sealed class RopeEdgeSearch
     /// </summary>
     public void FindCorners(Vector3 end, Vector3 lastFixed)
     {
-        cornerCount = 0;
-        searchEdgeCounter = 0;
-        Rope.ClearRaycastHitArray(hits);
+        _cornerCount = 0;
+        _searchEdgeCounter = 0;
+        Rope.ClearRaycastHitArray(_hits);
         Vector3 toFixed = Flat(lastFixed - end);
         float distance = toFixed.Length();
         if (distance <= 0f)
@@ -66,16 +66,16 @@ internal sealed class RopeEdgeSearch
             return;
         }
 
-        int count = Physics.RaycastNonAlloc(end, toFixed / distance, hits, distance, rope.collisionMask, QueryTriggerInteraction.Ignore);
-        if (rope.debug)
+        int count = Physics.RaycastNonAlloc(end, toFixed / distance, _hits, distance, _rope.collisionMask, QueryTriggerInteraction.Ignore);
+        if (_rope.debug)
         {
             DebugDraw.DrawVector(end, toFixed / distance, distance, Color.red, DebugRaySeconds);
         }
 
-        int first = FirstBlocking(hits, count);
+        int first = FirstBlocking(_hits, count);
         if (first >= 0)
         {
-            SearchEdge(hits[first], lastFixed);
+            SearchEdge(_hits[first], lastFixed);
         }
     }
 
@@ -87,7 +87,7 @@ internal sealed class RopeEdgeSearch
         for (int i = 0; i < count; i++)
         {
             Collider? collider = buffer[i].collider;
-            if (EngineObject.IsAlive(collider) && !rope.IsColliderIgnored(collider!))
+            if (EngineObject.IsAlive(collider) && !_rope.IsColliderIgnored(collider!))
             {
                 return i;
             }
@@ -98,39 +98,39 @@ internal sealed class RopeEdgeSearch
 
     private void SearchEdge(RaycastHit hit, Vector3 target)
     {
-        if (searchEdgeCounter > MaxEdgeSearches)
+        if (_searchEdgeCounter > MaxEdgeSearches)
         {
             return;
         }
 
-        searchEdgeCounter++;
-        float lineWidht = rope.lineWidht;
+        _searchEdgeCounter++;
+        float lineWidht = _rope.lineWidht;
         Vector3 v = Flat(target - hit.point);
         Vector3 normal = hit.normal;
         Vector3 along = MathTool.Normalize(v - Vector3.Dot(v, normal) * normal);
         Vector3 corner = hit.point + normal * lineWidht + along * lineWidht;
         float reach = v.Length();
-        if (rope.debug)
+        if (_rope.debug)
         {
             DebugDraw.DrawMarker(hit.point, 0.2f, Color.red, DebugMarkerSeconds);
         }
 
-        Rope.ClearRaycastHitArray(hitRecursive);
+        Rope.ClearRaycastHitArray(_hitRecursive);
         int count = reach > 0f
-            ? Physics.RaycastNonAlloc(corner, v / reach, hitRecursive, reach, rope.collisionMask, QueryTriggerInteraction.Ignore)
+            ? Physics.RaycastNonAlloc(corner, v / reach, _hitRecursive, reach, _rope.collisionMask, QueryTriggerInteraction.Ignore)
             : 0;
-        if (rope.debug && reach > 0f)
+        if (_rope.debug && reach > 0f)
         {
             DebugDraw.DrawVector(corner, v / reach, reach, Color.blue, DebugRaySeconds);
         }
 
-        int first = FirstBlocking(hitRecursive, count);
+        int first = FirstBlocking(_hitRecursive, count);
         if (first >= 0)
         {
-            SearchEdge(hitRecursive[first], target);
+            SearchEdge(_hitRecursive[first], target);
         }
 
         // The deeper search's corners come first: they lie nearer the last fixed point.
-        corners[cornerCount++] = corner;
+        _corners[_cornerCount++] = corner;
     }
 }

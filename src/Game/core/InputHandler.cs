@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using Engine.Input.Backend;
 
 namespace Quenlow.Tarnwick;
 
@@ -19,16 +18,16 @@ public static class InputHandler
 
     private static readonly Action<InputDevice> DevicesChangedHandler = OnDevicesChanged;
 
-    private static InputDefaultControls? controlsP1;
-    private static InputDefaultControls? controlsMenu;
-    private static InputDefaultControls? controlsLocked;
-    private static object? inputModule;
-    private static bool initialized;
-    private static bool isLocked;
-    private static bool menuOn;
-    private static float lastVibraValue;
-    private static bool menuControlsEnabled;
-    private static InputSystem? input;
+    private static InputDefaultControls? _controlsP1;
+    private static InputDefaultControls? _controlsMenu;
+    private static InputDefaultControls? _controlsLocked;
+    private static object? _inputModule;
+    private static bool _initialized;
+    private static bool _isLocked;
+    private static bool _menuOn;
+    private static float _lastVibraValue;
+    private static bool _menuControlsEnabled;
+    private static InputSystem? _input;
 
     /// <summary>Game time (scaled seconds) of the last <see cref="UpdateLastInputTime"/>.</summary>
     public static float lastInputTime { get; private set; }
@@ -41,14 +40,19 @@ public static class InputHandler
     /// </summary>
     public static void Init(object? module)
     {
-        InputSystem system = InputSystem.Current ??= new InputSystem(new FakeInputSource());
-        inputModule = module;
+        InputSystem system = InputSystem.EnsureCurrent();
+        _inputModule = module;
         AttachTo(system);
         RemapControls();
-        initialized = true;
+        if (module is Engine.Interface.EventSystem events)
+        {
+            events.sendNavigationEvents = _menuControlsEnabled;
+        }
+
+        _initialized = true;
     }
 
-    public static bool IsInitialized() => initialized;
+    public static bool IsInitialized() => _initialized;
 
     /// <summary>Replaces all three sets with freshly bound ones, reading the keyboard layout choice again.</summary>
     public static void RemapControls()
@@ -84,7 +88,7 @@ public static class InputHandler
         controls.ZoomOut.AddKey(Key.C);
         controls.ZoomOut.AddGamepadButton(GamepadButton.RightTrigger);
         BindPause(controls.Pause);
-        controlsP1 = controls;
+        _controlsP1 = controls;
     }
 
     public static void MapMenuControls(bool isAzerty)
@@ -118,9 +122,13 @@ public static class InputHandler
         cancel.AddGamepadButton(GamepadButton.Action3);
 
         BindPause(controls.Pause);
-        controlsMenu = controls;
+        _controlsMenu = controls;
 
-        // SEAM(ui): the interface toolkit's navigation module takes this set's Move, Submit and Cancel
+        // The interface steps with the menu set's directions and takes its Submit and Cancel.
+        if (_inputModule is Engine.Interface.EventSystem events)
+        {
+            events.SetActions(controls.Up, controls.Down, controls.Left, controls.Right, controls.Submit, controls.Cancel);
+        }
     }
 
     /// <summary>Only Pause answers while input is locked, so the pause menu can still open.</summary>
@@ -128,28 +136,28 @@ public static class InputHandler
     {
         var controls = new InputDefaultControls("Locked", RequireInput());
         BindPause(controls.Pause);
-        controlsLocked = controls;
+        _controlsLocked = controls;
     }
 
     /// <summary>The set every reader uses: menu beats locked, locked beats player. Throws before <see cref="Init"/>.</summary>
     public static InputDefaultControls GetControls()
     {
-        InputDefaultControls? controls = menuOn ? controlsMenu : isLocked ? controlsLocked : controlsP1;
+        InputDefaultControls? controls = _menuOn ? _controlsMenu : _isLocked ? _controlsLocked : _controlsP1;
         return controls ?? throw NotInitialized();
     }
 
-    public static InputDefaultControls GetMenuControls() => controlsMenu ?? throw NotInitialized();
+    public static InputDefaultControls GetMenuControls() => _controlsMenu ?? throw NotInitialized();
 
-    public static InputDefaultControls GetP1Controls() => controlsP1 ?? throw NotInitialized();
+    public static InputDefaultControls GetP1Controls() => _controlsP1 ?? throw NotInitialized();
 
     /// <summary>false locks input (the locked set becomes current unless the menu is on); true unlocks it.</summary>
     public static void SetEnable(bool state)
     {
-        isLocked = !state;
+        _isLocked = !state;
         TouchController.ActiveControls(state);
     }
 
-    public static bool IsLocked() => isLocked;
+    public static bool IsLocked() => _isLocked;
 
     /// <summary>
     /// Menu mode on stops every pad's vibration; off resumes the vibration gameplay asked for last. The sets
@@ -157,7 +165,7 @@ public static class InputHandler
     /// </summary>
     public static void SetMenu(bool state)
     {
-        menuOn = state;
+        _menuOn = state;
         if (state)
         {
             VibrationStop();
@@ -165,8 +173,8 @@ public static class InputHandler
         }
         else
         {
-            Vibrate(lastVibraValue);
-            if (!isLocked)
+            Vibrate(_lastVibraValue);
+            if (!_isLocked)
             {
                 TouchController.ActiveControls(true);
             }
@@ -174,12 +182,19 @@ public static class InputHandler
     }
 
     /// <summary>Enables or disables the menu navigation module. It starts disabled; the settings load enables it.</summary>
-    public static void SetMenuControlsEnable(bool state) => menuControlsEnabled = state;
+    public static void SetMenuControlsEnable(bool state)
+    {
+        _menuControlsEnabled = state;
+        if (_inputModule is Engine.Interface.EventSystem events)
+        {
+            events.sendNavigationEvents = state;
+        }
+    }
 
-    public static bool IsMenuControlsEnabled() => menuControlsEnabled;
+    public static bool IsMenuControlsEnabled() => _menuControlsEnabled;
 
     /// <summary>The navigation module <see cref="Logic"/> handed to <see cref="Init"/>; null before.</summary>
-    public static object? GetInputModule() => inputModule;
+    public static object? GetInputModule() => _inputModule;
 
     /// <summary>
     /// Gameplay's vibration request (0..1). Always remembered, so leaving the menu resumes it. With vibration
@@ -188,7 +203,7 @@ public static class InputHandler
     /// </summary>
     public static void Vibrate(float intensity)
     {
-        lastVibraValue = intensity;
+        _lastVibraValue = intensity;
         if (!IsVibrationOn())
         {
             return;
@@ -207,19 +222,19 @@ public static class InputHandler
     /// <summary>Every attached pad vibrates steadily at <paramref name="intensity"/> (0..1), whatever the settings say.</summary>
     public static void VibrateRAW(float intensity)
     {
-        if (input == null)
+        if (_input == null)
         {
             return;
         }
 
-        IReadOnlyList<InputDevice> pads = input.Gamepads;
+        IReadOnlyList<InputDevice> pads = _input.Gamepads;
         for (int i = 0; i < pads.Count; i++)
         {
             pads[i].Vibrate(intensity);
         }
     }
 
-    public static void VibrationStop() => input?.StopAllVibration();
+    public static void VibrationStop() => _input?.StopAllVibration();
 
     public static InputDevice GetActiveDevice() => RequireInput().ActiveDevice;
 
@@ -273,15 +288,15 @@ public static class InputHandler
     internal static void Reset()
     {
         AttachTo(null);
-        controlsP1 = null;
-        controlsMenu = null;
-        controlsLocked = null;
-        inputModule = null;
-        initialized = false;
-        isLocked = false;
-        menuOn = false;
-        lastVibraValue = 0f;
-        menuControlsEnabled = false;
+        _controlsP1 = null;
+        _controlsMenu = null;
+        _controlsLocked = null;
+        _inputModule = null;
+        _initialized = false;
+        _isLocked = false;
+        _menuOn = false;
+        _lastVibraValue = 0f;
+        _menuControlsEnabled = false;
         lastInputTime = 0f;
     }
 
@@ -331,19 +346,19 @@ public static class InputHandler
 
     private static void AttachTo(InputSystem? system)
     {
-        if (input == system)
+        if (_input == system)
         {
             return;
         }
 
-        if (input != null)
+        if (_input != null)
         {
-            input.DeviceAttached -= DevicesChangedHandler;
-            input.DeviceDetached -= DevicesChangedHandler;
-            input.ActiveDeviceChanged -= DevicesChangedHandler;
+            _input.DeviceAttached -= DevicesChangedHandler;
+            _input.DeviceDetached -= DevicesChangedHandler;
+            _input.ActiveDeviceChanged -= DevicesChangedHandler;
         }
 
-        input = system;
+        _input = system;
         if (system != null)
         {
             system.DeviceAttached += DevicesChangedHandler;
@@ -359,7 +374,7 @@ public static class InputHandler
     {
     }
 
-    private static InputSystem RequireInput() => input ?? throw NotInitialized();
+    private static InputSystem RequireInput() => _input ?? throw NotInitialized();
 
     private static InvalidOperationException NotInitialized() =>
         new("InputHandler is read before Init: Logic initialises input at its first frame.");

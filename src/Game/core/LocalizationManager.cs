@@ -42,7 +42,7 @@ public sealed class LocalizationManager : Behaviour
     public int[] langColumn = Array.Empty<int>();
 
     // Holds the language when the scene has no settings component to keep it in.
-    private int languageWithoutSettings;
+    private int _languageWithoutSettings;
 
     /// <summary>Reads and parses the table, then switches to the device's language (Arabic is shown in English).</summary>
     public void InitLangFile()
@@ -60,7 +60,7 @@ public sealed class LocalizationManager : Behaviour
             return;
         }
 
-        languageWithoutSettings = lang;
+        _languageWithoutSettings = lang;
         Settings? settings = API.Settings;
         if (settings != null)
         {
@@ -74,7 +74,7 @@ public sealed class LocalizationManager : Behaviour
     public int GetCurrentLanguage()
     {
         Settings? settings = API.Settings;
-        return settings != null ? settings.generalConfig.language : languageWithoutSettings;
+        return settings != null ? settings.generalConfig.language : _languageWithoutSettings;
     }
 
     /// <summary>

@@ -17,6 +17,9 @@ public sealed partial class LocalizationText : PostProcessBehaviour
 
     public ScreenText? textField;
 
+    /// <summary>An interface text to fill instead of (or beside) a screen text; the one on this object when unset.</summary>
+    public Engine.Interface.Text? interfaceText;
+
     public string format = string.Empty;
 
     /// <summary>Shows an empty table cell as empty instead of the missing-text marker.</summary>
@@ -27,7 +30,7 @@ public sealed partial class LocalizationText : PostProcessBehaviour
 
     public int[] regexResultsFieldIds = Array.Empty<int>();
 
-    private StringBuilder? sb;
+    private StringBuilder? _sb;
 
     /// <summary>The text element to fill: the one set in the scene, else the one on this object.</summary>
     public ScreenText? GetTextField()
@@ -70,26 +73,36 @@ public sealed partial class LocalizationText : PostProcessBehaviour
             ? manager.GetCurrentLanguage()
             : API.Settings?.generalConfig.language ?? (int)SystemLanguage.English;
 
-        sb ??= new StringBuilder(format.Length * 2);
-        sb.Clear();
-        sb.Append(format);
-        sb.Replace(LineBreakMarker, "\n");
+        _sb ??= new StringBuilder(format.Length * 2);
+        _sb.Clear();
+        _sb.Append(format);
+        _sb.Replace(LineBreakMarker, "\n");
         int count = Math.Min(regexResultsStrings.Length, regexResultsFieldIds.Length);
         for (int i = 0; i < count; i++)
         {
             string value = manager != null
                 ? manager.GetField(regexResultsFieldIds[i], language, showEmpty)
                 : LocalizationManager.NoTranslation;
-            sb.Replace(regexResultsStrings[i], value);
+            _sb.Replace(regexResultsStrings[i], value);
         }
 
         // Table texts bring their own line-break markers.
-        sb.Replace(LineBreakMarker, "\n");
+        _sb.Replace(LineBreakMarker, "\n");
 
         ScreenText? field = GetTextField();
-        if (field != null)
+        interfaceText ??= GetComponent<Engine.Interface.Text>();
+        if (field != null || interfaceText != null)
         {
-            field.text = sb.ToString();
+            string text = _sb.ToString();
+            if (field != null)
+            {
+                field.text = text;
+            }
+
+            if (interfaceText != null)
+            {
+                interfaceText.text = text;
+            }
         }
     }
 

@@ -22,7 +22,7 @@ public sealed class Logic : Behaviour
     public object? shaderCollection;
     public OnQualityChange? onQualityChange;
 
-    private Routine? loadSettingsRoutine;
+    private Routine? _loadSettingsRoutine;
 
     /// <summary>The command line the start-up switches are read from; the host sets it (tests may too).</summary>
     public static string[] CommandLine { get; set; } = Array.Empty<string>();
@@ -92,8 +92,8 @@ public sealed class Logic : Behaviour
 
     public void LoadSettings()
     {
-        StopRoutine(loadSettingsRoutine);
-        loadSettingsRoutine = StartRoutine(ILoadSettings());
+        StopRoutine(_loadSettingsRoutine);
+        _loadSettingsRoutine = StartRoutine(ILoadSettings());
     }
 
     public void InitDemoOptions() => API.Settings?.demoConfig.Init();
@@ -188,7 +188,7 @@ public sealed class Logic : Behaviour
         }
 
         InitDemoOptions();
-        loadSettingsRoutine = null;
+        _loadSettingsRoutine = null;
     }
 
     /// <summary>The exhibition mode's idle restart and demo timer; both wait until the title screen has started play.</summary>

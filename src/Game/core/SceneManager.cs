@@ -57,7 +57,7 @@ public sealed class SceneManager : Behaviour
 
     // Held loads that were released but may not be built yet: the engine lists a scene only once it is built,
     // so these stand for the loaded scenes that are "not fully loaded yet".
-    private readonly List<SceneLoadOperation> releasedScenes = new();
+    private readonly List<SceneLoadOperation> _releasedScenes = new();
 
     public List<Scene> GetLoadedScenes() => loadedScenes;
 
@@ -204,9 +204,9 @@ public sealed class SceneManager : Behaviour
             Time.timeScale = 1f;
         }
 
-        if (pauseScreenOnStart && API.UIManager != null)
+        if (pauseScreenOnStart)
         {
-            // SEAM(ui): UIScreenPause.OnPauseOn opens the pause menu
+            API.UIManager?.pauseScreen?.OnPauseOn();
         }
     }
 
@@ -224,7 +224,7 @@ public sealed class SceneManager : Behaviour
         for (int i = 0; i < awaitingScenes.Count; i++)
         {
             awaitingScenes[i].allowSceneActivation = true;
-            releasedScenes.Add(awaitingScenes[i]);
+            _releasedScenes.Add(awaitingScenes[i]);
         }
 
         awaitingScenes.Clear();
@@ -236,15 +236,15 @@ public sealed class SceneManager : Behaviour
     /// </summary>
     public IEnumerator WaitForAllScenesLoaded()
     {
-        for (int i = 0; i < releasedScenes.Count; i++)
+        for (int i = 0; i < _releasedScenes.Count; i++)
         {
-            while (!releasedScenes[i].isDone)
+            while (!_releasedScenes[i].isDone)
             {
                 yield return null;
             }
         }
 
-        releasedScenes.Clear();
+        _releasedScenes.Clear();
         for (int i = 0; i < Scenes.sceneCount; i++)
         {
             while (i < Scenes.sceneCount && !Scenes.GetSceneAt(i).isLoaded)
@@ -342,9 +342,9 @@ public sealed class SceneManager : Behaviour
         dontActivateAdditiveScenes = false;
         yield return WaitForAllScenesLoaded();
 
-        if (!checkLastSavePoint && API.UIManager != null)
+        if (!checkLastSavePoint)
         {
-            // SEAM(ui): UIManager.FindAndActivateIntro starts the title sequence
+            API.UIManager?.FindAndActivateIntro();
         }
 
         API.Logic?.CollectGarbage();

@@ -26,9 +26,9 @@ public sealed class Settings : Behaviour
     public const int MaxFileLength = 64 * 1024;
 
     // Grows on the first save and is reused by every later one.
-    private readonly FlatBufferBuilder fbb = new(1);
-    private ByteBuffer byteBuffer = new(Array.Empty<byte>());
-    private SettingsData settingsData;
+    private readonly FlatBufferBuilder _fbb = new(1);
+    private ByteBuffer _byteBuffer = new(Array.Empty<byte>());
+    private SettingsData _settingsData;
 
     public OnSettingsUpdate? onSettingsUpdate;
 
@@ -145,25 +145,25 @@ public sealed class Settings : Behaviour
     /// </summary>
     internal byte[] BuildSettingsBuffer()
     {
-        fbb.Clear();
-        SettingsData.StartSettingsData(fbb);
-        SettingsData.AddQuality(fbb, (int)generalConfig.quality);
-        SettingsData.AddVsync(fbb, (int)generalConfig.vsync);
-        SettingsData.AddVolume(fbb, generalConfig.volume);
-        SettingsData.AddBrightness(fbb, generalConfig.brightness);
-        SettingsData.AddLang(fbb, generalConfig.language);
-        SettingsData.AddMusic(fbb, generalConfig.musicOn);
-        SettingsData.AddVibration(fbb, generalConfig.vibration);
-        SettingsData.AddSavingImg(fbb, generalConfig.savingImgOn);
-        SettingsData.AddKeyboardAzerty(fbb, generalConfig.azertyLayout);
-        SettingsData.AddAutomaticSettings(fbb, generalConfig.GetAutomaticSettings());
-        SettingsData.AddVehicleDistance(fbb, generalConfig.vehicleDistance);
-        SettingsData.AddDemo(fbb, demoConfig.enabled);
-        SettingsData.AddAutomaticRestart(fbb, demoConfig.automaticRestart);
-        SettingsData.AddDemoTimer(fbb, demoConfig.demoTimer);
-        SettingsData.AddExitButton(fbb, demoConfig.exitButton);
-        SettingsData.FinishSettingsDataBuffer(fbb, SettingsData.EndSettingsData(fbb));
-        return fbb.SizedByteArray();
+        _fbb.Clear();
+        SettingsData.StartSettingsData(_fbb);
+        SettingsData.AddQuality(_fbb, (int)generalConfig.quality);
+        SettingsData.AddVsync(_fbb, (int)generalConfig.vsync);
+        SettingsData.AddVolume(_fbb, generalConfig.volume);
+        SettingsData.AddBrightness(_fbb, generalConfig.brightness);
+        SettingsData.AddLang(_fbb, generalConfig.language);
+        SettingsData.AddMusic(_fbb, generalConfig.musicOn);
+        SettingsData.AddVibration(_fbb, generalConfig.vibration);
+        SettingsData.AddSavingImg(_fbb, generalConfig.savingImgOn);
+        SettingsData.AddKeyboardAzerty(_fbb, generalConfig.azertyLayout);
+        SettingsData.AddAutomaticSettings(_fbb, generalConfig.GetAutomaticSettings());
+        SettingsData.AddVehicleDistance(_fbb, generalConfig.vehicleDistance);
+        SettingsData.AddDemo(_fbb, demoConfig.enabled);
+        SettingsData.AddAutomaticRestart(_fbb, demoConfig.automaticRestart);
+        SettingsData.AddDemoTimer(_fbb, demoConfig.demoTimer);
+        SettingsData.AddExitButton(_fbb, demoConfig.exitButton);
+        SettingsData.FinishSettingsDataBuffer(_fbb, SettingsData.EndSettingsData(_fbb));
+        return _fbb.SizedByteArray();
     }
 
     internal bool ReadSettingsBuffer(byte[] bytes) => ReadSettingsBuffer(bytes, out _);
@@ -178,15 +178,15 @@ public sealed class Settings : Behaviour
     internal bool ReadSettingsBuffer(byte[] bytes, out int corrected)
     {
         corrected = 0;
-        byteBuffer = new ByteBuffer(bytes);
-        if (!SettingsData.VerifySettingsData(byteBuffer))
+        _byteBuffer = new ByteBuffer(bytes);
+        if (!SettingsData.VerifySettingsData(_byteBuffer))
         {
             Log.Error("Settings: Couldn't load data file");
             return false;
         }
 
-        settingsData = SettingsData.GetRootAsSettingsData(byteBuffer);
-        int quality = settingsData.Quality;
+        _settingsData = SettingsData.GetRootAsSettingsData(_byteBuffer);
+        int quality = _settingsData.Quality;
         if (Enum.IsDefined((SettingsQualityMode)quality))
         {
             generalConfig.quality = (SettingsQualityMode)quality;
@@ -197,7 +197,7 @@ public sealed class Settings : Behaviour
         }
 
         // Phones always present every second vertical blank, whatever was chosen elsewhere.
-        int vsync = settingsData.Vsync;
+        int vsync = _settingsData.Vsync;
         if (Logic.IsSmartphone())
         {
             generalConfig.vsync = SettingsVSyncOptions.vSync30fps;
@@ -212,13 +212,13 @@ public sealed class Settings : Behaviour
         }
 
         // Numbers must not reach the mixer or the camera as NaN or out of range: 2 washes the picture out, -1 blacks it.
-        generalConfig.volume = InRange("Volume", settingsData.Volume, 0f, 1f, generalConfig.volume, ref corrected);
-        generalConfig.brightness = InRange("Brightness", settingsData.Brightness, 0f, 1f, generalConfig.brightness, ref corrected);
+        generalConfig.volume = InRange("Volume", _settingsData.Volume, 0f, 1f, generalConfig.volume, ref corrected);
+        generalConfig.brightness = InRange("Brightness", _settingsData.Brightness, 0f, 1f, generalConfig.brightness, ref corrected);
 
         // Consoles take the language from the system, never from the file.
         if (!Logic.IsConsole())
         {
-            int lang = settingsData.Lang;
+            int lang = _settingsData.Lang;
             if (IsOfferedLanguage(lang))
             {
                 generalConfig.language = lang;
@@ -229,17 +229,17 @@ public sealed class Settings : Behaviour
             }
         }
 
-        generalConfig.musicOn = settingsData.Music;
-        generalConfig.vibration = settingsData.Vibration;
-        generalConfig.savingImgOn = settingsData.SavingImg;
-        generalConfig.azertyLayout = settingsData.KeyboardAzerty;
-        generalConfig.automaticSettings = settingsData.AutomaticSettings;
+        generalConfig.musicOn = _settingsData.Music;
+        generalConfig.vibration = _settingsData.Vibration;
+        generalConfig.savingImgOn = _settingsData.SavingImg;
+        generalConfig.azertyLayout = _settingsData.KeyboardAzerty;
+        generalConfig.automaticSettings = _settingsData.AutomaticSettings;
         // An odometer total, in the drums' units: never negative, no upper bound (the drums roll round).
-        generalConfig.vehicleDistance = InRange("VehicleDistance", settingsData.VehicleDistance, 0f, float.MaxValue, generalConfig.vehicleDistance, ref corrected);
-        demoConfig.enabled = settingsData.Demo;
-        demoConfig.automaticRestart = settingsData.AutomaticRestart;
-        demoConfig.demoTimer = settingsData.DemoTimer;
-        demoConfig.exitButton = settingsData.ExitButton;
+        generalConfig.vehicleDistance = InRange("VehicleDistance", _settingsData.VehicleDistance, 0f, float.MaxValue, generalConfig.vehicleDistance, ref corrected);
+        demoConfig.enabled = _settingsData.Demo;
+        demoConfig.automaticRestart = _settingsData.AutomaticRestart;
+        demoConfig.demoTimer = _settingsData.DemoTimer;
+        demoConfig.exitButton = _settingsData.ExitButton;
         return true;
     }
 

@@ -24,9 +24,9 @@ public struct SettingsData : IFlatbufferObject
 
     private static readonly VerifyTableAction VerifyTableCallback = VerifyTable;
 
-    private Table __p;
+    private Table _p;
 
-    public ByteBuffer ByteBuffer => __p.bb;
+    public ByteBuffer ByteBuffer => _p.bb;
 
     public int Quality => ReadInt(4);
 
@@ -93,7 +93,7 @@ public struct SettingsData : IFlatbufferObject
         }
     }
 
-    public void __init(int i, ByteBuffer bb) => __p = new Table(i, bb);
+    public void __init(int i, ByteBuffer bb) => _p = new Table(i, bb);
 
     public SettingsData __assign(int i, ByteBuffer bb)
     {
@@ -205,19 +205,19 @@ public struct SettingsData : IFlatbufferObject
     // An absent field (vtable entry 0 or beyond the vtable) reads as the schema default.
     private readonly int ReadInt(int vtableOffset)
     {
-        int o = __p.__offset(vtableOffset);
-        return o != 0 ? __p.bb.GetInt(o + __p.bb_pos) : 0;
+        int o = _p.__offset(vtableOffset);
+        return o != 0 ? _p.bb.GetInt(o + _p.bb_pos) : 0;
     }
 
     private readonly float ReadFloat(int vtableOffset)
     {
-        int o = __p.__offset(vtableOffset);
-        return o != 0 ? __p.bb.GetFloat(o + __p.bb_pos) : 0f;
+        int o = _p.__offset(vtableOffset);
+        return o != 0 ? _p.bb.GetFloat(o + _p.bb_pos) : 0f;
     }
 
     private readonly bool ReadBool(int vtableOffset)
     {
-        int o = __p.__offset(vtableOffset);
-        return o != 0 && __p.bb.Get(o + __p.bb_pos) != 0;
+        int o = _p.__offset(vtableOffset);
+        return o != 0 && _p.bb.Get(o + _p.bb_pos) != 0;
     }
 }

@@ -11,15 +11,15 @@ public static class VersionHelper
     public const string VERSION_HELPER_CLASS = "com.tarn.versionhelper.VersionHelper";
 
     // Desktop stand-in for the phone-side helper object: there is no phone side here, so its "GetExpansionFilePath" is always "".
-    private static Func<string>? versionHelper;
+    private static Func<string>? _versionHelper;
 
     /// <summary>The helper's "GetExpansionFilePath"; the helper is made on first use and cached. No game code reads it.</summary>
     public static string ExpansionFileLocation
     {
         get
         {
-            versionHelper ??= static () => "";
-            return versionHelper();
+            _versionHelper ??= static () => "";
+            return _versionHelper();
         }
     }
 }

@@ -10,19 +10,19 @@ namespace Quenlow.Tarnwick.SaveGame;
 /// </summary>
 public struct ItemData : IFlatbufferObject
 {
-    private Table __p;
+    private Table _p;
 
-    public ByteBuffer ByteBuffer => __p.bb;
+    public ByteBuffer ByteBuffer => _p.bb;
 
-    public readonly Vec3? Pos => SaveTableAccess.Vec3(__p, 0);
+    public readonly Vec3? Pos => SaveTableAccess.Vec3(_p, 0);
 
-    public readonly Quat? Rot => SaveTableAccess.Quat(__p, 1);
+    public readonly Quat? Rot => SaveTableAccess.Quat(_p, 1);
 
-    public readonly int Parent => SaveTableAccess.Int(__p, 2, 0);
+    public readonly int Parent => SaveTableAccess.Int(_p, 2, 0);
 
-    public readonly string? OnTakeItem => SaveTableAccess.String(__p, 3);
+    public readonly string? OnTakeItem => SaveTableAccess.String(_p, 3);
 
-    public readonly bool IsTaken => SaveTableAccess.Bool(__p, 4);
+    public readonly bool IsTaken => SaveTableAccess.Bool(_p, 4);
 
     /// <summary>The root table of <paramref name="bb"/>; the buffer must have passed <see cref="VerifyItemData"/>.</summary>
     public static ItemData GetRootAsItemData(ByteBuffer bb) => default(ItemData).__assign(bb.GetInt(bb.Position) + bb.Position, bb);
@@ -32,7 +32,7 @@ public struct ItemData : IFlatbufferObject
     /// <summary>True when <paramref name="bb"/> is a whole item state buffer that the getters may read.</summary>
     public static bool VerifyItemData(ByteBuffer bb) => SaveBufferVerifier.VerifyBuffer(bb, Verify);
 
-    public void __init(int i, ByteBuffer bb) => __p = new Table(i, bb);
+    public void __init(int i, ByteBuffer bb) => _p = new Table(i, bb);
 
     public ItemData __assign(int i, ByteBuffer bb)
     {

@@ -8,19 +8,19 @@ public struct Quat : IFlatbufferObject
     public const int Size = 16;
     public const int Alignment = 4;
 
-    private Struct __p;
+    private Struct _p;
 
-    public ByteBuffer ByteBuffer => __p.bb;
+    public ByteBuffer ByteBuffer => _p.bb;
 
-    public readonly float X => __p.bb.GetFloat(__p.bb_pos);
+    public readonly float X => _p.bb.GetFloat(_p.bb_pos);
 
-    public readonly float Y => __p.bb.GetFloat(__p.bb_pos + 4);
+    public readonly float Y => _p.bb.GetFloat(_p.bb_pos + 4);
 
-    public readonly float Z => __p.bb.GetFloat(__p.bb_pos + 8);
+    public readonly float Z => _p.bb.GetFloat(_p.bb_pos + 8);
 
-    public readonly float W => __p.bb.GetFloat(__p.bb_pos + 12);
+    public readonly float W => _p.bb.GetFloat(_p.bb_pos + 12);
 
-    public void __init(int i, ByteBuffer bb) => __p = new Struct(i, bb);
+    public void __init(int i, ByteBuffer bb) => _p = new Struct(i, bb);
 
     public Quat __assign(int i, ByteBuffer bb)
     {

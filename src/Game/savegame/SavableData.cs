@@ -11,23 +11,23 @@ namespace Quenlow.Tarnwick.SaveGame;
 /// </summary>
 public struct SavableData : IFlatbufferObject
 {
-    private Table __p;
+    private Table _p;
 
-    public ByteBuffer ByteBuffer => __p.bb;
+    public ByteBuffer ByteBuffer => _p.bb;
 
-    public readonly string? Id => SaveTableAccess.String(__p, 0);
+    public readonly string? Id => SaveTableAccess.String(_p, 0);
 
-    public readonly int InstanceId => SaveTableAccess.Int(__p, 1, 0);
+    public readonly int InstanceId => SaveTableAccess.Int(_p, 1, 0);
 
-    public readonly string? Guid => SaveTableAccess.String(__p, 2);
+    public readonly string? Guid => SaveTableAccess.String(_p, 2);
 
-    public readonly string? Name => SaveTableAccess.String(__p, 3);
+    public readonly string? Name => SaveTableAccess.String(_p, 3);
 
-    public readonly int Scene => SaveTableAccess.Int(__p, 4, 0);
+    public readonly int Scene => SaveTableAccess.Int(_p, 4, 0);
 
-    public readonly int BufferLength => SaveTableAccess.VectorLength(__p, 5);
+    public readonly int BufferLength => SaveTableAccess.VectorLength(_p, 5);
 
-    public void __init(int i, ByteBuffer bb) => __p = new Table(i, bb);
+    public void __init(int i, ByteBuffer bb) => _p = new Table(i, bb);
 
     public SavableData __assign(int i, ByteBuffer bb)
     {
@@ -38,11 +38,11 @@ public struct SavableData : IFlatbufferObject
     public readonly byte GetBuffer(int j)
     {
         SaveTableAccess.CheckIndex(j, BufferLength);
-        return __p.bb.Get(SaveTableAccess.Element(__p, 5, j, 1));
+        return _p.bb.Get(SaveTableAccess.Element(_p, 5, j, 1));
     }
 
     /// <summary>The state buffer as a new array; empty when the object saved no state.</summary>
-    public readonly byte[] GetBufferArray() => SaveTableAccess.Bytes(__p, 5);
+    public readonly byte[] GetBufferArray() => SaveTableAccess.Bytes(_p, 5);
 
     public static Offset<SavableData> CreateSavableData(
         FlatBufferBuilder builder,

@@ -13,24 +13,24 @@ namespace Quenlow.Tarnwick.SaveGame;
 /// </summary>
 public struct SaveData : IFlatbufferObject
 {
-    private Table __p;
+    private Table _p;
 
-    public ByteBuffer ByteBuffer => __p.bb;
+    public ByteBuffer ByteBuffer => _p.bb;
 
-    public readonly float Pos => SaveTableAccess.Float(__p, 0, 0f);
+    public readonly float Pos => SaveTableAccess.Float(_p, 0, 0f);
 
-    public readonly string? Name => SaveTableAccess.String(__p, 1);
+    public readonly string? Name => SaveTableAccess.String(_p, 1);
 
-    public readonly long Date => SaveTableAccess.Long(__p, 2);
+    public readonly long Date => SaveTableAccess.Long(_p, 2);
 
-    public readonly int ScenesLength => SaveTableAccess.VectorLength(__p, 3);
+    public readonly int ScenesLength => SaveTableAccess.VectorLength(_p, 3);
 
     public readonly VehicleData? Vehicle
     {
         get
         {
-            int o = SaveTableAccess.SubTable(__p, 4);
-            return o != 0 ? default(VehicleData).__assign(o, __p.bb) : null;
+            int o = SaveTableAccess.SubTable(_p, 4);
+            return o != 0 ? default(VehicleData).__assign(o, _p.bb) : null;
         }
     }
 
@@ -38,19 +38,19 @@ public struct SaveData : IFlatbufferObject
     {
         get
         {
-            int o = SaveTableAccess.SubTable(__p, 5);
-            return o != 0 ? default(CharacterData).__assign(o, __p.bb) : null;
+            int o = SaveTableAccess.SubTable(_p, 5);
+            return o != 0 ? default(CharacterData).__assign(o, _p.bb) : null;
         }
     }
 
-    public readonly int SavablesLength => SaveTableAccess.VectorLength(__p, 6);
+    public readonly int SavablesLength => SaveTableAccess.VectorLength(_p, 6);
 
-    public readonly int ScreenshotLength => SaveTableAccess.VectorLength(__p, 7);
+    public readonly int ScreenshotLength => SaveTableAccess.VectorLength(_p, 7);
 
-    public readonly float Playtime => SaveTableAccess.Float(__p, 8, SaveValues.AbsentPlaytime);
+    public readonly float Playtime => SaveTableAccess.Float(_p, 8, SaveValues.AbsentPlaytime);
 
     /// <summary>True when this view has been given a buffer (a default value has none).</summary>
-    public readonly bool IsAssigned => __p.bb != null;
+    public readonly bool IsAssigned => _p.bb != null;
 
     /// <summary>The root table of <paramref name="bb"/>; the buffer must have passed <see cref="VerifySaveData"/>.</summary>
     public static SaveData GetRootAsSaveData(ByteBuffer bb) => default(SaveData).__assign(bb.GetInt(bb.Position) + bb.Position, bb);
@@ -64,7 +64,7 @@ public struct SaveData : IFlatbufferObject
     /// </summary>
     public static bool VerifySaveData(ByteBuffer bb) => SaveBufferVerifier.VerifyBuffer(bb, Verify);
 
-    public void __init(int i, ByteBuffer bb) => __p = new Table(i, bb);
+    public void __init(int i, ByteBuffer bb) => _p = new Table(i, bb);
 
     public SaveData __assign(int i, ByteBuffer bb)
     {
@@ -75,23 +75,23 @@ public struct SaveData : IFlatbufferObject
     public readonly string GetScenes(int j)
     {
         SaveTableAccess.CheckIndex(j, ScenesLength);
-        return __p.__string(SaveTableAccess.Element(__p, 3, j, 4));
+        return _p.__string(SaveTableAccess.Element(_p, 3, j, 4));
     }
 
     public readonly SavableData GetSavables(int j)
     {
         SaveTableAccess.CheckIndex(j, SavablesLength);
-        return default(SavableData).__assign(__p.__indirect(SaveTableAccess.Element(__p, 6, j, 4)), __p.bb);
+        return default(SavableData).__assign(_p.__indirect(SaveTableAccess.Element(_p, 6, j, 4)), _p.bb);
     }
 
     public readonly byte GetScreenshot(int j)
     {
         SaveTableAccess.CheckIndex(j, ScreenshotLength);
-        return __p.bb.Get(SaveTableAccess.Element(__p, 7, j, 1));
+        return _p.bb.Get(SaveTableAccess.Element(_p, 7, j, 1));
     }
 
     /// <summary>The screenshot's JPEG bytes as a new array; empty when the save point has no picture.</summary>
-    public readonly byte[] GetScreenshotArray() => SaveTableAccess.Bytes(__p, 7);
+    public readonly byte[] GetScreenshotArray() => SaveTableAccess.Bytes(_p, 7);
 
     public static void StartSaveData(FlatBufferBuilder builder) => builder.StartTable(9);
 

@@ -71,7 +71,10 @@ public sealed class SaveGameControl : PostProcessBehaviour
         }
     }
 
-    // Until the vehicle has an overall health nothing ends the journey.
-    // SEAM(vehicle): VehicleHealth.gameOverFlag, set when the vehicle's health has run out, blocks every save
-    private static bool IsGameOver() => false;
+    // Once the vehicle's health has run out, no save point may be written over the way back.
+    private static bool IsGameOver()
+    {
+        VehicleHealth? health = API.Vehicle?.GetHealth();
+        return health != null && health.HasGameOverFlag();
+    }
 }

@@ -9,19 +9,19 @@ namespace Quenlow.Tarnwick.SaveGame;
 /// </summary>
 public struct TransformData : IFlatbufferObject
 {
-    private Table __p;
+    private Table _p;
 
-    public ByteBuffer ByteBuffer => __p.bb;
+    public ByteBuffer ByteBuffer => _p.bb;
 
-    public readonly Vec3? Pos => SaveTableAccess.Vec3(__p, 0);
+    public readonly Vec3? Pos => SaveTableAccess.Vec3(_p, 0);
 
-    public readonly Quat? Rot => SaveTableAccess.Quat(__p, 1);
+    public readonly Quat? Rot => SaveTableAccess.Quat(_p, 1);
 
-    public readonly Vec3? LocalPos => SaveTableAccess.Vec3(__p, 2);
+    public readonly Vec3? LocalPos => SaveTableAccess.Vec3(_p, 2);
 
-    public readonly Quat? LocalRot => SaveTableAccess.Quat(__p, 3);
+    public readonly Quat? LocalRot => SaveTableAccess.Quat(_p, 3);
 
-    public readonly int Parent => SaveTableAccess.Int(__p, 4, 0);
+    public readonly int Parent => SaveTableAccess.Int(_p, 4, 0);
 
     /// <summary>The root table of <paramref name="bb"/>; the buffer must have passed <see cref="VerifyTransformData"/>.</summary>
     public static TransformData GetRootAsTransformData(ByteBuffer bb) => default(TransformData).__assign(bb.GetInt(bb.Position) + bb.Position, bb);
@@ -32,7 +32,7 @@ public struct TransformData : IFlatbufferObject
     /// <summary>True when <paramref name="bb"/> is a whole transform state buffer that the getters may read.</summary>
     public static bool VerifyTransformData(ByteBuffer bb) => SaveBufferVerifier.VerifyBuffer(bb, Verify);
 
-    public void __init(int i, ByteBuffer bb) => __p = new Table(i, bb);
+    public void __init(int i, ByteBuffer bb) => _p = new Table(i, bb);
 
     public TransformData __assign(int i, ByteBuffer bb)
     {

@@ -14,7 +14,7 @@ public sealed class TransformSaver : Savable
 {
     public const int noParentInstanceId = SaveValues.NoParentInstanceId;
 
-    private TransformData data;
+    private TransformData _data;
     private ByteBuffer? _bb;
     private Savable? _s;
 
@@ -49,21 +49,21 @@ public sealed class TransformSaver : Savable
             return;
         }
 
-        data = TransformData.GetRootAsTransformData(_bb);
+        _data = TransformData.GetRootAsTransformData(_bb);
         Transform t = transform;
-        if (ReadPosition(data.Pos, out Vector3 position))
+        if (ReadPosition(_data.Pos, out Vector3 position))
         {
             t.position = position;
         }
 
-        if (ReadRotation(data.Rot, out Quaternion rotation))
+        if (ReadRotation(_data.Rot, out Quaternion rotation))
         {
             t.rotation = rotation;
         }
 
-        if (data.Parent != noParentInstanceId)
+        if (_data.Parent != noParentInstanceId)
         {
-            _s = API.SaveManager?.GetSavableByInstanceId(data.Parent);
+            _s = API.SaveManager?.GetSavableByInstanceId(_data.Parent);
             if (_s != null && _s.transform.IsChildOf(t))
             {
                 Log.Warning("TransformSaver: " + gameObject.name + " cannot hang under itself or its own child " + _s.gameObject.name);
@@ -76,12 +76,12 @@ public sealed class TransformSaver : Savable
             _s = null;
         }
 
-        if (ReadPosition(data.LocalPos, out Vector3 localPosition))
+        if (ReadPosition(_data.LocalPos, out Vector3 localPosition))
         {
             t.localPosition = localPosition;
         }
 
-        if (ReadRotation(data.LocalRot, out Quaternion localRotation))
+        if (ReadRotation(_data.LocalRot, out Quaternion localRotation))
         {
             t.localRotation = localRotation;
         }

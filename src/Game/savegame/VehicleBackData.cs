@@ -8,17 +8,17 @@ namespace Quenlow.Tarnwick.SaveGame;
 /// </summary>
 public struct VehicleBackData : IFlatbufferObject
 {
-    private Table __p;
+    private Table _p;
 
-    public ByteBuffer ByteBuffer => __p.bb;
+    public ByteBuffer ByteBuffer => _p.bb;
 
-    public readonly Vec3? Pos => SaveTableAccess.Vec3(__p, 0);
+    public readonly Vec3? Pos => SaveTableAccess.Vec3(_p, 0);
 
-    public readonly Quat? Rot => SaveTableAccess.Quat(__p, 1);
+    public readonly Quat? Rot => SaveTableAccess.Quat(_p, 1);
 
-    public readonly bool BrokeApart => SaveTableAccess.Bool(__p, 2);
+    public readonly bool BrokeApart => SaveTableAccess.Bool(_p, 2);
 
-    public void __init(int i, ByteBuffer bb) => __p = new Table(i, bb);
+    public void __init(int i, ByteBuffer bb) => _p = new Table(i, bb);
 
     public VehicleBackData __assign(int i, ByteBuffer bb)
     {

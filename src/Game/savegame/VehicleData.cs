@@ -9,16 +9,16 @@ namespace Quenlow.Tarnwick.SaveGame;
 /// </summary>
 public struct VehicleData : IFlatbufferObject
 {
-    private Table __p;
+    private Table _p;
 
-    public ByteBuffer ByteBuffer => __p.bb;
+    public ByteBuffer ByteBuffer => _p.bb;
 
     public readonly VehicleFrontData? Front
     {
         get
         {
-            int o = SaveTableAccess.SubTable(__p, 0);
-            return o != 0 ? default(VehicleFrontData).__assign(o, __p.bb) : null;
+            int o = SaveTableAccess.SubTable(_p, 0);
+            return o != 0 ? default(VehicleFrontData).__assign(o, _p.bb) : null;
         }
     }
 
@@ -26,21 +26,21 @@ public struct VehicleData : IFlatbufferObject
     {
         get
         {
-            int o = SaveTableAccess.SubTable(__p, 1);
-            return o != 0 ? default(VehicleBackData).__assign(o, __p.bb) : null;
+            int o = SaveTableAccess.SubTable(_p, 1);
+            return o != 0 ? default(VehicleBackData).__assign(o, _p.bb) : null;
         }
     }
 
-    public readonly bool FrontCover => SaveTableAccess.Bool(__p, 2);
+    public readonly bool FrontCover => SaveTableAccess.Bool(_p, 2);
 
-    public readonly bool CameraFocus => SaveTableAccess.Bool(__p, 3);
+    public readonly bool CameraFocus => SaveTableAccess.Bool(_p, 3);
 
     public readonly VehicleMotorData? Motor
     {
         get
         {
-            int o = SaveTableAccess.SubTable(__p, 4);
-            return o != 0 ? default(VehicleMotorData).__assign(o, __p.bb) : null;
+            int o = SaveTableAccess.SubTable(_p, 4);
+            return o != 0 ? default(VehicleMotorData).__assign(o, _p.bb) : null;
         }
     }
 
@@ -48,8 +48,8 @@ public struct VehicleData : IFlatbufferObject
     {
         get
         {
-            int o = SaveTableAccess.SubTable(__p, 5);
-            return o != 0 ? default(VehicleSailData).__assign(o, __p.bb) : null;
+            int o = SaveTableAccess.SubTable(_p, 5);
+            return o != 0 ? default(VehicleSailData).__assign(o, _p.bb) : null;
         }
     }
 
@@ -57,8 +57,8 @@ public struct VehicleData : IFlatbufferObject
     {
         get
         {
-            int o = SaveTableAccess.SubTable(__p, 6);
-            return o != 0 ? default(VehicleLiftData).__assign(o, __p.bb) : null;
+            int o = SaveTableAccess.SubTable(_p, 6);
+            return o != 0 ? default(VehicleLiftData).__assign(o, _p.bb) : null;
         }
     }
 
@@ -66,8 +66,8 @@ public struct VehicleData : IFlatbufferObject
     {
         get
         {
-            int o = SaveTableAccess.SubTable(__p, 7);
-            return o != 0 ? default(VehicleOvenData).__assign(o, __p.bb) : null;
+            int o = SaveTableAccess.SubTable(_p, 7);
+            return o != 0 ? default(VehicleOvenData).__assign(o, _p.bb) : null;
         }
     }
 
@@ -75,8 +75,8 @@ public struct VehicleData : IFlatbufferObject
     {
         get
         {
-            int o = SaveTableAccess.SubTable(__p, 8);
-            return o != 0 ? default(VehicleHydrantData).__assign(o, __p.bb) : null;
+            int o = SaveTableAccess.SubTable(_p, 8);
+            return o != 0 ? default(VehicleHydrantData).__assign(o, _p.bb) : null;
         }
     }
 
@@ -84,8 +84,8 @@ public struct VehicleData : IFlatbufferObject
     {
         get
         {
-            int o = SaveTableAccess.SubTable(__p, 9);
-            return o != 0 ? default(VehicleLeashBackData).__assign(o, __p.bb) : null;
+            int o = SaveTableAccess.SubTable(_p, 9);
+            return o != 0 ? default(VehicleLeashBackData).__assign(o, _p.bb) : null;
         }
     }
 
@@ -93,8 +93,8 @@ public struct VehicleData : IFlatbufferObject
     {
         get
         {
-            int o = SaveTableAccess.SubTable(__p, 10);
-            return o != 0 ? default(VehicleLeashFrontData).__assign(o, __p.bb) : null;
+            int o = SaveTableAccess.SubTable(_p, 10);
+            return o != 0 ? default(VehicleLeashFrontData).__assign(o, _p.bb) : null;
         }
     }
 
@@ -102,8 +102,8 @@ public struct VehicleData : IFlatbufferObject
     {
         get
         {
-            int o = SaveTableAccess.SubTable(__p, 11);
-            return o != 0 ? default(VehicleRampData).__assign(o, __p.bb) : null;
+            int o = SaveTableAccess.SubTable(_p, 11);
+            return o != 0 ? default(VehicleRampData).__assign(o, _p.bb) : null;
         }
     }
 
@@ -111,8 +111,8 @@ public struct VehicleData : IFlatbufferObject
     {
         get
         {
-            int o = SaveTableAccess.SubTable(__p, 12);
-            return o != 0 ? default(VehicleFrontLightData).__assign(o, __p.bb) : null;
+            int o = SaveTableAccess.SubTable(_p, 12);
+            return o != 0 ? default(VehicleFrontLightData).__assign(o, _p.bb) : null;
         }
     }
 
@@ -120,8 +120,8 @@ public struct VehicleData : IFlatbufferObject
     {
         get
         {
-            int o = SaveTableAccess.SubTable(__p, 13);
-            return o != 0 ? default(VehicleCabinData).__assign(o, __p.bb) : null;
+            int o = SaveTableAccess.SubTable(_p, 13);
+            return o != 0 ? default(VehicleCabinData).__assign(o, _p.bb) : null;
         }
     }
 
@@ -129,8 +129,8 @@ public struct VehicleData : IFlatbufferObject
     {
         get
         {
-            int o = SaveTableAccess.SubTable(__p, 14);
-            return o != 0 ? default(VehicleItemCollectorData).__assign(o, __p.bb) : null;
+            int o = SaveTableAccess.SubTable(_p, 14);
+            return o != 0 ? default(VehicleItemCollectorData).__assign(o, _p.bb) : null;
         }
     }
 
@@ -138,8 +138,8 @@ public struct VehicleData : IFlatbufferObject
     {
         get
         {
-            int o = SaveTableAccess.SubTable(__p, 15);
-            return o != 0 ? default(VehicleMotorUpgradeData).__assign(o, __p.bb) : null;
+            int o = SaveTableAccess.SubTable(_p, 15);
+            return o != 0 ? default(VehicleMotorUpgradeData).__assign(o, _p.bb) : null;
         }
     }
 
@@ -147,12 +147,12 @@ public struct VehicleData : IFlatbufferObject
     {
         get
         {
-            int o = SaveTableAccess.SubTable(__p, 16);
-            return o != 0 ? default(VehicleRepairStationData).__assign(o, __p.bb) : null;
+            int o = SaveTableAccess.SubTable(_p, 16);
+            return o != 0 ? default(VehicleRepairStationData).__assign(o, _p.bb) : null;
         }
     }
 
-    public void __init(int i, ByteBuffer bb) => __p = new Table(i, bb);
+    public void __init(int i, ByteBuffer bb) => _p = new Table(i, bb);
 
     public VehicleData __assign(int i, ByteBuffer bb)
     {

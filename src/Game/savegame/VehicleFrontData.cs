@@ -5,15 +5,15 @@ namespace Quenlow.Tarnwick.SaveGame;
 /// <summary>The saved pose of the vehicle's front body part: world position (slot 0) and world rotation (slot 1).</summary>
 public struct VehicleFrontData : IFlatbufferObject
 {
-    private Table __p;
+    private Table _p;
 
-    public ByteBuffer ByteBuffer => __p.bb;
+    public ByteBuffer ByteBuffer => _p.bb;
 
-    public readonly Vec3? Pos => SaveTableAccess.Vec3(__p, 0);
+    public readonly Vec3? Pos => SaveTableAccess.Vec3(_p, 0);
 
-    public readonly Quat? Rot => SaveTableAccess.Quat(__p, 1);
+    public readonly Quat? Rot => SaveTableAccess.Quat(_p, 1);
 
-    public void __init(int i, ByteBuffer bb) => __p = new Table(i, bb);
+    public void __init(int i, ByteBuffer bb) => _p = new Table(i, bb);
 
     public VehicleFrontData __assign(int i, ByteBuffer bb)
     {

@@ -5,13 +5,13 @@ namespace Quenlow.Tarnwick.SaveGame;
 /// <summary>The saved state of the vehicle's front light: whether it is installed (slot 0).</summary>
 public struct VehicleFrontLightData : IFlatbufferObject
 {
-    private Table __p;
+    private Table _p;
 
-    public ByteBuffer ByteBuffer => __p.bb;
+    public ByteBuffer ByteBuffer => _p.bb;
 
-    public readonly bool Enabled => SaveTableAccess.Bool(__p, 0);
+    public readonly bool Enabled => SaveTableAccess.Bool(_p, 0);
 
-    public void __init(int i, ByteBuffer bb) => __p = new Table(i, bb);
+    public void __init(int i, ByteBuffer bb) => _p = new Table(i, bb);
 
     public VehicleFrontLightData __assign(int i, ByteBuffer bb)
     {

@@ -10,17 +10,17 @@ namespace Quenlow.Tarnwick.SaveGame;
 /// </summary>
 public struct VehicleItemCollectorData : IFlatbufferObject
 {
-    private Table __p;
+    private Table _p;
 
-    public ByteBuffer ByteBuffer => __p.bb;
+    public ByteBuffer ByteBuffer => _p.bb;
 
-    public readonly bool Enabled => SaveTableAccess.Bool(__p, 0);
+    public readonly bool Enabled => SaveTableAccess.Bool(_p, 0);
 
-    public readonly float Health => SaveTableAccess.Float(__p, 1, SaveValues.KeepHealth);
+    public readonly float Health => SaveTableAccess.Float(_p, 1, SaveValues.KeepHealth);
 
-    public readonly int ItemsLength => SaveTableAccess.VectorLength(__p, 2);
+    public readonly int ItemsLength => SaveTableAccess.VectorLength(_p, 2);
 
-    public void __init(int i, ByteBuffer bb) => __p = new Table(i, bb);
+    public void __init(int i, ByteBuffer bb) => _p = new Table(i, bb);
 
     public VehicleItemCollectorData __assign(int i, ByteBuffer bb)
     {
@@ -31,7 +31,7 @@ public struct VehicleItemCollectorData : IFlatbufferObject
     public readonly int GetItems(int j)
     {
         SaveTableAccess.CheckIndex(j, ItemsLength);
-        return __p.bb.GetInt(SaveTableAccess.Element(__p, 2, j, 4));
+        return _p.bb.GetInt(SaveTableAccess.Element(_p, 2, j, 4));
     }
 
     /// <summary>The slots as a new array (empty when none were saved).</summary>

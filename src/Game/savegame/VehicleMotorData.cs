@@ -9,21 +9,21 @@ namespace Quenlow.Tarnwick.SaveGame;
 /// </summary>
 public struct VehicleMotorData : IFlatbufferObject
 {
-    private Table __p;
+    private Table _p;
 
-    public ByteBuffer ByteBuffer => __p.bb;
+    public ByteBuffer ByteBuffer => _p.bb;
 
-    public readonly bool Enabled => SaveTableAccess.Bool(__p, 0);
+    public readonly bool Enabled => SaveTableAccess.Bool(_p, 0);
 
-    public readonly float Health => SaveTableAccess.Float(__p, 1, SaveValues.KeepHealth);
+    public readonly float Health => SaveTableAccess.Float(_p, 1, SaveValues.KeepHealth);
 
-    public readonly float Distance => SaveTableAccess.Float(__p, 2, 0f);
+    public readonly float Distance => SaveTableAccess.Float(_p, 2, 0f);
 
-    public readonly float Energy => SaveTableAccess.Float(__p, 3, 0f);
+    public readonly float Energy => SaveTableAccess.Float(_p, 3, 0f);
 
-    public readonly bool BrokenWheels => SaveTableAccess.Bool(__p, 4);
+    public readonly bool BrokenWheels => SaveTableAccess.Bool(_p, 4);
 
-    public void __init(int i, ByteBuffer bb) => __p = new Table(i, bb);
+    public void __init(int i, ByteBuffer bb) => _p = new Table(i, bb);
 
     public VehicleMotorData __assign(int i, ByteBuffer bb)
     {

@@ -8,15 +8,15 @@ namespace Quenlow.Tarnwick.SaveGame;
 /// </summary>
 public struct VehicleOvenData : IFlatbufferObject
 {
-    private Table __p;
+    private Table _p;
 
-    public ByteBuffer ByteBuffer => __p.bb;
+    public ByteBuffer ByteBuffer => _p.bb;
 
-    public readonly bool Enabled => SaveTableAccess.Bool(__p, 0);
+    public readonly bool Enabled => SaveTableAccess.Bool(_p, 0);
 
-    public readonly float Health => SaveTableAccess.Float(__p, 1, SaveValues.KeepHealth);
+    public readonly float Health => SaveTableAccess.Float(_p, 1, SaveValues.KeepHealth);
 
-    public void __init(int i, ByteBuffer bb) => __p = new Table(i, bb);
+    public void __init(int i, ByteBuffer bb) => _p = new Table(i, bb);
 
     public VehicleOvenData __assign(int i, ByteBuffer bb)
     {

@@ -42,16 +42,16 @@ public class FmodEvent : PostProcessBehaviour, ISoundSource
     public float startPitch;
     public bool hasEndListeners;
 
-    private Routine? waitForEnd;
-    private WaitForSeconds? delayYield;
-    private Transform? cachedTransform;
-    private bool warnedNoSource;
+    private Routine? _waitForEnd;
+    private WaitForSeconds? _delayYield;
+    private Transform? _cachedTransform;
+    private bool _warnedNoSource;
 
     public override void OnPostProcess()
     {
-        cachedTransform = transform;
+        _cachedTransform = transform;
         sound ??= GetComponent<FmodEventSource>();
-        delayYield = new WaitForSeconds(delay);
+        _delayYield = new WaitForSeconds(delay);
     }
 
     public virtual void Play(float fadeTime)
@@ -108,7 +108,7 @@ public class FmodEvent : PostProcessBehaviour, ISoundSource
     public virtual void SetDelay(float delay)
     {
         this.delay = delay;
-        delayYield = new WaitForSeconds(delay);
+        _delayYield = new WaitForSeconds(delay);
     }
 
     public virtual void SetVolume(float volume)
@@ -141,7 +141,7 @@ public class FmodEvent : PostProcessBehaviour, ISoundSource
         return source != null && source.IsPlaying();
     }
 
-    public Transform GetTransform() => cachedTransform ??= transform;
+    public Transform GetTransform() => _cachedTransform ??= transform;
 
     public float GetPitch()
     {
@@ -180,12 +180,12 @@ public class FmodEvent : PostProcessBehaviour, ISoundSource
     {
         if (delay > 0f)
         {
-            if (delayYield == null || delayYield.seconds != delay)
+            if (_delayYield == null || _delayYield.seconds != delay)
             {
-                delayYield = new WaitForSeconds(delay);
+                _delayYield = new WaitForSeconds(delay);
             }
 
-            yield return delayYield;
+            yield return _delayYield;
             delay = 0f;
         }
 
@@ -236,8 +236,8 @@ public class FmodEvent : PostProcessBehaviour, ISoundSource
             return;
         }
 
-        StopRoutine(waitForEnd);
-        waitForEnd = StartRoutine(WaitForEnd());
+        StopRoutine(_waitForEnd);
+        _waitForEnd = StartRoutine(WaitForEnd());
     }
 
     private IEnumerator WaitForEnd()
@@ -261,9 +261,9 @@ public class FmodEvent : PostProcessBehaviour, ISoundSource
     private FmodEventSource? GetSource()
     {
         sound ??= GetComponent<FmodEventSource>();
-        if (sound == null && !warnedNoSource)
+        if (sound == null && !_warnedNoSource)
         {
-            warnedNoSource = true;
+            _warnedNoSource = true;
             Log.Warning("FmodEvent: " + name + " has no sound-event source");
         }
 

@@ -23,12 +23,12 @@ public class FmodEventParameter : Behaviour
     /// <summary>Push the value at the first frame.</summary>
     public bool setValueOnStart;
 
-    private Routine? delayRoutine;
-    private Routine? fadeRoutine;
-    private float fadeValueDifference;
+    private Routine? _delayRoutine;
+    private Routine? _fadeRoutine;
+    private float _fadeValueDifference;
 
     // Rebuilt only when a delay differs from the last one.
-    private WaitForSeconds? delayWait;
+    private WaitForSeconds? _delayWait;
 
     public void SetValue(float v)
     {
@@ -63,8 +63,8 @@ public class FmodEventParameter : Behaviour
             return;
         }
 
-        StopRoutine(delayRoutine);
-        delayRoutine = StartRoutine(UpdateAfter(time));
+        StopRoutine(_delayRoutine);
+        _delayRoutine = StartRoutine(UpdateAfter(time));
     }
 
     /// <summary>Fades toward 1; a step every 0.05 s moves the value by its distance × frame time / <paramref name="duration"/>.</summary>
@@ -92,19 +92,19 @@ public class FmodEventParameter : Behaviour
             return;
         }
 
-        StopRoutine(fadeRoutine);
-        fadeRoutine = StartRoutine(Fade(target, duration));
-        fadeValueDifference = target - value;
+        StopRoutine(_fadeRoutine);
+        _fadeRoutine = StartRoutine(Fade(target, duration));
+        _fadeValueDifference = target - value;
     }
 
     private IEnumerator UpdateAfter(float time)
     {
-        if (delayWait == null || delayWait.seconds != time)
+        if (_delayWait == null || _delayWait.seconds != time)
         {
-            delayWait = new WaitForSeconds(time);
+            _delayWait = new WaitForSeconds(time);
         }
 
-        yield return delayWait;
+        yield return _delayWait;
         UpdateParameter();
     }
 
@@ -116,7 +116,7 @@ public class FmodEventParameter : Behaviour
         while (value != target)
         {
             yield return FadeStepWait;
-            float next = time == 0f ? target : Math.Clamp(value + (fadeValueDifference * Time.deltaTime / time), 0f, 1f);
+            float next = time == 0f ? target : Math.Clamp(value + (_fadeValueDifference * Time.deltaTime / time), 0f, 1f);
             SetAndUpdateParameter(next);
         }
     }

@@ -13,7 +13,7 @@ namespace Quenlow.Tarnwick;
 /// </summary>
 public class FmodEventSource : PostProcessBehaviour
 {
-    private const string snapShotText = "snapshot";
+    private const string SnapShotText = "snapshot";
 
     public string Event = string.Empty;
 
@@ -46,14 +46,14 @@ public class FmodEventSource : PostProcessBehaviour
     protected EventDescription eventDescription;
     protected EventInstance instance;
 
-    private bool hasTriggered;
-    private bool isQuitting;
+    private bool _hasTriggered;
+    private bool _isQuitting;
 
     // Not-a-number: no value is waiting for the next play.
-    private float setVolume = float.NaN;
-    private float setPitch = float.NaN;
-    private AttachedInstance? attachedInstance;
-    private Transform? cachedTransform;
+    private float _setVolume = float.NaN;
+    private float _setPitch = float.NaN;
+    private AttachedInstance? _attachedInstance;
+    private Transform? _cachedTransform;
 
     /// <summary>Last values read back from the instance by <see cref="GetVolume"/> and <see cref="GetPitch"/>; 0 without one.</summary>
     public float volume { get; private set; }
@@ -66,13 +66,13 @@ public class FmodEventSource : PostProcessBehaviour
 
     public override void OnPostProcess()
     {
-        cachedTransform = transform;
-        attachedInstance = new AttachedInstance { Transform = cachedTransform };
+        _cachedTransform = transform;
+        _attachedInstance = new AttachedInstance { Transform = _cachedTransform };
     }
 
     public void Play()
     {
-        if ((TriggerOnce && hasTriggered) || string.IsNullOrEmpty(Event))
+        if ((TriggerOnce && _hasTriggered) || string.IsNullOrEmpty(Event))
         {
             return;
         }
@@ -83,20 +83,20 @@ public class FmodEventSource : PostProcessBehaviour
             instance.SetParameterByName(Params[i].Name, Params[i].Value);
         }
 
-        if (!float.IsNaN(setVolume))
+        if (!float.IsNaN(_setVolume))
         {
-            instance.SetVolume(setVolume);
-            setVolume = float.NaN;
+            instance.SetVolume(_setVolume);
+            _setVolume = float.NaN;
         }
 
-        if (!float.IsNaN(setPitch))
+        if (!float.IsNaN(_setPitch))
         {
-            instance.SetPitch(setPitch);
-            setPitch = float.NaN;
+            instance.SetPitch(_setPitch);
+            _setPitch = float.NaN;
         }
 
         instance.Start();
-        hasTriggered = true;
+        _hasTriggered = true;
     }
 
     public void Stop()
@@ -148,7 +148,7 @@ public class FmodEventSource : PostProcessBehaviour
         }
         else
         {
-            setVolume = v;
+            _setVolume = v;
         }
     }
 
@@ -161,7 +161,7 @@ public class FmodEventSource : PostProcessBehaviour
         }
         else
         {
-            setPitch = p;
+            _setPitch = p;
         }
     }
 
@@ -253,7 +253,7 @@ public class FmodEventSource : PostProcessBehaviour
     public void InitInstance()
     {
         CheckEventDescription();
-        bool oneShot = !Event.StartsWith(snapShotText, StringComparison.OrdinalIgnoreCase) && eventDescription.IsOneShot;
+        bool oneShot = !Event.StartsWith(SnapShotText, StringComparison.OrdinalIgnoreCase) && eventDescription.IsOneShot;
         bool is3D = eventDescription.Is3D;
         if (!instance.IsValid)
         {
@@ -305,11 +305,11 @@ public class FmodEventSource : PostProcessBehaviour
         }
     }
 
-    protected override void OnApplicationQuit() => isQuitting = true;
+    protected override void OnApplicationQuit() => _isQuitting = true;
 
     protected override void OnDestroy()
     {
-        if (isQuitting)
+        if (_isQuitting)
         {
             return;
         }
@@ -322,9 +322,9 @@ public class FmodEventSource : PostProcessBehaviour
             instance = default;
         }
 
-        if (attachedInstance != null)
+        if (_attachedInstance != null)
         {
-            SoundEngine.Detach(attachedInstance);
+            SoundEngine.Detach(_attachedInstance);
         }
 
         if (Preload)
@@ -345,7 +345,7 @@ public class FmodEventSource : PostProcessBehaviour
     }
 
     // Components made at run time miss the preparation pass and make these on first use.
-    private AttachedInstance GetAttachedInstance() => attachedInstance ??= new AttachedInstance();
+    private AttachedInstance GetAttachedInstance() => _attachedInstance ??= new AttachedInstance();
 
-    private Transform GetCachedTransform() => cachedTransform ??= transform;
+    private Transform GetCachedTransform() => _cachedTransform ??= transform;
 }

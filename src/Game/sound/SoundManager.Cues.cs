@@ -112,9 +112,9 @@ public sealed partial class SoundManager
     /// <summary>The 26 music events in the order of the fields (the ship's horn is no music); made once.</summary>
     public FmodEvent?[] MusicEvents()
     {
-        if (musicEvents.Length == 0)
+        if (_musicEvents.Length == 0)
         {
-            musicEvents = new[]
+            _musicEvents = new[]
             {
                 musicWennetHouse,
                 musicFirstRide,
@@ -145,7 +145,7 @@ public sealed partial class SoundManager
             };
         }
 
-        return musicEvents;
+        return _musicEvents;
     }
 
     public void MusicIntro() => Play(musicWennetHouse);

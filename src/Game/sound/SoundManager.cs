@@ -26,13 +26,13 @@ public sealed partial class SoundManager : Behaviour
     public Bus menuBus;
 
     /// <summary>The bus paused while the application is in the background, kept so that the same one resumes.</summary>
-    private Bus suspendedBus;
-    private bool suspended;
+    private Bus _suspendedBus;
+    private bool _suspended;
 
-    private OnSettingsUpdate? settingsListener;
-    private OnScreenPause? pauseListener;
-    private UIScreenPause? pauseScreen;
-    private FmodEvent?[] musicEvents = System.Array.Empty<FmodEvent?>();
+    private OnSettingsUpdate? _settingsListener;
+    private OnScreenPause? _pauseListener;
+    private UIScreenPause? _pauseScreen;
+    private FmodEvent?[] _musicEvents = System.Array.Empty<FmodEvent?>();
 
     /// <summary>The cue last given, by its method name; null before the first.</summary>
     public string? lastCue { get; private set; }
@@ -129,11 +129,11 @@ public sealed partial class SoundManager : Behaviour
     protected override void Start()
     {
         // The pause screen raises onScreenPause as it opens (true) and closes (false).
-        pauseScreen = API.UIManager?.pauseScreen;
-        if (pauseScreen != null)
+        _pauseScreen = API.UIManager?.pauseScreen;
+        if (_pauseScreen != null)
         {
-            pauseListener ??= OnScreenPause;
-            pauseScreen.AddOnScreenPauseListener(pauseListener);
+            _pauseListener ??= OnScreenPause;
+            _pauseScreen.AddOnScreenPauseListener(_pauseListener);
         }
 
         musicBus = SoundEngine.GetBus(musicBusName);
@@ -144,22 +144,22 @@ public sealed partial class SoundManager : Behaviour
         Settings? settings = API.Settings;
         if (settings != null)
         {
-            settingsListener ??= LoadSettings;
-            settings.AddOnSettingsUpdateListener(settingsListener);
+            _settingsListener ??= LoadSettings;
+            settings.AddOnSettingsUpdateListener(_settingsListener);
         }
     }
 
     protected override void OnDestroy()
     {
         Settings? settings = API.Settings;
-        if (settings != null && settingsListener != null)
+        if (settings != null && _settingsListener != null)
         {
-            settings.RemoveOnSettingsUpdateListener(settingsListener);
+            settings.RemoveOnSettingsUpdateListener(_settingsListener);
         }
 
-        if (pauseScreen != null && pauseListener != null && !pauseScreen.IsDestroyed)
+        if (_pauseScreen != null && _pauseListener != null && !_pauseScreen.IsDestroyed)
         {
-            pauseScreen.RemoveOnScreenPauseListener(pauseListener);
+            _pauseScreen.RemoveOnScreenPauseListener(_pauseListener);
         }
     }
 
@@ -171,20 +171,20 @@ public sealed partial class SoundManager : Behaviour
     {
         if (paused)
         {
-            if (suspended)
+            if (_suspended)
             {
                 return;
             }
 
             UIScreenPause? screen = API.UIManager?.pauseScreen;
-            suspendedBus = screen != null && screen.isPaused ? menuBus : masterBus;
-            suspendedBus.SetPaused(true);
-            suspended = true;
+            _suspendedBus = screen != null && screen.isPaused ? menuBus : masterBus;
+            _suspendedBus.SetPaused(true);
+            _suspended = true;
         }
-        else if (suspended)
+        else if (_suspended)
         {
-            suspendedBus.SetPaused(false);
-            suspended = false;
+            _suspendedBus.SetPaused(false);
+            _suspended = false;
         }
     }
 

@@ -6,7 +6,7 @@ namespace Quenlow.Toolset;
 /// <summary>Array checks for editor-time validation. Uses static scratch, so it is for the main thread only.</summary>
 public static class ArrayTool
 {
-    private static readonly List<Type> _vals = new List<Type>();
+    private static readonly List<Type> Vals = new List<Type>();
     private static bool _returnValue;
 
     /// <summary>
@@ -16,7 +16,7 @@ public static class ArrayTool
     public static bool HasDuplicates<T>(T[] array)
     {
         ArgumentNullException.ThrowIfNull(array);
-        _vals.Clear();
+        Vals.Clear();
         _returnValue = false;
         for (int i = 0; i < array.Length; i++)
         {
@@ -27,13 +27,13 @@ public static class ArrayTool
             }
 
             Type type = element.GetType();
-            if (_vals.Contains(type))
+            if (Vals.Contains(type))
             {
                 _returnValue = true;
                 break;
             }
 
-            _vals.Add(type);
+            Vals.Add(type);
         }
 
         return _returnValue;

@@ -13,7 +13,7 @@ public class DelayedEvent : Behaviour
     public bool cascade;
     public DelayedEventState[] events = System.Array.Empty<DelayedEventState>();
 
-    private Routine? invokeAllRoutine;
+    private Routine? _invokeAllRoutine;
 
     public void InvokeAll()
     {
@@ -22,8 +22,8 @@ public class DelayedEvent : Behaviour
             return;
         }
 
-        StopRoutine(invokeAllRoutine);
-        invokeAllRoutine = StartRoutine(InvokeSequence());
+        StopRoutine(_invokeAllRoutine);
+        _invokeAllRoutine = StartRoutine(InvokeSequence());
     }
 
     public void InvokeState(int nr)

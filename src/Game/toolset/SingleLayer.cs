@@ -6,19 +6,19 @@ namespace Quenlow.Toolset;
 [Serializable]
 public sealed class SingleLayer
 {
-    private int m_LayerIndex;
+    private int _layerIndex;
 
-    public int LayerIndex => m_LayerIndex;
+    public int LayerIndex => _layerIndex;
 
     /// <summary>A layer mask holding only this layer.</summary>
-    public int Mask => 1 << m_LayerIndex;
+    public int Mask => 1 << _layerIndex;
 
     /// <summary>Stores <paramref name="index"/> when it is a layer 1..31; any other value leaves the stored layer as it was.</summary>
     public void Set(int index)
     {
         if (index > 0 && index < 32)
         {
-            m_LayerIndex = index;
+            _layerIndex = index;
         }
     }
 }

@@ -40,10 +40,10 @@ public class SoundSource : Behaviour, ISoundSource
     public float delay;
     public bool hasEndListeners;
 
-    private Routine? waitForEnd;
+    private Routine? _waitForEnd;
 
     // Rebuilt only when the delay differs from the last one, so that repeated delayed plays share one wait.
-    private WaitForSeconds? delayWait;
+    private WaitForSeconds? _delayWait;
 
     public float GetPitch()
     {
@@ -129,12 +129,12 @@ public class SoundSource : Behaviour, ISoundSource
     {
         if (delay > 0f)
         {
-            if (delayWait == null || delayWait.seconds != delay)
+            if (_delayWait == null || _delayWait.seconds != delay)
             {
-                delayWait = new WaitForSeconds(delay);
+                _delayWait = new WaitForSeconds(delay);
             }
 
-            yield return delayWait;
+            yield return _delayWait;
             delay = 0f;
         }
 
@@ -155,8 +155,8 @@ public class SoundSource : Behaviour, ISoundSource
             player.Play();
             if (hasEndListeners)
             {
-                StopRoutine(waitForEnd);
-                waitForEnd = StartRoutine(WaitForEnd());
+                StopRoutine(_waitForEnd);
+                _waitForEnd = StartRoutine(WaitForEnd());
             }
         }
 

@@ -9,14 +9,14 @@ namespace Quenlow.Toolset;
 /// </summary>
 public static class StringTool
 {
-    private static readonly string[] s_from00To200 = MakeRange(0, 200);
-    private static readonly string[] s_fromMinus10To10 = MakeRange(-10, 10);
+    private static readonly string[] From00To200 = MakeRange(0, 200);
+    private static readonly string[] FromMinus10To10 = MakeRange(-10, 10);
 
     /// <summary>Entry i is the text of i, "0" to "200".</summary>
-    public static ReadOnlySpan<string> stringsFrom00To200 => s_from00To200;
+    public static ReadOnlySpan<string> stringsFrom00To200 => From00To200;
 
     /// <summary>Entry i is the text of i − 10, "-10" to "10".</summary>
-    public static ReadOnlySpan<string> stringsFromMinus10To10 => s_fromMinus10To10;
+    public static ReadOnlySpan<string> stringsFromMinus10To10 => FromMinus10To10;
 
     private static string[] MakeRange(int first, int last)
     {

@@ -9,103 +9,103 @@ namespace Quenlow.Toolset;
 /// </summary>
 public sealed class Task
 {
-    private readonly Behaviour root;
-    private IEnumerator? task;
-    private IEnumerator? onQuit;
-    private Routine? run;
-    private Routine? runQuit;
-    private bool attachQuitOnEnd;
-    private bool isDone;
+    private readonly Behaviour _root;
+    private IEnumerator? _task;
+    private IEnumerator? _onQuit;
+    private Routine? _run;
+    private Routine? _runQuit;
+    private bool _attachQuitOnEnd;
+    private bool _isDone;
 
     public Task(Behaviour root)
     {
-        this.root = root;
+        this._root = root;
     }
 
     public Task Add(IEnumerator routine)
     {
-        task = routine;
+        _task = routine;
         return this;
     }
 
     /// <summary>Sets the quit routine; with <paramref name="attachToEnd"/> it also runs after a normal end.</summary>
     public Task OnQuit(IEnumerator routine, bool attachToEnd)
     {
-        onQuit = routine;
-        attachQuitOnEnd = attachToEnd;
+        _onQuit = routine;
+        _attachQuitOnEnd = attachToEnd;
         return this;
     }
 
     /// <summary>Starts the main routine, unless none is set, the task is done, or it is already running.</summary>
     public Task Run()
     {
-        if (task != null && !isDone && run == null)
+        if (_task != null && !_isDone && _run == null)
         {
-            root.StartRoutine(Driving(task));
+            _root.StartRoutine(Driving(_task));
         }
 
         return this;
     }
 
     /// <summary>Stops the main routine, runs the quit routine if it has not run yet, then marks the task done.</summary>
-    public void Stop() => root.StartRoutine(Stopping());
+    public void Stop() => _root.StartRoutine(Stopping());
 
-    public bool IsDone() => isDone;
+    public bool IsDone() => _isDone;
 
     /// <summary>True until the task is done, so also before <see cref="Run"/>.</summary>
-    public bool IsRunning() => !isDone;
+    public bool IsRunning() => !_isDone;
 
     public void Reset()
     {
-        isDone = false;
-        run = null;
-        runQuit = null;
+        _isDone = false;
+        _run = null;
+        _runQuit = null;
     }
 
     /// <summary>Starts a routine that ends once the task is done; yield it to wait for the task.</summary>
-    public Routine WaitForEnd() => root.StartRoutine(WaitingForEnd());
+    public Routine WaitForEnd() => _root.StartRoutine(WaitingForEnd());
 
     private IEnumerator Driving(IEnumerator main)
     {
-        Routine mine = root.StartRoutine(main);
-        run = mine;
+        Routine mine = _root.StartRoutine(main);
+        _run = mine;
         yield return mine;
 
         // Stop() cleared the handle: it runs the quit routine and marks the task done itself.
-        if (run != mine)
+        if (_run != mine)
         {
             yield break;
         }
 
-        if (onQuit != null && attachQuitOnEnd)
+        if (_onQuit != null && _attachQuitOnEnd)
         {
-            runQuit = root.StartRoutine(onQuit);
-            yield return runQuit;
+            _runQuit = _root.StartRoutine(_onQuit);
+            yield return _runQuit;
         }
 
-        isDone = true;
+        _isDone = true;
     }
 
     private IEnumerator Stopping()
     {
-        if (run != null)
+        if (_run != null)
         {
-            root.StopRoutine(run);
-            run = null;
-            if (onQuit != null && runQuit == null)
+            _root.StopRoutine(_run);
+            _run = null;
+            if (_onQuit != null && _runQuit == null)
             {
-                runQuit = root.StartRoutine(onQuit);
-                yield return runQuit;
+                _runQuit = _root.StartRoutine(_onQuit);
+                yield return _runQuit;
             }
         }
 
-        isDone = true;
+        _isDone = true;
         yield return null;
     }
 
     private IEnumerator WaitingForEnd()
     {
-        while (!isDone)
+        while (!_isDone)
         {
             yield return null;
         }

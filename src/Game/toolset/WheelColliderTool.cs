@@ -27,7 +27,7 @@ public sealed class WheelColliderTool : Behaviour
     public Quaternion startRot = Quaternion.Identity;
     public bool initDone;
 
-    private Routine? initTorqueRoutine;
+    private Routine? _initTorqueRoutine;
 
     /// <summary>Runs the creation set-up if it has not run yet.</summary>
     public void Init()
@@ -92,8 +92,8 @@ public sealed class WheelColliderTool : Behaviour
             wheel.motorTorque = initMotorTorque;
             if (initMotorTorqueTime > 0f && initMotorTorque > 0f && gameObject.activeInHierarchy)
             {
-                StopRoutine(initTorqueRoutine);
-                initTorqueRoutine = StartRoutine(EndInitTorque(wheel, initMotorTorqueTime));
+                StopRoutine(_initTorqueRoutine);
+                _initTorqueRoutine = StartRoutine(EndInitTorque(wheel, initMotorTorqueTime));
             }
         }
 
@@ -104,6 +104,6 @@ public sealed class WheelColliderTool : Behaviour
     {
         yield return new WaitForSeconds(seconds);
         driven.motorTorque = 0f;
-        initTorqueRoutine = null;
+        _initTorqueRoutine = null;
     }
 }

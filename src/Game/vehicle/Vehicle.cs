@@ -34,7 +34,7 @@ public sealed class Vehicle : Behaviour
     private SaveManager? _saveManager;
     private SaveManager.OnSaveGameEvent? _onLoading;
 
-    // SEAM(vehicle): VehicleHealth, the overall vehicle health and game over
+    public VehicleHealth? health;
     public VehiclePartFront? front;
     public VehiclePartBack? back;
     public Transform? pivot;
@@ -63,6 +63,8 @@ public sealed class Vehicle : Behaviour
     public VehiclePartBack? GetBack() => back;
 
     public Transform? GetPivot() => pivot;
+
+    public VehicleHealth? GetHealth() => health;
 
     public bool IsReady() => isReady;
 

@@ -7,7 +7,8 @@ namespace Quenlow.Tarnwick;
 /// The module that turns drive requests into wheel torque. Any component queues requests with <see cref="Move(float, bool, GameObject?)"/>
 /// (internal: lever, scripted pushes) or <see cref="MoveExternal"/> (sail, wake-up pushes) during a physics step;
 /// the motor's own physics step empties the queue, last in first out, checks each request against the speed
-/// limit, spends energy, shapes the lever's force by the acceleration phase, draws hiccups and sets the torque of
+/// limit, spends energy, shapes the lever's force by the acceleration phase, builds the boiler's pressure (or lets
+/// it fall in a step without drive, see <see cref="VehicleMotorSteam"/>), draws hiccups and sets the torque of
 /// the three wheels (front 1.5×, back 0.25× the base torque), also 0 when nothing was queued. A request queued
 /// after the motor's step in the same physics step is dispatched in the next one. Speeds are in km/h.
 /// </summary>
@@ -58,8 +59,7 @@ public sealed class VehicleMotor : VehicleModule
     public VehicleMotorEnergy energy = new();
     public VehicleMotorSetting motorForce = new();
 
-    // SEAM(vehicle): VehicleMotorSteam, the steam record (pressure built from consumption, releases end the acceleration)
-    // Without it the motor neither builds nor lowers steam pressure, and no release ends the acceleration phase.
+    public VehicleMotorSteam steam = new();
 
     public VehicleMotorDebug debug = new();
     public VehicleMotorButtonEngine? buttonEngine;
@@ -113,6 +113,8 @@ public sealed class VehicleMotor : VehicleModule
     public void SetSetting(VehicleMotorSetting setting) => motorForce = setting;
 
     public VehicleMotorEnergy GetEnergy() => energy;
+
+    public VehicleMotorSteam GetSteam() => steam;
 
     public VehicleMotorWheels? GetWheels() => wheels;
 
@@ -263,6 +265,12 @@ public sealed class VehicleMotor : VehicleModule
         onIndicateNoEnergy?.Invoke();
     }
 
+    /// <summary>Vents the boiler, with the push unless <paramref name="ignorePushForce"/>.</summary>
+    public void ReleaseSteam(bool ignorePushForce)
+    {
+        steam.ReleaseSteam(ignorePushForce);
+    }
+
     public void SetIncreasedSteamGeneration(bool state)
     {
         increaseSteamGeneration = state;
@@ -293,8 +301,25 @@ public sealed class VehicleMotor : VehicleModule
     {
         hiccupCooldown = motorForce.hiccupIntervalMedian;
         Move(WakeUpForce, false, gameObject);
+        steam.SetMotor(this);
+        health.AddOnHealthChangeListener(ReleaseSteamOnDamage);
+    }
 
-        // SEAM(vehicle): VehicleMotorSteam is handed the motor and vents whenever the motor leaves Working
+    protected override void OnDestroy()
+    {
+        health.RemoveOnHealthChangeListener(ReleaseSteamOnDamage);
+    }
+
+    /// <summary>
+    /// A motor entering any band but Working vents its boiler without a push: Damaged, Defect, Broken, and also
+    /// Full at the end of a complete repair.
+    /// </summary>
+    public void ReleaseSteamOnDamage(VehicleModuleEventType type, VehicleModuleHealth.State state)
+    {
+        if (type == VehicleModuleEventType.Enter && state != VehicleModuleHealth.State.Working)
+        {
+            steam.ReleaseSteam(true);
+        }
     }
 
     protected override void FixedUpdate()
@@ -302,6 +327,7 @@ public sealed class VehicleMotor : VehicleModule
         DispatchMoveInputs();
         wheels?.PositionWheels(motorMovementForce);
         energy.CheckEvents();
+        steam.CheckEvents();
         base.FixedUpdate();
     }
 
@@ -329,18 +355,29 @@ public sealed class VehicleMotor : VehicleModule
                 if (unit.consumeEnergy)
                 {
                     energy.ReduceValue(unit.consumption);
-                    hValue *= motorForce.GetAcceleration(false);
+                    hValue *= motorForce.GetAcceleration(steam.IsReleasingSteam());
                 }
             }
 
             if (unit.consumeEnergy)
             {
-                // SEAM(vehicle): VehicleMotorSteam builds pressure from the consumption, valid unit or not
+                // A unit over the speed limit gave no force and spent no energy, yet the boiler still takes its
+                // consumption: holding the lever at top speed keeps building pressure. Meant so, not a slip.
+                if (!steam.IsReleasingSteam())
+                {
+                    steam.AccumulateSteam(unit.consumption, increaseSteamGeneration);
+                }
+
                 HiccupClock();
                 iForceUnit++;
             }
 
             TrackEngineStart();
+        }
+
+        if (iForceUnit == 0)
+        {
+            steam.DecelerationSteam();
         }
 
         hValueLast = motorMovementForce = hValue;

@@ -14,7 +14,7 @@ namespace Quenlow.Tarnwick;
 /// carries a <see cref="Character"/>, then horizontal input toward the lever; <see cref="Button.OnExit"/> or letting
 /// go of the input releases it, and <see cref="Reset"/> sends it back.
 /// </summary>
-public sealed class VehicleMotorButtonEngine : ButtonPush
+public sealed partial class VehicleMotorButtonEngine : ButtonPush
 {
     public delegate void OnMotorStart();
 
@@ -78,12 +78,27 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
     private bool _subscribedVehicle;
     private VehicleMotorEnergy? _subscribedEnergy;
 
-    // Made once, so that a push hands its hook to the travel without a new delegate.
-    private readonly Action _hook;
+    // The three travels and the routines they ran on, made once: an empty tank springs the lever back about once a
+    // second for as long as the player holds it, and each push and reset starts a travel again without allocating.
+    private readonly LeverTravel _inTravel;
+    private readonly LeverTravel _outTravel;
+    private readonly LeverTravel _resetTravel;
+    private Routine? _inRun;
+    private Routine? _outRun;
+    private Routine? _resetRun;
 
     public VehicleMotorButtonEngine()
     {
-        _hook = Hook;
+        _inTravel = new LeverTravel(this, TravelKind.In);
+        _outTravel = new LeverTravel(this, TravelKind.Out);
+        _resetTravel = new LeverTravel(this, TravelKind.Reset);
+    }
+
+    private enum TravelKind
+    {
+        In,
+        Out,
+        Reset,
     }
 
     public float GetPushForce() => pushForce;
@@ -113,9 +128,13 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
     {
     }
 
+    /// <summary>Bound to scene events: vents a boiler in the danger range, without a push.</summary>
     public void ReleaseSteam()
     {
-        // SEAM(vehicle): VehicleMotorSteam vents the boiler
+        if (motor != null && motor.steam.InDamageRange())
+        {
+            motor.steam.ReleaseSteam(true);
+        }
     }
 
     // Starts sliding the lever in, stopping a return.
@@ -131,7 +150,7 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
             StopMovement();
         }
 
-        _pushIn ??= StartRoutine(PushInRoutine());
+        _pushIn ??= _inRun = RestartRoutine(_inRun, _inTravel.Begin());
     }
 
     // Lets the lever return, through the hook when it is deep enough.
@@ -152,7 +171,7 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
             StopMovement();
         }
 
-        _pushOut ??= StartRoutine(PushOutRoutine());
+        _pushOut ??= _outRun = RestartRoutine(_outRun, _outTravel.Begin());
     }
 
     /// <summary>Sends the lever back out within <see cref="ResetDuration"/> seconds; nothing while it resets.</summary>
@@ -169,7 +188,7 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
         }
 
         StopMovement();
-        _reset = StartRoutine(ResetRoutine());
+        _reset = _resetRun = RestartRoutine(_resetRun, _resetTravel.Begin());
     }
 
     /// <summary>True unless an installed repair station sees a motor that is Defect or Broken.</summary>
@@ -336,68 +355,6 @@ public sealed class VehicleMotorButtonEngine : ButtonPush
         }
 
         _readyWait = null;
-    }
-
-    private IEnumerator PushInRoutine()
-    {
-        Transform lever = trigger!;
-        state = MotorButtonState.OnIn;
-        if (isHooked)
-        {
-            onMotorHook.Invoke();
-        }
-
-        _tmpTriggerPos = lever.localPosition;
-        _actualPos = ShareAhead(triggerStartPos, triggerEndPos, _tmpTriggerPos);
-        yield return SlideIn(lever, _tmpTriggerPos, triggerStartPos, triggerEndPos, _actualPos, hookLimit, isHooked ? null : _hook);
-        onButtonIn.Invoke();
-        state = MotorButtonState.In;
-    }
-
-    private IEnumerator PushOutRoutine()
-    {
-        Transform lever = trigger!;
-        _tmpTriggerPos = lever.localPosition;
-        MotorButtonState stateAtRelease = state;
-        _actualPos = ShareAhead(triggerEndPos, triggerStartPos, _tmpTriggerPos);
-        if (_actualPos >= hookLimit)
-        {
-            state = MotorButtonState.Hooked;
-            yield return _hookYield ??= new WaitForSeconds(hookTime);
-            Unhook();
-        }
-
-        if (stateAtRelease == MotorButtonState.In)
-        {
-            onButtonInLeft.Invoke();
-        }
-
-        state = MotorButtonState.OnOut;
-        yield return SlideOut(lever, _tmpTriggerPos, triggerStartPos, _actualPos);
-        state = MotorButtonState.Out;
-        LeverOut();
-        _pushOut = null;
-    }
-
-    private IEnumerator ResetRoutine()
-    {
-        if (state == MotorButtonState.Hooked || state == MotorButtonState.In)
-        {
-            onButtonInLeft.Invoke();
-        }
-
-        _isResetting = true;
-        yield return ReturnTo(trigger, triggerStartPos, ResetDuration);
-
-        _isResetting = false;
-        if (isHooked)
-        {
-            Unhook();
-        }
-
-        _reset = null;
-        LeverOut();
-        state = MotorButtonState.Out;
     }
 
     private void Hook() => SetHooked(ref isHooked, true, onMotorHook);

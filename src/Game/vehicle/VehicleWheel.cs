@@ -56,8 +56,8 @@ public sealed class VehicleWheel : Behaviour
     private readonly List<VehicleGroundSurface> _surfacesInside = new(4);
     private readonly Quaternion _90degQuat = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
     private float _tempWheelRot;
-    private Routine? hiccupOnRoutine;
-    private Routine? hiccupOffRoutine;
+    private Routine? _hiccupOnRoutine;
+    private Routine? _hiccupOffRoutine;
 
     public VehicleWheel()
     {
@@ -65,10 +65,10 @@ public sealed class VehicleWheel : Behaviour
     }
 
     /// <summary>The hiccup routine that shrinks the wheel, while it runs or after it ended; null before the first and after a recovery started.</summary>
-    public Routine? HiccupOnRoutine => hiccupOnRoutine;
+    public Routine? HiccupOnRoutine => _hiccupOnRoutine;
 
     /// <summary>The recovery routine, while it runs or after it ended; null before the first and after a hiccup started.</summary>
-    public Routine? HiccupOffRoutine => hiccupOffRoutine;
+    public Routine? HiccupOffRoutine => _hiccupOffRoutine;
 
     public WheelCollider? GetWheelCollider() => wheelCollider;
 
@@ -256,25 +256,25 @@ public sealed class VehicleWheel : Behaviour
         bool on = state ^ (wheelCollider != null && wheelCollider.rpm < 0f);
         if (on)
         {
-            if (hiccupOnRoutine != null)
+            if (_hiccupOnRoutine != null)
             {
                 return;
             }
 
-            StopRoutine(hiccupOffRoutine);
-            hiccupOffRoutine = null;
-            hiccupOnRoutine = StartRoutine(HiccupOn());
+            StopRoutine(_hiccupOffRoutine);
+            _hiccupOffRoutine = null;
+            _hiccupOnRoutine = StartRoutine(HiccupOn());
         }
         else
         {
-            if (hiccupOffRoutine != null)
+            if (_hiccupOffRoutine != null)
             {
                 return;
             }
 
-            StopRoutine(hiccupOnRoutine);
-            hiccupOnRoutine = null;
-            hiccupOffRoutine = StartRoutine(HiccupOff());
+            StopRoutine(_hiccupOnRoutine);
+            _hiccupOnRoutine = null;
+            _hiccupOffRoutine = StartRoutine(HiccupOff());
         }
     }
 

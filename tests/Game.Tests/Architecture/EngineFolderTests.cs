@@ -49,6 +49,21 @@ public sealed partial class EngineFolderTests
     }
 
     [Fact]
+    public void GameAndSceneCodeNameNoEngineBackend()
+    {
+        var wrong = new List<string>();
+        foreach (string file in FilesMatching(@"\bEngine\.\w+\.Backend\b"))
+        {
+            if (file.StartsWith("src/Game/", StringComparison.Ordinal) || file.StartsWith("src/Content/", StringComparison.Ordinal))
+            {
+                wrong.Add(file);
+            }
+        }
+
+        Assert.True(wrong.Count == 0, "Game and scene files that reach into an engine back-end (the host picks back-ends):\n" + string.Join("\n", wrong));
+    }
+
+    [Fact]
     public void EveryEngineFileIsInTheNamespaceOfItsFolder()
     {
         string src = Path.Combine(RepositoryRoot.Path, "src");
@@ -78,6 +93,22 @@ public sealed partial class EngineFolderTests
         foreach (string relative in SourceFiles(src))
         {
             if (File.ReadAllText(Path.Combine(src, relative)).Contains(text, StringComparison.Ordinal))
+            {
+                found.Add("src/" + relative);
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>Files under src/ whose text matches <paramref name="pattern"/>, as paths from the repository root.</summary>
+    private static List<string> FilesMatching(string pattern)
+    {
+        string src = Path.Combine(RepositoryRoot.Path, "src");
+        var found = new List<string>();
+        foreach (string relative in SourceFiles(src))
+        {
+            if (Regex.IsMatch(File.ReadAllText(Path.Combine(src, relative)), pattern))
             {
                 found.Add("src/" + relative);
             }

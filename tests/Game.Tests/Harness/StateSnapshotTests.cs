@@ -13,7 +13,7 @@ namespace Game.Tests.Harness;
 
 using Character = Quenlow.Tarnwick.Character;
 
-/// <summary>The state file names the vehicle's place, speed, tilt and cargo and the character's state and held item.</summary>
+/// <summary>The state file names the vehicle's place, speed, tilt, cargo, steam and health and the character's state and held item.</summary>
 public sealed class StateSnapshotTests
 {
     [Fact]
@@ -75,6 +75,24 @@ public sealed class StateSnapshotTests
         Cargo(out float tilt);
         Assert.True(tilt > 2f, $"tilt {tilt}");
         Assert.Equal(track.Vehicle.GetVehicleAngle(), tilt, 2);
+    }
+
+    [Fact]
+    public void The_vehicle_reports_its_boiler_pressure_and_its_overall_health()
+    {
+        using var track = new TrackFixture();
+        TrackFixture.FlatGround();
+        track.PlaceVehicle(Vector3.Zero);
+        track.HoldLever(true);
+        track.Seconds(6f);
+        track.Vehicle.modules.cabin!.health.SetValue(0f, false);
+        track.Seconds(1.1f);
+
+        using JsonDocument doc = JsonDocument.Parse(StateSnapshot.Write());
+        JsonElement v = doc.RootElement.GetProperty("vehicle");
+        Assert.Equal(track.Motor.steam.GetValue(), v.GetProperty("steam").GetSingle(), 2);
+        Assert.InRange(v.GetProperty("steam").GetSingle(), 5f, 84f);
+        Assert.Equal(80f, v.GetProperty("health").GetSingle(), 2);
     }
 
     private static int Cargo(out float tilt)

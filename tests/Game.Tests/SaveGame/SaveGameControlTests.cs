@@ -7,7 +7,7 @@ using Xunit;
 
 namespace Game.Tests.SaveGame;
 
-/// <summary>The save point in the world: its trigger, its once-only save, its block right after creation, and a kill mid-write.</summary>
+/// <summary>The save point in the world: its trigger, its once-only save, its block right after creation and after the game over, and a kill mid-write.</summary>
 public sealed class SaveGameControlTests
 {
     [Fact]
@@ -43,6 +43,21 @@ public sealed class SaveGameControlTests
 
         Assert.Equal(saves, File.Exists(f.DataFile("sg_140.00.fb")));
         Assert.Equal(!saves, control.blockSaving);
+    }
+
+    [Fact]
+    public void AControlWritesNothingOnceTheVehiclesJourneyIsOver()
+    {
+        using var f = new SaveListFixture();
+        SaveGameControl control = Place(f, 145f, "Too late", ageSeconds: 20f);
+        Quenlow.Tarnwick.API.Vehicle!.GetHealth()!.SetGameOverFlag();
+
+        control.CreateSaveGame();
+        f.Game.Frames(200);
+
+        Assert.False(File.Exists(f.DataFile("sg_145.00.fb")));
+        Assert.Null(control.saveRoutine);
+        Assert.Empty(f.Events);
     }
 
     [Fact]

@@ -1,0 +1,115 @@
+using System;
+using System.Collections;
+using Quenlow.Toolset;
+
+namespace Quenlow.Tarnwick;
+
+/// <summary>
+/// A barricade across the road. Its trigger proxy reports the vehicle's bodies; the first body in (the count back
+/// at 1) is a hit, unless the obstacle is already soft or <see cref="onlyHitOnce"/> has had its hit. A hit takes the
+/// first of <see cref="hitStates"/> whose speed range holds the vehicle's speed (km/h) and applies it: the jolt, the
+/// camera's shake, the damages to the modules and the state's events. Then the barricade breaks (the obstacle vanishes, the debris
+/// falls, the vehicle is braked for the state's time), or, below <see cref="minBreakSpeed"/>, stops the vehicle
+/// like a wall. A speed outside every range does nothing.
+/// </summary>
+public sealed class ConstructionBarricade : Behaviour, ITriggerProxyRigidbodyTarget
+{
+    /// <summary>Signed speed in km/h below which the barricade holds; 0 or less: it always breaks.</summary>
+    public float minBreakSpeed;
+    public bool onlyHitOnce;
+    public bool debug;
+    public ConstructionObstacle? obstacle;
+    public ConstructionFakeHit? fakeHit;
+    public VehicleHitState[] hitStates = Array.Empty<VehicleHitState>();
+    public SceneEvent onHit = new();
+
+    /// <summary>Vehicle bodies inside the trigger.</summary>
+    public int vehicleContactCount;
+    public VehicleHitState? currentHitState;
+    public bool hitDone;
+
+    public void OnRigidbodyEnterProxy(Rigidbody rigidbody)
+    {
+        vehicleContactCount++;
+        bool hard = obstacle == null || obstacle.IsHard();
+        if (hard && !(onlyHitOnce && hitDone) && vehicleContactCount == 1)
+        {
+            Hit();
+        }
+    }
+
+    public void OnRigidbodyExitProxy(Rigidbody rigidbody)
+    {
+        vehicleContactCount--;
+    }
+
+    /// <summary>The index in <see cref="hitStates"/> of the first state whose range holds <paramref name="speed"/>; −1 for none.</summary>
+    public int FindHitState(float speed)
+    {
+        for (int i = 0; i < hitStates.Length; i++)
+        {
+            if (hitStates[i].GetSetting().Holds(speed))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private void Hit()
+    {
+        hitDone = true;
+        VehicleMotor? motor = VehicleDriveLinks.FindMotor();
+        float speed = motor != null ? motor.GetSpeed() : 0f;
+        int index = FindHitState(speed);
+        if (debug)
+        {
+            Log.Info("HitSate: " + index);
+        }
+
+        if (index < 0)
+        {
+            return;
+        }
+
+        VehicleHitState state = hitStates[index];
+        currentHitState = state;
+        VehicleHitState.Setting setting = state.GetSetting();
+        bool breaks = !(minBreakSpeed > 0f && (motor != null ? motor.GetSpeed() : 0f) < minBreakSpeed);
+        if (setting.GetRumpleForce() > 0f)
+        {
+            API.Vehicle?.OnHitConstruction(setting.GetRumpleForce(), !breaks);
+        }
+
+        setting.GetCameraShake().Apply();
+        setting.ApplyDamages();
+        state.GetEvents().Invoke();
+        if (onHit.WiredListenerCount > 0)
+        {
+            onHit.Invoke();
+        }
+
+        if (breaks)
+        {
+            obstacle?.SetActive(false);
+            fakeHit?.Activate(true);
+            if (motor != null)
+            {
+                StartRoutine(Brake(motor, setting.GetBrakeForce(), setting.GetBrakeTime()));
+            }
+        }
+
+        if (state.HasAfterHitEvent())
+        {
+            StartRoutine(state.InvokeAfterHitEvent());
+        }
+    }
+
+    private static IEnumerator Brake(VehicleMotor motor, float force, float seconds)
+    {
+        motor.Break(force);
+        yield return new WaitForSeconds(seconds);
+        motor.ReleaseBreak();
+    }
+}
