@@ -30,7 +30,14 @@ public sealed class VehicleModuleRepair : Behaviour, ITriggerProxyTarget, IParti
     public Collider[] hitboxesWater = Array.Empty<Collider>();
     public Collider[] hitboxesRepair = Array.Empty<Collider>();
 
-    // SEAM(particles): smokeParticle, fireParticle, fireBigParticle, damagedParticle, defectParticle and onHealthReduceParticle, the module's particle systems
+    public ParticleSystem? smokeParticle;
+    public ParticleSystem? fireParticle;
+    public ParticleSystem? fireBigParticle;
+    public ParticleSystem? damagedParticle;
+    public ParticleSystem? defectParticle;
+
+    /// <summary>Bursts with every health loss; none means the losses show no particles.</summary>
+    public ParticleSystem? onHealthReduceParticle;
 
     /// <summary>The module this side belongs to; looked up by <see cref="moduleReference"/> at the first frame.</summary>
     public VehicleModule? module;
@@ -42,9 +49,6 @@ public sealed class VehicleModuleRepair : Behaviour, ITriggerProxyTarget, IParti
 
     /// <summary>Particles the last health reduction asked for (0 when it only added to the counter).</summary>
     public int lastReduceBurst;
-
-    // One bit per ModuleParticle: which of the module's systems plays.
-    private int _playing;
 
     /// <summary>Enables or disables every collider of <paramref name="hitboxes"/>.</summary>
     public static void SetHitboxesActive(Collider[] hitboxes, bool state)
@@ -125,6 +129,11 @@ public sealed class VehicleModuleRepair : Behaviour, ITriggerProxyTarget, IParti
     /// </summary>
     public void OnHealthReduce(float amount)
     {
+        if (onHealthReduceParticle == null)
+        {
+            return;
+        }
+
         int burst = 0;
         if (amount >= 1f)
         {
@@ -141,30 +150,29 @@ public sealed class VehicleModuleRepair : Behaviour, ITriggerProxyTarget, IParti
         }
 
         lastReduceBurst = burst;
-
-        // SEAM(particles): onHealthReduceParticle, when the module has one, emits lastReduceBurst particles
+        if (burst > 0)
+        {
+            onHealthReduceParticle.Emit(burst);
+        }
     }
 
-    public void SetSmoke(bool state) => PlayParticle(ModuleParticle.Smoke, state);
+    public void SetSmoke(bool state) => PlayParticle(smokeParticle, state);
 
-    public void SetDamaged(bool state) => PlayParticle(ModuleParticle.Damaged, state);
+    public void SetDamaged(bool state) => PlayParticle(damagedParticle, state);
 
-    public void SetDefect(bool state) => PlayParticle(ModuleParticle.Defect, state);
+    public void SetDefect(bool state) => PlayParticle(defectParticle, state);
 
     public void SetFire(bool state)
     {
-        PlayParticle(ModuleParticle.Fire, state);
+        PlayParticle(fireParticle, state);
         HandleHitboxesWater();
     }
 
     public void SetFireBig(bool state)
     {
-        PlayParticle(ModuleParticle.FireBig, state);
+        PlayParticle(fireBigParticle, state);
         HandleHitboxesWater();
     }
-
-    /// <summary>Which of the module's particle systems plays, in the order of the flags.</summary>
-    public bool IsPlaying(ModuleParticle particle) => (_playing & (1 << (int)particle)) != 0;
 
     protected override void Awake()
     {
@@ -216,11 +224,20 @@ public sealed class VehicleModuleRepair : Behaviour, ITriggerProxyTarget, IParti
         }
     }
 
-    private void PlayParticle(ModuleParticle particle, bool state)
+    private static void PlayParticle(ParticleSystem? system, bool state)
     {
-        int flag = 1 << (int)particle;
-        _playing = state ? _playing | flag : _playing & ~flag;
+        if (system == null)
+        {
+            return;
+        }
 
-        // SEAM(particles): the module's particle system of this kind plays (true) or stops (false)
+        if (state)
+        {
+            system.Play();
+        }
+        else
+        {
+            system.Stop();
+        }
     }
 }

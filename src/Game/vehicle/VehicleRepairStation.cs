@@ -35,7 +35,11 @@ public sealed class VehicleRepairStation : VehicleModule, ITriggerProxyTarget
     /// <summary>The nozzle's repair trigger.</summary>
     public Collider? repairCollider;
 
-    // SEAM(particles): repairIdleParticle and repairParticle, the nozzle's idle spray while carried and its repair spray while touching
+    /// <summary>The nozzle's idle spray while carried.</summary>
+    public ParticleSystem? repairIdleParticle;
+
+    /// <summary>The nozzle's repair spray while touching a hitbox.</summary>
+    public ParticleSystem? repairParticle;
 
     // SEAM(vehicle): VehicleHydrant, the hose whose IsSomethingOnFire silences the damage events; any set module stands for it until then
     public VehicleModule? hydrant;
@@ -494,8 +498,7 @@ public sealed class VehicleRepairStation : VehicleModule, ITriggerProxyTarget
         if (particleRepairIsPlaying != state)
         {
             particleRepairIsPlaying = state;
-
-            // SEAM(particles): repairParticle plays (true) or stops (false)
+            Switch(repairParticle, state);
         }
     }
 
@@ -504,8 +507,24 @@ public sealed class VehicleRepairStation : VehicleModule, ITriggerProxyTarget
         if (particleIdleIsPlaying != state)
         {
             particleIdleIsPlaying = state;
+            Switch(repairIdleParticle, state);
+        }
+    }
 
-            // SEAM(particles): repairIdleParticle plays (true) or stops (false)
+    private static void Switch(ParticleSystem? system, bool state)
+    {
+        if (system == null)
+        {
+            return;
+        }
+
+        if (state)
+        {
+            system.Play();
+        }
+        else
+        {
+            system.Stop();
         }
     }
 }

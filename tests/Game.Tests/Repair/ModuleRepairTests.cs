@@ -124,6 +124,7 @@ public sealed class ModuleRepairTests
         }
 
         Assert.Equal(new[] { 0, 0, 0, 0, 1, 0, 0, 0, 0, 1 }, bursts);
+        Assert.Equal(2, rig.RepairA.onHealthReduceParticle!.particleCount);
 
         rig.RepairA.onHealthReduceMultiplier = 2f;
         rig.RepairA.OnHealthReduce(2.4f);

@@ -160,6 +160,7 @@ internal sealed class RepairRig : IDisposable
             r.module = module;
             r.hitboxesRepair = new Collider[] { repair };
             r.hitboxesWater = new Collider[] { water };
+            r.onHealthReduceParticle = go.AddComponent<ParticleSystem>();
         });
         VehicleModuleRepair wired = side;
         module.health.AddOnHealthFullListener(wired.OnHealthFull);
