@@ -252,7 +252,9 @@ public static class VehicleTemplate
         AddBrake(frontObject, motor, lever);
 
         var modules = new VehicleModules { motor = motor };
-        modules.sail = Placeholder(backObject, VehicleModuleReference.Sail, new Vector3(-1f, 2.2f, 0f), new Vector3(0.4f, 1.4f, 0.4f));
+        // The sails stand on the back body's roof, their lever hangs under the front roof above the engine lever, the wind flag on the front roof.
+        modules.sail = VehicleSailTemplate.Build(backObject, frontObject, BackSize.Y * 0.5f, FloorTop, FrontSize.Y * 0.5f);
+        VehicleRepairTemplate.AddRepairSide(modules.sail, VehicleModuleReference.Sail, new Vector3(0.6f, 1f, 0.6f), new Vector3(0.5f, 0f, -0.4f));
         modules.lift = Placeholder(backObject, VehicleModuleReference.Lift, new Vector3(2.5f, -0.4f, 1.2f), new Vector3(1.2f, 0.3f, 0.5f));
         modules.oven = AddOven(frontObject);
         AddOvenButton(frontObject, (VehicleOven)modules.oven);
