@@ -27,6 +27,9 @@ public static class FenScene
     public const float HillStart = 1320f;
     public const float HillLength = 60f;
 
+    /// <summary>The roadside repair post's nozzle station, between the mud and the hill; its broken button stands after it.</summary>
+    public const float RepairPostX = 1296f;
+
     public static float HillHeight => HillLength * MathF.Tan(HillDegrees * MathF.PI / 180f);
 
     public static void Build()
@@ -55,6 +58,8 @@ public static class FenScene
         ItemTemplate.Barrel("Fen Barrel", null, new Vector3(HillStart + HillLength, top, 0f), 60f);
         ItemTemplate.ExplosiveBarrel("Fen Fuel Barrel", null, new Vector3(HillStart + HillLength + 4f, top, 0f), 60f)
             .GetComponent<ItemExplosiveBarrel>()!.identifier = ExplosiveBarrelIdentifier.ExplosiveBarrelSwamp;
+
+        RepairPostTemplate.Build("Fen Repair Post", RepairPostX, 0f);
 
         // Through the ford (the third wet stretch, open water) and out on its far bank.
         (_, float fordFrom, float fordLength) = Stretches[2];
