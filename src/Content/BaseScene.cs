@@ -5,7 +5,7 @@ namespace Tarnwick.Content;
 
 /// <summary>
 /// The base scene: camera, sun, the vehicle on the meadow, the character standing in it behind the engine lever
-/// (walking right reaches the lever, holding right pushes it), the debug brake key, and the on-screen title.
+/// (walking right reaches the lever, holding right pushes it), the debug brake key, and the intro camera's events that start the title.
 /// </summary>
 public static class BaseScene
 {
@@ -46,12 +46,14 @@ public static class BaseScene
         CharacterTemplate.PlaceBeside(vehicle.modules.motor!.buttonEngine, VehicleStart);
         Place.Manager<VehicleDebugDrive>("Vehicle Debug Drive");
 
-        Place.Manager<ScreenText>("Title", t =>
+        // The intro camera's events: a new game shows the title over this scene.
+        var intro = new GameObject(UIManager.IntroObjectName);
+        LogicControl control = intro.AddComponent<LogicControl>();
+        intro.AddComponent<Quenlow.Toolset.DelayedEvent>(d =>
         {
-            t.text = "Tarnwick";
-            t.x = 24f;
-            t.y = 20f;
-            t.fontSize = 28f;
+            var step = new Quenlow.Toolset.DelayedEventState();
+            step.after.AddWiredListener(control.StartIntro);
+            d.events = new[] { step };
         });
     }
 }

@@ -6,7 +6,8 @@ namespace Tarnwick.Content;
 /// <summary>
 /// The items the scenes place: crates and barrels that the character carries and the oven burns into motor energy.
 /// Each stands with its bottom on the point it is given, on the item layer, and lies on the carried-item layer
-/// while it is carried. Each carries an item saver identified by its name, so that save points bring it back.
+/// while it is carried. Each carries an item saver identified by its name, so that save points bring it back, and
+/// hidden flames that show while it burns.
 /// </summary>
 public static class ItemTemplate
 {
@@ -60,10 +61,14 @@ public static class ItemTemplate
             r.sharedMaterial = new Material(color);
         });
         go.AddComponent<FallAnalytic>();
+
+        // Flames in front of the item's face towards the camera, so that its own body does not hide them.
+        GameObject flames = FireParticles.Flames(name + " Fire", go.transform, new Vector3(0f, Size * 0.15f, -Size * 0.5f - 0.05f), Size * 0.8f, Size * 0.4f);
         Item item = go.AddComponent<Item>(i =>
         {
             i.energyValue = energy;
             i.onlyItemsLayer.Set(GameLayers.CarriedItem);
+            i.fire.fireParticle = flames;
         });
 
         // Save points bring every item back where it was; the object's name, unique in the world, identifies it.

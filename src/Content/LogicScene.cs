@@ -31,7 +31,8 @@ public static class LogicScene
         // The save game: after every load the character wakes up (the scene event a level designer wires).
         var characterControl = Place.Manager<CharacterControl>("CharacterControl");
         Place.Manager<SaveManager>("SaveManager", s => s.onLoadingEnd.AddWiredListener(characterControl.WakeUpAfterLoading));
-        Place.Manager<UIManager>("UIManager");
+        Engine.Interface.EventSystem? events = null;
+        Place.Manager<UIManager>("UIManager", m => events = GameInterface.Build(m));
 
         var logicObject = new GameObject("Logic");
         Transform handlers = new GameObject("PlatformHandlers").transform;
@@ -55,6 +56,7 @@ public static class LogicScene
             l.handlerXboxOne = xbox;
             l.handlerPlaystation = ps4;
             l.handlerSwitch = nswitch;
+            l.inputModule = events;
         });
     }
 }

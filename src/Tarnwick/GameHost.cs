@@ -57,6 +57,21 @@ public sealed class GameHost
     /// </summary>
     public int Run()
     {
+        // Headless frames are game time, not wall-clock time: the file workers must not decide which frame sees
+        // their answers. Never left on for whatever runs next in the process (tests run many hosts).
+        PlatformHandler.FramePacedRequests = _options.Headless;
+        try
+        {
+            return RunGame();
+        }
+        finally
+        {
+            PlatformHandler.FramePacedRequests = false;
+        }
+    }
+
+    private int RunGame()
+    {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
         // The exit code and the state file count this run's errors only (tests run several hosts in one process).
@@ -135,6 +150,8 @@ public sealed class GameHost
         measure?.BeginRun();
         double last = 0;
         bool signalHeard = false;
+        double runClock = 0;
+        double pausedGameTime = 0;
         while (!loop.QuitRequested)
         {
             float delta = HeadlessFrameLength;
@@ -148,8 +165,8 @@ public sealed class GameHost
             measure?.BeginFrame();
             loop.Frame(delta);
             measure?.EndFrame();
-            // SEAM(ui): UIScreenPause takes the Escape key over from quitting
-            if (!_options.Headless && (backend.ShouldClose || input.WasKeyPressed(Key.Escape)))
+            // Escape pauses (the pause menu's Quit, confirmed, quits); closing the window quits at once.
+            if (!_options.Headless && backend.ShouldClose)
             {
                 Quit();
             }
@@ -162,7 +179,14 @@ public sealed class GameHost
                 Quit();
             }
 
-            if (stopAt.HasValue && Time.time + 1e-4f >= stopAt.Value)
+            // Game time stands still while the pause menu is open; the run's clock then goes on in real time.
+            runClock = MenuOpen() ? runClock + Time.unscaledDeltaTime : Time.time - pausedGameTime;
+            if (MenuOpen())
+            {
+                pausedGameTime = Time.time - runClock;
+            }
+
+            if (stopAt.HasValue && runClock + 1e-4f >= stopAt.Value)
             {
                 break;
             }
@@ -183,6 +207,9 @@ public sealed class GameHost
         measure?.Report();
         RunEnded?.Invoke();
         loop.SendApplicationQuit();
+
+        // No frame follows to end a request asked in the last one: from here the workers' own flags count.
+        PlatformHandler.FramePacedRequests = false;
         WaitForFileRequests();
 
         // The music is read while the sound engine still runs: released, nothing plays.
@@ -208,14 +235,20 @@ public sealed class GameHost
         var args = new System.Collections.Generic.List<string>(options.GameArguments);
         if (options.LoadLatest)
         {
-            args.Add(BootSequence.LoadLatestSwitch);
+            args.Add(UISplashScreen.LoadLatestSwitch);
         }
         else if (options.InputScriptPath != null)
         {
-            args.Add(BootSequence.NewGameSwitch);
+            args.Add(UISplashScreen.NewGameSwitch);
         }
 
         return args.ToArray();
+    }
+
+    private static bool MenuOpen()
+    {
+        UIScreenPause? pause = API.UIManager?.pauseScreen;
+        return pause != null && pause.IsOpen();
     }
 
     private static bool SaveScreenshot(IRenderBackend backend, string path)

@@ -24,6 +24,8 @@ namespace Tarnwick;
 /// "latestSavePoint" is the file of the one with the latest date, null for none; "playtime" is the play time in
 /// seconds a save point takes now, null while it is not counted.
 /// "weather" gives the object name of the zone in force (null for none) and the signed wind; it is null without a weather service.
+/// "ui" names the screen in front (see <see cref="UIManager.ShownScreen"/>) and the selected interface element's
+/// object name, null for none.
 /// </summary>
 public static class StateSnapshot
 {
@@ -52,9 +54,31 @@ public static class StateSnapshot
         WriteSavePoints(json, API.SaveManager);
         json.Append(",\n  \"weather\": ");
         WriteWeather(json, API.WeatherSystem);
+        json.Append(",\n  \"ui\": ");
+        WriteInterface(json);
         json.Append(",\n  \"errors\": ").Append(Log.ErrorCount.ToString(CultureInfo.InvariantCulture));
         json.Append("\n}\n");
         return json.ToString();
+    }
+
+    /// <summary>The screen in front and the selected element: <c>{"screen", "selected"}</c> ("splash" before the interface exists).</summary>
+    private static void WriteInterface(StringBuilder json)
+    {
+        UIManager? manager = API.UIManager;
+        json.Append("{\"screen\": ");
+        String(json, manager != null ? manager.ShownScreen() : "splash");
+        json.Append(", \"selected\": ");
+        string? selected = UIManager.SelectedName();
+        if (selected == null)
+        {
+            json.Append("null");
+        }
+        else
+        {
+            String(json, selected);
+        }
+
+        json.Append('}');
     }
 
     /// <summary>The "music" record as JSON, or null when no music plays (or there is no sound manager).</summary>

@@ -58,6 +58,25 @@ public sealed class AnimationCurve
         return at;
     }
 
+    /// <summary>
+    /// Becomes <paramref name="source"/> times <paramref name="factor"/>: the same key times, every value and
+    /// slope scaled. Reuses this curve's key array when the key counts match, so repeated calls allocate nothing.
+    /// </summary>
+    public void SetScaledKeys(AnimationCurve source, float factor)
+    {
+        Keyframe[] from = source._keys;
+        if (_keys.Length != from.Length || ReferenceEquals(_keys, from))
+        {
+            _keys = new Keyframe[from.Length];
+        }
+
+        for (int i = 0; i < from.Length; i++)
+        {
+            Keyframe k = from[i];
+            _keys[i] = new Keyframe(k.time, k.value * factor, k.inTangent * factor, k.outTangent * factor);
+        }
+    }
+
     public float Evaluate(float time)
     {
         Keyframe[] k = _keys;

@@ -5,7 +5,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Everything the drawing back-end needs for one frame: camera, sun, ambient gradient, fog,
-/// post values, the primitives to draw and the interface texts. Filled by the components each
+/// post values, the primitives and particle quads to draw and the interface texts. Filled by the components each
 /// frame and handed to <see cref="IRenderBackend.Present"/>. Meant to be kept and reused:
 /// <see cref="Clear"/> empties the lists without freeing them, so a steady frame allocates nothing.
 /// All positions and directions are in game space (left-handed, camera looking along +z).
@@ -14,8 +14,14 @@ public sealed class RenderFrame
 {
     private DrawItem[] _draws;
     private ScreenTextItem[] _texts;
+    private BillboardQuad[] _quads = new BillboardQuad[256];
+    private QuadBatch[] _batches = new QuadBatch[16];
     private int _drawCount;
     private int _textCount;
+    private int _quadCount;
+    private int _batchCount;
+    private int _openBatchStart = -1;
+    private QuadBlend _openBatchBlend;
 
     public RenderFrame(int drawCapacity = 256, int textCapacity = 32)
     {
@@ -79,6 +85,11 @@ public sealed class RenderFrame
     public ReadOnlySpan<DrawItem> DrawItems => new(_draws, 0, _drawCount);
     public ReadOnlySpan<ScreenTextItem> ScreenTexts => new(_texts, 0, _textCount);
     public int DrawCount => _drawCount;
+
+    /// <summary>Camera-facing quads (particles), drawn after every blended item in their <see cref="QuadBatches"/>.</summary>
+    public ReadOnlySpan<BillboardQuad> Quads => new(_quads, 0, _quadCount);
+    public ReadOnlySpan<QuadBatch> QuadBatches => new(_batches, 0, _batchCount);
+    public int QuadCount => _quadCount;
     public int TextCount => _textCount;
 
     /// <summary>How many draw items fit before the list has to grow.</summary>
@@ -117,10 +128,62 @@ public sealed class RenderFrame
         AddText(new ScreenTextItem(text, x, y, fontSize, color));
     }
 
+    /// <summary>Opens a batch of quads drawn with <paramref name="blend"/>; <see cref="AddQuad"/> fills it, <see cref="EndQuadBatch"/> closes it.</summary>
+    public void BeginQuadBatch(QuadBlend blend)
+    {
+        if (_openBatchStart >= 0)
+        {
+            throw new InvalidOperationException("A quad batch is already open.");
+        }
+
+        _openBatchStart = _quadCount;
+        _openBatchBlend = blend;
+    }
+
+    public void AddQuad(in BillboardQuad quad)
+    {
+        if (_openBatchStart < 0)
+        {
+            throw new InvalidOperationException("Quads go into an open batch (BeginQuadBatch).");
+        }
+
+        if (_quadCount == _quads.Length)
+        {
+            Array.Resize(ref _quads, _quads.Length * 2);
+        }
+
+        _quads[_quadCount++] = quad;
+    }
+
+    /// <summary>Closes the open batch; an empty one is dropped.</summary>
+    public void EndQuadBatch()
+    {
+        if (_openBatchStart < 0)
+        {
+            throw new InvalidOperationException("No quad batch is open.");
+        }
+
+        int count = _quadCount - _openBatchStart;
+        if (count > 0)
+        {
+            if (_batchCount == _batches.Length)
+            {
+                Array.Resize(ref _batches, _batches.Length * 2);
+            }
+
+            _batches[_batchCount++] = new QuadBatch(_openBatchStart, count, _openBatchBlend);
+        }
+
+        _openBatchStart = -1;
+    }
+
     /// <summary>Empties the draw, text and interface lists, keeping their storage. Camera, light, fog and post values stay.</summary>
     public void Clear()
     {
         _drawCount = 0;
+        _quadCount = 0;
+        _batchCount = 0;
+        _openBatchStart = -1;
 
         // Let go of the strings; the array itself stays.
         Array.Clear(_texts, 0, _textCount);

@@ -18,7 +18,7 @@ namespace Quenlow.Tarnwick;
 /// The character's entry points <see cref="Take"/>, <see cref="Carry"/>, <see cref="Drop"/> and <see cref="Throw"/>,
 /// with the physics switch they use, are in Item.Carrying.cs.
 /// </summary>
-public partial class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbodyObject
+public partial class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbodyObject, IParticleCollisionHandler
 {
     /// <summary>World y below which an item counts as fallen out of the world.</summary>
     public const float FallOutHeight = -200f;

@@ -70,10 +70,7 @@ public sealed class ItemFire
     /// <summary>Seconds from burning down to the item's removal.</summary>
     public float delayBeforeDestroy = 2f;
 
-    /// <summary>
-    /// The object of the item's fire particles. The engine draws no particles, so the object stands for the
-    /// particle system, active while the particles play.
-    /// </summary>
+    /// <summary>The object of the item's fire particle system; it is active, and its flames play, while the item burns.</summary>
     public GameObject? fireParticle;
     public FireParticleSettings particleSettings = new();
     public Explosion explosion = new();
@@ -106,7 +103,17 @@ public sealed class ItemFire
             return;
         }
 
-        // SEAM(particles): the fire particle system takes count, emission, collision quality, radius and layers from particleSettings
+        ParticleSystem? flames = fireParticle.GetComponent<ParticleSystem>();
+        if (flames == null)
+        {
+            return;
+        }
+
+        flames.main.maxParticles = particleSettings.maxParticles;
+        flames.emission.rateOverTime = particleSettings.emissionRate;
+        flames.collision.quality = (ParticleCollisionQuality)Math.Clamp(particleSettings.collisionQuality, 0, 2);
+        flames.collision.radiusScale = particleSettings.collisionScale;
+        flames.collision.collidesWith = particleSettings.collidesWith;
     }
 
     /// <summary>Particles of <paramref name="source"/> hit the item.</summary>

@@ -44,6 +44,11 @@ public static class InputHandler
         _inputModule = module;
         AttachTo(system);
         RemapControls();
+        if (module is Engine.Interface.EventSystem events)
+        {
+            events.sendNavigationEvents = _menuControlsEnabled;
+        }
+
         _initialized = true;
     }
 
@@ -119,7 +124,11 @@ public static class InputHandler
         BindPause(controls.Pause);
         _controlsMenu = controls;
 
-        // SEAM(ui): the interface toolkit's navigation module takes this set's Move, Submit and Cancel
+        // The interface steps with the menu set's directions and takes its Submit and Cancel.
+        if (_inputModule is Engine.Interface.EventSystem events)
+        {
+            events.SetActions(controls.Up, controls.Down, controls.Left, controls.Right, controls.Submit, controls.Cancel);
+        }
     }
 
     /// <summary>Only Pause answers while input is locked, so the pause menu can still open.</summary>
@@ -173,7 +182,14 @@ public static class InputHandler
     }
 
     /// <summary>Enables or disables the menu navigation module. It starts disabled; the settings load enables it.</summary>
-    public static void SetMenuControlsEnable(bool state) => _menuControlsEnabled = state;
+    public static void SetMenuControlsEnable(bool state)
+    {
+        _menuControlsEnabled = state;
+        if (_inputModule is Engine.Interface.EventSystem events)
+        {
+            events.sendNavigationEvents = state;
+        }
+    }
 
     public static bool IsMenuControlsEnabled() => _menuControlsEnabled;
 

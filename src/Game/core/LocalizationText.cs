@@ -17,6 +17,9 @@ public sealed partial class LocalizationText : PostProcessBehaviour
 
     public ScreenText? textField;
 
+    /// <summary>An interface text to fill instead of (or beside) a screen text; the one on this object when unset.</summary>
+    public Engine.Interface.Text? interfaceText;
+
     public string format = string.Empty;
 
     /// <summary>Shows an empty table cell as empty instead of the missing-text marker.</summary>
@@ -87,9 +90,19 @@ public sealed partial class LocalizationText : PostProcessBehaviour
         _sb.Replace(LineBreakMarker, "\n");
 
         ScreenText? field = GetTextField();
-        if (field != null)
+        interfaceText ??= GetComponent<Engine.Interface.Text>();
+        if (field != null || interfaceText != null)
         {
-            field.text = _sb.ToString();
+            string text = _sb.ToString();
+            if (field != null)
+            {
+                field.text = text;
+            }
+
+            if (interfaceText != null)
+            {
+                interfaceText.text = text;
+            }
         }
     }
 

@@ -204,9 +204,9 @@ public sealed class SceneManager : Behaviour
             Time.timeScale = 1f;
         }
 
-        if (pauseScreenOnStart && API.UIManager != null)
+        if (pauseScreenOnStart)
         {
-            // SEAM(ui): UIScreenPause.OnPauseOn opens the pause menu
+            API.UIManager?.pauseScreen?.OnPauseOn();
         }
     }
 
@@ -342,9 +342,9 @@ public sealed class SceneManager : Behaviour
         dontActivateAdditiveScenes = false;
         yield return WaitForAllScenesLoaded();
 
-        if (!checkLastSavePoint && API.UIManager != null)
+        if (!checkLastSavePoint)
         {
-            // SEAM(ui): UIManager.FindAndActivateIntro starts the title sequence
+            API.UIManager?.FindAndActivateIntro();
         }
 
         API.Logic?.CollectGarbage();

@@ -40,8 +40,6 @@ public sealed class AchievementManager : Behaviour
     public Achievement achievementOver9000 = new();
     public Achievement achievementFullSpeedAhead = new();
 
-    // SEAM(ui): the title screen sets the play time to 0 with SetCurrentPlayTime when it starts a new game
-
     /// <summary>Seconds of game time played; frozen for good once FullSpeedAhead is achieved.</summary>
     public float currentPlayTime;
     public List<Item> itemsInVehicle = new(ExpectedItemsInVehicle);

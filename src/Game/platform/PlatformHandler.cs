@@ -39,11 +39,33 @@ public abstract class PlatformHandler : Behaviour
     protected bool isMounted;
     protected OnInit? onInit;
 
+    // The frame each kind's worker was started in; -1 when none was. Read only when requests are frame-paced.
+    private int _existsAskedFrame = -1;
+    private int _loadAskedFrame = -1;
+    private int _saveAskedFrame = -1;
+    private int _listAskedFrame = -1;
+
+    /// <summary>
+    /// When true, every file request that starts a worker takes exactly one frame: its kind reads as in progress
+    /// for the rest of the frame it was asked in, and from the next frame on the first look waits for the worker
+    /// (at most <see cref="FramePacedWaitSeconds"/>) and then reads as done. A headless run, whose frames are a
+    /// fixed 1/60 s of game time however long they take, sets it so that how fast the disk or the thread pool
+    /// answers never moves the game's timeline: two runs with the same switches and files play the same frames.
+    /// Off (the default), the flags clear whenever the workers finish, as a player's game needs.
+    /// </summary>
+    public static bool FramePacedRequests { get; set; }
+
+    /// <summary>Longest wall-clock wait of a frame-paced look for one worker, in seconds; after it the look reads the flag as it is.</summary>
+    public const double FramePacedWaitSeconds = 10.0;
+
     /// <summary>Bytes the process holds right now; tests replace it to fake the memory household.</summary>
     internal static Func<long> ReservedMemoryBytes = DefaultReservedMemoryBytes;
 
     /// <summary>Called first thing on every worker thread; tests use it to hold a worker while they poke at the flags.</summary>
     internal Action? WorkerEntered;
+
+    /// <summary>Called first thing on every worker thread of every handler; tests slow the disk of a whole run with it.</summary>
+    internal static Action? AnyWorkerEntered;
 
     public abstract void Init();
 
@@ -98,13 +120,15 @@ public abstract class PlatformHandler : Behaviour
         }
 
         Volatile.Write(ref fileExistsInProgress, true);
+        _existsAskedFrame = Time.frameCount;
         if (!StartWorker(ExistsWork, GetDataPath() + file, background: true, "PlatformHandler exists"))
         {
+            _existsAskedFrame = -1;
             Volatile.Write(ref fileExistsInProgress, false);
         }
     }
 
-    public virtual bool FileExistsInProgress() => Volatile.Read(ref fileExistsInProgress);
+    public virtual bool FileExistsInProgress() => InProgress(ref fileExistsInProgress, _existsAskedFrame);
 
     public virtual bool FileExists() => fileExistsData;
 
@@ -154,14 +178,16 @@ public abstract class PlatformHandler : Behaviour
 
         fileLoadData = null;
         Volatile.Write(ref fileLoadInProgress, true);
+        _loadAskedFrame = Time.frameCount;
         if (!StartWorker(LoadWork, new LoadJob(GetDataPath() + file, Math.Max(0, maxLength)), background: true, "PlatformHandler load"))
         {
+            _loadAskedFrame = -1;
             fileLoadData = Array.Empty<byte>();
             Volatile.Write(ref fileLoadInProgress, false);
         }
     }
 
-    public virtual bool FileLoadInProgress() => Volatile.Read(ref fileLoadInProgress);
+    public virtual bool FileLoadInProgress() => InProgress(ref fileLoadInProgress, _loadAskedFrame);
 
     /// <summary>The loaded bytes; empty when the load failed. The array belongs to the caller once read.</summary>
     public virtual byte[]? FileLoad() => fileLoadData;
@@ -185,14 +211,16 @@ public abstract class PlatformHandler : Behaviour
         }
 
         Volatile.Write(ref fileSaveInProgress, true);
+        _saveAskedFrame = Time.frameCount;
         // Foreground, so that quitting waits for a save that is being written.
         if (!StartWorker(SaveWork, new SaveJob(GetDataPath() + file, data), background: false, "PlatformHandler save"))
         {
+            _saveAskedFrame = -1;
             Volatile.Write(ref fileSaveInProgress, false);
         }
     }
 
-    public virtual bool FileSaveInProgress() => Volatile.Read(ref fileSaveInProgress);
+    public virtual bool FileSaveInProgress() => InProgress(ref fileSaveInProgress, _saveAskedFrame);
 
     public virtual void GetAllFilesRequest()
     {
@@ -203,14 +231,16 @@ public abstract class PlatformHandler : Behaviour
 
         getAllFilesData = null;
         Volatile.Write(ref getAllFilesInProgress, true);
+        _listAskedFrame = Time.frameCount;
         if (!StartWorker(ListWork, GetDataPath(), background: true, "PlatformHandler list"))
         {
+            _listAskedFrame = -1;
             getAllFilesData = Array.Empty<string>();
             Volatile.Write(ref getAllFilesInProgress, false);
         }
     }
 
-    public virtual bool GetAllFilesInProgress() => Volatile.Read(ref getAllFilesInProgress);
+    public virtual bool GetAllFilesInProgress() => InProgress(ref getAllFilesInProgress, _listAskedFrame);
 
     /// <summary>Full paths of the files directly in the data folder; empty when the folder could not be read.</summary>
     public virtual string[]? GetAllFiles() => getAllFilesData;
@@ -261,6 +291,35 @@ public abstract class PlatformHandler : Behaviour
 
     private static void LogRefused(string? file) => Log.Error(RefusedPrefix + file + "\"");
 
+    // A kind's in-progress flag as the main thread sees it; see FramePacedRequests. Allocates nothing.
+    private static bool InProgress(ref bool flag, int askedFrame)
+    {
+        if (!FramePacedRequests || askedFrame < 0)
+        {
+            return Volatile.Read(ref flag);
+        }
+
+        // Asked this frame: busy, even if the worker has finished already.
+        if (askedFrame == Time.frameCount)
+        {
+            return true;
+        }
+
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (Volatile.Read(ref flag) && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds < FramePacedWaitSeconds)
+        {
+            Thread.Yield();
+        }
+
+        return Volatile.Read(ref flag);
+    }
+
+    private void EnterWorker()
+    {
+        AnyWorkerEntered?.Invoke();
+        WorkerEntered?.Invoke();
+    }
+
     private bool StartWorker(ParameterizedThreadStart work, object job, bool background, string threadName)
     {
         try
@@ -287,7 +346,7 @@ public abstract class PlatformHandler : Behaviour
         bool exists = false;
         try
         {
-            WorkerEntered?.Invoke();
+            EnterWorker();
             exists = File.Exists((string)job!);
         }
         catch (Exception e)
@@ -307,7 +366,7 @@ public abstract class PlatformHandler : Behaviour
         byte[] bytes = Array.Empty<byte>();
         try
         {
-            WorkerEntered?.Invoke();
+            EnterWorker();
             string? refusal = DataFileCheck.Refusal(load.Path, load.MaxLength);
             if (refusal != null)
             {
@@ -385,7 +444,7 @@ public abstract class PlatformHandler : Behaviour
         bool tempCreated = false;
         try
         {
-            WorkerEntered?.Invoke();
+            EnterWorker();
             tempPath = FreeTempPath(save.Path);
             using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
@@ -415,7 +474,7 @@ public abstract class PlatformHandler : Behaviour
         string[] files = Array.Empty<string>();
         try
         {
-            WorkerEntered?.Invoke();
+            EnterWorker();
             string[] found = Directory.GetFiles(Path.GetFullPath((string)job!));
             var kept = new List<string>(found.Length);
             for (int i = 0; i < found.Length; i++)

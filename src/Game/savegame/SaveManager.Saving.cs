@@ -128,8 +128,7 @@ public sealed partial class SaveManager
             yield return null;
         }
 
-        // The save badge shows while a save runs; every save that raised BeforeSaving raises AfterSaving at its end.
-        // SEAM(ui): the save badge shows at BeforeSaving and goes at AfterSaving
+        // The save badge (UIScreenSave) shows while a save runs; every save that raised BeforeSaving raises AfterSaving at its end.
         if (!ignoreEvents)
         {
             RaiseSaveGameEvent(EventType.BeforeSaving);

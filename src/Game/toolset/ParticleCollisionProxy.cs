@@ -2,20 +2,20 @@ namespace Quenlow.Toolset;
 
 /// <summary>
 /// Forwards particle hits on its object to the <see cref="IParticleCollisionProxy"/> components of
-/// <see cref="target"/> and raises <see cref="onParticleHit"/> when it is wired. A particle system calls
-/// <see cref="OnParticleCollision"/> once per hitting object and physics step.
+/// <see cref="target"/> and raises <see cref="onParticleHit"/> when it is wired. A particle system whose particles
+/// hit a collider of this object calls <see cref="OnParticleCollision"/> once per physics step with its own object.
 /// </summary>
-public sealed class ParticleCollisionProxy : Behaviour
+public sealed class ParticleCollisionProxy : Behaviour, IParticleCollisionHandler
 {
     public GameObject? target;
     public int mask;
 
-    /// <summary>When it has entries, only particles emitted by the objects of these components count.</summary>
-    public Component[] specificParticleSystem = System.Array.Empty<Component>();
+    /// <summary>When it has entries, only particles of these systems count.</summary>
+    public ParticleSystem[] specificParticleSystem = System.Array.Empty<ParticleSystem>();
     public bool debug;
     public SceneEvent onParticleHit = new();
 
-    /// <summary>Particles of <paramref name="other"/> collided with this object.</summary>
+    /// <summary>Particles of the system on <paramref name="other"/> collided with this object.</summary>
     public void OnParticleCollision(GameObject other)
     {
         if (!LayerTool.IsInLayer(mask, other.layer))
@@ -48,7 +48,7 @@ public sealed class ParticleCollisionProxy : Behaviour
     {
         for (int i = 0; i < specificParticleSystem.Length; i++)
         {
-            Component system = specificParticleSystem[i];
+            ParticleSystem system = specificParticleSystem[i];
             if (EngineObject.IsAlive(system) && system.gameObject == other)
             {
                 return true;

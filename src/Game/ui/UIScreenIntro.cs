@@ -1,11 +1,149 @@
+using System;
+using System.Collections;
+using System.Numerics;
+using Engine.Interface;
+using Quenlow.Toolset;
+
 namespace Quenlow.Tarnwick;
 
-/// <summary>The title screen; <see cref="isRunning"/> while it is shown.</summary>
+/// <summary>
+/// The title screen over the first scene: after <see cref="initDelay"/> the logo fades in and "press any key"
+/// follows; the first key (pressed or held, while the pause menu is not open) starts play, and both fade out.
+/// The title never holds play back: the key that dismisses it moves the character as well. Scaled game time.
+/// </summary>
 public class UIScreenIntro : Behaviour
 {
-    public bool isRunning;
+    /// <summary>Seconds after <see cref="Init"/> before the title shows.</summary>
+    public float initDelay = 1f;
 
-    public virtual void Init() => isRunning = true;
+    /// <summary>Seconds: x the fade-in of "press any key", y its fade-out.</summary>
+    public Vector2 timeText = new(1f, 3f);
+
+    /// <summary>Seconds: x the fade-in of the logo, y its fade-out.</summary>
+    public Vector2 timeLogo = new(7f, 5f);
+
+    public GameObject? panel;
+    public CanvasGroup? textPressAnyKey;
+    public CanvasGroup? logo;
+    public CanvasGroup? userName;
+    public Text? userNameField;
+    public SceneEvent onFadeIn = new();
+    public SceneEvent onFadeOut = new();
+    public bool keyPressed;
+    public WaitForSeconds? yieldInitDelay;
+    public bool isRunning;
+    public bool isUserPlatform;
+
+    private Routine? _titleRoutine;
+
+    public virtual void Init()
+    {
+        API.AnalyticManager?.StartSession();
+        // SEAM(ui): UIAutomaticSettings.SetSettings picks the settings for the device before play starts
+        API.AchievementManager?.SetCurrentPlayTime(0f);
+
+        PlatformHandler? handler = API.Logic?.GetPlatformHandler();
+        isUserPlatform = handler != null && handler.UserPlatformAvailable();
+        if (isUserPlatform)
+        {
+            UpdateUsername();
+        }
+
+        StopRoutine(_titleRoutine);
+        _titleRoutine = StartRoutine(TitleRoutine());
+    }
 
     public bool IsRunning() => isRunning;
+
+    public void UpdateUsername()
+    {
+        PlatformHandler? handler = API.Logic?.GetPlatformHandler();
+        if (userNameField != null && handler != null)
+        {
+            userNameField.text = handler.GetUsername();
+        }
+    }
+
+    public void AddOnFadeInListener(Action listener) => onFadeIn.AddListener(listener);
+
+    public void RemoveOnFadeInListener(Action listener) => onFadeIn.RemoveListener(listener);
+
+    public void AddOnFadeOutListener(Action listener) => onFadeOut.AddListener(listener);
+
+    public void RemoveOnFadeOutListener(Action listener) => onFadeOut.RemoveListener(listener);
+
+    protected override void Start() => yieldInitDelay ??= new WaitForSeconds(initDelay);
+
+    private IEnumerator TitleRoutine()
+    {
+        isRunning = true;
+        keyPressed = false;
+        SetAlpha(logo, 0f);
+        SetAlpha(textPressAnyKey, 0f);
+        SetAlpha(userName, 0f);
+        yield return yieldInitDelay ??= new WaitForSeconds(initDelay);
+
+        panel?.SetActive(true);
+
+        // The logo takes its time; the prompt comes up beside it, so a player who knows the game need not wait.
+        Routine logoIn = Waiter.WaitForUpdate(this, timeLogo.X, t => SetAlpha(logo, t), Waiter.Clamp.AfterEnd);
+        yield return Waiter.WaitForUpdate(this, timeText.X, SetTextAlpha, Waiter.Clamp.AfterEnd);
+        onFadeIn.Invoke();
+
+        while (!keyPressed)
+        {
+            if (!PauseMenuOpen() && InputHandler.IsInitialized() && InputHandler.IsAnyKey())
+            {
+                InputHandler.UpdateLastInputTime();
+                keyPressed = true;
+                break;
+            }
+
+            yield return null;
+        }
+
+        Settings? settings = API.Settings;
+        if (settings != null)
+        {
+            settings.demoConfig.disableCheck = false;
+            if (settings.demoConfig.demoTimer)
+            {
+                settings.demoConfig.lastGameStart = Time.time;
+            }
+        }
+
+        StopRoutine(logoIn);
+        float textFrom = textPressAnyKey?.alpha ?? 1f;
+        yield return Waiter.WaitForUpdate(this, timeText.Y, t => SetTextAlpha(textFrom * (1f - t)), Waiter.Clamp.AfterEnd);
+        float logoFrom = logo?.alpha ?? 1f;
+        yield return Waiter.WaitForUpdate(this, timeLogo.Y, t => SetAlpha(logo, logoFrom * (1f - t)), Waiter.Clamp.AfterEnd);
+
+        panel?.SetActive(false);
+        onFadeOut.Invoke();
+        isRunning = false;
+        _titleRoutine = null;
+    }
+
+    private void SetTextAlpha(float alpha)
+    {
+        SetAlpha(textPressAnyKey, alpha);
+        if (isUserPlatform)
+        {
+            SetAlpha(userName, alpha);
+        }
+    }
+
+    private static bool PauseMenuOpen()
+    {
+        UIScreenPause? pause = API.UIManager?.pauseScreen;
+        return pause != null && pause.IsOpen();
+    }
+
+    private static void SetAlpha(CanvasGroup? group, float alpha)
+    {
+        if (group != null)
+        {
+            group.alpha = alpha;
+        }
+    }
 }

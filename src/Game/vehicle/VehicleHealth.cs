@@ -181,7 +181,14 @@ public sealed class VehicleHealth : Behaviour
 
     private IEnumerator GameOverRoutine()
     {
-        // SEAM(ui): UIScreenGameOver.GameOver of UIManager.deathScreen is shown and waited for
+        // The game-over screen shows, then goes back to the latest save point or starts a new game and clears its black.
+        UIScreenGameOver? screen = API.UIManager?.deathScreen;
+        if (screen != null)
+        {
+            yield return screen.GameOverAndContinue();
+            yield break;
+        }
+
         yield return ReturnAfterGameOver();
     }
 

@@ -13,11 +13,11 @@ using Settings = Quenlow.Tarnwick.Settings;
 /// <summary>
 /// A run of the real headless host with "--audio-out" and "--state-out": optionally with a settings file of a
 /// volume and the music setting, optionally driving (the main road's script). The WAV is measured as its RMS level
-/// per second of game time; the state file is kept as text; the run's "ended" callback reads the world after its last frame.
+/// per second of game time and kept whole; the state file is kept as text; the run's "ended" callback reads the world after its last frame.
 /// </summary>
 internal static class MusicRun
 {
-    public sealed record Outcome(float[] RmsPerSecond, string State);
+    public sealed record Outcome(float[] RmsPerSecond, string State, byte[] Wav);
 
     public static Outcome Run(float seconds, float? volume = null, bool musicOn = true, bool drive = false, Action? ended = null)
     {
@@ -49,7 +49,7 @@ internal static class MusicRun
                 throw new InvalidOperationException("the run ended with exit code " + code);
             }
 
-            return new Outcome(RmsPerSecond(wav), File.ReadAllText(state));
+            return new Outcome(RmsPerSecond(wav), File.ReadAllText(state), File.ReadAllBytes(wav));
         }
         finally
         {

@@ -1,4 +1,5 @@
 using System;
+using System.Linq;
 using System.Text.Json;
 using Quenlow.Tarnwick;
 using Xunit;
@@ -32,6 +33,29 @@ public sealed class MusicRunTests
             Assert.True(full[s] > 0.02f, "second " + s + " of the intro is silent at full volume");
             Assert.InRange(heard[s], (volume * full[s] * 0.97f) - 1e-4f, (volume * full[s] * 1.03f) + 1e-4f);
         }
+    }
+
+    /// <summary>
+    /// A headless run is game time only: the same run again, with every file request of its settings and save
+    /// points answered 30 ms late, writes the same bytes, so comparing levels between runs is fair.
+    /// </summary>
+    [Fact]
+    public void Two_runs_of_the_same_game_write_the_same_audio_however_slow_the_disk()
+    {
+        byte[] first = MusicRun.Run(Seconds, volume: 0.5f).Wav;
+        byte[] slow;
+        PlatformHandler.AnyWorkerEntered = static () => System.Threading.Thread.Sleep(30);
+        try
+        {
+            slow = MusicRun.Run(Seconds, volume: 0.5f).Wav;
+        }
+        finally
+        {
+            PlatformHandler.AnyWorkerEntered = null;
+        }
+
+        Assert.True(first.SequenceEqual(slow), "the slow disk's run wrote different audio");
+        Assert.True(MusicRun.Run(Seconds, volume: 0.5f).Wav.SequenceEqual(first), "a second run wrote different audio");
     }
 
     [Fact]

@@ -22,6 +22,9 @@ public sealed class NullRenderBackend : IRenderBackend
     /// <summary>Frames handed to <see cref="Present"/> since <see cref="Open"/>.</summary>
     public int PresentedFrames { get; private set; }
 
+    /// <summary>Particle quads in the frame last handed to <see cref="Present"/>.</summary>
+    public int PresentedQuads { get; private set; }
+
     public bool Open(int width, int height, string title)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
@@ -44,6 +47,7 @@ public sealed class NullRenderBackend : IRenderBackend
     public void Present(RenderFrame frame)
     {
         PresentedFrames++;
+        PresentedQuads = frame.QuadCount;
     }
 
     public bool SaveScreenshot(string pngPath) => false;

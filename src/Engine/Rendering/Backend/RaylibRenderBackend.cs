@@ -10,12 +10,14 @@ using RlImage = Raylib_cs.Image;
 using RlMaterial = Raylib_cs.Material;
 using RlRectangle = Raylib_cs.Rectangle;
 using RlShader = Raylib_cs.Shader;
+using RlTexture = Raylib_cs.Texture2D;
 
 namespace Engine.Rendering.Backend;
 
 /// <summary>
 /// The windowed back-end on Raylib. Each frame: the world is drawn into a render texture with the
-/// engine's lit shader (opaque items first, then blended items far to near); the post pass (exposure with
+/// engine's lit shader (opaque items first, then blended items far to near), then the particle quads (alpha
+/// batches, then additive ones, each in the frame's order); the post pass (exposure with
 /// the highlight roll-off of <see cref="ToneCurve"/>, vignette) draws it into a second render texture, the
 /// final image, with the screen texts and then the interface (<see cref="RaylibInterfaceBackend"/>) on top; the
 /// final image is copied to the screen one pixel for one.
@@ -35,6 +37,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    // Side in pixels of the soft round picture every particle quad shows.
+    private const int ParticleTextureSize = 64;
+
     // Items whose colour alpha × fade is at least this are drawn opaque.
     private const float OpaqueAlpha = 0.999f;
 
@@ -52,6 +57,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private bool _hasWorld;
     private bool _hasFinal;
     private bool _finalDrawn;
+    private RlTexture _particleTexture;
+    private bool _hasParticleTexture;
     private int _width;
     private int _height;
 
@@ -140,6 +147,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             _material.Shader = _litShader;
         }
 
+        LoadParticleTexture();
         EnsureTargets();
         return true;
     }
@@ -301,6 +309,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
         _meshes?.Unload();
         _meshes = null;
+        if (_hasParticleTexture)
+        {
+            Raylib.UnloadTexture(_particleTexture);
+            _hasParticleTexture = false;
+        }
+
         _interface.Unload();
 
         // Unloading the material also unloads the lit shader it carries.
@@ -468,8 +482,100 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             Raylib.EndBlendMode();
         }
 
+        DrawQuadBatches(frame, QuadBlend.Alpha);
+        DrawQuadBatches(frame, QuadBlend.Additive);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
+    }
+
+    private void LoadParticleTexture()
+    {
+        RlImage soft = Raylib.GenImageGradientRadial(ParticleTextureSize, ParticleTextureSize, 0f, RlColor.White, new RlColor(255, 255, 255, 0));
+        _particleTexture = Raylib.LoadTextureFromImage(soft);
+        Raylib.UnloadImage(soft);
+        _hasParticleTexture = _particleTexture.Id != 0;
+        if (_hasParticleTexture)
+        {
+            Raylib.SetTextureFilter(_particleTexture, TextureFilter.Bilinear);
+        }
+    }
+
+    /// <summary>
+    /// Draws the frame's quad batches of one blend in their order with the library's own shader (their light and
+    /// fog are in their colours already): over the depth of the world, without writing it, seen from both sides.
+    /// </summary>
+    private void DrawQuadBatches(RenderFrame frame, QuadBlend blend)
+    {
+        ReadOnlySpan<QuadBatch> batches = frame.QuadBatches;
+        bool begun = false;
+        Vector3 right = Vector3.Transform(Vector3.UnitX, frame.CameraRotation);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, frame.CameraRotation);
+        ReadOnlySpan<BillboardQuad> quads = frame.Quads;
+        for (int b = 0; b < batches.Length; b++)
+        {
+            QuadBatch batch = batches[b];
+            if (batch.Blend != blend)
+            {
+                continue;
+            }
+
+            if (!begun)
+            {
+                begun = true;
+                Rlgl.DrawRenderBatchActive();
+                int destination = blend == QuadBlend.Additive ? GlOne : GlOneMinusSrcAlpha;
+                Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, destination, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+                Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+                Rlgl.DisableDepthMask();
+                Rlgl.DisableBackfaceCulling();
+                Rlgl.SetTexture(_hasParticleTexture ? _particleTexture.Id : Rlgl.GetTextureIdDefault());
+                Rlgl.Begin((int)DrawMode.Quads);
+            }
+
+            int end = batch.Start + batch.Count;
+            for (int i = batch.Start; i < end; i++)
+            {
+                DrawQuad(in quads[i], right, up);
+            }
+        }
+
+        if (!begun)
+        {
+            return;
+        }
+
+        // The library batches the quads; draw them while the depth mask and culling are still off.
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Raylib.EndBlendMode();
+    }
+
+    private static void DrawQuad(in BillboardQuad quad, Vector3 cameraRight, Vector3 cameraUp)
+    {
+        // The batch flushes itself when full; a quad is four vertices.
+        Rlgl.CheckRenderBatchLimit(4);
+        float half = quad.Size * 0.5f;
+        float turn = quad.Rotation * (MathF.PI / 180f);
+        float cos = MathF.Cos(turn) * half;
+        float sin = MathF.Sin(turn) * half;
+        Vector3 a = cameraRight * cos + cameraUp * sin;
+        Vector3 b = cameraUp * cos - cameraRight * sin;
+        Color c = quad.Color;
+        Rlgl.Color4ub(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+        Corner(quad.Position - a - b, 0f, 1f);
+        Corner(quad.Position + a - b, 1f, 1f);
+        Corner(quad.Position + a + b, 1f, 0f);
+        Corner(quad.Position - a + b, 0f, 0f);
+    }
+
+    private static void Corner(Vector3 gamePoint, float u, float v)
+    {
+        Vector3 p = GameToRaylib.Point(gamePoint);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     private void SetFrameUniforms(RenderFrame frame)

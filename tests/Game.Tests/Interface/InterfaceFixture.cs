@@ -1,0 +1,103 @@
+using System;
+using System.Collections.Generic;
+using Engine.Interface;
+using Game.Tests.Core;
+using Game.Tests.SaveGame;
+using Google.FlatBuffers;
+using Quenlow.Tarnwick;
+using Quenlow.Tarnwick.SaveGame;
+using Tarnwick.Content;
+
+namespace Game.Tests.Interface;
+
+/// <summary>
+/// The game's interface as the logic scene builds it (the event system, the screens and the pause menu), with a
+/// save manager holding <c>savePoints</c> made in memory (no files) and input initialised with the menu
+/// navigation on, in a headless loop of 1/60 s frames.
+/// </summary>
+internal sealed class InterfaceFixture : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public InterfaceFixture(int savePoints = 0)
+    {
+        var list = new BuildList();
+        list.Add("Interface", () =>
+        {
+            SceneManager = Place.Manager<SceneManager>("SceneManager");
+            SaveManager = Place.Manager<SaveManager>("SaveManager");
+            EventSystem? events = null;
+            Manager = Place.Manager<UIManager>("UIManager", m => events = GameInterface.Build(m));
+            Events = events!;
+        });
+        Game = new GameFixture(list, Frame);
+        Engine.Core.Scenes.LoadScene(0);
+        SaveManager.savePoints = MakeSavePoints(savePoints);
+        SaveManager.latestSavePoint = savePoints > 0 ? savePoints - 1 : -1;
+        SaveManager.savePointsListDirty = false;
+        InputHandler.Init(Events);
+        InputHandler.SetMenuControlsEnable(true);
+        Game.Frames(2);
+    }
+
+    public GameFixture Game { get; }
+
+    public SaveManager SaveManager { get; private set; } = null!;
+
+    /// <summary>A scene manager with no scenes to load: a restart only runs its steps.</summary>
+    public SceneManager SceneManager { get; private set; } = null!;
+
+    public UIManager Manager { get; private set; } = null!;
+
+    public EventSystem Events { get; private set; } = null!;
+
+    public UIScreenPause Pause => Manager.pauseScreen!;
+
+    public string? Selected => Events.currentSelectedGameObject?.name;
+
+    /// <summary>Save points 0..n−1 by position, each one minute newer than the one before, named "Point i".</summary>
+    public static SaveData[] MakeSavePoints(int count)
+    {
+        var points = new SaveData[count];
+        for (int i = 0; i < count; i++)
+        {
+            var sample = new SavePointSample
+            {
+                Pos = 10f * i,
+                Name = "Point " + i,
+                Date = new DateTime(2026, 12, 18, 9, 0, 0).AddMinutes(i).Ticks,
+                Screenshot = Array.Empty<byte>(),
+            };
+            points[i] = SaveData.GetRootAsSaveData(new ByteBuffer(sample.Build()));
+        }
+
+        return points;
+    }
+
+    /// <summary>Opens the pause menu and steps until it counts as paused (the veil takes a second of real time).</summary>
+    public void OpenPauseMenu()
+    {
+        Pause.OnPauseOn();
+        if (!Game.FramesUntil(() => Pause.isPaused, 300))
+        {
+            throw new InvalidOperationException("the pause menu did not open");
+        }
+    }
+
+    /// <summary>Presses a key for one frame and releases it in the next.</summary>
+    public void Press(Key key)
+    {
+        Game.Input.SetKey(key, true);
+        Game.Frames(1);
+        Game.Input.SetKey(key, false);
+        Game.Frames(1);
+    }
+
+    public void Dispose()
+    {
+        Time.timeScale = 1f;
+        Camera.ScreenWidth = 1280;
+        Camera.ScreenHeight = 720;
+        Game.Dispose();
+    }
+}
