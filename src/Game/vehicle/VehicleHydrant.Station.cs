@@ -3,20 +3,9 @@ using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;
 
-// The hose's station (the character within reach registers the take press) and its water.
+// The hose's station (the character within reach registers the take press) and its water jet.
 public sealed partial class VehicleHydrant
 {
-    /// <summary>How far the jet reaches from the nozzle, m.</summary>
-    public float waterReach = 6f;
-
-    /// <summary>Layer mask of what the water can hit.</summary>
-    public int waterMask = Physics.DefaultRaycastLayers;
-
-    /// <summary>Where the water leaves the hose; the rope's holder, else the carrier.</summary>
-    public Transform? nozzle;
-
-    private readonly RaycastHit[] _waterHits = new RaycastHit[8];
-
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.isTrigger || !LayerTool.IsInLayer(actors, other.gameObject.layer))
@@ -61,7 +50,7 @@ public sealed partial class VehicleHydrant
         particleWaterIsPlaying = true;
         if (waterParticle != null)
         {
-            waterParticle.SetActive(true);
+            waterParticle.Play();
         }
     }
 
@@ -75,7 +64,7 @@ public sealed partial class VehicleHydrant
         particleWaterIsPlaying = false;
         if (waterParticle != null)
         {
-            waterParticle.SetActive(false);
+            waterParticle.Stop();
         }
     }
 
@@ -85,48 +74,17 @@ public sealed partial class VehicleHydrant
         return activePlayer != null && activePlayer.GetLookDirection().X < 0f ? -Vector3.UnitX : Vector3.UnitX;
     }
 
-    public Vector3 GetNozzlePosition()
-    {
-        Transform? from = nozzle ?? (rope != null ? rope.holder : null);
-        if (from != null)
-        {
-            return from.position;
-        }
-
-        return activePlayer != null ? activePlayer.GetTransform().position : transform.position;
-    }
-
-    // SEAM(particles): the water particles' collisions reach the hit objects' ParticleCollisionProxy and Item; this ray along the jet stands in for them
-    private void SprayWater()
+    // The jet runs along the world's x: the way the carrier looks, at the speed of the vehicle carried along. With
+    // the vehicle driving right at v, that is v + 5 to the right and -(5 - v) to the left.
+    private void SetJetVelocity()
     {
         if (waterParticle == null)
         {
             return;
         }
 
-        int count = Physics.RaycastNonAlloc(GetNozzlePosition(), GetWaterDirection(), _waterHits, waterReach, waterMask, QueryTriggerInteraction.Collide);
-        for (int i = 0; i < count; i++)
-        {
-            Collider? hit = _waterHits[i].collider;
-            if (hit == null)
-            {
-                continue;
-            }
-
-            ParticleCollisionProxy? proxy = hit.GetComponent<ParticleCollisionProxy>();
-            if (proxy != null && proxy.enabled)
-            {
-                proxy.OnParticleCollision(waterParticle);
-            }
-
-            Rigidbody? body = hit.attachedRigidbody;
-            Item? item = body != null ? body.GetComponent<Item>() : null;
-            if (item != null)
-            {
-                item.OnParticleCollision(waterParticle);
-            }
-        }
-
-        System.Array.Clear(_waterHits, 0, count);
+        MinMaxCurve x = waterParticle.velocityOverLifetime.x;
+        x.mode = ParticleCurveMode.Constant;
+        x.constant = GetWaterDirection().X * velocityRate;
     }
 }

@@ -19,8 +19,8 @@ public sealed partial class VehicleHydrant : VehicleModule
     /// <summary>Layer mask of the bodies that count as a character at the station.</summary>
     public int actors;
 
-    // SEAM(particles): ParticleSystem of the water jet (Play, Stop, the z velocity over lifetime from velocityRate); this object is shown while it sprays
-    public GameObject? waterParticle;
+    /// <summary>The water jet; its particles' hits put fires out where they land.</summary>
+    public ParticleSystem? waterParticle;
 
     /// <summary>Motor energy drained per second while the rope is planted.</summary>
     public float reduceEnergyMultiplier = 1f;
@@ -44,7 +44,7 @@ public sealed partial class VehicleHydrant : VehicleModule
     public WaitForSeconds? indicateNoEnergyYield;
     public bool particleWaterIsPlaying;
 
-    /// <summary>The jet's speed along z, m/s: the vehicle's speed plus 5 to the right, 5 minus it to the left.</summary>
+    /// <summary>The jet's speed along its way, m/s: the vehicle's speed plus 5 to the right, 5 minus it to the left.</summary>
     public float velocityRate;
 
     private readonly OnCharacterTake _onPressTake;
@@ -269,8 +269,8 @@ public sealed partial class VehicleHydrant : VehicleModule
             motor.GetEnergy().ReduceValue(reduceEnergyMultiplier * Time.deltaTime);
             float v = MathF.Abs(motor.GetVelocity());
             velocityRate = activePlayer == null || activePlayer.GetLookDirection().X >= 0f ? v + 5f : 5f - v;
+            SetJetVelocity();
             PlayWater();
-            SprayWater();
         }
         else
         {

@@ -3,6 +3,7 @@ using Game.Tests.Items;
 using Game.Tests.Vehicle;
 using Quenlow.RopeSystem;
 using Quenlow.Tarnwick;
+using Engine.Particles;
 using Quenlow.Toolset;
 using Xunit;
 
@@ -90,13 +91,13 @@ public sealed class HoseTests
         rig.Frames((int)(seconds / ItemRig.Step));
         Assert.Equal(expected, rig.Motor.energy.value, 1);
         Assert.Equal(spraying, rig.Hose.particleWaterIsPlaying);
-        Assert.Equal(spraying, rig.Water.activeSelf);
+        Assert.Equal(spraying, rig.Water.isEmitting);
 
         rig.Rope.Clear();
         float left = rig.Motor.energy.value;
         rig.Frames(50);
         Assert.Equal(left, rig.Motor.energy.value);
-        Assert.False(rig.Water.activeSelf);
+        Assert.False(rig.Water.isEmitting);
     }
 
     [Fact]
@@ -112,22 +113,27 @@ public sealed class HoseTests
     }
 
     [Fact]
-    public void TheWaterHitsWhatLiesInTheJetWithinItsReach()
+    public void TheJetGoesTheWayTheVehicleDrivesAndItsWaterHitsWhatStandsThere()
     {
         using var rig = new HoseRig(hoseInstalled: true);
         int hits = 0;
         var target = new GameObject("water hitbox");
-        target.transform.position = rig.Carrier.position + new Vector3(3f, 0f, 0f);
-        target.AddComponent<BoxCollider>(b => b.isTrigger = true);
+        target.transform.position = rig.Carrier.position + new Vector3(2f, 0f, 0f);
+        target.AddComponent<BoxCollider>(b => b.size = new Vector3(0.5f, 3f, 2f));
         ParticleCollisionProxy proxy = target.AddComponent<ParticleCollisionProxy>(p => p.mask = 1 << ItemRig.WaterLayer);
         proxy.onParticleHit.AddWiredListener(() => hits++);
         rig.Frames(1);
         rig.Rope.PlantRope(rig.Carrier, null, Vector3.Zero, Vector3.Zero, Vector3.Zero, false);
-        rig.Frames(10);
-        Assert.InRange(hits, 8, 11);
+        rig.Frames(50);
+        Assert.Equal(5f, rig.Hose.velocityRate, 2);
+        Assert.Equal(5f, rig.Water.velocityOverLifetime.x.constant, 2);
+        Assert.InRange(hits, 20, 60);
+
         rig.Rope.Clear();
-        rig.Frames(10);
-        Assert.InRange(hits, 8, 11);
+        rig.Frames(100);
+        int after = hits;
+        rig.Frames(50);
+        Assert.Equal(after, hits);
     }
 
     private sealed class HoseRig : System.IDisposable
@@ -151,16 +157,31 @@ public sealed class HoseTests
                 r.start = start.transform;
                 r.end = end.transform;
             });
-            Water = new GameObject("water") { layer = ItemRig.WaterLayer };
-            Water.SetActive(false);
+            Carrier = new GameObject("carrier").transform;
+            Carrier.position = new Vector3(2f, 3f, 0f);
+            var water = new GameObject("water") { layer = ItemRig.WaterLayer };
+            water.transform.SetParent(Carrier, false);
+            Water = water.AddComponent<ParticleSystem>(p =>
+            {
+                p.main.playOnAwake = false;
+                p.main.startLifetime = 1.5f;
+                p.main.startSpeed = 0f;
+                p.main.startSize = 0.1f;
+                p.main.simulationSpace = ParticleSimulationSpace.World;
+                p.shape.shapeType = ParticleShapeType.Sphere;
+                p.shape.radius = 0.05f;
+                p.emission.rateOverTime = 60f;
+                p.velocityOverLifetime.enabled = true;
+                p.velocityOverLifetime.space = ParticleSimulationSpace.World;
+                p.collision.enabled = true;
+                p.collision.lifetimeLoss = 1f;
+            });
             Hose = hoseObject.AddComponent<VehicleHydrant>(h =>
             {
                 h.rope = Rope;
                 h.waterParticle = Water;
                 h.deactivateOnStart = !hoseInstalled;
             });
-            Carrier = new GameObject("carrier").transform;
-            Carrier.position = new Vector3(2f, 3f, 0f);
             Vehicle = new GameObject("vehicle").AddComponent<Vehicle>(v =>
             {
                 v.modules.motor = Motor;
@@ -182,7 +203,7 @@ public sealed class HoseTests
 
         public Rope Rope { get; }
 
-        public GameObject Water { get; }
+        public ParticleSystem Water { get; }
 
         public Transform Carrier { get; }
 
