@@ -74,6 +74,7 @@ public static class VehicleMachinesTemplate
         var intake = new GameObject("Collector Intake") { layer = GameLayers.Vehicle };
         intake.transform.SetParent(collectorObject.transform, false);
         intake.transform.localPosition = new Vector3(0f, bottom - floor - 0.8f, 0f);
+        CarriedTrigger(intake);
         BoxCollider intakeBox = intake.AddComponent<BoxCollider>(b =>
         {
             b.isTrigger = true;
@@ -107,6 +108,7 @@ public static class VehicleMachinesTemplate
         VehicleTemplate.Decor(hoseObject.transform, "Hose Reel", PrimitiveShape.Cylinder, new Vector3(0f, 0.9f, 0.6f), new Vector3(0.8f, 0.15f, 0.8f), HoseRed);
 
         // The station: the character standing at the reel may take the nozzle.
+        CarriedTrigger(hoseObject);
         hoseObject.AddComponent<BoxCollider>(b =>
         {
             b.isTrigger = true;
@@ -189,6 +191,17 @@ public static class VehicleMachinesTemplate
             p.collision.lifetimeLoss = 0.6f;
             p.renderer.blend = QuadBlend.Alpha;
             p.renderer.lit = false;
+        });
+    }
+
+    // A trigger on a kinematic body of its own, carried by the back body's transform: as a shape of the back body
+    // it would add to the body's turning inertia and change how the vehicle rides.
+    private static void CarriedTrigger(GameObject trigger)
+    {
+        trigger.AddComponent<Rigidbody>(b =>
+        {
+            b.isKinematic = true;
+            b.useGravity = false;
         });
     }
 
