@@ -31,7 +31,7 @@ public static class VehicleMachinesTemplate
     private static readonly Color Iron = new(0.3f, 0.31f, 0.34f);
     private static readonly Color Brass = new(0.8f, 0.62f, 0.25f);
     private static readonly Color HoseRed = new(0.7f, 0.14f, 0.1f);
-    private static readonly Color WaterStart = new(0.55f, 0.75f, 1f, 0.85f);
+    private static readonly Color WaterStart = new(0.35f, 0.6f, 1f, 0.95f);
     private static readonly Color WaterEnd = new(0.8f, 0.9f, 1f, 0f);
     private static readonly Color ButtonBlue = new(0.15f, 0.35f, 0.8f);
 
@@ -134,7 +134,7 @@ public static class VehicleMachinesTemplate
 
         TubeRenderer tube = ropeObject.AddComponent<TubeRenderer>(t =>
         {
-            t.radius = 0.06f;
+            t.radius = 0.09f;
             t.color = HoseRed;
         });
         Rope rope = ropeObject.AddComponent<Rope>(r =>
@@ -170,7 +170,7 @@ public static class VehicleMachinesTemplate
             p.main.duration = 1f;
             p.main.startLifetime = MinMaxCurve.Between(0.8f, 1.1f);
             p.main.startSpeed = MinMaxCurve.Between(0.3f, 0.9f);
-            p.main.startSize = MinMaxCurve.Between(0.14f, 0.24f);
+            p.main.startSize = MinMaxCurve.Between(0.22f, 0.36f);
             p.main.startColor = WaterStart;
             p.main.gravityModifier = 0.5f;
             p.main.maxParticles = 160;
