@@ -18,7 +18,7 @@ public static class VehicleMachinesTemplate
     public const float CollectorX = -3.45f;
 
     /// <summary>The collector's button, local x on the back body.</summary>
-    public const float CollectorButtonX = -2.6f;
+    public const float CollectorButtonX = 1.6f;
 
     /// <summary>The hose's reel, local x on the back body.</summary>
     public const float HoseX = 3.2f;
@@ -91,6 +91,7 @@ public static class VehicleMachinesTemplate
             c.slots = slots;
             c.triggerCollider = intakeBox;
             c.entranceOven = lid;
+            c.vehicleColliders = SolidColliders(backObject);
         });
         collector.events.onMoveDown.AddWiredListener(() => pipe.SetActive(true));
         collector.events.onMoveUp.AddWiredListener(() => pipe.SetActive(false));
@@ -194,6 +195,14 @@ public static class VehicleMachinesTemplate
         });
     }
 
+    private static Collider[] SolidColliders(GameObject body)
+    {
+        var all = new System.Collections.Generic.List<Collider>();
+        body.GetComponentsInChildren(all, true);
+        all.RemoveAll(c => c.isTrigger);
+        return all.ToArray();
+    }
+
     // A trigger on a kinematic body of its own, carried by the back body's transform: as a shape of the back body
     // it would add to the body's turning inertia and change how the vehicle rides.
     private static void CarriedTrigger(GameObject trigger)
@@ -205,7 +214,8 @@ public static class VehicleMachinesTemplate
         });
     }
 
-    // Under the back roof, ahead of the collector's column: the character jumps into it from below.
+    // Under the back roof in the middle of the back body, where the character gets to past the cargo: it jumps
+    // into it from below.
     private static void AddCollectorButton(GameObject backObject, VehicleItemCollector collector)
     {
         float roofBottom = VehicleTemplate.BackSize.Y * 0.5f - VehicleTemplate.RoofThickness;

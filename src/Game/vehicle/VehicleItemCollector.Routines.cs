@@ -50,6 +50,7 @@ public sealed partial class VehicleItemCollector
         events.onPickupItem.Invoke();
         item.EnablePhysics(false, null);
         SetDetectCollisions(item, false);
+        IgnoreVehicle(item, true);
         item.SetParent(transform, true);
 
         int hop = slots.Length - 1;

@@ -40,6 +40,12 @@ public sealed partial class VehicleItemCollector : VehicleModule, ITriggerProxyR
     public CollectorSlot[] slots = Array.Empty<CollectorSlot>();
     public Collider? repairHitbox;
 
+    /// <summary>
+    /// The solid colliders of the body the collector rides on. A collected item is a kinematic body that follows the
+    /// collector a physics step late; touching these it would shove the vehicle, so it ignores them until it is taken.
+    /// </summary>
+    public Collider[] vehicleColliders = Array.Empty<Collider>();
+
     /// <summary>Seconds between two checks of the repair hitbox.</summary>
     public float checkRepairHitboxFrequency = 10f;
     public Routine? collectorMovement;
@@ -314,6 +320,7 @@ public sealed partial class VehicleItemCollector : VehicleModule, ITriggerProxyR
     /// <summary>A collected item was taken or destroyed: its slot is freed and the carousel closes the gap.</summary>
     public void RemoveItem(Item item)
     {
+        IgnoreVehicle(item, false);
         item.RemoveOnTakeListener(_onItemTake);
         item.RemoveOnDestroyListener(_onDestroyItem);
         itemQueue.Remove(item);
@@ -426,6 +433,33 @@ public sealed partial class VehicleItemCollector : VehicleModule, ITriggerProxyR
         }
 
         return -1;
+    }
+
+    /// <summary>Lets the item's solid colliders pass through (true) or collide with (false) <see cref="vehicleColliders"/>.</summary>
+    public void IgnoreVehicle(Item item, bool ignore)
+    {
+        if (!EngineObject.IsAlive(item))
+        {
+            return;
+        }
+
+        Collider[] own = item.colliders;
+        for (int i = 0; i < own.Length; i++)
+        {
+            Collider c = own[i];
+            if (!EngineObject.IsAlive(c) || !item.CheckIfColliderIsPhysical(c))
+            {
+                continue;
+            }
+
+            for (int j = 0; j < vehicleColliders.Length; j++)
+            {
+                if (EngineObject.IsAlive(vehicleColliders[j]))
+                {
+                    Physics.IgnoreCollision(c, vehicleColliders[j], ignore);
+                }
+            }
+        }
     }
 
     protected override void OnActivate()

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -36,5 +37,13 @@ public sealed class CollectorRoadTests
         Item exit = collector.slots[0].GetItem()!;
         Assert.False(exit.IsUsed());
         Assert.True(Vector3.Distance(exit.GetPosition(), collector.slots[0].GetPosition()) < 0.05f);
+
+        // The items ride in the collector without shoving the body they ride on.
+        f.HoldLever(true);
+        f.Seconds(4f);
+        f.HoldLever(false);
+        f.Seconds(3f);
+        float tilt = MathF.Abs(MathF.Asin(f.BackBody.transform.right.Y) * 180f / MathF.PI);
+        Assert.True(tilt < 3f, "the back body tilts by " + tilt + " degrees");
     }
 }
