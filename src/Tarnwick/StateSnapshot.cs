@@ -9,12 +9,14 @@ namespace Tarnwick;
 
 /// <summary>
 /// The end-of-run state the <c>--state-out FILE</c> switch writes, as JSON for tests and CI:
-/// <c>{"time", "frames", "scenes", "vehicle": {"x", "y", "speedKmh", "energy", "moving", "tilt", "cargo", "steam", "health"}, "character": {"x", "y",
+/// <c>{"time", "frames", "scenes", "vehicle": {"x", "y", "speedKmh", "energy", "moving", "tilt", "cargo", "steam", "health", "sail"}, "character": {"x", "y",
 /// "state", "heldItem"}, "screen": {"width", "height", "vehicle", "character"}, "music": {"event", "path", "cue"}, "weather": {"zone", "wind"}, "errors"}</c>. Time is game seconds; positions are the vehicle's pivot (its front part
 /// without one) and the character's transform, in units; "tilt" is the front part's angle from level in degrees
 /// (−180..180, positive nose up toward +x) and "cargo" the number of items lying in the vehicle (not carried, not
 /// used up); "steam" is the boiler's pressure (0..100) and "health" the vehicle's overall health (0..100 as last
-/// computed, once a second), each null without a motor or an overall health; "vehicle" and "character" are null when the loaded
+/// computed, once a second), each null without a motor or an overall health; "sail" is <c>{"force", "open"}</c>: the
+/// drive unit the sails gave in the last physics step (0 without one, negative in head wind) and whether they are
+/// open, null without a sail; "vehicle" and "character" are null when the loaded
 /// scenes hold none, "heldItem" is null or the carried item's object name. "screen" gives the main camera's
 /// screen size and the projected bounds of the vehicle and the character as [min x, min y, max x, max y] in
 /// pixels from the bottom-left corner (see <see cref="ProjectedBounds"/>), null when unknown; it is null without a camera.
@@ -145,6 +147,18 @@ public static class StateSnapshot
         json.Append(", \"steam\": ").Append(motor != null ? Number(motor.steam.GetValue()) : "null");
         VehicleHealth? health = vehicle.GetHealth();
         json.Append(", \"health\": ").Append(health != null ? Number(health.GetValue()) : "null");
+        VehicleSail? sail = vehicle.modules.sail;
+        json.Append(", \"sail\": ");
+        if (sail != null)
+        {
+            json.Append("{\"force\": ").Append(Number(sail.GetForce()));
+            json.Append(", \"open\": ").Append(sail.IsOpen() ? "true" : "false").Append('}');
+        }
+        else
+        {
+            json.Append("null");
+        }
+
         json.Append('}');
     }
 

@@ -6,8 +6,14 @@ namespace Quenlow.Tarnwick;
 /// </summary>
 public sealed class VehicleControl : Behaviour
 {
-    // SEAM(vehicle): the leash, sail, motor-upgrade, light, wheel-particle and scripted-sequence operations
+    // SEAM(vehicle): the leash, motor-upgrade, light, wheel-particle and scripted-sequence operations
     // SEAM(animation): the animation targets that follow the vehicle's parts
+
+    /// <summary>Blocks (true) or frees the sail; blocking closes open sails with a heavy hit.</summary>
+    public void BlockSail(bool state)
+    {
+        API.Vehicle?.modules.sail?.BlockSail(state);
+    }
 
     public void Break()
     {

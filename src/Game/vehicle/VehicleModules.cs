@@ -10,7 +10,7 @@ namespace Quenlow.Tarnwick;
 public sealed class VehicleModules
 {
     public VehicleMotor? motor;
-    public VehicleModule? sail;
+    public VehicleSail? sail;
     public VehicleModule? lift;
     public VehicleModule? oven;
     public VehicleModule? hydrant;

@@ -159,9 +159,9 @@ public sealed class VehicleMotorWheels : Behaviour
         {
             yield return WaitForFixedStep.Shared;
 
-            // SEAM(vehicle): VehicleSail.GetButtonForce, the sail lever's force
-            // Without a sail nobody pushes, so the brakes let go at once.
-            float sailForce = 0f;
+            // Held as long as the sail lever is pushed hard; without a sail nobody pushes, so the brakes let go at once.
+            VehicleSail? sail = API.Vehicle?.modules.sail;
+            float sailForce = sail != null ? sail.GetButtonForce() : 0f;
             if (sailForce <= StuckReleaseSailForce)
             {
                 motor.ReleaseBreak();

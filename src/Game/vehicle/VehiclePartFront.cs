@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;
 
@@ -36,7 +38,12 @@ public sealed class VehiclePartFront : VehiclePart
     public Vector3 startPosDiffBackPart;
 
     // SEAM(vehicle): the break-down settings, reset routine and end events of the vehicle's scripted sequences
-    // SEAM(vehicle): windFlagCloth, the wind flag's cloth
+
+    /// <summary>The vehicle's wind flag, moved five times a second by the weather's wind.</summary>
+    public WindCloth? windFlagCloth;
+
+    /// <summary>Dice of the flag's gusts.</summary>
+    public System.Random random = new();
 
     public float GetRideDistance() => rideDistance;
 
@@ -54,13 +61,41 @@ public sealed class VehiclePartFront : VehiclePart
             startPosDiffBackPart = transform.localPosition - backPart.transform.localPosition;
         }
 
-        // SEAM(vehicle): UpdateWindFlagInterval, the wind flag routine (five updates a second from the weather's wind)
+        StartRoutine(UpdateWindFlagInterval());
     }
 
     protected override void PhysicsStep()
     {
         base.PhysicsStep();
         CalcDistance();
+    }
+
+    // The flag streams with the wind (calm while the sail is blocked): pushed along x by the wind and more so by
+    // the speed, with a sideways flutter that swaps its side at every update.
+    private IEnumerator UpdateWindFlagInterval()
+    {
+        var wait = new WaitForSeconds(windFlagUpdateInterval);
+        float d = -1f;
+        while (enabled)
+        {
+            Vehicle? vehicle = API.Vehicle;
+            WindCloth? flag = windFlagCloth;
+            if (vehicle != null && vehicle.isReady && flag != null)
+            {
+                VehicleSail? sail = vehicle.modules.sail;
+                WeatherSystem? weather = API.WeatherSystem;
+                float a = sail != null && sail.blockSail ? 0f : -(weather != null ? weather.wind : 0f);
+                float e = Converter.Remap(a, windFlagForceExtern, true);
+                float m = windMultiplyer * (a + a / 10f * vehicle.GetSpeed());
+                d = -d;
+                float low = e - m / 3f;
+                float high = e + m;
+                flag.externalAcceleration = Vector3.UnitX * (low + (float)random.NextDouble() * (high - low));
+                flag.randomAcceleration = Vector3.UnitZ * (Converter.Remap(a, windFlagForceRandom, true) * d);
+            }
+
+            yield return wait;
+        }
     }
 
     private void CalcDistance()

@@ -21,6 +21,10 @@ public sealed class BaseSceneSoundListenerTests
 
         CameraEngine engine = API.CameraEngine!;
         Vector3 camera = engine.GetTransform().position;
+
+        // The sound engine takes the listener's place at the start of a frame, before the camera moves in it: the
+        // next frame hears from where the camera stands now, whether or not the camera still drifts with the vehicle.
+        game.Frames(1);
         Vector3 listener = game.Sound.ListenerPosition;
         Assert.Same(engine.GetComponentInChildren<SoundListener>(), SoundEngine.Listener);
         Assert.InRange(listener.Z, -8f, -7f);

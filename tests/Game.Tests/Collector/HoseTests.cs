@@ -186,7 +186,7 @@ public sealed class HoseTests
             {
                 v.modules.motor = Motor;
                 v.modules.hydrant = Hose;
-                v.modules.sail = Other;
+                v.modules.lift = Other;
             });
             Frames(3);
             Vehicle.isReady = true;

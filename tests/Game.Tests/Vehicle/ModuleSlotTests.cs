@@ -24,7 +24,7 @@ public sealed class ModuleSlotTests
         using var game = new GameFixture();
         var rig = new VehicleRig();
         VehicleModules modules = rig.Vehicle.modules;
-        modules.sail = new GameObject("sail").AddComponent<ProbeModule>();
+        modules.sail = new GameObject("sail").AddComponent<VehicleSail>();
         modules.oven = new GameObject("oven").AddComponent<ProbeModule>();
         modules.cabin = new GameObject("cabin").AddComponent<ProbeModule>();
         modules.motorUpgrade = new GameObject("upgrade").AddComponent<ProbeModule>();

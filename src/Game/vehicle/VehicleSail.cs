@@ -1,0 +1,695 @@
+using System.Collections;
+using System.Numerics;
+using Quenlow.Toolset;
+
+namespace Quenlow.Tarnwick;
+
+/// <summary>
+/// The sail module: a pair of sails, one on each side (<see cref="left"/>, <see cref="right"/>), each a big sail
+/// that turns into the wind and a small one that tilts, with their cloths. The sail lever (<see cref="buttonSail"/>)
+/// opens them when pushed past its tolerance and closes them when let down; while it has a force it calls
+/// <see cref="Move"/> every physics step, and the weather's wind times that force becomes an external drive unit of
+/// the motor: up to <see cref="VehicleSailSetting.speedMultiplier"/> at wind 10, backwards up to
+/// <see cref="VehicleSailSetting.backwindMultiplier"/> in head wind, which may also wear the sail by its two damage
+/// rules. A Defect or Broken sail gives no push, closes, and opening it costs a light hit. The level can block the
+/// sail, bypass its force into scene events and switch it into the end-of-game mode.
+/// </summary>
+public sealed class VehicleSail : VehicleModule
+{
+    public delegate void OnSailDamage(bool state);
+
+    public delegate void OnSailByPassForce(float force);
+
+    /// <summary>Seconds between the light hit's setting of the sails and its close.</summary>
+    public const float LightHitDelay = 0.005f;
+
+    /// <summary>Head wind starts (true) or stops (false) wearing the sail.</summary>
+    public OnSailDamage? onSailDamage;
+
+    /// <summary>The sail's drive unit while bypassed.</summary>
+    public OnSailByPassForce? onSailByPassForce;
+    public VehicleSailState state = VehicleSailState.Closed;
+    public bool endMode;
+    public VehicleSailSetting setting = new();
+    public VehicleSailDamage lowDamageState = new();
+    public VehicleSailDamage highDamageState = new();
+
+    /// <summary>The sail's repair hit box; switched back on when it was left off with the sail hurt.</summary>
+    public Collider? repairHitbox;
+
+    /// <summary>Seconds between two tests of the repair hit box.</summary>
+    public float checkRepairHitboxFrequency = 10f;
+    public VehicleSailReferences left = new();
+    public VehicleSailReferences right = new();
+    public VehicleSailButtonForce? buttonSail;
+    public SceneEvent sailOpen = new();
+    public SceneEvent sailClosed = new();
+    public SceneEvent sailStretched = new();
+    public SceneEvent sailStretchedOff = new();
+    public SceneEvent sailDamageOn = new();
+    public SceneEvent sailDamageOff = new();
+    public SceneEvent sailDamageHit = new();
+
+    /// <summary>Raised with |wind| 0..8 mapped onto 0..1 when the wind changes while the sail is open.</summary>
+    public SceneEventFloat windChangedEvent = new();
+    public bool blockSail;
+
+    /// <summary>The cloths' outside and random accelerations of the last step.</summary>
+    public Vector3 sailWindForce;
+    public Vector3 sailWindRandomForce;
+
+    /// <summary>The drive goes to <see cref="onSailByPassForce"/> instead of the motor.</summary>
+    public bool byPassSail;
+    public Routine? damageCloseRoutine;
+    public WaitForSeconds? checkRepairHitboxYield;
+
+    /// <summary>The wind of the last open step.</summary>
+    public float windLast;
+
+    /// <summary>The last computed sail force (wind multiplier × lever force), before the health's part.</summary>
+    private float _force;
+
+    /// <summary>The drive unit handed on in the step at <see cref="_driveTime"/> (0 when the health gave none).</summary>
+    private float _drive;
+    private float _driveTime = -1f;
+    private bool _takesDamage;
+    private bool _takesDamageLast;
+    private bool _stretched;
+    private bool _stretchedLast;
+
+    /// <summary>Extra cloth acceleration of the right big sail in end mode.</summary>
+    private Vector3 _endSegelWindForce = new(0f, 0f, -8000f);
+
+    private Routine? _openRoutine;
+    private Routine? _turnRoutine;
+
+    /// <summary>The opening turn runs: it leads the big sails onto the lever's angle, so the step leaves them to it.</summary>
+    private bool _openingTurn;
+    private WaitForSeconds? _openWait;
+    private WaitForSeconds? _lightHitWait;
+    private VehicleModuleHealth.OnHealthChange? _onHealthChange;
+    private OnSailDamage? _onSailDamage;
+
+    /// <summary>
+    /// The drive of one physics step with the lever force <paramref name="multiplier"/> (0..1): head wind may wear
+    /// the sail, then the wind's push times the force goes to the motor as an external unit (or to the bypass).
+    /// </summary>
+    public void Move(float multiplier, GameObject? source)
+    {
+        float w = Wind();
+
+        // Outside head wind nothing wears the sail, so a wind that turns to 0 or above ends the damage as well.
+        bool damage = false;
+        if (w < 0f)
+        {
+            damage = highDamageState.ApplyDamage(health, multiplier, w);
+            if (!damage)
+            {
+                damage = lowDamageState.ApplyDamage(health, multiplier, w);
+            }
+        }
+
+        _takesDamage = damage;
+        if (_takesDamage != _takesDamageLast)
+        {
+            onSailDamage?.Invoke(_takesDamage);
+        }
+
+        _takesDamageLast = _takesDamage;
+        _force = GetWindMultiplier(w < 0f) * multiplier;
+        _drive = 0f;
+        _driveTime = Time.fixedTime;
+        VehicleModuleHealth.State band = health.state;
+        if (band != VehicleModuleHealth.State.Working && band != VehicleModuleHealth.State.Damaged)
+        {
+            return;
+        }
+
+        float force = _force;
+        if (band == VehicleModuleHealth.State.Damaged)
+        {
+            force *= setting.damagedSpeedMultiplier;
+        }
+
+        _drive = force;
+        if (!byPassSail)
+        {
+            API.Vehicle?.modules.motor?.MoveExternal(force, false, source);
+        }
+        else
+        {
+            onSailByPassForce?.Invoke(force);
+        }
+    }
+
+    /// <summary>The push per unit of lever force at the current wind: forward 0..10 → 0..1 × speed multiplier, back −10..10 → −1..1 × back-wind multiplier, both clamped.</summary>
+    public float GetWindMultiplier(bool backWind)
+    {
+        float w = Wind();
+        return backWind
+            ? Converter.Remap(w, -10f, 10f, -1f, 1f, true) * setting.backwindMultiplier
+            : Converter.Remap(w, 0f, 10f, 0f, 1f, true) * setting.speedMultiplier;
+    }
+
+    /// <summary>Opens a sail that is not open; closes an open one, except in end mode.</summary>
+    public void ToggleSail()
+    {
+        if (state != VehicleSailState.Open)
+        {
+            Open();
+        }
+        else if (!endMode)
+        {
+            Close(true, false);
+        }
+    }
+
+    /// <summary>Opens the sails; a blocked or worn-out sail takes a light hit instead (none in end mode).</summary>
+    public void Open()
+    {
+        if (blockSail || !IsHealthOk())
+        {
+            if (!endMode)
+            {
+                DamageClose(true);
+            }
+
+            return;
+        }
+
+        // An opening already under way is not started twice; a removed sail has nothing to open.
+        if (state == VehicleSailState.Opening || !gameObject.activeInHierarchy)
+        {
+            return;
+        }
+
+        _openRoutine = StartRoutine(OpenRoutine());
+    }
+
+    /// <summary>Closes the sails: the lever resets, the cloths stop, the sails furl and, with <paramref name="rotateBack"/>, turn back.</summary>
+    public void Close(bool rotateBack, bool forceClose)
+    {
+        // An opening that has not finished would otherwise set the sail open again after this close.
+        StopRoutine(_openRoutine);
+        _openRoutine = null;
+        _openingTurn = false;
+        state = VehicleSailState.Closing;
+        buttonSail?.Reset();
+        SetSailCloth(false);
+        Unhang(right);
+        Unhang(left);
+        SetSailOn(false);
+        if (rotateBack)
+        {
+            StartTurn(Vector3.Zero, setting.timeToBaseRotation, false);
+        }
+
+        state = VehicleSailState.Closed;
+
+        // A closed sail takes no damage: the next head-wind damage announces itself again.
+        _takesDamage = false;
+        _takesDamageLast = false;
+        sailClosed.Invoke();
+        sailDamageOff.Invoke();
+    }
+
+    /// <summary>Closes the sails with a hit: <see cref="VehicleSailSetting.sailHitDamageLow"/> when light, else <see cref="VehicleSailSetting.sailHitDamage"/>; fire possible. Nothing while one runs.</summary>
+    public void DamageClose(bool lowDamage)
+    {
+        if (damageCloseRoutine != null || !gameObject.activeInHierarchy)
+        {
+            return;
+        }
+
+        damageCloseRoutine = StartRoutine(DamageCloseRoutine(lowDamage));
+    }
+
+    /// <summary>Closes open sails with the lever reset first (the vehicle's reset).</summary>
+    public void CloseSail()
+    {
+        if (IsOpen())
+        {
+            buttonSail?.Reset();
+            ToggleSail();
+        }
+    }
+
+    public void ResetButtonForce() => buttonSail?.Reset();
+
+    /// <summary>Blocks (true) or frees the sail. Blocking an installed sail resets the lever, and an open sail closes with a heavy hit.</summary>
+    public void BlockSail(bool state)
+    {
+        if (state)
+        {
+            if (IsActive())
+            {
+                buttonSail?.Reset();
+                if (IsOpen())
+                {
+                    DamageClose(false);
+                }
+            }
+
+            blockSail = true;
+        }
+        else
+        {
+            blockSail = false;
+        }
+    }
+
+    public bool IsBlocked() => blockSail;
+
+    public bool IsOpen() => state == VehicleSailState.Open || state == VehicleSailState.Opening;
+
+    public bool IsEndmode() => endMode;
+
+    /// <summary>The end-of-game mode: no fire, full push when Damaged, the lever returns at once and the sail never closes by the lever.</summary>
+    public void SetEndMode(bool state)
+    {
+        endMode = state;
+        fire.StopFire();
+        health.chanceOfFire = 0f;
+        setting.damagedSpeedMultiplier = 1f;
+        if (buttonSail != null)
+        {
+            buttonSail.backCooldown = 0f;
+        }
+    }
+
+    public void SetByPassSail(bool state) => byPassSail = state;
+
+    public void SetDamageSpeedMultiplier(float multiplier) => setting.damagedSpeedMultiplier = multiplier;
+
+    /// <summary>The lever's scripted force when it has one, else its force of this step, 0..1.</summary>
+    public float GetButtonForce()
+    {
+        VehicleSailButtonForce? button = buttonSail;
+        if (button == null)
+        {
+            return 0f;
+        }
+
+        return button.manualPushForce != 0f ? button.manualPushForce : button.pushForce;
+    }
+
+    /// <summary>The drive unit the sail handed on in the latest physics step; 0 when it gave none.</summary>
+    public float GetForce() => _driveTime == Time.fixedTime ? _drive : 0f;
+
+    /// <summary>Head wind wore the sail in its latest drive step.</summary>
+    public bool IsTakingDamage() => _takesDamageLast;
+
+    public float GetPushDirecton() => buttonSail != null ? buttonSail.pushDirection : 0f;
+
+    public bool IsHooked() => buttonSail != null && buttonSail.isHooked;
+
+    public VehicleSailButtonForce? GetButton() => buttonSail;
+
+    public void AddVehicleSailForceButtonListener(VehicleSailButtonForce.OnVehicleSailForce listener)
+    {
+        if (buttonSail != null)
+        {
+            buttonSail.onVehicleSailForce += listener;
+        }
+    }
+
+    public void RemoveVehicleSailForceButtonListener(VehicleSailButtonForce.OnVehicleSailForce listener)
+    {
+        if (buttonSail != null)
+        {
+            buttonSail.onVehicleSailForce -= listener;
+        }
+    }
+
+    public void AddVehicleSailByPassListener(OnSailByPassForce listener) => onSailByPassForce += listener;
+
+    public void RemoveVehicleSailByPassListener(OnSailByPassForce listener) => onSailByPassForce -= listener;
+
+    public VehicleSailSetting GetSetting() => setting;
+
+    public void SetSetting(VehicleSailSetting value) => setting = value;
+
+    public VehicleSailDamage GetLowDamageState() => lowDamageState;
+
+    public void SetLowDamageState(VehicleSailDamage value) => lowDamageState = value;
+
+    public VehicleSailDamage GetHighDamageState() => highDamageState;
+
+    public void SetHighDamageState(VehicleSailDamage value) => highDamageState = value;
+
+    /// <summary>Starts (true) or stops the four cloths.</summary>
+    public void SetSailCloth(bool state)
+    {
+        SetCloth(left.bigCloth, state);
+        SetCloth(left.smallCloth, state);
+        SetCloth(right.bigCloth, state);
+        SetCloth(right.smallCloth, state);
+    }
+
+    /// <summary>Turns the big sails and tilts the small roots by the lever's force: 0..1 onto 0..<see cref="VehicleSailSetting.maxSailAngle"/> degrees, the two sides mirrored.</summary>
+    public void RescaleFlag()
+    {
+        float angle = LeverAngle();
+        if (left.big != null)
+        {
+            left.big.localRotation = SideRotation(true, angle);
+        }
+
+        if (right.big != null)
+        {
+            right.big.localRotation = SideRotation(false, angle);
+        }
+
+        TiltSmall(left, angle);
+        TiltSmall(right, angle);
+    }
+
+    protected override void OnActivate()
+    {
+    }
+
+    protected override void OnDeactivate()
+    {
+    }
+
+    protected override void Start()
+    {
+        windLast = Wind();
+        _onSailDamage ??= OnSailDamageChanged;
+        onSailDamage += _onSailDamage;
+        _onHealthChange ??= OnHealthChange;
+        health.AddOnHealthChangeListener(_onHealthChange);
+        StartRoutine(CheckRepairHitbox());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_onHealthChange != null)
+        {
+            health.RemoveOnHealthChangeListener(_onHealthChange);
+        }
+
+        if (_onSailDamage != null)
+        {
+            onSailDamage -= _onSailDamage;
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (IsOpen())
+        {
+            if (state == VehicleSailState.Open && !_openingTurn)
+            {
+                RescaleFlag();
+            }
+
+            float w = Wind();
+            if (w != 0f)
+            {
+                StretchCloths(w);
+            }
+
+            if (w != windLast)
+            {
+                windChangedEvent.Invoke(Converter.Remap(System.MathF.Abs(w), 0f, 8f, 0f, 1f, true));
+                windLast = w;
+            }
+        }
+
+        base.FixedUpdate();
+    }
+
+    private void StretchCloths(float w)
+    {
+        // The sails catch the wind fully once the big sails are turned more than half way.
+        if (endMode)
+        {
+            _stretched = GetButtonForce() > 0.1f;
+        }
+        else
+        {
+            float y = right.big != null ? right.big.localEulerAngles.Y : 0f;
+            float baseY = setting.baseRotation.Y;
+            _stretched = y > baseY && y < baseY + 360f - setting.maxSailAngle * 0.5f;
+        }
+
+        Vector3 windForce;
+        Vector3 randomForce;
+        if (_stretched)
+        {
+            windForce = new Vector3(2f, 0f, 0f);
+            randomForce = windForce / 7.5f;
+        }
+        else
+        {
+            windForce = new Vector3(1f, 0f, -1f);
+            randomForce = windForce / 3f;
+        }
+
+        windForce *= w * setting.sailStrechMultiplier;
+        randomForce *= w * setting.sailStrechMultiplier;
+        float strength = System.MathF.Abs(w);
+        randomForce.Z = Converter.Remap(strength, setting.zRandomForceMapping, true);
+        float damping = Converter.Remap(strength, setting.dampingMapping, true);
+        sailWindForce = windForce;
+        sailWindRandomForce = randomForce;
+        Push(left.bigCloth, -windForce, randomForce, damping);
+        Push(left.smallCloth, -windForce, randomForce, damping);
+        Push(right.smallCloth, -windForce, randomForce, damping);
+        Push(right.bigCloth, endMode ? -windForce + _endSegelWindForce : -windForce, randomForce, damping);
+
+        if (_stretched && !_stretchedLast)
+        {
+            sailStretched.Invoke();
+        }
+        else if (!_stretched && _stretchedLast)
+        {
+            sailStretchedOff.Invoke();
+        }
+
+        _stretchedLast = _stretched;
+    }
+
+    private static void Push(WindCloth? cloth, Vector3 external, Vector3 random, float damping)
+    {
+        if (cloth == null)
+        {
+            return;
+        }
+
+        cloth.externalAcceleration = external;
+        cloth.randomAcceleration = random;
+        cloth.damping = damping;
+    }
+
+    private static void SetCloth(WindCloth? cloth, bool state)
+    {
+        if (cloth != null)
+        {
+            cloth.enabled = state;
+        }
+    }
+
+    private bool IsHealthOk()
+    {
+        VehicleModuleHealth.State band = health.state;
+        return band == VehicleModuleHealth.State.Working || band == VehicleModuleHealth.State.Damaged;
+    }
+
+    private float Wind()
+    {
+        WeatherSystem? weather = API.WeatherSystem;
+        return weather != null ? weather.wind : 0f;
+    }
+
+    private float LeverAngle()
+    {
+        float force = buttonSail != null ? buttonSail.GetPushForce(false) : 0f;
+        return Converter.Remap(force, 0f, 1f, 0f, setting.maxSailAngle, true);
+    }
+
+    private Quaternion SideRotation(bool leftSide, float angle)
+    {
+        Vector3 turn = new(0f, angle, 0f);
+        return EulerAngles.ToQuaternion(leftSide ? setting.baseRotation + turn : setting.baseRotation - turn);
+    }
+
+    private static void TiltSmall(VehicleSailReferences side, float angle)
+    {
+        if (side.smallRoot != null)
+        {
+            side.smallRoot.localRotation = EulerAngles.ToQuaternion(side.smallRootBaseRotation - new Vector3(0f, 0f, angle * side.smallRotationMultiplier));
+        }
+    }
+
+    private void SetSailOn(bool on)
+    {
+        left.animator?.SetBool(SailAnimationParameter.sailOn, on);
+        right.animator?.SetBool(SailAnimationParameter.sailOn, on);
+    }
+
+    // The small sail goes onto its root, which stands where the sail stood, untilted.
+    private static void Hang(VehicleSailReferences side)
+    {
+        if (side.small == null || side.smallRoot == null || side.small.parent == side.smallRoot)
+        {
+            return;
+        }
+
+        side.smallRestPosition = side.small.localPosition;
+        side.smallRestRotation = side.small.localRotation;
+        side.smallRoot.localPosition = side.small.localPosition;
+        side.smallRoot.localRotation = EulerAngles.ToQuaternion(side.smallRootBaseRotation);
+        side.small.SetParent(side.smallRoot, true);
+    }
+
+    // The small sail goes back beside its root, where it stood before it was hung.
+    private static void Unhang(VehicleSailReferences side)
+    {
+        if (side.small == null || side.smallRoot == null || side.small.parent != side.smallRoot)
+        {
+            return;
+        }
+
+        side.small.SetParent(side.smallRoot.parent, true);
+        side.small.localPosition = side.smallRestPosition;
+        side.small.localRotation = side.smallRestRotation;
+    }
+
+    private void StartTurn(Vector3 euler, float duration, bool followLever)
+    {
+        StopRoutine(_turnRoutine);
+        _turnRoutine = null;
+        _openingTurn = followLever;
+        if (gameObject.activeInHierarchy)
+        {
+            _turnRoutine = StartRoutine(Turn(euler, duration, followLever));
+        }
+        else
+        {
+            Quaternion to = EulerAngles.ToQuaternion(euler);
+            SetBig(left, to);
+            SetBig(right, to);
+            _openingTurn = false;
+        }
+    }
+
+    // Turns both big sails from where they stand to euler over the duration; following the lever, the turn ends
+    // on each side's angle of the lever instead, so the step takes over without a jump.
+    private IEnumerator Turn(Vector3 euler, float duration, bool followLever)
+    {
+        Quaternion fromLeft = left.big != null ? left.big.localRotation : Quaternion.Identity;
+        Quaternion fromRight = right.big != null ? right.big.localRotation : Quaternion.Identity;
+        Quaternion to = EulerAngles.ToQuaternion(euler);
+        float t = 0f;
+        while (t < 1f)
+        {
+            t = duration > 0f ? System.MathF.Min(1f, t + Time.fixedDeltaTime / duration) : 1f;
+            float angle = LeverAngle();
+            SetBig(left, Quaternion.Slerp(fromLeft, followLever ? SideRotation(true, angle) : to, t));
+            SetBig(right, Quaternion.Slerp(fromRight, followLever ? SideRotation(false, angle) : to, t));
+            yield return WaitForFixedStep.Shared;
+        }
+
+        if (followLever)
+        {
+            _openingTurn = false;
+        }
+    }
+
+    private static void SetBig(VehicleSailReferences side, Quaternion rotation)
+    {
+        if (side.big != null)
+        {
+            side.big.localRotation = rotation;
+        }
+    }
+
+    private IEnumerator OpenRoutine()
+    {
+        state = VehicleSailState.Opening;
+        if (buttonSail != null)
+        {
+            buttonSail.enabled = true;
+        }
+
+        yield return WaitForEndOfFrame.Shared;
+        yield return WaitForEndOfFrame.Shared;
+        SetSailOn(true);
+        StartTurn(setting.baseRotation, setting.timeToBaseRotation, true);
+        Hang(left);
+        Hang(right);
+        state = VehicleSailState.Open;
+        sailOpen.Invoke();
+        yield return _openWait ??= new WaitForSeconds(setting.timeToOpenSail);
+        if (state == VehicleSailState.Open)
+        {
+            SetSailCloth(true);
+        }
+
+        _openRoutine = null;
+    }
+
+    private IEnumerator DamageCloseRoutine(bool lowDamage)
+    {
+        if (lowDamage)
+        {
+            // The light hit shows the sails set for a moment before they fall.
+            SetSailOn(true);
+            yield return _lightHitWait ??= new WaitForSeconds(LightHitDelay);
+        }
+
+        Close(false, false);
+        health.ReduceValue(lowDamage ? setting.sailHitDamageLow : setting.sailHitDamage, true);
+        sailDamageHit.Invoke();
+        StopRoutine(_turnRoutine);
+        _turnRoutine = null;
+        yield return Turn(new Vector3(0f, 0f, 20f), 0.1f, false);
+        yield return Turn(new Vector3(0f, 0f, 10f), 0.05f, false);
+        yield return Turn(Vector3.Zero, setting.timeToBaseRotation, false);
+        damageCloseRoutine = null;
+    }
+
+    private void OnSailDamageChanged(bool on)
+    {
+        if (on)
+        {
+            sailDamageOn.Invoke();
+        }
+        else
+        {
+            sailDamageOff.Invoke();
+        }
+    }
+
+    private void OnHealthChange(VehicleModuleEventType type, VehicleModuleHealth.State band)
+    {
+        if (type == VehicleModuleEventType.Enter
+            && (band == VehicleModuleHealth.State.Defect || band == VehicleModuleHealth.State.Broken)
+            && state != VehicleSailState.Closed)
+        {
+            Close(true, false);
+        }
+    }
+
+    private IEnumerator CheckRepairHitbox()
+    {
+        var settle = new WaitForSeconds(3f);
+        yield return settle;
+        yield return settle;
+        checkRepairHitboxYield ??= new WaitForSeconds(checkRepairHitboxFrequency);
+        while (enabled)
+        {
+            Vehicle? vehicle = API.Vehicle;
+            if (vehicle != null && vehicle.isReady && repairHitbox != null && !repairHitbox.enabled && health.value < 100f)
+            {
+                repairHitbox.enabled = true;
+                Log.Info("Temporal Bugfix: Fixed bug where health of Sail  was under 100 and hitbox was deactivated!");
+                Log.Info("Health:" + health.value + " / State:" + health.state);
+            }
+
+            yield return checkRepairHitboxYield;
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Engine.Interface;
+using Game.Tests.SaveGame;
+using Quenlow.Tarnwick;
+using Quenlow.Tarnwick.SaveGame;
+using Xunit;
+
+namespace Game.Tests.Interface;
+
+/// <summary>
+/// The save badge over real saves (files in a temporary data folder, 0.02 s frames, one physics step each): it
+/// comes up with the save manager's BeforeSaving, stays at least its minimum time, and is gone once AfterSaving has
+/// come; a save whose save point's scene is unloaded in mid-save still ends, and takes the badge away with it.
+/// </summary>
+public sealed class SaveBadgeTests
+{
+    // Fade-in, minimum time and fade-out of 1 s each, in 0.02 s frames, and a few frames of slack.
+    private const int BadgeFrames = 150 + 5;
+
+    private static UIScreenSave PlaceBadge(SaveListFixture f)
+    {
+        var go = new GameObject("SaveBadge");
+        go.AddComponent<RectTransform>();
+        CanvasGroup group = go.AddComponent<CanvasGroup>(g => g.alpha = 0f);
+        UIScreenSave badge = go.AddComponent<UIScreenSave>(s => s.saveBackground = group);
+        f.Game.Frames(1);
+        return badge;
+    }
+
+    private static SaveGameControl PlaceControl(float x, string name)
+    {
+        var go = new GameObject("Save Point " + name);
+        go.transform.position = new Vector3(x, 0f, 0f);
+        SaveGameControl control = go.AddComponent<SaveGameControl>(c => c.saveGameName = name);
+        control.startTime = Time.realtimeSinceStartup - 2f * SaveGameControl.BlockTime;
+        return control;
+    }
+
+    [Fact]
+    public void TheBadgeComesUpWithBeforeSavingAndIsGoneOnceAfterSavingHasCome()
+    {
+        using var f = new SaveListFixture();
+        UIScreenSave badge = PlaceBadge(f);
+        int frame = 0;
+        int before = -1;
+        int after = -1;
+        f.Manager.AddOnLoadSaveGameListener(type =>
+        {
+            if (type == SaveManager.EventType.BeforeSaving)
+            {
+                before = frame;
+            }
+            else if (type == SaveManager.EventType.AfterSaving)
+            {
+                after = frame;
+            }
+        });
+        f.Game.Frames(20);
+        Assert.False(badge.IsShown());
+
+        PlaceControl(120f, "Ford").CreateSaveGame();
+        int firstShown = -1;
+        int lastShown = -1;
+        float highest = 0f;
+        for (; frame < 600 && (after < 0 || frame < after + BadgeFrames + 50); frame++)
+        {
+            f.Game.Frames(1);
+            if (badge.IsShown())
+            {
+                firstShown = firstShown < 0 ? frame : firstShown;
+                lastShown = frame;
+                highest = System.Math.Max(highest, badge.saveBackground!.alpha);
+            }
+        }
+
+        Assert.True(before >= 0 && after >= before, "the save raised no BeforeSaving and AfterSaving");
+        Assert.Equal(before, firstShown);
+        Assert.Equal(1f, highest);
+
+        // Up for its fade-in and minimum time at least, gone a fade-out after the save's end or the minimum.
+        Assert.InRange(lastShown - firstShown, 100, after - before + BadgeFrames);
+        Assert.InRange(lastShown, after, after + BadgeFrames);
+        Assert.False(badge.IsShown());
+        Assert.Equal(SaveManager.State.Idle, f.Manager.GetState());
+    }
+
+    [Fact]
+    public void ASavePointsSceneUnloadedInMidSaveStillEndsTheSaveAndTakesTheBadgeAway()
+    {
+        using var f = new SaveListFixture();
+        UIScreenSave badge = PlaceBadge(f);
+        LoadedScene section = Engine.Core.Scenes.CreateScene("Section Fen");
+        SaveGameControl control = PlaceControl(160f, "Fen");
+        Engine.Core.Scenes.MoveGameObjectToScene(control.gameObject, section);
+
+        control.CreateSaveGame();
+        f.Game.Frames(3);
+        Assert.Equal(SaveManager.State.Saving, f.Manager.GetState());
+        Assert.True(badge.IsShown());
+
+        Assert.NotNull(Engine.Core.Scenes.UnloadSceneAsync(section));
+        Assert.True(f.Game.FramesUntil(() => control.IsDestroyed, 10), "the save point's scene was not unloaded");
+        Assert.True(f.Game.FramesUntil(() => f.Manager.GetState() == SaveManager.State.Idle, SaveListFixture.FrameCap));
+        Assert.Equal(SaveManager.EventType.AfterSaving, f.Events[^1]);
+        Assert.Equal(0, f.Manager.fbb.Offset);
+
+        Assert.True(f.Game.FramesUntil(() => !badge.IsShown(), BadgeFrames), "the badge stayed up after the save ended");
+        f.Game.Frames(100);
+        Assert.False(badge.IsShown());
+    }
+}
