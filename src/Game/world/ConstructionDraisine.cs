@@ -51,6 +51,9 @@ public sealed class ConstructionDraisine : ConstructionMovingPlatform
     public void StopPush()
     {
         StopAllRoutines();
+
+        // The push under way is one of the cart's running routines: it ends here too.
+        lastPushed = 0f;
         if (_rigidbody != null)
         {
             _rigidbody.velocity = Vector3.Zero;
