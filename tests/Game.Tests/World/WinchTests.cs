@@ -175,4 +175,52 @@ public sealed class WinchTests
         Assert.Equal(y, v.Y, 0.01f);
         Assert.Equal(0f, v.Z);
     }
+
+    [Fact]
+    public void TheRaftWaitsForTheRopeToBeShortThenCrossesAndLetsTheRopeGo()
+    {
+        using var rig = new Rig(4f);
+        var raftObject = new GameObject("raft");
+        raftObject.AddComponent<BoxCollider>(b => b.size = new Vector3(4f, 0.5f, 1f));
+        raftObject.AddComponent<Rigidbody>(r =>
+        {
+            r.isKinematic = true;
+            r.useGravity = false;
+        });
+        ConstructionRaft raft = raftObject.AddComponent<ConstructionRaft>(r =>
+        {
+            r.winch = rig.Winch;
+            r.moveSpeed = 5f;
+            r.endPos = new Vector3(10f, 0f, 0f);
+            r.onVehicleIn.AddWiredListener(() => rig.Events.Add("vehicle in"));
+            r.onReachedEnd.AddWiredListener(() => rig.Events.Add("end"));
+        });
+        rig.Ropes.Step();
+        raft.StartRaft();
+        Assert.Equal(RaftState.Idle, raft.raftState);
+
+        rig.Tie();
+        raft.StartRaft();
+        rig.HaulStep();
+        Assert.Equal(RaftState.Moving, raft.raftState);
+        Assert.True(rig.Winch.IsPulling());
+        for (int i = 0; i < 20; i++)
+        {
+            rig.HaulStep();
+        }
+
+        Assert.Equal(0f, raftObject.transform.position.X);
+        int steps = 0;
+        while (raft.raftState == RaftState.Moving && steps++ < 500)
+        {
+            rig.HaulStep();
+        }
+
+        Assert.Equal(RaftState.OnEnd, raft.raftState);
+        Assert.Equal(new[] { "attach", "vehicle in", "end" }, rig.Events);
+        Assert.Equal(10f, raftObject.transform.localPosition.X, 4);
+        Assert.Equal(WinchState.Idle, rig.Winch.GetState());
+        Assert.Null(rig.Winch.rope);
+        Assert.False(rig.Ropes.Rope.IsLocked());
+    }
 }
