@@ -32,6 +32,9 @@ public static class CausewayScene
     /// <summary>Where the barricade stands on the deck, a vehicle's length past the ramp's top.</summary>
     public static float BarricadeAt => RampEnd + 20f;
 
+    /// <summary>Where the wind starts carrying the vehicle over the bridge: past the barricade's debris.</summary>
+    public static float SailWindFrom => BarricadeAt + 20f;
+
     public static float RampEnd => Start + (DeckHeight - StartHeight) / MathF.Tan(RampDegrees * MathF.PI / 180f);
 
     public static float DescentEnd => DeckEnd + DeckHeight / MathF.Tan(DescentDegrees * MathF.PI / 180f);
@@ -65,6 +68,10 @@ public static class CausewayScene
 
         // A barricade across the start of the deck, rammed at the speed the ramp leaves the vehicle with.
         BarricadeTemplate.Build("Causeway Barricade", BarricadeAt, DeckHeight);
+
+        // Out on the open bridge the tail wind catches the sails and carries the vehicle to the deck's end;
+        // the brakes still hold it where the player wants to stop.
+        SailWinds.Carry("Causeway Sail Wind", SailWindFrom, DeckEnd, DeckHeight, releaseBrakes: false);
 
         // Fuel left on the bridge for the oven.
         ItemTemplate.Crate("Causeway Crate 1", null, new Vector3(RampEnd + 30f, DeckHeight, 0f), 45f);

@@ -254,6 +254,7 @@ public static class VehicleTemplate
         var modules = new VehicleModules { motor = motor };
         // The sails stand on the back body's roof, their lever hangs under the front roof above the engine lever, the wind flag on the front roof.
         modules.sail = VehicleSailTemplate.Build(backObject, frontObject, BackSize.Y * 0.5f, FloorTop, FrontSize.Y * 0.5f);
+        VehicleRepairTemplate.AddRepairSide(modules.sail, VehicleModuleReference.Sail, new Vector3(0.6f, 1f, 0.6f), new Vector3(0.5f, 0f, -0.4f));
         modules.lift = Placeholder(backObject, VehicleModuleReference.Lift, new Vector3(2.5f, -0.4f, 1.2f), new Vector3(1.2f, 0.3f, 0.5f));
         modules.oven = AddOven(frontObject);
         AddOvenButton(frontObject, (VehicleOven)modules.oven);
@@ -267,7 +268,11 @@ public static class VehicleTemplate
         modules.cabin = Placeholder(frontObject, VehicleModuleReference.Cabine, new Vector3(-1.5f, 2.1f, 0f), new Vector3(3f, 1f, 2.5f));
         modules.itemCollector = Placeholder(backObject, VehicleModuleReference.ItemCollector, new Vector3(-2f, 0.3f, 1.2f), new Vector3(1f, 1f, 0.5f));
         modules.motorUpgrade = Placeholder(frontObject, VehicleModuleReference.MotorUpgrade, new Vector3(2.8f, 0.5f, 0f), new Vector3(1f, 0.4f, 1f));
-        modules.repairStation = Placeholder(backObject, VehicleModuleReference.RepairStation, new Vector3(1.5f, 0.3f, 1.2f), new Vector3(1f, 1f, 0.5f));
+        VehicleRepairStation station = VehicleRepairTemplate.AddStation(backObject, new Vector3(1.35f, FloorTop, 0f), modules, DamagedMaxSpeed);
+        modules.repairStation = station;
+        VehicleRepairTemplate.AddRepairSide(station, VehicleModuleReference.RepairStation, new Vector3(0.9f, 1f, 0.6f), new Vector3(-0.65f, -0.5f, -0.3f));
+        VehicleRepairTemplate.AddRepairSide(motor, VehicleModuleReference.Motor, new Vector3(1.4f, 1.6f, 1f), new Vector3(-0.9f, -0.8f, -0.5f));
+        VehicleRepairTemplate.AddRepairSide(modules.oven, VehicleModuleReference.Oven, new Vector3(OvenPlatformWidth + 0.4f, 1.2f, 1f), new Vector3(-1.1f, 0.3f, -0.5f));
 
         VehicleHealth health = VehicleBoilerTemplate.AddHealth(root, modules);
         return root.AddComponent<Vehicle>(v =>
@@ -628,7 +633,9 @@ public static class VehicleTemplate
         go.transform.SetParent(body.transform, false);
         go.transform.localPosition = localPosition;
         Decor(go.transform, "Module " + slot + " Case", PrimitiveShape.Cube, Vector3.Zero, size, Module);
-        return go.AddComponent<VehicleModulePlaceholder>(m => m.slot = slot);
+        VehicleModulePlaceholder module = go.AddComponent<VehicleModulePlaceholder>(m => m.slot = slot);
+        VehicleRepairTemplate.AddRepairSide(module, slot, size, new Vector3(size.X * 0.5f + 0.2f, -size.Y * 0.5f, -size.Z * 0.5f - 0.1f));
+        return module;
     }
 
     private static void Decor(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color, Color? emission = null)

@@ -52,7 +52,7 @@ public static class WorldSections
         GameBuildList.Causeway, "Causeway", CausewayStart, TestTrackScene.PlateauHeight, FenStart, 150f,
         "From the test track's plateau a 3° timber ramp over the track's descent onto a bridge deck 10 high over a "
         + "river valley, stone piers, a 4° descent from x 880 to flat road; a timber barricade across the deck 20 past "
-        + "the ramp's top; two crates and a barrel on the deck; the fen's stream-in trigger; the weather zone of the "
+        + "the ramp's top; from 20 past it to the deck's end the wind carries the vehicle on its sails; two crates and a barrel on the deck; the fen's stream-in trigger; the weather zone of the "
         + "wind over the causeway where the ramp begins.",
         CausewayScene.Build);
 

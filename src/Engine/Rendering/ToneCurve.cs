@@ -46,6 +46,24 @@ public static class ToneCurve
     /// </summary>
     public static float DisplayScale(float exposureStops) => MathF.Pow(2f, exposureStops / Gamma);
 
+    /// <summary>
+    /// Whether the curve at <paramref name="exposureStops"/> gives every 8-bit display value back as it came, so that
+    /// the post pass (with no vignette) may copy the world image instead. Never at 0 stops: the shoulder bends the
+    /// highlights whatever the exposure. Works out 256 values; callers keep the answer while the exposure stays.
+    /// </summary>
+    public static bool IsIdentity(float exposureStops)
+    {
+        for (int i = 0; i <= 255; i++)
+        {
+            if ((int)MathF.Round(Apply(i / 255f, exposureStops) * 255f) != i)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>The colour after <paramref name="exposureStops"/>, channel by channel; alpha stays.</summary>
     public static Color Apply(Color display, float exposureStops) =>
         new(Apply(display.r, exposureStops), Apply(display.g, exposureStops), Apply(display.b, exposureStops), display.a);

@@ -32,7 +32,7 @@ public abstract class VehicleModule : Behaviour
             gameObject.SetActive(false);
         }
 
-        // SEAM(vehicle): VehicleModuleHealthBar of the repair side is shown or hidden
+        health.SetBar(state);
     }
 
     public bool IsActive() => gameObject.activeSelf;

@@ -47,7 +47,8 @@ public sealed class VehicleModuleHealth
     /// <summary>Weight of the chance that a reduction sets the module on fire (0 never).</summary>
     public float chanceOfFire = 1f;
 
-    // SEAM(vehicle): VehicleModuleHealthBar of the repair side (SetBar, the bar's value and blink)
+    /// <summary>The module's health bar, or none: it shows the value and blinks on every reduction.</summary>
+    public VehicleModuleHealthBar? bar;
 
     /// <summary>Pending fire: set by a reduction that caused fire, consumed by the next fire step.</summary>
     public bool fire;
@@ -99,6 +100,11 @@ public sealed class VehicleModuleHealth
             onHealthChange?.Invoke(VehicleModuleEventType.Exit, State.Full);
         }
 
+        if (bar != null)
+        {
+            bar.SetValue(value);
+        }
+
         lastValue = value;
     }
 
@@ -115,6 +121,11 @@ public sealed class VehicleModuleHealth
     public void ReduceValue(float amount, bool causeFire)
     {
         SetValue(value - amount, false);
+        if (bar != null)
+        {
+            bar.Blink();
+        }
+
         onHealthReduce?.Invoke(amount);
         if (causeFire)
         {
@@ -148,6 +159,21 @@ public sealed class VehicleModuleHealth
         bool caused = fire;
         fire = false;
         return caused;
+    }
+
+    /// <summary>Shows (true) or hides the bar's object; a shown bar takes the current value.</summary>
+    public void SetBar(bool state)
+    {
+        if (bar == null)
+        {
+            return;
+        }
+
+        bar.gameObject.SetActive(state);
+        if (state)
+        {
+            bar.SetValue(value);
+        }
     }
 
     public State GetState() => state;

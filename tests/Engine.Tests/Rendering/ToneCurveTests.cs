@@ -1,3 +1,4 @@
+using System;
 using Xunit;
 
 namespace Engine.Tests.Rendering;
@@ -69,5 +70,26 @@ public sealed class ToneCurveTests
         Assert.True(shown.b < Clipped);
         Assert.True(shown.b - shown.g > 0.03f);
         Assert.True(shown.g - shown.r > 0.03f);
+    }
+    [Theory]
+    [InlineData(-0.75f)]
+    [InlineData(0f)]
+    [InlineData(0.75f)]
+    public void ThePostPassIsKeptAtEveryBrightnessSinceTheShoulderBendsHighlights(float stops)
+    {
+        // −0.75 to 0.75 stops is the brightness setting's range; even 0 stops rolls white off, so no copy may stand in.
+        Assert.False(ToneCurve.IsIdentity(stops));
+        Assert.True(ToneCurve.Apply(1f, stops) < 254.5f / 255f);
+    }
+
+    [Fact]
+    public void BelowTheKneeZeroStopsGiveEveryValueBack()
+    {
+        // What the identity check counts on: the curve itself is exact where no shoulder applies.
+        float kneeDisplay = MathF.Pow(ToneCurve.Knee, 1f / ToneCurve.Gamma);
+        for (int i = 0; i / 255f <= kneeDisplay; i++)
+        {
+            Assert.Equal(i, (int)MathF.Round(ToneCurve.Apply(i / 255f, 0f) * 255f));
+        }
     }
 }

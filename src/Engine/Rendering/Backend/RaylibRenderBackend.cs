@@ -81,8 +81,20 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     // The back-end's own image for each read-back target, made on first use and kept until the window closes.
     private readonly Dictionary<RenderTexture, RenderTexture2D> _readBackTargets = new();
 
+    // The camera of the frame being drawn, for the spheres' level of detail: game space, degrees, pixels.
+    private Vector3 _cameraPosition;
+    private Vector3 _cameraForward;
+    private float _fieldOfView;
+    private float _viewportHeight;
+
+    // Whether the tone curve at the last exposure seen is the identity on 8-bit values (worked out when it changes).
+    private float _checkedExposure = float.NaN;
+    private bool _exposureIsIdentity;
+
     private int[] _blendOrder = new int[64];
     private float[] _blendKeys = new float[64];
+    private int[] _opaqueOrder = new int[64];
+    private float[] _opaqueKeys = new float[64];
     private byte[] _textBytes = new byte[256];
 
     private readonly RaylibInterfaceBackend _interface;
@@ -447,16 +459,23 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         SetFrameUniforms(frame);
+        _cameraPosition = frame.CameraPosition;
+        _cameraForward = Vector3.Transform(Vector3.UnitZ, frame.CameraRotation);
+        _fieldOfView = frame.FieldOfView;
+        _viewportHeight = height;
 
         ReadOnlySpan<DrawItem> items = frame.DrawItems;
         EnsureBlendCapacity(items.Length);
         int blended = 0;
+        int opaque = 0;
         for (int i = 0; i < items.Length; i++)
         {
             float alpha = items[i].Color.a * items[i].Alpha;
             if (alpha >= OpaqueAlpha)
             {
-                DrawOne(in items[i], 1f);
+                _opaqueKeys[opaque] = Vector3.Dot(items[i].World.Translation - frame.CameraPosition, _cameraForward);
+                _opaqueOrder[opaque] = i;
+                opaque++;
             }
             else if (alpha > 0f)
             {
@@ -464,6 +483,15 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
                 _blendOrder[blended] = i;
                 blended++;
             }
+        }
+
+        // Near to far: what lies behind is then mostly turned away by the depth test before it is shaded (the
+        // hills behind the near ones, the sky behind everything), which the software rasteriser pays for per pixel.
+        // Every opaque item writes depth, so the order changes no pixel but where two surfaces meet exactly.
+        Array.Sort(_opaqueKeys, _opaqueOrder, 0, opaque);
+        for (int k = 0; k < opaque; k++)
+        {
+            DrawOne(in items[_opaqueOrder[k]], 1f);
         }
 
         if (blended > 0)
@@ -621,18 +649,37 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             Rlgl.SetCullFace(CullFront);
         }
 
-        Raylib.DrawMesh(_meshes![item.Shape], _material, Matrix4x4.Transpose(world));
+        Raylib.DrawMesh(MeshOf(in item), _material, Matrix4x4.Transpose(world));
         if (mirrored)
         {
             Rlgl.SetCullFace(CullBack);
         }
     }
 
+    private Raylib_cs.Mesh MeshOf(in DrawItem item)
+    {
+        if (item.Shape != PrimitiveShape.Sphere)
+        {
+            return _meshes![item.Shape];
+        }
+
+        float radius = SphereDetail.ScreenRadius(in item.World, _cameraPosition, _cameraForward, _fieldOfView, _viewportHeight);
+        return _meshes!.Sphere(SphereDetail.Level(radius));
+    }
+
     private void DrawPostPass(RenderFrame frame)
     {
         int width = _world.Texture.Width;
         int height = _world.Texture.Height;
-        if (_hasPostShader)
+        if (frame.PostExposure != _checkedExposure)
+        {
+            _checkedExposure = frame.PostExposure;
+            _exposureIsIdentity = ToneCurve.IsIdentity(frame.PostExposure);
+        }
+
+        // The pass is skipped (a plain copy) only when it would give every pixel back unchanged.
+        bool shade = _hasPostShader && !(_exposureIsIdentity && frame.VignetteIntensity <= 0f);
+        if (shade)
         {
             SetFloat(_postShader, _locExposureScale, MathF.Pow(2f, frame.PostExposure));
             SetFloat(_postShader, _locVignetteIntensity, Math.Clamp(frame.VignetteIntensity, 0f, 1f));
@@ -648,7 +695,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             Vector2.Zero,
             0f,
             RlColor.White);
-        if (_hasPostShader)
+        if (shade)
         {
             Raylib.EndShaderMode();
         }
@@ -701,6 +748,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             int size = Math.Max(count, _blendOrder.Length * 2);
             _blendOrder = new int[size];
             _blendKeys = new float[size];
+            _opaqueOrder = new int[size];
+            _opaqueKeys = new float[size];
         }
     }
 

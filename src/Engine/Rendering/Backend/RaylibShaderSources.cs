@@ -72,10 +72,27 @@ internal static class RaylibShaderSources
             float sun = max(dot(n, -sunDirection), 0.0);
             vec3 lit = drawColor.rgb * (ambient + sunColor * sun) + drawEmission;
 
+            // A fog term of density 0 transmits everything (exp(0) = 1, and mix at 1 is lit exactly), so it is
+            // not worked out: the weather's clear zones switch the fog off by its density.
+            if (fogDensity <= 0.0 && heightFogDensity <= 0.0)
+            {
+                finalColor = vec4(lit, drawColor.a);
+                return;
+            }
+
             float d = distance(cameraPosition, worldPosition);
-            float distanceFog = fogDensity * d;
-            float transmittance = exp(-distanceFog * distanceFog)
-                * exp(-heightFogDensity * lengthBelow(cameraPosition.y, worldPosition.y, d));
+            float transmittance = 1.0;
+            if (fogDensity > 0.0)
+            {
+                float distanceFog = fogDensity * d;
+                transmittance = exp(-distanceFog * distanceFog);
+            }
+
+            if (heightFogDensity > 0.0)
+            {
+                transmittance *= exp(-heightFogDensity * lengthBelow(cameraPosition.y, worldPosition.y, d));
+            }
+
             finalColor = vec4(mix(fogColor, lit, transmittance), drawColor.a);
         }
         """;
@@ -126,9 +143,15 @@ internal static class RaylibShaderSources
         {
             vec3 linear = pow(max(texture(texture0, texCoord).rgb, 0.0), vec3(gamma)) * exposureScale;
             vec3 c = pow(shoulder(linear), vec3(1.0 / gamma));
-            vec2 offset = (texCoord - 0.5) * vec2(aspect, 1.0);
-            float r = length(offset) / length(vec2(aspect, 1.0) * 0.5);
-            c *= 1.0 - vignetteIntensity * smoothstep(0.3, 1.0, r);
+
+            // At intensity 0 the vignette multiplies by 1 exactly; it is left out.
+            if (vignetteIntensity > 0.0)
+            {
+                vec2 offset = (texCoord - 0.5) * vec2(aspect, 1.0);
+                float r = length(offset) / length(vec2(aspect, 1.0) * 0.5);
+                c *= 1.0 - vignetteIntensity * smoothstep(0.3, 1.0, r);
+            }
+
             finalColor = vec4(c, 1.0);
         }
         """
