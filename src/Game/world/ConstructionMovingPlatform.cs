@@ -64,6 +64,8 @@ public class ConstructionMovingPlatform : Behaviour, ITriggerProxyRigidbodyTarge
     protected Vector3 lastPos;
     protected Transform _transform = null!;
     protected Rigidbody? _rigidbody;
+    private string? _heightParamName;
+    private int _heightParamId;
 
     public float CurrentMoveSpeed => _currentMoveSpeed;
 
@@ -152,7 +154,13 @@ public class ConstructionMovingPlatform : Behaviour, ITriggerProxyRigidbodyTarge
     /// <param name="height">Height fraction, 0..1.</param>
     public void UpdateAnimator(float speed, float height)
     {
-        int id = CharacterAnimator.StringToHash(animationHeightParam);
+        if (!ReferenceEquals(_heightParamName, animationHeightParam))
+        {
+            _heightParamName = animationHeightParam;
+            _heightParamId = CharacterAnimator.StringToHash(animationHeightParam);
+        }
+
+        int id = _heightParamId;
         for (int i = 0; i < animators.Length; i++)
         {
             if (animators[i] == null)

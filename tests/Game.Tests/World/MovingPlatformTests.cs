@@ -180,6 +180,40 @@ public sealed class MovingPlatformTests
         Assert.Equal(0f, platform.yDelta);
     }
 
+    [Fact]
+    public void TheDecksTriggerProxyMakesTheCharacterStandingOnItAPassengerWhoIsCarried()
+    {
+        using var rig = new MotorRig();
+        ConstructionMovingPlatform platform = Deck<ConstructionMovingPlatform>(rig, p =>
+        {
+            p.moveSpeed = 3f;
+            p.acceleration = 1000f;
+        });
+        var zone = new GameObject("platform trigger") { layer = MotorRig.GroundLayer };
+        zone.transform.SetParent(platform.transform, false);
+        zone.transform.localPosition = new Vector3(0f, 1.25f, 0f);
+        zone.AddComponent<BoxCollider>(b =>
+        {
+            b.size = new Vector3(6f, 1.5f, 1f);
+            b.isTrigger = true;
+        });
+        zone.AddComponent<Quenlow.Toolset.TriggerProxyRigidbody>(t =>
+        {
+            t.target = platform.gameObject;
+            t.mask = 1 << MotorRig.CharacterLayer;
+        });
+        Character rider = Rider(rig);
+        rig.Steps(10);
+        Assert.Same(rider, Assert.Single(platform.attachedChildren));
+        Assert.True(rider.isParentActive);
+
+        platform.StartEngine();
+        rig.Steps(50);
+        Assert.Equal(3f, platform.transform.position.X, 0.2f);
+        Assert.Equal(platform.transform.position.X, rig.Position.X, 0.1f);
+        Assert.Single(platform.attachedChildren);
+    }
+
     private sealed class RecordingChild : Behaviour, IChild
     {
         public List<bool> Active { get; } = new();
