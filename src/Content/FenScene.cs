@@ -23,9 +23,20 @@ public static class FenScene
         (GroundTypeVehicle.Mud, 1250f, 40f),
     };
 
+    /// <summary>Where the crates for the item collector begin on the road, x.</summary>
+    public const float CollectorCratesFrom = 1046f;
+
+    public const int CollectorCrates = 6;
+
+    /// <summary>Between two of those crates, m.</summary>
+    public const float CollectorCrateSpacing = 5f;
+
     public const float HillDegrees = 3f;
     public const float HillStart = 1320f;
     public const float HillLength = 60f;
+
+    /// <summary>The roadside repair post's nozzle station, between the mud and the hill; its broken button stands after it.</summary>
+    public const float RepairPostX = 1296f;
 
     public static float HillHeight => HillLength * MathF.Tan(HillDegrees * MathF.PI / 180f);
 
@@ -52,9 +63,17 @@ public static class FenScene
         Streaming.LoadWhenPassing(WorldSections.Pass);
 
         ItemTemplate.Crate("Fen Crate", null, new Vector3(1140f, 0f, 0f), 45f);
+
+        // The collector's stretch: crates strewn along the first of the fen's road, for a lowered pipe to gather.
+        for (int i = 0; i < CollectorCrates; i++)
+        {
+            ItemTemplate.Crate("Fen Road Crate " + (i + 1), null, new Vector3(CollectorCratesFrom + i * CollectorCrateSpacing, 0f, 0f), 45f);
+        }
         ItemTemplate.Barrel("Fen Barrel", null, new Vector3(HillStart + HillLength, top, 0f), 60f);
         ItemTemplate.ExplosiveBarrel("Fen Fuel Barrel", null, new Vector3(HillStart + HillLength + 4f, top, 0f), 60f)
             .GetComponent<ItemExplosiveBarrel>()!.identifier = ExplosiveBarrelIdentifier.ExplosiveBarrelSwamp;
+
+        RepairPostTemplate.Build("Fen Repair Post", RepairPostX, 0f);
 
         // Through the ford (the third wet stretch, open water) and out on its far bank.
         (_, float fordFrom, float fordLength) = Stretches[2];

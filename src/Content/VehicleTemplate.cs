@@ -260,13 +260,13 @@ public static class VehicleTemplate
         AddOvenButton(frontObject, (VehicleOven)modules.oven);
         VehicleBoilerTemplate.AddBoiler(frontObject, motor, FrontSize.Y * 0.5f - RoofThickness, FloorTop, CaseDepth);
         AddItems(backObject);
-        modules.hydrant = Placeholder(backObject, VehicleModuleReference.Hydrant, new Vector3(0.5f, -0.8f, 1f), new Vector3(0.5f, 1f, 0.5f));
+        modules.hydrant = VehicleMachinesTemplate.AddHose(backObject);
         modules.leashBack = Placeholder(backObject, VehicleModuleReference.LeashBack, new Vector3(-BackSize.X * 0.5f, -0.6f, 0f), new Vector3(0.4f, 0.4f, 0.4f));
         modules.leashFront = Placeholder(frontObject, VehicleModuleReference.LeashFront, new Vector3(FrontSize.X * 0.5f, -0.6f, 0f), new Vector3(0.4f, 0.4f, 0.4f));
         modules.ramp = Placeholder(backObject, VehicleModuleReference.Ramp, new Vector3(-3.2f, -1.4f, 1.2f), new Vector3(1.4f, 0.2f, 0.5f));
         modules.frontLight = Placeholder(frontObject, VehicleModuleReference.FrontLight, new Vector3(FrontSize.X * 0.5f, 0.6f, -0.5f), new Vector3(0.3f, 0.5f, 0.5f));
         modules.cabin = Placeholder(frontObject, VehicleModuleReference.Cabine, new Vector3(-1.5f, 2.1f, 0f), new Vector3(3f, 1f, 2.5f));
-        modules.itemCollector = Placeholder(backObject, VehicleModuleReference.ItemCollector, new Vector3(-2f, 0.3f, 1.2f), new Vector3(1f, 1f, 0.5f));
+        modules.itemCollector = VehicleMachinesTemplate.AddCollector(backObject);
         modules.motorUpgrade = Placeholder(frontObject, VehicleModuleReference.MotorUpgrade, new Vector3(2.8f, 0.5f, 0f), new Vector3(1f, 0.4f, 1f));
         VehicleRepairStation station = VehicleRepairTemplate.AddStation(backObject, new Vector3(1.35f, FloorTop, 0f), modules, DamagedMaxSpeed);
         modules.repairStation = station;
@@ -616,6 +616,6 @@ public static class VehicleTemplate
         return module;
     }
 
-    private static void Decor(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color, Color? emission = null)
+    internal static void Decor(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color, Color? emission = null)
         => VehicleParts.Mesh(parent, name, shape, localPosition, size, color, emission);
 }

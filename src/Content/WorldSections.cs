@@ -58,8 +58,8 @@ public static class WorldSections
 
     public static readonly WorldSection Fen = new(
         GameBuildList.Fen, "Fen", FenStart, 0f, PassStart, 580f,
-        "Flat road with stretches of swamp, muddy water, a ford of open water and mud from x 1080; a low 3° hill at "
-        + "x 1320; a crate, a barrel and a fuel barrel; reeds and willows; the pass's stream-in trigger; the rain's weather "
+        "Flat road with six crates strewn from x 1046 for the item collector; stretches of swamp, muddy water, a ford of open water and mud from x 1080; a low 3° hill at "
+        + "x 1320; a roadside repair post before it at x 1296 (a nozzle on a rope and, 6 on, a broken sluice button to mend with it); a crate, a barrel and a fuel barrel; reeds and willows; the pass's stream-in trigger; the rain's weather "
         + "zone where the road comes off the causeway.",
         FenScene.Build);
 

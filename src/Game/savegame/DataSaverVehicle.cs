@@ -161,7 +161,6 @@ public sealed class DataSaverVehicle : DataSaver
     /// <summary>The collector's slots go first (a vector before its table), then installed, health and slots.</summary>
     public Offset<VehicleItemCollectorData> BuildItemCollector(FlatBufferBuilder builder, VehicleModule? m)
     {
-        // SEAM(vehicle): VehicleItemCollector implements ISavedItemCollector; until then the collector saves no slots
         int[] items = m is ISavedItemCollector collector ? collector.GetInstanceIdsOfLoadedItems() : Array.Empty<int>();
         _itemCollectorItems = VehicleItemCollectorData.CreateItemsVector(builder, items);
         return VehicleItemCollectorData.CreateVehicleItemCollectorData(builder, Installed(m), HealthOf(m), _itemCollectorItems);

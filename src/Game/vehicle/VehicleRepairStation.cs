@@ -370,8 +370,8 @@ public sealed class VehicleRepairStation : VehicleModule, ITriggerProxyTarget
         }
     }
 
-    // SEAM(vehicle): VehicleHydrant.IsSomethingOnFire, the hose's count of burning modules
-    private static bool IsSomethingOnFire(VehicleModule hose) => false;
+    // The hose counts the vehicle's burning modules; a module standing in for it counts none.
+    private static bool IsSomethingOnFire(VehicleModule hose) => hose is VehicleHydrant h && h.IsSomethingOnFire();
 
     private Character? CharacterOf(Collider other)
     {

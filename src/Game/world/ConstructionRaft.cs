@@ -1,0 +1,115 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Quenlow.Tarnwick;
+
+/// <summary>
+/// A raft that a winch pulls in: once the winch has reeled its rope to the minimum, it carries its passengers to
+/// <see cref="endPos"/> at <see cref="ConstructionMovingPlatform.moveSpeed"/> and lets the rope go. The platform's
+/// speed and height profile drive only its animators.
+/// </summary>
+public sealed class ConstructionRaft : ConstructionMovingPlatform
+{
+    /// <summary>Goal in local coordinates.</summary>
+    public Vector3 endPos;
+
+    public SceneEvent onVehicleIn = new();
+    public SceneEvent onReachedEnd = new();
+    public ConstructionWinch? winch;
+    public RaftState raftState = RaftState.Idle;
+    public Routine? moveRoutine;
+    public bool haveToGetVehicleIn = true;
+
+    public void StartRaft()
+    {
+        if (raftState != RaftState.Idle)
+        {
+            return;
+        }
+
+        if (winch == null || winch.GetState() != WinchState.RopeAttached)
+        {
+            Log.Info("no rope attached!");
+            return;
+        }
+
+        StopRoutine(moveRoutine);
+        moveRoutine = StartRoutine(Travel());
+    }
+
+    public void StopRaft()
+    {
+        if (raftState != RaftState.Moving)
+        {
+            return;
+        }
+
+        StopRoutine(moveRoutine);
+        moveRoutine = null;
+        raftState = RaftState.Idle;
+        StopEngine();
+    }
+
+    public override Vector3 MoveAction(float speed, float y)
+    {
+        Vector3 local = _transform.localPosition;
+        Vector3 toEnd = endPos - local;
+        float distance = toEnd.Length();
+        if (distance <= 0f)
+        {
+            return Vector3.Zero;
+        }
+
+        float reach = moveSpeed * Time.fixedDeltaTime;
+        Vector3 dir = toEnd / distance;
+        Vector3 next = distance <= reach ? endPos : local + (dir * reach);
+        Transform? parent = _transform.parent;
+        Vector3 world = parent != null ? parent.TransformPoint(next) : next;
+        if (_rigidbody != null && _rigidbody.isKinematic)
+        {
+            _rigidbody.MovePosition(world);
+        }
+        else
+        {
+            _transform.position = world;
+        }
+
+        return dir * moveSpeed;
+    }
+
+    /// <summary>The raft waits for its travel; the platform's first-frame start does not run for it.</summary>
+    protected override void Start()
+    {
+    }
+
+    private IEnumerator Travel()
+    {
+        raftState = RaftState.Moving;
+        ConstructionWinch w = winch!;
+        if (w.GetRopeDistance() > w.GetMinDistance())
+        {
+            w.PullWinch();
+        }
+
+        while (w.GetRopeDistance() > w.GetMinDistance())
+        {
+            yield return WaitForFixedStep.Shared;
+        }
+
+        if (haveToGetVehicleIn)
+        {
+            haveToGetVehicleIn = false;
+            onVehicleIn.Invoke();
+        }
+
+        StartEngine();
+        while (Vector3.DistanceSquared(_transform.localPosition, endPos) >= 1e-10f)
+        {
+            yield return WaitForFixedStep.Shared;
+        }
+
+        raftState = RaftState.OnEnd;
+        onReachedEnd.Invoke();
+        w.OnRopeBreak();
+    }
+}

@@ -1,0 +1,282 @@
+using System.Collections;
+using System.Numerics;
+using Quenlow.RopeSystem;
+using Quenlow.Toolset;
+
+namespace Quenlow.Tarnwick;
+
+/// <summary>
+/// A fixing point in the world where the character ties one of the vehicle's leash ropes. While tied, the leash
+/// can reel the rope in through the winch, hauling the vehicle towards it, down to <see cref="minDistance"/>; the
+/// rope's push-back may be turned into <see cref="onRopePushBack"/>. Its trigger proxy reports the character.
+/// </summary>
+public sealed class ConstructionWinch : Behaviour, ITriggerProxyRigidbodyTarget
+{
+    /// <summary>Rope length reported without a rope, units.</summary>
+    public const float NoRopeDistance = 10000f;
+
+    public WinchState state = WinchState.Idle;
+    public Transform? holder;
+
+    /// <summary>Reel-in speed, units per second.</summary>
+    public float speed;
+
+    /// <summary>Push-back multiplier given to the rope while it is tied here.</summary>
+    public float force;
+
+    /// <summary>Handed to the vehicle leash that holds the rope when above 0.</summary>
+    public float forceMultiplier;
+
+    /// <summary>Shortest rope length reeling reaches, units.</summary>
+    public float minDistance = 2f;
+
+    public bool allowPushBack;
+    public float pushBackForceMultiplier = 1f;
+    public PushBackConstraints pushBackConstraints = new();
+    public bool debug;
+    public SceneEvent onAttach = new();
+    public SceneEvent onDetach = new();
+    public SceneEvent onReachMinDistance = new();
+    public SceneEventVector3 onRopePushBack = new();
+    public Routine? pullingRoutine;
+    public bool isPulling;
+    public Character? nearCharacter;
+    public Rope? rope;
+
+    private OnCharacterTake _takeHandler = null!;
+    private Rope.OnRopeBreak _breakHandler = null!;
+    private Rope.OnRopePushBack _pushBackHandler = null!;
+
+    public WinchState GetState() => state;
+
+    public void SetState(WinchState newState) => state = newState;
+
+    public float GetMinDistance() => minDistance;
+
+    public float GetForceMultiplier() => forceMultiplier;
+
+    public bool IsPushBackAllowed() => allowPushBack;
+
+    public bool IsPulling() => isPulling;
+
+    public void SetAllowPushBack(bool state) => allowPushBack = state;
+
+    /// <summary>The held rope's longest length, units; <see cref="NoRopeDistance"/> without a rope.</summary>
+    public float GetRopeDistance() => rope != null ? rope.maxDistance : NoRopeDistance;
+
+    public void OnRigidbodyEnterProxy(Rigidbody body)
+    {
+        if (nearCharacter != null)
+        {
+            return;
+        }
+
+        Character? character = body.GetComponent<Character>();
+        if (character == null)
+        {
+            return;
+        }
+
+        nearCharacter = character;
+        if (rope != null || character.rope != null)
+        {
+            character.AddCanTakeRopeListener(_takeHandler);
+        }
+        else
+        {
+            character.AddOnTakeListener(_takeHandler);
+        }
+
+        if (rope == null)
+        {
+            rope = character.rope;
+        }
+
+        if (rope != null)
+        {
+            rope.Lock(true);
+        }
+
+        if (debug)
+        {
+            Log.Info("added character: " + character.name);
+        }
+    }
+
+    public void OnRigidbodyExitProxy(Rigidbody body)
+    {
+        Character? character = nearCharacter;
+        if (character == null)
+        {
+            return;
+        }
+
+        character.RemoveOnTakeListener(_takeHandler);
+        if (character.rope != null && debug)
+        {
+            Log.Info("unlock rope: " + character.rope.name);
+        }
+
+        // Only a rope merely brought along is let go. A rope tied here stays tied, locked and watched, even when
+        // the character leaves carrying another rope: forgetting it would leave the winch attached to nothing.
+        if (state == WinchState.Idle && rope != null)
+        {
+            rope.Lock(false);
+            rope.onRopeBreak -= _breakHandler;
+            rope = null;
+        }
+
+        if (debug)
+        {
+            Log.Info("removed character: " + character.name);
+        }
+
+        nearCharacter = null;
+    }
+
+    public void OnPlayerPressTake(Character character)
+    {
+        if (debug)
+        {
+            Log.Info(character.name + " pressed take");
+        }
+
+        if (state == WinchState.RopeAttached && rope != null)
+        {
+            Untie(character);
+        }
+        else if (state == WinchState.Idle && character.rope != null)
+        {
+            Tie(character);
+        }
+        else if (debug)
+        {
+            Log.Info("character has no rope!");
+        }
+    }
+
+    public void DetachRope(bool state) => OnRopeBreak();
+
+    public void OnRopeBreak()
+    {
+        state = WinchState.Idle;
+        StopRoutine(pullingRoutine);
+        pullingRoutine = null;
+        isPulling = false;
+        if (rope == null)
+        {
+            return;
+        }
+
+        SeamLeashCurrentWinch(rope, null);
+        rope.SetLastPushBackMultiplier();
+        rope.ResetMaxDistance();
+        rope.Lock(false);
+        rope.Clear();
+        rope.onRopeBreak -= _breakHandler;
+        rope.onRopePushBack -= _pushBackHandler;
+        rope = null;
+    }
+
+    public void OnRopePushBack(Vector3 pushBack)
+    {
+        if (allowPushBack)
+        {
+            onRopePushBack.Invoke(pushBackConstraints.GetValue(-pushBack * pushBackForceMultiplier));
+        }
+    }
+
+    public void PullWinch()
+    {
+        if (state != WinchState.RopeAttached || pullingRoutine != null)
+        {
+            return;
+        }
+
+        pullingRoutine = StartRoutine(Pulling());
+    }
+
+    public void StopPullWinch()
+    {
+        StopRoutine(pullingRoutine);
+        pullingRoutine = null;
+        isPulling = false;
+    }
+
+    protected override void Awake()
+    {
+        _takeHandler = OnPlayerPressTake;
+        _breakHandler = OnRopeBreak;
+        _pushBackHandler = OnRopePushBack;
+    }
+
+    private void Tie(Character character)
+    {
+        Rope tied = character.rope!;
+        rope = tied;
+        tied.onRopeBreak += _breakHandler;
+        tied.onRopePushBack += _pushBackHandler;
+        character.RemoveRope(tied);
+        if (debug)
+        {
+            Log.Info("planted new rope");
+        }
+
+        tied.SetPushBackMultiplier(force);
+        Transform at = holder != null ? holder : transform;
+        tied.PlantRope(at, at, Vector3.Zero, Vector3.Zero, Vector3.Zero, true);
+        state = WinchState.RopeAttached;
+        SeamLeashCurrentWinch(tied, this);
+        onAttach.Invoke();
+    }
+
+    private void Untie(Character character)
+    {
+        Rope tied = rope!;
+        tied.onRopeBreak -= _breakHandler;
+        tied.onRopePushBack -= _pushBackHandler;
+        tied.SetLastPushBackMultiplier();
+        tied.ResetMaxDistance();
+        Transform? body = character.characterMotor != null ? character.characterMotor.GetBody() : null;
+        tied.PlantRope(character.transform, body, new Vector3(0f, 0f, 0.5f), new Vector3(1f, 0f, 0f), Vector3.Zero, true);
+        character.SetRope(tied);
+        state = WinchState.Idle;
+        SeamLeashCurrentWinch(tied, null);
+        onDetach.Invoke();
+    }
+
+    private IEnumerator Pulling()
+    {
+        isPulling = true;
+        if (rope != null)
+        {
+            rope.maxDistance = rope.distanceCurrent;
+        }
+
+        while (true)
+        {
+            if (!enabled || rope == null)
+            {
+                isPulling = false;
+                yield break;
+            }
+
+            // Never shorter than the rope really is by more than one step: a vehicle pulled away first lengthens it.
+            if (rope.maxDistance < rope.distanceCurrent)
+            {
+                rope.maxDistance = rope.distanceCurrent + 0.1f;
+            }
+
+            rope.maxDistance = System.MathF.Max(minDistance, rope.maxDistance - (speed * Time.fixedDeltaTime));
+            if (rope.maxDistance <= minDistance)
+            {
+                onReachMinDistance.Invoke();
+            }
+
+            yield return WaitForFixedStep.Shared;
+        }
+    }
+
+    // SEAM(vehicle): VehicleLeash.SetCurrentWinch, each of the vehicle's leashes whose rope is this one links to the winch (or none)
+    private static void SeamLeashCurrentWinch(Rope leashRope, ConstructionWinch? winch) { }
+}

@@ -1,0 +1,78 @@
+using System;
+using Game.Tests.Core;
+using Quenlow.Tarnwick;
+using Tarnwick.Content;
+using Xunit;
+
+namespace Game.Tests.PlayerCharacter;
+
+using Character = Quenlow.Tarnwick.Character;
+using Scenes = Engine.Core.Scenes;
+using Vehicle = Quenlow.Tarnwick.Vehicle;
+
+/// <summary>
+/// The hose in the game itself, headless through the game's scenes: the character walks to the hose's reel on the
+/// back floor, takes the nozzle, sprays (the motor's energy goes down) and gives the nozzle back with another press.
+/// </summary>
+public sealed class HoseStationTests
+{
+    private const float Step = 0.02f;
+
+    [Fact]
+    public void The_character_takes_the_hose_at_its_reel_sprays_and_gives_it_back()
+    {
+        string dir = TempFolder.Make("tarnwick-hose-");
+        try
+        {
+            DataFolder.Configure(new[] { "--data-dir", dir });
+            using var game = new GameFixture(GameBuildList.Create(), frameDelta: Step, letWorkersRun: true);
+            Time.fixedDeltaTime = Step;
+            Scenes.LoadScene(GameBuildList.Splash);
+            Assert.True(game.FramesUntil(() => API.Vehicle != null && API.Vehicle.isReady && API.Character != null, 600), "the game did not start");
+            game.Frames(50);
+
+            Vehicle vehicle = API.Vehicle!;
+            Character character = API.Character!;
+            var hose = (VehicleHydrant)vehicle.modules.hydrant!;
+            float reel = hose.transform.position.X;
+            Key toward = character.transform.position.X < reel ? Key.RightArrow : Key.LeftArrow;
+            Walk(game, toward, () => MathF.Abs(character.transform.position.X - reel) < 0.2f);
+            game.Frames(10);
+            Assert.Same(character, hose.nearCharacter);
+
+            Press(game, Key.E);
+            Assert.True(hose.rope!.IsPlanted());
+            Assert.Same(hose.rope, character.GetRope());
+            float energy = vehicle.modules.motor!.GetEnergy().GetValue();
+            game.Frames(50);
+            Assert.True(hose.particleWaterIsPlaying);
+            Assert.True(vehicle.modules.motor.GetEnergy().GetValue() < energy - 0.5f);
+
+            Press(game, Key.E);
+            Assert.False(hose.rope.IsPlanted());
+            Assert.Null(character.GetRope());
+            game.Frames(5);
+            Assert.False(hose.particleWaterIsPlaying);
+        }
+        finally
+        {
+            TempFolder.Delete(dir);
+        }
+    }
+
+    private static void Walk(GameFixture game, Key key, Func<bool> arrived)
+    {
+        game.Input.SetKey(key, true);
+        bool reached = game.FramesUntil(arrived, 250);
+        game.Input.SetKey(key, false);
+        Assert.True(reached, "walking with " + key + " did not get there; the character is at x " + API.Character!.transform.position.X);
+    }
+
+    private static void Press(GameFixture game, Key key)
+    {
+        game.Input.SetKey(key, true);
+        game.Frames(1);
+        game.Input.SetKey(key, false);
+        game.Frames(1);
+    }
+}
