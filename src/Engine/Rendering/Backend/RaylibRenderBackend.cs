@@ -658,6 +658,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     private Raylib_cs.Mesh MeshOf(in DrawItem item)
     {
+        if (item.Shape == PrimitiveShape.Cylinder)
+        {
+            float across = CylinderDetail.ScreenRadius(in item.World, _cameraPosition, _cameraForward, _fieldOfView, _viewportHeight);
+            return _meshes!.Cylinder(CylinderDetail.Level(across));
+        }
+
         if (item.Shape != PrimitiveShape.Sphere)
         {
             return _meshes![item.Shape];
