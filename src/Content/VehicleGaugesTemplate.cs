@@ -49,8 +49,8 @@ internal static class VehicleGaugesTemplate
         gauge.transform.SetParent(frontObject.transform, false);
         gauge.transform.localPosition = new Vector3(TachoCentre.X, TachoCentre.Y, panelZ);
         Quaternion faceCamera = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -System.MathF.PI / 2f);
-        Shape(gauge.transform, "Tachometer Ring", new Vector3(0f, 0f, 0.02f), new Vector3(DialDiameter + 0.14f, 0.03f, DialDiameter + 0.14f), Brass, PrimitiveShape.Cylinder, faceCamera);
-        Shape(gauge.transform, "Tachometer Face", Vector3.Zero, new Vector3(DialDiameter, 0.03f, DialDiameter), DialFace, PrimitiveShape.Cylinder, faceCamera);
+        VehicleParts.Mesh(gauge.transform, "Tachometer Ring", PrimitiveShape.Cylinder, new Vector3(0f, 0f, 0.02f), new Vector3(DialDiameter + 0.14f, 0.03f, DialDiameter + 0.14f), Brass, null, faceCamera);
+        VehicleParts.Mesh(gauge.transform, "Tachometer Face", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(DialDiameter, 0.03f, DialDiameter), DialFace, null, faceCamera);
         for (int i = 0; i <= 7; i++)
         {
             // A tick every 40 degrees from the rest position at the bottom, clockwise.
@@ -58,14 +58,14 @@ internal static class VehicleGaugesTemplate
             var tick = new GameObject("Tachometer Tick " + i);
             tick.transform.SetParent(gauge.transform, false);
             tick.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -a);
-            Shape(tick.transform, "Tachometer Tick Mark " + i, new Vector3(0f, DialDiameter * 0.4f, -0.03f), new Vector3(0.045f, 0.12f, 0.02f), Needle);
+            VehicleParts.Mesh(tick.transform, "Tachometer Tick Mark " + i, PrimitiveShape.Cube, new Vector3(0f, DialDiameter * 0.4f, -0.03f), new Vector3(0.045f, 0.12f, 0.02f), Needle);
         }
 
         var drumWindow = new GameObject("Odometer");
         drumWindow.transform.SetParent(gauge.transform, false);
         drumWindow.transform.localPosition = new Vector3(0f, DialDiameter * 0.2f, -0.04f);
         drumWindow.transform.localScale = new Vector3(1.4f, 1.4f, 1.4f);
-        Shape(drumWindow.transform, "Odometer Frame", new Vector3(0f, 0f, 0.02f), new Vector3(0.5f, 0.16f, 0.02f), Brass);
+        VehicleParts.Mesh(drumWindow.transform, "Odometer Frame", PrimitiveShape.Cube, new Vector3(0f, 0f, 0.02f), new Vector3(0.5f, 0.16f, 0.02f), Brass);
         var drums = new Transform[4];
         for (int i = 0; i < 4; i++)
         {
@@ -73,16 +73,16 @@ internal static class VehicleGaugesTemplate
             var drum = new GameObject("Odometer Drum " + (4 - i));
             drum.transform.SetParent(drumWindow.transform, false);
             drum.transform.localPosition = new Vector3(-0.18f + i * 0.12f, 0f, -0.02f);
-            Shape(drum.transform, "Odometer Drum Body", Vector3.Zero, new Vector3(0.1f, 0.12f, 0.12f), DrumBody, PrimitiveShape.Cylinder, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, System.MathF.PI / 2f));
-            Shape(drum.transform, "Odometer Drum Mark", new Vector3(0f, 0f, -0.065f), new Vector3(0.07f, 0.025f, 0.01f), DrumMark);
+            VehicleParts.Mesh(drum.transform, "Odometer Drum Body", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.1f, 0.12f, 0.12f), DrumBody, null, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, System.MathF.PI / 2f));
+            VehicleParts.Mesh(drum.transform, "Odometer Drum Mark", PrimitiveShape.Cube, new Vector3(0f, 0f, -0.065f), new Vector3(0.07f, 0.025f, 0.01f), DrumMark);
             drums[3 - i] = drum.transform;
         }
 
         var needle = new GameObject("Tachometer Needle");
         needle.transform.SetParent(gauge.transform, false);
         needle.transform.localPosition = new Vector3(0f, 0f, -0.07f);
-        Shape(needle.transform, "Tachometer Needle Bar", new Vector3(0f, -DialDiameter * 0.19f, 0f), new Vector3(0.06f, DialDiameter * 0.38f, 0.02f), new Color(0.8f, 0.1f, 0.08f));
-        Shape(gauge.transform, "Tachometer Hub", new Vector3(0f, 0f, -0.09f), new Vector3(0.1f, 0.02f, 0.1f), Needle, PrimitiveShape.Cylinder, faceCamera);
+        VehicleParts.Mesh(needle.transform, "Tachometer Needle Bar", PrimitiveShape.Cube, new Vector3(0f, -DialDiameter * 0.19f, 0f), new Vector3(0.06f, DialDiameter * 0.38f, 0.02f), new Color(0.8f, 0.1f, 0.08f));
+        VehicleParts.Mesh(gauge.transform, "Tachometer Hub", PrimitiveShape.Cylinder, new Vector3(0f, 0f, -0.09f), new Vector3(0.1f, 0.02f, 0.1f), Needle, null, faceCamera);
 
         return gauge.AddComponent<VehicleTacho>(t =>
         {
@@ -101,8 +101,8 @@ internal static class VehicleGaugesTemplate
         var display = new GameObject("Energy Display");
         display.transform.SetParent(frontObject.transform, false);
         display.transform.localPosition = new Vector3(EnergyX, floorTop + EnergyFoot, panelZ);
-        Shape(display.transform, "Energy Display Frame", new Vector3(0f, EnergyHeight * 0.5f, 0.03f), new Vector3(0.42f, EnergyHeight + 0.12f, 0.04f), Brass);
-        Shape(display.transform, "Energy Display Glass", new Vector3(0f, EnergyHeight * 0.5f, 0.01f), new Vector3(0.32f, EnergyHeight, 0.02f), Glass);
+        VehicleParts.Mesh(display.transform, "Energy Display Frame", PrimitiveShape.Cube, new Vector3(0f, EnergyHeight * 0.5f, 0.03f), new Vector3(0.42f, EnergyHeight + 0.12f, 0.04f), Brass);
+        VehicleParts.Mesh(display.transform, "Energy Display Glass", PrimitiveShape.Cube, new Vector3(0f, EnergyHeight * 0.5f, 0.01f), new Vector3(0.32f, EnergyHeight, 0.02f), Glass);
 
         float maxScale = 2.8f;
         var layers = new GameObject("Energy Display Layers");
@@ -126,21 +126,7 @@ internal static class VehicleGaugesTemplate
         layer.transform.SetParent(parent, false);
         layer.transform.localPosition = new Vector3(0f, maxScale, z);
         layer.transform.localScale = new Vector3(1f, maxScale, 1f);
-        Shape(layer.transform, name + " Mesh", new Vector3(0f, -0.5f, 0f), new Vector3(width, 1f, 0.02f), color, emission: color * 0.25f);
+        VehicleParts.Mesh(layer.transform, name + " Mesh", PrimitiveShape.Cube, new Vector3(0f, -0.5f, 0f), new Vector3(width, 1f, 0.02f), color, color * 0.25f);
         return layer.transform;
-    }
-
-    private static void Shape(Transform parent, string name, Vector3 localPosition, Vector3 size, Color color, PrimitiveShape shape = PrimitiveShape.Cube, Quaternion? rotation = null, Color? emission = null)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        go.transform.localRotation = rotation ?? Quaternion.Identity;
-        go.transform.localScale = size;
-        go.AddComponent<MeshRenderer>(r =>
-        {
-            r.shape = shape;
-            r.sharedMaterial = new Material(color) { emissionColor = emission ?? Color.black };
-        });
     }
 }
