@@ -259,6 +259,7 @@ public static class VehicleTemplate
         modules.oven = AddOven(frontObject);
         AddOvenButton(frontObject, (VehicleOven)modules.oven);
         VehicleBoilerTemplate.AddBoiler(frontObject, motor, FrontSize.Y * 0.5f - RoofThickness, FloorTop, CaseDepth);
+        VehicleGaugesTemplate.AddGauges(frontObject, motor, FloorTop, CaseDepth);
         AddItems(backObject);
         modules.hydrant = VehicleMachinesTemplate.AddHose(backObject);
         modules.leashBack = Placeholder(backObject, VehicleModuleReference.LeashBack, new Vector3(-BackSize.X * 0.5f, -0.6f, 0f), new Vector3(0.4f, 0.4f, 0.4f));
