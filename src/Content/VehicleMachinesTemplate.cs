@@ -31,8 +31,8 @@ public static class VehicleMachinesTemplate
     private static readonly Color Iron = new(0.3f, 0.31f, 0.34f);
     private static readonly Color Brass = new(0.8f, 0.62f, 0.25f);
     private static readonly Color HoseRed = new(0.7f, 0.14f, 0.1f);
-    private static readonly Color WaterStart = new(0.35f, 0.6f, 1f, 0.95f);
-    private static readonly Color WaterEnd = new(0.8f, 0.9f, 1f, 0f);
+    private static readonly Color WaterStart = new(0.2f, 0.5f, 1f, 1f);
+    private static readonly Color WaterEnd = new(0.6f, 0.8f, 1f, 0f);
     private static readonly Color ButtonBlue = new(0.15f, 0.35f, 0.8f);
 
     public static VehicleItemCollector AddCollector(GameObject backObject)
@@ -174,15 +174,15 @@ public static class VehicleMachinesTemplate
             p.main.duration = 1f;
             p.main.startLifetime = MinMaxCurve.Between(0.8f, 1.1f);
             p.main.startSpeed = MinMaxCurve.Between(0.3f, 0.9f);
-            p.main.startSize = MinMaxCurve.Between(0.22f, 0.36f);
+            p.main.startSize = MinMaxCurve.Between(0.3f, 0.46f);
             p.main.startColor = WaterStart;
             p.main.gravityModifier = 1f;
-            p.main.maxParticles = 160;
+            p.main.maxParticles = 200;
             p.main.simulationSpace = ParticleSimulationSpace.World;
             p.shape.shapeType = ParticleShapeType.Cone;
             p.shape.radius = 0.04f;
             p.shape.angle = 20f;
-            p.emission.rateOverTime = 120f;
+            p.emission.rateOverTime = 150f;
             p.velocityOverLifetime.enabled = true;
             p.velocityOverLifetime.space = ParticleSimulationSpace.World;
             p.velocityOverLifetime.x = 5f;
