@@ -21,28 +21,13 @@ public class FirstStretchBenchmark
 {
     private const float Step = 0.02f;
     private const float StretchEnd = PassScene.End - 10f;
-    private GameLoop _loop = null!;
-    private FakeInputSource _input = null!;
-    private string _dataDir = string.Empty;
+    private BenchGame _game = null!;
 
     [IterationSetup]
     public void Boot()
     {
-        Log.WriteToConsole = false;
-        _dataDir = Path.Combine(Path.GetTempPath(), "tarnwick-bench-" + Guid.NewGuid().ToString("N"));
-        DataFolder.Configure(new[] { DataFolder.Switch, _dataDir });
-        _loop = new GameLoop(GameBuildList.Create());
-        Time.fixedDeltaTime = Step;
-        _input = new FakeInputSource();
-        _loop.Attach(new InputSystem(_input), new StudioSystem(SoundBackend.Silent));
-
-        Scenes.LoadScene(GameBuildList.Splash);
-        for (int i = 0; i < 600 && !(API.Vehicle is { isReady: true } && API.Character != null); i++)
-        {
-            _loop.Frame(Step);
-            Thread.Sleep(1); // the settings file is read on a worker thread
-        }
-
+        _game = new BenchGame("tarnwick-bench-");
+        _game.Start(Step);
         if (API.Vehicle == null || API.Character == null)
         {
             throw new InvalidOperationException("The game did not start.");
@@ -50,17 +35,7 @@ public class FirstStretchBenchmark
     }
 
     [IterationCleanup]
-    public void Cleanup()
-    {
-        _loop.Dispose();
-        try
-        {
-            Directory.Delete(_dataDir, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Cleanup() => _game.Dispose();
 
     [Benchmark]
     [InvocationCount(1)]
@@ -69,12 +44,12 @@ public class FirstStretchBenchmark
         Vehicle vehicle = API.Vehicle!;
         VehicleMotorEnergy energy = vehicle.modules.motor!.energy;
         Transform pivot = vehicle.pivot!;
-        _input.SetKey(Key.RightArrow, true);
+        _game.Input.SetKey(Key.RightArrow, true);
         float start = Time.time;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (pivot.position.X < StretchEnd && Time.time - start < 1200f)
         {
-            _loop.Run(50, Step);
+            _game.Loop.Run(50, Step);
             if (energy.GetValue() < 40f)
             {
                 energy.SetValue(100f);

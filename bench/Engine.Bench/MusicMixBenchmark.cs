@@ -22,21 +22,7 @@ public class MusicMixBenchmark
         Log.WriteToConsole = false;
         _studio = new StudioSystem(SoundBackend.Silent);
         _studio.LoadBank(GameSoundBank.Create());
-        SoundBank effects = new("Effects");
-        for (int i = 0; i < EffectVoices; i++)
-        {
-            float[] samples = ClipSynth.Tone(Waveform.Sine, 110f + (i * 20f), 2f, 0.05f);
-            effects.Add(new SoundEventDefinition("event:/Bench/Fx" + i, ClipSynth.Clip("fx" + i, samples))
-            {
-                Loop = true,
-                Is3D = i % 3 == 0,
-                MinDistance = 2f,
-                MaxDistance = 40f,
-                BusPath = StudioSystem.EffectsBusPath,
-            });
-        }
-
-        _studio.LoadBank(effects);
+        _studio.LoadBank(BenchVoices.Bank("Effects", "Fx", EffectVoices, 0.05f, alternateBuses: false));
         EventInstance march = _studio.GetEvent(MusicScore.PathOf("musicLandCruiser")).CreateInstance();
         foreach (string parameter in new[] { "LandcruiserAnticipation", "LandcruiserEnter", "LandcruiserStart", "LandcruiserFireOneOff", "LandcruiserFireTwoOff" })
         {
@@ -44,14 +30,7 @@ public class MusicMixBenchmark
         }
 
         march.Start();
-        for (int i = 0; i < EffectVoices; i++)
-        {
-            EventInstance instance = _studio.GetEvent("event:/Bench/Fx" + i).CreateInstance();
-            instance.SetPitch(0.8f + (i * 0.02f));
-            instance.Set3DAttributes(new Vector3(i - 16f, 3f, 0f), Vector3.Zero);
-            instance.Start();
-        }
-
+        BenchVoices.StartAll(_studio, "Fx", EffectVoices);
         _studio.Update();
     }
 

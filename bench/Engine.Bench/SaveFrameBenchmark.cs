@@ -20,26 +20,15 @@ namespace Engine.Bench;
 public class SaveFrameBenchmark
 {
     private const float Step = 1f / 60f;
-    private GameLoop _loop = null!;
-    private string _dataDir = string.Empty;
+    private BenchGame _game = null!;
     private float _position;
 
     [GlobalSetup]
     public void Boot()
     {
-        Log.WriteToConsole = false;
-        _dataDir = Path.Combine(Path.GetTempPath(), "tarnwick-bench-save-" + Guid.NewGuid().ToString("N"));
-        DataFolder.Configure(new[] { DataFolder.Switch, _dataDir });
-        _loop = new GameLoop(GameBuildList.Create());
-        Time.fixedDeltaTime = 0.02f;
-        _loop.Attach(new InputSystem(new FakeInputSource()), new StudioSystem(SoundBackend.Silent));
-        Scenes.LoadScene(GameBuildList.Splash);
-        for (int i = 0; i < 2000 && !File.Exists(Path.Combine(_dataDir, "sg_9999.00.fb1")); i++)
-        {
-            _loop.Frame(Step);
-            Thread.Sleep(1); // the file requests run on worker threads
-        }
-
+        _game = new BenchGame("tarnwick-bench-save-");
+        string firstSave = Path.Combine(_game.DataDir, "sg_9999.00.fb1");
+        _game.Start(Step, 2000, () => File.Exists(firstSave));
         if (API.SaveManager == null || API.Vehicle == null)
         {
             throw new InvalidOperationException("The game did not start.");
@@ -47,17 +36,7 @@ public class SaveFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _loop.Dispose();
-        try
-        {
-            Directory.Delete(_dataDir, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Cleanup() => _game.Dispose();
 
     [Benchmark]
     public double SaveWhileTheGameRuns()
@@ -70,7 +49,7 @@ public class SaveFrameBenchmark
         while (!save.IsDone)
         {
             frame.Restart();
-            _loop.Frame(Step);
+            _game.Loop.Frame(Step);
             longest = Math.Max(longest, frame.Elapsed.TotalMilliseconds);
         }
 

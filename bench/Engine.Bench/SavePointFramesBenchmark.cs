@@ -26,32 +26,20 @@ public class SavePointFramesBenchmark
     private static readonly System.Collections.Generic.List<double> Longest = new();
     private static readonly System.Collections.Generic.List<double> Idle = new();
     private static double _encodeMs;
-    private GameLoop _loop = null!;
-    private string _dataDir = string.Empty;
+    private BenchGame _game = null!;
     private int _saves;
 
     [GlobalSetup]
     public void Boot()
     {
-        Log.WriteToConsole = false;
-        _dataDir = Path.Combine(Path.GetTempPath(), "tarnwick-bench-" + Guid.NewGuid().ToString("N"));
-        DataFolder.Configure(new[] { DataFolder.Switch, _dataDir });
-        _loop = new GameLoop(GameBuildList.Create());
-        Time.fixedDeltaTime = Step;
-        _loop.Attach(new InputSystem(new FakeInputSource()), new StudioSystem(SoundBackend.Silent));
+        _game = new BenchGame("tarnwick-bench-");
         var backend = new NullRenderBackend();
         backend.Open(1280, 720, "bench");
         GpuReadback.Attach(backend);
         var composer = new FrameComposer();
-        _loop.Render = () => backend.Present(composer.Compose());
+        _game.Loop.Render = () => backend.Present(composer.Compose());
 
-        Scenes.LoadScene(GameBuildList.Splash);
-        for (int i = 0; i < 600 && !(API.Vehicle is { isReady: true } && API.Character != null); i++)
-        {
-            _loop.Frame(Step);
-            Thread.Sleep(1);
-        }
-
+        _game.Start(Step);
         if (API.Vehicle == null || API.CameraEngine == null)
         {
             throw new InvalidOperationException("The game did not start.");
@@ -86,14 +74,7 @@ public class SavePointFramesBenchmark
                 + Longest[Longest.Count / 2].ToString("0.000") + " ms; 90th percentile: " + Longest[Longest.Count * 9 / 10].ToString("0.000") + " ms; last screenshot encoding on its worker: " + _encodeMs.ToString("0.0") + " ms");
         }
 
-        _loop.Dispose();
-        try
-        {
-            Directory.Delete(_dataDir, true);
-        }
-        catch (IOException)
-        {
-        }
+        _game.Dispose();
     }
 
     /// <summary>For comparison: as many frames as a save takes, without a save; returns the longest in milliseconds.</summary>
@@ -104,7 +85,7 @@ public class SavePointFramesBenchmark
         for (int i = 0; i < 10; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            _loop.Frame(Step);
+            _game.Loop.Frame(Step);
             longest = Math.Max(longest, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             Thread.Sleep(2);
         }
@@ -132,7 +113,7 @@ public class SavePointFramesBenchmark
         for (int i = 0; i < 5000 && !save.IsDone; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            _loop.Frame(Step);
+            _game.Loop.Frame(Step);
             longest = Math.Max(longest, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             Thread.Sleep(2);
         }

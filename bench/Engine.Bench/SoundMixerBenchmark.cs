@@ -19,29 +19,8 @@ public class SoundMixerBenchmark
     {
         Log.WriteToConsole = false;
         _studio = new StudioSystem(SoundBackend.Silent);
-        SoundBank bank = new("Bench");
-        for (int i = 0; i < Voices; i++)
-        {
-            float[] samples = ClipSynth.Tone(Waveform.Sine, 110f + (i * 20f), 2f, 0.1f);
-            bank.Add(new SoundEventDefinition("event:/Bench/Voice" + i, ClipSynth.Clip("voice" + i, samples))
-            {
-                Loop = true,
-                Is3D = i % 3 == 0,
-                MinDistance = 2f,
-                MaxDistance = 40f,
-                BusPath = i % 2 == 0 ? StudioSystem.EffectsBusPath : StudioSystem.MusicBusPath,
-            });
-        }
-
-        _studio.LoadBank(bank);
-        for (int i = 0; i < Voices; i++)
-        {
-            EventInstance instance = _studio.GetEvent("event:/Bench/Voice" + i).CreateInstance();
-            instance.SetPitch(0.8f + (i * 0.02f));
-            instance.Set3DAttributes(new Vector3(i - 16f, 3f, 0f), Vector3.Zero);
-            instance.Start();
-        }
-
+        _studio.LoadBank(BenchVoices.Bank("Bench", "Voice", Voices, 0.1f, alternateBuses: true));
+        BenchVoices.StartAll(_studio, "Voice", Voices);
         _studio.Update();
     }
 

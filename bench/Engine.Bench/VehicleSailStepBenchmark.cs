@@ -16,62 +16,34 @@ namespace Engine.Bench;
 public class VehicleSailStepBenchmark
 {
     public const int Steps = 3000;
-    private const float Step = 0.02f;
 
-    private GameLoop _loop = null!;
-    private FakeInputSource _input = null!;
-    private Vehicle _vehicle = null!;
-    private Vector3 _frontStart;
-    private Vector3 _backStart;
+    private VehicleBenchRig _rig = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        Log.WriteToConsole = false;
-        _loop = new GameLoop();
-        Time.fixedDeltaTime = Step;
-        _input = new FakeInputSource();
-        _loop.Attach(new InputSystem(_input), sound: null);
-        InputHandler.Init(null);
-
+        _rig = new VehicleBenchRig();
         Place.Ground("ground", -100f, 20000f, 0f, Color.gray);
         WeatherSystem weather = Place.Manager<WeatherSystem>("WeatherSystem", w => w.findWeatherOnStart = false);
-        _vehicle = VehicleTemplate.Build(Vector3.Zero);
-        _loop.Run(100, Step);
+        Vehicle vehicle = _rig.Build(Vector3.Zero);
         weather.wind = 5f;
-        _frontStart = _vehicle.front!.rigidbody!.position;
-        _backStart = _vehicle.back!.rigidbody!.position;
-
-        var driver = new GameObject("driver") { layer = GameLayers.Character };
-        driver.AddComponent<Character>();
-        _vehicle.modules.motor!.buttonEngine!.OnEnter(true, driver);
-        _vehicle.modules.sail!.buttonSail!.OnEnter(true, driver);
+        vehicle.modules.sail!.buttonSail!.OnEnter(true, _rig.Driver);
 
         // The input to the right pushes both levers; the sail lever hooks at its end, the engine lever is held.
-        _input.SetKey(Key.RightArrow, true);
-        _loop.Run(Steps, Step);
+        _rig.Input.SetKey(Key.RightArrow, true);
+        _rig.Run(Steps);
     }
 
     [IterationSetup]
-    public void Rewind()
-    {
-        _vehicle.front!.Teleport(_frontStart, Quaternion.Identity);
-        _vehicle.back!.Teleport(_backStart, Quaternion.Identity);
-        _vehicle.front.ResetVelocity();
-        _vehicle.back.ResetVelocity();
-        _vehicle.modules.motor!.energy.SetValue(100f);
-    }
+    public void Rewind() => _rig.Rewind();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _loop.Dispose();
-    }
+    public void Cleanup() => _rig.Dispose();
 
     [Benchmark(OperationsPerInvoke = Steps)]
     public float PhysicsStepWithMotorAndSails()
     {
-        _loop.Run(Steps, Step);
-        return _vehicle.modules.sail!.GetForce();
+        _rig.Run(Steps);
+        return _rig.Vehicle.modules.sail!.GetForce();
     }
 }

@@ -16,59 +16,31 @@ namespace Engine.Bench;
 public class VehicleTrackBenchmark
 {
     public const int StepsPerMinute = 3000;
-    private const float Step = 0.02f;
 
-    private GameLoop _loop = null!;
-    private FakeInputSource _input = null!;
-    private Vehicle _vehicle = null!;
-    private Vector3 _frontStart;
-    private Vector3 _backStart;
+    private VehicleBenchRig _rig = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        Log.WriteToConsole = false;
-        _loop = new GameLoop();
-        Time.fixedDeltaTime = Step;
-        _input = new FakeInputSource();
-        _loop.Attach(new InputSystem(_input), sound: null);
-        InputHandler.Init(null);
-
+        _rig = new VehicleBenchRig();
         TestTrackScene.Build();
-        _vehicle = VehicleTemplate.Build(new Vector3(TestTrackScene.Start + 15f, 0f, 0f));
-        _loop.Run(100, Step);
-        _frontStart = _vehicle.front!.rigidbody!.position;
-        _backStart = _vehicle.back!.rigidbody!.position;
-
-        var driver = new GameObject("driver") { layer = GameLayers.Character };
-        driver.AddComponent<Character>();
-        _vehicle.modules.motor!.buttonEngine!.OnEnter(true, driver);
-        _input.SetKey(Key.RightArrow, true);
+        _rig.Build(new Vector3(TestTrackScene.Start + 15f, 0f, 0f));
+        _rig.Input.SetKey(Key.RightArrow, true);
 
         // Warm up over a whole minute: every routine, pool and contact pair of the drive reaches its steady size.
-        _loop.Run(StepsPerMinute, Step);
+        _rig.Run(StepsPerMinute);
     }
 
     [IterationSetup]
-    public void Rewind()
-    {
-        _vehicle.front!.Teleport(_frontStart, Quaternion.Identity);
-        _vehicle.back!.Teleport(_backStart, Quaternion.Identity);
-        _vehicle.front.ResetVelocity();
-        _vehicle.back.ResetVelocity();
-        _vehicle.modules.motor!.energy.SetValue(100f);
-    }
+    public void Rewind() => _rig.Rewind();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _loop.Dispose();
-    }
+    public void Cleanup() => _rig.Dispose();
 
     [Benchmark]
     public float OneMinuteOfDriving()
     {
-        _loop.Run(StepsPerMinute, Step);
-        return _vehicle.GetSpeed();
+        _rig.Run(StepsPerMinute);
+        return _rig.Vehicle.GetSpeed();
     }
 }

@@ -142,29 +142,15 @@ internal static class VehicleBoilerTemplate
     // The button hangs under the roof like the oven's, pale as steam, with a brass pipe up into the roof.
     private static void AddButton(GameObject frontObject, VehicleMotor motor, float roofBottom)
     {
-        var buttonObject = new GameObject("Steam Button") { layer = GameLayers.Vehicle };
-        buttonObject.transform.SetParent(frontObject.transform, false);
-        buttonObject.transform.localPosition = new Vector3(SteamButtonX, roofBottom - SteamButtonDepth * 0.5f, 0f);
-        buttonObject.AddComponent<BoxCollider>(b =>
-        {
-            b.isTrigger = true;
-            b.size = new Vector3(0.6f, SteamButtonDepth, 1f);
-        });
-        var cap = new GameObject("Steam Button Cap");
-        cap.transform.SetParent(buttonObject.transform, false);
-        cap.transform.localPosition = new Vector3(0f, SteamButtonDepth * 0.5f - 0.1f, 0f);
-        Box(cap.transform, "Steam Button Top", new Vector3(0f, 0f, -0.4f), new Vector3(0.5f, 0.2f, 1.2f), SteamWhite, new Color(0.2f, 0.22f, 0.25f));
-        Box(cap.transform, "Steam Button Rim", new Vector3(0f, 0.12f, -0.4f), new Vector3(0.6f, 0.05f, 1.25f), Brass);
+        GameObject buttonObject = VehicleParts.HangingButton(frontObject.transform, "Steam Button", SteamButtonX, roofBottom, SteamButtonDepth, out Transform cap);
+        Box(cap, "Steam Button Top", new Vector3(0f, 0f, -0.4f), new Vector3(0.5f, 0.2f, 1.2f), SteamWhite, new Color(0.2f, 0.22f, 0.25f));
+        Box(cap, "Steam Button Rim", new Vector3(0f, 0.12f, -0.4f), new Vector3(0.6f, 0.05f, 1.25f), Brass);
         buttonObject.AddComponent<VehicleMotorSteamButton>(b =>
         {
             b.motor = motor;
-            b.trigger = cap.transform;
-            b.triggerEndPos = new Vector3(0f, SteamButtonDepth * 0.5f - 0.05f, 0f);
-            b.inTime = 0.2f;
-            b.outTime = 0.2f;
-            b.actors = 1 << GameLayers.Character;
-            b.checkTriggers = true;
-            b.direction = TriggerPosition.Up;
+            b.trigger = cap;
+            b.triggerEndPos = VehicleParts.HangingCapEnd(SteamButtonDepth);
+            VehicleParts.PushedFromBelow(b);
         });
     }
 
@@ -186,29 +172,8 @@ internal static class VehicleBoilerTemplate
     }
 
     private static void Disc(Transform parent, string name, Vector3 localPosition, float diameter, Color color, Quaternion rotation)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        go.transform.localRotation = rotation;
-        go.transform.localScale = new Vector3(diameter, 0.03f, diameter);
-        go.AddComponent<MeshRenderer>(r =>
-        {
-            r.shape = PrimitiveShape.Cylinder;
-            r.sharedMaterial = new Material(color);
-        });
-    }
+        => VehicleParts.Mesh(parent, name, PrimitiveShape.Cylinder, localPosition, new Vector3(diameter, 0.03f, diameter), color, rotation: rotation);
 
     private static void Box(Transform parent, string name, Vector3 localPosition, Vector3 size, Color color, Color? emission = null, PrimitiveShape shape = PrimitiveShape.Cube)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        go.transform.localScale = size;
-        go.AddComponent<MeshRenderer>(r =>
-        {
-            r.shape = shape;
-            r.sharedMaterial = new Material(color) { emissionColor = emission ?? Color.black };
-        });
-    }
+        => VehicleParts.Mesh(parent, name, shape, localPosition, size, color, emission);
 }

@@ -32,6 +32,9 @@ public static class VehicleRepairTemplate
     private static readonly Color FlameOrange = new(1f, 0.45f, 0.1f, 0.9f);
     private static readonly Color Spark = new(1f, 0.85f, 0.4f, 1f);
 
+    // Turns a flat part drawn along y so that it faces the camera.
+    private static readonly Quaternion FacingCamera = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -System.MathF.PI / 2f);
+
     /// <summary>
     /// Gives <paramref name="module"/> its repair side: a repair and a water hitbox the size of its case
     /// (<paramref name="size"/>, centred on the module's object), a health bar at <paramref name="barPosition"/> (local to
@@ -195,12 +198,8 @@ public static class VehicleRepairTemplate
 
     private static ParticleSystem Flames(Transform parent, string name, Vector3 localPosition, float width, float rate, float size)
     {
-        var go = new GameObject(name) { layer = GameLayers.IgnoreRaycast };
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        return go.AddComponent<ParticleSystem>(p =>
+        return VehicleParts.Emitter(parent, name, localPosition, p =>
         {
-            p.main.playOnAwake = false;
             p.main.duration = 1f;
             p.main.startLifetime = MinMaxCurve.Between(0.4f, 0.8f);
             p.main.startSpeed = MinMaxCurve.Between(0.8f, 1.7f);
@@ -226,12 +225,8 @@ public static class VehicleRepairTemplate
 
     private static ParticleSystem Puffs(Transform parent, string name, Vector3 localPosition, Color color, float rate, float size, float growth)
     {
-        var go = new GameObject(name) { layer = GameLayers.IgnoreRaycast };
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        return go.AddComponent<ParticleSystem>(p =>
+        return VehicleParts.Emitter(parent, name, localPosition, p =>
         {
-            p.main.playOnAwake = false;
             p.main.duration = 1f;
             p.main.startLifetime = MinMaxCurve.Between(1.4f, 2.4f);
             p.main.startSpeed = MinMaxCurve.Between(0.4f, 0.9f);
@@ -259,12 +254,8 @@ public static class VehicleRepairTemplate
     // Bursts only (no rate): a spray of sparks with every health loss of the module.
     private static ParticleSystem Sparks(Transform parent, string name, Vector3 localPosition)
     {
-        var go = new GameObject(name) { layer = GameLayers.IgnoreRaycast };
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        return go.AddComponent<ParticleSystem>(p =>
+        return VehicleParts.Emitter(parent, name, localPosition, p =>
         {
-            p.main.playOnAwake = false;
             p.main.startLifetime = MinMaxCurve.Between(0.3f, 0.6f);
             p.main.startSpeed = MinMaxCurve.Between(1.5f, 3f);
             p.main.startSize = MinMaxCurve.Between(0.06f, 0.12f);
@@ -284,13 +275,8 @@ public static class VehicleRepairTemplate
     // The nozzle's spray, forwards along the nozzle (its x), pale blue-green.
     private static ParticleSystem Spray(Transform parent, string name, float rate)
     {
-        var go = new GameObject(name) { layer = GameLayers.IgnoreRaycast };
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = new Vector3(0.25f, 0f, 0f);
-        go.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -System.MathF.PI / 2f);
-        return go.AddComponent<ParticleSystem>(p =>
+        return VehicleParts.Emitter(parent, name, new Vector3(0.25f, 0f, 0f), p =>
         {
-            p.main.playOnAwake = false;
             p.main.duration = 1f;
             p.main.startLifetime = MinMaxCurve.Between(0.25f, 0.45f);
             p.main.startSpeed = MinMaxCurve.Between(1.5f, 2.5f);
@@ -304,24 +290,9 @@ public static class VehicleRepairTemplate
             p.emission.rateOverTime = rate;
             p.renderer.blend = QuadBlend.Additive;
             p.renderer.lit = false;
-        });
+        }, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -System.MathF.PI / 2f));
     }
 
     private static MeshRenderer Decor(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color, Color? emission = null, bool rotateToCamera = false)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        go.transform.localScale = size;
-        if (rotateToCamera)
-        {
-            go.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -System.MathF.PI / 2f);
-        }
-
-        return go.AddComponent<MeshRenderer>(r =>
-        {
-            r.shape = shape;
-            r.sharedMaterial = new Material(color) { emissionColor = emission ?? Color.black };
-        });
-    }
+        => VehicleParts.Mesh(parent, name, shape, localPosition, size, color, emission, rotateToCamera ? FacingCamera : null);
 }

@@ -159,14 +159,7 @@ public static class VehicleSailTemplate
     // The handle travels toward −x of its travel frame, which is turned half round, so forward in the vehicle.
     private static VehicleSailButtonForce AddLever(GameObject frontObject, VehicleSail sail, float floorTop)
     {
-        var leverObject = new GameObject("Sail Lever") { layer = GameLayers.Vehicle };
-        leverObject.transform.SetParent(frontObject.transform, false);
-        leverObject.transform.localPosition = new Vector3(LeverX, floorTop + LeverHeight, 0f);
-        leverObject.AddComponent<BoxCollider>(b =>
-        {
-            b.isTrigger = true;
-            b.size = new Vector3(1.7f, 0.7f, 1f);
-        });
+        GameObject leverObject = VehicleParts.WalkIn(frontObject.transform, "Sail Lever", new Vector3(LeverX, floorTop + LeverHeight, 0f), new Vector3(1.7f, 0.7f, 1f));
         var travel = new GameObject("Sail Lever Travel");
         travel.transform.SetParent(leverObject.transform, false);
         travel.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
@@ -212,15 +205,5 @@ public static class VehicleSailTemplate
     }
 
     private static void Part(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        go.transform.localScale = size;
-        go.AddComponent<MeshRenderer>(r =>
-        {
-            r.shape = shape;
-            r.sharedMaterial = new Material(color);
-        });
-    }
+        => VehicleParts.Mesh(parent, name, shape, localPosition, size, color);
 }

@@ -259,6 +259,7 @@ public static class VehicleTemplate
         modules.oven = AddOven(frontObject);
         AddOvenButton(frontObject, (VehicleOven)modules.oven);
         VehicleBoilerTemplate.AddBoiler(frontObject, motor, FrontSize.Y * 0.5f - RoofThickness, FloorTop, CaseDepth);
+        VehicleGaugesTemplate.AddGauges(frontObject, motor, FloorTop, CaseDepth);
         AddItems(backObject);
         modules.hydrant = VehicleMachinesTemplate.AddHose(backObject);
         modules.leashBack = Placeholder(backObject, VehicleModuleReference.LeashBack, new Vector3(-BackSize.X * 0.5f, -0.6f, 0f), new Vector3(0.4f, 0.4f, 0.4f));
@@ -423,15 +424,7 @@ public static class VehicleTemplate
     // walks into from behind (the left) and holds the input to the right against to push it in.
     private static VehicleMotorButtonEngine AddLever(GameObject frontObject, VehicleMotor motor)
     {
-        var leverObject = new GameObject("Engine Lever") { layer = GameLayers.Vehicle };
-        leverObject.transform.SetParent(frontObject.transform, false);
-        leverObject.transform.localPosition = new Vector3(LeverX, FloorTop + 0.8f, 0f);
-        leverObject.AddComponent<BoxCollider>(b =>
-        {
-            b.isTrigger = true;
-            b.center = new Vector3(0.5f, 0f, 0f);
-            b.size = new Vector3(3f, 1.6f, 1f);
-        });
+        GameObject leverObject = VehicleParts.WalkIn(frontObject.transform, "Engine Lever", new Vector3(LeverX, FloorTop + 0.8f, 0f), new Vector3(3f, 1.6f, 1f), center: new Vector3(0.5f, 0f, 0f));
         var handle = new GameObject("Engine Lever Handle") { layer = GameLayers.Vehicle };
         handle.transform.SetParent(leverObject.transform, false);
         handle.transform.localPosition = new Vector3(-0.5f, 0.2f, 0f);
@@ -586,29 +579,15 @@ public static class VehicleTemplate
     private static ButtonPushGeneric AddOvenButton(GameObject frontObject, VehicleOven oven)
     {
         float roofBottom = FrontSize.Y * 0.5f - RoofThickness;
-        var buttonObject = new GameObject("Oven Button") { layer = GameLayers.Vehicle };
-        buttonObject.transform.SetParent(frontObject.transform, false);
-        buttonObject.transform.localPosition = new Vector3(OvenButtonX, roofBottom - OvenButtonDepth * 0.5f, 0f);
-        buttonObject.AddComponent<BoxCollider>(b =>
-        {
-            b.isTrigger = true;
-            b.size = new Vector3(0.6f, OvenButtonDepth, 1f);
-        });
-        var cap = new GameObject("Oven Button Cap");
-        cap.transform.SetParent(buttonObject.transform, false);
-        cap.transform.localPosition = new Vector3(0f, OvenButtonDepth * 0.5f - 0.1f, 0f);
+        GameObject buttonObject = VehicleParts.HangingButton(frontObject.transform, "Oven Button", OvenButtonX, roofBottom, OvenButtonDepth, out Transform cap);
         // Wider than the trigger's middle and reaching out past the drawn roof towards the camera, glowing a little:
         // seen from the camera under the roof's edge.
-        Decor(cap.transform, "Oven Button Top", PrimitiveShape.Cube, new Vector3(0f, 0f, -0.4f), new Vector3(0.5f, 0.2f, 1.2f), Brake, new Color(0.25f, 0.05f, 0.02f));
+        Decor(cap, "Oven Button Top", PrimitiveShape.Cube, new Vector3(0f, 0f, -0.4f), new Vector3(0.5f, 0.2f, 1.2f), Brake, new Color(0.25f, 0.05f, 0.02f));
         ButtonPushGeneric button = buttonObject.AddComponent<ButtonPushGeneric>(b =>
         {
-            b.trigger = cap.transform;
-            b.triggerEndPos = new Vector3(0f, OvenButtonDepth * 0.5f - 0.05f, 0f);
-            b.inTime = 0.2f;
-            b.outTime = 0.2f;
-            b.actors = 1 << GameLayers.Character;
-            b.checkTriggers = true;
-            b.direction = TriggerPosition.Up;
+            b.trigger = cap;
+            b.triggerEndPos = VehicleParts.HangingCapEnd(OvenButtonDepth);
+            VehicleParts.PushedFromBelow(b);
         });
         button.onPushEvent.AddWiredListener(oven.StartOvenProcess);
         return button;
@@ -639,15 +618,5 @@ public static class VehicleTemplate
     }
 
     internal static void Decor(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color, Color? emission = null)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        go.transform.localScale = size;
-        go.AddComponent<MeshRenderer>(r =>
-        {
-            r.shape = shape;
-            r.sharedMaterial = new Material(color) { emissionColor = emission ?? Color.black };
-        });
-    }
+        => VehicleParts.Mesh(parent, name, shape, localPosition, size, color, emission);
 }

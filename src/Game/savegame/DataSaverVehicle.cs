@@ -123,7 +123,7 @@ public sealed class DataSaverVehicle : DataSaver
         if (m != null)
         {
             VehicleMotorData.AddHealth(builder, m.health.value);
-            VehicleMotorData.AddDistance(builder, OdometerDistance());
+            VehicleMotorData.AddDistance(builder, OdometerDistance(m));
             VehicleMotorData.AddEnergy(builder, m.energy.value);
             VehicleMotorData.AddBrokenWheels(builder, m.wheels != null && m.wheels.AreWheelsDamaged());
         }
@@ -303,9 +303,8 @@ public sealed class DataSaverVehicle : DataSaver
         back.FreezePhysics(false);
     }
 
-    // The odometer keeps its own distance in the settings; loading never reads this one.
-    // SEAM(vehicle): VehicleTacho.distance, the odometer distance in metres
-    private static float OdometerDistance() => 0f;
+    // The odometer keeps its own total in the settings; loading never reads this one, it is kept for the record.
+    private static float OdometerDistance(VehicleMotor m) => m.tacho != null ? m.tacho.GetDistance() : 0f;
 
     private static bool Installed(VehicleModule? m) => m != null && m.IsActive();
 

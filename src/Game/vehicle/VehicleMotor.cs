@@ -66,7 +66,8 @@ public sealed class VehicleMotor : VehicleModule
     public VehicleMotorButtonBrake? buttonBreak;
     public VehicleMotorWheels? wheels;
 
-    // SEAM(vehicle): VehicleTacho, the speedometer and odometer gauges
+    /// <summary>The speedometer and odometer on the vehicle; none in a vehicle without them.</summary>
+    public VehicleTacho? tacho;
 
     public readonly Stack<MoveUnit> moveQueue = new(32);
     public MoveUnit actualMoveUnit;

@@ -5,6 +5,8 @@ using Quenlow.Tarnwick;
 using Engine.Input.Backend;
 using Engine.Rendering.Backend;
 using Engine.Sound.Backend;
+using Tarnwick.Content;
+using Xunit;
 
 namespace Game.Tests.Core;
 
@@ -51,6 +53,30 @@ public sealed class GameFixture : IDisposable
         // As a headless host run: the null back-end serves read-backs (save points' screenshots) with its test picture.
         Renderer = new NullRenderBackend();
         GpuReadback.Attach(Renderer);
+    }
+
+    /// <summary>
+    /// The whole game from its splash in frames of <see cref="DefaultFrameDelta"/> (one physics step each), in a data
+    /// folder of its own that is removed afterwards: <paramref name="play"/> runs once the vehicle is ready, the
+    /// character is there and <paramref name="alsoReady"/> holds (within 600 frames), and 50 frames more have passed.
+    /// </summary>
+    public static void PlayFromTheStart(string dataDirPrefix, Action<GameFixture> play, Func<bool>? alsoReady = null)
+    {
+        string dir = TempFolder.Make(dataDirPrefix);
+        try
+        {
+            DataFolder.Configure(new[] { "--data-dir", dir });
+            using var game = new GameFixture(GameBuildList.Create(), frameDelta: DefaultFrameDelta, letWorkersRun: true);
+            Time.fixedDeltaTime = DefaultFrameDelta;
+            global::Engine.Core.Scenes.LoadScene(GameBuildList.Splash);
+            Assert.True(game.FramesUntil(() => API.Vehicle != null && API.Vehicle.isReady && API.Character != null && (alsoReady == null || alsoReady()), 600), "the game did not start");
+            game.Frames(50);
+            play(game);
+        }
+        finally
+        {
+            TempFolder.Delete(dir);
+        }
     }
 
     /// <summary>The headless back-end that read-backs are served from.</summary>

@@ -64,11 +64,8 @@ public sealed class StateSnapshotTests
     public void A_vehicle_braked_on_a_climb_reports_its_nose_up_tilt()
     {
         using var track = new TrackFixture();
-        TestTrackScene.Build();
-        track.PlaceVehicle(new Vector3(TestTrackScene.SlopeUpStart - 30f, 0f, 0f));
-        track.HoldLever(true);
-        Assert.True(track.Game.FramesUntil(() => track.BackBody.position.X > TestTrackScene.SlopeUpStart + 15f, 3000));
-        track.HoldLever(false);
+        track.StartBeforeTheSlope();
+        Assert.True(track.DriveOntoTheSlope());
         track.Brake.PushButton();
         track.Seconds(4f);
 

@@ -18,34 +18,17 @@ using Vehicle = Quenlow.Tarnwick.Vehicle;
 /// </summary>
 public sealed class OvenFeedTests
 {
-    private const float Step = 0.02f;
-
     /// <summary>Half-spent tank, so that the crate's energy shows.</summary>
     private const float StartEnergy = 50f;
 
     [Fact]
     public void The_character_carries_a_crate_onto_the_oven_platform_presses_the_button_and_the_motor_energy_rises()
     {
-        string dir = TempFolder.Make("tarnwick-oven-feed-");
-        try
-        {
-            DataFolder.Configure(new[] { "--data-dir", dir });
-            FeedTheOven();
-        }
-        finally
-        {
-            TempFolder.Delete(dir);
-        }
+        GameFixture.PlayFromTheStart("tarnwick-oven-feed-", FeedTheOven);
     }
 
-    private static void FeedTheOven()
+    private static void FeedTheOven(GameFixture game)
     {
-        using var game = new GameFixture(GameBuildList.Create(), frameDelta: Step, letWorkersRun: true);
-        Time.fixedDeltaTime = Step;
-        Scenes.LoadScene(GameBuildList.Splash);
-        Assert.True(game.FramesUntil(() => API.Vehicle != null && API.Vehicle.isReady && API.Character != null, 600), "the game did not start");
-        game.Frames(50);
-
         Vehicle vehicle = API.Vehicle!;
         Character character = API.Character!;
         VehicleMotor motor = vehicle.modules.motor!;

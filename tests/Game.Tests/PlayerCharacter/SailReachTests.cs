@@ -12,30 +12,14 @@ using Vehicle = Quenlow.Tarnwick.Vehicle;
 /// <summary>The character reaches the sail lever from the floor: at the engine lever, jumps into it while pushing forward.</summary>
 public sealed class SailReachTests
 {
-    private const float Step = 0.02f;
-
     [Fact]
     public void Jumping_at_the_engine_lever_while_pushing_forward_sets_the_sails_and_standing_does_not()
     {
-        string dir = TempFolder.Make("tarnwick-sail-reach-");
-        try
-        {
-            DataFolder.Configure(new[] { "--data-dir", dir });
-            JumpIntoTheSailLever();
-        }
-        finally
-        {
-            TempFolder.Delete(dir);
-        }
+        GameFixture.PlayFromTheStart("tarnwick-sail-reach-", JumpIntoTheSailLever, alsoReady: () => API.WeatherSystem != null);
     }
 
-    private static void JumpIntoTheSailLever()
+    private static void JumpIntoTheSailLever(GameFixture game)
     {
-        using var game = new GameFixture(GameBuildList.Create(), frameDelta: Step, letWorkersRun: true);
-        Time.fixedDeltaTime = Step;
-        Scenes.LoadScene(GameBuildList.Splash);
-        Assert.True(game.FramesUntil(() => API.Vehicle != null && API.Vehicle.isReady && API.Character != null && API.WeatherSystem != null, 600), "the game did not start");
-        game.Frames(50);
         Vehicle vehicle = API.Vehicle!;
         VehicleSail sail = vehicle.modules.sail!;
         API.WeatherSystem!.wind = 5f;

@@ -12,9 +12,7 @@ public sealed class TestTrackDriveTests
     public void AFullLeverClimbsTheSlopeCrossesTheHoleAndComesDownUpright()
     {
         using var track = new TrackFixture();
-        TestTrackScene.Build();
-        track.PlaceVehicle(new Vector3(TestTrackScene.SlopeUpStart - 30f, 0f, 0f));
-        track.HoldLever(true);
+        track.StartBeforeTheSlope();
 
         float slowestOnSlope = float.MaxValue;
         float steepest = 0f;
@@ -41,12 +39,8 @@ public sealed class TestTrackDriveTests
     public void TheBrakeHoldsTheVehicleOnTheSlope()
     {
         using var track = new TrackFixture();
-        TestTrackScene.Build();
-        track.PlaceVehicle(new Vector3(TestTrackScene.SlopeUpStart - 30f, 0f, 0f));
-        track.HoldLever(true);
-        Assert.True(track.Game.FramesUntil(() => track.BackBody.position.X > TestTrackScene.SlopeUpStart + 15f, 3000));
-
-        track.HoldLever(false);
+        track.StartBeforeTheSlope();
+        Assert.True(track.DriveOntoTheSlope());
         track.Brake.PushButton();
         track.Seconds(4f);
         Vector3 held = track.FrontBody.position;
@@ -62,12 +56,8 @@ public sealed class TestTrackDriveTests
     public void WithoutTheBrakeTheVehicleRollsBackDownTheSlope()
     {
         using var track = new TrackFixture();
-        TestTrackScene.Build();
-        track.PlaceVehicle(new Vector3(TestTrackScene.SlopeUpStart - 30f, 0f, 0f));
-        track.HoldLever(true);
-        Assert.True(track.Game.FramesUntil(() => track.BackBody.position.X > TestTrackScene.SlopeUpStart + 15f, 3000));
-
-        track.HoldLever(false);
+        track.StartBeforeTheSlope();
+        Assert.True(track.DriveOntoTheSlope());
         track.Seconds(10f);
 
         Assert.True(track.SpeedKmh < -1f, $"{track.SpeedKmh} km/h");

@@ -62,6 +62,22 @@ internal sealed class TrackFixture : IDisposable
         return Vehicle;
     }
 
+    /// <summary>Builds the test track and sets the vehicle 30 m before its climb with the lever held.</summary>
+    public void StartBeforeTheSlope()
+    {
+        TestTrackScene.Build();
+        PlaceVehicle(new Vector3(TestTrackScene.SlopeUpStart - 30f, 0f, 0f));
+        HoldLever(true);
+    }
+
+    /// <summary>From <see cref="StartBeforeTheSlope"/>: drives until the back body is 15 m up the climb, then lets go of the lever; false when it never got there.</summary>
+    public bool DriveOntoTheSlope()
+    {
+        bool there = Game.FramesUntil(() => BackBody.position.X > TestTrackScene.SlopeUpStart + 15f, 3000);
+        HoldLever(false);
+        return there;
+    }
+
     public void Seconds(float seconds) => Game.Frames((int)MathF.Round(seconds / StepLength));
 
     /// <summary>How many items lie inside the vehicle's cases (see <see cref="VehicleCargo"/>).</summary>
