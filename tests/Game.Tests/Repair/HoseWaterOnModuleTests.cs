@@ -22,16 +22,8 @@ public sealed class HoseWaterOnModuleTests
     [Fact]
     public void Spraying_a_big_fire_on_the_oven_puts_it_out_hit_by_hit()
     {
-        string dir = TempFolder.Make("tarnwick-firewater-");
-        try
+        GameFixture.PlayFromTheStart("tarnwick-firewater-", game =>
         {
-            DataFolder.Configure(new[] { "--data-dir", dir });
-            using var game = new GameFixture(GameBuildList.Create(), frameDelta: Step, letWorkersRun: true);
-            Time.fixedDeltaTime = Step;
-            Scenes.LoadScene(GameBuildList.Splash);
-            Assert.True(game.FramesUntil(() => API.Vehicle != null && API.Vehicle.isReady && API.Character != null, 600), "the game did not start");
-            game.Frames(50);
-
             Vehicle vehicle = API.Vehicle!;
             Character character = API.Character!;
             var hose = (VehicleHydrant)vehicle.modules.hydrant!;
@@ -41,11 +33,11 @@ public sealed class HoseWaterOnModuleTests
             Assert.True(oven.transform.position.X > reel + 1f, "the oven is expected right of the hose's reel");
 
             Key toward = character.transform.position.X < reel ? Key.RightArrow : Key.LeftArrow;
-            Walk(game, toward, () => MathF.Abs(character.transform.position.X - reel) < 0.2f);
+            game.HoldKeyUntil(toward, () => MathF.Abs(character.transform.position.X - reel) < 0.2f);
             game.Frames(10);
-            Press(game, Key.E);
+            game.Tap(Key.E);
             Assert.Same(hose.rope, character.GetRope());
-            Walk(game, Key.RightArrow, () => character.GetLookDirection().X > 0f);
+            game.HoldKeyUntil(Key.RightArrow, () => character.GetLookDirection().X > 0f);
             game.Frames(5);
 
             // Full energy: the spraying never runs dry in this test.
@@ -76,26 +68,6 @@ public sealed class HoseWaterOnModuleTests
             // At most one hit per step: the water's travel from the nozzle, then one unit every step.
             float fastest = start / (ovenRepair.extinguishUnit / Step - fire.growSpeed);
             Assert.InRange(seconds, fastest, fastest + 1.5f);
-        }
-        finally
-        {
-            TempFolder.Delete(dir);
-        }
-    }
-
-    private static void Walk(GameFixture game, Key key, Func<bool> arrived)
-    {
-        game.Input.SetKey(key, true);
-        bool reached = game.FramesUntil(arrived, 250);
-        game.Input.SetKey(key, false);
-        Assert.True(reached, "walking with " + key + " did not get there; the character is at x " + API.Character!.transform.position.X);
-    }
-
-    private static void Press(GameFixture game, Key key)
-    {
-        game.Input.SetKey(key, true);
-        game.Frames(1);
-        game.Input.SetKey(key, false);
-        game.Frames(1);
+        });
     }
 }
