@@ -31,8 +31,8 @@ public static class VehicleMachinesTemplate
     private static readonly Color Iron = new(0.3f, 0.31f, 0.34f);
     private static readonly Color Brass = new(0.8f, 0.62f, 0.25f);
     private static readonly Color HoseRed = new(0.7f, 0.14f, 0.1f);
-    private static readonly Color WaterStart = new(0.35f, 0.6f, 1f, 0.95f);
-    private static readonly Color WaterEnd = new(0.8f, 0.9f, 1f, 0f);
+    private static readonly Color WaterStart = new(0.2f, 0.5f, 1f, 1f);
+    private static readonly Color WaterEnd = new(0.6f, 0.8f, 1f, 0f);
     private static readonly Color ButtonBlue = new(0.15f, 0.35f, 0.8f);
 
     public static VehicleItemCollector AddCollector(GameObject backObject)
@@ -159,7 +159,10 @@ public static class VehicleMachinesTemplate
     }
 
     // A jet of drops from the nozzle, on the water layer: the way and the speed come from the hose each step;
-    // they fall in an arc and are spent where they hit something, telling what they hit.
+    // they fall in an arc and are spent where they hit something, telling what they hit. The modules' water
+    // hitboxes are triggers on the ignore-raycast layer, out of every other query's way; the drops alone take
+    // triggers on that layer as surfaces. The arc comes down on the floor about 3 m ahead, so it falls on the low
+    // modules too (the oven's case tops out at the carrier's hands).
     private static ParticleSystem AddWater(Transform nozzle)
     {
         var water = new GameObject("Hose Water") { layer = GameLayers.RepairArea };
@@ -171,23 +174,24 @@ public static class VehicleMachinesTemplate
             p.main.duration = 1f;
             p.main.startLifetime = MinMaxCurve.Between(0.8f, 1.1f);
             p.main.startSpeed = MinMaxCurve.Between(0.3f, 0.9f);
-            p.main.startSize = MinMaxCurve.Between(0.22f, 0.36f);
+            p.main.startSize = MinMaxCurve.Between(0.3f, 0.46f);
             p.main.startColor = WaterStart;
-            p.main.gravityModifier = 0.5f;
-            p.main.maxParticles = 160;
+            p.main.gravityModifier = 1f;
+            p.main.maxParticles = 200;
             p.main.simulationSpace = ParticleSimulationSpace.World;
             p.shape.shapeType = ParticleShapeType.Cone;
             p.shape.radius = 0.04f;
             p.shape.angle = 20f;
-            p.emission.rateOverTime = 120f;
+            p.emission.rateOverTime = 150f;
             p.velocityOverLifetime.enabled = true;
             p.velocityOverLifetime.space = ParticleSimulationSpace.World;
             p.velocityOverLifetime.x = 5f;
-            p.velocityOverLifetime.y = 1.5f;
+            p.velocityOverLifetime.y = 0.5f;
             p.colorOverLifetime.enabled = true;
             p.colorOverLifetime.color = new Gradient(new GradientKey(0f, Color.white), new GradientKey(1f, WaterEnd));
             p.collision.enabled = true;
             p.collision.collidesWith = ~((1 << GameLayers.Character) | (1 << GameLayers.CharacterGhost) | (1 << GameLayers.RepairArea) | (1 << GameLayers.Weather));
+            p.collision.triggerLayers = 1 << GameLayers.IgnoreRaycast;
             p.collision.bounce = 0.1f;
             p.collision.lifetimeLoss = 0.6f;
             p.renderer.blend = QuadBlend.Alpha;

@@ -9,7 +9,8 @@ namespace Tarnwick.Content;
 /// The repair side of the vehicle: each module's repair and water hitboxes, its health bar beside it and its smoke,
 /// fire, damage and defect particles; and the repair station in the back body, a box with its nozzle on a rope that
 /// the character takes at the station and carries to a damaged module (the nozzle hangs a metre in front of it).
-/// The nozzle and the repair hitboxes meet on the repair-area layer.
+/// The nozzle and the repair hitboxes meet on the repair-area layer; the water hitboxes are triggers on the
+/// ignore-raycast layer, which the hose's water takes as surfaces and every other query passes by.
 /// </summary>
 public static class VehicleRepairTemplate
 {

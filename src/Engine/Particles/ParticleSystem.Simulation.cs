@@ -277,7 +277,7 @@ public sealed partial class ParticleSystem
             }
 
             float radius = MathF.Max(0f, c.radiusScale * CurrentSize(in p) * 0.5f);
-            if (Engine.Physics.Physics.Raycast(p.TestedFrom, way / length, out RaycastHit hit, length + radius, c.collidesWith, QueryTriggerInteraction.Ignore))
+            if (CastWay(c, p.TestedFrom, way / length, length + radius, out RaycastHit hit))
             {
                 Vector3 n = hit.normal;
                 if (_eventCount < _events.Length)
@@ -304,6 +304,36 @@ public sealed partial class ParticleSystem
         {
             TellHitObjects();
         }
+    }
+
+    /// <summary>
+    /// The nearest collider on a particle's way: solid ones on <see cref="ParticleCollisionModule.collidesWith"/>,
+    /// triggers on <see cref="ParticleCollisionModule.triggerLayers"/>.
+    /// </summary>
+    private bool CastWay(ParticleCollisionModule c, Vector3 from, Vector3 direction, float distance, out RaycastHit hit)
+    {
+        if (c.triggerLayers == 0)
+        {
+            return Engine.Physics.Physics.Raycast(from, direction, out hit, distance, c.collidesWith, QueryTriggerInteraction.Ignore);
+        }
+
+        int n = Engine.Physics.Physics.RaycastNonAlloc(from, direction, _wayHits, distance, c.collidesWith | c.triggerLayers, QueryTriggerInteraction.Collide);
+        bool found = false;
+        hit = default;
+        for (int i = 0; i < n; i++)
+        {
+            Collider collider = _wayHits[i].collider;
+            int mask = collider.isTrigger ? c.triggerLayers : c.collidesWith;
+            if (!found && (mask & (1 << collider.gameObject.layer)) != 0)
+            {
+                hit = _wayHits[i];
+                found = true;
+            }
+
+            _wayHits[i] = default;
+        }
+
+        return found;
     }
 
     /// <summary>Each object hit this step hears of it once, in the order of its first hit.</summary>

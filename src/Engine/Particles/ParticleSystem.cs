@@ -31,6 +31,9 @@ public sealed partial class ParticleSystem : Behaviour
     private Particle[] _particles = Array.Empty<Particle>();
     private ParticleCollisionEvent[] _events = Array.Empty<ParticleCollisionEvent>();
     private GameObject?[] _hitObjects = Array.Empty<GameObject?>();
+
+    // Everything on one particle's way when triggers count: nearest first; farther ones beyond it are dropped.
+    private readonly RaycastHit[] _wayHits = new RaycastHit[16];
     private int[] _burstCycles = Array.Empty<int>();
     private int _burstVersion = -1;
     private int _count;

@@ -113,6 +113,34 @@ public sealed class ParticleCollisionTests
         Assert.Equal(hit, states[0].position.Y > -0.01f);
     }
 
+    // A trigger volume at the height of 1 m over solid ground: a trigger on a layer of the trigger mask stops the
+    // particle and hears of it; any other trigger is passed by and the ground below takes the hit.
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(5, 1 << 5, true)]
+    [InlineData(5, 1 << 6, false)]
+    [InlineData(0, 1 << 5, false)]
+    public void TriggersAreHitOnlyOnTheTriggerLayers(int triggerLayer, int triggerLayers, bool hitsTrigger)
+    {
+        using var rig = new ParticleRig();
+        HitListener ground = rig.Ground().gameObject.AddComponent<HitListener>();
+        BoxCollider volume = rig.Ground(top: 1f, layer: triggerLayer, name: "Volume");
+        volume.isTrigger = true;
+        volume.size = new Vector3(100f, 0.5f, 1f);
+        HitListener inVolume = volume.gameObject.AddComponent<HitListener>();
+        ParticleSystem ps = Rain(rig, c =>
+        {
+            c.collidesWith = 1 << 0;
+            c.triggerLayers = triggerLayers;
+            c.lifetimeLoss = 1f;
+        });
+        ps.Emit(1);
+        rig.Seconds(1.5f);
+
+        Assert.Equal(hitsTrigger ? 1 : 0, inVolume.heard.Count);
+        Assert.Equal(hitsTrigger ? 0 : 1, ground.heard.Count);
+    }
+
     [Theory]
     [InlineData(ParticleCollisionQuality.High)]
     [InlineData(ParticleCollisionQuality.Medium)]

@@ -79,6 +79,24 @@ public sealed class GameFixture : IDisposable
         }
     }
 
+    /// <summary>Holds <paramref name="key"/> until <paramref name="arrived"/> holds (at most 250 frames), then lets go.</summary>
+    public void HoldKeyUntil(Key key, Func<bool> arrived)
+    {
+        Input.SetKey(key, true);
+        bool reached = FramesUntil(arrived, 250);
+        Input.SetKey(key, false);
+        Assert.True(reached, "walking with " + key + " did not get there; the character is at x " + API.Character!.transform.position.X);
+    }
+
+    /// <summary>Presses <paramref name="key"/> for one frame and lets it go for one.</summary>
+    public void Tap(Key key)
+    {
+        Input.SetKey(key, true);
+        Frames(1);
+        Input.SetKey(key, false);
+        Frames(1);
+    }
+
     /// <summary>The headless back-end that read-backs are served from.</summary>
     public NullRenderBackend Renderer { get; }
 

@@ -16,31 +16,21 @@ using Vehicle = Quenlow.Tarnwick.Vehicle;
 /// </summary>
 public sealed class HoseStationTests
 {
-    private const float Step = 0.02f;
-
     [Fact]
     public void The_character_takes_the_hose_at_its_reel_sprays_and_gives_it_back()
     {
-        string dir = TempFolder.Make("tarnwick-hose-");
-        try
+        GameFixture.PlayFromTheStart("tarnwick-hose-", game =>
         {
-            DataFolder.Configure(new[] { "--data-dir", dir });
-            using var game = new GameFixture(GameBuildList.Create(), frameDelta: Step, letWorkersRun: true);
-            Time.fixedDeltaTime = Step;
-            Scenes.LoadScene(GameBuildList.Splash);
-            Assert.True(game.FramesUntil(() => API.Vehicle != null && API.Vehicle.isReady && API.Character != null, 600), "the game did not start");
-            game.Frames(50);
-
             Vehicle vehicle = API.Vehicle!;
             Character character = API.Character!;
             var hose = (VehicleHydrant)vehicle.modules.hydrant!;
             float reel = hose.transform.position.X;
             Key toward = character.transform.position.X < reel ? Key.RightArrow : Key.LeftArrow;
-            Walk(game, toward, () => MathF.Abs(character.transform.position.X - reel) < 0.2f);
+            game.HoldKeyUntil(toward, () => MathF.Abs(character.transform.position.X - reel) < 0.2f);
             game.Frames(10);
             Assert.Same(character, hose.nearCharacter);
 
-            Press(game, Key.E);
+            game.Tap(Key.E);
             Assert.True(hose.rope!.IsPlanted());
             Assert.Same(hose.rope, character.GetRope());
             float energy = vehicle.modules.motor!.GetEnergy().GetValue();
@@ -48,31 +38,11 @@ public sealed class HoseStationTests
             Assert.True(hose.particleWaterIsPlaying);
             Assert.True(vehicle.modules.motor.GetEnergy().GetValue() < energy - 0.5f);
 
-            Press(game, Key.E);
+            game.Tap(Key.E);
             Assert.False(hose.rope.IsPlanted());
             Assert.Null(character.GetRope());
             game.Frames(5);
             Assert.False(hose.particleWaterIsPlaying);
-        }
-        finally
-        {
-            TempFolder.Delete(dir);
-        }
-    }
-
-    private static void Walk(GameFixture game, Key key, Func<bool> arrived)
-    {
-        game.Input.SetKey(key, true);
-        bool reached = game.FramesUntil(arrived, 250);
-        game.Input.SetKey(key, false);
-        Assert.True(reached, "walking with " + key + " did not get there; the character is at x " + API.Character!.transform.position.X);
-    }
-
-    private static void Press(GameFixture game, Key key)
-    {
-        game.Input.SetKey(key, true);
-        game.Frames(1);
-        game.Input.SetKey(key, false);
-        game.Frames(1);
+        });
     }
 }
