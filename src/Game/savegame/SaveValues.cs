@@ -4,9 +4,9 @@ using System.Numerics;
 namespace Quenlow.Tarnwick.SaveGame;
 
 /// <summary>
-/// The special values of the save-point format and the checks that every value read from a save point passes
-/// before it reaches the game: a file may be old, damaged or edited, so what is out of range is reported and
-/// left alone while the rest loads.
+/// The marker values a save point stores in place of a real one (keep the health, no parent, an empty slot, no play
+/// time) and the checks that every value read from a save point passes before it reaches the game: a file may be old,
+/// damaged or edited, so what is out of range is reported and left alone while the rest loads.
 /// </summary>
 public static class SaveValues
 {

@@ -5,8 +5,11 @@ using Xunit;
 
 namespace Game.Tests.SaveGame;
 
-/// <summary>The format's special values: what an absent or marked field means when a save point loads.</summary>
-public sealed class SpecialSaveValuesTests
+/// <summary>
+/// What a save point's marker values and absent fields become when it loads: the play time, health, energy,
+/// parent and collector-slot markers.
+/// </summary>
+public sealed class SaveMarkerValuesTests
 {
     [Fact]
     public void AnAbsentPlaytimeReadsAsTheMarkerAndLoadsAs6000Seconds()
