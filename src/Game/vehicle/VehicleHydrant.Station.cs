@@ -8,36 +8,21 @@ public sealed partial class VehicleHydrant
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.isTrigger || !LayerTool.IsInLayer(actors, other.gameObject.layer))
+        Character? character = RopeStationReach.CharacterOf(other, actors);
+        if (character != null)
         {
-            return;
+            nearCharacter = character;
+            RopeStationReach.Arrive(character, _onPressTake);
         }
-
-        Rigidbody? body = other.attachedRigidbody;
-        Character? character = body != null ? body.GetComponent<Character>() : null;
-        if (character == null)
-        {
-            return;
-        }
-
-        nearCharacter = character;
-        character.RemoveOnTakeListener(_onPressTake);
-        character.AddCanTakeRopeListener(_onPressTake);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.isTrigger || !LayerTool.IsInLayer(actors, other.gameObject.layer))
+        if (RopeStationReach.CharacterOf(other, actors) != null)
         {
-            return;
+            RopeStationReach.Leave(nearCharacter, rope, _onPressTake);
+            nearCharacter = null;
         }
-
-        if (nearCharacter != null && (rope == null || !rope.IsPlanted()))
-        {
-            nearCharacter.RemoveOnTakeListener(_onPressTake);
-        }
-
-        nearCharacter = null;
     }
 
     private void PlayWater()

@@ -328,32 +328,21 @@ public sealed class VehicleRepairStation : VehicleModule, ITriggerProxyTarget
 
     protected override void OnTriggerEnter(Collider other)
     {
-        Character? character = CharacterOf(other);
-        if (character == null)
+        Character? character = RopeStationReach.CharacterOf(other, actors);
+        if (character != null)
         {
-            return;
+            nearCharacter = character;
+            RopeStationReach.Arrive(character, _onCharacterTake ??= OnCharacterTake);
         }
-
-        nearCharacter = character;
-        _onCharacterTake ??= OnCharacterTake;
-        character.RemoveOnTakeListener(_onCharacterTake);
-        character.AddCanTakeRopeListener(_onCharacterTake);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        Character? character = CharacterOf(other);
-        if (character == null)
+        if (RopeStationReach.CharacterOf(other, actors) != null)
         {
-            return;
+            RopeStationReach.Leave(nearCharacter, rope, _onCharacterTake ??= OnCharacterTake);
+            nearCharacter = null;
         }
-
-        if (nearCharacter != null && (rope == null || !rope.IsPlanted()))
-        {
-            nearCharacter.RemoveOnTakeListener(_onCharacterTake ??= OnCharacterTake);
-        }
-
-        nearCharacter = null;
     }
 
     protected override void OnDestroy()
@@ -373,16 +362,6 @@ public sealed class VehicleRepairStation : VehicleModule, ITriggerProxyTarget
     // The hose counts the vehicle's burning modules; a module standing in for it counts none.
     private static bool IsSomethingOnFire(VehicleModule hose) => hose is VehicleHydrant h && h.IsSomethingOnFire();
 
-    private Character? CharacterOf(Collider other)
-    {
-        if (other.isTrigger || !LayerTool.IsInLayer(actors, other.gameObject.layer))
-        {
-            return null;
-        }
-
-        Rigidbody? body = other.attachedRigidbody;
-        return body != null ? body.GetComponent<Character>() : null;
-    }
 
     private void StartUpDamageCheck(VehicleModuleHealth.State state)
     {

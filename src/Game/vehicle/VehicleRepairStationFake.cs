@@ -187,32 +187,21 @@ public sealed class VehicleRepairStationFake : Behaviour, ITriggerProxyTarget
 
     protected override void OnTriggerEnter(Collider other)
     {
-        Character? character = CharacterOf(other);
-        if (character == null)
+        Character? character = RopeStationReach.CharacterOf(other, actors);
+        if (character != null)
         {
-            return;
+            nearCharacter = character;
+            RopeStationReach.Arrive(character, _onPressTake ??= OnPressTake);
         }
-
-        nearCharacter = character;
-        _onPressTake ??= OnPressTake;
-        character.RemoveOnTakeListener(_onPressTake);
-        character.AddCanTakeRopeListener(_onPressTake);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        Character? character = CharacterOf(other);
-        if (character == null)
+        if (RopeStationReach.CharacterOf(other, actors) != null)
         {
-            return;
+            RopeStationReach.Leave(nearCharacter, rope, _onPressTake ??= OnPressTake);
+            nearCharacter = null;
         }
-
-        if (nearCharacter != null && (rope == null || !rope.IsPlanted()))
-        {
-            nearCharacter.RemoveOnTakeListener(_onPressTake ??= OnPressTake);
-        }
-
-        nearCharacter = null;
     }
 
     protected override void OnDestroy()
@@ -233,16 +222,6 @@ public sealed class VehicleRepairStationFake : Behaviour, ITriggerProxyTarget
         }
     }
 
-    private Character? CharacterOf(Collider other)
-    {
-        if (other.isTrigger || !LayerTool.IsInLayer(actors, other.gameObject.layer))
-        {
-            return null;
-        }
-
-        Rigidbody? body = other.attachedRigidbody;
-        return body != null ? body.GetComponent<Character>() : null;
-    }
 
     // Raises onStartRepair, then waits until the touched collider is switched off (what it mends is whole), which
     // ends the repair as leaving does.
