@@ -104,6 +104,15 @@ public static class Palette
     public static readonly Color PassSkyHigh = new(0.37f, 0.56f, 0.85f);
     public static readonly Color PassSkyTop = new(0.25f, 0.42f, 0.72f);
 
+    /// <summary>The repair station's case, on the vehicle and at the roadside posts.</summary>
+    public static readonly Color RepairStation = new(0.24f, 0.42f, 0.3f);
+
+    /// <summary>The repair nozzle.</summary>
+    public static readonly Color RepairNozzle = new(0.85f, 0.75f, 0.25f);
+
+    /// <summary>The repair nozzle's line.</summary>
+    public static readonly Color RepairLine = new(0.2f, 0.2f, 0.22f);
+
     /// <summary>
     /// The default brightness shows the world 0.75 stops brighter than it is drawn. The scene's light (sun, ambient)
     /// and its unlit colours (sky, haze) are scaled by this, so that at the default the palette's colours are what

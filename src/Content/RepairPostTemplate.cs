@@ -23,9 +23,6 @@ public static class RepairPostTemplate
     public static readonly Color MendedLamp = new(0.2f, 0.9f, 0.25f);
 
     private static readonly Color PostWood = new(0.42f, 0.3f, 0.18f);
-    private static readonly Color StationCase = new(0.24f, 0.42f, 0.3f);
-    private static readonly Color Nozzle = new(0.85f, 0.75f, 0.25f);
-    private static readonly Color Hose = new(0.2f, 0.2f, 0.22f);
     private static readonly Color ButtonCase = new(0.45f, 0.45f, 0.48f);
 
     /// <summary>Builds the post with its station's foot at (<paramref name="x"/>, <paramref name="groundY"/>) and the button after it.</summary>
@@ -33,7 +30,7 @@ public static class RepairPostTemplate
     {
         var stationObject = new GameObject(name + " Station");
         stationObject.transform.localPosition = new Vector3(x, groundY + 0.5f, 0f);
-        Decor(stationObject.transform, name + " Station Case", new Vector3(0f, 0f, 1.1f), new Vector3(0.9f, 1f, 0.6f), StationCase);
+        Decor(stationObject.transform, name + " Station Case", new Vector3(0f, 0f, 1.1f), new Vector3(0.9f, 1f, 0.6f), Palette.RepairStation);
 
         // The station's own trigger: the character standing here can take the nozzle.
         stationObject.AddComponent<BoxCollider>(b =>
@@ -55,7 +52,7 @@ public static class RepairPostTemplate
         var nozzle = new GameObject(name + " Nozzle") { layer = GameLayers.RepairArea };
         nozzle.transform.SetParent(ropeObject.transform, false);
         nozzle.transform.localPosition = new Vector3(0f, 0.75f, -0.3f);
-        Decor(nozzle.transform, name + " Nozzle Tip", Vector3.Zero, new Vector3(0.45f, 0.16f, 0.16f), Nozzle);
+        Decor(nozzle.transform, name + " Nozzle Tip", Vector3.Zero, new Vector3(0.45f, 0.16f, 0.16f), Palette.RepairNozzle);
         BoxCollider repairCollider = nozzle.AddComponent<BoxCollider>(b =>
         {
             b.isTrigger = true;
@@ -74,7 +71,7 @@ public static class RepairPostTemplate
             r.line = ropeObject.AddComponent<LineRenderer>(l =>
             {
                 l.width = 0.06f;
-                l.color = Hose;
+                l.color = Palette.RepairLine;
             });
         });
 

@@ -20,9 +20,6 @@ public static class VehicleRepairTemplate
     /// <summary>Height of a health bar at full health, in m.</summary>
     public const float BarHeight = 0.9f;
 
-    private static readonly Color StationCase = new(0.24f, 0.42f, 0.3f);
-    private static readonly Color Nozzle = new(0.85f, 0.75f, 0.25f);
-    private static readonly Color Hose = new(0.2f, 0.2f, 0.22f);
     private static readonly Color BarFill = new(0.35f, 0.85f, 0.3f);
     private static readonly Color BarFrame = new(0.08f, 0.08f, 0.08f);
     private static readonly Color SmokeGrey = new(0.3f, 0.29f, 0.28f, 0.5f);
@@ -92,8 +89,8 @@ public static class VehicleRepairTemplate
         var stationObject = new GameObject("Module " + VehicleModuleReference.RepairStation) { layer = GameLayers.Vehicle };
         stationObject.transform.SetParent(backObject.transform, false);
         stationObject.transform.localPosition = localPosition + new Vector3(0f, 0.5f, 0f);
-        Decor(stationObject.transform, "Repair Station Case", PrimitiveShape.Cube, new Vector3(0f, 0f, 1.1f), new Vector3(0.9f, 1f, 0.6f), StationCase);
-        Decor(stationObject.transform, "Repair Station Reel", PrimitiveShape.Cylinder, new Vector3(0f, 0.1f, 0.75f), new Vector3(0.6f, 0.1f, 0.6f), Hose, rotateToCamera: true);
+        Decor(stationObject.transform, "Repair Station Case", PrimitiveShape.Cube, new Vector3(0f, 0f, 1.1f), new Vector3(0.9f, 1f, 0.6f), Palette.RepairStation);
+        Decor(stationObject.transform, "Repair Station Reel", PrimitiveShape.Cylinder, new Vector3(0f, 0.1f, 0.75f), new Vector3(0.6f, 0.1f, 0.6f), Palette.RepairLine, rotateToCamera: true);
 
         // The station's own trigger: the character standing here can take the nozzle.
         stationObject.AddComponent<BoxCollider>(b =>
@@ -117,7 +114,7 @@ public static class VehicleRepairTemplate
         var nozzle = new GameObject("Repair Station Nozzle") { layer = GameLayers.RepairArea };
         nozzle.transform.SetParent(ropeObject.transform, false);
         nozzle.transform.localPosition = new Vector3(0f, 0.75f, -0.3f);
-        Decor(nozzle.transform, "Repair Station Nozzle Tip", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.45f, 0.16f, 0.16f), Nozzle);
+        Decor(nozzle.transform, "Repair Station Nozzle Tip", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.45f, 0.16f, 0.16f), Palette.RepairNozzle);
         BoxCollider repairCollider = nozzle.AddComponent<BoxCollider>(b =>
         {
             b.isTrigger = true;
@@ -138,7 +135,7 @@ public static class VehicleRepairTemplate
             r.line = ropeObject.AddComponent<LineRenderer>(l =>
             {
                 l.width = 0.06f;
-                l.color = Hose;
+                l.color = Palette.RepairLine;
             });
         });
 

@@ -61,8 +61,6 @@ public static class CylinderDetail
 
         float x = world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13;
         float z = world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33;
-        float radius = 0.5f * MathF.Sqrt(MathF.Max(x, z));
-        float tanHalf = MathF.Tan(fieldOfViewDegrees * 0.5f * MathF.PI / 180f);
-        return radius / (depth * tanHalf) * (viewportHeight * 0.5f);
+        return SphereDetail.Projected(0.5f * MathF.Sqrt(MathF.Max(x, z)), depth, fieldOfViewDegrees, viewportHeight);
     }
 }

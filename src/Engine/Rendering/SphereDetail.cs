@@ -64,7 +64,12 @@ public static class SphereDetail
         float x = world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13;
         float y = world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23;
         float z = world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33;
-        float radius = 0.5f * MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+        return Projected(0.5f * MathF.Sqrt(MathF.Max(x, MathF.Max(y, z))), depth, fieldOfViewDegrees, viewportHeight);
+    }
+
+    /// <summary>A length of <paramref name="radius"/> world units at <paramref name="depth"/> in front of the camera, in pixels.</summary>
+    internal static float Projected(float radius, float depth, float fieldOfViewDegrees, float viewportHeight)
+    {
         float tanHalf = MathF.Tan(fieldOfViewDegrees * 0.5f * MathF.PI / 180f);
         return radius / (depth * tanHalf) * (viewportHeight * 0.5f);
     }
