@@ -16,9 +16,15 @@ public static class GameBuildList
     public const int Causeway = 5;
     public const int Fen = 6;
     public const int Pass = 7;
+    public const int Crossing = 8;
+    public const int Quarry = 9;
+    public const int JourneysEnd = 10;
 
     /// <summary>The build indices of the world sections of the first stretch of the journey, in travel order.</summary>
     public static readonly int[] FirstStretch = BuildIndices(WorldSections.FirstStretch);
+
+    /// <summary>The build indices of every world section of the road, in travel order.</summary>
+    public static readonly int[] Journey = BuildIndices(WorldSections.Journey);
 
     public static BuildList Create()
     {
@@ -26,9 +32,9 @@ public static class GameBuildList
         list.Add("Splash", SplashScene.Build);
         list.Add("Logic", LogicScene.Build);
         list.Add("Base", BaseScene.Build);
-        for (int i = 0; i < WorldSections.FirstStretch.Length; i++)
+        for (int i = 0; i < WorldSections.Journey.Length; i++)
         {
-            WorldSection section = WorldSections.FirstStretch[i];
+            WorldSection section = WorldSections.Journey[i];
             int index = list.Add(section.Scene, section.Build);
             if (index != section.BuildIndex)
             {

@@ -25,8 +25,8 @@ public static class PassScene
 
     public const float DescentDegrees = 3f;
 
-    /// <summary>The end of the stretch's road and of the world (<see cref="WorldBounds"/>); the journey goes on from here in later sections.</summary>
-    public const float End = WorldSections.WorldEnd;
+    /// <summary>The end of the stretch's road; the crossing takes over from here.</summary>
+    public const float End = WorldSections.CrossingStart;
 
     public static float ShoulderHeight => ClimbLength * MathF.Tan(ClimbDegrees * MathF.PI / 180f);
 
@@ -45,20 +45,19 @@ public static class PassScene
         Place.Surface(GroundTypeVehicle.Snow, SnowFrom, SnowFrom + SnowLength, h, Palette.Surface(GroundTypeVehicle.Snow));
         Place.Slope("Pass Descent", ShoulderEnd, h, DescentEnd, 0f, Palette.Road);
         Place.Ground("Pass Road On", DescentEnd, End, 0f, Palette.Road);
-        WorldBounds.CloseRight();
+        Streaming.LoadWhenPassing(WorldSections.Crossing);
 
         Backdrop.Earth(Start, 0f, ClimbStart, 0f);
         Backdrop.Earth(ClimbStart, 0f, ClimbEnd, h);
         Backdrop.Earth(ClimbEnd, h, ShoulderEnd, h);
         Backdrop.Earth(ShoulderEnd, h, DescentEnd, 0f);
-        Backdrop.Earth(DescentEnd, 0f, End + 600f, 0f);
+        Backdrop.Earth(DescentEnd, 0f, End, 0f);
 
         WeatherZones.Pass();
         ItemTemplate.Crate("Pass Crate", null, new Vector3(SandFrom - 10f, 0f, 0f), 45f);
         ItemTemplate.Barrel("Pass Barrel", null, new Vector3(ShoulderEnd - 10f, ShoulderHeight, 0f), 60f);
 
-        // The last section reaches further than its road, so the view at its end does not run out of scenery.
-        float sceneryEnd = End + 600f;
+        float sceneryEnd = End;
         Backdrop.Land("Pass Land", Start, sceneryEnd, -0.05f, Palette.Meadow);
         Backdrop.Hills("Pass Dunes", Start, ClimbStart + 20f, -0.05f, 40f, 6f, 40f, Palette.Dune, seed: 41);
         Backdrop.Hills("Pass Far Hills", Start, sceneryEnd, -0.05f, 280f, 60f, 170f, Palette.FarHill, seed: 42);

@@ -24,6 +24,9 @@ public static class SavePoints
         (GameBuildList.Fen, FenScene.Start + 15f, "Edge of the Fen"),
         (GameBuildList.Fen, FenScene.HillStart - 10f, "Across the Fen"),
         (GameBuildList.Pass, PassScene.Start + 5f, "The Pass"),
+        (GameBuildList.Crossing, CrossingScene.Start + 5f, "The Crossing"),
+        (GameBuildList.Quarry, QuarryScene.Start + 5f, "The Quarry"),
+        (GameBuildList.JourneysEnd, JourneysEndScene.Start + 5f, "Journey's End"),
     };
 
     /// <summary>Places the save points of the section <paramref name="section"/>; each section's builder calls it once.</summary>

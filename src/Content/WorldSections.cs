@@ -3,14 +3,14 @@ namespace Tarnwick.Content;
 /// <summary>
 /// The map of the road: every world section of the journey in travel order, one row each, so the world reads in one
 /// place. A section builder takes its start and end from its row here, never from its neighbour's scene; the build
-/// list takes the sections' order and scenes from <see cref="FirstStretch"/>, streaming its triggers' places from
+/// list takes the sections' order and scenes from <see cref="Journey"/>, streaming its triggers' places from
 /// <see cref="WorldSection.StreamInAt"/>. The joins are constants because tests and the world's ends need them as such.
 /// Units are the world's: x to the right, y up, the road's level at the world's ends at y = 0.
 /// </summary>
 /// <remarks>
 /// To add a section: give it a build index in <see cref="GameBuildList"/> right after the last one, write its scene
 /// builder (its road from its row's <see cref="WorldSection.Start"/> to <see cref="WorldSection.End"/>, its own
-/// earth under its ground and its own scenery), add its row below and to <see cref="FirstStretch"/>, give it a
+/// earth under its ground and its own scenery), add its row below and to <see cref="Journey"/>, give it a
 /// stream-in place and build that trigger in the section the vehicle is on by then. A new last section moves
 /// <see cref="WorldEnd"/> and takes over the right wall (<see cref="WorldBounds.CloseRight"/>).
 /// </remarks>
@@ -31,8 +31,17 @@ public static class WorldSections
 
     public const float PassStart = 1560f;
 
+    /// <summary>The river crossing after the pass, where winches haul the vehicle over on its leashes.</summary>
+    public const float CrossingStart = 2300f;
+
+    /// <summary>The quarry after the crossing, with its raft, draisine and moving platform.</summary>
+    public const float QuarryStart = 2900f;
+
+    /// <summary>The last section of the road, where the journey ends.</summary>
+    public const float JourneysEndStart = 3500f;
+
     /// <summary>The world's right end, for now: the end of the pass's road, against the right wall.</summary>
-    public const float WorldEnd = 2300f;
+    public const float WorldEnd = 4300f;
 
     public static readonly WorldSection MeadowStart = new(
         GameBuildList.MeadowStart, "MeadowStart", WorldStart, 0f, TestTrackStart, null,
@@ -64,12 +73,29 @@ public static class WorldSections
         FenScene.Build);
 
     public static readonly WorldSection Pass = new(
-        GameBuildList.Pass, "Pass", PassStart, 0f, WorldEnd, 1060f,
+        GameBuildList.Pass, "Pass", PassStart, 0f, CrossingStart, 1060f,
         "Sand among dunes at x 1590, a 4° climb at x 1660 to a snowfield on a shoulder of the mountains, a 3° descent "
-        + "and road on; a crate and a barrel; the right wall; scenery 600 past the road's end; the gusts' weather zone "
-        + "30 before the climb.",
+        + "and road on; a crate and a barrel; the crossing's stream-in trigger; the gusts' weather zone 30 before the climb.",
         PassScene.Build);
+
+    public static readonly WorldSection Crossing = new(
+        GameBuildList.Crossing, "Crossing", CrossingStart, 0f, QuarryStart, 1980f,
+        "Road on from the pass; the quarry's stream-in trigger.",
+        CrossingScene.Build);
+
+    public static readonly WorldSection Quarry = new(
+        GameBuildList.Quarry, "Quarry", QuarryStart, 0f, JourneysEndStart, 2600f,
+        "Road on from the crossing; the journey's end's stream-in trigger.",
+        QuarryScene.Build);
+
+    public static readonly WorldSection JourneysEnd = new(
+        GameBuildList.JourneysEnd, "JourneysEnd", JourneysEndStart, 0f, WorldEnd, 3200f,
+        "Road on from the quarry to the right wall; scenery 600 past the road's end.",
+        JourneysEndScene.Build);
 
     /// <summary>The first stretch of the journey, in travel order; their build indices follow on from the base scene's.</summary>
     public static readonly WorldSection[] FirstStretch = { MeadowStart, TestTrack, Causeway, Fen, Pass };
+
+    /// <summary>Every section of the road, the first stretch and those after it, in travel order.</summary>
+    public static readonly WorldSection[] Journey = { MeadowStart, TestTrack, Causeway, Fen, Pass, Crossing, Quarry, JourneysEnd };
 }

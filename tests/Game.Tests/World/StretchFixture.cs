@@ -17,12 +17,12 @@ internal sealed class StretchFixture : IDisposable
 
     public GameFixture Game { get; }
 
-    /// <summary>Every world section of the first stretch, loaded additively at once.</summary>
+    /// <summary>Every world section of the road, loaded additively at once.</summary>
     public void LoadWholeStretch()
     {
-        for (int i = 0; i < GameBuildList.FirstStretch.Length; i++)
+        for (int i = 0; i < GameBuildList.Journey.Length; i++)
         {
-            Scenes.LoadScene(GameBuildList.FirstStretch[i], i == 0 ? LoadSceneMode.Single : LoadSceneMode.Additive);
+            Scenes.LoadScene(GameBuildList.Journey[i], i == 0 ? LoadSceneMode.Single : LoadSceneMode.Additive);
         }
 
         Game.Frames(1);

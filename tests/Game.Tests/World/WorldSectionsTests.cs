@@ -9,7 +9,7 @@ public sealed class WorldSectionsTests
     [Fact]
     public void EachSectionTakesOverTheRoadBeforeTheOneBeforeItEnds()
     {
-        WorldSection[] road = WorldSections.FirstStretch;
+        WorldSection[] road = WorldSections.Journey;
         Assert.Equal(WorldBounds.Left, road[0].Start);
         Assert.Equal(WorldBounds.Right, road[^1].End);
         for (int i = 1; i < road.Length; i++)
@@ -24,13 +24,13 @@ public sealed class WorldSectionsTests
     public void TheBuildListHoldsEachSectionAtItsIndexAfterTheBaseScene()
     {
         BuildList list = GameBuildList.Create();
-        WorldSection[] road = WorldSections.FirstStretch;
+        WorldSection[] road = WorldSections.Journey;
         Assert.Equal(GameBuildList.Base + 1 + road.Length, list.Count);
         for (int i = 0; i < road.Length; i++)
         {
             Assert.Equal(GameBuildList.Base + 1 + i, road[i].BuildIndex);
             Assert.Equal(road[i].Scene, list[road[i].BuildIndex].name);
-            Assert.Equal(road[i].BuildIndex, GameBuildList.FirstStretch[i]);
+            Assert.Equal(road[i].BuildIndex, GameBuildList.Journey[i]);
         }
     }
 
