@@ -63,11 +63,18 @@ public sealed class CharacterAnimator : Animator
 
         AddTransition(idle, push, AnimatorCondition.If("walk"), AnimatorCondition.Less("walkSpeed", 0f));
         AddTransition(idle, walk, AnimatorCondition.If("walk"));
-        AddTransition(walk, idle, AnimatorCondition.IfNot("walk"));
+        // Leaving the ground also clears "walk"; the any-state transitions take the figure into the air then.
+        AddTransition(walk, idle, Stopped());
         AddTransition(walk, push, AnimatorCondition.Less("walkSpeed", 0f));
-        AddTransition(push, idle, AnimatorCondition.IfNot("walk"));
+        AddTransition(push, idle, Stopped());
         AddTransition(push, walk, AnimatorCondition.Greater("walkSpeed", 0f));
         AddTransition(sit, idle, 1f);
         AddTransition(wakeUp, idle, 1f);
     }
+
+    private static AnimatorCondition[] Stopped() => new[]
+    {
+        AnimatorCondition.IfNot("walk"), AnimatorCondition.IfNot("jump"), AnimatorCondition.IfNot("falling"),
+        AnimatorCondition.IfNot("parachute"),
+    };
 }
