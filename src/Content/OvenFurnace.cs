@@ -6,7 +6,8 @@ namespace Tarnwick.Content;
 
 /// <summary>
 /// The oven's furnace animations: a door, a shutter in front of the furnace's mouth hung from its top, that opens
-/// and closes while the items burn, and the fire inside, embers at rest, that flares up and dies down. Each pair
+/// and closes while the items burn, and the fire glowing through the door's window, embers at rest, that flares up
+/// and dies down. Each pair
 /// is a parent and a child: the first animation opens the door (flares the fire) on the parent, the second brings
 /// it back on the child, so the oven's reset of the parent, right after the second starts, is not seen.
 /// </summary>
@@ -34,10 +35,10 @@ internal static class OvenFurnace
         VehicleTemplate.Decor(doorLeaf, "Oven Door", PrimitiveShape.Cube, new Vector3(0f, -MouthHeight * 0.5f, 0f), new Vector3(width + 0.4f, MouthHeight, 0.06f), Door);
         VehicleTemplate.Decor(doorLeaf, "Oven Door Grip", PrimitiveShape.Cube, new Vector3(0f, -MouthHeight + 0.08f, -0.05f), new Vector3(0.5f, 0.06f, 0.06f), Grip);
 
-        Transform fireBase = Pivot(root, "Oven Fire", new Vector3(0f, roofBottom - MouthHeight, 0.45f));
+        Transform fireBase = Pivot(root, "Oven Fire", new Vector3(0f, roofBottom - MouthHeight + 0.05f, -1.13f));
         fireBase.localScale = new Vector3(1f, FireRest, 1f);
         Transform flame = Pivot(fireBase, "Oven Fire Flame", Vector3.Zero);
-        VehicleTemplate.Decor(flame, "Oven Fire Glow", PrimitiveShape.Cube, new Vector3(0f, MouthHeight * 0.45f, 0f), new Vector3(width, MouthHeight * 0.9f, 0.05f), FireGlow, FireEmission);
+        VehicleTemplate.Decor(flame, "Oven Fire Glow", PrimitiveShape.Cube, new Vector3(0f, MouthHeight * 0.35f, 0f), new Vector3(width * 0.6f, MouthHeight * 0.7f, 0.02f), FireGlow, FireEmission);
 
         oven.animationIn = Scaling(doorHinge, new Vector3(1f, 0.1f, 1f), 0.5f, false);
         oven.animationOut = Scaling(doorLeaf, new Vector3(1f, 0.1f, 1f), 0.5f, true);
