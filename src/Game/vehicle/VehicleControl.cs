@@ -10,7 +10,7 @@ namespace Quenlow.Tarnwick;
 /// </summary>
 public sealed class VehicleControl : Behaviour
 {
-    // SEAM(vehicle): the leash, motor-upgrade, light, wheel-particle and scripted-sequence operations
+    // SEAM(vehicle): the motor-upgrade, light, wheel-particle and scripted-sequence operations
     // SEAM(animation): AnimationRotateAround, fillPivot's animations turn about the vehicle's pivot
 
     /// <summary>Animations placed in other scenes whose target becomes the vehicle's front part at the first frame.</summary>
@@ -42,6 +42,28 @@ public sealed class VehicleControl : Behaviour
         {
             animations[i]?.SetTarget(part);
         }
+    }
+
+    /// <summary>The front leash's rope takes <paramref name="distance"/> as the length it comes back to, units.</summary>
+    public void SetLeashFrontMaxDistanceStart(float distance)
+    {
+        LeashFront()?.SetRopeMaxDistanceStart(distance);
+    }
+
+    public void ResetLeashFrontMaxDistanceStart()
+    {
+        LeashFront()?.ResetRopeMaxDistanceStart();
+    }
+
+    /// <summary>The front leash's rope pushes back beyond <paramref name="lenght"/>, units.</summary>
+    public void SetLeashFrontLength(float lenght)
+    {
+        LeashFront()?.SetRopeLength(lenght);
+    }
+
+    public void ResetLeashFrontLength()
+    {
+        LeashFront()?.ResetRopeLength();
     }
 
     /// <summary>Blocks (true) or frees the sail; blocking closes open sails with a heavy hit.</summary>
@@ -125,4 +147,6 @@ public sealed class VehicleControl : Behaviour
     }
 
     private static VehicleMotor? Motor() => API.Vehicle?.modules.motor;
+
+    private static VehicleLeash? LeashFront() => API.Vehicle?.modules.leashFront as VehicleLeash;
 }
