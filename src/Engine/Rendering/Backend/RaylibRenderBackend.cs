@@ -16,12 +16,13 @@ namespace Engine.Rendering.Backend;
 
 /// <summary>
 /// The windowed back-end on Raylib. Each frame: the world is drawn into a render texture with the
-/// engine's lit shader (opaque items first, then blended items far to near), then the particle quads (alpha
+/// engine's lit shader (opaque items near to far, then blended items far to near), then the particle quads (alpha
 /// batches, then additive ones, each in the frame's order); the post pass (exposure with
-/// the highlight roll-off of <see cref="ToneCurve"/>, vignette) draws it into a second render texture, the
-/// final image, with the screen texts and then the interface (<see cref="RaylibInterfaceBackend"/>) on top; the
-/// final image is copied to the screen one pixel for one.
-/// Screenshots read the final image back, so they hold exactly what the window shows.
+/// the highlight roll-off of <see cref="ToneCurve"/>, vignette) draws it straight onto the screen, with the screen
+/// texts and then the interface (<see cref="RaylibInterfaceBackend"/>) on top.
+/// A screenshot or read-back draws the last presented frame once more, the same way, into a render texture of its
+/// own (the final image) and reads that, so it holds exactly what the window shows; the frames in between pay for
+/// no second full-screen image and copy, which the software rasteriser charges per pixel.
 /// The only engine code besides the audio and input back-ends that calls Raylib; allocates nothing
 /// per frame once its buffers have grown to the frame's size.
 /// </summary>
@@ -56,7 +57,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private RenderTexture2D _final;
     private bool _hasWorld;
     private bool _hasFinal;
-    private bool _finalDrawn;
+
+    // The frame last shown on screen, kept (the composer leaves it as it is until it composes the next) so that a
+    // screenshot or read-back can draw it again into the final image; null before the first drawn frame.
+    private RenderFrame? _shownFrame;
+    private bool _finalIsShown;
     private RlTexture _particleTexture;
     private bool _hasParticleTexture;
     private int _width;
@@ -203,32 +208,28 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         if (canDraw)
         {
             DrawWorld(frame);
-            Raylib.BeginTextureMode(_final);
-            Raylib.ClearBackground(RlColor.Black);
-            DrawPostPass(frame);
-            DrawScreenTexts(frame);
-            _interface.Draw(frame.Interface);
-            Raylib.EndTextureMode();
-            _finalDrawn = true;
         }
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RlColor.Black);
         if (canDraw)
         {
-            // Every pixel of the final image is opaque, so the library's blending copies it as it is.
-            int width = _final.Texture.Width;
-            int height = _final.Texture.Height;
-            Raylib.DrawTexturePro(_final.Texture, new RlRectangle(0f, 0f, width, -height), new RlRectangle(0f, 0f, width, height), Vector2.Zero, 0f, RlColor.White);
+            // The post pass covers every pixel with an opaque one, so the screen needs no clear first.
+            DrawComposite(frame);
+        }
+        else
+        {
+            Raylib.ClearBackground(RlColor.Black);
         }
 
         Raylib.EndDrawing();
+        _shownFrame = canDraw ? frame : null;
+        _finalIsShown = false;
     }
 
     public bool SaveScreenshot(string pngPath)
     {
         ArgumentNullException.ThrowIfNull(pngPath);
-        if (!IsOpen || !_hasFinal || !_finalDrawn)
+        if (!IsOpen || !DrawShownFrameIntoFinal())
         {
             return false;
         }
@@ -258,7 +259,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(rgba);
-        if (!IsOpen || !_hasFinal || !_finalDrawn || rgba.Length < target.ByteCount)
+        if (!IsOpen || rgba.Length < target.ByteCount || !DrawShownFrameIntoFinal())
         {
             return false;
         }
@@ -440,7 +441,43 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             _hasFinal = false;
         }
 
-        _finalDrawn = false;
+        _shownFrame = null;
+        _finalIsShown = false;
+    }
+
+    /// <summary>
+    /// The world image after the post pass, then the screen texts and the interface, into whatever target is bound:
+    /// the screen each frame, the final image for a read.
+    /// </summary>
+    private void DrawComposite(RenderFrame frame)
+    {
+        DrawPostPass(frame);
+        DrawScreenTexts(frame);
+        _interface.Draw(frame.Interface);
+    }
+
+    /// <summary>
+    /// Makes the final image hold the frame last shown on screen, drawn again the same way (once per shown frame,
+    /// however many reads it gets); false when no frame has been shown since the window opened or was resized.
+    /// </summary>
+    private bool DrawShownFrameIntoFinal()
+    {
+        if (_shownFrame == null || !_hasWorld || !_hasFinal)
+        {
+            return false;
+        }
+
+        if (!_finalIsShown)
+        {
+            DrawWorld(_shownFrame);
+            Raylib.BeginTextureMode(_final);
+            Raylib.ClearBackground(RlColor.Black);
+            DrawComposite(_shownFrame);
+            Raylib.EndTextureMode();
+            _finalIsShown = true;
+        }
+
+        return true;
     }
 
     private void DrawWorld(RenderFrame frame)
