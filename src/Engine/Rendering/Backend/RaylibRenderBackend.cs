@@ -79,7 +79,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private int _locFogDensity;
     private int _locHeightFogStart;
     private int _locHeightFogDensity;
-    private int _locExposureScale;
+    private int _locToneTable;
     private int _locVignetteIntensity;
     private int _locAspect;
 
@@ -95,6 +95,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     // Whether the tone curve at the last exposure seen is the identity on 8-bit values (worked out when it changes).
     private float _checkedExposure = float.NaN;
     private bool _exposureIsIdentity;
+
+    // The post pass's table: the display value of each 8-bit input value (0..255) after the exposure of
+    // _checkedExposure, as 32-bit floats so the table itself rounds nothing.
+    private const int ToneTableSize = 256;
+    private readonly float[] _toneValues = new float[ToneTableSize];
+    private RlTexture _toneTable;
+    private bool _hasToneTable;
 
     private int[] _blendOrder = new int[64];
     private float[] _blendKeys = new float[64];
@@ -340,6 +347,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             _hasPostShader = false;
         }
 
+        if (_hasToneTable)
+        {
+            Raylib.UnloadTexture(_toneTable);
+            _hasToneTable = false;
+        }
+
         UnloadTargets();
 
         _width = Raylib.GetScreenWidth();
@@ -390,9 +403,44 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
         else
         {
-            _locExposureScale = Raylib.GetShaderLocation(_postShader, "exposureScale");
+            _locToneTable = Raylib.GetShaderLocation(_postShader, "toneTable");
             _locVignetteIntensity = Raylib.GetShaderLocation(_postShader, "vignetteIntensity");
             _locAspect = Raylib.GetShaderLocation(_postShader, "aspect");
+            LoadToneTable();
+        }
+    }
+
+    private void LoadToneTable()
+    {
+        fixed (float* values = _toneValues)
+        {
+            uint id = Rlgl.LoadTexture(values, ToneTableSize, 1, PixelFormat.UncompressedR32, 1);
+            _toneTable = new RlTexture { Id = id, Width = ToneTableSize, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
+        }
+
+        _hasToneTable = _toneTable.Id != 0;
+        if (!_hasToneTable)
+        {
+            Log.Error("Drawing: could not create the post-processing table on this graphics driver; vignette and exposure are off");
+            Raylib.UnloadShader(_postShader);
+            _hasPostShader = false;
+            return;
+        }
+
+        Raylib.SetTextureFilter(_toneTable, TextureFilter.Point);
+        Raylib.SetTextureWrap(_toneTable, TextureWrap.Clamp);
+    }
+
+    private void FillToneTable(float exposureStops)
+    {
+        for (int i = 0; i < ToneTableSize; i++)
+        {
+            _toneValues[i] = ToneCurve.Apply(i / 255f, exposureStops);
+        }
+
+        fixed (float* values = _toneValues)
+        {
+            Raylib.UpdateTexture(_toneTable, values);
         }
     }
 
@@ -718,16 +766,22 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         {
             _checkedExposure = frame.PostExposure;
             _exposureIsIdentity = ToneCurve.IsIdentity(frame.PostExposure);
+            if (_hasPostShader)
+            {
+                FillToneTable(frame.PostExposure);
+            }
         }
 
         // The pass is skipped (a plain copy) only when it would give every pixel back unchanged.
         bool shade = _hasPostShader && !(_exposureIsIdentity && frame.VignetteIntensity <= 0f);
         if (shade)
         {
-            SetFloat(_postShader, _locExposureScale, MathF.Pow(2f, frame.PostExposure));
             SetFloat(_postShader, _locVignetteIntensity, Math.Clamp(frame.VignetteIntensity, 0f, 1f));
             SetFloat(_postShader, _locAspect, (float)width / height);
             Raylib.BeginShaderMode(_postShader);
+
+            // The library binds the table beside the world image when it draws the batch, and lets go of it after.
+            Raylib.SetShaderValueTexture(_postShader, _locToneTable, _toneTable);
         }
 
         // Negative source height: the texture is bottom row first.
