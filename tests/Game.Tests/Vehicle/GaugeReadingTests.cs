@@ -162,6 +162,40 @@ public sealed class GaugeReadingTests
         Assert.Equal(350f, SaveGameDistance(rig.Wheels.Motor), 2);
     }
 
+    [Fact]
+    public void ReEnablingTheTachometerAfterASaveCountsTheRideOnce()
+    {
+        using var rig = new SailRig();
+        rig.Frames(20);
+        Quenlow.Tarnwick.Settings settings = Quenlow.Tarnwick.API.Settings!;
+        settings.generalConfig.vehicleDistance = 100f;
+        var saves = new GameObject("SaveManager").AddComponent<Quenlow.Tarnwick.SaveGame.SaveManager>();
+        VehicleTacho tacho = AddTacho(rig.Wheels.Motor);
+        rig.Frames(1);
+
+        // 250 driven, saved (the settings now hold 350), then the tachometer is switched off and on again.
+        rig.Vehicle.Front.rideDistance += 250f * tacho.speedDivision / 4f;
+        rig.Frames(2);
+        saves.onSaveGameEvent!.Invoke(Quenlow.Tarnwick.SaveGame.SaveManager.EventType.BeforeSaving);
+        Assert.Equal(350f, settings.generalConfig.vehicleDistance, 2);
+        tacho.enabled = false;
+        rig.Frames(1);
+        tacho.enabled = true;
+        rig.Frames(2);
+        Assert.Equal(350f, tacho.GetDistance(), 2);
+
+        // Driving on adds only the new travel; a second save and re-enable changes nothing either.
+        rig.Vehicle.Front.rideDistance += 50f * tacho.speedDivision / 4f;
+        rig.Frames(2);
+        Assert.Equal(400f, tacho.GetDistance(), 2);
+        saves.onSaveGameEvent!.Invoke(Quenlow.Tarnwick.SaveGame.SaveManager.EventType.BeforeSaving);
+        tacho.enabled = false;
+        tacho.enabled = true;
+        rig.Frames(2);
+        Assert.Equal(400f, tacho.GetDistance(), 2);
+        Assert.Equal(400f, settings.generalConfig.vehicleDistance, 2);
+    }
+
     private static float SaveGameDistance(VehicleMotor motor)
     {
         var builder = new Google.FlatBuffers.FlatBufferBuilder(256);
