@@ -12,7 +12,7 @@ namespace Tarnwick.Content;
 /// layers fill from the bottom with the motor's energy. Units are metres,
 /// positions local to the front body.
 /// </summary>
-internal static class VehicleGaugesTemplate
+public static class VehicleGaugesTemplate
 {
     /// <summary>Centre of the tachometer's dial, in m from the front body's centre.</summary>
     public static readonly Vector2 TachoCentre = new(1.75f, 0.5f);
@@ -86,7 +86,7 @@ internal static class VehicleGaugesTemplate
 
         // The counter has its own housing on the open panel at the left end of the cab, large enough to read from
         // the camera's distance: four drums of ten printed digits each, the window masked above and below by brass
-        // lips; each drum shows the digit nearest the window.
+        // lips; each drum shows the digit of its whole units.
         var drumWindow = new GameObject("Odometer");
         drumWindow.transform.SetParent(frontObject.transform, false);
         drumWindow.transform.localPosition = new Vector3(OdometerCentre.X, OdometerCentre.Y, panelZ - 0.02f);
@@ -124,8 +124,8 @@ internal static class VehicleGaugesTemplate
         });
     }
 
-    // Digit k stands k × 36 degrees behind the front about the drum's axis, so the drum's turn of value × 36
-    // degrees brings the digit of its value into the window and the next one rolls up from below.
+    // Digit k is printed k × 36 degrees behind the front about the drum's axis, where the drum's turn of value × 36
+    // degrees would bring it into the window; the drum's faces hold the shown digit upright there.
     private static void AddDrumDigits(GameObject drum)
     {
         var faces = new GameObject[10];
