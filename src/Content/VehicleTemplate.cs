@@ -262,8 +262,8 @@ public static class VehicleTemplate
         VehicleGaugesTemplate.AddGauges(frontObject, motor, FloorTop, CaseDepth);
         AddItems(backObject);
         modules.hydrant = VehicleMachinesTemplate.AddHose(backObject);
-        modules.leashBack = Placeholder(backObject, VehicleModuleReference.LeashBack, new Vector3(-BackSize.X * 0.5f, -0.6f, 0f), new Vector3(0.4f, 0.4f, 0.4f));
-        modules.leashFront = Placeholder(frontObject, VehicleModuleReference.LeashFront, new Vector3(FrontSize.X * 0.5f, -0.6f, 0f), new Vector3(0.4f, 0.4f, 0.4f));
+        modules.leashBack = VehicleLeashTemplate.AddLeash(backObject, VehicleModuleReference.LeashBack, -BackSize.X * 0.5f + 0.7f, VehicleLeashDirection.Left);
+        modules.leashFront = VehicleLeashTemplate.AddLeash(frontObject, VehicleModuleReference.LeashFront, FrontSize.X * 0.5f - 0.7f, VehicleLeashDirection.Right);
         modules.ramp = Placeholder(backObject, VehicleModuleReference.Ramp, new Vector3(-3.2f, -1.4f, 1.2f), new Vector3(1.4f, 0.2f, 0.5f));
         modules.frontLight = Placeholder(frontObject, VehicleModuleReference.FrontLight, new Vector3(FrontSize.X * 0.5f, 0.6f, -0.5f), new Vector3(0.3f, 0.5f, 0.5f));
         modules.cabin = Placeholder(frontObject, VehicleModuleReference.Cabine, new Vector3(-1.5f, 2.1f, 0f), new Vector3(3f, 1f, 2.5f));

@@ -6,8 +6,30 @@ namespace Quenlow.Tarnwick;
 /// </summary>
 public sealed class VehicleControl : Behaviour
 {
-    // SEAM(vehicle): the leash, motor-upgrade, light, wheel-particle and scripted-sequence operations
+    // SEAM(vehicle): the motor-upgrade, light, wheel-particle and scripted-sequence operations
     // SEAM(animation): the animation targets that follow the vehicle's parts
+
+    /// <summary>The front leash's rope takes <paramref name="distance"/> as the length it comes back to, units.</summary>
+    public void SetLeashFrontMaxDistanceStart(float distance)
+    {
+        LeashFront()?.SetRopeMaxDistanceStart(distance);
+    }
+
+    public void ResetLeashFrontMaxDistanceStart()
+    {
+        LeashFront()?.ResetRopeMaxDistanceStart();
+    }
+
+    /// <summary>The front leash's rope pushes back beyond <paramref name="lenght"/>, units.</summary>
+    public void SetLeashFrontLength(float lenght)
+    {
+        LeashFront()?.SetRopeLength(lenght);
+    }
+
+    public void ResetLeashFrontLength()
+    {
+        LeashFront()?.ResetRopeLength();
+    }
 
     /// <summary>Blocks (true) or frees the sail; blocking closes open sails with a heavy hit.</summary>
     public void BlockSail(bool state)
@@ -90,4 +112,6 @@ public sealed class VehicleControl : Behaviour
     }
 
     private static VehicleMotor? Motor() => API.Vehicle?.modules.motor;
+
+    private static VehicleLeash? LeashFront() => API.Vehicle?.modules.leashFront as VehicleLeash;
 }
