@@ -37,9 +37,9 @@ public static class VehicleGaugesTemplate
     private const float NeedleZ = -0.07f;
 
     /// <summary>A printed digit on a drum face: width, height and stroke, in m.</summary>
-    private const float DigitWidth = 0.2f;
+    private const float DigitWidth = 0.22f;
     private const float DigitHeight = 0.32f;
-    private const float DigitStroke = 0.055f;
+    private const float DigitStroke = 0.065f;
 
     // The strokes of each digit, bits a..g of a seven-stroke figure: a top, b upper right, c lower right,
     // d bottom, e lower left, f upper left, g middle.
