@@ -138,10 +138,14 @@ public sealed class VehicleTacho : Behaviour
         TurnDrum(position3, pos[2]);
         TurnDrum(position4, pos[3]);
 
-        AchievementManager? achievements = API.AchievementManager;
-        if (distance >= 9001f && achievements != null && !achievements.IsOver9kUnlocked())
+        // The total first: a scene without an achievement manager would search for one on every step.
+        if (distance >= 9001f)
         {
-            achievements.Over9k();
+            AchievementManager? achievements = API.AchievementManager;
+            if (achievements != null && !achievements.IsOver9kUnlocked())
+            {
+                achievements.Over9k();
+            }
         }
     }
 
