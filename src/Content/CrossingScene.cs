@@ -94,6 +94,7 @@ public static class CrossingScene
             w.forceMultiplier = 14f;
             w.minDistance = 4f;
         });
+        post.AddComponent<WinchSaver>(s => s.saveId = "crossing-winch");
 
         // The winch's reach: the character standing at the drum ties or unties the rope with its take press.
         var reach = new GameObject("Crossing Winch Reach") { layer = GameLayers.IgnoreRaycast };
