@@ -68,6 +68,9 @@ public static class VehicleTemplate
     /// <summary>Length × height of the back body's case, in m.</summary>
     public static readonly Vector2 BackSize = new(8f, 3f);
 
+    /// <summary>The back leash's drum, local x on the back body, m: just clear of the item collector's column at the back wall.</summary>
+    public const float BackLeashX = -2.6f;
+
     /// <summary>Gap between the two cases, in m; the springs bridge it.</summary>
     public const float PartGap = 0.6f;
 
@@ -264,7 +267,7 @@ public static class VehicleTemplate
         VehicleGaugesTemplate.AddGauges(frontObject, motor, FloorTop, CaseDepth);
         AddItems(backObject);
         modules.hydrant = VehicleMachinesTemplate.AddHose(backObject);
-        modules.leashBack = VehicleLeashTemplate.AddLeash(backObject, VehicleModuleReference.LeashBack, -BackSize.X * 0.5f + 0.7f, VehicleLeashDirection.Left);
+        modules.leashBack = VehicleLeashTemplate.AddLeash(backObject, VehicleModuleReference.LeashBack, BackLeashX, VehicleLeashDirection.Left);
         modules.leashFront = VehicleLeashTemplate.AddLeash(frontObject, VehicleModuleReference.LeashFront, FrontSize.X * 0.5f - 0.7f, VehicleLeashDirection.Right);
         modules.ramp = Placeholder(backObject, VehicleModuleReference.Ramp, new Vector3(-3.2f, -1.4f, 1.2f), new Vector3(1.4f, 0.2f, 0.5f));
         modules.frontLight = Placeholder(frontObject, VehicleModuleReference.FrontLight, new Vector3(FrontSize.X * 0.5f, 0.6f, -0.5f), new Vector3(0.3f, 0.5f, 0.5f));
