@@ -124,7 +124,7 @@ public sealed class GameHost
         MusicScore.WarmUp();
         var input = new InputSystem(CreateInputSource());
         loop.Attach(input, studio);
-        loop.EarlyFrame = AdvanceScript;
+        loop.EarlyFrame = EarlyFrame;
         FrameMeasure? measure = _options.MeasureFrames is int frames ? new FrameMeasure(frames) : null;
         int pacedRate = int.MinValue;
         int pacedVsync = int.MinValue;
@@ -227,13 +227,19 @@ public sealed class GameHost
     /// <summary>
     /// The game's own switches. A start goes on from the latest save point when there is one, as the player's
     /// does; a scripted run plays a new game, since its script is timed from the start, unless "--load-latest"
-    /// asks for the save point, which the start then must find.
+    /// asks for the save point, which the start then must find; "--start-at" begins with a new game.
     /// </summary>
     public static string[] GameCommandLine(StartupOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         var args = new System.Collections.Generic.List<string>(options.GameArguments);
-        if (options.LoadLatest)
+
+        // A start at a save point begins as a new game and writes and loads its save point once the vehicle stands.
+        if (options.StartAt != null)
+        {
+            args.Add(UISplashScreen.NewGameSwitch);
+        }
+        else if (options.LoadLatest)
         {
             args.Add(UISplashScreen.LoadLatestSwitch);
         }
@@ -359,6 +365,12 @@ public sealed class GameHost
 
         _script = new ScriptedPadSource(script, device);
         return _script;
+    }
+
+    private void EarlyFrame()
+    {
+        _options.StartAt?.Poll();
+        AdvanceScript();
     }
 
     /// <summary>

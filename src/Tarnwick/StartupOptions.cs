@@ -33,6 +33,9 @@ public sealed class StartupOptions
     /// <summary>Load the latest save point at start; without one the run logs an error and plays a new game.</summary>
     public bool LoadLatest { get; private set; }
 
+    /// <summary>The save point to start at, as if it had just been loaded; null starts as usual.</summary>
+    public StartAtSavePoint? StartAt { get; private set; }
+
     /// <summary>Frames at the end of the run to measure (frame time, allocations), unpaced; null measures nothing.</summary>
     public int? MeasureFrames { get; private set; }
 
@@ -60,6 +63,21 @@ public sealed class StartupOptions
                     break;
                 case "--load-latest":
                     o.LoadLatest = true;
+                    break;
+                case "--start-at":
+                    string? at = o.Value(args, ref i);
+                    if (at == null)
+                    {
+                        return o;
+                    }
+
+                    o.StartAt = StartAtSavePoint.Find(at);
+                    if (o.StartAt == null)
+                    {
+                        o.Error = "--start-at names no save point: \"" + at + "\"; the save points are " + StartAtSavePoint.Names();
+                        return o;
+                    }
+
                     break;
                 case "--seconds":
                     string? s = o.Value(args, ref i);
@@ -134,6 +152,11 @@ public sealed class StartupOptions
             {
                 return o;
             }
+        }
+
+        if (o.StartAt != null && o.LoadLatest)
+        {
+            o.Error = "--start-at and --load-latest each choose where the game starts; give one of them";
         }
 
         return o;

@@ -29,7 +29,7 @@ public sealed class ItemSaver : Savable
 
         fbb.Clear();
         ItemData.StartItemData(fbb);
-        ItemData.AddPos(fbb, DataSaver.FBVec3(fbb, transform.position));
+        ItemData.AddPos(fbb, DataSaver.FBVec3(fbb, transform.position + saveShift));
         Transform? home = i.GetOriginalParent();
         _s = home != null ? home.gameObject.GetComponent<Savable>() : null;
         ItemData.AddParent(fbb, _s != null ? _s.GetInstanceID() : noParentInstanceId);

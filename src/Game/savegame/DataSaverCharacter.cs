@@ -18,14 +18,14 @@ public sealed class DataSaverCharacter : DataSaver
     public Offset<CharacterData> GetBuffer(FlatBufferBuilder builder)
         => GetBuffer(builder, API.Character ?? throw new InvalidOperationException("SaveGame: there is no character to save."));
 
-    /// <summary>Writes the character's world position and rotation into <paramref name="builder"/>.</summary>
-    public Offset<CharacterData> GetBuffer(FlatBufferBuilder builder, Character character)
+    /// <summary>Writes the character's world position, moved by <paramref name="shift"/>, and its rotation into <paramref name="builder"/>.</summary>
+    public Offset<CharacterData> GetBuffer(FlatBufferBuilder builder, Character character, Vector3 shift = default)
     {
         ArgumentNullException.ThrowIfNull(builder);
         ArgumentNullException.ThrowIfNull(character);
         Transform t = character.transform;
         CharacterData.StartCharacterData(builder);
-        CharacterData.AddPos(builder, FBVec3(builder, t.position));
+        CharacterData.AddPos(builder, FBVec3(builder, t.position + shift));
         CharacterData.AddRot(builder, FBQuat(builder, t.rotation));
         return CharacterData.EndCharacterData(builder);
     }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
 using Google.FlatBuffers;
 
 namespace Quenlow.Tarnwick.SaveGame;
@@ -31,7 +32,13 @@ public sealed class DataSaverSavable : DataSaver
     private Offset<SavableData>[] _records = Array.Empty<Offset<SavableData>>();
 
     /// <summary>Writes one record per active savable, in the order they were found, and returns the vector of them.</summary>
-    public VectorOffset GetBuffer(FlatBufferBuilder builder)
+    public VectorOffset GetBuffer(FlatBufferBuilder builder) => GetBuffer(builder, default, null);
+
+    /// <summary>
+    /// As <see cref="GetBuffer(FlatBufferBuilder)"/>, with the objects of the scene <paramref name="travelling"/> (the
+    /// vehicle's, whose objects go along the road with it) saved moved by <paramref name="shift"/>.
+    /// </summary>
+    public VectorOffset GetBuffer(FlatBufferBuilder builder, Vector3 shift, LoadedScene? travelling)
     {
         ArgumentNullException.ThrowIfNull(builder);
         savables = FindActiveSavables();
@@ -45,7 +52,8 @@ public sealed class DataSaverSavable : DataSaver
         {
             Savable s = savables[i];
             int scene = s.RecreateOnLoad() ? ScenePosition(s.gameObject) : -1;
-            _records[i] = s.GetOffset(builder, scene);
+            bool travels = travelling != null && s.gameObject.scene == travelling;
+            _records[i] = s.GetOffset(builder, scene, travels ? shift : default);
         }
 
         return SaveData.CreateSavablesVector(builder, _records);

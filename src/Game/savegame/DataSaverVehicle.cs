@@ -48,14 +48,17 @@ public sealed class DataSaverVehicle : DataSaver
     public Offset<VehicleData> GetBuffer(FlatBufferBuilder builder)
         => GetBuffer(builder, API.Vehicle ?? throw new InvalidOperationException("SaveGame: there is no vehicle to save."));
 
-    /// <summary>Writes the vehicle's table and its sub-tables into <paramref name="builder"/>.</summary>
-    public Offset<VehicleData> GetBuffer(FlatBufferBuilder builder, Vehicle v)
+    /// <summary>
+    /// Writes the vehicle's table and its sub-tables into <paramref name="builder"/>, its two body parts moved by
+    /// <paramref name="shift"/> (world units; zero for the vehicle where it stands).
+    /// </summary>
+    public Offset<VehicleData> GetBuffer(FlatBufferBuilder builder, Vehicle v, Vector3 shift = default)
     {
         ArgumentNullException.ThrowIfNull(builder);
         ArgumentNullException.ThrowIfNull(v);
         VehicleModules m = v.modules;
-        front = BuildFront(builder, v);
-        back = BuildBack(builder, v);
+        front = BuildFront(builder, v, shift);
+        back = BuildBack(builder, v, shift);
         motor = BuildMotor(builder, m.motor);
         sail = BuildSail(builder, m.sail);
         lift = BuildLift(builder, m.lift);
@@ -91,24 +94,24 @@ public sealed class DataSaverVehicle : DataSaver
         return VehicleData.EndVehicleData(builder);
     }
 
-    public static Offset<VehicleFrontData> BuildFront(FlatBufferBuilder builder, Vehicle v)
+    public static Offset<VehicleFrontData> BuildFront(FlatBufferBuilder builder, Vehicle v, Vector3 shift = default)
     {
         VehicleFrontData.StartVehicleFrontData(builder);
         if (v.front != null)
         {
-            VehicleFrontData.AddPos(builder, FBVec3(builder, v.front.transform.position));
+            VehicleFrontData.AddPos(builder, FBVec3(builder, v.front.transform.position + shift));
             VehicleFrontData.AddRot(builder, FBQuat(builder, v.front.transform.rotation));
         }
 
         return VehicleFrontData.EndVehicleFrontData(builder);
     }
 
-    public static Offset<VehicleBackData> BuildBack(FlatBufferBuilder builder, Vehicle v)
+    public static Offset<VehicleBackData> BuildBack(FlatBufferBuilder builder, Vehicle v, Vector3 shift = default)
     {
         VehicleBackData.StartVehicleBackData(builder);
         if (v.back != null)
         {
-            VehicleBackData.AddPos(builder, FBVec3(builder, v.back.transform.position));
+            VehicleBackData.AddPos(builder, FBVec3(builder, v.back.transform.position + shift));
             VehicleBackData.AddRot(builder, FBQuat(builder, v.back.transform.rotation));
             VehicleBackData.AddBrokeApart(builder, v.back.brokeApart);
         }

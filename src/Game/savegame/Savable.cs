@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 using Google.FlatBuffers;
 
 namespace Quenlow.Tarnwick.SaveGame;
@@ -30,6 +31,12 @@ public abstract class Savable : Behaviour
 
     /// <summary>The one builder every subclass's <see cref="SaveState"/> clears and uses; main thread only.</summary>
     protected static readonly FlatBufferBuilder fbb = new(1);
+
+    /// <summary>
+    /// World units the save being written moves this object by, to add to the position it writes: zero but while a
+    /// save point is written for a place further along the road and this object travels with the vehicle.
+    /// </summary>
+    protected Vector3 saveShift;
 
     private byte[]? _saveState;
     private VectorOffset _offset;
@@ -63,13 +70,25 @@ public abstract class Savable : Behaviour
     /// Writes this object's record into <paramref name="builder"/>, strings and state first, then the table.
     /// <paramref name="scene"/> is the index of the object's scene among the loaded scenes, -1 for objects that are not recreated.
     /// </summary>
-    public Offset<SavableData> GetOffset(FlatBufferBuilder builder, int scene)
+    public Offset<SavableData> GetOffset(FlatBufferBuilder builder, int scene) => GetOffset(builder, scene, default);
+
+    /// <summary>As <see cref="GetOffset(FlatBufferBuilder, int)"/>, the object's saved position moved by <paramref name="shift"/>.</summary>
+    public Offset<SavableData> GetOffset(FlatBufferBuilder builder, int scene, Vector3 shift)
     {
         ArgumentNullException.ThrowIfNull(builder);
         StringOffset id = builder.CreateString(saveId ?? "");
         StringOffset guid = builder.CreateString(recreateOnLoad ? prefabGuid ?? "" : "");
         StringOffset objectName = builder.CreateString(gameObject.name ?? "");
-        _saveState = SaveState();
+        saveShift = shift;
+        try
+        {
+            _saveState = SaveState();
+        }
+        finally
+        {
+            saveShift = default;
+        }
+
         bool hasState = _saveState != null && _saveState.Length > 0;
         _offset = hasState ? SavableData.CreateBufferVector(builder, _saveState!) : default;
         SavableData.StartSavableData(builder);

@@ -1,5 +1,6 @@
 using System;
 using System.Collections;
+using System.Numerics;
 using System.Threading;
 using Google.FlatBuffers;
 
@@ -34,7 +35,23 @@ public sealed partial class SaveManager
     /// </summary>
     public IEnumerator Save(float position, string saveName, bool ignoreEvents)
     {
-        Routine save = StartRoutine(ISave(position, saveName ?? "", ignoreEvents));
+        Routine save = StartRoutine(ISave(position, saveName ?? "", ignoreEvents, default, null));
+        while (!save.IsDone)
+        {
+            yield return null;
+        }
+    }
+
+    /// <summary>
+    /// Writes a save point at x = <paramref name="position"/> for a place further along the road: the game as it is,
+    /// with the vehicle and the character moved by <paramref name="shift"/> (world units) and the scene names
+    /// <paramref name="scenes"/> in place of the loaded ones. Loading it starts the game there as a save point
+    /// written on the way would. Raises the save events as <see cref="Save"/> does.
+    /// </summary>
+    public IEnumerator SaveAhead(float position, string saveName, Vector3 shift, string[] scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        Routine save = StartRoutine(ISave(position, saveName ?? "", false, shift, scenes));
         while (!save.IsDone)
         {
             yield return null;
@@ -49,13 +66,18 @@ public sealed partial class SaveManager
     /// main thread, the screenshot copied in on a worker thread while the main thread only polls, then the root table.
     /// </summary>
     public IEnumerator FillData(FlatBufferBuilder builder, float pos, string saveName, byte[]? screenshot)
+        => FillData(builder, pos, saveName, screenshot, default, null);
+
+    // As the public one, the vehicle and the character moved by shift and the scene names given (null: the loaded ones).
+    private IEnumerator FillData(FlatBufferBuilder builder, float pos, string saveName, byte[]? screenshot, Vector3 shift, string[]? sceneNames)
     {
         ArgumentNullException.ThrowIfNull(builder);
-        Offset<VehicleData> vehicle = vehicleDataSaver.GetBuffer(builder);
-        Offset<CharacterData> character = characterDataSaver.GetBuffer(builder);
+        Vehicle v = API.Vehicle ?? throw new InvalidOperationException("SaveGame: there is no vehicle to save.");
+        Offset<VehicleData> vehicle = vehicleDataSaver.GetBuffer(builder, v, shift);
+        Offset<CharacterData> character = characterDataSaver.GetBuffer(builder, API.Character ?? throw new InvalidOperationException("SaveGame: there is no character to save."), shift);
         StringOffset name = builder.CreateString(saveName ?? "");
-        VectorOffset scenes = BuildScenes(builder);
-        VectorOffset savables = savableDataSaver.GetBuffer(builder);
+        VectorOffset scenes = sceneNames != null ? BuildScenes(builder, sceneNames) : BuildScenes(builder);
+        VectorOffset savables = shift == Vector3.Zero ? savableDataSaver.GetBuffer(builder) : savableDataSaver.GetBuffer(builder, shift, v.gameObject.scene);
 
         _screenshot = screenshot ?? Array.Empty<byte>();
         Volatile.Write(ref _copyFailed, 0);
@@ -96,7 +118,7 @@ public sealed partial class SaveManager
         SaveData.FinishSaveDataBuffer(builder, SaveData.EndSaveData(builder));
     }
 
-    private IEnumerator ISave(float position, string saveName, bool ignoreEvents)
+    private IEnumerator ISave(float position, string saveName, bool ignoreEvents, Vector3 shift, string[]? scenes)
     {
         while (_saveRunning)
         {
@@ -143,7 +165,7 @@ public sealed partial class SaveManager
         }
 
         fbb.Clear();
-        yield return FillData(fbb, position, saveName, _screenshot);
+        yield return FillData(fbb, position, saveName, _screenshot, shift, scenes);
         if (Volatile.Read(ref _copyFailed) == 0)
         {
             yield return WriteFile(handler, position, ignoreEvents);
@@ -221,6 +243,17 @@ public sealed partial class SaveManager
         for (int i = count - 1; i >= 0; i--)
         {
             names[i] = builder.CreateString(sceneManager!.loadedScenes[i].name ?? "");
+        }
+
+        return SaveData.CreateScenesVector(builder, names);
+    }
+
+    private static VectorOffset BuildScenes(FlatBufferBuilder builder, string[] sceneNames)
+    {
+        var names = new StringOffset[sceneNames.Length];
+        for (int i = sceneNames.Length - 1; i >= 0; i--)
+        {
+            names[i] = builder.CreateString(sceneNames[i] ?? "");
         }
 
         return SaveData.CreateScenesVector(builder, names);

@@ -23,7 +23,7 @@ public sealed class TransformSaver : Savable
         Transform t = transform;
         fbb.Clear();
         TransformData.StartTransformData(fbb);
-        TransformData.AddPos(fbb, DataSaver.FBVec3(fbb, t.position));
+        TransformData.AddPos(fbb, DataSaver.FBVec3(fbb, t.position + saveShift));
         TransformData.AddRot(fbb, DataSaver.FBQuat(fbb, t.rotation));
         TransformData.AddLocalPos(fbb, DataSaver.FBVec3(fbb, t.localPosition));
         TransformData.AddLocalRot(fbb, DataSaver.FBQuat(fbb, t.localRotation));

@@ -55,6 +55,28 @@ public class UIScreenIntro : Behaviour
 
     public bool IsRunning() => isRunning;
 
+    /// <summary>
+    /// Takes the title away at once, without its fades and without waiting for a key: a start that goes straight on
+    /// from a save point shows none. Nothing happens while the title is not running.
+    /// </summary>
+    public void Dismiss()
+    {
+        if (!isRunning)
+        {
+            return;
+        }
+
+        // The title's fades run as routines of their own beside the title's; the screen runs nothing else.
+        StopAllRoutines();
+        _titleRoutine = null;
+        keyPressed = true;
+        SetAlpha(logo, 0f);
+        SetAlpha(textPressAnyKey, 0f);
+        SetAlpha(userName, 0f);
+        panel?.SetActive(false);
+        isRunning = false;
+    }
+
     public void UpdateUsername()
     {
         PlatformHandler? handler = API.Logic?.GetPlatformHandler();
