@@ -1,0 +1,118 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Quenlow.Tarnwick;
+using Tarnwick;
+using Xunit;
+
+namespace Game.Tests.Core;
+
+/// <summary>"--start-at": the game begins as if the named save point had just been loaded.</summary>
+public sealed class StartAtTests
+{
+    [Theory]
+    [InlineData(new[] { "--start-at", "The Crossing" }, "The Crossing", 2305f, null)]
+    [InlineData(new[] { "--headless", "--start-at", "Journey's End", "--seconds", "3" }, "Journey's End", 3505f, null)]
+    [InlineData(new[] { "--start-at", "the crossing" }, null, 0f, "--start-at names no save point: \"the crossing\"; the save points are \"The Meadow\", \"The Test Track\", \"Foot of the Causeway\", \"Beyond the Causeway\", \"Edge of the Fen\", \"Across the Fen\", \"The Pass\", \"The Crossing\", \"The Quarry\", \"Journey's End\"")]
+    [InlineData(new[] { "--start-at" }, null, 0f, "--start-at needs a value")]
+    [InlineData(new[] { "--start-at", "--headless" }, null, 0f, "--start-at needs a value")]
+    [InlineData(new[] { "--start-at", "The Pass", "--load-latest" }, "The Pass", 1565f, "--start-at and --load-latest each choose where the game starts; give one of them")]
+    public void TheSwitchNamesASavePointOrFailsClearly(string[] args, string? name, float x, string? error)
+    {
+        StartupOptions o = StartupOptions.Parse(args);
+
+        Assert.Equal(error, o.Error);
+        Assert.Equal(name, o.StartAt?.Name);
+        if (name != null)
+        {
+            Assert.Equal(x, o.StartAt!.X);
+        }
+    }
+
+    [Fact]
+    public void AnUnknownSavePointEndsTheProgramWithCodeTwo()
+    {
+        TextWriter before = Console.Error;
+        var said = new StringWriter();
+        Console.SetError(said);
+        try
+        {
+            Assert.Equal(2, Program.Main(new[] { "--headless", "--start-at", "Atlantis" }));
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+
+        Assert.StartsWith("Tarnwick: --start-at names no save point: \"Atlantis\"", said.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AStartAtASavePointBeginsAsANewGameThatShowsNoSavePointOfItsOwn()
+    {
+        StartupOptions o = StartupOptions.Parse(new[] { "--start-at", "The Crossing", "--input-script", "x.txt" });
+        Assert.Equal(new[] { UISplashScreen.NewGameSwitch }, GameHost.GameCommandLine(o));
+        Assert.Equal(new[] { "Base", "Pass", "Crossing", "Quarry" }, o.StartAt!.SceneNames());
+        Assert.Equal(new[] { "Base", "MeadowStart", "TestTrack" }, StartupOptions.Parse(new[] { "--start-at", "The Meadow" }).StartAt!.SceneNames());
+    }
+
+    [Fact]
+    public void AHeadlessRunStartedAtTheCrossingStandsThereWithItsCargoAndItsSavePoint()
+    {
+        string dir = TempFolder.Make("tarnwick-startat-");
+        Log.WriteToConsole = false;
+        Log.ResetErrorCount();
+        var lines = new List<string>();
+        void Capture(LogLevel level, string message) => lines.Add(message);
+        Log.MessageLogged += Capture;
+        float vehicleX = float.NaN;
+        float characterX = float.NaN;
+        var cargoX = new List<float>();
+        var scenes = new List<string>();
+        bool titleShown = true;
+        try
+        {
+            StartupOptions o = StartupOptions.Parse(new[] { "--headless", "--seconds", "8", "--data-dir", dir, "--start-at", "The Crossing" });
+            var host = new GameHost(o)
+            {
+                RunEnded = () =>
+                {
+                    vehicleX = API.Vehicle!.GetPivot()!.position.X;
+                    characterX = API.Character!.transform.position.X;
+                    foreach (string item in new[] { "Vehicle Crate 1", "Vehicle Barrel", "Vehicle Crate 2" })
+                    {
+                        cargoX.Add(GameObject.Find(item)!.transform.position.X);
+                    }
+
+                    for (int i = 0; i < Engine.Core.Scenes.sceneCount; i++)
+                    {
+                        scenes.Add(Engine.Core.Scenes.GetSceneAt(i).name!);
+                    }
+
+                    titleShown = API.UIManager!.screenIntro!.isRunning;
+                },
+            };
+
+            int code = host.Run();
+
+            Assert.Equal(0, code);
+            Assert.Contains("Tarnwick: started at the save point \"The Crossing\" (x 2305)", lines);
+            Assert.InRange(vehicleX, 2304f, 2306f);
+
+            // The character stands in the vehicle behind its lever, and the cargo lies on its floor, as at the start.
+            Assert.InRange(characterX, vehicleX - 6f, vehicleX + 6f);
+            Assert.All(cargoX, x => Assert.InRange(x, vehicleX - 8f, vehicleX + 2f));
+            Assert.Contains("Crossing", scenes);
+            Assert.Contains("Pass", scenes);
+            Assert.DoesNotContain("MeadowStart", scenes);
+            Assert.False(titleShown);
+            Assert.True(File.Exists(Path.Combine(dir, "sg_2305.00.fb")));
+        }
+        finally
+        {
+            Log.MessageLogged -= Capture;
+            Log.ResetErrorCount();
+            TempFolder.Delete(dir);
+        }
+    }
+}
