@@ -45,6 +45,10 @@ public static class CrossingScene
     /// <summary>The winch's force multiplier handed to the leash tied there (the velocity change is push × this / 1000).</summary>
     public const float WinchForceMultiplier = 10f;
 
+    private static readonly Color CrankIron = new(0.3f, 0.31f, 0.34f);
+    private static readonly Color CrankGrip = new(0.95f, 0.8f, 0.2f);
+    private static readonly Color CrankKnob = new(0.85f, 0.15f, 0.1f);
+
     public static void Build()
     {
         SavePoints.PlaceIn(GameBuildList.Crossing);
@@ -131,8 +135,13 @@ public static class CrossingScene
         beam.transform.SetParent(post.transform, false);
         Place.Shape("Crossing Winch Beam Timber", PrimitiveShape.Cube, new Vector3(WinchX + 1.8f, 3.1f, 0.3f), new Vector3(3f, 0.3f, 0.6f), Palette.Timber);
         Place.Shape("Crossing Winch Beam Leg", PrimitiveShape.Cube, new Vector3(WinchX + 3.2f, 1.5f, 0.3f), new Vector3(0.3f, 3f, 0.3f), Palette.Timber);
-        GameObject crankObject = VehicleParts.HangingButton(beam.transform, "Crossing Winch Crank", WinchX + 2f, 2.95f, 0.5f, out Transform cap);
-        VehicleParts.Mesh(cap, "Crossing Winch Crank Handle", PrimitiveShape.Cube, new Vector3(0f, 0f, -0.4f), new Vector3(0.5f, 0.2f, 1.2f), Palette.Roof, new Color(0.25f, 0.05f, 0.02f));
+        // The button's place is local to the beam, which stands at the winch.
+        GameObject crankObject = VehicleParts.HangingButton(beam.transform, "Crossing Winch Crank", 2f, 2.95f, 0.5f, out Transform cap);
+        // Drawn as the engine lever is, a yellow grip with a glowing red knob, hanging on its rod from the beam: seen
+        // from the camera it reads as a handle to jump into, in front of the beam and the road.
+        VehicleParts.Mesh(cap, "Crossing Winch Crank Rod", PrimitiveShape.Cube, new Vector3(0f, 0.05f, -0.4f), new Vector3(0.08f, 0.35f, 0.08f), CrankIron);
+        VehicleParts.Mesh(cap, "Crossing Winch Crank Handle", PrimitiveShape.Cube, new Vector3(0f, -0.15f, -0.4f), new Vector3(0.7f, 0.16f, 0.5f), CrankGrip, new Color(0.2f, 0.15f, 0.02f));
+        VehicleParts.Mesh(cap, "Crossing Winch Crank Knob", PrimitiveShape.Sphere, new Vector3(0.4f, -0.15f, -0.4f), new Vector3(0.24f, 0.24f, 0.24f), CrankKnob, new Color(0.35f, 0.05f, 0.02f));
         CrossingWinchCrank crank = post.AddComponent<CrossingWinchCrank>(c => c.winch = winch);
         ButtonPushGeneric button = crankObject.AddComponent<ButtonPushGeneric>(b =>
         {

@@ -18,12 +18,22 @@ public static class VehicleLeashTemplate
     /// <summary>Overshoot beyond the length at which the rope breaks, m.</summary>
     public const float BreakOffset = 8f;
 
+    /// <summary>
+    /// Where the front leash's drum stands in the front case, m from its centre: just behind the engine lever, under
+    /// the steam button. The lever's handle bars the way to the front of the case, so a drum there is out of reach.
+    /// </summary>
+    public const float FrontLeashX = -0.6f;
+
     /// <summary>The drum's height above the floor, m: at the character's hands.</summary>
     private const float DrumHeight = 0.9f;
 
     private static readonly Color Iron = new(0.3f, 0.31f, 0.34f);
     private static readonly Color Hemp = new(0.78f, 0.62f, 0.36f);
     private static readonly Color HookSteel = new(0.65f, 0.66f, 0.7f);
+
+    // The rope darker than the drum's hemp and thicker than the vehicle's other ropes: it crosses the green banks
+    // and the river and must read there from the camera's distance.
+    private static readonly Color RopeHemp = new(0.55f, 0.4f, 0.2f);
 
     /// <summary>
     /// Builds a leash module on <paramref name="body"/> at local x <paramref name="x"/> on the floor, pulling the
@@ -75,8 +85,8 @@ public static class VehicleLeashTemplate
 
         TubeRenderer tube = ropeObject.AddComponent<TubeRenderer>(t =>
         {
-            t.radius = 0.07f;
-            t.color = Hemp;
+            t.radius = 0.1f;
+            t.color = RopeHemp;
         });
         Rope rope = ropeObject.AddComponent<Rope>(r =>
         {

@@ -268,7 +268,7 @@ public static class VehicleTemplate
         AddItems(backObject);
         modules.hydrant = VehicleMachinesTemplate.AddHose(backObject);
         modules.leashBack = VehicleLeashTemplate.AddLeash(backObject, VehicleModuleReference.LeashBack, BackLeashX, VehicleLeashDirection.Left);
-        modules.leashFront = VehicleLeashTemplate.AddLeash(frontObject, VehicleModuleReference.LeashFront, FrontSize.X * 0.5f - 0.7f, VehicleLeashDirection.Right);
+        modules.leashFront = VehicleLeashTemplate.AddLeash(frontObject, VehicleModuleReference.LeashFront, VehicleLeashTemplate.FrontLeashX, VehicleLeashDirection.Right);
         modules.ramp = Placeholder(backObject, VehicleModuleReference.Ramp, new Vector3(-3.2f, -1.4f, 1.2f), new Vector3(1.4f, 0.2f, 0.5f));
         modules.frontLight = Placeholder(frontObject, VehicleModuleReference.FrontLight, new Vector3(FrontSize.X * 0.5f, 0.6f, -0.5f), new Vector3(0.3f, 0.5f, 0.5f));
         modules.cabin = Placeholder(frontObject, VehicleModuleReference.Cabine, new Vector3(-1.5f, 2.1f, 0f), new Vector3(3f, 1f, 2.5f));
