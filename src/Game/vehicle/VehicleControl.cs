@@ -4,10 +4,9 @@ namespace Quenlow.Tarnwick;
 /// The scene facade through which level designers' scene events command the vehicle; every operation forwards to
 /// the vehicle found through <see cref="API.Vehicle"/> and does nothing without one. Holds no state of its own.
 /// </summary>
-public sealed class VehicleControl : Behaviour
+public sealed partial class VehicleControl : Behaviour
 {
-    // SEAM(vehicle): the leash, motor-upgrade, light, wheel-particle and scripted-sequence operations
-    // SEAM(animation): the animation targets that follow the vehicle's parts
+    // SEAM(vehicle): the leash and inside-light operations
 
     /// <summary>Blocks (true) or frees the sail; blocking closes open sails with a heavy hit.</summary>
     public void BlockSail(bool state)
