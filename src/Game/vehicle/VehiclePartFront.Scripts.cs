@@ -205,10 +205,13 @@ public sealed partial class VehiclePartFront
         _breakDownFreezeWait ??= new WaitForSeconds(BreakDownFreezeDelay);
         yield return _breakDownFreezeWait;
 
+        // A kinematic body keeps the velocity it had: held still, the vehicle stays where it collapsed.
         FreezePhysics(true);
+        ResetVelocity();
         if (vehicle != null && vehicle.back != null)
         {
             vehicle.back.FreezePhysics(true);
+            vehicle.back.ResetVelocity();
         }
     }
 
