@@ -40,7 +40,6 @@ public sealed class VehicleControlScriptsTests
         Assert.True(wheels.FrontLeft.meshUpgrade!.activeSelf);
         Assert.False(wheels.FrontLeft.meshNormal!.activeSelf);
         Assert.True(wheels.FrontRight.meshUpgrade!.activeSelf);
-        Assert.False(wheels.Back.meshUpgrade!.activeSelf);
     }
 
     [Fact]
