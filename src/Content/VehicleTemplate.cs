@@ -248,6 +248,7 @@ public static class VehicleTemplate
             m.motorForce = MotorSetting();
         });
 
+        VehicleBodyScriptsTemplate.Configure(front, frontRight, wheels, frontObject, backObject);
         VehicleMotorButtonEngine lever = AddLever(frontObject, motor);
         AddBrake(frontObject, motor, lever);
 
