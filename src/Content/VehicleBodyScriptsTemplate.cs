@@ -5,8 +5,10 @@ namespace Tarnwick.Content;
 
 /// <summary>
 /// What the vehicle's scripted sequences need on the vehicle: where the reset puts it and the character, how the
-/// front collapses in the break-down, and the two support wheels that keep the two halves off the ground once the
-/// back part has torn off (each body stands on one axle of its own, so without them each would tip onto its loose end).
+/// front collapses in the break-down, and the two support wheels of the front part once the back part has torn off:
+/// the front part stands on one axle near its middle, so without the back part it would sit down on its rear end,
+/// and braked hard it would pitch over its axle onto its nose. The torn-off back part drags heavily once it tears
+/// off: it lies on its broken end where it came to rest instead of rolling on its free wheel.
 /// </summary>
 public static class VehicleBodyScriptsTemplate
 {
@@ -35,10 +37,16 @@ public static class VehicleBodyScriptsTemplate
     /// </summary>
     public static readonly Vector4 SupportRadiusBySpeed = new(0f, 80f, 0.8f, 1.1f);
 
-    /// <summary>Distance of a support wheel from its body's loose end, in m.</summary>
+    /// <summary>Distance of a support wheel from its end of the front part, in m.</summary>
     public const float SupportInset = 1f;
 
-    public static void Configure(VehiclePartFront front, VehicleWheel frontRight, VehicleMotorWheels wheels, GameObject frontObject, GameObject backObject)
+    /// <summary>Clearance of the nose's support wheel over flat road at rest, in m: it only meets the road when the nose dips.</summary>
+    public const float NoseSupportClearance = 0.3f;
+
+    /// <summary>Body drag (1/s) of the torn-off back part on any slope: it stops at once and does not creep on its free wheel.</summary>
+    public static readonly VehiclePartDragSetting WreckDrag = new() { normalDrag = 20f, upDrag = 20f, downDrag = 20f };
+
+    public static void Configure(VehiclePartFront front, VehiclePartBack back, VehicleWheel frontRight, VehicleMotorWheels wheels, GameObject frontObject)
     {
         front.resetPosition = ResetLift;
         front.resetPositionCharacter = ResetCharacter;
@@ -54,19 +62,20 @@ public static class VehicleBodyScriptsTemplate
 
         frontRight.breakDownRotation = BrokenWheelTilt;
         wheels.breakHelperWheelRadiusMatrix = SupportRadiusBySpeed;
-        float frontEnd = -VehicleTemplate.FrontSize.X * 0.5f + SupportInset;
-        float backEnd = VehicleTemplate.BackSize.X * 0.5f - SupportInset;
-        wheels.breakHelperWheelFront = SupportWheel(frontObject, "Support Wheel Front", frontEnd);
-        wheels.breakHelperWheelBack = SupportWheel(backObject, "Support Wheel Back", backEnd);
+        float nose = VehicleTemplate.FrontSize.X * 0.5f - SupportInset;
+        float rear = -VehicleTemplate.FrontSize.X * 0.5f + SupportInset;
+        wheels.breakHelperWheelFront = SupportWheel(frontObject, "Support Wheel Nose", nose, NoseSupportClearance);
+        wheels.breakHelperWheelBack = SupportWheel(frontObject, "Support Wheel Rear", rear, 0f);
+        back.onBreakApart.AddWiredListener(() => back.dragSetting = WreckDrag);
     }
 
-    // A collider only, off until the break-apart; its bottom reaches as low as the running wheels' when at rest.
-    private static WheelCollider SupportWheel(GameObject body, string name, float x)
+    // A collider only, off until the break-apart; at rest its bottom is the clearance above the running wheels'.
+    private static WheelCollider SupportWheel(GameObject body, string name, float x, float clearance)
     {
         var wheelObject = new GameObject(name) { layer = GameLayers.Wheel };
         wheelObject.transform.SetParent(body.transform, false);
         float radius = SupportRadiusBySpeed.Z;
-        float mountY = VehicleTemplate.WheelMountOffset - (VehicleTemplate.WheelRadius - radius);
+        float mountY = VehicleTemplate.WheelMountOffset - (VehicleTemplate.WheelRadius - radius) + clearance;
         wheelObject.transform.localPosition = new Vector3(x, mountY, 0f);
         WheelCollider collider = wheelObject.AddComponent<WheelCollider>(c =>
         {

@@ -248,7 +248,7 @@ public static class VehicleTemplate
             m.motorForce = MotorSetting();
         });
 
-        VehicleBodyScriptsTemplate.Configure(front, frontRight, wheels, frontObject, backObject);
+        VehicleBodyScriptsTemplate.Configure(front, back, frontRight, wheels, frontObject);
         VehicleMotorButtonEngine lever = AddLever(frontObject, motor);
         AddBrake(frontObject, motor, lever);
 
