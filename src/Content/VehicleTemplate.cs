@@ -253,6 +253,7 @@ public static class VehicleTemplate
             m.motorForce = MotorSetting();
         });
 
+        VehicleBodyScriptsTemplate.Configure(front, back, frontRight, wheels, frontObject);
         VehicleMotorButtonEngine lever = AddLever(frontObject, motor);
         AddBrake(frontObject, motor, lever);
 

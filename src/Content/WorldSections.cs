@@ -91,7 +91,9 @@ public static class WorldSections
 
     public static readonly WorldSection JourneysEnd = new(
         GameBuildList.JourneysEnd, "JourneysEnd", JourneysEndStart, 0f, WorldEnd, 3200f,
-        "Road on from the quarry to the right wall; scenery 600 past the road's end.",
+        "Road on from the quarry to the right wall; at x 3650 the line that puts the sail in its end mode, at x 3700 "
+        + "the line where the vehicle breaks apart (the back part tears off, the front part rolls on by its sail with "
+        + "the scripted gust), 450 of straight road on, at x 4150 the line of the end events; scenery 600 past the road's end.",
         JourneysEndScene.Build);
 
     /// <summary>The first stretch of the journey, in travel order; their build indices follow on from the base scene's.</summary>
