@@ -66,6 +66,8 @@ public class ConstructionMovingPlatform : Behaviour, ITriggerProxyRigidbodyTarge
     protected Rigidbody? _rigidbody;
     private string? _heightParamName;
     private int _heightParamId;
+    private CharacterAnimator[]? _legSpeedsFor;
+    private PlatformLegSpeed?[] _legSpeeds = Array.Empty<PlatformLegSpeed?>();
 
     public float CurrentMoveSpeed => _currentMoveSpeed;
 
@@ -160,6 +162,11 @@ public class ConstructionMovingPlatform : Behaviour, ITriggerProxyRigidbodyTarge
             _heightParamId = CharacterAnimator.StringToHash(animationHeightParam);
         }
 
+        if (!ReferenceEquals(_legSpeedsFor, animators))
+        {
+            FindLegSpeeds();
+        }
+
         int id = _heightParamId;
         for (int i = 0; i < animators.Length; i++)
         {
@@ -169,7 +176,11 @@ public class ConstructionMovingPlatform : Behaviour, ITriggerProxyRigidbodyTarge
             }
 
             animators[i].SetFloat(id, height);
-            SeamPlaybackSpeed(animators[i], animationSpeed * speed);
+            PlatformLegSpeed? legs = _legSpeeds[i];
+            if (legs != null)
+            {
+                legs.playbackSpeed = animationSpeed * speed;
+            }
         }
     }
 
@@ -432,6 +443,14 @@ public class ConstructionMovingPlatform : Behaviour, ITriggerProxyRigidbodyTarge
 
     private void Accelerate(float step) => _currentMoveSpeed = Math.Clamp(_currentMoveSpeed + (acceleration * step), 0f, Math.Max(moveSpeed, 0f));
 
-    // SEAM(animation): the legs' animation player takes animationSpeed × speed as its playback speed
-    private static void SeamPlaybackSpeed(CharacterAnimator animator, float speed) { }
+    // Looked up again only when the scene hands the platform another animator array.
+    private void FindLegSpeeds()
+    {
+        _legSpeedsFor = animators;
+        _legSpeeds = new PlatformLegSpeed?[animators.Length];
+        for (int i = 0; i < animators.Length; i++)
+        {
+            _legSpeeds[i] = animators[i] != null ? animators[i].GetComponent<PlatformLegSpeed>() : null;
+        }
+    }
 }
