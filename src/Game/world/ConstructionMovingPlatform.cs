@@ -336,6 +336,36 @@ public class ConstructionMovingPlatform : Behaviour, ITriggerProxyRigidbodyTarge
         HandToPassengers(motion, _rigidbody != null ? _rigidbody.angularVelocity : Vector3.Zero);
     }
 
+    /// <summary>Puts the engine back as a save point had it; the phases' start times are given as seconds before now, −1 for not started.</summary>
+    internal void RestoreEngine(MovingPlatformState savedState, float speed, float height, bool running, bool locked, float direction, float fadeInAge, float loopAge, float fadeOutAge)
+    {
+        state = savedState;
+        _currentMoveSpeed = speed;
+        yDelta = height;
+        isRunning = running;
+        isLocked = locked;
+        moveDirMultiplier = direction;
+        fadeIn.started = StartedFromAge(fadeInAge);
+        loop.started = StartedFromAge(loopAge);
+        fadeOut.started = StartedFromAge(fadeOutAge);
+        lastPos = BodyPosition();
+    }
+
+    /// <summary>Seconds since <paramref name="started"/>, −1 for a phase that has not started (0).</summary>
+    internal static float AgeOf(float started) => started == 0f ? -1f : Time.time - started;
+
+    // 0 means "not started", so a phase that started this very instant is put a hair before it.
+    internal static float StartedFromAge(float age)
+    {
+        if (age < 0f)
+        {
+            return 0f;
+        }
+
+        float started = Time.time - age;
+        return started != 0f ? started : -1e-6f;
+    }
+
     protected Vector3 BodyPosition() => _rigidbody != null ? _rigidbody.position : _transform.position;
 
     protected void HandToPassengers(Vector3 motion, Vector3 angular)
