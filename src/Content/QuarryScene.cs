@@ -9,8 +9,8 @@ namespace Tarnwick.Content;
 /// <summary>
 /// The quarry after the crossing: the road runs on at its level under the quarry's cut face, and above it the
 /// quarry's works make a climb for the character. A hoist goes up and down from the road to the first ledge; at
-/// the ledge's end a plank over a low roof is jumped up through to the rail shelf; a rail cart, pushed at its
-/// handle, carries the character along the shelf to the pond; a raft, drawn in by its winch on the far bank,
+/// the ledge's end a plank over a low roof is jumped up through to the rail shelf; a rail cart, pushed off by its
+/// hand lever, carries the character along the shelf to the pond; a raft, drawn in by its winch on the far bank,
 /// ferries the character over the pond to a crate; from the far bank steps climb to a channel above the pond
 /// whose raft ferries the character back over it to the near side. Heights are the tops of the ledges in m.
 /// </summary>
@@ -268,8 +268,8 @@ public static class QuarryScene
     }
 
     /// <summary>
-    /// The rail cart: a dynamic body on the rails (the shelf) that the character pushes by walking into the handle
-    /// at its back; it carries whoever stands on it until the buffer stop.
+    /// The rail cart: a dynamic body on the rails (the shelf). The character climbs aboard and walks into the hand
+    /// lever at its front, which pushes it off; a rail at its front keeps the rider aboard until the buffer stop.
     /// </summary>
     private static void Cart(string name)
     {
@@ -277,16 +277,21 @@ public static class QuarryScene
         GameObject cart = Deck(name, new Vector3(CartX, ShelfTop + 0.9f, 0f), new Vector3(length, 0.5f, 1.8f), Palette.Timber, GameLayers.Works);
         Part(cart.transform, name + " Wheel Front", new Vector3(1.1f, -0.7f, -0.7f), new Vector3(0.7f, 0.7f, 0.1f), Palette.WorksSteel);
         Part(cart.transform, name + " Wheel Back", new Vector3(-1.1f, -0.7f, -0.7f), new Vector3(0.7f, 0.7f, 0.1f), Palette.WorksSteel);
-        Part(cart.transform, name + " Handle Post", new Vector3(-length * 0.5f, 0.55f, 0f), new Vector3(0.12f, 1.1f, 1.6f), Palette.WorksMark);
-        Part(cart.transform, name + " Handle Bar", new Vector3(-length * 0.5f, 1.1f, 0f), new Vector3(0.2f, 0.12f, 1.8f), Palette.WorksMark);
+        Part(cart.transform, name + " Lever Post", new Vector3(length * 0.5f - 0.6f, 0.5f, 0.5f), new Vector3(0.12f, 1f, 0.12f), Palette.WorksSteel);
+        Part(cart.transform, name + " Lever Bar", new Vector3(length * 0.5f - 0.6f, 1f, 0f), new Vector3(0.15f, 0.12f, 1.6f), Palette.WorksMark);
 
-        // The wheels: a low box under the deck, frictionless on the rails.
+        // The wheels: a low box under the deck, frictionless on the rails; the front rail is part of the cart's body.
         cart.AddComponent<BoxCollider>(b =>
         {
             b.center = new Vector3(0f, -0.7f, 0f);
             b.size = new Vector3(length - 0.6f, 0.4f, 1.8f);
             b.sharedMaterial = new PhysicsMaterial { dynamicFriction = 0f, staticFriction = 0f };
         });
+        var front = new GameObject(name + " Front Rail") { layer = GameLayers.Works };
+        front.transform.SetParent(cart.transform, false);
+        front.transform.localPosition = new Vector3(length * 0.5f - 0.1f, 0.5f, 0f);
+        front.AddComponent<BoxCollider>(b => b.size = new Vector3(0.2f, 1f, 1.8f));
+        Part(front.transform, name + " Front Rail Bar", Vector3.Zero, new Vector3(0.2f, 1f, 1.8f), Palette.WorksMark);
         cart.AddComponent<Rigidbody>(r =>
         {
             r.mass = CartMass;
@@ -299,10 +304,10 @@ public static class QuarryScene
         });
         cart.AddComponent<MovingPlatformSaver>(s => s.saveId = name);
         Passengers(cart, length);
-        var handle = new GameObject(name + " Handle") { layer = GameLayers.IgnoreRaycast };
-        handle.transform.SetParent(cart.transform, false);
-        handle.transform.localPosition = new Vector3(-length * 0.5f - 0.3f, 0.3f, 0f);
-        WhenCharacter(handle, Vector3.Zero, new Vector3(0.6f, 1.2f, 2f), draisine.Push);
+        var lever = new GameObject(name + " Lever") { layer = GameLayers.IgnoreRaycast };
+        lever.transform.SetParent(cart.transform, false);
+        lever.transform.localPosition = new Vector3(length * 0.5f - 0.6f, 0.7f, 0f);
+        WhenCharacter(lever, Vector3.Zero, new Vector3(0.4f, 1.2f, 2f), draisine.Push);
     }
 
     /// <summary>Water from x1 to x2: a basin floor with a collider at <paramref name="floor"/> and the surface drawn at <paramref name="surface"/>.</summary>

@@ -12,7 +12,7 @@ using Scenes = Engine.Core.Scenes;
 
 /// <summary>
 /// The quarry's works as its scene builds them, used by the character through the game's controls: the hoist up
-/// to the ledge, the plank jumped up through, the rail cart pushed and ridden, and the two rafts out and back.
+/// to the ledge, the plank jumped up through, the rail cart pushed off and ridden, and the two rafts out and back.
 /// </summary>
 public sealed class QuarryWorksTests
 {
@@ -103,24 +103,39 @@ public sealed class QuarryWorksTests
     }
 
     [Fact]
-    public void TheCartPushedAtItsHandleCarriesTheCharacterToTheBufferStop()
+    public void TheCartPushedOffByItsLeverCarriesTheCharacterToTheBufferStop()
     {
         using var rig = new Rig();
         ConstructionDraisine cart = rig.Find<ConstructionDraisine>("Quarry Cart");
         float cartStart = cart.transform.position.X;
-        rig.Place(QuarryScene.PlankTo + 2f, QuarryScene.ShelfTop);
+        rig.Place(QuarryScene.CartX - 3.5f, QuarryScene.ShelfTop);
+
+        // Up onto the cart from behind, then a step forward into its lever.
         rig.Hold(Key.RightArrow, true);
-        Assert.True(rig.Until(() => cart.lastPushed > 0f, 5f), "walking into the handle did not push the cart");
+        rig.Game.Frames(36);
         rig.Hold(Key.Space, true);
-        rig.Game.Frames(3);
+        rig.Game.Frames(6);
         rig.Hold(Key.Space, false);
-        Assert.True(rig.Until(() => rig.Feet.Y > QuarryScene.ShelfTop + 0.8f && rig.Character.GetMotorState() != Quenlow.SideScrollerCharacterController.CharacterMotorState.Jumping, 2f));
+        rig.Game.Frames(6);
+        rig.Hold(Key.RightArrow, false);
+        Assert.True(rig.Until(() => rig.Character.GetMotorState() == Quenlow.SideScrollerCharacterController.CharacterMotorState.Idle, 3f));
+        Assert.Equal(0f, cart.lastPushed);
+        Assert.Contains(rig.Character.gameObject, cart.attachedObjects);
+        rig.Hold(Key.RightArrow, true);
+        Assert.True(rig.Until(() => cart.lastPushed > 0f, 2f), "walking into the lever did not push the cart");
+        rig.Game.Frames(20);
         rig.Hold(Key.RightArrow, false);
 
-        Assert.True(rig.Until(() => cart.transform.position.X > QuarryScene.BufferStopX - 2.5f, 60f), "the cart stopped at " + cart.transform.position.X);
+        float offset0 = rig.Feet.X - cart.transform.position.X;
+        float worst = 0f;
+        Assert.True(rig.Until(() =>
+        {
+            worst = MathF.Max(worst, MathF.Abs(rig.Feet.X - cart.transform.position.X - offset0));
+            return cart.transform.position.X > QuarryScene.BufferStopX - 2.5f;
+        }, 60f), "the cart stopped at " + cart.transform.position.X);
         rig.Game.Frames(50);
         Assert.True(cart.transform.position.X > cartStart + 80f);
-        Assert.True(MathF.Abs(rig.Feet.X - cart.transform.position.X) < 1.8f, "feet at " + rig.Feet + ", cart at " + cart.transform.position);
+        Assert.True(worst < 0.2f, "the rider slid " + worst + " m on the cart");
         Assert.True(rig.Feet.Y > QuarryScene.ShelfTop + 0.5f, "the character is not on the cart");
     }
 
