@@ -68,6 +68,9 @@ public static class VehicleTemplate
     /// <summary>Length × height of the back body's case, in m.</summary>
     public static readonly Vector2 BackSize = new(8f, 3f);
 
+    /// <summary>The back leash's drum, local x on the back body, m: just clear of the item collector's column at the back wall.</summary>
+    public const float BackLeashX = -2.6f;
+
     /// <summary>Gap between the two cases, in m; the springs bridge it.</summary>
     public const float PartGap = 0.6f;
 
@@ -179,6 +182,7 @@ public static class VehicleTemplate
     private static readonly Color Brake = new(0.85f, 0.15f, 0.12f);
     private static readonly Color Module = new(0.45f, 0.5f, 0.55f);
     private static readonly Color OvenIron = new(0.25f, 0.24f, 0.26f);
+
     private static readonly Color PlatformSteel = new(0.55f, 0.56f, 0.6f);
 
     /// <summary>Where the drawn roof begins on the camera's side, in m of z (the case spans −1.5 to 1.5).</summary>
@@ -236,6 +240,7 @@ public static class VehicleTemplate
         motorObject.transform.SetParent(frontObject.transform, false);
         motorObject.transform.localPosition = new Vector3(3.3f, FloorTop + 0.8f, 1f);
         Decor(motorObject.transform, "Motor Case", PrimitiveShape.Cube, Vector3.Zero, new Vector3(1.4f, 1.6f, 1f), Module);
+        MotorWorks.Add(front, motorObject.transform, -0.5f);
         VehicleMotorWheels wheels = motorObject.AddComponent<VehicleMotorWheels>(w =>
         {
             w.frontLeft = frontLeft;
@@ -248,6 +253,7 @@ public static class VehicleTemplate
             m.motorForce = MotorSetting();
         });
 
+        VehicleBodyScriptsTemplate.Configure(front, back, frontRight, wheels, frontObject);
         VehicleMotorButtonEngine lever = AddLever(frontObject, motor);
         AddBrake(frontObject, motor, lever);
 
@@ -262,8 +268,8 @@ public static class VehicleTemplate
         VehicleGaugesTemplate.AddGauges(frontObject, motor, FloorTop, CaseDepth);
         AddItems(backObject);
         modules.hydrant = VehicleMachinesTemplate.AddHose(backObject);
-        modules.leashBack = Placeholder(backObject, VehicleModuleReference.LeashBack, new Vector3(-BackSize.X * 0.5f, -0.6f, 0f), new Vector3(0.4f, 0.4f, 0.4f));
-        modules.leashFront = Placeholder(frontObject, VehicleModuleReference.LeashFront, new Vector3(FrontSize.X * 0.5f, -0.6f, 0f), new Vector3(0.4f, 0.4f, 0.4f));
+        modules.leashBack = VehicleLeashTemplate.AddLeash(backObject, VehicleModuleReference.LeashBack, BackLeashX, VehicleLeashDirection.Left);
+        modules.leashFront = VehicleLeashTemplate.AddLeash(frontObject, VehicleModuleReference.LeashFront, FrontSize.X * 0.5f - 0.7f, VehicleLeashDirection.Right);
         modules.ramp = Placeholder(backObject, VehicleModuleReference.Ramp, new Vector3(-3.2f, -1.4f, 1.2f), new Vector3(1.4f, 0.2f, 0.5f));
         modules.frontLight = Placeholder(frontObject, VehicleModuleReference.FrontLight, new Vector3(FrontSize.X * 0.5f, 0.6f, -0.5f), new Vector3(0.3f, 0.5f, 0.5f));
         modules.cabin = Placeholder(frontObject, VehicleModuleReference.Cabine, new Vector3(-1.5f, 2.1f, 0f), new Vector3(3f, 1f, 2.5f));
@@ -548,7 +554,7 @@ public static class VehicleTemplate
         hydra.transform.localScale = new Vector3(1f, 0f, 1f);
         Decor(hydra.transform, "Oven Piston Rod", PrimitiveShape.Cube, new Vector3(0f, OvenLiftRise * 0.5f, 0f), new Vector3(0.2f, OvenLiftRise, 0.2f), Module);
 
-        return ovenObject.AddComponent<VehicleOven>(o =>
+        VehicleOven oven = ovenObject.AddComponent<VehicleOven>(o =>
         {
             o.lift = lift;
             o.collisionCheck = sensor;
@@ -558,6 +564,8 @@ public static class VehicleTemplate
             o.settingDamaged = OvenSetting(1.5f);
             o.settingDefect = OvenSetting(2.5f);
         });
+        OvenFurnace.Add(oven, roofBottom, OvenPlatformWidth);
+        return oven;
     }
 
     // The oven's timing per health band: a worse band stretches every phase by the factor.

@@ -80,7 +80,8 @@ public static class WorldSections
 
     public static readonly WorldSection Crossing = new(
         GameBuildList.Crossing, "Crossing", CrossingStart, 0f, QuarryStart, 1980f,
-        "Road on from the pass; the quarry's stream-in trigger.",
+        "A ford at x 2480 with a steep mud bank the wheels cannot climb, stepping stones up it and a winch on the far bank "
+        + "that hauls the vehicle over on its front leash; the quarry's stream-in trigger.",
         CrossingScene.Build);
 
     public static readonly WorldSection Quarry = new(
@@ -94,7 +95,9 @@ public static class WorldSections
 
     public static readonly WorldSection JourneysEnd = new(
         GameBuildList.JourneysEnd, "JourneysEnd", JourneysEndStart, 0f, WorldEnd, 3200f,
-        "Road on from the quarry to the right wall; scenery 600 past the road's end.",
+        "Road on from the quarry to the right wall; at x 3650 the line that puts the sail in its end mode, at x 3700 "
+        + "the line where the vehicle breaks apart (the back part tears off, the front part rolls on by its sail with "
+        + "the scripted gust), 450 of straight road on, at x 4150 the line of the end events; scenery 600 past the road's end.",
         JourneysEndScene.Build);
 
     /// <summary>The first stretch of the journey, in travel order; their build indices follow on from the base scene's.</summary>

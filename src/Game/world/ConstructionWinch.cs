@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using System.Numerics;
 using Quenlow.RopeSystem;
@@ -46,6 +47,7 @@ public sealed class ConstructionWinch : Behaviour, ITriggerProxyRigidbodyTarget
     private OnCharacterTake _takeHandler = null!;
     private Rope.OnRopeBreak _breakHandler = null!;
     private Rope.OnRopePushBack _pushBackHandler = null!;
+    private Routine? _restoreRoutine;
 
     public WinchState GetState() => state;
 
@@ -168,7 +170,7 @@ public sealed class ConstructionWinch : Behaviour, ITriggerProxyRigidbodyTarget
             return;
         }
 
-        SeamLeashCurrentWinch(rope, null);
+        LinkLeashes(rope, null);
         rope.SetLastPushBackMultiplier();
         rope.ResetMaxDistance();
         rope.Lock(false);
@@ -203,6 +205,99 @@ public sealed class ConstructionWinch : Behaviour, ITriggerProxyRigidbodyTarget
         isPulling = false;
     }
 
+    /// <summary>The vehicle's leash whose rope is tied here, or none.</summary>
+    public VehicleLeash? GetTiedLeash()
+    {
+        if (state != WinchState.RopeAttached || rope == null)
+        {
+            return null;
+        }
+
+        Vehicle? vehicle = API.Vehicle;
+        if (vehicle == null)
+        {
+            return null;
+        }
+
+        if (vehicle.modules.leashFront is VehicleLeash front && front.rope == rope)
+        {
+            return front;
+        }
+
+        return vehicle.modules.leashBack is VehicleLeash back && back.rope == rope ? back : null;
+    }
+
+    /// <summary>
+    /// For loading: the winch lets go of the rope it holds, stops reeling and is Idle; a leash still linked to
+    /// this winch takes its rope home (a rope another winch holds by now is left to that winch).
+    /// </summary>
+    public void ReleaseForLoad()
+    {
+        StopRoutine(_restoreRoutine);
+        _restoreRoutine = null;
+        Rope? held = rope;
+        VehicleLeash? leash = GetTiedLeash();
+        state = WinchState.Idle;
+        StopPullWinch();
+        if (held == null)
+        {
+            return;
+        }
+
+        held.onRopeBreak -= _breakHandler;
+        held.onRopePushBack -= _pushBackHandler;
+        held.SetLastPushBackMultiplier();
+        held.ResetMaxDistance();
+        held.Lock(false);
+        rope = null;
+        if (leash != null && leash.currentWinch == this)
+        {
+            TakeHome(leash);
+        }
+    }
+
+    /// <summary>
+    /// For loading: ties <paramref name="leash"/>'s rope here, as a take press with the rope would, at
+    /// <paramref name="length"/> m (the reeled length); with <paramref name="pulling"/> the reeling starts again
+    /// one physics step later, once the rope has measured itself from the vehicle's restored place. A rope that is
+    /// out (carried, or tied at another winch) comes home first.
+    /// </summary>
+    public void RestoreTied(VehicleLeash leash, float length, bool pulling)
+    {
+        ArgumentNullException.ThrowIfNull(leash);
+        ReleaseForLoad();
+        Rope? tied = leash.rope;
+        if (tied == null)
+        {
+            return;
+        }
+
+        if (leash.currentWinch != null && leash.currentWinch != this)
+        {
+            leash.currentWinch.ReleaseForLoad();
+        }
+
+        if (tied.IsPlanted())
+        {
+            TakeHome(leash);
+        }
+
+        rope = tied;
+        tied.onRopeBreak += _breakHandler;
+        tied.onRopePushBack += _pushBackHandler;
+        tied.Lock(true);
+        tied.SetPushBackMultiplier(force);
+        Transform at = holder != null ? holder : transform;
+        tied.PlantRope(at, at, Vector3.Zero, Vector3.Zero, Vector3.Zero, false);
+        tied.maxDistance = System.MathF.Max(minDistance, length);
+        state = WinchState.RopeAttached;
+        LinkLeashes(tied, this);
+        if (pulling)
+        {
+            _restoreRoutine = StartRoutine(PullAfterOneStep(leash));
+        }
+    }
+
     protected override void Awake()
     {
         _takeHandler = OnPlayerPressTake;
@@ -226,7 +321,7 @@ public sealed class ConstructionWinch : Behaviour, ITriggerProxyRigidbodyTarget
         Transform at = holder != null ? holder : transform;
         tied.PlantRope(at, at, Vector3.Zero, Vector3.Zero, Vector3.Zero, true);
         state = WinchState.RopeAttached;
-        SeamLeashCurrentWinch(tied, this);
+        LinkLeashes(tied, this);
         onAttach.Invoke();
     }
 
@@ -241,7 +336,7 @@ public sealed class ConstructionWinch : Behaviour, ITriggerProxyRigidbodyTarget
         tied.PlantRope(character.transform, body, new Vector3(0f, 0f, 0.5f), new Vector3(1f, 0f, 0f), Vector3.Zero, true);
         character.SetRope(tied);
         state = WinchState.Idle;
-        SeamLeashCurrentWinch(tied, null);
+        LinkLeashes(tied, null);
         onDetach.Invoke();
     }
 
@@ -277,6 +372,44 @@ public sealed class ConstructionWinch : Behaviour, ITriggerProxyRigidbodyTarget
         }
     }
 
-    // SEAM(vehicle): VehicleLeash.SetCurrentWinch, each of the vehicle's leashes whose rope is this one links to the winch (or none)
-    private static void SeamLeashCurrentWinch(Rope leashRope, ConstructionWinch? winch) { }
+    // The leash's rope comes back to its drum, its reeling stopped, as a rope that breaks does.
+    private static void TakeHome(VehicleLeash leash)
+    {
+        if (leash.isPulling)
+        {
+            leash.StopPullRope();
+        }
+
+        leash.OnBreak();
+    }
+
+    private IEnumerator PullAfterOneStep(VehicleLeash leash)
+    {
+        yield return WaitForFixedStep.Shared;
+        _restoreRoutine = null;
+        if (state == WinchState.RopeAttached && leash.currentWinch == this && !leash.isPulling)
+        {
+            leash.PullRope();
+        }
+    }
+
+    // Each of the vehicle's leashes whose rope this is links to the winch (or to none).
+    private static void LinkLeashes(Rope leashRope, ConstructionWinch? winch)
+    {
+        Vehicle? vehicle = API.Vehicle;
+        if (vehicle == null)
+        {
+            return;
+        }
+
+        if (vehicle.modules.leashFront is VehicleLeash front && front.rope == leashRope)
+        {
+            front.SetCurrentWinch(winch);
+        }
+
+        if (vehicle.modules.leashBack is VehicleLeash back && back.rope == leashRope)
+        {
+            back.SetCurrentWinch(winch);
+        }
+    }
 }
