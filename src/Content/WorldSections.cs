@@ -86,7 +86,11 @@ public static class WorldSections
 
     public static readonly WorldSection Quarry = new(
         GameBuildList.Quarry, "Quarry", QuarryStart, 0f, JourneysEndStart, 2600f,
-        "Road on from the crossing; the journey's end's stream-in trigger.",
+        "Road on from the crossing under the quarry's cut face; above it the works: a hoist from the road at x 2970 up "
+        + "to a ledge 7 high, a plank at x 3010 jumped up through to the rail shelf 9.6 high, a rail cart pushed off by its "
+        + "hand lever and ridden to the buffer stop at x 3124, a raft drawn by its winch over the pond (x 3128 to 3200) to a "
+        + "crate on the far bank, steps up to a channel 13.4 high whose raft ferries the character back over the pond; "
+        + "the journey's end's stream-in trigger.",
         QuarryScene.Build);
 
     public static readonly WorldSection JourneysEnd = new(
