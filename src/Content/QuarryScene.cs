@@ -216,10 +216,17 @@ public static class QuarryScene
             r.isKinematic = true;
             r.useGravity = false;
         });
-        deck.AddComponent<ConstructionMovingPlatform>(p =>
+        Animator drum = HoistDrum(name);
+        ConstructionMovingPlatform hoist = deck.AddComponent<ConstructionMovingPlatform>(p =>
         {
             p.runOnStart = true;
-            p.moveSpeed = 0f;
+
+            // Full engine speed from the first step with no travel along x: the drum plays at the whole leg speed
+            // while the engine runs, and stands when it stops.
+            p.moveSpeed = 1f;
+            p.moveDirMultiplier = 0f;
+            p.acceleration = 100f;
+            p.animators = new[] { drum };
             p.heightDifference = 2f * HoistRate;
             p.forceType = Quenlow.RigidbodyParentSystem.ForceType.Rigidbody;
             p.fadeIn = new CruiserAnimationState { duration = 0.1f, yCurve = AnimationCurve.Constant(0f, 1f, 0.5f) };
@@ -227,6 +234,43 @@ public static class QuarryScene
         });
         deck.AddComponent<MovingPlatformSaver>(s => s.saveId = name);
         Passengers(deck, 4f);
+
+        // The platform switches its animators off at its first frame; the drum is switched back on right after.
+        drum.gameObject.AddComponent<StartupEvent>(e => e.onStart.AddWiredListener(() => hoist.EnableAnimator(true)));
+    }
+
+    /// <summary>Height of the hoist's winding drum's axle above the road, m.</summary>
+    public const float HoistDrumY = 12.5f;
+
+    /// <summary>Degrees the drum turns per second at the full climbing rate: its 1.2 m barrel reels 2 m/s.</summary>
+    public const float HoistDrumDegreesPerSecond = HoistRate / (0.6f * System.MathF.PI * 2f) * 360f;
+
+    /// <summary>
+    /// The winding drum at the tower's head, facing the road: it turns one
+    /// way while the deck climbs and the other while it sinks, and stands while the deck waits.
+    /// </summary>
+    private static Animator HoistDrum(string name)
+    {
+        var head = new GameObject(name + " Drum");
+        head.transform.position = new Vector3(HoistX, HoistDrumY, 1.7f);
+        var barrel = new GameObject(name + " Drum Barrel");
+        barrel.transform.SetParent(head.transform, false);
+        barrel.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, System.MathF.PI / 2f);
+        barrel.transform.localScale = new Vector3(1.2f, 0.3f, 1.2f);
+        barrel.AddComponent<MeshRenderer>(r =>
+        {
+            r.shape = PrimitiveShape.Cylinder;
+            r.sharedMaterial = new Material(Palette.WorksSteel);
+        });
+        Part(head.transform, name + " Drum Spoke", new Vector3(0f, 0f, -0.17f), new Vector3(1.15f, 0.14f, 0.04f), Palette.WorksMark);
+        Part(head.transform, name + " Drum Spoke Across", new Vector3(0f, 0f, -0.17f), new Vector3(0.14f, 1.15f, 0.04f), Palette.WorksMark);
+        Animator animator = head.AddComponent<Animator>();
+        animator.updateMode = AnimatorUpdateMode.Fixed;
+        animator.AddParameter("legLength", AnimatorParameterType.Float, 0.5f);
+        AnimatorState wind = animator.AddState("Wind", 1f, loop: true);
+        wind.AddBehaviour(new HoistDrumWinding(head.transform, "legLength", HoistDrumDegreesPerSecond));
+        head.AddComponent<PlatformLegSpeed>();
+        return animator;
     }
 
     /// <summary>

@@ -36,7 +36,7 @@ public class ConstructionMovingPlatform : Behaviour, ITriggerProxyRigidbodyTarge
     public CruiserAnimationState fadeIn = new();
     public CruiserAnimationState loop = new();
     public CruiserAnimationState fadeOut = new();
-    public CharacterAnimator[] animators = Array.Empty<CharacterAnimator>();
+    public Animator[] animators = Array.Empty<Animator>();
 
     /// <summary>Animator playback speed at full speed, 1 = normal.</summary>
     public float animationSpeed = 1f;
@@ -66,7 +66,7 @@ public class ConstructionMovingPlatform : Behaviour, ITriggerProxyRigidbodyTarge
     protected Rigidbody? _rigidbody;
     private string? _heightParamName;
     private int _heightParamId;
-    private CharacterAnimator[]? _legSpeedsFor;
+    private Animator[]? _legSpeedsFor;
     private PlatformLegSpeed?[] _legSpeeds = Array.Empty<PlatformLegSpeed?>();
 
     public float CurrentMoveSpeed => _currentMoveSpeed;
@@ -159,7 +159,7 @@ public class ConstructionMovingPlatform : Behaviour, ITriggerProxyRigidbodyTarge
         if (!ReferenceEquals(_heightParamName, animationHeightParam))
         {
             _heightParamName = animationHeightParam;
-            _heightParamId = CharacterAnimator.StringToHash(animationHeightParam);
+            _heightParamId = Animator.StringToHash(animationHeightParam);
         }
 
         if (!ReferenceEquals(_legSpeedsFor, animators))
@@ -175,11 +175,13 @@ public class ConstructionMovingPlatform : Behaviour, ITriggerProxyRigidbodyTarge
                 continue;
             }
 
+            float playback = animationSpeed * speed;
             animators[i].SetFloat(id, height);
+            animators[i].speed = playback;
             PlatformLegSpeed? legs = _legSpeeds[i];
             if (legs != null)
             {
-                legs.playbackSpeed = animationSpeed * speed;
+                legs.playbackSpeed = playback;
             }
         }
     }

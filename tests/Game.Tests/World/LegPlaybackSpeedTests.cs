@@ -16,7 +16,7 @@ public sealed class LegPlaybackSpeedTests
     {
         using var rig = new MotorRig();
         var legs = new GameObject("legs");
-        CharacterAnimator animator = legs.AddComponent<CharacterAnimator>();
+        Animator animator = legs.AddComponent<Animator>();
         PlatformLegSpeed legSpeed = legs.AddComponent<PlatformLegSpeed>();
         var go = new GameObject("platform");
         go.AddComponent<Rigidbody>(r =>
@@ -37,9 +37,11 @@ public sealed class LegPlaybackSpeedTests
         // 50 steps of 0.02 s: 1 s of running, 2 units/s gained at the slow acceleration (2 / 5 of the top speed, × 2).
         rig.Steps(50);
         Assert.Equal(expected, legSpeed.GetValue(), 1);
+        Assert.Equal(expected, animator.speed, 1);
 
         platform.StopEngine();
         Assert.Equal(0f, legSpeed.GetValue());
-        Assert.Equal(0.5f, animator.GetFloat(CharacterAnimator.StringToHash("legLength")), 3);
+        Assert.Equal(0f, animator.speed);
+        Assert.Equal(0.5f, animator.GetFloat(Animator.StringToHash("legLength")), 3);
     }
 }

@@ -161,4 +161,55 @@ public sealed class QuarryWorksTests
         Assert.Equal(top, rig.Feet.Y, 1);
         Assert.Equal(WinchState.Idle, raft.winch!.GetState());
     }
+
+    /// <summary>The drum's turn about the road's normal, degrees in −180..180.</summary>
+    private static float DrumAngle(Transform drum)
+    {
+        Quaternion q = drum.localRotation;
+        return 2f * MathF.Atan2(q.Z, q.W) * (180f / MathF.PI);
+    }
+
+    private static float DrumTurn(Rig rig, Transform drum, int frames)
+    {
+        float turned = 0f;
+        float last = DrumAngle(drum);
+        for (int i = 0; i < frames; i++)
+        {
+            rig.Game.Frames(1);
+            float now = DrumAngle(drum);
+            turned += MathF.IEEERemainder(now - last, 360f);
+            last = now;
+        }
+
+        return turned;
+    }
+
+    [Fact]
+    public void TheHoistsDrumWindsWithTheDeckAndStandsWhenItWaitsOrStops()
+    {
+        using var rig = new Rig();
+        ConstructionMovingPlatform hoist = rig.Find<ConstructionMovingPlatform>("Quarry Hoist");
+        Transform drum = GameObject.Find("Quarry Hoist Drum")!.transform;
+        Transform deck = hoist.transform;
+        float last = deck.position.Y;
+        float rate = 0f;
+        bool Moving(float want)
+        {
+            rate = (deck.position.Y - last) / Step;
+            last = deck.position.Y;
+            return MathF.Abs(rate - want) < 0.01f;
+        }
+
+        const int Frames = 10;
+        float full = QuarryScene.HoistDrumDegreesPerSecond * Frames * Step;
+        Assert.True(rig.Until(() => Moving(QuarryScene.HoistRate), 20f), "the deck never climbed at its rate");
+        Assert.Equal(full, DrumTurn(rig, drum, Frames), 0);
+        Assert.True(rig.Until(() => Moving(0f) && deck.position.Y > 1f, 20f), "the deck never waited at the ledge");
+        Assert.Equal(0f, DrumTurn(rig, drum, Frames), 1);
+        Assert.True(rig.Until(() => Moving(-QuarryScene.HoistRate), 20f), "the deck never sank at its rate");
+        Assert.Equal(-full, DrumTurn(rig, drum, Frames), 0);
+
+        hoist.StopEngine();
+        Assert.Equal(0f, DrumTurn(rig, drum, Frames), 1);
+    }
 }
