@@ -126,12 +126,8 @@ public sealed partial class VehiclePartBack
         _rollOnWait ??= new WaitForSeconds(RollOnTime);
         yield return _rollOnWait;
 
-        // A kinematic body keeps the velocity it had: the torn-off back part is held where it lies.
-        if (body != null)
-        {
-            body.isKinematic = true;
-            ResetVelocity();
-        }
+        // Frozen at rest, the torn-off back part is held where it lies.
+        FreezePhysics(true);
 
         StartRoutine(WindPush());
     }

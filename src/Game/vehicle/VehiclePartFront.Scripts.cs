@@ -205,14 +205,9 @@ public sealed partial class VehiclePartFront
         _breakDownFreezeWait ??= new WaitForSeconds(BreakDownFreezeDelay);
         yield return _breakDownFreezeWait;
 
-        // A kinematic body keeps the velocity it had: held still, the vehicle stays where it collapsed.
+        // Frozen at rest, the vehicle stays where it collapsed.
         FreezePhysics(true);
-        ResetVelocity();
-        if (vehicle != null && vehicle.back != null)
-        {
-            vehicle.back.FreezePhysics(true);
-            vehicle.back.ResetVelocity();
-        }
+        vehicle?.back?.FreezePhysics(true);
     }
 
     private static void Hold(Rigidbody? body)
