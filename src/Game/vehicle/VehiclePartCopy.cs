@@ -39,7 +39,14 @@ public sealed class VehiclePartCopy
             return;
         }
 
-        copyRoot!.transform.SetPositionAndRotation(_original.position, _original.rotation);
+        // Both stay switched off while the copy is built, so the duplicate's colliders and components come to life
+        // only once it sits on its own layer under the copy root, never overlapping the part on the part's layer.
+        GameObject part = root;
+        bool partWasActive = part.activeSelf;
+        bool copyWasActive = copyRoot!.activeSelf;
+        part.SetActive(false);
+        copyRoot.SetActive(false);
+        copyRoot.transform.SetPositionAndRotation(_original.position, _original.rotation);
         if (originalCase != null)
         {
             copyCase = originalCase.Instantiate(_original.position, _original.rotation, null);
@@ -59,6 +66,8 @@ public sealed class VehiclePartCopy
         currentPosState = _original.position;
         currentRotState = _original.rotation;
         currentVelocityState = _originalRb != null ? _originalRb.velocity : Vector3.Zero;
+        part.SetActive(partWasActive);
+        copyRoot.SetActive(copyWasActive);
         if (EngineObject.IsAlive(toDeletePart))
         {
             EngineObject.Destroy(toDeletePart);
