@@ -6,7 +6,7 @@ namespace Quenlow.Tarnwick;
 /// </summary>
 public sealed class VehicleControl : Behaviour
 {
-    // SEAM(vehicle): the leash, motor-upgrade, light, wheel-particle and scripted-sequence operations
+    // SEAM(vehicle): the leash, motor-upgrade, wheel-particle and scripted-sequence operations
     // SEAM(animation): the animation targets that follow the vehicle's parts
 
     /// <summary>Blocks (true) or frees the sail; blocking closes open sails with a heavy hit.</summary>
@@ -82,6 +82,12 @@ public sealed class VehicleControl : Behaviour
     public void DamageFrontWheels()
     {
         Motor()?.wheels?.DamageFrontWheels();
+    }
+
+    /// <summary>Eases the lamps inside the vehicle on (true) or off.</summary>
+    public void SetInsideLights(bool state)
+    {
+        (API.Vehicle?.modules.frontLight as VehicleLight)?.SetInsideLights(state);
     }
 
     public void SetFrontCover(bool state)
