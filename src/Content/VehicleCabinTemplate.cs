@@ -91,7 +91,13 @@ public static class VehicleCabinTemplate
         var plank = new GameObject("Ramp Plank") { layer = GameLayers.Vehicle };
         plank.transform.SetParent(rampCase.transform, false);
         plank.transform.localPosition = new Vector3(-RampLength * 0.5f, 0f, 0f);
-        plank.AddComponent<BoxCollider>(b => b.size = new Vector3(RampLength, Plank, 2.4f));
+        // Smooth underneath: lying on the road the tip slides as the ramp settles instead of gripping the road and
+        // dragging the standing vehicle backwards.
+        plank.AddComponent<BoxCollider>(b =>
+        {
+            b.size = new Vector3(RampLength, Plank, 2.4f);
+            b.sharedMaterial = new PhysicsMaterial("Ramp") { dynamicFriction = 0f, staticFriction = 0f };
+        });
         VehicleParts.Mesh(plank.transform, "Ramp Plank Board", PrimitiveShape.Cube, Vector3.Zero, new Vector3(RampLength, Plank, 2.4f), RampWood);
         for (int i = 0; i < 5; i++)
         {

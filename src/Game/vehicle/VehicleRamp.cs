@@ -194,6 +194,11 @@ public sealed partial class VehicleRamp : VehicleModule, ITriggerProxyTarget
         {
             liftRigidbody.isKinematic = true;
             liftRigidbody.useGravity = false;
+
+            // A kinematic body keeps moving by the velocity it had: the swing it brought from lying free would
+            // carry it on between the turn's frames, wrenching its hinge and the vehicle with it.
+            liftRigidbody.velocity = Vector3.Zero;
+            liftRigidbody.angularVelocity = Vector3.Zero;
         }
     }
 
