@@ -40,7 +40,7 @@ public static class VehicleCabinTemplate
     /// <summary>x of the cabin's centre on the front roof, and its length and height.</summary>
     public const float CabinX = -2.6f;
     public const float CabinLength = 1.9f;
-    public const float CabinHeight = 1.7f;
+    public const float CabinHeight = 2.2f;
 
     /// <summary>Brightness of the headlamps and the inside lamps when on.</summary>
     public const float HeadlampIntensity = 8f;
@@ -264,7 +264,8 @@ public static class VehicleCabinTemplate
 
         var respawn = new GameObject("Cabin Respawn Point");
         respawn.transform.SetParent(at, false);
-        respawn.transform.localPosition = new Vector3(-0.2f, 0.45f, 0f);
+        // The character's centre, standing on the bed: the bed's top, half the character's height and a little air.
+        respawn.transform.localPosition = new Vector3(-0.2f, 0.4f + (CharacterTemplate.CapsuleHeight * 0.5f) + 0.05f, 0f);
 
         VehicleCabin cabin = module.AddComponent<VehicleCabin>(c => c.respawnPoint = respawn.transform);
         VehicleRepairTemplate.AddRepairSide(cabin, VehicleModuleReference.Cabine, new Vector3(CabinLength, 1f, 1f), new Vector3(0.6f, 0.2f, -0.9f));
