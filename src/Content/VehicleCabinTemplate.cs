@@ -193,13 +193,14 @@ public static class VehicleCabinTemplate
         GameObject buttonObject = VehicleParts.HangingButton(platform.transform, "Lift Button", 0f, frameTop, 0.3f, out Transform cap);
         VehicleParts.Mesh(cap, "Lift Button Top", PrimitiveShape.Cube, new Vector3(0f, 0f, -0.2f), new Vector3(0.4f, 0.2f, 0.8f), ButtonGreen, new Color(0.05f, 0.25f, 0.08f));
 
+        // Up to the button: the rider jumping into it stays a rider.
         var rider = new GameObject("Lift Rider Trigger") { layer = GameLayers.Vehicle };
         rider.transform.SetParent(platform.transform, false);
-        rider.transform.localPosition = new Vector3(0f, Plank * 0.5f + 0.4f, 0f);
+        rider.transform.localPosition = new Vector3(0f, (Plank * 0.5f) + 1.3f, 0f);
         rider.AddComponent<BoxCollider>(b =>
         {
             b.isTrigger = true;
-            b.size = new Vector3(LiftWidth - 0.1f, 0.7f, 2f);
+            b.size = new Vector3(LiftWidth - 0.1f, 2.5f, 2f);
         });
         rider.AddComponent<TriggerProxy>(p =>
         {
