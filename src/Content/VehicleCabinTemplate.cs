@@ -28,8 +28,8 @@ public static class VehicleCabinTemplate
     public const float HingeSpring = 60000f;
     public const float HingeDamper = 3000f;
 
-    /// <summary>x of the lift's hatch centre in the front body, from its centre; the platform's width and its free margin in the hatch.</summary>
-    public const float LiftX = -0.9f;
+    /// <summary>x of the lift's hatch centre in the front body, from its centre (clear of the character's start and the engine lever, beside the oven button); the platform's width and its free margin in the hatch.</summary>
+    public const float LiftX = -1.6f;
     public const float LiftWidth = 1f;
     public const float LiftMargin = 0.05f;
 
@@ -38,7 +38,7 @@ public static class VehicleCabinTemplate
     public const float LiftDownTime = 3f;
 
     /// <summary>x of the cabin's centre on the front roof, and its length and height.</summary>
-    public const float CabinX = -2.6f;
+    public const float CabinX = -3.25f;
     public const float CabinLength = 1.9f;
     public const float CabinHeight = 2.2f;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quenlow.AnimationSystem;
 using Quenlow.RopeSystem;
 using Quenlow.Tarnwick;
 using Quenlow.Toolset;
@@ -185,11 +186,16 @@ public static class VehicleRepairTemplate
         var fill = new GameObject(name + " Fill");
         fill.transform.SetParent(barObject.transform, false);
         MeshRenderer look = Decor(fill.transform, name + " Fill Mesh", PrimitiveShape.Cube, new Vector3(0f, BarHeight * 0.5f, 0f), new Vector3(0.14f, BarHeight, 0.04f), BarFill, emission: new Color(0.05f, 0.2f, 0.05f));
+        AnimationMaterialColor blink = look.gameObject.AddComponent<AnimationMaterialColor>(a =>
+        {
+            a.targetRenderer = look;
+            a.color = new Color(0.9f, 0.9f, 0.9f);
+            a.blinkSpeed = 0.15f;
+        });
         return barObject.AddComponent<VehicleModuleHealthBar>(b =>
         {
             b.bar = fill.transform;
-            b.blinkAnimation = look;
-            b.blinkColor = new Color(0.9f, 0.9f, 0.9f);
+            b.blinkAnimation = blink;
         });
     }
 

@@ -179,6 +179,7 @@ public static class VehicleTemplate
     private static readonly Color Brake = new(0.85f, 0.15f, 0.12f);
     private static readonly Color Module = new(0.45f, 0.5f, 0.55f);
     private static readonly Color OvenIron = new(0.25f, 0.24f, 0.26f);
+
     private static readonly Color PlatformSteel = new(0.55f, 0.56f, 0.6f);
 
     /// <summary>Where the drawn roof begins on the camera's side, in m of z (the case spans −1.5 to 1.5).</summary>
@@ -236,6 +237,7 @@ public static class VehicleTemplate
         motorObject.transform.SetParent(frontObject.transform, false);
         motorObject.transform.localPosition = new Vector3(3.3f, FloorTop + 0.8f, 1f);
         Decor(motorObject.transform, "Motor Case", PrimitiveShape.Cube, Vector3.Zero, new Vector3(1.4f, 1.6f, 1f), Module);
+        MotorWorks.Add(front, motorObject.transform, -0.5f);
         VehicleMotorWheels wheels = motorObject.AddComponent<VehicleMotorWheels>(w =>
         {
             w.frontLeft = frontLeft;
@@ -262,8 +264,8 @@ public static class VehicleTemplate
         VehicleGaugesTemplate.AddGauges(frontObject, motor, FloorTop, CaseDepth);
         AddItems(backObject);
         modules.hydrant = VehicleMachinesTemplate.AddHose(backObject);
-        modules.leashBack = Placeholder(backObject, VehicleModuleReference.LeashBack, new Vector3(-BackSize.X * 0.5f, -0.6f, 0f), new Vector3(0.4f, 0.4f, 0.4f));
-        modules.leashFront = Placeholder(frontObject, VehicleModuleReference.LeashFront, new Vector3(FrontSize.X * 0.5f, -0.6f, 0f), new Vector3(0.4f, 0.4f, 0.4f));
+        modules.leashBack = VehicleLeashTemplate.AddLeash(backObject, VehicleModuleReference.LeashBack, -BackSize.X * 0.5f + 0.7f, VehicleLeashDirection.Left);
+        modules.leashFront = VehicleLeashTemplate.AddLeash(frontObject, VehicleModuleReference.LeashFront, FrontSize.X * 0.5f - 0.7f, VehicleLeashDirection.Right);
         modules.ramp = VehicleCabinTemplate.AddRamp(backObject);
         modules.frontLight = VehicleCabinTemplate.AddLights(frontObject, backObject);
         modules.cabin = VehicleCabinTemplate.AddCabin(frontObject);
@@ -558,7 +560,7 @@ public static class VehicleTemplate
         hydra.transform.localScale = new Vector3(1f, 0f, 1f);
         Decor(hydra.transform, "Oven Piston Rod", PrimitiveShape.Cube, new Vector3(0f, OvenLiftRise * 0.5f, 0f), new Vector3(0.2f, OvenLiftRise, 0.2f), Module);
 
-        return ovenObject.AddComponent<VehicleOven>(o =>
+        VehicleOven oven = ovenObject.AddComponent<VehicleOven>(o =>
         {
             o.lift = lift;
             o.collisionCheck = sensor;
@@ -568,6 +570,8 @@ public static class VehicleTemplate
             o.settingDamaged = OvenSetting(1.5f);
             o.settingDefect = OvenSetting(2.5f);
         });
+        OvenFurnace.Add(oven, roofBottom, OvenPlatformWidth);
+        return oven;
     }
 
     // The oven's timing per health band: a worse band stretches every phase by the factor.

@@ -80,7 +80,8 @@ public static class WorldSections
 
     public static readonly WorldSection Crossing = new(
         GameBuildList.Crossing, "Crossing", CrossingStart, 0f, QuarryStart, 1980f,
-        "Road on from the pass; the quarry's stream-in trigger.",
+        "A ford at x 2480 with a steep mud bank the wheels cannot climb, stepping stones up it and a winch on the far bank "
+        + "that hauls the vehicle over on its front leash; the quarry's stream-in trigger.",
         CrossingScene.Build);
 
     public static readonly WorldSection Quarry = new(

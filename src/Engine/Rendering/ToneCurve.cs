@@ -7,7 +7,8 @@ namespace Engine.Rendering;
 /// (gamma space, 0..1); a stop of exposure doubles light, so the value is taken to linear light
 /// (display^<see cref="Gamma"/>), scaled by 2^stops, passed through a shoulder that leaves everything up to
 /// <see cref="Knee"/> alone and bends what lies above it smoothly towards 1 without ever reaching it, and taken
-/// back to display values. The shader of the windowed back-end runs the same maths with the same constants.
+/// back to display values. The windowed back-end's post pass looks these values up in a table filled from
+/// <see cref="Apply(float, float)"/>, one entry per 8-bit value of the world image.
 /// Pure and allocation-free.
 /// </summary>
 public static class ToneCurve

@@ -367,8 +367,7 @@ public sealed partial class CameraEngine : Behaviour
         newPos.Z = Depth(setup, _distance);
 
         // SEAM(camera): CameraBezierFollower, a camera path in force may forbid the speed zoom
-        // SEAM(vehicle): VehicleLeash, a leash holding the vehicle forbids the speed zoom when the setup says so
-        if (setup.affectZoomByVehicleSpeed)
+        if (setup.affectZoomByVehicleSpeed && (!setup.GetIgnoreSpeedWithLeash() || !IsLeashAttached(vehicle)))
         {
             float speed = vehicle.GetSpeed();
             newPos.Z += SpeedChange(speed, setup.vehicleSpeedMapping);
@@ -525,4 +524,9 @@ public sealed partial class CameraEngine : Behaviour
 
         previousVelocity = local;
     }
+
+    // A leash out of the vehicle (carried or tied) holds it; some setups then keep the zoom still.
+    private static bool IsLeashAttached(Vehicle vehicle)
+        => (vehicle.modules.leashFront is VehicleLeash front && front.IsAttached())
+            || (vehicle.modules.leashBack is VehicleLeash back && back.IsAttached());
 }

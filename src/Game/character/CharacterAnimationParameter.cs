@@ -1,6 +1,6 @@
 namespace Quenlow.Tarnwick;
 
-/// <summary>The character animator's parameters, hashed once from their names (see <see cref="CharacterAnimator.StringToHash"/>).</summary>
+/// <summary>The character animator's parameters, hashed once from their names (see <see cref="Engine.Animation.Animator.StringToHash"/>).</summary>
 public static class CharacterAnimationParameter
 {
     /// <summary>bool: standing still after moving.</summary>

@@ -1,65 +1,80 @@
-using System;
-using System.Collections.Generic;
 
 namespace Quenlow.Tarnwick;
 
 /// <summary>
-/// The character's animation state machine as far as the game's code sees it: named bool, float and trigger
-/// parameters by hashed id, and named layers. It holds values only; a pose component (the template's
-/// pose) reads them every frame and moves the figure. Setting a parameter that exists
-/// never allocates; a trigger stays set until a reader consumes it.
+/// The character's animator: its parameters (<see cref="CharacterAnimationParameter"/>), its one layer "Normal" and
+/// its states (<see cref="CharacterAnimationState"/>) with the transitions between them. The character sets the
+/// parameters each physics step; the animator advances per frame and the pose draws the state it is in.
+/// Standing, walking and pushing follow "walk" and the sign of "walkSpeed"; going up, dropping and gliding
+/// follow "jump", "falling" and "parachute" from any state; when all three clear the figure lands for a moment.
+/// "sit" and "wakeUp" play their sequence once and stand the figure up.
 /// </summary>
-public sealed class CharacterAnimator : Behaviour
+public sealed class CharacterAnimator : Animator
 {
-    private static readonly string[] Layers = { "Normal" };
+    /// <summary>Seconds of the landing squash.</summary>
+    public const float LandTime = 0.2f;
 
-    private readonly Dictionary<int, float> _floats = new(16);
-    private readonly Dictionary<int, bool> _bools = new(16);
-    private readonly Dictionary<int, bool> _triggers = new(4);
+    /// <summary>Seconds seated after "sit" (the intro's wait).</summary>
+    public const float SitTime = 11.5f;
 
-    /// <summary>A stable id for a parameter name (FNV-1a over its characters), the same in every run.</summary>
-    public static int StringToHash(string name)
+    /// <summary>Seconds of getting up after "wakeUp".</summary>
+    public const float WakeUpTime = 3f;
+
+    public CharacterAnimator()
     {
-        ArgumentNullException.ThrowIfNull(name);
-        unchecked
-        {
-            uint hash = 2166136261;
-            for (int i = 0; i < name.Length; i++)
-            {
-                hash = (hash ^ name[i]) * 16777619;
-            }
+        layerNames = new[] { "Normal" };
+        AddParameter("idle", AnimatorParameterType.Bool);
+        AddParameter("idleVariation", AnimatorParameterType.Float);
+        AddParameter("sit", AnimatorParameterType.Trigger);
+        AddParameter("wakeUp", AnimatorParameterType.Trigger);
+        AddParameter("walk", AnimatorParameterType.Bool);
+        AddParameter("jump", AnimatorParameterType.Bool);
+        AddParameter("falling", AnimatorParameterType.Bool);
+        AddParameter("parachute", AnimatorParameterType.Bool);
+        AddParameter("walkSpeed", AnimatorParameterType.Float);
+        AddParameter("windSpeed", AnimatorParameterType.Float);
+        AddParameter("item", AnimatorParameterType.Float);
 
-            return (int)hash;
-        }
+        AnimatorState idle = AddState(CharacterAnimationState.IdleName, 2f, loop: true);
+        AnimatorState walk = AddState(CharacterAnimationState.WalkName, 1f, loop: true);
+        AnimatorState push = AddState(CharacterAnimationState.PushName, 1.5f, loop: true);
+        AnimatorState jump = AddState(CharacterAnimationState.JumpName, 0.4f);
+        AnimatorState fall = AddState(CharacterAnimationState.FallName, 1f, loop: true);
+        AnimatorState glide = AddState(CharacterAnimationState.ParachuteName, 1f, loop: true);
+        AnimatorState land = AddState(CharacterAnimationState.LandName, LandTime);
+        AnimatorState sit = AddState(CharacterAnimationState.SitName, SitTime);
+        AnimatorState wakeUp = AddState(CharacterAnimationState.WakeUpName, WakeUpTime);
+
+        AddAnyStateTransition(sit, AnimatorCondition.If("sit"));
+        AddAnyStateTransition(wakeUp, AnimatorCondition.If("wakeUp"));
+        AddAnyStateTransition(jump, AnimatorCondition.If("jump"));
+        AddAnyStateTransition(glide, AnimatorCondition.If("parachute"), AnimatorCondition.IfNot("jump"));
+        AddAnyStateTransition(fall, AnimatorCondition.If("falling"), AnimatorCondition.IfNot("parachute"), AnimatorCondition.IfNot("jump"));
+
+        AnimatorCondition[] grounded =
+        {
+            AnimatorCondition.IfNot("jump"), AnimatorCondition.IfNot("falling"), AnimatorCondition.IfNot("parachute"),
+        };
+        AddTransition(jump, land, grounded);
+        AddTransition(fall, land, grounded);
+        AddTransition(glide, land, grounded);
+        AddTransition(land, walk, AnimatorCondition.If("walk"));
+        AddTransition(land, idle, 1f);
+
+        AddTransition(idle, push, AnimatorCondition.If("walk"), AnimatorCondition.Less("walkSpeed", 0f));
+        AddTransition(idle, walk, AnimatorCondition.If("walk"));
+        // Leaving the ground also clears "walk"; the any-state transitions take the figure into the air then.
+        AddTransition(walk, idle, Stopped());
+        AddTransition(walk, push, AnimatorCondition.Less("walkSpeed", 0f));
+        AddTransition(push, idle, Stopped());
+        AddTransition(push, walk, AnimatorCondition.Greater("walkSpeed", 0f));
+        AddTransition(sit, idle, 1f);
+        AddTransition(wakeUp, idle, 1f);
     }
 
-    /// <summary>The index of the layer named <paramref name="layerName"/>, or −1.</summary>
-    public int GetLayerIndex(string layerName) => Array.IndexOf(Layers, layerName);
-
-    public void SetBool(int id, bool value) => _bools[id] = value;
-
-    public bool GetBool(int id) => _bools.TryGetValue(id, out bool value) && value;
-
-    public void SetFloat(int id, float value) => _floats[id] = value;
-
-    public float GetFloat(int id) => _floats.TryGetValue(id, out float value) ? value : 0f;
-
-    public void SetTrigger(int id) => _triggers[id] = true;
-
-    public void ResetTrigger(int id) => _triggers[id] = false;
-
-    /// <summary>True once for each <see cref="SetTrigger"/>: reading clears the trigger.</summary>
-    public bool ConsumeTrigger(int id)
+    private static AnimatorCondition[] Stopped() => new[]
     {
-        if (_triggers.TryGetValue(id, out bool set) && set)
-        {
-            _triggers[id] = false;
-            return true;
-        }
-
-        return false;
-    }
-
-    /// <summary>Whether the trigger is set, without consuming it.</summary>
-    public bool IsTriggerSet(int id) => _triggers.TryGetValue(id, out bool set) && set;
+        AnimatorCondition.IfNot("walk"), AnimatorCondition.IfNot("jump"), AnimatorCondition.IfNot("falling"),
+        AnimatorCondition.IfNot("parachute"),
+    };
 }

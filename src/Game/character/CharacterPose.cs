@@ -4,9 +4,10 @@ using System.Numerics;
 namespace Quenlow.Tarnwick;
 
 /// <summary>
-/// A procedural pose for the shapes that stand in for the character's art, read from the animator's parameters
-/// once a frame: a bob and leg swing while walking, a crouch and stretch in a jump, arms up while carrying, a
-/// canopy over the head in parachute mode. Every part is optional; the parts keep their built pose as rest.
+/// A procedural pose for the shapes that stand in for the character's art, drawn once a frame for the animator's
+/// current state and its normalised time: a bob and leg swing while walking, a crouched tread while pushing, a
+/// stretch in a jump, a squash while dropping and on landing, seated and getting up, a canopy over the head in
+/// parachute mode; the carrying blend raises the arms in any state. Every part is optional; the parts keep their built pose as rest.
 /// Never allocates per frame.
 /// </summary>
 public sealed class CharacterPose : Behaviour
@@ -19,6 +20,15 @@ public sealed class CharacterPose : Behaviour
 
     /// <summary>Largest leg swing while walking, in degrees.</summary>
     public float legSwing = 30f;
+
+    /// <summary>How far the torso drops while pushing, in units.</summary>
+    public float pushCrouch = 0.06f;
+
+    /// <summary>How far the torso drops while seated, in units.</summary>
+    public float sitDrop = 0.3f;
+
+    /// <summary>Height lost at the start of a landing, as a fraction of the torso's height.</summary>
+    public float landSquash = 0.12f;
 
     public CharacterAnimator? animator;
     public Transform? torso;
@@ -50,33 +60,55 @@ public sealed class CharacterPose : Behaviour
     protected override void LateUpdate()
     {
         CharacterAnimator? a = animator;
-        if (a == null)
+        AnimatorState? state = a?.currentState;
+        if (a == null || state == null)
         {
             return;
         }
 
-        bool walking = a.GetBool(CharacterAnimationParameter.walk);
+        int current = state.nameHash;
+        float n = a.normalizedTime;
         float speed = MathF.Abs(a.GetFloat(CharacterAnimationParameter.walkSpeed));
-        bool jumping = a.GetBool(CharacterAnimationParameter.jump);
-        bool falling = a.GetBool(CharacterAnimationParameter.falling);
-        bool gliding = a.GetBool(CharacterAnimationParameter.parachute);
         float carrying = a.GetFloat(CharacterAnimationParameter.item);
+        bool walking = current == CharacterAnimationState.Walk;
+        bool pushing = current == CharacterAnimationState.Push;
+        bool airborne = current == CharacterAnimationState.Jump || current == CharacterAnimationState.Fall
+            || current == CharacterAnimationState.Parachute;
+        bool gliding = current == CharacterAnimationState.Parachute;
 
-        _phase = walking ? (_phase + (Time.deltaTime * stepRate * MathF.Max(speed, 0.3f) * MathF.PI * 2f)) % (MathF.PI * 2f) : 0f;
-        float swing = walking ? MathF.Sin(_phase) : 0f;
+        // Pushing treads on the spot at a slow, steady beat.
+        float strideSpeed = pushing ? 0.4f : MathF.Max(speed, 0.3f);
+        _phase = walking || pushing ? (_phase + (Time.deltaTime * stepRate * strideSpeed * MathF.PI * 2f)) % (MathF.PI * 2f) : 0f;
+        float swing = walking || pushing ? MathF.Sin(_phase) : 0f;
         if (torso != null)
         {
-            float bob = walking ? MathF.Abs(MathF.Cos(_phase)) * bobHeight * MathF.Max(speed, 0.3f) : 0f;
-            torso.localPosition = _torsoRest + new Vector3(0f, bob, 0f);
+            float lift = walking ? MathF.Abs(MathF.Cos(_phase)) * bobHeight * strideSpeed : 0f;
+            if (pushing)
+            {
+                lift = -pushCrouch;
+            }
+            else if (current == CharacterAnimationState.Sit)
+            {
+                lift = -sitDrop;
+            }
+            else if (current == CharacterAnimationState.WakeUp)
+            {
+                lift = -sitDrop * (1f - n);
+            }
 
-            // Stretched while going up, a little squashed while dropping without the canopy.
-            float stretch = jumping ? 1.12f : falling ? 0.94f : 1f;
+            torso.localPosition = _torsoRest + new Vector3(0f, lift, 0f);
+
+            // Stretched while going up, a little squashed while dropping without the canopy and on landing.
+            float stretch = current == CharacterAnimationState.Jump ? 1.12f
+                : current == CharacterAnimationState.Fall ? 0.94f
+                : current == CharacterAnimationState.Land ? 1f - (landSquash * (1f - n))
+                : 1f;
             torso.localScale = new Vector3(_torsoScale.X / MathF.Sqrt(stretch), _torsoScale.Y * stretch, _torsoScale.Z);
         }
 
-        float legAngle = jumping || falling || gliding ? 20f : swing * legSwing;
+        float legAngle = airborne ? 20f : current == CharacterAnimationState.Sit ? 80f : swing * legSwing;
         SetSwing(legLeft, legAngle);
-        SetSwing(legRight, jumping || falling || gliding ? -20f : -swing * legSwing);
+        SetSwing(legRight, airborne ? -20f : current == CharacterAnimationState.Sit ? 80f : -swing * legSwing);
         if (arms != null)
         {
             arms.localRotation = _armsRest * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, carrying * (MathF.PI / 2f));

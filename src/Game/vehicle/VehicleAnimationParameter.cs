@@ -1,6 +1,6 @@
 namespace Quenlow.Tarnwick;
 
-/// <summary>The vehicle body animators' parameters, hashed once from their names (see <see cref="CharacterAnimator.StringToHash"/>).</summary>
+/// <summary>The vehicle body animators' parameters, hashed once from their names (see <see cref="Engine.Animation.Animator.StringToHash"/>).</summary>
 public static class VehicleAnimationParameter
 {
     /// <summary>The body animation's speed, from the vehicle's speed through the part's mapping.</summary>

@@ -1,13 +1,70 @@
+using System;
+using Quenlow.AnimationSystem;
+
 namespace Quenlow.Tarnwick;
 
 /// <summary>
 /// The scene facade through which level designers' scene events command the vehicle; every operation forwards to
-/// the vehicle found through <see cref="API.Vehicle"/> and does nothing without one. Holds no state of its own.
+/// the vehicle found through <see cref="API.Vehicle"/> and does nothing without one. Holds no state of its own;
+/// at its first frame it points the animations listed for the vehicle's parts at them.
 /// </summary>
 public sealed class VehicleControl : Behaviour
 {
-    // SEAM(vehicle): the leash, motor-upgrade, wheel-particle and scripted-sequence operations
-    // SEAM(animation): the animation targets that follow the vehicle's parts
+    // SEAM(vehicle): the motor-upgrade, wheel-particle and scripted-sequence operations
+    // SEAM(animation): AnimationRotateAround, fillPivot's animations turn about the vehicle's pivot
+
+    /// <summary>Animations placed in other scenes whose target becomes the vehicle's front part at the first frame.</summary>
+    public AnimationBase?[] fillTargetFront = Array.Empty<AnimationBase?>();
+
+    /// <summary>Animations whose target becomes the vehicle's back part at the first frame.</summary>
+    public AnimationBase?[] fillTargetBack = Array.Empty<AnimationBase?>();
+
+    protected override void Start()
+    {
+        Vehicle? vehicle = API.Vehicle;
+        if (vehicle == null)
+        {
+            return;
+        }
+
+        Fill(fillTargetFront, vehicle.front != null ? vehicle.front.transform : null);
+        Fill(fillTargetBack, vehicle.back != null ? vehicle.back.transform : null);
+    }
+
+    private static void Fill(AnimationBase?[] animations, Transform? part)
+    {
+        if (part == null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < animations.Length; i++)
+        {
+            animations[i]?.SetTarget(part);
+        }
+    }
+
+    /// <summary>The front leash's rope takes <paramref name="distance"/> as the length it comes back to, units.</summary>
+    public void SetLeashFrontMaxDistanceStart(float distance)
+    {
+        LeashFront()?.SetRopeMaxDistanceStart(distance);
+    }
+
+    public void ResetLeashFrontMaxDistanceStart()
+    {
+        LeashFront()?.ResetRopeMaxDistanceStart();
+    }
+
+    /// <summary>The front leash's rope pushes back beyond <paramref name="lenght"/>, units.</summary>
+    public void SetLeashFrontLength(float lenght)
+    {
+        LeashFront()?.SetRopeLength(lenght);
+    }
+
+    public void ResetLeashFrontLength()
+    {
+        LeashFront()?.ResetRopeLength();
+    }
 
     /// <summary>Blocks (true) or frees the sail; blocking closes open sails with a heavy hit.</summary>
     public void BlockSail(bool state)
@@ -96,4 +153,6 @@ public sealed class VehicleControl : Behaviour
     }
 
     private static VehicleMotor? Motor() => API.Vehicle?.modules.motor;
+
+    private static VehicleLeash? LeashFront() => API.Vehicle?.modules.leashFront as VehicleLeash;
 }

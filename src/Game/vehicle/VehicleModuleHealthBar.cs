@@ -1,4 +1,5 @@
 using System.Collections;
+using Quenlow.AnimationSystem;
 using System.Numerics;
 
 namespace Quenlow.Tarnwick;
@@ -13,22 +14,15 @@ public sealed class VehicleModuleHealthBar : Behaviour
     /// <summary>Scaled along y: 1 at full health, 0 at none. None leaves the value unshown.</summary>
     public Transform? bar;
 
-    // SEAM(animation): AnimationMaterialColor, the bar's blinking colour animation, replaces this renderer whose emission the blink switches
-    public MeshRenderer? blinkAnimation;
-
-    /// <summary>Seconds of one half of the blinking colour animation; a blink lasts twice this.</summary>
-    public float blinkSpeed = 0.15f;
-
-    /// <summary>Emission of the bar while it blinks.</summary>
-    public Color blinkColor = new(0.9f, 0.9f, 0.9f);
+    /// <summary>The bar's blinking colour: faded on at a blink's start and off after its fade time (its blinkSpeed).</summary>
+    public AnimationMaterialColor? blinkAnimation;
 
     public Routine? blinkRoutine;
 
     private WaitForSeconds? _blinkYield;
     private Routine? _blinkRun;
     private BlinkRun? _blinkBody;
-    private Color _restEmission;
-
+    
     /// <summary>A blink switches its colour on now and off after the blink's length.</summary>
     public bool IsBlinking => blinkRoutine != null;
 
@@ -52,7 +46,7 @@ public sealed class VehicleModuleHealthBar : Behaviour
             return;
         }
 
-        _blinkYield ??= new WaitForSeconds(2f * blinkSpeed);
+        _blinkYield ??= new WaitForSeconds(2f * blinkAnimation.blinkSpeed);
         _blinkBody ??= new BlinkRun(this);
         _blinkRun = RestartRoutine(_blinkRun, _blinkBody.Begin());
         if (!_blinkRun.IsDone)
@@ -63,7 +57,10 @@ public sealed class VehicleModuleHealthBar : Behaviour
 
     protected override void Start()
     {
-        _blinkYield ??= new WaitForSeconds(2f * blinkSpeed);
+        if (blinkAnimation != null)
+        {
+            _blinkYield ??= new WaitForSeconds(2f * blinkAnimation.blinkSpeed);
+        }
     }
 
     protected override void OnDisable()
@@ -78,20 +75,25 @@ public sealed class VehicleModuleHealthBar : Behaviour
 
     private void SwitchBlink(bool on)
     {
-        if (blinkAnimation == null)
+        AnimationMaterialColor? look = blinkAnimation;
+        if (look == null)
         {
             return;
         }
 
-        Material material = blinkAnimation.material;
         if (on)
         {
-            _restEmission = material.emissionColor;
-            material.emissionColor = blinkColor;
+            look.SetOn();
         }
-        else
+        else if (look.isActiveAndEnabled)
         {
-            material.emissionColor = _restEmission;
+            look.SetOff();
+        }
+        else if (look.material != null)
+        {
+            // Hidden mid-blink: its fade died with the object, so the colour goes back at once.
+            look.material.color = look.startColor;
+            look.isOn = false;
         }
     }
 

@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
+using Quenlow.AnimationSystem;
 using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;
@@ -28,8 +29,11 @@ public sealed class VehicleOven : VehicleModule, ITriggerProxyTarget
     public Rigidbody? lift;
     public SensorCollision? collisionCheck;
 
-    // SEAM(animation): the furnace animations animationIn, animationOut, animationInSecond, animationOutSecond
-    // The process keeps the pauses around them and leaves the plays out.
+    /// <summary>The furnace's door and flame, played as two in/out pairs while the items burn; each may be unset.</summary>
+    public AnimationFixedScaling? animationIn;
+    public AnimationFixedScaling? animationOut;
+    public AnimationFixedScaling? animationInSecond;
+    public AnimationFixedScaling? animationOutSecond;
     public Transform? liftHydra;
     public Collider? topBlockCollider;
     public Vector3 startPos;
@@ -183,10 +187,33 @@ public sealed class VehicleOven : VehicleModule, ITriggerProxyTarget
             Explode();
             yield return settings.yieldTimeBeforeAnimations ??= new WaitForSeconds(settings.timeBeforeAnimations);
 
-            // SEAM(animation): animationIn plays and is waited for; then animationOut plays, animationIn resets, animationOut is waited for
+            if (animationIn != null)
+            {
+                animationIn.PlayState(0);
+                yield return animationIn.GetAnimationRoutine();
+            }
+
+            if (animationOut != null)
+            {
+                animationOut.PlayState(0);
+            }
+
+            animationIn?.OnReset();
+            if (animationOut != null)
+            {
+                yield return animationOut.GetAnimationRoutine();
+            }
+
             yield return settings.yieldTimeBetwenn1And2 ??= new WaitForSeconds(settings.timeBetween1And2);
 
-            // SEAM(animation): animationInSecond plays and is waited for; then animationOutSecond plays, animationInSecond resets
+            if (animationInSecond != null)
+            {
+                animationInSecond.PlayState(0);
+                yield return animationInSecond.GetAnimationRoutine();
+            }
+
+            animationOutSecond?.PlayState(0);
+            animationInSecond?.OnReset();
             VehicleMotorEnergy? energy = MotorEnergy();
             float burnt = 0f;
             while (burnt < 1f)

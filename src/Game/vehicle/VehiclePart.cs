@@ -26,6 +26,15 @@ public abstract class VehiclePart : Behaviour, IChild
     public VehiclePartCopy fakeCopy = new();
     public List<MeshRenderer> hideCoverMeshes = new();
 
+    /// <summary>Fades the part's cover; without one the cover counts as shown or hidden by the last request alone.</summary>
+    public MeshFader? frontCoverFader;
+
+    /// <summary>The interior animator, driven while the cover is hidden.</summary>
+    public Animator? insideAnimation;
+
+    /// <summary>The exterior animator, driven while the cover is shown.</summary>
+    public Animator? outsideAnimation;
+
     /// <summary>The animator speed set in the last step, for the interior and exterior animators.</summary>
     public float animationSpeed;
 
@@ -135,8 +144,18 @@ public abstract class VehiclePart : Behaviour, IChild
             return;
         }
 
-        // SEAM(animation): MeshFader fades the cover in or out
         _coverShown = state;
+        if (frontCoverFader != null)
+        {
+            if (state)
+            {
+                frontCoverFader.FadeIn();
+            }
+            else
+            {
+                frontCoverFader.FadeOut();
+            }
+        }
     }
 
     /// <summary>Disables (true) or enables (false) the cover renderers; null entries are skipped.</summary>
@@ -168,8 +187,9 @@ public abstract class VehiclePart : Behaviour, IChild
     public void SetAnimationSpeed(float speed)
     {
         animationSpeed = Converter.Remap(speed, animationSpeedMapper, true);
-
-        // SEAM(animation): the exterior animator (cover shown) or the interior one takes "speed"
+        bool outside = frontCoverFader != null ? frontCoverFader.GetState() == MeshFader.State.FadeIn : _coverShown;
+        Animator? animator = outside ? outsideAnimation : insideAnimation;
+        animator?.SetFloat(VehicleAnimationParameter.speed, animationSpeed);
     }
 
     protected override void Awake()

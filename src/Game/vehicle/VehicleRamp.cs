@@ -199,6 +199,10 @@ public sealed partial class VehicleRamp : VehicleModule, ITriggerProxyTarget
             // carry it on between the turn's frames, wrenching its hinge and the vehicle with it.
             liftRigidbody.velocity = Vector3.Zero;
             liftRigidbody.angularVelocity = Vector3.Zero;
+
+            // Switched off, the body leaves the case to ride as a part of the vehicle's own body: a body of its own
+            // would follow the driving vehicle a step late and pull at the hinge all the way.
+            liftRigidbody.enabled = false;
         }
     }
 
@@ -313,6 +317,7 @@ public sealed partial class VehicleRamp : VehicleModule, ITriggerProxyTarget
     {
         if (liftRigidbody != null)
         {
+            liftRigidbody.enabled = true;
             liftRigidbody.velocity = Vector3.Zero;
             liftRigidbody.isKinematic = false;
             liftRigidbody.useGravity = true;

@@ -168,7 +168,7 @@ public sealed class ConstructionWinch : Behaviour, ITriggerProxyRigidbodyTarget
             return;
         }
 
-        SeamLeashCurrentWinch(rope, null);
+        LinkLeashes(rope, null);
         rope.SetLastPushBackMultiplier();
         rope.ResetMaxDistance();
         rope.Lock(false);
@@ -226,7 +226,7 @@ public sealed class ConstructionWinch : Behaviour, ITriggerProxyRigidbodyTarget
         Transform at = holder != null ? holder : transform;
         tied.PlantRope(at, at, Vector3.Zero, Vector3.Zero, Vector3.Zero, true);
         state = WinchState.RopeAttached;
-        SeamLeashCurrentWinch(tied, this);
+        LinkLeashes(tied, this);
         onAttach.Invoke();
     }
 
@@ -241,7 +241,7 @@ public sealed class ConstructionWinch : Behaviour, ITriggerProxyRigidbodyTarget
         tied.PlantRope(character.transform, body, new Vector3(0f, 0f, 0.5f), new Vector3(1f, 0f, 0f), Vector3.Zero, true);
         character.SetRope(tied);
         state = WinchState.Idle;
-        SeamLeashCurrentWinch(tied, null);
+        LinkLeashes(tied, null);
         onDetach.Invoke();
     }
 
@@ -277,6 +277,23 @@ public sealed class ConstructionWinch : Behaviour, ITriggerProxyRigidbodyTarget
         }
     }
 
-    // SEAM(vehicle): VehicleLeash.SetCurrentWinch, each of the vehicle's leashes whose rope is this one links to the winch (or none)
-    private static void SeamLeashCurrentWinch(Rope leashRope, ConstructionWinch? winch) { }
+    // Each of the vehicle's leashes whose rope this is links to the winch (or to none).
+    private static void LinkLeashes(Rope leashRope, ConstructionWinch? winch)
+    {
+        Vehicle? vehicle = API.Vehicle;
+        if (vehicle == null)
+        {
+            return;
+        }
+
+        if (vehicle.modules.leashFront is VehicleLeash front && front.rope == leashRope)
+        {
+            front.SetCurrentWinch(winch);
+        }
+
+        if (vehicle.modules.leashBack is VehicleLeash back && back.rope == leashRope)
+        {
+            back.SetCurrentWinch(winch);
+        }
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Tests.Core;
 using Game.Tests.Vehicle;
+using Quenlow.AnimationSystem;
 using Quenlow.Tarnwick;
 using Xunit;
 
@@ -9,6 +10,9 @@ namespace Game.Tests.Repair;
 /// <summary>The health bar shows the module's health as its height and blinks once per beat while the health falls.</summary>
 public sealed class HealthBarTests
 {
+    private static readonly Color Rest = new(0.1f, 0.5f, 0.1f);
+    private static readonly Color Lit = new(0.9f, 0.9f, 0.9f);
+
     private static VehicleModuleHealthBar AddBar(TestModule module)
     {
         var barObject = new GameObject("bar");
@@ -16,11 +20,16 @@ public sealed class HealthBarTests
         fill.transform.SetParent(barObject.transform, false);
         fill.transform.localScale = new Vector3(0.2f, 1f, 0.1f);
         MeshRenderer look = fill.AddComponent<MeshRenderer>();
+        look.material.color = Rest;
+        AnimationMaterialColor blink = fill.AddComponent<AnimationMaterialColor>(a =>
+        {
+            a.color = Lit;
+            a.blinkSpeed = 0.1f;
+        });
         VehicleModuleHealthBar bar = barObject.AddComponent<VehicleModuleHealthBar>(b =>
         {
             b.bar = fill.transform;
-            b.blinkAnimation = look;
-            b.blinkSpeed = 0.1f;
+            b.blinkAnimation = blink;
         });
         module.health.bar = bar;
         return bar;
@@ -43,28 +52,36 @@ public sealed class HealthBarTests
     }
 
     [Fact]
-    public void ReductionsDuringABlinkDoNotRestartIt()
+    public void ABlinkFadesTheBarToItsBlinkColourAndBackWithoutRestartingOnLaterReductions()
     {
         using var game = new GameFixture(frameDelta: 0.02f);
         TestModule module = new GameObject("module").AddComponent<TestModule>();
         VehicleModuleHealthBar bar = AddBar(module);
         game.Frames(1);
-        Color rest = bar.blinkAnimation!.material.emissionColor;
+        Material material = bar.blinkAnimation!.material!;
+        Assert.Equal(Rest, material.color);
 
         module.health.ReduceValue(1f, false);
         Assert.True(bar.IsBlinking);
-        Assert.Equal(bar.blinkColor, bar.blinkAnimation.material.emissionColor);
 
-        // Reductions every frame for 0.1 s; the blink of 0.2 s ends on time all the same.
+        // Reductions every frame for 0.1 s, while the colour fades on over the blink animation's 0.1 s.
         for (int i = 0; i < 5; i++)
         {
             module.health.ReduceValue(1f, false);
             game.Frames(1);
         }
 
+        Assert.Equal(Lit.r, material.color.r, 3);
+        Assert.Equal(Lit.g, material.color.g, 3);
+        Assert.True(bar.IsBlinking);
+
         game.Frames(6);
         Assert.False(bar.IsBlinking);
-        Assert.Equal(rest, bar.blinkAnimation.material.emissionColor);
+
+        // Switched off at the blink's end, the colour fades back over the animation's 0.1 s.
+        game.Frames(6);
+        Assert.True(material.color.r < Rest.r + 0.2f, "the colour fades back: " + material.color);
+        Assert.True(material.color.g < Lit.g - 0.2f, "the colour fades back: " + material.color);
     }
 
     [Fact]

@@ -16,12 +16,13 @@ namespace Engine.Rendering.Backend;
 
 /// <summary>
 /// The windowed back-end on Raylib. Each frame: the world is drawn into a render texture with the
-/// engine's lit shader (opaque items first, then blended items far to near), then the particle quads (alpha
+/// engine's lit shader (opaque items near to far, then blended items far to near), then the particle quads (alpha
 /// batches, then additive ones, each in the frame's order); the post pass (exposure with
-/// the highlight roll-off of <see cref="ToneCurve"/>, vignette) draws it into a second render texture, the
-/// final image, with the screen texts and then the interface (<see cref="RaylibInterfaceBackend"/>) on top; the
-/// final image is copied to the screen one pixel for one.
-/// Screenshots read the final image back, so they hold exactly what the window shows.
+/// the highlight roll-off of <see cref="ToneCurve"/>, vignette) draws it straight onto the screen, with the screen
+/// texts and then the interface (<see cref="RaylibInterfaceBackend"/>) on top.
+/// A screenshot or read-back draws the last presented frame once more, the same way, into a render texture of its
+/// own (the final image) and reads that, so it holds exactly what the window shows; the frames in between pay for
+/// no second full-screen image and copy, which the software rasteriser charges per pixel.
 /// The only engine code besides the audio and input back-ends that calls Raylib; allocates nothing
 /// per frame once its buffers have grown to the frame's size.
 /// </summary>
@@ -56,7 +57,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private RenderTexture2D _final;
     private bool _hasWorld;
     private bool _hasFinal;
-    private bool _finalDrawn;
+
+    // The frame last shown on screen, kept (the composer leaves it as it is until it composes the next) so that a
+    // screenshot or read-back can draw it again into the final image; null before the first drawn frame.
+    private RenderFrame? _shownFrame;
+    private bool _finalIsShown;
     private RlTexture _particleTexture;
     private bool _hasParticleTexture;
     private int _width;
@@ -74,7 +79,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private int _locFogDensity;
     private int _locHeightFogStart;
     private int _locHeightFogDensity;
-    private int _locExposureScale;
+    private int _locToneTable;
     private int _locVignetteIntensity;
     private int _locAspect;
 
@@ -90,6 +95,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     // Whether the tone curve at the last exposure seen is the identity on 8-bit values (worked out when it changes).
     private float _checkedExposure = float.NaN;
     private bool _exposureIsIdentity;
+
+    // The post pass's table: the display value of each 8-bit input value (0..255) after the exposure of
+    // _checkedExposure, as 32-bit floats so the table itself rounds nothing.
+    private const int ToneTableSize = 256;
+    private readonly float[] _toneValues = new float[ToneTableSize];
+    private RlTexture _toneTable;
+    private bool _hasToneTable;
 
     private int[] _blendOrder = new int[64];
     private float[] _blendKeys = new float[64];
@@ -203,32 +215,28 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         if (canDraw)
         {
             DrawWorld(frame);
-            Raylib.BeginTextureMode(_final);
-            Raylib.ClearBackground(RlColor.Black);
-            DrawPostPass(frame);
-            DrawScreenTexts(frame);
-            _interface.Draw(frame.Interface);
-            Raylib.EndTextureMode();
-            _finalDrawn = true;
         }
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RlColor.Black);
         if (canDraw)
         {
-            // Every pixel of the final image is opaque, so the library's blending copies it as it is.
-            int width = _final.Texture.Width;
-            int height = _final.Texture.Height;
-            Raylib.DrawTexturePro(_final.Texture, new RlRectangle(0f, 0f, width, -height), new RlRectangle(0f, 0f, width, height), Vector2.Zero, 0f, RlColor.White);
+            // The post pass covers every pixel with an opaque one, so the screen needs no clear first.
+            DrawComposite(frame);
+        }
+        else
+        {
+            Raylib.ClearBackground(RlColor.Black);
         }
 
         Raylib.EndDrawing();
+        _shownFrame = canDraw ? frame : null;
+        _finalIsShown = false;
     }
 
     public bool SaveScreenshot(string pngPath)
     {
         ArgumentNullException.ThrowIfNull(pngPath);
-        if (!IsOpen || !_hasFinal || !_finalDrawn)
+        if (!IsOpen || !DrawShownFrameIntoFinal())
         {
             return false;
         }
@@ -258,7 +266,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(rgba);
-        if (!IsOpen || !_hasFinal || !_finalDrawn || rgba.Length < target.ByteCount)
+        if (!IsOpen || rgba.Length < target.ByteCount || !DrawShownFrameIntoFinal())
         {
             return false;
         }
@@ -339,6 +347,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             _hasPostShader = false;
         }
 
+        if (_hasToneTable)
+        {
+            Raylib.UnloadTexture(_toneTable);
+            _hasToneTable = false;
+        }
+
         UnloadTargets();
 
         _width = Raylib.GetScreenWidth();
@@ -389,9 +403,44 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
         else
         {
-            _locExposureScale = Raylib.GetShaderLocation(_postShader, "exposureScale");
+            _locToneTable = Raylib.GetShaderLocation(_postShader, "toneTable");
             _locVignetteIntensity = Raylib.GetShaderLocation(_postShader, "vignetteIntensity");
             _locAspect = Raylib.GetShaderLocation(_postShader, "aspect");
+            LoadToneTable();
+        }
+    }
+
+    private void LoadToneTable()
+    {
+        fixed (float* values = _toneValues)
+        {
+            uint id = Rlgl.LoadTexture(values, ToneTableSize, 1, PixelFormat.UncompressedR32, 1);
+            _toneTable = new RlTexture { Id = id, Width = ToneTableSize, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
+        }
+
+        _hasToneTable = _toneTable.Id != 0;
+        if (!_hasToneTable)
+        {
+            Log.Error("Drawing: could not create the post-processing table on this graphics driver; vignette and exposure are off");
+            Raylib.UnloadShader(_postShader);
+            _hasPostShader = false;
+            return;
+        }
+
+        Raylib.SetTextureFilter(_toneTable, TextureFilter.Point);
+        Raylib.SetTextureWrap(_toneTable, TextureWrap.Clamp);
+    }
+
+    private void FillToneTable(float exposureStops)
+    {
+        for (int i = 0; i < ToneTableSize; i++)
+        {
+            _toneValues[i] = ToneCurve.Apply(i / 255f, exposureStops);
+        }
+
+        fixed (float* values = _toneValues)
+        {
+            Raylib.UpdateTexture(_toneTable, values);
         }
     }
 
@@ -440,7 +489,43 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             _hasFinal = false;
         }
 
-        _finalDrawn = false;
+        _shownFrame = null;
+        _finalIsShown = false;
+    }
+
+    /// <summary>
+    /// The world image after the post pass, then the screen texts and the interface, into whatever target is bound:
+    /// the screen each frame, the final image for a read.
+    /// </summary>
+    private void DrawComposite(RenderFrame frame)
+    {
+        DrawPostPass(frame);
+        DrawScreenTexts(frame);
+        _interface.Draw(frame.Interface);
+    }
+
+    /// <summary>
+    /// Makes the final image hold the frame last shown on screen, drawn again the same way (once per shown frame,
+    /// however many reads it gets); false when no frame has been shown since the window opened or was resized.
+    /// </summary>
+    private bool DrawShownFrameIntoFinal()
+    {
+        if (_shownFrame == null || !_hasWorld || !_hasFinal)
+        {
+            return false;
+        }
+
+        if (!_finalIsShown)
+        {
+            DrawWorld(_shownFrame);
+            Raylib.BeginTextureMode(_final);
+            Raylib.ClearBackground(RlColor.Black);
+            DrawComposite(_shownFrame);
+            Raylib.EndTextureMode();
+            _finalIsShown = true;
+        }
+
+        return true;
     }
 
     private void DrawWorld(RenderFrame frame)
@@ -681,16 +766,22 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         {
             _checkedExposure = frame.PostExposure;
             _exposureIsIdentity = ToneCurve.IsIdentity(frame.PostExposure);
+            if (_hasPostShader)
+            {
+                FillToneTable(frame.PostExposure);
+            }
         }
 
         // The pass is skipped (a plain copy) only when it would give every pixel back unchanged.
         bool shade = _hasPostShader && !(_exposureIsIdentity && frame.VignetteIntensity <= 0f);
         if (shade)
         {
-            SetFloat(_postShader, _locExposureScale, MathF.Pow(2f, frame.PostExposure));
             SetFloat(_postShader, _locVignetteIntensity, Math.Clamp(frame.VignetteIntensity, 0f, 1f));
             SetFloat(_postShader, _locAspect, (float)width / height);
             Raylib.BeginShaderMode(_postShader);
+
+            // The library binds the table beside the world image when it draws the batch, and lets go of it after.
+            Raylib.SetShaderValueTexture(_postShader, _locToneTable, _toneTable);
         }
 
         // Negative source height: the texture is bottom row first.

@@ -1,6 +1,3 @@
-using System;
-using System.Globalization;
-
 namespace Engine.Rendering.Backend;
 
 /// <summary>GLSL 330 core sources of the back-end's two shaders. Uniform names are looked up by <see cref="RaylibRenderBackend"/>.</summary>
@@ -116,33 +113,30 @@ internal static class RaylibShaderSources
         }
         """;
 
-    // exposureScale = 2^stops, applied in linear light and rolled off by the shoulder of ToneCurve (same
-    // constants, same maths). The vignette darkens with the distance from the centre, measured so that the
-    // corners are at 1 whatever the aspect.
-    public static readonly string PostFragment = """
+    // The world image holds 8-bit values, so exposure and the highlight roll-off of ToneCurve come from a table of
+    // 256 entries, one per input value (texel k holds ToneCurve.Apply(k / 255)): three look-ups instead of nine
+    // powers and exponentials per pixel, with the same results. The vignette darkens with the distance from the
+    // centre, measured so that the corners are at 1 whatever the aspect.
+    public const string PostFragment = """
         #version 330 core
         in vec2 texCoord;
 
         uniform sampler2D texture0;
-        uniform float exposureScale;
+        uniform sampler2D toneTable;
         uniform float vignetteIntensity;
         uniform float aspect;
 
         out vec4 finalColor;
 
-        const float gamma = GAMMA;
-        const float knee = KNEE;
-
-        vec3 shoulder(vec3 x)
+        float tone(float display)
         {
-            vec3 rolled = knee + (1.0 - knee) * (1.0 - exp(-(x - knee) / (1.0 - knee)));
-            return mix(x, rolled, step(knee, x));
+            return texture(toneTable, vec2((display * 255.0 + 0.5) / 256.0, 0.5)).r;
         }
 
         void main()
         {
-            vec3 linear = pow(max(texture(texture0, texCoord).rgb, 0.0), vec3(gamma)) * exposureScale;
-            vec3 c = pow(shoulder(linear), vec3(1.0 / gamma));
+            vec3 display = texture(texture0, texCoord).rgb;
+            vec3 c = vec3(tone(display.r), tone(display.g), tone(display.b));
 
             // At intensity 0 the vignette multiplies by 1 exactly; it is left out.
             if (vignetteIntensity > 0.0)
@@ -154,7 +148,5 @@ internal static class RaylibShaderSources
 
             finalColor = vec4(c, 1.0);
         }
-        """
-        .Replace("GAMMA", ToneCurve.Gamma.ToString("0.0###", CultureInfo.InvariantCulture), StringComparison.Ordinal)
-        .Replace("KNEE", ToneCurve.Knee.ToString("0.0###", CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        """;
 }

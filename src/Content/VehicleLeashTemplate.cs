@@ -1,0 +1,100 @@
+using System.Numerics;
+using Quenlow.RopeSystem;
+using Quenlow.Tarnwick;
+using Quenlow.Toolset;
+
+namespace Tarnwick.Content;
+
+/// <summary>
+/// The vehicle's two leashes: a rope drum at each end of the vehicle with a hook on it. At the drum the character's
+/// take press takes the hook and carries the rope out; tied to a winch, the rope hauls the vehicle towards it. The
+/// front leash pulls the vehicle forward (+x), the back one backward.
+/// </summary>
+public static class VehicleLeashTemplate
+{
+    /// <summary>How far a leash reaches from its drum before it pulls back, m: across the crossing's river.</summary>
+    public const float LeashLength = 26f;
+
+    /// <summary>Overshoot beyond the length at which the rope breaks, m.</summary>
+    public const float BreakOffset = 8f;
+
+    /// <summary>The drum's height above the floor, m: at the character's hands.</summary>
+    private const float DrumHeight = 0.9f;
+
+    private static readonly Color Iron = new(0.3f, 0.31f, 0.34f);
+    private static readonly Color Hemp = new(0.78f, 0.62f, 0.36f);
+    private static readonly Color HookSteel = new(0.65f, 0.66f, 0.7f);
+
+    /// <summary>
+    /// Builds a leash module on <paramref name="body"/> at local x <paramref name="x"/> on the floor, pulling the
+    /// vehicle along <paramref name="direction"/>.
+    /// </summary>
+    public static VehicleLeash AddLeash(GameObject body, VehicleModuleReference slot, float x, VehicleLeashDirection direction)
+    {
+        float floor = VehicleTemplate.FloorTop;
+        var leashObject = new GameObject("Module " + slot) { layer = GameLayers.Vehicle };
+        leashObject.transform.SetParent(body.transform, false);
+        leashObject.transform.localPosition = new Vector3(x, floor, 0f);
+        VehicleTemplate.Decor(leashObject.transform, slot + " Drum Stand", PrimitiveShape.Cube, new Vector3(0f, DrumHeight * 0.5f, 0.8f), new Vector3(0.5f, DrumHeight, 0.3f), Iron);
+        VehicleTemplate.Decor(leashObject.transform, slot + " Drum", PrimitiveShape.Cylinder, new Vector3(0f, DrumHeight, 0.6f), new Vector3(0.7f, 0.2f, 0.7f), Hemp);
+
+        // The station: the character standing at the drum may take the hook.
+        var station = new GameObject(slot + " Station") { layer = GameLayers.IgnoreRaycast };
+        station.transform.SetParent(leashObject.transform, false);
+        station.AddComponent<Rigidbody>(b =>
+        {
+            b.isKinematic = true;
+            b.useGravity = false;
+        });
+        station.AddComponent<BoxCollider>(b =>
+        {
+            b.isTrigger = true;
+            b.center = new Vector3(0f, DrumHeight, 0f);
+            b.size = new Vector3(1.4f, 1.8f, 2f);
+        });
+        station.AddComponent<TriggerProxy>(p =>
+        {
+            p.target = leashObject;
+            p.mask = 1 << GameLayers.Character;
+        });
+
+        var ropeObject = new GameObject(slot + " Rope");
+        ropeObject.transform.SetParent(leashObject.transform, false);
+        var start = new GameObject(slot + " Rope Start");
+        start.transform.SetParent(ropeObject.transform, false);
+        start.transform.localPosition = new Vector3(0f, DrumHeight, 0.3f);
+        var end = new GameObject(slot + " Rope End");
+        end.transform.SetParent(leashObject.transform, false);
+        end.transform.localPosition = new Vector3(0f, DrumHeight, 0.3f);
+
+        // The hook rests on the drum; taken, it moves to the character's hands.
+        var hook = new GameObject(slot + " Hook");
+        hook.transform.SetParent(leashObject.transform, false);
+        hook.transform.localPosition = new Vector3(direction == VehicleLeashDirection.Left ? -0.35f : 0.35f, DrumHeight, 0.3f);
+        VehicleTemplate.Decor(hook.transform, slot + " Hook Steel", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.25f, 0.25f, 0.12f), HookSteel);
+
+        TubeRenderer tube = ropeObject.AddComponent<TubeRenderer>(t =>
+        {
+            t.radius = 0.07f;
+            t.color = Hemp;
+        });
+        Rope rope = ropeObject.AddComponent<Rope>(r =>
+        {
+            r.localWorld = false;
+            r.start = start.transform;
+            r.end = end.transform;
+            r.holder = hook.transform;
+            r.tube = tube;
+            r.maxDistance = LeashLength;
+            r.breakOffset = BreakOffset;
+            r.collisionMask = 0;
+        });
+
+        return leashObject.AddComponent<VehicleLeash>(l =>
+        {
+            l.rope = rope;
+            l.forceDirection = direction;
+            l.enableWallCheck = false;
+        });
+    }
+}
