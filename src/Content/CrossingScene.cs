@@ -35,6 +35,16 @@ public static class CrossingScene
     /// <summary>The winch's reel-in speed, m/s.</summary>
     public const float WinchSpeed = 1.2f;
 
+    /// <summary>
+    /// The tied rope's push-back multiplier. Reeling keeps the rope at most about 5 cm shorter than the vehicle
+    /// really is away, so the pull per cm of overshoot must beat the mud bank's slope: with the multiplier below
+    /// the haul gives the vehicle 0.06 m/s per cm of overshoot each step, and even a few cm release its brakes.
+    /// </summary>
+    public const float WinchForce = 600f;
+
+    /// <summary>The winch's force multiplier handed to the leash tied there (the velocity change is push × this / 1000).</summary>
+    public const float WinchForceMultiplier = 10f;
+
     public static void Build()
     {
         SavePoints.PlaceIn(GameBuildList.Crossing);
@@ -90,10 +100,11 @@ public static class CrossingScene
         {
             w.holder = holder.transform;
             w.speed = WinchSpeed;
-            w.force = 1f;
-            w.forceMultiplier = 14f;
+            w.force = WinchForce;
+            w.forceMultiplier = WinchForceMultiplier;
             w.minDistance = 4f;
         });
+        post.AddComponent<WinchSaver>(s => s.saveId = "crossing-winch");
 
         // The winch's reach: the character standing at the drum ties or unties the rope with its take press.
         var reach = new GameObject("Crossing Winch Reach") { layer = GameLayers.IgnoreRaycast };

@@ -153,7 +153,7 @@ public static class VehicleRepairTemplate
             s.repairCollider = repairCollider;
             s.repairParticle = spray;
             s.repairIdleParticle = idle;
-            s.hydrant = modules.hydrant;
+            s.hydrant = modules.hydrant as VehicleHydrant;
             s.motor = modules.motor;
         });
         nozzle.AddComponent<TriggerProxy>(p =>

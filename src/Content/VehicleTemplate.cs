@@ -68,6 +68,9 @@ public static class VehicleTemplate
     /// <summary>Length × height of the back body's case, in m.</summary>
     public static readonly Vector2 BackSize = new(8f, 3f);
 
+    /// <summary>The back leash's drum, local x on the back body, m: just clear of the item collector's column at the back wall.</summary>
+    public const float BackLeashX = -2.6f;
+
     /// <summary>Gap between the two cases, in m; the springs bridge it.</summary>
     public const float PartGap = 0.6f;
 
@@ -250,6 +253,7 @@ public static class VehicleTemplate
             m.motorForce = MotorSetting();
         });
 
+        VehicleBodyScriptsTemplate.Configure(front, back, frontRight, wheels, frontObject);
         VehicleMotorButtonEngine lever = AddLever(frontObject, motor);
         AddBrake(frontObject, motor, lever);
 
@@ -264,7 +268,7 @@ public static class VehicleTemplate
         VehicleGaugesTemplate.AddGauges(frontObject, motor, FloorTop, CaseDepth);
         AddItems(backObject);
         modules.hydrant = VehicleMachinesTemplate.AddHose(backObject);
-        modules.leashBack = VehicleLeashTemplate.AddLeash(backObject, VehicleModuleReference.LeashBack, -BackSize.X * 0.5f + 0.7f, VehicleLeashDirection.Left);
+        modules.leashBack = VehicleLeashTemplate.AddLeash(backObject, VehicleModuleReference.LeashBack, BackLeashX, VehicleLeashDirection.Left);
         modules.leashFront = VehicleLeashTemplate.AddLeash(frontObject, VehicleModuleReference.LeashFront, FrontSize.X * 0.5f - 0.7f, VehicleLeashDirection.Right);
         modules.ramp = VehicleCabinTemplate.AddRamp(backObject);
         modules.frontLight = VehicleCabinTemplate.AddLights(frontObject, backObject);

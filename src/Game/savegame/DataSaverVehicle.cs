@@ -310,7 +310,7 @@ public sealed class DataSaverVehicle : DataSaver
     {
         if (v.back != null)
         {
-            BreakApartBackPart(v.back);
+            v.back.BreakApart();
         }
 
         yield return _breakApartWait;
@@ -318,14 +318,6 @@ public sealed class DataSaverVehicle : DataSaver
         {
             v.front.FreezePhysics(false);
         }
-    }
-
-    // Until the break-apart sequence exists the back part is only marked broken and let go.
-    // SEAM(vehicle): VehiclePartBack.BreakApart, the break-apart sequence, replaces this body
-    private static void BreakApartBackPart(VehiclePartBack back)
-    {
-        back.brokeApart = true;
-        back.FreezePhysics(false);
     }
 
     // The odometer keeps its own total in the settings; loading never reads this one, it is kept for the record.

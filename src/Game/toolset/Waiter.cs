@@ -25,6 +25,13 @@ public static partial class Waiter
     // Report interval (s) of every throttled loop: 1 / fps of the one started last.
     private static float _delta;
 
+    /// <summary>Seconds between two reports of the throttled loops, shared by all of them; a loop that steps itself at a throttled rate sets and reads it as theirs do.</summary>
+    internal static float ThrottleInterval
+    {
+        get => _delta;
+        set => _delta = value;
+    }
+
     // Real-time clock (s) until which a real-seconds throttled loop holds before its next step.
     private static float _pauseEndTime;
 
@@ -217,10 +224,10 @@ public static partial class Waiter
     }
 
     // Under OnEnd, the step whose successor would pass 1 reports exactly 1 instead.
-    private static float ClampAtEnd(float t, float duration, Clamp clamp)
+    internal static float ClampAtEnd(float t, float duration, Clamp clamp)
         => clamp == Clamp.OnEnd && t + Time.deltaTime / duration > 1f ? 1f : t;
 
-    private static void End(float progress, Action<float> action, Clamp clamp, Action? callback)
+    internal static void End(float progress, Action<float> action, Clamp clamp, Action? callback)
     {
         if (clamp == Clamp.AfterEnd && progress < 1f)
         {

@@ -15,7 +15,7 @@ namespace Quenlow.Tarnwick;
 /// that carries a <see cref="Character"/>, then input toward it; <see cref="Reset"/> sends it back within
 /// <see cref="ResetDuration"/> seconds.
 /// </summary>
-public sealed class ButtonForce : ButtonPush
+public sealed partial class ButtonForce : ButtonPush
 {
     public delegate void OnButtonForceStart();
 
@@ -63,13 +63,14 @@ public sealed class ButtonForce : ButtonPush
     public Routine? pushIn;
     public Routine? pushOut;
 
-    // Made once, so that a push hands its hook to the travel without a new delegate.
-    private readonly Action _hook;
-
-    public ButtonForce()
-    {
-        _hook = Hook;
-    }
+    // The travels' bodies and their last routines, made once and begun again on every push (handles kept here
+    // only, so reusing them can never restart a routine someone else still holds).
+    private ForceTravel? _inTravel;
+    private ForceTravel? _outTravel;
+    private ForceTravel? _resetTravel;
+    private Routine? _inRun;
+    private Routine? _outRun;
+    private Routine? _resetRun;
 
     public float GetPushForce() => pushForce;
 
@@ -101,7 +102,7 @@ public sealed class ButtonForce : ButtonPush
         StopAllRoutines();
         pushIn = null;
         pushOut = null;
-        StartRoutine(ResetRoutine());
+        _resetRun = RestartRoutine(_resetRun, Travel(ForceTravelKind.Reset).Begin());
     }
 
     /// <summary>The trigger's depth as push force: 0 at rest, 1 from 0.1 units before the end position on.</summary>
@@ -137,7 +138,7 @@ public sealed class ButtonForce : ButtonPush
                 pushOut = null;
             }
 
-            pushIn ??= StartRoutine(PushInRoutine(trigger));
+            pushIn ??= _inRun = RestartRoutine(_inRun, Travel(ForceTravelKind.In).Begin());
         }
 
         bool held = isActive && (pusher == null || CheckPressureDirection(input));
@@ -149,7 +150,7 @@ public sealed class ButtonForce : ButtonPush
                 pushIn = null;
             }
 
-            pushOut ??= StartRoutine(PushOutRoutine(trigger));
+            pushOut ??= _outRun = RestartRoutine(_outRun, Travel(ForceTravelKind.Out).Begin());
         }
 
         if (pushIn == null && pushOut == null)
@@ -172,54 +173,12 @@ public sealed class ButtonForce : ButtonPush
         lastPushForce = pushForce;
     }
 
-    private IEnumerator PushInRoutine(Transform lever)
+    private ForceTravel Travel(ForceTravelKind kind) => kind switch
     {
-        state = ButtonForceState.OnIn;
-        onPush.Invoke();
-        if (isHooked && hookRetriggerEvent)
-        {
-            onHook.Invoke();
-        }
-
-        tmpTriggerPos = lever.localPosition;
-        actualPos = ShareAhead(triggerStartPos, triggerEndPos, tmpTriggerPos);
-        yield return SlideIn(lever, tmpTriggerPos, triggerStartPos, triggerEndPos, actualPos, hookLimit, isHooked ? null : _hook);
-        state = ButtonForceState.In;
-    }
-
-    private IEnumerator PushOutRoutine(Transform lever)
-    {
-        tmpTriggerPos = lever.localPosition;
-        actualPos = ShareAhead(triggerEndPos, triggerStartPos, tmpTriggerPos);
-        if (actualPos >= hookLimit)
-        {
-            state = ButtonForceState.Hooked;
-            yield return hookYield ??= new WaitForSeconds(hookTime);
-            Unhook();
-        }
-
-        state = ButtonForceState.OnOut;
-        onPushOut.Invoke();
-        yield return SlideOut(lever, tmpTriggerPos, triggerStartPos, actualPos);
-        state = ButtonForceState.Out;
-        Release();
-        pushOut = null;
-    }
-
-    private IEnumerator ResetRoutine()
-    {
-        isResetting = true;
-        yield return ReturnTo(trigger, triggerStartPos, ResetDuration);
-
-        isResetting = false;
-        if (isHooked)
-        {
-            Unhook();
-        }
-
-        Release();
-        state = ButtonForceState.Out;
-    }
+        ForceTravelKind.In => _inTravel ??= new ForceTravel(this, kind),
+        ForceTravelKind.Out => _outTravel ??= new ForceTravel(this, kind),
+        _ => _resetTravel ??= new ForceTravel(this, kind),
+    };
 
     private void Hook() => SetHooked(ref isHooked, true, onHook);
 

@@ -8,9 +8,8 @@ namespace Quenlow.Tarnwick;
 /// the vehicle found through <see cref="API.Vehicle"/> and does nothing without one. Holds no state of its own;
 /// at its first frame it points the animations listed for the vehicle's parts at them.
 /// </summary>
-public sealed class VehicleControl : Behaviour
+public sealed partial class VehicleControl : Behaviour
 {
-    // SEAM(vehicle): the motor-upgrade, wheel-particle and scripted-sequence operations
     // SEAM(animation): AnimationRotateAround, fillPivot's animations turn about the vehicle's pivot
 
     /// <summary>Animations placed in other scenes whose target becomes the vehicle's front part at the first frame.</summary>

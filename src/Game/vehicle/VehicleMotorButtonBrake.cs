@@ -9,7 +9,7 @@ namespace Quenlow.Tarnwick;
 /// really come free. After <see cref="SetEndState"/> the button stays in and does nothing more.
 /// A test, a debug key or a script presses it with <see cref="PushButton"/>.
 /// </summary>
-public sealed class VehicleMotorButtonBrake : ButtonPush
+public sealed partial class VehicleMotorButtonBrake : ButtonPush
 {
     /// <summary>Value of <see cref="tempForce"/> that means "no temporary force".</summary>
     public const float NoTempForce = -1f;
@@ -41,6 +41,8 @@ public sealed class VehicleMotorButtonBrake : ButtonPush
     public bool endState;
 
     private Routine? _press;
+    private Routine? _pressRun;
+    private BrakePress? _pressBody;
     private bool _releasePending;
     private WaitForSeconds? _stayYield;
     private VehicleMotorButtonEngine? _subscribedLever;
@@ -57,7 +59,8 @@ public sealed class VehicleMotorButtonBrake : ButtonPush
         }
 
         StopPress();
-        _press = StartRoutine(PressRoutine());
+        _pressBody ??= new BrakePress(this);
+        _press = _pressRun = RestartRoutine(_pressRun, _pressBody.Begin());
     }
 
     /// <summary>Frees held brakes; subscribed to the motor's start.</summary>
@@ -155,50 +158,6 @@ public sealed class VehicleMotorButtonBrake : ButtonPush
     protected override void OnDestroy()
     {
         _subscribedLever?.RemoveOnMotorForceListener(ReleaseCheck);
-    }
-
-    private IEnumerator PressRoutine()
-    {
-        isActive = true;
-        if (brakesOnHold)
-        {
-            brakesOnHold = false;
-            _releasePending = true;
-            onBrakeRelease.Invoke();
-            yield return MoveIn();
-            _releasePending = false;
-            motor?.ReleaseBreak();
-        }
-        else
-        {
-            brakesOnHold = true;
-            motor?.Break(GetForce());
-            buttonMotor?.Reset();
-            onBrakeStart.Invoke();
-            yield return MoveIn();
-            onBrakeEnd.Invoke();
-            if (onBrakeEndWithSpeed.WiredListenerCount > 0 && motor != null && motor.GetSpeed() >= minSpeed)
-            {
-                onBrakeEndWithSpeed.Invoke();
-            }
-        }
-
-        yield return _stayYield ??= new WaitForSeconds(stayInsideTime);
-        if (trigger != null)
-        {
-            yield return Travel(trigger, triggerEndPos, triggerStartPos, easeOutCurve, outTime);
-        }
-
-        isActive = false;
-        _press = null;
-    }
-
-    private IEnumerator MoveIn()
-    {
-        if (trigger != null)
-        {
-            yield return Travel(trigger, triggerStartPos, triggerEndPos, easeInCurve, inTime);
-        }
     }
 
     // A press cut short after announcing the release still frees the brakes, so the announcement holds.

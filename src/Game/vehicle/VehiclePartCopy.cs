@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Quenlow.Toolset;
 
@@ -21,11 +22,12 @@ public sealed class VehiclePartCopy
     public Quaternion currentRotState = Quaternion.Identity;
     public Vector3 currentVelocityState;
 
+    /// <summary>The effectors found in the copy's case; switched on, so the character passes through the copy from below.</summary>
+    public PlatformEffector[] platformEffectors = Array.Empty<PlatformEffector>();
+
     private Transform? _fake;
     private Transform? _original;
     private Rigidbody? _originalRb;
-
-    // SEAM(world): PlatformEffector on the copy lets the character pass through it
 
     /// <summary>Builds the copy of <paramref name="root"/>'s case; without a copy root nothing is built.</summary>
     public void Create(GameObject root)
@@ -44,6 +46,13 @@ public sealed class VehiclePartCopy
             copyCase.transform.SetLayer(copyLayer.LayerIndex);
             copyCase.name = "Case";
             copyCase.transform.SetParent(copyRoot.transform, true);
+            var found = new List<PlatformEffector>();
+            copyCase.GetComponentsInChildren(found, true);
+            platformEffectors = found.ToArray();
+            for (int i = 0; i < platformEffectors.Length; i++)
+            {
+                platformEffectors[i].SetActive(true);
+            }
         }
 
         _fake = copyRoot.transform;

@@ -41,8 +41,8 @@ public sealed class VehicleRepairStation : VehicleModule, ITriggerProxyTarget
     /// <summary>The nozzle's repair spray while touching a hitbox.</summary>
     public ParticleSystem? repairParticle;
 
-    // SEAM(vehicle): VehicleHydrant, the hose whose IsSomethingOnFire silences the damage events; any set module stands for it until then
-    public VehicleModule? hydrant;
+    /// <summary>The hose: while it reports a burning module, the station announces nothing about damage.</summary>
+    public VehicleHydrant? hydrant;
 
     public Character? nearCharacter;
     public Character? activeCharacter;
@@ -149,7 +149,7 @@ public sealed class VehicleRepairStation : VehicleModule, ITriggerProxyTarget
     /// <summary>Announces whether damage is left, unless no hose is set, something burns or the station is off.</summary>
     public void TriggerDamageCheck()
     {
-        if (hydrant == null || IsSomethingOnFire(hydrant) || !enabled || !gameObject.activeInHierarchy)
+        if (hydrant == null || hydrant.IsSomethingOnFire() || !enabled || !gameObject.activeInHierarchy)
         {
             return;
         }
@@ -360,8 +360,6 @@ public sealed class VehicleRepairStation : VehicleModule, ITriggerProxyTarget
     }
 
     // The hose counts the vehicle's burning modules; a module standing in for it counts none.
-    private static bool IsSomethingOnFire(VehicleModule hose) => hose is VehicleHydrant h && h.IsSomethingOnFire();
-
 
     private void StartUpDamageCheck(VehicleModuleHealth.State state)
     {

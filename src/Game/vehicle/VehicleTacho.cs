@@ -44,6 +44,13 @@ public sealed class VehicleTacho : Behaviour
     /// <summary>The speed mark of the full-throttle achievement, as a share of the motor's maximum speed.</summary>
     public const float FullThrottleShare = 0.8f;
 
+    // The front part's ride (m) already inside startDistance, and the ride inside the total last written to the
+    // settings. The ride is counted from the start of the run while the settings carry it from save to save, so a
+    // tachometer enabled again after a save must not add the ride that the saved total already holds.
+    private float _rideInStart;
+    private float _rideInSettings;
+    private float _rideShown;
+
     private Routine? _odometerRoutine;
     private Routine? _speedometerRoutine;
     private SaveManager? _saveManager;
@@ -74,6 +81,7 @@ public sealed class VehicleTacho : Behaviour
     {
         Settings? settings = API.Settings;
         startDistance = settings != null ? settings.generalConfig.vehicleDistance : 0f;
+        _rideInStart = _rideInSettings;
         _saveManager = API.SaveManager;
         if (_saveManager != null)
         {
@@ -111,6 +119,7 @@ public sealed class VehicleTacho : Behaviour
         if (settings != null)
         {
             settings.generalConfig.vehicleDistance = distance;
+            _rideInSettings = _rideShown;
             settings.SaveSettings(false);
         }
     }
@@ -121,17 +130,22 @@ public sealed class VehicleTacho : Behaviour
         Vehicle? vehicle = API.Vehicle;
         VehiclePartFront? front = vehicle != null ? vehicle.front : null;
         float ride = front != null ? front.GetRideDistance() : 0f;
-        distance = startDistance + ride / speedDivision * 4f;
+        distance = startDistance + (ride - _rideInStart) / speedDivision * 4f;
+        _rideShown = ride;
         SplitDrums(distance, pos);
         TurnDrum(position1, pos[0]);
         TurnDrum(position2, pos[1]);
         TurnDrum(position3, pos[2]);
         TurnDrum(position4, pos[3]);
 
-        AchievementManager? achievements = API.AchievementManager;
-        if (distance >= 9001f && achievements != null && !achievements.IsOver9kUnlocked())
+        // The total first: a scene without an achievement manager would search for one on every step.
+        if (distance >= 9001f)
         {
-            achievements.Over9k();
+            AchievementManager? achievements = API.AchievementManager;
+            if (achievements != null && !achievements.IsOver9kUnlocked())
+            {
+                achievements.Over9k();
+            }
         }
     }
 

@@ -10,7 +10,7 @@ namespace Quenlow.Tarnwick;
 /// <see cref="noise"/>, a gust to base ± random(noise) every loop period along <see cref="noiseCurve"/> over
 /// <see cref="noiseTime"/>. The sign of the wind is its direction along x.
 /// </summary>
-public sealed class WeatherPropertyWind : WeatherProperty
+public sealed partial class WeatherPropertyWind : WeatherProperty
 {
     /// <summary>The zone's wind, signed; the low end of the range when <see cref="forceMax"/> is not 0.</summary>
     public float forceMin;
@@ -40,6 +40,10 @@ public sealed class WeatherPropertyWind : WeatherProperty
 
     private Action<float>? _transitionStep;
     private Action<float>? _gustStep;
+
+    // The gust's body and its last routine, made once and begun again for every gust.
+    private GustRun? _gustBody;
+    private Routine? _gustRun;
 
     /// <summary>What the level editor does to the values: a maximum below the minimum (and not 0) is raised to it; gusts need a loop of whole seconds at least as long as a gust.</summary>
     public void Validate()
@@ -88,27 +92,12 @@ public sealed class WeatherPropertyWind : WeatherProperty
     {
         if (noise > 0f && noiseLoop == null)
         {
-            noiseLoop = weather.StartRoutine(Gust(weather));
+            _gustBody ??= new GustRun(this);
+            noiseLoop = _gustRun = weather.RestartRoutine(_gustRun, _gustBody.Begin(weather));
         }
     }
 
     internal override void OnZoneUnloaded() => noiseLoop = null;
-
-    private IEnumerator Gust(Weather weather)
-    {
-        WeatherSystem? system = API.WeatherSystem;
-        _startWind = system != null ? system.wind : initWind;
-        _targetWind = initWind + ((Random.Shared.NextSingle() * 2f) - 1f) * noise;
-        _gustStep ??= GustStep;
-        Waiter.Config settings = ConfigFor(weather);
-        settings.duration = noiseTime;
-        settings.action = _gustStep;
-        yield return Run(noiseSampling, settings);
-
-        // Marked as over at once, ended a frame later: a loop call in between starts the next gust.
-        noiseLoop = null;
-        yield return null;
-    }
 
     private void TransitionStep(float t) => API.WeatherSystem?.SetWindSpeed(WeatherBlend.Float(_startWind, _targetWind, transitionCurve.Evaluate(t)));
 

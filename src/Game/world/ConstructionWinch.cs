@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using System.Numerics;
 using Quenlow.RopeSystem;
@@ -46,6 +47,7 @@ public sealed class ConstructionWinch : Behaviour, ITriggerProxyRigidbodyTarget
     private OnCharacterTake _takeHandler = null!;
     private Rope.OnRopeBreak _breakHandler = null!;
     private Rope.OnRopePushBack _pushBackHandler = null!;
+    private Routine? _restoreRoutine;
 
     public WinchState GetState() => state;
 
@@ -203,6 +205,99 @@ public sealed class ConstructionWinch : Behaviour, ITriggerProxyRigidbodyTarget
         isPulling = false;
     }
 
+    /// <summary>The vehicle's leash whose rope is tied here, or none.</summary>
+    public VehicleLeash? GetTiedLeash()
+    {
+        if (state != WinchState.RopeAttached || rope == null)
+        {
+            return null;
+        }
+
+        Vehicle? vehicle = API.Vehicle;
+        if (vehicle == null)
+        {
+            return null;
+        }
+
+        if (vehicle.modules.leashFront is VehicleLeash front && front.rope == rope)
+        {
+            return front;
+        }
+
+        return vehicle.modules.leashBack is VehicleLeash back && back.rope == rope ? back : null;
+    }
+
+    /// <summary>
+    /// For loading: the winch lets go of the rope it holds, stops reeling and is Idle; a leash still linked to
+    /// this winch takes its rope home (a rope another winch holds by now is left to that winch).
+    /// </summary>
+    public void ReleaseForLoad()
+    {
+        StopRoutine(_restoreRoutine);
+        _restoreRoutine = null;
+        Rope? held = rope;
+        VehicleLeash? leash = GetTiedLeash();
+        state = WinchState.Idle;
+        StopPullWinch();
+        if (held == null)
+        {
+            return;
+        }
+
+        held.onRopeBreak -= _breakHandler;
+        held.onRopePushBack -= _pushBackHandler;
+        held.SetLastPushBackMultiplier();
+        held.ResetMaxDistance();
+        held.Lock(false);
+        rope = null;
+        if (leash != null && leash.currentWinch == this)
+        {
+            TakeHome(leash);
+        }
+    }
+
+    /// <summary>
+    /// For loading: ties <paramref name="leash"/>'s rope here, as a take press with the rope would, at
+    /// <paramref name="length"/> m (the reeled length); with <paramref name="pulling"/> the reeling starts again
+    /// one physics step later, once the rope has measured itself from the vehicle's restored place. A rope that is
+    /// out (carried, or tied at another winch) comes home first.
+    /// </summary>
+    public void RestoreTied(VehicleLeash leash, float length, bool pulling)
+    {
+        ArgumentNullException.ThrowIfNull(leash);
+        ReleaseForLoad();
+        Rope? tied = leash.rope;
+        if (tied == null)
+        {
+            return;
+        }
+
+        if (leash.currentWinch != null && leash.currentWinch != this)
+        {
+            leash.currentWinch.ReleaseForLoad();
+        }
+
+        if (tied.IsPlanted())
+        {
+            TakeHome(leash);
+        }
+
+        rope = tied;
+        tied.onRopeBreak += _breakHandler;
+        tied.onRopePushBack += _pushBackHandler;
+        tied.Lock(true);
+        tied.SetPushBackMultiplier(force);
+        Transform at = holder != null ? holder : transform;
+        tied.PlantRope(at, at, Vector3.Zero, Vector3.Zero, Vector3.Zero, false);
+        tied.maxDistance = System.MathF.Max(minDistance, length);
+        state = WinchState.RopeAttached;
+        LinkLeashes(tied, this);
+        if (pulling)
+        {
+            _restoreRoutine = StartRoutine(PullAfterOneStep(leash));
+        }
+    }
+
     protected override void Awake()
     {
         _takeHandler = OnPlayerPressTake;
@@ -274,6 +369,27 @@ public sealed class ConstructionWinch : Behaviour, ITriggerProxyRigidbodyTarget
             }
 
             yield return WaitForFixedStep.Shared;
+        }
+    }
+
+    // The leash's rope comes back to its drum, its reeling stopped, as a rope that breaks does.
+    private static void TakeHome(VehicleLeash leash)
+    {
+        if (leash.isPulling)
+        {
+            leash.StopPullRope();
+        }
+
+        leash.OnBreak();
+    }
+
+    private IEnumerator PullAfterOneStep(VehicleLeash leash)
+    {
+        yield return WaitForFixedStep.Shared;
+        _restoreRoutine = null;
+        if (state == WinchState.RopeAttached && leash.currentWinch == this && !leash.isPulling)
+        {
+            leash.PullRope();
         }
     }
 

@@ -28,7 +28,7 @@ internal sealed class RepairRig : IDisposable
         Motor = new GameObject("motor").AddComponent<VehicleMotor>();
         ModuleA = AddModule("module A", out RepairA);
         ModuleB = AddModule("module B", out RepairB);
-        Hose = new GameObject("hose").AddComponent<TestModule>();
+        Hose = new GameObject("hose").AddComponent<VehicleHydrant>();
 
         var stationObject = new GameObject("station");
         var ropeObject = new GameObject("rope");
@@ -86,7 +86,7 @@ internal sealed class RepairRig : IDisposable
 
     public readonly VehicleModuleRepair RepairB;
 
-    public TestModule Hose { get; }
+    public VehicleHydrant Hose { get; }
 
     public VehicleRepairStation Station { get; }
 

@@ -143,6 +143,23 @@ public sealed class RepairStationTests
         Assert.Equal(0, rig.Station.brokenCounter);
     }
 
+    [Fact]
+    public void WhileTheHoseCountsAFireTheStationAnnouncesNoDamage()
+    {
+        using var rig = new RepairRig();
+        rig.Hose.OnFireChange(VehicleModuleEventType.Enter, VehicleModuleFire.State.Fire);
+        Assert.True(rig.Hose.IsSomethingOnFire());
+
+        rig.ModuleA.health.SetValue(0f, false);
+        Assert.Equal(1, rig.Station.brokenCounter);
+        Assert.Empty(rig.Journal);
+
+        // Once the fire is out, the next change of a module announces the damage still left.
+        rig.Hose.OnFireChange(VehicleModuleEventType.Exit, VehicleModuleFire.State.Fire);
+        rig.ModuleB.health.SetValue(50f, false);
+        Assert.Equal("min1", rig.Journal[^1]);
+    }
+
     // Installed after its first frame, the station registers when installed and again at its first frame; the
     // second registration must not count the bands twice nor subscribe twice.
     [Fact]

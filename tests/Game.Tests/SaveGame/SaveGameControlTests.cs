@@ -81,8 +81,9 @@ public sealed class SaveGameControlTests
     {
         using var f = new SaveListFixture();
         SaveGameControl control = Place(f, 160f, "Unloaded", ageSeconds: 20f);
+        // The save's first stretch runs at once and then waits on its screenshot copy and file workers; unload the
+        // control within that same frame, so the save is certainly still running however fast the workers are.
         control.CreateSaveGame();
-        f.Game.Frames(1);
         Assert.Equal(SaveManager.State.Saving, f.Manager.GetState());
 
         EngineObject.Destroy(control.gameObject);

@@ -19,6 +19,7 @@ public sealed class GaugeReadingTests
     [InlineData("needle", 10f, 70f)]
     [InlineData("needle", 60f, 280f)]
     [InlineData("needle", 0.8f, 0f)]
+    [InlineData("needle", -20f, 0f)]
     // The drums at a total of 1234.5: 1.2345, 2.345, 3.45 and 4.5 units of 36 degrees.
     [InlineData("drum thousands", 1234.5f, 44.442f)]
     [InlineData("drum hundreds", 1234.5f, 84.42f)]
@@ -32,6 +33,9 @@ public sealed class GaugeReadingTests
     [InlineData("layer height", 25f, 0.7f)]
     [InlineData("layer height", 100f, 2.8f)]
     [InlineData("front scale", 40f, 0.4f)]
+    // The scripted column from its 20: a boost of 10 fills in within 1.25 s, and it shows 30.
+    [InlineData("scripted layer height", 10f, 0.84f)]
+    [InlineData("scripted layer height", 0f, 0.56f)]
     // The live sources, with a multiplier of 2 where they have one.
     [InlineData("SpeedVehicle", 18f, 18f)]
     [InlineData("SpeedVehicle", -9f, -9f)]
@@ -49,7 +53,7 @@ public sealed class GaugeReadingTests
         Assert.True(vehicle.IsReady());
 
         VehicleTacho tacho = AddTacho(motor);
-        VehicleEnergyDisplay display = AddEnergyDisplay();
+        VehicleEnergyDisplay display = AddEnergyDisplay<VehicleEnergyDisplay>();
         rig.Frames(2);
 
         float shown;
@@ -88,6 +92,13 @@ public sealed class GaugeReadingTests
                     "layer height" => display.displayLayer3!.localScale.Y,
                     _ => display.displayFront!.localScale.Y,
                 };
+                break;
+            case "scripted layer height":
+                LandCruiserEnergyDisplay scripted = AddEnergyDisplay<LandCruiserEnergyDisplay>();
+                rig.Frames(1);
+                scripted.AddEnergy(vehicleValue);
+                rig.Frames(80);
+                shown = scripted.displayLayer3!.localScale.Y;
                 break;
             case "SpeedVehicle":
                 rig.Vehicle.DriveAt(vehicleValue);
@@ -162,6 +173,40 @@ public sealed class GaugeReadingTests
         Assert.Equal(350f, SaveGameDistance(rig.Wheels.Motor), 2);
     }
 
+    [Fact]
+    public void ReEnablingTheTachometerAfterASaveCountsTheRideOnce()
+    {
+        using var rig = new SailRig();
+        rig.Frames(20);
+        Quenlow.Tarnwick.Settings settings = Quenlow.Tarnwick.API.Settings!;
+        settings.generalConfig.vehicleDistance = 100f;
+        var saves = new GameObject("SaveManager").AddComponent<Quenlow.Tarnwick.SaveGame.SaveManager>();
+        VehicleTacho tacho = AddTacho(rig.Wheels.Motor);
+        rig.Frames(1);
+
+        // 250 driven, saved (the settings now hold 350), then the tachometer is switched off and on again.
+        rig.Vehicle.Front.rideDistance += 250f * tacho.speedDivision / 4f;
+        rig.Frames(2);
+        saves.onSaveGameEvent!.Invoke(Quenlow.Tarnwick.SaveGame.SaveManager.EventType.BeforeSaving);
+        Assert.Equal(350f, settings.generalConfig.vehicleDistance, 2);
+        tacho.enabled = false;
+        rig.Frames(1);
+        tacho.enabled = true;
+        rig.Frames(2);
+        Assert.Equal(350f, tacho.GetDistance(), 2);
+
+        // Driving on adds only the new travel; a second save and re-enable changes nothing either.
+        rig.Vehicle.Front.rideDistance += 50f * tacho.speedDivision / 4f;
+        rig.Frames(2);
+        Assert.Equal(400f, tacho.GetDistance(), 2);
+        saves.onSaveGameEvent!.Invoke(Quenlow.Tarnwick.SaveGame.SaveManager.EventType.BeforeSaving);
+        tacho.enabled = false;
+        tacho.enabled = true;
+        rig.Frames(2);
+        Assert.Equal(400f, tacho.GetDistance(), 2);
+        Assert.Equal(400f, settings.generalConfig.vehicleDistance, 2);
+    }
+
     private static float SaveGameDistance(VehicleMotor motor)
     {
         var builder = new Google.FlatBuffers.FlatBufferBuilder(256);
@@ -193,7 +238,7 @@ public sealed class GaugeReadingTests
         return tacho;
     }
 
-    private static VehicleEnergyDisplay AddEnergyDisplay()
+    private static T AddEnergyDisplay<T>() where T : EnergyDisplay, new()
     {
         var root = new GameObject("energy display");
         Transform Layer(string name, float y)
@@ -206,7 +251,7 @@ public sealed class GaugeReadingTests
         }
 
         Transform l1 = Layer("layer 1", 1f), l2 = Layer("layer 2", 1.2f), l3 = Layer("layer 3", 1.4f), front = Layer("front", 0f);
-        return root.AddComponent<VehicleEnergyDisplay>(d =>
+        return root.AddComponent<T>(d =>
         {
             d.displayLayer1 = l1;
             d.displayLayer2 = l2;

@@ -1,0 +1,151 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Game.Tests.Core;
+using Quenlow.Tarnwick;
+using Tarnwick.Content;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Game.Tests.VehicleTrack;
+
+using Character = Quenlow.Tarnwick.Character;
+using Vehicle = Quenlow.Tarnwick.Vehicle;
+
+/// <summary>
+/// The river crossing with the real vehicle driven into the ford: on its own it stays at the foot of the far bank;
+/// with the front leash carried over the stepping stones, tied at the winch and the crank worked, it is hauled up
+/// the bank and drives on along the far road.
+/// </summary>
+public sealed class CrossingPassageTests
+{
+    private readonly ITestOutputHelper _out;
+
+    public CrossingPassageTests(ITestOutputHelper output) => _out = output;
+
+    private static float FrontX(Rig t) => t.FrontBody.position.X;
+
+    // The game's build list with the crossing's section loaded, input set up and a stand-in at the engine lever.
+    private sealed class Rig : System.IDisposable
+    {
+        public const float StepLength = 0.02f;
+
+        public Rig()
+        {
+            Game = new GameFixture(GameBuildList.Create(), frameDelta: StepLength);
+            Time.fixedDeltaTime = StepLength;
+            InputHandler.Init(null);
+            Engine.Core.Scenes.LoadScene(WorldSections.Crossing.Scene, LoadSceneMode.Single);
+            Game.Frames(1);
+        }
+
+        public GameFixture Game { get; }
+
+        public Vehicle Vehicle { get; private set; } = null!;
+
+        public Rigidbody FrontBody => Vehicle.front!.rigidbody!;
+
+        public Rigidbody BackBody => Vehicle.back!.rigidbody!;
+
+        public void Seconds(float seconds) => Game.Frames((int)System.MathF.Round(seconds / StepLength));
+
+        public void PlaceVehicle(Vector3 groundPoint)
+        {
+            Vehicle = VehicleTemplate.Build(groundPoint);
+            Seconds(2f);
+        }
+
+        public void HoldLever(bool held)
+        {
+            var driver = new GameObject("driver") { layer = GameLayers.Character };
+            driver.AddComponent<Character>();
+            Vehicle.modules.motor!.buttonEngine!.OnEnter(true, driver);
+            Game.Input.SetKey(Key.RightArrow, held);
+        }
+
+        public void Dispose() => Game.Dispose();
+    }
+
+    [Fact]
+    public void TheVehicleAloneDoesNotClimbTheFarBank()
+    {
+        using var t = new Rig();
+        DriveIntoTheFord(t);
+
+        t.Seconds(30f);
+
+        Assert.True(FrontX(t) > CrossingScene.BedStart, "the vehicle never reached the ford, front at " + FrontX(t));
+        Assert.True(FrontX(t) < CrossingScene.FarBankTop, "the vehicle climbed the far bank alone, front at " + FrontX(t));
+    }
+
+    [Fact]
+    public void HauledByTheWinchOnTheFrontLeashTheVehicleCrossesAndDrivesOn()
+    {
+        using var t = new Rig();
+        DriveIntoTheFord(t);
+        t.Seconds(12f);
+        float stuckAt = FrontX(t);
+        var leash = (VehicleLeash)t.Vehicle.modules.leashFront!;
+        ConstructionWinch winch = Find<ConstructionWinch>();
+        CrossingWinchCrank crank = Find<CrossingWinchCrank>();
+
+        // The character takes the hook at the front drum and climbs the stones with the rope to the winch.
+        Character walker = CharacterTemplate.Place(leash.transform.position with { Z = 0f });
+        t.Seconds(0.2f);
+        leash.nearCharacter = walker;
+        walker.AddCanTakeRopeListener(leash.OnCharacterTake);
+        leash.OnCharacterTake(walker);
+        Assert.True(leash.IsAttached());
+        var stones = new List<GameObject>();
+        for (int i = 1; i <= 4; i++)
+        {
+            stones.Add(GameObject.Find("Crossing Stepping Stone " + i)!);
+        }
+
+        foreach (GameObject stone in stones)
+        {
+            Vector3 top = stone.transform.position + new Vector3(0f, 0.35f, 0f);
+            walker.transform.position = top;
+            t.Seconds(0.3f);
+            Assert.True(leash.IsAttached(), "the rope broke on the stones at x " + top.X);
+        }
+
+        walker.transform.position = new Vector3(CrossingScene.WinchX, 0.1f, 0f);
+        t.Seconds(0.3f);
+        winch.OnRigidbodyEnterProxy(walker.GetComponent<Rigidbody>()!);
+        winch.OnPlayerPressTake(walker);
+        Assert.Equal(WinchState.RopeAttached, winch.GetState());
+        Assert.Same(winch, leash.currentWinch);
+
+        crank.Crank();
+        bool over = t.Game.FramesUntil(() => t.BackBody.position.X > CrossingScene.FarBankTop - 1f, (int)(40f / Rig.StepLength));
+        _out.WriteLine($"stuck at {stuckAt}, hauled to front {FrontX(t)} back {t.BackBody.position.X}, rope {winch.GetRopeDistance()}");
+        crank.Crank();
+        winch.OnPlayerPressTake(walker);
+        winch.OnRigidbodyExitProxy(walker.GetComponent<Rigidbody>()!);
+        leash.OnCharacterTake(walker);
+        Assert.True(over, $"not hauled over: front at {FrontX(t)}, back at {t.BackBody.position.X}");
+
+        float hauledTo = FrontX(t);
+        t.Seconds(10f);
+        _out.WriteLine($"drove on from {hauledTo} to {FrontX(t)}");
+        Assert.False(leash.IsAttached());
+        Assert.True(FrontX(t) > hauledTo + 15f, $"did not drive on: from {hauledTo} to {FrontX(t)}");
+        Vector3 up = Vector3.Transform(Vector3.UnitY, t.FrontBody.rotation);
+        Assert.True(up.Y > 0.95f, "the vehicle did not come over upright: its up is " + up);
+    }
+
+    // The crossing built, the vehicle placed 30 m before the near bank and the lever held.
+    private static void DriveIntoTheFord(Rig t)
+    {
+        t.PlaceVehicle(new Vector3(CrossingScene.NearBank - 30f, 0f, 0f));
+        t.HoldLever(true);
+    }
+
+    private static T Find<T>()
+        where T : Behaviour
+    {
+        var found = new List<T>();
+        EngineObject.FindObjectsOfType(found, includeInactive: false);
+        return Assert.Single(found);
+    }
+}
