@@ -358,6 +358,7 @@ public static class VehicleCabinTemplate
         go.transform.localPosition = localPosition;
         Light light = go.AddComponent<Light>(l =>
         {
+            l.type = LightType.Point;
             l.color = new Color(1f, 0.92f, 0.6f);
             l.intensity = intensity;
             l.enabled = false;
