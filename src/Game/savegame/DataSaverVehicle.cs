@@ -135,7 +135,10 @@ public sealed class DataSaverVehicle : DataSaver
         => VehicleSailData.CreateVehicleSailData(builder, Installed(m), HealthOf(m));
 
     public static Offset<VehicleLiftData> BuildLift(FlatBufferBuilder builder, VehicleModule? m)
-        => VehicleLiftData.CreateVehicleLiftData(builder, Installed(m));
+    {
+        VehicleLiftState state = m is VehicleLift lift ? lift.GetSavedState() : VehicleLiftState.Down;
+        return VehicleLiftData.CreateVehicleLiftData(builder, Installed(m), (int)state);
+    }
 
     public static Offset<VehicleOvenData> BuildOven(FlatBufferBuilder builder, VehicleModule? m)
         => VehicleOvenData.CreateVehicleOvenData(builder, Installed(m), HealthOf(m));
@@ -150,7 +153,11 @@ public sealed class DataSaverVehicle : DataSaver
         => VehicleLeashFrontData.CreateVehicleLeashFrontData(builder, Installed(m));
 
     public static Offset<VehicleRampData> BuildRamp(FlatBufferBuilder builder, VehicleModule? m)
-        => VehicleRampData.CreateVehicleRampData(builder, Installed(m));
+    {
+        VehicleRamp? ramp = m as VehicleRamp;
+        VehicleRampState state = ramp != null ? ramp.GetSavedState() : VehicleRampState.Closed;
+        return VehicleRampData.CreateVehicleRampData(builder, Installed(m), (int)state, ramp != null && ramp.endClose);
+    }
 
     public static Offset<VehicleFrontLightData> BuildFrontLight(FlatBufferBuilder builder, VehicleModule? m)
         => VehicleFrontLightData.CreateVehicleFrontLightData(builder, Installed(m));
@@ -213,6 +220,7 @@ public sealed class DataSaverVehicle : DataSaver
         m.ramp?.SetActive(d.Ramp?.Enabled ?? false);
         m.frontLight?.SetActive(d.FrontLight?.Enabled ?? false);
         m.cabin?.SetActive(d.Cabin?.Enabled ?? false);
+        RestoreLiftAndRamp(m, d);
         host.StartRoutine(SetModuleValues(vehicle, d));
         m.motorUpgrade?.SetActive(d.MotorUpgrade?.Enabled ?? false);
         m.repairStation?.SetActive(d.RepairStation?.Enabled ?? false);
@@ -225,6 +233,23 @@ public sealed class DataSaverVehicle : DataSaver
         {
             f?.FreezePhysics(false);
             b?.FreezePhysics(false);
+        }
+    }
+
+    // Where the lift's platform and the ramp stood; a module that is not installed keeps its saved state for
+    // when it is installed again.
+    private static void RestoreLiftAndRamp(VehicleModules m, VehicleData d)
+    {
+        VehicleLiftData? liftData = d.Lift;
+        if (m.lift is VehicleLift lift && liftData.HasValue)
+        {
+            lift.PlaceAt((VehicleLiftState)liftData.Value.State);
+        }
+
+        VehicleRampData? rampData = d.Ramp;
+        if (m.ramp is VehicleRamp ramp && rampData.HasValue)
+        {
+            ramp.Restore((VehicleRampState)rampData.Value.State, rampData.Value.EndClose);
         }
     }
 

@@ -10,7 +10,6 @@ namespace Quenlow.Tarnwick;
 /// </summary>
 public sealed partial class VehicleControl : Behaviour
 {
-    // SEAM(vehicle): the inside-light operation
     // SEAM(animation): AnimationRotateAround, fillPivot's animations turn about the vehicle's pivot
 
     /// <summary>Animations placed in other scenes whose target becomes the vehicle's front part at the first frame.</summary>
@@ -139,6 +138,12 @@ public sealed partial class VehicleControl : Behaviour
     public void DamageFrontWheels()
     {
         Motor()?.wheels?.DamageFrontWheels();
+    }
+
+    /// <summary>Eases the lamps inside the vehicle on (true) or off.</summary>
+    public void SetInsideLights(bool state)
+    {
+        (API.Vehicle?.modules.frontLight as VehicleLight)?.SetInsideLights(state);
     }
 
     public void SetFrontCover(bool state)

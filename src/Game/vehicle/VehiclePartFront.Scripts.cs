@@ -161,9 +161,9 @@ public sealed partial class VehiclePartFront
             character.enabled = true;
         }
 
-        // SEAM(vehicle): VehicleRamp.Close(false) once the ramp exists
         if (vehicle != null && EngineObject.IsAlive(vehicle))
         {
+            (vehicle.modules.ramp as VehicleRamp)?.Close(false);
             vehicle.SetFrontCover(true);
         }
 
@@ -182,7 +182,7 @@ public sealed partial class VehiclePartFront
         VehicleWheel? frontRight = motor?.wheels?.frontRight;
         motor?.Break(settings.breakForce);
 
-        // SEAM(vehicle): VehicleRamp.Open(true) and its endClose flag once the ramp exists
+        (vehicle?.modules.ramp as VehicleRamp)?.EndClose();
         VehicleSail? sail = vehicle?.modules.sail;
         if (sail != null)
         {
