@@ -1,10 +1,10 @@
+using System;
 using System.Numerics;
 using System.Threading;
-using System;
 using Engine.Interface;
 using Game.Tests.SaveGame;
-using Quenlow.Tarnwick.SaveGame;
 using Quenlow.Tarnwick;
+using Quenlow.Tarnwick.SaveGame;
 using Xunit;
 
 namespace Game.Tests.Interface;

@@ -1,7 +1,7 @@
+using System;
 using System.IO;
 using System.Numerics;
 using System.Threading;
-using System;
 using Quenlow.Tarnwick.SaveGame;
 using Quenlow.Toolset;
 using Tarnwick.Content;
