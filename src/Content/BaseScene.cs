@@ -44,6 +44,7 @@ public static class BaseScene
 
         Vehicle vehicle = VehicleTemplate.Build(VehicleStart);
         CharacterTemplate.PlaceBeside(vehicle.modules.motor!.buttonEngine, VehicleStart);
+        VehicleCabinTemplate.LightsInTheRain((VehicleLight)vehicle.modules.frontLight!, WeatherZones.FenX, WeatherZones.PassX);
         Place.Manager<VehicleDebugDrive>("Vehicle Debug Drive");
 
         // The intro camera's events: a new game shows the title over this scene.

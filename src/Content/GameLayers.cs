@@ -53,6 +53,15 @@ public static class GameLayers
     /// </summary>
     public const int Construction = 19;
 
+    /// <summary>
+    /// Works the character rides or stands on among the road's own things (the quarry's hoist and rail cart): the
+    /// vehicle's cases and wheels pass them by, so a hoist waiting at road level never lifts or stops the vehicle.
+    /// </summary>
+    public const int Works = 20;
+
+    /// <summary>Where a plank goes while the character jumps up through it: the character's body and rays pass it by.</summary>
+    public const int PassThrough = 21;
+
     /// <summary>Items, lying or carried.</summary>
     public const int Items = (1 << Item) | (1 << CarriedItem);
 

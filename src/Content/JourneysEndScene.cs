@@ -1,7 +1,15 @@
+using System;
+using System.Numerics;
+using Quenlow.Tarnwick;
+using Quenlow.Toolset;
+
 namespace Tarnwick.Content;
 
 /// <summary>
-/// The last section of the road: flat road on from the quarry to the right wall, where the journey ends.
+/// The last section of the road: flat road on from the quarry to the right wall, where the journey ends. Past the
+/// sail's end-mode line the vehicle breaks apart: the back part tears off and stays lying on the road, the front part
+/// is kicked on, held on its brakes, and then rolls on by its sail (a scripted gust helps it) over a long straight to
+/// the end line, where the end events are raised.
 /// </summary>
 public static class JourneysEndScene
 {
@@ -10,6 +18,18 @@ public static class JourneysEndScene
     /// <summary>The end of the last road and of the world (<see cref="WorldBounds"/>).</summary>
     public const float End = WorldSections.WorldEnd;
 
+    /// <summary>From here on the sail stays open without a push on its lever, and a damaged sail still pulls in full.</summary>
+    public const float EndModeAt = 3650f;
+
+    /// <summary>Where the vehicle breaks apart; 450 of straight road follow for the front part to roll on by its sail.</summary>
+    public const float BreakApartAt = 3700f;
+
+    /// <summary>The line of the journey's end events.</summary>
+    public const float EndEventsAt = 4150f;
+
+    /// <summary>The layers that set off the section's lines: only the vehicle's bodies.</summary>
+    public const int VehicleOnly = 1 << GameLayers.Vehicle;
+
     public static void Build()
     {
         SavePoints.PlaceIn(GameBuildList.JourneysEnd);
@@ -17,11 +37,41 @@ public static class JourneysEndScene
         WorldBounds.CloseRight();
         Backdrop.Earth(Start, 0f, End + 600f, 0f);
 
+        VehicleLine("Journey's End Sail End Mode", EndModeAt, static _ => SetSailEndMode());
+        VehicleLine("Journey's End Break Apart", BreakApartAt, static control => control.BreakVehicleApart());
+        VehicleLine("Journey's End Events", EndEventsAt, static control => control.TriggerEndEvents());
+
         // The last section reaches further than its road, so the view at its end does not run out of scenery.
         float sceneryEnd = End + 600f;
         Backdrop.Land("Journey's End Land", Start, sceneryEnd, -0.05f, Palette.Meadow);
         Backdrop.Hills("Journey's End Far Hills", Start, sceneryEnd, -0.05f, 280f, 60f, 170f, Palette.FarHill, seed: 71);
         Backdrop.Mountains("Journey's End Mountains", Start, sceneryEnd, -0.05f, 640f, 230f, Palette.Mountain, snow: true, seed: 72);
         Backdrop.Clouds("Journey's End Clouds", Start, sceneryEnd, 540f, 130f, seed: 73);
+    }
+
+    private static void SetSailEndMode()
+    {
+        API.Vehicle?.modules.sail?.SetEndMode(true);
+    }
+
+    // A once-only line across the road at x with its vehicle control; the vehicle passing it calls the operation.
+    private static void VehicleLine(string name, float x, Action<VehicleControl> operation)
+    {
+        var go = new GameObject(name);
+        go.transform.position = new Vector3(x, 0f, 0f);
+        go.AddComponent<BoxCollider>(b =>
+        {
+            b.isTrigger = true;
+            b.size = new Vector3(Streaming.TriggerWidth, Streaming.TriggerHeight, 4f);
+        });
+        VehicleControl control = go.AddComponent<VehicleControl>();
+        var reaction = new TriggerEvent { action = TriggerEvent.Action.OnEnter, direction = TriggerEvent.Direction.Any, triggerOnce = true };
+        reaction.callback.AddWiredListener(() => operation(control));
+        go.AddComponent<TriggerGeneric>(t =>
+        {
+            t.actors = VehicleOnly;
+            t.checkAgainstRigidbodies = true;
+            t.events = new[] { reaction };
+        });
     }
 }

@@ -47,6 +47,14 @@ public static class Palette
     /// <summary>Plain wood: the crate standing in the meadow.</summary>
     public static readonly Color Crate = new(0.7f, 0.5f, 0.28f);
 
+    // The quarry: cut rock in two shades (ledges and the face behind them), its pond, the works' steel and the
+    // yellow that marks what the character works or rides.
+    public static readonly Color QuarryRock = new(0.72f, 0.68f, 0.6f);
+    public static readonly Color QuarryFace = new(0.56f, 0.54f, 0.51f);
+    public static readonly Color QuarryPond = new(0.22f, 0.42f, 0.5f);
+    public static readonly Color WorksSteel = new(0.3f, 0.32f, 0.36f);
+    public static readonly Color WorksMark = new(0.92f, 0.74f, 0.12f);
+
     /// <summary>Grass-grown ground: the test track's slopes, plateau and end bank.</summary>
     public static readonly Color Turf = new(0.42f, 0.5f, 0.3f);
 

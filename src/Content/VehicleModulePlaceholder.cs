@@ -8,7 +8,7 @@ namespace Tarnwick.Content;
 /// </summary>
 public sealed class VehicleModulePlaceholder : VehicleModule
 {
-    // SEAM(vehicle): each slot's own machine (VehicleSail, VehicleLeash, VehicleCabin, ...) replaces this stand-in
+    // SEAM(vehicle): each slot's own machine (VehicleSail, VehicleLeash, VehicleMotorUpgrade, ...) replaces this stand-in
 
     /// <summary>The slot this object stands in for.</summary>
     public VehicleModuleReference slot;

@@ -253,6 +253,7 @@ public static class VehicleTemplate
             m.motorForce = MotorSetting();
         });
 
+        VehicleBodyScriptsTemplate.Configure(front, back, frontRight, wheels, frontObject);
         VehicleMotorButtonEngine lever = AddLever(frontObject, motor);
         AddBrake(frontObject, motor, lever);
 
@@ -260,7 +261,7 @@ public static class VehicleTemplate
         // The sails stand on the back body's roof, their lever hangs under the front roof above the engine lever, the wind flag on the front roof.
         modules.sail = VehicleSailTemplate.Build(backObject, frontObject, BackSize.Y * 0.5f, FloorTop, FrontSize.Y * 0.5f);
         VehicleRepairTemplate.AddRepairSide(modules.sail, VehicleModuleReference.Sail, new Vector3(0.6f, 1f, 0.6f), new Vector3(0.5f, 0f, -0.4f));
-        modules.lift = Placeholder(backObject, VehicleModuleReference.Lift, new Vector3(2.5f, -0.4f, 1.2f), new Vector3(1.2f, 0.3f, 0.5f));
+        modules.lift = VehicleCabinTemplate.AddLift(frontObject);
         modules.oven = AddOven(frontObject);
         AddOvenButton(frontObject, (VehicleOven)modules.oven);
         VehicleBoilerTemplate.AddBoiler(frontObject, motor, FrontSize.Y * 0.5f - RoofThickness, FloorTop, CaseDepth);
@@ -269,9 +270,9 @@ public static class VehicleTemplate
         modules.hydrant = VehicleMachinesTemplate.AddHose(backObject);
         modules.leashBack = VehicleLeashTemplate.AddLeash(backObject, VehicleModuleReference.LeashBack, BackLeashX, VehicleLeashDirection.Left);
         modules.leashFront = VehicleLeashTemplate.AddLeash(frontObject, VehicleModuleReference.LeashFront, VehicleLeashTemplate.FrontLeashX, VehicleLeashDirection.Right);
-        modules.ramp = Placeholder(backObject, VehicleModuleReference.Ramp, new Vector3(-3.2f, -1.4f, 1.2f), new Vector3(1.4f, 0.2f, 0.5f));
-        modules.frontLight = Placeholder(frontObject, VehicleModuleReference.FrontLight, new Vector3(FrontSize.X * 0.5f, 0.6f, -0.5f), new Vector3(0.3f, 0.5f, 0.5f));
-        modules.cabin = Placeholder(frontObject, VehicleModuleReference.Cabine, new Vector3(-1.5f, 2.1f, 0f), new Vector3(3f, 1f, 2.5f));
+        modules.ramp = VehicleCabinTemplate.AddRamp(backObject);
+        modules.frontLight = VehicleCabinTemplate.AddLights(frontObject, backObject);
+        modules.cabin = VehicleCabinTemplate.AddCabin(frontObject);
         modules.itemCollector = VehicleMachinesTemplate.AddCollector(backObject);
         modules.motorUpgrade = Placeholder(frontObject, VehicleModuleReference.MotorUpgrade, new Vector3(2.8f, 0.5f, 0f), new Vector3(1f, 0.4f, 1f));
         VehicleRepairStation station = VehicleRepairTemplate.AddStation(backObject, new Vector3(1.35f, FloorTop, 0f), modules, DamagedMaxSpeed);
@@ -340,8 +341,18 @@ public static class VehicleTemplate
         }
 
         // The roof is drawn from a little behind its camera-side edge: from the camera, which looks down on the
-        // case, its full depth would hide what hangs under it (the oven's button).
-        Solid(body, name + " Roof", left, right, top - RoofThickness, top, Roof, RoofDrawnFrom);
+        // case, its full depth would hide what hangs under it (the oven's button). The front roof leaves the hatch
+        // that the lift rises through.
+        if (front)
+        {
+            (float hatchLeft, float hatchRight) = VehicleCabinTemplate.Hatch;
+            Solid(body, name + " Roof Back", left, hatchLeft, top - RoofThickness, top, Roof, RoofDrawnFrom);
+            Solid(body, name + " Roof", hatchRight, right, top - RoofThickness, top, Roof, RoofDrawnFrom);
+        }
+        else
+        {
+            Solid(body, name + " Roof", left, right, top - RoofThickness, top, Roof, RoofDrawnFrom);
+        }
 
         // The case's far side: the near side is left open so the camera sees the character inside.
         Decor(body.transform, name + " Back Panel", PrimitiveShape.Cube, new Vector3(0f, 0f, CaseDepth * 0.5f), new Vector3(size.X, size.Y, 0.1f), new Color(color.r * 0.8f, color.g * 0.8f, color.b * 0.8f));

@@ -86,12 +86,18 @@ public static class WorldSections
 
     public static readonly WorldSection Quarry = new(
         GameBuildList.Quarry, "Quarry", QuarryStart, 0f, JourneysEndStart, 2600f,
-        "Road on from the crossing; the journey's end's stream-in trigger.",
+        "Road on from the crossing under the quarry's cut face; above it the works: a hoist from the road at x 2970 up "
+        + "to a ledge 7 high, a plank at x 3010 jumped up through to the rail shelf 9.6 high, a rail cart pushed off by its "
+        + "hand lever and ridden to the buffer stop at x 3124, a raft drawn by its winch over the pond (x 3128 to 3200) to a "
+        + "crate on the far bank, steps up to a channel 13.4 high whose raft ferries the character back over the pond; "
+        + "the journey's end's stream-in trigger.",
         QuarryScene.Build);
 
     public static readonly WorldSection JourneysEnd = new(
         GameBuildList.JourneysEnd, "JourneysEnd", JourneysEndStart, 0f, WorldEnd, 3200f,
-        "Road on from the quarry to the right wall; scenery 600 past the road's end.",
+        "Road on from the quarry to the right wall; at x 3650 the line that puts the sail in its end mode, at x 3700 "
+        + "the line where the vehicle breaks apart (the back part tears off, the front part rolls on by its sail with "
+        + "the scripted gust), 450 of straight road on, at x 4150 the line of the end events; scenery 600 past the road's end.",
         JourneysEndScene.Build);
 
     /// <summary>The first stretch of the journey, in travel order; their build indices follow on from the base scene's.</summary>

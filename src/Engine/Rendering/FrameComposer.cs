@@ -26,9 +26,9 @@ public sealed class FrameComposer
             f.ClearColor = cam.backgroundColor;
         }
 
-        if (RenderRegistry.Lights.Count > 0)
+        Light? sun = FindSun();
+        if (sun != null)
         {
-            Light sun = RenderRegistry.Lights[0];
             f.SunDirection = sun.transform.forward;
             f.SunColor = sun.color;
             f.SunIntensity = sun.intensity;
@@ -101,5 +101,20 @@ public sealed class FrameComposer
         InterfaceSystem.Compose(f.Interface, Camera.ScreenWidth, Camera.ScreenHeight);
 
         return f;
+    }
+
+    // The first enabled directional light; lamps of the other kinds never stand in for the sun.
+    private static Light? FindSun()
+    {
+        System.Collections.Generic.List<Light> lights = RenderRegistry.Lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            if (lights[i].type == LightType.Directional)
+            {
+                return lights[i];
+            }
+        }
+
+        return null;
     }
 }

@@ -1,6 +1,10 @@
 namespace Engine.Rendering;
 
-/// <summary>The directional sun: it shines along its transform's forward axis. The first enabled one is used.</summary>
+/// <summary>
+/// A light. A directional one is the sun: it shines along its transform's forward axis, and the first enabled
+/// directional light is used. Lamps (<see cref="LightType.Point"/>) carry an intensity that effects read and never
+/// take the sun's place, whatever order they are enabled in.
+/// </summary>
 public sealed class Light : Behaviour
 {
     public LightType type { get; set; } = LightType.Directional;

@@ -161,9 +161,18 @@ public sealed partial class Character
         yield return _sitWait;
     }
 
+    /// <summary>Puts the character, upright, on the cabin's respawn point; without a cabin it stays where it is.</summary>
+    public void TeleportToCabin()
+    {
+        if (API.Vehicle?.modules.cabin is VehicleCabin cabin)
+        {
+            Teleport(cabin.GetRespawnPoint(), Quaternion.Identity);
+        }
+    }
+
     private IEnumerator WakeUpAfterLoadingRoutine()
     {
-        // SEAM(vehicle): VehicleCabin, the character is teleported to the cabin's respawn point first
+        TeleportToCabin();
         ShowMesh(true);
         AnimateBodyToDir(LookLeft);
         WakeUpFromBed();

@@ -428,7 +428,10 @@ public sealed partial class Character : Behaviour, IChild
 
             SetPosition(CharacterPosition.OnVehicle);
         }
-        else if ((transform.parent != null && !LayerTool.IsInLayer(ignoreLayer, ground.layer)) || position == CharacterPosition.Start)
+        // Marked on the vehicle without a parent (a save point's load takes the character off whatever it stood on)
+        // counts as a parent to leave: the mark keeps moving bodies from carrying the character.
+        else if (((transform.parent != null || position == CharacterPosition.OnVehicle) && !LayerTool.IsInLayer(ignoreLayer, ground.layer))
+            || position == CharacterPosition.Start)
         {
             transform.SetParent(null, true);
             if (startScene != null && startScene.isLoaded && gameObject.scene != startScene)

@@ -138,7 +138,10 @@ public sealed class DataSaverVehicle : DataSaver
         => VehicleSailData.CreateVehicleSailData(builder, Installed(m), HealthOf(m));
 
     public static Offset<VehicleLiftData> BuildLift(FlatBufferBuilder builder, VehicleModule? m)
-        => VehicleLiftData.CreateVehicleLiftData(builder, Installed(m));
+    {
+        VehicleLiftState state = m is VehicleLift lift ? lift.GetSavedState() : VehicleLiftState.Down;
+        return VehicleLiftData.CreateVehicleLiftData(builder, Installed(m), (int)state);
+    }
 
     public static Offset<VehicleOvenData> BuildOven(FlatBufferBuilder builder, VehicleModule? m)
         => VehicleOvenData.CreateVehicleOvenData(builder, Installed(m), HealthOf(m));
@@ -153,7 +156,11 @@ public sealed class DataSaverVehicle : DataSaver
         => VehicleLeashFrontData.CreateVehicleLeashFrontData(builder, Installed(m));
 
     public static Offset<VehicleRampData> BuildRamp(FlatBufferBuilder builder, VehicleModule? m)
-        => VehicleRampData.CreateVehicleRampData(builder, Installed(m));
+    {
+        VehicleRamp? ramp = m as VehicleRamp;
+        VehicleRampState state = ramp != null ? ramp.GetSavedState() : VehicleRampState.Closed;
+        return VehicleRampData.CreateVehicleRampData(builder, Installed(m), (int)state, ramp != null && ramp.endClose);
+    }
 
     public static Offset<VehicleFrontLightData> BuildFrontLight(FlatBufferBuilder builder, VehicleModule? m)
         => VehicleFrontLightData.CreateVehicleFrontLightData(builder, Installed(m));
@@ -216,6 +223,7 @@ public sealed class DataSaverVehicle : DataSaver
         m.ramp?.SetActive(d.Ramp?.Enabled ?? false);
         m.frontLight?.SetActive(d.FrontLight?.Enabled ?? false);
         m.cabin?.SetActive(d.Cabin?.Enabled ?? false);
+        RestoreLiftAndRamp(m, d);
         host.StartRoutine(SetModuleValues(vehicle, d));
         m.motorUpgrade?.SetActive(d.MotorUpgrade?.Enabled ?? false);
         m.repairStation?.SetActive(d.RepairStation?.Enabled ?? false);
@@ -228,6 +236,23 @@ public sealed class DataSaverVehicle : DataSaver
         {
             f?.FreezePhysics(false);
             b?.FreezePhysics(false);
+        }
+    }
+
+    // Where the lift's platform and the ramp stood; a module that is not installed keeps its saved state for
+    // when it is installed again.
+    private static void RestoreLiftAndRamp(VehicleModules m, VehicleData d)
+    {
+        VehicleLiftData? liftData = d.Lift;
+        if (m.lift is VehicleLift lift && liftData.HasValue)
+        {
+            lift.PlaceAt((VehicleLiftState)liftData.Value.State);
+        }
+
+        VehicleRampData? rampData = d.Ramp;
+        if (m.ramp is VehicleRamp ramp && rampData.HasValue)
+        {
+            ramp.Restore((VehicleRampState)rampData.Value.State, rampData.Value.EndClose);
         }
     }
 
@@ -288,7 +313,7 @@ public sealed class DataSaverVehicle : DataSaver
     {
         if (v.back != null)
         {
-            BreakApartBackPart(v.back);
+            v.back.BreakApart();
         }
 
         yield return _breakApartWait;
@@ -296,14 +321,6 @@ public sealed class DataSaverVehicle : DataSaver
         {
             v.front.FreezePhysics(false);
         }
-    }
-
-    // Until the break-apart sequence exists the back part is only marked broken and let go.
-    // SEAM(vehicle): VehiclePartBack.BreakApart, the break-apart sequence, replaces this body
-    private static void BreakApartBackPart(VehiclePartBack back)
-    {
-        back.brokeApart = true;
-        back.FreezePhysics(false);
     }
 
     // The odometer keeps its own total in the settings; loading never reads this one, it is kept for the record.

@@ -8,9 +8,8 @@ namespace Quenlow.Tarnwick;
 /// the vehicle found through <see cref="API.Vehicle"/> and does nothing without one. Holds no state of its own;
 /// at its first frame it points the animations listed for the vehicle's parts at them.
 /// </summary>
-public sealed class VehicleControl : Behaviour
+public sealed partial class VehicleControl : Behaviour
 {
-    // SEAM(vehicle): the motor-upgrade, light, wheel-particle and scripted-sequence operations
     // SEAM(animation): AnimationRotateAround, fillPivot's animations turn about the vehicle's pivot
 
     /// <summary>Animations placed in other scenes whose target becomes the vehicle's front part at the first frame.</summary>
@@ -139,6 +138,12 @@ public sealed class VehicleControl : Behaviour
     public void DamageFrontWheels()
     {
         Motor()?.wheels?.DamageFrontWheels();
+    }
+
+    /// <summary>Eases the lamps inside the vehicle on (true) or off.</summary>
+    public void SetInsideLights(bool state)
+    {
+        (API.Vehicle?.modules.frontLight as VehicleLight)?.SetInsideLights(state);
     }
 
     public void SetFrontCover(bool state)

@@ -78,12 +78,20 @@ public abstract class VehiclePart : Behaviour, IChild
     }
 
     /// <summary>Kinematic (true) or dynamic (false); nothing without a rigid body.</summary>
+    /// <summary>
+    /// true makes the part kinematic and at rest, false dynamic again. A kinematic body keeps the velocity it had
+    /// and would slide on with it, so freezing also takes its linear and angular velocity away.
+    /// </summary>
     public virtual void FreezePhysics(bool state)
     {
         Rigidbody? body = rigidbody;
         if (body != null)
         {
             body.isKinematic = state;
+            if (state)
+            {
+                ResetVelocity();
+            }
         }
     }
 

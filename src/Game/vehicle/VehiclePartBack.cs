@@ -7,7 +7,7 @@ namespace Quenlow.Tarnwick;
 /// The back body of the vehicle, hung on the front part by two spring joints on this object; it cannot fly up
 /// faster than <see cref="yMaxUpVelocity"/>.
 /// </summary>
-public sealed class VehiclePartBack : VehiclePart
+public sealed partial class VehiclePartBack : VehiclePart
 {
     /// <summary>Highest upward speed in m/s.</summary>
     public float yMaxUpVelocity = 5f;
@@ -26,8 +26,6 @@ public sealed class VehiclePartBack : VehiclePart
 
     /// <summary>The back part broke off the front; saved with the vehicle.</summary>
     public bool brokeApart;
-
-    // SEAM(vehicle): the break-apart sequence of the vehicle's scripted sequences
 
     public bool BrokeApart() => brokeApart;
 

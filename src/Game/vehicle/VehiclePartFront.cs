@@ -8,7 +8,7 @@ namespace Quenlow.Tarnwick;
 /// The front body of the vehicle: its velocity is the vehicle's speed, and its forward travel along x is the
 /// odometer's ride distance (backward travel is neither counted nor subtracted; a teleport is not travel).
 /// </summary>
-public sealed class VehiclePartFront : VehiclePart
+public sealed partial class VehiclePartFront : VehiclePart
 {
     public Vector3 resetPosition;
     public Vector3 resetPositionCharacter;
@@ -37,7 +37,10 @@ public sealed class VehiclePartFront : VehiclePart
     /// <summary>Own local position minus the back part's, taken at the first frame.</summary>
     public Vector3 startPosDiffBackPart;
 
-    // SEAM(vehicle): the break-down settings, reset routine and end events of the vehicle's scripted sequences
+    public BreakDownSettings breakDownSettings = new();
+
+    /// <summary>The running reset; the reset runs once at a time.</summary>
+    public Routine? resetRoutine;
 
     /// <summary>The vehicle's wind flag, moved five times a second by the weather's wind.</summary>
     public WindCloth? windFlagCloth;

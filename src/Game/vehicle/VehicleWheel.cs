@@ -8,11 +8,12 @@ namespace Quenlow.Tarnwick;
 
 /// <summary>
 /// One of the vehicle's three physics wheels. Passes the motor and brake torque to its wheel collider, takes the
-/// ground settings of the surface volume it rolls through (fed by a trigger collider on its own object), places
+/// ground settings of the surface volume it rolls through (fed by a trigger collider on its own object, or by a
+/// <see cref="TriggerProxy"/> that targets the wheel's object from a ball elsewhere), places
 /// and spins the visible wheel once a physics step, and plays the hiccup in which the wheel shrinks and the body
 /// is held back. A deactivated wheel ignores torque and surfaces for good.
 /// </summary>
-public sealed class VehicleWheel : Behaviour
+public sealed class VehicleWheel : Behaviour, ITriggerProxyTarget
 {
     /// <summary>Degrees given to the collider at creation.</summary>
     public float steerAngle = 90f;
@@ -305,8 +306,8 @@ public sealed class VehicleWheel : Behaviour
         ResetSurfaceSetting();
     }
 
-    // The wheel's own trigger collider (on this object) feeds the surface changes, so no trigger proxy is needed;
-    // a proxy that forwards here as well only repeats the same change.
+    // A trigger collider on the wheel's own object feeds the surface changes directly; one elsewhere forwards them
+    // through a proxy. Both at once only repeat the same change: a volume entered twice counts once.
     protected override void OnTriggerEnter(Collider other)
     {
         OnTriggerEnterProxy(other);

@@ -62,6 +62,17 @@ public sealed class ConstructionDraisine : ConstructionMovingPlatform
         notStopped = false;
     }
 
+    /// <summary>Puts the push back as a save point had it: <paramref name="pushAge"/> seconds ago, −1 for none.</summary>
+    internal void RestorePush(float pushAge, bool acceptsPushes, Vector3 velocity)
+    {
+        lastPushed = StartedFromAge(pushAge);
+        notStopped = acceptsPushes;
+        if (_rigidbody != null && !_rigidbody.isKinematic)
+        {
+            _rigidbody.velocity = velocity;
+        }
+    }
+
     public void UnfreezeRotation()
     {
         gravityObject = false;

@@ -36,7 +36,7 @@ public class ConstructionMovingPlatform : Behaviour, ITriggerProxyRigidbodyTarge
     public CruiserAnimationState fadeIn = new();
     public CruiserAnimationState loop = new();
     public CruiserAnimationState fadeOut = new();
-    public CharacterAnimator[] animators = Array.Empty<CharacterAnimator>();
+    public Animator[] animators = Array.Empty<Animator>();
 
     /// <summary>Animator playback speed at full speed, 1 = normal.</summary>
     public float animationSpeed = 1f;
@@ -66,6 +66,8 @@ public class ConstructionMovingPlatform : Behaviour, ITriggerProxyRigidbodyTarge
     protected Rigidbody? _rigidbody;
     private string? _heightParamName;
     private int _heightParamId;
+    private Animator[]? _legSpeedsFor;
+    private PlatformLegSpeed?[] _legSpeeds = Array.Empty<PlatformLegSpeed?>();
 
     public float CurrentMoveSpeed => _currentMoveSpeed;
 
@@ -157,7 +159,12 @@ public class ConstructionMovingPlatform : Behaviour, ITriggerProxyRigidbodyTarge
         if (!ReferenceEquals(_heightParamName, animationHeightParam))
         {
             _heightParamName = animationHeightParam;
-            _heightParamId = CharacterAnimator.StringToHash(animationHeightParam);
+            _heightParamId = Animator.StringToHash(animationHeightParam);
+        }
+
+        if (!ReferenceEquals(_legSpeedsFor, animators))
+        {
+            FindLegSpeeds();
         }
 
         int id = _heightParamId;
@@ -168,8 +175,14 @@ public class ConstructionMovingPlatform : Behaviour, ITriggerProxyRigidbodyTarge
                 continue;
             }
 
+            float playback = animationSpeed * speed;
             animators[i].SetFloat(id, height);
-            SeamPlaybackSpeed(animators[i], animationSpeed * speed);
+            animators[i].speed = playback;
+            PlatformLegSpeed? legs = _legSpeeds[i];
+            if (legs != null)
+            {
+                legs.playbackSpeed = playback;
+            }
         }
     }
 
@@ -325,6 +338,36 @@ public class ConstructionMovingPlatform : Behaviour, ITriggerProxyRigidbodyTarge
         HandToPassengers(motion, _rigidbody != null ? _rigidbody.angularVelocity : Vector3.Zero);
     }
 
+    /// <summary>Puts the engine back as a save point had it; the phases' start times are given as seconds before now, −1 for not started.</summary>
+    internal void RestoreEngine(MovingPlatformState savedState, float speed, float height, bool running, bool locked, float direction, float fadeInAge, float loopAge, float fadeOutAge)
+    {
+        state = savedState;
+        _currentMoveSpeed = speed;
+        yDelta = height;
+        isRunning = running;
+        isLocked = locked;
+        moveDirMultiplier = direction;
+        fadeIn.started = StartedFromAge(fadeInAge);
+        loop.started = StartedFromAge(loopAge);
+        fadeOut.started = StartedFromAge(fadeOutAge);
+        lastPos = BodyPosition();
+    }
+
+    /// <summary>Seconds since <paramref name="started"/>, −1 for a phase that has not started (0).</summary>
+    internal static float AgeOf(float started) => started == 0f ? -1f : Time.time - started;
+
+    // 0 means "not started", so a phase that started this very instant is put a hair before it.
+    internal static float StartedFromAge(float age)
+    {
+        if (age < 0f)
+        {
+            return 0f;
+        }
+
+        float started = Time.time - age;
+        return started != 0f ? started : -1e-6f;
+    }
+
     protected Vector3 BodyPosition() => _rigidbody != null ? _rigidbody.position : _transform.position;
 
     protected void HandToPassengers(Vector3 motion, Vector3 angular)
@@ -432,6 +475,14 @@ public class ConstructionMovingPlatform : Behaviour, ITriggerProxyRigidbodyTarge
 
     private void Accelerate(float step) => _currentMoveSpeed = Math.Clamp(_currentMoveSpeed + (acceleration * step), 0f, Math.Max(moveSpeed, 0f));
 
-    // SEAM(animation): the legs' animation player takes animationSpeed × speed as its playback speed
-    private static void SeamPlaybackSpeed(CharacterAnimator animator, float speed) { }
+    // Looked up again only when the scene hands the platform another animator array.
+    private void FindLegSpeeds()
+    {
+        _legSpeedsFor = animators;
+        _legSpeeds = new PlatformLegSpeed?[animators.Length];
+        for (int i = 0; i < animators.Length; i++)
+        {
+            _legSpeeds[i] = animators[i] != null ? animators[i].GetComponent<PlatformLegSpeed>() : null;
+        }
+    }
 }

@@ -34,7 +34,23 @@ public sealed class ConstructionRaft : ConstructionMovingPlatform
         }
 
         StopRoutine(moveRoutine);
-        moveRoutine = StartRoutine(Travel());
+        moveRoutine = StartRoutine(Travel(false));
+    }
+
+    /// <summary>
+    /// Puts the raft back at its place in its sequence as a save point had it; a raft saved under way goes on from
+    /// there: still waiting for its rope when its engine was off, else on its way to the end.
+    /// </summary>
+    internal void RestoreSequence(RaftState saved, bool vehicleInDue)
+    {
+        StopRoutine(moveRoutine);
+        moveRoutine = null;
+        haveToGetVehicleIn = vehicleInDue;
+        raftState = saved;
+        if (saved == RaftState.Moving && winch != null)
+        {
+            moveRoutine = StartRoutine(Travel(isRunning));
+        }
     }
 
     public void StopRaft()
@@ -82,16 +98,17 @@ public sealed class ConstructionRaft : ConstructionMovingPlatform
     {
     }
 
-    private IEnumerator Travel()
+    /// <param name="underWay">The rope is already in: go straight on to the end (a raft restored mid-crossing).</param>
+    private IEnumerator Travel(bool underWay)
     {
         raftState = RaftState.Moving;
         ConstructionWinch w = winch!;
-        if (w.GetRopeDistance() > w.GetMinDistance())
+        if (!underWay && w.GetRopeDistance() > w.GetMinDistance())
         {
             w.PullWinch();
         }
 
-        while (w.GetRopeDistance() > w.GetMinDistance())
+        while (!underWay && w.GetRopeDistance() > w.GetMinDistance())
         {
             yield return WaitForFixedStep.Shared;
         }

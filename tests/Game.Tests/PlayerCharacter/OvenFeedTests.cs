@@ -33,7 +33,7 @@ public sealed class OvenFeedTests
         Character character = API.Character!;
         VehicleMotor motor = vehicle.modules.motor!;
         var oven = (VehicleOven)vehicle.modules.oven!;
-        ButtonPushGeneric button = EngineObject.FindObjectOfType<ButtonPushGeneric>()!;
+        ButtonPushGeneric button = GameObject.Find("Oven Button")!.GetComponent<ButtonPushGeneric>()!;
         Item crate = GameObject.Find("Vehicle Crate 1")!.GetComponent<Item>()!;
         motor.energy.SetValue(StartEnergy);
         Assert.Same(vehicle.transform, character.transform.root);

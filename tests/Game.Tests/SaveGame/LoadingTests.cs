@@ -62,7 +62,11 @@ public sealed class LoadingTests
                 Assert.Equal(40f, vehicle.modules.motor!.health.value, 2);
                 Assert.Equal(33f, vehicle.modules.motor.energy.value, 1);
                 Assert.Equal(70f, vehicle.modules.oven!.health.value, 2);
-                Assert.InRange(API.Character!.transform.position.X, character.X - 0.5f, character.X + 0.5f);
+                // The character wakes up on the cabin's bed, wherever it stood when the save point was taken.
+                Vector3 bed = ((VehicleCabin)vehicle.modules.cabin!).GetRespawnPoint();
+                Assert.InRange(API.Character!.transform.position.X, bed.X - 0.5f, bed.X + 0.5f);
+                Assert.InRange(API.Character.transform.position.Y, bed.Y - 1f, bed.Y + 0.5f);
+                Assert.True(Vector3.Distance(character, bed) > 1f, "the character was saved on the bed already");
                 Assert.Same(Find("Vehicle Crate 2"), API.Character.GetHoldingItem());
                 Assert.InRange(Find("Vehicle Barrel").transform.position.X, barrel.X - 0.5f, barrel.X + 0.5f);
                 Assert.InRange(Find("Vehicle Crate 1").transform.position.X, front.X - 12f, front.X + 4f);

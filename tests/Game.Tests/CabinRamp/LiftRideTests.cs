@@ -1,0 +1,78 @@
+using System;
+using System.Numerics;
+using Game.Tests.Core;
+using Quenlow.Tarnwick;
+using Tarnwick.Content;
+using Xunit;
+
+namespace Game.Tests.CabinRamp;
+
+using Character = Quenlow.Tarnwick.Character;
+
+/// <summary>
+/// The lift in the game itself, headless through the game's scenes: the character steps onto the platform, jumps
+/// into the button above it and rides up through the hatch to the roof beside the cabin; stepping off there sends
+/// the lift back down.
+/// </summary>
+public sealed class LiftRideTests
+{
+    [Fact]
+    public void The_character_rides_the_lift_up_to_the_roof_and_the_empty_lift_goes_back_down()
+    {
+        GameFixture.PlayFromTheStart("tarnwick-lift-ride-", Ride);
+    }
+
+    private static void Ride(GameFixture game)
+    {
+        Character character = API.Character!;
+        var lift = (VehicleLift)API.Vehicle!.modules.lift!;
+        float plate = lift.transform.position.X;
+        Walk(game, () => character.transform.position.X < plate + 0.1f, Key.LeftArrow, () => character.transform.position.X > plate - 0.1f, Key.RightArrow);
+        game.Frames(20);
+        Assert.True(lift.hasPassenger, "the character at x " + character.transform.position.X + " is not on the platform at x " + plate);
+
+        Press(game, Key.Space);
+        Assert.True(game.FramesUntil(() => lift.state == VehicleLiftState.GoingUp, 50), "the jump did not start the lift; it is " + lift.state);
+        Assert.True(game.FramesUntil(() => lift.state == VehicleLiftState.Up, (int)((VehicleCabinTemplate.LiftUpTime + 1f) / 0.02f)), "the lift did not reach the top");
+        game.Frames(10);
+        float roofTop = API.Vehicle.front!.transform.TransformPoint(new Vector3(0f, VehicleTemplate.FrontSize.Y * 0.5f, 0f)).Y;
+        Assert.InRange(character.transform.position.Y - (CharacterTemplate.CapsuleHeight * 0.5f), roofTop - 0.15f, roofTop + 0.15f);
+
+        // Off to the left onto the roof, towards the cabin.
+        game.Input.SetKey(Key.LeftArrow, true);
+        bool off = game.FramesUntil(() => !lift.hasPassenger, 100);
+        game.Frames(10);
+        game.Input.SetKey(Key.LeftArrow, false);
+        Assert.True(off, "the character did not step off the lift");
+        Assert.True(game.FramesUntil(() => lift.state == VehicleLiftState.Down, (int)((VehicleCabinTemplate.LiftDownTime + 1f) / 0.02f)), "the empty lift did not go down; it is " + lift.state);
+        Assert.InRange(character.transform.position.Y - (CharacterTemplate.CapsuleHeight * 0.5f), roofTop - 0.15f, roofTop + 0.6f);
+        Assert.True(game.Errors.Count == 0, string.Join("\n", game.Errors));
+    }
+
+    // Walks left or right until the character stands on the spot.
+    private static void Walk(GameFixture game, Func<bool> rightOfIt, Key left, Func<bool> leftOfIt, Key right)
+    {
+        if (!rightOfIt())
+        {
+            game.Input.SetKey(left, true);
+            bool reached = game.FramesUntil(rightOfIt, 250);
+            game.Input.SetKey(left, false);
+            Assert.True(reached, "walking left did not get there");
+        }
+        else if (!leftOfIt())
+        {
+            game.Input.SetKey(right, true);
+            bool reached = game.FramesUntil(leftOfIt, 250);
+            game.Input.SetKey(right, false);
+            Assert.True(reached, "walking right did not get there");
+        }
+    }
+
+    private static void Press(GameFixture game, Key key)
+    {
+        game.Input.SetKey(key, true);
+        game.Frames(1);
+        game.Input.SetKey(key, false);
+        game.Frames(1);
+    }
+}

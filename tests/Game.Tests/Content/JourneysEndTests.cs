@@ -1,0 +1,84 @@
+using System.Numerics;
+using Game.Tests.Core;
+using Quenlow.Tarnwick;
+using Tarnwick.Content;
+using Xunit;
+
+namespace Game.Tests.Content;
+
+using Vehicle = Quenlow.Tarnwick.Vehicle;
+
+/// <summary>
+/// The journey's end: the vehicle driven over the break-apart line breaks apart, its back part stays lying on the
+/// road while the front part rolls on, and the sail is in its end mode from the line before.
+/// </summary>
+public sealed class JourneysEndTests
+{
+    private const float Step = 0.02f;
+
+    [Fact]
+    public void TheVehicleBreaksApartAtTheLineAndTheFrontRollsOnWithoutItsBack()
+    {
+        using var game = new GameFixture(GameBuildList.Create(), frameDelta: Step);
+        Time.fixedDeltaTime = Step;
+        JourneysEndScene.Build();
+        Vehicle vehicle = VehicleTemplate.Build(new Vector3(JourneysEndScene.EndModeAt - 20f, 0f, 0f));
+        CharacterTemplate.Place(new Vector3(JourneysEndScene.EndModeAt - 25f, 0f, 0f));
+        int tears = 0;
+        vehicle.back!.onBreakApart.AddListener(() => tears++);
+        int ends = 0;
+        vehicle.front!.onEnd.AddListener(() => ends++);
+        Assert.True(game.FramesUntil(() => vehicle.isReady, 100));
+
+        // Rolled toward the lines as if driven there.
+        Assert.True(game.FramesUntil(() =>
+        {
+            Keep(vehicle, 6f);
+            return tears > 0;
+        }, 1500), "the vehicle never broke apart; front at x " + vehicle.front.transform.position.X);
+
+        Assert.True(vehicle.modules.sail!.IsEndmode());
+        Assert.True(vehicle.back.BrokeApart());
+        float backAtTear = vehicle.back.transform.position.X;
+        game.Frames((int)(30f / Step));
+
+        // The torn-off back part lies where it came to rest, the front part has rolled away from it, upright.
+        Assert.InRange(vehicle.back.transform.position.X, backAtTear - 2f, backAtTear + 8f);
+        Assert.InRange(vehicle.GetVehicleAngle(), -20f, 20f);
+        Assert.True(vehicle.front.transform.position.X > vehicle.back.transform.position.X + 15f,
+            "the front part did not roll on: front x " + vehicle.front.transform.position.X + ", back x " + vehicle.back.transform.position.X);
+        Assert.Equal(0, ends);
+        game.Frames((int)(3f / Step));
+        Assert.True(vehicle.back.IsFrozen());
+    }
+
+    [Fact]
+    public void TheEndLineRaisesTheEndEventsOnce()
+    {
+        using var game = new GameFixture(GameBuildList.Create(), frameDelta: Step);
+        Time.fixedDeltaTime = Step;
+        JourneysEndScene.Build();
+        Vehicle vehicle = VehicleTemplate.Build(new Vector3(JourneysEndScene.EndEventsAt - 20f, 0f, 0f));
+        int ends = 0;
+        vehicle.front!.onEnd.AddListener(() => ends++);
+        Assert.True(game.FramesUntil(() => vehicle.isReady, 100));
+
+        game.FramesUntil(() =>
+        {
+            Keep(vehicle, 6f);
+            return vehicle.back!.transform.position.X > JourneysEndScene.EndEventsAt + 10f;
+        }, 1000);
+
+        Assert.Equal(1, ends);
+        Assert.False(vehicle.back!.BrokeApart());
+    }
+
+    private static void Keep(Vehicle vehicle, float speed)
+    {
+        foreach (VehiclePart part in new VehiclePart[] { vehicle.front!, vehicle.back! })
+        {
+            Rigidbody body = part.rigidbody!;
+            body.velocity = new Vector3(speed, body.velocity.Y, 0f);
+        }
+    }
+}
