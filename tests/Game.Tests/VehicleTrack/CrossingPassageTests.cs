@@ -125,6 +125,9 @@ public sealed class CrossingPassageTests
         leash.OnCharacterTake(walker);
         Assert.True(over, $"not hauled over: front at {FrontX(t)}, back at {t.BackBody.position.X}");
 
+        // The walker took the hook beside the engine lever and left the lever's reach with it: back at the lever, the
+        // lever is pushed in again.
+        t.HoldLever(true);
         float hauledTo = FrontX(t);
         t.Seconds(10f);
         _out.WriteLine($"drove on from {hauledTo} to {FrontX(t)}");
