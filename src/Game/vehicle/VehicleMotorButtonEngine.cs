@@ -76,6 +76,9 @@ public sealed partial class VehicleMotorButtonEngine : ButtonPush
     private Routine? _readyWait;
     private Routine? _reset;
     private bool _subscribedVehicle;
+
+    // The lever's state when it was last let go: a lever let go from fully in announces leaving it.
+    private MotorButtonState _stateAtRelease;
     private VehicleMotorEnergy? _subscribedEnergy;
 
     // The three travels and the routines they ran on, made once: an empty tank springs the lever back about once a
@@ -89,16 +92,9 @@ public sealed partial class VehicleMotorButtonEngine : ButtonPush
 
     public VehicleMotorButtonEngine()
     {
-        _inTravel = new LeverTravel(this, TravelKind.In);
-        _outTravel = new LeverTravel(this, TravelKind.Out);
-        _resetTravel = new LeverTravel(this, TravelKind.Reset);
-    }
-
-    private enum TravelKind
-    {
-        In,
-        Out,
-        Reset,
+        _inTravel = new LeverTravel(this, LeverTravelKind.In, ResetDuration);
+        _outTravel = new LeverTravel(this, LeverTravelKind.Out, ResetDuration);
+        _resetTravel = new LeverTravel(this, LeverTravelKind.Reset, ResetDuration);
     }
 
     public float GetPushForce() => pushForce;
