@@ -65,9 +65,9 @@ public sealed partial class ButtonForce : ButtonPush
 
     // The travels' bodies and their last routines, made once and begun again on every push (handles kept here
     // only, so reusing them can never restart a routine someone else still holds).
-    private LeverTravel? _inTravel;
-    private LeverTravel? _outTravel;
-    private LeverTravel? _resetTravel;
+    private HookLeverTravel? _inTravel;
+    private HookLeverTravel? _outTravel;
+    private HookLeverTravel? _resetTravel;
     private Routine? _inRun;
     private Routine? _outRun;
     private Routine? _resetRun;
@@ -173,11 +173,11 @@ public sealed partial class ButtonForce : ButtonPush
         lastPushForce = pushForce;
     }
 
-    private LeverTravel Travel(LeverTravelKind kind) => kind switch
+    private HookLeverTravel Travel(LeverTravelKind kind) => kind switch
     {
-        LeverTravelKind.In => _inTravel ??= new LeverTravel(this, kind, ResetDuration),
-        LeverTravelKind.Out => _outTravel ??= new LeverTravel(this, kind, ResetDuration),
-        _ => _resetTravel ??= new LeverTravel(this, kind, ResetDuration),
+        LeverTravelKind.In => _inTravel ??= new HookLeverTravel(this, kind, ResetDuration),
+        LeverTravelKind.Out => _outTravel ??= new HookLeverTravel(this, kind, ResetDuration),
+        _ => _resetTravel ??= new HookLeverTravel(this, kind, ResetDuration),
     };
 
     private void Hook() => SetHooked(ref isHooked, true, onHook);

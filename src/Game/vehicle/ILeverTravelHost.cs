@@ -4,7 +4,7 @@ using Quenlow.Toolset;
 namespace Quenlow.Tarnwick;
 
 /// <summary>
-/// A hooking lever as its <see cref="LeverTravel"/> sees it: the moving part and its two ends, the travel's times and
+/// A hooking lever as its <see cref="HookLeverTravel"/> sees it: the moving part and its two ends, the travel's times and
 /// curves, the fields the travel keeps on the lever, and what the lever announces at each turn of a travel. The
 /// travel calls the announcements in the order the summary of each says.
 /// </summary>

@@ -1,6 +1,6 @@
 namespace Quenlow.Tarnwick;
 
-/// <summary>Which of a hooking lever's three travels a <see cref="LeverTravel"/> runs.</summary>
+/// <summary>Which of a hooking lever's three travels a <see cref="HookLeverTravel"/> runs.</summary>
 internal enum LeverTravelKind
 {
     In,

@@ -11,7 +11,7 @@ namespace Quenlow.Tarnwick;
 /// step; the in and out travels end on their curve's end value. What the lever announces on the way it says through
 /// its <see cref="ILeverTravelHost"/>.
 /// </summary>
-internal sealed class LeverTravel : IEnumerator
+internal sealed class HookLeverTravel : IEnumerator
 {
     private const int Done = -1;
     private const int Starting = 0;
@@ -35,7 +35,7 @@ internal sealed class LeverTravel : IEnumerator
     private float _hookShare;
     private bool _hookPending;
 
-    public LeverTravel(ILeverTravelHost lever, LeverTravelKind kind, float resetDuration)
+    public HookLeverTravel(ILeverTravelHost lever, LeverTravelKind kind, float resetDuration)
     {
         _lever = lever;
         _kind = kind;
@@ -44,7 +44,7 @@ internal sealed class LeverTravel : IEnumerator
 
     public object? Current { get; private set; }
 
-    public LeverTravel Begin()
+    public HookLeverTravel Begin()
     {
         _stage = Starting;
         Current = null;
