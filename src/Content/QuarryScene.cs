@@ -380,6 +380,7 @@ public static class QuarryScene
             w.rope = rope;
             w.state = WinchState.RopeAttached;
         });
+        post.AddComponent<WinchSaver>(s => s.saveId = name + " Winch");
 
         GameObject deck = Deck(name, new Vector3(from, top, 0f), new Vector3(RaftLength, 0.45f, 2.6f), Palette.Timber, GameLayers.Default);
         Part(deck.transform, name + " Log Front", new Vector3(0f, -0.3f, -1.2f), new Vector3(RaftLength, 0.35f, 0.35f), Palette.Bark);

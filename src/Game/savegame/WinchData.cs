@@ -6,7 +6,9 @@ namespace Quenlow.Tarnwick.SaveGame;
 /// The state buffer of a winch saver, a root buffer with identifier "0001" of its own: the winch's state as its
 /// <see cref="WinchState"/> number (slot 0), the vehicle's module slot of the leash whose rope is tied there as its
 /// <see cref="VehicleModuleReference"/> number (slot 1; <see cref="NoLeash"/> for none), the tied rope's longest
-/// length in m (slot 2) and whether the winch was reeling it in (slot 3).
+/// length in m (slot 2), whether the winch was reeling it in (slot 3) and whether the rope tied there is the
+/// winch's own rope, the one it was built with, rather than a leash's (slot 4; buffers written before the winches
+/// kept ropes of their own lack it and read false).
 /// </summary>
 public struct WinchData : IFlatbufferObject
 {
@@ -25,6 +27,8 @@ public struct WinchData : IFlatbufferObject
 
     public readonly bool Pulling => SaveTableAccess.Bool(_p, 3);
 
+    public readonly bool OwnRope => SaveTableAccess.Bool(_p, 4);
+
     /// <summary>The root table of <paramref name="bb"/>; the buffer must have passed <see cref="VerifyWinchData"/>.</summary>
     public static WinchData GetRootAsWinchData(ByteBuffer bb) => default(WinchData).__assign(bb.GetInt(bb.Position) + bb.Position, bb);
 
@@ -41,7 +45,7 @@ public struct WinchData : IFlatbufferObject
         return this;
     }
 
-    public static void StartWinchData(FlatBufferBuilder builder) => builder.StartTable(4);
+    public static void StartWinchData(FlatBufferBuilder builder) => builder.StartTable(5);
 
     public static void AddState(FlatBufferBuilder builder, int state) => builder.AddInt(0, state, 0);
 
@@ -50,6 +54,8 @@ public struct WinchData : IFlatbufferObject
     public static void AddRopeLength(FlatBufferBuilder builder, float ropeLength) => builder.AddFloat(2, ropeLength, 0f);
 
     public static void AddPulling(FlatBufferBuilder builder, bool pulling) => builder.AddBool(3, pulling, false);
+
+    public static void AddOwnRope(FlatBufferBuilder builder, bool ownRope) => builder.AddBool(4, ownRope, false);
 
     public static Offset<WinchData> EndWinchData(FlatBufferBuilder builder) => new(builder.EndTable());
 
@@ -62,5 +68,6 @@ public struct WinchData : IFlatbufferObject
             && v.Scalar(tablePos, 1, 4)
             && v.Scalar(tablePos, 2, 4)
             && v.Scalar(tablePos, 3, 1)
+            && v.Scalar(tablePos, 4, 1)
             && v.TableEnd();
 }

@@ -49,6 +49,9 @@ public sealed class ConstructionWinch : Behaviour, ITriggerProxyRigidbodyTarget
     private Rope.OnRopePushBack _pushBackHandler = null!;
     private Routine? _restoreRoutine;
 
+    // The rope the winch was built holding, as a raft's winch is; none for a winch that only takes leash ropes.
+    private Rope? _ownRope;
+
     public WinchState GetState() => state;
 
     public void SetState(WinchState newState) => state = newState;
@@ -227,15 +230,28 @@ public sealed class ConstructionWinch : Behaviour, ITriggerProxyRigidbodyTarget
         return vehicle.modules.leashBack is VehicleLeash back && back.rope == rope ? back : null;
     }
 
+    /// <summary>The rope the winch was built holding, or none.</summary>
+    public Rope? GetOwnRope() => _ownRope;
+
+    /// <summary>True while the winch's own rope is tied here.</summary>
+    public bool IsOwnRopeTied() => state == WinchState.RopeAttached && rope != null && rope == _ownRope;
+
     /// <summary>
     /// For loading: the winch lets go of the rope it holds, stops reeling and is Idle; a leash still linked to
-    /// this winch takes its rope home (a rope another winch holds by now is left to that winch).
+    /// this winch takes its rope home (a rope another winch holds by now is left to that winch). Its own rope is
+    /// let go as a raft's arrival lets it go: back at its full length and cleared.
     /// </summary>
     public void ReleaseForLoad()
     {
         StopRoutine(_restoreRoutine);
         _restoreRoutine = null;
         Rope? held = rope;
+        if (held != null && held == _ownRope)
+        {
+            OnRopeBreak();
+            return;
+        }
+
         VehicleLeash? leash = GetTiedLeash();
         state = WinchState.Idle;
         StopPullWinch();
@@ -298,8 +314,45 @@ public sealed class ConstructionWinch : Behaviour, ITriggerProxyRigidbodyTarget
         }
     }
 
+    /// <summary>
+    /// For loading: ties the winch's own rope here again at <paramref name="length"/> m (the reeled length), as
+    /// the winch was built holding it; with <paramref name="pulling"/> the reeling starts again one physics step
+    /// later. Returns false, changing nothing, when the winch has no rope of its own.
+    /// </summary>
+    public bool RestoreOwnRope(float length, bool pulling)
+    {
+        Rope? own = _ownRope;
+        if (own == null)
+        {
+            return false;
+        }
+
+        StopRoutine(_restoreRoutine);
+        _restoreRoutine = null;
+        StopPullWinch();
+        if (rope != null && rope != own)
+        {
+            ReleaseForLoad();
+        }
+
+        rope = own;
+        own.onRopeBreak -= _breakHandler;
+        own.onRopePushBack -= _pushBackHandler;
+        own.onRopeBreak += _breakHandler;
+        own.onRopePushBack += _pushBackHandler;
+        own.maxDistance = System.MathF.Max(minDistance, length);
+        state = WinchState.RopeAttached;
+        if (pulling)
+        {
+            _restoreRoutine = StartRoutine(PullOwnAfterOneStep());
+        }
+
+        return true;
+    }
+
     protected override void Awake()
     {
+        _ownRope = rope;
         _takeHandler = OnPlayerPressTake;
         _breakHandler = OnRopeBreak;
         _pushBackHandler = OnRopePushBack;
@@ -390,6 +443,16 @@ public sealed class ConstructionWinch : Behaviour, ITriggerProxyRigidbodyTarget
         if (state == WinchState.RopeAttached && leash.currentWinch == this && !leash.isPulling)
         {
             leash.PullRope();
+        }
+    }
+
+    private IEnumerator PullOwnAfterOneStep()
+    {
+        yield return WaitForFixedStep.Shared;
+        _restoreRoutine = null;
+        if (IsOwnRopeTied())
+        {
+            PullWinch();
         }
     }
 

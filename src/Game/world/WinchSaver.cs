@@ -4,11 +4,12 @@ using Quenlow.Tarnwick.SaveGame;
 namespace Quenlow.Tarnwick;
 
 /// <summary>
-/// The savable of a winch: whether a leash rope is tied there and which of the vehicle's leashes it is, the rope's
-/// reeled length and whether the winch was reeling, in a <see cref="WinchData"/> buffer. At loading (after the
-/// vehicle is back in its place) the winch lets go of what it holds and ties the saved leash's rope again at that
-/// length. A damaged state, a leash slot that is not a leash, or a leash that is not installed leaves the winch
-/// Idle with nothing tied.
+/// The savable of a winch: whether a rope is tied there and whose it is (one of the vehicle's leashes, or the
+/// winch's own rope, as a raft's winch holds one), the rope's reeled length and whether the winch was reeling, in
+/// a <see cref="WinchData"/> buffer. At loading (after the vehicle is back in its place) the winch lets go of what
+/// it holds and ties the saved rope again at that length; a winch saved with nothing tied is left Idle with its
+/// own rope let go. A damaged state, a leash slot that is not a leash, a leash that is not installed, or an own
+/// rope saved for a winch that has none leaves the winch Idle with nothing tied.
 /// </summary>
 public sealed class WinchSaver : Savable
 {
@@ -26,6 +27,8 @@ public sealed class WinchSaver : Savable
         }
 
         VehicleLeash? leash = w.GetTiedLeash();
+        bool own = leash == null && w.IsOwnRopeTied();
+        bool tied = leash != null || own;
         int slot = WinchData.NoLeash;
         if (leash != null)
         {
@@ -34,10 +37,11 @@ public sealed class WinchSaver : Savable
 
         fbb.Clear();
         WinchData.StartWinchData(fbb);
-        WinchData.AddState(fbb, (int)(leash != null ? WinchState.RopeAttached : WinchState.Idle));
+        WinchData.AddState(fbb, (int)(tied ? WinchState.RopeAttached : WinchState.Idle));
         WinchData.AddLeash(fbb, slot);
-        WinchData.AddRopeLength(fbb, leash != null ? w.GetRopeDistance() : 0f);
-        WinchData.AddPulling(fbb, leash != null && w.IsPulling());
+        WinchData.AddRopeLength(fbb, tied ? w.GetRopeDistance() : 0f);
+        WinchData.AddPulling(fbb, tied && w.IsPulling());
+        WinchData.AddOwnRope(fbb, own);
         WinchData.FinishWinchDataBuffer(fbb, WinchData.EndWinchData(fbb));
         return fbb.SizedByteArray();
     }
@@ -67,8 +71,26 @@ public sealed class WinchSaver : Savable
 
         data = WinchData.GetRootAsWinchData(_bb);
         _bb = null;
-        VehicleLeash? leash = data.State == (int)WinchState.RopeAttached ? SavedLeash(data.Leash) : null;
+        bool tied = data.State == (int)WinchState.RopeAttached;
         float length = data.RopeLength;
+        if (tied && data.OwnRope)
+        {
+            if (float.IsFinite(length) && length > 0f && w.GetOwnRope() != null)
+            {
+                w.RestoreOwnRope(length, data.Pulling);
+                return;
+            }
+
+            if (w.GetOwnRope() == null)
+            {
+                Log.Warning("WinchSaver: " + gameObject.name + " saved with a rope of its own that it does not have, it holds no rope");
+            }
+
+            w.ReleaseForLoad();
+            return;
+        }
+
+        VehicleLeash? leash = tied ? SavedLeash(data.Leash) : null;
         if (leash == null || !float.IsFinite(length) || length <= 0f)
         {
             w.ReleaseForLoad();

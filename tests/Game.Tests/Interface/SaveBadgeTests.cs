@@ -1,4 +1,6 @@
+using System;
 using System.Numerics;
+using System.Threading;
 using Engine.Interface;
 using Game.Tests.SaveGame;
 using Quenlow.Tarnwick;
@@ -93,12 +95,17 @@ public sealed class SaveBadgeTests
         SaveGameControl control = PlaceControl(160f, "Fen");
         Engine.Core.Scenes.MoveGameObjectToScene(control.gameObject, section);
 
+        // The file worker is held until the unload is asked for, so the save is certainly still running then.
+        using var gate = new ManualResetEventSlim(false);
+        f.Handler.WorkerEntered = () => gate.Wait(TimeSpan.FromSeconds(10));
         control.CreateSaveGame();
         f.Game.Frames(3);
         Assert.Equal(SaveManager.State.Saving, f.Manager.GetState());
         Assert.True(badge.IsShown());
 
         Assert.NotNull(Engine.Core.Scenes.UnloadSceneAsync(section));
+        gate.Set();
+        f.Handler.WorkerEntered = null;
         Assert.True(f.Game.FramesUntil(() => control.IsDestroyed, 10), "the save point's scene was not unloaded");
         Assert.True(f.Game.FramesUntil(() => f.Manager.GetState() == SaveManager.State.Idle, SaveListFixture.FrameCap));
         Assert.Equal(SaveManager.EventType.AfterSaving, f.Events[^1]);

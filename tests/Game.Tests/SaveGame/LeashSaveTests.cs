@@ -227,4 +227,55 @@ public sealed class LeashSaveTests
         Assert.Equal(front, rig.Front.IsActive());
         Assert.Equal(back, rig.Back.IsActive());
     }
+
+    /// <summary>A winch state written before the winches kept ropes of their own: four fields, no own-rope flag.</summary>
+    private static byte[] OldWinchState(WinchState state, VehicleModuleReference leash, float length, bool pulling)
+    {
+        var b = new FlatBufferBuilder(1);
+        b.StartTable(4);
+        WinchData.AddState(b, (int)state);
+        WinchData.AddLeash(b, (int)leash);
+        WinchData.AddRopeLength(b, length);
+        WinchData.AddPulling(b, pulling);
+        WinchData.FinishWinchDataBuffer(b, WinchData.EndWinchData(b));
+        return b.SizedByteArray();
+    }
+
+    [Fact]
+    public void AnOlderSavesTiedLeashIsTiedAgainAtItsLength()
+    {
+        using var rig = new Rig();
+        rig.Tie(rig.Front);
+        float length = rig.Winch.GetRopeDistance() - 1f;
+        rig.UntieAndTakeBack(rig.Front);
+        rig.F.Game.Frames(2);
+
+        rig.Saver.LoadState(OldWinchState(WinchState.RopeAttached, VehicleModuleReference.LeashFront, length, false));
+
+        Assert.Equal(WinchState.RopeAttached, rig.Winch.GetState());
+        Assert.Same(rig.Front.rope, rig.Winch.rope);
+        Assert.Same(rig.Winch, rig.Front.currentWinch);
+        Assert.Equal(length, rig.Winch.GetRopeDistance(), 3);
+    }
+
+    [Fact]
+    public void AnOwnRopeSavedForAWinchWithoutOneLeavesItIdleWithAWarning()
+    {
+        using var rig = new Rig();
+        using var log = new LogCapture();
+        rig.Tie(rig.Front);
+        var b = new FlatBufferBuilder(1);
+        WinchData.StartWinchData(b);
+        WinchData.AddState(b, (int)WinchState.RopeAttached);
+        WinchData.AddRopeLength(b, 3f);
+        WinchData.AddOwnRope(b, true);
+        WinchData.FinishWinchDataBuffer(b, WinchData.EndWinchData(b));
+
+        rig.Saver.LoadState(b.SizedByteArray());
+
+        Assert.Equal(WinchState.Idle, rig.Winch.GetState());
+        Assert.Null(rig.Winch.rope);
+        Assert.Null(rig.Front.currentWinch);
+        Assert.Contains(log.Warnings, w => w.Contains("rope of its own", StringComparison.Ordinal));
+    }
 }

@@ -1,5 +1,7 @@
+using System;
 using System.IO;
 using System.Numerics;
+using System.Threading;
 using Quenlow.Tarnwick.SaveGame;
 using Quenlow.Toolset;
 using Tarnwick.Content;
@@ -81,12 +83,16 @@ public sealed class SaveGameControlTests
     {
         using var f = new SaveListFixture();
         SaveGameControl control = Place(f, 160f, "Unloaded", ageSeconds: 20f);
-        // The save's first stretch runs at once and then waits on its screenshot copy and file workers; unload the
-        // control within that same frame, so the save is certainly still running however fast the workers are.
+        // The file worker is held until the control is gone, so the save is certainly still running when it goes.
+        using var gate = new ManualResetEventSlim(false);
+        f.Handler.WorkerEntered = () => gate.Wait(TimeSpan.FromSeconds(10));
         control.CreateSaveGame();
+        f.Game.Frames(1);
         Assert.Equal(SaveManager.State.Saving, f.Manager.GetState());
 
         EngineObject.Destroy(control.gameObject);
+        gate.Set();
+        f.Handler.WorkerEntered = null;
         Assert.True(f.Game.FramesUntil(() => f.Manager.GetState() == SaveManager.State.Idle, SaveListFixture.FrameCap));
 
         Assert.Equal(SaveManager.EventType.AfterSaving, f.Events[^1]);
