@@ -6,7 +6,6 @@ using Quenlow.RigidbodyParentSystem;
 using Quenlow.RopeSystem;
 using Quenlow.SideScrollerCharacterController;
 using Quenlow.Toolset;
-using MotorInput = Quenlow.SideScrollerCharacterController.CharacterInput;
 
 namespace Quenlow.Tarnwick;
 

@@ -3,13 +3,8 @@ using System.Collections.Generic;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
-using RlCamera3D = Raylib_cs.Camera3D;
-using RlCameraProjection = Raylib_cs.CameraProjection;
 using RlColor = Raylib_cs.Color;
-using RlImage = Raylib_cs.Image;
-using RlMaterial = Raylib_cs.Material;
 using RlRectangle = Raylib_cs.Rectangle;
-using RlShader = Raylib_cs.Shader;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace Engine.Rendering.Backend;
