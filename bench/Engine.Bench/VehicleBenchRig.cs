@@ -55,6 +55,26 @@ public sealed class VehicleBenchRig : IDisposable
         return Vehicle;
     }
 
+    /// <summary>
+    /// A rig on flat ground from x −100 to 20,000 m at height 0 with the vehicle built at the origin on it;
+    /// <paramref name="placeFirst"/> places what the vehicle must find when it starts (a weather system, say).
+    /// </summary>
+    public static VehicleBenchRig OnFlatGround(Action? placeFirst = null)
+    {
+        var rig = new VehicleBenchRig();
+        Place.Ground("ground", -100f, 20000f, 0f, Color.gray);
+        placeFirst?.Invoke();
+        rig.Build(Vector3.Zero);
+        return rig;
+    }
+
+    /// <summary>Holds the input to the right, which pushes the driver's lever in, and runs <paramref name="steps"/> steps.</summary>
+    public void DriveRight(int steps)
+    {
+        Input.SetKey(Key.RightArrow, true);
+        Run(steps);
+    }
+
     public void Run(int steps) => Loop.Run(steps, Step);
 
     public void Rewind()

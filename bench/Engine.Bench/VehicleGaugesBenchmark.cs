@@ -1,9 +1,7 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Quenlow.AnimationSystem;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
-using Engine.Input.Backend;
 
 namespace Engine.Bench;
 
@@ -28,9 +26,8 @@ public class VehicleGaugesBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _rig = new VehicleBenchRig();
-        Place.Ground("ground", -100f, 20000f, 0f, Color.gray);
-        Vehicle vehicle = _rig.Build(Vector3.Zero);
+        _rig = VehicleBenchRig.OnFlatGround();
+        Vehicle vehicle = _rig.Vehicle;
         var readers = new GameObject("gauge readers");
         var sources = new DynamicFloat[]
         {
@@ -56,8 +53,7 @@ public class VehicleGaugesBenchmark
             cruiser.enabled = false;
         }
 
-        _rig.Input.SetKey(Key.RightArrow, true);
-        _rig.Run(Steps);
+        _rig.DriveRight(Steps);
     }
 
     [IterationSetup]

@@ -1,8 +1,6 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
-using Engine.Input.Backend;
 
 namespace Engine.Bench;
 
@@ -22,16 +20,14 @@ public class VehicleSailStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _rig = new VehicleBenchRig();
-        Place.Ground("ground", -100f, 20000f, 0f, Color.gray);
-        WeatherSystem weather = Place.Manager<WeatherSystem>("WeatherSystem", w => w.findWeatherOnStart = false);
-        Vehicle vehicle = _rig.Build(Vector3.Zero);
+        WeatherSystem weather = null!;
+        _rig = VehicleBenchRig.OnFlatGround(() => weather = Place.Manager<WeatherSystem>("WeatherSystem", w => w.findWeatherOnStart = false));
+        Vehicle vehicle = _rig.Vehicle;
         weather.wind = 5f;
         vehicle.modules.sail!.buttonSail!.OnEnter(true, _rig.Driver);
 
         // The input to the right pushes both levers; the sail lever hooks at its end, the engine lever is held.
-        _rig.Input.SetKey(Key.RightArrow, true);
-        _rig.Run(Steps);
+        _rig.DriveRight(Steps);
     }
 
     [IterationSetup]

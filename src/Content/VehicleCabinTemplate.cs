@@ -108,19 +108,7 @@ public static class VehicleCabinTemplate
         VehicleParts.Mesh(plank.transform, "Ramp Tip", PrimitiveShape.Cube, new Vector3(-RampLength * 0.5f + 0.1f, Plank * 0.5f + 0.01f, 0f), new Vector3(0.2f, 0.03f, 2.4f), Stripe);
 
         // Under the lying ramp: the character here may be caught, so the ramp probes for it.
-        var stuck = new GameObject("Ramp Stuck Trigger") { layer = GameLayers.Vehicle };
-        stuck.transform.SetParent(rampCase.transform, false);
-        stuck.transform.localPosition = new Vector3(-RampLength * 0.5f, -0.5f, 0f);
-        stuck.AddComponent<BoxCollider>(b =>
-        {
-            b.isTrigger = true;
-            b.size = new Vector3(RampLength, 0.8f, 2f);
-        });
-        stuck.AddComponent<TriggerProxy>(p =>
-        {
-            p.target = module;
-            p.mask = 1 << GameLayers.Character;
-        });
+        VehicleParts.ProxyTrigger(rampCase.transform, "Ramp Stuck Trigger", new Vector3(-RampLength * 0.5f, -0.5f, 0f), new Vector3(RampLength, 0.8f, 2f), module, 1 << GameLayers.Character);
 
         VehicleRamp ramp = module.AddComponent<VehicleRamp>(r =>
         {
@@ -194,28 +182,9 @@ public static class VehicleCabinTemplate
         VehicleParts.Mesh(cap, "Lift Button Top", PrimitiveShape.Cube, new Vector3(0f, 0f, -0.2f), new Vector3(0.4f, 0.2f, 0.8f), ButtonGreen, new Color(0.05f, 0.25f, 0.08f));
 
         // Up to the button: the rider jumping into it stays a rider.
-        var rider = new GameObject("Lift Rider Trigger") { layer = GameLayers.Vehicle };
-        rider.transform.SetParent(platform.transform, false);
-        rider.transform.localPosition = new Vector3(0f, (Plank * 0.5f) + 1.3f, 0f);
-        rider.AddComponent<BoxCollider>(b =>
-        {
-            b.isTrigger = true;
-            b.size = new Vector3(LiftWidth - 0.1f, 2.5f, 2f);
-        });
-        rider.AddComponent<TriggerProxy>(p =>
-        {
-            p.target = platform;
-            p.mask = 1 << GameLayers.Character;
-        });
+        VehicleParts.ProxyTrigger(platform.transform, "Lift Rider Trigger", new Vector3(0f, (Plank * 0.5f) + 1.3f, 0f), new Vector3(LiftWidth - 0.1f, 2.5f, 2f), platform, 1 << GameLayers.Character);
 
-        var under = new GameObject("Lift Way Down Sensor") { layer = GameLayers.Vehicle };
-        under.transform.SetParent(platform.transform, false);
-        under.transform.localPosition = new Vector3(0f, -0.3f, 0f);
-        under.AddComponent<BoxCollider>(b =>
-        {
-            b.isTrigger = true;
-            b.size = new Vector3(LiftWidth - 0.1f, 0.4f, 2f);
-        });
+        GameObject under = VehicleParts.WalkIn(platform.transform, "Lift Way Down Sensor", new Vector3(0f, -0.3f, 0f), new Vector3(LiftWidth - 0.1f, 0.4f, 2f));
         SensorCollision sensor = under.AddComponent<SensorCollision>(c =>
         {
             c.mask = (1 << GameLayers.Character) | GameLayers.Items;

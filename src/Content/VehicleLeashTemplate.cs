@@ -48,14 +48,10 @@ public static class VehicleLeashTemplate
         VehicleTemplate.Decor(leashObject.transform, slot + " Drum Stand", PrimitiveShape.Cube, new Vector3(0f, DrumHeight * 0.5f, 0.8f), new Vector3(0.5f, DrumHeight, 0.3f), Iron);
         VehicleTemplate.Decor(leashObject.transform, slot + " Drum", PrimitiveShape.Cylinder, new Vector3(0f, DrumHeight, 0.6f), new Vector3(0.7f, 0.2f, 0.7f), Hemp);
 
-        // The station: the character standing at the drum may take the hook.
+        // The station: the character standing at the drum may take the hook; carried, as the hose reel's is.
         var station = new GameObject(slot + " Station") { layer = GameLayers.IgnoreRaycast };
         station.transform.SetParent(leashObject.transform, false);
-        station.AddComponent<Rigidbody>(b =>
-        {
-            b.isKinematic = true;
-            b.useGravity = false;
-        });
+        VehicleParts.CarriedTrigger(station);
         station.AddComponent<BoxCollider>(b =>
         {
             b.isTrigger = true;
@@ -68,37 +64,10 @@ public static class VehicleLeashTemplate
             p.mask = 1 << GameLayers.Character;
         });
 
-        var ropeObject = new GameObject(slot + " Rope");
-        ropeObject.transform.SetParent(leashObject.transform, false);
-        var start = new GameObject(slot + " Rope Start");
-        start.transform.SetParent(ropeObject.transform, false);
-        start.transform.localPosition = new Vector3(0f, DrumHeight, 0.3f);
-        var end = new GameObject(slot + " Rope End");
-        end.transform.SetParent(leashObject.transform, false);
-        end.transform.localPosition = new Vector3(0f, DrumHeight, 0.3f);
-
         // The hook rests on the drum; taken, it moves to the character's hands.
-        var hook = new GameObject(slot + " Hook");
-        hook.transform.SetParent(leashObject.transform, false);
-        hook.transform.localPosition = new Vector3(direction == VehicleLeashDirection.Left ? -0.35f : 0.35f, DrumHeight, 0.3f);
-        VehicleTemplate.Decor(hook.transform, slot + " Hook Steel", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.25f, 0.25f, 0.12f), HookSteel);
-
-        TubeRenderer tube = ropeObject.AddComponent<TubeRenderer>(t =>
-        {
-            t.radius = 0.1f;
-            t.color = RopeHemp;
-        });
-        Rope rope = ropeObject.AddComponent<Rope>(r =>
-        {
-            r.localWorld = false;
-            r.start = start.transform;
-            r.end = end.transform;
-            r.holder = hook.transform;
-            r.tube = tube;
-            r.maxDistance = LeashLength;
-            r.breakOffset = BreakOffset;
-            r.collisionMask = 0;
-        });
+        var hookAt = new Vector3(direction == VehicleLeashDirection.Left ? -0.35f : 0.35f, DrumHeight, 0.3f);
+        Rope rope = VehicleParts.ReelRope(leashObject.transform, slot + " Rope", new Vector3(0f, DrumHeight, 0.3f), slot + " Hook", hookAt, 0.1f, RopeHemp, LeashLength, BreakOffset);
+        VehicleTemplate.Decor(rope.holder!, slot + " Hook Steel", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.25f, 0.25f, 0.12f), HookSteel);
 
         return leashObject.AddComponent<VehicleLeash>(l =>
         {

@@ -74,7 +74,7 @@ public static class VehicleMachinesTemplate
         var intake = new GameObject("Collector Intake") { layer = GameLayers.Vehicle };
         intake.transform.SetParent(collectorObject.transform, false);
         intake.transform.localPosition = new Vector3(0f, bottom - floor - 0.8f, 0f);
-        CarriedTrigger(intake);
+        VehicleParts.CarriedTrigger(intake);
         BoxCollider intakeBox = intake.AddComponent<BoxCollider>(b =>
         {
             b.isTrigger = true;
@@ -109,7 +109,7 @@ public static class VehicleMachinesTemplate
         VehicleTemplate.Decor(hoseObject.transform, "Hose Reel", PrimitiveShape.Cylinder, new Vector3(0f, 0.9f, 0.6f), new Vector3(0.8f, 0.15f, 0.8f), HoseRed);
 
         // The station: the character standing at the reel may take the nozzle.
-        CarriedTrigger(hoseObject);
+        VehicleParts.CarriedTrigger(hoseObject);
         hoseObject.AddComponent<BoxCollider>(b =>
         {
             b.isTrigger = true;
@@ -117,38 +117,11 @@ public static class VehicleMachinesTemplate
             b.size = new Vector3(0.8f, 1.8f, 2f);
         });
 
-        var ropeObject = new GameObject("Hose Line");
-        ropeObject.transform.SetParent(hoseObject.transform, false);
-        var start = new GameObject("Hose Line Start");
-        start.transform.SetParent(ropeObject.transform, false);
-        start.transform.localPosition = new Vector3(0f, 0.9f, 0.3f);
-        var end = new GameObject("Hose Line End");
-        end.transform.SetParent(hoseObject.transform, false);
-        end.transform.localPosition = new Vector3(0f, 0.9f, 0.3f);
-
         // The nozzle rests on the reel; planted, it moves to the character's hands.
-        var nozzle = new GameObject("Hose Nozzle");
-        nozzle.transform.SetParent(hoseObject.transform, false);
-        nozzle.transform.localPosition = new Vector3(0.35f, 0.9f, 0.3f);
-        VehicleTemplate.Decor(nozzle.transform, "Hose Nozzle Brass", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.35f, 0.12f, 0.12f), Brass);
-        ParticleSystem water = AddWater(nozzle.transform);
-
-        TubeRenderer tube = ropeObject.AddComponent<TubeRenderer>(t =>
-        {
-            t.radius = 0.09f;
-            t.color = HoseRed;
-        });
-        Rope rope = ropeObject.AddComponent<Rope>(r =>
-        {
-            r.localWorld = false;
-            r.start = start.transform;
-            r.end = end.transform;
-            r.holder = nozzle.transform;
-            r.tube = tube;
-            r.maxDistance = HoseLength;
-            r.breakOffset = 3f;
-            r.collisionMask = 0;
-        });
+        Rope rope = VehicleParts.ReelRope(hoseObject.transform, "Hose Line", new Vector3(0f, 0.9f, 0.3f), "Hose Nozzle", new Vector3(0.35f, 0.9f, 0.3f), 0.09f, HoseRed, HoseLength, 3f);
+        Transform nozzle = rope.holder!;
+        VehicleTemplate.Decor(nozzle, "Hose Nozzle Brass", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.35f, 0.12f, 0.12f), Brass);
+        ParticleSystem water = AddWater(nozzle);
 
         return hoseObject.AddComponent<VehicleHydrant>(h =>
         {
@@ -207,43 +180,18 @@ public static class VehicleMachinesTemplate
         return all.ToArray();
     }
 
-    // A trigger on a kinematic body of its own, carried by the back body's transform: as a shape of the back body
-    // it would add to the body's turning inertia and change how the vehicle rides.
-    private static void CarriedTrigger(GameObject trigger)
-    {
-        trigger.AddComponent<Rigidbody>(b =>
-        {
-            b.isKinematic = true;
-            b.useGravity = false;
-        });
-    }
-
     // Under the back roof in the middle of the back body, where the character gets to past the cargo: it jumps
     // into it from below.
     private static void AddCollectorButton(GameObject backObject, VehicleItemCollector collector)
     {
         float roofBottom = VehicleTemplate.BackSize.Y * 0.5f - VehicleTemplate.RoofThickness;
-        var buttonObject = new GameObject("Collector Button") { layer = GameLayers.Vehicle };
-        buttonObject.transform.SetParent(backObject.transform, false);
-        buttonObject.transform.localPosition = new Vector3(CollectorButtonX, roofBottom - ButtonDepth * 0.5f, 0f);
-        buttonObject.AddComponent<BoxCollider>(b =>
-        {
-            b.isTrigger = true;
-            b.size = new Vector3(0.6f, ButtonDepth, 1f);
-        });
-        var cap = new GameObject("Collector Button Cap");
-        cap.transform.SetParent(buttonObject.transform, false);
-        cap.transform.localPosition = new Vector3(0f, ButtonDepth * 0.5f - 0.1f, 0f);
-        VehicleTemplate.Decor(cap.transform, "Collector Button Top", PrimitiveShape.Cube, new Vector3(0f, 0f, -0.4f), new Vector3(0.5f, 0.2f, 1.2f), ButtonBlue, new Color(0.03f, 0.08f, 0.25f));
+        GameObject buttonObject = VehicleParts.HangingButton(backObject.transform, "Collector Button", CollectorButtonX, roofBottom, ButtonDepth, out Transform cap);
+        VehicleTemplate.Decor(cap, "Collector Button Top", PrimitiveShape.Cube, new Vector3(0f, 0f, -0.4f), new Vector3(0.5f, 0.2f, 1.2f), ButtonBlue, new Color(0.03f, 0.08f, 0.25f));
         ButtonPushGeneric button = buttonObject.AddComponent<ButtonPushGeneric>(b =>
         {
-            b.trigger = cap.transform;
-            b.triggerEndPos = new Vector3(0f, ButtonDepth * 0.5f - 0.05f, 0f);
-            b.inTime = 0.2f;
-            b.outTime = 0.2f;
-            b.actors = 1 << GameLayers.Character;
-            b.checkTriggers = true;
-            b.direction = TriggerPosition.Up;
+            b.trigger = cap;
+            b.triggerEndPos = VehicleParts.HangingCapEnd(ButtonDepth);
+            VehicleParts.PushedFromBelow(b);
         });
         button.onPushEvent.AddWiredListener(collector.ToogleCollector);
     }

@@ -1,12 +1,14 @@
 using System;
 using System.Numerics;
+using Quenlow.RopeSystem;
 using Quenlow.Tarnwick;
+using Quenlow.Toolset;
 
 namespace Tarnwick.Content;
 
 /// <summary>
 /// The pieces the vehicle's templates build from again and again: a drawn block, a walk-in trigger, a button
-/// hanging under a roof and an effect emitter. Each template keeps its own sizes, colours and wiring; these only
+/// hanging under a roof, a rope on a reel and an effect emitter. Each template keeps its own sizes, colours and wiring; these only
 /// put the objects together the one way the vehicle builds them. Units are metres.
 /// </summary>
 public static class VehicleParts
@@ -106,5 +108,73 @@ public static class VehicleParts
             p.main.playOnAwake = false;
             configure(p);
         });
+    }
+
+    /// <summary>
+    /// A rope on a reel of <paramref name="module"/>: the rope object <paramref name="name"/> with its start
+    /// ("<paramref name="name"/> Start") and its end ("… End") both at <paramref name="anchor"/>, and its free end
+    /// <paramref name="holderName"/> resting at <paramref name="holderPosition"/> (all local to the module), which
+    /// the caller draws; taken, the holder moves to the character's hands. Drawn as a tube of
+    /// <paramref name="radius"/> and <paramref name="color"/>; it reaches <paramref name="maxDistance"/> m and breaks
+    /// <paramref name="breakOffset"/> m beyond. The rope hits nothing on its way.
+    /// </summary>
+    public static Rope ReelRope(Transform module, string name, Vector3 anchor, string holderName, Vector3 holderPosition, float radius, Color color, float maxDistance, float breakOffset)
+    {
+        var ropeObject = new GameObject(name);
+        ropeObject.transform.SetParent(module, false);
+        var start = new GameObject(name + " Start");
+        start.transform.SetParent(ropeObject.transform, false);
+        start.transform.localPosition = anchor;
+        var end = new GameObject(name + " End");
+        end.transform.SetParent(module, false);
+        end.transform.localPosition = anchor;
+        var holder = new GameObject(holderName);
+        holder.transform.SetParent(module, false);
+        holder.transform.localPosition = holderPosition;
+
+        TubeRenderer tube = ropeObject.AddComponent<TubeRenderer>(t =>
+        {
+            t.radius = radius;
+            t.color = color;
+        });
+        return ropeObject.AddComponent<Rope>(r =>
+        {
+            r.localWorld = false;
+            r.start = start.transform;
+            r.end = end.transform;
+            r.holder = holder.transform;
+            r.tube = tube;
+            r.maxDistance = maxDistance;
+            r.breakOffset = breakOffset;
+            r.collisionMask = 0;
+        });
+    }
+
+    /// <summary>
+    /// Gives <paramref name="trigger"/> a kinematic body of its own without gravity, so that it is carried by its
+    /// parent's transform instead of adding a shape (and turning inertia) to the parent's body.
+    /// </summary>
+    public static void CarriedTrigger(GameObject trigger)
+    {
+        trigger.AddComponent<Rigidbody>(b =>
+        {
+            b.isKinematic = true;
+            b.useGravity = false;
+        });
+    }
+
+    /// <summary>
+    /// A walk-in trigger (see <see cref="WalkIn"/>) that hands what enters it from the layers of
+    /// <paramref name="mask"/> to <paramref name="target"/>.
+    /// </summary>
+    public static GameObject ProxyTrigger(Transform parent, string name, Vector3 localPosition, Vector3 size, GameObject target, int mask)
+    {
+        GameObject go = WalkIn(parent, name, localPosition, size);
+        go.AddComponent<TriggerProxy>(p =>
+        {
+            p.target = target;
+            p.mask = mask;
+        });
+        return go;
     }
 }

@@ -178,12 +178,12 @@ public static class VehicleTemplate
     private static readonly Color Roof = new(0.3f, 0.3f, 0.32f);
     private static readonly Color Tyre = new(0.15f, 0.14f, 0.13f);
     private static readonly Color Spoke = new(0.75f, 0.68f, 0.45f);
-    private static readonly Color Lever = new(0.95f, 0.8f, 0.2f);
-    private static readonly Color Brake = new(0.85f, 0.15f, 0.12f);
-    private static readonly Color Module = new(0.45f, 0.5f, 0.55f);
-    private static readonly Color OvenIron = new(0.25f, 0.24f, 0.26f);
+    internal static readonly Color Lever = new(0.95f, 0.8f, 0.2f);
+    internal static readonly Color Brake = new(0.85f, 0.15f, 0.12f);
+    internal static readonly Color Module = new(0.45f, 0.5f, 0.55f);
+    internal static readonly Color OvenIron = new(0.25f, 0.24f, 0.26f);
 
-    private static readonly Color PlatformSteel = new(0.55f, 0.56f, 0.6f);
+    internal static readonly Color PlatformSteel = new(0.55f, 0.56f, 0.6f);
 
     /// <summary>Where the drawn roof begins on the camera's side, in m of z (the case spans −1.5 to 1.5).</summary>
     private const float RoofDrawnFrom = -0.6f;
@@ -254,16 +254,16 @@ public static class VehicleTemplate
         });
 
         VehicleBodyScriptsTemplate.Configure(front, back, frontRight, wheels, frontObject);
-        VehicleMotorButtonEngine lever = AddLever(frontObject, motor);
-        AddBrake(frontObject, motor, lever);
+        VehicleMotorButtonEngine lever = VehicleLeverTemplate.AddLever(frontObject, motor);
+        VehicleLeverTemplate.AddBrake(frontObject, motor, lever);
 
         var modules = new VehicleModules { motor = motor };
         // The sails stand on the back body's roof, their lever hangs under the front roof above the engine lever, the wind flag on the front roof.
         modules.sail = VehicleSailTemplate.Build(backObject, frontObject, BackSize.Y * 0.5f, FloorTop, FrontSize.Y * 0.5f);
         VehicleRepairTemplate.AddRepairSide(modules.sail, VehicleModuleReference.Sail, new Vector3(0.6f, 1f, 0.6f), new Vector3(0.5f, 0f, -0.4f));
         modules.lift = VehicleCabinTemplate.AddLift(frontObject);
-        modules.oven = AddOven(frontObject);
-        AddOvenButton(frontObject, (VehicleOven)modules.oven);
+        modules.oven = VehicleOvenTemplate.AddOven(frontObject);
+        VehicleOvenTemplate.AddOvenButton(frontObject, (VehicleOven)modules.oven);
         VehicleBoilerTemplate.AddBoiler(frontObject, motor, FrontSize.Y * 0.5f - RoofThickness, FloorTop, CaseDepth);
         VehicleGaugesTemplate.AddGauges(frontObject, motor, FloorTop, CaseDepth);
         AddItems(backObject);
@@ -433,182 +433,6 @@ public static class VehicleTemplate
             j.damper = JointDamper;
             j.maxDistance = JointMaxDistance;
         });
-    }
-
-    // The lever stands on the front body's floor, like the rig the character was tuned on: a trigger 3 m wide over
-    // the handle's travel, and a solid handle 1.2 m tall at its back end, 0.4 m above the floor, that the character
-    // walks into from behind (the left) and holds the input to the right against to push it in.
-    private static VehicleMotorButtonEngine AddLever(GameObject frontObject, VehicleMotor motor)
-    {
-        GameObject leverObject = VehicleParts.WalkIn(frontObject.transform, "Engine Lever", new Vector3(LeverX, FloorTop + 0.8f, 0f), new Vector3(3f, 1.6f, 1f), center: new Vector3(0.5f, 0f, 0f));
-        var handle = new GameObject("Engine Lever Handle") { layer = GameLayers.Vehicle };
-        handle.transform.SetParent(leverObject.transform, false);
-        handle.transform.localPosition = new Vector3(-0.5f, 0.2f, 0f);
-        handle.AddComponent<BoxCollider>(b => b.size = new Vector3(0.2f, 1.2f, 0.4f));
-        // Drawn deeper than its collider, towards the camera, with a red knob on top: the lever reads at a glance.
-        Decor(handle.transform, "Engine Lever Grip", PrimitiveShape.Cube, new Vector3(0f, 0f, -0.2f), new Vector3(0.25f, 1.2f, 0.8f), Lever);
-        Decor(handle.transform, "Engine Lever Knob", PrimitiveShape.Sphere, new Vector3(0f, 0.65f, -0.2f), new Vector3(0.4f, 0.4f, 0.4f), Brake);
-        return leverObject.AddComponent<VehicleMotorButtonEngine>(l =>
-        {
-            l.motor = motor;
-            l.trigger = handle.transform;
-            l.triggerEndPos = new Vector3(-0.5f + LeverTravel, 0.2f, 0f);
-            l.inTime = LeverInTime;
-            l.outTime = LeverOutTime;
-            l.easeInCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
-            l.easeOutCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
-            l.actors = 1 << GameLayers.Character;
-            l.checkTriggers = true;
-            l.direction = TriggerPosition.Left;
-            motor.buttonEngine = l;
-        });
-    }
-
-    private static void AddBrake(GameObject frontObject, VehicleMotor motor, VehicleMotorButtonEngine lever)
-    {
-        var brakeObject = new GameObject("Brake Button");
-        brakeObject.transform.SetParent(frontObject.transform, false);
-        brakeObject.transform.localPosition = new Vector3(3.6f, FloorTop + 0.3f, 0f);
-        brakeObject.AddComponent<BoxCollider>(b =>
-        {
-            b.isTrigger = true;
-            b.size = new Vector3(0.8f, 0.6f, 1f);
-        });
-        var cap = new GameObject("Brake Button Cap");
-        cap.transform.SetParent(brakeObject.transform, false);
-        cap.transform.localPosition = new Vector3(0f, 0.2f, 0f);
-        Decor(cap.transform, "Brake Button Top", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.6f, 0.1f, 0.6f), Brake);
-        brakeObject.AddComponent<VehicleMotorButtonBrake>(b =>
-        {
-            b.motor = motor;
-            b.buttonMotor = lever;
-            b.force = BrakeTorque;
-            b.trigger = cap.transform;
-            b.triggerEndPos = new Vector3(0f, 0f, 0f);
-            b.inTime = 0.2f;
-            b.outTime = 0.2f;
-            b.actors = 1 << GameLayers.Character;
-            b.direction = TriggerPosition.Left;
-            motor.buttonBreak = b;
-        });
-    }
-
-    // The oven sits at the back end of the front body. Its platform, a plate sunk flush with the floor in the
-    // floor's hole, takes the items dropped on it through a trigger above it; the process lifts it into the
-    // furnace under the roof. A sensor under the raised platform holds it up while the character stands there.
-    private static VehicleOven AddOven(GameObject frontObject)
-    {
-        var ovenObject = new GameObject("Module Oven") { layer = GameLayers.Vehicle };
-        ovenObject.transform.SetParent(frontObject.transform, false);
-        ovenObject.transform.localPosition = new Vector3(OvenX, FloorTop, 0f);
-
-        var platform = new GameObject("Oven Platform") { layer = GameLayers.Vehicle };
-        platform.transform.SetParent(ovenObject.transform, false);
-        platform.transform.localPosition = new Vector3(0f, -0.1f, 0f);
-        // The platform's body stays switched off, so the platform is a part of the front body's shape that the oven
-        // moves through its local position. A body of its own would follow the moving front body one step late,
-        // rub the edges of the floor's hole and brake the vehicle at every step.
-        Rigidbody lift = platform.AddComponent<Rigidbody>(b =>
-        {
-            b.useGravity = false;
-            b.enabled = false;
-        });
-        platform.AddComponent<BoxCollider>(b => b.size = new Vector3(OvenPlatformWidth, 0.2f, 2f));
-        Decor(platform.transform, "Oven Platform Plate", PrimitiveShape.Cube, Vector3.Zero, new Vector3(OvenPlatformWidth, 0.2f, 2f), PlatformSteel);
-
-        // Yellow edges along the plate's top: the lift reads as a place to put things, not as a hole in the floor.
-        Decor(platform.transform, "Oven Platform Edge Front", PrimitiveShape.Cube, new Vector3(0f, 0.105f, -0.9f), new Vector3(OvenPlatformWidth, 0.02f, 0.15f), Lever);
-        Decor(platform.transform, "Oven Platform Edge Back", PrimitiveShape.Cube, new Vector3(0f, 0.105f, 0.9f), new Vector3(OvenPlatformWidth, 0.02f, 0.15f), Lever);
-
-        var trigger = new GameObject("Oven Platform Trigger") { layer = GameLayers.Vehicle };
-        trigger.transform.SetParent(platform.transform, false);
-
-        // Low over the plate: an item the character carries across stays above it and enters only when dropped, as
-        // an item again (a carried one would not be listed, and it would not enter a second time).
-        trigger.transform.localPosition = new Vector3(0f, 0.3f, 0f);
-        trigger.AddComponent<BoxCollider>(b =>
-        {
-            b.isTrigger = true;
-            b.size = new Vector3(OvenPlatformWidth - 0.1f, 0.4f, 2f);
-        });
-        trigger.AddComponent<TriggerProxy>(p =>
-        {
-            p.target = ovenObject;
-            p.mask = 1 << GameLayers.Item;
-        });
-
-        float roofBottom = FrontSize.Y * 0.5f - RoofThickness - FloorTop;
-        var top = new GameObject("Oven Top Block") { layer = GameLayers.Vehicle };
-        top.transform.SetParent(ovenObject.transform, false);
-        top.transform.localPosition = new Vector3(0f, roofBottom - 0.05f, 0f);
-        BoxCollider topBlock = top.AddComponent<BoxCollider>(b => b.size = new Vector3(OvenPlatformWidth, 0.1f, 2f));
-        Decor(ovenObject.transform, "Oven Furnace", PrimitiveShape.Cube, new Vector3(0f, roofBottom - 0.35f, 0.9f), new Vector3(OvenPlatformWidth + 0.4f, 0.7f, 0.8f), OvenIron);
-
-        var shaft = new GameObject("Oven Shaft Sensor") { layer = GameLayers.Vehicle };
-        shaft.transform.SetParent(ovenObject.transform, false);
-        shaft.transform.localPosition = new Vector3(0f, OvenLiftRise * 0.5f + 0.1f, 0f);
-        shaft.AddComponent<BoxCollider>(b =>
-        {
-            b.isTrigger = true;
-            b.size = new Vector3(OvenPlatformWidth, OvenLiftRise - 0.4f, 2f);
-        });
-        SensorCollision sensor = shaft.AddComponent<SensorCollision>(c =>
-        {
-            c.mask = 1 << GameLayers.Character;
-            c.checkTrigger = true;
-        });
-
-        var hydra = new GameObject("Oven Piston");
-        hydra.transform.SetParent(ovenObject.transform, false);
-        hydra.transform.localPosition = new Vector3(0f, -0.2f, 0.8f);
-        hydra.transform.localScale = new Vector3(1f, 0f, 1f);
-        Decor(hydra.transform, "Oven Piston Rod", PrimitiveShape.Cube, new Vector3(0f, OvenLiftRise * 0.5f, 0f), new Vector3(0.2f, OvenLiftRise, 0.2f), Module);
-
-        VehicleOven oven = ovenObject.AddComponent<VehicleOven>(o =>
-        {
-            o.lift = lift;
-            o.collisionCheck = sensor;
-            o.topBlockCollider = topBlock;
-            o.liftHydra = hydra.transform;
-            o.settingWorking = OvenSetting(1f);
-            o.settingDamaged = OvenSetting(1.5f);
-            o.settingDefect = OvenSetting(2.5f);
-        });
-        OvenFurnace.Add(oven, roofBottom, OvenPlatformWidth);
-        return oven;
-    }
-
-    // The oven's timing per health band: a worse band stretches every phase by the factor.
-    private static VehicleOvenSettings OvenSetting(float slower)
-    {
-        return new VehicleOvenSettings
-        {
-            burnTime = 1f * slower,
-            timeBeforeAnimations = 0.5f * slower,
-            timeBetween1And2 = 0.5f * slower,
-            liftUpTime = 1f * slower,
-            liftDownTime = 1f * slower,
-            endPos = new Vector3(0f, OvenLiftRise - 0.1f, 0f),
-        };
-    }
-
-    // The oven button hangs under the front body's roof just ahead of the oven's platform: the character jumps
-    // into it from below (walking underneath it, even carrying an item, stays clear of it).
-    private static ButtonPushGeneric AddOvenButton(GameObject frontObject, VehicleOven oven)
-    {
-        float roofBottom = FrontSize.Y * 0.5f - RoofThickness;
-        GameObject buttonObject = VehicleParts.HangingButton(frontObject.transform, "Oven Button", OvenButtonX, roofBottom, OvenButtonDepth, out Transform cap);
-        // Wider than the trigger's middle and reaching out past the drawn roof towards the camera, glowing a little:
-        // seen from the camera under the roof's edge.
-        Decor(cap, "Oven Button Top", PrimitiveShape.Cube, new Vector3(0f, 0f, -0.4f), new Vector3(0.5f, 0.2f, 1.2f), Brake, new Color(0.25f, 0.05f, 0.02f));
-        ButtonPushGeneric button = buttonObject.AddComponent<ButtonPushGeneric>(b =>
-        {
-            b.trigger = cap;
-            b.triggerEndPos = VehicleParts.HangingCapEnd(OvenButtonDepth);
-            VehicleParts.PushedFromBelow(b);
-        });
-        button.onPushEvent.AddWiredListener(oven.StartOvenProcess);
-        return button;
     }
 
     // Two crates and a barrel on the back body's floor, for the first trips to the oven. They are loose objects of

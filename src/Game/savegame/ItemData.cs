@@ -25,7 +25,7 @@ public struct ItemData : IFlatbufferObject
     public readonly bool IsTaken => SaveTableAccess.Bool(_p, 4);
 
     /// <summary>The root table of <paramref name="bb"/>; the buffer must have passed <see cref="VerifyItemData"/>.</summary>
-    public static ItemData GetRootAsItemData(ByteBuffer bb) => default(ItemData).__assign(bb.GetInt(bb.Position) + bb.Position, bb);
+    public static ItemData GetRootAsItemData(ByteBuffer bb) => SaveTableAccess.Root<ItemData>(bb);
 
     public static bool ItemDataBufferHasIdentifier(ByteBuffer bb) => SaveBufferVerifier.HasIdentifier(bb);
 

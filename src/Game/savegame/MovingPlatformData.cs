@@ -51,7 +51,7 @@ public struct MovingPlatformData : IFlatbufferObject
     public readonly bool HaveToGetVehicleIn => SaveTableAccess.Bool(_p, 15);
 
     /// <summary>The root table of <paramref name="bb"/>; the buffer must have passed <see cref="VerifyMovingPlatformData"/>.</summary>
-    public static MovingPlatformData GetRootAsMovingPlatformData(ByteBuffer bb) => default(MovingPlatformData).__assign(bb.GetInt(bb.Position) + bb.Position, bb);
+    public static MovingPlatformData GetRootAsMovingPlatformData(ByteBuffer bb) => SaveTableAccess.Root<MovingPlatformData>(bb);
 
     public static bool MovingPlatformDataBufferHasIdentifier(ByteBuffer bb) => SaveBufferVerifier.HasIdentifier(bb);
 

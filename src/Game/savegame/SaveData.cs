@@ -53,7 +53,7 @@ public struct SaveData : IFlatbufferObject
     public readonly bool IsAssigned => _p.bb != null;
 
     /// <summary>The root table of <paramref name="bb"/>; the buffer must have passed <see cref="VerifySaveData"/>.</summary>
-    public static SaveData GetRootAsSaveData(ByteBuffer bb) => default(SaveData).__assign(bb.GetInt(bb.Position) + bb.Position, bb);
+    public static SaveData GetRootAsSaveData(ByteBuffer bb) => SaveTableAccess.Root<SaveData>(bb);
 
     /// <summary>True when the buffer holds the 8 header bytes and bytes 4 to 7 read "0001" (which does not make it a save point).</summary>
     public static bool SaveDataBufferHasIdentifier(ByteBuffer bb) => SaveBufferVerifier.HasIdentifier(bb);

@@ -9,6 +9,15 @@ namespace Quenlow.Tarnwick.SaveGame;
 /// </summary>
 internal static class SaveTableAccess
 {
+    /// <summary>The root table of a finished buffer <paramref name="bb"/>, read from the offset at its position.</summary>
+    public static T Root<T>(ByteBuffer bb)
+        where T : struct, IFlatbufferObject
+    {
+        T root = default;
+        root.__init(bb.GetInt(bb.Position) + bb.Position, bb);
+        return root;
+    }
+
     public static int Offset(in Table t, int slot) => t.__offset(4 + (2 * slot));
 
     public static float Float(in Table t, int slot, float defaultValue)

@@ -24,7 +24,7 @@ public struct TransformData : IFlatbufferObject
     public readonly int Parent => SaveTableAccess.Int(_p, 4, 0);
 
     /// <summary>The root table of <paramref name="bb"/>; the buffer must have passed <see cref="VerifyTransformData"/>.</summary>
-    public static TransformData GetRootAsTransformData(ByteBuffer bb) => default(TransformData).__assign(bb.GetInt(bb.Position) + bb.Position, bb);
+    public static TransformData GetRootAsTransformData(ByteBuffer bb) => SaveTableAccess.Root<TransformData>(bb);
 
     /// <summary>True when the buffer holds the 8 header bytes and bytes 4 to 7 read "0001".</summary>
     public static bool TransformDataBufferHasIdentifier(ByteBuffer bb) => SaveBufferVerifier.HasIdentifier(bb);

@@ -1,213 +1,89 @@
-using System.Collections;
 using System.Numerics;
 using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;
 
-/// <summary>The walk-in lever's travels in, out and back, begun again on every push without allocating.</summary>
-public sealed partial class ButtonForce
+/// <summary>The walk-in lever as its travels see it: what it announces and keeps as they go.</summary>
+public sealed partial class ButtonForce : ILeverTravelHost
 {
-    private enum ForceTravelKind
+    Transform? ILeverTravelHost.Part => trigger;
+
+    Vector3 ILeverTravelHost.RestPos => triggerStartPos;
+
+    Vector3 ILeverTravelHost.EndPos => triggerEndPos;
+
+    float ILeverTravelHost.HookLimit => hookLimit;
+
+    bool ILeverTravelHost.IsHooked => isHooked;
+
+    float ILeverTravelHost.InTime => inTime;
+
+    float ILeverTravelHost.OutTime => outTime;
+
+    AnimationCurve ILeverTravelHost.EaseIn => easeInCurve;
+
+    AnimationCurve ILeverTravelHost.EaseOut => easeOutCurve;
+
+    Vector3 ILeverTravelHost.TravelFrom
     {
-        In,
-        Out,
-        Reset,
+        get => tmpTriggerPos;
+        set => tmpTriggerPos = value;
     }
 
-    /// <summary>
-    /// One of the lever's travels as a routine body that can be begun again: in (sliding toward the end position and
-    /// hooking on the way unless hooked already), out (held by the hook first when deep enough, then back to rest)
-    /// and the reset (back to rest within <see cref="ResetDuration"/>). Each resumes once per physics step; the in
-    /// and out travels end on their curve's end value.
-    /// </summary>
-    private sealed class ForceTravel : IEnumerator
+    float ILeverTravelHost.TravelShare
     {
-        private const int Done = -1;
-        private const int Starting = 0;
-        private const int Moving = 1;
-        private const int Hooked = 2;
+        get => actualPos;
+        set => actualPos = value;
+    }
 
-        private readonly ButtonForce _lever;
-        private readonly ForceTravelKind _kind;
-        private int _stage = Done;
-        private Transform? _part;
-        private TimedTravel _travel;
+    WaitForSeconds ILeverTravelHost.HookWait => hookYield ??= new WaitForSeconds(hookTime);
 
-        // The travel in: the whole travel's length, and whether the hook is still to come on the way.
-        private float _whole;
-        private bool _hookPending;
+    void ILeverTravelHost.Hook() => Hook();
 
-        public ForceTravel(ButtonForce lever, ForceTravelKind kind)
+    void ILeverTravelHost.Unhook() => Unhook();
+
+    void ILeverTravelHost.InBegun()
+    {
+        state = ButtonForceState.OnIn;
+        onPush.Invoke();
+        if (isHooked && hookRetriggerEvent)
         {
-            _lever = lever;
-            _kind = kind;
+            onHook.Invoke();
+        }
+    }
+
+    void ILeverTravelHost.InEnded() => state = ButtonForceState.In;
+
+    void ILeverTravelHost.LetGo()
+    {
+    }
+
+    void ILeverTravelHost.HoldBegun() => state = ButtonForceState.Hooked;
+
+    void ILeverTravelHost.OutBegun()
+    {
+        state = ButtonForceState.OnOut;
+        onPushOut.Invoke();
+    }
+
+    void ILeverTravelHost.OutEnded()
+    {
+        state = ButtonForceState.Out;
+        Release();
+        pushOut = null;
+    }
+
+    void ILeverTravelHost.ResetBegun() => isResetting = true;
+
+    void ILeverTravelHost.ResetEnded()
+    {
+        isResetting = false;
+        if (isHooked)
+        {
+            Unhook();
         }
 
-        public object? Current { get; private set; }
-
-        public ForceTravel Begin()
-        {
-            _stage = Starting;
-            Current = null;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (_stage == Done)
-            {
-                return false;
-            }
-
-            bool more = _kind switch
-            {
-                ForceTravelKind.In => MoveIn(),
-                ForceTravelKind.Out => MoveOut(),
-                _ => MoveBack(),
-            };
-            if (!more)
-            {
-                _stage = Done;
-                Current = null;
-            }
-
-            return more;
-        }
-
-        public void Reset() => Begin();
-
-        private bool MoveIn()
-        {
-            ButtonForce l = _lever;
-            if (_stage == Starting)
-            {
-                _part = l.trigger;
-                if (_part == null)
-                {
-                    return false;
-                }
-
-                l.state = ButtonForceState.OnIn;
-                l.onPush.Invoke();
-                if (l.isHooked && l.hookRetriggerEvent)
-                {
-                    l.onHook.Invoke();
-                }
-
-                l.tmpTriggerPos = _part.localPosition;
-                l.actualPos = ShareAhead(l.triggerStartPos, l.triggerEndPos, l.tmpTriggerPos);
-                _whole = Vector3.Distance(l.triggerStartPos, l.triggerEndPos);
-                _hookPending = !l.isHooked;
-                _travel = new TimedTravel(l.inTime * l.actualPos);
-                _stage = Moving;
-            }
-            else
-            {
-                // Measured after the step's wait: the first step at or past the hook's share hooks the lever.
-                if (_hookPending && _whole > 0f && Vector3.Distance(l.triggerStartPos, _part!.localPosition) / _whole >= l.hookLimit)
-                {
-                    l.Hook();
-                    _hookPending = false;
-                }
-
-                _travel.Step();
-            }
-
-            if (_travel.IsRunning)
-            {
-                _part!.localPosition = Vector3.Lerp(l.tmpTriggerPos, l.triggerEndPos, l.easeInCurve.Evaluate(_travel.T));
-                Current = WaitForFixedStep.Shared;
-                return true;
-            }
-
-            _part!.localPosition = Vector3.Lerp(l.tmpTriggerPos, l.triggerEndPos, l.easeInCurve.Evaluate(1f));
-            l.state = ButtonForceState.In;
-            return false;
-        }
-
-        private bool MoveOut()
-        {
-            ButtonForce l = _lever;
-            if (_stage == Starting)
-            {
-                _part = l.trigger;
-                if (_part == null)
-                {
-                    return false;
-                }
-
-                l.tmpTriggerPos = _part.localPosition;
-                l.actualPos = ShareAhead(l.triggerEndPos, l.triggerStartPos, l.tmpTriggerPos);
-                if (l.actualPos >= l.hookLimit)
-                {
-                    l.state = ButtonForceState.Hooked;
-                    _stage = Hooked;
-                    Current = l.hookYield ??= new WaitForSeconds(l.hookTime);
-                    return true;
-                }
-            }
-
-            if (_stage != Moving)
-            {
-                if (_stage == Hooked)
-                {
-                    l.Unhook();
-                }
-
-                l.state = ButtonForceState.OnOut;
-                l.onPushOut.Invoke();
-                _travel = new TimedTravel(l.outTime * l.actualPos);
-                _stage = Moving;
-            }
-
-            if (_travel.IsRunning)
-            {
-                _part!.localPosition = Vector3.Lerp(l.tmpTriggerPos, l.triggerStartPos, l.easeOutCurve.Evaluate(_travel.T));
-                _travel.Step();
-                Current = WaitForFixedStep.Shared;
-                return true;
-            }
-
-            _part!.localPosition = Vector3.Lerp(l.tmpTriggerPos, l.triggerStartPos, l.easeOutCurve.Evaluate(1f));
-            l.state = ButtonForceState.Out;
-            l.Release();
-            l.pushOut = null;
-            return false;
-        }
-
-        private bool MoveBack()
-        {
-            ButtonForce l = _lever;
-            if (_stage == Starting)
-            {
-                l.isResetting = true;
-                _part = l.trigger;
-                _travel = new TimedTravel(ResetDuration);
-                _stage = Moving;
-            }
-
-            if (_part != null && _travel.IsRunning)
-            {
-                _part.localPosition = Vector3.Lerp(_part.localPosition, l.triggerStartPos, _travel.T);
-                _travel.Step();
-                Current = WaitForFixedStep.Shared;
-                return true;
-            }
-
-            if (_part != null)
-            {
-                _part.localPosition = l.triggerStartPos;
-            }
-
-            l.isResetting = false;
-            if (l.isHooked)
-            {
-                l.Unhook();
-            }
-
-            l.Release();
-            l.state = ButtonForceState.Out;
-            return false;
-        }
+        Release();
+        state = ButtonForceState.Out;
     }
 }

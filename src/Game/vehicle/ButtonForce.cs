@@ -65,9 +65,9 @@ public sealed partial class ButtonForce : ButtonPush
 
     // The travels' bodies and their last routines, made once and begun again on every push (handles kept here
     // only, so reusing them can never restart a routine someone else still holds).
-    private ForceTravel? _inTravel;
-    private ForceTravel? _outTravel;
-    private ForceTravel? _resetTravel;
+    private HookLeverTravel? _inTravel;
+    private HookLeverTravel? _outTravel;
+    private HookLeverTravel? _resetTravel;
     private Routine? _inRun;
     private Routine? _outRun;
     private Routine? _resetRun;
@@ -102,7 +102,7 @@ public sealed partial class ButtonForce : ButtonPush
         StopAllRoutines();
         pushIn = null;
         pushOut = null;
-        _resetRun = RestartRoutine(_resetRun, Travel(ForceTravelKind.Reset).Begin());
+        _resetRun = RestartRoutine(_resetRun, Travel(LeverTravelKind.Reset).Begin());
     }
 
     /// <summary>The trigger's depth as push force: 0 at rest, 1 from 0.1 units before the end position on.</summary>
@@ -138,7 +138,7 @@ public sealed partial class ButtonForce : ButtonPush
                 pushOut = null;
             }
 
-            pushIn ??= _inRun = RestartRoutine(_inRun, Travel(ForceTravelKind.In).Begin());
+            pushIn ??= _inRun = RestartRoutine(_inRun, Travel(LeverTravelKind.In).Begin());
         }
 
         bool held = isActive && (pusher == null || CheckPressureDirection(input));
@@ -150,7 +150,7 @@ public sealed partial class ButtonForce : ButtonPush
                 pushIn = null;
             }
 
-            pushOut ??= _outRun = RestartRoutine(_outRun, Travel(ForceTravelKind.Out).Begin());
+            pushOut ??= _outRun = RestartRoutine(_outRun, Travel(LeverTravelKind.Out).Begin());
         }
 
         if (pushIn == null && pushOut == null)
@@ -173,11 +173,11 @@ public sealed partial class ButtonForce : ButtonPush
         lastPushForce = pushForce;
     }
 
-    private ForceTravel Travel(ForceTravelKind kind) => kind switch
+    private HookLeverTravel Travel(LeverTravelKind kind) => kind switch
     {
-        ForceTravelKind.In => _inTravel ??= new ForceTravel(this, kind),
-        ForceTravelKind.Out => _outTravel ??= new ForceTravel(this, kind),
-        _ => _resetTravel ??= new ForceTravel(this, kind),
+        LeverTravelKind.In => _inTravel ??= new HookLeverTravel(this, kind, ResetDuration),
+        LeverTravelKind.Out => _outTravel ??= new HookLeverTravel(this, kind, ResetDuration),
+        _ => _resetTravel ??= new HookLeverTravel(this, kind, ResetDuration),
     };
 
     private void Hook() => SetHooked(ref isHooked, true, onHook);

@@ -110,7 +110,7 @@ public class ButtonPush : Button
     /// a part standing at <paramref name="at"/>: 1 at <paramref name="from"/>, 0 at <paramref name="to"/>, and 0 for
     /// a travel of no length.
     /// </summary>
-    protected static float ShareAhead(Vector3 from, Vector3 to, Vector3 at)
+    protected internal static float ShareAhead(Vector3 from, Vector3 to, Vector3 at)
     {
         float whole = Vector3.Distance(from, to);
         return whole > 0f ? 1f - Vector3.Distance(from, at) / whole : 0f;

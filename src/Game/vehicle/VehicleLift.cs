@@ -50,13 +50,13 @@ public sealed class VehicleLift : VehicleModule, ITriggerProxyTarget
     public void MoveUp()
     {
         StopRoutine(movement);
-        movement = StartRoutine(MovingUp());
+        movement = StartRoutine(Moving(up: true));
     }
 
     public void MoveDown()
     {
         StopRoutine(movement);
-        movement = StartRoutine(MovingDown());
+        movement = StartRoutine(Moving(up: false));
     }
 
     /// <summary>The state a save point keeps: a journey in progress counts as the end it heads for.</summary>
@@ -123,45 +123,30 @@ public sealed class VehicleLift : VehicleModule, ITriggerProxyTarget
     {
     }
 
-    private IEnumerator MovingUp()
+    // One journey up or down: the time left is the whole journey's time scaled by the way still to go.
+    private IEnumerator Moving(bool up)
     {
-        state = VehicleLiftState.GoingUp;
-        liftMovesUp.Invoke();
+        state = up ? VehicleLiftState.GoingUp : VehicleLiftState.GoingDown;
+        (up ? liftMovesUp : liftMovesDown).Invoke();
         Vector3 start = transform.localPosition;
-        _restTime = Converter.Remap(start.Y, downPos.Y, upPos.Y, upTime, 0f, true);
+        Vector3 from = up ? downPos : upPos;
+        Vector3 to = up ? upPos : downPos;
+        _restTime = Converter.Remap(start.Y, from.Y, to.Y, up ? upTime : downTime, 0f, true);
         float t = 0f;
         while (t < 1f)
         {
-            t += Step(_restTime);
-            SetLocal(Vector3.Lerp(start, upPos, System.MathF.Min(t, 1f)));
-            yield return WaitForFixedStep.Shared;
-        }
-
-        state = VehicleLiftState.Up;
-        liftStopsUp.Invoke();
-    }
-
-    private IEnumerator MovingDown()
-    {
-        state = VehicleLiftState.GoingDown;
-        liftMovesDown.Invoke();
-        Vector3 start = transform.localPosition;
-        _restTime = Converter.Remap(start.Y, upPos.Y, downPos.Y, downTime, 0f, true);
-        float t = 0f;
-        while (t < 1f)
-        {
-            // Something under the platform: it holds where it is and the journey's clock stands still.
-            if (checkCollision == null || !checkCollision.HasHit())
+            // Something under the platform on its way down: it holds where it is and the journey's clock stands still.
+            if (up || checkCollision == null || !checkCollision.HasHit())
             {
                 t += Step(_restTime);
-                SetLocal(Vector3.Lerp(start, downPos, System.MathF.Min(t, 1f)));
+                SetLocal(Vector3.Lerp(start, to, System.MathF.Min(t, 1f)));
             }
 
             yield return WaitForFixedStep.Shared;
         }
 
-        state = VehicleLiftState.Down;
-        liftStopsDown.Invoke();
+        state = up ? VehicleLiftState.Up : VehicleLiftState.Down;
+        (up ? liftStopsUp : liftStopsDown).Invoke();
     }
 
     // A journey with no time left (the platform already at its end) is done in one step.

@@ -76,29 +76,25 @@ public sealed partial class VehicleMotorButtonEngine : ButtonPush
     private Routine? _readyWait;
     private Routine? _reset;
     private bool _subscribedVehicle;
+
+    // The lever's state when it was last let go: a lever let go from fully in announces leaving it.
+    private MotorButtonState _stateAtRelease;
     private VehicleMotorEnergy? _subscribedEnergy;
 
     // The three travels and the routines they ran on, made once: an empty tank springs the lever back about once a
     // second for as long as the player holds it, and each push and reset starts a travel again without allocating.
-    private readonly LeverTravel _inTravel;
-    private readonly LeverTravel _outTravel;
-    private readonly LeverTravel _resetTravel;
+    private readonly HookLeverTravel _inTravel;
+    private readonly HookLeverTravel _outTravel;
+    private readonly HookLeverTravel _resetTravel;
     private Routine? _inRun;
     private Routine? _outRun;
     private Routine? _resetRun;
 
     public VehicleMotorButtonEngine()
     {
-        _inTravel = new LeverTravel(this, TravelKind.In);
-        _outTravel = new LeverTravel(this, TravelKind.Out);
-        _resetTravel = new LeverTravel(this, TravelKind.Reset);
-    }
-
-    private enum TravelKind
-    {
-        In,
-        Out,
-        Reset,
+        _inTravel = new HookLeverTravel(this, LeverTravelKind.In, ResetDuration);
+        _outTravel = new HookLeverTravel(this, LeverTravelKind.Out, ResetDuration);
+        _resetTravel = new HookLeverTravel(this, LeverTravelKind.Reset, ResetDuration);
     }
 
     public float GetPushForce() => pushForce;

@@ -14,7 +14,7 @@ namespace Quenlow.Tarnwick;
 /// rules. A Defect or Broken sail gives no push, closes, and opening it costs a light hit. The level can block the
 /// sail, bypass its force into scene events and switch it into the end-of-game mode.
 /// </summary>
-public sealed class VehicleSail : VehicleModule
+public sealed partial class VehicleSail : VehicleModule
 {
     public delegate void OnSailDamage(bool state);
 
@@ -337,33 +337,6 @@ public sealed class VehicleSail : VehicleModule
 
     public void SetHighDamageState(VehicleSailDamage value) => highDamageState = value;
 
-    /// <summary>Starts (true) or stops the four cloths.</summary>
-    public void SetSailCloth(bool state)
-    {
-        SetCloth(left.bigCloth, state);
-        SetCloth(left.smallCloth, state);
-        SetCloth(right.bigCloth, state);
-        SetCloth(right.smallCloth, state);
-    }
-
-    /// <summary>Turns the big sails and tilts the small roots by the lever's force: 0..1 onto 0..<see cref="VehicleSailSetting.maxSailAngle"/> degrees, the two sides mirrored.</summary>
-    public void RescaleFlag()
-    {
-        float angle = LeverAngle();
-        if (left.big != null)
-        {
-            left.big.localRotation = SideRotation(true, angle);
-        }
-
-        if (right.big != null)
-        {
-            right.big.localRotation = SideRotation(false, angle);
-        }
-
-        TiltSmall(left, angle);
-        TiltSmall(right, angle);
-    }
-
     protected override void OnActivate()
     {
     }
@@ -420,77 +393,6 @@ public sealed class VehicleSail : VehicleModule
         base.FixedUpdate();
     }
 
-    private void StretchCloths(float w)
-    {
-        // The sails catch the wind fully once the big sails are turned more than half way.
-        if (endMode)
-        {
-            _stretched = GetButtonForce() > 0.1f;
-        }
-        else
-        {
-            float y = right.big != null ? right.big.localEulerAngles.Y : 0f;
-            float baseY = setting.baseRotation.Y;
-            _stretched = y > baseY && y < baseY + 360f - setting.maxSailAngle * 0.5f;
-        }
-
-        Vector3 windForce;
-        Vector3 randomForce;
-        if (_stretched)
-        {
-            windForce = new Vector3(2f, 0f, 0f);
-            randomForce = windForce / 7.5f;
-        }
-        else
-        {
-            windForce = new Vector3(1f, 0f, -1f);
-            randomForce = windForce / 3f;
-        }
-
-        windForce *= w * setting.sailStrechMultiplier;
-        randomForce *= w * setting.sailStrechMultiplier;
-        float strength = System.MathF.Abs(w);
-        randomForce.Z = Converter.Remap(strength, setting.zRandomForceMapping, true);
-        float damping = Converter.Remap(strength, setting.dampingMapping, true);
-        sailWindForce = windForce;
-        sailWindRandomForce = randomForce;
-        Push(left.bigCloth, -windForce, randomForce, damping);
-        Push(left.smallCloth, -windForce, randomForce, damping);
-        Push(right.smallCloth, -windForce, randomForce, damping);
-        Push(right.bigCloth, endMode ? -windForce + _endSegelWindForce : -windForce, randomForce, damping);
-
-        if (_stretched && !_stretchedLast)
-        {
-            sailStretched.Invoke();
-        }
-        else if (!_stretched && _stretchedLast)
-        {
-            sailStretchedOff.Invoke();
-        }
-
-        _stretchedLast = _stretched;
-    }
-
-    private static void Push(WindCloth? cloth, Vector3 external, Vector3 random, float damping)
-    {
-        if (cloth == null)
-        {
-            return;
-        }
-
-        cloth.externalAcceleration = external;
-        cloth.randomAcceleration = random;
-        cloth.damping = damping;
-    }
-
-    private static void SetCloth(WindCloth? cloth, bool state)
-    {
-        if (cloth != null)
-        {
-            cloth.enabled = state;
-        }
-    }
-
     private bool IsHealthOk()
     {
         VehicleModuleHealth.State band = health.state;
@@ -515,181 +417,9 @@ public sealed class VehicleSail : VehicleModule
         return EulerAngles.ToQuaternion(leftSide ? setting.baseRotation + turn : setting.baseRotation - turn);
     }
 
-    private static void TiltSmall(VehicleSailReferences side, float angle)
-    {
-        if (side.smallRoot != null)
-        {
-            side.smallRoot.localRotation = EulerAngles.ToQuaternion(side.smallRootBaseRotation - new Vector3(0f, 0f, angle * side.smallRotationMultiplier));
-        }
-    }
-
     private void SetSailOn(bool on)
     {
         left.animator?.SetBool(SailAnimationParameter.sailOn, on);
         right.animator?.SetBool(SailAnimationParameter.sailOn, on);
-    }
-
-    // The small sail goes onto its root, which stands where the sail stood, untilted.
-    private static void Hang(VehicleSailReferences side)
-    {
-        if (side.small == null || side.smallRoot == null || side.small.parent == side.smallRoot)
-        {
-            return;
-        }
-
-        side.smallRestPosition = side.small.localPosition;
-        side.smallRestRotation = side.small.localRotation;
-        side.smallRoot.localPosition = side.small.localPosition;
-        side.smallRoot.localRotation = EulerAngles.ToQuaternion(side.smallRootBaseRotation);
-        side.small.SetParent(side.smallRoot, true);
-    }
-
-    // The small sail goes back beside its root, where it stood before it was hung.
-    private static void Unhang(VehicleSailReferences side)
-    {
-        if (side.small == null || side.smallRoot == null || side.small.parent != side.smallRoot)
-        {
-            return;
-        }
-
-        side.small.SetParent(side.smallRoot.parent, true);
-        side.small.localPosition = side.smallRestPosition;
-        side.small.localRotation = side.smallRestRotation;
-    }
-
-    private void StartTurn(Vector3 euler, float duration, bool followLever)
-    {
-        StopRoutine(_turnRoutine);
-        _turnRoutine = null;
-        _openingTurn = followLever;
-        if (gameObject.activeInHierarchy)
-        {
-            _turnRoutine = StartRoutine(Turn(euler, duration, followLever));
-        }
-        else
-        {
-            Quaternion to = EulerAngles.ToQuaternion(euler);
-            SetBig(left, to);
-            SetBig(right, to);
-            _openingTurn = false;
-        }
-    }
-
-    // Turns both big sails from where they stand to euler over the duration; following the lever, the turn ends
-    // on each side's angle of the lever instead, so the step takes over without a jump.
-    private IEnumerator Turn(Vector3 euler, float duration, bool followLever)
-    {
-        Quaternion fromLeft = left.big != null ? left.big.localRotation : Quaternion.Identity;
-        Quaternion fromRight = right.big != null ? right.big.localRotation : Quaternion.Identity;
-        Quaternion to = EulerAngles.ToQuaternion(euler);
-        float t = 0f;
-        while (t < 1f)
-        {
-            t = duration > 0f ? System.MathF.Min(1f, t + Time.fixedDeltaTime / duration) : 1f;
-            float angle = LeverAngle();
-            SetBig(left, Quaternion.Slerp(fromLeft, followLever ? SideRotation(true, angle) : to, t));
-            SetBig(right, Quaternion.Slerp(fromRight, followLever ? SideRotation(false, angle) : to, t));
-            yield return WaitForFixedStep.Shared;
-        }
-
-        if (followLever)
-        {
-            _openingTurn = false;
-        }
-    }
-
-    private static void SetBig(VehicleSailReferences side, Quaternion rotation)
-    {
-        if (side.big != null)
-        {
-            side.big.localRotation = rotation;
-        }
-    }
-
-    private IEnumerator OpenRoutine()
-    {
-        state = VehicleSailState.Opening;
-        if (buttonSail != null)
-        {
-            buttonSail.enabled = true;
-        }
-
-        yield return WaitForEndOfFrame.Shared;
-        yield return WaitForEndOfFrame.Shared;
-        SetSailOn(true);
-        StartTurn(setting.baseRotation, setting.timeToBaseRotation, true);
-        Hang(left);
-        Hang(right);
-        state = VehicleSailState.Open;
-        sailOpen.Invoke();
-        yield return _openWait ??= new WaitForSeconds(setting.timeToOpenSail);
-        if (state == VehicleSailState.Open)
-        {
-            SetSailCloth(true);
-        }
-
-        _openRoutine = null;
-    }
-
-    private IEnumerator DamageCloseRoutine(bool lowDamage)
-    {
-        if (lowDamage)
-        {
-            // The light hit shows the sails set for a moment before they fall.
-            SetSailOn(true);
-            yield return _lightHitWait ??= new WaitForSeconds(LightHitDelay);
-        }
-
-        Close(false, false);
-        health.ReduceValue(lowDamage ? setting.sailHitDamageLow : setting.sailHitDamage, true);
-        sailDamageHit.Invoke();
-        StopRoutine(_turnRoutine);
-        _turnRoutine = null;
-        yield return Turn(new Vector3(0f, 0f, 20f), 0.1f, false);
-        yield return Turn(new Vector3(0f, 0f, 10f), 0.05f, false);
-        yield return Turn(Vector3.Zero, setting.timeToBaseRotation, false);
-        damageCloseRoutine = null;
-    }
-
-    private void OnSailDamageChanged(bool on)
-    {
-        if (on)
-        {
-            sailDamageOn.Invoke();
-        }
-        else
-        {
-            sailDamageOff.Invoke();
-        }
-    }
-
-    private void OnHealthChange(VehicleModuleEventType type, VehicleModuleHealth.State band)
-    {
-        if (type == VehicleModuleEventType.Enter
-            && (band == VehicleModuleHealth.State.Defect || band == VehicleModuleHealth.State.Broken)
-            && state != VehicleSailState.Closed)
-        {
-            Close(true, false);
-        }
-    }
-
-    private IEnumerator CheckRepairHitbox()
-    {
-        var settle = new WaitForSeconds(3f);
-        yield return settle;
-        yield return settle;
-        checkRepairHitboxYield ??= new WaitForSeconds(checkRepairHitboxFrequency);
-        while (enabled)
-        {
-            Vehicle? vehicle = API.Vehicle;
-            if (vehicle != null && vehicle.isReady && repairHitbox != null && !repairHitbox.enabled && health.value < 100f)
-            {
-                repairHitbox.enabled = true;
-                Log.Info("Temporal Bugfix: Fixed bug where health of Sail  was under 100 and hitbox was deactivated!");
-                Log.Info("Health:" + health.value + " / State:" + health.state);
-            }
-
-            yield return checkRepairHitboxYield;
-        }
     }
 }

@@ -25,10 +25,7 @@ public sealed class LiftTravelTests
         rig.Lift.hasPassenger = true;
         rig.Lift.Toggle();
 
-        rig.Game.Frames(Frames(4f) - 2);
-        Assert.Equal(VehicleLiftState.GoingUp, rig.Lift.state);
-        rig.Game.Frames(3);
-        Assert.Equal(VehicleLiftState.Up, rig.Lift.state);
+        rig.ArrivesAround(4f, VehicleLiftState.GoingUp, VehicleLiftState.Up);
         Assert.Equal(new Vector3(10f, 3f, 0f), rig.Lift.transform.position);
         Assert.Equal(new[] { "moves up", "stops up" }, rig.Journal);
     }
@@ -40,14 +37,10 @@ public sealed class LiftTravelTests
     public void The_way_down_takes_the_share_of_the_down_time_that_is_left(float fromHeight, float seconds)
     {
         using var rig = new Rig();
-        rig.Lift.hasPassenger = true;
-        rig.Lift.transform.localPosition = new Vector3(0f, fromHeight, 0f);
+        rig.RiderAt(fromHeight);
         rig.Lift.MoveDown();
 
-        rig.Game.Frames(Frames(seconds) - 2);
-        Assert.Equal(VehicleLiftState.GoingDown, rig.Lift.state);
-        rig.Game.Frames(3);
-        Assert.Equal(VehicleLiftState.Down, rig.Lift.state);
+        rig.ArrivesAround(seconds, VehicleLiftState.GoingDown, VehicleLiftState.Down);
         Assert.Equal(0f, rig.Lift.transform.localPosition.Y, 4);
     }
 
@@ -85,8 +78,7 @@ public sealed class LiftTravelTests
     public void Something_in_the_way_down_holds_the_lift_and_it_resumes_where_it_stopped()
     {
         using var rig = new Rig();
-        rig.Lift.hasPassenger = true;
-        rig.Lift.transform.localPosition = new Vector3(0f, 3f, 0f);
+        rig.RiderAt(3f);
         GameObject obstacle = rig.Obstacle(new Vector3(10f, 1f, 0f));
         rig.Lift.MoveDown();
 
@@ -99,10 +91,7 @@ public sealed class LiftTravelTests
 
         obstacle.SetActive(false);
         float left = held / 3f * 2f;
-        rig.Game.Frames(Frames(left) - 3);
-        Assert.Equal(VehicleLiftState.GoingDown, rig.Lift.state);
-        rig.Game.Frames(5);
-        Assert.Equal(VehicleLiftState.Down, rig.Lift.state);
+        rig.ArrivesAround(left, VehicleLiftState.GoingDown, VehicleLiftState.Down, early: 3, late: 5);
         Assert.Equal(0f, rig.Lift.transform.localPosition.Y, 4);
     }
 
@@ -170,6 +159,25 @@ public sealed class LiftTravelTests
         public VehicleLift Lift { get; }
 
         public List<string> Journal { get; } = new();
+
+        /// <summary>A rider on the platform standing <paramref name="height"/> m up its way.</summary>
+        public void RiderAt(float height)
+        {
+            Lift.hasPassenger = true;
+            Lift.transform.localPosition = new Vector3(0f, height, 0f);
+        }
+
+        /// <summary>
+        /// Steps to <paramref name="early"/> frames before <paramref name="seconds"/> are up, where the lift is still
+        /// <paramref name="going"/>, then <paramref name="late"/> frames on, where it has <paramref name="arrived"/>.
+        /// </summary>
+        public void ArrivesAround(float seconds, VehicleLiftState going, VehicleLiftState arrived, int early = 2, int late = 3)
+        {
+            Game.Frames(Frames(seconds) - early);
+            Assert.Equal(going, Lift.state);
+            Game.Frames(late);
+            Assert.Equal(arrived, Lift.state);
+        }
 
         /// <summary>A kinematic box on the obstacle layer standing in the lift's way.</summary>
         public GameObject Obstacle(Vector3 position)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Quenlow.Tarnwick;
 using Xunit;
 
@@ -17,22 +18,15 @@ public sealed class BreakApartGustTests
     [Fact]
     public void AnOpenSailThatNobodyPushesGetsTheGust()
     {
-        using var rig = new SailRig();
-        rig.Wind = 5f;
-
-        // As at the journey's end: in end mode the lever left alone does not close the sail.
-        rig.Sail.SetEndMode(true);
-        rig.Sail.Open();
-        rig.UntilOpen();
-        int gusts = 0;
-        rig.Vehicle.Back.onBreakApartWindPush.AddListener(() => gusts++);
+        using SailRig rig = OpenSailAtTheJourneysEnd();
+        StrongBox<int> gusts = CountGusts(rig);
 
         rig.Vehicle.Back.BreakApart();
         rig.Frames(Steps(GustAt - 0.1f));
-        Assert.Equal(0, gusts);
+        Assert.Equal(0, gusts.Value);
         Assert.True(rig.Sail.IsOpen(), "the sail closed during the break-apart: " + rig.Sail.state);
         rig.Frames(Steps(0.2f));
-        Assert.Equal(1, gusts);
+        Assert.Equal(1, gusts.Value);
 
         rig.Frames(Steps(1f));
         Assert.InRange(rig.Lever.manualPushForce, 0.4f, 0.6f);
@@ -49,29 +43,21 @@ public sealed class BreakApartGustTests
     public void AClosedSailGetsNoGust()
     {
         using var rig = new SailRig();
-        int gusts = 0;
-        rig.Vehicle.Back.onBreakApartWindPush.AddListener(() => gusts++);
+        StrongBox<int> gusts = CountGusts(rig);
         Assert.False(rig.Sail.IsOpen());
 
         rig.Vehicle.Back.BreakApart();
         rig.Frames(Steps(GustAt + 2f));
 
-        Assert.Equal(0, gusts);
+        Assert.Equal(0, gusts.Value);
         Assert.Equal(0f, rig.Lever.manualPushForce);
     }
 
     [Fact]
     public void APushedLeverGetsNoGust()
     {
-        using var rig = new SailRig();
-        rig.Wind = 5f;
-
-        // As at the journey's end: in end mode the lever left alone does not close the sail.
-        rig.Sail.SetEndMode(true);
-        rig.Sail.Open();
-        rig.UntilOpen();
-        int gusts = 0;
-        rig.Vehicle.Back.onBreakApartWindPush.AddListener(() => gusts++);
+        using SailRig rig = OpenSailAtTheJourneysEnd();
+        StrongBox<int> gusts = CountGusts(rig);
 
         rig.Vehicle.Back.BreakApart();
         rig.Frames(Steps(GustAt - 2f));
@@ -80,8 +66,26 @@ public sealed class BreakApartGustTests
         Assert.True(rig.Lever.GetPushForce(false) > 0f, "the lever is not pushed");
         rig.Frames(Steps(2f));
 
-        Assert.Equal(0, gusts);
+        Assert.Equal(0, gusts.Value);
         Assert.Equal(0f, rig.Lever.manualPushForce);
+    }
+
+    // As at the journey's end: a wind, and an open sail in end mode, where the lever left alone does not close it.
+    private static SailRig OpenSailAtTheJourneysEnd()
+    {
+        var rig = new SailRig();
+        rig.Wind = 5f;
+        rig.Sail.SetEndMode(true);
+        rig.Sail.Open();
+        rig.UntilOpen();
+        return rig;
+    }
+
+    private static StrongBox<int> CountGusts(SailRig rig)
+    {
+        var gusts = new StrongBox<int>();
+        rig.Vehicle.Back.onBreakApartWindPush.AddListener(() => gusts.Value++);
+        return gusts;
     }
 
     private static int Steps(float seconds) => (int)System.MathF.Round(seconds / Step);

@@ -24,13 +24,7 @@ public sealed class PressAllocationTests
         // A press takes 0.2 s in, 1 s in and 0.2 s out; one in two is cut short by the next, as a hasty player does.
         Presses(drive, brake, 2);
         int warm = toggles;
-        long quietest = long.MaxValue;
-        for (int window = 0; window < 3; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Presses(drive, brake, 2);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        long quietest = QuietestOfThree(() => Presses(drive, brake, 2));
 
         Assert.Equal(12, toggles - warm);
         Assert.Equal(0L, quietest);
@@ -48,16 +42,25 @@ public sealed class PressAllocationTests
 
         LeverCycles(buttons, lever, 2);
         int warm = pushes;
+        long quietest = QuietestOfThree(() => LeverCycles(buttons, lever, 2));
+
+        Assert.True(pushes - warm >= 9, "the lever was pushed in on every cycle: " + (pushes - warm));
+        Assert.Equal(0L, quietest);
+    }
+
+    // The fewest bytes allocated in any of three windows of the same presses: a stray allocation of the test host
+    // shows in one window, one of the presses' own in every one.
+    private static long QuietestOfThree(Action presses)
+    {
         long quietest = long.MaxValue;
         for (int window = 0; window < 3; window++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            LeverCycles(buttons, lever, 2);
+            presses();
             quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.True(pushes - warm >= 9, "the lever was pushed in on every cycle: " + (pushes - warm));
-        Assert.Equal(0L, quietest);
+        return quietest;
     }
 
     private static void Presses(DriveFixture drive, VehicleMotorButtonBrake brake, int count)

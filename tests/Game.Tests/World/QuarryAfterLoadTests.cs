@@ -10,7 +10,6 @@ using Xunit;
 namespace Game.Tests.World;
 
 using Character = Quenlow.Tarnwick.Character;
-using Scenes = Engine.Core.Scenes;
 
 /// <summary>
 /// A character that stood on the vehicle before a save point loaded, and is put back on one of the quarry's
@@ -18,49 +17,15 @@ using Scenes = Engine.Core.Scenes;
 /// </summary>
 public sealed class QuarryAfterLoadTests
 {
-    private const float Step = 0.02f;
-
-    private sealed class Rig : IDisposable
+    /// <summary>Stands the character on a piece of vehicle floor hung in the air above the pond.</summary>
+    private static void StandOnTheVehicle(QuarryRig rig)
     {
-        public Rig()
-        {
-            Game = new GameFixture(GameBuildList.Create(), frameDelta: Step);
-            Time.fixedDeltaTime = Step;
-            InputHandler.Init(null);
-            Scenes.LoadScene(GameBuildList.Quarry, LoadSceneMode.Single);
-            Game.Frames(1);
-        }
-
-        public GameFixture Game { get; }
-
-        public Character Character { get; private set; } = null!;
-
-        public Vector3 Feet => Character.transform.position - new Vector3(0f, CharacterTemplate.CapsuleHeight * 0.5f, 0f);
-
-        public void Place(float x, float groundTop)
-        {
-            Character = CharacterTemplate.Place(new Vector3(x, groundTop, 0f));
-            Game.Frames(10);
-        }
-
-        /// <summary>Stands the character on a piece of vehicle floor hung in the air above the pond.</summary>
-        public void StandOnTheVehicle()
-        {
-            var floor = new GameObject("Vehicle Floor") { layer = GameLayers.Vehicle };
-            floor.transform.position = new Vector3(QuarryScene.PondFrom + 30f, 40f, 0f);
-            floor.AddComponent<BoxCollider>(b => b.size = new Vector3(6f, 0.4f, 2f));
-            Character.Teleport(floor.transform.position + new Vector3(0f, 0.2f + (CharacterTemplate.CapsuleHeight * 0.5f) + 0.05f, 0f), Quaternion.Identity);
-            Assert.True(Until(() => Character.transform.parent == floor.transform, 2f), "the character never stood on the vehicle floor");
-            Assert.Equal(CharacterPosition.OnVehicle, Character.position);
-        }
-
-        public T Find<T>(string name)
-            where T : Component
-            => GameObject.Find(name)?.GetComponent<T>() ?? throw new InvalidOperationException(name + " is not in the quarry");
-
-        public bool Until(Func<bool> condition, float seconds) => Game.FramesUntil(condition, (int)(seconds / Step));
-
-        public void Dispose() => Game.Dispose();
+        var floor = new GameObject("Vehicle Floor") { layer = GameLayers.Vehicle };
+        floor.transform.position = new Vector3(QuarryScene.PondFrom + 30f, 40f, 0f);
+        floor.AddComponent<BoxCollider>(b => b.size = new Vector3(6f, 0.4f, 2f));
+        rig.Character.Teleport(floor.transform.position + new Vector3(0f, 0.2f + (CharacterTemplate.CapsuleHeight * 0.5f) + 0.05f, 0f), Quaternion.Identity);
+        Assert.True(rig.Until(() => rig.Character.transform.parent == floor.transform, 2f), "the character never stood on the vehicle floor");
+        Assert.Equal(CharacterPosition.OnVehicle, rig.Character.position);
     }
 
     /// <summary>The character's table of a save point with the character standing at <paramref name="centre"/>.</summary>
@@ -79,14 +44,14 @@ public sealed class QuarryAfterLoadTests
     [Fact]
     public void ACharacterLoadedOffTheVehicleOntoARaftIsCarriedByIt()
     {
-        using var rig = new Rig();
+        using var rig = new QuarryRig();
         ConstructionRaft raft = rig.Find<ConstructionRaft>("Quarry Raft Out");
         rig.Place(QuarryScene.RaftOutFrom, QuarryScene.ShelfTop);
         Assert.True(rig.Until(() => raft.raftState == RaftState.Moving && raft.isRunning, 2f), "the raft did not set off");
         float offset = rig.Character.transform.position.X - raft.transform.position.X;
         float lift = rig.Character.transform.position.Y - raft.transform.position.Y;
 
-        rig.StandOnTheVehicle();
+        StandOnTheVehicle(rig);
         new DataSaverCharacter().Load(SavedAt(raft.transform.position + new Vector3(offset, lift, 0f)));
         rig.Character.ShowMesh(true);
         rig.Game.Frames(5);

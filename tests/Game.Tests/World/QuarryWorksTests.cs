@@ -8,7 +8,6 @@ using Xunit;
 namespace Game.Tests.World;
 
 using Character = Quenlow.Tarnwick.Character;
-using Scenes = Engine.Core.Scenes;
 
 /// <summary>
 /// The quarry's works as its scene builds them, used by the character through the game's controls: the hoist up
@@ -16,47 +15,12 @@ using Scenes = Engine.Core.Scenes;
 /// </summary>
 public sealed class QuarryWorksTests
 {
-    private const float Step = 0.02f;
-
-    private sealed class Rig : IDisposable
-    {
-        public Rig()
-        {
-            Game = new GameFixture(GameBuildList.Create(), frameDelta: Step);
-            Time.fixedDeltaTime = Step;
-            InputHandler.Init(null);
-            Scenes.LoadScene(GameBuildList.Quarry, LoadSceneMode.Single);
-            Game.Frames(1);
-        }
-
-        public GameFixture Game { get; }
-
-        public Character Character { get; private set; } = null!;
-
-        public Vector3 Feet => Character.transform.position - new Vector3(0f, CharacterTemplate.CapsuleHeight * 0.5f, 0f);
-
-        public Character Place(float x, float groundTop)
-        {
-            Character = CharacterTemplate.Place(new Vector3(x, groundTop, 0f));
-            Game.Frames(10);
-            return Character;
-        }
-
-        public T Find<T>(string name)
-            where T : Component
-            => GameObject.Find(name)?.GetComponent<T>() ?? throw new InvalidOperationException(name + " is not in the quarry");
-
-        public void Hold(Key key, bool held) => Game.Input.SetKey(key, held);
-
-        public bool Until(Func<bool> condition, float seconds) => Game.FramesUntil(condition, (int)(seconds / Step));
-
-        public void Dispose() => Game.Dispose();
-    }
+    private const float Step = QuarryRig.Step;
 
     [Fact]
     public void TheHoistLiftsTheCharacterFromTheRoadToTheLedgeAtItsRate()
     {
-        using var rig = new Rig();
+        using var rig = new QuarryRig();
         ConstructionMovingPlatform hoist = rig.Find<ConstructionMovingPlatform>("Quarry Hoist");
         Transform deck = hoist.transform;
 
@@ -88,7 +52,7 @@ public sealed class QuarryWorksTests
     [Fact]
     public void AJumpUnderThePlankGoesUpThroughItAndLandsOnIt()
     {
-        using var rig = new Rig();
+        using var rig = new QuarryRig();
         float x = (QuarryScene.PlankFrom + QuarryScene.PlankTo) * 0.5f;
         rig.Place(x, QuarryScene.LedgeTop);
         Assert.Equal(QuarryScene.LedgeTop, rig.Feet.Y, 1);
@@ -105,7 +69,7 @@ public sealed class QuarryWorksTests
     [Fact]
     public void TheCartPushedOffByItsLeverCarriesTheCharacterToTheBufferStop()
     {
-        using var rig = new Rig();
+        using var rig = new QuarryRig();
         ConstructionDraisine cart = rig.Find<ConstructionDraisine>("Quarry Cart");
         float cartStart = cart.transform.position.X;
         rig.Place(QuarryScene.CartX - 3.5f, QuarryScene.ShelfTop);
@@ -144,7 +108,7 @@ public sealed class QuarryWorksTests
     [InlineData("Quarry Raft Back", QuarryScene.RaftBackFrom, QuarryScene.RaftBackTo, QuarryScene.ChannelTop)]
     public void SteppingAboardARaftFerriesTheCharacterOverAtTheRaftsSpeed(string name, float from, float to, float top)
     {
-        using var rig = new Rig();
+        using var rig = new QuarryRig();
         ConstructionRaft raft = rig.Find<ConstructionRaft>(name);
         Assert.Equal(from, raft.transform.position.X, 3);
         rig.Place(from, top);
@@ -169,7 +133,7 @@ public sealed class QuarryWorksTests
         return 2f * MathF.Atan2(q.Z, q.W) * (180f / MathF.PI);
     }
 
-    private static float DrumTurn(Rig rig, Transform drum, int frames)
+    private static float DrumTurn(QuarryRig rig, Transform drum, int frames)
     {
         float turned = 0f;
         float last = DrumAngle(drum);
@@ -187,7 +151,7 @@ public sealed class QuarryWorksTests
     [Fact]
     public void TheHoistsDrumWindsWithTheDeckAndStandsWhenItWaitsOrStops()
     {
-        using var rig = new Rig();
+        using var rig = new QuarryRig();
         ConstructionMovingPlatform hoist = rig.Find<ConstructionMovingPlatform>("Quarry Hoist");
         Transform drum = GameObject.Find("Quarry Hoist Drum")!.transform;
         Transform deck = hoist.transform;

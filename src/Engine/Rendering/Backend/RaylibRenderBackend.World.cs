@@ -1,0 +1,165 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using RlCamera3D = Raylib_cs.Camera3D;
+using RlCameraProjection = Raylib_cs.CameraProjection;
+
+namespace Engine.Rendering.Backend;
+
+/// <summary>The world pass: the frame's uniforms, opaque items near to far and blended ones far to near, one draw each.</summary>
+public sealed unsafe partial class RaylibRenderBackend
+{
+    private void DrawWorld(RenderFrame frame)
+    {
+        int width = _world.Texture.Width;
+        int height = _world.Texture.Height;
+        Matrix4x4 view = CameraMatrices.View(frame.CameraPosition, frame.CameraRotation);
+        Matrix4x4 projection = CameraMatrices.Projection(frame.FieldOfView, (float)width / height, frame.NearClip, frame.FarClip);
+
+        Raylib.BeginTextureMode(_world);
+        Raylib.ClearBackground(ToRaylib(frame.ClearColor.WithAlpha(1f)));
+
+        // 3D mode only for its depth test and matrix stack; both matrices are ours. Raylib keeps
+        // matrices column-vector style, the transpose of System.Numerics.
+        Raylib.BeginMode3D(new RlCamera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, frame.FieldOfView, RlCameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        SetFrameUniforms(frame);
+        _cameraPosition = frame.CameraPosition;
+        _cameraForward = Vector3.Transform(Vector3.UnitZ, frame.CameraRotation);
+        _fieldOfView = frame.FieldOfView;
+        _viewportHeight = height;
+
+        ReadOnlySpan<DrawItem> items = frame.DrawItems;
+        EnsureBlendCapacity(items.Length);
+        int blended = 0;
+        int opaque = 0;
+        for (int i = 0; i < items.Length; i++)
+        {
+            float alpha = items[i].Color.a * items[i].Alpha;
+            if (alpha >= OpaqueAlpha)
+            {
+                _opaqueKeys[opaque] = Vector3.Dot(items[i].World.Translation - frame.CameraPosition, _cameraForward);
+                _opaqueOrder[opaque] = i;
+                opaque++;
+            }
+            else if (alpha > 0f)
+            {
+                _blendKeys[blended] = -Vector3.DistanceSquared(frame.CameraPosition, items[i].World.Translation);
+                _blendOrder[blended] = i;
+                blended++;
+            }
+        }
+
+        // Near to far: what lies behind is then mostly turned away by the depth test before it is shaded (the
+        // hills behind the near ones, the sky behind everything), which the software rasteriser pays for per pixel.
+        // Every opaque item writes depth, so the order changes no pixel but where two surfaces meet exactly.
+        Array.Sort(_opaqueKeys, _opaqueOrder, 0, opaque);
+        for (int k = 0; k < opaque; k++)
+        {
+            DrawOne(in items[_opaqueOrder[k]], 1f);
+        }
+
+        if (blended > 0)
+        {
+            Array.Sort(_blendKeys, _blendOrder, 0, blended);
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            Rlgl.DisableDepthMask();
+            for (int k = 0; k < blended; k++)
+            {
+                ref readonly DrawItem item = ref items[_blendOrder[k]];
+                DrawOne(in item, item.Color.a * item.Alpha);
+            }
+
+            Rlgl.EnableDepthMask();
+            Raylib.EndBlendMode();
+        }
+
+        DrawQuadBatches(frame, QuadBlend.Alpha);
+        DrawQuadBatches(frame, QuadBlend.Additive);
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
+    private void SetFrameUniforms(RenderFrame frame)
+    {
+        if (!_hasLitShader)
+        {
+            return;
+        }
+
+        Vector3 sun = GameToRaylib.Direction(frame.SunDirection);
+        float sunLength = sun.Length();
+        sun = sunLength > 1e-6f ? sun / sunLength : Vector3.Zero;
+        SetVec3(_litShader, _locCameraPosition, GameToRaylib.Point(frame.CameraPosition));
+        SetVec3(_litShader, _locSunDirection, sun);
+        SetVec3(_litShader, _locSunColor, Rgb(frame.SunColor) * frame.SunIntensity);
+        SetVec3(_litShader, _locAmbientSky, Rgb(frame.AmbientSky));
+        SetVec3(_litShader, _locAmbientEquator, Rgb(frame.AmbientEquator));
+        SetVec3(_litShader, _locAmbientGround, Rgb(frame.AmbientGround));
+        SetVec3(_litShader, _locFogColor, Rgb(frame.FogColor));
+        SetFloat(_litShader, _locFogDensity, frame.FogDensity);
+        SetFloat(_litShader, _locHeightFogStart, frame.HeightFogStart);
+        SetFloat(_litShader, _locHeightFogDensity, frame.HeightFogDensity);
+    }
+
+    private void DrawOne(in DrawItem item, float alpha)
+    {
+        if (_hasLitShader)
+        {
+            Raylib.SetShaderValue(_litShader, _locDrawColor, new Vector4(item.Color.r, item.Color.g, item.Color.b, alpha), ShaderUniformDataType.Vec4);
+            SetVec3(_litShader, _locDrawEmission, Rgb(item.Emission));
+        }
+        else
+        {
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(item.Color.WithAlpha(alpha));
+        }
+
+        Matrix4x4 world = GameToRaylib.Matrix(item.World);
+
+        // A mirroring scale turns the triangles' winding around; cull the other side for it.
+        bool mirrored = world.GetDeterminant() < 0f;
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullFront);
+        }
+
+        Raylib.DrawMesh(MeshOf(in item), _material, Matrix4x4.Transpose(world));
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullBack);
+        }
+    }
+
+    private Raylib_cs.Mesh MeshOf(in DrawItem item)
+    {
+        if (item.Shape == PrimitiveShape.Cylinder)
+        {
+            float across = CylinderDetail.ScreenRadius(in item.World, _cameraPosition, _cameraForward, _fieldOfView, _viewportHeight);
+            return _meshes!.Cylinder(CylinderDetail.Level(across));
+        }
+
+        if (item.Shape != PrimitiveShape.Sphere)
+        {
+            return _meshes![item.Shape];
+        }
+
+        float radius = SphereDetail.ScreenRadius(in item.World, _cameraPosition, _cameraForward, _fieldOfView, _viewportHeight);
+        return _meshes!.Sphere(SphereDetail.Level(radius));
+    }
+
+    private void EnsureBlendCapacity(int count)
+    {
+        if (_blendOrder.Length < count)
+        {
+            int size = Math.Max(count, _blendOrder.Length * 2);
+            _blendOrder = new int[size];
+            _blendKeys = new float[size];
+            _opaqueOrder = new int[size];
+            _opaqueKeys = new float[size];
+        }
+    }
+}
