@@ -88,9 +88,11 @@ public static class CrossingScene
         Place.Surface(GroundTypeVehicle.Mud, FarBankFoot, FarBankTop, BedHeight + 0.6f, Palette.SurfaceMud);
         Place.Ground("Crossing Far Road", FarBankTop, End, 0f, Palette.Road);
         Backdrop.Earth(Start, 0f, NearBank, 0f);
-        Backdrop.Earth(NearBank, 0f, BedStart, BedHeight);
-        Backdrop.Earth(BedStart, BedHeight, FarBankFoot, BedHeight);
-        Backdrop.Earth(FarBankFoot, BedHeight, FarBankTop, 0f);
+        // In front of the ford the banks and the river run on towards the camera in their own colours: meadow grass
+        // there, lit on the slopes, read as green wedges standing under the banks.
+        Backdrop.Earth(NearBank, 0f, BedStart, BedHeight, Palette.Soil);
+        Backdrop.Earth(BedStart, BedHeight, FarBankFoot, BedHeight, Palette.River);
+        Backdrop.Earth(FarBankFoot, BedHeight, FarBankTop, 0f, Palette.SurfaceMud);
         Backdrop.Earth(FarBankTop, 0f, End, 0f);
         Streaming.LoadWhenPassing(WorldSections.Quarry);
 
