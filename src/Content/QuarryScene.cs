@@ -63,6 +63,13 @@ public static class QuarryScene
     public const float ChannelFrom = 3140f;
     public const float ChannelTo = 3246f;
 
+    /// <summary>
+    /// Start of the channel's near landing, x: it leaves the air over the cart's end and the first raft's landing
+    /// open, so the hop off the cart over its front rail and the buffer stop comes down by the raft instead of
+    /// onto the landing above.
+    /// </summary>
+    public const float ChannelNearLandingFrom = 3133f;
+
     /// <summary>The second raft's centre at its far and its near landing, x.</summary>
     public const float RaftBackFrom = 3242.8f;
     public const float RaftBackTo = 3143.2f;
@@ -107,7 +114,7 @@ public static class QuarryScene
         ItemTemplate.Crate("Quarry Crate", null, new Vector3(CrateX, ShelfTop, 0f), 45f);
 
         // The channel above the pond: a trough with a landing at each end, the second raft in it.
-        Rock("Quarry Channel Near Landing", 3126f, ChannelFrom, ChannelTop - 1.2f, ChannelTop);
+        Rock("Quarry Channel Near Landing", ChannelNearLandingFrom, ChannelFrom, ChannelTop - 1.2f, ChannelTop);
         Rock("Quarry Channel Far Landing", ChannelTo, 3250f, ChannelTop - 1.2f, ChannelTop);
         Pond("Quarry Channel", ChannelFrom, ChannelTo, ChannelTop - 1.2f, ChannelTop - 0.35f);
         Raft("Quarry Raft Back", RaftBackFrom, RaftBackTo, ChannelTop, RaftBackTo - 6f);
