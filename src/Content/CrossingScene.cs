@@ -69,6 +69,21 @@ public static class CrossingScene
 
     private const float StoneSpacing = 1.4f;
 
+    /// <summary>The landing stage's top, m: the front roof's, 4.5 m above the road.</summary>
+    public const float RoofHeight = 4.5f;
+
+    /// <summary>The stage reaches from just beyond the hauled vehicle's nose (about 2530.6) over the crank.</summary>
+    public const float StageLeft = WinchX + 1.9f;
+
+    public const float StageRight = WinchX + 3.9f;
+
+    // The blocks up to the stage's height beyond it, each a jump higher than the one before, m.
+    private const float StageStepsFrom = WinchX + 4.6f;
+
+    private const float StageStepWidth = 1.2f;
+
+    private static readonly float[] StageSteps = { 1.5f, 3f, RoofHeight };
+
     // Stone tops, m: a step down from the front roof (about 2.6 up when stalled), then down to the bank.
     private static readonly float[] StoneTops = { 1.4f, 0.5f, -0.2f };
 
@@ -104,6 +119,7 @@ public static class CrossingScene
         Physics.IgnoreLayerCollision(GameLayers.Works, GameLayers.FakeVehicle);
         PlaceSteppingStones();
         PlaceWinch();
+        PlaceLandingStage();
 
         Backdrop.Land("Crossing Land", Start, End, -0.05f, Palette.Meadow);
         Backdrop.Hills("Crossing Far Hills", Start, End, -0.05f, 280f, 60f, 170f, Palette.FarHill, seed: 51);
@@ -123,6 +139,32 @@ public static class CrossingScene
             stone.layer = GameLayers.Works;
             stone.AddComponent<BoxCollider>();
         }
+    }
+
+    // Beyond the winch the hauled vehicle's nose stops about half a metre short of the crank. A timber stage at the
+    // roof's height reaches back from there over the crank, and three blocks climb to it a jump at a time, so the
+    // character walks back onto the front roof and drops through the hatch to the lever. All of it is works: the
+    // vehicle drives on through it.
+    private static void PlaceLandingStage()
+    {
+        Works("Crossing Landing Stage", StageLeft, StageRight, RoofHeight);
+        for (int i = 0; i < StageSteps.Length; i++)
+        {
+            // The top block is twice as wide: the character lands on it from a running jump and turns back there.
+            float left = StageStepsFrom + (i * StageStepWidth);
+            float width = i == StageSteps.Length - 1 ? 2f * StageStepWidth : StageStepWidth;
+            Works("Crossing Landing Step " + (i + 1), left, left + width, StageSteps[i]);
+        }
+    }
+
+    // A timber block on the works layer from x1 to x2 with its top at top, 0.3 m thick when high above the road,
+    // else standing on it.
+    private static void Works(string name, float x1, float x2, float top)
+    {
+        float bottom = top > 3f ? top - 0.3f : 0f;
+        GameObject block = Place.Shape(name, PrimitiveShape.Cube, new Vector3((x1 + x2) * 0.5f, (top + bottom) * 0.5f, 0f), new Vector3(x2 - x1, top - bottom, 2f), Palette.Timber);
+        block.layer = GameLayers.Works;
+        block.AddComponent<BoxCollider>();
     }
 
     private static void PlaceWinch()
