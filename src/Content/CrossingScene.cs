@@ -77,12 +77,24 @@ public static class CrossingScene
 
     public const float StageRight = WinchX + 3.9f;
 
-    // The blocks up to the stage's height beyond it, each a jump higher than the one before, m.
-    private const float StageStepsFrom = WinchX + 4.6f;
+    /// <summary>
+    /// The block a jump up from the road beyond the stage, its top m, and the ledge a jump up from it, between the
+    /// heads of the character standing inside the vehicle (3.3 m up) and the roof (4.3 m): the vehicle drives on
+    /// through all three with the character aboard.
+    /// </summary>
+    public const float StepTop = 1.5f;
 
-    private const float StageStepWidth = 1.2f;
+    public const float LedgeBottom = 3.5f;
 
-    private static readonly float[] StageSteps = { 1.5f, 3f, RoofHeight };
+    public const float LedgeTop = 3.8f;
+
+    private const float StepLeft = WinchX + 4.6f;
+
+    private const float StepRight = StepLeft + 1.6f;
+
+    private const float LedgeLeft = StepRight + 0.4f;
+
+    private const float LedgeRight = LedgeLeft + 2.4f;
 
     // Stone tops, m: a step down from the front roof (about 2.6 up when stalled), then down to the bank.
     private static readonly float[] StoneTops = { 1.4f, 0.5f, -0.2f };
@@ -142,26 +154,18 @@ public static class CrossingScene
     }
 
     // Beyond the winch the hauled vehicle's nose stops about half a metre short of the crank. A timber stage at the
-    // roof's height reaches back from there over the crank, and three blocks climb to it a jump at a time, so the
-    // character walks back onto the front roof and drops through the hatch to the lever. All of it is works: the
-    // vehicle drives on through it.
+    // roof's height reaches back from there over the crank; a block on the road and a ledge climb to it a jump at a
+    // time, so the character gets back onto the front roof and drops through the hatch to the lever. All of it is
+    // works: the vehicle drives on through it, and it stays clear of the character standing inside.
     private static void PlaceLandingStage()
     {
-        Works("Crossing Landing Stage", StageLeft, StageRight, RoofHeight);
-        for (int i = 0; i < StageSteps.Length; i++)
-        {
-            // The top block is twice as wide: the character lands on it from a running jump and turns back there.
-            float left = StageStepsFrom + (i * StageStepWidth);
-            float width = i == StageSteps.Length - 1 ? 2f * StageStepWidth : StageStepWidth;
-            Works("Crossing Landing Step " + (i + 1), left, left + width, StageSteps[i]);
-        }
+        Works("Crossing Landing Stage", StageLeft, StageRight, RoofHeight - 0.3f, RoofHeight);
+        Works("Crossing Landing Step", StepLeft, StepRight, 0f, StepTop);
+        Works("Crossing Landing Ledge", LedgeLeft, LedgeRight, LedgeBottom, LedgeTop);
     }
 
-    // A timber block on the works layer from x1 to x2 with its top at top, 0.3 m thick when high above the road,
-    // else standing on it.
-    private static void Works(string name, float x1, float x2, float top)
+    private static void Works(string name, float x1, float x2, float bottom, float top)
     {
-        float bottom = top > 3f ? top - 0.3f : 0f;
         GameObject block = Place.Shape(name, PrimitiveShape.Cube, new Vector3((x1 + x2) * 0.5f, (top + bottom) * 0.5f, 0f), new Vector3(x2 - x1, top - bottom, 2f), Palette.Timber);
         block.layer = GameLayers.Works;
         block.AddComponent<BoxCollider>();
@@ -187,7 +191,9 @@ public static class CrossingScene
         });
         post.AddComponent<WinchSaver>(s => s.saveId = "crossing-winch");
 
-        // The winch's reach: the character standing at the drum ties or unties the rope with its take press.
+        // The winch's reach: the character standing at the drum or under the crank ties or unties the rope with its
+        // take press. It reaches to the crank because the hauled vehicle's nose comes up between the drum and the
+        // crank, and the character who worked the crank takes the hook back from there.
         var reach = new GameObject("Crossing Winch Reach") { layer = GameLayers.IgnoreRaycast };
         reach.transform.SetParent(post.transform, false);
         reach.AddComponent<Rigidbody>(b =>
@@ -198,8 +204,8 @@ public static class CrossingScene
         reach.AddComponent<BoxCollider>(b =>
         {
             b.isTrigger = true;
-            b.center = new Vector3(0f, 1f, 0f);
-            b.size = new Vector3(2.4f, 2f, 2f);
+            b.center = new Vector3(0.7f, 1f, 0f);
+            b.size = new Vector3(3.8f, 2f, 2f);
         });
         reach.AddComponent<TriggerProxyRigidbody>(p =>
         {
