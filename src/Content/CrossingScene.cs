@@ -162,7 +162,15 @@ public static class CrossingScene
         Works("Crossing Landing Stage", StageLeft, StageRight, RoofHeight - 0.3f, RoofHeight);
         Works("Crossing Landing Step", StepLeft, StepRight, 0f, StepTop);
         Works("Crossing Landing Ledge", LedgeLeft, LedgeRight, LedgeBottom, LedgeTop);
+        // The stage and the ledge stand on posts behind the path, drawn only: the character walks in front of them.
+        Post("Crossing Landing Stage Post Left", StageLeft + 0.15f, RoofHeight - 0.3f);
+        Post("Crossing Landing Stage Post Right", StageRight - 0.15f, RoofHeight - 0.3f);
+        Post("Crossing Landing Ledge Post Left", LedgeLeft + 0.15f, LedgeBottom);
+        Post("Crossing Landing Ledge Post Right", LedgeRight - 0.15f, LedgeBottom);
     }
+
+    private static void Post(string name, float x, float height)
+        => Place.Shape(name, PrimitiveShape.Cube, new Vector3(x, height * 0.5f, 0.8f), new Vector3(0.2f, height, 0.2f), Palette.Bark);
 
     private static void Works(string name, float x1, float x2, float bottom, float top)
     {
