@@ -138,13 +138,22 @@ public static class QuarryScene
     /// The camera over the works: the climb runs up to 350 m from where the vehicle waits on the road, too far for
     /// the camera's usual framing of both (it frames their midpoint at the vehicle's height). While the character is
     /// up on the works the camera frames the character alone; coming down to the road hands the vehicle back to it.
+    /// The zone starts above the vehicle's roof, and a character carried on the vehicle does not count.
     /// </summary>
     private static void WorksCamera(string name)
     {
         var zone = new GameObject(name) { layer = GameLayers.IgnoreRaycast };
         zone.transform.position = new Vector3((WorksCameraFrom + WorksCameraTo) * 0.5f, (WorksCameraBottom + WorksCameraTop) * 0.5f, 0f);
         CameraControl control = zone.AddComponent<CameraControl>();
-        WhenCharacter(zone, Vector3.Zero, new Vector3(WorksCameraTo - WorksCameraFrom, WorksCameraTop - WorksCameraBottom, 2f * HalfDepth + 2f), () => control.SetVehiclePivot(false), () => control.SetVehiclePivot(true));
+        WhenCharacter(zone, Vector3.Zero, new Vector3(WorksCameraTo - WorksCameraFrom, WorksCameraTop - WorksCameraBottom, 2f * HalfDepth + 2f), () =>
+        {
+            // Riding on the vehicle's roof through the quarry is no climb: the drive keeps its framing.
+            Character? character = API.Character;
+            if (character == null || (character.position != CharacterPosition.OnVehicle && !character.GetInsideVehicle()))
+            {
+                control.SetVehiclePivot(false);
+            }
+        }, () => control.SetVehiclePivot(true));
     }
 
     /// <summary>The cut face behind the works: rock from the road up to <paramref name="top"/>, no collider.</summary>

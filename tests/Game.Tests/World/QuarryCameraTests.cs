@@ -60,4 +60,20 @@ public sealed class QuarryCameraTests
         rig.Character.Teleport(new Vector3(QuarryScene.Start + 20f, 1.2f, 0f), Quaternion.Identity);
         Assert.True(rig.Until(() => camera.vehiclePivot == vehicle.pivot, 1f), "the camera did not take the vehicle back");
     }
+
+    [Fact]
+    public void ACharacterCarriedOnTheVehicleThroughTheZoneKeepsTheVehicleFramed()
+    {
+        using var rig = new QuarryRig();
+        (CameraEngine camera, Vehicle vehicle) = CameraAndVehicle();
+        rig.Place(QuarryScene.Start + 20f, 0f);
+        var roof = new GameObject("Test Vehicle Roof") { layer = GameLayers.Vehicle };
+        roof.transform.position = new Vector3(QuarryScene.FarBankTo + 2f, QuarryScene.WorksCameraBottom - 0.6f, 0f);
+        roof.AddComponent<BoxCollider>(b => b.size = new Vector3(2f, 0.4f, 2f));
+
+        rig.Character.Teleport(roof.transform.position + new Vector3(0f, 0.2f + (CharacterTemplate.CapsuleHeight * 0.5f) + 0.05f, 0f), Quaternion.Identity);
+        Assert.True(rig.Until(() => rig.Character.position == CharacterPosition.OnVehicle, 2f), "the character never stood on the vehicle");
+        rig.Game.Frames(25);
+        Assert.Same(vehicle.pivot, camera.vehiclePivot);
+    }
 }
