@@ -53,7 +53,9 @@ public static class VehicleCabinTemplate
     private static readonly Color Steel = new(0.55f, 0.56f, 0.6f);
     private static readonly Color Stripe = new(0.95f, 0.8f, 0.2f);
     private static readonly Color ButtonGreen = new(0.2f, 0.75f, 0.3f);
-    private static readonly Color CabinWall = new(0.42f, 0.5f, 0.38f);
+    // Light planking: the hut stands out against both the body's red and the hills' green behind it.
+    private static readonly Color CabinWall = new(0.8f, 0.68f, 0.48f);
+    private static readonly Color CabinPost = new(0.4f, 0.27f, 0.15f);
     private static readonly Color CabinRoof = new(0.25f, 0.27f, 0.25f);
     private static readonly Color Blanket = new(0.7f, 0.2f, 0.2f);
     private static readonly Color Pillow = new(0.9f, 0.88f, 0.8f);
@@ -191,6 +193,10 @@ public static class VehicleCabinTemplate
             c.checkTrigger = true;
         });
 
+        // Yellow edges on the roof each side of the hatch: the hole the lift comes up through shows from the road.
+        VehicleParts.Mesh(frontObject.transform, "Hatch Edge Left", PrimitiveShape.Cube, new Vector3(Hatch.Left - 0.08f, roofTop + 0.015f, -0.5f), new Vector3(0.16f, 0.03f, 1.6f), Stripe);
+        VehicleParts.Mesh(frontObject.transform, "Hatch Edge Right", PrimitiveShape.Cube, new Vector3(Hatch.Right + 0.08f, roofTop + 0.015f, -0.5f), new Vector3(0.16f, 0.03f, 1.6f), Stripe);
+
         VehicleLift lift = platform.AddComponent<VehicleLift>(l =>
         {
             l.upTime = LiftUpTime;
@@ -223,6 +229,12 @@ public static class VehicleCabinTemplate
         VehicleParts.Mesh(at, "Cabin Back Wall", PrimitiveShape.Cube, new Vector3(0f, CabinHeight * 0.5f, 1.2f), new Vector3(CabinLength, CabinHeight, 0.1f), CabinWall);
         VehicleParts.Mesh(at, "Cabin End Wall", PrimitiveShape.Cube, new Vector3(-CabinLength * 0.5f, CabinHeight * 0.5f, 0.3f), new Vector3(0.1f, CabinHeight, 1.9f), CabinWall);
         VehicleParts.Mesh(at, "Cabin Roof", PrimitiveShape.Cube, new Vector3(0f, CabinHeight + 0.06f, 0.4f), new Vector3(CabinLength + 0.3f, 0.12f, 1.8f), CabinRoof);
+
+        // Dark corner posts at the open front: the hut reads as a hut, not a panel. No colliders; the way out towards
+        // the hatch stays free.
+        VehicleParts.Mesh(at, "Cabin Post End", PrimitiveShape.Cube, new Vector3((-CabinLength * 0.5f) + 0.05f, CabinHeight * 0.5f, -0.95f), new Vector3(0.1f, CabinHeight, 0.1f), CabinPost);
+        VehicleParts.Mesh(at, "Cabin Post Hatch", PrimitiveShape.Cube, new Vector3((CabinLength * 0.5f) - 0.05f, CabinHeight * 0.5f, -0.95f), new Vector3(0.1f, CabinHeight, 0.1f), CabinPost);
+        VehicleParts.Mesh(at, "Cabin Eave", PrimitiveShape.Cube, new Vector3(0f, CabinHeight - 0.05f, -0.95f), new Vector3(CabinLength, 0.1f, 0.1f), CabinPost);
 
         var bed = new GameObject("Cabin Bed") { layer = GameLayers.Vehicle };
         bed.transform.SetParent(at, false);
