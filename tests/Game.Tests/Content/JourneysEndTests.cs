@@ -10,7 +10,8 @@ using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 /// <summary>
 /// The journey's end: the vehicle driven over the break-apart line breaks apart, its back part stays lying on the
-/// road while the front part rolls on, and the sail is in its end mode from the line before.
+/// road while the front part rolls on with the sails on its roof, and the sail is in its end mode from the line before; the end line brings up
+/// the end screen.
 /// </summary>
 public sealed class JourneysEndTests
 {
@@ -48,20 +49,27 @@ public sealed class JourneysEndTests
         Assert.True(vehicle.front.transform.position.X > vehicle.back.transform.position.X + 15f,
             "the front part did not roll on: front x " + vehicle.front.transform.position.X + ", back x " + vehicle.back.transform.position.X);
         Assert.Equal(0, ends);
+
+        // The sails went with the front part: their masts stand on its roof, not by the wreck.
+        float frontX = vehicle.front.transform.position.X;
+        float half = VehicleTemplate.FrontSize.X * 0.5f;
+        Assert.InRange(vehicle.modules.sail.transform.position.X, frontX - half, frontX + half);
         game.Frames((int)(3f / Step));
         Assert.True(vehicle.back.IsFrozen());
     }
 
     [Fact]
-    public void TheEndLineRaisesTheEndEventsOnce()
+    public void TheEndLineRaisesTheEndEventsOnceAndBringsUpTheEndScreen()
     {
         using var game = new GameFixture(GameBuildList.Create(), frameDelta: Step);
         Time.fixedDeltaTime = Step;
+        UIManager manager = Place.Manager<UIManager>("UIManager", m => GameInterface.Build(m));
         JourneysEndScene.Build();
         Vehicle vehicle = VehicleTemplate.Build(new Vector3(JourneysEndScene.EndEventsAt - 20f, 0f, 0f));
         int ends = 0;
         vehicle.front!.onEnd.AddListener(() => ends++);
         Assert.True(game.FramesUntil(() => vehicle.isReady, 100));
+        Assert.False(manager.endScreen!.IsShown());
 
         game.FramesUntil(() =>
         {
@@ -71,6 +79,7 @@ public sealed class JourneysEndTests
 
         Assert.Equal(1, ends);
         Assert.False(vehicle.back!.BrokeApart());
+        Assert.Equal("end", manager.ShownScreen());
     }
 
     private static void Keep(Vehicle vehicle, float speed)
