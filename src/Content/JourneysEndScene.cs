@@ -11,7 +11,7 @@ namespace Tarnwick.Content;
 /// is kicked on, held on its brakes, and then rolls on by its sail in the section's tail wind (a scripted gust helps
 /// it) to the end line, where the end events bring up the end screen. Left alone after the break-apart, the front
 /// part reaches the line on the gust about 40 s after it; a player who keeps setting the sails gets there sooner.
-/// The road runs on for 500 m past the line, so the front part coasts out long before the wall.
+/// The road runs on for 545 m past the line, so the front part coasts out long before the wall.
 /// </summary>
 public static class JourneysEndScene
 {
@@ -23,11 +23,11 @@ public static class JourneysEndScene
     /// <summary>From here on the sail stays open without a push on its lever, and a damaged sail still pulls in full.</summary>
     public const float EndModeAt = 3650f;
 
-    /// <summary>Where the vehicle breaks apart; 100 of straight road follow for the front part to roll on by its sail.</summary>
+    /// <summary>Where the vehicle breaks apart; 55 of straight road follow for the front part to roll on by its sail.</summary>
     public const float BreakApartAt = 3700f;
 
     /// <summary>The line of the journey's end events: the gust carries the front part's nose over it.</summary>
-    public const float EndEventsAt = 3800f;
+    public const float EndEventsAt = 3755f;
 
     /// <summary>The layers that set off the section's lines: only the vehicle's bodies.</summary>
     public const int VehicleOnly = 1 << GameLayers.Vehicle;

@@ -41,8 +41,12 @@ public static class VehicleBodyScriptsTemplate
     /// <summary>Distance of a support wheel from its end of the front part, in m.</summary>
     public const float SupportInset = 1f;
 
-    /// <summary>Clearance of the nose's support wheel over flat road at rest, in m: it only meets the road when the nose dips.</summary>
-    public const float NoseSupportClearance = 0.3f;
+    /// <summary>
+    /// Clearance of the nose's support wheel over flat road at rest, in m: none, so the torn-off front part stands
+    /// level on its axle and both support wheels. Balanced on its axle alone it leans nose down by about 2°, and its
+    /// springs, pushing along the leaning body, would roll it on at walking pace with no drive at all.
+    /// </summary>
+    public const float NoseSupportClearance = 0f;
 
     /// <summary>Body drag (1/s) of the torn-off back part on any slope: it stops at once and does not creep on its free wheel.</summary>
     public static readonly VehiclePartDragSetting WreckDrag = new() { normalDrag = 20f, upDrag = 20f, downDrag = 20f };

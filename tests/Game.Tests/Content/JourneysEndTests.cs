@@ -10,7 +10,7 @@ using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 /// <summary>
 /// The journey's end: the vehicle driven over the break-apart line breaks apart, its back part stays lying on the
-/// road while the front part rolls on with the sails on its roof, and the sail is in its end mode from the line before; the end line brings up
+/// road while the front part, kicked clear of it, waits for its sails (on its roof) to drive it on, and the sail is in its end mode from the line before; the end line brings up
 /// the end screen.
 /// </summary>
 public sealed class JourneysEndTests
@@ -18,7 +18,7 @@ public sealed class JourneysEndTests
     private const float Step = 0.02f;
 
     [Fact]
-    public void TheVehicleBreaksApartAtTheLineAndTheFrontRollsOnWithoutItsBack()
+    public void TheVehicleBreaksApartAtTheLineAndTheFrontPartStandsClearOfItsBackUntilItsSailDrivesIt()
     {
         using var game = new GameFixture(GameBuildList.Create(), frameDelta: Step);
         Time.fixedDeltaTime = Step;
@@ -41,13 +41,19 @@ public sealed class JourneysEndTests
         Assert.True(vehicle.modules.sail!.IsEndmode());
         Assert.True(vehicle.back.BrokeApart());
         float backAtTear = vehicle.back.transform.position.X;
-        game.Frames((int)(30f / Step));
+        game.Frames((int)(8f / Step));
+        float frontAfterBrakes = vehicle.front.transform.position.X;
+        game.Frames((int)(22f / Step));
 
-        // The torn-off back part lies where it came to rest, the front part has rolled away from it, upright.
+        // The torn-off back part lies where it came to rest; the front part was kicked clear of it and, with no
+        // wind in its sails, stands upright near it instead of rolling on by itself.
         Assert.InRange(vehicle.back.transform.position.X, backAtTear - 2f, backAtTear + 8f);
         Assert.InRange(vehicle.GetVehicleAngle(), -20f, 20f);
-        Assert.True(vehicle.front.transform.position.X > vehicle.back.transform.position.X + 15f,
-            "the front part did not roll on: front x " + vehicle.front.transform.position.X + ", back x " + vehicle.back.transform.position.X);
+        float attached = (VehicleTemplate.FrontSize.X + VehicleTemplate.BackSize.X) * 0.5f + VehicleTemplate.PartGap;
+        Assert.True(vehicle.front.transform.position.X > vehicle.back.transform.position.X + attached + 2f,
+            "the front part was not kicked clear: front x " + vehicle.front.transform.position.X + ", back x " + vehicle.back.transform.position.X);
+        Assert.True(vehicle.front.transform.position.X - frontAfterBrakes < 8f,
+            "the front part rolled on without drive: from x " + frontAfterBrakes + " to " + vehicle.front.transform.position.X);
         Assert.Equal(0, ends);
 
         // The sails went with the front part: their masts stand on its roof, not by the wreck.
