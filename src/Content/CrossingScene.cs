@@ -17,33 +17,60 @@ public static class CrossingScene
     public const float End = WorldSections.QuarryStart;
 
     /// <summary>Where the near bank starts down into the ford.</summary>
-    public const float NearBank = 2480f;
+    public const float NearBank = 2460f;
 
-    /// <summary>The ford's bed from here to <see cref="FarBankFoot"/>, at <see cref="BedHeight"/>.</summary>
-    public const float BedStart = 2486f;
+    /// <summary>
+    /// The ford's bed from here to <see cref="FarBankFoot"/>, at <see cref="BedHeight"/>. It is long: the vehicle
+    /// comes down the near bank at about 34 km/h and the water slows it to about 19 km/h, too slow to coast up the far bank.
+    /// </summary>
+    public const float BedStart = NearBank + 6f;
 
     public const float FarBankFoot = 2500f;
 
-    /// <summary>The top of the far bank, back at road height 0.</summary>
-    public const float FarBankTop = 2505f;
+    /// <summary>
+    /// The top of the far bank, back at road height 0. The bank (about 11°) is longer than the vehicle's wheelbase,
+    /// so the front wheels never reach the top road while the back ones are still in the ford.
+    /// </summary>
+    public const float FarBankTop = 2513f;
 
     public const float BedHeight = -2.6f;
 
-    /// <summary>The winch stands on the far bank, here.</summary>
-    public const float WinchX = 2512f;
+    /// <summary>
+    /// Friction of the far bank's slick mud (the road's is 0.6): the wheels spin on it and cannot drive up, and
+    /// the vehicle slides back to its foot.
+    /// </summary>
+    public const float SlickMudFriction = 0.05f;
+
+    /// <summary>
+    /// The winch stands on the far bank, here: far enough beyond the top that, with the rope reeled in to
+    /// <see cref="WinchMinDistance"/>, the vehicle's back wheels are on the top road and its front stops short of the winch.
+    /// </summary>
+    public const float WinchX = 2529f;
+
+    /// <summary>The shortest the winch reels the rope in, m.</summary>
+    public const float WinchMinDistance = 6f;
 
     /// <summary>The winch's reel-in speed, m/s.</summary>
     public const float WinchSpeed = 1.2f;
 
     /// <summary>
-    /// The tied rope's push-back multiplier. Reeling keeps the rope at most about 5 cm shorter than the vehicle
-    /// really is away, so the pull per cm of overshoot must beat the mud bank's slope: with the multiplier below
-    /// the haul gives the vehicle 0.06 m/s per cm of overshoot each step, and even a few cm release its brakes.
+    /// The tied rope's push-back multiplier. Each step the rope is over its length it hands the vehicle its whole
+    /// last segment (drum to winch, 8 to 30 m) times this, times <see cref="WinchForceMultiplier"/> / 1000, as a
+    /// velocity change: about 0.7 to 2.4 m/s a push, enough to beat the slick bank's slide back, and the reeling lets
+    /// the rope go slack again as soon as the vehicle runs ahead of it, so it comes up at about the reel's speed.
     /// </summary>
-    public const float WinchForce = 600f;
+    public const float WinchForce = 8f;
 
     /// <summary>The winch's force multiplier handed to the leash tied there (the velocity change is push × this / 1000).</summary>
     public const float WinchForceMultiplier = 10f;
+
+    /// <summary>The first stepping stone's centre, m: just beyond the nose of a vehicle stalled at the bank's foot.</summary>
+    public const float FirstStoneX = 2507.6f;
+
+    private const float StoneSpacing = 1.4f;
+
+    // Stone tops, m: a step down from the front roof (about 2.6 up when stalled), then down to the bank.
+    private static readonly float[] StoneTops = { 1.4f, 0.5f, -0.2f };
 
     private static readonly Color CrankIron = new(0.3f, 0.31f, 0.34f);
     private static readonly Color CrankGrip = new(0.95f, 0.8f, 0.2f);
@@ -56,17 +83,25 @@ public static class CrossingScene
         Place.Slope("Crossing Near Bank", NearBank, 0f, BedStart, BedHeight, Palette.Soil);
         Place.Ground("Crossing Ford Bed", BedStart, FarBankFoot, BedHeight, Palette.Soil);
         Place.Surface(GroundTypeVehicle.Water, BedStart, FarBankFoot, BedHeight, Palette.SurfaceWater);
-        Place.Slope("Crossing Far Bank", FarBankFoot, BedHeight, FarBankTop, 0f, Palette.SurfaceMud);
+        GameObject farBank = Place.Slope("Crossing Far Bank", FarBankFoot, BedHeight, FarBankTop, 0f, Palette.SurfaceMud);
+        farBank.GetComponent<BoxCollider>()!.sharedMaterial = new PhysicsMaterial("Slick Mud") { dynamicFriction = SlickMudFriction, staticFriction = SlickMudFriction };
+        Place.Surface(GroundTypeVehicle.Mud, FarBankFoot, FarBankTop, BedHeight + 0.6f, Palette.SurfaceMud);
         Place.Ground("Crossing Far Road", FarBankTop, End, 0f, Palette.Road);
         Backdrop.Earth(Start, 0f, NearBank, 0f);
-        Backdrop.Earth(NearBank, 0f, BedStart, BedHeight);
-        Backdrop.Earth(BedStart, BedHeight, FarBankFoot, BedHeight);
-        Backdrop.Earth(FarBankFoot, BedHeight, FarBankTop, 0f);
+        // In front of the ford the banks and the river run on towards the camera in their own colours: meadow grass
+        // there, lit on the slopes, read as green wedges standing under the banks.
+        Backdrop.Earth(NearBank, 0f, BedStart, BedHeight, Palette.Soil);
+        Backdrop.Earth(BedStart, BedHeight, FarBankFoot, BedHeight, Palette.River);
+        Backdrop.Earth(FarBankFoot, BedHeight, FarBankTop, 0f, Palette.SurfaceMud);
         Backdrop.Earth(FarBankTop, 0f, End, 0f);
         Streaming.LoadWhenPassing(WorldSections.Quarry);
 
         // The river's water, drawn in front of the ford without a collider.
         Place.Shape("Crossing River", PrimitiveShape.Cube, new Vector3((BedStart + FarBankFoot) * 0.5f, BedHeight + 0.8f, -1.2f), new Vector3(FarBankFoot - BedStart + 2f, 1.6f, 0.4f), Palette.River);
+        // The stepping stones are works: the character climbs them, the vehicle's case and wheels pass them by.
+        Physics.IgnoreLayerCollision(GameLayers.Works, GameLayers.Vehicle);
+        Physics.IgnoreLayerCollision(GameLayers.Works, GameLayers.Wheel);
+        Physics.IgnoreLayerCollision(GameLayers.Works, GameLayers.FakeVehicle);
         PlaceSteppingStones();
         PlaceWinch();
 
@@ -76,16 +111,16 @@ public static class CrossingScene
         Backdrop.Clouds("Crossing Clouds", Start, End, 540f, 130f, seed: 53);
     }
 
-    // Stones up the far bank, on the construction layer: the character climbs them, the wheels' rays pass them by,
-    // so they give the vehicle no steps of its own.
+    // Stones down the far bank from the stalled vehicle's nose: the character steps off the front roof onto them and
+    // down to the bank. They are works, so the hauled vehicle's case and wheels pass them by.
     private static void PlaceSteppingStones()
     {
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < StoneTops.Length; i++)
         {
-            float x = FarBankFoot + 0.6f + (i * 1.2f);
-            float top = BedHeight + 0.9f + (i * 0.75f);
+            float x = FirstStoneX + (i * StoneSpacing);
+            float top = StoneTops[i];
             GameObject stone = Place.Shape("Crossing Stepping Stone " + (i + 1), PrimitiveShape.Cube, new Vector3(x, top - 0.3f, 0f), new Vector3(1f, 0.6f, 2f), Palette.FieldStone);
-            stone.layer = GameLayers.Construction;
+            stone.layer = GameLayers.Works;
             stone.AddComponent<BoxCollider>();
         }
     }
@@ -106,7 +141,7 @@ public static class CrossingScene
             w.speed = WinchSpeed;
             w.force = WinchForce;
             w.forceMultiplier = WinchForceMultiplier;
-            w.minDistance = 4f;
+            w.minDistance = WinchMinDistance;
         });
         post.AddComponent<WinchSaver>(s => s.saveId = "crossing-winch");
 

@@ -13,7 +13,7 @@ namespace Tarnwick.Content;
 public static class VehicleLeashTemplate
 {
     /// <summary>How far a leash reaches from its drum before it pulls back, m: across the crossing's river.</summary>
-    public const float LeashLength = 26f;
+    public const float LeashLength = 36f;
 
     /// <summary>Overshoot beyond the length at which the rope breaks, m.</summary>
     public const float BreakOffset = 8f;

@@ -183,6 +183,30 @@ public sealed class RopeWrapTests
         Assert.Equal(5f, rig.Rope.GetDistance(), 3);
     }
 
+    [Fact]
+    public void AWrappedRopeOverItsLengthPushesBackWithItsLastSegmentOnly()
+    {
+        using var rig = new RopeRig(r => r.maxDistance = 8f);
+        Box(new Vector3(5f, 2f, 0f), new Vector3(2f, 2f, 1f));
+        rig.Carrier.position = new Vector3(3f, 4f, 0f);
+        rig.Plant();
+        for (float x = 3.5f; x <= 9f; x += 0.5f)
+        {
+            rig.MoveTo(x, 4f);
+        }
+
+        // Start to corner (about 5 m) plus corner to end (about 5 m) is over the 8 m length; the push is the
+        // segment from the corner to the end, about 5 m long, not the 10 m of the whole rope.
+        Assert.Equal(3, rig.Rope.cornerCount);
+        Vector3 corner = rig.Rope.currentPoints[1];
+        Assert.True(rig.Rope.GetDistance() > 8f, "the rope is not over its length: " + rig.Rope.GetDistance());
+        Vector3 push = rig.PushBacks[^1];
+        Vector3 lastSegment = new Vector3(9f, 4f, 0f) - corner;
+        Assert.Equal(lastSegment.X, push.X, 3);
+        Assert.Equal(lastSegment.Y, push.Y, 3);
+        Assert.Equal(0f, push.Z);
+    }
+
     private static Collider Box(Vector3 centre, Vector3 size)
     {
         var box = new GameObject("Box");

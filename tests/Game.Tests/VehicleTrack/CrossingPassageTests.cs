@@ -88,7 +88,9 @@ public sealed class CrossingPassageTests
         ConstructionWinch winch = Find<ConstructionWinch>();
         CrossingWinchCrank crank = Find<CrossingWinchCrank>();
 
-        // The character takes the hook at the front drum and climbs the stones with the rope to the winch.
+        // The player lets go of the lever; the character takes the hook at the front drum and climbs the stones with
+        // the rope to the winch.
+        t.Game.Input.SetKey(Key.RightArrow, false);
         Character walker = CharacterTemplate.Place(leash.transform.position with { Z = 0f });
         t.Seconds(0.2f);
         leash.nearCharacter = walker;
@@ -96,7 +98,7 @@ public sealed class CrossingPassageTests
         leash.OnCharacterTake(walker);
         Assert.True(leash.IsAttached());
         var stones = new List<GameObject>();
-        for (int i = 1; i <= 4; i++)
+        for (int i = 1; i <= 3; i++)
         {
             stones.Add(GameObject.Find("Crossing Stepping Stone " + i)!);
         }
@@ -109,7 +111,9 @@ public sealed class CrossingPassageTests
             Assert.True(leash.IsAttached(), "the rope broke on the stones at x " + top.X);
         }
 
-        walker.transform.position = new Vector3(CrossingScene.WinchX, 0.1f, 0f);
+        // The walker stands at the winch, ties the rope and works the crank; it stays there through the haul.
+        var atWinch = new Vector3(CrossingScene.WinchX, 0.1f, 0f);
+        walker.transform.position = atWinch;
         t.Seconds(0.3f);
         winch.OnRigidbodyEnterProxy(walker.GetComponent<Rigidbody>()!);
         winch.OnPlayerPressTake(walker);
@@ -117,13 +121,25 @@ public sealed class CrossingPassageTests
         Assert.Same(winch, leash.currentWinch);
 
         crank.Crank();
-        bool over = t.Game.FramesUntil(() => t.BackBody.position.X > CrossingScene.FarBankTop - 1f, (int)(40f / Rig.StepLength));
-        _out.WriteLine($"stuck at {stuckAt}, hauled to front {FrontX(t)} back {t.BackBody.position.X}, rope {winch.GetRopeDistance()}");
+        float worstTilt = 0f;
+        float worstSpeed = 0f;
+        bool over = t.Game.FramesUntil(
+            () =>
+            {
+                worstTilt = System.MathF.Max(worstTilt, System.MathF.Max(TiltDegrees(t.FrontBody), TiltDegrees(t.BackBody)));
+                worstSpeed = System.MathF.Max(worstSpeed, System.MathF.Max(t.FrontBody.velocity.Length(), t.BackBody.velocity.Length()) * 3.6f);
+                return t.BackBody.position.X > CrossingScene.FarBankTop - 1f;
+            },
+            (int)(40f / Rig.StepLength));
+        _out.WriteLine($"stuck at {stuckAt}, hauled to front {FrontX(t)} back {t.BackBody.position.X}, rope {winch.GetRopeDistance()}, worst tilt {worstTilt}°, worst speed {worstSpeed} km/h");
+        Assert.True(over, $"not hauled over: front at {FrontX(t)}, back at {t.BackBody.position.X}");
+        Assert.True(worstTilt < 15f, $"the haul tipped the vehicle {worstTilt}° off level");
+        Assert.True(worstSpeed < 15f, $"the haul flung the vehicle at {worstSpeed} km/h");
+        Assert.True(Vector3.Distance(walker.transform.position, atWinch) < 1f, "the hauled vehicle pushed the walker off the winch to " + walker.transform.position);
         crank.Crank();
         winch.OnPlayerPressTake(walker);
         winch.OnRigidbodyExitProxy(walker.GetComponent<Rigidbody>()!);
         leash.OnCharacterTake(walker);
-        Assert.True(over, $"not hauled over: front at {FrontX(t)}, back at {t.BackBody.position.X}");
 
         // The walker took the hook beside the engine lever and left the lever's reach with it: back at the lever, the
         // lever is pushed in again.
@@ -142,6 +158,12 @@ public sealed class CrossingPassageTests
     {
         t.PlaceVehicle(new Vector3(CrossingScene.NearBank - 30f, 0f, 0f));
         t.HoldLever(true);
+    }
+
+    private static float TiltDegrees(Rigidbody body)
+    {
+        Vector3 up = Vector3.Transform(Vector3.UnitY, body.rotation);
+        return System.MathF.Acos(System.Math.Clamp(up.Y, -1f, 1f)) * 180f / System.MathF.PI;
     }
 
     private static T Find<T>()
