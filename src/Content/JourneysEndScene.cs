@@ -8,8 +8,10 @@ namespace Tarnwick.Content;
 /// <summary>
 /// The last section of the road: flat road on from the quarry to the right wall, where the journey ends. Past the
 /// sail's end-mode line the vehicle breaks apart: the back part tears off and stays lying on the road, the front part
-/// is kicked on, held on its brakes, and then rolls on by its sail (a scripted gust helps it) over a long straight to
-/// the end line, where the end events are raised.
+/// is kicked on, held on its brakes, and then rolls on by its sail in the section's tail wind (a scripted gust helps
+/// it) to the end line, where the end events bring up the end screen. Left alone after the break-apart, the front
+/// part reaches the line on the gust about 40 s after it; a player who keeps setting the sails gets there sooner.
+/// The road runs on for 545 m past the line, so the front part coasts out long before the wall.
 /// </summary>
 public static class JourneysEndScene
 {
@@ -21,11 +23,11 @@ public static class JourneysEndScene
     /// <summary>From here on the sail stays open without a push on its lever, and a damaged sail still pulls in full.</summary>
     public const float EndModeAt = 3650f;
 
-    /// <summary>Where the vehicle breaks apart; 450 of straight road follow for the front part to roll on by its sail.</summary>
+    /// <summary>Where the vehicle breaks apart; 55 of straight road follow for the front part to roll on by its sail.</summary>
     public const float BreakApartAt = 3700f;
 
-    /// <summary>The line of the journey's end events.</summary>
-    public const float EndEventsAt = 4150f;
+    /// <summary>The line of the journey's end events: the gust carries the front part's nose over it.</summary>
+    public const float EndEventsAt = 3755f;
 
     /// <summary>The layers that set off the section's lines: only the vehicle's bodies.</summary>
     public const int VehicleOnly = 1 << GameLayers.Vehicle;
@@ -36,6 +38,7 @@ public static class JourneysEndScene
         Place.Ground("Journey's End Road", Start, End, 0f, Palette.Road);
         WorldBounds.CloseRight();
         Backdrop.Earth(Start, 0f, End + 600f, 0f);
+        WeatherZones.JourneysEnd();
 
         VehicleLine("Journey's End Sail End Mode", EndModeAt, static _ => SetSailEndMode());
         VehicleLine("Journey's End Break Apart", BreakApartAt, static control => control.BreakVehicleApart());

@@ -3,12 +3,20 @@ namespace Tarnwick.Content;
 /// <summary>
 /// Shows a lamp: the drawn lens and beam follow the lamp's light each frame, glowing with its intensity while the
 /// light is switched on and going dark when it is off (the renderer draws the sun alone, not the lamps' light).
+/// A beam is drawn as a few see-through pieces, each with its share of the beam's brightness (1 at the lamp), so
+/// that it widens and fades away from the lamp.
 /// </summary>
 public sealed class LampGlow : Behaviour
 {
     public Light? lamp;
     public MeshRenderer? lens;
-    public MeshRenderer? beam;
+    public MeshRenderer[] beam = System.Array.Empty<MeshRenderer>();
+
+    /// <summary>Each beam piece's share of the beam's brightness, 0..1; a piece without one takes 1.</summary>
+    public float[] beamShare = System.Array.Empty<float>();
+
+    /// <summary>The beam's opacity at full glow where its share is 1.</summary>
+    public float beamAlpha = 0.28f;
 
     /// <summary>The light's intensity at which the lens glows fully.</summary>
     public float fullIntensity = 8f;
@@ -25,11 +33,14 @@ public sealed class LampGlow : Behaviour
             lens.sharedMaterial.emissionColor = new Color(litColor.r * glow, litColor.g * glow, litColor.b * glow);
         }
 
-        if (beam != null)
+        for (int i = 0; i < beam.Length; i++)
         {
-            beam.enabled = glow > 0.02f;
-            beam.sharedMaterial.color = litColor.WithAlpha(0.28f * glow);
-            beam.sharedMaterial.emissionColor = new Color(litColor.r * glow * 0.5f, litColor.g * glow * 0.5f, litColor.b * glow * 0.5f);
+            float share = i < beamShare.Length ? beamShare[i] : 1f;
+            float g = glow * share;
+            MeshRenderer piece = beam[i];
+            piece.enabled = glow > 0.02f;
+            piece.sharedMaterial.color = litColor.WithAlpha(beamAlpha * g);
+            piece.sharedMaterial.emissionColor = new Color(litColor.r * g * 0.5f, litColor.g * g * 0.5f, litColor.b * g * 0.5f);
         }
     }
 

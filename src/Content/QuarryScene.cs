@@ -118,11 +118,42 @@ public static class QuarryScene
         Rock("Quarry Channel Far Landing", ChannelTo, 3250f, ChannelTop - 1.2f, ChannelTop);
         Pond("Quarry Channel", ChannelFrom, ChannelTo, ChannelTop - 1.2f, ChannelTop - 0.35f);
         Raft("Quarry Raft Back", RaftBackFrom, RaftBackTo, ChannelTop, RaftBackTo - 6f);
+        WorksCamera("Quarry Works Camera");
 
         Backdrop.Land("Quarry Land", Start, End, -0.05f, Palette.Meadow);
         Backdrop.Hills("Quarry Hills", Start, End, -0.05f, 120f, 30f, 80f, Palette.Hill, seed: 61);
         Backdrop.Mountains("Quarry Mountains", Start, End, -0.05f, 640f, 230f, Palette.Mountain, snow: true, seed: 62);
         Backdrop.Clouds("Quarry Clouds", Start, End, 540f, 130f, seed: 63);
+    }
+
+    /// <summary>Bottom of the works' camera zone, m: above the vehicle's roof, below a rider of the hoist near the ledge.</summary>
+    public const float WorksCameraBottom = LedgeTop - 1.5f;
+
+    /// <summary>The works' camera zone from the hoist's cage to past the far bank's steps, x.</summary>
+    public const float WorksCameraFrom = HoistX - 2.5f;
+    public const float WorksCameraTo = FarBankTo + 4f;
+    public const float WorksCameraTop = ChannelTop + 12f;
+
+    /// <summary>
+    /// The camera over the works: the climb runs up to 350 m from where the vehicle waits on the road, too far for
+    /// the camera's usual framing of both (it frames their midpoint at the vehicle's height). While the character is
+    /// up on the works the camera frames the character alone; coming down to the road hands the vehicle back to it.
+    /// The zone starts above the vehicle's roof, and a character carried on the vehicle does not count.
+    /// </summary>
+    private static void WorksCamera(string name)
+    {
+        var zone = new GameObject(name) { layer = GameLayers.IgnoreRaycast };
+        zone.transform.position = new Vector3((WorksCameraFrom + WorksCameraTo) * 0.5f, (WorksCameraBottom + WorksCameraTop) * 0.5f, 0f);
+        CameraControl control = zone.AddComponent<CameraControl>();
+        WhenCharacter(zone, Vector3.Zero, new Vector3(WorksCameraTo - WorksCameraFrom, WorksCameraTop - WorksCameraBottom, 2f * HalfDepth + 2f), () =>
+        {
+            // Riding on the vehicle's roof through the quarry is no climb: the drive keeps its framing.
+            Character? character = API.Character;
+            if (character == null || (character.position != CharacterPosition.OnVehicle && !character.GetInsideVehicle()))
+            {
+                control.SetVehiclePivot(false);
+            }
+        }, () => control.SetVehiclePivot(true));
     }
 
     /// <summary>The cut face behind the works: rock from the road up to <paramref name="top"/>, no collider.</summary>

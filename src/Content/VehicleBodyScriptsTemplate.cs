@@ -8,7 +8,8 @@ namespace Tarnwick.Content;
 /// front collapses in the break-down, and the two support wheels of the front part once the back part has torn off:
 /// the front part stands on one axle near its middle, so without the back part it would sit down on its rear end,
 /// and braked hard it would pitch over its axle onto its nose. The torn-off back part drags heavily once it tears
-/// off: it lies on its broken end where it came to rest instead of rolling on its free wheel.
+/// off: it lies on its broken end where it came to rest instead of rolling on its free wheel. The front part's end
+/// events bring up the end screen.
 /// </summary>
 public static class VehicleBodyScriptsTemplate
 {
@@ -40,8 +41,12 @@ public static class VehicleBodyScriptsTemplate
     /// <summary>Distance of a support wheel from its end of the front part, in m.</summary>
     public const float SupportInset = 1f;
 
-    /// <summary>Clearance of the nose's support wheel over flat road at rest, in m: it only meets the road when the nose dips.</summary>
-    public const float NoseSupportClearance = 0.3f;
+    /// <summary>
+    /// Clearance of the nose's support wheel over flat road at rest, in m: none, so the torn-off front part stands
+    /// level on its axle and both support wheels. Balanced on its axle alone it leans nose down by about 2°, and its
+    /// springs, pushing along the leaning body, would roll it on at walking pace with no drive at all.
+    /// </summary>
+    public const float NoseSupportClearance = 0f;
 
     /// <summary>Body drag (1/s) of the torn-off back part on any slope: it stops at once and does not creep on its free wheel.</summary>
     public static readonly VehiclePartDragSetting WreckDrag = new() { normalDrag = 20f, upDrag = 20f, downDrag = 20f };
@@ -67,6 +72,14 @@ public static class VehicleBodyScriptsTemplate
         wheels.breakHelperWheelFront = SupportWheel(frontObject, "Support Wheel Nose", nose, NoseSupportClearance);
         wheels.breakHelperWheelBack = SupportWheel(frontObject, "Support Wheel Rear", rear, 0f);
         back.onBreakApart.AddWiredListener(() => back.dragSetting = WreckDrag);
+        front.onEnd.AddWiredListener(ShowEndScreen);
+    }
+
+    // The journey's end: the end screen fades in over the game and then starts it again from the beginning. The
+    // interface lives in the logic scene, so it is looked up when the end comes.
+    private static void ShowEndScreen()
+    {
+        API.UIManager?.endScreen?.End();
     }
 
     // A collider only, off until the break-apart; at rest its bottom is the clearance above the running wheels'.

@@ -53,7 +53,9 @@ public static class VehicleCabinTemplate
     private static readonly Color Steel = new(0.55f, 0.56f, 0.6f);
     private static readonly Color Stripe = new(0.95f, 0.8f, 0.2f);
     private static readonly Color ButtonGreen = new(0.2f, 0.75f, 0.3f);
-    private static readonly Color CabinWall = new(0.42f, 0.5f, 0.38f);
+    // Light planking: the hut stands out against both the body's red and the hills' green behind it.
+    private static readonly Color CabinWall = new(0.8f, 0.68f, 0.48f);
+    private static readonly Color CabinPost = new(0.4f, 0.27f, 0.15f);
     private static readonly Color CabinRoof = new(0.25f, 0.27f, 0.25f);
     private static readonly Color Blanket = new(0.7f, 0.2f, 0.2f);
     private static readonly Color Pillow = new(0.9f, 0.88f, 0.8f);
@@ -191,6 +193,10 @@ public static class VehicleCabinTemplate
             c.checkTrigger = true;
         });
 
+        // Yellow edges on the roof each side of the hatch: the hole the lift comes up through shows from the road.
+        VehicleParts.Mesh(frontObject.transform, "Hatch Edge Left", PrimitiveShape.Cube, new Vector3(Hatch.Left - 0.08f, roofTop + 0.015f, -0.5f), new Vector3(0.16f, 0.03f, 1.6f), Stripe);
+        VehicleParts.Mesh(frontObject.transform, "Hatch Edge Right", PrimitiveShape.Cube, new Vector3(Hatch.Right + 0.08f, roofTop + 0.015f, -0.5f), new Vector3(0.16f, 0.03f, 1.6f), Stripe);
+
         VehicleLift lift = platform.AddComponent<VehicleLift>(l =>
         {
             l.upTime = LiftUpTime;
@@ -224,6 +230,12 @@ public static class VehicleCabinTemplate
         VehicleParts.Mesh(at, "Cabin End Wall", PrimitiveShape.Cube, new Vector3(-CabinLength * 0.5f, CabinHeight * 0.5f, 0.3f), new Vector3(0.1f, CabinHeight, 1.9f), CabinWall);
         VehicleParts.Mesh(at, "Cabin Roof", PrimitiveShape.Cube, new Vector3(0f, CabinHeight + 0.06f, 0.4f), new Vector3(CabinLength + 0.3f, 0.12f, 1.8f), CabinRoof);
 
+        // Dark corner posts at the open front: the hut reads as a hut, not a panel. No colliders; the way out towards
+        // the hatch stays free.
+        VehicleParts.Mesh(at, "Cabin Post End", PrimitiveShape.Cube, new Vector3((-CabinLength * 0.5f) + 0.05f, CabinHeight * 0.5f, -0.95f), new Vector3(0.1f, CabinHeight, 0.1f), CabinPost);
+        VehicleParts.Mesh(at, "Cabin Post Hatch", PrimitiveShape.Cube, new Vector3((CabinLength * 0.5f) - 0.05f, CabinHeight * 0.5f, -0.95f), new Vector3(0.1f, CabinHeight, 0.1f), CabinPost);
+        VehicleParts.Mesh(at, "Cabin Eave", PrimitiveShape.Cube, new Vector3(0f, CabinHeight - 0.05f, -0.95f), new Vector3(CabinLength, 0.1f, 0.1f), CabinPost);
+
         var bed = new GameObject("Cabin Bed") { layer = GameLayers.Vehicle };
         bed.transform.SetParent(at, false);
         bed.transform.localPosition = new Vector3(-0.2f, 0.2f, 0.3f);
@@ -253,7 +265,7 @@ public static class VehicleCabinTemplate
 
         var outside = new Light[2];
         outside[0] = Lamp(module.transform, "Headlamp Near", new Vector3(0.2f, 0f, -1.3f), HeadlampIntensity, beam: true);
-        outside[1] = Lamp(module.transform, "Headlamp Far", new Vector3(0.2f, 0f, 0.5f), HeadlampIntensity, beam: true);
+        outside[1] = Lamp(module.transform, "Headlamp Far", new Vector3(0.2f, 0f, 0.5f), HeadlampIntensity, beam: false);
 
         AnimationLightFlicker flicker = module.AddComponent<AnimationLightFlicker>(f =>
         {
@@ -333,17 +345,46 @@ public static class VehicleCabinTemplate
             l.enabled = false;
         });
         MeshRenderer lens = VehicleParts.Mesh(go.transform, name + " Lens", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.35f, 0.35f, 0.35f), new Color(0.3f, 0.28f, 0.22f));
-        MeshRenderer? cone = beam
-            ? VehicleParts.Mesh(go.transform, name + " Beam", PrimitiveShape.Cube, new Vector3(3f, -0.35f, 0f), new Vector3(6f, 0.6f, 0.4f), new Color(1f, 0.92f, 0.6f, 0.25f), rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.12f))
-            : null;
+        MeshRenderer[] cone = beam ? Beam(go.transform, name) : System.Array.Empty<MeshRenderer>();
         go.AddComponent<LampGlow>(g =>
         {
             g.lamp = light;
             g.lens = lens;
             g.beam = cone;
+            g.beamShare = BeamShare;
+            g.beamAlpha = BeamAlpha;
             g.fullIntensity = intensity;
         });
         return light;
+    }
+
+    /// <summary>The beam's pieces, each from the lamp out to its reach: reach and height at its end in m.</summary>
+    private static readonly (float Reach, float Height)[] BeamPieces = { (2f, 0.35f), (4.5f, 0.8f), (7.5f, 1.3f), (10.5f, 1.8f) };
+
+    /// <summary>Each piece's share of the beam's brightness: the pieces overlap, so the beam is brightest at the lamp.</summary>
+    private static readonly float[] BeamShare = { 0.35f, 0.3f, 0.25f, 0.2f };
+
+    /// <summary>A piece's opacity at full glow and share 1: a haze the road and the rain show through.</summary>
+    private const float BeamAlpha = 0.3f;
+
+    /// <summary>How far the beam dips below level, radians: it lights the road some 10 m ahead.</summary>
+    private const float BeamDip = 0.1f;
+
+    // Thin see-through slabs ahead of the lamp, nested from the lamp outwards, each one longer, taller and fainter
+    // than the last: the beam widens and fades out instead of reading as a plank sticking out of the front.
+    private static MeshRenderer[] Beam(Transform lamp, string name)
+    {
+        var pivot = new GameObject(name + " Beam");
+        pivot.transform.SetParent(lamp, false);
+        pivot.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -BeamDip);
+        var pieces = new MeshRenderer[BeamPieces.Length];
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            (float reach, float height) = BeamPieces[i];
+            pieces[i] = VehicleParts.Mesh(pivot.transform, name + " Beam " + (i + 1), PrimitiveShape.Cube, new Vector3(0.1f + (reach * 0.5f), 0f, -0.01f * i), new Vector3(reach, height, 0.02f), new Color(1f, 0.92f, 0.6f, 0f));
+        }
+
+        return pieces;
     }
 
     private static AnimationLight InsideLamp(Transform parent, string name, Vector3 localPosition)

@@ -5,15 +5,16 @@ using Quenlow.Tarnwick;
 namespace Tarnwick.Content;
 
 /// <summary>
-/// The vehicle's sails, their lever and the wind flag. Two masts stand on the back body's roof, one on each side
-/// of the case; each carries a big sail hanging from a yard at its top, which turns about the mast into the wind,
+/// The vehicle's sails, their lever and the wind flag. Two masts stand near the nose of the front body's roof, one on
+/// each side of the case, ahead of the cabin and the lift's hatch: the front body is the part that carries on alone
+/// when the back part tears off near the journey's end, and its sail is what then drives it. Each mast carries a big sail hanging from a yard at its top, which turns about the mast into the wind,
 /// and a small sail ahead of the mast that tilts. Closed, both are furled under their yards; open, they drop and
 /// belly out with the wind. The sail lever hangs under the front body's roof above the engine lever: the character
 /// jumps into it from the engine lever and holds the input to the right to push it forward. The wind flag streams from a pole on the front body's roof. Units are metres.
 /// </summary>
 public static class VehicleSailTemplate
 {
-    /// <summary>Height of the masts above the back body's roof, in m.</summary>
+    /// <summary>Height of the masts above the front body's roof, in m.</summary>
     public const float MastHeight = 6f;
 
     /// <summary>Where the big sail's yard hangs on the mast, in m above the roof, and how far its cloth reaches down.</summary>
@@ -27,8 +28,12 @@ public static class VehicleSailTemplate
     public const float SmallSailWidth = 1.6f;
     public const float SmallSailHeight = 2.4f;
 
-    /// <summary>x of the masts on the back body, in m from its centre.</summary>
-    public const float MastX = 0.6f;
+    /// <summary>
+    /// x of the masts on the front body, in m from its centre: the big sails reach back to −0.3, clear of the lift's
+    /// hatch (−2.15 to −1.05) and the cabin behind it; the small sails reach over the nose, the wind flag's pennant
+    /// streams back from its pole to just ahead of the masts.
+    /// </summary>
+    public const float MastX = 3.1f;
 
     /// <summary>z of the near (right) and the far (left) mast, in m: inside the case's 3 m depth.</summary>
     public const float RightMastZ = -0.5f;
@@ -42,6 +47,9 @@ public static class VehicleSailTemplate
 
     /// <summary>Travel of the lever's handle, in m.</summary>
     public const float LeverTravel = 1.1f;
+
+    /// <summary>Distance of the wind flag's pole from the front body's nose, in m; its pennant is 1.2 m long.</summary>
+    public const float FlagInset = 0.2f;
 
     /// <summary>Strips across each big sail's width and each small sail's.</summary>
     public const int BigPanels = 6;
@@ -62,13 +70,13 @@ public static class VehicleSailTemplate
     private static readonly Color Grip = new(0.25f, 0.45f, 0.75f);
 
     /// <summary>
-    /// Builds the sail module on <paramref name="backObject"/> (whose roof top is at <paramref name="roofTop"/> and
-    /// floor top at <paramref name="floorTop"/>, local), its lever, and the wind flag on <paramref name="frontObject"/>.
+    /// Builds the sail module, its lever and the wind flag on <paramref name="frontObject"/>, whose roof top is at
+    /// <paramref name="roofTop"/> and floor top at <paramref name="floorTop"/> (local).
     /// </summary>
-    public static VehicleSail Build(GameObject backObject, GameObject frontObject, float roofTop, float floorTop, float frontRoofTop)
+    public static VehicleSail Build(GameObject frontObject, float roofTop, float floorTop)
     {
         var module = new GameObject("Module Sail");
-        module.transform.SetParent(backObject.transform, false);
+        module.transform.SetParent(frontObject.transform, false);
         module.transform.localPosition = new Vector3(MastX, roofTop, 0f);
         VehicleSailReferences right = Side(module.transform, "Right", RightMastZ, Canvas);
         VehicleSailReferences left = Side(module.transform, "Left", LeftMastZ, CanvasFar);
@@ -80,7 +88,7 @@ public static class VehicleSailTemplate
             s.highDamageState = new VehicleSailDamage { windSpeed = -6f, damageValueButton = new Vector2(0.3f, 1f), damageFactor = 6f, brokenValueButton = 0f };
         });
         sail.buttonSail = AddLever(frontObject, sail, floorTop);
-        AddFlag(frontObject, frontRoofTop);
+        AddFlag(frontObject, roofTop);
         return sail;
     }
 
@@ -185,12 +193,12 @@ public static class VehicleSailTemplate
         });
     }
 
-    // A pennant on a pole at the front of the front body's roof, streaming back from the pole's head.
+    // A pennant on a pole at the nose of the front body's roof, streaming back from the pole's head toward the masts.
     private static void AddFlag(GameObject frontObject, float roofTop)
     {
         var pole = new GameObject("Wind Flag Pole");
         pole.transform.SetParent(frontObject.transform, false);
-        pole.transform.localPosition = new Vector3(VehicleTemplate.FrontSize.X * 0.5f - 0.4f, roofTop, 0.3f);
+        pole.transform.localPosition = new Vector3(VehicleTemplate.FrontSize.X * 0.5f - FlagInset, roofTop, 0.3f);
         Part(pole.transform, "Wind Flag Pole Mesh", PrimitiveShape.Cylinder, new Vector3(0f, 1.2f, 0f), new Vector3(0.08f, 1.2f, 0.08f), Spar);
         WindCloth flag = Cloth(pole.transform, "Wind Flag", new Vector3(0f, 2.35f, 0f), -1f, 1.2f, 0.6f, 4, Grip);
         flag.transform.localScale = Vector3.One;

@@ -258,8 +258,8 @@ public static class VehicleTemplate
         VehicleLeverTemplate.AddBrake(frontObject, motor, lever);
 
         var modules = new VehicleModules { motor = motor };
-        // The sails stand on the back body's roof, their lever hangs under the front roof above the engine lever, the wind flag on the front roof.
-        modules.sail = VehicleSailTemplate.Build(backObject, frontObject, BackSize.Y * 0.5f, FloorTop, FrontSize.Y * 0.5f);
+        // The sails stand on the front roof ahead of the lift's hatch, their lever hangs under it above the engine lever.
+        modules.sail = VehicleSailTemplate.Build(frontObject, FrontSize.Y * 0.5f, FloorTop);
         VehicleRepairTemplate.AddRepairSide(modules.sail, VehicleModuleReference.Sail, new Vector3(0.6f, 1f, 0.6f), new Vector3(0.5f, 0f, -0.4f));
         modules.lift = VehicleCabinTemplate.AddLift(frontObject);
         modules.oven = VehicleOvenTemplate.AddOven(frontObject);

@@ -31,6 +31,12 @@ public static class WeatherZones
     /// <summary>The gusts begin past the dunes, before the climb to the pass.</summary>
     public const float PassX = PassScene.ClimbStart - 30f;
 
+    /// <summary>The tail wind of the journey's end sets in at its start, behind its save point.</summary>
+    public const float JourneysEndX = WorldSections.JourneysEndStart + 1f;
+
+    /// <summary>The steady tail wind of the journey's end: what carries the front part on once its engine is dead.</summary>
+    public const float JourneysEndWind = 5f;
+
     /// <summary>The sun's direction at the start, Euler degrees: high and a little behind the camera's left.</summary>
     public static readonly Vector3 SunRotation = new(50f, -30f, 0f);
 
@@ -93,6 +99,18 @@ public static class WeatherZones
         Light(zone, 1.15f, Palette.PassSun, new Vector3(40f, -40f, 0f), Palette.PassAmbientSky, Palette.PassAmbientEquator,
             Palette.PassAmbientGround, fog: Palette.PassHorizon, fogDensity: 0.0004f, seconds: 8f);
         Sky(zone, new SkyGradient(Palette.PassHorizon, Palette.PassSkyLow, Palette.PassSkyHigh, Palette.PassSkyTop), Color.white, seconds: 8f);
+        Rain(zone, density: 0f, noise: 0f);
+        return zone;
+    }
+
+    /// <summary>The last road: a steady tail wind without gusts (the one gust of the end is scripted), in a low, warm evening light.</summary>
+    public static Weather JourneysEnd()
+    {
+        var zone = Zone("Weather Journey's End", JourneysEndX);
+        Wind(zone, forceMin: JourneysEndWind, forceMax: 0f, noise: 0f, seconds: 4f);
+        Light(zone, 0.95f, Palette.CausewaySun, new Vector3(22f, -38f, 0f), Palette.CausewayAmbientSky, Palette.CausewayAmbientEquator,
+            Palette.AmbientGround, fog: Palette.CausewayHaze, fogDensity: 0.0004f, seconds: 10f);
+        Sky(zone, new SkyGradient(Palette.CausewayHorizon, Palette.CausewaySkyLow, Palette.CausewaySkyHigh, Palette.CausewaySkyTop), Color.white, seconds: 10f);
         Rain(zone, density: 0f, noise: 0f);
         return zone;
     }

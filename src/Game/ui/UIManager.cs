@@ -63,7 +63,8 @@ public class UIManager : Behaviour
     /// <summary>
     /// The screen in front, by name, for the state of a run: "veil" while the pause menu opens, then "pause" or its
     /// panel ("load", "controls", "newGame", "quit", "settings", "developer"); else "gameOver", "end", "credits",
-    /// "demoEnd", "title", "cover" (the black cover at the start) or "game".
+    /// "demoEnd", "title", "cover" (the black cover at the start, and the black that a loaded save point fades in
+    /// from, which the death screen's panel shows without its text) or "game".
     /// </summary>
     public string ShownScreen()
     {
@@ -74,7 +75,7 @@ public class UIManager : Behaviour
 
         if (deathScreen != null && deathScreen.panel != null && deathScreen.panel.activeInHierarchy)
         {
-            return "gameOver";
+            return deathScreen.IsFadingInAfterLoading() ? "cover" : "gameOver";
         }
 
         if (endScreen != null && endScreen.IsShown())

@@ -41,6 +41,9 @@ public class UIScreenGameOver : Behaviour
     /// </summary>
     public Routine GameOverAndContinue() => StartRoutine(IGameOverAndContinue());
 
+    /// <summary>A loaded save point is fading in from black: the panel shows the background only, not the game over.</summary>
+    public bool IsFadingInAfterLoading() => fadeInAfterLoadingRoutine != null;
+
     /// <summary>Moves the background's alpha from where it is to <paramref name="value"/> over <paramref name="time"/> seconds.</summary>
     public Routine FadeBackgroundTo(float value, float time) => StartRoutine(IFadeBackgroundTo(value, time));
 

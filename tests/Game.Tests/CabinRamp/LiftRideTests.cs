@@ -49,6 +49,36 @@ public sealed class LiftRideTests
         Assert.True(game.Errors.Count == 0, string.Join("\n", game.Errors));
     }
 
+    [Fact]
+    public void A_rider_woken_in_the_cabin_after_a_load_leaves_the_lift_and_it_goes_back_down()
+    {
+        GameFixture.PlayFromTheStart("tarnwick-lift-load-", RideUpThenWakeInTheCabin);
+    }
+
+    // Up to the roof on the lift, then a save point loads around the rider: no collisions and no input until the
+    // wake-up in the cabin, which takes the character off the platform, so the empty lift goes down by itself.
+    private static void RideUpThenWakeInTheCabin(GameFixture game)
+    {
+        Character character = API.Character!;
+        var lift = (VehicleLift)API.Vehicle!.modules.lift!;
+        float plate = lift.transform.position.X;
+        Walk(game, () => character.transform.position.X < plate + 0.1f, Key.LeftArrow, () => character.transform.position.X > plate - 0.1f, Key.RightArrow);
+        game.Frames(20);
+        Press(game, Key.Space);
+        Assert.True(game.FramesUntil(() => lift.state == VehicleLiftState.Up, (int)((VehicleCabinTemplate.LiftUpTime + 2f) / 0.02f)), "the lift did not reach the top; it is " + lift.state);
+        game.Frames(10);
+        Assert.True(lift.hasPassenger);
+
+        character.InitStateAfterLoading();
+        lift.PlaceAt(lift.GetSavedState());
+        game.Frames(5);
+        character.WakeUpAfterLoading();
+        Assert.True(game.FramesUntil(() => !lift.hasPassenger, 50), "the lift still counts the woken character as its rider");
+        Assert.True(game.FramesUntil(() => lift.state == VehicleLiftState.Down, (int)((VehicleCabinTemplate.LiftDownTime + 1f) / 0.02f)), "the empty lift stayed at " + lift.state);
+        Assert.True(game.FramesUntil(() => !InputHandler.IsLocked(), 300), "input stayed locked after the wake-up");
+        Assert.True(game.Errors.Count == 0, string.Join("\n", game.Errors));
+    }
+
     // Walks left or right until the character stands on the spot.
     private static void Walk(GameFixture game, Func<bool> rightOfIt, Key left, Func<bool> leftOfIt, Key right)
     {

@@ -10,14 +10,15 @@ using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 /// <summary>
 /// The journey's end: the vehicle driven over the break-apart line breaks apart, its back part stays lying on the
-/// road while the front part rolls on, and the sail is in its end mode from the line before.
+/// road while the front part, kicked clear of it, waits for its sails (on its roof) to drive it on, and the sail is in its end mode from the line before; the end line brings up
+/// the end screen.
 /// </summary>
 public sealed class JourneysEndTests
 {
     private const float Step = 0.02f;
 
     [Fact]
-    public void TheVehicleBreaksApartAtTheLineAndTheFrontRollsOnWithoutItsBack()
+    public void TheVehicleBreaksApartAtTheLineAndTheFrontPartStandsClearOfItsBackUntilItsSailDrivesIt()
     {
         using var game = new GameFixture(GameBuildList.Create(), frameDelta: Step);
         Time.fixedDeltaTime = Step;
@@ -40,28 +41,41 @@ public sealed class JourneysEndTests
         Assert.True(vehicle.modules.sail!.IsEndmode());
         Assert.True(vehicle.back.BrokeApart());
         float backAtTear = vehicle.back.transform.position.X;
-        game.Frames((int)(30f / Step));
+        game.Frames((int)(8f / Step));
+        float frontAfterBrakes = vehicle.front.transform.position.X;
+        game.Frames((int)(22f / Step));
 
-        // The torn-off back part lies where it came to rest, the front part has rolled away from it, upright.
+        // The torn-off back part lies where it came to rest; the front part was kicked clear of it and, with no
+        // wind in its sails, stands upright near it instead of rolling on by itself.
         Assert.InRange(vehicle.back.transform.position.X, backAtTear - 2f, backAtTear + 8f);
         Assert.InRange(vehicle.GetVehicleAngle(), -20f, 20f);
-        Assert.True(vehicle.front.transform.position.X > vehicle.back.transform.position.X + 15f,
-            "the front part did not roll on: front x " + vehicle.front.transform.position.X + ", back x " + vehicle.back.transform.position.X);
+        float attached = (VehicleTemplate.FrontSize.X + VehicleTemplate.BackSize.X) * 0.5f + VehicleTemplate.PartGap;
+        Assert.True(vehicle.front.transform.position.X > vehicle.back.transform.position.X + attached + 2f,
+            "the front part was not kicked clear: front x " + vehicle.front.transform.position.X + ", back x " + vehicle.back.transform.position.X);
+        Assert.True(vehicle.front.transform.position.X - frontAfterBrakes < 8f,
+            "the front part rolled on without drive: from x " + frontAfterBrakes + " to " + vehicle.front.transform.position.X);
         Assert.Equal(0, ends);
+
+        // The sails went with the front part: their masts stand on its roof, not by the wreck.
+        float frontX = vehicle.front.transform.position.X;
+        float half = VehicleTemplate.FrontSize.X * 0.5f;
+        Assert.InRange(vehicle.modules.sail.transform.position.X, frontX - half, frontX + half);
         game.Frames((int)(3f / Step));
         Assert.True(vehicle.back.IsFrozen());
     }
 
     [Fact]
-    public void TheEndLineRaisesTheEndEventsOnce()
+    public void TheEndLineRaisesTheEndEventsOnceAndBringsUpTheEndScreen()
     {
         using var game = new GameFixture(GameBuildList.Create(), frameDelta: Step);
         Time.fixedDeltaTime = Step;
+        UIManager manager = Place.Manager<UIManager>("UIManager", m => GameInterface.Build(m));
         JourneysEndScene.Build();
         Vehicle vehicle = VehicleTemplate.Build(new Vector3(JourneysEndScene.EndEventsAt - 20f, 0f, 0f));
         int ends = 0;
         vehicle.front!.onEnd.AddListener(() => ends++);
         Assert.True(game.FramesUntil(() => vehicle.isReady, 100));
+        Assert.False(manager.endScreen!.IsShown());
 
         game.FramesUntil(() =>
         {
@@ -71,6 +85,7 @@ public sealed class JourneysEndTests
 
         Assert.Equal(1, ends);
         Assert.False(vehicle.back!.BrokeApart());
+        Assert.Equal("end", manager.ShownScreen());
     }
 
     private static void Keep(Vehicle vehicle, float speed)

@@ -1,4 +1,5 @@
 using Quenlow.Tarnwick;
+using Quenlow.Tarnwick.SaveGame;
 using Xunit;
 
 namespace Game.Tests.Interface;
@@ -48,5 +49,31 @@ public sealed class GameOverTests
         ui.Game.Frames(70);
         Assert.Equal(0f, screen.backgroundGameOver.alpha);
         Assert.False(screen.panel.activeSelf);
+    }
+
+    /// <summary>
+    /// A loaded save point fades in from black on the death screen's panel with the game-over text hidden: the
+    /// screen in front is the cover, not a game over, and the game shows once the black has gone.
+    /// </summary>
+    [Fact]
+    public void ALoadedSavePointFadesInUnderTheCoverNotAGameOver()
+    {
+        using var ui = new InterfaceFixture(1);
+        UIScreenGameOver screen = ui.Manager.deathScreen!;
+
+        ui.SaveManager.onSaveGameEvent?.Invoke(SaveManager.EventType.AfterLoading);
+        ui.Game.Frames(60);
+        Assert.True(screen.panel!.activeSelf);
+        Assert.Equal(0f, screen.textGameOver!.alpha);
+        Assert.InRange(screen.backgroundGameOver!.alpha, 0.5f, 0.95f);
+        Assert.Equal("cover", ui.Manager.ShownScreen());
+
+        Assert.True(ui.Game.FramesUntil(() => !screen.panel.activeSelf, 60 * 6));
+        Assert.Equal("game", ui.Manager.ShownScreen());
+
+        // A real game over still reads as one.
+        screen.GameOver();
+        ui.Game.Frames(60);
+        Assert.Equal("gameOver", ui.Manager.ShownScreen());
     }
 }

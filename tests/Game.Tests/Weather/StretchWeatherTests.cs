@@ -13,7 +13,7 @@ namespace Game.Tests.Weather;
 
 using Weather = Quenlow.Tarnwick.Weather;
 
-/// <summary>The weather zones of the first stretch, and the game's start in the meadow's weather with the look of the start unchanged.</summary>
+/// <summary>The weather zones along the road, and the game's start in the meadow's weather with the look of the start unchanged.</summary>
 public sealed class StretchWeatherTests
 {
     // Where the vehicle's back part stands → the zone the search finds behind it.
@@ -25,6 +25,7 @@ public sealed class StretchWeatherTests
     [InlineData(1600f, "Weather Fen")]
     [InlineData(1700f, "Weather Pass")]
     [InlineData(2290f, "Weather Pass")]
+    [InlineData(3600f, "Weather Journey's End")]
     public void The_search_finds_the_zone_of_each_place_along_the_stretch(float x, string zone)
     {
         using var stretch = new StretchFixture();
@@ -37,14 +38,14 @@ public sealed class StretchWeatherTests
     }
 
     [Fact]
-    public void The_four_zones_lie_in_travel_order_each_with_its_trigger_and_its_own_weather()
+    public void The_five_zones_lie_in_travel_order_each_with_its_trigger_and_its_own_weather()
     {
         using var stretch = new StretchFixture();
         stretch.LoadWholeStretch();
         var zones = new List<Weather>();
         EngineObject.FindObjectsOfType(zones);
         zones.Sort((a, b) => a.transform.position.X.CompareTo(b.transform.position.X));
-        Assert.Equal(new[] { "Weather Meadow", "Weather Causeway", "Weather Fen", "Weather Pass" }, zones.ConvertAll(z => z.gameObject.name));
+        Assert.Equal(new[] { "Weather Meadow", "Weather Causeway", "Weather Fen", "Weather Pass", "Weather Journey's End" }, zones.ConvertAll(z => z.gameObject.name));
         Assert.True(zones[0].transform.position.X > WorldBounds.Left && zones[0].transform.position.X < BaseScene.VehicleStart.X - 8f, "the meadow's trigger is not behind the vehicle's start");
         foreach (Weather zone in zones)
         {
@@ -62,6 +63,8 @@ public sealed class StretchWeatherTests
         Assert.True(Property<WeatherPropertyRain>(zones[2])!.rain, "it does not rain in the fen");
         WeatherPropertyWind pass = Property<WeatherPropertyWind>(zones[3])!;
         Assert.True(pass.forceMin < 0f && pass.noise > 0f, "the pass has no gusting head wind");
+        WeatherPropertyWind end = Property<WeatherPropertyWind>(zones[4])!;
+        Assert.True(end.forceMin > 0f && end.noise == 0f, "the journey's end has no steady tail wind for the sails");
         for (int i = 0; i < zones.Count; i++)
         {
             Assert.Equal(i == 2, Property<WeatherPropertyRain>(zones[i])!.rain);
