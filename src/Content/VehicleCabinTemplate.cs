@@ -33,6 +33,9 @@ public static class VehicleCabinTemplate
     public const float LiftWidth = 1f;
     public const float LiftMargin = 0.05f;
 
+    /// <summary>Height of the lift's rider trigger above its plate, m: the capsule's bottom at a full jump's top stays in it.</summary>
+    public const float RiderReach = 4f;
+
     /// <summary>Seconds for the lift's whole way up and down.</summary>
     public const float LiftUpTime = 3f;
     public const float LiftDownTime = 3f;
@@ -183,8 +186,8 @@ public static class VehicleCabinTemplate
         GameObject buttonObject = VehicleParts.HangingButton(platform.transform, "Lift Button", 0f, frameTop, 0.3f, out Transform cap);
         VehicleParts.Mesh(cap, "Lift Button Top", PrimitiveShape.Cube, new Vector3(0f, 0f, -0.2f), new Vector3(0.4f, 0.2f, 0.8f), ButtonGreen, new Color(0.05f, 0.25f, 0.08f));
 
-        // Up to the button: the rider jumping into it stays a rider.
-        VehicleParts.ProxyTrigger(platform.transform, "Lift Rider Trigger", new Vector3(0f, (Plank * 0.5f) + 1.3f, 0f), new Vector3(LiftWidth - 0.1f, 2.5f, 2f), platform, 1 << GameLayers.Character);
+        // Above the top of the character's highest jump from the plate: the rider jumping into the button stays a rider.
+        VehicleParts.ProxyTrigger(platform.transform, "Lift Rider Trigger", new Vector3(0f, (Plank * 0.5f) + (RiderReach * 0.5f), 0f), new Vector3(LiftWidth - 0.1f, RiderReach, 2f), platform, 1 << GameLayers.Character);
 
         GameObject under = VehicleParts.WalkIn(platform.transform, "Lift Way Down Sensor", new Vector3(0f, -0.3f, 0f), new Vector3(LiftWidth - 0.1f, 0.4f, 2f));
         SensorCollision sensor = under.AddComponent<SensorCollision>(c =>

@@ -41,10 +41,30 @@ public sealed class ButtonPushGeneric : ButtonPush
 
     public override void EnterAction()
     {
-        if (!isActive && activeObject != null)
+        if (!isActive && activeObject != null && !FallingOntoFromAbove())
         {
             PushButton();
         }
+    }
+
+    // A button pushed from below counts only a character on its way up: one dropping down through it (through a
+    // hatch onto a lift, say) passes it by. Measured against the button's own body, which may be riding a vehicle.
+    private bool FallingOntoFromAbove()
+    {
+        if (direction != TriggerPosition.Up)
+        {
+            return false;
+        }
+
+        Rigidbody? body = FindPusher()?.rigidbody;
+        if (body == null)
+        {
+            return false;
+        }
+
+        Rigidbody? carrier = gameObject.GetComponentInParent<Rigidbody>();
+        float carried = carrier != null ? carrier.velocity.Y : 0f;
+        return body.velocity.Y - carried < 0f;
     }
 
     protected override void Start()

@@ -16,13 +16,16 @@ using Character = Quenlow.Tarnwick.Character;
 /// </summary>
 public sealed class LiftRideTests
 {
-    [Fact]
-    public void The_character_rides_the_lift_up_to_the_roof_and_the_empty_lift_goes_back_down()
+    // A tap and a jump held as long as a player holds it.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(30)]
+    public void The_character_rides_the_lift_up_to_the_roof_and_the_empty_lift_goes_back_down(int jumpFrames)
     {
-        GameFixture.PlayFromTheStart("tarnwick-lift-ride-", Ride);
+        GameFixture.PlayFromTheStart("tarnwick-lift-ride-", game => Ride(game, jumpFrames));
     }
 
-    private static void Ride(GameFixture game)
+    private static void Ride(GameFixture game, int jumpFrames)
     {
         Character character = API.Character!;
         var lift = (VehicleLift)API.Vehicle!.modules.lift!;
@@ -31,7 +34,9 @@ public sealed class LiftRideTests
         game.Frames(20);
         Assert.True(lift.hasPassenger, "the character at x " + character.transform.position.X + " is not on the platform at x " + plate);
 
-        Press(game, Key.Space);
+        game.Input.SetKey(Key.Space, true);
+        game.Frames(jumpFrames);
+        game.Input.SetKey(Key.Space, false);
         Assert.True(game.FramesUntil(() => lift.state == VehicleLiftState.GoingUp, 50), "the jump did not start the lift; it is " + lift.state);
         Assert.True(game.FramesUntil(() => lift.state == VehicleLiftState.Up, (int)((VehicleCabinTemplate.LiftUpTime + 1f) / 0.02f)), "the lift did not reach the top");
         game.Frames(10);
@@ -76,6 +81,26 @@ public sealed class LiftRideTests
         Assert.True(game.FramesUntil(() => !lift.hasPassenger, 50), "the lift still counts the woken character as its rider");
         Assert.True(game.FramesUntil(() => lift.state == VehicleLiftState.Down, (int)((VehicleCabinTemplate.LiftDownTime + 1f) / 0.02f)), "the empty lift stayed at " + lift.state);
         Assert.True(game.FramesUntil(() => !InputHandler.IsLocked(), 300), "input stayed locked after the wake-up");
+        Assert.True(game.Errors.Count == 0, string.Join("\n", game.Errors));
+    }
+
+    [Fact]
+    public void A_character_dropping_through_the_hatch_lands_on_the_lift_without_starting_it()
+    {
+        GameFixture.PlayFromTheStart("tarnwick-lift-drop-", DropThroughTheHatch);
+    }
+
+    // Just over the hatch, as a character stepping onto it from the roof: the fall passes the button on the frame.
+    private static void DropThroughTheHatch(GameFixture game)
+    {
+        Character character = API.Character!;
+        var lift = (VehicleLift)API.Vehicle!.modules.lift!;
+        Transform front = API.Vehicle.front!.transform;
+        float roofTop = front.TransformPoint(new Vector3(0f, VehicleTemplate.FrontSize.Y * 0.5f, 0f)).Y;
+        character.Teleport(new Vector3(lift.transform.position.X, roofTop + (CharacterTemplate.CapsuleHeight * 0.5f) + 0.1f, character.transform.position.Z), Quaternion.Identity);
+        bool started = game.FramesUntil(() => lift.state != VehicleLiftState.Down, 150);
+        Assert.False(started, "the falling character started the lift; it is " + lift.state);
+        Assert.True(lift.hasPassenger, "the character did not land on the lift: it is at y " + character.transform.position.Y);
         Assert.True(game.Errors.Count == 0, string.Join("\n", game.Errors));
     }
 
