@@ -47,8 +47,9 @@ public sealed class ButtonPushGeneric : ButtonPush
         }
     }
 
-    // A button pushed from below counts only a character on its way up: one dropping down through it (through a
-    // hatch onto a lift, say) passes it by. Measured against the button's own body, which may be riding a vehicle.
+    // A button pushed from below counts only a character coming up into it, its centre below the button's: one
+    // dropping down through it (through a hatch onto a lift, say) comes in with its centre above and passes it by.
+    // Positions and not speeds, since a character's body may be moved by its motor and not by its velocity.
     private bool FallingOntoFromAbove()
     {
         if (direction != TriggerPosition.Up)
@@ -56,15 +57,13 @@ public sealed class ButtonPushGeneric : ButtonPush
             return false;
         }
 
-        Rigidbody? body = FindPusher()?.rigidbody;
-        if (body == null)
+        Character? pusher = FindPusher();
+        if (pusher == null)
         {
             return false;
         }
 
-        Rigidbody? carrier = gameObject.GetComponentInParent<Rigidbody>();
-        float carried = carrier != null ? carrier.velocity.Y : 0f;
-        return body.velocity.Y - carried < 0f;
+        return Vector3.Dot(pusher.transform.position - transform.position, transform.up) > 0f;
     }
 
     protected override void Start()

@@ -16,20 +16,34 @@ using Character = Quenlow.Tarnwick.Character;
 /// </summary>
 public sealed class LiftRideTests
 {
-    // A tap and a jump held as long as a player holds it.
+    // A tap and a jump held as long as a player holds it; fresh from the start, and after a save point has loaded
+    // and woken the character in the cabin, from where it drops through the hatch onto the lift.
     [Theory]
-    [InlineData(1)]
-    [InlineData(30)]
-    public void The_character_rides_the_lift_up_to_the_roof_and_the_empty_lift_goes_back_down(int jumpFrames)
+    [InlineData(1, false)]
+    [InlineData(30, false)]
+    [InlineData(1, true)]
+    [InlineData(30, true)]
+    public void The_character_rides_the_lift_up_to_the_roof_and_the_empty_lift_goes_back_down(int jumpFrames, bool afterLoad)
     {
-        GameFixture.PlayFromTheStart("tarnwick-lift-ride-", game => Ride(game, jumpFrames));
+        GameFixture.PlayFromTheStart("tarnwick-lift-ride-", game => Ride(game, jumpFrames, afterLoad));
     }
 
-    private static void Ride(GameFixture game, int jumpFrames)
+    private static void Ride(GameFixture game, int jumpFrames, bool afterLoad)
     {
         Character character = API.Character!;
         var lift = (VehicleLift)API.Vehicle!.modules.lift!;
         float plate = lift.transform.position.X;
+        if (afterLoad)
+        {
+            character.InitStateAfterLoading();
+            lift.PlaceAt(VehicleLiftState.Down);
+            game.Frames(5);
+            character.WakeUpAfterLoading();
+            Assert.True(game.FramesUntil(() => !InputHandler.IsLocked(), 300), "input stayed locked after the wake-up");
+            DropOverTheHatch(character, lift);
+            Assert.False(game.FramesUntil(() => lift.state != VehicleLiftState.Down, 100), "the drop through the hatch started the lift");
+        }
+
         Walk(game, () => character.transform.position.X < plate + 0.1f, Key.LeftArrow, () => character.transform.position.X > plate - 0.1f, Key.RightArrow);
         game.Frames(20);
         Assert.True(lift.hasPassenger, "the character at x " + character.transform.position.X + " is not on the platform at x " + plate);
@@ -37,8 +51,16 @@ public sealed class LiftRideTests
         game.Input.SetKey(Key.Space, true);
         game.Frames(jumpFrames);
         game.Input.SetKey(Key.Space, false);
-        Assert.True(game.FramesUntil(() => lift.state == VehicleLiftState.GoingUp, 50), "the jump did not start the lift; it is " + lift.state);
-        Assert.True(game.FramesUntil(() => lift.state == VehicleLiftState.Up, (int)((VehicleCabinTemplate.LiftUpTime + 1f) / 0.02f)), "the lift did not reach the top");
+        Assert.True(lift.state == VehicleLiftState.GoingUp || game.FramesUntil(() => lift.state == VehicleLiftState.GoingUp, 50), "the jump did not start the lift; it is " + lift.state);
+
+        // All the way up in one go, the rider counted aboard all the time (the top of the jump included).
+        for (int frame = 0; lift.state != VehicleLiftState.Up; frame++)
+        {
+            Assert.True(frame < (VehicleCabinTemplate.LiftUpTime + 1f) / 0.02f, "the lift did not reach the top");
+            Assert.True(lift.hasPassenger && lift.state == VehicleLiftState.GoingUp, "the lift lost its rider on the way up at y " + character.transform.position.Y + "; it is " + lift.state);
+            game.Frames(1);
+        }
+
         game.Frames(10);
         float roofTop = API.Vehicle.front!.transform.TransformPoint(new Vector3(0f, VehicleTemplate.FrontSize.Y * 0.5f, 0f)).Y;
         Assert.InRange(character.transform.position.Y - (CharacterTemplate.CapsuleHeight * 0.5f), roofTop - 0.15f, roofTop + 0.15f);
@@ -95,13 +117,19 @@ public sealed class LiftRideTests
     {
         Character character = API.Character!;
         var lift = (VehicleLift)API.Vehicle!.modules.lift!;
-        Transform front = API.Vehicle.front!.transform;
-        float roofTop = front.TransformPoint(new Vector3(0f, VehicleTemplate.FrontSize.Y * 0.5f, 0f)).Y;
-        character.Teleport(new Vector3(lift.transform.position.X, roofTop + (CharacterTemplate.CapsuleHeight * 0.5f) + 0.1f, character.transform.position.Z), Quaternion.Identity);
+        DropOverTheHatch(character, lift);
         bool started = game.FramesUntil(() => lift.state != VehicleLiftState.Down, 150);
         Assert.False(started, "the falling character started the lift; it is " + lift.state);
         Assert.True(lift.hasPassenger, "the character did not land on the lift: it is at y " + character.transform.position.Y);
         Assert.True(game.Errors.Count == 0, string.Join("\n", game.Errors));
+    }
+
+    // Puts the character just over the hatch above the lift, as a character stepping onto it from the roof.
+    private static void DropOverTheHatch(Character character, VehicleLift lift)
+    {
+        Transform front = API.Vehicle!.front!.transform;
+        float roofTop = front.TransformPoint(new Vector3(0f, VehicleTemplate.FrontSize.Y * 0.5f, 0f)).Y;
+        character.Teleport(new Vector3(lift.transform.position.X, roofTop + (CharacterTemplate.CapsuleHeight * 0.5f) + 0.1f, character.transform.position.Z), Quaternion.Identity);
     }
 
     // Walks left or right until the character stands on the spot.
