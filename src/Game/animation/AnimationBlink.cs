@@ -7,7 +7,7 @@ namespace Quenlow.AnimationSystem;
 /// An on/off effect: fades on or off once per physics step and, when asked, keeps blinking between its two states
 /// until the next request or until the component is disabled. Each request replaces the running fade.
 /// </summary>
-public abstract class AnimationBlink : Behaviour
+public abstract partial class AnimationBlink : Behaviour
 {
     public bool activeOnStart;
 
@@ -21,6 +21,10 @@ public abstract class AnimationBlink : Behaviour
     public AnimationCurve blinkEaseOutCurve = AnimationCurve.Linear(0f, 1f, 1f, 0f);
 
     public bool isOn;
+
+    private Fades? _fades;
+
+    private Routine? _run;
 
     public abstract IEnumerator BlinkOn();
 
@@ -38,7 +42,7 @@ public abstract class AnimationBlink : Behaviour
         }
 
         StopAllRoutines();
-        StartRoutine(BlinkOn());
+        _run = RestartRoutine(_run, BlinkOn());
         isOn = true;
     }
 
@@ -50,7 +54,7 @@ public abstract class AnimationBlink : Behaviour
         }
 
         StopAllRoutines();
-        StartRoutine(BlinkOff());
+        _run = RestartRoutine(_run, BlinkOff());
         isOn = false;
     }
 
@@ -97,54 +101,15 @@ public abstract class AnimationBlink : Behaviour
     protected static float Lerp(float from, float to, float t) => from + ((to - from) * Math.Clamp(t, 0f, 1f));
 
     /// <summary>The fade on, then, when blinking, off-and-on cycles while the component stays enabled.</summary>
-    protected IEnumerator FadeOnAndBlink()
-    {
-        StoreFadeStart();
-
-        // A fade stops at the first t that is not below 1 and so ends on the value of the last step below 1, never
-        // on the end value itself. The game's lamps and bars were tuned to this, so it stays.
-        float duration = blinkSpeed;
-        for (float t = 0f; t < 1f; t += StepOf(duration))
-        {
-            ApplyFade(BlinkFade.On, t);
-            yield return WaitForFixedStep.Shared;
-        }
-
-        if (!blink || !enabled)
-        {
-            yield break;
-        }
-
-        do
-        {
-            duration = blinkSpeed;
-            for (float t = 0f; t < 1f; t += StepOf(duration))
-            {
-                ApplyFade(BlinkFade.Down, t);
-                yield return WaitForFixedStep.Shared;
-            }
-
-            duration = blinkSpeed;
-            for (float t = 0f; t < 1f; t += StepOf(duration))
-            {
-                ApplyFade(BlinkFade.Up, t);
-                yield return WaitForFixedStep.Shared;
-            }
-        }
-        while (enabled);
-    }
+    /// <remarks>
+    /// A fade stops at the first t that is not below 1 and so ends on the value of the last step below 1, never on the
+    /// end value itself. The game's lamps and bars were tuned to this, so it stays. The routine body is the
+    /// component's one reusable body, begun again by each request.
+    /// </remarks>
+    protected IEnumerator FadeOnAndBlink() => (_fades ??= new Fades(this)).Begin(BlinkFade.On);
 
     /// <summary>The fade off; like every fade it ends on the value of its last step below 1.</summary>
-    protected IEnumerator FadeOff()
-    {
-        StoreFadeStart();
-        float duration = blinkSpeed;
-        for (float t = 0f; t < 1f; t += StepOf(duration))
-        {
-            ApplyFade(BlinkFade.Off, t);
-            yield return WaitForFixedStep.Shared;
-        }
-    }
+    protected IEnumerator FadeOff() => (_fades ??= new Fades(this)).Begin(BlinkFade.Off);
 
     // The share of a fade one physics step covers: of the duration the fade started with, or of the current one.
     private float StepOf(float startDuration) => Time.fixedDeltaTime / (FadeKeepsItsDuration ? startDuration : blinkSpeed);

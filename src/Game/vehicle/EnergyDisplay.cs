@@ -54,6 +54,10 @@ public abstract class EnergyDisplay : Behaviour
     /// <summary>The shared layer scale noted at the start of the display routine.</summary>
     private Vector3 _sharedScale;
 
+    private NoEnergyLightBody? _noEnergyLightBody;
+
+    private Routine? _noEnergyLightRun;
+
     /// <summary>The energy to show, 0..100.</summary>
     public abstract float GetEnergy();
 
@@ -64,7 +68,7 @@ public abstract class EnergyDisplay : Behaviour
         {
             noEnergyTimeYield ??= new WaitForSeconds(noEnergyLightTime);
             StopRoutine(noEnergyLightRoutine);
-            noEnergyLightRoutine = StartRoutine(NoEnergyLightRun());
+            noEnergyLightRoutine = _noEnergyLightRun = RestartRoutine(_noEnergyLightRun, (_noEnergyLightBody ??= new NoEnergyLightBody(this)).Begin());
         }
 
         onNoEnergy.Invoke();
@@ -147,11 +151,48 @@ public abstract class EnergyDisplay : Behaviour
         layer.localScale = new Vector3(_sharedScale.X, height, _sharedScale.Z);
     }
 
-    private IEnumerator NoEnergyLightRun()
+    // The warning: the light on, the wait, the light off; one body begun again by every signal, so a dry tank's
+    // signals allocate nothing.
+    private sealed class NoEnergyLightBody : IEnumerator
     {
-        noEnergyLight?.SetOn();
-        yield return noEnergyTimeYield;
-        noEnergyLight?.SetOff();
-        noEnergyLightRoutine = null;
+        private readonly EnergyDisplay _display;
+        private int _stage;
+
+        public NoEnergyLightBody(EnergyDisplay display)
+        {
+            _display = display;
+        }
+
+        public object? Current { get; private set; }
+
+        public NoEnergyLightBody Begin()
+        {
+            _stage = 0;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            EnergyDisplay d = _display;
+            switch (_stage)
+            {
+                case 0:
+                    d.noEnergyLight?.SetOn();
+                    _stage = 1;
+                    Current = d.noEnergyTimeYield;
+                    return true;
+                case 1:
+                    d.noEnergyLight?.SetOff();
+                    d.noEnergyLightRoutine = null;
+                    _stage = 2;
+                    Current = null;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new System.NotSupportedException();
     }
 }

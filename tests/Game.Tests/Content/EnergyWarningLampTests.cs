@@ -53,4 +53,38 @@ public sealed class EnergyWarningLampTests
         rig.Frames(50);
         Assert.InRange(bulb.sharedMaterial.emissionColor.r, 0f, dark + 0.05f);
     }
+
+    [Fact]
+    public void ADryTanksRepeatedWarningsAllocateNothing()
+    {
+        using var rig = new SailRig();
+        rig.Frames(20);
+        VehicleMotor motor = rig.Wheels.Motor;
+        var front = new GameObject("front");
+        VehicleGaugesTemplate.AddGauges(front, motor, -1.2f, 3f);
+        rig.Frames(2);
+        VehicleEnergyDisplay display = front.GetComponentInChildren<VehicleEnergyDisplay>()!;
+        int warnings = 0;
+        display.onNoEnergy.AddWiredListener(() => warnings++);
+        motor.energy.SetValue(0f);
+
+        // Signals as a dry tank gives them while the lever springs back: some cut the warning short, some come after it.
+        void Warnings()
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                motor.IndicateNoEnergy();
+                rig.Frames(40);
+                motor.IndicateNoEnergy();
+                rig.Frames(100);
+            }
+        }
+
+        Warnings();
+        int warm = warnings;
+        long quietest = PressAllocationTests.QuietestOfThree(Warnings);
+
+        Assert.Equal(18, warnings - warm);
+        Assert.Equal(0L, quietest);
+    }
 }

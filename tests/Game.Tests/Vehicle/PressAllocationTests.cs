@@ -50,7 +50,7 @@ public sealed class PressAllocationTests
 
     // The fewest bytes allocated in any of three windows of the same presses: a stray allocation of the test host
     // shows in one window, one of the presses' own in every one.
-    private static long QuietestOfThree(Action presses)
+    internal static long QuietestOfThree(Action presses)
     {
         long quietest = long.MaxValue;
         for (int window = 0; window < 3; window++)
