@@ -1,0 +1,106 @@
+using System;
+using System.Numerics;
+
+namespace Quenlow.Tarnwick;
+
+/// <summary>
+/// The character always stays framed: the follow frames the character and the vehicle pivot together while both
+/// fit, but when they are too far apart for the camera's depth range (the character walked far ahead, climbed
+/// away or stayed behind) the character wins and the vehicle slides out of the picture. The test is done in the
+/// camera's own space with its field of view and the window's aspect, so it holds at every window shape.
+/// </summary>
+public sealed partial class CameraEngine
+{
+    /// <summary>
+    /// Share of the half screen, from its centre, inside which the follow target keeps the character's box: 0.8
+    /// keeps a tenth of the screen free on each side ahead of it, so the walking direction stays in view.
+    /// </summary>
+    public const float CharacterTargetShare = 0.8f;
+
+    /// <summary>
+    /// Share of the half screen inside which the camera itself is held on the character's box, whatever its glide
+    /// lags behind the target: the character never touches the screen's edge.
+    /// </summary>
+    public const float CharacterHoldShare = 0.94f;
+
+    /// <summary>Half the size of the character's box around its pivot when it has no capsule, in units (x, y, z).</summary>
+    public static readonly Vector3 CharacterHalfSizeWithoutCapsule = new(0.5f, 1f, 0.5f);
+
+    // The visible figure reaches a little past its capsule (the nose, a raised arm), in units.
+    private const float CharacterBoxMargin = 0.15f;
+
+    private Character? _framedCharacter;
+    private CapsuleCollider? _framedCapsule;
+
+    /// <summary>
+    /// <paramref name="position"/> moved in the camera's own x–y plane (as little as it takes) so that the framed
+    /// character's box lies inside <paramref name="share"/> of the half screen of a camera there with
+    /// <paramref name="rotation"/>. Unchanged while there is no lens, no active character, or the character is not
+    /// in front of the camera.
+    /// </summary>
+    public Vector3 KeepCharacterFramed(Vector3 position, Quaternion rotation, float share)
+    {
+        Camera? lens = _camera;
+        Character? character = character1;
+        if (lens == null || character == null || character.IsDestroyed || !character.isActiveAndEnabled)
+        {
+            return position;
+        }
+
+        float tan = MathF.Tan(lens.fieldOfView * 0.5f * MathF.PI / 180f) * share;
+        float aspect = lens.aspect;
+        Vector3 centre = character.transform.position;
+        Vector3 half = CharacterHalfSize(character);
+        Quaternion inverse = Quaternion.Inverse(rotation);
+
+        // The camera may move by s in its own x and y: every corner's local x must stay within ±z·tan·aspect, so
+        // s.x lies in [local.x − limit, local.x + limit] for each corner; the same for y.
+        float loX = float.NegativeInfinity, hiX = float.PositiveInfinity;
+        float loY = float.NegativeInfinity, hiY = float.PositiveInfinity;
+        for (int c = 0; c < 8; c++)
+        {
+            var corner = new Vector3(
+                centre.X + ((c & 1) == 0 ? -half.X : half.X),
+                centre.Y + ((c & 2) == 0 ? -half.Y : half.Y),
+                centre.Z + ((c & 4) == 0 ? -half.Z : half.Z));
+            Vector3 local = Vector3.Transform(corner - position, inverse);
+            if (local.Z <= lens.nearClipPlane)
+            {
+                return position;
+            }
+
+            float limitY = local.Z * tan;
+            float limitX = limitY * aspect;
+            loX = MathF.Max(loX, local.X - limitX);
+            hiX = MathF.Min(hiX, local.X + limitX);
+            loY = MathF.Max(loY, local.Y - limitY);
+            hiY = MathF.Min(hiY, local.Y + limitY);
+        }
+
+        var shift = new Vector3(Nearest(loX, hiX), Nearest(loY, hiY), 0f);
+        return shift == Vector3.Zero ? position : position + Vector3.Transform(shift, rotation);
+    }
+
+    // The move nearest to none that the bounds allow; the middle when the box is wider than the allowed share.
+    private static float Nearest(float lo, float hi) => lo <= hi ? Math.Clamp(0f, lo, hi) : (lo + hi) * 0.5f;
+
+    private Vector3 CharacterHalfSize(Character character)
+    {
+        if (!ReferenceEquals(character, _framedCharacter))
+        {
+            _framedCharacter = character;
+            _framedCapsule = character.GetComponent<CapsuleCollider>();
+        }
+
+        CapsuleCollider? capsule = _framedCapsule;
+        if (capsule == null || capsule.IsDestroyed)
+        {
+            return CharacterHalfSizeWithoutCapsule;
+        }
+
+        Vector3 scale = character.transform.lossyScale;
+        float radius = capsule.radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)) + CharacterBoxMargin;
+        float halfHeight = MathF.Max(capsule.height * 0.5f * MathF.Abs(scale.Y), radius) + CharacterBoxMargin;
+        return new Vector3(radius, halfHeight, radius);
+    }
+}

@@ -1,0 +1,129 @@
+using System;
+using System.Globalization;
+using System.IO;
+using System.Numerics;
+using Game.Tests.Core;
+using Quenlow.Tarnwick;
+using Tarnwick;
+
+namespace Game.Tests.Harness;
+
+using Character = Quenlow.Tarnwick.Character;
+
+/// <summary>
+/// Runs the real headless host from a save point (as "--start-at" does) in a screen of the given size, holds one
+/// arrow key for a stretch of game time once the character can walk (it wakes in the cabin and walks off the
+/// vehicle onto the road), and watches every frame where the base scene's camera shows the character.
+/// </summary>
+internal static class OnScreenWalk
+{
+    /// <summary>Game second at which the key goes down: the save point stands loaded by about 4 s.</summary>
+    public const float WalkFrom = 5f;
+
+    /// <summary>What every watched frame showed: the worst frame for each rule, and where the character got to.</summary>
+    internal sealed class Outcome
+    {
+        public int Frames;
+        public int Outside;
+        public string FirstOutside = "";
+        public float SmallestHeight = float.PositiveInfinity;
+        public string SmallestAt = "";
+        public float StartX = float.NaN;
+        public float FarthestFromVehicle;
+        public float EndX;
+        public float VehicleX;
+    }
+
+    /// <summary>
+    /// One run: the key <paramref name="key"/> (a key name of the pad scripts) held from <see cref="WalkFrom"/> for
+    /// <paramref name="walkSeconds"/>, then a few seconds standing; frames are watched from the save point's arrival on.
+    /// </summary>
+    public static Outcome Run(string savePoint, string key, float walkSeconds, int width = 1280, int height = 720, string? zoomKey = null)
+    {
+        string dir = TempFolder.Make("tarnwick-onscreen-");
+        string script = Path.Combine(dir, "walk.txt");
+        string up = (WalkFrom + walkSeconds).ToString(CultureInfo.InvariantCulture);
+        string lines = WalkFrom.ToString(CultureInfo.InvariantCulture) + " key " + key + " down\n" + up + " key " + key + " up\n";
+        if (zoomKey != null)
+        {
+            lines += "1 key " + zoomKey + " down\n";
+        }
+
+        File.WriteAllText(script, lines);
+        Log.WriteToConsole = false;
+        var outcome = new Outcome();
+        try
+        {
+            string seconds = (WalkFrom + walkSeconds + 3f).ToString(CultureInfo.InvariantCulture);
+            StartupOptions options = StartupOptions.Parse(new[]
+            {
+                "--headless", "--seconds", seconds, "--data-dir", dir, "--input-script", script,
+                "--start-at", savePoint, "--window", width + "x" + height,
+            });
+            StartAtSavePoint startAt = options.StartAt ?? throw new InvalidOperationException("no save point " + savePoint);
+            var host = new GameHost(options)
+            {
+                // The camera glides from where the new game stood to the save point within its first second there.
+                FrameEnded = () =>
+                {
+                    if (startAt.Arrived && Time.time >= WalkFrom)
+                    {
+                        Watch(outcome, width, height);
+                    }
+                },
+            };
+            int code = host.Run();
+            if (code != 0)
+            {
+                throw new InvalidOperationException("the run from \"" + savePoint + "\" ended with exit code " + code);
+            }
+
+            return outcome;
+        }
+        finally
+        {
+            Log.ResetErrorCount();
+            TempFolder.Delete(dir);
+        }
+    }
+
+    private static void Watch(Outcome outcome, int width, int height)
+    {
+        Character character = API.Character ?? throw new InvalidOperationException("no character");
+        Camera camera = API.CameraEngine?.GetCamera() ?? throw new InvalidOperationException("no camera");
+        if (Camera.ScreenWidth != width || Camera.ScreenHeight != height)
+        {
+            throw new InvalidOperationException("the camera projects onto " + Camera.ScreenWidth + "x" + Camera.ScreenHeight + ", not " + width + "x" + height);
+        }
+
+        Vector3 feet = character.transform.position;
+        float vehicleX = API.Vehicle?.GetPivot()?.position.X ?? float.NaN;
+        outcome.Frames++;
+        if (float.IsNaN(outcome.StartX))
+        {
+            outcome.StartX = feet.X;
+        }
+
+        outcome.EndX = feet.X;
+        outcome.VehicleX = vehicleX;
+        outcome.FarthestFromVehicle = MathF.Max(outcome.FarthestFromVehicle, MathF.Abs(feet.X - vehicleX));
+        string at = string.Format(CultureInfo.InvariantCulture, "t {0:0.00} s, character at ({1:0.0}, {2:0.0}), vehicle at x {3:0.0}, camera at {4}",
+            Time.time, feet.X, feet.Y, vehicleX, camera.transform.position);
+        if (!ProjectedBounds.TryCompute(camera, character.transform, out Vector4 rect) || !ProjectedBounds.IsInside(rect, width, height))
+        {
+            if (outcome.Outside++ == 0)
+            {
+                outcome.FirstOutside = at + ", bounds " + rect;
+            }
+
+            return;
+        }
+
+        float tall = rect.W - rect.Y;
+        if (tall < outcome.SmallestHeight)
+        {
+            outcome.SmallestHeight = tall;
+            outcome.SmallestAt = at;
+        }
+    }
+}
