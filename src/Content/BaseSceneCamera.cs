@@ -5,7 +5,7 @@ namespace Tarnwick.Content;
 
 /// <summary>
 /// The game camera's five setups as a level designer sets them, in metres: the vehicle is about 12 m long and the
-/// character 1.6 m tall, so the camera stands 15 to 24 m in front of the play plane (10 to 36 m with the zoom keys). The phone values are the plain ones (factor 1, same
+/// character 1.6 m tall, so the camera stands 16 to 25.5 m in front of the play plane (10 to 36 m with the zoom keys). The phone values are the plain ones (factor 1, same
 /// offset), because the camera switches the phone settings on by itself (the game is the phone version). The sky's bands hang on
 /// the camera (see <see cref="Backdrop.Sky"/>), and so do the sound listener and the debug free flight.
 /// </summary>
@@ -34,19 +34,19 @@ public static class BaseSceneCamera
         camera.gameObject.AddComponent<CameraFreeMovement>();
 
         // Every setup a player sees without holding a zoom key keeps the 1.6 m character at least 48 px tall in a
-        // 720 px high window (fov 50°: about 1,200 px·m over the distance), so the camera stands at most 24 m from
-        // the play plane with the speed zoom and the idle drift added.
-        camera.inside = Setup(dragSpeed: 20f, offsetX: 2f, offsetY: 4f, near: -17f, far: -20f, nearShare: 0.85f);
+        // 720 px high window (fov 50°: its box is about 1,330 px·m over the distance), so the camera stands at most
+        // 25.5 m from the play plane with the speed zoom and the idle drift added.
+        camera.inside = Setup(dragSpeed: 20f, offsetX: -1f, offsetY: 4f, near: -19.5f, far: -21.5f, nearShare: 0.907f);
         camera.inside.idleOffset = true;
         camera.inside.idleOffsetDistance = -1.5f;
         SpeedZoom(camera.inside, back: -2.5f, ahead: 3f);
 
-        camera.outside = Setup(dragSpeed: 20f, offsetX: 3f, offsetY: 4.5f, near: -18f, far: -21f, nearShare: 0.86f);
+        camera.outside = Setup(dragSpeed: 20f, offsetX: 0f, offsetY: 4.5f, near: -20f, far: -22f, nearShare: 0.909f);
         camera.outside.idleOffset = true;
-        camera.outside.idleOffsetDistance = -1f;
+        camera.outside.idleOffsetDistance = -1.5f;
         SpeedZoom(camera.outside, back: -2f, ahead: 3f);
 
-        camera.characterOnly = Setup(dragSpeed: 15f, offsetX: 0f, offsetY: 1.5f, near: -15f, far: -20f, nearShare: 0.75f);
+        camera.characterOnly = Setup(dragSpeed: 15f, offsetX: 0f, offsetY: 1.5f, near: -16f, far: -21f, nearShare: 0.762f);
         camera.characterOnly.idleOffset = true;
         camera.characterOnly.idleOffsetDistance = -4f;
 

@@ -12,10 +12,11 @@ namespace Quenlow.Tarnwick;
 public sealed partial class CameraEngine
 {
     /// <summary>
-    /// Share of the half screen, from its centre, inside which the follow target keeps the character's box: 0.8
-    /// keeps a tenth of the screen free on each side ahead of it, so the walking direction stays in view.
+    /// Share of the half screen, from its centre, inside which the follow target keeps the character's box, led by
+    /// the way the glide lags behind a walking character: a character walking away from the vehicle stands about
+    /// four fifths across the screen, with a fifth of the screen ahead of it in view.
     /// </summary>
-    public const float CharacterTargetShare = 0.8f;
+    public const float CharacterTargetShare = 0.6f;
 
     /// <summary>
     /// Share of the half screen inside which the camera itself is held on the character's box, whatever its glide
@@ -34,11 +35,11 @@ public sealed partial class CameraEngine
 
     /// <summary>
     /// <paramref name="position"/> moved in the camera's own x–y plane (as little as it takes) so that the framed
-    /// character's box lies inside <paramref name="share"/> of the half screen of a camera there with
-    /// <paramref name="rotation"/>. Unchanged while there is no lens, no active character, or the character is not
-    /// in front of the camera.
+    /// character's box, moved by <paramref name="lead"/> (world units), lies inside <paramref name="share"/> of the
+    /// half screen of a camera there with <paramref name="rotation"/>. Unchanged while there is no lens, no active
+    /// character, or the character is not in front of the camera.
     /// </summary>
-    public Vector3 KeepCharacterFramed(Vector3 position, Quaternion rotation, float share)
+    public Vector3 KeepCharacterFramed(Vector3 position, Quaternion rotation, float share, Vector3 lead = default)
     {
         Camera? lens = _camera;
         Character? character = character1;
@@ -49,7 +50,7 @@ public sealed partial class CameraEngine
 
         float tan = MathF.Tan(lens.fieldOfView * 0.5f * MathF.PI / 180f) * share;
         float aspect = lens.aspect;
-        Vector3 centre = character.transform.position;
+        Vector3 centre = character.transform.position + lead;
         Vector3 half = CharacterHalfSize(character);
         Quaternion inverse = Quaternion.Inverse(rotation);
 

@@ -399,8 +399,10 @@ public sealed partial class CameraEngine : Behaviour
             newPos.Y = groundHits[0].point.Y + GroundClearance;
         }
 
-        // Too far apart to frame both, the character wins: the target moves until the character is well inside.
-        newPos = KeepCharacterFramed(newPos, _transform.rotation, CharacterTargetShare);
+        // Too far apart to frame both, the character wins: the target moves until the character is well inside,
+        // led by as far as the glide lags behind it (about its walking speed × the smooth time).
+        float lagX = motor != null ? motor.GetVelocity().X * setup.dragSpeed * CameraSetup.DragSpeedToSmoothTime : 0f;
+        newPos = KeepCharacterFramed(newPos, _transform.rotation, CharacterTargetShare, new Vector3(lagX, 0f, 0f));
 
         // SEAM(camera): CameraBezierFollower, a camera path in force gives position, drag speed and focus
         float dragSpeed = setup.dragSpeed;

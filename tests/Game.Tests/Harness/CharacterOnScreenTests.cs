@@ -51,6 +51,19 @@ public sealed class CharacterOnScreenTests
         Assert.True(o.SmallestHeight >= SmallestHeight, "the character was " + o.SmallestHeight.ToString("0.0") + " px tall at " + o.SmallestAt);
     }
 
+    /// <summary>Riding the vehicle at full speed the camera zooms out with the speed: the character aboard still stands 48 px tall.</summary>
+    [Fact]
+    public void RidingTheMainRoadAtFullSpeedKeepsTheCharacterOnScreenAndLargeEnough()
+    {
+        string script = System.IO.File.ReadAllText(MainRoad.ScriptPath("main-road.txt"));
+        OnScreenWalk.Outcome o = OnScreenWalk.RunScript(null, script, 60f);
+        Report(o);
+
+        Assert.True(o.VehicleX > MainRoad.VehicleStartX + 100f, "the vehicle got only to x " + o.VehicleX);
+        Assert.True(o.Outside == 0, o.Outside + " frames showed the character not wholly on screen, first " + o.FirstOutside);
+        Assert.True(o.SmallestHeight >= SmallestHeight, "the character was " + o.SmallestHeight.ToString("0.0") + " px tall at " + o.SmallestAt);
+    }
+
     [Theory]
     [InlineData(800, 600, "The Meadow", "RightArrow")]
     [InlineData(1920, 1080, "The Meadow", "LeftArrow")]

@@ -40,8 +40,6 @@ internal static class OnScreenWalk
     /// </summary>
     public static Outcome Run(string savePoint, string key, float walkSeconds, int width = 1280, int height = 720, string? zoomKey = null)
     {
-        string dir = TempFolder.Make("tarnwick-onscreen-");
-        string script = Path.Combine(dir, "walk.txt");
         string up = (WalkFrom + walkSeconds).ToString(CultureInfo.InvariantCulture);
         string lines = WalkFrom.ToString(CultureInfo.InvariantCulture) + " key " + key + " down\n" + up + " key " + key + " up\n";
         if (zoomKey != null)
@@ -49,24 +47,38 @@ internal static class OnScreenWalk
             lines += "1 key " + zoomKey + " down\n";
         }
 
-        File.WriteAllText(script, lines);
+        return RunScript(savePoint, lines, WalkFrom + walkSeconds + 3f, width, height);
+    }
+
+    /// <summary>One run of the pad script <paramref name="script"/> for <paramref name="seconds"/>, from a save point or (null) a new game; frames are watched from <see cref="WalkFrom"/> on.</summary>
+    public static Outcome RunScript(string? savePoint, string script, float seconds, int width = 1280, int height = 720)
+    {
+        string dir = TempFolder.Make("tarnwick-onscreen-");
+        string scriptPath = Path.Combine(dir, "walk.txt");
+        File.WriteAllText(scriptPath, script);
         Log.WriteToConsole = false;
         var outcome = new Outcome();
         try
         {
-            string seconds = (WalkFrom + walkSeconds + 3f).ToString(CultureInfo.InvariantCulture);
-            StartupOptions options = StartupOptions.Parse(new[]
+            var args = new System.Collections.Generic.List<string>
             {
-                "--headless", "--seconds", seconds, "--data-dir", dir, "--input-script", script,
-                "--start-at", savePoint, "--window", width + "x" + height,
-            });
-            StartAtSavePoint startAt = options.StartAt ?? throw new InvalidOperationException("no save point " + savePoint);
+                "--headless", "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--data-dir", dir,
+                "--input-script", scriptPath, "--window", width + "x" + height,
+            };
+            if (savePoint != null)
+            {
+                args.Add("--start-at");
+                args.Add(savePoint);
+            }
+
+            StartupOptions options = StartupOptions.Parse(args.ToArray());
+            StartAtSavePoint? startAt = options.StartAt;
             var host = new GameHost(options)
             {
                 // The camera glides from where the new game stood to the save point within its first second there.
                 FrameEnded = () =>
                 {
-                    if (startAt.Arrived && Time.time >= WalkFrom)
+                    if ((startAt == null || startAt.Arrived) && Time.time >= WalkFrom)
                     {
                         Watch(outcome, width, height);
                     }
@@ -75,7 +87,7 @@ internal static class OnScreenWalk
             int code = host.Run();
             if (code != 0)
             {
-                throw new InvalidOperationException("the run from \"" + savePoint + "\" ended with exit code " + code);
+                throw new InvalidOperationException("the run from \"" + (savePoint ?? "the start") + "\" ended with exit code " + code);
             }
 
             return outcome;
