@@ -34,10 +34,10 @@ public sealed partial class CameraEngine
     private CapsuleCollider? _framedCapsule;
 
     /// <summary>
-    /// <paramref name="position"/> moved in the camera's own x–y plane (as little as it takes) so that the framed
-    /// character's box, moved by <paramref name="lead"/> (world units), lies inside <paramref name="share"/> of the
-    /// half screen of a camera there with <paramref name="rotation"/>. Unchanged while there is no lens, no active
-    /// character, or the character is not in front of the camera.
+    /// <paramref name="position"/> moved in x and y (as little as it takes, its depth kept so the character keeps its
+    /// size) so that the framed character's box, moved by <paramref name="lead"/> (world units), lies inside
+    /// <paramref name="share"/> of the half screen of a camera there with <paramref name="rotation"/>. Unchanged
+    /// while there is no lens, no active character, or the character is not in front of the camera.
     /// </summary>
     public Vector3 KeepCharacterFramed(Vector3 position, Quaternion rotation, float share, Vector3 lead = default)
     {
@@ -49,13 +49,30 @@ public sealed partial class CameraEngine
         }
 
         float tan = MathF.Tan(lens.fieldOfView * 0.5f * MathF.PI / 180f) * share;
-        float aspect = lens.aspect;
         Vector3 centre = character.transform.position + lead;
         Vector3 half = CharacterHalfSize(character);
-        Quaternion inverse = Quaternion.Inverse(rotation);
 
-        // The camera may move by s in its own x and y: every corner's local x must stay within ±z·tan·aspect, so
-        // s.x lies in [local.x − limit, local.x + limit] for each corner; the same for y.
+        // The move is found in the camera's own x and y and made in the world's, so that a tilted camera keeps its
+        // depth; a second pass takes up what the tilt left (under 1 % at the usual few degrees).
+        for (int pass = 0; pass < 2; pass++)
+        {
+            if (!LocalShift(position, rotation, centre, half, tan, lens.aspect, lens.nearClipPlane, out Vector2 local) || local == Vector2.Zero)
+            {
+                break;
+            }
+
+            Vector3 world = Vector3.Transform(new Vector3(local, 0f), rotation);
+            position += new Vector3(world.X, world.Y, 0f);
+        }
+
+        return position;
+    }
+
+    // The camera may move by s in its own x and y: every corner's local x must stay within ±z·tan·aspect, so s.x
+    // lies in [local.x − limit, local.x + limit] for each corner; the same for y. False when a corner is not in front.
+    private static bool LocalShift(Vector3 position, Quaternion rotation, Vector3 centre, Vector3 half, float tan, float aspect, float near, out Vector2 shift)
+    {
+        Quaternion inverse = Quaternion.Inverse(rotation);
         float loX = float.NegativeInfinity, hiX = float.PositiveInfinity;
         float loY = float.NegativeInfinity, hiY = float.PositiveInfinity;
         for (int c = 0; c < 8; c++)
@@ -65,9 +82,10 @@ public sealed partial class CameraEngine
                 centre.Y + ((c & 2) == 0 ? -half.Y : half.Y),
                 centre.Z + ((c & 4) == 0 ? -half.Z : half.Z));
             Vector3 local = Vector3.Transform(corner - position, inverse);
-            if (local.Z <= lens.nearClipPlane)
+            if (local.Z <= near)
             {
-                return position;
+                shift = default;
+                return false;
             }
 
             float limitY = local.Z * tan;
@@ -78,8 +96,8 @@ public sealed partial class CameraEngine
             hiY = MathF.Min(hiY, local.Y + limitY);
         }
 
-        var shift = new Vector3(Nearest(loX, hiX), Nearest(loY, hiY), 0f);
-        return shift == Vector3.Zero ? position : position + Vector3.Transform(shift, rotation);
+        shift = new Vector2(Nearest(loX, hiX), Nearest(loY, hiY));
+        return true;
     }
 
     // The move nearest to none that the bounds allow; the middle when the box is wider than the allowed share.

@@ -48,6 +48,28 @@ public sealed class CharacterWinsTests
         Assert.Equal(0f, rig.CameraPosition.Y, 3);
     }
 
+    /// <summary>A character falling far below the vehicle, seen by the camera tilted down a little as in the game.</summary>
+    [Fact]
+    public void FollowingTheCharacterFarDownATiltedCameraKeepsItsDepth()
+    {
+        using var screen = new ScreenSize(1280, 720);
+        using var rig = new CameraRig(configure: c => c.inside.maxCameraDistance = c.inside.minCameraDistance = -20f);
+        rig.CameraObject.transform.eulerAngles = new Vector3(6f, 0f, 0f);
+        rig.PlacePivot(0f, 0f);
+        rig.PlaceCharacter(0f, 0f);
+        rig.Frames(2);
+
+        for (int i = 1; i <= 100; i++)
+        {
+            rig.PlaceCharacter(0f, -2f * i);
+            rig.Frames(1);
+        }
+
+        Vector3 s = rig.Camera.GetCamera()!.WorldToScreenPoint(rig.Character!.transform.position);
+        Assert.InRange(s.Y, 0.05f * 720, 0.95f * 720);
+        Assert.Equal(-20f, rig.CameraPosition.Z, 1);
+    }
+
     [Fact]
     public void AGlideThatLagsBehindARunningCharacterIsHeldOnIt()
     {

@@ -43,7 +43,7 @@ public sealed class CharacterOnScreenTests
     [InlineData("Journey's End", "LeftArrow")]
     public void WalkingAwayFromTheVehicleKeepsTheCharacterOnScreenAndLargeEnough(string savePoint, string key)
     {
-        OnScreenWalk.Outcome o = OnScreenWalk.Run(savePoint, key, walkSeconds: 25f);
+        OnScreenWalk.Outcome o = OnScreenWalk.Run(savePoint, key, walkSeconds: 40f);
         Report(o);
 
         Assert.True(o.Frames > 1000, "watched only " + o.Frames + " frames");
