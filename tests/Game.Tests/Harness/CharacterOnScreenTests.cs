@@ -1,3 +1,6 @@
+using System.Numerics;
+using Quenlow.Tarnwick;
+using Tarnwick.Content;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -64,6 +67,55 @@ public sealed class CharacterOnScreenTests
         Assert.True(o.SmallestHeight >= SmallestHeight, "the character was " + o.SmallestHeight.ToString("0.0") + " px tall at " + o.SmallestAt);
     }
 
+    /// <summary>
+    /// Up on the quarry's works a camera zone frames the character alone: set down on the ledge and then on the shelf
+    /// above it, the character walks along them with the key held.
+    /// </summary>
+    [Theory]
+    [InlineData(QuarryScene.LedgeFrom + 4f, QuarryScene.LedgeTop)]
+    [InlineData(QuarryScene.CartX + 12f, QuarryScene.ShelfTop)]
+    public void OnTheQuarrysWorksTheCameraFramesTheCharacterAloneOnScreen(float x, float top)
+    {
+        // Set down by hand in one frame, the character is watched from the next: the camera had no frame to follow.
+        bool placed = false;
+        bool PlaceOnce()
+        {
+            if (placed || Time.time < 12f)
+            {
+                return false;
+            }
+
+            placed = true;
+            API.Character!.transform.position = new Vector3(x, top + CharacterTemplate.CapsuleHeight * 0.5f + 0.05f, 0f);
+            return true;
+        }
+
+        string script = "5 key RightArrow down\n40 key RightArrow up\n";
+        OnScreenWalk.Outcome o = OnScreenWalk.RunScript("The Quarry", script, 42f, eachFrame: PlaceOnce);
+        Report(o);
+
+        Assert.True(o.CharacterAlone > 300, "the camera framed the character alone in " + o.CharacterAlone + " frames");
+        Assert.True(o.Outside == 0, o.Outside + " frames showed the character not wholly on screen, first " + o.FirstOutside);
+        Assert.True(o.SmallestHeight >= SmallestHeight, "the character was " + o.SmallestHeight.ToString("0.0") + " px tall at " + o.SmallestAt);
+    }
+
+    /// <summary>
+    /// The scripted climbs and rides: the quarry's works (whose camera zone frames the character alone), the
+    /// crossing's ford and winch, the journey's end with its breaking vehicle, watched until the end screen.
+    /// </summary>
+    [Theory]
+    [InlineData("quarry.txt", "The Quarry", 95f)]
+    [InlineData("crossing.txt", "The Crossing", 125f)]
+    [InlineData("journeys-end.txt", "Journey's End", 70f)]
+    public void TheScriptedSectionsKeepTheCharacterOnScreenAndLargeEnough(string script, string savePoint, float seconds)
+    {
+        OnScreenWalk.Outcome o = OnScreenWalk.RunScript(savePoint, System.IO.File.ReadAllText(MainRoad.ScriptPath(script)), seconds);
+        Report(o);
+
+        Assert.True(o.Outside == 0, o.Outside + " frames showed the character not wholly on screen, first " + o.FirstOutside);
+        Assert.True(o.SmallestHeight >= SmallestHeight, "the character was " + o.SmallestHeight.ToString("0.0") + " px tall at " + o.SmallestAt);
+    }
+
     [Theory]
     [InlineData(800, 600, "The Meadow", "RightArrow")]
     [InlineData(1920, 1080, "The Meadow", "LeftArrow")]
@@ -105,7 +157,7 @@ public sealed class CharacterOnScreenTests
 
     private void Report(OnScreenWalk.Outcome o)
     {
-        _output.WriteLine("{0} frames; character from x {1:0.0} to {2:0.0}, vehicle at {3:0.0}, at most {4:0.0} m from it; smallest {5:0.0} px at {6}; {7} frames outside, first {8}",
-            o.Frames, o.StartX, o.EndX, o.VehicleX, o.FarthestFromVehicle, o.SmallestHeight, o.SmallestAt, o.Outside, o.FirstOutside);
+        _output.WriteLine("{0} frames ({9} framing the character alone); character from x {1:0.0} to {2:0.0}, vehicle at {3:0.0}, at most {4:0.0} m from it; smallest {5:0.0} px at {6}; {7} frames outside, first {8}",
+            o.Frames, o.StartX, o.EndX, o.VehicleX, o.FarthestFromVehicle, o.SmallestHeight, o.SmallestAt, o.Outside, o.FirstOutside, o.CharacterAlone);
     }
 }

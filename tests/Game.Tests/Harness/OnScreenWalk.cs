@@ -32,6 +32,9 @@ internal static class OnScreenWalk
         public float FarthestFromVehicle;
         public float EndX;
         public float VehicleX;
+
+        /// <summary>Frames in which the camera framed the character alone (no vehicle pivot).</summary>
+        public int CharacterAlone;
     }
 
     /// <summary>
@@ -50,8 +53,12 @@ internal static class OnScreenWalk
         return RunScript(savePoint, lines, WalkFrom + walkSeconds + 3f, width, height);
     }
 
-    /// <summary>One run of the pad script <paramref name="script"/> for <paramref name="seconds"/>, from a save point or (null) a new game; frames are watched from <see cref="WalkFrom"/> on.</summary>
-    public static Outcome RunScript(string? savePoint, string script, float seconds, int width = 1280, int height = 720)
+    /// <summary>
+    /// One run of the pad script <paramref name="script"/> for <paramref name="seconds"/>, from a save point or (null)
+    /// a new game; frames are watched from <see cref="WalkFrom"/> on, but for those in which
+    /// <paramref name="eachFrame"/> (called first) says it moved something by hand.
+    /// </summary>
+    public static Outcome RunScript(string? savePoint, string script, float seconds, int width = 1280, int height = 720, Func<bool>? eachFrame = null)
     {
         string dir = TempFolder.Make("tarnwick-onscreen-");
         string scriptPath = Path.Combine(dir, "walk.txt");
@@ -80,7 +87,10 @@ internal static class OnScreenWalk
                 {
                     if ((startAt == null || startAt.Arrived) && Time.time >= WalkFrom)
                     {
-                        Watch(outcome, width, height);
+                        if (eachFrame == null || !eachFrame())
+                        {
+                            Watch(outcome, width, height);
+                        }
                     }
                 },
             };
@@ -111,6 +121,11 @@ internal static class OnScreenWalk
         Vector3 feet = character.transform.position;
         float vehicleX = API.Vehicle?.GetPivot()?.position.X ?? float.NaN;
         outcome.Frames++;
+        if (API.CameraEngine?.IsVehiclePivotActive() == false)
+        {
+            outcome.CharacterAlone++;
+        }
+
         if (float.IsNaN(outcome.StartX))
         {
             outcome.StartX = feet.X;
