@@ -18,7 +18,7 @@ public static class QuarryHoistSignals
     public const float RoadCallX = QuarryScene.HoistX - 3f;
 
     /// <summary>x of the ledge's signal, m.</summary>
-    public const float LedgeSignalX = QuarryScene.LedgeFrom + 1.5f;
+    public const float LedgeSignalX = QuarryScene.LedgeFrom + 1.3f;
 
     /// <summary>Height of a call button's housing above where the character stands, m, as the vehicle's roof above its floor.</summary>
     public const float ButtonRoof = 2.6f;
@@ -30,9 +30,9 @@ public static class QuarryHoistSignals
     public const float CageButtonX = 1f;
 
     private const float BoardZ = 1.3f;
-    private const float BoardHeight = 3.6f;
-    private const float BarLength = 1.1f;
-    private const float LampDiameter = 0.5f;
+    private const float BoardHeight = 3.8f;
+    private const float BarLength = 1.5f;
+    private const float LampDiameter = 0.7f;
 
     public static void Build(string name, ConstructionMovingPlatform hoist, GameObject deck)
     {
@@ -64,13 +64,13 @@ public static class QuarryHoistSignals
         float lampX = -(BarLength * 0.5f) - 0.1f;
         MeshRenderer lamp = Shape(board.transform, name + " Lamp", new Vector3(lampX, 0f, -0.05f), new Vector3(LampDiameter, LampDiameter, 0.12f), Palette.SignalDark, PrimitiveShape.Sphere);
         float barFrom = lampX + (LampDiameter * 0.5f) + 0.15f;
-        Shape(board.transform, name + " Bar Slot", new Vector3(barFrom + (BarLength * 0.5f), 0f, -0.01f), new Vector3(BarLength + 0.06f, 0.28f, 0.02f), Palette.SignalDark);
+        Shape(board.transform, name + " Bar Slot", new Vector3(barFrom + (BarLength * 0.5f), 0f, -0.01f), new Vector3(BarLength + 0.08f, 0.38f, 0.02f), Palette.SignalDark);
         var bar = new GameObject(name + " Bar");
         bar.transform.SetParent(board.transform, false);
         bar.transform.localPosition = new Vector3(barFrom, 0f, -0.03f);
-        Shape(bar.transform, name + " Bar Mesh", new Vector3(BarLength * 0.5f, 0f, 0f), new Vector3(BarLength, 0.2f, 0.02f), Palette.WorksMark);
+        Shape(bar.transform, name + " Bar Mesh", new Vector3(BarLength * 0.5f, 0f, 0f), new Vector3(BarLength, 0.28f, 0.02f), Palette.WorksMark);
         float waits = ledge ? HoistSchedule.LedgeDeparture - HoistSchedule.LedgeArrival : 1f - HoistSchedule.RoadArrival;
-        Shape(board.transform, name + " Arrival Tick", new Vector3(barFrom + (BarLength * waits), 0f, -0.05f), new Vector3(0.05f, 0.36f, 0.02f), Palette.SignalGo);
+        Shape(board.transform, name + " Arrival Tick", new Vector3(barFrom + (BarLength * waits), 0f, -0.05f), new Vector3(0.07f, 0.48f, 0.02f), Palette.SignalGo);
         go.AddComponent<HoistSignal>(s =>
         {
             s.hoist = hoist;
