@@ -9,7 +9,8 @@ namespace Tarnwick.Content;
 /// The land vehicle as the scenes place it: a front and a back body hung together by two springs, two front wheels
 /// under the front body and one back wheel under the back body, the motor with its wheels, and one module object
 /// per module slot. Both cases are hollow and walkable: a floor, a roof, a wall at the front end, open between the
-/// bodies and at the back end, so the character walks from one body into the other and out at the back. Inside
+/// bodies and at the back end, so the character walks from one body into the other and out at the back; a floor
+/// plate on the back body closes the gap between the two floors. Inside
 /// the front body, from the back: the oven's lift platform (sunk flush into the floor), the character's start, the
 /// engine lever with its solid handle, the steam button and its gauge between them (see <see cref="VehicleBoilerTemplate"/>);
 /// the oven button and a few items stand in the back body. Boxes, cylinders and
