@@ -10,6 +10,13 @@ public sealed partial class SaveManager
     /// <summary>Seconds a listing waits for a mount left by someone else before it unmounts it.</summary>
     public const float ForeignMountWait = 2f;
 
+    /// <summary>
+    /// The longest save-point file that is read, in bytes, checked before it is opened. The game writes a 640 × 400
+    /// JPEG of quality 75 (tens of kilobytes for a landscape, under half a megabyte even for noise) and some ten
+    /// kilobytes of state; a file longer than this is not one of ours and is refused unread.
+    /// </summary>
+    public const int MaxSavePointLength = 8 * 1024 * 1024;
+
     private static readonly long DateFloor = new DateTime(1970, 1, 1).Ticks;
 
     private readonly WaitForSeconds _foreignMountWait = new(ForeignMountWait);
@@ -38,7 +45,8 @@ public sealed partial class SaveManager
     /// <summary>
     /// Reads every save-point file of the data folder into <see cref="savePoints"/>, sorted by position, and marks
     /// the one with the latest date. A file that is not a whole save point is skipped with the warning
-    /// "SaveManager: " + name + " savepoint corrupt"; the others are still listed.
+    /// "SaveManager: " + name + " savepoint corrupt"; one the platform refuses unread (not a file, longer than
+    /// <see cref="MaxSavePointLength"/>) is skipped with the platform's warning alone; the others are still listed.
     /// </summary>
     public IEnumerator GetSaveDataListFromDisk()
     {
@@ -77,17 +85,17 @@ public sealed partial class SaveManager
             Log.Warning("Could not get SaveData List from Disk!");
         }
 
-        tmpSavePoints.Clear();
+        ClearListInProgress();
         for (int i = 0; i < filteredSaveGames.Count; i++)
         {
             string name = filteredSaveGames[i];
             yield return WaitWhile(handler.FileLoadInProgress);
-            handler.FileLoadRequest(name);
+            handler.FileLoadRequest(name, MaxSavePointLength);
             yield return WaitWhile(handler.FileLoadInProgress);
-            if (SavePointFile.TryRead(name, handler.FileLoad(), out SaveData data))
+            if (!handler.FileLoadRefused() && SavePointFile.TryRead(name, handler.FileLoad(), out SaveData data))
             {
                 byteBuffer = data.ByteBuffer;
-                tmpSavePoints.Add(data);
+                AddToListInProgress(data, name);
             }
         }
 
@@ -114,23 +122,29 @@ public sealed partial class SaveManager
         }
 
         GetSaveGameFiles(names);
-        tmpSavePoints.Clear();
+        ClearListInProgress();
         for (int i = 0; i < filteredSaveGames.Count; i++)
         {
             string name = filteredSaveGames[i];
-            byte[]? bytes = null;
+            byte[]? bytes;
             try
             {
-                bytes = File.ReadAllBytes(Path.Combine(folder, name));
+                bytes = PlatformHandler.ReadDataFile(Path.Combine(folder, name), MaxSavePointLength, out string? refusal);
+                if (bytes == null)
+                {
+                    Log.Warning("SaveManager: " + name + " was not read: " + refusal);
+                    continue;
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Warning("SaveManager: " + name + " could not be read: " + e.Message);
+                continue;
             }
 
             if (SavePointFile.TryRead(name, bytes, out SaveData data))
             {
-                tmpSavePoints.Add(data);
+                AddToListInProgress(data, name);
             }
         }
 
@@ -140,10 +154,26 @@ public sealed partial class SaveManager
     // The list read becomes the list: sorted by position, the latest one marked, no longer dirty.
     private void TakeList()
     {
-        savePoints = SortedByPosition(tmpSavePoints.ToArray());
-        tmpSavePoints.Clear();
+        SaveData[] list = tmpSavePoints.ToArray();
+        string[] files = _tmpSavePointFiles.ToArray();
+        SortByPosition(list, files);
+        savePoints = list;
+        _savePointFiles = files;
+        ClearListInProgress();
         FindLatestSavePoint();
         savePointsListDirty = false;
+    }
+
+    private void ClearListInProgress()
+    {
+        tmpSavePoints.Clear();
+        _tmpSavePointFiles.Clear();
+    }
+
+    private void AddToListInProgress(SaveData data, string file)
+    {
+        tmpSavePoints.Add(data);
+        _tmpSavePointFiles.Add(file);
     }
 
     /// <summary>
@@ -194,23 +224,24 @@ public sealed partial class SaveManager
         handler.UnmountDrive(false);
     }
 
-    // Stable, so save points at one position keep the platform's order.
-    private static SaveData[] SortedByPosition(SaveData[] list)
+    // Stable, so save points at one position keep the platform's order; each file name moves with its save point.
+    private static void SortByPosition(SaveData[] list, string[] files)
     {
         for (int i = 1; i < list.Length; i++)
         {
             SaveData item = list[i];
+            string file = files[i];
             int j = i - 1;
             while (j >= 0 && list[j].Pos > item.Pos)
             {
                 list[j + 1] = list[j];
+                files[j + 1] = files[j];
                 j--;
             }
 
             list[j + 1] = item;
+            files[j + 1] = file;
         }
-
-        return list;
     }
 
     // The latest date wins; with equal dates the smaller position (the earlier in the list) does. The index is
