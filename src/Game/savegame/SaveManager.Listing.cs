@@ -107,7 +107,8 @@ public sealed partial class SaveManager
     /// <summary>
     /// Lists the save-point files of <paramref name="folder"/> at once, straight from the disk, as the routine
     /// <see cref="GetSaveDataListFromDisk"/> does through the platform: for the end-of-run state file, written when
-    /// no routine runs any more. Unreadable files are skipped with the same warning as damaged ones.
+    /// no routine runs any more. A file refused or unreadable is skipped with a warning that says why, a damaged one
+    /// as the routine skips it.
     /// </summary>
     public void ListSavePointsNow(string folder)
     {
