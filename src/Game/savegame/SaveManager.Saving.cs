@@ -35,7 +35,7 @@ public sealed partial class SaveManager
     /// </summary>
     public IEnumerator Save(float position, string saveName, bool ignoreEvents)
     {
-        Routine save = StartRoutine(ISave(position, saveName ?? "", ignoreEvents, default, null));
+        Routine save = StartRoutine(ISave(position, saveName ?? "", ignoreEvents, default, null, true));
         while (!save.IsDone)
         {
             yield return null;
@@ -52,7 +52,7 @@ public sealed partial class SaveManager
     public IEnumerator SaveAhead(float position, string saveName, Vector3 shift, string[] scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        Routine save = StartRoutine(ISave(position, saveName ?? "", false, shift, scenes));
+        Routine save = StartRoutine(ISave(position, saveName ?? "", false, shift, scenes, false));
         while (!save.IsDone)
         {
             yield return null;
@@ -119,7 +119,7 @@ public sealed partial class SaveManager
         SaveData.FinishSaveDataBuffer(builder, SaveData.EndSaveData(builder));
     }
 
-    private IEnumerator ISave(float position, string saveName, bool ignoreEvents, Vector3 shift, string[]? scenes)
+    private IEnumerator ISave(float position, string saveName, bool ignoreEvents, Vector3 shift, string[]? scenes, bool withScreenshot)
     {
         while (_saveRunning)
         {
@@ -157,7 +157,7 @@ public sealed partial class SaveManager
             RaiseSaveGameEvent(EventType.BeforeSaving);
         }
 
-        if (shift == Vector3.Zero)
+        if (withScreenshot)
         {
             yield return TakeScreenshot();
         }
