@@ -247,17 +247,33 @@ public sealed partial class SaveManager
 
     // The latest date wins; with equal dates the smaller position (the earlier in the list) does. The index is
     // found anew for every list: one kept from an earlier list would name whatever now stands at that place.
+    // A date that is no date, or one more than a day ahead of the clock (a file from a machine whose clock was
+    // wrong, or a damaged one), never counts as the latest: it would hide every later save point for good. The
+    // walk goes on over the rest of the list.
     private void FindLatestSavePoint()
     {
         latestSavePoint = -1;
         long best = DateFloor;
+        long ahead = DateTime.Now.Ticks + TimeSpan.TicksPerDay;
+        bool reported = false;
         for (int i = 0; i < savePoints.Length; i++)
         {
             long date = savePoints[i].Date;
             if (date < DateTime.MinValue.Ticks || date > DateTime.MaxValue.Ticks)
             {
-                Log.Error("Could not find latest save point due to DateTime CultureInfo issues");
-                return;
+                if (!reported)
+                {
+                    Log.Error("Could not find latest save point due to DateTime CultureInfo issues");
+                    reported = true;
+                }
+
+                continue;
+            }
+
+            if (date > ahead)
+            {
+                Log.Warning($"SaveManager: save point \"{GetSavePointFileName(i)}\" is dated ahead of the clock ({new DateTime(date):u}); it is not taken as the latest");
+                continue;
             }
 
             if (date > best)

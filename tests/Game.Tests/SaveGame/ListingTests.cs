@@ -103,15 +103,16 @@ public sealed class ListingTests
         Assert.Equal(-1, f.Manager.GetLatestSavePointIndex());
     }
 
-    // The walk for the latest date stops at a date that is no date, keeping what it found before; a valid date,
-    // however far ahead, is a date like any other.
+    // A date that is no date, or one more than a day ahead of the clock, is never the latest and hides none of the
+    // others: the good save points' latest (2022, at position 2) is still found, wherever the odd one sorts.
     [Theory]
-    [InlineData("max ticks", 0f, -1, true)]
+    [InlineData("max ticks", 0f, 2, true)]
     [InlineData("max ticks", 9f, 1, true)]
-    [InlineData("min ticks", 0f, -1, true)]
-    [InlineData("far future", 0f, 0, false)]
+    [InlineData("min ticks", 0f, 2, true)]
+    [InlineData("far future", 0f, 2, false)]
+    [InlineData("far future", 9f, 1, false)]
     [InlineData("within a day", 0f, 0, false)]
-    public void ADateThatIsNoDateEndsTheSearchForTheLatest(string date, float pos, int latest, bool error)
+    public void ADateThatIsNoDateOrAheadOfTheClockNeverHidesTheLatest(string date, float pos, int latest, bool error)
     {
         using var f = new SaveListFixture();
         Write(f, "sg_1.00.fb", 2021, 1f);
