@@ -1,7 +1,9 @@
 using System;
 using System.Collections;
 using System.Numerics;
+using Quenlow.SideScrollerCharacterController;
 using Quenlow.Toolset;
+using MotorInput = Quenlow.SideScrollerCharacterController.CharacterInput;
 
 namespace Quenlow.Tarnwick;
 
@@ -124,6 +126,22 @@ public class ButtonPush : Button
     {
         pusher = FindPusher();
         isActive = pusher != null;
+    }
+
+    /// <summary>
+    /// The input a lever reads from its pusher: the one its motor moves by, or for a stand-in without a motor the
+    /// one on its object; none for no pusher. The pusher's locks (the distance lock) hold for the lever too.
+    /// </summary>
+    protected static MotorInput? InputOf(Character? pusher)
+    {
+        if (pusher == null)
+        {
+            return null;
+        }
+
+        CharacterMotor? motor = pusher.characterMotor;
+        MotorInput? input = motor != null ? motor.GetCharacterInput() : null;
+        return input ?? pusher.GetComponent<MotorInput>();
     }
 
     /// <summary>The pusher walked out: the lever is no longer active.</summary>

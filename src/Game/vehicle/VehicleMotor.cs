@@ -9,9 +9,12 @@ namespace Quenlow.Tarnwick;
 /// the motor's own physics step empties the queue, last in first out, checks each request against the speed
 /// limit, spends energy, shapes the lever's force by the acceleration phase, builds the boiler's pressure (or lets
 /// it fall in a step without drive, see <see cref="VehicleMotorSteam"/>), draws hiccups and sets the torque of
-/// the three wheels (front 1.5×, back 0.25× the base torque), also 0 when nothing was queued. A request queued
-/// after the motor's step in the same physics step is dispatched in the next one. Speeds are in km/h.
+/// the three wheels (front 1.5×, back 0.25× the base torque), also 0 when nothing was queued. The motor's step runs
+/// after every default-ordered component's, so what the lever and the other drive sources queue in their own steps
+/// drives the wheels in the same physics step; a request queued later (by a routine waiting for the step) is
+/// dispatched in the next one. Speeds are in km/h.
 /// </summary>
+[ExecutionOrder(100)]
 public sealed class VehicleMotor : VehicleModule
 {
     /// <summary>One queued drive request.</summary>

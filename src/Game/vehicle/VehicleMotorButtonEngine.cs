@@ -10,9 +10,11 @@ namespace Quenlow.Tarnwick;
 /// rising from 0 with energy) and stop (lever fully out again), springs back without energy or with a motor too
 /// damaged to run, lets a Damaged or Defect motor stall at a shallow push (0.25..0.3, one draw per pass) and hooks
 /// when pushed at least <see cref="hookLimit"/> deep, staying in for <see cref="hookTime"/> seconds after release.
-/// A test, a debug key or a script works it as the character does: <see cref="Button.OnEnter"/> with an object that
-/// carries a <see cref="Character"/>, then horizontal input toward the lever; <see cref="Button.OnExit"/> or letting
-/// go of the input releases it, and <see cref="Reset"/> sends it back.
+/// It reads the horizontal input of the character that pushes it (its motor's input, see
+/// <see cref="ButtonPush.InputOf"/>), so the character's locks hold for it. A test, a debug key or a script works it
+/// as the character does: <see cref="Button.OnEnter"/> with an object that carries a <see cref="Character"/> and an
+/// input, then horizontal input toward the lever; <see cref="Button.OnExit"/> or letting go of the input releases
+/// it, and <see cref="Reset"/> sends it back.
 /// </summary>
 public sealed partial class VehicleMotorButtonEngine : ButtonPush
 {
@@ -73,6 +75,8 @@ public sealed partial class VehicleMotorButtonEngine : ButtonPush
     /// <summary>Dice of the stall; replace with a seeded one for repeatable runs.</summary>
     public Random random = new();
 
+    // What the pusher's hands do: its own input, so that its distance lock holds for the lever as for walking.
+    private Quenlow.SideScrollerCharacterController.CharacterInput? _pusherInput;
     private Routine? _readyWait;
     private Routine? _reset;
     private bool _subscribedVehicle;
@@ -107,9 +111,17 @@ public sealed partial class VehicleMotorButtonEngine : ButtonPush
 
     public MotorButtonState GetState() => state;
 
-    public override void EnterAction() => TakePusher(ref pusher);
+    public override void EnterAction()
+    {
+        TakePusher(ref pusher);
+        _pusherInput = InputOf(pusher);
+    }
 
-    public override void ExitAction() => LosePusher(ref pusher);
+    public override void ExitAction()
+    {
+        LosePusher(ref pusher);
+        _pusherInput = null;
+    }
 
     /// <summary>A construction hit; a stopping wall sends the lever back out.</summary>
     public void OnHitConstruction(float force, bool stopWall)
@@ -274,7 +286,7 @@ public sealed partial class VehicleMotorButtonEngine : ButtonPush
 
     protected override void FixedUpdate()
     {
-        float input = HorizontalInput();
+        float input = _pusherInput != null ? _pusherInput.GetHorizontal() : 0f;
         if (isActive && !_isResetting && CheckPressureDirection(input))
         {
             PushIn();

@@ -90,6 +90,7 @@ internal sealed class DriveFixture : IDisposable
     public GameObject WalkInto(Button button)
     {
         GameObject character = new("character") { layer = CharacterLayer };
+        character.AddComponent<CharacterInput>();
         character.AddComponent<Character>();
         button.OnEnter(true, character);
         return character;
