@@ -32,6 +32,7 @@ public sealed partial class VehicleMotorButtonBrake : ButtonPush
     public SceneEvent onBrakeEndWithSpeed = new();
     public SceneEvent onBrakeRelease = new();
     public VehicleMotorButtonEngine? buttonMotor;
+    /// <summary>The motor it brakes, handed over by the vehicle's template.</summary>
     public VehicleMotor? motor;
     public bool brakesOnHold;
     public Vector3 triggerStartPos;
@@ -136,11 +137,6 @@ public sealed partial class VehicleMotorButtonBrake : ButtonPush
         if (trigger != null)
         {
             triggerStartPos = trigger.localPosition;
-        }
-
-        if (motor == null)
-        {
-            motor = VehicleDriveLinks.FindMotor();
         }
 
         if (buttonMotor == null)

@@ -48,6 +48,7 @@ public sealed partial class VehicleMotorButtonEngine : ButtonPush
     public SceneEvent onMotorHook = new();
     public SceneEvent onMotorUnhook = new();
     public SceneEvent onMotorNoEnergyStart = new();
+    /// <summary>The motor it drives, handed over by the vehicle's template; none drives nothing.</summary>
     public VehicleMotor? motor;
     public Vector3 triggerStartPos;
     public Character? pusher;
@@ -262,8 +263,6 @@ public sealed partial class VehicleMotorButtonEngine : ButtonPush
 
     protected override void Start()
     {
-        motor ??= VehicleDriveLinks.FindMotor();
-
         if (trigger != null)
         {
             triggerStartPos = trigger.localPosition;
