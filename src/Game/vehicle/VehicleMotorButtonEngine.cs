@@ -30,7 +30,7 @@ public sealed partial class VehicleMotorButtonEngine : ButtonPush
     public OnMotorStart? onMotorStart;
     public OnMotorStop? onMotorStop;
     public OnMotorStall? onMotorStall;
-    public MotorButtonState state = MotorButtonState.Out;
+    internal MotorButtonState state = MotorButtonState.Out;
 
     /// <summary>Fraction of the travel (0..1) from which the lever hooks.</summary>
     public float hookLimit = 0.75f;
@@ -50,28 +50,28 @@ public sealed partial class VehicleMotorButtonEngine : ButtonPush
     public SceneEvent onMotorNoEnergyStart = new();
     /// <summary>The motor it drives, handed over by the vehicle's template; none drives nothing.</summary>
     public VehicleMotor? motor;
-    public Vector3 triggerStartPos;
-    public Character? pusher;
+    internal Vector3 triggerStartPos;
+    internal Character? pusher;
 
     /// <summary>This step's push force, 0 (out) ..1 (fully in).</summary>
-    public float pushForce;
+    internal float pushForce;
 
     /// <summary>The previous step's push force, 0..1.</summary>
-    public float lastPushForce;
-    public bool isMotorRunning;
-    public bool _isResetting;
-    public Vector3 _tmpTriggerPos;
+    internal float lastPushForce;
+    internal bool isMotorRunning;
+    internal bool _isResetting;
+    internal Vector3 _tmpTriggerPos;
 
     /// <summary>Fraction of the whole travel, 0..1, the current movement covers; scales its duration.</summary>
-    public float _actualPos;
-    public bool isHooked;
-    public WaitForSeconds? _hookYield;
-    public Routine? _pushIn;
-    public Routine? _pushOut;
+    internal float _actualPos;
+    internal bool isHooked;
+    internal WaitForSeconds? _hookYield;
+    internal Routine? _pushIn;
+    internal Routine? _pushOut;
 
     /// <summary>Chance, 0..1, that a shallow push of a damaged motor stalls it.</summary>
     public float stallProbability = 0.3f;
-    public bool stallHasBeenChecked;
+    internal bool stallHasBeenChecked;
 
     /// <summary>Dice of the stall; replace with a seeded one for repeatable runs.</summary>
     public Random random = new();
