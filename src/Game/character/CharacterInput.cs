@@ -11,25 +11,25 @@ namespace Quenlow.SideScrollerCharacterController;
 public abstract class CharacterInput : Behaviour
 {
     /// <summary>Last sampled axes, −1..1.</summary>
-    public float horizontal;
-    public float vertical;
+    internal float horizontal;
+    internal float vertical;
 
     /// <summary>The jump button is held (both set from the same sample).</summary>
-    public bool jump;
-    public bool jumpIsPressed;
+    internal bool jump;
+    internal bool jumpIsPressed;
 
     /// <summary>The current press has already produced a jump.</summary>
-    public bool jumpLock;
+    internal bool jumpLock;
 
     /// <summary>Seconds the jump button has been held in the current press; 0 when released.</summary>
-    public float jumpForce;
+    internal float jumpForce;
 
     /// <summary>Frame number of the last sampling.</summary>
-    public int lastInput;
+    internal int lastInput;
 
     /// <summary>Movement to that side is blocked (the player character's distance lock).</summary>
-    public bool lockHorizontalLeft;
-    public bool lockHorizontalRight;
+    internal bool lockHorizontalLeft;
+    internal bool lockHorizontalRight;
 
     public abstract float GetHorizontalMapping();
 
