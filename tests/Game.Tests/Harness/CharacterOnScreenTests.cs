@@ -16,6 +16,12 @@ public sealed class CharacterOnScreenTests
     /// <summary>The smallest height in pixels of the character on a 1280×720 screen at the default zoom.</summary>
     public const float SmallestHeight = 48f;
 
+    /// <summary>
+    /// Below the lowest ground of the world (river beds and valley floors lie above it): a character down here has
+    /// fallen through the world.
+    /// </summary>
+    public const float BelowTheWorld = -20f;
+
     private readonly ITestOutputHelper _output;
 
     public CharacterOnScreenTests(ITestOutputHelper output)
@@ -52,6 +58,7 @@ public sealed class CharacterOnScreenTests
         Assert.True(o.Frames > 1000, "watched only " + o.Frames + " frames");
         Assert.True(o.Outside == 0, o.Outside + " frames showed the character not wholly on screen, first " + o.FirstOutside);
         Assert.True(o.SmallestHeight >= SmallestHeight, "the character was " + o.SmallestHeight.ToString("0.0") + " px tall at " + o.SmallestAt);
+        Assert.True(o.LowestY > BelowTheWorld, "the character fell through the world, down to y " + o.LowestY.ToString("0.0"));
     }
 
     /// <summary>Riding the vehicle at full speed the camera zooms out with the speed: the character aboard still stands 48 px tall.</summary>

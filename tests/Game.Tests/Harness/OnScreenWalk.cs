@@ -33,6 +33,9 @@ internal static class OnScreenWalk
         public float EndX;
         public float VehicleX;
 
+        /// <summary>The lowest the character's feet got in the watched frames.</summary>
+        public float LowestY = float.PositiveInfinity;
+
         /// <summary>Frames in which the camera framed the character alone (no vehicle pivot).</summary>
         public int CharacterAlone;
     }
@@ -132,6 +135,7 @@ internal static class OnScreenWalk
         }
 
         outcome.EndX = feet.X;
+        outcome.LowestY = MathF.Min(outcome.LowestY, feet.Y);
         outcome.VehicleX = vehicleX;
         outcome.FarthestFromVehicle = MathF.Max(outcome.FarthestFromVehicle, MathF.Abs(feet.X - vehicleX));
         string at = string.Format(CultureInfo.InvariantCulture, "t {0:0.00} s, character at ({1:0.0}, {2:0.0}), vehicle at x {3:0.0}, camera at {4}",
