@@ -96,8 +96,8 @@ public class PauseMenuBenchmark
 
     private static byte[] Screenshot()
     {
-        const int width = 667;
-        const int height = 371;
+        const int width = 640;
+        const int height = 360;
         var rgb = new byte[width * height * 3];
         for (int i = 0; i < rgb.Length; i++)
         {

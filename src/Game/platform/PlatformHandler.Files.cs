@@ -135,6 +135,64 @@ public abstract partial class PlatformHandler
         }
     }
 
+    private void BatchWork(object? job)
+    {
+        var work = (BatchJob)job!;
+        FileLoadBatch batch = work.Batch;
+        try
+        {
+            EnterWorker();
+            for (int i = 0; i < batch.Count; i++)
+            {
+                string file = batch.Name(i);
+                if (!IsPlainFileName(file))
+                {
+                    LogRefused(file);
+                    batch.Put(i, Array.Empty<byte>());
+                    continue;
+                }
+
+                batch.Put(i, LoadOne(work.Folder + file, work.MaxLength));
+            }
+        }
+        finally
+        {
+            batch.FailRest();
+        }
+    }
+
+    // One file's bytes as a single load reads them; empty when refused, missing or unreadable.
+    private static byte[] LoadOne(string path, int maxLength)
+    {
+        try
+        {
+            string? refusal = DataFileCheck.Refusal(path, maxLength);
+            if (refusal != null)
+            {
+                Log.Warning("PlatformHandler: refused to read \"" + path + "\": " + refusal);
+                return Array.Empty<byte>();
+            }
+
+            byte[] bytes = ReadAtMost(path, maxLength, out bool tooLong);
+            if (tooLong)
+            {
+                Log.Warning("PlatformHandler: refused to read \"" + path + "\": it grew beyond " + maxLength + " bytes while being read");
+                return Array.Empty<byte>();
+            }
+
+            return bytes;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return Array.Empty<byte>();
+        }
+        catch (Exception e)
+        {
+            Log.Warning("PlatformHandler: couldn't read \"" + path + "\": " + e.Message);
+            return Array.Empty<byte>();
+        }
+    }
+
     // Reads to the end but never more than maxLength + 1 bytes, so that a file swapped or grown after the check
     // still cannot take the memory.
     private static byte[] ReadAtMost(string path, int maxLength, out bool tooLong)

@@ -12,7 +12,19 @@ public sealed partial class SaveManager
 
     private static readonly long DateFloor = new DateTime(1970, 1, 1).Ticks;
 
+    /// <summary>Save-point files a listing verifies and takes into its list in one frame at most.</summary>
+    public const int ListedPerFrame = 32;
+
     private readonly WaitForSeconds _foreignMountWait = new(ForeignMountWait);
+
+    // True while a listing takes in the files read; tmpSavePoints then holds those taken so far, by position.
+    private bool _listing;
+
+    /// <summary>True while a listing is taking in the save points read so far (<see cref="ListedSoFar"/>).</summary>
+    public bool IsListing() => _listing;
+
+    /// <summary>The save points a running listing has taken in so far, sorted by position; the list grows while <see cref="IsListing"/>.</summary>
+    public System.Collections.Generic.IReadOnlyList<SaveData> ListedSoFar() => tmpSavePoints;
 
     /// <summary>Waits a frame, then reads the list again when it is dirty.</summary>
     public IEnumerator LoadSavePoints()
@@ -77,20 +89,27 @@ public sealed partial class SaveManager
             Log.Warning("Could not get SaveData List from Disk!");
         }
 
+        // One worker reads the files one after another; each frame takes at most ListedPerFrame of those it has
+        // read, verified and put in their place by position, so a thousand save points neither hold up a frame nor
+        // take a frame each.
         tmpSavePoints.Clear();
-        for (int i = 0; i < filteredSaveGames.Count; i++)
+        _listing = true;
+        FileLoadBatch batch = handler.FileLoadBatchRequest(filteredSaveGames, int.MaxValue);
+        int next = 0;
+        while (next < batch.Count)
         {
-            string name = filteredSaveGames[i];
-            yield return WaitWhile(handler.FileLoadInProgress);
-            handler.FileLoadRequest(name);
-            yield return WaitWhile(handler.FileLoadInProgress);
-            if (SavePointFile.TryRead(name, handler.FileLoad(), out SaveData data))
+            yield return null;
+            for (int taken = 0; taken < ListedPerFrame && next < batch.Count && batch.IsRead(next); taken++, next++)
             {
-                byteBuffer = data.ByteBuffer;
-                tmpSavePoints.Add(data);
+                if (SavePointFile.TryRead(batch.Name(next), batch.Take(next), out SaveData data))
+                {
+                    byteBuffer = data.ByteBuffer;
+                    InsertByPosition(tmpSavePoints, data);
+                }
             }
         }
 
+        _listing = false;
         TakeList();
         handler.UnmountDrive(false);
         yield return null;
@@ -192,6 +211,27 @@ public sealed partial class SaveManager
         savePointsListDirty = true;
         latestSavePoint = -1;
         handler.UnmountDrive(false);
+    }
+
+    // After every save point at a smaller or equal position, so ties keep the order they were read in.
+    private static void InsertByPosition(System.Collections.Generic.List<SaveData> list, SaveData item)
+    {
+        int low = 0;
+        int high = list.Count;
+        while (low < high)
+        {
+            int middle = (low + high) / 2;
+            if (list[middle].Pos <= item.Pos)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+
+        list.Insert(low, item);
     }
 
     // Stable, so save points at one position keep the platform's order.

@@ -172,6 +172,7 @@ public sealed partial class SaveManager : Behaviour
     public void StopAllProcesses()
     {
         StopAllRoutines();
+        _listing = false;
         if (state == State.Loading)
         {
             onLoadingEnd.Invoke();
