@@ -65,7 +65,7 @@ public sealed class PauseMenuListingTests : IDisposable
             saveManager = Place.Manager<SaveManager>("SaveManager");
             manager = Place.Manager<UIManager>("UIManager", m => events = Tarnwick.Content.GameInterface.Build(m));
         });
-        using var game = new GameFixture(list, InterfaceFixture.Frame);
+        using var game = new GameFixture(list, InterfaceFixture.Frame, letWorkersRun: true);
         try
         {
             Engine.Core.Scenes.LoadScene(0);
@@ -74,6 +74,9 @@ public sealed class PauseMenuListingTests : IDisposable
             InputHandler.SetMenuControlsEnable(true);
             game.Frames(2);
             UIScreenPause pause = manager.pauseScreen!;
+
+            // The start-up check has the names and waits for the held disk.
+            Assert.True(game.FramesUntil(saveManager.IsListing, 3000));
 
             // The menu is up after its veil (a second: 60 frames) while not one file has been read.
             pause.OnPauseOn();
