@@ -20,6 +20,9 @@ public sealed partial class SaveManager
     // True while a listing takes in the files read; tmpSavePoints then holds those taken so far, by position.
     private bool _listing;
 
+    // True from a listing's start to its end.
+    private bool _listingBusy;
+
     /// <summary>True while a listing is taking in the save points read so far (<see cref="ListedSoFar"/>).</summary>
     public bool IsListing() => _listing;
 
@@ -53,6 +56,28 @@ public sealed partial class SaveManager
     /// "SaveManager: " + name + " savepoint corrupt"; the others are still listed.
     /// </summary>
     public IEnumerator GetSaveDataListFromDisk()
+    {
+        // One listing at a time: they share the list under construction. A second caller (the scene streaming and
+        // the pause menu both list at the start) waits for the first and reads again only when it left the list dirty.
+        if (_listingBusy)
+        {
+            while (_listingBusy)
+            {
+                yield return null;
+            }
+
+            if (!savePointsListDirty)
+            {
+                yield break;
+            }
+        }
+
+        _listingBusy = true;
+        yield return ReadSaveDataList();
+        _listingBusy = false;
+    }
+
+    private IEnumerator ReadSaveDataList()
     {
         PlatformHandler? handler = GetPlatformHandler();
         if (handler == null)

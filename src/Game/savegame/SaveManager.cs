@@ -173,6 +173,7 @@ public sealed partial class SaveManager : Behaviour
     {
         StopAllRoutines();
         _listing = false;
+        _listingBusy = false;
         if (state == State.Loading)
         {
             onLoadingEnd.Invoke();
