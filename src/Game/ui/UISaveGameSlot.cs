@@ -37,7 +37,7 @@ public sealed class UISaveGameSlot : Behaviour
 
     private ThumbnailJob? _decoding;
 
-    /// <summary>The plain picture of an entry whose screenshot is not (or not yet) there: a dark slate with a lighter edge.</summary>
+    /// <summary>The plain picture of an entry whose screenshot is not (or not yet) there: a flat slate grey.</summary>
     public static InterfaceTexture Placeholder { get; } = MakePlaceholder();
 
     /// <summary>True while the entry's screenshot is being decoded.</summary>
@@ -210,20 +210,15 @@ public sealed class UISaveGameSlot : Behaviour
 
     private static InterfaceTexture MakePlaceholder()
     {
-        const int width = 32;
-        const int height = 20;
+        const int width = 16;
+        const int height = 10;
         var rgba = new byte[width * height * 4];
-        for (int y = 0; y < height; y++)
+        for (int i = 0; i < rgba.Length; i += 4)
         {
-            for (int x = 0; x < width; x++)
-            {
-                bool edge = x == 0 || y == 0 || x == width - 1 || y == height - 1;
-                int i = (y * width + x) * 4;
-                rgba[i] = edge ? (byte)0x5A : (byte)0x2E;
-                rgba[i + 1] = edge ? (byte)0x63 : (byte)0x34;
-                rgba[i + 2] = edge ? (byte)0x70 : (byte)0x3D;
-                rgba[i + 3] = 0xFF;
-            }
+            rgba[i] = 0x4A;
+            rgba[i + 1] = 0x55;
+            rgba[i + 2] = 0x62;
+            rgba[i + 3] = 0xFF;
         }
 
         return new InterfaceTexture(width, height, rgba);
