@@ -8,7 +8,8 @@ namespace Quenlow.Tarnwick;
 /// <summary>
 /// Files loaded one after another on one worker thread, for a caller that needs many at once (the save-point
 /// listing): each file's bytes can be taken as soon as the worker has read it, in the order asked, while the
-/// worker reads on. A file that is missing, refused or unreadable loads as an empty array, as a single load does.
+/// worker reads on. A file that is missing, refused or unreadable loads as an empty array, as a single load does, and a refused
+/// one says so (<see cref="WasRefused"/>).
 /// The worker writes a file's bytes before it counts it read (release); <see cref="IsRead"/> reads the count
 /// first (acquire). Polling allocates nothing.
 /// </summary>
@@ -16,6 +17,7 @@ public sealed class FileLoadBatch
 {
     private readonly string[] _names;
     private readonly byte[][] _bytes;
+    private readonly bool[] _refused;
     private readonly int _askedFrame;
     private int _read;
 
@@ -28,6 +30,7 @@ public sealed class FileLoadBatch
         }
 
         _bytes = new byte[_names.Length][];
+        _refused = new bool[_names.Length];
         _askedFrame = askedFrame;
     }
 
@@ -73,9 +76,16 @@ public sealed class FileLoadBatch
         return bytes;
     }
 
-    internal void Put(int index, byte[] bytes)
+    /// <summary>
+    /// True when file <paramref name="index"/>, once read, was refused unread (a name outside the data folder, not a
+    /// regular file, longer than asked for): the refusal has been logged and its bytes are empty.
+    /// </summary>
+    public bool WasRefused(int index) => IsRead(index) && _refused[index];
+
+    internal void Put(int index, byte[] bytes, bool refused = false)
     {
         _bytes[index] = bytes;
+        _refused[index] = refused;
         Volatile.Write(ref _read, index + 1);
     }
 

@@ -102,22 +102,19 @@ public abstract partial class PlatformHandler
     {
         var load = (LoadJob)job!;
         byte[] bytes = Array.Empty<byte>();
+        bool refused = false;
         try
         {
             EnterWorker();
-            string? refusal = DataFileCheck.Refusal(load.Path, load.MaxLength);
-            if (refusal != null)
+            byte[]? read = ReadDataFile(load.Path, load.MaxLength, out string? refusal);
+            if (read == null)
             {
+                refused = true;
                 Log.Warning("PlatformHandler: refused to read \"" + load.Path + "\": " + refusal);
             }
             else
             {
-                bytes = ReadAtMost(load.Path, load.MaxLength, out bool tooLong);
-                if (tooLong)
-                {
-                    bytes = Array.Empty<byte>();
-                    Log.Warning("PlatformHandler: refused to read \"" + load.Path + "\": it grew beyond " + load.MaxLength + " bytes while being read");
-                }
+                bytes = read;
             }
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
@@ -131,6 +128,7 @@ public abstract partial class PlatformHandler
         finally
         {
             fileLoadData = bytes;
+            fileLoadRefused = refused;
             Volatile.Write(ref fileLoadInProgress, false);
         }
     }
@@ -148,11 +146,12 @@ public abstract partial class PlatformHandler
                 if (!IsPlainFileName(file))
                 {
                     LogRefused(file);
-                    batch.Put(i, Array.Empty<byte>());
+                    batch.Put(i, Array.Empty<byte>(), refused: true);
                     continue;
                 }
 
-                batch.Put(i, LoadOne(work.Folder + file, work.MaxLength));
+                byte[] bytes = LoadOne(work.Folder + file, work.MaxLength, out bool refused);
+                batch.Put(i, bytes, refused);
             }
         }
         finally
@@ -161,26 +160,21 @@ public abstract partial class PlatformHandler
         }
     }
 
-    // One file's bytes as a single load reads them; empty when refused, missing or unreadable.
-    private static byte[] LoadOne(string path, int maxLength)
+    // One file's bytes as a single load reads them; empty when refused (logged, and said), missing or unreadable.
+    private static byte[] LoadOne(string path, int maxLength, out bool refused)
     {
+        refused = false;
         try
         {
-            string? refusal = DataFileCheck.Refusal(path, maxLength);
-            if (refusal != null)
+            byte[]? read = ReadDataFile(path, maxLength, out string? refusal);
+            if (read == null)
             {
+                refused = true;
                 Log.Warning("PlatformHandler: refused to read \"" + path + "\": " + refusal);
                 return Array.Empty<byte>();
             }
 
-            byte[] bytes = ReadAtMost(path, maxLength, out bool tooLong);
-            if (tooLong)
-            {
-                Log.Warning("PlatformHandler: refused to read \"" + path + "\": it grew beyond " + maxLength + " bytes while being read");
-                return Array.Empty<byte>();
-            }
-
-            return bytes;
+            return read;
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -191,6 +185,29 @@ public abstract partial class PlatformHandler
             Log.Warning("PlatformHandler: couldn't read \"" + path + "\": " + e.Message);
             return Array.Empty<byte>();
         }
+    }
+
+    /// <summary>
+    /// The bytes of the data file at <paramref name="path"/> when it is a regular file of at most
+    /// <paramref name="maxLength"/> bytes, checked before it is opened; else null and why, in the log's words. A
+    /// missing file throws <see cref="FileNotFoundException"/>, a failed read its IO exception. Any thread.
+    /// </summary>
+    internal static byte[]? ReadDataFile(string path, int maxLength, out string? refusal)
+    {
+        refusal = DataFileCheck.Refusal(path, maxLength);
+        if (refusal != null)
+        {
+            return null;
+        }
+
+        byte[] bytes = ReadAtMost(path, maxLength, out bool tooLong);
+        if (tooLong)
+        {
+            refusal = "it grew beyond " + maxLength + " bytes while being read";
+            return null;
+        }
+
+        return bytes;
     }
 
     // Reads to the end but never more than maxLength + 1 bytes, so that a file swapped or grown after the check

@@ -235,15 +235,17 @@ public sealed class UISaveGame : Behaviour
         return _soFar;
     }
 
-    // The latest of a list read so far, as the save manager will mark it: the latest date, the first of equal ones.
+    // The latest of a list read so far, as the save manager will mark it: the latest date, the first of equal ones;
+    // a date more than a day ahead of the clock never counts.
     private static int LatestOf(SaveData[] list)
     {
         int latest = -1;
         long best = new DateTime(1970, 1, 1).Ticks;
+        long ahead = DateTime.Now.Ticks + TimeSpan.TicksPerDay;
         for (int i = 0; i < list.Length; i++)
         {
             long date = list[i].Date;
-            if (date > best && date <= DateTime.MaxValue.Ticks)
+            if (date > best && date <= ahead)
             {
                 best = date;
                 latest = i;

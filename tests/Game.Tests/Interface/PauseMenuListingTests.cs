@@ -142,7 +142,7 @@ public sealed class PauseMenuListingTests : IDisposable
     private void WriteSavePoints()
     {
         Directory.CreateDirectory(_dataDir);
-        var start = new DateTime(2026, 12, 18, 9, 0, 0);
+        var start = new DateTime(2020, 6, 1, 9, 0, 0);
         for (int i = 0; i < SavePoints; i++)
         {
             var sample = new SavePointSample

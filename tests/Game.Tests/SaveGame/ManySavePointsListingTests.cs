@@ -22,7 +22,7 @@ public sealed class ManySavePointsListingTests
         for (int i = 0; i < SavePoints; i++)
         {
             float pos = order.Next(0, 100_000) / 10f;
-            var sample = new SavePointSample { Pos = pos, Date = new DateTime(2026, 12, 18).AddSeconds(i).Ticks };
+            var sample = new SavePointSample { Pos = pos, Date = new DateTime(2020, 6, 1).AddSeconds(i).Ticks };
             File.WriteAllBytes(f.DataFile(SavePointFile.NameFor(pos)), sample.Build());
         }
 
@@ -41,7 +41,7 @@ public sealed class ManySavePointsListingTests
         SaveData[] list = f.Manager.GetSavePoints();
         Assert.Equal(files, list.Length);
         AssertByPosition(list);
-        Assert.Equal(SavePoints - 1, new DateTime(list[f.Manager.GetLatestSavePointIndex()].Date).Subtract(new DateTime(2026, 12, 18)).TotalSeconds, 3);
+        Assert.Equal(SavePoints - 1, new DateTime(list[f.Manager.GetLatestSavePointIndex()].Date).Subtract(new DateTime(2020, 6, 1)).TotalSeconds, 3);
         Assert.False(f.Manager.IsSavePointListDirty());
     }
 
