@@ -34,6 +34,9 @@ public sealed class GameHost
     // The signal that asked the game to quit (a PosixSignal value), 0 for none; written by the signal handler's thread.
     private static int _quitSignal;
 
+    // Ends the process when a quit signal finds the main thread stuck in a frame.
+    private static QuitWatchdog? _watchdog;
+
     private readonly StartupOptions _options;
     private readonly FrameComposer _composer = new();
     private ScriptedPadSource? _script;
@@ -98,6 +101,7 @@ public sealed class GameHost
         Log.OpenFile(Path.Combine(DataFolder.Path, "tarnwick.log"));
         Log.Info("Tarnwick: data folder \"" + DataFolder.Path + "\"");
         _quitSignal = 0;
+        _watchdog = new QuitWatchdog(EndStuckGame);
         using PosixSignalRegistration? terminate = ListenForQuitSignal(PosixSignal.SIGTERM);
         using PosixSignalRegistration? interrupt = ListenForQuitSignal(PosixSignal.SIGINT);
         for (int i = 0; i < _options.Warnings.Count; i++)
@@ -199,6 +203,8 @@ public sealed class GameHost
                 break;
             }
         }
+
+        _watchdog.Disarm();
 
         if (_options.ScreenshotPath != null && _options.Headless)
         {
@@ -333,14 +339,29 @@ public sealed class GameHost
         {
             return PosixSignalRegistration.Create(signal, static context =>
             {
+                // A second signal is not asked politely again: it ends the process as the signal does by default.
+                if (Interlocked.CompareExchange(ref _quitSignal, (int)context.Signal, 0) != 0)
+                {
+                    context.Cancel = false;
+                    return;
+                }
+
                 context.Cancel = true;
-                Volatile.Write(ref _quitSignal, (int)context.Signal);
+                _watchdog?.Arm();
             });
         }
         catch (Exception e) when (e is PlatformNotSupportedException or IOException)
         {
             return null;
         }
+    }
+
+    private static void EndStuckGame()
+    {
+        Log.Error("Tarnwick: a quit signal was not answered within " + QuitWatchdog.GraceSeconds.ToString("0", CultureInfo.InvariantCulture)
+                  + " s (a frame does not end); ending the process");
+        Log.OpenFile(null);
+        Environment.Exit(1);
     }
 
     private static void Quit()
