@@ -122,7 +122,7 @@ public sealed class GameHost
             : new StudioSystem(_options.Headless ? SoundBackend.Silent : SoundBackend.Raylib);
         studio.LoadBank(GameSoundBank.Create());
         MusicScore.WarmUp();
-        var input = new InputSystem(CreateInputSource());
+        var input = new InputSystem(CreateInputSource(backend));
         loop.Attach(input, studio);
         loop.EarlyFrame = EarlyFrame;
         FrameMeasure? measure = _options.MeasureFrames is int frames ? new FrameMeasure(frames) : null;
@@ -348,9 +348,14 @@ public sealed class GameHost
         }
     }
 
-    private IInputSource CreateInputSource()
+    private IInputSource CreateInputSource(IRenderBackend backend)
     {
         IInputSource device = _options.Headless ? new FakeInputSource() : new RaylibInputSource();
+        if (device is RaylibInputSource devices && backend is RaylibRenderBackend window)
+        {
+            // The devices are read again while a frame waits for its time: a click between frames is not lost.
+            window.WhileWaiting = devices.PollBetweenFrames;
+        }
         if (_options.InputScriptPath == null)
         {
             return device;

@@ -158,7 +158,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
             return false;
         }
 
-        Raylib.SetTargetFPS(_targetFps);
+        Pace(_targetFps);
 
         // Escape belongs to the game (pause, back); only the window's close button ends the run.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -191,7 +191,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
             fps = (refresh > 0 ? refresh : 60) / vSyncCount;
         }
 
-        Raylib.SetTargetFPS(fps);
+        Pace(fps);
     }
 
     public void BeginFrame()
@@ -231,6 +231,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
         Raylib.EndDrawing();
         _shownFrame = canDraw ? frame : null;
         _finalIsShown = false;
+        WaitForNextFrame();
     }
 
     public bool SaveScreenshot(string pngPath)
