@@ -353,8 +353,8 @@ public sealed class GameHost
         IInputSource device = _options.Headless ? new FakeInputSource() : new RaylibInputSource();
         if (device is RaylibInputSource devices && backend is RaylibRenderBackend window)
         {
-            // The devices are read again while a frame waits for its time: a click between frames is not lost.
-            window.WhileWaiting = devices.PollBetweenFrames;
+            // The devices are read between the drawing steps and while a frame waits: a quick click is not lost.
+            window.PollInput = devices.PollBetweenFrames;
         }
         if (_options.InputScriptPath == null)
         {

@@ -76,9 +76,9 @@ public sealed class RaylibInputSource : IInputSource
     }
 
     /// <summary>
-    /// Reads the devices between two frames and has the library poll its events again: called while a paced frame
-    /// waits (<see cref="Rendering.Backend.RaylibRenderBackend.WhileWaiting"/>), so that a click quicker than a
-    /// frame is seen at one poll or another. Main thread only.
+    /// Reads the devices between two frames and has the library poll its events again: called between the drawing
+    /// steps and while a paced frame waits (<see cref="Rendering.Backend.RaylibRenderBackend.PollInput"/>), so that
+    /// a click quicker than a frame is seen at one poll or another. Main thread only.
     /// </summary>
     public void PollBetweenFrames()
     {

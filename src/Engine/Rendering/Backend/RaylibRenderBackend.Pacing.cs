@@ -6,10 +6,11 @@ using Raylib_cs;
 namespace Engine.Rendering.Backend;
 
 /// <summary>
-/// Frame pacing: the back-end keeps the frame rate itself instead of letting the library sleep inside
-/// <c>EndDrawing</c>, so that the wait after a shown frame can be spent reading the devices (<see cref="WhileWaiting"/>):
-/// the library samples input only when events are polled, and a click whose press and release both arrive
-/// between two polls would otherwise be lost.
+/// Frame pacing and input polls: the library samples input only when it polls events, once a frame in
+/// <c>EndDrawing</c>, and a click whose press and release both arrive between two polls is lost. So the back-end
+/// keeps the frame rate itself instead of letting the library sleep inside <c>EndDrawing</c>, and calls
+/// <see cref="PollInput"/> between the drawing steps of a frame and about once a millisecond while a paced frame
+/// waits for its time; no stretch of a frame then lasts as long as a quick click.
 /// </summary>
 public sealed unsafe partial class RaylibRenderBackend
 {
@@ -21,10 +22,11 @@ public sealed unsafe partial class RaylibRenderBackend
     private double _nextFrameAt = double.NaN;
 
     /// <summary>
-    /// Called again and again, about once a millisecond, while a paced frame waits for its time after being shown;
-    /// the input back-end reads the devices there (<see cref="Input.Backend.RaylibInputSource.PollBetweenFrames"/>).
+    /// Called between the drawing steps of every shown frame and again and again while a paced frame waits; the
+    /// input back-end reads the devices there (<see cref="Input.Backend.RaylibInputSource.PollBetweenFrames"/>). A
+    /// window resized during a frame's drawing shows that one frame at the old size.
     /// </summary>
-    public Action? WhileWaiting { get; set; }
+    public Action? PollInput { get; set; }
 
     /// <summary>Frames per second to keep (0: as fast as they come).</summary>
     private void Pace(int framesPerSecond)
@@ -51,7 +53,7 @@ public sealed unsafe partial class RaylibRenderBackend
 
         while (now < _nextFrameAt)
         {
-            WhileWaiting?.Invoke();
+            PollInput?.Invoke();
             if (_nextFrameAt - now > SleepSlice)
             {
                 Thread.Sleep(1);

@@ -212,16 +212,21 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
 
         // A minimised window has no size: skip the drawing but keep the window's events flowing.
         bool canDraw = EnsureTargets();
+        PollInput?.Invoke();
         if (canDraw)
         {
             DrawWorld(frame);
         }
 
+        PollInput?.Invoke();
         Raylib.BeginDrawing();
         if (canDraw)
         {
             // The post pass covers every pixel with an opaque one, so the screen needs no clear first.
-            DrawComposite(frame);
+            DrawPostPass(frame);
+            PollInput?.Invoke();
+            DrawScreenTexts(frame);
+            _interface.Draw(frame.Interface);
         }
         else
         {
