@@ -63,6 +63,9 @@ public class UIScreenIntro : Behaviour
 
     public bool IsRunning() => isRunning;
 
+    /// <summary>"Press any key" is up and the title waits for its key.</summary>
+    public bool IsWaitingForKey() => _listeningTo != null && !keyPressed;
+
     /// <summary>
     /// Takes the title away at once, without its fades and without waiting for a key: a start that goes straight on
     /// from a save point shows none. Nothing happens while the title is not running.
