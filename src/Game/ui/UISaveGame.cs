@@ -120,7 +120,7 @@ public sealed class UISaveGame : Behaviour
             }
 
             selectable.onSelect.AddListener(() => OnEntrySelected(index));
-            if (selectable is Engine.Interface.Button button)
+            if (selectable is Engine.Interface.ClickButton button)
             {
                 button.onClick.AddListener(Load);
             }

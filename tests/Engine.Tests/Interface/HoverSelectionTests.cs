@@ -15,8 +15,8 @@ public sealed class HoverSelectionTests
     public void MovingThePointerOntoAButtonSelectsItAndOnlyOneIsLit()
     {
         using var rig = new InterfaceRig();
-        Button top = rig.AddSelectable<Button>("Top", new Vector2(0f, 100f));
-        Button bottom = rig.AddSelectable<Button>("Bottom", new Vector2(0f, -100f));
+        ClickButton top = rig.AddSelectable<ClickButton>("Top", new Vector2(0f, 100f));
+        ClickButton bottom = rig.AddSelectable<ClickButton>("Bottom", new Vector2(0f, -100f));
         top.SetNavigation(MoveDirection.Down, bottom);
         bottom.SetNavigation(MoveDirection.Up, top);
         top.Select();
@@ -41,8 +41,8 @@ public sealed class HoverSelectionTests
     public void APointerRestingOverAButtonDoesNotTakeTheSelectionBack()
     {
         using var rig = new InterfaceRig();
-        Button top = rig.AddSelectable<Button>("Top", new Vector2(0f, 100f));
-        Button bottom = rig.AddSelectable<Button>("Bottom", new Vector2(0f, -100f));
+        ClickButton top = rig.AddSelectable<ClickButton>("Top", new Vector2(0f, 100f));
+        ClickButton bottom = rig.AddSelectable<ClickButton>("Bottom", new Vector2(0f, -100f));
         top.SetNavigation(MoveDirection.Down, bottom);
         rig.MoveMouse(960f, 440f);
         Assert.Same(top, rig.Events.currentSelected);

@@ -14,7 +14,7 @@ public sealed class QuickClickTests
     public void AClickQuickerThanAFrameStillClicksTheButton()
     {
         using var rig = new InterfaceRig();
-        Button button = rig.AddSelectable<Button>("Load", Vector2.Zero);
+        ClickButton button = rig.AddSelectable<ClickButton>("Load", Vector2.Zero);
         int clicks = 0;
         button.onClick.AddListener(() => clicks++);
         rig.MoveMouse(960f, 540f);
