@@ -190,7 +190,7 @@ public class UIScreenIntro : Behaviour
 
     private void OnInputSampled()
     {
-        if (keyPressed || PauseMenuOpen() || !InputHandler.IsInitialized())
+        if (keyPressed || !isRunning || !isActiveAndEnabled || PauseMenuOpen() || !InputHandler.IsInitialized())
         {
             return;
         }
