@@ -47,6 +47,9 @@ public sealed class GameHost
     /// <summary>Seconds of game time per frame of a headless run; a windowed run takes the real frame times.</summary>
     public float HeadlessFrameLength { get; set; } = HeadlessFrame;
 
+    /// <summary>Called after every frame of the run, once it is drawn (tests watch the world frame by frame).</summary>
+    public Action? FrameEnded { get; set; }
+
     /// <summary>Called once after the run's last frame, while its scenes are still loaded (tests read the world).</summary>
     public Action? RunEnded { get; set; }
 
@@ -106,7 +109,11 @@ public sealed class GameHost
         using var loop = new GameLoop(GameBuildList.Create());
         Physics.debugDraw = _options.PhysicsDebug;
         IRenderBackend backend = _options.Headless ? new NullRenderBackend() : new RaylibRenderBackend();
-        if (!_options.Headless && !backend.Open(1280, 720, "Tarnwick"))
+        if (_options.Headless)
+        {
+            backend.Open(_options.WindowWidth, _options.WindowHeight, "Tarnwick");
+        }
+        else if (!backend.Open(_options.WindowWidth, _options.WindowHeight, "Tarnwick"))
         {
             Log.Error("Tarnwick: could not open the window");
             return 1;
@@ -165,6 +172,7 @@ public sealed class GameHost
             measure?.BeginFrame();
             loop.Frame(delta);
             measure?.EndFrame();
+            FrameEnded?.Invoke();
             // Escape pauses (the pause menu's Quit, confirmed, quits); closing the window quits at once.
             if (!_options.Headless && backend.ShouldClose)
             {
