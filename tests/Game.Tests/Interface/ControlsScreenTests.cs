@@ -21,7 +21,7 @@ public sealed class ControlsScreenTests
         ["up / down"] = new[] { "Up / down (menus)" },
         ["jump"] = new[] { "Jump" },
         ["take"] = new[] { "Take" },
-        ["zoom in / out"] = new[] { "Zoom in", "Zoom out" },
+        ["zoom in / out (while held)"] = new[] { "Zoom in", "Zoom out" },
         ["submit / cancel (menus)"] = new[] { "Submit / cancel (menus)" },
         ["brake (until the character can reach the brake button)"] = new[] { "Brake" },
         ["pause menu (resume, load a save point, controls, new game, quit)"] = new[] { "Pause" },
