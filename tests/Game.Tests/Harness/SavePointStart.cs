@@ -10,7 +10,8 @@ namespace Game.Tests.Harness;
 /// <summary>
 /// The whole game started at a save point the way "--start-at NAME" starts it (<see cref="StartAtSavePoint"/>), in
 /// frames of <see cref="GameFixture.DefaultFrameDelta"/>, in a data folder of its own that is removed afterwards:
-/// <c>play</c> runs once the save point has loaded and the character, woken in the cabin, has the controls.
+/// <c>play</c> runs once the save point has loaded and the character, woken in the cabin, has the controls. As in a
+/// headless run, the file workers' answers are taken at frame boundaries, so every run plays the same frames.
 /// </summary>
 internal static class SavePointStart
 {
@@ -34,11 +35,17 @@ internal static class SavePointStart
         try
         {
             DataFolder.Configure(new[] { "--data-dir", dir });
+            PlatformHandler.FramePacedRequests = true;
             Logic.CommandLine = GameHost.GameCommandLine(StartupOptions.Parse(new[] { "--start-at", name }));
             using var game = new GameFixture(GameBuildList.Create(), frameDelta: GameFixture.DefaultFrameDelta, letWorkersRun: true);
             Time.fixedDeltaTime = GameFixture.DefaultFrameDelta;
-            game.Loop.EarlyFrame = start.Poll;
             global::Engine.Core.Scenes.LoadScene(GameBuildList.Splash);
+
+            // The new game settles first (its start can still replace the vehicle for a few frames); then the way
+            // to the save point begins, as the host's does once the vehicle stands ready.
+            Assert.True(game.FramesUntil(() => API.Vehicle != null && API.Vehicle.isReady && API.Character != null, 600), "the game did not start");
+            game.Frames(50);
+            game.Loop.EarlyFrame = start.Poll;
             Assert.True(game.FramesUntil(() => start.Arrived, 1500), "the game did not arrive at the save point \"" + name + "\"");
 
             // The wake-up in the cabin gives the controls back some 4 s after the load.
@@ -47,6 +54,7 @@ internal static class SavePointStart
         }
         finally
         {
+            PlatformHandler.FramePacedRequests = false;
             Logic.CommandLine = before;
             TempFolder.Delete(dir);
         }
