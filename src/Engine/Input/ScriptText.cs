@@ -78,7 +78,9 @@ public static class ScriptText
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            Log.Error("Input script \"" + path + "\" could not be read: " + e.Message);
+            // The runtime reports a folder as access denied, which sends one after permissions.
+            string why = e is UnauthorizedAccessException && Directory.Exists(path) ? "it is a folder, not a script file" : e.Message;
+            Log.Error("Input script \"" + path + "\" could not be read: " + why);
             return null;
         }
 

@@ -102,22 +102,19 @@ public abstract partial class PlatformHandler
     {
         var load = (LoadJob)job!;
         byte[] bytes = Array.Empty<byte>();
+        bool refused = false;
         try
         {
             EnterWorker();
-            string? refusal = DataFileCheck.Refusal(load.Path, load.MaxLength);
-            if (refusal != null)
+            byte[]? read = ReadDataFile(load.Path, load.MaxLength, out string? refusal);
+            if (read == null)
             {
+                refused = true;
                 Log.Warning("PlatformHandler: refused to read \"" + load.Path + "\": " + refusal);
             }
             else
             {
-                bytes = ReadAtMost(load.Path, load.MaxLength, out bool tooLong);
-                if (tooLong)
-                {
-                    bytes = Array.Empty<byte>();
-                    Log.Warning("PlatformHandler: refused to read \"" + load.Path + "\": it grew beyond " + load.MaxLength + " bytes while being read");
-                }
+                bytes = read;
             }
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
@@ -131,8 +128,32 @@ public abstract partial class PlatformHandler
         finally
         {
             fileLoadData = bytes;
+            fileLoadRefused = refused;
             Volatile.Write(ref fileLoadInProgress, false);
         }
+    }
+
+    /// <summary>
+    /// The bytes of the data file at <paramref name="path"/> when it is a regular file of at most
+    /// <paramref name="maxLength"/> bytes, checked before it is opened; else null and why, in the log's words. A
+    /// missing file throws <see cref="FileNotFoundException"/>, a failed read its IO exception. Any thread.
+    /// </summary>
+    internal static byte[]? ReadDataFile(string path, int maxLength, out string? refusal)
+    {
+        refusal = DataFileCheck.Refusal(path, maxLength);
+        if (refusal != null)
+        {
+            return null;
+        }
+
+        byte[] bytes = ReadAtMost(path, maxLength, out bool tooLong);
+        if (tooLong)
+        {
+            refusal = "it grew beyond " + maxLength + " bytes while being read";
+            return null;
+        }
+
+        return bytes;
     }
 
     // Reads to the end but never more than maxLength + 1 bytes, so that a file swapped or grown after the check

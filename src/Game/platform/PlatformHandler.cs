@@ -32,6 +32,7 @@ public abstract partial class PlatformHandler : Behaviour
     protected bool fileExistsData;
     protected bool fileLoadInProgress;
     protected byte[]? fileLoadData;
+    protected bool fileLoadRefused;
     protected bool fileSaveInProgress;
     protected bool getAllFilesInProgress;
     protected string[]? getAllFilesData;
@@ -170,6 +171,7 @@ public abstract partial class PlatformHandler : Behaviour
             return;
         }
 
+        fileLoadRefused = refused;
         if (refused)
         {
             fileLoadData = Array.Empty<byte>();
@@ -191,6 +193,12 @@ public abstract partial class PlatformHandler : Behaviour
 
     /// <summary>The loaded bytes; empty when the load failed. The array belongs to the caller once read.</summary>
     public virtual byte[]? FileLoad() => fileLoadData;
+
+    /// <summary>
+    /// True when the last load was refused unread (a name outside the data folder, a folder, a device, a link to
+    /// nothing, a file longer than asked for); the refusal has been logged, and <see cref="FileLoad"/> is empty.
+    /// </summary>
+    public virtual bool FileLoadRefused() => fileLoadRefused;
 
     /// <summary>
     /// Writes <paramref name="data"/> on a worker thread; the caller leaves the buffer alone until the flag clears.
