@@ -20,8 +20,8 @@ public static class VehicleCabinTemplate
     public const float RampClosedAngle = 280f;
     public const float RampOpenAngle = 12f;
 
-    /// <summary>Seconds the ramp takes to turn up or down.</summary>
-    public const float RampTurnTime = 1.5f;
+    /// <summary>Seconds the ramp takes to turn up or down: done before the character walking in from the edge of its area reaches its tip.</summary>
+    public const float RampTurnTime = 1f;
 
     /// <summary>How far behind the back end the character counts as near the ramp, m: 1.5 s of walking at full speed, and the ramp's length.</summary>
     public const float RampAreaReach = 18f;

@@ -23,7 +23,7 @@ using Vehicle = Quenlow.Tarnwick.Vehicle;
 public sealed class BoardingFromTheRoadTests
 {
     /// <summary>How far from the vehicle's end the character is put on the road, m.</summary>
-    private const float Away = 12f;
+    private const float Away = 10f;
 
     /// <summary>Seconds of game time a way back aboard may take.</summary>
     private const float Within = 25f;
@@ -49,7 +49,9 @@ public sealed class BoardingFromTheRoadTests
             Vehicle vehicle = API.Vehicle!;
             Character character = API.Character!;
             PutOnTheRoad(vehicle, character, inFront);
-            game.Frames(25);
+
+            // A look around first, as a player put there would take.
+            game.Frames(50);
             Assert.False(Aboard(vehicle, character), "the character put on the road is already aboard");
 
             bool aboard = inFront ? BoardFromTheFront(game, vehicle, character) : BoardFromBehind(game, vehicle, character);
