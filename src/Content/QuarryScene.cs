@@ -147,9 +147,10 @@ public static class QuarryScene
         CameraControl control = zone.AddComponent<CameraControl>();
         WhenCharacter(zone, Vector3.Zero, new Vector3(WorksCameraTo - WorksCameraFrom, WorksCameraTop - WorksCameraBottom, 2f * HalfDepth + 2f), () =>
         {
-            // Riding on the vehicle's roof through the quarry is no climb: the drive keeps its framing.
+            // Riding on the vehicle's roof through the quarry is no climb: the drive keeps its framing. (Whether the
+            // character is under the vehicle's roof says nothing here: it stays set from the start's landing on.)
             Character? character = API.Character;
-            if (character == null || (character.position != CharacterPosition.OnVehicle && !character.GetInsideVehicle()))
+            if (character == null || character.position != CharacterPosition.OnVehicle)
             {
                 control.SetVehiclePivot(false);
             }
