@@ -81,10 +81,6 @@ public static class TestTrackScene
         Place.Slope("Track Slope Up", SlopeUpStart, 0f, SlopeUpEnd, h, Palette.Turf);
         Place.Ground("Track Plateau Before Hole", SlopeUpEnd, HoleStart, h, Palette.Turf);
         Place.Ground("Track Hole Bottom", HoleStart, HoleStart + HoleWidth, h - HoleDepth, Palette.Road);
-        // The plateau's ground is a slab: the hole's sides reach on down to its floor, so that a character in the hole
-        // cannot walk out under the plateau and fall through the world. A jump takes it out.
-        HoleSide("Track Hole Side Before", HoleStart - 1f, h);
-        HoleSide("Track Hole Side After", HoleStart + HoleWidth, h);
         Place.Ground("Track Plateau After Hole", HoleStart + HoleWidth, SlopeDownStart, h, Palette.Turf);
         // The plateau is a slab 1 thick: without walls a character in the hole walks on under it and falls off the
         // hole bottom's end into nothing.
@@ -112,15 +108,6 @@ public static class TestTrackScene
         }
 
         Earth();
-    }
-
-    // A solid block 1 m wide from the hole's floor up to the underside of the plateau's ground.
-    private static void HoleSide(string name, float x1, float h)
-    {
-        float top = h - 1f;
-        float bottom = h - HoleDepth - 1f;
-        GameObject side = Place.Shape(name, PrimitiveShape.Cube, new Vector3(x1 + 0.5f, (top + bottom) * 0.5f, 0f), new Vector3(1f, top - bottom, 4f), Palette.Turf);
-        side.AddComponent<BoxCollider>();
     }
 
     // The earth under the track's ground, piece by piece along its profile up to the causeway, whose own earth
