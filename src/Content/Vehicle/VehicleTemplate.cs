@@ -209,6 +209,7 @@ public static class VehicleTemplate
     {
         Physics.IgnoreLayerCollision(GameLayers.Wheel, GameLayers.Item);
         Physics.IgnoreLayerCollision(GameLayers.Wheel, GameLayers.CarriedItem);
+        VehicleBoardingTemplate.MeetOnlyTheCharacter();
         var root = new GameObject("Vehicle");
         root.transform.position = groundPoint;
         float centreHeight = WheelMountHeight - WheelMountOffset;
@@ -281,6 +282,8 @@ public static class VehicleTemplate
         modules.leashBack = VehicleLeashTemplate.AddLeash(backObject, VehicleModuleReference.LeashBack, BackLeashX, VehicleLeashDirection.Left);
         modules.leashFront = VehicleLeashTemplate.AddLeash(frontObject, VehicleModuleReference.LeashFront, VehicleLeashTemplate.FrontLeashX, VehicleLeashDirection.Right);
         modules.ramp = VehicleCabinTemplate.AddRamp(backObject);
+        VehicleBoardingTemplate.AddFront(frontObject);
+        VehicleBoardingTemplate.AddBack(backObject);
         modules.frontLight = VehicleCabinTemplate.AddLights(frontObject, backObject);
         modules.cabin = VehicleCabinTemplate.AddCabin(frontObject);
         modules.itemCollector = VehicleMachinesTemplate.AddCollector(backObject);
