@@ -29,4 +29,10 @@ public sealed record WinchParameters(WorldSection Section, float X, float Ground
 
     /// <summary>The shortest the winch reels its rope in, m.</summary>
     public float MinDistance { get; init; } = 2f;
+
+    /// <summary>
+    /// A bank winch for a vehicle's leash hangs a crank under a beam beyond its drum, here, m from the post: the
+    /// character jumps into it to start or stop the reeling. Null for a winch without one (a raft's).
+    /// </summary>
+    public float? Crank { get; init; }
 }

@@ -15,7 +15,7 @@ public sealed class ConstructionPlacementTests
 {
     private const float Shift = 137.25f;
 
-    public static TheoryData<string> Templates => new() { "Hoist", "Cart", "Raft", "Plank", "Winch", "Barricade", "Repair Post" };
+    public static TheoryData<string> Templates => new() { "Hoist", "Cart", "Raft", "Plank", "Winch", "Bank Winch", "Barricade", "Repair Post" };
 
     [Theory]
     [MemberData(nameof(Templates))]
@@ -77,6 +77,9 @@ public sealed class ConstructionPlacementTests
                 break;
             case "Winch":
                 WinchTemplate.Build(new WinchParameters(s, 29f, 0f, 1.2f));
+                break;
+            case "Bank Winch":
+                WinchTemplate.Build(new WinchParameters(s, 229f, 0f, 1.2f) { Depth = 0f, Crank = 2.4f });
                 break;
             case "Barricade":
                 BarricadeTemplate.Build(new BarricadeParameters(s, 40f, 10f));
