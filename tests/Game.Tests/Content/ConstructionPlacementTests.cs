@@ -15,7 +15,7 @@ public sealed class ConstructionPlacementTests
 {
     private const float Shift = 137.25f;
 
-    public static TheoryData<string> Templates => new() { "Hoist", "Cart", "Raft", "Plank", "Winch", "Bank Winch", "Barricade", "Repair Post" };
+    public static TheoryData<string> Templates => new() { "Hoist", "Cart", "Raft", "Plank", "Winch", "Bank Winch", "Landing Stage", "Barricade", "Repair Post" };
 
     [Theory]
     [MemberData(nameof(Templates))]
@@ -80,6 +80,9 @@ public sealed class ConstructionPlacementTests
                 break;
             case "Bank Winch":
                 WinchTemplate.Build(new WinchParameters(s, 229f, 0f, 1.2f) { Depth = 0f, Crank = 2.4f });
+                break;
+            case "Landing Stage":
+                LandingStageTemplate.Build(new LandingStageParameters(s, "Stage", 231f, 233f, 4.2f, 4.5f) { PostLeft = 231.15f, PostRight = 232.85f });
                 break;
             case "Barricade":
                 BarricadeTemplate.Build(new BarricadeParameters(s, 40f, 10f));
