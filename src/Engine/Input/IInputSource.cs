@@ -4,8 +4,8 @@ namespace Engine.Input;
 
 /// <summary>
 /// Where <see cref="InputSystem"/> samples raw device state, once per frame in its <c>Update</c>.
-/// The Raylib back-end reads the real devices; tests feed a <see cref="Backend.FakeInputSource"/>; CI plays a
-/// <see cref="Backend.ScriptedInputSource"/>. Gamepad axes are already in the layer's convention (sticks +y up,
+/// The Raylib back-end reads the real devices; tests feed a <see cref="Backend.FakeInputSource"/>; the
+/// executable's pad scripts (<c>--input-script</c>) play through a source of their own. Gamepad axes are already in the layer's convention (sticks +y up,
 /// triggers 0..1). Implementations never allocate in these calls.
 /// </summary>
 public interface IInputSource

@@ -133,6 +133,60 @@ public abstract partial class PlatformHandler
         }
     }
 
+    private void BatchWork(object? job)
+    {
+        var work = (BatchJob)job!;
+        FileLoadBatch batch = work.Batch;
+        try
+        {
+            EnterWorker();
+            for (int i = 0; i < batch.Count; i++)
+            {
+                string file = batch.Name(i);
+                if (!IsPlainFileName(file))
+                {
+                    LogRefused(file);
+                    batch.Put(i, Array.Empty<byte>(), refused: true);
+                    continue;
+                }
+
+                byte[] bytes = LoadOne(work.Folder + file, work.MaxLength, out bool refused);
+                batch.Put(i, bytes, refused);
+            }
+        }
+        finally
+        {
+            batch.FailRest();
+        }
+    }
+
+    // One file's bytes as a single load reads them; empty when refused (logged, and said), missing or unreadable.
+    private static byte[] LoadOne(string path, int maxLength, out bool refused)
+    {
+        refused = false;
+        try
+        {
+            byte[]? read = ReadDataFile(path, maxLength, out string? refusal);
+            if (read == null)
+            {
+                refused = true;
+                Log.Warning("PlatformHandler: refused to read \"" + path + "\": " + refusal);
+                return Array.Empty<byte>();
+            }
+
+            return read;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return Array.Empty<byte>();
+        }
+        catch (Exception e)
+        {
+            Log.Warning("PlatformHandler: couldn't read \"" + path + "\": " + e.Message);
+            return Array.Empty<byte>();
+        }
+    }
+
     /// <summary>
     /// The bytes of the data file at <paramref name="path"/> when it is a regular file of at most
     /// <paramref name="maxLength"/> bytes, checked before it is opened; else null and why, in the log's words. A

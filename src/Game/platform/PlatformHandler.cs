@@ -191,6 +191,24 @@ public abstract partial class PlatformHandler : Behaviour
 
     public virtual bool FileLoadInProgress() => InProgress(ref fileLoadInProgress, _loadAskedFrame);
 
+    /// <summary>
+    /// Loads every file of <paramref name="files"/> in turn on one worker thread of its own, each as
+    /// <see cref="FileLoadRequest(string, int)"/> would (plain names only, regular files of at most
+    /// <paramref name="maxLength"/> bytes); the caller takes each file's bytes from the batch as they arrive. A
+    /// batch is no request of the load kind: it neither waits for nor blocks a single load.
+    /// </summary>
+    public virtual FileLoadBatch FileLoadBatchRequest(IReadOnlyList<string> files, int maxLength)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        var batch = new FileLoadBatch(files, Time.frameCount);
+        if (!StartWorker(BatchWork, new BatchJob(batch, GetDataPath(), Math.Max(0, maxLength)), background: true, "PlatformHandler batch load"))
+        {
+            batch.FailRest();
+        }
+
+        return batch;
+    }
+
     /// <summary>The loaded bytes; empty when the load failed. The array belongs to the caller once read.</summary>
     public virtual byte[]? FileLoad() => fileLoadData;
 
@@ -291,6 +309,22 @@ public abstract partial class PlatformHandler : Behaviour
         }
 
         public string Path { get; }
+
+        public int MaxLength { get; }
+    }
+
+    private sealed class BatchJob
+    {
+        public BatchJob(FileLoadBatch batch, string folder, int maxLength)
+        {
+            Batch = batch;
+            Folder = folder;
+            MaxLength = maxLength;
+        }
+
+        public FileLoadBatch Batch { get; }
+
+        public string Folder { get; }
 
         public int MaxLength { get; }
     }

@@ -19,7 +19,22 @@ public sealed partial class SaveManager
 
     private static readonly long DateFloor = new DateTime(1970, 1, 1).Ticks;
 
+    /// <summary>Save-point files a listing verifies and takes into its list in one frame at most.</summary>
+    public const int ListedPerFrame = 32;
+
     private readonly WaitForSeconds _foreignMountWait = new(ForeignMountWait);
+
+    // True while a listing takes in the files read; tmpSavePoints then holds those taken so far, by position.
+    private bool _listing;
+
+    // True from a listing's start to its end.
+    private bool _listingBusy;
+
+    /// <summary>True while a listing is taking in the save points read so far (<see cref="ListedSoFar"/>).</summary>
+    public bool IsListing() => _listing;
+
+    /// <summary>The save points a running listing has taken in so far, sorted by position; the list grows while <see cref="IsListing"/>.</summary>
+    public System.Collections.Generic.IReadOnlyList<SaveData> ListedSoFar() => tmpSavePoints;
 
     /// <summary>Waits a frame, then reads the list again when it is dirty.</summary>
     public IEnumerator LoadSavePoints()
@@ -49,6 +64,28 @@ public sealed partial class SaveManager
     /// <see cref="MaxSavePointLength"/>) is skipped with the platform's warning alone; the others are still listed.
     /// </summary>
     public IEnumerator GetSaveDataListFromDisk()
+    {
+        // One listing at a time: they share the list under construction. A second caller (the scene streaming and
+        // the pause menu both list at the start) waits for the first and reads again only when it left the list dirty.
+        if (_listingBusy)
+        {
+            while (_listingBusy)
+            {
+                yield return null;
+            }
+
+            if (!savePointsListDirty)
+            {
+                yield break;
+            }
+        }
+
+        _listingBusy = true;
+        yield return ReadSaveDataList();
+        _listingBusy = false;
+    }
+
+    private IEnumerator ReadSaveDataList()
     {
         PlatformHandler? handler = GetPlatformHandler();
         if (handler == null)
@@ -85,20 +122,29 @@ public sealed partial class SaveManager
             Log.Warning("Could not get SaveData List from Disk!");
         }
 
+        // One worker reads the files one after another; each frame takes at most ListedPerFrame of those it has
+        // read, verified and put in their place by position, so a thousand save points neither hold up a frame nor
+        // take a frame each.
         ClearListInProgress();
-        for (int i = 0; i < filteredSaveGames.Count; i++)
+        _listing = true;
+        FileLoadBatch batch = handler.FileLoadBatchRequest(filteredSaveGames, MaxSavePointLength);
+        int next = 0;
+        while (next < batch.Count)
         {
-            string name = filteredSaveGames[i];
-            yield return WaitWhile(handler.FileLoadInProgress);
-            handler.FileLoadRequest(name, MaxSavePointLength);
-            yield return WaitWhile(handler.FileLoadInProgress);
-            if (!handler.FileLoadRefused() && SavePointFile.TryRead(name, handler.FileLoad(), out SaveData data))
+            yield return null;
+            for (int taken = 0; taken < ListedPerFrame && next < batch.Count && batch.IsRead(next); taken++, next++)
             {
-                byteBuffer = data.ByteBuffer;
-                AddToListInProgress(data, name);
+                string name = batch.Name(next);
+                byte[] bytes = batch.Take(next);
+                if (!batch.WasRefused(next) && SavePointFile.TryRead(name, bytes, out SaveData data))
+                {
+                    byteBuffer = data.ByteBuffer;
+                    AddToListInProgress(data, name);
+                }
             }
         }
 
+        _listing = false;
         TakeList();
         handler.UnmountDrive(false);
         yield return null;
@@ -171,10 +217,27 @@ public sealed partial class SaveManager
         _tmpSavePointFiles.Clear();
     }
 
+    // In its place by position, after every save point at a smaller or equal one, so that ties keep the order they
+    // were read in and the list in progress is always sorted (the Load list shows it while it grows).
     private void AddToListInProgress(SaveData data, string file)
     {
-        tmpSavePoints.Add(data);
-        _tmpSavePointFiles.Add(file);
+        int low = 0;
+        int high = tmpSavePoints.Count;
+        while (low < high)
+        {
+            int middle = (low + high) / 2;
+            if (tmpSavePoints[middle].Pos <= data.Pos)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+
+        tmpSavePoints.Insert(low, data);
+        _tmpSavePointFiles.Insert(low, file);
     }
 
     /// <summary>

@@ -190,6 +190,8 @@ public sealed partial class SaveManager : Behaviour
     public void StopAllProcesses()
     {
         StopAllRoutines();
+        _listing = false;
+        _listingBusy = false;
         if (state == State.Loading)
         {
             onLoadingEnd.Invoke();
