@@ -8,9 +8,10 @@ namespace Tarnwick.Content;
 /// The streaming triggers of the world sections: a tall, thin trigger volume across the road that loads a section
 /// in the background when the vehicle or the character passes it. A section's trigger stands where its row of the
 /// road's map says (<see cref="WorldSection.StreamInAt"/>), well before its start, so that its scenery is there
-/// before the camera shows it; an earlier section, loaded by then, builds it. Entered from the left (going on), the
-/// same trigger unloads the sections two and more behind the one it stands in (<see cref="StreamOutBehind"/>);
-/// entered from the right (coming back), it loads them again, so the one behind is always there and nothing reaches a gap.
+/// before the camera shows it; an earlier section, loaded by then, builds it. Passed going on (in from the left, out
+/// on the right), the same trigger unloads the sections two and more behind the one it stands in
+/// (<see cref="StreamOutBehind"/>); passed coming back, it loads them again, so the one behind is always there and
+/// nothing reaches a gap.
 /// </summary>
 public static class Streaming
 {
@@ -68,10 +69,11 @@ public static class Streaming
             s.ends = ends;
             s.back = back;
         });
-        // A trigger's sides are where an actor comes in from: from the left is going on, from the right coming back.
-        var unload = new TriggerEvent { action = TriggerEvent.Action.OnEnter, direction = TriggerEvent.Direction.Left };
+        // Only going right through the trigger and out on its far side unloads, and only going left through loads
+        // again: a vehicle put down on a save point beside the trigger, half in it, does neither.
+        var unload = new TriggerEvent { action = TriggerEvent.Action.OnExit, direction = TriggerEvent.Direction.Left };
         unload.callback.AddWiredListener(streamOut.UnloadBehind);
-        var reload = new TriggerEvent { action = TriggerEvent.Action.OnEnter, direction = TriggerEvent.Direction.Right };
+        var reload = new TriggerEvent { action = TriggerEvent.Action.OnExit, direction = TriggerEvent.Direction.Right };
         reload.callback.AddWiredListener(streamOut.LoadBack);
         trigger.events = new[] { trigger.events[0], unload, reload };
         return trigger;
