@@ -133,7 +133,7 @@ public sealed class GameHost
             : new StudioSystem(_options.Headless ? SoundBackend.Silent : SoundBackend.Raylib);
         studio.LoadBank(GameSoundBank.Create());
         MusicScore.WarmUp();
-        var input = new InputSystem(CreateInputSource());
+        var input = new InputSystem(CreateInputSource(backend));
         loop.Attach(input, studio);
         loop.EarlyFrame = EarlyFrame;
         FrameMeasure? measure = _options.MeasureFrames is int frames ? new FrameMeasure(frames) : null;
@@ -377,9 +377,14 @@ public sealed class GameHost
         }
     }
 
-    private IInputSource CreateInputSource()
+    private IInputSource CreateInputSource(IRenderBackend backend)
     {
         IInputSource device = _options.Headless ? new FakeInputSource() : new RaylibInputSource();
+        if (device is RaylibInputSource devices && backend is RaylibRenderBackend window)
+        {
+            // The devices are read between the drawing steps and while a frame waits: a quick click is not lost.
+            window.PollInput = devices.PollBetweenFrames;
+        }
         if (_options.InputScriptPath == null)
         {
             return device;

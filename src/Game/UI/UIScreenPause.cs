@@ -268,6 +268,9 @@ public partial class UIScreenPause : Behaviour
             UpdateUsername();
         }
 
+        // The Quit button's rule once more as the menu shows, with the settings then in force: a menu that opens
+        // itself at a resuming start (possibly before the settings file has been read) looks as one opened by Escape.
+        CheckDemoMode();
         panelPause?.SetActive(true);
         ShowNavigationPanel(true);
         InvokeDemoModeEvents();

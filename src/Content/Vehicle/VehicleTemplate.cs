@@ -209,6 +209,7 @@ public static class VehicleTemplate
     {
         Physics.IgnoreLayerCollision(GameLayers.Wheel, GameLayers.Item);
         Physics.IgnoreLayerCollision(GameLayers.Wheel, GameLayers.CarriedItem);
+        VehicleBoardingTemplate.MeetOnlyTheCharacter();
         var root = new GameObject("Vehicle");
         root.transform.position = groundPoint;
         float centreHeight = WheelMountHeight - WheelMountOffset;
@@ -219,6 +220,10 @@ public static class VehicleTemplate
 
         GameObject backObject = Body(root, "Vehicle Back", new Vector3(-(PartGap + BackSize.X) * 0.5f, centreHeight, 0f), BackSize, BackMass, -WheelOffset, CaseBack, front: false);
         VehicleWheel backWheel = Wheel(backObject, "Wheel Back", new Vector3(-WheelOffset, WheelMountOffset, -1.9f), BackSuspensionSpring, BackSuspensionDamper, back: true);
+
+        VehicleInteriorRooms rooms = root.AddComponent<VehicleInteriorRooms>();
+        VehicleInteriorTemplate.AddRoom(frontObject, FrontSize, rooms);
+        VehicleInteriorTemplate.AddRoom(backObject, BackSize, rooms);
 
         Rigidbody frontBody = frontObject.GetComponent<Rigidbody>()!;
         float anchorX = (BackSize.X + PartGap) * 0.5f;
@@ -281,6 +286,8 @@ public static class VehicleTemplate
         modules.leashBack = VehicleLeashTemplate.AddLeash(backObject, VehicleModuleReference.LeashBack, BackLeashX, VehicleLeashDirection.Left);
         modules.leashFront = VehicleLeashTemplate.AddLeash(frontObject, VehicleModuleReference.LeashFront, VehicleLeashTemplate.FrontLeashX, VehicleLeashDirection.Right);
         modules.ramp = VehicleCabinTemplate.AddRamp(backObject);
+        VehicleBoardingTemplate.AddFront(frontObject);
+        VehicleBoardingTemplate.AddBack(backObject);
         modules.frontLight = VehicleCabinTemplate.AddLights(frontObject, backObject);
         modules.cabin = VehicleCabinTemplate.AddCabin(frontObject);
         modules.itemCollector = VehicleMachinesTemplate.AddCollector(backObject);
