@@ -21,7 +21,6 @@ public static class SettingsPanel
 
     private const float RowHeight = 74f;
     private const float RowStep = 82f;
-    private const float FirstRowY = 350f;
     private const float RowWidth = 1200f;
     private const float ValueX = 250f;
     private const float SlotWidth = 210f;
@@ -30,10 +29,17 @@ public static class SettingsPanel
     {
         RectTransform panel = Stretch(pause, "SettingsPanel", active: false);
         Label(panel.transform, "Title", "PAUSE_SETTINGS", new Vector2(0f, 460f), new Vector2(1300f, 90f), 64f);
+        RectTransform box = Rect(panel.transform, "Box", new Vector2(0f, 30f), new Vector2(RowWidth + 60f, 780f));
+        Fill(box.gameObject, PanelBackground);
 
-        Slider volume = SliderRow(panel, 0, "VolumeSlider", "SETTINGS_VOLUME", out Text volumeValue, out GameObject volumeVisuals);
-        Slider brightness = SliderRow(panel, 1, "BrightnessSlider", "SETTINGS_BRIGHTNESS", out Text brightnessValue, out GameObject brightnessVisuals);
-        ChoiceRow resolution = Row(panel, 2, "ResolutionRow", "SETTINGS_RESOLUTION");
+        // The rows stack from the top; a hidden row (vibration without a pad) leaves no gap.
+        RectTransform rows = Rect(panel.transform, "Rows", new Vector2(0f, 410f), new Vector2(RowWidth, 0f));
+        rows.pivot = new Vector2(0.5f, 1f);
+        rows.gameObject.AddComponent<VerticalLayoutGroup>(v => v.spacing = RowStep - RowHeight);
+
+        Slider volume = SliderRow(rows,  "VolumeSlider", "SETTINGS_VOLUME", out Text volumeValue, out GameObject volumeVisuals);
+        Slider brightness = SliderRow(rows,  "BrightnessSlider", "SETTINGS_BRIGHTNESS", out Text brightnessValue, out GameObject brightnessVisuals);
+        ChoiceRow resolution = Row(rows, "ResolutionRow", "SETTINGS_RESOLUTION");
         CanvasGroup?[] resolutionSlots = new CanvasGroup?[ResolutionSlots];
         Text?[] resolutionTexts = new Text?[ResolutionSlots];
         for (int i = 0; i < ResolutionSlots; i++)
@@ -41,22 +47,22 @@ public static class SettingsPanel
             resolutionSlots[i] = Slot(resolution, "Resolution" + i, null, 0f, out resolutionTexts[i]);
         }
 
-        ChoiceRow fullscreen = Row(panel, 3, "FullscreenRow", "SETTINGS_FULLSCREEN");
+        ChoiceRow fullscreen = Row(rows, "FullscreenRow", "SETTINGS_FULLSCREEN");
         CanvasGroup?[] fullscreenSlots = OnOff(fullscreen);
-        ChoiceRow quality = Row(panel, 4, "QualityRow", "SETTINGS_QUALITY");
+        ChoiceRow quality = Row(rows, "QualityRow", "SETTINGS_QUALITY");
         CanvasGroup?[] qualitySlots = Three(quality, "SETTINGS_QUALITY_LOW", "SETTINGS_QUALITY_MEDIUM", "SETTINGS_QUALITY_HIGH");
-        ChoiceRow vsync = Row(panel, 5, "VsyncRow", "SETTINGS_VSYNC");
+        ChoiceRow vsync = Row(rows, "VsyncRow", "SETTINGS_VSYNC");
         CanvasGroup?[] vsyncSlots = Three(vsync, "SETTINGS_VSYNC_OFF", "SETTINGS_VSYNC_60", "SETTINGS_VSYNC_30");
-        ChoiceRow vibration = Row(panel, 6, "VibrationRow", "SETTINGS_VIBRATION");
+        ChoiceRow vibration = Row(rows, "VibrationRow", "SETTINGS_VIBRATION");
         CanvasGroup?[] vibrationSlots = OnOff(vibration);
-        ChoiceRow language = Row(panel, 7, "LanguageRow", "SETTINGS_LANGUAGE");
+        ChoiceRow language = Row(rows, "LanguageRow", "SETTINGS_LANGUAGE");
         CanvasGroup?[] languageSlots =
         {
             Slot(language, "English", "SETTINGS_LANGUAGE_ENGLISH", -SlotWidth * 0.5f, out _),
             Slot(language, "French", "SETTINGS_LANGUAGE_FRENCH", SlotWidth * 0.5f, out _),
         };
-        Button reset = Button(panel.transform, "ResetButton", "SETTINGS_RESET", new Vector2(0f, RowY(8)), new Vector2(RowWidth, RowHeight), 32f);
-        Button back = Button(panel.transform, "BackButton", "MENU_BACK", new Vector2(0f, RowY(9) - 20f), new Vector2(600f, RowHeight), 34f);
+        Button reset = Button(rows.transform, "ResetButton", "SETTINGS_RESET", Vector2.Zero, new Vector2(RowWidth, RowHeight), 32f);
+        Button back = Button(panel.transform, "BackButton", "MENU_BACK", new Vector2(0f, -455f), new Vector2(600f, RowHeight), 34f);
         LinkColumn(volume, brightness, resolution, fullscreen, quality, vsync, vibration, language, reset, back);
         back.SetNavigation(MoveDirection.Down, volume);
         volume.SetNavigation(MoveDirection.Up, back);
@@ -110,8 +116,6 @@ public static class SettingsPanel
         return panel.gameObject;
     }
 
-    private static float RowY(int row) => FirstRowY - row * RowStep;
-
     private static void Wire(Selectable row, System.Action<bool> select)
     {
         row.onSelect.AddWiredListener(() => select(true));
@@ -119,9 +123,9 @@ public static class SettingsPanel
     }
 
     /// <summary>A slider row: the caption, then the bar (the selectable) and its percentage; the highlight frames the row while selected.</summary>
-    private static Slider SliderRow(RectTransform panel, int row, string name, string captionKey, out Text value, out GameObject visuals)
+    private static Slider SliderRow(RectTransform rows, string name, string captionKey, out Text value, out GameObject visuals)
     {
-        RectTransform holder = Rect(panel.transform, name + "Row", new Vector2(0f, RowY(row)), new Vector2(RowWidth, RowHeight));
+        RectTransform holder = Rect(rows.transform, name + "Row", Vector2.Zero, new Vector2(RowWidth, RowHeight));
         RectTransform highlight = Stretch(holder.transform, "Highlight", active: false);
         Fill(highlight.gameObject, ButtonHighlighted);
         visuals = highlight.gameObject;
@@ -138,9 +142,9 @@ public static class SettingsPanel
         return slider;
     }
 
-    private static ChoiceRow Row(RectTransform panel, int row, string name, string captionKey)
+    private static ChoiceRow Row(RectTransform rows, string name, string captionKey)
     {
-        ChoiceRow choice = Selectable<ChoiceRow>(panel.transform, name, new Vector2(0f, RowY(row)), new Vector2(RowWidth, RowHeight));
+        ChoiceRow choice = Selectable<ChoiceRow>(rows.transform, name, Vector2.Zero, new Vector2(RowWidth, RowHeight));
         Caption(choice.transform, captionKey);
         Rect(choice.transform, "Values", new Vector2(ValueX, 0f), new Vector2(SlotWidth * 3f, RowHeight));
         return choice;

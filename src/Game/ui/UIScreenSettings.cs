@@ -293,11 +293,13 @@ public sealed partial class UIScreenSettings : Behaviour
         SetPercent(brightnessValue, brightness);
 
         SetQuality((int)(settings != null ? settings.generalConfig.quality : (SettingsQualityMode)Application.qualityLevel), true);
+        ShowOthers(qualitySlots, _currentQuality, qualityFieldActive);
         fullscreenPanel?.SetActive(true);
         SetFullscreen(Screen.fullScreen, true);
         vsyncPanel?.SetActive(true);
         // The stored choice, not the engine's pacing: a later run paces by its defaults until the row applies it.
         SetVsync(settings != null ? (int)settings.generalConfig.vsync : Application.vSyncCount, true);
+        ShowOthers(vsyncSlots, _currentVsync, vsyncFieldActive);
 
         bool pad = IsGamePadAttached();
         vibrationPanel?.gameObject.SetActive(pad);
