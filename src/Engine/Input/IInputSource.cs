@@ -13,8 +13,13 @@ public interface IInputSource
     /// <summary>Called first in every <see cref="InputSystem.Update"/>, before any other read of that frame.</summary>
     void Poll();
 
+    /// <summary>
+    /// Down now, or at any moment since the previous <see cref="Poll"/>: a key tapped quicker than a frame reads
+    /// down for one frame. Stays the same from one poll to the next.
+    /// </summary>
     bool IsKeyDown(Key key);
 
+    /// <summary>Down now, or at any moment since the previous <see cref="Poll"/> (a click quicker than a frame), as keys are.</summary>
     bool IsMouseButtonDown(MouseButton button);
 
     /// <summary>Pointer position in window pixels, origin at the top left.</summary>

@@ -47,11 +47,14 @@ public class Selectable : Behaviour
 
     public bool isSelected => EventSystem.current != null && ReferenceEquals(EventSystem.current.currentSelected, this);
 
+    /// <summary>
+    /// What the selectable shows. The pointer over it is no state of its own: moving onto it selects it, so one
+    /// control at a time is lit, whether the keys or the pointer chose it.
+    /// </summary>
     public SelectionState currentState =>
         !IsInteractable() ? SelectionState.Disabled
         : isPointerDown ? SelectionState.Pressed
         : isSelected ? SelectionState.Selected
-        : isPointerInside ? SelectionState.Highlighted
         : SelectionState.Normal;
 
     public bool IsInteractable() => interactable && isActiveAndEnabled && CanvasGroup.AllowsInteraction(transform);
