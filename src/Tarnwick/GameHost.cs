@@ -66,6 +66,9 @@ public sealed class GameHost
         // Headless frames are game time, not wall-clock time: the file workers must not decide which frame sees
         // their answers. Never left on for whatever runs next in the process (tests run many hosts).
         PlatformHandler.FramePacedRequests = _options.Headless;
+        // The game's switches are this run's: a later game in the same process (tests) must not start with this
+        // run's "--load-latest" or "--start-at".
+        string[] commandLine = Logic.CommandLine;
         try
         {
             return RunGame();
@@ -73,6 +76,7 @@ public sealed class GameHost
         finally
         {
             PlatformHandler.FramePacedRequests = false;
+            Logic.CommandLine = commandLine;
         }
     }
 
