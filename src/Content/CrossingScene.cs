@@ -70,8 +70,8 @@ public static class CrossingScene
     /// </summary>
     public const float FirstStoneLeft = 2503f;
 
-    /// <summary>Width of each stepping stone, m; they stand side by side, so no foot finds a gap between them.</summary>
-    public const float StoneWidth = 2f;
+    /// <summary>Width of each stepping stone but the last, m; they stand side by side, so no foot finds a gap between them.</summary>
+    public const float StoneWidth = 1.7f;
 
     /// <summary>The landing stage's top, m: the front roof's, 4.5 m above the road.</summary>
     public const float RoofHeight = 4.5f;
@@ -122,13 +122,14 @@ public static class CrossingScene
     private const float ReachBeyondCrank = 0.6f;
 
     /// <summary>
-    /// Stone tops, m, from the first: a causeway climbing gently to the top of the bank (height 0 at 2513), each a step
-    /// of 0.15 m that the character walks up and down. Off the front roof (1.9 m up at rest) a walk or a jump at full
-    /// speed lands on them, and from the first the roof is a jump up (2.5 m). Every top stays under the floor of the
-    /// vehicle stalled on the bank above them (its floor's top about 1.8 m above the bank), so the character standing
-    /// inside never meets them; the stones stand on the bank, so nothing gets under them.
+    /// Stone tops, m, from the first: a causeway up the far bank in steps of 0.2 m that the character walks up and
+    /// down, the last a flat top level with the road that reaches the top of the bank, where the hauled vehicle's ramp
+    /// lies on it as on the road. Off the front roof (1.9 m up at rest) a walk or a jump at full speed lands on them,
+    /// and from the first the roof is a jump up (2.5 m). Every top stays under the floor of the vehicle stalled on the
+    /// bank above them (its floor's top about 1.8 m above the bank), so the character standing inside never meets
+    /// them; the stones stand on the bank, so nothing gets under them.
     /// </summary>
-    private static readonly float[] StoneTops = { -0.6f, -0.45f, -0.3f, -0.15f, 0f };
+    private static readonly float[] StoneTops = { -0.6f, -0.4f, -0.2f, 0f };
 
     private static readonly Color CrankIron = new(0.3f, 0.31f, 0.34f);
     private static readonly Color CrankGrip = new(0.95f, 0.8f, 0.2f);
@@ -177,10 +178,11 @@ public static class CrossingScene
         for (int i = 0; i < StoneTops.Length; i++)
         {
             float left = FirstStoneLeft + (i * StoneWidth);
+            float right = i == StoneTops.Length - 1 ? FarBankTop : left + StoneWidth;
             float top = StoneTops[i];
             // Sunk into the bank under its lower end, by the bank's slope of 0.2.
             float bottom = BedHeight + ((left - FarBankFoot) * (-BedHeight / (FarBankTop - FarBankFoot))) - 0.3f;
-            GameObject stone = Place.Shape("Crossing Stepping Stone " + (i + 1), PrimitiveShape.Cube, new Vector3(left + (StoneWidth * 0.5f), (top + bottom) * 0.5f, 0f), new Vector3(StoneWidth, top - bottom, 2f), Palette.FieldStone);
+            GameObject stone = Place.Shape("Crossing Stepping Stone " + (i + 1), PrimitiveShape.Cube, new Vector3((left + right) * 0.5f, (top + bottom) * 0.5f, 0f), new Vector3(right - left, top - bottom, 2f), Palette.FieldStone);
             stone.layer = GameLayers.Works;
             stone.AddComponent<BoxCollider>();
         }
