@@ -21,6 +21,9 @@ internal static class SavePointScript
         string dir = TempFolder.Make("tarnwick-script-");
         string state = Path.Combine(dir, "state.json");
         Log.WriteToConsole = false;
+        // A fresh process's input handler: a run before this one in the test process may have ended with the controls
+        // locked (the journey's end's end screen), and the handler keeps its lock across a new input system.
+        InputHandler.Reset();
         try
         {
             string[] args =
