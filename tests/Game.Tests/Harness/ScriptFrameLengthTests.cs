@@ -7,14 +7,18 @@ namespace Game.Tests.Harness;
 
 /// <summary>
 /// CI's keyboard scripts for the crossing, the quarry and the journey's end, each from its save point through the
-/// real host, headless, at frames of 1/12, 1/30, 1/60 and 1/144 s: every run reaches the end .ci/run checks, and
+/// real host (a game process each, the four frame lengths of a script at once), headless, at frames of 1/12, 1/30,
+/// 1/60 and 1/144 s: every run reaches the end .ci/run checks, and
 /// ends where the run at the host's own 1/60 s does. The game's simulation and the scripts' timing are the same
 /// whatever the frame rate; what differs is only where within a frame a key goes down.
 /// </summary>
 public sealed class ScriptFrameLengthTests
 {
-    /// <summary>The runs at 1/60 s, made once per script for the whole table.</summary>
-    private static readonly ConcurrentDictionary<string, ScriptOutcome> References = new();
+    /// <summary>The frame rates of the table, in the order of <see cref="Runs"/>' entries.</summary>
+    private static readonly int[] FrameRates = { 12, 30, 60, 144 };
+
+    /// <summary>Each script's runs at all four frame lengths, made at once (each a game process) on the first case that needs them.</summary>
+    private static readonly ConcurrentDictionary<string, Lazy<ScriptOutcome[]>> Runs = new();
 
     private readonly ITestOutputHelper _out;
 
@@ -68,8 +72,9 @@ public sealed class ScriptFrameLengthTests
 
     private (ScriptOutcome End, ScriptOutcome Reference) Run(string savePoint, string script, float seconds, int framesPerSecond)
     {
-        ScriptOutcome reference = References.GetOrAdd(script, _ => SavePointScript.Run(savePoint, script, seconds, 60));
-        ScriptOutcome end = framesPerSecond == 60 ? reference : SavePointScript.Run(savePoint, script, seconds, framesPerSecond);
+        ScriptOutcome[] runs = Runs.GetOrAdd(script, _ => new Lazy<ScriptOutcome[]>(() => SavePointScript.RunAll(savePoint, script, seconds, FrameRates))).Value;
+        ScriptOutcome end = runs[Array.IndexOf(FrameRates, framesPerSecond)];
+        ScriptOutcome reference = runs[Array.IndexOf(FrameRates, 60)];
         _out.WriteLine($"{script} at 1/{framesPerSecond} s: {end}; at 1/60 s: {reference}");
         Assert.Equal(0, end.ExitCode);
         Assert.Equal(0, end.Errors);
