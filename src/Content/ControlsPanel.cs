@@ -5,7 +5,7 @@ using static Tarnwick.Content.InterfaceKit;
 
 namespace Tarnwick.Content;
 
-using Button = Engine.Interface.Button;
+using Button = Engine.Interface.ClickButton;
 using Image = Engine.Interface.Image;
 using Text = Engine.Interface.Text;
 
@@ -16,8 +16,10 @@ using Text = Engine.Interface.Text;
 /// </summary>
 public static class ControlsPanel
 {
-    private const float RowHeight = 64f;
+    // Ten rows fill the box (y −260..340 from the panel's centre) from the top.
+    private const float RowHeight = 50f;
     private const float FirstRowY = 240f;
+    private const float FontSize = 28f;
 
     public static GameObject Build(Transform pause, UIScreenPause screen)
     {
@@ -26,19 +28,32 @@ public static class ControlsPanel
         RectTransform box = Rect(panel.transform, "Box", new Vector2(0f, 40f), new Vector2(1200f, 600f));
         Fill(box.gameObject, PanelBackground);
 
+        // Every action of the game's controls, for the keyboard and each pad family. The walk and menu-step keys,
+        // and the jump row, have a QWERTY and an AZERTY version.
         RectTransform keyboard = Table(panel.transform, "Keyboard");
-        Row(keyboard, 0, "CONTROLS_WALK", "A / D   {KEY_ARROWS_LEFT_RIGHT}", out GameObject walkNormal);
-        GameObject walkAzerty = Value(keyboard, 0, "Q / D   {KEY_ARROWS_LEFT_RIGHT}");
-        Row(keyboard, 1, "CONTROLS_JUMP", "W   {KEY_SPACE}   {KEY_ARROW_UP}", out GameObject jumpNormal);
-        GameObject jumpAzerty = Value(keyboard, 1, "Z   {KEY_SPACE}   {KEY_ARROW_UP}");
-        Row(keyboard, 2, "CONTROLS_TAKE", "E   V   {KEY_RETURN}", out _);
-        Row(keyboard, 3, "CONTROLS_ZOOM_IN", "X", out _);
-        Row(keyboard, 4, "CONTROLS_ZOOM_OUT", "C", out _);
-        Row(keyboard, 5, "CONTROLS_PAUSE", "{KEY_ESCAPE}", out _);
+        RectTransform qwertyKeys = Stretch(keyboard.transform, "QwertyKeys");
+        RectTransform azertyKeys = Stretch(keyboard.transform, "AzertyKeys");
+        ActionLabel(keyboard, 0, "CONTROLS_WALK");
+        Value(qwertyKeys, 0, "A / D   {KEY_ARROWS_LEFT_RIGHT}");
+        Value(azertyKeys, 0, "Q / D   {KEY_ARROWS_LEFT_RIGHT}");
+        ActionLabel(keyboard, 1, "CONTROLS_UP_DOWN");
+        Value(qwertyKeys, 1, "W / S   {KEY_ARROWS_UP_DOWN}");
+        Value(azertyKeys, 1, "Z / S   {KEY_ARROWS_UP_DOWN}");
+        Row(keyboard, 2, "CONTROLS_JUMP", "W   {KEY_SPACE}   {KEY_ARROW_UP}", out GameObject jumpNormal);
+        GameObject jumpAzerty = Value(keyboard, 2, "Z   {KEY_SPACE}   {KEY_ARROW_UP}");
+        Row(keyboard, 3, "CONTROLS_TAKE", "E   V   {KEY_RETURN}", out _);
+        Row(keyboard, 4, "CONTROLS_ZOOM_IN", "X", out _);
+        Row(keyboard, 5, "CONTROLS_ZOOM_OUT", "C", out _);
+        Row(keyboard, 6, "CONTROLS_SUBMIT_CANCEL", "{KEY_SPACE}   {KEY_RETURN} / E", out _);
+        Row(keyboard, 7, "CONTROLS_BRAKE", "B", out _);
+        Row(keyboard, 8, "CONTROLS_PAUSE", "{KEY_ESCAPE}", out _);
+        Row(keyboard, 9, "CONTROLS_QUIT", "{CONTROLS_QUIT_HOW}, {KEY_CLOSE_WINDOW}", out _);
+        GameObject walkNormal = qwertyKeys.gameObject;
+        GameObject walkAzerty = azertyKeys.gameObject;
 
-        RectTransform xbox = Pad(panel.transform, "Xbox", "A / Y", "B / X", "LT", "RT", "START");
-        RectTransform ps4 = Pad(panel.transform, "PlayStation", "CROSS / TRIANGLE", "CIRCLE / SQUARE", "L2", "R2", "OPTIONS");
-        RectTransform nswitch = Pad(panel.transform, "Switch", "B / X", "A / Y", "ZL", "ZR", "+");
+        RectTransform xbox = Pad(panel.transform, "Xbox", "A / Y", "B / X", "LT", "RT", "A / B", "START");
+        RectTransform ps4 = Pad(panel.transform, "PlayStation", "CROSS / TRIANGLE", "CIRCLE / SQUARE", "L2", "R2", "CROSS / CIRCLE", "OPTIONS");
+        RectTransform nswitch = Pad(panel.transform, "Switch", "B / X", "A / Y", "ZL", "ZR", "B / A", "+");
         RectTransform touch = Table(panel.transform, "Touch");
         Row(touch, 0, "CONTROLS_WALK", "< >", out _);
         Row(touch, 1, "CONTROLS_JUMP", "^", out _);
@@ -82,30 +97,40 @@ public static class ControlsPanel
     private static RectTransform Table(Transform panel, string name)
         => Rect(panel, name, new Vector2(0f, 40f), new Vector2(1100f, 560f), active: false);
 
-    private static RectTransform Pad(Transform panel, string name, string jump, string take, string zoomIn, string zoomOut, string pause)
+    private static RectTransform Pad(Transform panel, string name, string jump, string take, string zoomIn, string zoomOut, string submitCancel, string pause)
     {
         RectTransform table = Table(panel, name);
-        Row(table, 0, "CONTROLS_WALK", "< >", out _);
-        Row(table, 1, "CONTROLS_JUMP", jump, out _);
-        Row(table, 2, "CONTROLS_TAKE", take, out _);
-        Row(table, 3, "CONTROLS_ZOOM_IN", zoomIn, out _);
-        Row(table, 4, "CONTROLS_ZOOM_OUT", zoomOut, out _);
-        Row(table, 5, "CONTROLS_PAUSE", pause, out _);
+        Row(table, 0, "CONTROLS_WALK", "{PAD_DPAD_STICK}", out _);
+        Row(table, 1, "CONTROLS_UP_DOWN", "{PAD_DPAD_STICK}", out _);
+        Row(table, 2, "CONTROLS_JUMP", jump, out _);
+        Row(table, 3, "CONTROLS_TAKE", take, out _);
+        Row(table, 4, "CONTROLS_ZOOM_IN", zoomIn, out _);
+        Row(table, 5, "CONTROLS_ZOOM_OUT", zoomOut, out _);
+        Row(table, 6, "CONTROLS_SUBMIT_CANCEL", submitCancel, out _);
+        Row(table, 7, "CONTROLS_BRAKE", "{CONTROLS_NONE}", out _);
+        Row(table, 8, "CONTROLS_PAUSE", pause, out _);
+        Row(table, 9, "CONTROLS_QUIT", "{CONTROLS_QUIT_HOW}", out _);
         return table;
     }
 
     /// <summary>One row: the action's name on the left, its keys or buttons on the right (position from the table's centre).</summary>
     private static void Row(RectTransform table, int row, string actionKey, string keys, out GameObject value)
     {
-        float y = FirstRowY - row * RowHeight;
-        Label(table.transform, "Action" + row, actionKey, new Vector2(-300f, y), new Vector2(460f, RowHeight - 6f), 32f, TextAnchor.MiddleRight).color = DimText;
+        ActionLabel(table, row, actionKey);
         value = Value(table, row, keys);
     }
 
+    private static void ActionLabel(RectTransform table, int row, string actionKey)
+    {
+        float y = FirstRowY - row * RowHeight;
+        Label(table.transform, "Action" + row, actionKey, new Vector2(-300f, y), new Vector2(460f, RowHeight - 4f), FontSize, TextAnchor.MiddleRight).color = DimText;
+    }
+
+    /// <summary>A row's keys; <paramref name="table"/> is the table or a layer stretched over it (a keyboard layout's keys).</summary>
     private static GameObject Value(RectTransform table, int row, string keys)
     {
         float y = FirstRowY - row * RowHeight;
-        Text text = Plain(table.transform, "Keys" + row, keys, new Vector2(270f, y), new Vector2(620f, RowHeight - 6f), 32f, TextAnchor.MiddleLeft);
+        Text text = Plain(table.transform, "Keys" + row, keys, new Vector2(270f, y), new Vector2(620f, RowHeight - 4f), FontSize, TextAnchor.MiddleLeft);
         text.color = TextColor;
         if (keys.Contains('{'))
         {

@@ -5,7 +5,7 @@ using static Tarnwick.Content.InterfaceKit;
 
 namespace Tarnwick.Content;
 
-using Button = Engine.Interface.Button;
+using Button = Engine.Interface.ClickButton;
 using Image = Engine.Interface.Image;
 using Text = Engine.Interface.Text;
 
@@ -38,6 +38,9 @@ public static class GameInterface
     private static UIScreenIntro Title(Transform root)
     {
         RectTransform holder = Stretch(root, "TitleScreen");
+
+        // The whole title's alpha: it hides itself behind the pause menu.
+        Group(holder.gameObject, 1f);
         RectTransform panel = Stretch(holder.transform, "Panel", active: false);
         RectTransform logo = Rect(panel.transform, "Logo", new Vector2(0f, 250f), new Vector2(1300f, 260f));
         CanvasGroup logoGroup = Group(logo.gameObject, 0f);

@@ -62,6 +62,12 @@ public static class GameLayers
     /// <summary>Where a plank goes while the character jumps up through it: the character's body and rays pass it by.</summary>
     public const int PassThrough = 21;
 
+    /// <summary>
+    /// The vehicle's boarding steps and the boards under its ends: only the character meets them. The road, the
+    /// works, items and constructions pass them by, so they never scrape, catch or push anything while the vehicle drives.
+    /// </summary>
+    public const int VehicleStep = 22;
+
     /// <summary>Items, lying or carried.</summary>
     public const int Items = (1 << Item) | (1 << CarriedItem);
 

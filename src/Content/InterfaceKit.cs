@@ -6,7 +6,7 @@ using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;
 
-using Button = Engine.Interface.Button;
+using Button = Engine.Interface.ClickButton;
 using Image = Engine.Interface.Image;
 using Text = Engine.Interface.Text;
 

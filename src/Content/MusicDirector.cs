@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Reflection;
 using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;
@@ -8,7 +7,8 @@ namespace Tarnwick.Content;
 /// <summary>
 /// The logic scene's sound manager with its music: one object per music event (its sound-event source on the
 /// score's path, with every parameter of the piece in the piece's order, and the event that cues play) and one
-/// child per parameter, each set into the manager's field of the same name, as the scene data would.
+/// child per parameter, each set into the manager's field of the same name through its typed setters, as the scene
+/// data would.
 /// </summary>
 public static class MusicDirector
 {
@@ -25,7 +25,7 @@ public static class MusicDirector
                 var parameter = Place.Child<FmodEventParameter>(source.transform, field);
                 parameter.source = source;
                 parameter.parameter = MusicScore.ParameterOf(field);
-                Set(manager, field, parameter);
+                manager.SetMusicParameter(field, parameter);
             }
         }
 
@@ -49,15 +49,7 @@ public static class MusicDirector
             s.Params = parameters;
         });
         var musicEvent = child.AddComponent<FmodEvent>(e => e.sound = source);
-        Set(manager, field, musicEvent);
+        manager.SetMusicEvent(field, musicEvent);
         return source;
-    }
-
-    // The scene's data names the fields; a name the manager does not have is a mistake in the score's layout.
-    private static void Set(SoundManager manager, string field, object value)
-    {
-        FieldInfo info = typeof(SoundManager).GetField(field, BindingFlags.Public | BindingFlags.Instance)
-            ?? throw new InvalidOperationException("SoundManager has no field " + field);
-        info.SetValue(manager, value);
     }
 }

@@ -55,6 +55,12 @@ public static class Palette
     public static readonly Color WorksSteel = new(0.3f, 0.32f, 0.36f);
     public static readonly Color WorksMark = new(0.92f, 0.74f, 0.12f);
 
+    // The hoist's signal lamps: the deck stands here (board), it is about to leave, it is away; and the unlit glass.
+    public static readonly Color SignalGo = new(0.2f, 0.95f, 0.3f);
+    public static readonly Color SignalWarn = new(1f, 0.7f, 0.1f);
+    public static readonly Color SignalStop = new(0.95f, 0.15f, 0.1f);
+    public static readonly Color SignalDark = new(0.12f, 0.12f, 0.13f);
+
     /// <summary>Grass-grown ground: the test track's slopes, plateau and end bank.</summary>
     public static readonly Color Turf = new(0.42f, 0.5f, 0.3f);
 

@@ -5,7 +5,7 @@ using static Tarnwick.Content.InterfaceKit;
 
 namespace Tarnwick.Content;
 
-using Button = Engine.Interface.Button;
+using Button = Engine.Interface.ClickButton;
 using Image = Engine.Interface.Image;
 using Text = Engine.Interface.Text;
 
@@ -78,10 +78,11 @@ public static class PauseMenuLayout
         quit.SetNavigation(MoveDirection.Down, resume);
         resume.SetNavigation(MoveDirection.Up, quit);
 
+        // The caption belongs to the date: both show only with a save point.
         RectTransform last = Rect(panel.transform, "LastSave", new Vector2(0f, -380f), new Vector2(1000f, 110f));
-        Label(last.transform, "Caption", "PAUSE_LAST_SAVE", new Vector2(0f, 26f), new Vector2(1000f, 50f), 28f).color = DimText;
         Text lastText = Plain(last.transform, "LastSaveText", string.Empty, new Vector2(0f, -26f), new Vector2(1000f, 50f), 34f);
         lastText.color = Accent;
+        Label(lastText.transform, "Caption", "PAUSE_LAST_SAVE", new Vector2(0f, 52f), new Vector2(1000f, 50f), 28f).color = DimText;
 
         screen.panelNavigation = panel.gameObject;
         screen.buttonResume = resume;
@@ -213,11 +214,13 @@ public static class PauseMenuLayout
         RectTransform panel = Stretch(pause, name, active: false);
         RectTransform box = Rect(panel.transform, "Box", Vector2.Zero, new Vector2(1200f, 620f));
         Fill(box.gameObject, PanelBackground);
-        Label(box.transform, "Question", questionKey, new Vector2(0f, 130f), new Vector2(1100f, 280f), 46f);
+        Label(box.transform, "Question", questionKey, new Vector2(0f, 150f), new Vector2(1100f, 220f), 46f);
         if (withLastSave != null)
         {
-            Text last = Plain(box.transform, "LastSaveText", string.Empty, new Vector2(0f, -40f), new Vector2(1100f, 60f), 32f);
+            // The date of the latest save point under its caption, both shown only with a save point.
+            Text last = Plain(box.transform, "LastSaveText", string.Empty, new Vector2(0f, -52f), new Vector2(1100f, 56f), 32f);
             last.color = Accent;
+            Label(last.transform, "Caption", "PAUSE_LAST_SAVE", new Vector2(0f, 48f), new Vector2(1100f, 38f), 28f).color = DimText;
             withLastSave.lastSaveGameQuitText = last;
         }
 

@@ -17,6 +17,17 @@ public static class Place
         return go;
     }
 
+    /// <summary>A solid block of earth from x1 to x2 and from <paramref name="bottom"/> up to <paramref name="top"/>, 4 units deep.</summary>
+    public static GameObject Block(string name, float x1, float x2, float bottom, float top, Color color)
+    {
+        var go = new GameObject(name);
+        go.transform.position = new Vector3((x1 + x2) * 0.5f, (bottom + top) * 0.5f, 0f);
+        go.transform.localScale = new Vector3(x2 - x1, top - bottom, 4f);
+        go.AddComponent<MeshRenderer>(r => r.sharedMaterial = new Material(color));
+        go.AddComponent<BoxCollider>();
+        return go;
+    }
+
     /// <summary>
     /// A solid, straight piece of ground whose top runs from (x1, y1) to (x2, y2): a slope, 1 unit thick under its
     /// top and 4 units deep. Pieces that share an end point join without a step.

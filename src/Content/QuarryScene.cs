@@ -147,9 +147,10 @@ public static class QuarryScene
         CameraControl control = zone.AddComponent<CameraControl>();
         WhenCharacter(zone, Vector3.Zero, new Vector3(WorksCameraTo - WorksCameraFrom, WorksCameraTop - WorksCameraBottom, 2f * HalfDepth + 2f), () =>
         {
-            // Riding on the vehicle's roof through the quarry is no climb: the drive keeps its framing.
+            // Riding on the vehicle's roof through the quarry is no climb: the drive keeps its framing. (Whether the
+            // character is under the vehicle's roof says nothing here: it stays set from the start's landing on.)
             Character? character = API.Character;
-            if (character == null || (character.position != CharacterPosition.OnVehicle && !character.GetInsideVehicle()))
+            if (character == null || character.position != CharacterPosition.OnVehicle)
             {
                 control.SetVehiclePivot(false);
             }
@@ -272,6 +273,7 @@ public static class QuarryScene
         });
         deck.AddComponent<MovingPlatformSaver>(s => s.saveId = name);
         Passengers(deck, 4f);
+        QuarryHoistSignals.Build(name, hoist, deck);
 
         // The platform switches its animators off at its first frame; the drum is switched back on right after.
         drum.gameObject.AddComponent<StartupEvent>(e => e.onStart.AddWiredListener(() => hoist.EnableAnimator(true)));
@@ -316,8 +318,8 @@ public static class QuarryScene
     /// ramps count half: up for 0.21875 of the round at the full rate, 16 s × 0.21875 × 2 m/s = 7 m, then as far down.
     /// </summary>
     private static AnimationCurve HoistCurve() => new(
-        new Keyframe(0f, 0.5f), new Keyframe(0.02f, 1f), new Keyframe(0.21875f, 1f), new Keyframe(0.23875f, 0.5f),
-        new Keyframe(0.5f, 0.5f), new Keyframe(0.52f, 0f), new Keyframe(0.71875f, 0f), new Keyframe(0.73875f, 0.5f),
+        new Keyframe(HoistSchedule.RoadDeparture, 0.5f), new Keyframe(0.02f, 1f), new Keyframe(0.21875f, 1f), new Keyframe(HoistSchedule.LedgeArrival, 0.5f),
+        new Keyframe(HoistSchedule.LedgeDeparture, 0.5f), new Keyframe(0.52f, 0f), new Keyframe(0.71875f, 0f), new Keyframe(HoistSchedule.RoadArrival, 0.5f),
         new Keyframe(1f, 0.5f));
 
     /// <summary>

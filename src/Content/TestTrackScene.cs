@@ -82,6 +82,10 @@ public static class TestTrackScene
         Place.Ground("Track Plateau Before Hole", SlopeUpEnd, HoleStart, h, Palette.Turf);
         Place.Ground("Track Hole Bottom", HoleStart, HoleStart + HoleWidth, h - HoleDepth, Palette.Road);
         Place.Ground("Track Plateau After Hole", HoleStart + HoleWidth, SlopeDownStart, h, Palette.Turf);
+        // The plateau is a slab 1 thick: without walls a character in the hole walks on under it and falls off the
+        // hole bottom's end into nothing.
+        Place.Block("Track Hole Wall Left", HoleStart - 1f, HoleStart, h - HoleDepth, h - 1f, Palette.Turf);
+        Place.Block("Track Hole Wall Right", HoleStart + HoleWidth, HoleStart + HoleWidth + 1f, h - HoleDepth, h - 1f, Palette.Turf);
         Place.Slope("Track Slope Down", SlopeDownStart, h, SlopeDownEnd, 0f, Palette.Turf);
         Place.Ground("Track Flat End", SlopeDownEnd, End, 0f, Palette.Road);
         float bankEnd = WorldSections.TestTrackEnd;

@@ -14,8 +14,15 @@ internal static class VehicleBoilerTemplate
     /// <summary>x of the steam button and its gauge in the front body, in m from its centre.</summary>
     public const float SteamButtonX = -0.8f;
 
-    /// <summary>Height of the gauge's centre above the floor, in m: well below the steam button, at a standing character's shoulder.</summary>
-    public const float GaugeHeight = 1.4f;
+    /// <summary>Height of the gauge's centre above the floor, in m: below the steam button, above a standing character's shoulder.</summary>
+    public const float GaugeHeight = 1.5f;
+
+    /// <summary>Diameter of the gauge's face and the length of its needle, in m: the needle reads about 15 px long on the back panel from the standing camera at 1280 × 720.</summary>
+    public const float GaugeFace = 1.3f;
+    public const float NeedleLength = 0.5f;
+
+    /// <summary>Diameter of the danger lamp's bulb, in m; it sits in the face's bottom, which the needle never sweeps.</summary>
+    public const float LampDiameter = 0.46f;
 
     /// <summary>How far the steam button's trigger reaches down from the roof, in m: as the oven button, within a jump.</summary>
     public const float SteamButtonDepth = 0.3f;
@@ -91,15 +98,16 @@ internal static class VehicleBoilerTemplate
     }
 
     // The gauge hangs on the back panel under the button: a brass ring, a pale face with a red band from the
-    // danger limit to 100, the needle, and a lamp beside it that glows while the boiler is in danger.
+    // danger limit to 100, the needle, and in the face's bottom, below the hub where the needle never points, a
+    // lamp that glows while the boiler is in danger.
     private static void AddGauge(GameObject frontObject, VehicleMotor motor, float floorTop, float caseDepth)
     {
         var gauge = new GameObject("Steam Gauge");
         gauge.transform.SetParent(frontObject.transform, false);
         gauge.transform.localPosition = new Vector3(SteamButtonX, floorTop + GaugeHeight, caseDepth * 0.5f - 0.1f);
         Quaternion faceCamera = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -System.MathF.PI / 2f);
-        Disc(gauge.transform, "Steam Gauge Ring", new Vector3(0f, 0f, 0.02f), 0.9f, Brass, faceCamera);
-        Disc(gauge.transform, "Steam Gauge Face", Vector3.Zero, 0.75f, DialFace, faceCamera);
+        Disc(gauge.transform, "Steam Gauge Ring", new Vector3(0f, 0f, 0.02f), GaugeFace + 0.2f, Brass, faceCamera);
+        Disc(gauge.transform, "Steam Gauge Face", Vector3.Zero, GaugeFace, DialFace, faceCamera);
         float dangerAngle = (NeedleMinAngle + (NeedleMaxAngle - NeedleMinAngle) * (motor.steam.setting.damageLimit / 100f)) * System.MathF.PI / 180f;
         float endAngle = NeedleMaxAngle * System.MathF.PI / 180f;
         for (int i = 0; i < 4; i++)
@@ -108,13 +116,13 @@ internal static class VehicleBoilerTemplate
             var mark = new GameObject("Steam Gauge Danger " + i);
             mark.transform.SetParent(gauge.transform, false);
             mark.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
-            Box(mark.transform, "Steam Gauge Danger Mark " + i, new Vector3(0f, 0.28f, -0.03f), new Vector3(0.09f, 0.1f, 0.02f), Danger);
+            Box(mark.transform, "Steam Gauge Danger Mark " + i, new Vector3(0f, GaugeFace * 0.39f, -0.03f), new Vector3(0.16f, 0.16f, 0.02f), Danger);
         }
 
         var needle = new GameObject("Steam Gauge Needle");
         needle.transform.SetParent(gauge.transform, false);
         needle.transform.localPosition = new Vector3(0f, 0f, -0.05f);
-        Box(needle.transform, "Steam Gauge Needle Bar", new Vector3(0f, 0.15f, 0f), new Vector3(0.05f, 0.3f, 0.02f), Needle);
+        Box(needle.transform, "Steam Gauge Needle Bar", new Vector3(0f, NeedleLength * 0.5f, 0f), new Vector3(0.08f, NeedleLength, 0.02f), Needle);
         motor.steam.indicator = new VehicleMotorSteam.Indicator
         {
             transform = needle.transform,
@@ -125,8 +133,8 @@ internal static class VehicleBoilerTemplate
 
         var lamp = new GameObject("Steam Danger Lamp");
         lamp.transform.SetParent(gauge.transform, false);
-        lamp.transform.localPosition = new Vector3(-0.65f, 0.25f, -0.05f);
-        lamp.transform.localScale = new Vector3(0.3f, 0.3f, 0.3f);
+        lamp.transform.localPosition = new Vector3(0f, -GaugeFace * 0.29f, -0.05f);
+        lamp.transform.localScale = new Vector3(LampDiameter, LampDiameter, 0.1f);
         MeshRenderer lampRenderer = lamp.AddComponent<MeshRenderer>(r =>
         {
             r.shape = PrimitiveShape.Sphere;

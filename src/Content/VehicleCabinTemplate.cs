@@ -20,8 +20,11 @@ public static class VehicleCabinTemplate
     public const float RampClosedAngle = 280f;
     public const float RampOpenAngle = 12f;
 
-    /// <summary>Seconds the ramp takes to turn up or down.</summary>
-    public const float RampTurnTime = 1.5f;
+    /// <summary>Seconds the ramp takes to turn up or down: done before the character walking in from the edge of its area reaches its tip.</summary>
+    public const float RampTurnTime = 1f;
+
+    /// <summary>How far behind the back end the character counts as near the ramp, m: 1.5 s of walking at full speed, and the ramp's length.</summary>
+    public const float RampAreaReach = 18f;
 
     /// <summary>Mass of the ramp in kg, and the stiffness (N/m) and damping (N·s/m) of the pin that holds it on its hinge.</summary>
     public const float RampMass = 120f;
@@ -134,11 +137,17 @@ public static class VehicleCabinTemplate
         ramp.onStuckTriggerEnter.AddWiredListener(() => ramp.EnableStuckCheck(true));
         ramp.onStuckTriggerExit.AddWiredListener(() => ramp.EnableStuckCheck(false));
 
-        // Where the character counts as near the ramp: from the cargo at the back wheel out to 5 m behind the
-        // vehicle, so the ramp is down before the character and the things it pushes reach the rear end.
+        // Where the character counts as near the ramp: from the cargo at the back wheel out to RampAreaReach behind
+        // the vehicle, and from the floor's height down to the road well below it (behind a crest). Standing free,
+        // the ramp takes about 1.5 s to fall onto the road; the character walking up from the edge of the area at
+        // full speed finds it lying there, and the things it pushes do too.
+        float areaLeft = -VehicleTemplate.BackSize.X * 0.5f - RampAreaReach;
+        float areaRight = -VehicleTemplate.WheelOffset;
+        float areaTop = floor + 1.8f;
+        float areaBottom = VehicleTemplate.WheelMountOffset - VehicleTemplate.WheelMountHeight - 4f;
         var area = new GameObject("Ramp Area") { layer = GameLayers.Vehicle };
         area.transform.SetParent(backObject.transform, false);
-        area.transform.localPosition = new Vector3(-VehicleTemplate.BackSize.X * 0.5f - 1.25f, floor - 0.2f, 0f);
+        area.transform.localPosition = new Vector3((areaLeft + areaRight) * 0.5f, (areaTop + areaBottom) * 0.5f, 0f);
         area.AddComponent<Rigidbody>(b =>
         {
             b.isKinematic = true;
@@ -147,7 +156,7 @@ public static class VehicleCabinTemplate
         area.AddComponent<BoxCollider>(b =>
         {
             b.isTrigger = true;
-            b.size = new Vector3(7.5f, 4f, 3f);
+            b.size = new Vector3(areaRight - areaLeft, areaTop - areaBottom, 3f);
         });
         var enter = new TriggerEvent { action = TriggerEvent.Action.OnEnter, direction = TriggerEvent.Direction.Any };
         enter.callback.AddWiredListener(ramp.PlayerEnter);

@@ -5,7 +5,7 @@ namespace Tarnwick.Content;
 /// <summary>
 /// A debug aid for driving the vehicle. The key B presses the brake button (the character cannot reach it). At its
 /// first frame, when no character is in the loaded scenes (a test scene without one), it also puts a stand-in
-/// character into the engine lever (as if it had walked in), so the game's Right input (right arrow) pushes the
+/// character with the game's input into the engine lever (as if it had walked in), so the game's Right input (right arrow) pushes the
 /// lever in and letting go lets it out, exactly as the character's push would. With a real character there is no
 /// stand-in: the character walks to the lever itself.
 /// </summary>
@@ -37,6 +37,7 @@ public sealed class VehicleDebugDrive : Behaviour
 
         _standIn = new GameObject("Debug Driver") { layer = GameLayers.Character };
         _standIn.transform.SetParent(motor.buttonEngine.transform, false);
+        _standIn.AddComponent<CharacterInput>();
         _standIn.AddComponent<Character>();
         motor.buttonEngine.OnEnter(true, _standIn);
     }

@@ -19,27 +19,30 @@ public static class VehicleGaugesTemplate
 
     /// <summary>x of the energy column and the height of its foot above the floor, in m.</summary>
     public const float EnergyX = -2f;
-    public const float EnergyFoot = 0.3f;
+    public const float EnergyFoot = 0.15f;
 
-    /// <summary>Height of a full energy column in m; the layers' full height of maxScale is scaled to it.</summary>
-    public const float EnergyHeight = 1.5f;
+    /// <summary>Height of a full energy column in m; the layers' full height of maxScale is scaled to it. Its lamp on top stays below the oven button's cap.</summary>
+    public const float EnergyHeight = 1.35f;
+
+    /// <summary>Diameter of the empty-tank lamp's bulb, in m: about 13 px across on the back panel from the standing camera at 1280 × 720.</summary>
+    public const float WarningLampDiameter = 0.46f;
 
     private const float DialDiameter = 1.2f;
 
     /// <summary>Odometer drums: spacing along the row, radius, and the half height of the window, in m.</summary>
-    public const float DrumPitch = 0.34f;
-    public const float DrumRadius = 0.24f;
-    private const float WindowHalfHeight = 0.19f;
+    public const float DrumPitch = 0.44f;
+    public const float DrumRadius = 0.34f;
+    private const float WindowHalfHeight = 0.29f;
 
-    /// <summary>Centre of the odometer's housing, in m from the front body's centre.</summary>
-    public static readonly Vector2 OdometerCentre = new(-3.4f, 0.1f);
+    /// <summary>Centre of the odometer's housing, in m from the front body's centre: low enough that the furnace in front of the panel leaves its top lip clear.</summary>
+    public static readonly Vector2 OdometerCentre = new(-3.4f, -0.05f);
 
     private const float NeedleZ = -0.07f;
 
-    /// <summary>A printed digit on a drum face: width, height and stroke, in m.</summary>
-    private const float DigitWidth = 0.22f;
-    private const float DigitHeight = 0.32f;
-    private const float DigitStroke = 0.065f;
+    /// <summary>A printed digit on a drum face: width, height and stroke, in m; about 15 px tall on the back panel from the standing camera at 1280 × 720.</summary>
+    private const float DigitWidth = 0.34f;
+    private const float DigitHeight = 0.52f;
+    private const float DigitStroke = 0.09f;
 
     // The strokes of each digit, bits a..g of a seven-stroke figure: a top, b upper right, c lower right,
     // d bottom, e lower left, f upper left, g middle.
@@ -90,7 +93,7 @@ public static class VehicleGaugesTemplate
         var drumWindow = new GameObject("Odometer");
         drumWindow.transform.SetParent(frontObject.transform, false);
         drumWindow.transform.localPosition = new Vector3(OdometerCentre.X, OdometerCentre.Y, panelZ - 0.02f);
-        VehicleParts.Mesh(drumWindow.transform, "Odometer Housing", PrimitiveShape.Cube, new Vector3(0f, 0f, 0.04f), new Vector3(DrumPitch * 4f + 0.3f, DrumRadius * 2f + 0.3f, 0.04f), Brass);
+        VehicleParts.Mesh(drumWindow.transform, "Odometer Housing", PrimitiveShape.Cube, new Vector3(0f, 0f, 0.04f), new Vector3(DrumPitch * 4f + 0.24f, DrumRadius * 2f + 0.3f, 0.04f), Brass);
         VehicleParts.Mesh(drumWindow.transform, "Odometer Frame", PrimitiveShape.Cube, new Vector3(0f, 0f, 0.02f), new Vector3(DrumPitch * 4f + 0.08f, DrumRadius * 2f + 0.06f, 0.02f), Needle);
         float lipY = WindowHalfHeight + 0.05f;
         float lipZ = -DrumRadius - 0.04f;
@@ -199,10 +202,10 @@ public static class VehicleGaugesTemplate
     {
         var lamp = new GameObject("Energy Warning Lamp");
         lamp.transform.SetParent(display, false);
-        lamp.transform.localPosition = new Vector3(0f, EnergyHeight + 0.2f, 0f);
+        lamp.transform.localPosition = new Vector3(0f, EnergyHeight + 0.06f + WarningLampDiameter * 0.6f, 0f);
         Quaternion faceCamera = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -System.MathF.PI / 2f);
-        VehicleParts.Mesh(lamp.transform, "Energy Warning Lamp Rim", PrimitiveShape.Cylinder, new Vector3(0f, 0f, 0.02f), new Vector3(0.3f, 0.04f, 0.3f), Brass, null, faceCamera);
-        MeshRenderer bulb = VehicleParts.Mesh(lamp.transform, "Energy Warning Lamp Bulb", PrimitiveShape.Sphere, new Vector3(0f, 0f, -0.02f), new Vector3(0.22f, 0.22f, 0.12f), WarningDark, WarningDark);
+        VehicleParts.Mesh(lamp.transform, "Energy Warning Lamp Rim", PrimitiveShape.Cylinder, new Vector3(0f, 0f, 0.02f), new Vector3(WarningLampDiameter + 0.08f, 0.04f, WarningLampDiameter + 0.08f), Brass, null, faceCamera);
+        MeshRenderer bulb = VehicleParts.Mesh(lamp.transform, "Energy Warning Lamp Bulb", PrimitiveShape.Sphere, new Vector3(0f, 0f, -0.02f), new Vector3(WarningLampDiameter, WarningLampDiameter, 0.12f), WarningDark, WarningDark);
         AnimationMaterialColor blink = bulb.gameObject.AddComponent<AnimationMaterialColor>(b =>
         {
             b.targetRenderer = bulb;

@@ -9,7 +9,8 @@ namespace Tarnwick.Content;
 /// The land vehicle as the scenes place it: a front and a back body hung together by two springs, two front wheels
 /// under the front body and one back wheel under the back body, the motor with its wheels, and one module object
 /// per module slot. Both cases are hollow and walkable: a floor, a roof, a wall at the front end, open between the
-/// bodies and at the back end, so the character walks from one body into the other and out at the back. Inside
+/// bodies and at the back end, so the character walks from one body into the other and out at the back; a floor
+/// plate on the back body closes the gap between the two floors. Inside
 /// the front body, from the back: the oven's lift platform (sunk flush into the floor), the character's start, the
 /// engine lever with its solid handle, the steam button and its gauge between them (see <see cref="VehicleBoilerTemplate"/>);
 /// the oven button and a few items stand in the back body. Boxes, cylinders and
@@ -20,8 +21,12 @@ public static class VehicleTemplate
     /// <summary>Depth of the cases along z, in m.</summary>
     public const float CaseDepth = 3f;
 
-    /// <summary>Opacity of the wheels on the camera's side of the case (see-through, so the crew stays visible).</summary>
-    public const float NearWheelAlpha = 0.45f;
+    /// <summary>
+    /// The wheels on the camera's side of the case are drawn open, a tyre rim and thin spokes, so that what stands
+    /// on the floor behind them stays readable: the rim's radial width and its number of straight pieces.
+    /// </summary>
+    public const float NearRimWidth = 0.22f;
+    public const int NearRimPieces = 20;
 
     /// <summary>Height of the floor's top above each body's centre, in m (negative: below): 1.7 m above the ground at rest, 2.6 m under the roof.</summary>
     public const float FloorTop = -1.2f;
@@ -71,8 +76,12 @@ public static class VehicleTemplate
     /// <summary>The back leash's drum, local x on the back body, m: just clear of the item collector's column at the back wall.</summary>
     public const float BackLeashX = -2.6f;
 
-    /// <summary>Gap between the two cases, in m; the springs bridge it.</summary>
+    /// <summary>Gap between the two cases, in m; the springs bridge it, and a floor plate on the back body closes it.</summary>
     public const float PartGap = 0.6f;
+
+    /// <summary>Thickness of the plate over the gap, and how far it reaches on under the front floor, in m.</summary>
+    private const float GapFloorThickness = 0.2f;
+    private const float GapFloorOverlap = 0.1f;
 
     /// <summary>Along x, from each body's centre to its wheels and its centre of mass, in m (front ahead, back behind): each body balances on its own wheels, so the springs carry no weight at rest.</summary>
     public const float WheelOffset = 1.5f;
@@ -176,6 +185,7 @@ public static class VehicleTemplate
     private static readonly Color CaseFront = new(0.62f, 0.27f, 0.18f);
     private static readonly Color CaseBack = new(0.5f, 0.22f, 0.16f);
     private static readonly Color Roof = new(0.3f, 0.3f, 0.32f);
+    private static readonly Color GapFloor = new(0.36f, 0.3f, 0.24f);
     private static readonly Color Tyre = new(0.15f, 0.14f, 0.13f);
     private static readonly Color Spoke = new(0.75f, 0.68f, 0.45f);
     internal static readonly Color Lever = new(0.95f, 0.8f, 0.2f);
@@ -199,6 +209,7 @@ public static class VehicleTemplate
     {
         Physics.IgnoreLayerCollision(GameLayers.Wheel, GameLayers.Item);
         Physics.IgnoreLayerCollision(GameLayers.Wheel, GameLayers.CarriedItem);
+        VehicleBoardingTemplate.MeetOnlyTheCharacter();
         var root = new GameObject("Vehicle");
         root.transform.position = groundPoint;
         float centreHeight = WheelMountHeight - WheelMountOffset;
@@ -271,6 +282,8 @@ public static class VehicleTemplate
         modules.leashBack = VehicleLeashTemplate.AddLeash(backObject, VehicleModuleReference.LeashBack, BackLeashX, VehicleLeashDirection.Left);
         modules.leashFront = VehicleLeashTemplate.AddLeash(frontObject, VehicleModuleReference.LeashFront, VehicleLeashTemplate.FrontLeashX, VehicleLeashDirection.Right);
         modules.ramp = VehicleCabinTemplate.AddRamp(backObject);
+        VehicleBoardingTemplate.AddFront(frontObject);
+        VehicleBoardingTemplate.AddBack(backObject);
         modules.frontLight = VehicleCabinTemplate.AddLights(frontObject, backObject);
         modules.cabin = VehicleCabinTemplate.AddCabin(frontObject);
         modules.itemCollector = VehicleMachinesTemplate.AddCollector(backObject);
@@ -281,6 +294,7 @@ public static class VehicleTemplate
         VehicleRepairTemplate.AddRepairSide(motor, VehicleModuleReference.Motor, new Vector3(1.4f, 1.6f, 1f), new Vector3(-0.9f, -0.8f, -0.5f));
         VehicleRepairTemplate.AddRepairSide(modules.oven, VehicleModuleReference.Oven, new Vector3(OvenPlatformWidth + 0.4f, 1.2f, 1f), new Vector3(-1.1f, 0.3f, -0.5f));
 
+        AddGapFloor(backObject, frontObject);
         VehicleHealth health = VehicleBoilerTemplate.AddHealth(root, modules);
         return root.AddComponent<Vehicle>(v =>
         {
@@ -359,6 +373,29 @@ public static class VehicleTemplate
         return body;
     }
 
+    // The floor over the gap between the cases: a plate on the back body from its floor's front end up to the
+    // front floor's back end and 0.1 m on beneath it, level with both floors, so an item dropped over the joint
+    // rests on it and the character walks over it. The plate never touches the front body (their pair is
+    // ignored), so the two bodies still swing and pull on their springs as before; its overlap under the front
+    // floor keeps the way closed when the springs stretch. Only the gap's own width is drawn.
+    private static void AddGapFloor(GameObject backObject, GameObject frontObject)
+    {
+        float from = BackSize.X * 0.5f;
+        float to = from + PartGap;
+        var go = new GameObject("Vehicle Gap Floor") { layer = GameLayers.Vehicle };
+        go.transform.SetParent(backObject.transform, false);
+        float bottom = FloorTop - GapFloorThickness;
+        go.transform.localPosition = new Vector3((from + to + GapFloorOverlap) * 0.5f, (bottom + FloorTop) * 0.5f, 0f);
+        BoxCollider plate = go.AddComponent<BoxCollider>(b => b.size = new Vector3(PartGap + GapFloorOverlap, GapFloorThickness, CaseDepth));
+        Decor(go.transform, "Vehicle Gap Floor Mesh", PrimitiveShape.Cube, new Vector3(-GapFloorOverlap * 0.5f, 0f, 0f), new Vector3(PartGap, GapFloorThickness, CaseDepth), GapFloor);
+        var colliders = new System.Collections.Generic.List<Collider>();
+        frontObject.GetComponentsInChildren(colliders, includeInactive: true);
+        foreach (Collider c in colliders)
+        {
+            Physics.IgnoreCollision(plate, c);
+        }
+    }
+
     // A solid part of a case between two x and two y, local to the body, on the vehicle layer and drawn from
     // z = drawnFrom (the camera's side of the case unless given) to the far side.
     private static BoxCollider Solid(GameObject body, string name, float x1, float x2, float y1, float y2, Color color, float drawnFrom = -CaseDepth * 0.5f)
@@ -406,13 +443,17 @@ public static class VehicleTemplate
         var hub = new GameObject(name + " Hub");
         hub.transform.SetParent(mesh.transform, false);
         hub.transform.localRotation = back ? axleAlongZ : Quaternion.Identity;
-        // The wheels on the camera's side stand in front of the open case: drawn see-through, they leave the
-        // character inside readable when it stands above them.
-        float alpha = localPosition.Z < 0f ? NearWheelAlpha : 1f;
-        Decor(hub.transform, name + " Tyre", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(WheelRadius * 2f, 0.4f, WheelRadius * 2f), Tyre.WithAlpha(alpha));
-        // The spokes are 0.6 m deep: the far wheel's stay clear of the back panel in front of it (z 1.45 to 1.55).
-        Decor(hub.transform, name + " Spoke", PrimitiveShape.Cube, Vector3.Zero, new Vector3(WheelRadius * 1.8f, SpokeDepth, 0.3f), Spoke.WithAlpha(alpha));
-        Decor(hub.transform, name + " Spoke Cross", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.3f, SpokeDepth, WheelRadius * 1.8f), Spoke.WithAlpha(alpha));
+        if (localPosition.Z < 0f)
+        {
+            NearWheelLook(hub.transform, name);
+        }
+        else
+        {
+            Decor(hub.transform, name + " Tyre", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(WheelRadius * 2f, 0.4f, WheelRadius * 2f), Tyre);
+            // The spokes are 0.6 m deep: the far wheel's stay clear of the back panel in front of it (z 1.45 to 1.55).
+            Decor(hub.transform, name + " Spoke", PrimitiveShape.Cube, Vector3.Zero, new Vector3(WheelRadius * 1.8f, SpokeDepth, 0.3f), Spoke);
+            Decor(hub.transform, name + " Spoke Cross", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.3f, SpokeDepth, WheelRadius * 1.8f), Spoke);
+        }
 
         return wheelObject.AddComponent<VehicleWheel>(w =>
         {
@@ -421,6 +462,29 @@ public static class VehicleTemplate
             w.meshRotation = mesh.transform;
             w.hiccupOffset = WheelRadius - 0.25f;
         });
+    }
+
+    // A wheel on the camera's side stands in front of the open case, its top half above the floor: a filled disc
+    // would hide the crates, the repair station, the oven's platform and the lever behind it. So it is an open
+    // wagon wheel in the hub's x–z plane (the plane the wheel turns in): a rim of straight pieces, six thin spokes
+    // and a small hub; between them the interior shows.
+    private static void NearWheelLook(Transform hub, string name)
+    {
+        float middle = WheelRadius - (NearRimWidth * 0.5f);
+        float piece = 2f * WheelRadius * MathF.Tan(MathF.PI / NearRimPieces);
+        for (int i = 0; i < NearRimPieces; i++)
+        {
+            Quaternion turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 2f * MathF.PI / NearRimPieces);
+            Decor(hub, name + " Rim " + i, PrimitiveShape.Cube, Vector3.Transform(new Vector3(middle, 0f, 0f), turn), new Vector3(NearRimWidth, 0.4f, piece), Tyre, rotation: turn);
+        }
+
+        for (int i = 0; i < 3; i++)
+        {
+            Quaternion turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.PI / 3f);
+            Decor(hub, name + " Spoke " + i, PrimitiveShape.Cube, Vector3.Zero, new Vector3((WheelRadius - 0.1f) * 2f, 0.16f, 0.1f), Spoke, rotation: turn);
+        }
+
+        Decor(hub, name + " Hub Cap", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.4f, 0.25f, 0.4f), Spoke);
     }
 
     private static SpringJoint Joint(GameObject backObject, Rigidbody front, Vector3 anchor)
@@ -459,6 +523,6 @@ public static class VehicleTemplate
         return module;
     }
 
-    internal static void Decor(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color, Color? emission = null)
-        => VehicleParts.Mesh(parent, name, shape, localPosition, size, color, emission);
+    internal static void Decor(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color, Color? emission = null, Quaternion? rotation = null)
+        => VehicleParts.Mesh(parent, name, shape, localPosition, size, color, emission, rotation);
 }

@@ -12,11 +12,16 @@ namespace Tarnwick;
 /// Starts the game at a save point along the road for tests and CI, as if that save point had just been loaded: once
 /// the new game's vehicle stands ready, the sections around the save point are loaded, a save point there is
 /// written from the game as it is (the vehicle and the character moved along the road onto the ground at the save
-/// point), and that save point is loaded the way a start from the latest one is, scenes and all.
+/// point), and that save point is loaded the way a start from the latest one is, scenes and all. Once the picture
+/// shows the game there (the black a load fades in from gone), the save point is written again from where the game
+/// then stands, so that its screenshot is of its own place: the first one, written from the start, has none.
 /// </summary>
 public sealed class StartAtSavePoint
 {
     private const string SplashScene = "Splash";
+
+    // The interface's name for the plain game picture, nothing in front of it.
+    private const string ShownGame = "game";
 
     // The ground is found by a ray straight down from this height, in world units, over anything on the road.
     private const float RayTop = 500f;
@@ -44,6 +49,9 @@ public sealed class StartAtSavePoint
 
     /// <summary>Set once the save point has been loaded and the game goes on from there.</summary>
     public bool Arrived { get; private set; }
+
+    /// <summary>Set once the save point has been written again with a screenshot of its place.</summary>
+    public bool PicturedHere { get; private set; }
 
     /// <summary>The start at the save point named <paramref name="name"/> (ordinal, as written in the list); null for a name no save point has.</summary>
     public static StartAtSavePoint? Find(string name)
@@ -161,6 +169,16 @@ public sealed class StartAtSavePoint
         yield return saveManager.Load(saved, false);
         Arrived = true;
         Log.Info("Tarnwick: started at the save point \"" + Name + "\" (x " + X.ToString("0.##", CultureInfo.InvariantCulture) + ")");
+
+        // Quietly, as the start's own save point is: no save badge for a save the player did not pass.
+        while (API.UIManager != null && API.UIManager.ShownScreen() != ShownGame)
+        {
+            yield return null;
+        }
+
+        yield return saveManager.Save(X, Name, true);
+        saveManager.savePointsListDirty = true;
+        PicturedHere = true;
     }
 
     // The top of the ground (the default layer, triggers passed by) under x, in y.

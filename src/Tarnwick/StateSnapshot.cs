@@ -177,7 +177,7 @@ public static class StateSnapshot
         {
             json.Append(i == 0 ? "\n    " : ",\n    ");
             json.Append("{\"file\": ");
-            String(json, SaveManager.FileNameFor(list[i].Pos));
+            String(json, saveManager!.GetSavePointFileName(i));
             json.Append(", \"pos\": ").Append(Number(list[i].Pos));
             json.Append(", \"name\": ");
             String(json, list[i].Name ?? string.Empty);
@@ -189,7 +189,7 @@ public static class StateSnapshot
         json.Append(",\n  \"latestSavePoint\": ");
         if (latest >= 0 && latest < list.Length)
         {
-            String(json, SaveManager.FileNameFor(list[latest].Pos));
+            String(json, saveManager!.GetSavePointFileName(latest));
         }
         else
         {

@@ -54,7 +54,9 @@ public static class Log
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             OpenWriter(null, "");
-            ConsoleError("Log: could not open log file " + path + ": " + e.Message);
+            // The runtime reports a folder standing at the path as access denied, which sends one after permissions.
+            string why = e is UnauthorizedAccessException && Directory.Exists(path) ? "it is a folder" : e.Message;
+            ConsoleError("Log: could not open log file " + path + ": " + why);
         }
     }
 

@@ -55,6 +55,9 @@ public sealed partial class CameraEngine
     /// <summary>Seconds the last encoding took on its worker; for measurements.</summary>
     public double lastEncodeSeconds;
 
+    /// <summary>Where the camera stood (world units) in the frame the last capture was asked in; for tests, whose drawing is a fixed picture.</summary>
+    internal System.Numerics.Vector3 lastCapturePosition;
+
     /// <summary>
     /// A routine for the save manager to wait on: asks for a capture and waits frame by frame until it has ended.
     /// The JPEG bytes are then in <see cref="rawScreenShotData"/> (the previous ones when the capture failed).
@@ -102,6 +105,7 @@ public sealed partial class CameraEngine
     private void BeginCapture()
     {
         screenShotCaptureActive = true;
+        lastCapturePosition = _transform.position;
         RenderTexture target = ScreenshotTargetFor(Camera.ScreenWidth, Camera.ScreenHeight);
         tmpRenderTexture = target;
         if (GpuReadback.supported)

@@ -12,8 +12,9 @@ namespace Quenlow.Tarnwick;
 /// and glides there with one critically damped smoothing shared by every position step; its rotation eases back to
 /// a fixed or the start rotation. It keeps its height while the character jumps, stays above the ground found by
 /// its probe (once a physics step, 2 units straight down), zooms out with the vehicle's speed and drifts away while
-/// the character stands idle. It also applies the brightness setting, shakes and takes the save points' screenshots.
-/// Allocates nothing per frame.
+/// the character stands idle. Whatever the setup, the character stays on screen: when it and the pivot do not fit
+/// together, the character wins. It also applies the brightness setting, shakes and takes the save points'
+/// screenshots. Allocates nothing per frame.
 /// </summary>
 public sealed partial class CameraEngine : Behaviour
 {
@@ -398,6 +399,11 @@ public sealed partial class CameraEngine : Behaviour
             newPos.Y = groundHits[0].point.Y + GroundClearance;
         }
 
+        // Too far apart to frame both, the character wins: the target moves until the character is well inside,
+        // led by as far as the glide lags behind it (about its walking speed × the smooth time).
+        float lagX = motor != null ? motor.GetVelocity().X * setup.dragSpeed * CameraSetup.DragSpeedToSmoothTime : 0f;
+        newPos = KeepCharacterFramed(newPos, _transform.rotation, CharacterTargetShare, new Vector3(lagX, 0f, 0f));
+
         // SEAM(camera): CameraBezierFollower, a camera path in force gives position, drag speed and focus
         float dragSpeed = setup.dragSpeed;
         _transform.position = SmoothDamp(_transform.position, newPos, ref _positionVelocity, dragSpeed * CameraSetup.DragSpeedToSmoothTime, dt);
@@ -414,6 +420,9 @@ public sealed partial class CameraEngine : Behaviour
         Quaternion rest = setup.useFixedRotation ? EulerAngles.ToQuaternion(setup.fixedRotation) : startRot;
         _transform.rotation = Ease(rotation, rest, factor);
         _distance = 0f;
+
+        // The glide lags behind a character that runs off or a target that jumps; the camera is held on it.
+        _transform.position = KeepCharacterFramed(_transform.position, _transform.rotation, CharacterHoldShare);
 
         UpdateVelocity();
     }

@@ -5,31 +5,33 @@ namespace Quenlow.SideScrollerCharacterController;
 /// <summary>
 /// The motor's input: a subclass maps real controls onto the four mappings. The input is sampled at most once
 /// per rendered frame, by whichever comes first of the frame's physics steps and its update pass (the update
-/// only while the time scale is above 0), so every step of a frame sees the same sample. Put this component
-/// before the motor on its object, so that the motor's step reads the sample of the current frame.
+/// only while the time scale is above 0), so every step of a frame sees the same sample. Its passes run before
+/// every default-ordered component's, so the motor and whatever else reads the sample (a lever the character
+/// pushes) read the current frame's, wherever the components sit.
 /// </summary>
+[ExecutionOrder(-100)]
 public abstract class CharacterInput : Behaviour
 {
     /// <summary>Last sampled axes, −1..1.</summary>
-    public float horizontal;
-    public float vertical;
+    internal float horizontal;
+    internal float vertical;
 
     /// <summary>The jump button is held (both set from the same sample).</summary>
-    public bool jump;
-    public bool jumpIsPressed;
+    internal bool jump;
+    internal bool jumpIsPressed;
 
     /// <summary>The current press has already produced a jump.</summary>
-    public bool jumpLock;
+    internal bool jumpLock;
 
     /// <summary>Seconds the jump button has been held in the current press, counted in whole frames; 0 when released.</summary>
-    public float jumpForce;
+    internal float jumpForce;
 
     /// <summary>Frame number of the last sampling.</summary>
-    public int lastInput;
+    internal int lastInput;
 
     /// <summary>Movement to that side is blocked (the player character's distance lock).</summary>
-    public bool lockHorizontalLeft;
-    public bool lockHorizontalRight;
+    internal bool lockHorizontalLeft;
+    internal bool lockHorizontalRight;
 
     public abstract float GetHorizontalMapping();
 

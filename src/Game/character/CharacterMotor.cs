@@ -37,7 +37,7 @@ public sealed class CharacterMotor : Behaviour
     private static readonly Vector3 Right = Vector3.UnitX;
     private static readonly Vector3 Left = -Vector3.UnitX;
 
-    public CharacterMotorState state = CharacterMotorState.Idle;
+    internal CharacterMotorState state = CharacterMotorState.Idle;
 
     /// <summary>The default tuning; <see cref="SetDefaultSettings"/> puts it back in force.</summary>
     public CharacterMotorSetting settings = new();
@@ -51,57 +51,57 @@ public sealed class CharacterMotor : Behaviour
     public CharacterRaycaster raycaster = new();
 
     /// <summary>The tuning in force.</summary>
-    public CharacterMotorSetting currentSettings = null!;
+    internal CharacterMotorSetting currentSettings = null!;
 
     /// <summary>
     /// Body position and local transform position at the end of the previous step: where the body stood when that
     /// step ran, since the body makes the move a step requests in the physics step that follows it. The measured
     /// velocities therefore trail the displacement by one step.
     /// </summary>
-    public Vector3 lastPos;
-    public Vector3 lastPosLocal;
+    internal Vector3 lastPos;
+    internal Vector3 lastPosLocal;
 
     /// <summary>The state before the last change.</summary>
-    public CharacterMotorState lastState = CharacterMotorState.Idle;
+    internal CharacterMotorState lastState = CharacterMotorState.Idle;
 
-    public bool isGrounded;
+    internal bool isGrounded;
 
     /// <summary>Signed slope angle in degrees of the foot the character slides on; 0 when not sliding.</summary>
-    public float slidingAngle;
+    internal float slidingAngle;
 
     /// <summary>This step's vertical displacement in m.</summary>
-    public float moveDirY;
+    internal float moveDirY;
 
     /// <summary>This step's horizontal displacement in m.</summary>
-    public float moveDirX;
+    internal float moveDirX;
 
     /// <summary>The ramped walking displacement per step, in m.</summary>
-    public float moveDirXAcceleration;
+    internal float moveDirXAcceleration;
 
     /// <summary>This step's displacement in m back toward the play plane (z = 0).</summary>
-    public float moveDirZ;
+    internal float moveDirZ;
 
     /// <summary>This step's displacement.</summary>
-    public Vector3 moveDir;
+    internal Vector3 moveDir;
 
     /// <summary>Measured velocity of the local and of the world position, units per second.</summary>
-    public Vector3 localVelocity;
-    public Vector3 velocity;
+    internal Vector3 localVelocity;
+    internal Vector3 velocity;
 
     /// <summary>(1, 0, 0) looking right or (−1, 0, 0) looking left.</summary>
-    public Vector3 lookDir = Right;
+    internal Vector3 lookDir = Right;
 
     public readonly List<ExternalForceAction> externalForces = new(4);
 
-    public bool parachuteMode;
+    internal bool parachuteMode;
 
     /// <summary>Height gained since the last jump started; falling subtracts.</summary>
-    public float jumpHeightCounter;
+    internal float jumpHeightCounter;
 
     /// <summary>Seconds in the idle state since the last idle event.</summary>
-    public float idleCounter;
+    internal float idleCounter;
 
-    public Routine? turnRoutine;
+    internal Routine? turnRoutine;
 
     private Rigidbody? _rigidbody;
 

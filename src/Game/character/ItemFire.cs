@@ -124,11 +124,6 @@ public sealed class ItemFire
             return;
         }
 
-        if (fireParticle == null && Application.isEditor)
-        {
-            Log.Warning(item.name + ": no fireParticle system attached!");
-        }
-
         if (fireParticle != null && source == fireParticle)
         {
             return;

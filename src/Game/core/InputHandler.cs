@@ -269,6 +269,12 @@ public static class InputHandler
 
     public static void UpdateLastInputTime() => lastInputTime = Time.time;
 
+    /// <summary>
+    /// This frame's presses of every key and button go to no one else: each reads as up until it is let go and
+    /// pressed again (a key held since an earlier frame goes on acting). For a press that only dismisses a screen.
+    /// </summary>
+    public static void UseUpPresses() => RequireInput().UseUpPresses();
+
     public static float GetLastInputTime() => lastInputTime;
 
     /// <summary>Always false: menus have no swipe input on phones, and the game is the phone version.</summary>

@@ -20,9 +20,6 @@ public sealed class SceneManager : Behaviour
     /// <summary>Reserved memory, as a share of the platform's budget, above which an unload asks for a clean-up.</summary>
     private const float CleanupMemoryThreshold = 0.85f;
 
-    /// <summary>Scratch for the editor pass that records the level scenes open at play start.</summary>
-    public static LoadedScene? _engineScene;
-
     public bool editorMode;
 
     /// <summary>Open the pause menu when <see cref="LoadGame"/> has loaded its scenes.</summary>
@@ -370,32 +367,8 @@ public sealed class SceneManager : Behaviour
         }
     }
 
-    protected override void Awake()
-    {
-        if (!Application.isEditor)
-        {
-            editorMode = false;
-        }
-    }
-
-    protected override void Start()
-    {
-        // Play started in the editor from open level scenes: record them as if they had been streamed in.
-        if (!Application.isEditor || Scenes.sceneCount == 0 || Scenes.GetSceneAt(0) != gameObject.scene)
-        {
-            return;
-        }
-
-        API.PrewarmReferences();
-        for (int i = 0; i < Scenes.sceneCount; i++)
-        {
-            _engineScene = Scenes.GetSceneAt(i);
-            if (_engineScene != gameObject.scene)
-            {
-                Record(ConvertEngineSceneToScene(_engineScene));
-            }
-        }
-    }
+    // The game never runs inside the scene editor, so it is never in the editor's mode at start.
+    protected override void Awake() => editorMode = false;
 
     private IEnumerator LoadSceneInBackground(Scene scene, Action? callback)
     {
@@ -484,13 +457,7 @@ public sealed class SceneManager : Behaviour
         return handler == null || handler.MemoryHouseholdIsFine(CleanupMemoryThreshold);
     }
 
-    private static void HideCursor()
-    {
-        if (!Application.isEditor)
-        {
-            StreamingServices.cursorVisible = false;
-        }
-    }
+    private static void HideCursor() => StreamingServices.cursorVisible = false;
 
     private static bool IsInBuild(Scene scene)
     {

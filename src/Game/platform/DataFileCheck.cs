@@ -31,7 +31,8 @@ internal static class DataFileCheck
 
     /// <summary>
     /// Why the file at <paramref name="path"/> must not be read, or null when it is a regular file of at most
-    /// <paramref name="maxLength"/> bytes. A missing file (also a dangling link) throws <see cref="FileNotFoundException"/>.
+    /// <paramref name="maxLength"/> bytes. A missing file throws <see cref="FileNotFoundException"/>; a link to nothing
+    /// and a name the runtime could not decode are refused, each saying so.
     /// </summary>
     public static string? Refusal(string path, long maxLength)
     {
@@ -39,10 +40,35 @@ internal static class DataFileCheck
         FileSystemInfo target = info;
         if (info.LinkTarget != null)
         {
-            target = info.ResolveLinkTarget(returnFinalTarget: true) ?? info;
+            try
+            {
+                target = info.ResolveLinkTarget(returnFinalTarget: true) ?? info;
+            }
+            catch (IOException e)
+            {
+                return "it is a link that cannot be followed (" + e.Message + ")";
+            }
         }
 
         target.Refresh();
+
+        // A path that names nothing reads as every attribute at once (-1), the folder bit among them.
+        if ((int)target.Attributes == -1)
+        {
+            if (target != info)
+            {
+                return "it is a link to \"" + target.FullName + "\", which does not exist";
+            }
+
+            // The runtime turns bytes of a name that are not UTF-8 into U+FFFD, and no file has that name then.
+            if (System.IO.Path.GetFileName(path).Contains('\uFFFD', StringComparison.Ordinal))
+            {
+                return "its name is not valid UTF-8, so the game cannot open it by name";
+            }
+
+            throw new FileNotFoundException("No such file", path);
+        }
+
         if ((target.Attributes & FileAttributes.Directory) != 0)
         {
             return "it is a folder";

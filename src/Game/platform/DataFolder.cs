@@ -86,7 +86,7 @@ public static class DataFolder
         return System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(chosen));
     }
 
-    private static string Home() => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+    private static string? Home() => UserHome.Find();
 
     private static string Prepare(string folder)
     {

@@ -102,22 +102,19 @@ public abstract partial class PlatformHandler
     {
         var load = (LoadJob)job!;
         byte[] bytes = Array.Empty<byte>();
+        bool refused = false;
         try
         {
             EnterWorker();
-            string? refusal = DataFileCheck.Refusal(load.Path, load.MaxLength);
-            if (refusal != null)
+            byte[]? read = ReadDataFile(load.Path, load.MaxLength, out string? refusal);
+            if (read == null)
             {
+                refused = true;
                 Log.Warning("PlatformHandler: refused to read \"" + load.Path + "\": " + refusal);
             }
             else
             {
-                bytes = ReadAtMost(load.Path, load.MaxLength, out bool tooLong);
-                if (tooLong)
-                {
-                    bytes = Array.Empty<byte>();
-                    Log.Warning("PlatformHandler: refused to read \"" + load.Path + "\": it grew beyond " + load.MaxLength + " bytes while being read");
-                }
+                bytes = read;
             }
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
@@ -131,8 +128,86 @@ public abstract partial class PlatformHandler
         finally
         {
             fileLoadData = bytes;
+            fileLoadRefused = refused;
             Volatile.Write(ref fileLoadInProgress, false);
         }
+    }
+
+    private void BatchWork(object? job)
+    {
+        var work = (BatchJob)job!;
+        FileLoadBatch batch = work.Batch;
+        try
+        {
+            EnterWorker();
+            for (int i = 0; i < batch.Count; i++)
+            {
+                string file = batch.Name(i);
+                if (!IsPlainFileName(file))
+                {
+                    LogRefused(file);
+                    batch.Put(i, Array.Empty<byte>(), refused: true);
+                    continue;
+                }
+
+                byte[] bytes = LoadOne(work.Folder + file, work.MaxLength, out bool refused);
+                batch.Put(i, bytes, refused);
+            }
+        }
+        finally
+        {
+            batch.FailRest();
+        }
+    }
+
+    // One file's bytes as a single load reads them; empty when refused (logged, and said), missing or unreadable.
+    private static byte[] LoadOne(string path, int maxLength, out bool refused)
+    {
+        refused = false;
+        try
+        {
+            byte[]? read = ReadDataFile(path, maxLength, out string? refusal);
+            if (read == null)
+            {
+                refused = true;
+                Log.Warning("PlatformHandler: refused to read \"" + path + "\": " + refusal);
+                return Array.Empty<byte>();
+            }
+
+            return read;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return Array.Empty<byte>();
+        }
+        catch (Exception e)
+        {
+            Log.Warning("PlatformHandler: couldn't read \"" + path + "\": " + e.Message);
+            return Array.Empty<byte>();
+        }
+    }
+
+    /// <summary>
+    /// The bytes of the data file at <paramref name="path"/> when it is a regular file of at most
+    /// <paramref name="maxLength"/> bytes, checked before it is opened; else null and why, in the log's words. A
+    /// missing file throws <see cref="FileNotFoundException"/>, a failed read its IO exception. Any thread.
+    /// </summary>
+    internal static byte[]? ReadDataFile(string path, int maxLength, out string? refusal)
+    {
+        refusal = DataFileCheck.Refusal(path, maxLength);
+        if (refusal != null)
+        {
+            return null;
+        }
+
+        byte[] bytes = ReadAtMost(path, maxLength, out bool tooLong);
+        if (tooLong)
+        {
+            refusal = "it grew beyond " + maxLength + " bytes while being read";
+            return null;
+        }
+
+        return bytes;
     }
 
     // Reads to the end but never more than maxLength + 1 bytes, so that a file swapped or grown after the check

@@ -32,6 +32,7 @@ public abstract partial class PlatformHandler : Behaviour
     protected bool fileExistsData;
     protected bool fileLoadInProgress;
     protected byte[]? fileLoadData;
+    protected bool fileLoadRefused;
     protected bool fileSaveInProgress;
     protected bool getAllFilesInProgress;
     protected string[]? getAllFilesData;
@@ -170,6 +171,7 @@ public abstract partial class PlatformHandler : Behaviour
             return;
         }
 
+        fileLoadRefused = refused;
         if (refused)
         {
             fileLoadData = Array.Empty<byte>();
@@ -189,8 +191,32 @@ public abstract partial class PlatformHandler : Behaviour
 
     public virtual bool FileLoadInProgress() => InProgress(ref fileLoadInProgress, _loadAskedFrame);
 
+    /// <summary>
+    /// Loads every file of <paramref name="files"/> in turn on one worker thread of its own, each as
+    /// <see cref="FileLoadRequest(string, int)"/> would (plain names only, regular files of at most
+    /// <paramref name="maxLength"/> bytes); the caller takes each file's bytes from the batch as they arrive. A
+    /// batch is no request of the load kind: it neither waits for nor blocks a single load.
+    /// </summary>
+    public virtual FileLoadBatch FileLoadBatchRequest(IReadOnlyList<string> files, int maxLength)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        var batch = new FileLoadBatch(files, Time.frameCount);
+        if (!StartWorker(BatchWork, new BatchJob(batch, GetDataPath(), Math.Max(0, maxLength)), background: true, "PlatformHandler batch load"))
+        {
+            batch.FailRest();
+        }
+
+        return batch;
+    }
+
     /// <summary>The loaded bytes; empty when the load failed. The array belongs to the caller once read.</summary>
     public virtual byte[]? FileLoad() => fileLoadData;
+
+    /// <summary>
+    /// True when the last load was refused unread (a name outside the data folder, a folder, a device, a link to
+    /// nothing, a file longer than asked for); the refusal has been logged, and <see cref="FileLoad"/> is empty.
+    /// </summary>
+    public virtual bool FileLoadRefused() => fileLoadRefused;
 
     /// <summary>
     /// Writes <paramref name="data"/> on a worker thread; the caller leaves the buffer alone until the flag clears.
@@ -283,6 +309,22 @@ public abstract partial class PlatformHandler : Behaviour
         }
 
         public string Path { get; }
+
+        public int MaxLength { get; }
+    }
+
+    private sealed class BatchJob
+    {
+        public BatchJob(FileLoadBatch batch, string folder, int maxLength)
+        {
+            Batch = batch;
+            Folder = folder;
+            MaxLength = maxLength;
+        }
+
+        public FileLoadBatch Batch { get; }
+
+        public string Folder { get; }
 
         public int MaxLength { get; }
     }

@@ -50,6 +50,8 @@ public abstract class PlatformHandlerUnavailable : PlatformHandler, IAchievement
 
     public override byte[]? FileLoad() => throw NoStoreClient();
 
+    public override bool FileLoadRefused() => throw NoStoreClient();
+
     public override void FileSave(string file, byte[] data) => throw NoStoreClient();
 
     public override bool FileSaveInProgress() => throw NoStoreClient();

@@ -9,7 +9,8 @@ namespace Quenlow.Tarnwick.SaveGame;
 /// with its size and alignment, and every string, vector and sub-table that a field points to. The runtime's own
 /// verifier keeps vtable positions in 16 bits and passes every field of a table that lies past byte 32767 unchecked,
 /// and a save point's vehicle, character and savable tables lie behind its screenshot, so all arithmetic here is
-/// done in 64 bits over the whole buffer. Allocates nothing but itself; not for per-frame use.
+/// done in 64 bits over the whole buffer. A buffer with more bytes behind its last table, string or vector than
+/// the builder's padding is refused too. Allocates nothing but itself; not for per-frame use.
 /// </summary>
 internal sealed class SaveBufferVerifier
 {
@@ -26,10 +27,18 @@ internal sealed class SaveBufferVerifier
     // Bounds the work a hostile vector of offsets can cause (each element may point at the same table).
     private const int MaxTables = 1 << 20;
 
+    // A builder writes from the back, so its first object ends the buffer, behind at most the padding that
+    // object's alignment asked for: under 8 bytes, the widest scalar. Any more bytes past the furthest one a
+    // table, vtable, string or vector spans are not part of the buffer (a good save with garbage appended).
+    private const int MaxTrailingPadding = 7;
+
     private readonly ByteBuffer _bb;
     private readonly long _length;
     private int _depth;
     private int _tables;
+
+    // One past the furthest byte that a checked table, vtable, string or vector spans.
+    private long _end = HeaderLength;
 
     public SaveBufferVerifier(ByteBuffer bb)
     {
@@ -51,7 +60,8 @@ internal sealed class SaveBufferVerifier
 
         var verifier = new SaveBufferVerifier(bb);
         long root = bb.GetUint(0);
-        return root >= HeaderLength && verifyRoot(verifier, (int)Math.Min(root, int.MaxValue));
+        return root >= HeaderLength && verifyRoot(verifier, (int)Math.Min(root, int.MaxValue))
+            && verifier._length - verifier._end <= MaxTrailingPadding;
     }
 
     /// <summary>Checks the table at <paramref name="tablePos"/> and its vtable; pair with <see cref="TableEnd"/>.</summary>
@@ -223,9 +233,18 @@ internal sealed class SaveBufferVerifier
     {
         long count = VectorLength(pos, 1);
         long terminator = pos + 4 + count;
-        return count >= 0 && terminator < _length && _bb.Get((int)terminator) == 0;
+        return count >= 0 && Inside(terminator, 1, 1) && _bb.Get((int)terminator) == 0;
     }
 
+    // Also notes how far the buffer is spanned: every span checked here is one the accessors read.
     private bool Inside(long pos, long size, int align)
-        => pos >= 0 && size >= 0 && pos + size <= _length && (pos & (align - 1)) == 0;
+    {
+        if (pos < 0 || size < 0 || pos + size > _length || (pos & (align - 1)) != 0)
+        {
+            return false;
+        }
+
+        _end = Math.Max(_end, pos + size);
+        return true;
+    }
 }

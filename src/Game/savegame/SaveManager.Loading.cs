@@ -247,11 +247,8 @@ public sealed partial class SaveManager
         }
     }
 
-    // Until the sound manager drives the buses the load leaves the volume alone.
-    // SEAM(sound): SoundManager's master volume is 0 during a load and Settings.generalConfig.volume after it
-    private static void SetMasterVolume(float volume)
-    {
-    }
+    // A load is silent from its start to its end: the teleports and the rebuilt scenes make no sound.
+    private static void SetMasterVolume(float volume) => API.SoundManager?.SetMasterVolume(volume);
 
     private static void RestoreMasterVolume() => SetMasterVolume(API.Settings != null ? API.Settings.generalConfig.volume : 1f);
 

@@ -35,7 +35,7 @@ public sealed partial class SaveManager
     /// </summary>
     public IEnumerator Save(float position, string saveName, bool ignoreEvents)
     {
-        Routine save = StartRoutine(ISave(position, saveName ?? "", ignoreEvents, default, null));
+        Routine save = StartRoutine(ISave(position, saveName ?? "", ignoreEvents, default, null, true));
         while (!save.IsDone)
         {
             yield return null;
@@ -46,12 +46,13 @@ public sealed partial class SaveManager
     /// Writes a save point at x = <paramref name="position"/> for a place further along the road: the game as it is,
     /// with the vehicle and the character moved by <paramref name="shift"/> (world units) and the scene names
     /// <paramref name="scenes"/> in place of the loaded ones. Loading it starts the game there as a save point
-    /// written on the way would. Raises the save events as <see cref="Save"/> does.
+    /// written on the way would. It has no screenshot: the camera is not at that place, and a picture of where it
+    /// is would show the wrong place in the list. Raises the save events as <see cref="Save"/> does.
     /// </summary>
     public IEnumerator SaveAhead(float position, string saveName, Vector3 shift, string[] scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        Routine save = StartRoutine(ISave(position, saveName ?? "", false, shift, scenes));
+        Routine save = StartRoutine(ISave(position, saveName ?? "", false, shift, scenes, false));
         while (!save.IsDone)
         {
             yield return null;
@@ -118,7 +119,7 @@ public sealed partial class SaveManager
         SaveData.FinishSaveDataBuffer(builder, SaveData.EndSaveData(builder));
     }
 
-    private IEnumerator ISave(float position, string saveName, bool ignoreEvents, Vector3 shift, string[]? scenes)
+    private IEnumerator ISave(float position, string saveName, bool ignoreEvents, Vector3 shift, string[]? scenes, bool withScreenshot)
     {
         while (_saveRunning)
         {
@@ -156,7 +157,14 @@ public sealed partial class SaveManager
             RaiseSaveGameEvent(EventType.BeforeSaving);
         }
 
-        yield return TakeScreenshot();
+        if (withScreenshot)
+        {
+            yield return TakeScreenshot();
+        }
+        else
+        {
+            _screenshot = null;
+        }
 
         // A copy from a save stopped in mid-fill may still be writing into the builder.
         while (Volatile.Read(ref _copyRunning) != 0)

@@ -64,6 +64,10 @@ public sealed partial class SaveManager : Behaviour
     public SaveData[] savePoints = Array.Empty<SaveData>();
 
     public readonly List<SaveData> tmpSavePoints = new();
+
+    // The file each listed save point was read from, index for index with savePoints and tmpSavePoints.
+    private string[] _savePointFiles = Array.Empty<string>();
+    private readonly List<string> _tmpSavePointFiles = new();
     public VehicleData vehicleData;
     public CharacterData characterData;
     public readonly StringBuilder sBuilder = new(32);
@@ -81,6 +85,20 @@ public sealed partial class SaveManager : Behaviour
 
     /// <summary>The file name of a save point at <paramref name="position"/>, such as "sg_1234.50.fb".</summary>
     public static string FileNameFor(float position) => SavePointFile.NameFor(position);
+
+    /// <summary>
+    /// The name of the file the listed save point at <paramref name="index"/> was read from, which need not be the
+    /// name its position gives (a file renamed or copied by hand); for a list set in code, the name of its position.
+    /// </summary>
+    public string GetSavePointFileName(int index)
+    {
+        if (!DoesSavePointIndexExists(index))
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, "no save point is listed there");
+        }
+
+        return _savePointFiles.Length == savePoints.Length ? _savePointFiles[index] : FileNameFor(savePoints[index].Pos);
+    }
 
     /// <summary>The listed save point at <paramref name="index"/>; null, with a warning, outside the list.</summary>
     public SaveData? GetSavePointByIndex(int index)
@@ -172,6 +190,8 @@ public sealed partial class SaveManager : Behaviour
     public void StopAllProcesses()
     {
         StopAllRoutines();
+        _listing = false;
+        _listingBusy = false;
         if (state == State.Loading)
         {
             onLoadingEnd.Invoke();

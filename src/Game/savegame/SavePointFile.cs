@@ -28,8 +28,9 @@ internal static class SavePointFile
         name.Clear();
         name.Append(Prefix);
 
-        // -0 and small negatives print as "-0.00" and would give x = 0 a second file.
-        name.Append(x == "-0.00" ? "0.00" : x);
+        // -0 is position 0 (the buffer stores it as 0), so it takes 0's file; a true negative keeps its minus even
+        // where it rounds to "-0.00", so that no position below 0 overwrites the save point at 0.
+        name.Append(position == 0f ? "0.00" : x);
         name.Append(Extension);
         if (position == InitialPosition)
         {

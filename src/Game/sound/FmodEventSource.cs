@@ -53,6 +53,7 @@ public class FmodEventSource : PostProcessBehaviour
     private float _setVolume = float.NaN;
     private float _setPitch = float.NaN;
     private AttachedInstance? _attachedInstance;
+    private BodyVelocity? _bodyVelocity;
     private Transform? _cachedTransform;
 
     /// <summary>Last values read back from the instance by <see cref="GetVolume"/> and <see cref="GetPitch"/>; 0 without one.</summary>
@@ -67,6 +68,7 @@ public class FmodEventSource : PostProcessBehaviour
     public override void OnPostProcess()
     {
         _cachedTransform = transform;
+        rigidBody = GetComponent<Rigidbody>();
         _attachedInstance = new AttachedInstance { Transform = _cachedTransform };
     }
 
@@ -274,9 +276,11 @@ public class FmodEventSource : PostProcessBehaviour
             attachment.Transform = GetCachedTransform();
             if (is3D && instance.IsValid)
             {
-                // SEAM(sound): the object's Rigidbody as the attachment's IVelocitySource; the velocity stays zero
-                instance.Set3DAttributes(attachment.Transform.position, Vector3.Zero);
-                attachment.VelocitySource = null;
+                Rigidbody? body = rigidBody as Rigidbody;
+                _bodyVelocity ??= new BodyVelocity();
+                _bodyVelocity.body = body;
+                instance.Set3DAttributes(attachment.Transform.position, body != null ? body.velocity : Vector3.Zero);
+                attachment.VelocitySource = body != null ? _bodyVelocity : null;
                 SoundEngine.Attach(attachment);
             }
         }
@@ -348,4 +352,12 @@ public class FmodEventSource : PostProcessBehaviour
     private AttachedInstance GetAttachedInstance() => _attachedInstance ??= new AttachedInstance();
 
     private Transform GetCachedTransform() => _cachedTransform ??= transform;
+
+    // The object's rigid body as the velocity its 3D sound moves with; made once per source.
+    private sealed class BodyVelocity : IVelocitySource
+    {
+        public Rigidbody? body;
+
+        public Vector3 velocity => body != null && !body.IsDestroyed ? body.velocity : Vector3.Zero;
+    }
 }

@@ -220,10 +220,6 @@ public sealed partial class SoundManager : Behaviour
         if (forcePlay && !musicEvent.IsPlaying())
         {
             musicEvent.Play(0f);
-            if (Application.isEditor)
-            {
-                Log.Info("Event " + musicEvent.name + " had to be started because it was not playing on parameter change");
-            }
         }
     }
 

@@ -66,13 +66,8 @@ public sealed class TriggerGeneric : PostProcessBehaviour
         return new Vector3(Sign(h), Sign(v), 0f);
     }
 
-    protected override void Awake()
-    {
-        if (!Application.isEditor)
-        {
-            debug = false;
-        }
-    }
+    // Debug logging is for the scene editor, which the game never runs in.
+    protected override void Awake() => debug = false;
 
     protected override void OnTriggerEnter(Collider other)
     {

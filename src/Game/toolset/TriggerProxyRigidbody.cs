@@ -68,13 +68,8 @@ public sealed class TriggerProxyRigidbody : Behaviour
     /// <summary>Empties the counts without reporting any exit.</summary>
     public void ResetRigidbodyList() => rigidbodyCollderMatrix.Clear();
 
-    protected override void Awake()
-    {
-        if (!Application.isEditor)
-        {
-            debug = false;
-        }
-    }
+    // Debug logging is for the scene editor, which the game never runs in.
+    protected override void Awake() => debug = false;
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -6,9 +6,12 @@ using Quenlow.Tarnwick.SaveGame;
 namespace Quenlow.Tarnwick;
 
 /// <summary>
-/// The load panel: the save points as a list, newest first, one entry each (thumbnail, name, time and date),
-/// the selected one's screenshot large beside it, and Load. Save points beyond the entries are not listed; the
-/// selection wraps over the entries shown, so what Load loads is always the entry shown selected.
+/// The load panel: the save points as a list in the save manager's order, by position along the road, one entry
+/// each (thumbnail, name, time and date), the latest one selected, its screenshot large beside it, and Load. With
+/// more save points than entries the entries show the run of consecutive save points around the latest; the
+/// selection wraps over the entries shown, so what Load loads is always the entry shown selected. Opened while
+/// the save points are still being read, the list fills in as they arrive and the frame never waits for it; a
+/// save point the player has chosen meanwhile stays chosen.
 /// </summary>
 public sealed class UISaveGame : Behaviour
 {
@@ -18,7 +21,7 @@ public sealed class UISaveGame : Behaviour
     public SceneEvent onSelectSaveGame = new();
     public GameObject? smartphoneButton;
 
-    /// <summary>The selected entry, by its place in the list (0 the newest); −1 for none.</summary>
+    /// <summary>The selected entry, by its place among the entries shown (0 the first by position); −1 for none.</summary>
     public int selectedSlot = -1;
 
     public bool selectionScreenActive;
@@ -30,10 +33,15 @@ public sealed class UISaveGame : Behaviour
 
     public Selectable? backButton;
 
-    // For each entry shown, the index of its save point in the save manager's list (newest first).
-    private int[] _order = Array.Empty<int>();
+    // The save manager's list index of the first entry shown; entry k shows save point _first + k.
+    private int _first;
     private int _shown;
     private Routine? _slotUpdate;
+
+    // While the list fills in: ShowEntries itself is selecting (not the player), and the player has chosen an entry.
+    private bool _showing;
+    private bool _playerChose;
+    private SaveData[] _soFar = Array.Empty<SaveData>();
 
     /// <summary>How many entries show a save point now.</summary>
     public int ShownCount => _shown;
@@ -70,7 +78,11 @@ public sealed class UISaveGame : Behaviour
     }
 
     /// <summary>Previous (false) or next (true) entry: the buttons beside the list.</summary>
-    public void Select(bool next) => SelectSlot(selectedSlot + (next ? 1 : -1));
+    public void Select(bool next)
+    {
+        _playerChose = true;
+        SelectSlot(selectedSlot + (next ? 1 : -1));
+    }
 
     public void SelectionScreenSelected(bool state) => selectionScreenActive = state;
 
@@ -120,7 +132,7 @@ public sealed class UISaveGame : Behaviour
             }
 
             selectable.onSelect.AddListener(() => OnEntrySelected(index));
-            if (selectable is Engine.Interface.Button button)
+            if (selectable is Engine.Interface.ClickButton button)
             {
                 button.onClick.AddListener(Load);
             }
@@ -136,6 +148,16 @@ public sealed class UISaveGame : Behaviour
 
     protected override void Update()
     {
+        // A screenshot decoded after its entry was selected takes the large picture's place as it arrives.
+        if (imageScreenshot != null && selectedSlot >= 0 && selectedSlot < _shown)
+        {
+            InterfaceTexture? picture = slots[selectedSlot].GetSprite();
+            if (!ReferenceEquals(imageScreenshot.texture, picture))
+            {
+                imageScreenshot.texture = picture;
+            }
+        }
+
         if (!selectionScreenActive)
         {
             return;
@@ -143,11 +165,11 @@ public sealed class UISaveGame : Behaviour
 
         if (InputHandler.MenuRightSwipe())
         {
-            SelectSlot(selectedSlot + 1);
+            Select(true);
         }
         else if (InputHandler.MenuLeftSwipe())
         {
-            SelectSlot(selectedSlot - 1);
+            Select(false);
         }
     }
 
@@ -156,6 +178,7 @@ public sealed class UISaveGame : Behaviour
         UIScreenPause? pause = API.UIManager?.pauseScreen;
         SaveManager? saveManager = API.SaveManager;
         bool wasDirty = pause != null && pause.WasSaveGameDirty();
+        _playerChose = false;
         if (saveManager == null)
         {
             DeactivateAllSlots();
@@ -165,14 +188,31 @@ public sealed class UISaveGame : Behaviour
 
         // One listing at a time: a check of the pause menu that still reads the files is the listing.
         Routine? running = pause?.RunningSaveGameCheck();
-        if (running != null)
-        {
-            yield return running;
-        }
-        else if (saveManager.IsSavePointListDirty())
+        if (running == null && saveManager.IsSavePointListDirty())
         {
             wasDirty = true;
-            yield return saveManager.StartRoutine(saveManager.LoadSavePoints());
+            running = saveManager.StartRoutine(saveManager.LoadSavePoints());
+        }
+
+        if (running != null)
+        {
+            // The entries fill in with what the listing has read so far, a frame at a time.
+            int seen = -1;
+            while (!running.IsDone)
+            {
+                System.Collections.Generic.IReadOnlyList<SaveData> soFar = saveManager.ListedSoFar();
+                if (saveManager.IsListing() && soFar.Count != seen)
+                {
+                    seen = soFar.Count;
+                    data = Copy(soFar);
+                    ShowEntries(LatestOf(data), wasDirty);
+
+                    // Marked once: an entry keeps a picture it has for the same save point from then on.
+                    wasDirty = false;
+                }
+
+                yield return null;
+            }
         }
 
         data = saveManager.GetSavePoints();
@@ -180,22 +220,51 @@ public sealed class UISaveGame : Behaviour
         _slotUpdate = null;
     }
 
+    private SaveData[] Copy(System.Collections.Generic.IReadOnlyList<SaveData> list)
+    {
+        if (_soFar.Length != list.Count)
+        {
+            _soFar = new SaveData[list.Count];
+        }
+
+        for (int i = 0; i < list.Count; i++)
+        {
+            _soFar[i] = list[i];
+        }
+
+        return _soFar;
+    }
+
+    // The latest of a list read so far, as the save manager will mark it: the latest date, the first of equal ones;
+    // a date more than a day ahead of the clock never counts.
+    private static int LatestOf(SaveData[] list)
+    {
+        int latest = -1;
+        long best = new DateTime(1970, 1, 1).Ticks;
+        long ahead = DateTime.Now.Ticks + TimeSpan.TicksPerDay;
+        for (int i = 0; i < list.Length; i++)
+        {
+            long date = list[i].Date;
+            if (date > best && date <= ahead)
+            {
+                best = date;
+                latest = i;
+            }
+        }
+
+        return latest;
+    }
+
     private void ShowEntries(int latest, bool wasDirty)
     {
         int n = data.Length;
-        if (_order.Length < n)
-        {
-            _order = new int[n];
-        }
-
-        for (int i = 0; i < n; i++)
-        {
-            _order[i] = i;
-        }
-
-        Array.Sort(_order, 0, n, new NewestFirst(data));
+        bool wasEmpty = _shown == 0;
+        SaveData? chosen = _playerChose ? singleData : null;
         _shown = Math.Min(n, slots.Length);
-        int latestShown = 0;
+
+        // More save points than entries: the run around the latest, as far as the list reaches.
+        _first = n <= slots.Length ? 0 : Math.Clamp(latest - slots.Length / 2, 0, n - slots.Length);
+        int select = latest >= _first && latest < _first + _shown ? latest - _first : 0;
         for (int k = 0; k < slots.Length; k++)
         {
             UISaveGameSlot slot = slots[k];
@@ -211,16 +280,45 @@ public sealed class UISaveGame : Behaviour
                 slot.SetDirty();
             }
 
-            slot.FillData(data[_order[k]]);
+            SaveData point = data[_first + k];
+            slot.FillData(point);
             slot.OnSelect(false);
-            if (_order[k] == latest)
+            if (chosen.HasValue && point.Pos == chosen.Value.Pos && point.Date == chosen.Value.Date)
             {
-                latestShown = k;
+                select = k;
             }
         }
 
         LinkEntries();
-        SelectSlot(latestShown);
+
+        // The selection moves to the entries only from nowhere, from an entry, or from Back while the list was
+        // empty; a player who went on to Load or Back keeps it there.
+        GameObject? current = EventSystem.current?.currentSelectedGameObject;
+        bool moveSelection = current == null || wasEmpty || IsEntry(current);
+        _showing = true;
+        if (moveSelection || _shown == 0)
+        {
+            SelectSlot(select);
+        }
+        else
+        {
+            Apply(select);
+        }
+
+        _showing = false;
+    }
+
+    private bool IsEntry(GameObject target)
+    {
+        for (int k = 0; k < slots.Length; k++)
+        {
+            if (ReferenceEquals(slots[k].gameObject, target))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Up and down run round the entries shown; right goes to Load, and Load and Back lead back left to the selection.</summary>
@@ -246,6 +344,7 @@ public sealed class UISaveGame : Behaviour
     {
         if (slot < _shown)
         {
+            _playerChose |= !_showing;
             Apply(slot);
         }
     }
@@ -283,18 +382,5 @@ public sealed class UISaveGame : Behaviour
         loadButton?.SetNavigation(MoveDirection.Left, chosenSelectable);
         backButton?.SetNavigation(MoveDirection.Left, chosenSelectable);
         onSelectSaveGame.Invoke();
-    }
-
-    private sealed class NewestFirst : System.Collections.Generic.IComparer<int>
-    {
-        private readonly SaveData[] _data;
-
-        public NewestFirst(SaveData[] data) => _data = data;
-
-        public int Compare(int a, int b)
-        {
-            int byDate = _data[b].Date.CompareTo(_data[a].Date);
-            return byDate != 0 ? byDate : _data[b].Pos.CompareTo(_data[a].Pos);
-        }
     }
 }

@@ -1,14 +1,15 @@
 using System;
 using Engine.Interface;
 using Quenlow.Tarnwick.SaveGame;
-using StbImageSharp;
 
 namespace Quenlow.Tarnwick;
 
 /// <summary>
 /// One entry of the save-point list: its save point, the screenshot decoded from the save point's JPEG bytes
 /// (<see cref="texture"/>, shown as the entry's thumbnail and, while selected, as the list's large picture),
-/// its date and name. A dirty entry decodes its screenshot again at the next <see cref="FillData"/>.
+/// its date and name. A dirty entry decodes its screenshot again at the next <see cref="FillData"/>. The decode
+/// runs on the <see cref="ThumbnailDecoder"/>'s worker and the picture arrives some frames later; until then, and
+/// for a save point without a screenshot or with one that cannot be read, the entry shows <see cref="Placeholder"/>.
 /// </summary>
 public sealed class UISaveGameSlot : Behaviour
 {
@@ -33,6 +34,14 @@ public sealed class UISaveGameSlot : Behaviour
     public Image? thumbnail;
 
     public Text? label;
+
+    private ThumbnailJob? _decoding;
+
+    /// <summary>The plain picture of an entry whose screenshot is not (or not yet) there: a flat slate grey.</summary>
+    public static InterfaceTexture Placeholder { get; } = MakePlaceholder();
+
+    /// <summary>True while the entry's screenshot is being decoded.</summary>
+    public bool IsDecoding => _decoding != null;
 
     public void FillData(SaveData data)
     {
@@ -96,12 +105,8 @@ public sealed class UISaveGameSlot : Behaviour
     {
         texture?.Release();
         texture = null;
-        sprite = null;
-        if (thumbnail != null)
-        {
-            thumbnail.texture = null;
-        }
-
+        _decoding = null;
+        ShowPicture(Placeholder);
         isDirty = true;
     }
 
@@ -142,42 +147,81 @@ public sealed class UISaveGameSlot : Behaviour
         navigation = selectable.navigation;
     }
 
+    protected override void Update()
+    {
+        ThumbnailJob? job = _decoding;
+        if (job == null)
+        {
+            return;
+        }
+
+        ThumbnailState state = ThumbnailDecoder.Shared.Poll(job);
+        if (state == ThumbnailState.Pending)
+        {
+            return;
+        }
+
+        _decoding = null;
+        if (state == ThumbnailState.Done)
+        {
+            // The texture takes the picture's own size; a new one starts from the decoded pixels.
+            if (texture == null)
+            {
+                texture = new InterfaceTexture(job.Width, job.Height, job.Pixels);
+            }
+            else
+            {
+                texture.SetPixels(job.Width, job.Height, job.Pixels);
+            }
+
+            ShowPicture(texture);
+            return;
+        }
+
+        Log.Warning("UISaveGameSlot: the screenshot of \"" + (saveData?.Name ?? string.Empty) + "\" cannot be read: " + job.Failure);
+        texture?.Release();
+        texture = null;
+        ShowPicture(Placeholder);
+    }
+
+    // Hands the screenshot to the decoder's worker; the placeholder stands in until the picture arrives.
     private void DecodeScreenshot(SaveData data)
     {
         int length = data.ScreenshotLength;
         byte[] bytes = length > 0 ? data.GetScreenshotArray() : Array.Empty<byte>();
-        if (bytes.Length == 0)
+        _decoding = bytes.Length > 0 ? ThumbnailDecoder.Shared.Request(bytes) : null;
+        if (_decoding == null)
         {
-            CleanUp();
-            isDirty = false;
-            return;
+            texture?.Release();
+            texture = null;
         }
 
-        try
-        {
-            ImageResult image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
-            // The texture takes the picture's own size; a new one starts from the decoded pixels.
-            if (texture == null)
-            {
-                texture = new InterfaceTexture(image.Width, image.Height, image.Data);
-            }
-            else
-            {
-                texture.SetPixels(image.Width, image.Height, image.Data);
-            }
+        ShowPicture(Placeholder);
+    }
 
-            sprite = texture;
-        }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
-        {
-            Log.Warning("UISaveGameSlot: the screenshot of \"" + (data.Name ?? string.Empty) + "\" cannot be read: " + e.Message);
-            CleanUp();
-        }
-
+    private void ShowPicture(InterfaceTexture picture)
+    {
+        sprite = picture;
         if (thumbnail != null)
         {
-            thumbnail.texture = sprite;
+            thumbnail.texture = picture;
         }
+    }
+
+    private static InterfaceTexture MakePlaceholder()
+    {
+        const int width = 16;
+        const int height = 10;
+        var rgba = new byte[width * height * 4];
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            rgba[i] = 0x4A;
+            rgba[i + 1] = 0x55;
+            rgba[i + 2] = 0x62;
+            rgba[i + 3] = 0xFF;
+        }
+
+        return new InterfaceTexture(width, height, rgba);
     }
 
     private void SetAlpha(float alpha)

@@ -9,7 +9,10 @@ namespace Quenlow.Tarnwick;
 /// <summary>
 /// The title screen over the first scene: after <see cref="initDelay"/> the logo fades in and "press any key"
 /// follows; the first key (pressed or held, while the pause menu is not open) starts play, and both fade out.
-/// The title never holds play back: the key that dismisses it moves the character as well. Scaled game time.
+/// A key pressed to dismiss the title is used up by it: the game does not see it until it is let go and pressed
+/// again (Return would take the front leash's hook). A key already held when the title asks (the player walking)
+/// dismisses it and goes on acting. The pause action is left to the pause menu. The title is not drawn while the
+/// pause menu is open. Scaled game time.
 /// </summary>
 public class UIScreenIntro : Behaviour
 {
@@ -36,6 +39,11 @@ public class UIScreenIntro : Behaviour
 
     private Routine? _titleRoutine;
 
+    // The input whose frames the title is listening to for its key, while it asks; null otherwise.
+    private InputSystem? _listeningTo;
+    private Action? _onInputSampled;
+    private CanvasGroup? _ownGroup;
+
     public virtual void Init()
     {
         API.AnalyticManager?.StartSession();
@@ -55,6 +63,9 @@ public class UIScreenIntro : Behaviour
 
     public bool IsRunning() => isRunning;
 
+    /// <summary>"Press any key" is up and the title waits for its key.</summary>
+    public bool IsWaitingForKey() => _listeningTo != null && !keyPressed;
+
     /// <summary>
     /// Takes the title away at once, without its fades and without waiting for a key: a start that goes straight on
     /// from a save point shows none. Nothing happens while the title is not running.
@@ -69,6 +80,7 @@ public class UIScreenIntro : Behaviour
         // The title's fades run as routines of their own beside the title's; the screen runs nothing else.
         StopAllRoutines();
         _titleRoutine = null;
+        StopListening();
         keyPressed = true;
         SetAlpha(logo, 0f);
         SetAlpha(textPressAnyKey, 0f);
@@ -96,6 +108,18 @@ public class UIScreenIntro : Behaviour
 
     protected override void Start() => yieldInitDelay ??= new WaitForSeconds(initDelay);
 
+    protected override void Update()
+    {
+        // Behind the pause menu (its veil, its panels, its dialogs) the title would show through.
+        _ownGroup ??= GetComponent<CanvasGroup>();
+        if (_ownGroup != null)
+        {
+            _ownGroup.alpha = PauseMenuOpen() ? 0f : 1f;
+        }
+    }
+
+    protected override void OnDestroy() => StopListening();
+
     private IEnumerator TitleRoutine()
     {
         isRunning = true;
@@ -112,17 +136,14 @@ public class UIScreenIntro : Behaviour
         yield return Waiter.WaitForUpdate(this, timeText.X, SetTextAlpha, Waiter.Clamp.AfterEnd);
         onFadeIn.Invoke();
 
+        // The key is taken as input is sampled, before anything of the frame can act on it.
+        StartListening();
         while (!keyPressed)
         {
-            if (!PauseMenuOpen() && InputHandler.IsInitialized() && InputHandler.IsAnyKey())
-            {
-                InputHandler.UpdateLastInputTime();
-                keyPressed = true;
-                break;
-            }
-
             yield return null;
         }
+
+        StopListening();
 
         Settings? settings = API.Settings;
         if (settings != null)
@@ -144,6 +165,45 @@ public class UIScreenIntro : Behaviour
         onFadeOut.Invoke();
         isRunning = false;
         _titleRoutine = null;
+    }
+
+    private void StartListening()
+    {
+        StopListening();
+        _listeningTo = InputSystem.Current;
+        if (_listeningTo != null)
+        {
+            _onInputSampled ??= OnInputSampled;
+            _listeningTo.Sampled += _onInputSampled;
+        }
+    }
+
+    private void StopListening()
+    {
+        if (_listeningTo != null && _onInputSampled != null)
+        {
+            _listeningTo.Sampled -= _onInputSampled;
+        }
+
+        _listeningTo = null;
+    }
+
+    private void OnInputSampled()
+    {
+        if (keyPressed || !isRunning || !isActiveAndEnabled || PauseMenuOpen() || !InputHandler.IsInitialized())
+        {
+            return;
+        }
+
+        // Esc at the title opens the pause menu, as everywhere else.
+        if (InputHandler.GetControls().Pause.WasPressed || !InputHandler.IsAnyKey())
+        {
+            return;
+        }
+
+        InputHandler.UpdateLastInputTime();
+        InputHandler.UseUpPresses();
+        keyPressed = true;
     }
 
     private void SetTextAlpha(float alpha)

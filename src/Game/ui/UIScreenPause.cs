@@ -10,6 +10,7 @@ namespace Quenlow.Tarnwick;
 /// <see cref="onScreenPause"/> and shows the pause menu, a navigation panel and its sub-panels (load, settings,
 /// developer settings, controls, new game, quit), at most one at a time. Opening shows a veil for a second of
 /// real time while the save points are listed; only then does the menu count as paused (<see cref="isPaused"/>).
+/// A listing that takes longer goes on with the menu open, which never waits for it.
 /// A second Pause press during the veil starts the opening again; the listing already under way goes on and
 /// the new opening waits for it, since two listings would share the save manager's one list and the platform's
 /// one list request.
@@ -255,12 +256,10 @@ public partial class UIScreenPause : Behaviour
             SetAlpha(loadUpScreen, t);
         }
 
-        while (!checkSaveGameDone)
-        {
-            yield return null;
-        }
-
+        // The menu opens when the veil has covered the screen, listing or not: a long listing goes on behind
+        // it and its end shows the Load button and the latest date (HandleLastSaveGame).
         checkSaveGameDone = false;
+
         SetShown(loadUpScreen, false);
 
         PlatformHandler? handler = API.Logic?.GetPlatformHandler();
@@ -269,6 +268,9 @@ public partial class UIScreenPause : Behaviour
             UpdateUsername();
         }
 
+        // The Quit button's rule once more as the menu shows, with the settings then in force: a menu that opens
+        // itself at a resuming start (possibly before the settings file has been read) looks as one opened by Escape.
+        CheckDemoMode();
         panelPause?.SetActive(true);
         ShowNavigationPanel(true);
         InvokeDemoModeEvents();

@@ -9,9 +9,12 @@ namespace Quenlow.Tarnwick;
 /// the motor's own physics step empties the queue, last in first out, checks each request against the speed
 /// limit, spends energy, shapes the lever's force by the acceleration phase, builds the boiler's pressure (or lets
 /// it fall in a step without drive, see <see cref="VehicleMotorSteam"/>), draws hiccups and sets the torque of
-/// the three wheels (front 1.5×, back 0.25× the base torque), also 0 when nothing was queued. A request queued
-/// after the motor's step in the same physics step is dispatched in the next one. Speeds are in km/h.
+/// the three wheels (front 1.5×, back 0.25× the base torque), also 0 when nothing was queued. The motor's step runs
+/// after every default-ordered component's, so what the lever and the other drive sources queue in their own steps
+/// drives the wheels in the same physics step; a request queued later (by a routine waiting for the step) is
+/// dispatched in the next one. Speeds are in km/h.
 /// </summary>
+[ExecutionOrder(100)]
 public sealed class VehicleMotor : VehicleModule
 {
     /// <summary>One queued drive request.</summary>
@@ -69,45 +72,45 @@ public sealed class VehicleMotor : VehicleModule
     /// <summary>The speedometer and odometer on the vehicle; none in a vehicle without them.</summary>
     public VehicleTacho? tacho;
 
-    public readonly Stack<MoveUnit> moveQueue = new(32);
-    public MoveUnit actualMoveUnit;
+    internal readonly Stack<MoveUnit> moveQueue = new(32);
+    internal MoveUnit actualMoveUnit;
 
     /// <summary>Internal drive force summed this step (the lever gives its push force, 0..1), times the ground's drive factor.</summary>
-    public float hValue;
+    internal float hValue;
 
     /// <summary>External drive force (sail, leash, scripted pushes) summed this step, times the ground's drive factor.</summary>
-    public float hValueExtern;
+    internal float hValueExtern;
 
     /// <summary><see cref="hValue"/> of the last step before halving, in the same force units.</summary>
-    public float hValueLast;
+    internal float hValueLast;
 
     /// <summary>The same as <see cref="hValueLast"/>; the wheels' visual spin reads it.</summary>
-    public float motorMovementForce;
+    internal float motorMovementForce;
 
     /// <summary>Energy-consuming units dispatched in the current step, 0 or more.</summary>
-    public int iForceUnit;
+    internal int iForceUnit;
 
     /// <summary>Seconds from the last hiccup draw to the next one.</summary>
-    public float hiccupCooldown = 6f;
+    internal float hiccupCooldown = 6f;
 
     /// <summary>Game time in seconds of the last hiccup draw.</summary>
-    public float lastHiccup;
+    internal float lastHiccup;
 
     /// <summary>Game time at which the lever started pushing; 0 while the engine is not started.</summary>
-    public float startedEngine;
+    internal float startedEngine;
 
-    public bool increaseSteamGeneration;
+    internal bool increaseSteamGeneration;
 
     /// <summary>Dice of the hiccups; replace with a seeded one for repeatable runs.</summary>
     public System.Random random = new();
 
     /// <summary>The torque last given to the front-left, front-right and back wheel, in this order.</summary>
-    public float lastTorqueFrontLeft;
-    public float lastTorqueFrontRight;
-    public float lastTorqueBack;
+    internal float lastTorqueFrontLeft;
+    internal float lastTorqueFrontRight;
+    internal float lastTorqueBack;
 
     /// <summary>The brake torque last given to the three wheels, in N·m; 0 when released.</summary>
-    public float lastBrakeTorque;
+    internal float lastBrakeTorque;
 
     public VehicleMotorSetting GetSetting() => motorForce;
 

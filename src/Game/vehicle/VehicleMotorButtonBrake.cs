@@ -32,13 +32,14 @@ public sealed partial class VehicleMotorButtonBrake : ButtonPush
     public SceneEvent onBrakeEndWithSpeed = new();
     public SceneEvent onBrakeRelease = new();
     public VehicleMotorButtonEngine? buttonMotor;
+    /// <summary>The motor it brakes, handed over by the vehicle's template.</summary>
     public VehicleMotor? motor;
-    public bool brakesOnHold;
-    public Vector3 triggerStartPos;
-    public Character? pusher;
+    internal bool brakesOnHold;
+    internal Vector3 triggerStartPos;
+    internal Character? pusher;
 
     /// <summary>The button is out of use for good.</summary>
-    public bool endState;
+    internal bool endState;
 
     private Routine? _press;
     private Routine? _pressRun;
@@ -136,11 +137,6 @@ public sealed partial class VehicleMotorButtonBrake : ButtonPush
         if (trigger != null)
         {
             triggerStartPos = trigger.localPosition;
-        }
-
-        if (motor == null)
-        {
-            motor = VehicleDriveLinks.FindMotor();
         }
 
         if (buttonMotor == null)

@@ -10,9 +10,11 @@ namespace Quenlow.Tarnwick;
 /// rising from 0 with energy) and stop (lever fully out again), springs back without energy or with a motor too
 /// damaged to run, lets a Damaged or Defect motor stall at a shallow push (0.25..0.3, one draw per pass) and hooks
 /// when pushed at least <see cref="hookLimit"/> deep, staying in for <see cref="hookTime"/> seconds after release.
-/// A test, a debug key or a script works it as the character does: <see cref="Button.OnEnter"/> with an object that
-/// carries a <see cref="Character"/>, then horizontal input toward the lever; <see cref="Button.OnExit"/> or letting
-/// go of the input releases it, and <see cref="Reset"/> sends it back.
+/// It reads the horizontal input of the character that pushes it (its motor's input, see
+/// <see cref="ButtonPush.InputOf"/>), so the character's locks hold for it. A test, a debug key or a script works it
+/// as the character does: <see cref="Button.OnEnter"/> with an object that carries a <see cref="Character"/> and an
+/// input, then horizontal input toward the lever; <see cref="Button.OnExit"/> or letting go of the input releases
+/// it, and <see cref="Reset"/> sends it back.
 /// </summary>
 public sealed partial class VehicleMotorButtonEngine : ButtonPush
 {
@@ -28,7 +30,7 @@ public sealed partial class VehicleMotorButtonEngine : ButtonPush
     public OnMotorStart? onMotorStart;
     public OnMotorStop? onMotorStop;
     public OnMotorStall? onMotorStall;
-    public MotorButtonState state = MotorButtonState.Out;
+    internal MotorButtonState state = MotorButtonState.Out;
 
     /// <summary>Fraction of the travel (0..1) from which the lever hooks.</summary>
     public float hookLimit = 0.75f;
@@ -46,33 +48,36 @@ public sealed partial class VehicleMotorButtonEngine : ButtonPush
     public SceneEvent onMotorHook = new();
     public SceneEvent onMotorUnhook = new();
     public SceneEvent onMotorNoEnergyStart = new();
+    /// <summary>The motor it drives, handed over by the vehicle's template; none drives nothing.</summary>
     public VehicleMotor? motor;
-    public Vector3 triggerStartPos;
-    public Character? pusher;
+    internal Vector3 triggerStartPos;
+    internal Character? pusher;
 
     /// <summary>This step's push force, 0 (out) ..1 (fully in).</summary>
-    public float pushForce;
+    internal float pushForce;
 
     /// <summary>The previous step's push force, 0..1.</summary>
-    public float lastPushForce;
-    public bool isMotorRunning;
-    public bool _isResetting;
-    public Vector3 _tmpTriggerPos;
+    internal float lastPushForce;
+    internal bool isMotorRunning;
+    internal bool _isResetting;
+    internal Vector3 _tmpTriggerPos;
 
     /// <summary>Fraction of the whole travel, 0..1, the current movement covers; scales its duration.</summary>
-    public float _actualPos;
-    public bool isHooked;
-    public WaitForSeconds? _hookYield;
-    public Routine? _pushIn;
-    public Routine? _pushOut;
+    internal float _actualPos;
+    internal bool isHooked;
+    internal WaitForSeconds? _hookYield;
+    internal Routine? _pushIn;
+    internal Routine? _pushOut;
 
     /// <summary>Chance, 0..1, that a shallow push of a damaged motor stalls it.</summary>
     public float stallProbability = 0.3f;
-    public bool stallHasBeenChecked;
+    internal bool stallHasBeenChecked;
 
     /// <summary>Dice of the stall; replace with a seeded one for repeatable runs.</summary>
     public Random random = new();
 
+    // What the pusher's hands do: its own input, so that its distance lock holds for the lever as for walking.
+    private Quenlow.SideScrollerCharacterController.CharacterInput? _pusherInput;
     private Routine? _readyWait;
     private Routine? _reset;
     private bool _subscribedVehicle;
@@ -107,9 +112,17 @@ public sealed partial class VehicleMotorButtonEngine : ButtonPush
 
     public MotorButtonState GetState() => state;
 
-    public override void EnterAction() => TakePusher(ref pusher);
+    public override void EnterAction()
+    {
+        TakePusher(ref pusher);
+        _pusherInput = InputOf(pusher);
+    }
 
-    public override void ExitAction() => LosePusher(ref pusher);
+    public override void ExitAction()
+    {
+        LosePusher(ref pusher);
+        _pusherInput = null;
+    }
 
     /// <summary>A construction hit; a stopping wall sends the lever back out.</summary>
     public void OnHitConstruction(float force, bool stopWall)
@@ -250,8 +263,6 @@ public sealed partial class VehicleMotorButtonEngine : ButtonPush
 
     protected override void Start()
     {
-        motor ??= VehicleDriveLinks.FindMotor();
-
         if (trigger != null)
         {
             triggerStartPos = trigger.localPosition;
@@ -274,7 +285,7 @@ public sealed partial class VehicleMotorButtonEngine : ButtonPush
 
     protected override void FixedUpdate()
     {
-        float input = HorizontalInput();
+        float input = _pusherInput != null ? _pusherInput.GetHorizontal() : 0f;
         if (isActive && !_isResetting && CheckPressureDirection(input))
         {
             PushIn();

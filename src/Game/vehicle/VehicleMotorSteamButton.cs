@@ -16,6 +16,7 @@ public sealed class VehicleMotorSteamButton : ButtonPush
     public Vector3 triggerEndPos;
     public SceneEvent onPush = new();
     public Vector3 triggerStartPos;
+    /// <summary>The motor whose boiler it vents, handed over by the vehicle's template.</summary>
     public VehicleMotor? motor;
 
     public override void EnterAction()
@@ -33,8 +34,6 @@ public sealed class VehicleMotorSteamButton : ButtonPush
         {
             triggerStartPos = trigger.localPosition;
         }
-
-        motor ??= VehicleDriveLinks.FindMotor();
     }
 
     private IEnumerator PressRoutine()

@@ -34,13 +34,11 @@ public sealed class VehicleMotorWheelsGroundDetection : Behaviour
 
     protected override void Start()
     {
-        if (!Application.isEditor)
+        // The game is always a build: the debug drawing is off, and a probe meant for the editor only turns off.
+        debug = false;
+        if (disableInBuild)
         {
-            debug = false;
-            if (disableInBuild)
-            {
-                enabled = false;
-            }
+            enabled = false;
         }
     }
 
@@ -78,11 +76,6 @@ public sealed class VehicleMotorWheelsGroundDetection : Behaviour
         if (!Physics.Raycast(end, Vector3.UnitX, maxHoleDistance, mask))
         {
             return;
-        }
-
-        if (Application.isEditor && logHoleWarning)
-        {
-            Log.Warning("Found ground hole at position: " + end + new Vector3(maxHoleDistance, 0f, 0f));
         }
 
         Transform? helper = wheel.GetHelper();

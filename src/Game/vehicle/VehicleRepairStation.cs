@@ -46,6 +46,7 @@ public sealed class VehicleRepairStation : VehicleModule, ITriggerProxyTarget
 
     public Character? nearCharacter;
     public Character? activeCharacter;
+    /// <summary>The motor it repairs and feeds on, handed over by the vehicle's template.</summary>
     public VehicleMotor? motor;
     public int damagedCounter;
     public int defectCounter;
@@ -275,7 +276,6 @@ public sealed class VehicleRepairStation : VehicleModule, ITriggerProxyTarget
     protected override void OnActivate()
     {
         RegisterOnHealthChangeListeners(true);
-        motor = FindMotor();
         SetDamagedMaxSpeed();
     }
 
@@ -287,7 +287,6 @@ public sealed class VehicleRepairStation : VehicleModule, ITriggerProxyTarget
     protected override void Start()
     {
         indicateNoEnergyYield = new WaitForSeconds(3f);
-        motor = FindMotor();
         if (rope != null)
         {
             rope.onRopePlanted += _onRopePlanted ??= OnRopePlanted;
@@ -375,12 +374,6 @@ public sealed class VehicleRepairStation : VehicleModule, ITriggerProxyTarget
                 damagedCounter++;
                 break;
         }
-    }
-
-    private VehicleMotor? FindMotor()
-    {
-        VehicleMotor? found = VehicleDriveLinks.FindMotor();
-        return found ?? motor;
     }
 
     private void SetDamagedMaxSpeed()

@@ -115,4 +115,42 @@ public sealed class StartAtTests
             TempFolder.Delete(dir);
         }
     }
+    // Headless, every picture is the same test frame: what shows the place is where the camera stood when the
+    // save point's screenshot was taken, and that the file holds that screenshot.
+    [Fact]
+    public void TheSavePointOfAStartAtIsPicturedFromItsOwnPlace()
+    {
+        string dir = TempFolder.Make("tarnwick-startat-picture-");
+        Log.WriteToConsole = false;
+        Log.ResetErrorCount();
+        float cameraX = float.NaN;
+        byte[]? captured = null;
+        bool pictured = false;
+        try
+        {
+            StartupOptions o = StartupOptions.Parse(new[] { "--headless", "--seconds", "16", "--data-dir", dir, "--start-at", "The Crossing" });
+            var host = new GameHost(o)
+            {
+                RunEnded = () =>
+                {
+                    cameraX = API.CameraEngine!.lastCapturePosition.X;
+                    captured = API.CameraEngine.rawScreenShotData;
+                    pictured = o.StartAt!.PicturedHere;
+                },
+            };
+
+            Assert.Equal(0, host.Run());
+
+            Assert.True(pictured, "the save point was not written again once the game showed its place");
+            Assert.InRange(cameraX, 2305f - 40f, 2305f + 40f);
+            var saved = Quenlow.Tarnwick.SaveGame.SaveData.GetRootAsSaveData(new Google.FlatBuffers.ByteBuffer(File.ReadAllBytes(Path.Combine(dir, "sg_2305.00.fb"))));
+            Assert.NotNull(captured);
+            Assert.Equal(captured, saved.GetScreenshotArray());
+        }
+        finally
+        {
+            Log.ResetErrorCount();
+            TempFolder.Delete(dir);
+        }
+    }
 }

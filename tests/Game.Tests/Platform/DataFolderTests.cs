@@ -26,6 +26,24 @@ public sealed class DataFolderTests
         Assert.Equal(expected, DataFolder.Resolve(args, xdg, home));
     }
 
+    // A user without HOME and without a passwd entry has no home: the runtime's "/" must not become one.
+    [Theory]
+    [InlineData("/home/pat", "/elsewhere", "/home/pat")]
+    [InlineData(null, "/home/pat", "/home/pat")]
+    [InlineData("", "/home/pat", "/home/pat")]
+    [InlineData(null, null, null)]
+    [InlineData(null, "", null)]
+    public void TheHomeIsTheHomeVariableThenThePasswdEntry(string? homeVariable, string? passwd, string? expected)
+    {
+        string? home = UserHome.Choose(homeVariable, () => passwd);
+
+        Assert.Equal(expected, home);
+        if (expected == null)
+        {
+            Assert.Null(DataFolder.Resolve(new string[0], null, home));
+        }
+    }
+
     [Fact]
     public void ARelativeFolderIsMadeAbsolute()
     {

@@ -33,6 +33,19 @@ public sealed class ListingTests
     }
 
     [Fact]
+    public void ASaveJustBelowZeroKeepsTheSavePointAtZero()
+    {
+        using var f = new SaveListFixture();
+
+        f.Save(0f, "At zero");
+        f.Save(-0.004f, "Just below");
+        f.List();
+
+        Assert.Equal(new[] { "Just below", "At zero" }, Array.ConvertAll(f.Manager.GetSavePoints(), s => s.Name));
+        Assert.True(File.Exists(f.DataFile("sg_-0.00.fb")));
+    }
+
+    [Fact]
     public void ForeignAndEmptyFilesNamedLikeSavePointsAreSkippedWithAWarning()
     {
         using var f = new SaveListFixture();
@@ -88,6 +101,36 @@ public sealed class ListingTests
 
         Assert.Equal(2, f.Manager.GetSavePoints().Length);
         Assert.Equal(-1, f.Manager.GetLatestSavePointIndex());
+    }
+
+    // A date that is no date, or one more than a day ahead of the clock, is never the latest and hides none of the
+    // others: the good save points' latest (2022, at position 2) is still found, wherever the odd one sorts.
+    [Theory]
+    [InlineData("max ticks", 0f, 2, true)]
+    [InlineData("max ticks", 9f, 1, true)]
+    [InlineData("min ticks", 0f, 2, true)]
+    [InlineData("far future", 0f, 2, false)]
+    [InlineData("far future", 9f, 1, false)]
+    [InlineData("within a day", 0f, 0, false)]
+    public void ADateThatIsNoDateOrAheadOfTheClockNeverHidesTheLatest(string date, float pos, int latest, bool error)
+    {
+        using var f = new SaveListFixture();
+        Write(f, "sg_1.00.fb", 2021, 1f);
+        Write(f, "sg_2.00.fb", 2022, 2f);
+        long ticks = date switch
+        {
+            "max ticks" => long.MaxValue,
+            "min ticks" => long.MinValue,
+            "far future" => DateTime.MaxValue.Ticks,
+            _ => DateTime.Now.AddHours(23).Ticks,
+        };
+        File.WriteAllBytes(f.DataFile("sg_odd.fb"), new SavePointSample { Pos = pos, Date = ticks }.Build());
+
+        f.List();
+
+        Assert.Equal(3, f.Manager.GetSavePoints().Length);
+        Assert.Equal(latest, f.Manager.GetLatestSavePointIndex());
+        Assert.Equal(error, f.Game.Errors.Contains("Could not find latest save point due to DateTime CultureInfo issues"));
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Interface;
 
 /// <summary>A selectable that raises <see cref="onClick"/> on Submit or a click while interactable.</summary>
-public sealed class Button : Selectable
+public sealed class ClickButton : Selectable
 {
     public SceneEvent onClick { get; } = new();
 
