@@ -15,7 +15,7 @@ using Engine.Sound.Backend;
 namespace Tarnwick;
 
 /// <summary>
-/// Runs the game: headless (no window, no audio device, a fixed frame of 1/60 s) or in a window. Boots from
+/// Runs the game: headless (no window, no audio device, a fixed frame of 1/60 s or the "--frame-time" one) or in a window. Boots from
 /// build index 0 and ends when the player quits, the asked-for game time has passed, or a screenshot was taken.
 /// </summary>
 public sealed class GameHost
