@@ -221,6 +221,10 @@ public static class VehicleTemplate
         GameObject backObject = Body(root, "Vehicle Back", new Vector3(-(PartGap + BackSize.X) * 0.5f, centreHeight, 0f), BackSize, BackMass, -WheelOffset, CaseBack, front: false);
         VehicleWheel backWheel = Wheel(backObject, "Wheel Back", new Vector3(-WheelOffset, WheelMountOffset, -1.9f), BackSuspensionSpring, BackSuspensionDamper, back: true);
 
+        VehicleInteriorRooms rooms = root.AddComponent<VehicleInteriorRooms>();
+        VehicleInteriorTemplate.AddRoom(frontObject, FrontSize, rooms);
+        VehicleInteriorTemplate.AddRoom(backObject, BackSize, rooms);
+
         Rigidbody frontBody = frontObject.GetComponent<Rigidbody>()!;
         float anchorX = (BackSize.X + PartGap) * 0.5f;
         SpringJoint upper = Joint(backObject, frontBody, new Vector3(anchorX, JointHalfSpan, 0f));
