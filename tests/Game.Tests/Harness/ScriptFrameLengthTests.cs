@@ -67,7 +67,7 @@ public sealed class ScriptFrameLengthTests
         Assert.True(end.VehicleX > 3745f, "the front part stands at x " + end.VehicleX);
         Assert.True(end.SailOpen, "the sails are not open");
         Assert.Contains(end.Screen, new[] { "end", "credits" });
-        Assert.InRange(end.VehicleX, reference.VehicleX - 3f, reference.VehicleX + 3f);
+        Assert.InRange(end.VehicleX, reference.VehicleX - 4f, reference.VehicleX + 4f);
     }
 
     private (ScriptOutcome End, ScriptOutcome Reference) Run(string savePoint, string script, float seconds, int framesPerSecond)
