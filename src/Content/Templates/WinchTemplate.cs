@@ -111,7 +111,7 @@ public static class WinchTemplate
         VehicleParts.Mesh(cap, name + " Crank Rod", PrimitiveShape.Cube, new Vector3(0f, 0.05f, -0.4f), new Vector3(0.08f, 0.35f, 0.08f), CrankIron);
         VehicleParts.Mesh(cap, name + " Crank Handle", PrimitiveShape.Cube, new Vector3(0f, -0.15f, -0.4f), new Vector3(0.7f, 0.16f, 0.5f), CrankGrip, new Color(0.2f, 0.15f, 0.02f));
         VehicleParts.Mesh(cap, name + " Crank Knob", PrimitiveShape.Sphere, new Vector3(0.4f, -0.15f, -0.4f), new Vector3(0.24f, 0.24f, 0.24f), CrankKnob, new Color(0.35f, 0.05f, 0.02f));
-        CrossingWinchCrank crank = post.AddComponent<CrossingWinchCrank>(c => c.winch = winch);
+        WinchCrank crank = post.AddComponent<WinchCrank>(c => c.winch = winch);
         ButtonPushGeneric button = crankObject.AddComponent<ButtonPushGeneric>(b =>
         {
             b.trigger = cap;
