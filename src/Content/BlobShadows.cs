@@ -2,7 +2,7 @@ namespace Tarnwick.Content;
 
 /// <summary>
 /// The soft shadows the base scene's bodies cast on the ground (see <see cref="BlobShadow"/>): one under each of the
-/// vehicle's two bodies and one under the character. Values a look designer sets: sizes in metres, darkness 0..1.
+/// vehicle's two bodies, one under the character and one under each item. Values a look designer sets: sizes in metres, darkness 0..1.
 /// </summary>
 public static class BlobShadows
 {
@@ -42,5 +42,18 @@ public static class BlobShadows
             s.strength = Strength;
             s.maxSunOffset = 0.4f;
             s.groundMask = CharacterTemplate.GroundLayers & ~(1 << GameLayers.Vehicle) & ~(1 << GameLayers.Wheel);
+        });
+
+    /// <summary>A shadow under an item <paramref name="size"/> across whose middle is its origin; it fades over a fall of 3 m.</summary>
+    public static BlobShadow UnderItem(GameObject item, float size)
+        => item.AddComponent<BlobShadow>(s =>
+        {
+            s.width = size * 1.1f;
+            s.depth = size * 1.1f;
+            s.bottom = size * 0.5f;
+            s.maxHeight = 3f;
+            s.strength = Strength;
+            s.maxSunOffset = 0.2f;
+            s.groundMask = CharacterTemplate.GroundLayers & ~GameLayers.Items & ~(1 << GameLayers.Wheel);
         });
 }
