@@ -38,7 +38,7 @@ public class InterfaceBenchmark
         content.GetComponent<RectTransform>()!.pivot = new Vector2(0.5f, 1f);
         content.AddComponent<VerticalLayoutGroup>();
         scroll.content = content.GetComponent<RectTransform>();
-        Button? third = null;
+        ClickButton? third = null;
         for (int i = 0; i < 30; i++)
         {
             GameObject row = Add("Entry " + i, content, Vector2.Zero, Vector2.Zero, new Vector2(0f, 120f));
@@ -46,7 +46,7 @@ public class InterfaceBenchmark
             Text label = Add("Label", row, Vector2.Zero, Vector2.One, Vector2.Zero).AddComponent<Text>();
             label.text = "Point de sauvegarde " + (i + 1) + " — 12:30 - 05/06";
             label.alignment = TextAnchor.MiddleLeft;
-            Button button = row.AddComponent<Button>();
+            ClickButton button = row.AddComponent<ClickButton>();
             third ??= i == 2 ? button : null;
         }
 

@@ -61,6 +61,15 @@ public class PauseMenuBenchmark
         _loop.Run(90, 1f / 60f);
         pause.OpenSubPanel(pause.panelLoad, pause.buttonLoad!.gameObject, null);
         _loop.Run(10, 1f / 60f);
+
+        // The thumbnails are decoded on a worker: the measured frames start once every one has arrived.
+        UISaveGame saveList = pause.panelLoad!.GetComponent<UISaveGame>()!;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (Array.Exists(saveList.slots, s => s.IsDecoding) && clock.Elapsed.TotalSeconds < 30)
+        {
+            _loop.Run(1, 1f / 60f);
+            System.Threading.Thread.Sleep(1);
+        }
         if (manager.ShownScreen() != "load")
         {
             throw new InvalidOperationException("the save-point list did not open: " + manager.ShownScreen());
@@ -96,8 +105,8 @@ public class PauseMenuBenchmark
 
     private static byte[] Screenshot()
     {
-        const int width = 667;
-        const int height = 371;
+        const int width = 640;
+        const int height = 360;
         var rgb = new byte[width * height * 3];
         for (int i = 0; i < rgb.Length; i++)
         {

@@ -34,6 +34,9 @@ public sealed class GameHost
     // The signal that asked the game to quit (a PosixSignal value), 0 for none; written by the signal handler's thread.
     private static int _quitSignal;
 
+    // Ends the process when a quit signal finds the main thread stuck in a frame.
+    private static QuitWatchdog? _watchdog;
+
     private readonly StartupOptions _options;
     private readonly FrameComposer _composer = new();
     private ScriptedPadSource? _script;
@@ -46,6 +49,9 @@ public sealed class GameHost
 
     /// <summary>Seconds of game time per frame of a headless run; a windowed run takes the real frame times.</summary>
     public float HeadlessFrameLength { get; set; } = HeadlessFrame;
+
+    /// <summary>Called after every frame of the run, once it is drawn (tests watch the world frame by frame).</summary>
+    public Action? FrameEnded { get; set; }
 
     /// <summary>Called once after the run's last frame, while its scenes are still loaded (tests read the world).</summary>
     public Action? RunEnded { get; set; }
@@ -95,6 +101,7 @@ public sealed class GameHost
         Log.OpenFile(Path.Combine(DataFolder.Path, "tarnwick.log"));
         Log.Info("Tarnwick: data folder \"" + DataFolder.Path + "\"");
         _quitSignal = 0;
+        _watchdog = new QuitWatchdog(EndStuckGame);
         using PosixSignalRegistration? terminate = ListenForQuitSignal(PosixSignal.SIGTERM);
         using PosixSignalRegistration? interrupt = ListenForQuitSignal(PosixSignal.SIGINT);
         for (int i = 0; i < _options.Warnings.Count; i++)
@@ -106,7 +113,11 @@ public sealed class GameHost
         using var loop = new GameLoop(GameBuildList.Create());
         Physics.debugDraw = _options.PhysicsDebug;
         IRenderBackend backend = _options.Headless ? new NullRenderBackend() : new RaylibRenderBackend();
-        if (!_options.Headless && !backend.Open(1280, 720, "Tarnwick"))
+        if (_options.Headless)
+        {
+            backend.Open(_options.WindowWidth, _options.WindowHeight, "Tarnwick");
+        }
+        else if (!backend.Open(_options.WindowWidth, _options.WindowHeight, "Tarnwick"))
         {
             Log.Error("Tarnwick: could not open the window");
             return 1;
@@ -122,7 +133,7 @@ public sealed class GameHost
             : new StudioSystem(_options.Headless ? SoundBackend.Silent : SoundBackend.Raylib);
         studio.LoadBank(GameSoundBank.Create());
         MusicScore.WarmUp();
-        var input = new InputSystem(CreateInputSource());
+        var input = new InputSystem(CreateInputSource(backend));
         loop.Attach(input, studio);
         loop.EarlyFrame = EarlyFrame;
         FrameMeasure? measure = _options.MeasureFrames is int frames ? new FrameMeasure(frames) : null;
@@ -165,6 +176,7 @@ public sealed class GameHost
             measure?.BeginFrame();
             loop.Frame(delta);
             measure?.EndFrame();
+            FrameEnded?.Invoke();
             // Escape pauses (the pause menu's Quit, confirmed, quits); closing the window quits at once.
             if (!_options.Headless && backend.ShouldClose)
             {
@@ -191,6 +203,8 @@ public sealed class GameHost
                 break;
             }
         }
+
+        _watchdog.Disarm();
 
         if (_options.ScreenshotPath != null && _options.Headless)
         {
@@ -331,14 +345,29 @@ public sealed class GameHost
         {
             return PosixSignalRegistration.Create(signal, static context =>
             {
+                // A second signal is not asked politely again: it ends the process as the signal does by default.
+                if (Interlocked.CompareExchange(ref _quitSignal, (int)context.Signal, 0) != 0)
+                {
+                    context.Cancel = false;
+                    return;
+                }
+
                 context.Cancel = true;
-                Volatile.Write(ref _quitSignal, (int)context.Signal);
+                _watchdog?.Arm();
             });
         }
         catch (Exception e) when (e is PlatformNotSupportedException or IOException)
         {
             return null;
         }
+    }
+
+    private static void EndStuckGame()
+    {
+        Log.Error("Tarnwick: a quit signal was not answered within " + QuitWatchdog.GraceSeconds.ToString("0", CultureInfo.InvariantCulture)
+                  + " s (a frame does not end); ending the process");
+        Log.OpenFile(null);
+        Environment.Exit(1);
     }
 
     private static void Quit()
@@ -354,9 +383,14 @@ public sealed class GameHost
         }
     }
 
-    private IInputSource CreateInputSource()
+    private IInputSource CreateInputSource(IRenderBackend backend)
     {
         IInputSource device = _options.Headless ? new FakeInputSource() : new RaylibInputSource();
+        if (device is RaylibInputSource devices && backend is RaylibRenderBackend window)
+        {
+            // The devices are read between the drawing steps and while a frame waits: a quick click is not lost.
+            window.PollInput = devices.PollBetweenFrames;
+        }
         if (_options.InputScriptPath == null)
         {
             return device;

@@ -118,7 +118,7 @@ public sealed class PadScript
             return "expected \"<seconds> key <Key> down|up\" but found \"" + content + "\"";
         }
 
-        if (IsDownOrUp(what, out bool keyDown) && InputScript.TryParseKey(how, out Key key))
+        if (IsDownOrUp(what, out bool keyDown) && ScriptText.TryParseKey(how, out Key key))
         {
             scriptEvent = new PadScriptEvent(seconds, PadScriptEventKind.Key, (int)key, keyDown ? 1f : 0f, lineNumber);
             return null;
@@ -165,7 +165,7 @@ public sealed class PadScript
             return badTime;
         }
 
-        if (!InputScript.TryParseKey(fields[2], out Key key))
+        if (!ScriptText.TryParseKey(fields[2], out Key key))
         {
             return "\"" + fields[2] + "\" is not a key name";
         }

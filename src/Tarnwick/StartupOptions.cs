@@ -39,6 +39,12 @@ public sealed class StartupOptions
     /// <summary>Frames at the end of the run to measure (frame time, allocations), unpaced; null measures nothing.</summary>
     public int? MeasureFrames { get; private set; }
 
+    /// <summary>Width of the window in pixels as it opens (headless: of the screen the camera projects onto); 1280 by default.</summary>
+    public int WindowWidth { get; private set; } = 1280;
+
+    /// <summary>Height of the window in pixels as it opens; 720 by default.</summary>
+    public int WindowHeight { get; private set; } = 720;
+
     /// <summary>The arguments handed to the game's own start-up (platform switches and the rest).</summary>
     public List<string> GameArguments { get; } = new();
 
@@ -139,6 +145,22 @@ public sealed class StartupOptions
 
                     o.MeasureFrames = frames;
                     break;
+                case "--window":
+                    string? size = o.Value(args, ref i);
+                    if (size == null)
+                    {
+                        return o;
+                    }
+
+                    if (!TryParseSize(size, out int width, out int height))
+                    {
+                        o.Error = "--window needs a size such as 1280x720 (16 to 8192 pixels each way), not \"" + size + "\"";
+                        return o;
+                    }
+
+                    o.WindowWidth = width;
+                    o.WindowHeight = height;
+                    break;
                 case "-platform-steam":
                 case "-platform-gog":
                     o.GameArguments.Add(a);
@@ -160,6 +182,17 @@ public sealed class StartupOptions
         }
 
         return o;
+    }
+
+    // "WxH" in pixels, each side from 16 to 8192.
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOf('x', System.StringComparison.Ordinal);
+        return x > 0
+            && int.TryParse(System.MemoryExtensions.AsSpan(text, 0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(System.MemoryExtensions.AsSpan(text, x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 16 and <= 8192 && height is >= 16 and <= 8192;
     }
 
     private string? Value(string[] args, ref int i)

@@ -4,7 +4,7 @@ using System.Reflection;
 
 namespace Engine.Core;
 
-/// <summary>Which per-step hooks a behaviour type overrides; looked up once per type.</summary>
+/// <summary>Which per-step hooks a behaviour type overrides and its order among them; looked up once per type.</summary>
 internal sealed class BehaviourHooks
 {
     private static readonly ConcurrentDictionary<Type, BehaviourHooks> Cache = new();
@@ -18,7 +18,12 @@ internal sealed class BehaviourHooks
             || Overrides(type, "OnTriggerExit", typeof(Collider));
         HasCollisionHooks = Overrides(type, "OnCollisionEnter", typeof(Collision)) || Overrides(type, "OnCollisionStay", typeof(Collision))
             || Overrides(type, "OnCollisionExit", typeof(Collision));
+        ExecutionOrderAttribute? order = type.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true);
+        Order = order != null ? order.Order : 0;
     }
+
+    /// <summary>The type's place in each per-step pass (<see cref="ExecutionOrderAttribute"/>); 0 by default.</summary>
+    public int Order { get; }
 
     public bool HasFixedUpdate { get; }
 

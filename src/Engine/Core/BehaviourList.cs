@@ -3,8 +3,10 @@ using System;
 namespace Engine.Core;
 
 /// <summary>
-/// The behaviours that get one per-step hook. Removal clears a slot instead of shifting, so the list can be
-/// changed while it is being walked; <see cref="Compact"/> closes the gaps at a safe point of the frame.
+/// The behaviours that get one per-step hook, in the order the pass calls them: by their type's order
+/// (<see cref="ExecutionOrderAttribute"/>), then by arrival. Removal clears a slot instead of shifting and an
+/// arrival out of order only marks the list, so the list can be changed while it is being walked;
+/// <see cref="Compact"/> closes the gaps and <see cref="Order"/> restores the order at safe points of the frame.
 /// </summary>
 internal sealed class BehaviourList
 {
@@ -19,6 +21,10 @@ internal sealed class BehaviourList
     private Behaviour?[] _items = new Behaviour?[64];
     private int _count;
     private int _holes;
+
+    // An arrival with a lower order than the one before it: the next walk sorts first.
+    private bool _unsorted;
+    private int _lastOrder = int.MinValue;
 
     public BehaviourList(Kind kind)
     {
@@ -41,8 +47,50 @@ internal sealed class BehaviourList
             Array.Resize(ref _items, _items.Length * 2);
         }
 
+        int order = b.Hooks.Order;
+        if (order < _lastOrder)
+        {
+            _unsorted = true;
+        }
+        else
+        {
+            _lastOrder = order;
+        }
+
         SetSlot(b, _count);
         _items[_count++] = b;
+    }
+
+    /// <summary>
+    /// Before a walk: puts out-of-order arrivals in their place, keeping the arrival order among equal orders (an
+    /// insertion sort over the few that arrived since the last walk; it allocates nothing).
+    /// </summary>
+    public void Order()
+    {
+        if (!_unsorted)
+        {
+            return;
+        }
+
+        Compact();
+        for (int i = 1; i < _count; i++)
+        {
+            Behaviour moving = _items[i]!;
+            int order = moving.Hooks.Order;
+            int j = i - 1;
+            while (j >= 0 && _items[j]!.Hooks.Order > order)
+            {
+                _items[j + 1] = _items[j];
+                SetSlot(_items[j + 1]!, j + 1);
+                j--;
+            }
+
+            _items[j + 1] = moving;
+            SetSlot(moving, j + 1);
+        }
+
+        _lastOrder = _count > 0 ? _items[_count - 1]!.Hooks.Order : int.MinValue;
+        _unsorted = false;
     }
 
     public void Remove(Behaviour b)

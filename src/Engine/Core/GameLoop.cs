@@ -7,6 +7,10 @@ namespace Engine.Core;
 /// The frame loop. One <see cref="Frame"/> is: scene loads and unloads → early hook → input → sound → fixed
 /// steps from an accumulator of scaled time, each FixedUpdate → physics-step routines → physics → then Update
 /// → frame, time and condition routines → LateUpdate → drawing → read-backs of the drawn frame → end-of-frame routines → deferred destruction.
+/// Within each pass of FixedUpdate, Update or LateUpdate, behaviours run by their type's
+/// <see cref="ExecutionOrderAttribute"/> (lower first, 0 by default), then in the order they joined the pass; so a
+/// component that hands something on within a step (the game's character input to its motor, its drive sources
+/// to the vehicle's motor) runs before the one that takes it, in that same step.
 /// Start runs before a behaviour's first step hook. One loop is current at a time (tests make a fresh one): making
 /// one resets the engine (<see cref="EngineState"/>), and its owner then brings input and sound with
 /// <see cref="Attach"/>.
@@ -243,6 +247,7 @@ public sealed class GameLoop : IDisposable
 
     private static void CallHook(BehaviourList list, BehaviourList.Kind kind)
     {
+        list.Order();
         int n = list.Count;
         for (int i = 0; i < n; i++)
         {

@@ -4,8 +4,8 @@ namespace Engine.Input;
 
 /// <summary>
 /// Where <see cref="InputSystem"/> samples raw device state, once per frame in its <c>Update</c>.
-/// The Raylib back-end reads the real devices; tests feed a <see cref="Backend.FakeInputSource"/>; CI plays a
-/// <see cref="Backend.ScriptedInputSource"/>. Gamepad axes are already in the layer's convention (sticks +y up,
+/// The Raylib back-end reads the real devices; tests feed a <see cref="Backend.FakeInputSource"/>; the
+/// executable's pad scripts (<c>--input-script</c>) play through a source of their own. Gamepad axes are already in the layer's convention (sticks +y up,
 /// triggers 0..1). Implementations never allocate in these calls.
 /// </summary>
 public interface IInputSource
@@ -13,8 +13,13 @@ public interface IInputSource
     /// <summary>Called first in every <see cref="InputSystem.Update"/>, before any other read of that frame.</summary>
     void Poll();
 
+    /// <summary>
+    /// Down now, or at any moment since the previous <see cref="Poll"/>: a key tapped quicker than a frame reads
+    /// down for one frame. Stays the same from one poll to the next.
+    /// </summary>
     bool IsKeyDown(Key key);
 
+    /// <summary>Down now, or at any moment since the previous <see cref="Poll"/> (a click quicker than a frame), as keys are.</summary>
     bool IsMouseButtonDown(MouseButton button);
 
     /// <summary>Pointer position in window pixels, origin at the top left.</summary>

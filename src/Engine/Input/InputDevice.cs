@@ -16,6 +16,9 @@ public sealed class InputDevice
 
     private readonly bool[] _held;
     private readonly bool[] _previousHeld;
+
+    // Buttons whose press something took for itself: they read as up until they are let go.
+    private readonly bool[] _usedUp;
     private readonly float[] _axes;
     private readonly float[] _previousAxes;
     private float _steadyLow;
@@ -37,6 +40,7 @@ public sealed class InputDevice
         };
         _held = new bool[buttonCount];
         _previousHeld = new bool[buttonCount];
+        _usedUp = new bool[buttonCount];
         _axes = new float[axisCount];
         _previousAxes = new float[axisCount];
         IsAttached = true;
@@ -169,7 +173,38 @@ public sealed class InputDevice
         Array.Copy(_axes, _previousAxes, _axes.Length);
     }
 
-    internal void SetButton(int code, bool down) => _held[code] = down;
+    internal void SetButton(int code, bool down)
+    {
+        if (_usedUp[code])
+        {
+            _usedUp[code] = down;
+            down = false;
+        }
+
+        _held[code] = down;
+    }
+
+    /// <summary>
+    /// Every button that went down this frame reads as up from now until it is let go (and pressed again): no
+    /// press, no hold, no release. Buttons held since an earlier frame go on as they were.
+    /// </summary>
+    internal void UseUpPresses()
+    {
+        bool anyHeld = false;
+        for (int i = 0; i < _held.Length; i++)
+        {
+            if (_held[i] && !_previousHeld[i])
+            {
+                _held[i] = false;
+                _usedUp[i] = true;
+            }
+
+            anyHeld |= _held[i];
+        }
+
+        AnyButtonHeld = anyHeld;
+        AnyButtonPressed = false;
+    }
 
     internal void SetAxis(int code, float value) => _axes[code] = value;
 
@@ -217,6 +252,7 @@ public sealed class InputDevice
         StopVibration();
         BeginSample();
         Array.Clear(_held);
+        Array.Clear(_usedUp);
         Array.Clear(_axes);
         AnyButtonHeld = false;
         AnyButtonPressed = false;

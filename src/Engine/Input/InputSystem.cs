@@ -10,8 +10,9 @@ namespace Engine.Input;
 /// keeps this frame's and the previous frame's state of the keyboard, the mouse, up to
 /// <see cref="MaxGamepads"/> pads, the fingers on the screen and the virtual buttons. Action sets read
 /// from it. <see cref="Update"/> raises, in this order, <see cref="DeviceDetached"/>,
-/// <see cref="DeviceAttached"/> and <see cref="ActiveDeviceChanged"/>, after the frame's state is sampled.
-/// It allocates only when a pad attaches. Main thread only.
+/// <see cref="DeviceAttached"/> and <see cref="ActiveDeviceChanged"/>, after the frame's state is sampled, and
+/// last <see cref="Sampled"/>, before anything of the frame reads the state. It allocates only when a pad
+/// attaches. Main thread only.
 /// </summary>
 public sealed class InputSystem
 {
@@ -60,6 +61,12 @@ public sealed class InputSystem
     public event Action<InputDevice>? DeviceDetached;
 
     public event Action<InputDevice>? ActiveDeviceChanged;
+
+    /// <summary>
+    /// Raised at the end of every <see cref="Update"/>, once the frame's state is complete and before the frame's
+    /// behaviours read it: the place to take a press for oneself (<see cref="UseUpPresses"/>).
+    /// </summary>
+    public event Action? Sampled;
 
     public IInputSource Source => _source;
 
@@ -205,6 +212,26 @@ public sealed class InputSystem
         {
             ActiveDeviceChanged?.Invoke(ActiveDevice);
         }
+
+        Sampled?.Invoke();
+    }
+
+    /// <summary>
+    /// Takes this frame's presses away from everyone else: every key, mouse button and pad button that went down
+    /// this frame reads as up, to every action and every device query, until it is let go and pressed again.
+    /// Buttons held since an earlier frame are left alone. For a screen that a press only dismisses ("press any
+    /// key"); called in <see cref="Sampled"/> no behaviour of the frame sees the press at all.
+    /// </summary>
+    public void UseUpPresses()
+    {
+        Keyboard.UseUpPresses();
+        Mouse.UseUpPresses();
+        for (int i = 0; i < _gamepads.Count; i++)
+        {
+            _gamepads[i].UseUpPresses();
+        }
+
+        _pointerHeld = _touchCount > 0 || Mouse.IsHeld((int)MouseButton.Left);
     }
 
     public bool IsKeyHeld(Key key) => IsKey(key) && Keyboard.IsHeld((int)key);

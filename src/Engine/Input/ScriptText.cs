@@ -20,6 +20,11 @@ public static class ScriptText
     /// <summary>Bad lines that get a warning of their own; a garbage file must not fill the disk with its log.</summary>
     public const int MaxLineWarnings = 20;
 
+    private static readonly Dictionary<string, Key> KeysByName = BuildKeyNames();
+
+    /// <summary>Looks up a key by its <see cref="Key"/> name, ignoring case; <see cref="Key.None"/> is not a key.</summary>
+    public static bool TryParseKey(string name, out Key key) => KeysByName.TryGetValue(name, out key);
+
     /// <summary>The events of every good line, in line order; <paramref name="skipped"/> counts the bad ones.</summary>
     public static List<T> ParseLines<T>(string text, string name, ScriptLineParser<T> parse, out int skipped)
     {
@@ -193,4 +198,18 @@ public static class ScriptText
     /// <summary>The log line for a loaded script.</summary>
     public static void LogLoaded(string path, int events, double duration)
         => Log.Info("Input script \"" + path + "\": " + events + " events over " + duration.ToString("0.###", CultureInfo.InvariantCulture) + " s.");
+
+    private static Dictionary<string, Key> BuildKeyNames()
+    {
+        var names = new Dictionary<string, Key>(StringComparer.OrdinalIgnoreCase);
+        foreach (Key key in Enum.GetValues<Key>())
+        {
+            if (key != Key.None)
+            {
+                names[key.ToString()] = key;
+            }
+        }
+
+        return names;
+    }
 }

@@ -9,8 +9,9 @@ namespace Engine.Interface;
 /// <see cref="current"/> while enabled (the last enabled wins).
 /// <para>
 /// When it runs: in its Update it first lays the canvases out (<see cref="InterfaceSystem.Layout"/>), then
-/// handles the pointer (hover on every selectable; a press selects the one under it; a release over the one
-/// pressed clicks it; the wheel scrolls the <see cref="ScrollRect"/> under it), then a navigation step (on the
+/// handles the pointer (the pointer moved onto a selectable selects it, so that pointer and keys move one
+/// selection; a press selects the one under it; a release over the one pressed clicks it; the wheel scrolls the
+/// <see cref="ScrollRect"/> under it), then a navigation step (on the
 /// press of a direction, repeated after <see cref="repeatDelay"/> every <see cref="repeatInterval"/> while held,
 /// in real time so that it works while the game is paused), then Submit, then Cancel. With nothing selected,
 /// a step selects <see cref="firstSelectedGameObject"/>. The same steps can be sent from code
@@ -188,6 +189,13 @@ public sealed class EventSystem : Behaviour
         }
 
         SetHovered(over);
+
+        // Only a moving pointer takes the selection: one resting over a button leaves the keys their way.
+        if (over != null && !held && position != _lastPointer)
+        {
+            SetSelectedGameObject(over.gameObject);
+        }
+
         if (pressed)
         {
             Dropdown? open = InterfaceSystem.OpenDropdown;

@@ -4,7 +4,7 @@ namespace Engine.Interface;
 
 /// <summary>
 /// A control the player can select, by navigation (explicit up/down/left/right links, rewired at will) or by
-/// the pointer, and act on with Submit and Cancel. The base of <see cref="Button"/>, <see cref="Toggle"/>,
+/// the pointer, and act on with Submit and Cancel. The base of <see cref="ClickButton"/>, <see cref="Toggle"/>,
 /// <see cref="Slider"/> and <see cref="Dropdown"/>, and usable on its own (a save-point entry, a settings row).
 /// A selectable is interactable while <see cref="interactable"/> is set, it is enabled and active, and every
 /// <see cref="CanvasGroup"/> above it allows interaction; navigation passes over one that is not.
@@ -47,11 +47,14 @@ public class Selectable : Behaviour
 
     public bool isSelected => EventSystem.current != null && ReferenceEquals(EventSystem.current.currentSelected, this);
 
+    /// <summary>
+    /// What the selectable shows. The pointer over it is no state of its own: moving onto it selects it, so one
+    /// control at a time is lit, whether the keys or the pointer chose it.
+    /// </summary>
     public SelectionState currentState =>
         !IsInteractable() ? SelectionState.Disabled
         : isPointerDown ? SelectionState.Pressed
         : isSelected ? SelectionState.Selected
-        : isPointerInside ? SelectionState.Highlighted
         : SelectionState.Normal;
 
     public bool IsInteractable() => interactable && isActiveAndEnabled && CanvasGroup.AllowsInteraction(transform);

@@ -40,9 +40,9 @@ public sealed class ScriptTextTests
         string? text = ScriptText.Decode(bytes, out string? problem);
 
         Assert.True(text != null, name + ": " + problem);
-        InputScript script = InputScript.Parse(text!, name);
-        Assert.Equal(2, script.Events.Count);
-        Assert.Equal(Key.Escape, script.Events[0].Key);
+        var keys = ScriptText.ParseLines<Key>(text!, name, KeyLine, out int skipped);
+        Assert.Equal(new[] { Key.Escape, Key.Escape }, keys);
+        Assert.Equal(0, skipped);
         Assert.Empty(rig.Lines);
     }
 
@@ -69,16 +69,48 @@ public sealed class ScriptTextTests
             text.Append("garbage ").Append(i).Append('\n');
         }
 
-        InputScript script = InputScript.Parse(text.ToString(), "junk.txt");
+        var keys = ScriptText.ParseLines<Key>(text.ToString(), "junk.txt", KeyLine, out int skipped);
 
-        Assert.Single(script.Events);
-        Assert.Equal(badLines, script.SkippedLines);
+        Assert.Single(keys);
+        Assert.Equal(badLines, skipped);
         Assert.Equal(expectedWarnings, rig.Lines.Count);
         if (badLines > ScriptText.MaxLineWarnings)
         {
             Assert.Contains((badLines - ScriptText.MaxLineWarnings) + " more bad lines", rig.Lines[^1].Message, StringComparison.Ordinal);
             Assert.Contains(badLines + " in all", rig.Lines[^1].Message, StringComparison.Ordinal);
         }
+    }
+
+    [Theory]
+    [InlineData("Escape", Key.Escape)]
+    [InlineData("rightarrow", Key.RightArrow)]
+    [InlineData("SPACE", Key.Space)]
+    public void KeyNamesAreReadInAnyCase(string name, Key key)
+    {
+        Assert.True(ScriptText.TryParseKey(name, out Key read));
+        Assert.Equal(key, read);
+    }
+
+    [Theory]
+    [InlineData("None")]
+    [InlineData("Escapee")]
+    [InlineData("")]
+    public void WhatIsNotAKeyNameIsRefused(string name)
+    {
+        Assert.False(ScriptText.TryParseKey(name, out _));
+    }
+
+    // "<seconds> <down|up> <key>": the key of the line.
+    private static string? KeyLine(string content, int lineNumber, out Key key)
+    {
+        key = Key.None;
+        string[] fields = content.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (fields.Length != 3 || !double.TryParse(fields[0], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out _))
+        {
+            return "not a key line: \"" + content + "\"";
+        }
+
+        return ScriptText.TryParseKey(fields[2], out key) ? null : "\"" + fields[2] + "\" is not a key name";
     }
 
     private static byte[] Mark(byte[] mark, byte[] body) => mark.Concat(body).ToArray();

@@ -52,7 +52,7 @@ public sealed class CanvasGroupInheritanceTests
         CanvasGroup group = row.AddComponent<CanvasGroup>();
         group.interactable = rowAllows;
         group.ignoreParentGroups = rowIgnoresParents;
-        Button button = rig.AddSelectable<Button>("Button", Vector2.Zero, row);
+        ClickButton button = rig.AddSelectable<ClickButton>("Button", Vector2.Zero, row);
         int clicks = 0;
         button.onClick.AddListener(() => clicks++);
         button.Select();
@@ -68,7 +68,7 @@ public sealed class CanvasGroupInheritanceTests
     public void AGroupThatDoesNotBlockLetsThePointerThroughToWhatIsBehind()
     {
         using var rig = new InterfaceRig();
-        Button behind = rig.AddSelectable<Button>("Behind", Vector2.Zero);
+        ClickButton behind = rig.AddSelectable<ClickButton>("Behind", Vector2.Zero);
         GameObject veil = rig.Add("Veil", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         veil.AddComponent<Image>();
         CanvasGroup group = veil.AddComponent<CanvasGroup>();

@@ -12,7 +12,7 @@ public sealed class InterfaceAllocationTests
     public void AMenuWithAThirtyEntryListAllocatesNothingPerFrame()
     {
         using var rig = new InterfaceRig();
-        ScrollingListFixture.Build(rig, entries: 30, out Button[] rows);
+        ScrollingListFixture.Build(rig, entries: 30, out ClickButton[] rows);
         Slider slider = rig.AddSelectable<Slider>("Volume", new Vector2(0f, 400f));
         slider.value = 0.3f;
         Toggle toggle = rig.AddSelectable<Toggle>("Vibration", new Vector2(-500f, 400f));

@@ -20,8 +20,8 @@ public sealed class PointerHitTests
     public void TheTopmostSelectableUnderThePointerIsHovered(float x, float y, string? hovered)
     {
         using var rig = new InterfaceRig();
-        Button back = rig.AddSelectable<Button>("Back", new Vector2(0f, -40f));
-        Button front = rig.AddSelectable<Button>("Front", Vector2.Zero);
+        ClickButton back = rig.AddSelectable<ClickButton>("Back", new Vector2(0f, -40f));
+        ClickButton front = rig.AddSelectable<ClickButton>("Front", Vector2.Zero);
 
         rig.MoveMouse(x, y);
 
@@ -34,7 +34,7 @@ public sealed class PointerHitTests
     public void AClickSelectsAndClicksTheButton()
     {
         using var rig = new InterfaceRig();
-        Button button = rig.AddSelectable<Button>("Load", Vector2.Zero);
+        ClickButton button = rig.AddSelectable<ClickButton>("Load", Vector2.Zero);
         int clicks = 0;
         button.onClick.AddListener(() => clicks++);
 
@@ -48,8 +48,8 @@ public sealed class PointerHitTests
     public void PressingOnOneAndReleasingOnAnotherClicksNeither()
     {
         using var rig = new InterfaceRig();
-        Button a = rig.AddSelectable<Button>("A", new Vector2(-400f, 0f));
-        Button b = rig.AddSelectable<Button>("B", new Vector2(400f, 0f));
+        ClickButton a = rig.AddSelectable<ClickButton>("A", new Vector2(-400f, 0f));
+        ClickButton b = rig.AddSelectable<ClickButton>("B", new Vector2(400f, 0f));
         int clicks = 0;
         a.onClick.AddListener(() => clicks++);
         b.onClick.AddListener(() => clicks++);
@@ -97,7 +97,7 @@ public sealed class PointerHitTests
     public void AnEntryScrolledOutOfItsListIsNotHitAndTheWheelScrolls()
     {
         using var rig = new InterfaceRig();
-        ScrollRect list = ScrollingListFixture.Build(rig, entries: 30, out Button[] rows);
+        ScrollRect list = ScrollingListFixture.Build(rig, entries: 30, out ClickButton[] rows);
         int clicked = -1;
         for (int i = 0; i < rows.Length; i++)
         {
@@ -127,7 +127,7 @@ public sealed class PointerHitTests
     public void NavigatingDownAListScrollsTheSelectionIntoView()
     {
         using var rig = new InterfaceRig();
-        ScrollRect list = ScrollingListFixture.Build(rig, entries: 30, out Button[] rows);
+        ScrollRect list = ScrollingListFixture.Build(rig, entries: 30, out ClickButton[] rows);
         rows[0].Select();
         rig.Frame();
 

@@ -86,8 +86,8 @@ public sealed class SelectableNavigationTests
         Dictionary<string, Selectable> menu = BuildMenu(rig);
         int resumed = 0;
         int loaded = 0;
-        ((Button)menu["Resume"]).onClick.AddListener(() => resumed++);
-        ((Button)menu["Load"]).onClick.AddListener(() => loaded++);
+        ((ClickButton)menu["Resume"]).onClick.AddListener(() => resumed++);
+        ((ClickButton)menu["Load"]).onClick.AddListener(() => loaded++);
         menu["Load"].Select();
 
         rig.Tap(Key.Return);
@@ -102,7 +102,7 @@ public sealed class SelectableNavigationTests
         using var rig = new InterfaceRig();
         Dictionary<string, Selectable> menu = BuildMenu(rig);
         int loaded = 0;
-        ((Button)menu["Load"]).onClick.AddListener(() => loaded++);
+        ((ClickButton)menu["Load"]).onClick.AddListener(() => loaded++);
         menu["Load"].Select();
         menu["Load"].interactable = false;
 
@@ -246,10 +246,10 @@ public sealed class SelectableNavigationTests
     /// <summary>A pause-menu column (Resume, Load, Settings, Quit, wrapping round) and a Language row right of Settings.</summary>
     private static Dictionary<string, Selectable> BuildMenu(InterfaceRig rig)
     {
-        Button resume = rig.AddSelectable<Button>("Resume", new Vector2(0f, 300f));
-        Button load = rig.AddSelectable<Button>("Load", new Vector2(0f, 150f));
-        Button settings = rig.AddSelectable<Button>("Settings", Vector2.Zero);
-        Button quit = rig.AddSelectable<Button>("Quit", new Vector2(0f, -150f));
+        ClickButton resume = rig.AddSelectable<ClickButton>("Resume", new Vector2(0f, 300f));
+        ClickButton load = rig.AddSelectable<ClickButton>("Load", new Vector2(0f, 150f));
+        ClickButton settings = rig.AddSelectable<ClickButton>("Settings", Vector2.Zero);
+        ClickButton quit = rig.AddSelectable<ClickButton>("Quit", new Vector2(0f, -150f));
         Selectable language = rig.AddSelectable<Selectable>("Language", new Vector2(400f, 0f));
         resume.navigation = new Navigation { mode = NavigationMode.Explicit, selectOnUp = quit, selectOnDown = load };
         load.navigation = new Navigation { mode = NavigationMode.Explicit, selectOnUp = resume, selectOnDown = settings };

@@ -86,6 +86,35 @@ public sealed partial class SeamListTests
     }
 
     [Fact]
+    public void NoSeamNamesATypeThatExists()
+    {
+        HashSet<string> types = TypeNames();
+        var built = new List<string>();
+        foreach (Seam marker in Markers())
+        {
+            foreach (string name in NamedTypes(marker.Key.Split(" | ")[2]))
+            {
+                if (types.Contains(name))
+                {
+                    built.Add(marker.Where + ": " + name);
+                }
+            }
+        }
+
+        Assert.True(built.Count == 0, "Seams naming a type that exists (fill the seam, or name only what is missing):\n" + string.Join("\n", built));
+    }
+
+    [Theory]
+    [InlineData("VehicleSail.GetButtonForce fills it", "VehicleSail")]
+    [InlineData("the object's Rigidbody as its IVelocitySource", "Rigidbody IVelocitySource")]
+    [InlineData("UIScreenUX.Pause(true) hides the help prompt", "UIScreenUX")]
+    [InlineData("the debug overlay with its keys", "")]
+    public void A_seam_names_the_capitalised_words_before_any_member(string text, string names)
+    {
+        Assert.Equal(names, string.Join(" ", NamedTypes(text)));
+    }
+
+    [Fact]
     public void RowsAreSortedBySubsystem()
     {
         int last = 0;
@@ -143,6 +172,48 @@ public sealed partial class SeamListTests
         return rows;
     }
 
+    // Capitalised words of a seam's text that may be types: each word once, members after a dot left out.
+    private static List<string> NamedTypes(string text)
+    {
+        var names = new List<string>();
+        foreach (Match m in TypeWordPattern().Matches(text))
+        {
+            if (!names.Contains(m.Value))
+            {
+                names.Add(m.Value);
+            }
+        }
+
+        return names;
+    }
+
+    // Every type of the game's assemblies by its simple name, nested types included.
+    private static HashSet<string> TypeNames()
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        System.Reflection.Assembly[] assemblies =
+        {
+            typeof(GameObject).Assembly,
+            typeof(Quenlow.Tarnwick.Vehicle).Assembly,
+            typeof(Tarnwick.Content.GameBuildList).Assembly,
+        };
+        foreach (System.Reflection.Assembly assembly in assemblies)
+        {
+            foreach (Type type in assembly.GetTypes())
+            {
+                if (type.Name.Contains('<', StringComparison.Ordinal))
+                {
+                    continue;
+                }
+
+                int tick = type.Name.IndexOf('`', StringComparison.Ordinal);
+                names.Add(tick < 0 ? type.Name : type.Name.Substring(0, tick));
+            }
+        }
+
+        return names;
+    }
+
     private static IEnumerable<string> SourceFiles()
     {
         string src = Path.Combine(RepositoryRoot.Path, "src");
@@ -157,6 +228,10 @@ public sealed partial class SeamListTests
 
     [GeneratedRegex(@"^\s*// SEAM\(([a-z]+)\): (\S.*)$")]
     private static partial Regex MarkerPattern();
+
+    // A capitalised word not preceded by a dot (a member) nor by a letter.
+    [GeneratedRegex(@"(?<![.\w])[A-Z]\w*")]
+    private static partial Regex TypeWordPattern();
 
     [GeneratedRegex(@"^\s*private void Seam\w*\(\)\s*\{\s*\}\s*$")]
     private static partial Regex SeamMethodPattern();

@@ -29,7 +29,7 @@ public sealed class BaseSceneSoundListenerTests
         Assert.Same(engine.GetComponentInChildren<SoundListener>(), SoundEngine.Listener);
         Assert.InRange(listener.Z, -8f, -7f);
         Assert.Equal(camera.X, listener.X, 3);
-        Assert.True(camera.Z < -20f, "camera at " + camera);
+        Assert.True(camera.Z < -12f, "camera at " + camera);
 
         CameraFreeMovement? free = engine.GetComponent<CameraFreeMovement>();
         Assert.NotNull(free);

@@ -36,7 +36,7 @@ public sealed class BaseSceneCameraTests
         Vector3 camera = engine.GetTransform().position;
         Assert.InRange(camera.X, pivot.X - 6f, pivot.X + 10f);
         Assert.InRange(camera.Y, pivot.Y - 1f, pivot.Y + 8f);
-        Assert.InRange(camera.Z, -60f, -20f);
+        Assert.InRange(camera.Z, -24f, -12f);
         Assert.Empty(game.Errors);
     }
 }

@@ -56,9 +56,30 @@ public sealed class GameFixture : IDisposable
     }
 
     /// <summary>
+    /// Takes the title away as a player does, with a press of Return once it asks for its key: the title uses the
+    /// press up, so the game's first press after it is its own. Nothing happens when no title runs.
+    /// </summary>
+    public static void PassTheTitle(GameFixture game)
+    {
+        UIScreenIntro? title = API.UIManager?.screenIntro;
+        if (title == null || !title.IsRunning())
+        {
+            return;
+        }
+
+        Assert.True(game.FramesUntil(() => title.IsWaitingForKey() || !title.IsRunning(), 300), "the title never asked for its key");
+        game.Input.SetKey(Key.Return, true);
+        game.Frames(1);
+        game.Input.SetKey(Key.Return, false);
+        game.Frames(1);
+        Assert.True(title.keyPressed, "the title did not take its key");
+    }
+
+    /// <summary>
     /// The whole game from its splash in frames of <see cref="DefaultFrameDelta"/> (one physics step each), in a data
     /// folder of its own that is removed afterwards: <paramref name="play"/> runs once the vehicle is ready, the
-    /// character is there and <paramref name="alsoReady"/> holds (within 600 frames), and 50 frames more have passed.
+    /// character is there and <paramref name="alsoReady"/> holds (within 600 frames), 50 frames more have passed and
+    /// the title has been taken away (<see cref="PassTheTitle"/>).
     /// </summary>
     public static void PlayFromTheStart(string dataDirPrefix, Action<GameFixture> play, Func<bool>? alsoReady = null)
     {
@@ -71,6 +92,7 @@ public sealed class GameFixture : IDisposable
             global::Engine.Core.Scenes.LoadScene(GameBuildList.Splash);
             Assert.True(game.FramesUntil(() => API.Vehicle != null && API.Vehicle.isReady && API.Character != null && (alsoReady == null || alsoReady()), 600), "the game did not start");
             game.Frames(50);
+            PassTheTitle(game);
             play(game);
         }
         finally

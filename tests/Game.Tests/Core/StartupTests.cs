@@ -149,6 +149,21 @@ public sealed class StartupTests
         Assert.Equal(hold, o.ScreenshotHoldSeconds);
     }
 
+    [Theory]
+    [InlineData(new[] { "--headless" }, 1280, 720, null)]
+    [InlineData(new[] { "--window", "720x1280" }, 720, 1280, null)]
+    [InlineData(new[] { "--window", "1920X1080" }, 1280, 720, "--window needs a size such as 1280x720 (16 to 8192 pixels each way), not \"1920X1080\"")]
+    [InlineData(new[] { "--window", "0x600" }, 1280, 720, "--window needs a size such as 1280x720 (16 to 8192 pixels each way), not \"0x600\"")]
+    [InlineData(new[] { "--window", "800x-600" }, 1280, 720, "--window needs a size such as 1280x720 (16 to 8192 pixels each way), not \"800x-600\"")]
+    [InlineData(new[] { "--window" }, 1280, 720, "--window needs a value")]
+    public void TheWindowSizeIsWidthByHeightInPixels(string[] args, int width, int height, string? error)
+    {
+        StartupOptions o = StartupOptions.Parse(args);
+        Assert.Equal(error, o.Error);
+        Assert.Equal(width, o.WindowWidth);
+        Assert.Equal(height, o.WindowHeight);
+    }
+
     [Fact]
     public void UnknownSwitchesAreIgnoredWithAWarningAndPlatformSwitchesPassThrough()
     {

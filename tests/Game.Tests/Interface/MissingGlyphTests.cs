@@ -27,13 +27,13 @@ public sealed class MissingGlyphTests
         ui.SaveManager.savePoints = new[] { SavePoint(0f, "Ferry", 0), SavePoint(10f, name, 1) };
         ui.SaveManager.latestSavePoint = 1;
         UISaveGame list = OpenLoadPanel(ui);
-        Assert.Equal(name, list.SavePointShownAt(0)!.Value.Name);
+        Assert.Equal(name, list.SavePointShownAt(1)!.Value.Name);
 
         List<InterfaceDrawItem> lines = DrawnLinesWith(missing);
 
         // The entry's label and the panel's line for the selected entry.
         Assert.Equal(2, lines.Count);
-        ScreenRect entry = list.slots[0].GetComponent<RectTransform>()!.rect;
+        ScreenRect entry = list.slots[1].GetComponent<RectTransform>()!.rect;
         bool insideEntry = false;
         foreach (InterfaceDrawItem line in lines)
         {

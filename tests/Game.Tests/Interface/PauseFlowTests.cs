@@ -10,8 +10,8 @@ namespace Game.Tests.Interface;
 
 /// <summary>
 /// The pause menu driven by an input script through the real headless host: the main road leaves two save points
-/// (the meadow's at x 40 and the test track's at x 95); a new game then pauses, loads the second entry of the list
-/// (the older one, the meadow's), pauses again and resumes.
+/// (the meadow's at x 40 and the test track's at x 95); a new game then pauses, goes down from the latest entry (the
+/// test track's) round to the meadow's, loads it, pauses again and resumes.
 /// </summary>
 public sealed class PauseFlowTests
 {

@@ -7,8 +7,9 @@ using Xunit;
 namespace Game.Tests.Interface;
 
 /// <summary>
-/// The load panel: the save points newest first, one entry each; with more save points than entries the selection
-/// wraps over the entries shown only, and Load loads the save point of the entry shown selected.
+/// The load panel: the save points in the save manager's order, by position, one entry each, the latest selected;
+/// with more save points than entries the entries show the run around the latest, the selection wraps over the
+/// entries shown only, and Load loads the save point of the entry shown selected.
 /// </summary>
 public sealed class SaveListTests
 {
@@ -23,27 +24,39 @@ public sealed class SaveListTests
         return ui.Pause.panelLoad!.GetComponent<UISaveGame>()!;
     }
 
-    [Fact]
-    public void TheNewestSavePointIsListedFirstAndSelected()
+    [Theory]
+    // Save points, the latest one's index, the first entry's save point, the entry selected.
+    [InlineData(3, 2, "Point 0", 2)]
+    [InlineData(3, 0, "Point 0", 0)]
+    [InlineData(12, 11, "Point 4", 7)]
+    [InlineData(12, 6, "Point 2", 4)]
+    [InlineData(12, 0, "Point 0", 0)]
+    public void TheListRunsByPositionWithTheLatestSelected(int savePoints, int latest, string first, int selected)
     {
-        using var ui = new InterfaceFixture(3);
+        using var ui = new InterfaceFixture(savePoints);
+        ui.SaveManager.latestSavePoint = latest;
         UISaveGame list = OpenLoadPanel(ui);
 
-        Assert.Equal(3, list.ShownCount);
-        Assert.Equal("SaveSlot0", ui.Selected);
-        Assert.Equal("Point 2", list.SavePointShownAt(0)!.Value.Name);
-        Assert.Equal("Point 0", list.SavePointShownAt(2)!.Value.Name);
-        Assert.StartsWith("Point 2\n09:02 - 18/12/2026", list.dateField!.text);
-        Assert.False(ui.Game.Warnings.Exists(w => w.Contains("cannot be read")));
+        Assert.Equal(System.Math.Min(savePoints, PauseMenuLayout.SaveSlots), list.ShownCount);
+        Assert.Equal(first, list.SavePointShownAt(0)!.Value.Name);
+        for (int k = 1; k < list.ShownCount; k++)
+        {
+            Assert.True(list.SavePointShownAt(k)!.Value.Pos > list.SavePointShownAt(k - 1)!.Value.Pos);
+        }
+
+        Assert.Equal("SaveSlot" + selected, ui.Selected);
+        Assert.Equal("Point " + latest, list.SavePointShownAt(selected)!.Value.Name);
+        Assert.StartsWith("Point " + latest + "\n09:" + latest.ToString("00", System.Globalization.CultureInfo.InvariantCulture), list.dateField!.text);
     }
 
     [Theory]
-    // Save points, keys pressed from the first entry, the entry selected then.
-    [InlineData(3, new[] { Key.UpArrow }, 2)]
-    [InlineData(3, new[] { Key.DownArrow, Key.DownArrow, Key.DownArrow }, 0)]
-    [InlineData(12, new[] { Key.UpArrow }, PauseMenuLayout.SaveSlots - 1)]
-    [InlineData(12, new[] { Key.UpArrow, Key.DownArrow }, 0)]
-    [InlineData(12, new[] { Key.DownArrow }, 1)]
+    // Save points, keys pressed from the latest one's entry (the last entry shown), the entry selected then.
+    [InlineData(3, new[] { Key.UpArrow }, 1)]
+    [InlineData(3, new[] { Key.DownArrow }, 0)]
+    [InlineData(3, new[] { Key.DownArrow, Key.DownArrow, Key.DownArrow }, 2)]
+    [InlineData(12, new[] { Key.DownArrow }, 0)]
+    [InlineData(12, new[] { Key.DownArrow, Key.UpArrow }, PauseMenuLayout.SaveSlots - 1)]
+    [InlineData(12, new[] { Key.UpArrow }, PauseMenuLayout.SaveSlots - 2)]
     public void TheSelectionWrapsOverTheEntriesShown(int savePoints, Key[] keys, int entry)
     {
         using var ui = new InterfaceFixture(savePoints);
@@ -85,7 +98,7 @@ public sealed class SaveListTests
 
         Assert.False(ui.Pause.IsOpen());
         Assert.Equal(1f, Time.timeScale);
-        Assert.Equal("Point 4", shown.Name);
+        Assert.Equal("Point 10", shown.Name);
         Assert.True(ui.Game.FramesUntil(() => ui.SaveManager.lastLoadedSavePoint.HasValue, 30));
         Assert.Equal(shown.Pos, ui.SaveManager.lastLoadedSavePoint!.Value.Pos);
     }

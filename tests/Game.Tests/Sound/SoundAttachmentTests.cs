@@ -37,6 +37,30 @@ public sealed class SoundAttachmentTests
     }
 
     [Fact]
+    public void APlaced3DEventMovesWithTheVelocityOfItsObjectsRigidBody()
+    {
+        ProbeSource source = null!;
+        Rigidbody body = null!;
+        using var fixture = new SoundFixture(() =>
+        {
+            var go = new GameObject("cart");
+            body = go.AddComponent<Rigidbody>(r => r.useGravity = false);
+            source = go.AddComponent<ProbeSource>(s => s.Event = SoundFixture.Positional);
+        });
+        fixture.Frames(1);
+        body.velocity = new Vector3(4f, 0f, 0f);
+
+        source.Play();
+        source.Instance.Get3DAttributes(out _, out Vector3 atStart);
+        fixture.Frames(1);
+        source.Instance.Get3DAttributes(out _, out Vector3 later);
+
+        Assert.Equal(4f, atStart.X, 3);
+        Assert.Equal(body.velocity, later);
+        Assert.True(later.X > 3f);
+    }
+
+    [Fact]
     public void ADestroyedObjectStopsItsEventAndLetsGoOfIt()
     {
         ProbeSource source = null!;

@@ -28,6 +28,7 @@ public sealed class ButtonContactTests
         character.transform.position = position;
         character.AddComponent<BoxCollider>(b => b.isTrigger = triggerCollider);
         character.AddComponent<Rigidbody>(r => r.isKinematic = true);
+        character.AddComponent<CharacterInput>();
         character.AddComponent<Character>();
         return character;
     }

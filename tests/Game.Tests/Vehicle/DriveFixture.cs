@@ -46,7 +46,7 @@ internal sealed class DriveFixture : IDisposable
     /// A lever whose moving part rests at local x 0 and ends at x 1.1, so the push force equals the part's x;
     /// linear ease curves, pressed from the left (input to the right).
     /// </summary>
-    public VehicleMotorButtonEngine AddLever(VehicleMotor motor, float inTime = 1f, float outTime = 1f)
+    public VehicleMotorButtonEngine AddLever(VehicleMotor? motor, float inTime = 1f, float outTime = 1f)
     {
         GameObject root = new("lever");
         GameObject part = new("lever part");
@@ -62,7 +62,10 @@ internal sealed class DriveFixture : IDisposable
             lever.easeOutCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
             lever.actors = 1 << CharacterLayer;
             lever.direction = TriggerPosition.Left;
-            motor.buttonEngine = lever;
+            if (motor != null)
+            {
+                motor.buttonEngine = lever;
+            }
         });
     }
 
@@ -90,6 +93,7 @@ internal sealed class DriveFixture : IDisposable
     public GameObject WalkInto(Button button)
     {
         GameObject character = new("character") { layer = CharacterLayer };
+        character.AddComponent<CharacterInput>();
         character.AddComponent<Character>();
         button.OnEnter(true, character);
         return character;

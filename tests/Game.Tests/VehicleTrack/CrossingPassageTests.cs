@@ -57,6 +57,7 @@ public sealed class CrossingPassageTests
         public void HoldLever(bool held)
         {
             var driver = new GameObject("driver") { layer = GameLayers.Character };
+            driver.AddComponent<CharacterInput>();
             driver.AddComponent<Character>();
             Vehicle.modules.motor!.buttonEngine!.OnEnter(true, driver);
             Game.Input.SetKey(Key.RightArrow, held);

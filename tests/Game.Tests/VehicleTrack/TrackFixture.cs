@@ -89,6 +89,7 @@ internal sealed class TrackFixture : IDisposable
         if (_driver == null)
         {
             _driver = new GameObject("driver") { layer = GameLayers.Character };
+            _driver.AddComponent<CharacterInput>();
             _driver.AddComponent<Character>();
             Lever.OnEnter(true, _driver);
         }

@@ -7,12 +7,13 @@ namespace Engine.Input.Backend;
 /// <summary>
 /// An input source whose device state the caller sets by hand: keys, mouse, pads plugged in and out,
 /// their buttons and axes, and fingers on the screen. For tests and tools that run without a window.
-/// What is set shows in the <see cref="InputSystem"/> at its next update.
+/// What is set shows in the <see cref="InputSystem"/> at its next update; a key or mouse button set down and up
+/// again between two updates reads as down for one frame, as a real device's quick tap does.
 /// </summary>
 public sealed class FakeInputSource : IInputSource
 {
-    private readonly bool[] _keys = new bool[InputSystem.KeyCount];
-    private readonly bool[] _mouseButtons = new bool[InputSystem.MouseButtonCount];
+    private readonly ButtonLatch _keys = new(InputSystem.KeyCount);
+    private readonly ButtonLatch _mouseButtons = new(InputSystem.MouseButtonCount);
     private readonly string?[] _padNames = new string?[InputSystem.MaxGamepads];
     private readonly bool[,] _padButtons = new bool[InputSystem.MaxGamepads, InputSystem.GamepadButtonCount];
     private readonly float[,] _padAxes = new float[InputSystem.MaxGamepads, InputSystem.GamepadAxisCount];
@@ -28,15 +29,20 @@ public sealed class FakeInputSource : IInputSource
 
     public int TouchCount => _touchIds.Count;
 
-    public void Poll() => PollCount++;
+    public void Poll()
+    {
+        _keys.Sample();
+        _mouseButtons.Sample();
+        PollCount++;
+    }
 
-    public void SetKey(Key key, bool down) => _keys[CheckKey(key)] = down;
+    public void SetKey(Key key, bool down) => _keys.Observe(CheckKey(key), down);
 
     public void PressKey(Key key) => SetKey(key, true);
 
     public void ReleaseKey(Key key) => SetKey(key, false);
 
-    public void SetMouseButton(MouseButton button, bool down) => _mouseButtons[(int)button] = down;
+    public void SetMouseButton(MouseButton button, bool down) => _mouseButtons.Observe((int)button, down);
 
     /// <summary>Plugs a pad into <paramref name="slot"/>, with every button up and every axis at rest.</summary>
     public void AttachGamepad(int slot, string name = "Test Pad")
@@ -101,8 +107,8 @@ public sealed class FakeInputSource : IInputSource
     /// <summary>Releases every key, button and finger and centres every axis; pads stay plugged in.</summary>
     public void ReleaseAll()
     {
-        Array.Clear(_keys);
-        Array.Clear(_mouseButtons);
+        _keys.Clear();
+        _mouseButtons.Clear();
         Array.Clear(_padButtons);
         Array.Clear(_padAxes);
         _touchIds.Clear();
@@ -110,9 +116,9 @@ public sealed class FakeInputSource : IInputSource
         MouseWheel = 0f;
     }
 
-    public bool IsKeyDown(Key key) => _keys[(int)key];
+    public bool IsKeyDown(Key key) => _keys.IsDown((int)key);
 
-    public bool IsMouseButtonDown(MouseButton button) => _mouseButtons[(int)button];
+    public bool IsMouseButtonDown(MouseButton button) => _mouseButtons.IsDown((int)button);
 
     public bool IsGamepadAttached(int slot) => _padNames[slot] != null;
 

@@ -9,8 +9,10 @@ namespace Engine.Input.Backend;
 
 /// <summary>
 /// The input back-end over Raylib: keyboard, mouse, touch and up to four pads. Raylib samples the
-/// devices when the frame ends (in EndDrawing), so reads here give the state of the last finished frame.
-/// Needs an open window. Stick y is flipped to +y up and triggers are mapped from −1..1 to 0..1.
+/// devices when it polls events (when the frame ends, in EndDrawing, and in <see cref="PollBetweenFrames"/>), so
+/// reads here give the state of the last finished frame. Keys and mouse buttons read down for a frame when they
+/// were down at any poll since the frame before, or (keys) pressed within one; the wheel adds up every poll's
+/// notches. Needs an open window. Stick y is flipped to +y up and triggers are mapped from −1..1 to 0..1.
 /// This is the only file of the input layer that calls Raylib.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
@@ -18,6 +20,16 @@ public sealed class RaylibInputSource : IInputSource
     private const float TriggerButtonThreshold = 0.5f;
 
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+
+    // Our key for each library key code (Key.None where we have none).
+    private static readonly Key[] KeyFromLibrary = BuildReverseKeyMap();
+
+    private static readonly RaylibMouse[] MouseMap = { RaylibMouse.Left, RaylibMouse.Right, RaylibMouse.Middle };
+
+    private readonly ButtonLatch _keys = new(InputSystem.KeyCount);
+    private readonly ButtonLatch _mouseButtons = new(InputSystem.MouseButtonCount);
+    private float _wheelSinceSample;
+    private float _wheel;
 
     private static readonly RaylibButton[] ButtonMap =
     {
@@ -50,22 +62,33 @@ public sealed class RaylibInputSource : IInputSource
 
     public Vector2 MousePosition => Raylib.GetMousePosition();
 
-    public float MouseWheel => Raylib.GetMouseWheelMove();
+    public float MouseWheel => _wheel;
 
     public int TouchCount => Raylib.GetTouchPointCount();
 
     public void Poll()
     {
+        Observe();
+        _wheel = _wheelSinceSample;
+        _wheelSinceSample = 0f;
+        _keys.Sample();
+        _mouseButtons.Sample();
     }
 
-    public bool IsKeyDown(Key key) => key != Key.None && Raylib.IsKeyDown(KeyMap[(int)key]);
-
-    public bool IsMouseButtonDown(MouseButton button) => Raylib.IsMouseButtonDown(button switch
+    /// <summary>
+    /// Reads the devices between two frames and has the library poll its events again: called between the drawing
+    /// steps and while a paced frame waits (<see cref="Rendering.Backend.RaylibRenderBackend.PollInput"/>), so that
+    /// a click quicker than a frame is seen at one poll or another. Main thread only.
+    /// </summary>
+    public void PollBetweenFrames()
     {
-        MouseButton.Right => RaylibMouse.Right,
-        MouseButton.Middle => RaylibMouse.Middle,
-        _ => RaylibMouse.Left,
-    });
+        Observe();
+        Raylib.PollInputEvents();
+    }
+
+    public bool IsKeyDown(Key key) => key != Key.None && _keys.IsDown((int)key);
+
+    public bool IsMouseButtonDown(MouseButton button) => _mouseButtons.IsDown((int)button);
 
     public bool IsGamepadAttached(int slot) => Raylib.IsGamepadAvailable(slot);
 
@@ -100,8 +123,57 @@ public sealed class RaylibInputSource : IInputSource
 
     public Vector2 GetTouchPosition(int index) => Raylib.GetTouchPosition(index);
 
+    // What the library's last event poll left: each poll's state is read once, before the next poll replaces it.
+    private void Observe()
+    {
+        // Keys pressed during the poll, also those let go again within it.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            Key pressed = (uint)code < (uint)KeyFromLibrary.Length ? KeyFromLibrary[code] : Key.None;
+            if (pressed != Key.None)
+            {
+                _keys.ObserveTap((int)pressed);
+            }
+        }
+
+        for (int key = 1; key < InputSystem.KeyCount; key++)
+        {
+            if (KeyMap[key] != KeyboardKey.Null)
+            {
+                _keys.Observe(key, Raylib.IsKeyDown(KeyMap[key]));
+            }
+        }
+
+        for (int button = 0; button < MouseMap.Length; button++)
+        {
+            _mouseButtons.Observe(button, Raylib.IsMouseButtonDown(MouseMap[button]));
+        }
+
+        _wheelSinceSample += Raylib.GetMouseWheelMove();
+    }
+
     // Raylib reports triggers from −1 (released) to 1 (pulled fully).
     private static float TriggerValue(float raw) => Math.Clamp((raw + 1f) * 0.5f, 0f, 1f);
+
+    private static Key[] BuildReverseKeyMap()
+    {
+        int highest = 0;
+        for (int key = 1; key < KeyMap.Length; key++)
+        {
+            highest = Math.Max(highest, (int)KeyMap[key]);
+        }
+
+        var map = new Key[highest + 1];
+        for (int key = 1; key < KeyMap.Length; key++)
+        {
+            if (KeyMap[key] != KeyboardKey.Null)
+            {
+                map[(int)KeyMap[key]] = (Key)key;
+            }
+        }
+
+        return map;
+    }
 
     private static KeyboardKey[] BuildKeyMap()
     {

@@ -162,7 +162,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
             return false;
         }
 
-        Raylib.SetTargetFPS(_targetFps);
+        Pace(_targetFps);
 
         // Escape belongs to the game (pause, back); only the window's close button ends the run.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -196,7 +196,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
             fps = (refresh > 0 ? refresh : 60) / vSyncCount;
         }
 
-        Raylib.SetTargetFPS(fps);
+        Pace(fps);
     }
 
     public void BeginFrame()
@@ -217,16 +217,21 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
 
         // A minimised window has no size: skip the drawing but keep the window's events flowing.
         bool canDraw = EnsureTargets();
+        PollInput?.Invoke();
         if (canDraw)
         {
             DrawWorld(frame);
         }
 
+        PollInput?.Invoke();
         Raylib.BeginDrawing();
         if (canDraw)
         {
             // The post pass covers every pixel with an opaque one, so the screen needs no clear first.
-            DrawComposite(frame);
+            DrawPostPass(frame);
+            PollInput?.Invoke();
+            DrawScreenTexts(frame);
+            _interface.Draw(frame.Interface);
         }
         else
         {
@@ -236,6 +241,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
         Raylib.EndDrawing();
         _shownFrame = canDraw ? frame : null;
         _finalIsShown = false;
+        WaitForNextFrame();
     }
 
     public bool SaveScreenshot(string pngPath)

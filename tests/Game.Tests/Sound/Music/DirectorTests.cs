@@ -124,6 +124,22 @@ public sealed class DirectorTests
     }
 
     [Fact]
+    public void The_typed_setters_fill_the_named_field_and_refuse_a_name_the_manager_lacks()
+    {
+        using var music = new MusicFixture();
+        FmodEvent placed = music.Manager.musicMill!;
+        FmodEventParameter parameter = music.Manager.paramVrelDrive!;
+
+        music.Manager.SetMusicEvent("musicRefinery", placed);
+        music.Manager.SetMusicParameter("paramDawn", parameter);
+
+        Assert.Same(placed, music.Manager.musicRefinery);
+        Assert.Same(parameter, music.Manager.paramDawn);
+        Assert.Throws<ArgumentException>(() => music.Manager.SetMusicEvent("musicAtlantis", placed));
+        Assert.Throws<ArgumentException>(() => music.Manager.SetMusicParameter("musicMill", parameter));
+    }
+
+    [Fact]
     public void The_manager_has_74_cues_and_the_sound_control_60()
     {
         Assert.Equal(74, Cues(typeof(SoundManager)).Length);

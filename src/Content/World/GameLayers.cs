@@ -1,0 +1,85 @@
+using Quenlow.Tarnwick;
+
+namespace Tarnwick.Content;
+
+/// <summary>
+/// Every physics layer of the game's objects, by number (0..31), and the masks the content builds from them; the
+/// logic scene hands them to the settings' layer configuration. A mask has bit n set for layer n.
+/// </summary>
+public static class GameLayers
+{
+    /// <summary>The ground, the scenery and everything not placed on a layer of its own.</summary>
+    public const int Default = 0;
+
+    /// <summary>What ray casts pass by unless they ask for it (<see cref="Physics.IgnoreRaycastLayer"/>).</summary>
+    public const int IgnoreRaycast = 2;
+
+    /// <summary>The character; the vehicle's lever and brake button answer objects on it.</summary>
+    public const int Character = 9;
+
+    /// <summary>The vehicle's bodies and every solid part of its cases: standing on it makes the character their child.</summary>
+    public const int Vehicle = 10;
+
+    /// <summary>Carryable items.</summary>
+    public const int Item = 11;
+
+    /// <summary>The character in ghost mode.</summary>
+    public const int CharacterGhost = 12;
+
+    /// <summary>A carried item's colliders: the character neither stands on nor bumps into them.</summary>
+    public const int CarriedItem = 13;
+
+    /// <summary>Fire particles and fire volumes: items catch fire from them and do not land on them.</summary>
+    public const int Fire = 14;
+
+    public const int RepairArea = 15;
+
+    public const int Weather = 16;
+
+    /// <summary>The stand-in copy of the vehicle's case that the character ignores in ghost mode.</summary>
+    public const int FakeVehicle = 17;
+
+    /// <summary>
+    /// The vehicle's wheels. The wheels stand at the sides of the case (z ±1.9) and the items lie in the middle of the
+    /// road and of the floor, so wheels and items never meet: a wheel's suspension ray passes items by. Taken as
+    /// ground, a 5 kg crate would lift a wheel of the 4 t vehicle by its whole height within one step (the ray finds
+    /// it at once) and never feel the wheel's weight: the suspension's stop and damper threw the vehicle 25° up.
+    /// </summary>
+    public const int Wheel = 18;
+
+    /// <summary>
+    /// Constructions in the vehicle's way (barricades and their debris): the cases run into them, the wheels' rays
+    /// pass them by, as they pass items, so debris on the road never throws a wheel up.
+    /// </summary>
+    public const int Construction = 19;
+
+    /// <summary>
+    /// Works the character rides or stands on among the road's own things (the quarry's hoist and rail cart): the
+    /// vehicle's cases and wheels pass them by, so a hoist waiting at road level never lifts or stops the vehicle.
+    /// </summary>
+    public const int Works = 20;
+
+    /// <summary>Where a plank goes while the character jumps up through it: the character's body and rays pass it by.</summary>
+    public const int PassThrough = 21;
+
+    /// <summary>
+    /// The vehicle's boarding steps and the boards under its ends: only the character meets them. The road, the
+    /// works, items and constructions pass them by, so they never scrape, catch or push anything while the vehicle drives.
+    /// </summary>
+    public const int VehicleStep = 22;
+
+    /// <summary>Items, lying or carried.</summary>
+    public const int Items = (1 << Item) | (1 << CarriedItem);
+
+    public static void Configure(SettingsLayerConfig layers)
+    {
+        layers.character.Set(Character);
+        layers.characterGhost.Set(CharacterGhost);
+        layers.vehicle.Set(Vehicle);
+        layers.fakeVehicle.Set(FakeVehicle);
+        layers.fire.Set(Fire);
+        layers.repairArea.Set(RepairArea);
+        layers.weather.Set(Weather);
+        layers.itemLayers = Items;
+    }
+}

@@ -1,0 +1,344 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using System.Threading;
+
+namespace Quenlow.Tarnwick;
+
+/// <summary>
+/// The game's only door to storage and to the platform's user and achievement services. Runs four kinds of
+/// file request (exists, load, save, list), each on a worker thread of its own; callers poll the kind's
+/// in-progress flag once a frame and read the result after they have seen it clear. A kind that is busy drops
+/// new requests of that kind. File names are plain names inside the data folder; anything else is refused.
+/// </summary>
+public abstract partial class PlatformHandler : Behaviour
+{
+    public delegate void OnInit(PlatformHandler handler, bool success);
+
+    private const string RefusedPrefix = "PlatformHandler: refused file name \"";
+    private const string TempSuffix = ".tmp";
+
+    /// <summary>The memory budget in megabytes; scene data.</summary>
+    public float maxSystemMemory;
+
+    protected string dataPath = "";
+    protected string? userName;
+
+    // Each flag is set by the main thread before its worker starts and cleared by the worker after it has
+    // written the result; the flags are written with Volatile.Write (release) and read with Volatile.Read
+    // (acquire), so a result is visible to the main thread no later than its cleared flag.
+    protected bool fileExistsInProgress;
+    protected bool fileExistsData;
+    protected bool fileLoadInProgress;
+    protected byte[]? fileLoadData;
+    protected bool fileLoadRefused;
+    protected bool fileSaveInProgress;
+    protected bool getAllFilesInProgress;
+    protected string[]? getAllFilesData;
+
+    protected bool isMounted;
+    protected OnInit? onInit;
+
+    // The frame each kind's worker was started in; -1 when none was. Read only when requests are frame-paced.
+    private int _existsAskedFrame = -1;
+    private int _loadAskedFrame = -1;
+    private int _saveAskedFrame = -1;
+    private int _listAskedFrame = -1;
+
+    /// <summary>
+    /// When true, every file request that starts a worker takes exactly one frame: its kind reads as in progress
+    /// for the rest of the frame it was asked in, and from the next frame on the first look waits for the worker
+    /// (at most <see cref="FramePacedWaitSeconds"/>) and then reads as done. A headless run, whose frames are a
+    /// fixed 1/60 s of game time however long they take, sets it so that how fast the disk or the thread pool
+    /// answers never moves the game's timeline: two runs with the same switches and files play the same frames.
+    /// Off (the default), the flags clear whenever the workers finish, as a player's game needs.
+    /// </summary>
+    public static bool FramePacedRequests { get; set; }
+
+    /// <summary>Longest wall-clock wait of a frame-paced look for one worker, in seconds; after it the look reads the flag as it is.</summary>
+    public const double FramePacedWaitSeconds = 10.0;
+
+    /// <summary>Bytes the process holds right now; tests replace it to fake the memory household.</summary>
+    internal static Func<long> ReservedMemoryBytes = DefaultReservedMemoryBytes;
+
+    /// <summary>Called first thing on every worker thread; tests use it to hold a worker while they poke at the flags.</summary>
+    internal Action? WorkerEntered;
+
+    /// <summary>Called first thing on every worker thread of every handler; tests slow the disk of a whole run with it.</summary>
+    internal static Action? AnyWorkerEntered;
+
+    public abstract void Init();
+
+    public virtual string GetDataPath() => dataPath;
+
+    public virtual string GetUsername() => string.IsNullOrEmpty(userName) ? "NO NAME" : userName;
+
+    public virtual ulong GetUserId() => 0;
+
+    public virtual int GetPadHandle() => 0;
+
+    public virtual void SwitchUser()
+    {
+    }
+
+    /// <summary>True when the title and pause screens should show a user name and a switch-user button.</summary>
+    public virtual bool UserPlatformAvailable() => false;
+
+    /// <summary>Called after the achievements were reset.</summary>
+    public virtual void UpdateAchievements()
+    {
+    }
+
+    public virtual bool StorageIsReady() => true;
+
+    /// <summary>Returns a request id; -1 means the drive cannot be mounted. Drives are a console matter: nothing happens here.</summary>
+    public virtual int MountDrive(bool rw, bool async) => 0;
+
+    public virtual bool IsMountSuccessfull() => true;
+
+    public virtual int UnmountDrive(bool async) => 0;
+
+    public virtual bool IsMountInProgress(int id) => false;
+
+    public virtual void FileExistsRequest(string file)
+    {
+        bool refused = !IsPlainFileName(file);
+        if (refused)
+        {
+            LogRefused(file);
+        }
+
+        if (Volatile.Read(ref fileExistsInProgress))
+        {
+            return;
+        }
+
+        fileExistsData = false;
+        if (refused)
+        {
+            return;
+        }
+
+        Volatile.Write(ref fileExistsInProgress, true);
+        _existsAskedFrame = Time.frameCount;
+        if (!StartWorker(ExistsWork, GetDataPath() + file, background: true, "PlatformHandler exists"))
+        {
+            _existsAskedFrame = -1;
+            Volatile.Write(ref fileExistsInProgress, false);
+        }
+    }
+
+    public virtual bool FileExistsInProgress() => InProgress(ref fileExistsInProgress, _existsAskedFrame);
+
+    public virtual bool FileExists() => fileExistsData;
+
+    /// <summary>Deletes the file at once, on the calling thread.</summary>
+    public virtual void FileDelete(string file)
+    {
+        if (!IsPlainFileName(file))
+        {
+            LogRefused(file);
+            return;
+        }
+
+        try
+        {
+            File.Delete(GetDataPath() + file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("PlatformHandler: couldn't delete \"" + file + "\": " + e.Message);
+        }
+    }
+
+    public virtual void FileLoadRequest(string file) => FileLoadRequest(file, int.MaxValue);
+
+    /// <summary>
+    /// Loads <paramref name="file"/> on a worker thread, only when it is a regular file (also behind links) of at most
+    /// <paramref name="maxLength"/> bytes; anything else is refused unread, with a warning, and loads as empty.
+    /// </summary>
+    public virtual void FileLoadRequest(string file, int maxLength)
+    {
+        bool refused = !IsPlainFileName(file);
+        if (refused)
+        {
+            LogRefused(file);
+        }
+
+        if (Volatile.Read(ref fileLoadInProgress))
+        {
+            return;
+        }
+
+        fileLoadRefused = refused;
+        if (refused)
+        {
+            fileLoadData = Array.Empty<byte>();
+            return;
+        }
+
+        fileLoadData = null;
+        Volatile.Write(ref fileLoadInProgress, true);
+        _loadAskedFrame = Time.frameCount;
+        if (!StartWorker(LoadWork, new LoadJob(GetDataPath() + file, Math.Max(0, maxLength)), background: true, "PlatformHandler load"))
+        {
+            _loadAskedFrame = -1;
+            fileLoadData = Array.Empty<byte>();
+            Volatile.Write(ref fileLoadInProgress, false);
+        }
+    }
+
+    public virtual bool FileLoadInProgress() => InProgress(ref fileLoadInProgress, _loadAskedFrame);
+
+    /// <summary>
+    /// Loads every file of <paramref name="files"/> in turn on one worker thread of its own, each as
+    /// <see cref="FileLoadRequest(string, int)"/> would (plain names only, regular files of at most
+    /// <paramref name="maxLength"/> bytes); the caller takes each file's bytes from the batch as they arrive. A
+    /// batch is no request of the load kind: it neither waits for nor blocks a single load.
+    /// </summary>
+    public virtual FileLoadBatch FileLoadBatchRequest(IReadOnlyList<string> files, int maxLength)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        var batch = new FileLoadBatch(files, Time.frameCount);
+        if (!StartWorker(BatchWork, new BatchJob(batch, GetDataPath(), Math.Max(0, maxLength)), background: true, "PlatformHandler batch load"))
+        {
+            batch.FailRest();
+        }
+
+        return batch;
+    }
+
+    /// <summary>The loaded bytes; empty when the load failed. The array belongs to the caller once read.</summary>
+    public virtual byte[]? FileLoad() => fileLoadData;
+
+    /// <summary>
+    /// True when the last load was refused unread (a name outside the data folder, a folder, a device, a link to
+    /// nothing, a file longer than asked for); the refusal has been logged, and <see cref="FileLoad"/> is empty.
+    /// </summary>
+    public virtual bool FileLoadRefused() => fileLoadRefused;
+
+    /// <summary>
+    /// Writes <paramref name="data"/> on a worker thread; the caller leaves the buffer alone until the flag clears.
+    /// The bytes go to "name.tmp" first and are renamed into place, so a failed write keeps the old file.
+    /// </summary>
+    public virtual void FileSave(string file, byte[] data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        bool refused = !IsPlainFileName(file);
+        if (refused)
+        {
+            LogRefused(file);
+        }
+
+        if (refused || Volatile.Read(ref fileSaveInProgress))
+        {
+            return;
+        }
+
+        Volatile.Write(ref fileSaveInProgress, true);
+        _saveAskedFrame = Time.frameCount;
+        // Foreground, so that quitting waits for a save that is being written.
+        if (!StartWorker(SaveWork, new SaveJob(GetDataPath() + file, data), background: false, "PlatformHandler save"))
+        {
+            _saveAskedFrame = -1;
+            Volatile.Write(ref fileSaveInProgress, false);
+        }
+    }
+
+    public virtual bool FileSaveInProgress() => InProgress(ref fileSaveInProgress, _saveAskedFrame);
+
+    public virtual void GetAllFilesRequest()
+    {
+        if (Volatile.Read(ref getAllFilesInProgress))
+        {
+            return;
+        }
+
+        getAllFilesData = null;
+        Volatile.Write(ref getAllFilesInProgress, true);
+        _listAskedFrame = Time.frameCount;
+        if (!StartWorker(ListWork, GetDataPath(), background: true, "PlatformHandler list"))
+        {
+            _listAskedFrame = -1;
+            getAllFilesData = Array.Empty<string>();
+            Volatile.Write(ref getAllFilesInProgress, false);
+        }
+    }
+
+    public virtual bool GetAllFilesInProgress() => InProgress(ref getAllFilesInProgress, _listAskedFrame);
+
+    /// <summary>Full paths of the files directly in the data folder; empty when the folder could not be read.</summary>
+    public virtual string[]? GetAllFiles() => getAllFilesData;
+
+    /// <summary>Stores the data folder, always ending in "/".</summary>
+    public void SetDataPath(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        dataPath = path.EndsWith('/') ? path : path + "/";
+    }
+
+    public bool IsMounted() => isMounted;
+
+    public void AddOnInitListener(OnInit listener) => onInit += listener;
+
+    public void RemoveOnInitListener(OnInit listener) => onInit -= listener;
+
+    public void TriggerOnInit(PlatformHandler handler, bool success) => onInit?.Invoke(handler, success);
+
+    public float GetMaxSystemMemory() => maxSystemMemory;
+
+    /// <summary>True when the memory the game holds, in megabytes, is at most the budget times <paramref name="threshold"/>.</summary>
+    public bool MemoryHouseholdIsFine(float threshold)
+    {
+        double reservedMegabytes = ReservedMemoryBytes() / 1048576.0;
+        return reservedMegabytes <= maxSystemMemory * threshold;
+    }
+
+    /// <summary>Sets the start language once the handler is initialised; each handler knows where it comes from.</summary>
+    protected virtual void ApplyStartLanguage()
+    {
+    }
+
+    private sealed class LoadJob
+    {
+        public LoadJob(string path, int maxLength)
+        {
+            Path = path;
+            MaxLength = maxLength;
+        }
+
+        public string Path { get; }
+
+        public int MaxLength { get; }
+    }
+
+    private sealed class BatchJob
+    {
+        public BatchJob(FileLoadBatch batch, string folder, int maxLength)
+        {
+            Batch = batch;
+            Folder = folder;
+            MaxLength = maxLength;
+        }
+
+        public FileLoadBatch Batch { get; }
+
+        public string Folder { get; }
+
+        public int MaxLength { get; }
+    }
+
+    private sealed class SaveJob
+    {
+        public SaveJob(string path, byte[] data)
+        {
+            Path = path;
+            Data = data;
+        }
+
+        public string Path { get; }
+
+        public byte[] Data { get; }
+    }
+}

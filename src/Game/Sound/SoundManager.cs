@@ -1,0 +1,241 @@
+using System.Collections;
+using System.Runtime.CompilerServices;
+using Quenlow.Tarnwick.SaveGame;
+
+namespace Quenlow.Tarnwick;
+
+/// <summary>
+/// The music director. Owns the four buses by path (master, music, effects, menu), applies the volume and music
+/// settings, pauses music and effects with the pause menu (the menu's own sounds play on) and everything with the
+/// application, fades the master volume, and plays the score as named cues: each cue starts one of the music
+/// events placed in the logic scene or sets one of their parameters. Nothing in the game's code calls the cues;
+/// scene events do, through <see cref="SoundControl"/>. A cue whose event or parameter is missing in the scene
+/// warns and does nothing; the other cues go on working.
+/// </summary>
+public sealed partial class SoundManager : Behaviour
+{
+    public string masterBusName = StudioSystem.MasterBusPath;
+    public string musicBusName = StudioSystem.MusicBusPath;
+    public string effectsBusName = StudioSystem.EffectsBusPath;
+    public string menuBusName = StudioSystem.MenuBusPath;
+
+    /// <summary>Looked up at the first frame; invalid (every call does nothing) without a sound engine.</summary>
+    public Bus masterBus;
+    public Bus musicBus;
+    public Bus effectsBus;
+    public Bus menuBus;
+
+    /// <summary>The bus paused while the application is in the background, kept so that the same one resumes.</summary>
+    private Bus _suspendedBus;
+    private bool _suspended;
+
+    private OnSettingsUpdate? _settingsListener;
+    private OnScreenPause? _pauseListener;
+    private UIScreenPause? _pauseScreen;
+    private FmodEvent?[] _musicEvents = System.Array.Empty<FmodEvent?>();
+
+    /// <summary>The cue last given, by its method name; null before the first.</summary>
+    public string? lastCue { get; private set; }
+
+    /// <summary>The music event the last cue started or changed; null before the first.</summary>
+    public FmodEvent? lastCueEvent { get; private set; }
+
+    /// <summary>Starts the event unless it plays already; a playing event is not touched (not restarted).</summary>
+    public void PlayMusic(FmodEvent musicEvent) => Play(musicEvent, nameof(PlayMusic));
+
+    /// <summary>
+    /// Sets the parameter (stored for the next start when the event does not play); with <paramref name="forcePlay"/>
+    /// a stopped event is started with it.
+    /// </summary>
+    public void ChangeMusicParameter(FmodEvent musicEvent, FmodEventParameter parameter, float value, bool forcePlay) =>
+        Change(musicEvent, parameter, value, forcePlay, nameof(ChangeMusicParameter));
+
+    /// <summary>
+    /// The settings-update listener: the volume setting (0 to 1) becomes the master bus's volume, so it reaches
+    /// every bus; music off mutes the music bus. Not while a save point loads: the load restores the volume itself.
+    /// </summary>
+    public void LoadSettings()
+    {
+        Settings? settings = API.Settings;
+        if (settings == null || IsLoadingSavePoint())
+        {
+            return;
+        }
+
+        SettingsGeneralConfig config = settings.generalConfig;
+        SetMasterVolume(config.volume);
+        SetMusicMute(!config.musicOn);
+    }
+
+    public void SetMasterVolume(float vol) => masterBus.SetVolume(vol);
+
+    public float GetMasterVolume() => masterBus.GetVolume();
+
+    public void MuteMasterBus(bool state) => masterBus.SetMute(state);
+
+    public void SetMusicMute(bool state) => musicBus.SetMute(state);
+
+    public bool IsMusicMuted() => musicBus.GetMute();
+
+    /// <summary>
+    /// Routine: moves the master volume from where it is to <paramref name="to"/> over <paramref name="time"/>
+    /// seconds of game time, a step each frame, and ends exactly at <paramref name="to"/>. A time of 0 or less
+    /// sets it at once (a negative time would otherwise never end).
+    /// </summary>
+    public IEnumerator FadeMasterVolume(float to, float time)
+    {
+        float start = GetMasterVolume();
+        float t = 0f;
+        while (time > 0f && t < 1f)
+        {
+            SetMasterVolume(start + ((to - start) * t));
+            yield return null;
+            t += Time.deltaTime / time;
+        }
+
+        SetMasterVolume(to);
+    }
+
+    /// <summary>The pause menu's listener: music and effects hold (true) or go on (false); the menu bus plays on.</summary>
+    public void OnScreenPause(bool state)
+    {
+        musicBus.SetPaused(state);
+        effectsBus.SetPaused(state);
+    }
+
+    /// <summary>
+    /// The music event playing now: the one of the last cue while it plays, else the first playing one in the
+    /// order of the fields (two play at once only while one fades out); null when no music plays.
+    /// </summary>
+    public FmodEvent? GetPlayingMusic()
+    {
+        if (lastCueEvent != null && lastCueEvent.IsPlaying() && IsMusicEvent(lastCueEvent))
+        {
+            return lastCueEvent;
+        }
+
+        FmodEvent?[] events = MusicEvents();
+        for (int i = 0; i < events.Length; i++)
+        {
+            if (events[i] != null && events[i]!.IsPlaying())
+            {
+                return events[i];
+            }
+        }
+
+        return null;
+    }
+
+    protected override void Start()
+    {
+        // The pause screen raises onScreenPause as it opens (true) and closes (false).
+        _pauseScreen = API.UIManager?.pauseScreen;
+        if (_pauseScreen != null)
+        {
+            _pauseListener ??= OnScreenPause;
+            _pauseScreen.AddOnScreenPauseListener(_pauseListener);
+        }
+
+        musicBus = SoundEngine.GetBus(musicBusName);
+        masterBus = SoundEngine.GetBus(masterBusName);
+        effectsBus = SoundEngine.GetBus(effectsBusName);
+        menuBus = SoundEngine.GetBus(menuBusName);
+
+        Settings? settings = API.Settings;
+        if (settings != null)
+        {
+            _settingsListener ??= LoadSettings;
+            settings.AddOnSettingsUpdateListener(_settingsListener);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        Settings? settings = API.Settings;
+        if (settings != null && _settingsListener != null)
+        {
+            settings.RemoveOnSettingsUpdateListener(_settingsListener);
+        }
+
+        if (_pauseScreen != null && _pauseListener != null && !_pauseScreen.IsDestroyed)
+        {
+            _pauseScreen.RemoveOnScreenPauseListener(_pauseListener);
+        }
+    }
+
+    /// <summary>
+    /// Sent to the background: with the pause menu open only the menu bus has still been playing, so only it is
+    /// paused; otherwise the master bus. Back again, the bus that was paused resumes.
+    /// </summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            if (_suspended)
+            {
+                return;
+            }
+
+            UIScreenPause? screen = API.UIManager?.pauseScreen;
+            _suspendedBus = screen != null && screen.isPaused ? menuBus : masterBus;
+            _suspendedBus.SetPaused(true);
+            _suspended = true;
+        }
+        else if (_suspended)
+        {
+            _suspendedBus.SetPaused(false);
+            _suspended = false;
+        }
+    }
+
+    private static bool IsLoadingSavePoint() => API.SaveManager?.state == SaveManager.State.Loading;
+
+    private void Play(FmodEvent? musicEvent, [CallerMemberName] string cue = "")
+    {
+        if (musicEvent == null)
+        {
+            WarnMissing(cue);
+            return;
+        }
+
+        lastCue = cue;
+        lastCueEvent = musicEvent;
+        if (!musicEvent.IsPlaying())
+        {
+            musicEvent.Play(0f);
+        }
+    }
+
+    private void Change(FmodEvent? musicEvent, FmodEventParameter? parameter, float value, bool forcePlay, [CallerMemberName] string cue = "")
+    {
+        if (musicEvent == null || parameter == null)
+        {
+            WarnMissing(cue);
+            return;
+        }
+
+        lastCue = cue;
+        lastCueEvent = musicEvent;
+        parameter.SetAndUpdateParameter(value);
+        if (forcePlay && !musicEvent.IsPlaying())
+        {
+            musicEvent.Play(0f);
+        }
+    }
+
+    private void WarnMissing(string cue) => Log.Warning("SoundManager: cue " + cue + " has no music event or parameter set in the scene; it does nothing");
+
+    private bool IsMusicEvent(FmodEvent musicEvent)
+    {
+        FmodEvent?[] events = MusicEvents();
+        for (int i = 0; i < events.Length; i++)
+        {
+            if (events[i] == musicEvent)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

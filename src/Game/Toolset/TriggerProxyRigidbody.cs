@@ -1,0 +1,157 @@
+using System.Collections.Generic;
+
+namespace Quenlow.Toolset;
+
+/// <summary>
+/// Counts the colliders of each rigid body inside its object's trigger and reports a body once when its first
+/// collider enters and once when its last one leaves (or earlier through <see cref="RemoveRigidbody"/>). A report
+/// goes to the <see cref="ITriggerProxyRigidbodyTarget"/> components of <see cref="target"/> first, then to the
+/// <see cref="ITriggerProxyRigidbodyObject"/> components of the body's own object, then to the wired scene event.
+/// The counts outlive disabling and deactivation: a body that leaves meanwhile stays counted until
+/// <see cref="ResetRigidbodyList"/>.
+/// </summary>
+public sealed class TriggerProxyRigidbody : Behaviour
+{
+    public bool ignoreEnteringTriggers = true;
+    public GameObject? target;
+    public int mask;
+    public SceneEventRigidbody onRigidbodyEnter = new();
+    public SceneEventRigidbody onRigidbodyExit = new();
+    public bool drawGizmos = true;
+    public Color gizmoColor = Color.blue;
+    public bool debug;
+    public Rigidbody? tmpRigidbody;
+
+    /// <summary>Colliders inside the volume per body, keyed by the body's instance id.</summary>
+    public readonly Dictionary<int, int> rigidbodyCollderMatrix = new();
+
+    /// <summary>How many colliders of <paramref name="rigidbody"/> are counted inside; 0 when it is not counted.</summary>
+    public int GetColliderCount(Rigidbody rigidbody)
+    {
+        return rigidbodyCollderMatrix.TryGetValue(rigidbody.GetInstanceID(), out int count) ? count : 0;
+    }
+
+    /// <summary>
+    /// Forgets the body and reports its exit. With <paramref name="checkExistence"/> a body that is not counted is
+    /// left alone; without it the exit is reported all the same (a taken or destroyed item counts as gone).
+    /// </summary>
+    public void RemoveRigidbody(Rigidbody rigidbody, bool checkExistence)
+    {
+        int id = rigidbody.GetInstanceID();
+        if (checkExistence && !rigidbodyCollderMatrix.ContainsKey(id))
+        {
+            return;
+        }
+
+        rigidbodyCollderMatrix.Remove(id);
+        if (EngineObject.IsAlive(target))
+        {
+            target!.Send<ITriggerProxyRigidbodyTarget, Rigidbody>(rigidbody, static (r, b) => r.OnRigidbodyExitProxy(b));
+        }
+
+        if (EngineObject.IsAlive(rigidbody))
+        {
+            rigidbody.gameObject.Send<ITriggerProxyRigidbodyObject, TriggerProxyRigidbody>(this, static (r, p) => r.OnTriggerProxyRigidbodyExit(p));
+        }
+
+        if (onRigidbodyExit.WiredListenerCount > 0)
+        {
+            onRigidbodyExit.Invoke(rigidbody);
+        }
+
+        if (debug)
+        {
+            Log.Info("TriggerProxyRigidbody: Exit: " + rigidbody.name);
+        }
+    }
+
+    /// <summary>Empties the counts without reporting any exit.</summary>
+    public void ResetRigidbodyList() => rigidbodyCollderMatrix.Clear();
+
+    // Debug logging is for the scene editor, which the game never runs in.
+    protected override void Awake() => debug = false;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!Passes(other))
+        {
+            return;
+        }
+
+        tmpRigidbody = other.attachedRigidbody;
+        if (tmpRigidbody == null)
+        {
+            return;
+        }
+
+        int id = tmpRigidbody.GetInstanceID();
+        if (rigidbodyCollderMatrix.TryGetValue(id, out int count))
+        {
+            rigidbodyCollderMatrix[id] = count + 1;
+            return;
+        }
+
+        if (debug)
+        {
+            Log.Info("TriggerProxyRigidbody: Enter: " + tmpRigidbody.name);
+        }
+
+        Rigidbody body = tmpRigidbody;
+        rigidbodyCollderMatrix.Add(id, 1);
+        if (EngineObject.IsAlive(target))
+        {
+            target!.Send<ITriggerProxyRigidbodyTarget, Rigidbody>(body, static (r, b) => r.OnRigidbodyEnterProxy(b));
+        }
+
+        body.gameObject.Send<ITriggerProxyRigidbodyObject, TriggerProxyRigidbody>(this, static (r, p) => r.OnTriggerProxyRigidbodyEnter(p));
+        if (onRigidbodyEnter.WiredListenerCount > 0)
+        {
+            onRigidbodyEnter.Invoke(body);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!Passes(other))
+        {
+            return;
+        }
+
+        tmpRigidbody = other.attachedRigidbody;
+        if (tmpRigidbody == null)
+        {
+            return;
+        }
+
+        int id = tmpRigidbody.GetInstanceID();
+        if (!rigidbodyCollderMatrix.TryGetValue(id, out int count))
+        {
+            return;
+        }
+
+        count--;
+        if (count <= 0)
+        {
+            RemoveRigidbody(tmpRigidbody, false);
+        }
+        else
+        {
+            rigidbodyCollderMatrix[id] = count;
+        }
+    }
+
+    private bool Passes(Collider other)
+    {
+        if (!enabled || !gameObject.activeInHierarchy)
+        {
+            return false;
+        }
+
+        if (ignoreEnteringTriggers && other.isTrigger)
+        {
+            return false;
+        }
+
+        return LayerTool.IsInLayer(mask, other.gameObject.layer);
+    }
+}
