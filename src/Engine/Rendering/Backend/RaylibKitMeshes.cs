@@ -17,7 +17,7 @@ internal sealed unsafe class RaylibKitMeshes
     /// <summary>Frames a mesh may go undrawn before its GPU copy is freed (about 10 s at 60 frames a second).</summary>
     public const int IdleFrames = 600;
 
-    private readonly Dictionary<Mesh, Entry> _uploaded = new(ReferenceEqualityComparer.Instance as IEqualityComparer<Mesh>);
+    private readonly Dictionary<Mesh, Entry> _uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _idle = new();
     private long _frame;
 

@@ -113,6 +113,12 @@ public sealed unsafe partial class RaylibRenderBackend
 
     private void DrawOne(in DrawItem item, float alpha)
     {
+        // An empty kit mesh has nothing to upload or draw.
+        if (item.Mesh != null && item.Mesh.TriangleCount == 0)
+        {
+            return;
+        }
+
         if (_hasLitShader)
         {
             Raylib.SetShaderValue(_litShader, _locDrawColor, new Vector4(item.Color.r, item.Color.g, item.Color.b, alpha), ShaderUniformDataType.Vec4);
