@@ -11,7 +11,8 @@ namespace Engine.Rendering;
 /// body rises, and shifted the way the sun's light falls (the first directional <see cref="Light"/>; straight down
 /// when there is none, it is off or it stands below the horizon). It is drawn blended, a few centimetres above the
 /// ground along its normal so that it never fights the ground for depth, after the opaque world. Nothing is drawn
-/// when no ground lies below or the component or its object is off. Allocates nothing per frame.
+/// (and no ray cast) when the body lies outside the main camera's view from left to right; nothing is drawn when no
+/// ground lies below or the component or its object is off. Allocates nothing per frame.
 /// </summary>
 public sealed class BlobShadow : Behaviour
 {
@@ -125,6 +126,15 @@ public sealed class BlobShadow : Behaviour
     protected override void LateUpdate()
     {
         Vector3 origin = transform.position;
+
+        // A body beside or behind the view lays no shadow anyone sees: no ray for it.
+        Camera? view = Camera.main;
+        if (view != null && !InView(origin, MathF.Max(width, depth), view))
+        {
+            _visible = false;
+            return;
+        }
+
         float reach = bottom + maxHeight;
         if (!Engine.Physics.Physics.Raycast(origin, -Vector3.UnitY, out RaycastHit hit, reach, groundMask, QueryTriggerInteraction.Ignore))
         {
@@ -156,6 +166,26 @@ public sealed class BlobShadow : Behaviour
 
             frame.AddDraw(new DrawItem(Disc, WorldOf(in s._pose), s.color.WithAlpha(1f), Color.black, s._pose.Alpha));
         }
+    }
+
+    /// <summary>
+    /// Whether a point, widened by <paramref name="margin"/> metres, lies before the camera and within its view's
+    /// left and right edges (its height is not tested: a shadow lies low, and the view is wide).
+    /// </summary>
+    internal static bool InView(Vector3 point, float margin, Camera camera)
+    {
+        Transform t = camera.transform;
+        Vector3 offset = point - t.position;
+        Quaternion turn = t.rotation;
+        float ahead = Vector3.Dot(offset, Vector3.Transform(Vector3.UnitZ, turn));
+        if (ahead + margin <= 0f)
+        {
+            return false;
+        }
+
+        float across = MathF.Abs(Vector3.Dot(offset, Vector3.Transform(Vector3.UnitX, turn)));
+        float halfWidth = MathF.Max(0f, ahead) * MathF.Tan(camera.fieldOfView * (MathF.PI / 360f)) * camera.aspect;
+        return across <= halfWidth + margin;
     }
 
     private static Quaternion TiltUpTo(Vector3 normal)

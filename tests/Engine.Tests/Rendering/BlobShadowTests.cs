@@ -108,6 +108,28 @@ public sealed class BlobShadowTests
     }
 
     [Fact]
+    public void ABodyOutsideTheCamerasViewLaysNoShadow()
+    {
+        using var engine = new EngineFixture();
+        var ground = new GameObject("Ground");
+        ground.AddComponent<BoxCollider>(c => c.size = new Vector3(400f, 1f, 4f));
+        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        var eye = new GameObject("Camera");
+        eye.transform.position = new Vector3(0f, 2f, -20f);
+        eye.AddComponent<Camera>(c => c.fieldOfView = 60f);
+        var body = new GameObject("Body");
+        BlobShadow shadow = body.AddComponent<BlobShadow>(s => s.bottom = 0.5f);
+
+        // At 20 m the view reaches tan 30° × 16/9 × 20 ≈ 20.5 m to each side, and the shadow's own metre more.
+        foreach ((float x, bool seen) in new[] { (0f, true), (21f, true), (-21f, true), (23f, false), (-60f, false) })
+        {
+            body.transform.position = new Vector3(x, 1f, 0f);
+            engine.Frames(1);
+            Assert.True(shadow.visible == seen, "a body at x " + x + (seen ? " lays no shadow" : " lays a shadow out of view"));
+        }
+    }
+
+    [Fact]
     public void TheDiscIsDarkInTheMiddleAndClearAtTheRim()
     {
         Mesh disc = BlobShadow.Disc;
