@@ -305,6 +305,12 @@ public sealed class GameHost
         }
 
         Log.Info("Tarnwick: screenshot saved to \"" + path + "\" (" + colours + " colours)");
+        float share = FrameCoverage.LargestShareOfFile(path);
+        if (share >= 0f)
+        {
+            Log.Info("Tarnwick: the screenshot's largest colour covers " + (share * 100f).ToString("0.0", CultureInfo.InvariantCulture) + " % of the frame");
+        }
+
         return true;
     }
 
