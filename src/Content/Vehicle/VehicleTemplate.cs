@@ -207,9 +207,6 @@ public static class VehicleTemplate
     /// </summary>
     public static Vehicle Build(Vector3 groundPoint)
     {
-        Physics.IgnoreLayerCollision(GameLayers.Wheel, GameLayers.Item);
-        Physics.IgnoreLayerCollision(GameLayers.Wheel, GameLayers.CarriedItem);
-        VehicleBoardingTemplate.MeetOnlyTheCharacter();
         var root = new GameObject("Vehicle");
         root.transform.position = groundPoint;
         float centreHeight = WheelMountHeight - WheelMountOffset;
