@@ -124,6 +124,7 @@ public sealed class GameHost
         }
 
         GpuReadback.Attach(backend);
+        Screen.Attach(backend);
         InterfaceSystem.Backend = backend.Interface;
 
         // Headless runs open no audio device; the silent output keeps every sound's state all the same. With

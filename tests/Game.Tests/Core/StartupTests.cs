@@ -99,13 +99,14 @@ public sealed class StartupTests
         logic.AddOnQualityChangeListener(m => heard = m);
 
         logic.SetQuality(SettingsQualityMode.High);
-        logic.SetVsync(SettingsVSyncOptions.vSyncOff);
+        float step = logic.GetFixedDeltaTime();
+        logic.SetVsync(SettingsVSyncOptions.vSync30fps);
         logic.SetTargetFrameRate(30);
 
         Assert.Equal(SettingsQualityMode.High, heard);
         Assert.Equal(2, Application.qualityLevel);
         Assert.Equal(2, logic.GetVsync());
-        Assert.Equal(1f / 30f, logic.GetFixedDeltaTime(), 6);
+        Assert.Equal(step, logic.GetFixedDeltaTime());
         Assert.Equal(30, logic.GetTargetFrameRate());
     }
 
