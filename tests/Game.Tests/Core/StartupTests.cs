@@ -165,6 +165,21 @@ public sealed class StartupTests
         Assert.Equal(height, o.WindowHeight);
     }
 
+    [Theory]
+    [InlineData(new[] { "--headless", "--frame-time", "1/12" }, 1f / 12f, null, 0)]
+    [InlineData(new[] { "--headless", "--frame-time", "0.02" }, 0.02f, null, 0)]
+    [InlineData(new[] { "--frame-time", "1/144" }, 1f / 144f, null, 1)]
+    [InlineData(new[] { "--headless", "--frame-time", "1/0" }, null, "--frame-time needs a frame length from 1/1000 to 1/4 s, such as 0.0833 or 1/12, not \"1/0\"", 0)]
+    [InlineData(new[] { "--headless", "--frame-time", "1" }, null, "--frame-time needs a frame length from 1/1000 to 1/4 s, such as 0.0833 or 1/12, not \"1\"", 0)]
+    [InlineData(new[] { "--headless", "--frame-time" }, null, "--frame-time needs a value", 0)]
+    public void TheFrameTimeIsAHeadlessFrameLengthInSecondsOrAFraction(string[] args, float? frameTime, string? error, int warnings)
+    {
+        StartupOptions o = StartupOptions.Parse(args);
+        Assert.Equal(error, o.Error);
+        Assert.Equal(frameTime, o.FrameTime);
+        Assert.Equal(warnings, o.Warnings.Count);
+    }
+
     [Fact]
     public void UnknownSwitchesAreIgnoredWithAWarningAndPlatformSwitchesPassThrough()
     {

@@ -48,6 +48,10 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
     private readonly int _targetFps;
 
     private RaylibPrimitiveMeshes? _meshes;
+    private RaylibKitMeshes? _kitMeshes;
+
+    // The library's location of the colour attribute (vertexColor), bound before the lit shader links.
+    private const int ColorAttribute = 3;
     private RlMaterial _material;
     private RlShader _litShader;
     private RlShader _postShader;
@@ -174,6 +178,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
         IsOpen = true;
         LoadShaders();
         _meshes = new RaylibPrimitiveMeshes();
+        _kitMeshes = new RaylibKitMeshes();
         _material = Raylib.LoadMaterialDefault();
         if (_hasLitShader)
         {
@@ -374,6 +379,8 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
 
         _meshes?.Unload();
         _meshes = null;
+        _kitMeshes?.Unload();
+        _kitMeshes = null;
         if (_hasParticleTexture)
         {
             Raylib.UnloadTexture(_particleTexture);
