@@ -39,7 +39,6 @@ public static class BarricadeTemplate
     public static ConstructionBarricade Build(BarricadeParameters p)
     {
         string name = ConstructionIds.ObjectName(p.Section, Kind, p.Name);
-        Physics.IgnoreLayerCollision(GameLayers.Wheel, GameLayers.Construction);
         var root = new GameObject(name) { layer = GameLayers.Construction };
         root.transform.position = new Vector3(p.Section.Start + p.X, p.GroundTop, 0f);
 

@@ -155,10 +155,7 @@ public static class CrossingScene
 
         // The river's water, drawn in front of the ford without a collider.
         Place.Shape("Crossing River", PrimitiveShape.Cube, new Vector3((BedStart + FarBankFoot) * 0.5f, BedHeight + 0.8f, -1.2f), new Vector3(FarBankFoot - BedStart + 2f, 1.6f, 0.4f), Palette.River);
-        // The stepping stones are works: the character climbs them, the vehicle's case and wheels pass them by.
-        Physics.IgnoreLayerCollision(GameLayers.Works, GameLayers.Vehicle);
-        Physics.IgnoreLayerCollision(GameLayers.Works, GameLayers.Wheel);
-        Physics.IgnoreLayerCollision(GameLayers.Works, GameLayers.FakeVehicle);
+        // The stepping stones are works (GameLayers): the character climbs them, the vehicle's case and wheels pass them by.
         PlaceSteppingStones();
         PlaceWinch();
         PlaceLandingStage();
@@ -195,15 +192,15 @@ public static class CrossingScene
     {
         // The stage and the ledge stand on posts behind the path, drawn only: the character walks in front of them.
         WorldSection crossing = WorldSections.Crossing;
-        LandingStageTemplate.Build(new LandingStageParameters(crossing, "Stage", StageFrom, StageTo, RoofHeight - 0.3f, RoofHeight) { PostLeft = StageFrom + 0.15f, PostRight = LedgeFrom - 0.15f });
-        LandingStageTemplate.Build(new LandingStageParameters(crossing, "Step", StepFrom, StepTo, 0f, StepTop));
-        LandingStageTemplate.Build(new LandingStageParameters(crossing, "Ledge", LedgeFrom, LedgeTo, LedgeBottom, LedgeTop) { PostRight = LedgeTo - 0.15f });
+        LandingStageTemplate.Build(new LandingStageParameters(crossing, "Stage", From: StageFrom, To: StageTo, Bottom: RoofHeight - 0.3f, Top: RoofHeight) { PostLeft = StageFrom + 0.15f, PostRight = LedgeFrom - 0.15f });
+        LandingStageTemplate.Build(new LandingStageParameters(crossing, "Step", From: StepFrom, To: StepTo, Bottom: 0f, Top: StepTop));
+        LandingStageTemplate.Build(new LandingStageParameters(crossing, "Ledge", From: LedgeFrom, To: LedgeTo, Bottom: LedgeBottom, Top: LedgeTop) { PostRight = LedgeTo - 0.15f });
     }
 
     // The winch for the vehicle's front leash, with its reach from a little before the drum to just beyond the
     // crank; on the block the character is out of its reach.
     private static void PlaceWinch()
-        => WinchTemplate.Build(new WinchParameters(WorldSections.Crossing, WinchAt, 0f, WinchSpeed)
+        => WinchTemplate.Build(new WinchParameters(WorldSections.Crossing, X: WinchAt, GroundTop: 0f, Speed: WinchSpeed)
         {
             Depth = 0f,
             Force = WinchForce,

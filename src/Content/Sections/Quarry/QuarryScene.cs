@@ -111,36 +111,29 @@ public static class QuarryScene
         Backdrop.Earth(Start, 0f, End, 0f);
         Streaming.LoadWhenPassing(WorldSections.JourneysEnd);
 
-        // The works' layers: the vehicle passes the hoist and the cart by; the character passes a lifted plank by.
-        Physics.IgnoreLayerCollision(GameLayers.Works, GameLayers.Vehicle);
-        Physics.IgnoreLayerCollision(GameLayers.Works, GameLayers.Wheel);
-        Physics.IgnoreLayerCollision(GameLayers.Works, GameLayers.FakeVehicle);
-        Physics.IgnoreLayerCollision(GameLayers.PassThrough, GameLayers.Character);
-        Physics.IgnoreLayerCollision(GameLayers.PassThrough, GameLayers.CarriedItem);
-
         Face("Quarry Face", FaceFrom, FaceTo, 17f);
         WorldSection quarry = WorldSections.Quarry;
-        HoistTemplate.Build(new HoistParameters(quarry, HoistAt, 0f, LedgeTop, LedgeAt + 1.3f) { Round = HoistRound, Rate = HoistRate });
+        HoistTemplate.Build(new HoistParameters(quarry, X: HoistAt, GroundTop: 0f, LedgeTop: LedgeTop, LedgeSignalX: LedgeAt + 1.3f) { Round = HoistRound, Rate = HoistRate });
         Rock("Quarry Ledge", LedgeFrom, PlankTo, 6.2f, LedgeTop);
         Rock("Quarry Ledge Roof", LedgeFrom + 3f, PlankFrom, LedgeTop + 2.1f, LedgeTop + 4f);
-        PlankTemplate.Build(new PlankParameters(quarry, PlankAt, PlankToAt, ShelfTop, LedgeTop));
+        PlankTemplate.Build(new PlankParameters(quarry, From: PlankAt, To: PlankToAt, Top: ShelfTop, Below: LedgeTop));
         Rock("Quarry Rail Shelf", PlankTo, ShelfTo, LedgeTop - 0.8f, ShelfTop);
         Rails("Quarry Rails", CartX - 3f, BufferStopX);
-        CartTemplate.Build(new CartParameters(quarry, CartAt, ShelfTop) { Mass = CartMass, Push = CartPush });
+        CartTemplate.Build(new CartParameters(quarry, X: CartAt, RailTop: ShelfTop) { Mass = CartMass, Push = CartPush });
         Rock("Quarry Buffer Stop", BufferStopX, BufferStopX + 1f, ShelfTop, ShelfTop + 1f, Palette.WorksMark);
 
         Pond("Quarry Pond", PondFrom, PondTo, ShelfTop - 2.4f, ShelfTop - 0.35f);
         Rock("Quarry Far Bank", PondTo, FarBankTo, LedgeTop - 0.8f, ShelfTop);
         Rock("Quarry Step 1", StepsFrom, FarBankTo, ShelfTop, ShelfTop + 1.3f);
         Rock("Quarry Step 2", UpperStepFrom, FarBankTo, ShelfTop + 1.3f, ChannelTop - 1.2f);
-        RaftTemplate.Build(new RaftParameters(quarry, "Out", RaftOutFromAt, RaftOutToAt, ShelfTop, RaftOutToAt + 5f) { Speed = RaftSpeed });
+        RaftTemplate.Build(new RaftParameters(quarry, "Out", From: RaftOutFromAt, To: RaftOutToAt, DeckTop: ShelfTop, WinchX: RaftOutToAt + 5f) { Speed = RaftSpeed });
         ItemTemplate.Crate("Quarry Crate", null, new Vector3(CrateX, ShelfTop, 0f), 45f);
 
         // The channel above the pond: a trough with a landing at each end, the second raft in it.
         Rock("Quarry Channel Near Landing", ChannelNearLandingFrom, ChannelFrom, ChannelTop - 1.2f, ChannelTop);
         Rock("Quarry Channel Far Landing", ChannelTo, StepsFrom, ChannelTop - 1.2f, ChannelTop);
         Pond("Quarry Channel", ChannelFrom, ChannelTo, ChannelTop - 1.2f, ChannelTop - 0.35f);
-        RaftTemplate.Build(new RaftParameters(quarry, "Back", RaftBackFromAt, RaftBackToAt, ChannelTop, RaftBackToAt - 6f) { Speed = RaftSpeed });
+        RaftTemplate.Build(new RaftParameters(quarry, "Back", From: RaftBackFromAt, To: RaftBackToAt, DeckTop: ChannelTop, WinchX: RaftBackToAt - 6f) { Speed = RaftSpeed });
         WorksCamera("Quarry Works Camera");
 
         Backdrop.Land("Quarry Land", Start, End, -0.05f, Palette.Meadow);
