@@ -19,7 +19,7 @@ public static class VehicleWheelParticlesTemplate
     public const float SootChangeSeconds = 3f;
 
     /// <summary>Radians the sets are turned about z: their particles start back and up from the foot.</summary>
-    private const float ThrowAngle = 50f * MathF.PI / 180f;
+    private const float ThrowAngle = 35f * MathF.PI / 180f;
 
     /// <summary>Builds the particles of <paramref name="wheelObject"/>, with its foot (the tyre's lowest point) at <paramref name="footLocal"/> of it.</summary>
     public static VehicleMotorWheelParticles Add(GameObject wheelObject, WheelType wheelType, Vector3 footLocal)
@@ -74,15 +74,15 @@ public static class VehicleWheelParticlesTemplate
     {
         (float life, float speed, float size, float gravity, float rate, float growth) = kind switch
         {
-            GroundTypeVehicle.Regular => (1.3f, 1.8f, 0.55f, -0.03f, 28f, 2.4f),
-            GroundTypeVehicle.Water => (0.8f, 6f, 0.3f, 1f, 70f, 1f),
-            GroundTypeVehicle.Mud => (0.9f, 5f, 0.32f, 1.2f, 45f, 1f),
-            GroundTypeVehicle.MudWater => (0.8f, 5.5f, 0.3f, 1.1f, 55f, 1f),
-            GroundTypeVehicle.Sand => (1f, 3.5f, 0.28f, 0.6f, 50f, 1.5f),
-            GroundTypeVehicle.Snow => (1.3f, 3.5f, 0.28f, 0.25f, 55f, 1.3f),
-            _ => (0.9f, 4.5f, 0.34f, 1.2f, 40f, 1f),
+            GroundTypeVehicle.Regular => (1.6f, 2.2f, 1f, -0.03f, 30f, 2.2f),
+            GroundTypeVehicle.Water => (1f, 7.5f, 0.55f, 1f, 80f, 1.2f),
+            GroundTypeVehicle.Mud => (1f, 6.5f, 0.55f, 1.2f, 60f, 1f),
+            GroundTypeVehicle.MudWater => (1f, 7f, 0.55f, 1.1f, 70f, 1.1f),
+            GroundTypeVehicle.Sand => (1.2f, 4.5f, 0.5f, 0.6f, 60f, 1.6f),
+            GroundTypeVehicle.Snow => (1.5f, 4.5f, 0.5f, 0.25f, 60f, 1.4f),
+            _ => (1f, 6f, 0.6f, 1.2f, 55f, 1f),
         };
-        Color color = Palette.WheelSplash(kind).WithAlpha(kind == GroundTypeVehicle.Regular ? 0.55f : 0.9f);
+        Color color = Palette.WheelSplash(kind).WithAlpha(kind == GroundTypeVehicle.Regular ? 0.6f : 1f);
         return setObject.AddComponent<ParticleSystem>(p =>
         {
             p.main.duration = 1f;
@@ -93,7 +93,7 @@ public static class VehicleWheelParticlesTemplate
             p.main.startRotation = MinMaxCurve.Between(0f, 360f);
             p.main.startColor = color;
             p.main.gravityModifier = gravity;
-            p.main.maxParticles = 80;
+            p.main.maxParticles = 120;
             p.main.simulationSpace = ParticleSimulationSpace.World;
             p.shape.shapeType = ParticleShapeType.Cone;
             p.shape.radius = 0.3f;

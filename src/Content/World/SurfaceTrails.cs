@@ -14,10 +14,10 @@ public static class SurfaceTrails
     public const float FadeSeconds = 8f;
 
     /// <summary>Width of a track in m.</summary>
-    public const float Width = 0.3f;
+    public const float Width = 0.5f;
 
     /// <summary>Height in m of a track's middle over the ground's top: half sunk into the surface's layer.</summary>
-    private const float Lift = 0.1f;
+    private const float Lift = 0.12f;
 
     /// <summary>Points a track keeps: 0.35 m apart, enough for the whole stretch at the vehicle's top speed.</summary>
     private const int Points = 96;
