@@ -42,6 +42,10 @@ public sealed class VehicleMotorWheelParticleSystem : Behaviour
     public float normalizedRPM;
 
     private Routine? _particleUpdateRoutine;
+
+    // The finished update routine and its body, begun again at each activation so that a change of ground allocates nothing.
+    private Routine? _finishedUpdateRoutine;
+    private UpdatePass? _updatePass;
     private Routine? _alphaRoutine;
     private WaitForSeconds? _waitForUpdateParticles;
 
@@ -87,7 +91,9 @@ public sealed class VehicleMotorWheelParticleSystem : Behaviour
 
         if (_particleUpdateRoutine == null && isActiveAndEnabled)
         {
-            _particleUpdateRoutine = StartRoutine(UpdateParticlesRoutine());
+            _updatePass ??= new UpdatePass(this);
+            _updatePass.Begin();
+            _particleUpdateRoutine = _finishedUpdateRoutine = RestartRoutine(_finishedUpdateRoutine, _updatePass);
         }
     }
 
@@ -152,23 +158,80 @@ public sealed class VehicleMotorWheelParticleSystem : Behaviour
         }
     }
 
-    private IEnumerator UpdateParticlesRoutine()
+    // The routine handle and its body are made here, once, so that the first activation on each ground allocates
+    // nothing either: a pass that ends at once leaves the finished handle for the activations to begin again.
+    protected override void Start()
     {
-        while (enabled)
+        if (_finishedUpdateRoutine == null)
         {
-            if (!disableSplashParticles)
-            {
-                for (int i = 0; i < splashParticles.Count; i++)
-                {
-                    splashParticles[i].UpdateParticles(normalizedRPM);
-                }
-            }
+            _updatePass ??= new UpdatePass(this);
+            _updatePass.BeginIdle();
+            _finishedUpdateRoutine = StartRoutine(_updatePass);
+        }
+    }
 
-            trail?.UpdateParticles(normalizedRPM);
-            yield return _waitForUpdateParticles ??= new WaitForSeconds(0.2f);
+    // One pass of the update routine: rescale for the last speed given.
+    private void UpdateParticles()
+    {
+        if (!disableSplashParticles)
+        {
+            for (int i = 0; i < splashParticles.Count; i++)
+            {
+                splashParticles[i].UpdateParticles(normalizedRPM);
+            }
         }
 
-        _particleUpdateRoutine = null;
+        trail?.UpdateParticles(normalizedRPM);
+    }
+
+    // The update routine by hand: a pass every 0.2 s while the component is enabled; it ends at the first pass that finds it disabled.
+    private sealed class UpdatePass : IEnumerator
+    {
+        private readonly VehicleMotorWheelParticleSystem _owner;
+
+        public UpdatePass(VehicleMotorWheelParticleSystem owner)
+        {
+            _owner = owner;
+        }
+
+        public object? Current { get; private set; }
+
+        private bool _idle;
+
+        public void Begin()
+        {
+            Current = null;
+            _idle = false;
+        }
+
+        /// <summary>A pass that ends at once, doing nothing: run at creation to make the routine handle beforehand.</summary>
+        public void BeginIdle()
+        {
+            Current = null;
+            _idle = true;
+        }
+
+        public bool MoveNext()
+        {
+            VehicleMotorWheelParticleSystem s = _owner;
+            if (_idle)
+            {
+                return false;
+            }
+
+            if (!s.enabled)
+            {
+                s._particleUpdateRoutine = null;
+                Current = null;
+                return false;
+            }
+
+            s.UpdateParticles();
+            Current = s._waitForUpdateParticles ??= new WaitForSeconds(0.2f);
+            return true;
+        }
+
+        public void Reset() => Begin();
     }
 
     private IEnumerator AlphaRoutine()
