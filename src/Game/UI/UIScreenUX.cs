@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Generic;
 using Engine.Interface;
 using Quenlow.Tarnwick.SaveGame;
 
@@ -66,6 +67,10 @@ public class UIScreenUX : Behaviour
 
     /// <summary>The family the glyphs are drawn for now, followed every frame (a pad plugged in or out switches at once).</summary>
     private TargetController _drawnFamily = TargetController.Keyboard;
+
+    /// <summary>The pad plugged in last, which the glyphs follow at once, until the keyboard or mouse is used or it goes.</summary>
+    private InputDevice? _pluggedPad;
+    private int _padsSeen;
     private Prompt _asked;
     private GameObject? _shownSprite;
     private Routine? _promptRoutine;
@@ -89,10 +94,18 @@ public class UIScreenUX : Behaviour
     /// <summary>The prompt on screen (alpha above 0) or fading in, else <see cref="Prompt.None"/>.</summary>
     public Prompt ShownPrompt() => _asked != Prompt.None && Alpha() > 0f ? _asked : Prompt.None;
 
-    /// <summary>The family the interface draws its glyphs for: a console's pad, else the pad in hand by its style, else the keyboard.</summary>
+    /// <summary>
+    /// The family the interface draws its glyphs for: a console's pad, else the pad in hand by its style (the last
+    /// device used, or a pad just plugged in until the keyboard or mouse is used), else the keyboard.
+    /// </summary>
     public TargetController GetTargetController()
     {
         inputDevice = InputHandler.IsInitialized() ? InputHandler.GetActiveDevice() : null;
+        if (inputDevice != null && !inputDevice.IsGamepad && _pluggedPad != null && _pluggedPad.IsAttached)
+        {
+            inputDevice = _pluggedPad;
+        }
+
         return FamilyOf(inputDevice);
     }
 
@@ -256,6 +269,7 @@ public class UIScreenUX : Behaviour
     /// <summary>A pad plugged in or out (or a key pressed after a pad) redraws a shown prompt in the new family's glyphs.</summary>
     protected override void Update()
     {
+        FollowPlugs();
         TargetController family = GetTargetController();
         if (family == _drawnFamily)
         {
@@ -266,6 +280,38 @@ public class UIScreenUX : Behaviour
         if (_shownSprite != null && _asked != Prompt.None)
         {
             PutSprite(SpriteOf(SpritesOf(family), _asked));
+        }
+    }
+
+    private void FollowPlugs()
+    {
+        InputSystem? input = InputSystem.Current;
+        if (input == null)
+        {
+            return;
+        }
+
+        IReadOnlyList<InputDevice> pads = input.Gamepads;
+        int attached = 0;
+        InputDevice? newest = null;
+        for (int i = 0; i < pads.Count; i++)
+        {
+            if (pads[i].IsAttached)
+            {
+                attached++;
+                newest = pads[i];
+            }
+        }
+
+        if (attached > _padsSeen && newest != null)
+        {
+            _pluggedPad = newest;
+        }
+
+        _padsSeen = attached;
+        if (_pluggedPad != null && (!_pluggedPad.IsAttached || input.Keyboard.WasUsed || input.Mouse.WasUsed))
+        {
+            _pluggedPad = null;
         }
     }
 
