@@ -37,7 +37,7 @@ public static class HelpPromptScreen
     public static UIScreenUX Build(Transform root)
     {
         // The holder stays active so the fades run while the panel is hidden.
-        RectTransform holder = Anchored(root, "HelpPrompt", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(720f, 140f));
+        RectTransform holder = Anchored(root, "HelpPrompt", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(720f, 140f));
         RectTransform panel = Stretch(holder.transform, "Panel", active: false);
         Fill(panel.gameObject, PanelBackground);
         CanvasGroup group = Group(panel.gameObject, 0f);
@@ -106,7 +106,7 @@ public static class HelpPromptScreen
             if (cap.Face.StartsWith('{'))
             {
                 face.fontSize = NameFont;
-                Localize(face, cap.Face);
+                Localize(face, "{" + InterfaceKit.Key(cap.Face.Trim('{', '}')) + "}");
             }
 
             x += cap.Width + 18f;
