@@ -4,7 +4,7 @@ using Engine.Interface;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Turns the enabled cameras, lights, mesh, line and tube renderers, particle systems, texts and interface canvases into the frame description a render back-end draws.
+/// Turns the enabled cameras, lights, mesh, line, tube and trail renderers, blob shadows, particle systems, texts and interface canvases into the frame description a render back-end draws.
 /// Reuses one <see cref="RenderFrame"/>; allocates nothing per frame.
 /// </summary>
 public sealed class FrameComposer
@@ -83,8 +83,17 @@ public sealed class FrameComposer
             }
 
             Matrix4x4 world = r.transform.localToWorldMatrix;
-            f.AddDraw(new DrawItem(r.shape, world, m.color, m.emissionColor, m.fade));
+            if (r.mesh != null)
+            {
+                f.AddDraw(new DrawItem(r.mesh, world, m.color, m.emissionColor, m.fade));
+            }
+            else
+            {
+                f.AddDraw(new DrawItem(r.shape, world, m.color, m.emissionColor, m.fade));
+            }
         }
+
+        BlobShadow.AddAll(f);
 
         var lines = RenderRegistry.Lines;
         for (int i = 0; i < lines.Count; i++)
@@ -99,6 +108,13 @@ public sealed class FrameComposer
         {
             TubeRenderer tube = tubes[i];
             PolylineDrawing.Add(f, tube.Points, tube.transform.localToWorldMatrix, tube.radius * 2f, tube.color, true);
+        }
+
+        var trails = RenderRegistry.Trails;
+        float now = Time.time;
+        for (int i = 0; i < trails.Count; i++)
+        {
+            trails[i].AddTo(f, now);
         }
 
         ParticleDrawing.Add(f);
@@ -121,7 +137,7 @@ public sealed class FrameComposer
     }
 
     // The first enabled directional light; lamps of the other kinds never stand in for the sun.
-    private static Light? FindSun()
+    internal static Light? FindSun()
     {
         System.Collections.Generic.List<Light> lights = RenderRegistry.Lights;
         for (int i = 0; i < lights.Count; i++)
