@@ -21,7 +21,9 @@ internal sealed class TriggerOverlapMemory
     // Below this, a margin is the size of float rounding at a few kilometres out: tested again every step.
     private const float Safety = 1e-3f;
 
-    private readonly Dictionary<long, Memo> _memos = new(256);
+    // Room for the pairs of the base scene and the sections loaded beside it (the main road keeps a few hundred),
+    // so that streaming a section in does not grow the table in the middle of a step.
+    private readonly Dictionary<long, Memo> _memos = new(1024);
 
     /// <summary>Pairs answered from memory since the world was made (tests read it).</summary>
     public int Remembered { get; private set; }
