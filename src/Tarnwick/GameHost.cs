@@ -155,6 +155,9 @@ public sealed class GameHost
         FrameMeasure? measure = _options.MeasureFrames is int frames ? new FrameMeasure(frames) : null;
         int pacedRate = int.MinValue;
         int pacedVsync = int.MinValue;
+
+        // A headless frame is drawn by nothing; it is composed only for a screenshot or a read-back.
+        bool shown = !_options.Headless || _options.ScreenshotPath != null;
         loop.Render = () =>
         {
             if (pacedRate != Application.targetFrameRate || pacedVsync != Application.vSyncCount)
@@ -168,7 +171,11 @@ public sealed class GameHost
             backend.BeginFrame();
             Camera.ScreenWidth = backend.ScreenWidth;
             Camera.ScreenHeight = backend.ScreenHeight;
-            backend.Present(_composer.Compose());
+            RenderFrame? frame = _composer.ComposeIfShown(shown);
+            if (frame != null)
+            {
+                backend.Present(frame);
+            }
         };
 
         Scenes.LoadScene(GameBuildList.Splash);

@@ -18,6 +18,9 @@ public sealed class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _dirty = true;
 
+    // Ticks at every change of any transform's own local pose, scale or parent; never goes back.
+    private static long _changeClock;
+
     public Transform? parent
     {
         get => _parent;
@@ -42,12 +45,24 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>
+    /// The change clock now. A transform's own local position, rotation or parent last changed at
+    /// <see cref="PoseChangedAt"/>, its local scale or parent at <see cref="ScaleChangedAt"/>; so nothing on a chain
+    /// of parents moved since a time when every one of them reads no later than it (the physics skips pose checks so).
+    /// </summary>
+    internal static long ChangeClock => _changeClock;
+
+    internal long PoseChangedAt { get; private set; }
+
+    internal long ScaleChangedAt { get; private set; }
+
     public Vector3 localPosition
     {
         get => _localPosition;
         set
         {
             _localPosition = value;
+            PoseChangedAt = ++_changeClock;
             MarkDirty();
         }
     }
@@ -58,6 +73,7 @@ public sealed class Transform : Component
         set
         {
             _localRotation = Quaternion.Normalize(value);
+            PoseChangedAt = ++_changeClock;
             MarkDirty();
         }
     }
@@ -68,6 +84,7 @@ public sealed class Transform : Component
         set
         {
             _localScale = value;
+            ScaleChangedAt = ++_changeClock;
             MarkDirty();
         }
     }
@@ -208,6 +225,7 @@ public sealed class Transform : Component
             }
         }
 
+        PoseChangedAt = ScaleChangedAt = ++_changeClock;
         MarkDirty();
         Lifecycle.ActiveStateMayHaveChanged(gameObject, wasActive);
     }
@@ -242,6 +260,7 @@ public sealed class Transform : Component
     {
         _parent?._children.Remove(this);
         _parent = null;
+        PoseChangedAt = ScaleChangedAt = ++_changeClock;
     }
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;

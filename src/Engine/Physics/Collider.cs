@@ -113,6 +113,15 @@ public abstract class Collider : Behaviour
     /// <summary>Built or moved since the trigger tests last looked at it: a static trigger is then tested in full once.</summary>
     internal bool TriggerMoved { get; set; } = true;
 
+    /// <summary>
+    /// The transform change clock when the pose sync last found nothing to do for this collider (-1: look in full next
+    /// step), and the world's body count of changes then; while neither its chain of transforms nor the bodies changed, the
+    /// next look would find nothing either.
+    /// </summary>
+    internal long PoseCheckedAt { get; set; } = -1;
+
+    internal int PoseCheckedBodies { get; set; }
+
     /// <summary>Half the depth of the shape along z, for <see cref="bounds"/>.</summary>
     internal abstract float HalfDepth { get; }
 

@@ -25,6 +25,7 @@ internal sealed class ContactTracker
     private readonly List<ContactEvent> _events = new(256);
     private readonly List<long> _removeKeys = new(64);
     private readonly List<Fixture> _candidates = new(64);
+    private readonly TriggerOverlapMemory _overlaps = new();
 
     // Boxes around the moving bodies of this step (awake and not static), in the library's units.
     private AABB[] _awakeBoxes = new AABB[32];
@@ -54,6 +55,9 @@ internal sealed class ContactTracker
 
     public int PairCount => _pairs.Count;
 
+    /// <summary>Trigger pairs answered from memory instead of tested (<see cref="TriggerOverlapMemory"/>).</summary>
+    public int RememberedOverlaps => _overlaps.Remembered;
+
     /// <summary>
     /// Drops every pair of a collider without an exit (it was disabled, deactivated or destroyed). While the
     /// events are being delivered the dropped pairs stay intact until the delivery ends, so that a receiver that
@@ -61,6 +65,7 @@ internal sealed class ContactTracker
     /// </summary>
     public void Forget(Collider c)
     {
+        _overlaps.Forget(c);
         if (_pairs.Count == 0 && _events.Count == 0)
         {
             return;
@@ -99,6 +104,7 @@ internal sealed class ContactTracker
 
     public void Clear()
     {
+        _overlaps.Clear();
         _pairs.Clear();
         _events.Clear();
     }
@@ -328,7 +334,7 @@ internal sealed class ContactTracker
                     continue;
                 }
 
-                if (Overlaps(trigger, other))
+                if (_overlaps.Overlaps(trigger, other))
                 {
                     Touch(trigger, other, isTrigger: true, contact: null);
                 }
@@ -406,22 +412,6 @@ internal sealed class ContactTracker
     {
         _candidates.Add(fixture);
         return true;
-    }
-
-    private static bool Overlaps(Collider a, Collider b)
-    {
-        for (int i = 0; i < a.Fixtures.Count; i++)
-        {
-            for (int j = 0; j < b.Fixtures.Count; j++)
-            {
-                if (FixtureOverlap.Test(a.Fixtures[i], b.Fixtures[j]))
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
     }
 
     private void TrackCollisions()

@@ -48,6 +48,37 @@ internal static class FixtureOverlap
         return ConvexAgainst(pa[..na], b, pb);
     }
 
+    /// <summary>
+    /// <see cref="Test(Fixture, Fixture)"/>, with how deep in each other the two are when they overlap, or how far
+    /// apart along an axis that separates them when not (metres); 0 when that is not worked out (circles, chains).
+    /// Moving the two by less than the margin in all cannot change the answer.
+    /// </summary>
+    public static bool Test(Fixture a, Fixture b, out float margin)
+    {
+        if (a.Shape is CircleShape || b.Shape is CircleShape || a.Shape is ChainShape || b.Shape is ChainShape)
+        {
+            margin = 0f;
+            return Test(a, b);
+        }
+
+        Span<AVector2> pa = stackalloc AVector2[MaxVertices];
+        Span<AVector2> pb = stackalloc AVector2[MaxVertices];
+        int na = Vertices(a, pa);
+        int nb = Vertices(b, pb);
+        if (na == 0 || nb == 0)
+        {
+            margin = 0f;
+            return false;
+        }
+
+        // The same comparisons as the plain test, on the same unscaled axes; the margin is scaled afterwards.
+        float depth = float.MaxValue;
+        float gap = 0f;
+        bool separated = Margins(pa[..na], pa[..na], pb[..nb], ref depth, ref gap) | Margins(pb[..nb], pa[..na], pb[..nb], ref depth, ref gap);
+        margin = separated ? gap : (depth == float.MaxValue ? 0f : depth);
+        return !separated;
+    }
+
     /// <summary>A world-space convex outline (or a segment of two points) against a fixture.</summary>
     public static bool ConvexAgainst(ReadOnlySpan<AVector2> convex, Fixture other)
     {
@@ -176,6 +207,39 @@ internal static class FixtureOverlap
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Over the edge normals of <paramref name="source"/>: true when one separates the outlines; keeps the largest
+    /// gap along a separating one and the smallest overlap along the others, in metres.
+    /// </summary>
+    private static bool Margins(ReadOnlySpan<AVector2> source, ReadOnlySpan<AVector2> a, ReadOnlySpan<AVector2> b, ref float depth, ref float gap)
+    {
+        bool separated = false;
+        int edges = source.Length == 2 ? 1 : source.Length;
+        for (int i = 0; i < edges; i++)
+        {
+            AVector2 e = source[(i + 1) % source.Length] - source[i];
+            var axis = new AVector2(-e.Y, e.X);
+            float length = MathF.Sqrt(axis.X * axis.X + axis.Y * axis.Y);
+            Project(a, axis, out float minA, out float maxA);
+            Project(b, axis, out float minB, out float maxB);
+            if (maxA < minB || maxB < minA)
+            {
+                separated = true;
+                if (length > 0f)
+                {
+                    gap = MathF.Max(gap, MathF.Max(minB - maxA, minA - maxB) / length);
+                }
+            }
+            else
+            {
+                // A zero-length edge gives no axis: its overlap says nothing, and it is not counted.
+                depth = length > 0f ? MathF.Min(depth, MathF.Min(maxA - minB, maxB - minA) / length) : 0f;
+            }
+        }
+
+        return separated;
     }
 
     private static void Project(ReadOnlySpan<AVector2> points, AVector2 axis, out float min, out float max)

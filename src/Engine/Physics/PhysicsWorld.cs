@@ -55,6 +55,9 @@ internal sealed class PhysicsWorld
 
     public int StepCount { get; private set; }
 
+    /// <summary>Counts bodies registered and unregistered: which body a collider belongs to can change only then.</summary>
+    public int BodyChanges { get; private set; }
+
     public Vector3 Gravity
     {
         get => PlaneMath.ToGame(World.Gravity);
@@ -123,6 +126,7 @@ internal sealed class PhysicsWorld
         rb.Sync.PlacedAtTransform(body.Position, p, t.rotation, angle);
         rb.MassDirty = true;
         rb.Registered = true;
+        BodyChanges++;
         _bodies.Add(rb);
         _structureDirty = true;
     }
@@ -153,6 +157,7 @@ internal sealed class PhysicsWorld
         World.Remove(body);
         rb.Body = null;
         rb.Registered = false;
+        BodyChanges++;
         rb.Sync.ClearTargets();
         _bodies.Remove(rb);
         _structureDirty = true;

@@ -70,30 +70,74 @@ internal sealed class PoseSync
             _world.Filter.ApplyTo(c);
         }
 
+        if (c.PoseCheckedAt >= 0 && c.PoseCheckedBodies == _world.BodyChanges && !MovedSinceCheck(c))
+        {
+            return;
+        }
+
+        long clock = Transform.ChangeClock;
+        bool clean = Check(c);
+        c.PoseCheckedAt = clean ? clock : -1;
+        c.PoseCheckedBodies = _world.BodyChanges;
+    }
+
+    /// <summary>
+    /// Whether a transform on the collider's chain changed since its last clean check: below its body (or anywhere,
+    /// without a body) the pose or scale, from its body up only the scale, since the body's own motion moves the shape with it.
+    /// </summary>
+    private static bool MovedSinceCheck(Collider c)
+    {
+        long since = c.PoseCheckedAt;
+        Transform? bodyTransform = c.OwnBody == null ? c.AttachedBody?.transform : null;
+        bool belowBody = true;
+        for (Transform? t = c.transform; t != null; t = t.parent)
+        {
+            if (t == bodyTransform)
+            {
+                belowBody = false;
+            }
+
+            if (t.ScaleChangedAt > since || (belowBody && t.PoseChangedAt > since))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The full look of <see cref="SyncIn(Collider)"/>; true when it found nothing to change.</summary>
+    private bool Check(Collider c)
+    {
         if (c.OwnBody != null)
         {
             if (BodyHierarchy.FindBodyFor(c) != null)
             {
                 // Put under a body since the last step: it becomes part of that body.
                 MarkForRebuild(c);
-                return;
+                return false;
             }
 
             Transform t = c.transform;
             Vector3 p = t.position;
             float angle = PlaneMath.PlaneAngle(t.rotation);
             AVector2 bp = c.OwnBody.Position;
+            bool clean = true;
             if (MathF.Abs(bp.X - p.X) > PoseTolerance || MathF.Abs(bp.Y - p.Y) > PoseTolerance
                 || MathF.Abs(PlaneMath.WrapAngle(c.OwnBody.Rotation - angle)) > PoseTolerance)
             {
                 c.OwnBody.SetTransform(new AVector2(p.X, p.Y), angle);
                 c.TriggerMoved = true;
+                clean = false;
             }
 
             if (!SameScale(t.lossyScale, c.BuiltScale))
             {
                 MarkForRebuild(c);
+                return false;
             }
+
+            return clean;
         }
         else if (c.AttachedBody != null && c.gameObject != c.AttachedBody.gameObject)
         {
@@ -103,17 +147,26 @@ internal sealed class PoseSync
             if (!BodyHierarchy.TryPoseInBody(c, c.AttachedBody, out Matrix4x4 pose) || !SameScale(c.transform.lossyScale, c.BuiltScale))
             {
                 MarkForRebuild(c);
+                return false;
             }
-            else if (!SameMatrix(pose, c.BuiltPoseInBody))
+
+            if (!SameMatrix(pose, c.BuiltPoseInBody))
             {
                 c.PoseDirty = true;
                 _world.MarkStructureDirty();
+                return false;
             }
+
+            return true;
         }
-        else if (!SameScale(c.transform.lossyScale, c.BuiltScale))
+
+        if (!SameScale(c.transform.lossyScale, c.BuiltScale))
         {
             MarkForRebuild(c);
+            return false;
         }
+
+        return true;
     }
 
     /// <summary>

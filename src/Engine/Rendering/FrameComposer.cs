@@ -11,6 +11,23 @@ public sealed class FrameComposer
 {
     public RenderFrame Frame { get; } = new();
 
+    /// <summary>
+    /// Composes the frame when it is shown (<paramref name="shown"/>: a window, or a screenshot asked for) or a
+    /// read-back waits for it; otherwise only lays the interface out, as composing would (the pointer's hit test
+    /// and whatever reads a rectangle see the same), and returns null. Headless frames that nothing reads so skip
+    /// the renderers, lines and particles; the camera's projection needs no frame.
+    /// </summary>
+    public RenderFrame? ComposeIfShown(bool shown)
+    {
+        if (shown || GpuReadback.PendingCount > 0)
+        {
+            return Compose();
+        }
+
+        InterfaceSystem.Layout(Camera.ScreenWidth, Camera.ScreenHeight);
+        return null;
+    }
+
     public RenderFrame Compose()
     {
         RenderFrame f = Frame;

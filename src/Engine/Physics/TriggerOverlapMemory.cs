@@ -1,0 +1,164 @@
+using System;
+using System.Collections.Generic;
+using System.Runtime.InteropServices;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Whether a trigger and a collider overlap, remembered between steps. With each answer it keeps how deep in each
+/// other, or how far apart, the two were (metres, along the axis that showed it) and where the second stood in the
+/// first one's body frame; while neither was rebuilt or re-placed and the second has moved in that frame by less than
+/// that margin (less a millimetre for rounding far along the world), the answer cannot have changed, and is given
+/// again without the test. The vehicle's triggers ride with the parts they overlap, so most of their pairs keep
+/// their answer for as long as the vehicle holds together. Circles and chains are tested every time.
+/// Allocates only when a pair is first seen.
+/// </summary>
+internal sealed class TriggerOverlapMemory
+{
+    // Below this, a margin is the size of float rounding at a few kilometres out: tested again every step.
+    private const float Safety = 1e-3f;
+
+    // Room for the pairs of the base scene and the sections loaded beside it (the main road keeps a few hundred),
+    // so that streaming a section in does not grow the table in the middle of a step.
+    private readonly Dictionary<long, Memo> _memos = new(1024);
+
+    /// <summary>Pairs answered from memory since the world was made (tests read it).</summary>
+    public int Remembered { get; private set; }
+
+    public bool Overlaps(Collider a, Collider b)
+    {
+        long key = CollisionFilter.PairKey(a.Id, b.Id);
+        ref Memo memo = ref CollectionsMarshal.GetValueRefOrAddDefault(_memos, key, out bool known);
+        Body homeA = a.Fixtures[0].Body;
+        Body homeB = b.Fixtures[0].Body;
+        Relative(homeA, homeB, out AVector2 at, out float angle);
+        if (known && memo.Margin > 0f && memo.A == a && memo.HomeA == homeA && memo.HomeB == homeB
+            && memo.BuildsA == a.Rebuilds && memo.PlacesA == a.Placements && memo.BuildsB == b.Rebuilds && memo.PlacesB == b.Placements)
+        {
+            AVector2 d = at - memo.At;
+            float moved = MathF.Sqrt(d.X * d.X + d.Y * d.Y) + MathF.Abs(PlaneMath.WrapAngle(angle - memo.Angle)) * memo.RadiusB;
+            if (moved < memo.Margin - Safety)
+            {
+                Remembered++;
+                return memo.Overlap;
+            }
+        }
+
+        bool overlap = Test(a, b, out float margin);
+        memo.A = a;
+        memo.B = b;
+        memo.HomeA = homeA;
+        memo.HomeB = homeB;
+        memo.BuildsA = a.Rebuilds;
+        memo.PlacesA = a.Placements;
+        memo.BuildsB = b.Rebuilds;
+        memo.PlacesB = b.Placements;
+        memo.At = at;
+        memo.Angle = angle;
+        memo.RadiusB = Radius(b);
+        memo.Margin = margin;
+        memo.Overlap = overlap;
+        return overlap;
+    }
+
+    /// <summary>Drops what is remembered of a collider's pairs (it is leaving the world).</summary>
+    public void Forget(Collider c)
+    {
+        if (_memos.Count == 0)
+        {
+            return;
+        }
+
+        foreach (KeyValuePair<long, Memo> entry in _memos)
+        {
+            if (entry.Value.A == c || entry.Value.B == c)
+            {
+                _memos.Remove(entry.Key);
+            }
+        }
+    }
+
+    public void Clear() => _memos.Clear();
+
+    /// <summary>
+    /// Every fixture pair of the two, as the trigger pass has always tested them; the margin is the depth of the
+    /// overlapping pair, or the smallest gap of all when none overlaps; 0 when a pair has no margin to give.
+    /// </summary>
+    private static bool Test(Collider a, Collider b, out float margin)
+    {
+        float gap = float.MaxValue;
+        for (int i = 0; i < a.Fixtures.Count; i++)
+        {
+            for (int j = 0; j < b.Fixtures.Count; j++)
+            {
+                bool overlap = FixtureOverlap.Test(a.Fixtures[i], b.Fixtures[j], out float m);
+                if (overlap)
+                {
+                    margin = m;
+                    return true;
+                }
+
+                gap = MathF.Min(gap, m);
+            }
+        }
+
+        margin = gap == float.MaxValue ? 0f : gap;
+        return false;
+    }
+
+    /// <summary>Where body b stands in body a's frame: its origin, and its angle less a's (radians).</summary>
+    private static void Relative(Body a, Body b, out AVector2 at, out float angle)
+    {
+        AVector2 d = b.Position - a.Position;
+        float c = MathF.Cos(a.Rotation);
+        float s = MathF.Sin(a.Rotation);
+        at = new AVector2(c * d.X + s * d.Y, -s * d.X + c * d.Y);
+        angle = b.Rotation - a.Rotation;
+    }
+
+    /// <summary>The farthest corner of the collider's pieces from its body's origin (metres); a turn of the body moves no point of them more than this times the angle.</summary>
+    private static float Radius(Collider c)
+    {
+        float r2 = 0f;
+        for (int i = 0; i < c.Fixtures.Count; i++)
+        {
+            switch (c.Fixtures[i].Shape)
+            {
+                case PolygonShape polygon:
+                    for (int k = 0; k < polygon.Vertices.Count; k++)
+                    {
+                        r2 = MathF.Max(r2, polygon.Vertices[k].LengthSquared());
+                    }
+
+                    break;
+                case EdgeShape edge:
+                    r2 = MathF.Max(r2, MathF.Max(edge.Vertex1.LengthSquared(), edge.Vertex2.LengthSquared()));
+                    break;
+                default:
+                    return float.PositiveInfinity;
+            }
+        }
+
+        return MathF.Sqrt(r2);
+    }
+
+    private struct Memo
+    {
+        public Collider A;
+        public Collider B;
+        public Body HomeA;
+        public Body HomeB;
+        public int BuildsA;
+        public int PlacesA;
+        public int BuildsB;
+        public int PlacesB;
+        public AVector2 At;
+        public float Angle;
+        public float RadiusB;
+        public float Margin;
+        public bool Overlap;
+    }
+}

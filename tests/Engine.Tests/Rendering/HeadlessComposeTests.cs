@@ -1,0 +1,45 @@
+using Engine.Interface;
+using Engine.Tests.Core;
+using Xunit;
+
+namespace Engine.Tests.Rendering;
+
+/// <summary>A frame nothing shows is not composed, and is composed as soon as it is shown or a read-back waits for it.</summary>
+public sealed class HeadlessComposeTests
+{
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, true)]
+    public void AFrameIsComposedOnlyWhenShownOrRead(bool shown, bool readBackWaits, bool composed)
+    {
+        using var engine = new EngineFixture();
+        new GameObject("box").AddComponent<MeshRenderer>();
+        if (readBackWaits)
+        {
+            GpuReadback.Request(new RenderTexture(8, 8), static _ => { });
+        }
+
+        RenderFrame? frame = new FrameComposer().ComposeIfShown(shown);
+
+        Assert.Equal(composed, frame != null);
+        if (frame != null)
+        {
+            Assert.Equal(1, frame.DrawCount);
+        }
+    }
+
+    [Fact]
+    public void AFrameNotComposedStillLaysTheInterfaceOut()
+    {
+        using var engine = new EngineFixture();
+        Camera.ScreenWidth = 640;
+        Camera.ScreenHeight = 360;
+
+        Assert.Null(new FrameComposer().ComposeIfShown(false));
+
+        Assert.Equal(640, InterfaceSystem.WindowWidth);
+        Assert.Equal(360, InterfaceSystem.WindowHeight);
+    }
+}
