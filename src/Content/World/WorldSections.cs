@@ -75,7 +75,7 @@ public static class WorldSections
     public static readonly WorldSection Pass = new(
         GameBuildList.Pass, "Pass", PassStart, 0f, CrossingStart, 1060f,
         "Sand among dunes at x 1590, a 4° climb at x 1660 to a snowfield on a shoulder of the mountains, a 3° descent "
-        + "and road on; a crate and a barrel; the crossing's stream-in trigger; the gusts' weather zone 30 before the climb.",
+        + "and road on; a crate and a barrel; the motor works at x 2150 that fit the motor upgrade; the crossing's stream-in trigger; the gusts' weather zone 30 before the climb.",
         PassScene.Build);
 
     public static readonly WorldSection Crossing = new(

@@ -46,6 +46,7 @@ public static class PassScene
         Place.Slope("Pass Descent", ShoulderEnd, h, DescentEnd, 0f, Palette.Road);
         Place.Ground("Pass Road On", DescentEnd, End, 0f, Palette.Road);
         Streaming.LoadWhenPassing(WorldSections.Crossing);
+        MotorUpgradeWorks.Place();
 
         Backdrop.Earth(Start, 0f, ClimbStart, 0f);
         Backdrop.Earth(ClimbStart, 0f, ClimbEnd, h);
