@@ -57,10 +57,6 @@ public static class VehicleTemplate
     /// <summary>Distance along x between the items standing on the back body's floor at the start, in m.</summary>
     public const float ItemSpacing = 0.9f;
 
-    /// <summary>Energy of a crate and of a barrel in the oven.</summary>
-    public const float CrateEnergy = 45f;
-    public const float BarrelEnergy = 60f;
-
     /// <summary>Mass of the front body in kg: it carries the motor, the oven and the cabin.</summary>
     public const float FrontMass = 2400f;
 
@@ -207,9 +203,6 @@ public static class VehicleTemplate
     /// </summary>
     public static Vehicle Build(Vector3 groundPoint)
     {
-        Physics.IgnoreLayerCollision(GameLayers.Wheel, GameLayers.Item);
-        Physics.IgnoreLayerCollision(GameLayers.Wheel, GameLayers.CarriedItem);
-        VehicleBoardingTemplate.MeetOnlyTheCharacter();
         var root = new GameObject("Vehicle");
         root.transform.position = groundPoint;
         float centreHeight = WheelMountHeight - WheelMountOffset;
@@ -463,8 +456,11 @@ public static class VehicleTemplate
             Decor(normal.transform, name + " Spoke Cross", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.3f, SpokeDepth, WheelRadius * 1.8f), Spoke);
         }
 
+        WheelType position = back ? WheelType.Back : localPosition.Z > 0f ? WheelType.Left : WheelType.Right;
+        VehicleMotorWheelParticles particles = VehicleWheelParticlesTemplate.Add(wheelObject, position, new Vector3(0f, mesh.transform.localPosition.Y - WheelRadius + 0.05f, 0f));
         return wheelObject.AddComponent<VehicleWheel>(w =>
         {
+            w.particles = particles;
             w.wheelCollider = collider;
             w.meshNormal = normal;
             w.meshPosition = mesh.transform;
@@ -516,9 +512,9 @@ public static class VehicleTemplate
     {
         Transform back = backObject.transform;
         float wheel = -WheelOffset;
-        ItemTemplate.Crate("Vehicle Crate 1", null, back.TransformPoint(new Vector3(wheel + ItemSpacing, FloorTop, 0f)), CrateEnergy);
-        ItemTemplate.Barrel("Vehicle Barrel", null, back.TransformPoint(new Vector3(wheel, FloorTop, 0f)), BarrelEnergy);
-        ItemTemplate.Crate("Vehicle Crate 2", null, back.TransformPoint(new Vector3(wheel - ItemSpacing, FloorTop, 0f)), CrateEnergy);
+        ItemTemplate.Crate("Vehicle Crate 1", null, back.TransformPoint(new Vector3(wheel + ItemSpacing, FloorTop, 0f)));
+        ItemTemplate.Barrel("Vehicle Barrel", null, back.TransformPoint(new Vector3(wheel, FloorTop, 0f)));
+        ItemTemplate.Crate("Vehicle Crate 2", null, back.TransformPoint(new Vector3(wheel - ItemSpacing, FloorTop, 0f)));
     }
 
     internal static void Decor(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color, Color? emission = null, Quaternion? rotation = null)

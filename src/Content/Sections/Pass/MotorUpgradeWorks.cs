@@ -10,13 +10,11 @@ namespace Tarnwick.Content;
 /// </summary>
 public sealed class MotorUpgradeWorks : Behaviour
 {
-    /// <summary>x of the works' line on the road, in m.</summary>
-    public const float LineX = 2150f;
-
-    public static void Place()
+    /// <summary>Builds the works' line across the road at <paramref name="lineX"/> (m) and their shed behind it.</summary>
+    public static void Place(float lineX)
     {
         var go = new GameObject("Pass Motor Works");
-        go.transform.position = new System.Numerics.Vector3(LineX, 0f, 0f);
+        go.transform.position = new System.Numerics.Vector3(lineX, 0f, 0f);
         go.AddComponent<BoxCollider>(b =>
         {
             b.isTrigger = true;
@@ -31,7 +29,7 @@ public sealed class MotorUpgradeWorks : Behaviour
             t.checkAgainstRigidbodies = true;
             t.events = new[] { reaction };
         });
-        Backdrop.House("Pass Motor Works Shed", LineX + 6f, -0.05f, 9f, 9f, 6f);
+        Backdrop.House("Pass Motor Works Shed", lineX + 6f, Backdrop.LandLevel, z: 9f, width: 9f, height: 6f);
     }
 
     public void Install()
