@@ -284,7 +284,8 @@ public static class VehicleTemplate
         modules.frontLight = VehicleCabinTemplate.AddLights(frontObject, backObject);
         modules.cabin = VehicleCabinTemplate.AddCabin(frontObject);
         modules.itemCollector = VehicleMachinesTemplate.AddCollector(backObject);
-        modules.motorUpgrade = Placeholder(frontObject, VehicleModuleReference.MotorUpgrade, new Vector3(2.8f, 0.5f, 0f), new Vector3(1f, 0.4f, 1f));
+        modules.motorUpgrade = VehicleMotorUpgradeTemplate.AddUpgrade(frontObject, motor, frontLeft, frontRight);
+        VehicleMotorSoundTemplate.AddSound(motorObject, motor, lever);
         VehicleRepairStation station = VehicleRepairTemplate.AddStation(backObject, new Vector3(1.35f, FloorTop, 0f), modules, DamagedMaxSpeed);
         modules.repairStation = station;
         VehicleRepairTemplate.AddRepairSide(station, VehicleModuleReference.RepairStation, new Vector3(0.9f, 1f, 0.6f), new Vector3(-0.65f, -0.5f, -0.3f));
@@ -441,16 +442,18 @@ public static class VehicleTemplate
         var hub = new GameObject(name + " Hub");
         hub.transform.SetParent(mesh.transform, false);
         hub.transform.localRotation = back ? axleAlongZ : Quaternion.Identity;
+        var normal = new GameObject(name + " Look Normal");
+        normal.transform.SetParent(hub.transform, false);
         if (localPosition.Z < 0f)
         {
-            NearWheelLook(hub.transform, name);
+            NearWheelLook(normal.transform, name);
         }
         else
         {
-            Decor(hub.transform, name + " Tyre", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(WheelRadius * 2f, 0.4f, WheelRadius * 2f), Tyre);
+            Decor(normal.transform, name + " Tyre", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(WheelRadius * 2f, 0.4f, WheelRadius * 2f), Tyre);
             // The spokes are 0.6 m deep: the far wheel's stay clear of the back panel in front of it (z 1.45 to 1.55).
-            Decor(hub.transform, name + " Spoke", PrimitiveShape.Cube, Vector3.Zero, new Vector3(WheelRadius * 1.8f, SpokeDepth, 0.3f), Spoke);
-            Decor(hub.transform, name + " Spoke Cross", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.3f, SpokeDepth, WheelRadius * 1.8f), Spoke);
+            Decor(normal.transform, name + " Spoke", PrimitiveShape.Cube, Vector3.Zero, new Vector3(WheelRadius * 1.8f, SpokeDepth, 0.3f), Spoke);
+            Decor(normal.transform, name + " Spoke Cross", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.3f, SpokeDepth, WheelRadius * 1.8f), Spoke);
         }
 
         WheelType position = back ? WheelType.Back : localPosition.Z > 0f ? WheelType.Left : WheelType.Right;
@@ -459,6 +462,7 @@ public static class VehicleTemplate
         {
             w.particles = particles;
             w.wheelCollider = collider;
+            w.meshNormal = normal;
             w.meshPosition = mesh.transform;
             w.meshRotation = mesh.transform;
             w.hiccupOffset = WheelRadius - 0.25f;
@@ -511,17 +515,6 @@ public static class VehicleTemplate
         ItemTemplate.Crate("Vehicle Crate 1", null, back.TransformPoint(new Vector3(wheel + ItemSpacing, FloorTop, 0f)));
         ItemTemplate.Barrel("Vehicle Barrel", null, back.TransformPoint(new Vector3(wheel, FloorTop, 0f)));
         ItemTemplate.Crate("Vehicle Crate 2", null, back.TransformPoint(new Vector3(wheel - ItemSpacing, FloorTop, 0f)));
-    }
-
-    private static VehicleModulePlaceholder Placeholder(GameObject body, VehicleModuleReference slot, Vector3 localPosition, Vector3 size)
-    {
-        var go = new GameObject("Module " + slot);
-        go.transform.SetParent(body.transform, false);
-        go.transform.localPosition = localPosition;
-        Decor(go.transform, "Module " + slot + " Case", PrimitiveShape.Cube, Vector3.Zero, size, Module);
-        VehicleModulePlaceholder module = go.AddComponent<VehicleModulePlaceholder>(m => m.slot = slot);
-        VehicleRepairTemplate.AddRepairSide(module, slot, size, new Vector3(size.X * 0.5f + 0.2f, -size.Y * 0.5f, -size.Z * 0.5f - 0.1f));
-        return module;
     }
 
     internal static void Decor(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color, Color? emission = null, Quaternion? rotation = null)

@@ -77,7 +77,7 @@ public static class WorldSections
     public static readonly WorldSection Pass = new(
         GameBuildList.Pass, "Pass", PassStart, 0f, CrossingStart, PassStart - 500f,
         "Sand among dunes, a climb to a snowfield on a shoulder of the mountains, a descent and road on; a crate and a "
-        + "barrel; the crossing's stream-in trigger; the gusts' weather zone before the climb.",
+        + "barrel; the motor works on the road on, which fit the motor upgrade; the crossing's stream-in trigger; the gusts' weather zone before the climb.",
         PassScene.Build);
 
     public static readonly WorldSection Crossing = new(

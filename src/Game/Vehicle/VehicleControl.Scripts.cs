@@ -8,27 +8,13 @@ public sealed partial class VehicleControl
     /// <summary>Hides (true) or shows every look of the three wheels.</summary>
     public void HideWheels(bool state)
     {
-        // SEAM(vehicle): VehicleMotorUpgrade.HideWheels, the motor-upgrade module, switches the wheels' meshes
-        VehicleMotorWheels? wheels = Motor()?.wheels;
-        if (wheels != null)
-        {
-            bool active = !state;
-            wheels.frontLeft?.HideMeshes(active);
-            wheels.frontRight?.HideMeshes(active);
-            wheels.back?.HideMeshes(active);
-        }
+        MotorUpgrade()?.HideWheels(state);
     }
 
     /// <summary>Both front wheels take their upgraded look.</summary>
     public void ShowWheelUpgrade()
     {
-        // SEAM(vehicle): VehicleMotorUpgrade.ShowWheelUpgrade, the motor-upgrade module, shows the upgraded front wheels
-        VehicleMotorWheels? wheels = Motor()?.wheels;
-        if (wheels != null)
-        {
-            wheels.frontLeft?.SetUpgrade();
-            wheels.frontRight?.SetUpgrade();
-        }
+        MotorUpgrade()?.ShowWheelUpgrade();
     }
 
     public void BreakVehicleApart()
@@ -54,4 +40,6 @@ public sealed partial class VehicleControl
         wheels?.frontRight?.GetParticleSystem()?.ChangeParticleColors(changeId);
         wheels?.back?.GetParticleSystem()?.ChangeParticleColors(changeId);
     }
+
+    private static VehicleMotorUpgrade? MotorUpgrade() => API.Vehicle?.modules.motorUpgrade as VehicleMotorUpgrade;
 }

@@ -15,13 +15,22 @@ public sealed class VehicleControlScriptsTests
     public void TheWheelsHideShowAgainAndTakeTheUpgradedLook()
     {
         using var game = new GameFixture();
-        var wheels = new WheelRig(new VehicleRig());
+        var rig = new VehicleRig();
+        var wheels = new WheelRig(rig);
         VehicleWheel[] all = { wheels.FrontLeft, wheels.FrontRight, wheels.Back };
         foreach (VehicleWheel wheel in all)
         {
             wheel.meshNormal = new GameObject("normal");
             wheel.meshUpgrade = new GameObject("upgrade");
         }
+
+        rig.Vehicle.modules.motorUpgrade = new GameObject("upgrade").AddComponent<VehicleMotorUpgrade>(u =>
+        {
+            u.deactivateOnStart = true;
+            u.motor = wheels.Motor;
+            u.leftWheel = wheels.FrontLeft;
+            u.rightWheel = wheels.FrontRight;
+        });
 
         VehicleControl control = new GameObject("control").AddComponent<VehicleControl>();
         game.Frames(2);

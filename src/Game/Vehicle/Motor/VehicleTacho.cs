@@ -165,8 +165,9 @@ public sealed class VehicleTacho : Behaviour
             speedometer.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -angle * System.MathF.PI / 180f);
         }
 
-        // SEAM(vehicle): VehicleMotorUpgrade, the mark is 0.8 × its motor setting's maxSpeed; the motor's own top speed stands in
-        if (speed >= FullThrottleShare * motor.GetMaxSpeed())
+        // The mark is the upgraded motor's top speed, whether or not the upgrade is installed.
+        float topSpeed = vehicle!.modules.motorUpgrade is VehicleMotorUpgrade upgrade ? upgrade.GetSettings().maxSpeed : motor.GetMaxSpeed();
+        if (speed >= FullThrottleShare * topSpeed)
         {
             API.AchievementManager?.FullThrottle();
         }
