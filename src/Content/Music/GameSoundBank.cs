@@ -69,6 +69,7 @@ public static class GameSoundBank
             MaxDistance = 25f,
             BusPath = StudioSystem.EffectsBusPath,
         });
+        CharacterSoundBank.AddTo(bank);
         MusicScore.AddTo(bank);
         return bank;
     }
