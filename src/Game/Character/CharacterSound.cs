@@ -63,6 +63,9 @@ public sealed class CharacterSound : Behaviour
     private GameObject? _lastGround;
     private CharacterGroundTypes _lastGroundType = CharacterGroundTypes.Regular;
     private float _stepPhase = FirstStepPhase;
+
+    // The state of the step before: the motor's last state stays what it was before the last change.
+    private CharacterMotorState _previousState = CharacterMotorState.Idle;
     private bool _subscribed;
 
     /// <summary>Steps played since the start, for tests and the frame record.</summary>
@@ -225,7 +228,8 @@ public sealed class CharacterSound : Behaviour
         }
 
         bool walking = state == CharacterMotorState.WalkingLeft || state == CharacterMotorState.WalkingRight;
-        bool wasAirborne = lastState == CharacterMotorState.Falling || lastState == CharacterMotorState.Jumping;
+        bool wasAirborne = _previousState == CharacterMotorState.Falling || _previousState == CharacterMotorState.Jumping;
+        _previousState = state;
         if (wasAirborne && (walking || state == CharacterMotorState.Idle) && m.IsGrounded())
         {
             PlayStep(m, 1f);
