@@ -53,8 +53,8 @@ public sealed class CharacterSound : Behaviour
     /// </summary>
     public CharacterGroundPaint[] groundPaints = System.Array.Empty<CharacterGroundPaint>();
 
-    /// <summary>Dice of the steps' pitch; replace with a seeded one for repeatable runs.</summary>
-    public Random random = new();
+    /// <summary>Dice of the steps' pitch, seeded so that a run's recording is the same every time.</summary>
+    public Random random = new(17);
 
     // Wheel surface volumes the character's colliders are inside, counted per ground type.
     private readonly int[] _insideSurfaces = new int[GroundTypeCount];
@@ -63,6 +63,11 @@ public sealed class CharacterSound : Behaviour
     private GameObject? _lastGround;
     private CharacterGroundTypes _lastGroundType = CharacterGroundTypes.Regular;
     private float _stepPhase = FirstStepPhase;
+
+    // A landing is heard after this long in the air, seconds: settling onto a floor at the start is not a landing.
+    private const float MinLandingAirTime = 0.2f;
+
+    private float _airTime;
 
     // The state of the step before: the motor's last state stays what it was before the last change.
     private CharacterMotorState _previousState = CharacterMotorState.Idle;
@@ -229,11 +234,14 @@ public sealed class CharacterSound : Behaviour
 
         bool walking = state == CharacterMotorState.WalkingLeft || state == CharacterMotorState.WalkingRight;
         bool wasAirborne = _previousState == CharacterMotorState.Falling || _previousState == CharacterMotorState.Jumping;
+        bool airborne = state == CharacterMotorState.Falling || state == CharacterMotorState.Jumping;
         _previousState = state;
-        if (wasAirborne && (walking || state == CharacterMotorState.Idle) && m.IsGrounded())
+        if (wasAirborne && (walking || state == CharacterMotorState.Idle) && m.IsGrounded() && _airTime >= MinLandingAirTime)
         {
             PlayStep(m, 1f);
         }
+
+        _airTime = airborne ? _airTime + Time.fixedDeltaTime : 0f;
 
         if (walking)
         {
