@@ -44,7 +44,7 @@ public static class CharacterSoundBank
         {
             Loop = true,
             BusPath = StudioSystem.EffectsBusPath,
-            Volume = 0.8f,
+            Volume = 0.6f,
             FadeOutSeconds = 0.6f,
             Parameters = new[]
             {
