@@ -15,7 +15,7 @@ using Engine.Sound.Backend;
 namespace Tarnwick;
 
 /// <summary>
-/// Runs the game: headless (no window, no audio device, a fixed frame of 1/60 s) or in a window. Boots from
+/// Runs the game: headless (no window, no audio device, a fixed frame of 1/60 s or the "--frame-time" one) or in a window. Boots from
 /// build index 0 and ends when the player quits, the asked-for game time has passed, or a screenshot was taken.
 /// </summary>
 public sealed class GameHost
@@ -41,10 +41,15 @@ public sealed class GameHost
     private readonly FrameComposer _composer = new();
     private ScriptedPadSource? _script;
     private double _scriptClock;
+    private bool _scriptMetArrival;
 
     public GameHost(StartupOptions options)
     {
         _options = options;
+        if (options.FrameTime is float frameTime)
+        {
+            HeadlessFrameLength = frameTime;
+        }
     }
 
     /// <summary>Seconds of game time per frame of a headless run; a windowed run takes the real frame times.</summary>
@@ -66,6 +71,9 @@ public sealed class GameHost
         // Headless frames are game time, not wall-clock time: the file workers must not decide which frame sees
         // their answers. Never left on for whatever runs next in the process (tests run many hosts).
         PlatformHandler.FramePacedRequests = _options.Headless;
+        // The game's switches are this run's: a later game in the same process (tests) must not start with this
+        // run's "--load-latest" or "--start-at".
+        string[] commandLine = Logic.CommandLine;
         try
         {
             return RunGame();
@@ -73,6 +81,7 @@ public sealed class GameHost
         finally
         {
             PlatformHandler.FramePacedRequests = false;
+            Logic.CommandLine = commandLine;
         }
     }
 
@@ -124,6 +133,7 @@ public sealed class GameHost
         }
 
         GpuReadback.Attach(backend);
+        Screen.Attach(backend);
         InterfaceSystem.Backend = backend.Interface;
 
         // Headless runs open no audio device; the silent output keeps every sound's state all the same. With
@@ -162,7 +172,8 @@ public sealed class GameHost
         double last = 0;
         bool signalHeard = false;
         double runClock = 0;
-        double pausedGameTime = 0;
+        double uncountedGameTime = 0;
+        bool arrivalCounted = false;
         while (!loop.QuitRequested)
         {
             float delta = HeadlessFrameLength;
@@ -191,11 +202,18 @@ public sealed class GameHost
                 Quit();
             }
 
+            // A start at a save point counts the run from the load as the script does (see AdvanceScript).
+            if (_options.StartAt is { Arrived: true } && !arrivalCounted)
+            {
+                arrivalCounted = true;
+                uncountedGameTime = Time.time - StartAtSavePoint.ScriptSecondsAtArrival;
+            }
+
             // Game time stands still while the pause menu is open; the run's clock then goes on in real time.
-            runClock = MenuOpen() ? runClock + Time.unscaledDeltaTime : Time.time - pausedGameTime;
+            runClock = MenuOpen() ? runClock + Time.unscaledDeltaTime : Time.time - uncountedGameTime;
             if (MenuOpen())
             {
-                pausedGameTime = Time.time - runClock;
+                uncountedGameTime = Time.time - runClock;
             }
 
             if (stopAt.HasValue && runClock + 1e-4f >= stopAt.Value)
@@ -287,6 +305,12 @@ public sealed class GameHost
         }
 
         Log.Info("Tarnwick: screenshot saved to \"" + path + "\" (" + colours + " colours)");
+        float share = FrameCoverage.LargestShareOfFile(path);
+        if (share >= 0f)
+        {
+            Log.Info("Tarnwick: the screenshot's largest colour covers " + (share * 100f).ToString("0.0", CultureInfo.InvariantCulture) + " % of the frame");
+        }
+
         return true;
     }
 
@@ -419,7 +443,22 @@ public sealed class GameHost
         }
 
         float real = Time.unscaledDeltaTime;
-        _scriptClock += Time.timeScale > 0f ? MathF.Min(real, Time.maximumDeltaTime) * Time.timeScale : real;
+        double advance = Time.timeScale > 0f ? MathF.Min(real, Time.maximumDeltaTime) * Time.timeScale : real;
+        StartAtSavePoint? startAt = _options.StartAt;
+        if (startAt != null && !_scriptMetArrival)
+        {
+            // Until the save point has loaded the script waits at its arrival time; the frame after the one that
+            // loaded it plays on from there.
+            _scriptMetArrival = startAt.Arrived;
+            _scriptClock = _scriptMetArrival
+                ? StartAtSavePoint.ScriptSecondsAtArrival + advance
+                : Math.Min(_scriptClock + advance, StartAtSavePoint.ScriptSecondsAtArrival);
+        }
+        else
+        {
+            _scriptClock += advance;
+        }
+
         if (InputHandler.IsInitialized())
         {
             _script.DeadZone = InputHandler.GetP1Controls().Right.DeadZone;

@@ -26,6 +26,13 @@ public sealed class StartAtSavePoint
     // The ground is found by a ray straight down from this height, in world units, over anything on the road.
     private const float RayTop = 500f;
 
+    /// <summary>
+    /// Script time at the end of the frame in which the save point has loaded, s. However many frames the load takes
+    /// (headless at 1/12 s or at 1/144 s, or in a window with real file requests), a script played from the start
+    /// at a save point meets the loaded game at the same moment.
+    /// </summary>
+    public const double ScriptSecondsAtArrival = 3.5;
+
     private readonly int _row;
     private bool _started;
 

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Globalization;
 
@@ -35,6 +36,9 @@ public sealed class StartupOptions
 
     /// <summary>The save point to start at, as if it had just been loaded; null starts as usual.</summary>
     public StartAtSavePoint? StartAt { get; private set; }
+
+    /// <summary>Seconds of game time per frame of a headless run ("--frame-time"); null keeps the host's 1/60 s.</summary>
+    public float? FrameTime { get; private set; }
 
     /// <summary>Frames at the end of the run to measure (frame time, allocations), unpaced; null measures nothing.</summary>
     public int? MeasureFrames { get; private set; }
@@ -130,6 +134,21 @@ public sealed class StartupOptions
                 case "--audio-out":
                     o.AudioOutPath = o.Value(args, ref i);
                     break;
+                case "--frame-time":
+                    string? f = o.Value(args, ref i);
+                    if (f == null)
+                    {
+                        return o;
+                    }
+
+                    if (!TryParseFrameTime(f, out float frameTime))
+                    {
+                        o.Error = "--frame-time needs a frame length from 1/1000 to 1/4 s, such as 0.0833 or 1/12, not \"" + f + "\"";
+                        return o;
+                    }
+
+                    o.FrameTime = frameTime;
+                    break;
                 case "--measure-frames":
                     string? m = o.Value(args, ref i);
                     if (m == null)
@@ -176,12 +195,44 @@ public sealed class StartupOptions
             }
         }
 
+        if (o.FrameTime != null && !o.Headless)
+        {
+            o.Warnings.Add("Tarnwick: --frame-time counts for a headless run only; the window takes its real frame times");
+        }
+
         if (o.StartAt != null && o.LoadLatest)
         {
             o.Error = "--start-at and --load-latest each choose where the game starts; give one of them";
         }
 
         return o;
+    }
+
+    /// <summary>Seconds as a number ("0.0833") or a fraction of one second ("1/12"), 1/1000 to 1/4 s.</summary>
+    private static bool TryParseFrameTime(string text, out float seconds)
+    {
+        seconds = 0f;
+        int slash = text.IndexOf('/', System.StringComparison.Ordinal);
+        if (slash < 0)
+        {
+            if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds))
+            {
+                return false;
+            }
+        }
+        else
+        {
+            if (!float.TryParse(text.AsSpan(0, slash), NumberStyles.Float, CultureInfo.InvariantCulture, out float over)
+                || !float.TryParse(text.AsSpan(slash + 1), NumberStyles.Float, CultureInfo.InvariantCulture, out float under)
+                || under == 0f)
+            {
+                return false;
+            }
+
+            seconds = over / under;
+        }
+
+        return float.IsFinite(seconds) && seconds >= 0.001f && seconds <= 0.25f;
     }
 
     // "WxH" in pixels, each side from 16 to 8192.

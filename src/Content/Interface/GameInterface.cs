@@ -32,7 +32,16 @@ public static class GameInterface
         manager.demoEndScreen = DemoEnd(root);
         manager.blackCover = BlackCover(root);
         manager.pauseScreen = PauseMenuLayout.Build(root);
+        manager.automaticSettings = AutomaticSettings();
         return events;
+    }
+
+    /// <summary>The first start's measurement, with its frame-rate meter off until it measures.</summary>
+    private static UIAutomaticSettings AutomaticSettings()
+    {
+        var go = new GameObject("AutomaticSettings");
+        FPSCounter counter = go.AddComponent<FPSCounter>(f => f.enabled = false);
+        return go.AddComponent<UIAutomaticSettings>(a => a.fpsCounter = counter);
     }
 
     private static UIScreenIntro Title(Transform root)

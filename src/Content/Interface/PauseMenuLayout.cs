@@ -50,8 +50,9 @@ public static class PauseMenuLayout
         screen.panelQuit = Confirmation(pause.transform, "QuitPanel", "QUIT_QUESTION", screen, screen.Exit, screen, out Button quitNo);
         WireNavigation(screen, newGameNo, quitNo);
 
-        // SEAM(ui): UISettings, the settings screen's controls, fills panelSettings; until then its button stays hidden
-        screen.panelSettings = Stretch(pause.transform, "SettingsPanel", active: false).gameObject;
+        screen.panelSettings = SettingsPanel.Build(pause.transform, screen, screen.panelControls.GetComponent<UIScreenControls>());
+        Selectable settingsButton = screen.buttonSettings!;
+        ((Button)settingsButton).onClick.AddWiredListener(() => screen.OpenSubPanel(screen.panelSettings, settingsButton.gameObject, screen.panelSettings.GetComponent<UIScreenSettings>()!.volumeSlider!.gameObject));
         // SEAM(ui): UIDeveloperPanel fills panelDevSettings; until then its button stays hidden
         screen.panelDevSettings = Stretch(pause.transform, "DevSettingsPanel", active: false).gameObject;
         return screen;
@@ -69,7 +70,7 @@ public static class PauseMenuLayout
 
         Button resume = NavButton(column, "ResumeButton", "PAUSE_RESUME");
         Button load = NavButton(column, "LoadButton", "PAUSE_LOAD");
-        Button settings = NavButton(column, "SettingsButton", "PAUSE_SETTINGS", active: false);
+        Button settings = NavButton(column, "SettingsButton", "PAUSE_SETTINGS");
         Button controls = NavButton(column, "ControlsButton", "PAUSE_CONTROLS");
         Button developer = NavButton(column, "DevSettingsButton", "PAUSE_DEVELOPER", active: false);
         Button newGame = NavButton(column, "NewGameButton", "PAUSE_NEW_GAME");

@@ -28,6 +28,9 @@ public static class MusicCues
     /// <summary>Seconds over which the intro fades when the ride starts.</summary>
     public const float IntroFadeSeconds = 3f;
 
+    /// <summary>The music fields of the pieces these cues start, the ones the score renders ahead (<see cref="MusicScore.WarmUp"/>).</summary>
+    public static readonly string[] Pieces = { "musicWennetHouse", "musicFirstRide" };
+
     /// <summary>Only the vehicle's bodies cue the ride's music: the character walking about and thrown items do not.</summary>
     public const int Actors = 1 << GameLayers.Vehicle;
 

@@ -67,9 +67,11 @@ public static class MusicScore
     private static int _warming;
 
     /// <summary>
-    /// Renders every piece on a worker thread, once per process, into the loops the banks share, so that a cue's
-    /// first start finds its piece ready instead of rendering it there (a few tens of milliseconds each). A piece
-    /// cued before the worker reached it renders on the spot as usual. Returns at once.
+    /// Renders the pieces the road cues (<see cref="MusicCues.Pieces"/>) on a worker thread, once per process, into
+    /// the loops the banks share, so that a cue's first start finds its piece ready instead of rendering it there (a
+    /// few tens of milliseconds each). The other pieces render on their first start: rendered all at once the score
+    /// held about 60 MB of samples that the road never plays. A piece cued before the worker reached it renders on
+    /// the spot as usual. Returns at once.
     /// </summary>
     public static void WarmUp()
     {
@@ -80,11 +82,22 @@ public static class MusicScore
 
         var bank = new SoundBank("Score warm-up");
         AddTo(bank);
-        System.Threading.ThreadPool.QueueUserWorkItem(static state =>
+        var paths = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        for (int i = 0; i < MusicCues.Pieces.Length; i++)
+        {
+            paths.Add(PathOf(MusicCues.Pieces[i]));
+        }
+
+        System.Threading.ThreadPool.QueueUserWorkItem(state =>
         {
             IReadOnlyList<SoundEventDefinition> events = ((SoundBank)state!).Events;
             for (int i = 0; i < events.Count; i++)
             {
+                if (!paths.Contains(events[i].Path))
+                {
+                    continue;
+                }
+
                 for (int c = 0; c < events[i].Clips.Count; c++)
                 {
                     events[i].Clips[c].EnsureRendered();

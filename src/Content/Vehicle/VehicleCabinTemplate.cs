@@ -225,6 +225,14 @@ public static class VehicleCabinTemplate
             VehicleParts.PushedFromBelow(b);
         });
         button.onPushEvent.AddWiredListener(lift.Toggle);
+        // A character stopping on the roof beside the hatch is drawn into it (see the funnel's header).
+        frontObject.AddComponent<VehicleHatchFunnel>(f =>
+        {
+            f.left = Hatch.Left;
+            f.right = Hatch.Right;
+            f.roofTop = roofTop;
+            f.lift = lift;
+        });
         VehicleRepairTemplate.AddRepairSide(lift, VehicleModuleReference.Lift, new Vector3(LiftWidth, 0.3f, 0.5f), new Vector3(0.7f, 0f, -1.2f));
         return lift;
     }

@@ -12,8 +12,8 @@ namespace Tarnwick.Content;
 /// </summary>
 public static class VehicleLeashTemplate
 {
-    /// <summary>How far a leash reaches from its drum before it pulls back, m: across the crossing's river.</summary>
-    public const float LeashLength = 36f;
+    /// <summary>How far a leash reaches from its drum before it pulls back, m: from the vehicle at rest in the crossing's ford over its front roof and the stepping stones to the winch's crank (about 36 m), with room to spare.</summary>
+    public const float LeashLength = 40f;
 
     /// <summary>Overshoot beyond the length at which the rope breaks, m.</summary>
     public const float BreakOffset = 8f;

@@ -340,6 +340,7 @@ public static class VehicleTemplate
         body.layer = GameLayers.Vehicle;
         Rigidbody rigidbody = body.AddComponent<Rigidbody>(b => b.mass = mass);
         rigidbody.centerOfMass = new Vector3(centerOfMassX, -CenterOfMassDrop, 0f);
+        BlobShadows.UnderVehicleBody(body, size.X, localPosition.Y);
         float bottom = -size.Y * 0.5f;
         float top = size.Y * 0.5f;
         float left = -size.X * 0.5f;

@@ -8,7 +8,10 @@ namespace Tarnwick.Content;
 /// The streaming triggers of the world sections: a tall, thin trigger volume across the road that loads a section
 /// in the background when the vehicle or the character passes it. A section's trigger stands where its row of the
 /// road's map says (<see cref="WorldSection.StreamInAt"/>), well before its start, so that its scenery is there
-/// before the camera shows it; an earlier section, loaded by then, builds it.
+/// before the camera shows it; an earlier section, loaded by then, builds it. Passed going on (in from the left, out
+/// on the right), the same trigger unloads the sections two and more behind the one it stands in
+/// (<see cref="StreamOutBehind"/>); passed coming back, it loads them again, so the one behind is always there and
+/// nothing reaches a gap.
 /// </summary>
 public static class Streaming
 {
@@ -29,7 +32,51 @@ public static class Streaming
             throw new System.ArgumentException($"{section.Scene} is loaded at the start, not streamed in.", nameof(section));
         }
 
-        return LoadWhenPassing(section.BuildIndex, x);
+        TriggerGeneric trigger = LoadWhenPassing(section.BuildIndex, x);
+        int at = System.Array.IndexOf(WorldSections.Journey, section);
+        if (at < 0)
+        {
+            return trigger;
+        }
+
+        // The trigger stands in the section before (at - 1); the one before that (at - 2) stays loaded, every
+        // earlier one goes. Coming back, the two behind the trigger's own section load again.
+        int keptFrom = System.Math.Max(0, at - 2);
+        var behind = new SceneReference[keptFrom];
+        var ends = new float[keptFrom];
+        for (int i = 0; i < keptFrom; i++)
+        {
+            behind[i] = Place.Scene(trigger.transform, WorldSections.Journey[i].BuildIndex);
+            ends[i] = WorldSections.Journey[i].End;
+        }
+
+        int backFrom = System.Math.Max(0, at - 3);
+        var back = new SceneReference[System.Math.Max(0, at - 1 - backFrom)];
+        for (int i = 0; i < back.Length; i++)
+        {
+            int index = backFrom + i;
+            back[i] = index < keptFrom ? behind[index] : Place.Scene(trigger.transform, WorldSections.Journey[index].BuildIndex);
+        }
+
+        if (behind.Length == 0)
+        {
+            return trigger;
+        }
+
+        StreamOutBehind streamOut = trigger.gameObject.AddComponent<StreamOutBehind>(s =>
+        {
+            s.behind = behind;
+            s.ends = ends;
+            s.back = back;
+        });
+        // Only going right through the trigger and out on its far side unloads, and only going left through loads
+        // again: a vehicle put down on a save point beside the trigger, half in it, does neither.
+        var unload = new TriggerEvent { action = TriggerEvent.Action.OnExit, direction = TriggerEvent.Direction.Left };
+        unload.callback.AddWiredListener(streamOut.UnloadBehind);
+        var reload = new TriggerEvent { action = TriggerEvent.Action.OnExit, direction = TriggerEvent.Direction.Right };
+        reload.callback.AddWiredListener(streamOut.LoadBack);
+        trigger.events = new[] { trigger.events[0], unload, reload };
+        return trigger;
     }
 
     /// <summary>A trigger at <paramref name="x"/> that loads the scene of <paramref name="buildIndex"/> additively in the background.</summary>

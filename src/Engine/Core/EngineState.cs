@@ -15,6 +15,7 @@ internal static class EngineState
         Time.Reset();
         Application.Reset();
         RenderRegistry.Reset();
+        Screen.Reset();
         ParticleRegistry.Reset();
         InterfaceSystem.Reset();
         Lifecycle.Reset();

@@ -107,6 +107,12 @@ public abstract class Collider : Behaviour
     /// <summary>Marks a collider as already seen by the query or overlap pass running now.</summary>
     internal int QueryStamp { get; set; }
 
+    /// <summary>The contact tracker's step in which this collider last overlapped a trigger (or, a trigger, anything).</summary>
+    internal int TriggerStamp { get; set; } = -10;
+
+    /// <summary>Built or moved since the trigger tests last looked at it: a static trigger is then tested in full once.</summary>
+    internal bool TriggerMoved { get; set; } = true;
+
     /// <summary>Half the depth of the shape along z, for <see cref="bounds"/>.</summary>
     internal abstract float HalfDepth { get; }
 

@@ -25,6 +25,10 @@ internal sealed class ContactTracker
     private readonly List<ContactEvent> _events = new(256);
     private readonly List<long> _removeKeys = new(64);
     private readonly List<Fixture> _candidates = new(64);
+
+    // Boxes around the moving bodies of this step (awake and not static), in the library's units.
+    private AABB[] _awakeBoxes = new AABB[32];
+    private int _awakeCount;
     private readonly QueryReportFixtureDelegate _collect;
     private int _stamp;
     private bool _dispatching;
@@ -267,8 +271,15 @@ internal sealed class ContactTracker
         }
     }
 
+    /// <summary>
+    /// Tests every trigger against what its box overlaps. A trigger on no body can only ever overlap colliders on
+    /// bodies, and one that overlapped nothing in the last step can only begin to where a body moves; so such a
+    /// trigger is skipped unless a moving body's box reaches it or it was itself built or moved since. Far sections'
+    /// triggers then cost one box test each per step instead of a search of the tree.
+    /// </summary>
     private void TrackTriggers()
     {
+        CollectAwakeBoxes();
         for (int i = 0; i < _world.ColliderCount; i++)
         {
             Collider trigger = _world.ColliderAt(i);
@@ -276,6 +287,13 @@ internal sealed class ContactTracker
             {
                 continue;
             }
+
+            if (trigger.AttachedBody == null && !trigger.TriggerMoved && trigger.TriggerStamp != _stamp - 1 && !NearAwakeBody(trigger))
+            {
+                continue;
+            }
+
+            trigger.TriggerMoved = false;
 
             _candidates.Clear();
             int seen = _world.NextQueryStamp();
@@ -317,6 +335,69 @@ internal sealed class ContactTracker
             }
         }
     }
+
+    private void CollectAwakeBoxes()
+    {
+        _awakeCount = 0;
+        BodyCollection bodies = _world.World.BodyList;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Body body = bodies[i];
+            if (body.BodyType == BodyType.Static || !body.Awake || body.FixtureList.Count == 0)
+            {
+                continue;
+            }
+
+            body.GetTransform(out ATransform xf);
+            bool any = false;
+            AABB all = default;
+            for (int f = 0; f < body.FixtureList.Count; f++)
+            {
+                Fixture fixture = body.FixtureList[f];
+                for (int child = 0; child < fixture.Shape.ChildCount; child++)
+                {
+                    fixture.Shape.ComputeAABB(out AABB box, ref xf, child);
+                    all = any ? Union(all, box) : box;
+                    any = true;
+                }
+            }
+
+            if (_awakeCount == _awakeBoxes.Length)
+            {
+                System.Array.Resize(ref _awakeBoxes, _awakeBoxes.Length * 2);
+            }
+
+            _awakeBoxes[_awakeCount++] = all;
+        }
+    }
+
+    private bool NearAwakeBody(Collider trigger)
+    {
+        for (int f = 0; f < trigger.Fixtures.Count; f++)
+        {
+            Fixture fixture = trigger.Fixtures[f];
+            fixture.Body.GetTransform(out ATransform xf);
+            for (int child = 0; child < fixture.Shape.ChildCount; child++)
+            {
+                fixture.Shape.ComputeAABB(out AABB box, ref xf, child);
+                for (int b = 0; b < _awakeCount; b++)
+                {
+                    ref AABB other = ref _awakeBoxes[b];
+                    if (box.LowerBound.X <= other.UpperBound.X && other.LowerBound.X <= box.UpperBound.X
+                        && box.LowerBound.Y <= other.UpperBound.Y && other.LowerBound.Y <= box.UpperBound.Y)
+                    {
+                        return true;
+                    }
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static AABB Union(in AABB a, in AABB b) => new(
+        new AVector2(MathF.Min(a.LowerBound.X, b.LowerBound.X), MathF.Min(a.LowerBound.Y, b.LowerBound.Y)),
+        new AVector2(MathF.Max(a.UpperBound.X, b.UpperBound.X), MathF.Max(a.UpperBound.Y, b.UpperBound.Y)));
 
     /// <summary>A body with collision detection off takes part in no contact, trigger overlaps included.</summary>
     private static bool DetectsCollisions(Collider c) => c.AttachedBody == null || c.AttachedBody.detectCollisions;
@@ -366,6 +447,12 @@ internal sealed class ContactTracker
 
     private void Touch(Collider a, Collider b, bool isTrigger, Contact? contact)
     {
+        if (isTrigger)
+        {
+            a.TriggerStamp = _stamp;
+            b.TriggerStamp = _stamp;
+        }
+
         long key = CollisionFilter.PairKey(a.Id, b.Id);
         if (!_pairs.TryGetValue(key, out ContactPair? pair))
         {

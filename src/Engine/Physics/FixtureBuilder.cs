@@ -24,6 +24,7 @@ internal sealed class FixtureBuilder
 
     public void Rebuild(Collider c, Rigidbody? attached)
     {
+        c.TriggerMoved = true;
         // A new shape keeps the collider's contacts and overlaps (they go on as stays); a new body or a switch
         // between trigger and solid makes them different pairs, which start afresh.
         if (attached != c.AttachedBody || c.isTrigger != c.BuiltAsTrigger)
@@ -99,6 +100,7 @@ internal sealed class FixtureBuilder
     /// </summary>
     public bool Place(Collider c)
     {
+        c.TriggerMoved = true;
         Rigidbody attached = c.AttachedBody!;
         Body home = c.Home!;
         _poses.SyncBodyToTransform(attached);

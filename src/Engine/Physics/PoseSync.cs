@@ -87,6 +87,7 @@ internal sealed class PoseSync
                 || MathF.Abs(PlaneMath.WrapAngle(c.OwnBody.Rotation - angle)) > PoseTolerance)
             {
                 c.OwnBody.SetTransform(new AVector2(p.X, p.Y), angle);
+                c.TriggerMoved = true;
             }
 
             if (!SameScale(t.lossyScale, c.BuiltScale))

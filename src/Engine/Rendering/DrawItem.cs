@@ -3,13 +3,16 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// One primitive to draw this frame: its shape, its local-to-world matrix in game space
+/// One primitive or mesh to draw this frame: its shape (or its <see cref="Mesh"/>, which then stands in for the shape), its local-to-world matrix in game space
 /// (left-handed, row-vector convention of System.Numerics), base colour, emitted colour and a fade.
 /// Drawn opaque when <c>Color.a × Alpha</c> is 1, otherwise blended after all opaque items.
 /// </summary>
 public struct DrawItem
 {
     public PrimitiveShape Shape;
+
+    /// <summary>A mesh of the modelling kit drawn instead of <see cref="Shape"/>, its corners' colours × <see cref="Color"/>; null for the shape.</summary>
+    public Mesh? Mesh;
     public Matrix4x4 World;
     public Color Color;
 
@@ -27,9 +30,16 @@ public struct DrawItem
     public DrawItem(PrimitiveShape shape, Matrix4x4 world, Color color, Color emission, float alpha)
     {
         Shape = shape;
+        Mesh = null;
         World = world;
         Color = color;
         Emission = emission;
         Alpha = alpha;
+    }
+
+    public DrawItem(Mesh mesh, Matrix4x4 world, Color color, Color emission, float alpha)
+        : this(PrimitiveShape.Cube, world, color, emission, alpha)
+    {
+        Mesh = mesh;
     }
 }

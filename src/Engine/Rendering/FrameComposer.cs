@@ -4,7 +4,7 @@ using Engine.Interface;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Turns the enabled cameras, lights, mesh, line and tube renderers, particle systems, texts and interface canvases into the frame description a render back-end draws.
+/// Turns the enabled cameras, lights, mesh, line and tube renderers, blob shadows, particle systems, texts and interface canvases into the frame description a render back-end draws.
 /// Reuses one <see cref="RenderFrame"/>; allocates nothing per frame.
 /// </summary>
 public sealed class FrameComposer
@@ -66,8 +66,17 @@ public sealed class FrameComposer
             }
 
             Matrix4x4 world = r.transform.localToWorldMatrix;
-            f.AddDraw(new DrawItem(r.shape, world, m.color, m.emissionColor, m.fade));
+            if (r.mesh != null)
+            {
+                f.AddDraw(new DrawItem(r.mesh, world, m.color, m.emissionColor, m.fade));
+            }
+            else
+            {
+                f.AddDraw(new DrawItem(r.shape, world, m.color, m.emissionColor, m.fade));
+            }
         }
+
+        BlobShadow.AddAll(f);
 
         var lines = RenderRegistry.Lines;
         for (int i = 0; i < lines.Count; i++)
@@ -104,7 +113,7 @@ public sealed class FrameComposer
     }
 
     // The first enabled directional light; lamps of the other kinds never stand in for the sun.
-    private static Light? FindSun()
+    internal static Light? FindSun()
     {
         System.Collections.Generic.List<Light> lights = RenderRegistry.Lights;
         for (int i = 0; i < lights.Count; i++)

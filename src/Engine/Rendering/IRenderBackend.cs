@@ -53,6 +53,15 @@ public interface IRenderBackend
     /// </summary>
     void SetFramePacing(int targetFrameRate, int vSyncCount);
 
+    /// <summary>The display modes offered, narrowest first (headless: a fixed list).</summary>
+    System.Collections.Generic.IReadOnlyList<Resolution> SupportedResolutions { get; }
+
+    /// <summary>Whether the output covers the whole display.</summary>
+    bool FullScreen { get; }
+
+    /// <summary>Resizes the output and switches full screen on or off; false when it could not (nothing changed).</summary>
+    bool SetResolution(int width, int height, bool fullScreen);
+
     /// <summary>Text measures and glyphs of the interface font for the interface toolkit; usable before <see cref="Open"/>.</summary>
     IInterfaceBackend Interface { get; }
 

@@ -1,11 +1,14 @@
 namespace Engine.Rendering;
 
-/// <summary>Draws a primitive mesh, scaled by its object's transform, with a material.</summary>
+/// <summary>Draws a primitive shape, or a kit <see cref="Mesh"/> when one is set, scaled by its object's transform, with a material.</summary>
 public sealed class MeshRenderer : Behaviour
 {
     private Material? _instance;
 
     public PrimitiveShape shape { get; set; } = PrimitiveShape.Cube;
+
+    /// <summary>A mesh drawn instead of <see cref="shape"/> (its corners' colours × the material's colour); null for the shape.</summary>
+    public Mesh? mesh { get; set; }
 
     public Material sharedMaterial { get; set; } = new(Color.white);
 

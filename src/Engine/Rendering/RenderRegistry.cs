@@ -2,7 +2,7 @@ using System.Collections.Generic;
 
 namespace Engine.Rendering;
 
-/// <summary>The enabled cameras, lights, renderers (meshes, lines, tubes), post-processing volumes and screen texts, kept as they enable and disable.</summary>
+/// <summary>The enabled cameras, lights, renderers (meshes, lines, tubes), blob shadows, post-processing volumes and screen texts, kept as they enable and disable.</summary>
 internal static class RenderRegistry
 {
     public static readonly List<Camera> Cameras = new();
@@ -12,6 +12,7 @@ internal static class RenderRegistry
     public static readonly List<LineRenderer> Lines = new();
     public static readonly List<TubeRenderer> Tubes = new();
     public static readonly List<PostProcessVolume> Volumes = new();
+    public static readonly List<BlobShadow> Shadows = new();
 
     public static void Reset()
     {
@@ -22,6 +23,7 @@ internal static class RenderRegistry
         Lines.Clear();
         Tubes.Clear();
         Volumes.Clear();
+        Shadows.Clear();
         RenderSettings.Reset();
         GpuReadback.Reset();
     }

@@ -228,7 +228,13 @@ public sealed partial class Character : Behaviour, IChild
     {
         position = newPosition;
 
-        // The engine's renderers have no shadow switch; on the vehicle the character's shadows would be switched off.
+        // On the vehicle the character casts no shadow.
+        BlobShadow? shadow = GetComponent<BlobShadow>();
+        if (shadow != null)
+        {
+            shadow.enabled = newPosition != CharacterPosition.OnVehicle;
+        }
+
         if (newPosition == CharacterPosition.OnVehicle)
         {
             if (onInVehicle.WiredListenerCount > 0)

@@ -1,3 +1,5 @@
+using System;
+
 namespace Quenlow.SideScrollerCharacterController;
 
 /// <summary>
@@ -21,7 +23,7 @@ public abstract class CharacterInput : Behaviour
     /// <summary>The current press has already produced a jump.</summary>
     internal bool jumpLock;
 
-    /// <summary>Seconds the jump button has been held in the current press; 0 when released.</summary>
+    /// <summary>Seconds the jump button has been held in the current press, counted in whole frames; 0 when released.</summary>
     internal float jumpForce;
 
     /// <summary>Frame number of the last sampling.</summary>
@@ -93,6 +95,10 @@ public abstract class CharacterInput : Behaviour
 
     protected sealed override void FixedUpdate() => Sample();
 
+    // The scaled length of the frame being sampled, s, whichever pass samples it: the input is sampled once a frame,
+    // so the held time grows by whole frames (a physics step's length would count a frame of 1/12 s as 0.02 s).
+    private static float FrameSeconds() => MathF.Min(Time.unscaledDeltaTime, Time.maximumDeltaTime) * Time.timeScale;
+
     private void Sample()
     {
         if (lastInput >= Time.frameCount)
@@ -103,7 +109,7 @@ public abstract class CharacterInput : Behaviour
         horizontal = GetHorizontalMapping();
         vertical = GetVerticalMapping();
         jump = jumpIsPressed = JumpIsPressedMapping();
-        jumpForce = jump ? jumpForce + Time.deltaTime : 0f;
+        jumpForce = jump ? jumpForce + FrameSeconds() : 0f;
         lastInput = Time.frameCount;
     }
 }

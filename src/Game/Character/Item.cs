@@ -65,8 +65,7 @@ public partial class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbody
     public Random random = new();
 
     /// <summary>
-    /// Whether the item's renderers cast shadows. The engine's renderers have no shadow switch, so the item keeps
-    /// the mode it would give them.
+    /// Whether the item casts its shadow: its blob shadow, when it has one, is on exactly while this is true.
     /// </summary>
     public bool castShadows = true;
 
@@ -153,7 +152,15 @@ public partial class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbody
         }
     }
 
-    public void SetCastShadows(bool state) => castShadows = state;
+    public void SetCastShadows(bool state)
+    {
+        castShadows = state;
+        BlobShadow? shadow = GetComponent<BlobShadow>();
+        if (shadow != null)
+        {
+            shadow.enabled = state;
+        }
+    }
 
     /// <summary>Local position <paramref name="localPosition"/> and no rotation in the world.</summary>
     public void MoveToLocal(Vector3 localPosition)

@@ -56,11 +56,24 @@ public sealed class Logic : Behaviour
         onQualityChange?.Invoke(mode);
     }
 
-    /// <summary>Presents every second vertical blank with a physics step of 1/30 s; the option is not used.</summary>
+    /// <summary>
+    /// The desktop window paces by the option (off: no vsync; 60 fps: every vertical blank; 30 fps: every second
+    /// one) and keeps it in the settings; the physics step stays the game's own.
+    /// </summary>
     public void SetVsync(SettingsVSyncOptions option)
     {
-        Application.vSyncCount = 2;
-        Time.fixedDeltaTime = 1f / 30f;
+        int count = option switch
+        {
+            SettingsVSyncOptions.vSync60fps => 1,
+            SettingsVSyncOptions.vSync30fps => 2,
+            _ => 0,
+        };
+        Application.vSyncCount = count;
+        Settings? settings = API.Settings;
+        if (settings != null)
+        {
+            settings.generalConfig.vsync = (SettingsVSyncOptions)count;
+        }
     }
 
     public int GetVsync() => Application.vSyncCount;

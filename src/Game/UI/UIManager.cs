@@ -17,7 +17,7 @@ public class UIManager : Behaviour
     public UIScreenHandler? creditsScreen;
     public UIScreenHandler? demoEndScreen;
 
-    // SEAM(ui): automaticSettings, the automatic settings (UIAutomaticSettings)
+    public UIAutomaticSettings? automaticSettings;
 
     /// <summary>The end screen and the save badge, for the state of a run (other subsystems bind them by scene events).</summary>
     public UIScreenEnd? endScreen;
@@ -36,6 +36,8 @@ public class UIManager : Behaviour
     public UIScreenIntro? GetScreenIntro() => screenIntro;
 
     public UIScreenHandler? GetDemoEnd() => demoEndScreen;
+
+    public UIAutomaticSettings? GetAutomaticSettings() => automaticSettings;
 
     public void StartCredits()
     {

@@ -47,7 +47,7 @@ public class UIScreenIntro : Behaviour
     public virtual void Init()
     {
         API.AnalyticManager?.StartSession();
-        // SEAM(ui): UIAutomaticSettings.SetSettings picks the settings for the device before play starts
+        API.UIManager?.automaticSettings?.SetSettings();
         API.AchievementManager?.SetCurrentPlayTime(0f);
 
         PlatformHandler? handler = API.Logic?.GetPlatformHandler();

@@ -53,6 +53,7 @@ public sealed class GameFixture : IDisposable
         // As a headless host run: the null back-end serves read-backs (save points' screenshots) with its test picture.
         Renderer = new NullRenderBackend();
         GpuReadback.Attach(Renderer);
+        Screen.Attach(Renderer);
     }
 
     /// <summary>

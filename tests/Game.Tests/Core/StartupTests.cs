@@ -99,13 +99,14 @@ public sealed class StartupTests
         logic.AddOnQualityChangeListener(m => heard = m);
 
         logic.SetQuality(SettingsQualityMode.High);
-        logic.SetVsync(SettingsVSyncOptions.vSyncOff);
+        float step = logic.GetFixedDeltaTime();
+        logic.SetVsync(SettingsVSyncOptions.vSync30fps);
         logic.SetTargetFrameRate(30);
 
         Assert.Equal(SettingsQualityMode.High, heard);
         Assert.Equal(2, Application.qualityLevel);
         Assert.Equal(2, logic.GetVsync());
-        Assert.Equal(1f / 30f, logic.GetFixedDeltaTime(), 6);
+        Assert.Equal(step, logic.GetFixedDeltaTime());
         Assert.Equal(30, logic.GetTargetFrameRate());
     }
 
@@ -162,6 +163,21 @@ public sealed class StartupTests
         Assert.Equal(error, o.Error);
         Assert.Equal(width, o.WindowWidth);
         Assert.Equal(height, o.WindowHeight);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless", "--frame-time", "1/12" }, 1f / 12f, null, 0)]
+    [InlineData(new[] { "--headless", "--frame-time", "0.02" }, 0.02f, null, 0)]
+    [InlineData(new[] { "--frame-time", "1/144" }, 1f / 144f, null, 1)]
+    [InlineData(new[] { "--headless", "--frame-time", "1/0" }, null, "--frame-time needs a frame length from 1/1000 to 1/4 s, such as 0.0833 or 1/12, not \"1/0\"", 0)]
+    [InlineData(new[] { "--headless", "--frame-time", "1" }, null, "--frame-time needs a frame length from 1/1000 to 1/4 s, such as 0.0833 or 1/12, not \"1\"", 0)]
+    [InlineData(new[] { "--headless", "--frame-time" }, null, "--frame-time needs a value", 0)]
+    public void TheFrameTimeIsAHeadlessFrameLengthInSecondsOrAFraction(string[] args, float? frameTime, string? error, int warnings)
+    {
+        StartupOptions o = StartupOptions.Parse(args);
+        Assert.Equal(error, o.Error);
+        Assert.Equal(frameTime, o.FrameTime);
+        Assert.Equal(warnings, o.Warnings.Count);
     }
 
     [Fact]

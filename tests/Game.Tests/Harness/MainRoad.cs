@@ -28,6 +28,9 @@ internal static class MainRoad
     {
         string dir = Path.Combine(Path.GetTempPath(), "tarnwick-road-" + Guid.NewGuid().ToString("N"));
         Log.WriteToConsole = false;
+        // A fresh process's input handler: a run before this one in the test process may have ended with the controls
+        // locked (the journey's end's end screen), and the handler keeps its lock across a new input system.
+        InputHandler.Reset();
         try
         {
             string[] args = { "--headless", "--seconds", Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", dir, "--input-script", ScriptPath("main-road.txt") };

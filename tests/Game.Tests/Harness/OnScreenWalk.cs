@@ -68,6 +68,15 @@ internal static class OnScreenWalk
         File.WriteAllText(scriptPath, script);
         Log.WriteToConsole = false;
         var outcome = new Outcome();
+        var errors = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        Action<LogLevel, string> keepErrors = (level, message) =>
+        {
+            if (level == LogLevel.Error)
+            {
+                errors.Enqueue(message);
+            }
+        };
+        Log.MessageLogged += keepErrors;
         try
         {
             var args = new System.Collections.Generic.List<string>
@@ -100,13 +109,15 @@ internal static class OnScreenWalk
             int code = host.Run();
             if (code != 0)
             {
-                throw new InvalidOperationException("the run from \"" + (savePoint ?? "the start") + "\" ended with exit code " + code);
+                throw new InvalidOperationException("the run from \"" + (savePoint ?? "the start") + "\" ended with exit code " + code
+                    + "; errors logged: " + string.Join(" | ", errors));
             }
 
             return outcome;
         }
         finally
         {
+            Log.MessageLogged -= keepErrors;
             Log.ResetErrorCount();
             TempFolder.Delete(dir);
         }

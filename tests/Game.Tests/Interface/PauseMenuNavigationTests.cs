@@ -5,23 +5,25 @@ namespace Game.Tests.Interface;
 
 /// <summary>
 /// The pause menu's navigation column by the menu set's keys: where each step from each button leads, with a save
-/// point (Load shown) and without; the hidden Settings and Developer buttons are passed over.
+/// point (Load shown) and without; the hidden Developer button is passed over.
 /// </summary>
 public sealed class PauseMenuNavigationTests
 {
     [Theory]
     [InlineData(1, "ResumeButton", Key.DownArrow, "LoadButton")]
-    [InlineData(1, "LoadButton", Key.DownArrow, "ControlsButton")]
+    [InlineData(1, "LoadButton", Key.DownArrow, "SettingsButton")]
+    [InlineData(1, "SettingsButton", Key.DownArrow, "ControlsButton")]
     [InlineData(1, "ControlsButton", Key.DownArrow, "NewGameButton")]
     [InlineData(1, "NewGameButton", Key.DownArrow, "QuitButton")]
     [InlineData(1, "QuitButton", Key.DownArrow, "ResumeButton")]
     [InlineData(1, "ResumeButton", Key.UpArrow, "QuitButton")]
-    [InlineData(1, "ControlsButton", Key.UpArrow, "LoadButton")]
+    [InlineData(1, "ControlsButton", Key.UpArrow, "SettingsButton")]
+    [InlineData(1, "SettingsButton", Key.UpArrow, "LoadButton")]
     [InlineData(1, "NewGameButton", Key.UpArrow, "ControlsButton")]
     [InlineData(1, "LoadButton", Key.W, "ResumeButton")]
-    [InlineData(0, "ResumeButton", Key.DownArrow, "ControlsButton")]
-    [InlineData(0, "ControlsButton", Key.UpArrow, "ResumeButton")]
-    [InlineData(0, "ResumeButton", Key.S, "ControlsButton")]
+    [InlineData(0, "ResumeButton", Key.DownArrow, "SettingsButton")]
+    [InlineData(0, "SettingsButton", Key.UpArrow, "ResumeButton")]
+    [InlineData(0, "ResumeButton", Key.S, "SettingsButton")]
     public void AStepFromAButtonLeadsToTheNext(int savePoints, string from, Key key, string to)
     {
         using var ui = new InterfaceFixture(savePoints);
@@ -51,6 +53,7 @@ public sealed class PauseMenuNavigationTests
     {
         using var ui = new InterfaceFixture(2);
         ui.OpenPauseMenu();
+        ui.Press(Key.DownArrow);
         ui.Press(Key.DownArrow);
         ui.Press(Key.DownArrow);
         Assert.Equal("ControlsButton", ui.Selected);

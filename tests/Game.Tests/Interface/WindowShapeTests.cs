@@ -16,7 +16,7 @@ public sealed class WindowShapeTests
     {
         var data = new TheoryData<int, int, string>();
         int[][] sizes = { new[] { 800, 900 }, new[] { 1024, 768 }, new[] { 1280, 720 }, new[] { 1920, 1080 }, new[] { 2560, 1080 }, new[] { 3440, 1440 } };
-        string[] panels = { "pause", "load", "controls", "newGame", "quit" };
+        string[] panels = { "pause", "load", "settings", "controls", "newGame", "quit" };
         foreach (int[] size in sizes)
         {
             foreach (string panel in panels)
@@ -79,7 +79,7 @@ public sealed class WindowShapeTests
                 }
             }
 
-            Assert.Equal(5, buttons.Count);
+            Assert.Equal(6, buttons.Count);
             for (int i = 1; i < buttons.Count; i++)
             {
                 Assert.True(buttons[i].Y >= buttons[i - 1].Bottom, "navigation buttons " + (i - 1) + " and " + i + " overlap");
@@ -93,6 +93,9 @@ public sealed class WindowShapeTests
         {
             case "load":
                 ui.Pause.OpenSubPanel(ui.Pause.panelLoad, ui.Pause.buttonLoad!.gameObject, null);
+                break;
+            case "settings":
+                ui.Pause.OpenSubPanel(ui.Pause.panelSettings, ui.Pause.buttonSettings!.gameObject, null);
                 break;
             case "controls":
                 ui.Pause.OpenSubPanel(ui.Pause.panelControls, ui.Pause.buttonControls!.gameObject, null);

@@ -99,14 +99,19 @@ public sealed class CrossingPassageTests
         leash.OnCharacterTake(walker);
         Assert.True(leash.IsAttached());
         var stones = new List<GameObject>();
-        for (int i = 1; i <= 3; i++)
+        for (int i = 1; GameObject.Find("Crossing Stepping Stone " + i) is { } stone; i++)
         {
-            stones.Add(GameObject.Find("Crossing Stepping Stone " + i)!);
+            stones.Add(stone);
         }
 
+        // The stalled vehicle's nose reaches over the first stones; the walker comes down from its roof beyond it.
+        float nose = FrontX(t) + VehicleTemplate.FrontSize.X * 0.5f;
+        stones.RemoveAll(stone => stone.transform.position.X - stone.transform.localScale.X * 0.5f < nose + CharacterTemplate.CapsuleRadius);
+        Assert.NotEmpty(stones);
         foreach (GameObject stone in stones)
         {
-            Vector3 top = stone.transform.position + new Vector3(0f, 0.35f, 0f);
+            // The walker's pivot stands half its height above the stone's top.
+            Vector3 top = stone.transform.position + new Vector3(0f, (stone.transform.localScale.Y + CharacterTemplate.CapsuleHeight) * 0.5f + 0.05f, 0f);
             walker.transform.position = top;
             t.Seconds(0.3f);
             Assert.True(leash.IsAttached(), "the rope broke on the stones at x " + top.X);

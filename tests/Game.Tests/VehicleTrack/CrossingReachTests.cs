@@ -23,8 +23,9 @@ public sealed class CrossingReachTests
         Vector3 at = crank.transform.position;
         float bottom = at.Y + trigger.center.Y - trigger.size.Y * 0.5f;
 
-        // Beyond the drum and under the beam, which reaches from the winch 3.3 m along the far road.
-        Assert.InRange(at.X, CrossingScene.WinchX + 1f, CrossingScene.WinchX + 3f);
+        // Beyond the drum and under the beam, right where the block beyond it stops a character walking up the road.
+        Assert.InRange(at.X, CrossingScene.WinchX + 1f, CrossingScene.StepLeft - CharacterTemplate.CapsuleRadius + 0.1f);
+        Assert.InRange(at.X, CrossingScene.StepLeft - CharacterTemplate.CapsuleRadius - 0.1f, CrossingScene.StepLeft);
 
         // The character, 1.6 tall, jumps 3 high from the road at y 0: its head reaches the trigger, its walk does not.
         Assert.InRange(bottom, CharacterTemplate.CapsuleHeight + 0.3f, CharacterTemplate.CapsuleHeight + 2.5f);

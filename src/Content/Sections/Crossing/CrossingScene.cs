@@ -64,22 +64,29 @@ public static class CrossingScene
     /// <summary>The winch's force multiplier handed to the leash tied there (the velocity change is push × this / 1000).</summary>
     public const float WinchForceMultiplier = 10f;
 
-    /// <summary>The first stepping stone's centre, m: just beyond the nose of a vehicle stalled at the bank's foot.</summary>
-    public const float FirstStoneX = 2507.6f;
+    /// <summary>
+    /// The first stepping stone's left end, m: a metre beyond the nose of the vehicle at rest in the ford after it
+    /// has slid back off the far bank (the nose at about 2502), so that the nose never stands over it there.
+    /// </summary>
+    public const float FirstStoneLeft = 2503f;
 
-    private const float StoneSpacing = 1.4f;
+    /// <summary>Width of each stepping stone but the last, m; they stand side by side, so no foot finds a gap between them.</summary>
+    public const float StoneWidth = 1.7f;
 
     /// <summary>The landing stage's top, m: the front roof's, 4.5 m above the road.</summary>
     public const float RoofHeight = 4.5f;
 
-    /// <summary>The stage reaches from just beyond the hauled vehicle's nose (about 2530.6) over the crank.</summary>
+    /// <summary>
+    /// The stage reaches from just beyond the hauled vehicle's nose (about 2530.6) to the ledge; the character on the
+    /// ledge walking back to the vehicle meets the stage's end with its head, and jumps up onto it from there.
+    /// </summary>
     public const float StageLeft = WinchX + 1.9f;
 
-    public const float StageRight = WinchX + 3.9f;
+    public const float StageRight = WinchX + 3.4f;
 
     /// <summary>
-    /// The block a jump up from the road beyond the stage, its top m, and the ledge a jump up from it, between the
-    /// heads of the character standing inside the vehicle (3.3 m up) and the roof (4.3 m): the vehicle drives on
+    /// The block, its top m, a jump up from the road beyond the stage, and the ledge a jump up from the block, between
+    /// the heads of the character standing inside the vehicle (3.3 m up) and the roof (4.3 m): the vehicle drives on
     /// through all three with the character aboard.
     /// </summary>
     public const float StepTop = 1.5f;
@@ -88,16 +95,41 @@ public static class CrossingScene
 
     public const float LedgeTop = 3.8f;
 
-    private const float StepLeft = WinchX + 4.6f;
+    /// <summary>The ledge runs under the stage's end by this much, m, so its end is a wall at head height.</summary>
+    private const float LedgeUnderStage = 0.4f;
 
-    private const float StepRight = StepLeft + 1.6f;
-
-    private const float LedgeLeft = StepRight + 0.4f;
+    private const float LedgeLeft = StageRight - LedgeUnderStage;
 
     private const float LedgeRight = LedgeLeft + 2.4f;
 
-    // Stone tops, m: a step down from the front roof (about 2.6 up when stalled), then down to the bank.
-    private static readonly float[] StoneTops = { 1.4f, 0.5f, -0.2f };
+    /// <summary>
+    /// The block starts where the ledge ends (no part of the ledge hangs over it, so a jump from anywhere on the
+    /// block towards the vehicle rises along the ledge's end and onto it); 3 m long, to stop on.
+    /// </summary>
+    public const float StepLeft = LedgeRight;
+
+    private const float StepRight = StepLeft + 3f;
+
+    /// <summary>
+    /// The crank hangs here, m: a character walking up the road to the winch stops with its capsule (radius 0.4 m)
+    /// against the block, right under the crank, and jumps straight into it.
+    /// </summary>
+    public const float CrankX = StepLeft - 0.4f;
+
+    /// <summary>The winch's reach, m: from a little before the drum to just beyond the crank.</summary>
+    private const float ReachLeft = WinchX - 1.2f;
+
+    private const float ReachBeyondCrank = 0.6f;
+
+    /// <summary>
+    /// Stone tops, m, from the first: a causeway up the far bank in steps of 0.2 m that the character walks up and
+    /// down, the last a flat top level with the road that reaches the top of the bank, where the hauled vehicle's ramp
+    /// lies on it as on the road. Off the front roof (1.9 m up at rest) a walk or a jump at full speed lands on them,
+    /// and from the first the roof is a jump up (2.5 m). Every top stays under the floor of the vehicle stalled on the
+    /// bank above them (its floor's top about 1.8 m above the bank), so the character standing inside never meets
+    /// them; the stones stand on the bank, so nothing gets under them.
+    /// </summary>
+    private static readonly float[] StoneTops = { -0.6f, -0.4f, -0.2f, 0f };
 
     private static readonly Color CrankIron = new(0.3f, 0.31f, 0.34f);
     private static readonly Color CrankGrip = new(0.95f, 0.8f, 0.2f);
@@ -139,24 +171,28 @@ public static class CrossingScene
         Backdrop.Clouds("Crossing Clouds", Start, End, 540f, 130f, seed: 53);
     }
 
-    // Stones down the far bank from the stalled vehicle's nose: the character steps off the front roof onto them and
-    // down to the bank. They are works, so the hauled vehicle's case and wheels pass them by.
+    // Stones up the far bank from the vehicle at rest in the ford: the character steps off the front roof onto them
+    // and walks up to the top of the bank. They are works, so the hauled vehicle's case and wheels pass them by.
     private static void PlaceSteppingStones()
     {
         for (int i = 0; i < StoneTops.Length; i++)
         {
-            float x = FirstStoneX + (i * StoneSpacing);
+            float left = FirstStoneLeft + (i * StoneWidth);
+            float right = i == StoneTops.Length - 1 ? FarBankTop : left + StoneWidth;
             float top = StoneTops[i];
-            GameObject stone = Place.Shape("Crossing Stepping Stone " + (i + 1), PrimitiveShape.Cube, new Vector3(x, top - 0.3f, 0f), new Vector3(1f, 0.6f, 2f), Palette.FieldStone);
+            // Sunk into the bank under its lower end, by the bank's slope of 0.2.
+            float bottom = BedHeight + ((left - FarBankFoot) * (-BedHeight / (FarBankTop - FarBankFoot))) - 0.3f;
+            GameObject stone = Place.Shape("Crossing Stepping Stone " + (i + 1), PrimitiveShape.Cube, new Vector3((left + right) * 0.5f, (top + bottom) * 0.5f, 0f), new Vector3(right - left, top - bottom, 2f), Palette.FieldStone);
             stone.layer = GameLayers.Works;
             stone.AddComponent<BoxCollider>();
         }
     }
 
-    // Beyond the winch the hauled vehicle's nose stops about half a metre short of the crank. A timber stage at the
-    // roof's height reaches back from there over the crank; a block on the road and a ledge climb to it a jump at a
-    // time, so the character gets back onto the front roof and drops through the hatch to the lever. All of it is
-    // works: the vehicle drives on through it, and it stays clear of the character standing inside.
+    // Beyond the winch the hauled vehicle's nose stops short of the stage, a timber platform at the roof's height;
+    // a block on the road beyond the crank and a ledge between them climb to it a jump at a time, each jump from where
+    // the character is stopped by a wall (the block's face, the ledge's end, the stage's end), so the character
+    // gets back onto the front roof and drops through the hatch to the lever. All of it is works: the vehicle drives
+    // on through it, and it stays clear of the character standing inside.
     private static void PlaceLandingStage()
     {
         Works("Crossing Landing Stage", StageLeft, StageRight, RoofHeight - 0.3f, RoofHeight);
@@ -164,8 +200,7 @@ public static class CrossingScene
         Works("Crossing Landing Ledge", LedgeLeft, LedgeRight, LedgeBottom, LedgeTop);
         // The stage and the ledge stand on posts behind the path, drawn only: the character walks in front of them.
         Post("Crossing Landing Stage Post Left", StageLeft + 0.15f, RoofHeight - 0.3f);
-        Post("Crossing Landing Stage Post Right", StageRight - 0.15f, RoofHeight - 0.3f);
-        Post("Crossing Landing Ledge Post Left", LedgeLeft + 0.15f, LedgeBottom);
+        Post("Crossing Landing Stage Post Right", LedgeLeft - 0.15f, RoofHeight - 0.3f);
         Post("Crossing Landing Ledge Post Right", LedgeRight - 0.15f, LedgeBottom);
     }
 
@@ -201,7 +236,7 @@ public static class CrossingScene
 
         // The winch's reach: the character standing at the drum or under the crank ties or unties the rope with its
         // take press. It reaches to the crank because the hauled vehicle's nose comes up between the drum and the
-        // crank, and the character who worked the crank takes the hook back from there.
+        // crank, and the character who worked the crank takes the hook back from there; on the block it is out of reach.
         var reach = new GameObject("Crossing Winch Reach") { layer = GameLayers.IgnoreRaycast };
         reach.transform.SetParent(post.transform, false);
         reach.AddComponent<Rigidbody>(b =>
@@ -212,8 +247,8 @@ public static class CrossingScene
         reach.AddComponent<BoxCollider>(b =>
         {
             b.isTrigger = true;
-            b.center = new Vector3(0.7f, 1f, 0f);
-            b.size = new Vector3(3.8f, 2f, 2f);
+            b.center = new Vector3((ReachLeft + CrankX + ReachBeyondCrank) * 0.5f - WinchX, 1f, 0f);
+            b.size = new Vector3(CrankX + ReachBeyondCrank - ReachLeft, 2f, 2f);
         });
         reach.AddComponent<TriggerProxyRigidbody>(p =>
         {
@@ -224,10 +259,11 @@ public static class CrossingScene
         // The crank hangs under the winch's beam beyond the drum: the character jumps into it to start or stop reeling.
         var beam = new GameObject("Crossing Winch Beam");
         beam.transform.SetParent(post.transform, false);
-        Place.Shape("Crossing Winch Beam Timber", PrimitiveShape.Cube, new Vector3(WinchX + 1.8f, 3.1f, 0.3f), new Vector3(3f, 0.3f, 0.6f), Palette.Timber);
-        Place.Shape("Crossing Winch Beam Leg", PrimitiveShape.Cube, new Vector3(WinchX + 3.2f, 1.5f, 0.3f), new Vector3(0.3f, 3f, 0.3f), Palette.Timber);
+        float beamRight = CrankX + 0.6f;
+        Place.Shape("Crossing Winch Beam Timber", PrimitiveShape.Cube, new Vector3((WinchX + 0.3f + beamRight) * 0.5f, 3.1f, 0.3f), new Vector3(beamRight - WinchX - 0.3f, 0.3f, 0.6f), Palette.Timber);
+        Place.Shape("Crossing Winch Beam Leg", PrimitiveShape.Cube, new Vector3(beamRight - 0.15f, 1.5f, 0.3f), new Vector3(0.3f, 3f, 0.3f), Palette.Timber);
         // The button's place is local to the beam, which stands at the winch.
-        GameObject crankObject = VehicleParts.HangingButton(beam.transform, "Crossing Winch Crank", 2f, 2.95f, 0.5f, out Transform cap);
+        GameObject crankObject = VehicleParts.HangingButton(beam.transform, "Crossing Winch Crank", CrankX - WinchX, 2.95f, 0.5f, out Transform cap);
         // Drawn as the engine lever is, a yellow grip with a glowing red knob, hanging on its rod from the beam: seen
         // from the camera it reads as a handle to jump into, in front of the beam and the road.
         VehicleParts.Mesh(cap, "Crossing Winch Crank Rod", PrimitiveShape.Cube, new Vector3(0f, 0.05f, -0.4f), new Vector3(0.08f, 0.35f, 0.08f), CrankIron);

@@ -1,9 +1,11 @@
 using System;
+using System.Collections.Generic;
 
 namespace Engine.Rendering.Backend;
 
 /// <summary>
 /// The headless back-end: keeps a screen size, draws nothing and never asks to close.
+/// It offers a fixed list of display modes and keeps the size and full-screen flag it is set to.
 /// Screenshots write nothing and return false; read-backs give a fixed test picture of the target's size.
 /// </summary>
 public sealed class NullRenderBackend : IRenderBackend
@@ -91,6 +93,30 @@ public sealed class NullRenderBackend : IRenderBackend
         }
 
         Buffer.BlockCopy(_picture, 0, rgba, 0, _picture.Length);
+        return true;
+    }
+
+    /// <summary>A desktop monitor's modes: two refresh rates of 1920 × 1080, and one size (1280 × 1024) of neither 16:9 nor 16:10.</summary>
+    public IReadOnlyList<Resolution> SupportedResolutions { get; } = new[]
+    {
+        new Resolution(1280, 720, 60),
+        new Resolution(1280, 1024, 60),
+        new Resolution(1440, 900, 60),
+        new Resolution(1600, 900, 60),
+        new Resolution(1680, 1050, 60),
+        new Resolution(1920, 1080, 60),
+        new Resolution(1920, 1080, 144),
+    };
+
+    public bool FullScreen { get; private set; }
+
+    public bool SetResolution(int width, int height, bool fullScreen)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ScreenWidth = width;
+        ScreenHeight = height;
+        FullScreen = fullScreen;
         return true;
     }
 

@@ -76,7 +76,7 @@ public sealed unsafe partial class RaylibRenderBackend
         Raylib.DrawTexturePro(
             _world.Texture,
             new RlRectangle(0f, 0f, width, -height),
-            new RlRectangle(0f, 0f, width, height),
+            new RlRectangle(0f, 0f, _final.Texture.Width, _final.Texture.Height),
             Vector2.Zero,
             0f,
             RlColor.White);

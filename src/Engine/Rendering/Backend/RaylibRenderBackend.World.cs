@@ -27,6 +27,10 @@ public sealed unsafe partial class RaylibRenderBackend
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         SetFrameUniforms(frame);
+
+        // Meshes without corner colours read the colour attribute's current default; keep it white.
+        float* white = stackalloc float[4] { 1f, 1f, 1f, 1f };
+        Rlgl.SetVertexAttributeDefault(ColorAttribute, white, (int)ShaderAttributeDataType.Vec4, 4);
         _cameraPosition = frame.CameraPosition;
         _cameraForward = Vector3.Transform(Vector3.UnitZ, frame.CameraRotation);
         _fieldOfView = frame.FieldOfView;
@@ -82,6 +86,7 @@ public sealed unsafe partial class RaylibRenderBackend
         DrawQuadBatches(frame, QuadBlend.Additive);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
+        _kitMeshes?.EndFrame();
     }
 
     private void SetFrameUniforms(RenderFrame frame)
@@ -108,6 +113,12 @@ public sealed unsafe partial class RaylibRenderBackend
 
     private void DrawOne(in DrawItem item, float alpha)
     {
+        // An empty kit mesh has nothing to upload or draw.
+        if (item.Mesh != null && item.Mesh.TriangleCount == 0)
+        {
+            return;
+        }
+
         if (_hasLitShader)
         {
             Raylib.SetShaderValue(_litShader, _locDrawColor, new Vector4(item.Color.r, item.Color.g, item.Color.b, alpha), ShaderUniformDataType.Vec4);
@@ -136,6 +147,11 @@ public sealed unsafe partial class RaylibRenderBackend
 
     private Raylib_cs.Mesh MeshOf(in DrawItem item)
     {
+        if (item.Mesh != null)
+        {
+            return _kitMeshes!.Of(item.Mesh);
+        }
+
         if (item.Shape == PrimitiveShape.Cylinder)
         {
             float across = CylinderDetail.ScreenRadius(in item.World, _cameraPosition, _cameraForward, _fieldOfView, _viewportHeight);

@@ -48,6 +48,10 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
     private readonly int _targetFps;
 
     private RaylibPrimitiveMeshes? _meshes;
+    private RaylibKitMeshes? _kitMeshes;
+
+    // The library's location of the colour attribute (vertexColor), bound before the lit shader links.
+    private const int ColorAttribute = 3;
     private RlMaterial _material;
     private RlShader _litShader;
     private RlShader _postShader;
@@ -111,6 +115,15 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
 
     private readonly RaylibInterfaceBackend _interface;
 
+    // Width and height of the common sizes offered where the monitor is at least as large.
+    private static readonly (int Width, int Height)[] CommonSizes =
+    {
+        (1280, 720), (1280, 800), (1366, 768), (1440, 900), (1600, 900), (1680, 1050), (1920, 1080), (1920, 1200),
+        (2560, 1440), (2560, 1600), (3840, 2160),
+    };
+
+    private readonly List<Resolution> _modes = new();
+
     /// <param name="vsync">Wait for the display's refresh when showing a frame.</param>
     /// <param name="targetFps">Frame-rate cap in frames per second; 0 for none.</param>
     /// <param name="interfaceFontPath">The interface font file; null for the one shipped in the game's folder (<see cref="InterfaceGlyphs.DefaultFontFile"/>).</param>
@@ -165,6 +178,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
         IsOpen = true;
         LoadShaders();
         _meshes = new RaylibPrimitiveMeshes();
+        _kitMeshes = new RaylibKitMeshes();
         _material = Raylib.LoadMaterialDefault();
         if (_hasLitShader)
         {
@@ -172,7 +186,37 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
         }
 
         LoadParticleTexture();
+        ReadModes();
         EnsureTargets();
+        return true;
+    }
+
+    /// <summary>
+    /// The library lists no video modes, only the monitor's own: so the common 16:9 and 16:10 sizes that fit the
+    /// monitor, and the monitor's size, at its refresh rate. Read when the window opens.
+    /// </summary>
+    public IReadOnlyList<Resolution> SupportedResolutions => _modes;
+
+    public bool FullScreen => IsOpen && Raylib.IsWindowFullscreen();
+
+    public bool SetResolution(int width, int height, bool fullScreen)
+    {
+        if (!IsOpen || width <= 0 || height <= 0)
+        {
+            return false;
+        }
+
+        if (Raylib.IsWindowFullscreen() && !fullScreen)
+        {
+            Raylib.ToggleFullscreen();
+        }
+
+        Raylib.SetWindowSize(width, height);
+        if (fullScreen && !Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+        }
+
         return true;
     }
 
@@ -335,6 +379,8 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
 
         _meshes?.Unload();
         _meshes = null;
+        _kitMeshes?.Unload();
+        _kitMeshes = null;
         if (_hasParticleTexture)
         {
             Raylib.UnloadTexture(_particleTexture);
@@ -416,7 +462,32 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
         }
     }
 
-    /// <summary>Keeps the world and final render textures at the window's size; false while the window has no area.</summary>
+    private void ReadModes()
+    {
+        _modes.Clear();
+        int monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor);
+        int monitorHeight = Raylib.GetMonitorHeight(monitor);
+        int refresh = Raylib.GetMonitorRefreshRate(monitor);
+        bool monitorListed = false;
+        for (int i = 0; i < CommonSizes.Length; i++)
+        {
+            (int w, int h) = CommonSizes[i];
+            if (w <= monitorWidth && h <= monitorHeight)
+            {
+                _modes.Add(new Resolution(w, h, refresh));
+                monitorListed |= w == monitorWidth && h == monitorHeight;
+            }
+        }
+
+        if (!monitorListed && monitorWidth > 0 && monitorHeight > 0)
+        {
+            _modes.Add(new Resolution(monitorWidth, monitorHeight, refresh));
+            _modes.Sort((a, b) => a.width != b.width ? a.width.CompareTo(b.width) : a.height.CompareTo(b.height));
+        }
+    }
+
+    /// <summary>Keeps the final render texture at the window's size and the world's at the quality level's share of it; false while the window has no area.</summary>
     private bool EnsureTargets()
     {
         int width = Raylib.GetScreenWidth();
@@ -426,15 +497,23 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
             return false;
         }
 
-        if (_hasWorld && _hasFinal && _world.Texture.Width == width && _world.Texture.Height == height
+        // The quality level the back-end honours: Low draws the world at half the window's size, scaled up smoothly.
+        int worldWidth = Application.qualityLevel <= 0 ? Math.Max(1, width / 2) : width;
+        int worldHeight = Application.qualityLevel <= 0 ? Math.Max(1, height / 2) : height;
+        if (_hasWorld && _hasFinal && _world.Texture.Width == worldWidth && _world.Texture.Height == worldHeight
             && _final.Texture.Width == width && _final.Texture.Height == height)
         {
             return true;
         }
 
         UnloadTargets();
-        _world = Raylib.LoadRenderTexture(width, height);
+        _world = Raylib.LoadRenderTexture(worldWidth, worldHeight);
         _hasWorld = _world.Id != 0;
+        if (_hasWorld && worldWidth != width)
+        {
+            Raylib.SetTextureFilter(_world.Texture, TextureFilter.Bilinear);
+        }
+
         _final = Raylib.LoadRenderTexture(width, height);
         _hasFinal = _final.Id != 0;
         if (!_hasWorld || !_hasFinal)

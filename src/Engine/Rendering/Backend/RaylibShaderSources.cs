@@ -4,11 +4,14 @@ namespace Engine.Rendering.Backend;
 internal static class RaylibShaderSources
 {
     // Attribute and matrix names are the ones the library binds by default
-    // (vertexPosition, vertexNormal, mvp, matModel, matNormal), so DrawMesh fills them.
+    // (vertexPosition, vertexNormal, vertexColor, mvp, matModel, matNormal), so DrawMesh fills them. A mesh without
+    // corner colours (every primitive) reads the attribute's default, white, which the back-end sets each frame, so
+    // its colour is the draw colour exactly.
     public const string LitVertex = """
         #version 330 core
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
 
         uniform mat4 mvp;
         uniform mat4 matModel;
@@ -16,22 +19,25 @@ internal static class RaylibShaderSources
 
         out vec3 worldPosition;
         out vec3 worldNormal;
+        out vec4 cornerColor;
 
         void main()
         {
+            cornerColor = vertexColor;
             worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
             worldNormal = mat3(matNormal) * vertexNormal;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // Lighting: colour × (ambient gradient by normal.y + sun × max(N·L, 0)) + emission.
+    // Lighting: colour (the draw colour × the corner's) × (ambient gradient by normal.y + sun × max(N·L, 0)) + emission.
     // Fog: transmittance exp(−(density·d)²) for distance, times exp(−heightDensity × (metres of the
     // view ray below heightFogStart)); the fog colour fills what is not transmitted.
     public const string LitFragment = """
         #version 330 core
         in vec3 worldPosition;
         in vec3 worldNormal;
+        in vec4 cornerColor;
 
         uniform vec4 drawColor;
         uniform vec3 drawEmission;
@@ -67,13 +73,14 @@ internal static class RaylibShaderSources
                 ? mix(ambientEquator, ambientSky, n.y)
                 : mix(ambientEquator, ambientGround, -n.y);
             float sun = max(dot(n, -sunDirection), 0.0);
-            vec3 lit = drawColor.rgb * (ambient + sunColor * sun) + drawEmission;
+            vec4 base = drawColor * cornerColor;
+            vec3 lit = base.rgb * (ambient + sunColor * sun) + drawEmission;
 
             // A fog term of density 0 transmits everything (exp(0) = 1, and mix at 1 is lit exactly), so it is
             // not worked out: the weather's clear zones switch the fog off by its density.
             if (fogDensity <= 0.0 && heightFogDensity <= 0.0)
             {
-                finalColor = vec4(lit, drawColor.a);
+                finalColor = vec4(lit, base.a);
                 return;
             }
 
@@ -90,7 +97,7 @@ internal static class RaylibShaderSources
                 transmittance *= exp(-heightFogDensity * lengthBelow(cameraPosition.y, worldPosition.y, d));
             }
 
-            finalColor = vec4(mix(fogColor, lit, transmittance), drawColor.a);
+            finalColor = vec4(mix(fogColor, lit, transmittance), base.a);
         }
         """;
 

@@ -1,0 +1,80 @@
+using System;
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// An indexed triangle mesh in game space (left-handed, +y up) with a unit normal and a colour per corner, made
+/// once (by <see cref="Engine.Modelling.MeshBuilder"/> or by hand) and never changed after: the window back-end
+/// uploads it the first time it is drawn and keeps it by identity, so drawing it again costs no upload and no
+/// allocation. Flat-shaded meshes give each facet its own corners. Triangles wind so that
+/// <c>cross(b − a, c − a)</c> points out of the front face. At most 65535 corners (16-bit indices).
+/// </summary>
+public sealed class Mesh
+{
+    public Mesh(Vector3[] positions, Vector3[] normals, Color[] colors, ushort[] indices, string name = "Mesh")
+    {
+        ArgumentNullException.ThrowIfNull(positions);
+        ArgumentNullException.ThrowIfNull(normals);
+        ArgumentNullException.ThrowIfNull(colors);
+        ArgumentNullException.ThrowIfNull(indices);
+        if (normals.Length != positions.Length || colors.Length != positions.Length)
+        {
+            throw new ArgumentException("A mesh needs one normal and one colour per position.");
+        }
+
+        if (indices.Length % 3 != 0)
+        {
+            throw new ArgumentException("A mesh's indices come in threes, one triangle each.");
+        }
+
+        for (int i = 0; i < indices.Length; i++)
+        {
+            if (indices[i] >= positions.Length)
+            {
+                throw new ArgumentException("Index " + indices[i] + " lies past the mesh's " + positions.Length + " corners.");
+            }
+        }
+
+        Positions = positions;
+        Normals = normals;
+        Colors = colors;
+        Indices = indices;
+        Name = name;
+        if (positions.Length > 0)
+        {
+            Vector3 min = positions[0];
+            Vector3 max = positions[0];
+            for (int i = 1; i < positions.Length; i++)
+            {
+                min = Vector3.Min(min, positions[i]);
+                max = Vector3.Max(max, positions[i]);
+            }
+
+            BoundsMin = min;
+            BoundsMax = max;
+        }
+    }
+
+    public string Name { get; }
+
+    public Vector3[] Positions { get; }
+
+    public Vector3[] Normals { get; }
+
+    /// <summary>Each corner's colour, multiplied by the drawing material's colour; alpha multiplies its fade.</summary>
+    public Color[] Colors { get; }
+
+    /// <summary>Three per triangle.</summary>
+    public ushort[] Indices { get; }
+
+    /// <summary>The smallest corner of the box around every position, in the mesh's own space (metres).</summary>
+    public Vector3 BoundsMin { get; }
+
+    /// <summary>The largest corner of the box around every position, in the mesh's own space (metres).</summary>
+    public Vector3 BoundsMax { get; }
+
+    public int VertexCount => Positions.Length;
+
+    public int TriangleCount => Indices.Length / 3;
+}

@@ -1,0 +1,145 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using System.Numerics;
+using Game.Tests.Core;
+using Game.Tests.Harness;
+using Quenlow.Tarnwick;
+using Tarnwick;
+using Tarnwick.Content;
+using Xunit;
+
+namespace Game.Tests.World;
+
+using Scenes = Engine.Core.Scenes;
+
+/// <summary>
+/// Sections well behind the road's traveller are unloaded as it passes the next stream-in trigger, the section just
+/// behind stays, coming back loads them again, and a save point written after an unload loads its own sections.
+/// </summary>
+public sealed class SectionUnloadingTests
+{
+    [Fact]
+    public void PassingTheNextStreamInTriggerUnloadsTheSectionsTwoBehindAndKeepsTheOneBehind()
+    {
+        using var stretch = new StretchFixture();
+        GameObject traveller = StartAtTheMeadow(stretch);
+        Travel(stretch, traveller, FenScene.Start + 10f, 1f);
+        Assert.False(IsLoaded("MeadowStart"), "the meadow, two behind the causeway, is still loaded");
+        Assert.True(IsLoaded("TestTrack"), "the test track, just behind the causeway, was unloaded");
+
+        Travel(stretch, traveller, PassScene.Start + 10f, 1f);
+        Assert.Equal(new[] { "Causeway", "Fen", "Pass" }, LoadedSections());
+        List<Scene> recorded = API.SceneManager!.GetLoadedScenes();
+        Assert.DoesNotContain(recorded, s => s.name == "MeadowStart" || s.name == "TestTrack");
+        Assert.Contains(recorded, s => s.name == "Causeway");
+        Assert.DoesNotContain(stretch.Game.Errors, e => e.StartsWith("SceneManager", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ComingBackPastATriggerLoadsTheSectionsBehindAgainBeforeTheyCanBeReached()
+    {
+        using var stretch = new StretchFixture();
+        GameObject traveller = StartAtTheMeadow(stretch);
+        Travel(stretch, traveller, PassScene.Start + 10f, 1f);
+        Assert.False(IsLoaded("TestTrack"));
+
+        // Back past the pass's trigger in the fen: the test track loads while the causeway still lies between.
+        Travel(stretch, traveller, WorldSections.Pass.StreamInAt!.Value - 10f, -1f);
+        Assert.True(IsLoaded("TestTrack"), "the test track did not come back");
+        Assert.True(traveller.transform.position.X > WorldSections.TestTrack.End, "the traveller reached the test track before it loaded");
+        Assert.Contains(API.SceneManager!.GetLoadedScenes(), s => s.name == "TestTrack");
+
+        // Back past the fen's trigger on the causeway: the meadow comes back too.
+        Travel(stretch, traveller, WorldSections.Fen.StreamInAt!.Value - 10f, -1f);
+        Assert.Equal(new[] { "MeadowStart", "TestTrack", "Causeway", "Fen", "Pass" }, LoadedSections());
+    }
+
+    [Fact]
+    public void ASavePointWrittenAfterTheMeadowWasUnloadedLoadsTheSectionsLoadedAtIt()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "tarnwick-unload-" + Guid.NewGuid().ToString("N"));
+        Log.WriteToConsole = false;
+        try
+        {
+            // Far enough for the save point at the fen's edge, written with the meadow unloaded and the test track kept.
+            Run(dir, 240f, new[] { "--input-script", MainRoad.ScriptPath("main-road.txt") }, () => { });
+
+            string[]? scenes = null;
+            float vehicleX = float.NaN;
+            Run(dir, 6f, new[] { "--load-latest" }, () =>
+            {
+                scenes = LoadedSections().ToArray();
+                vehicleX = API.Vehicle!.GetPivot()!.position.X;
+            });
+
+            Assert.NotNull(scenes);
+            Assert.DoesNotContain("MeadowStart", scenes!);
+            Assert.Contains("Fen", scenes!);
+            Assert.Contains("Causeway", scenes!);
+            Assert.InRange(vehicleX, FenScene.Start - 30f, WorldSections.Pass.StreamInAt!.Value);
+        }
+        finally
+        {
+            Log.ResetErrorCount();
+            TempFolder.Delete(dir);
+        }
+    }
+
+    private static GameObject StartAtTheMeadow(StretchFixture stretch)
+    {
+        Scenes.LoadScene(GameBuildList.Logic);
+        Scenes.LoadScene(GameBuildList.MeadowStart, LoadSceneMode.Additive);
+        Scenes.LoadScene(GameBuildList.TestTrack, LoadSceneMode.Additive);
+        // Recorded as the game's start records them.
+        API.SceneManager!.LoadScene(SceneManager.ConvertEngineSceneToScene(Scenes.GetSceneByName("MeadowStart")!));
+        API.SceneManager!.LoadScene(SceneManager.ConvertEngineSceneToScene(Scenes.GetSceneByName("TestTrack")!));
+        var traveller = new GameObject("Traveller") { layer = GameLayers.Vehicle };
+        traveller.transform.position = new Vector3(-20f, 2f, 0f);
+        traveller.AddComponent<Rigidbody>(b =>
+        {
+            b.isKinematic = true;
+            b.useGravity = false;
+        });
+        traveller.AddComponent<BoxCollider>(b => b.size = new Vector3(2f, 2f, 2f));
+        return traveller;
+    }
+
+    // 1 unit per 0.02 s step, faster than the vehicle ever drives, so every lead is tested at its shortest.
+    private static void Travel(StretchFixture stretch, GameObject traveller, float toX, float step)
+    {
+        while (step > 0f ? traveller.transform.position.X < toX : traveller.transform.position.X > toX)
+        {
+            traveller.transform.position += new Vector3(step, 0f, 0f);
+            stretch.Game.Frames(1);
+        }
+
+        stretch.Game.Frames(5);
+    }
+
+    private static bool IsLoaded(string name) => Scenes.GetSceneByName(name)?.isLoaded == true;
+
+    private static List<string> LoadedSections()
+    {
+        var names = new List<string>();
+        for (int i = 0; i < WorldSections.Journey.Length; i++)
+        {
+            if (IsLoaded(WorldSections.Journey[i].Scene))
+            {
+                names.Add(WorldSections.Journey[i].Scene);
+            }
+        }
+
+        return names;
+    }
+
+    private static void Run(string dir, float seconds, string[] extra, Action ended)
+    {
+        var args = new List<string> { "--headless", "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--data-dir", dir };
+        args.AddRange(extra);
+        var host = new GameHost(StartupOptions.Parse(args.ToArray())) { RunEnded = ended };
+        int code = host.Run();
+        Assert.Equal(0, code);
+    }
+}
