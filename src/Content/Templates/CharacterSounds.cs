@@ -99,6 +99,8 @@ public static class CharacterSounds
             c.groundPaints = GroundPaints;
         });
         character.characterSound = sound;
+        character.onEnterWater.AddWiredListener(() => sound.IsInWater(true));
+        character.onExitWater.AddWiredListener(() => sound.IsInWater(false));
         return sound;
     }
 

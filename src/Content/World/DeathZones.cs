@@ -16,7 +16,15 @@ public static class DeathZones
     /// surface, so that only a character whose head is under water is in it, never one standing on a raft or a bank.
     /// </summary>
     public static CharacterDeath DeepWater(string name, float x1, float x2, float floor, float surface, float headBelowSurface = 0.5f)
-        => Zone(name, x1, x2, floor, surface - headBelowSurface);
+    {
+        CharacterDeath zone = Zone(name, x1, x2, floor, surface - headBelowSurface);
+
+        // Going under splashes; the steps down there wade.
+        TriggerProxyRigidbody proxy = zone.GetComponent<TriggerProxyRigidbody>()!;
+        proxy.onRigidbodyEnter.AddWiredListener(static body => body.GetComponent<Character>()?.SetIsInWater(true));
+        proxy.onRigidbodyExit.AddWiredListener(static body => body.GetComponent<Character>()?.SetIsInWater(false));
+        return zone;
+    }
 
     public static CharacterDeath Zone(string name, float x1, float x2, float bottom, float top)
     {

@@ -218,6 +218,8 @@ public sealed class CharacterDeath : Behaviour, ITriggerProxyRigidbodyTarget
         }
 
         c.EnableCollisions(false);
+        // Off whatever carried it (a raft, a cart): the bed's vehicle part takes it as its child at the landing.
+        c.SetParent(null);
         c.AnimateBodyToDir(LookLeft);
         c.TeleportToCabin();
         c.ShowMesh(true);

@@ -11,7 +11,7 @@ namespace Quenlow.Tarnwick;
 /// under the feet (a 3D one-shot on a child at the feet, <see cref="footSteps"/> indexed by
 /// <see cref="CharacterGroundTypes"/>); the first step of a jump plays <see cref="jump"/>; a landing plays a step.
 /// The ground's kind comes, in order, from a surface applied by a trigger volume
-/// (<see cref="SetWalkSoundSettings"/>), from the wheels' ground surface volumes the character stands in (water,
+/// (<see cref="SetWalkSoundSettings"/>), from being in water (<see cref="IsInWater"/>), from the wheels' ground surface volumes the character stands in (water,
 /// mud, sand, snow), from a <see cref="CharacterGroundSurface"/> on the ground under it, from the vehicle's layer
 /// (its iron deck); otherwise it is <see cref="CharacterGroundTypes.Regular"/>. A physics step allocates nothing.
 /// </summary>
@@ -138,6 +138,11 @@ public sealed class CharacterSound : Behaviour
         if (_appliedType != CharacterGroundTypes.Regular)
         {
             return _appliedType;
+        }
+
+        if (footStepSound.water >= 1f)
+        {
+            return CharacterGroundTypes.Water;
         }
 
         // Wading beats mud, mud beats snow and sand: the wettest volume the feet are in is heard.

@@ -59,6 +59,22 @@ public sealed class FootstepTests
     }
 
     [Fact]
+    public void Going_under_deep_water_splashes_and_the_steps_wade()
+    {
+        using var rig = Rig(Palette.Road);
+        CharacterSound sound = rig.Character.characterSound!;
+        Assert.False(sound.waterSplash!.sound!.InstanceExists());
+
+        DeathZones.DeepWater("pond", -5f, 40f, -1f, 2.5f);
+        rig.Steps(2);
+        Assert.True(sound.waterSplash.sound.InstanceExists(), "going under did not splash");
+
+        rig.Hold(Key.RightArrow, true);
+        rig.Steps(50);
+        Assert.Equal(CharacterGroundTypes.Water, sound.LastStepType);
+    }
+
+    [Fact]
     public void Standing_still_makes_no_step_and_a_jump_is_voiced_once()
     {
         using var rig = Rig(Palette.Road);
