@@ -118,7 +118,8 @@ public sealed class CharacterDeath : Behaviour, ITriggerProxyRigidbodyTarget
 
     public void OnEnterDeadZone(Character c)
     {
-        if (c.dyingIn != null && c.dyingIn != this)
+        // Another zone has the character, or its death runs here already: coming in again must not start it over.
+        if ((c.dyingIn != null && c.dyingIn != this) || blockFadeOut)
         {
             return;
         }

@@ -102,7 +102,8 @@ public sealed class CharacterSound : Behaviour
 
     public void IsInWater(bool isEnteringWater)
     {
-        if (isEnteringWater)
+        // Going under again while the last splash still rings is not a new splash.
+        if (isEnteringWater && (waterSplash == null || waterSplash.sound == null || !waterSplash.sound.IsPlaying()))
         {
             waterSplash?.Play(0f);
         }

@@ -79,6 +79,24 @@ public sealed class CharacterDeathTests
     }
 
     [Fact]
+    public void Leaving_and_coming_back_during_the_death_changes_nothing()
+    {
+        using var f = new DeathFixture();
+        CharacterDeath zone = f.ZoneAroundCharacter("zone");
+        f.Game.Frames((int)(5.2f * StepsPerSecond));
+        Assert.True(zone.blockFadeOut);
+
+        zone.SetActive(false);
+        zone.SetActive(true);
+        f.Game.Frames((int)(1f * StepsPerSecond));
+
+        Assert.InRange(f.Character.transform.position.X, f.Bed.X - 0.5f, f.Bed.X + 0.5f);
+        f.Game.Frames((int)(5f * StepsPerSecond));
+        Assert.False(InputHandler.IsLocked());
+        Assert.Equal(1, f.DyingStarts);
+    }
+
+    [Fact]
     public void Leaving_in_time_fades_the_effects_out_and_coming_back_goes_on_from_there()
     {
         using var f = new DeathFixture();
