@@ -31,6 +31,7 @@ public class SavePointBufferBenchmark
     {
         Log.WriteToConsole = false;
         _loop = new GameLoop();
+        GameLayers.ConfigureCollisions();
         _manager = new GameObject("SaveManager").AddComponent<SaveManager>();
         _vehicle = VehicleTemplate.Build(new Vector3(100f, 0f, 0f));
         _character = CharacterTemplate.Place(new Vector3(90f, 0f, 0f));

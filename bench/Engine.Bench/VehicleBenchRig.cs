@@ -26,6 +26,7 @@ public sealed class VehicleBenchRig : IDisposable
     {
         Log.WriteToConsole = false;
         Loop = new GameLoop();
+        GameLayers.ConfigureCollisions();
         Time.fixedDeltaTime = Step;
         Input = new FakeInputSource();
         Loop.Attach(new InputSystem(Input), sound: null);

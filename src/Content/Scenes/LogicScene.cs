@@ -8,6 +8,8 @@ public static class LogicScene
 {
     public static void Build()
     {
+        // The layer matrix holds for the whole run, before anything of the game is built.
+        GameLayers.ConfigureCollisions();
         Place.Manager<AchievementManager>("AchievementManager", Achievements.Configure);
         Place.Manager<Settings>("Settings", s => GameLayers.Configure(s.layerConfig));
         MusicDirector.Build();

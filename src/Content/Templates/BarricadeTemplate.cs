@@ -36,7 +36,6 @@ public static class BarricadeTemplate
     /// <summary>Builds a barricade whose wall's foot stands at <paramref name="x"/> on road of height <paramref name="groundTop"/>.</summary>
     public static ConstructionBarricade Build(string name, float x, float groundTop)
     {
-        Physics.IgnoreLayerCollision(GameLayers.Wheel, GameLayers.Construction);
         var root = new GameObject(name) { layer = GameLayers.Construction };
         root.transform.position = new Vector3(x, groundTop, 0f);
 

@@ -31,10 +31,9 @@ public static class CharacterTemplate
 
     public static ObjectTemplate Template { get; } = new("Character", BuildInto);
 
-    /// <summary>Places the character with its feet at <paramref name="feet"/>; carried items then pass through it.</summary>
+    /// <summary>Places the character with its feet at <paramref name="feet"/>.</summary>
     public static Character Place(Vector3 feet)
     {
-        Physics.IgnoreLayerCollision(GameLayers.Character, GameLayers.CarriedItem);
         GameObject go = Template.Instantiate(feet + new Vector3(0f, CapsuleHeight * 0.5f, 0f), Quaternion.Identity, null);
         return go.GetComponent<Character>()!;
     }

@@ -18,23 +18,27 @@ public static class ItemTemplate
     public const float CrateMass = 5f;
     public const float BarrelMass = 8f;
 
+    /// <summary>Motor energy a crate and a barrel burn into in the oven, unless a scene gives its own.</summary>
+    public const float CrateEnergy = 45f;
+    public const float BarrelEnergy = 60f;
+
     private static readonly Color Wood = new(0.7f, 0.5f, 0.28f);
     private static readonly Color Tin = new(0.35f, 0.42f, 0.3f);
     private static readonly Color Warning = new(0.8f, 0.18f, 0.1f);
 
     /// <summary>A crate of <paramref name="energy"/> standing on <paramref name="bottom"/> (local to <paramref name="parent"/>, world without one).</summary>
-    public static Item Crate(string name, Transform? parent, Vector3 bottom, float energy)
+    public static Item Crate(string name, Transform? parent, Vector3 bottom, float energy = CrateEnergy)
         => Build(name, parent, bottom, energy, CrateMass, PrimitiveShape.Cube, Wood);
 
     /// <summary>A barrel of <paramref name="energy"/>, drawn upright; it is handled as a box of the same size.</summary>
-    public static Item Barrel(string name, Transform? parent, Vector3 bottom, float energy)
+    public static Item Barrel(string name, Transform? parent, Vector3 bottom, float energy = BarrelEnergy)
         => Build(name, parent, bottom, energy, BarrelMass, PrimitiveShape.Cylinder, Tin);
 
     /// <summary>
     /// A red barrel of fuel: it burns into <paramref name="energy"/> like any item, but it explodes when it catches
     /// fire, in the oven too, where it damages the oven and sets the motor alight.
     /// </summary>
-    public static Item ExplosiveBarrel(string name, Transform? parent, Vector3 bottom, float energy)
+    public static Item ExplosiveBarrel(string name, Transform? parent, Vector3 bottom, float energy = BarrelEnergy)
     {
         Item barrel = Build(name, parent, bottom, energy, BarrelMass, PrimitiveShape.Cylinder, Warning);
         barrel.fire.explosion.enabled = true;

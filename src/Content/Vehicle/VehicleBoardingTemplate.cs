@@ -64,18 +64,6 @@ public static class VehicleBoardingTemplate
         Block(board, "Boarding Back Board", end, end + BoardThickness, BoardBottom - CentreHeight, bottom, BoardWood);
     }
 
-    /// <summary>Makes <see cref="GameLayers.VehicleStep"/> meet the character only.</summary>
-    public static void MeetOnlyTheCharacter()
-    {
-        for (int layer = 0; layer < 32; layer++)
-        {
-            if (layer != GameLayers.Character)
-            {
-                Physics.IgnoreLayerCollision(GameLayers.VehicleStep, layer);
-            }
-        }
-    }
-
     // A kinematic body riding on the vehicle's body as its child. Its object is on the vehicle's layer, so the
     // character standing on it counts as aboard and rides with it.
     private static Transform Body(Transform parent, string name)

@@ -57,10 +57,6 @@ public static class VehicleTemplate
     /// <summary>Distance along x between the items standing on the back body's floor at the start, in m.</summary>
     public const float ItemSpacing = 0.9f;
 
-    /// <summary>Energy of a crate and of a barrel in the oven.</summary>
-    public const float CrateEnergy = 45f;
-    public const float BarrelEnergy = 60f;
-
     /// <summary>Mass of the front body in kg: it carries the motor, the oven and the cabin.</summary>
     public const float FrontMass = 2400f;
 
@@ -207,9 +203,6 @@ public static class VehicleTemplate
     /// </summary>
     public static Vehicle Build(Vector3 groundPoint)
     {
-        Physics.IgnoreLayerCollision(GameLayers.Wheel, GameLayers.Item);
-        Physics.IgnoreLayerCollision(GameLayers.Wheel, GameLayers.CarriedItem);
-        VehicleBoardingTemplate.MeetOnlyTheCharacter();
         var root = new GameObject("Vehicle");
         root.transform.position = groundPoint;
         float centreHeight = WheelMountHeight - WheelMountOffset;
@@ -512,9 +505,9 @@ public static class VehicleTemplate
     {
         Transform back = backObject.transform;
         float wheel = -WheelOffset;
-        ItemTemplate.Crate("Vehicle Crate 1", null, back.TransformPoint(new Vector3(wheel + ItemSpacing, FloorTop, 0f)), CrateEnergy);
-        ItemTemplate.Barrel("Vehicle Barrel", null, back.TransformPoint(new Vector3(wheel, FloorTop, 0f)), BarrelEnergy);
-        ItemTemplate.Crate("Vehicle Crate 2", null, back.TransformPoint(new Vector3(wheel - ItemSpacing, FloorTop, 0f)), CrateEnergy);
+        ItemTemplate.Crate("Vehicle Crate 1", null, back.TransformPoint(new Vector3(wheel + ItemSpacing, FloorTop, 0f)));
+        ItemTemplate.Barrel("Vehicle Barrel", null, back.TransformPoint(new Vector3(wheel, FloorTop, 0f)));
+        ItemTemplate.Crate("Vehicle Crate 2", null, back.TransformPoint(new Vector3(wheel - ItemSpacing, FloorTop, 0f)));
     }
 
     private static VehicleModulePlaceholder Placeholder(GameObject body, VehicleModuleReference slot, Vector3 localPosition, Vector3 size)

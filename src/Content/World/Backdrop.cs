@@ -27,6 +27,9 @@ public static class Backdrop
     /// <summary>How far under the ground strip's top the land in front of it lies, in units: enough that the two never fight over a pixel.</summary>
     public const float EarthBelow = 0.05f;
 
+    /// <summary>The level of the land behind a road at height 0, in y: just under the road, as the earth in front of it lies.</summary>
+    public const float LandLevel = -EarthBelow;
+
     /// <summary>Thickness of the land's grass top, in units.</summary>
     public const float EarthGrass = 0.4f;
 

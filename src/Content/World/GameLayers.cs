@@ -3,8 +3,10 @@ using Quenlow.Tarnwick;
 namespace Tarnwick.Content;
 
 /// <summary>
-/// Every physics layer of the game's objects, by number (0..31), and the masks the content builds from them; the
-/// logic scene hands them to the settings' layer configuration. A mask has bit n set for layer n.
+/// Every physics layer of the game's objects, by number (0..31), the masks the content builds from them, and the one
+/// table of the layer pairs that make no contacts. The logic scene, as it starts, sets the physics' layer matrix from
+/// that table (<see cref="ConfigureCollisions"/>) and hands the layers to the settings' layer configuration; no
+/// builder or template sets a pair of its own. A mask has bit n set for layer n.
 /// </summary>
 public static class GameLayers
 {
@@ -70,6 +72,50 @@ public static class GameLayers
 
     /// <summary>Items, lying or carried.</summary>
     public const int Items = (1 << Item) | (1 << CarriedItem);
+
+    /// <summary>
+    /// Each row: a layer and the layers it passes by (no contacts; triggers and queries follow the same matrix).
+    /// Every pair not in a row collides. The matrix is symmetric, so a pair stands in one row only.
+    /// </summary>
+    private static readonly (int Layer, int PassesBy)[] PassingPairs =
+    {
+        // The wheels' suspension rays pass items and constructions by (see Wheel and Construction).
+        (Wheel, (1 << Item) | (1 << CarriedItem) | (1 << Construction)),
+        // Carried items pass through the character who carries them.
+        (Character, 1 << CarriedItem),
+        // The vehicle passes the works by: the quarry's hoist and cart, the crossing's stepping stones.
+        (Works, (1 << Vehicle) | (1 << Wheel) | (1 << FakeVehicle)),
+        // The character jumping up through a lifted plank, and what it carries, pass it by.
+        (PassThrough, (1 << Character) | (1 << CarriedItem)),
+        // The boarding steps meet the character only.
+        (VehicleStep, ~(1 << Character)),
+    };
+
+    /// <summary>Whether colliders on layers <paramref name="layer1"/> and <paramref name="layer2"/> (0..31) make contacts, by the table.</summary>
+    public static bool Collide(int layer1, int layer2)
+    {
+        foreach ((int layer, int passesBy) in PassingPairs)
+        {
+            if ((layer == layer1 && (passesBy & (1 << layer2)) != 0) || (layer == layer2 && (passesBy & (1 << layer1)) != 0))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Sets every pair of the physics' layer matrix from the table, so the matrix is the table whatever it held before.</summary>
+    public static void ConfigureCollisions()
+    {
+        for (int a = 0; a < 32; a++)
+        {
+            for (int b = a; b < 32; b++)
+            {
+                Physics.IgnoreLayerCollision(a, b, !Collide(a, b));
+            }
+        }
+    }
 
     public static void Configure(SettingsLayerConfig layers)
     {

@@ -17,7 +17,7 @@ public static class SavePoints
     public static readonly (int section, float x, string name)[] FirstStretch =
     {
         // The meadow's start is the game's start: its save point stands where the road leaves the stones behind.
-        (GameBuildList.MeadowStart, 40f, "The Meadow"),
+        (GameBuildList.MeadowStart, MeadowStartScene.Start + 80f, "The Meadow"),
         (GameBuildList.TestTrack, TestTrackScene.Start + 5f, "The Test Track"),
         (GameBuildList.Causeway, CausewayScene.Start + 5f, "Foot of the Causeway"),
         (GameBuildList.Causeway, CausewayScene.DescentEnd + 5f, "Beyond the Causeway"),

@@ -12,7 +12,10 @@ namespace Tarnwick.Content;
 /// Where the trigger that loads the section in the background stands, in x, in a section before it (which builds
 /// the trigger); null for the sections the logic scene loads at the game's start.
 /// </param>
-/// <param name="Holds">What the section holds, for the reader: its ground kinds, items and constructions.</param>
+/// <param name="Holds">
+/// What the section holds, for the reader: its ground kinds, items and constructions, in words; it names no place or
+/// size, which its builder holds.
+/// </param>
 /// <param name="Build">The scene builder.</param>
 public sealed record WorldSection(int BuildIndex, string Scene, float Start, float RoadHeight, float End, float? StreamInAt, string Holds, Action Build)
 {

@@ -4,7 +4,8 @@ namespace Tarnwick.Content;
 /// The map of the road: every world section of the journey in travel order, one row each, so the world reads in one
 /// place. A section builder takes its start and end from its row here, never from its neighbour's scene; the build
 /// list takes the sections' order and scenes from <see cref="Journey"/>, streaming its triggers' places from
-/// <see cref="WorldSection.StreamInAt"/>. The joins are constants because tests and the world's ends need them as such.
+/// <see cref="WorldSection.StreamInAt"/>, given as a lead before the section's start. The joins are constants because
+/// tests and the world's ends need them as such.
 /// Units are the world's: x to the right, y up, the road's level at the world's ends at y = 0.
 /// </summary>
 /// <remarks>
@@ -40,64 +41,64 @@ public static class WorldSections
     /// <summary>The last section of the road, where the journey ends.</summary>
     public const float JourneysEndStart = 3500f;
 
-    /// <summary>The world's right end, for now: the end of the pass's road, against the right wall.</summary>
+    /// <summary>The world's right end: the end of the journey's end's road, against the right wall.</summary>
     public const float WorldEnd = 4300f;
 
     public static readonly WorldSection MeadowStart = new(
         GameBuildList.MeadowStart, "MeadowStart", WorldStart, 0f, TestTrackStart, null,
-        "Grass to x 60, mud 0.2 lower to the test track; a stone, a crate and a tree (shapes only); the left wall; "
-        + "the farm and the scenery of the start (land, hills, mountains, clouds, the track's trees and barn) from x -700 "
-        + "to the causeway; the causeway's stream-in trigger; the meadow's calm weather zone at the left end.",
+        "Grass, then mud a little lower to the test track; a stone, a crate and a tree (shapes only); the left wall; "
+        + "the farm and the scenery of the start (land, hills, mountains, clouds, the track's trees and barn) from well "
+        + "left of the start to the causeway; the causeway's stream-in trigger; the meadow's calm weather zone at the left end.",
         MeadowStartScene.Build);
 
     public static readonly WorldSection TestTrack = new(
         GameBuildList.TestTrack, "TestTrack", TestTrackStart, 0f, TestTrackEnd, null,
-        "Flat road with crates and barrels of fuel at x 118 to 138; from x 150 one 30-unit stretch of each ground kind "
-        + "(regular, water, mud, muddy water, sand, snow, swamp), 10 apart; from x 440 a 4° climb to a plateau with a "
-        + "hole, a 4° descent, flat road and at x 700 a 25° end bank that stops the vehicle.",
+        "Flat road with crates and barrels of fuel at its start; one stretch of each ground kind (regular, water, mud, "
+        + "muddy water, sand, snow, swamp) with regular road between; a climb to a plateau with a hole, a descent, flat "
+        + "road and a steep end bank that stops the vehicle.",
         TestTrackScene.Build);
 
     public static readonly WorldSection Causeway = new(
-        GameBuildList.Causeway, "Causeway", CausewayStart, TestTrackScene.PlateauHeight, FenStart, 150f,
-        "From the test track's plateau a 3° timber ramp over the track's descent onto a bridge deck 10 high over a "
-        + "river valley, stone piers, a 4° descent from x 880 to flat road; a timber barricade across the deck 20 past "
-        + "the ramp's top; from 20 past it to the deck's end the wind carries the vehicle on its sails; two crates and a barrel on the deck; the fen's stream-in trigger; the weather zone of the "
-        + "wind over the causeway where the ramp begins.",
+        GameBuildList.Causeway, "Causeway", CausewayStart, TestTrackScene.PlateauHeight, FenStart, CausewayStart - 410f,
+        "From the test track's plateau a timber ramp over the track's descent onto a bridge deck high over a river "
+        + "valley, stone piers, a descent to flat road; a timber barricade across the deck past the ramp's top; past its "
+        + "debris to the deck's end the wind carries the vehicle on its sails; two crates and a barrel on the deck; the "
+        + "fen's stream-in trigger; the weather zone of the wind over the causeway where the ramp begins.",
         CausewayScene.Build);
 
     public static readonly WorldSection Fen = new(
-        GameBuildList.Fen, "Fen", FenStart, 0f, PassStart, 580f,
-        "Flat road with six crates strewn from x 1046 for the item collector; stretches of swamp, muddy water, a ford of open water and mud from x 1080; a low 3° hill at "
-        + "x 1320; a roadside repair post before it at x 1296 (a nozzle on a rope and, 6 on, a broken sluice button to mend with it); a crate, a barrel and a fuel barrel; reeds and willows; the pass's stream-in trigger; the rain's weather "
-        + "zone where the road comes off the causeway.",
+        GameBuildList.Fen, "Fen", FenStart, 0f, PassStart, FenStart - 460f,
+        "Flat road with crates strewn at its start for the item collector; stretches of swamp, muddy water, a ford of "
+        + "open water and mud; a low hill; a roadside repair post before it (a nozzle on a rope and a broken sluice button "
+        + "to mend with it); a crate, a barrel and a fuel barrel; reeds and willows; the pass's stream-in trigger; the "
+        + "rain's weather zone where the road comes off the causeway.",
         FenScene.Build);
 
     public static readonly WorldSection Pass = new(
-        GameBuildList.Pass, "Pass", PassStart, 0f, CrossingStart, 1060f,
-        "Sand among dunes at x 1590, a 4° climb at x 1660 to a snowfield on a shoulder of the mountains, a 3° descent "
-        + "and road on; a crate and a barrel; the crossing's stream-in trigger; the gusts' weather zone 30 before the climb.",
+        GameBuildList.Pass, "Pass", PassStart, 0f, CrossingStart, PassStart - 500f,
+        "Sand among dunes, a climb to a snowfield on a shoulder of the mountains, a descent and road on; a crate and a "
+        + "barrel; the crossing's stream-in trigger; the gusts' weather zone before the climb.",
         PassScene.Build);
 
     public static readonly WorldSection Crossing = new(
-        GameBuildList.Crossing, "Crossing", CrossingStart, 0f, QuarryStart, 1980f,
-        "A ford at x 2480 with a steep mud bank the wheels cannot climb, stepping stones up it and a winch on the far bank "
-        + "that hauls the vehicle over on its front leash; the quarry's stream-in trigger.",
+        GameBuildList.Crossing, "Crossing", CrossingStart, 0f, QuarryStart, CrossingStart - 320f,
+        "A ford with a steep mud bank the wheels cannot climb, stepping stones up it and a winch on the far bank that "
+        + "hauls the vehicle over on its front leash; the quarry's stream-in trigger.",
         CrossingScene.Build);
 
     public static readonly WorldSection Quarry = new(
-        GameBuildList.Quarry, "Quarry", QuarryStart, 0f, JourneysEndStart, 2600f,
-        "Road on from the crossing under the quarry's cut face; above it the works: a hoist from the road at x 2970 up "
-        + "to a ledge 7 high, a plank at x 3010 jumped up through to the rail shelf 9.6 high, a rail cart pushed off by its "
-        + "hand lever and ridden to the buffer stop at x 3124, a raft drawn by its winch over the pond (x 3128 to 3200) to a "
-        + "crate on the far bank, steps up to a channel 13.4 high whose raft ferries the character back over the pond; "
-        + "the journey's end's stream-in trigger.",
+        GameBuildList.Quarry, "Quarry", QuarryStart, 0f, JourneysEndStart, QuarryStart - 300f,
+        "Road on from the crossing under the quarry's cut face; above it the works: a hoist from the road up to a "
+        + "ledge, a plank jumped up through to the rail shelf, a rail cart pushed off by its hand lever and ridden to the "
+        + "buffer stop, a raft drawn by its winch over the pond to a crate on the far bank, steps up to a channel whose "
+        + "raft ferries the character back over the pond; the journey's end's stream-in trigger.",
         QuarryScene.Build);
 
     public static readonly WorldSection JourneysEnd = new(
-        GameBuildList.JourneysEnd, "JourneysEnd", JourneysEndStart, 0f, WorldEnd, 3200f,
-        "Road on from the quarry to the right wall; at x 3650 the line that puts the sail in its end mode, at x 3700 "
-        + "the line where the vehicle breaks apart (the back part tears off, the front part rolls on by its sail with "
-        + "the scripted gust), 450 of straight road on, at x 4150 the line of the end events; scenery 600 past the road's end.",
+        GameBuildList.JourneysEnd, "JourneysEnd", JourneysEndStart, 0f, WorldEnd, JourneysEndStart - 300f,
+        "Road on from the quarry to the right wall; the line that puts the sail in its end mode, the line where the "
+        + "vehicle breaks apart (the back part tears off, the front part rolls on by its sail with the scripted gust), "
+        + "straight road on to the line of the end events and far past it; scenery past the road's end.",
         JourneysEndScene.Build);
 
     /// <summary>The first stretch of the journey, in travel order; their build indices follow on from the base scene's.</summary>

@@ -31,12 +31,21 @@ public sealed class GameFixture : IDisposable
     /// Every frame of <see cref="FramesUntil"/> then sleeps a millisecond, so that workers logging and finishing on
     /// their own threads (file requests) get to run while the test waits for them.
     /// </param>
-    public GameFixture(BuildList? buildList = null, float frameDelta = DefaultFrameDelta, float? maximumDeltaTime = null, bool letWorkersRun = false)
+    /// <param name="gameLayers">
+    /// Sets the layer matrix from the game's table (<see cref="GameLayers.ConfigureCollisions"/>) as the logic scene
+    /// does at its start, so a rig that builds templates or sections without it meets the game's matrix; false leaves
+    /// the fresh loop's matrix, where every pair collides.
+    /// </param>
+    public GameFixture(BuildList? buildList = null, float frameDelta = DefaultFrameDelta, float? maximumDeltaTime = null, bool letWorkersRun = false, bool gameLayers = true)
     {
         Log.WriteToConsole = false;
         Log.ResetErrorCount();
         Log.MessageLogged += Capture;
         Loop = new GameLoop(buildList);
+        if (gameLayers)
+        {
+            GameLayers.ConfigureCollisions();
+        }
         if (maximumDeltaTime is float longest)
         {
             Time.maximumDeltaTime = longest;

@@ -105,6 +105,12 @@ internal sealed class SettingsScreenFixture : IDisposable
         Select("BackButton");
         Press(Key.Return);
         Game.Frames(30);
+        // The file is written on a worker: on a busy machine 30 frames are not always enough.
+        PlatformHandler handler = API.Logic!.GetPlatformHandler()!;
+        if (!Game.FramesUntil(() => !handler.FileSaveInProgress(), 3000))
+        {
+            throw new InvalidOperationException("the settings file was not written");
+        }
     }
 
     public void Select(string name) => Events.SetSelectedGameObject(GameObject.Find(name));

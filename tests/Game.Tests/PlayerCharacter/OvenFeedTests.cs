@@ -62,7 +62,7 @@ public sealed class OvenFeedTests
         Assert.True(game.FramesUntil(oven.IsProcessRunning, 50), "the jump did not press the button at x " + button.transform.position.X + "; the character is at x " + character.transform.position.X);
 
         Assert.True(game.FramesUntil(() => !oven.IsProcessRunning(), 500), "the oven process did not end");
-        Assert.InRange(motor.energy.GetValue(), StartEnergy + VehicleTemplate.CrateEnergy - 1f, StartEnergy + VehicleTemplate.CrateEnergy + 0.5f);
+        Assert.InRange(motor.energy.GetValue(), StartEnergy + ItemTemplate.CrateEnergy - 1f, StartEnergy + ItemTemplate.CrateEnergy + 0.5f);
         Assert.True(game.FramesUntil(() => !EngineObject.IsAlive(crate), 300), "the burnt crate was not removed");
         Assert.True(game.Errors.Count == 0, string.Join("\n", game.Errors));
     }

@@ -22,7 +22,6 @@ internal sealed class PlayerRig : IDisposable
         Game = new GameFixture(frameDelta: Step);
         Time.fixedDeltaTime = Step;
         InputHandler.Init(null);
-        Physics.IgnoreLayerCollision(GameLayers.Character, GameLayers.CarriedItem);
         if (ground)
         {
             var floor = new GameObject("ground");

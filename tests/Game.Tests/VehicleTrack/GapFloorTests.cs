@@ -31,7 +31,7 @@ public sealed class GapFloorTests
         Vector3 backEnd = track.BackBody.transform.TransformPoint(new Vector3(VehicleTemplate.BackSize.X * 0.5f, VehicleTemplate.FloorTop, 0f));
         Vector3 frontEnd = track.FrontBody.transform.TransformPoint(new Vector3(-VehicleTemplate.FrontSize.X * 0.5f, VehicleTemplate.FloorTop, 0f));
         Vector3 over = (backEnd + frontEnd) * 0.5f + new Vector3(0f, 0.8f, 0f);
-        Item crate = ItemTemplate.Crate("Joint Crate", null, over, VehicleTemplate.CrateEnergy);
+        Item crate = ItemTemplate.Crate("Joint Crate", null, over, ItemTemplate.CrateEnergy);
         Rigidbody body = crate.GetComponent<Rigidbody>()!;
         body.velocity = track.FrontBody.velocity;
 

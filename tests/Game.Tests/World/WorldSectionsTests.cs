@@ -34,4 +34,13 @@ public sealed class WorldSectionsTests
         }
     }
 
+    /// <summary>A place written into a row's prose goes stale the day its builder's number changes, so the prose names none.</summary>
+    [Fact]
+    public void NoRowsProseRepeatsANumberOfTheCode()
+    {
+        foreach (WorldSection section in WorldSections.Journey)
+        {
+            Assert.False(System.Text.RegularExpressions.Regex.IsMatch(section.Holds, "[0-9]"), $"{section.Scene}'s row names a number: {section.Holds}");
+        }
+    }
 }

@@ -157,10 +157,7 @@ public static class CrossingScene
 
         // The river's water, drawn in front of the ford without a collider.
         Place.Shape("Crossing River", PrimitiveShape.Cube, new Vector3((BedStart + FarBankFoot) * 0.5f, BedHeight + 0.8f, -1.2f), new Vector3(FarBankFoot - BedStart + 2f, 1.6f, 0.4f), Palette.River);
-        // The stepping stones are works: the character climbs them, the vehicle's case and wheels pass them by.
-        Physics.IgnoreLayerCollision(GameLayers.Works, GameLayers.Vehicle);
-        Physics.IgnoreLayerCollision(GameLayers.Works, GameLayers.Wheel);
-        Physics.IgnoreLayerCollision(GameLayers.Works, GameLayers.FakeVehicle);
+        // The stepping stones are works (GameLayers): the character climbs them, the vehicle's case and wheels pass them by.
         PlaceSteppingStones();
         PlaceWinch();
         PlaceLandingStage();

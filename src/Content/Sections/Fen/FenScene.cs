@@ -7,7 +7,7 @@ namespace Tarnwick.Content;
 /// <summary>
 /// The fen after the causeway: flat wet land with a stretch of swamp, of muddy water, a ford of open water and
 /// a stretch of mud, then a low 3° hill up and down, willows and reeds behind the road. Loads the pass when the
-/// vehicle comes off the causeway.
+/// vehicle comes off the causeway. Its places are given from its start, so the section moves with its row.
 /// </summary>
 public static class FenScene
 {
@@ -17,14 +17,14 @@ public static class FenScene
     /// <summary>The wet stretches in road order, each from its start for its length, in units.</summary>
     public static readonly (GroundTypeVehicle kind, float from, float length)[] Stretches =
     {
-        (GroundTypeVehicle.Swamp, 1080f, 50f),
-        (GroundTypeVehicle.MudWater, 1150f, 35f),
-        (GroundTypeVehicle.Water, 1205f, 25f),
-        (GroundTypeVehicle.Mud, 1250f, 40f),
+        (GroundTypeVehicle.Swamp, Start + 40f, 50f),
+        (GroundTypeVehicle.MudWater, Start + 110f, 35f),
+        (GroundTypeVehicle.Water, Start + 165f, 25f),
+        (GroundTypeVehicle.Mud, Start + 210f, 40f),
     };
 
     /// <summary>Where the crates for the item collector begin on the road, x.</summary>
-    public const float CollectorCratesFrom = 1046f;
+    public const float CollectorCratesFrom = Start + 6f;
 
     public const int CollectorCrates = 6;
 
@@ -32,11 +32,11 @@ public static class FenScene
     public const float CollectorCrateSpacing = 5f;
 
     public const float HillDegrees = 3f;
-    public const float HillStart = 1320f;
+    public const float HillStart = Start + 280f;
     public const float HillLength = 60f;
 
     /// <summary>The roadside repair post's nozzle station, between the mud and the hill; its broken button stands after it.</summary>
-    public const float RepairPostX = 1296f;
+    public const float RepairPostX = Start + 256f;
 
     public static float HillHeight => HillLength * MathF.Tan(HillDegrees * MathF.PI / 180f);
 
@@ -44,54 +44,54 @@ public static class FenScene
     {
         SavePoints.PlaceIn(GameBuildList.Fen);
         float top = HillHeight;
-        Place.Ground("Fen Road", Start, HillStart, 0f, Palette.Road);
+        Place.Ground("Fen Road", Start, HillStart, top: 0f, Palette.Road);
         Place.Slope("Fen Hill Up", HillStart, 0f, HillStart + HillLength, top, Palette.Grass);
         Place.Slope("Fen Hill Down", HillStart + HillLength, top, HillStart + 2f * HillLength, 0f, Palette.Grass);
-        Place.Ground("Fen Road After Hill", HillStart + 2f * HillLength, End, 0f, Palette.Road);
+        Place.Ground("Fen Road After Hill", HillStart + 2f * HillLength, End, top: 0f, Palette.Road);
         for (int i = 0; i < Stretches.Length; i++)
         {
             (GroundTypeVehicle kind, float from, float length) = Stretches[i];
-            Place.Surface(kind, from, from + length, 0f, Palette.Surface(kind));
+            Place.Surface(kind, from, from + length, top: 0f, Palette.Surface(kind));
         }
 
-        Backdrop.Earth(Start, 0f, HillStart, 0f, Palette.Swampland);
-        Backdrop.Earth(HillStart, 0f, HillStart + HillLength, top, Palette.Swampland);
-        Backdrop.Earth(HillStart + HillLength, top, HillStart + 2f * HillLength, 0f, Palette.Swampland);
-        Backdrop.Earth(HillStart + 2f * HillLength, 0f, End, 0f, Palette.Swampland);
+        Backdrop.Earth(Start, y1: 0f, HillStart, y2: 0f, Palette.Swampland);
+        Backdrop.Earth(HillStart, y1: 0f, HillStart + HillLength, y2: top, Palette.Swampland);
+        Backdrop.Earth(HillStart + HillLength, y1: top, HillStart + 2f * HillLength, y2: 0f, Palette.Swampland);
+        Backdrop.Earth(HillStart + 2f * HillLength, y1: 0f, End, y2: 0f, Palette.Swampland);
 
         WeatherZones.Fen();
         Streaming.LoadWhenPassing(WorldSections.Pass);
 
-        ItemTemplate.Crate("Fen Crate", null, new Vector3(1140f, 0f, 0f), 45f);
+        ItemTemplate.Crate("Fen Crate", null, new Vector3(Start + 100f, 0f, 0f));
 
         // The collector's stretch: crates strewn along the first of the fen's road, for a lowered pipe to gather.
         for (int i = 0; i < CollectorCrates; i++)
         {
-            ItemTemplate.Crate("Fen Road Crate " + (i + 1), null, new Vector3(CollectorCratesFrom + i * CollectorCrateSpacing, 0f, 0f), 45f);
+            ItemTemplate.Crate("Fen Road Crate " + (i + 1), null, new Vector3(CollectorCratesFrom + i * CollectorCrateSpacing, 0f, 0f));
         }
-        ItemTemplate.Barrel("Fen Barrel", null, new Vector3(HillStart + HillLength, top, 0f), 60f);
-        ItemTemplate.ExplosiveBarrel("Fen Fuel Barrel", null, new Vector3(HillStart + HillLength + 4f, top, 0f), 60f)
+        ItemTemplate.Barrel("Fen Barrel", null, new Vector3(HillStart + HillLength, top, 0f));
+        ItemTemplate.ExplosiveBarrel("Fen Fuel Barrel", null, new Vector3(HillStart + HillLength + 4f, top, 0f))
             .GetComponent<ItemExplosiveBarrel>()!.identifier = ExplosiveBarrelIdentifier.ExplosiveBarrelSwamp;
 
-        RepairPostTemplate.Build("Fen Repair Post", RepairPostX, 0f);
+        RepairPostTemplate.Build("Fen Repair Post", RepairPostX, groundY: 0f);
 
         // Through the ford (the third wet stretch, open water) and out on its far bank.
         (_, float fordFrom, float fordLength) = Stretches[2];
         Achievements.WhenVehiclePasses("Fen Ford Achievement", fordFrom + fordLength + 5f, c => c.MyHeartWillGoOn);
 
-        Backdrop.Land("Fen Land", Start, End, -0.05f, Palette.Swampland);
-        Backdrop.Hills("Fen Near Hills", Start, End, -0.05f, 90f, 8f, 70f, Palette.Hill, seed: 31);
-        Backdrop.Hills("Fen Far Hills", Start, End, -0.05f, 300f, 40f, 180f, Palette.FarHill, seed: 32);
-        Backdrop.Mountains("Fen Mountains", Start, End, -0.05f, 640f, 190f, Palette.Mountain, snow: true, seed: 33);
-        Backdrop.Clouds("Fen Clouds", Start, End, 540f, 110f, seed: 34);
+        Backdrop.Land("Fen Land", Start, End, Backdrop.LandLevel, Palette.Swampland);
+        Backdrop.Hills("Fen Near Hills", Start, End, Backdrop.LandLevel, z: 90f, height: 8f, width: 70f, Palette.Hill, seed: 31);
+        Backdrop.Hills("Fen Far Hills", Start, End, Backdrop.LandLevel, z: 300f, height: 40f, width: 180f, Palette.FarHill, seed: 32);
+        Backdrop.Mountains("Fen Mountains", Start, End, Backdrop.LandLevel, z: 640f, height: 190f, Palette.Mountain, snow: true, seed: 33);
+        Backdrop.Clouds("Fen Clouds", Start, End, z: 540f, y: 110f, seed: 34);
         for (int i = 0; i < 14; i++)
         {
             float x = Start + 25f + i * 36f;
-            Backdrop.Reeds("Fen Reeds " + i, x, -0.05f, 4f + (i % 3) * 2f);
+            Backdrop.Reeds("Fen Reeds " + i, x, Backdrop.LandLevel, z: 4f + (i % 3) * 2f);
         }
 
-        Backdrop.Tree("Fen Willow 1", 1110f, -0.05f, 16f, 8f, Palette.Leaves);
-        Backdrop.Tree("Fen Willow 2", 1240f, -0.05f, 24f, 10f, Palette.DarkLeaves);
-        Backdrop.Tree("Fen Willow 3", 1470f, -0.05f, 14f, 7f, Palette.Leaves);
+        Backdrop.Tree("Fen Willow 1", Start + 70f, Backdrop.LandLevel, z: 16f, height: 8f, Palette.Leaves);
+        Backdrop.Tree("Fen Willow 2", Start + 200f, Backdrop.LandLevel, z: 24f, height: 10f, Palette.DarkLeaves);
+        Backdrop.Tree("Fen Willow 3", Start + 430f, Backdrop.LandLevel, z: 14f, height: 7f, Palette.Leaves);
     }
 }

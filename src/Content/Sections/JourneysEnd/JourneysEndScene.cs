@@ -11,7 +11,8 @@ namespace Tarnwick.Content;
 /// is kicked on, held on its brakes, and then rolls on by its sail in the section's tail wind (a scripted gust helps
 /// it) to the end line, where the end events bring up the end screen. Left alone after the break-apart, the front
 /// part reaches the line on the gust about 40 s after it; a player who keeps setting the sails gets there sooner.
-/// The road runs on for 545 m past the line, so the front part coasts out long before the wall.
+/// The road runs on for hundreds of metres past the line, so the front part coasts out long before the wall. Its places are given
+/// from its start, so the section moves with its row.
 /// </summary>
 public static class JourneysEndScene
 {
@@ -21,13 +22,16 @@ public static class JourneysEndScene
     public const float End = WorldSections.WorldEnd;
 
     /// <summary>From here on the sail stays open without a push on its lever, and a damaged sail still pulls in full.</summary>
-    public const float EndModeAt = 3650f;
+    public const float EndModeAt = Start + 150f;
 
-    /// <summary>Where the vehicle breaks apart; 55 of straight road follow for the front part to roll on by its sail.</summary>
-    public const float BreakApartAt = 3700f;
+    /// <summary>Where the vehicle breaks apart; straight road follows to the end line for the front part to roll on by its sail.</summary>
+    public const float BreakApartAt = Start + 200f;
 
     /// <summary>The line of the journey's end events: the gust carries the front part's nose over it.</summary>
-    public const float EndEventsAt = 3755f;
+    public const float EndEventsAt = Start + 255f;
+
+    /// <summary>How far the earth and the scenery reach past the road's end, in m, so the view at its end does not run out of them.</summary>
+    public const float SceneryPastEnd = 600f;
 
     /// <summary>The layers that set off the section's lines: only the vehicle's bodies.</summary>
     public const int VehicleOnly = 1 << GameLayers.Vehicle;
@@ -35,9 +39,9 @@ public static class JourneysEndScene
     public static void Build()
     {
         SavePoints.PlaceIn(GameBuildList.JourneysEnd);
-        Place.Ground("Journey's End Road", Start, End, 0f, Palette.Road);
+        Place.Ground("Journey's End Road", Start, End, top: 0f, Palette.Road);
         WorldBounds.CloseRight();
-        Backdrop.Earth(Start, 0f, End + 600f, 0f);
+        Backdrop.Earth(Start, y1: 0f, End + SceneryPastEnd, y2: 0f);
         WeatherZones.JourneysEnd();
 
         VehicleLine("Journey's End Sail End Mode", EndModeAt, static _ => SetSailEndMode());
@@ -45,11 +49,11 @@ public static class JourneysEndScene
         VehicleLine("Journey's End Events", EndEventsAt, static control => control.TriggerEndEvents());
 
         // The last section reaches further than its road, so the view at its end does not run out of scenery.
-        float sceneryEnd = End + 600f;
-        Backdrop.Land("Journey's End Land", Start, sceneryEnd, -0.05f, Palette.Meadow);
-        Backdrop.Hills("Journey's End Far Hills", Start, sceneryEnd, -0.05f, 280f, 60f, 170f, Palette.FarHill, seed: 71);
-        Backdrop.Mountains("Journey's End Mountains", Start, sceneryEnd, -0.05f, 640f, 230f, Palette.Mountain, snow: true, seed: 72);
-        Backdrop.Clouds("Journey's End Clouds", Start, sceneryEnd, 540f, 130f, seed: 73);
+        float sceneryEnd = End + SceneryPastEnd;
+        Backdrop.Land("Journey's End Land", Start, sceneryEnd, Backdrop.LandLevel, Palette.Meadow);
+        Backdrop.Hills("Journey's End Far Hills", Start, sceneryEnd, Backdrop.LandLevel, z: 280f, height: 60f, width: 170f, Palette.FarHill, seed: 71);
+        Backdrop.Mountains("Journey's End Mountains", Start, sceneryEnd, Backdrop.LandLevel, z: 640f, height: 230f, Palette.Mountain, snow: true, seed: 72);
+        Backdrop.Clouds("Journey's End Clouds", Start, sceneryEnd, z: 540f, y: 130f, seed: 73);
     }
 
     private static void SetSailEndMode()

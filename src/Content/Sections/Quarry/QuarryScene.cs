@@ -89,13 +89,6 @@ public static class QuarryScene
         Backdrop.Earth(Start, 0f, End, 0f);
         Streaming.LoadWhenPassing(WorldSections.JourneysEnd);
 
-        // The works' layers: the vehicle passes the hoist and the cart by; the character passes a lifted plank by.
-        Physics.IgnoreLayerCollision(GameLayers.Works, GameLayers.Vehicle);
-        Physics.IgnoreLayerCollision(GameLayers.Works, GameLayers.Wheel);
-        Physics.IgnoreLayerCollision(GameLayers.Works, GameLayers.FakeVehicle);
-        Physics.IgnoreLayerCollision(GameLayers.PassThrough, GameLayers.Character);
-        Physics.IgnoreLayerCollision(GameLayers.PassThrough, GameLayers.CarriedItem);
-
         Face("Quarry Face", 2940f, 3290f, 17f);
         Hoist("Quarry Hoist");
         Rock("Quarry Ledge", LedgeFrom, PlankTo, 6.2f, LedgeTop);

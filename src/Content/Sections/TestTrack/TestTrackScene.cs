@@ -5,23 +5,23 @@ using Quenlow.Tarnwick;
 namespace Tarnwick.Content;
 
 /// <summary>
-/// The test track, the world section after the meadow (x from 90): flat ground, one stretch of each ground kind
-/// (from x 150 to 420) with flat ground between, a 4° slope up to a plateau with a hole in it, a 4° slope down, flat ground and a
+/// The test track, the world section after the meadow: flat ground, one stretch of each ground kind with flat
+/// ground between, a 4° slope up to a plateau with a hole in it, a 4° slope down, flat ground and a
 /// steep bank at the end that stops the vehicle, and the earth under all of it. The ground's top is at y = 0 except
-/// on the slopes and the plateau.
+/// on the slopes and the plateau. Its places are given from its start, so the section moves with its row.
 /// </summary>
 public static class TestTrackScene
 {
     public const float Start = WorldSections.TestTrackStart;
 
     /// <summary>Where the first surface volume begins; the stretches are <see cref="SurfaceLength"/> long with <see cref="SurfaceGap"/> of regular ground between.</summary>
-    public const float SurfacesStart = 150f;
+    public const float SurfacesStart = Start + 60f;
     public const float SurfaceLength = 30f;
     public const float SurfaceGap = 10f;
 
     /// <summary>Slope of the climb and of the descent, in degrees.</summary>
     public const float SlopeDegrees = 4f;
-    public const float SlopeUpStart = 440f;
+    public const float SlopeUpStart = Start + 350f;
     public const float SlopeLength = 80f;
     /// <summary>The plateau ends where the causeway's ramp begins on it.</summary>
     public const float PlateauLength = WorldSections.CausewayStart - SlopeUpStart - SlopeLength;
@@ -31,7 +31,7 @@ public static class TestTrackScene
     public const float HoleDepth = 3f;
 
     /// <summary>The end of the track's road, at the foot of its end bank; the bank rises to the section's end (<see cref="WorldSections.TestTrackEnd"/>).</summary>
-    public const float End = 700f;
+    public const float End = Start + 610f;
 
     /// <summary>Slope of the end bank, in degrees: steeper than the vehicle climbs.</summary>
     public const float BankDegrees = 25f;
@@ -40,7 +40,7 @@ public static class TestTrackScene
     /// x of the items on the track, crates and barrels by turns: on the flat ground at its start, before the surface
     /// stretches, where the character collects them while the vehicle stands. The vehicle rolls over what is left.
     /// </summary>
-    public static readonly float[] ItemsAt = { 118f, 124f, 130f, 138f };
+    public static readonly float[] ItemsAt = { Start + 28f, Start + 34f, Start + 40f, Start + 48f };
 
     /// <summary>The ground kinds of the surface stretches, in track order.</summary>
     public static readonly GroundTypeVehicle[] SurfaceKinds =
@@ -71,11 +71,11 @@ public static class TestTrackScene
     {
         SavePoints.PlaceIn(GameBuildList.TestTrack);
         float h = PlateauHeight;
-        Place.Ground("Track Flat", Start, SlopeUpStart, 0f, Palette.Road);
+        Place.Ground("Track Flat", Start, SlopeUpStart, top: 0f, Palette.Road);
         for (int i = 0; i < SurfaceKinds.Length; i++)
         {
             float from = SurfaceFrom(i);
-            Place.Surface(SurfaceKinds[i], from, from + SurfaceLength, 0f, Palette.Surface(SurfaceKinds[i]));
+            Place.Surface(SurfaceKinds[i], from, from + SurfaceLength, top: 0f, Palette.Surface(SurfaceKinds[i]));
         }
 
         Place.Slope("Track Slope Up", SlopeUpStart, 0f, SlopeUpEnd, h, Palette.Turf);
@@ -87,7 +87,7 @@ public static class TestTrackScene
         Place.Block("Track Hole Wall Left", HoleStart - 1f, HoleStart, h - HoleDepth, h - 1f, Palette.Turf);
         Place.Block("Track Hole Wall Right", HoleStart + HoleWidth, HoleStart + HoleWidth + 1f, h - HoleDepth, h - 1f, Palette.Turf);
         Place.Slope("Track Slope Down", SlopeDownStart, h, SlopeDownEnd, 0f, Palette.Turf);
-        Place.Ground("Track Flat End", SlopeDownEnd, End, 0f, Palette.Road);
+        Place.Ground("Track Flat End", SlopeDownEnd, End, top: 0f, Palette.Road);
         float bankEnd = WorldSections.TestTrackEnd;
         Place.Slope("Track End Bank", End, 0f, bankEnd, (bankEnd - End) * MathF.Tan(BankDegrees * MathF.PI / 180f), Palette.Turf);
 
@@ -99,11 +99,11 @@ public static class TestTrackScene
             var bottom = new Vector3(ItemsAt[i], 0f, 0f);
             if (i % 2 == 0)
             {
-                ItemTemplate.Crate("Track Crate " + i, null, bottom, VehicleTemplate.CrateEnergy);
+                ItemTemplate.Crate("Track Crate " + i, null, bottom);
             }
             else
             {
-                ItemTemplate.Barrel("Track Barrel " + i, null, bottom, VehicleTemplate.BarrelEnergy);
+                ItemTemplate.Barrel("Track Barrel " + i, null, bottom);
             }
         }
 
@@ -116,10 +116,10 @@ public static class TestTrackScene
     {
         float h = PlateauHeight;
         float hole = HoleStart;
-        Backdrop.Earth(Start, 0f, SlopeUpStart, 0f);
-        Backdrop.Earth(SlopeUpStart, 0f, SlopeUpEnd, h);
-        Backdrop.Earth(SlopeUpEnd, h, hole, h);
-        Backdrop.Earth(hole, h - HoleDepth, hole + HoleWidth, h - HoleDepth);
-        Backdrop.Earth(hole + HoleWidth, h, SlopeDownStart, h);
+        Backdrop.Earth(Start, y1: 0f, SlopeUpStart, y2: 0f);
+        Backdrop.Earth(SlopeUpStart, y1: 0f, SlopeUpEnd, y2: h);
+        Backdrop.Earth(SlopeUpEnd, y1: h, hole, y2: h);
+        Backdrop.Earth(hole, y1: h - HoleDepth, hole + HoleWidth, y2: h - HoleDepth);
+        Backdrop.Earth(hole + HoleWidth, y1: h, SlopeDownStart, y2: h);
     }
 }
