@@ -31,6 +31,9 @@ public sealed class GameHost
     /// <summary>Exit code when another game runs on the same data folder.</summary>
     public const int ExitDataFolderInUse = 3;
 
+    /// <summary>The seed of a headless run's random numbers (<see cref="GameRandom"/>), the same for every run.</summary>
+    public const int HeadlessRandomSeed = 20061;
+
     // The signal that asked the game to quit (a PosixSignal value), 0 for none; written by the signal handler's thread.
     private static int _quitSignal;
 
@@ -71,6 +74,8 @@ public sealed class GameHost
         // Headless frames are game time, not wall-clock time: the file workers must not decide which frame sees
         // their answers. Never left on for whatever runs next in the process (tests run many hosts).
         PlatformHandler.FramePacedRequests = _options.Headless;
+        // Nor does chance: a headless run draws the game's random numbers from one generator of a fixed seed.
+        GameRandom.Seed = _options.Headless ? HeadlessRandomSeed : null;
         // The game's switches are this run's: a later game in the same process (tests) must not start with this
         // run's "--load-latest" or "--start-at".
         string[] commandLine = Logic.CommandLine;
@@ -81,6 +86,7 @@ public sealed class GameHost
         finally
         {
             PlatformHandler.FramePacedRequests = false;
+            GameRandom.Seed = null;
             Logic.CommandLine = commandLine;
         }
     }

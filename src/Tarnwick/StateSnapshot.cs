@@ -26,8 +26,9 @@ namespace Tarnwick;
 /// "latestSavePoint" is the file of the one with the latest date, null for none; "playtime" is the play time in
 /// seconds a save point takes now, null while it is not counted.
 /// "weather" gives the object name of the zone in force (null for none) and the signed wind; it is null without a weather service.
-/// "ui" names the screen in front (see <see cref="UIManager.ShownScreen"/>) and the selected interface element's
-/// object name, null for none.
+/// "ui" names the screen in front (see <see cref="UIManager.ShownScreen"/>), the selected interface element's
+/// object name (null for none), the help prompt on screen ("walk", "jump", "interact", "zoomIn", or null) and the
+/// controller family the interface draws its glyphs for ("keyboard", "xbox", "playstation", "switch", "smartphone").
 /// </summary>
 public static class StateSnapshot
 {
@@ -63,7 +64,7 @@ public static class StateSnapshot
         return json.ToString();
     }
 
-    /// <summary>The screen in front and the selected element: <c>{"screen", "selected"}</c> ("splash" before the interface exists).</summary>
+    /// <summary>The screen in front, the selected element, the prompt and the glyphs: <c>{"screen", "selected", "prompt", "glyphs"}</c> ("splash" before the interface exists).</summary>
     private static void WriteInterface(StringBuilder json)
     {
         UIManager? manager = API.UIManager;
@@ -80,8 +81,40 @@ public static class StateSnapshot
             String(json, selected);
         }
 
+        UIScreenUX? ux = manager?.uxScreen;
+        UIScreenUX.Prompt prompt = ux != null ? ux.ShownPrompt() : UIScreenUX.Prompt.None;
+        json.Append(", \"prompt\": ");
+        if (prompt == UIScreenUX.Prompt.None)
+        {
+            json.Append("null");
+        }
+        else
+        {
+            String(json, PromptName(prompt));
+        }
+
+        json.Append(", \"glyphs\": ");
+        String(json, GlyphsName(UIScreenUX.CurrentFamily()));
         json.Append('}');
     }
+
+    private static string PromptName(UIScreenUX.Prompt prompt) => prompt switch
+    {
+        UIScreenUX.Prompt.Walk => "walk",
+        UIScreenUX.Prompt.Jump => "jump",
+        UIScreenUX.Prompt.Interact => "interact",
+        _ => "zoomIn",
+    };
+
+    /// <summary>The controller family's name as the state file gives it.</summary>
+    public static string GlyphsName(TargetController family) => family switch
+    {
+        TargetController.Xbox => "xbox",
+        TargetController.Playstation => "playstation",
+        TargetController.Switch => "switch",
+        TargetController.Smartphone => "smartphone",
+        _ => "keyboard",
+    };
 
     /// <summary>The "music" record as JSON, or null when no music plays (or there is no sound manager).</summary>
     public static string? Music()

@@ -11,7 +11,7 @@ using Text = Engine.Interface.Text;
 
 /// <summary>
 /// The interface of the logic scene: the event system that menus are driven through, and one canvas holding,
-/// from back to front, the title, the save badge, game over, the end, the credits and the demo end, the black
+/// from back to front, the title, the save badge, the statistics display, the help prompt, game over, the end, the credits and the demo end, the black
 /// cover of the start, the pause veil and the pause menu. Each screen is a panel with its own component; the
 /// interface manager holds them all.
 /// </summary>
@@ -26,6 +26,13 @@ public static class GameInterface
 
         manager.screenIntro = Title(root);
         manager.saveScreen = SaveBadge(root);
+        VehicleStatsPanel.Build(root);
+        manager.uxScreen = HelpPromptScreen.Build(root);
+
+        // The save badge follows the save events the prompt screen raises.
+        UIScreenSave badge = manager.saveScreen;
+        manager.uxScreen.onSaveStart.AddWiredListener(() => badge.Show());
+        manager.uxScreen.onSaveEnd.AddWiredListener(() => badge.Hide());
         manager.deathScreen = GameOver(root);
         manager.endScreen = End(root);
         manager.creditsScreen = Credits(root);

@@ -33,11 +33,14 @@ public static class BarricadeTemplate
     private static readonly Color Planks = new(0.47f, 0.3f, 0.17f);
     private static readonly Color Bands = new(0.2f, 0.2f, 0.22f);
 
-    /// <summary>Builds a barricade whose wall's foot stands at <paramref name="x"/> on road of height <paramref name="groundTop"/>.</summary>
-    public static ConstructionBarricade Build(string name, float x, float groundTop)
+    public const string Kind = "Barricade";
+
+    /// <summary>Builds a barricade whose wall's foot stands at the parameters' place on the road.</summary>
+    public static ConstructionBarricade Build(BarricadeParameters p)
     {
+        string name = ConstructionIds.ObjectName(p.Section, Kind, p.Name);
         var root = new GameObject(name) { layer = GameLayers.Construction };
-        root.transform.position = new Vector3(x, groundTop, 0f);
+        root.transform.position = new Vector3(p.Section.Start + p.X, p.GroundTop, 0f);
 
         var wall = new GameObject(name + " Wall") { layer = GameLayers.Construction };
         wall.transform.SetParent(root.transform, false);

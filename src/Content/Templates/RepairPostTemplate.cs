@@ -25,9 +25,14 @@ public static class RepairPostTemplate
     private static readonly Color PostWood = new(0.42f, 0.3f, 0.18f);
     private static readonly Color ButtonCase = new(0.45f, 0.45f, 0.48f);
 
-    /// <summary>Builds the post with its station's foot at (<paramref name="x"/>, <paramref name="groundY"/>) and the button after it.</summary>
-    public static (VehicleRepairStationFake Station, BrokenButton Button) Build(string name, float x, float groundY)
+    public const string Kind = "Repair Post";
+
+    /// <summary>Builds the post with its station's foot at the parameters' place and the button after it.</summary>
+    public static (VehicleRepairStationFake Station, BrokenButton Button) Build(RepairPostParameters p)
     {
+        string name = ConstructionIds.ObjectName(p.Section, Kind, p.Name);
+        float x = p.Section.Start + p.X;
+        float groundY = p.GroundTop;
         var stationObject = new GameObject(name + " Station");
         stationObject.transform.localPosition = new Vector3(x, groundY + 0.5f, 0f);
         Decor(stationObject.transform, name + " Station Case", new Vector3(0f, 0f, 1.1f), new Vector3(0.9f, 1f, 0.6f), Palette.RepairStation);

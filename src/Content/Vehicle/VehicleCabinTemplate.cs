@@ -153,21 +153,7 @@ public static class VehicleCabinTemplate
             b.isKinematic = true;
             b.useGravity = false;
         });
-        area.AddComponent<BoxCollider>(b =>
-        {
-            b.isTrigger = true;
-            b.size = new Vector3(areaRight - areaLeft, areaTop - areaBottom, 3f);
-        });
-        var enter = new TriggerEvent { action = TriggerEvent.Action.OnEnter, direction = TriggerEvent.Direction.Any };
-        enter.callback.AddWiredListener(ramp.PlayerEnter);
-        var exit = new TriggerEvent { action = TriggerEvent.Action.OnExit, direction = TriggerEvent.Direction.Any };
-        exit.callback.AddWiredListener(ramp.PlayerExit);
-        area.AddComponent<TriggerGeneric>(t =>
-        {
-            t.actors = 1 << GameLayers.Character;
-            t.checkAgainstRigidbodies = true;
-            t.events = new[] { enter, exit };
-        });
+        ConstructionParts.WhenCharacter(area, Vector3.Zero, new Vector3(areaRight - areaLeft, areaTop - areaBottom, 3f), ramp.PlayerEnter, ramp.PlayerExit);
 
         VehicleRepairTemplate.AddRepairSide(ramp, VehicleModuleReference.Ramp, new Vector3(1f, 0.4f, 0.5f), new Vector3(0.9f, 0.2f, -1.4f));
         return ramp;

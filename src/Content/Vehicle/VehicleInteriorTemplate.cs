@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quenlow.Tarnwick;
-using Quenlow.Toolset;
 
 namespace Tarnwick.Content;
 
@@ -21,26 +20,8 @@ public static class VehicleInteriorTemplate
         go.transform.SetParent(body.transform, false);
         go.transform.localPosition = new Vector3(0f, (floor + roof) * 0.5f, 0f);
         // A kinematic body of its own, as the ramp's area has: the trigger rides the case without being part of it.
-        go.AddComponent<Rigidbody>(b =>
-        {
-            b.isKinematic = true;
-            b.useGravity = false;
-        });
-        go.AddComponent<BoxCollider>(b =>
-        {
-            b.isTrigger = true;
-            // Reaches half the gap beyond each end, so the rooms of the two cases meet over it.
-            b.size = new Vector3(size.X + VehicleTemplate.PartGap, roof - floor, VehicleTemplate.CaseDepth);
-        });
-        var enter = new TriggerEvent { action = TriggerEvent.Action.OnEnter, direction = TriggerEvent.Direction.Any };
-        enter.callback.AddWiredListener(rooms.Enter);
-        var exit = new TriggerEvent { action = TriggerEvent.Action.OnExit, direction = TriggerEvent.Direction.Any };
-        exit.callback.AddWiredListener(rooms.Exit);
-        go.AddComponent<TriggerGeneric>(t =>
-        {
-            t.actors = 1 << GameLayers.Character;
-            t.checkAgainstRigidbodies = true;
-            t.events = new[] { enter, exit };
-        });
+        ConstructionParts.Kinematic(go);
+        // Reaches half the gap beyond each end, so the rooms of the two cases meet over it.
+        ConstructionParts.WhenCharacter(go, Vector3.Zero, new Vector3(size.X + VehicleTemplate.PartGap, roof - floor, VehicleTemplate.CaseDepth), rooms.Enter, rooms.Exit);
     }
 }

@@ -453,8 +453,11 @@ public static class VehicleTemplate
             Decor(hub.transform, name + " Spoke Cross", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.3f, SpokeDepth, WheelRadius * 1.8f), Spoke);
         }
 
+        WheelType position = back ? WheelType.Back : localPosition.Z > 0f ? WheelType.Left : WheelType.Right;
+        VehicleMotorWheelParticles particles = VehicleWheelParticlesTemplate.Add(wheelObject, position, new Vector3(0f, mesh.transform.localPosition.Y - WheelRadius + 0.05f, 0f));
         return wheelObject.AddComponent<VehicleWheel>(w =>
         {
+            w.particles = particles;
             w.wheelCollider = collider;
             w.meshPosition = mesh.transform;
             w.meshRotation = mesh.transform;

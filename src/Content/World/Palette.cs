@@ -149,6 +149,32 @@ public static class Palette
         };
     }
 
+    /// <summary>What the wheels throw up on regular ground.</summary>
+    public static readonly Color WheelDust = new(0.62f, 0.58f, 0.52f);
+
+    /// <summary>Spray off the wheels in water: lighter than the water's layer.</summary>
+    public static readonly Color WheelSpray = new(0.72f, 0.82f, 0.92f);
+
+    /// <summary>The wheels' particles after their colour change: sooty.</summary>
+    public static readonly Color WheelSoot = new(0.2f, 0.19f, 0.18f);
+
+    /// <summary>The colour of what the wheels throw up on ground of this kind.</summary>
+    public static Color WheelSplash(GroundTypeVehicle kind)
+    {
+        return kind switch
+        {
+            GroundTypeVehicle.Regular => WheelDust,
+            GroundTypeVehicle.Water => WheelSpray,
+            _ => Surface(kind),
+        };
+    }
+
+    /// <summary>The colour of the wheels' tracks on ground of this kind: its layer, darkened (snow's a little blue).</summary>
+    public static Color WheelTrack(GroundTypeVehicle kind)
+    {
+        return kind == GroundTypeVehicle.Snow ? new Color(0.72f, 0.76f, 0.84f) : (Surface(kind) * 0.6f).WithAlpha(1f);
+    }
+
     /// <summary>Depth into the screen, in units, at which a colour has become the horizon's haze.</summary>
     public const float HazeDepth = 900f;
 

@@ -49,7 +49,7 @@ public static class Place
     /// <summary>
     /// A stretch of ground of one kind from x1 to x2 over ground whose top is at <paramref name="top"/>: a thin
     /// coloured layer on the ground and, on a child, the trigger volume (from half a unit below the top to 2.5
-    /// above) through which the vehicle's wheels take the kind's settings.
+    /// above) through which the vehicle's wheels take the kind's settings, and the tracks it lends the wheels (SurfaceTrails).
     /// </summary>
     public static Quenlow.Tarnwick.VehicleGroundSurface Surface(Quenlow.Tarnwick.GroundTypeVehicle kind, float x1, float x2, float top, Color color)
     {
@@ -69,6 +69,7 @@ public static class Place
             b.isTrigger = true;
             b.size = new Vector3(x2 - x1, 3f, 4f);
         });
+        SurfaceTrails.Add(surface, kind, top);
         return surface;
     }
 

@@ -3,7 +3,7 @@ using Engine.Interface;
 namespace Engine.Core;
 
 /// <summary>
-/// What "a fresh engine" is, in one list: the clocks at zero, application and render settings as at start-up, no
+/// What "a fresh engine" is, in one list: the clocks at zero, the seeded random numbers from their seed, application and render settings as at start-up, no
 /// held components, the given build with no scene loaded, and no input system, sound engine or sound listener until the loop's
 /// owner attaches its own (<see cref="GameLoop.Attach"/>). Run by the <see cref="GameLoop"/> constructor, so the
 /// host, the tests and the benchmarks all start from the same state.
@@ -13,10 +13,12 @@ internal static class EngineState
     public static void Reset(BuildList buildList)
     {
         Time.Reset();
+        GameRandom.Restart();
         Application.Reset();
         RenderRegistry.Reset();
         Screen.Reset();
         ParticleRegistry.Reset();
+        ParticleSystem.ResetSeeds();
         InterfaceSystem.Reset();
         Lifecycle.Reset();
         Scenes.Reset(buildList);

@@ -40,6 +40,9 @@ public sealed partial class ParticleSystem : Behaviour
     private int _eventCount;
     private int _stepCounter;
     private Random _random = new(unchecked(++_seeds * 7919));
+
+    /// <summary>Numbers the systems' default seeds from the first again, so a fresh engine's particles repeat a run's.</summary>
+    internal static void ResetSeeds() => _seeds = 0;
     private bool _emitting;
     private bool _paused;
     private float _time;

@@ -4,7 +4,7 @@ using Engine.Interface;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Turns the enabled cameras, lights, mesh, line and tube renderers, blob shadows, particle systems, texts and interface canvases into the frame description a render back-end draws.
+/// Turns the enabled cameras, lights, mesh, line, tube and trail renderers, blob shadows, particle systems, texts and interface canvases into the frame description a render back-end draws.
 /// Reuses one <see cref="RenderFrame"/>; allocates nothing per frame.
 /// </summary>
 public sealed class FrameComposer
@@ -91,6 +91,13 @@ public sealed class FrameComposer
         {
             TubeRenderer tube = tubes[i];
             PolylineDrawing.Add(f, tube.Points, tube.transform.localToWorldMatrix, tube.radius * 2f, tube.color, true);
+        }
+
+        var trails = RenderRegistry.Trails;
+        float now = Time.time;
+        for (int i = 0; i < trails.Count; i++)
+        {
+            trails[i].AddTo(f, now);
         }
 
         ParticleDrawing.Add(f);

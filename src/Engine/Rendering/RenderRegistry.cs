@@ -2,7 +2,7 @@ using System.Collections.Generic;
 
 namespace Engine.Rendering;
 
-/// <summary>The enabled cameras, lights, renderers (meshes, lines, tubes), blob shadows, post-processing volumes and screen texts, kept as they enable and disable.</summary>
+/// <summary>The enabled cameras, lights, renderers (meshes, lines, tubes, trails), blob shadows, post-processing volumes and screen texts, kept as they enable and disable.</summary>
 internal static class RenderRegistry
 {
     public static readonly List<Camera> Cameras = new();
@@ -11,6 +11,7 @@ internal static class RenderRegistry
     public static readonly List<ScreenText> Texts = new();
     public static readonly List<LineRenderer> Lines = new();
     public static readonly List<TubeRenderer> Tubes = new();
+    public static readonly List<TrailRenderer> Trails = new();
     public static readonly List<PostProcessVolume> Volumes = new();
     public static readonly List<BlobShadow> Shadows = new();
 
@@ -22,6 +23,7 @@ internal static class RenderRegistry
         Texts.Clear();
         Lines.Clear();
         Tubes.Clear();
+        Trails.Clear();
         Volumes.Clear();
         Shadows.Clear();
         RenderSettings.Reset();

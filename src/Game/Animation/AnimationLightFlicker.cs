@@ -116,7 +116,7 @@ public sealed class AnimationLightFlicker : Behaviour
                 return;
             }
 
-            currentFlicker = lightFlickers[Random.Shared.Next(lightFlickers.Length)];
+            currentFlicker = lightFlickers[GameRandom.Shared.Next(lightFlickers.Length)];
             lastFlickered = now;
             if (!storedInitialValues || storeLightIntensityBeforeFlickering)
             {
@@ -161,5 +161,5 @@ public sealed class AnimationLightFlicker : Behaviour
 
     private Light[] Lights() => lightSources ?? Array.Empty<Light>();
 
-    private float RandomPause() => minFlickerCooldown + (Random.Shared.NextSingle() * (maxFlickerCooldown - minFlickerCooldown));
+    private float RandomPause() => minFlickerCooldown + (GameRandom.Shared.NextSingle() * (maxFlickerCooldown - minFlickerCooldown));
 }

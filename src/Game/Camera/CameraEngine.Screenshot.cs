@@ -40,9 +40,9 @@ public sealed partial class CameraEngine
     /// <summary>The screenshots' encoder, made with the camera.</summary>
     public JpegEncoder? encoder;
 
-    // Cleared by the main thread before the encoding worker starts, set by the worker after its last use of the
-    // encoder and the pixels (release), read by the main thread (acquire): until set, neither is touched here.
-    private int _encodeDone;
+    // Set by the main thread before the encoding worker starts, cleared by the worker after its last use of the
+    // encoder and the pixels (release), read by the main thread (acquire): until cleared, neither is touched here.
+    private int _encodeRunning;
     private int _encodeFailed;
     private Action<GpuReadbackRequest>? _onReadback;
 
@@ -164,7 +164,7 @@ public sealed partial class CameraEngine
         Buffer.BlockCopy(request.data, 0, pixels, 0, length);
         encoder!.SetPixels(pixels, request.width, request.height);
         Volatile.Write(ref _encodeFailed, 0);
-        Volatile.Write(ref _encodeDone, 0);
+        Volatile.Write(ref _encodeRunning, 1);
         var worker = new Thread(EncodeScreenshot) { IsBackground = true, Name = "CameraEngine screenshot encoder" };
         try
         {
@@ -173,11 +173,13 @@ public sealed partial class CameraEngine
         catch (Exception e) when (e is OutOfMemoryException or ThreadStartException)
         {
             Log.Error("CameraEngine: couldn't start the screenshot encoder: " + e.Message);
+            Volatile.Write(ref _encodeRunning, 0);
             EndCapture();
             yield break;
         }
 
-        while (Volatile.Read(ref _encodeDone) == 0)
+        int started = Time.frameCount;
+        while (PlatformHandler.WorkerRunning(ref _encodeRunning, started))
         {
             yield return null;
         }
@@ -210,7 +212,7 @@ public sealed partial class CameraEngine
         finally
         {
             lastEncodeSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
-            Volatile.Write(ref _encodeDone, 1);
+            Volatile.Write(ref _encodeRunning, 0);
         }
     }
 

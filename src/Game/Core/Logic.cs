@@ -198,6 +198,14 @@ public sealed class Logic : Behaviour
         if (settings != null)
         {
             yield return settings.StartRoutine(settings.LoadSettings());
+
+            // A later start takes the quality and pacing chosen last; otherwise they would hold only once the
+            // settings screen opened again. A first start leaves them to the automatic pass.
+            if (!settings.generalConfig.GetAutomaticSettings())
+            {
+                SetQuality(settings.generalConfig.quality);
+                SetVsync(settings.generalConfig.vsync);
+            }
         }
 
         InitDemoOptions();

@@ -221,6 +221,13 @@ public sealed class Settings : Behaviour
             int lang = _settingsData.Lang;
             if (IsOfferedLanguage(lang))
             {
+                // The texts shown from the start (the save badge, the statistics) follow a language read from the file.
+                LocalizationManager? localization = API.LocalizationManager;
+                if (generalConfig.language != lang && localization != null && API.Settings == this)
+                {
+                    localization.SetLanguage(lang);
+                }
+
                 generalConfig.language = lang;
             }
             else

@@ -52,6 +52,34 @@ public abstract partial class PlatformHandler
         return Volatile.Read(ref flag);
     }
 
+    /// <summary>
+    /// Whether a worker of the game's own (a screenshot's encoder or copy) that was started in frame
+    /// <paramref name="startedFrame"/> counts as still at work, its flag <paramref name="running"/> non-zero while it
+    /// is. Frame-paced, it follows the file requests' rule: at work for the rest of its starting frame, and on the
+    /// first look of a later frame waited for and done, so a headless run meets its end in the same frame every time.
+    /// Allocates nothing.
+    /// </summary>
+    public static bool WorkerRunning(ref int running, int startedFrame)
+    {
+        if (!FramePacedRequests)
+        {
+            return Volatile.Read(ref running) != 0;
+        }
+
+        if (startedFrame == Time.frameCount)
+        {
+            return true;
+        }
+
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (Volatile.Read(ref running) != 0 && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds < FramePacedWaitSeconds)
+        {
+            Thread.Yield();
+        }
+
+        return Volatile.Read(ref running) != 0;
+    }
+
     private void EnterWorker()
     {
         AnyWorkerEntered?.Invoke();

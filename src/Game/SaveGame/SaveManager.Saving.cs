@@ -95,7 +95,8 @@ public sealed partial class SaveManager
             Volatile.Write(ref _copyRunning, 0);
         }
 
-        while (Volatile.Read(ref _copyRunning) != 0)
+        int started = Time.frameCount;
+        while (PlatformHandler.WorkerRunning(ref _copyRunning, started))
         {
             yield return null;
         }
@@ -167,7 +168,7 @@ public sealed partial class SaveManager
         }
 
         // A copy from a save stopped in mid-fill may still be writing into the builder.
-        while (Volatile.Read(ref _copyRunning) != 0)
+        while (PlatformHandler.WorkerRunning(ref _copyRunning, -1))
         {
             yield return null;
         }

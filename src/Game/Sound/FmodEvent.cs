@@ -148,7 +148,7 @@ public class FmodEvent : PostProcessBehaviour, ISoundSource
         float p;
         if (pitchMax != 0f)
         {
-            p = pitchMin + (System.Random.Shared.NextSingle() * (pitchMax - pitchMin));
+            p = pitchMin + (GameRandom.Shared.NextSingle() * (pitchMax - pitchMin));
         }
         else if (pitchMin == 0f)
         {

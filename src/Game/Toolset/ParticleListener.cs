@@ -42,7 +42,7 @@ public sealed class ParticleListener : Behaviour, IParticleCollisionProxy
             Vector3 point = collisionEvents[i].intersection;
             if (obj != null)
             {
-                float turn = Random.Shared.NextSingle() * 2f * MathF.PI;
+                float turn = GameRandom.Shared.NextSingle() * 2f * MathF.PI;
                 EngineObject.Instantiate(obj, point + offset, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn), transform);
             }
 

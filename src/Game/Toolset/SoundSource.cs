@@ -50,7 +50,7 @@ public class SoundSource : Behaviour, ISoundSource
         float p = pitchMin;
         if (pitchMax != 0f)
         {
-            p = pitchMin + (Random.Shared.NextSingle() * (pitchMax - pitchMin));
+            p = pitchMin + (GameRandom.Shared.NextSingle() * (pitchMax - pitchMin));
         }
         else if (pitchMin == 0f)
         {

@@ -13,7 +13,10 @@ public class UIManager : Behaviour
     public UIScreenPause? pauseScreen;
     public UIScreenGameOver? deathScreen;
 
-    // SEAM(ui): uxScreen, the help prompts (UIScreenUX) with the controller family the interface draws for
+
+    /// <summary>The help prompts, and the controller family the interface draws its glyphs for.</summary>
+    public UIScreenUX? uxScreen;
+
     public UIScreenHandler? creditsScreen;
     public UIScreenHandler? demoEndScreen;
 
@@ -30,6 +33,8 @@ public class UIManager : Behaviour
     public UIScreenPause? GetPauseScreen() => pauseScreen;
 
     public UIScreenGameOver? GetDeathScreen() => deathScreen;
+
+    public UIScreenUX? GetUXScreen() => uxScreen;
 
     public UIScreenHandler? GetCreditsScreen() => creditsScreen;
 

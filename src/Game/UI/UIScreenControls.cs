@@ -129,8 +129,7 @@ public sealed class UIScreenControls : Behaviour
         panelSwitch?.SetActive(false);
         panelSmartphone?.SetActive(false);
 
-        // SEAM(ui): UIScreenUX.GetTargetController chooses the controller family for the whole interface
-        shownController = TargetControllerOf(InputHandler.IsInitialized() ? InputHandler.GetActiveDevice() : null);
+        shownController = UIScreenUX.CurrentFamily();
         switch (shownController)
         {
             case TargetController.Keyboard:

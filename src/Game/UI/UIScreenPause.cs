@@ -81,7 +81,7 @@ public partial class UIScreenPause : Behaviour
         StopRoutine(onPauseRoutine);
         onPauseRoutine = null;
         onPauseRoutine = StartRoutine(OpeningRoutine());
-        // SEAM(ui): UIScreenUX.Pause(true) hides the help prompt while the menu is open
+        API.UIManager?.uxScreen?.Pause(true);
     }
 
     public void OnPauseOff()
@@ -120,7 +120,7 @@ public partial class UIScreenPause : Behaviour
         }
 
         zoomWasPressedOnPause = false;
-        // SEAM(ui): UIScreenUX.Pause(false) shows the help prompt again if it was up
+        API.UIManager?.uxScreen?.Pause(false);
     }
 
     /// <summary>Clears the character's jump, then closes the menu (the Resume button).</summary>

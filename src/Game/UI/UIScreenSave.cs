@@ -1,12 +1,12 @@
 using System.Collections;
 using Engine.Interface;
-using Quenlow.Tarnwick.SaveGame;
 
 namespace Quenlow.Tarnwick;
 
 /// <summary>
 /// The save badge: fades in when a save point starts to be written and out when it is done, staying up at
-/// least <see cref="showMinimumTime"/>. The fades step once per physics step in scaled game time.
+/// least <see cref="showMinimumTime"/>. The prompt screen's save events call <see cref="Show"/> and
+/// <see cref="Hide"/> (wired in the scene). The fades step once per physics step in scaled game time.
 /// </summary>
 public class UIScreenSave : Behaviour
 {
@@ -24,8 +24,6 @@ public class UIScreenSave : Behaviour
 
     private Routine? _showRoutine;
     private Routine? _hideRoutine;
-    private SaveManager? _saveManager;
-    private SaveManager.OnSaveGameEvent? _saveListener;
 
     public bool IsShown() => saveBackground != null && saveBackground.alpha > 0f;
 
@@ -49,34 +47,6 @@ public class UIScreenSave : Behaviour
     protected override void Start()
     {
         yieldShowMinimum ??= new WaitForSeconds(showMinimumTime);
-
-        // The save manager's saving events bring the badge up and take it away.
-        _saveManager = API.SaveManager;
-        if (_saveManager != null)
-        {
-            _saveListener = OnSaveGameEvent;
-            _saveManager.AddOnLoadSaveGameListener(_saveListener);
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_saveManager != null && _saveListener != null && !_saveManager.IsDestroyed)
-        {
-            _saveManager.RemoveOnLoadSaveGameListener(_saveListener);
-        }
-    }
-
-    private void OnSaveGameEvent(SaveManager.EventType type)
-    {
-        if (type == SaveManager.EventType.BeforeSaving)
-        {
-            Show();
-        }
-        else if (type == SaveManager.EventType.AfterSaving)
-        {
-            Hide();
-        }
     }
 
     private IEnumerator FadeIn()

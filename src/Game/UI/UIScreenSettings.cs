@@ -76,8 +76,7 @@ public sealed partial class UIScreenSettings : Behaviour
     /// <summary>A console, or a pad in the player's hands.</summary>
     public static bool IsGamePadAttached()
     {
-        // SEAM(ui): UIScreenUX.GetTargetController tells the settings whether a pad is in use
-        return IsConsole() || UIScreenControls.TargetControllerOf(InputHandler.IsInitialized() ? InputHandler.GetActiveDevice() : null) != TargetController.Keyboard;
+        return IsConsole() || UIScreenUX.CurrentFamily() != TargetController.Keyboard;
     }
 
     public static bool IsLanguageSupportedPlatform()

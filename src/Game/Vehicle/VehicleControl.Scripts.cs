@@ -49,6 +49,9 @@ public sealed partial class VehicleControl
     /// <summary>The particles of the front-left, front-right and back wheel change to colour set <paramref name="changeId"/>.</summary>
     public void TriggerWheelParticleColorChange(int changeId)
     {
-        // SEAM(particles): VehicleMotorWheelParticles.ChangeParticleColors on the front-left, front-right and back wheel, in this order
+        VehicleMotorWheels? wheels = Motor()?.wheels;
+        wheels?.frontLeft?.GetParticleSystem()?.ChangeParticleColors(changeId);
+        wheels?.frontRight?.GetParticleSystem()?.ChangeParticleColors(changeId);
+        wheels?.back?.GetParticleSystem()?.ChangeParticleColors(changeId);
     }
 }

@@ -85,7 +85,7 @@ public sealed partial class WeatherPropertyWind
             WeatherPropertyWind w = _wind;
             WeatherSystem? system = API.WeatherSystem;
             w._startWind = system != null ? system.wind : w.initWind;
-            w._targetWind = w.initWind + ((Random.Shared.NextSingle() * 2f) - 1f) * w.noise;
+            w._targetWind = w.initWind + ((GameRandom.Shared.NextSingle() * 2f) - 1f) * w.noise;
             w._gustStep ??= w.GustStep;
             Waiter.Config settings = w.ConfigFor(_weather!);
             settings.duration = w.noiseTime;

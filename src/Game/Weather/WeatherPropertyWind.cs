@@ -68,7 +68,7 @@ public sealed partial class WeatherPropertyWind : WeatherProperty
         }
 
         _startWind = system.wind;
-        float target = forceMax != 0f ? forceMin + (Random.Shared.NextSingle() * (forceMax - forceMin)) : forceMin;
+        float target = forceMax != 0f ? forceMin + (GameRandom.Shared.NextSingle() * (forceMax - forceMin)) : forceMin;
         _targetWind = target;
         initWind = target;
         if (transitionTimeMin <= 0f || noTransition)

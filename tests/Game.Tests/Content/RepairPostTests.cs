@@ -16,7 +16,7 @@ public sealed class RepairPostTests
     {
         using var game = new GameFixture(frameDelta: 0.02f);
         Time.fixedDeltaTime = 0.02f;
-        (VehicleRepairStationFake station, BrokenButton button) = RepairPostTemplate.Build("Post", FenScene.RepairPostX, 0f);
+        (VehicleRepairStationFake station, BrokenButton button) = RepairPostTemplate.Build(new RepairPostParameters(WorldSections.Fen, FenScene.RepairPostX - FenScene.Start, 0f));
         var go = new GameObject("character") { layer = GameLayers.Character };
         go.transform.localPosition = station.transform.position;
         go.AddComponent<Rigidbody>(b =>
@@ -47,7 +47,7 @@ public sealed class RepairPostTests
         Assert.True(station.isLocked);
         Assert.False(station.rope.IsPlanted());
         Assert.Null(character.GetRope());
-        MeshRenderer lamp = button.transform.Find("Post Button Lamp")!.GetComponent<MeshRenderer>()!;
+        MeshRenderer lamp = button.transform.Find("Fen Repair Post Button Lamp")!.GetComponent<MeshRenderer>()!;
         Assert.Equal(RepairPostTemplate.MendedLamp, lamp.sharedMaterial!.color);
 
         character.OnTakePressed();

@@ -9,6 +9,8 @@ using Xunit;
 
 namespace Game.Tests.Interface;
 
+using Settings = Quenlow.Tarnwick.Settings;
+
 /// <summary>
 /// The save badge over real saves (files in a temporary data folder, 0.02 s frames, one physics step each): it
 /// comes up with the save manager's BeforeSaving, stays at least its minimum time, and is gone once AfterSaving has
@@ -19,14 +21,39 @@ public sealed class SaveBadgeTests
     // Fade-in, minimum time and fade-out of 1 s each, in 0.02 s frames, and a few frames of slack.
     private const int BadgeFrames = 150 + 5;
 
+    /// <summary>The badge wired as the interface wires it: to the prompt screen's save events.</summary>
     private static UIScreenSave PlaceBadge(SaveListFixture f)
     {
         var go = new GameObject("SaveBadge");
         go.AddComponent<RectTransform>();
         CanvasGroup group = go.AddComponent<CanvasGroup>(g => g.alpha = 0f);
         UIScreenSave badge = go.AddComponent<UIScreenSave>(s => s.saveBackground = group);
+        UIScreenUX ux = new GameObject("HelpPrompt").AddComponent<UIScreenUX>();
+        ux.onSaveStart.AddWiredListener(() => badge.Show());
+        ux.onSaveEnd.AddWiredListener(() => badge.Hide());
         f.Game.Frames(1);
         return badge;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheSaveEventsReachTheBadgeOnlyWhileTheSavingPictureIsOn(bool savingImgOn)
+    {
+        using var f = new SaveListFixture();
+        Settings settings = new GameObject("settings").AddComponent<Settings>(s => s.generalConfig.savingImgOn = savingImgOn);
+        UIScreenSave badge = PlaceBadge(f);
+        PlaceControl(120f, "Ford").CreateSaveGame();
+        bool shown = false;
+        Assert.True(f.Game.FramesUntil(() =>
+        {
+            shown |= badge.IsShown();
+            return f.Events.Contains(SaveManager.EventType.AfterSaving);
+        }, SaveListFixture.FrameCap));
+        f.Game.Frames(5);
+        shown |= badge.IsShown();
+        Assert.Equal(savingImgOn, shown);
+        Assert.NotNull(settings);
     }
 
     private static SaveGameControl PlaceControl(float x, string name)

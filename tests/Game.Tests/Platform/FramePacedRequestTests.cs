@@ -8,7 +8,8 @@ namespace Game.Tests.Platform;
 
 /// <summary>
 /// Frame-paced file requests (headless runs): every kind reads as busy for the rest of the frame it was asked in
-/// and as done, with its answer, from the next frame on, whether its worker took no time or longer than a frame.
+/// and as done, with its answer, from the next frame on, whether its worker took no time or longer than a frame;
+/// the game's own workers (a save's screenshot encoding and copy) follow the same rule.
 /// </summary>
 public sealed class FramePacedRequestTests
 {
@@ -68,5 +69,37 @@ public sealed class FramePacedRequestTests
 
         Assert.False(handler.FileExistsInProgress());
         Assert.False(handler.FileExists());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(60)]
+    public void A_game_worker_ends_in_the_frame_after_it_started_however_long_it_takes(int workerMilliseconds)
+    {
+        using var fixture = new PlatformFixture();
+        PlatformHandler.FramePacedRequests = true;
+        try
+        {
+            fixture.Loop.Frame(1f / 60f);
+            int running = 1;
+            int started = Time.frameCount;
+            var worker = new Thread(() =>
+            {
+                Thread.Sleep(workerMilliseconds);
+                Volatile.Write(ref running, 0);
+            });
+            worker.Start();
+
+            Thread.Sleep(20);
+            Assert.True(PlatformHandler.WorkerRunning(ref running, started));
+
+            fixture.Loop.Frame(1f / 60f);
+            Assert.False(PlatformHandler.WorkerRunning(ref running, started));
+            worker.Join();
+        }
+        finally
+        {
+            PlatformHandler.FramePacedRequests = false;
+        }
     }
 }

@@ -87,7 +87,7 @@ public sealed class CrossingPassageTests
         float stuckAt = FrontX(t);
         var leash = (VehicleLeash)t.Vehicle.modules.leashFront!;
         ConstructionWinch winch = Find<ConstructionWinch>();
-        CrossingWinchCrank crank = Find<CrossingWinchCrank>();
+        WinchCrank crank = Find<WinchCrank>();
 
         // The player lets go of the lever; the character takes the hook at the front drum and climbs the stones with
         // the rope to the winch.

@@ -69,7 +69,7 @@ public static class CausewayScene
         Streaming.LoadWhenPassing(WorldSections.Fen);
 
         // A barricade across the start of the deck, rammed at the speed the ramp leaves the vehicle with.
-        BarricadeTemplate.Build("Causeway Barricade", BarricadeAt, groundTop: DeckHeight);
+        BarricadeTemplate.Build(new BarricadeParameters(WorldSections.Causeway, X: BarricadeAt - Start, GroundTop: DeckHeight));
 
         // Out on the open bridge the tail wind catches the sails and carries the vehicle to the deck's end;
         // the brakes still hold it where the player wants to stop.

@@ -17,7 +17,7 @@ public static class CrossingScene
     public const float End = WorldSections.QuarryStart;
 
     /// <summary>Where the near bank starts down into the ford.</summary>
-    public const float NearBank = 2460f;
+    public const float NearBank = Start + 160f;
 
     /// <summary>
     /// The ford's bed from here to <see cref="FarBankFoot"/>, at <see cref="BedHeight"/>. It is long: the vehicle
@@ -25,13 +25,13 @@ public static class CrossingScene
     /// </summary>
     public const float BedStart = NearBank + 6f;
 
-    public const float FarBankFoot = 2500f;
+    public const float FarBankFoot = Start + 200f;
 
     /// <summary>
     /// The top of the far bank, back at road height 0. The bank (about 11°) is longer than the vehicle's wheelbase,
     /// so the front wheels never reach the top road while the back ones are still in the ford.
     /// </summary>
-    public const float FarBankTop = 2513f;
+    public const float FarBankTop = Start + 213f;
 
     public const float BedHeight = -2.6f;
 
@@ -42,10 +42,11 @@ public static class CrossingScene
     public const float SlickMudFriction = 0.05f;
 
     /// <summary>
-    /// The winch stands on the far bank, here: far enough beyond the top that, with the rope reeled in to
+    /// The winch stands on the far bank, here (m from the section's start, and its x): far enough beyond the top that, with the rope reeled in to
     /// <see cref="WinchMinDistance"/>, the vehicle's back wheels are on the top road and its front stops short of the winch.
     /// </summary>
-    public const float WinchX = 2529f;
+    public const float WinchAt = 229f;
+    public const float WinchX = Start + WinchAt;
 
     /// <summary>The shortest the winch reels the rope in, m.</summary>
     public const float WinchMinDistance = 6f;
@@ -68,7 +69,7 @@ public static class CrossingScene
     /// The first stepping stone's left end, m: a metre beyond the nose of the vehicle at rest in the ford after it
     /// has slid back off the far bank (the nose at about 2502), so that the nose never stands over it there.
     /// </summary>
-    public const float FirstStoneLeft = 2503f;
+    public const float FirstStoneLeft = Start + 203f;
 
     /// <summary>Width of each stepping stone but the last, m; they stand side by side, so no foot finds a gap between them.</summary>
     public const float StoneWidth = 1.7f;
@@ -80,9 +81,13 @@ public static class CrossingScene
     /// The stage reaches from just beyond the hauled vehicle's nose (about 2530.6) to the ledge; the character on the
     /// ledge walking back to the vehicle meets the stage's end with its head, and jumps up onto it from there.
     /// </summary>
-    public const float StageLeft = WinchX + 1.9f;
+    private const float StageFrom = WinchAt + 1.9f;
 
-    public const float StageRight = WinchX + 3.4f;
+    private const float StageTo = WinchAt + 3.4f;
+
+    public const float StageLeft = Start + StageFrom;
+
+    public const float StageRight = Start + StageTo;
 
     /// <summary>
     /// The block, its top m, a jump up from the road beyond the stage, and the ledge a jump up from the block, between
@@ -98,28 +103,25 @@ public static class CrossingScene
     /// <summary>The ledge runs under the stage's end by this much, m, so its end is a wall at head height.</summary>
     private const float LedgeUnderStage = 0.4f;
 
-    private const float LedgeLeft = StageRight - LedgeUnderStage;
+    private const float LedgeFrom = StageTo - LedgeUnderStage;
 
-    private const float LedgeRight = LedgeLeft + 2.4f;
+    private const float LedgeTo = LedgeFrom + 2.4f;
 
     /// <summary>
     /// The block starts where the ledge ends (no part of the ledge hangs over it, so a jump from anywhere on the
     /// block towards the vehicle rises along the ledge's end and onto it); 3 m long, to stop on.
     /// </summary>
-    public const float StepLeft = LedgeRight;
+    private const float StepFrom = LedgeTo;
 
-    private const float StepRight = StepLeft + 3f;
+    private const float StepTo = StepFrom + 3f;
+
+    public const float StepLeft = Start + StepFrom;
 
     /// <summary>
     /// The crank hangs here, m: a character walking up the road to the winch stops with its capsule (radius 0.4 m)
     /// against the block, right under the crank, and jumps straight into it.
     /// </summary>
     public const float CrankX = StepLeft - 0.4f;
-
-    /// <summary>The winch's reach, m: from a little before the drum to just beyond the crank.</summary>
-    private const float ReachLeft = WinchX - 1.2f;
-
-    private const float ReachBeyondCrank = 0.6f;
 
     /// <summary>
     /// Stone tops, m, from the first: a causeway up the far bank in steps of 0.2 m that the character walks up and
@@ -130,10 +132,6 @@ public static class CrossingScene
     /// them; the stones stand on the bank, so nothing gets under them.
     /// </summary>
     private static readonly float[] StoneTops = { -0.6f, -0.4f, -0.2f, 0f };
-
-    private static readonly Color CrankIron = new(0.3f, 0.31f, 0.34f);
-    private static readonly Color CrankGrip = new(0.95f, 0.8f, 0.2f);
-    private static readonly Color CrankKnob = new(0.85f, 0.15f, 0.1f);
 
     public static void Build()
     {
@@ -192,87 +190,22 @@ public static class CrossingScene
     // on through it, and it stays clear of the character standing inside.
     private static void PlaceLandingStage()
     {
-        Works("Crossing Landing Stage", StageLeft, StageRight, RoofHeight - 0.3f, RoofHeight);
-        Works("Crossing Landing Step", StepLeft, StepRight, 0f, StepTop);
-        Works("Crossing Landing Ledge", LedgeLeft, LedgeRight, LedgeBottom, LedgeTop);
         // The stage and the ledge stand on posts behind the path, drawn only: the character walks in front of them.
-        Post("Crossing Landing Stage Post Left", StageLeft + 0.15f, RoofHeight - 0.3f);
-        Post("Crossing Landing Stage Post Right", LedgeLeft - 0.15f, RoofHeight - 0.3f);
-        Post("Crossing Landing Ledge Post Right", LedgeRight - 0.15f, LedgeBottom);
+        WorldSection crossing = WorldSections.Crossing;
+        LandingStageTemplate.Build(new LandingStageParameters(crossing, "Stage", From: StageFrom, To: StageTo, Bottom: RoofHeight - 0.3f, Top: RoofHeight) { PostLeft = StageFrom + 0.15f, PostRight = LedgeFrom - 0.15f });
+        LandingStageTemplate.Build(new LandingStageParameters(crossing, "Step", From: StepFrom, To: StepTo, Bottom: 0f, Top: StepTop));
+        LandingStageTemplate.Build(new LandingStageParameters(crossing, "Ledge", From: LedgeFrom, To: LedgeTo, Bottom: LedgeBottom, Top: LedgeTop) { PostRight = LedgeTo - 0.15f });
     }
 
-    private static void Post(string name, float x, float height)
-        => Place.Shape(name, PrimitiveShape.Cube, new Vector3(x, height * 0.5f, 0.8f), new Vector3(0.2f, height, 0.2f), Palette.Bark);
-
-    private static void Works(string name, float x1, float x2, float bottom, float top)
-    {
-        GameObject block = Place.Shape(name, PrimitiveShape.Cube, new Vector3((x1 + x2) * 0.5f, (top + bottom) * 0.5f, 0f), new Vector3(x2 - x1, top - bottom, 2f), Palette.Timber);
-        block.layer = GameLayers.Works;
-        block.AddComponent<BoxCollider>();
-    }
-
+    // The winch for the vehicle's front leash, with its reach from a little before the drum to just beyond the
+    // crank; on the block the character is out of its reach.
     private static void PlaceWinch()
-    {
-        var post = new GameObject("Crossing Winch");
-        post.transform.position = new Vector3(WinchX, 0f, 0f);
-        Place.Shape("Crossing Winch Post", PrimitiveShape.Cube, new Vector3(WinchX + 0.6f, 1.2f, 0.9f), new Vector3(0.4f, 2.4f, 0.4f), Palette.Timber);
-        Place.Shape("Crossing Winch Drum", PrimitiveShape.Cylinder, new Vector3(WinchX, 1.4f, 0.9f), new Vector3(0.9f, 0.9f, 0.9f), Palette.Bark);
-        var holder = new GameObject("Crossing Winch Holder");
-        holder.transform.SetParent(post.transform, false);
-        holder.transform.localPosition = new Vector3(0f, 1.4f, 0.3f);
-
-        ConstructionWinch winch = post.AddComponent<ConstructionWinch>(w =>
+        => WinchTemplate.Build(new WinchParameters(WorldSections.Crossing, X: WinchAt, GroundTop: 0f, Speed: WinchSpeed)
         {
-            w.holder = holder.transform;
-            w.speed = WinchSpeed;
-            w.force = WinchForce;
-            w.forceMultiplier = WinchForceMultiplier;
-            w.minDistance = WinchMinDistance;
+            Depth = 0f,
+            Force = WinchForce,
+            ForceMultiplier = WinchForceMultiplier,
+            MinDistance = WinchMinDistance,
+            Crank = CrankX - WinchX,
         });
-        post.AddComponent<WinchSaver>(s => s.saveId = "crossing-winch");
-
-        // The winch's reach: the character standing at the drum or under the crank ties or unties the rope with its
-        // take press. It reaches to the crank because the hauled vehicle's nose comes up between the drum and the
-        // crank, and the character who worked the crank takes the hook back from there; on the block it is out of reach.
-        var reach = new GameObject("Crossing Winch Reach") { layer = GameLayers.IgnoreRaycast };
-        reach.transform.SetParent(post.transform, false);
-        reach.AddComponent<Rigidbody>(b =>
-        {
-            b.isKinematic = true;
-            b.useGravity = false;
-        });
-        reach.AddComponent<BoxCollider>(b =>
-        {
-            b.isTrigger = true;
-            b.center = new Vector3((ReachLeft + CrankX + ReachBeyondCrank) * 0.5f - WinchX, 1f, 0f);
-            b.size = new Vector3(CrankX + ReachBeyondCrank - ReachLeft, 2f, 2f);
-        });
-        reach.AddComponent<TriggerProxyRigidbody>(p =>
-        {
-            p.target = post;
-            p.mask = 1 << GameLayers.Character;
-        });
-
-        // The crank hangs under the winch's beam beyond the drum: the character jumps into it to start or stop reeling.
-        var beam = new GameObject("Crossing Winch Beam");
-        beam.transform.SetParent(post.transform, false);
-        float beamRight = CrankX + 0.6f;
-        Place.Shape("Crossing Winch Beam Timber", PrimitiveShape.Cube, new Vector3((WinchX + 0.3f + beamRight) * 0.5f, 3.1f, 0.3f), new Vector3(beamRight - WinchX - 0.3f, 0.3f, 0.6f), Palette.Timber);
-        Place.Shape("Crossing Winch Beam Leg", PrimitiveShape.Cube, new Vector3(beamRight - 0.15f, 1.5f, 0.3f), new Vector3(0.3f, 3f, 0.3f), Palette.Timber);
-        // The button's place is local to the beam, which stands at the winch.
-        GameObject crankObject = VehicleParts.HangingButton(beam.transform, "Crossing Winch Crank", CrankX - WinchX, 2.95f, 0.5f, out Transform cap);
-        // Drawn as the engine lever is, a yellow grip with a glowing red knob, hanging on its rod from the beam: seen
-        // from the camera it reads as a handle to jump into, in front of the beam and the road.
-        VehicleParts.Mesh(cap, "Crossing Winch Crank Rod", PrimitiveShape.Cube, new Vector3(0f, 0.05f, -0.4f), new Vector3(0.08f, 0.35f, 0.08f), CrankIron);
-        VehicleParts.Mesh(cap, "Crossing Winch Crank Handle", PrimitiveShape.Cube, new Vector3(0f, -0.15f, -0.4f), new Vector3(0.7f, 0.16f, 0.5f), CrankGrip, new Color(0.2f, 0.15f, 0.02f));
-        VehicleParts.Mesh(cap, "Crossing Winch Crank Knob", PrimitiveShape.Sphere, new Vector3(0.4f, -0.15f, -0.4f), new Vector3(0.24f, 0.24f, 0.24f), CrankKnob, new Color(0.35f, 0.05f, 0.02f));
-        CrossingWinchCrank crank = post.AddComponent<CrossingWinchCrank>(c => c.winch = winch);
-        ButtonPushGeneric button = crankObject.AddComponent<ButtonPushGeneric>(b =>
-        {
-            b.trigger = cap;
-            b.triggerEndPos = VehicleParts.HangingCapEnd(0.5f);
-            VehicleParts.PushedFromBelow(b);
-        });
-        button.onPushEvent.AddWiredListener(crank.Crank);
-    }
 }

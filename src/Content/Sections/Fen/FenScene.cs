@@ -73,7 +73,7 @@ public static class FenScene
         ItemTemplate.ExplosiveBarrel("Fen Fuel Barrel", null, new Vector3(HillStart + HillLength + 4f, top, 0f))
             .GetComponent<ItemExplosiveBarrel>()!.identifier = ExplosiveBarrelIdentifier.ExplosiveBarrelSwamp;
 
-        RepairPostTemplate.Build("Fen Repair Post", RepairPostX, groundY: 0f);
+        RepairPostTemplate.Build(new RepairPostParameters(WorldSections.Fen, X: RepairPostX - Start, GroundTop: 0f));
 
         // Through the ford (the third wet stretch, open water) and out on its far bank.
         (_, float fordFrom, float fordLength) = Stretches[2];

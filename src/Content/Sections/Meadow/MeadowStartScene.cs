@@ -46,6 +46,7 @@ public static class MeadowStartScene
         WeatherZones.Meadow();
         Streaming.LoadWhenPassing(WorldSections.Causeway);
         MusicCues.Meadow();
+        HelpPromptCues.Meadow();
 
         // The scenery of the start reaches over the test track to the causeway.
         float end = WorldSections.Causeway.Start;

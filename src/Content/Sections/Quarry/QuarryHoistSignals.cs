@@ -14,11 +14,11 @@ namespace Tarnwick.Content;
 /// </summary>
 public static class QuarryHoistSignals
 {
-    /// <summary>x of the road's call button and signal, m: just short of the deck, where the character walks up to it.</summary>
-    public const float RoadCallX = QuarryScene.HoistX - 3f;
+    /// <summary>How far short of the hoist's shaft the road's call button and signal stand, m: where the character walks up to it.</summary>
+    public const float RoadCallBefore = 3f;
 
-    /// <summary>x of the ledge's signal, m.</summary>
-    public const float LedgeSignalX = QuarryScene.LedgeFrom + 1.3f;
+    /// <summary>x of the quarry's road call button and signal, m.</summary>
+    public const float RoadCallX = QuarryScene.HoistX - RoadCallBefore;
 
     /// <summary>Height of a call button's housing above where the character stands, m, as the vehicle's roof above its floor.</summary>
     public const float ButtonRoof = 2.6f;
@@ -34,13 +34,14 @@ public static class QuarryHoistSignals
     private const float BarLength = 1.5f;
     private const float LampDiameter = 0.7f;
 
-    public static void Build(string name, ConstructionMovingPlatform hoist, GameObject deck)
+    /// <summary>The signals of <paramref name="hoist"/>: the road's signal and call button at <paramref name="roadFoot"/>, the ledge's signal at <paramref name="ledgeFoot"/>.</summary>
+    public static void Build(string name, ConstructionMovingPlatform hoist, GameObject deck, Vector3 roadFoot, Vector3 ledgeFoot)
     {
-        Signal(name + " Road Signal", hoist, new Vector3(RoadCallX, 0f, 0f), ledge: false);
-        Signal(name + " Ledge Signal", hoist, new Vector3(LedgeSignalX, QuarryScene.LedgeTop, 0f), ledge: true);
+        Signal(name + " Road Signal", hoist, roadFoot, ledge: false);
+        Signal(name + " Ledge Signal", hoist, ledgeFoot, ledge: true);
 
         var roadCall = new GameObject(name + " Road Call");
-        roadCall.transform.position = new Vector3(RoadCallX, 0f, 0f);
+        roadCall.transform.position = roadFoot;
         Shape(roadCall.transform, name + " Road Call Arm", new Vector3(0f, ButtonRoof + 0.06f, (BoardZ - 0.4f) * 0.5f), new Vector3(0.12f, 0.12f, BoardZ + 0.4f), Palette.WorksSteel);
         Button(roadCall.transform, name + " Road Call Button", 0f).onPushEvent.AddWiredListener(() => HoistSchedule.LeaveNow(hoist, ledge: true));
 

@@ -92,6 +92,7 @@ public static class TestTrackScene
         Place.Slope("Track End Bank", End, 0f, bankEnd, (bankEnd - End) * MathF.Tan(BankDegrees * MathF.PI / 180f), Palette.Turf);
 
         MusicCues.TestTrack();
+        HelpPromptCues.TestTrack();
 
         // Fuel for the oven along the way.
         for (int i = 0; i < ItemsAt.Length; i++)

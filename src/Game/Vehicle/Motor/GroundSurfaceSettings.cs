@@ -5,7 +5,7 @@ namespace Quenlow.Tarnwick;
 /// <summary>
 /// One kind of ground: the drive factor on it (<see cref="speed"/>, 1 = full drive), the visual spin factor of
 /// the wheels and their particles (<see cref="wheelRotation"/>), and whether outside pushes (sail, leash, scripted
-/// pushes) are slowed by it as well.
+/// pushes) are slowed by it as well, and the pool of wheel trails the surface lends its wheels (none: no tracks).
 /// </summary>
 [Serializable]
 public sealed class GroundSurfaceSettings
@@ -15,7 +15,7 @@ public sealed class GroundSurfaceSettings
     public float wheelRotation;
     public bool affectExternalModuleForce;
 
-    // SEAM(particles): VehicleGroundSurfaceTrails, the surface's pool of wheel trails
+    public VehicleGroundSurfaceTrails? trails;
 
     public GroundSurfaceSettings(float speed, float wheelRotation, bool affectExternalModuleForce)
     {
@@ -62,4 +62,6 @@ public sealed class GroundSurfaceSettings
     public GroundTypeVehicle GetGroundType() => groundType;
 
     public float GetWheelRotation() => wheelRotation;
+
+    public VehicleGroundSurfaceTrails? GetTrails() => trails;
 }

@@ -2,7 +2,7 @@ namespace Quenlow.Tarnwick;
 
 /// <summary>
 /// A stretch of ground of one kind: sits on the parent of a trigger volume, and a wheel that rolls into that
-/// volume takes its <see cref="setting"/>. On destruction the wheels still inside it return to their default.
+/// volume takes its <see cref="setting"/>. On destruction its pool of trails goes with it and the wheels still inside it return to their default.
 /// </summary>
 public sealed class VehicleGroundSurface : Behaviour
 {
@@ -17,7 +17,14 @@ public sealed class VehicleGroundSurface : Behaviour
         {
             gameObject.SetActive(false);
         }
+    }
 
-        // SEAM(particles): VehicleGroundSurfaceTrails of the surface is destroyed with it
+    protected override void OnDestroy()
+    {
+        Transform? pool = setting.GetTrails()?.GetTrailPoolTransform();
+        if (pool != null && EngineObject.IsAlive(pool))
+        {
+            EngineObject.Destroy(pool.gameObject);
+        }
     }
 }

@@ -42,6 +42,7 @@ public sealed class VehicleWheel : Behaviour, ITriggerProxyTarget
     public Transform? helper;
     public Transform? meshPosition;
     public Transform? meshRotation;
+    public VehicleMotorWheelParticles? particles;
     public GroundSurfaceSettings defaultSurfaceSettings = new(1f, 1f, false);
     public GroundSurfaceSettings surfaceSettings;
     public VehicleGroundSurface? surface;
@@ -76,6 +77,8 @@ public sealed class VehicleWheel : Behaviour, ITriggerProxyTarget
     public Transform? GetHelper() => helper;
 
     public float GetWheelRot() => wheelRot;
+
+    public VehicleMotorWheelParticles? GetParticleSystem() => particles;
 
     /// <summary>World rotation of the broken wheel's mesh.</summary>
     public Quaternion GetBrokenWheelRotation() => meshBroken != null ? meshBroken.transform.rotation : Quaternion.Identity;
@@ -114,15 +117,13 @@ public sealed class VehicleWheel : Behaviour, ITriggerProxyTarget
         }
 
         surfaceSettings = settings;
-
-        // SEAM(particles): VehicleMotorWheelParticles takes the new ground (SetSubsoil)
+        particles?.SetSubsoil(settings);
     }
 
     public void ResetSurfaceSetting()
     {
         surfaceSettings = defaultSurfaceSettings;
-
-        // SEAM(particles): VehicleMotorWheelParticles takes the default ground
+        particles?.SetSubsoil(defaultSurfaceSettings);
     }
 
     /// <summary>
@@ -181,6 +182,7 @@ public sealed class VehicleWheel : Behaviour, ITriggerProxyTarget
         wheelCollider.GetWorldPose(out Vector3 position, out Quaternion poseRotation);
         float rpm = wheelCollider.rpm;
         wheelRot = rpm * surfaceSettings.wheelRotation;
+        particles?.UpdateRPM(wheelRot);
         _tempWheelRot = 1f;
         Quaternion rotation;
         if (ignoreSurface)
@@ -196,6 +198,7 @@ public sealed class VehicleWheel : Behaviour, ITriggerProxyTarget
                 // On soft ground the wheels spin with the lever, also when the vehicle is stuck; degrees per step.
                 _tempWheelRot = surfaceSettings.wheelRotation;
                 wheelRot = pushForce * surfaceSettings.wheelRotation * 2f;
+                particles?.UpdateRPM(wheelRot * 10f);
                 spinAngle = wheelRot;
             }
             else
@@ -207,7 +210,6 @@ public sealed class VehicleWheel : Behaviour, ITriggerProxyTarget
             rotation = current * Quaternion.CreateFromAxisAngle(Vector3.UnitY, spinAngle * MathF.PI / 180f);
         }
 
-        // SEAM(particles): VehicleMotorWheelParticles takes the spin (UpdateRPM; ×10 for the lever spin on soft ground)
         if (meshPosition != null && meshPosition == meshRotation)
         {
             meshPosition.SetPositionAndRotation(position, rotation);

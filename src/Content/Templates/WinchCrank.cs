@@ -3,11 +3,11 @@ using Quenlow.Tarnwick;
 namespace Tarnwick.Content;
 
 /// <summary>
-/// The crank of the crossing's winch: each press starts the reeling of the leash tied to the winch, or stops it
-/// while it runs. Without a leash tied there the press starts nothing (the leash is reached through the vehicle,
-/// which lives in another scene).
+/// The crank of a bank winch (see <see cref="WinchTemplate"/>): each press starts the reeling of the leash tied to
+/// the winch, or stops it while it runs. Without a leash tied there the press starts nothing (the leash is reached
+/// through the vehicle, which lives in another scene).
 /// </summary>
-public sealed class CrossingWinchCrank : Behaviour
+public sealed class WinchCrank : Behaviour
 {
     public ConstructionWinch? winch;
 

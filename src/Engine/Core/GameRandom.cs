@@ -1,0 +1,32 @@
+using System;
+
+namespace Engine.Core;
+
+/// <summary>
+/// The random numbers of game logic: a gust's strength, a flicker's pick, a sound's pitch. Without a seed they
+/// come from the runtime's shared generator, as a player's game wants. A run that must repeat itself (headless,
+/// tests) sets <see cref="Seed"/>, and every fresh engine then starts one generator from it, so two runs with the
+/// same input draw the same numbers in the same order. Read on the main thread only.
+/// </summary>
+public static class GameRandom
+{
+    private static int? _seed;
+    private static Random? _seeded;
+
+    /// <summary>The seed every fresh engine starts its generator from; null for the runtime's unseeded one.</summary>
+    public static int? Seed
+    {
+        get => _seed;
+        set
+        {
+            _seed = value;
+            Restart();
+        }
+    }
+
+    /// <summary>The generator to draw from.</summary>
+    public static Random Shared => _seeded ?? Random.Shared;
+
+    /// <summary>Starts the seeded generator over from its seed; run with every fresh engine.</summary>
+    internal static void Restart() => _seeded = _seed is int seed ? new Random(seed) : null;
+}

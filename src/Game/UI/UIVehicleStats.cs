@@ -1,0 +1,107 @@
+using System;
+using System.Collections;
+using Engine.Interface;
+using Quenlow.Toolset;
+
+namespace Quenlow.Tarnwick;
+
+/// <summary>
+/// A statistics display of the wind (tail wind fills one indicator, head wind the other), the day light, the
+/// vehicle's health and steam and its speed, refreshed every <see cref="RefreshSeconds"/> while enabled. Its
+/// texts come from prepared number strings, so a refresh allocates nothing.
+/// </summary>
+public sealed class UIVehicleStats : Behaviour
+{
+    /// <summary>Seconds between refreshes (scaled game time).</summary>
+    public const float RefreshSeconds = 0.2f;
+
+    public Image? weatherIndicatorPositive;
+    public Image? weatherIndicatorNegative;
+    public Text? weatherWindSpeed;
+    public Text? weatherDayBrightness;
+    public Image? vehicleHealth;
+    public Image? motorSteam;
+    public Text? motorSpeed;
+
+    public WeatherSystem? weather;
+    public string[] dayBrightnessStates = Array.Empty<string>();
+    public VehicleMotor? motor;
+
+    /// <summary>The signed wind last shown, m/s (positive: tail wind).</summary>
+    public float windSpeed;
+
+    private readonly WaitForSeconds _wait = new(RefreshSeconds);
+
+    protected override void Start()
+    {
+        dayBrightnessStates = Enum.GetNames<WeatherDayBrightness>();
+        StartRoutine(Refresh());
+    }
+
+    /// <summary>Fills every field from the weather, the vehicle's health and its motor as they are now.</summary>
+    public void Show()
+    {
+        if (weather != null)
+        {
+            int wind = Math.Clamp(weather.GetWindSpeedInt(), -10, 10);
+            SetText(weatherWindSpeed, StringTool.stringsFromMinus10To10[wind + 10]);
+            int day = (int)weather.dayBrightness;
+            SetText(weatherDayBrightness, (uint)day < (uint)dayBrightnessStates.Length ? dayBrightnessStates[day] : string.Empty);
+            windSpeed = weather.GetWindSpeed();
+            if (windSpeed > 0f)
+            {
+                SetFill(weatherIndicatorPositive, windSpeed / 10f);
+                SetFill(weatherIndicatorNegative, 0f);
+            }
+            else
+            {
+                SetFill(weatherIndicatorNegative, windSpeed / -10f);
+                SetFill(weatherIndicatorPositive, 0f);
+            }
+        }
+
+        VehicleHealth? health = API.Vehicle?.health;
+        if (health != null)
+        {
+            SetFill(vehicleHealth, health.value / 100f);
+        }
+
+        if (motor != null)
+        {
+            SetFill(motorSteam, motor.GetSteam().GetValue() / 100f);
+            SetText(motorSpeed, StringTool.stringsFrom00To200[Math.Clamp(motor.GetSpeedInt(), 0, 200)]);
+        }
+    }
+
+    private IEnumerator Refresh()
+    {
+        while (API.Vehicle == null || !API.Vehicle.isReady)
+        {
+            yield return _wait;
+        }
+
+        weather = API.WeatherSystem;
+        motor = API.Vehicle?.modules.motor;
+        while (enabled)
+        {
+            Show();
+            yield return _wait;
+        }
+    }
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text != null && !ReferenceEquals(text.text, value))
+        {
+            text.text = value;
+        }
+    }
+
+    private static void SetFill(Image? image, float amount)
+    {
+        if (image != null)
+        {
+            image.fillAmount = amount;
+        }
+    }
+}
