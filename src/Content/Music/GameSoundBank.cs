@@ -70,6 +70,7 @@ public static class GameSoundBank
             BusPath = StudioSystem.EffectsBusPath,
         });
         MotorSoundBank.AddTo(bank);
+        CharacterSoundBank.AddTo(bank);
         MusicScore.AddTo(bank);
         return bank;
     }

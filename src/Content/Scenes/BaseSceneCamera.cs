@@ -23,6 +23,8 @@ public static class BaseSceneCamera
         camera.focusOnCharacter = false;
         camera.groundLayers = 1 << GameLayers.Default;
         camera.colorGradingLayer = camera.gameObject.AddComponent<PostProcessVolume>();
+        // The engine reads one volume for the whole frame: the dying vignette shares the grading's.
+        camera.vignetteVolume = camera.colorGradingLayer;
         Camera? lens = camera.GetComponent<Camera>();
         if (lens != null)
         {

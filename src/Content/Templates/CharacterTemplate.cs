@@ -120,6 +120,7 @@ public static class CharacterTemplate
             c.vehicleLayer = 1 << GameLayers.Vehicle;
             c.meshCharacter = torso.GetComponent<MeshRenderer>();
         });
+        CharacterSounds.AddTo(root, motor, root.GetComponent<Character>()!);
         visible.AddComponent<CharacterPose>(p =>
         {
             p.animator = animator;

@@ -294,7 +294,8 @@ internal sealed class ContactTracker
                 continue;
             }
 
-            if (trigger.AttachedBody == null && !trigger.TriggerMoved && trigger.TriggerStamp != _stamp - 1 && !NearAwakeBody(trigger))
+            // Touched in this step already counts too: a trigger on a body met it first from its own side.
+            if (trigger.AttachedBody == null && !trigger.TriggerMoved && trigger.TriggerStamp < _stamp - 1 && !NearAwakeBody(trigger))
             {
                 continue;
             }

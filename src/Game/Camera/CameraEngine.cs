@@ -54,7 +54,8 @@ public sealed partial class CameraEngine : Behaviour
     public readonly GlobalFog globalFog = new();
 
     // SEAM(camera): bezierFollower, the CameraBezierFollower of the camera path in force
-    // SEAM(character): the vignette volume that the character's death reads
+    /// <summary>The volume whose vignette the character's dying darkens the screen's edges with; none leaves the edges alone.</summary>
+    public PostProcessVolume? vignetteVolume;
 
     /// <summary>
     /// The colour grading the brightness drives; null when the camera has none. The scene hands it over directly:

@@ -33,6 +33,7 @@ public sealed partial class Character
         if (item.Take(GetCharacterBody(), carry, Motor.GetBodyCapsule()))
         {
             holdingItem = item;
+            characterSound?.OnTake(this);
         }
     }
 

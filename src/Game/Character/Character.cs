@@ -75,6 +75,10 @@ public sealed partial class Character : Behaviour, IChild
 
     public MeshRenderer? meshCharacter;
     public CharacterAnimator? animator;
+    public CharacterSound? characterSound;
+
+    /// <summary>The dead zone whose dying or death the character is in; none while no zone has it.</summary>
+    public CharacterDeath? dyingIn;
 
     /// <summary>Its local position (in the visible body) is the carrying point.</summary>
     public Transform? itemPosTransform;
@@ -293,14 +297,26 @@ public sealed partial class Character : Behaviour, IChild
 
     public void SetIsInWater(bool state) => (state ? onEnterWater : onExitWater).Invoke();
 
-    public void SetDyingProgress(float progress)
+    /// <summary>The dying progress 0..1 becomes the dying drone's speed.</summary>
+    public void SetDyingProgress(float progress) => characterSound?.SetDyingSpeed(progress);
+
+    /// <summary>The surface's motor settings when it has any, and its footstep type.</summary>
+    public void ApplyGroundSurface(CharacterGroundSurface surface)
     {
-        // SEAM(character): CharacterSound takes the progress as its dying-speed parameter
+        if (surface.settings != null)
+        {
+            Motor.SetSettings(surface.settings);
+        }
+
+        characterSound?.SetWalkSoundSettings(surface.walkSoundSetting);
     }
 
-    // SEAM(character): CharacterSound sets the default walk sound
-    /// <summary>The motor's default settings.</summary>
-    public void ApplyDefaultGroundSurface() => Motor.SetDefaultSettings();
+    /// <summary>The motor's default settings and the default footsteps.</summary>
+    public void ApplyDefaultGroundSurface()
+    {
+        Motor.SetDefaultSettings();
+        characterSound?.SetDefaultWalkSoundSettings();
+    }
 
     /// <summary>The intro: sit down, then hold for the intro's length.</summary>
     public void StartAnimation() => StartRoutine(SitDown());
@@ -327,6 +343,7 @@ public sealed partial class Character : Behaviour, IChild
         }
 
         characterMotor ??= GetComponent<CharacterMotor>();
+        characterSound ??= GetComponent<CharacterSound>();
         animator ??= GetComponent<CharacterAnimator>() ?? GetComponentInChildren<CharacterAnimator>(true);
         currentParent = null;
         startScene = gameObject.scene;

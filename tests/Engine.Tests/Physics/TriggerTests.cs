@@ -49,6 +49,34 @@ public sealed class TriggerTests
         Assert.Equal(1, walker.Count("exit Trigger"));
     }
 
+    /// <summary>
+    /// A resting body with a trigger of its own made before the static trigger it stands in: the body's trigger
+    /// meets the static one first in a step, and the static trigger must still go on testing the body's solid
+    /// collider once the body has fallen asleep, or the body leaves and comes back every half second.
+    /// </summary>
+    [Fact]
+    public void ASleepingBodyStaysInAStaticTriggerItsOwnTriggerAlsoTouches()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        Rigidbody body = scene.Box(new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f), name: "Sleeper");
+        body.useGravity = false;
+        var reach = new GameObject("Reach");
+        reach.transform.SetParent(body.transform, false);
+        reach.AddComponent<SphereCollider>(c =>
+        {
+            c.isTrigger = true;
+            c.radius = 1f;
+        });
+        scene.Steps(1);
+        ContactRecorder zone = scene.Trigger<ContactRecorder>(new Vector3(0f, 1f, 0f), new Vector3(6f, 4f, 1f), name: "Zone");
+
+        scene.Seconds(3f);
+
+        Assert.Equal(1, zone.Count("enter Sleeper"));
+        Assert.Equal(0, zone.Count("exit Sleeper"));
+    }
+
     [Fact]
     public void TwoStaticCollidersMakeNoTriggerEventsAndADisabledColliderLeavesWithoutExit()
     {

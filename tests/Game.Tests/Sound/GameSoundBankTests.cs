@@ -12,6 +12,18 @@ public sealed class GameSoundBankTests
     [InlineData(GameSoundBank.MusicTheme, StudioSystem.MusicBusPath, false)]
     [InlineData(GameSoundBank.AmbienceMeadow, StudioSystem.EffectsBusPath, false)]
     [InlineData(GameSoundBank.FxKnock, StudioSystem.EffectsBusPath, true)]
+    [InlineData(CharacterSoundBank.StepGrass, StudioSystem.EffectsBusPath, true)]
+    [InlineData(CharacterSoundBank.StepStone, StudioSystem.EffectsBusPath, true)]
+    [InlineData(CharacterSoundBank.StepWood, StudioSystem.EffectsBusPath, true)]
+    [InlineData(CharacterSoundBank.StepMud, StudioSystem.EffectsBusPath, true)]
+    [InlineData(CharacterSoundBank.StepWater, StudioSystem.EffectsBusPath, true)]
+    [InlineData(CharacterSoundBank.StepSand, StudioSystem.EffectsBusPath, true)]
+    [InlineData(CharacterSoundBank.StepSnow, StudioSystem.EffectsBusPath, true)]
+    [InlineData(CharacterSoundBank.StepMetal, StudioSystem.EffectsBusPath, true)]
+    [InlineData(CharacterSoundBank.Jump, StudioSystem.EffectsBusPath, true)]
+    [InlineData(CharacterSoundBank.Take, StudioSystem.EffectsBusPath, true)]
+    [InlineData(CharacterSoundBank.WaterSplash, StudioSystem.EffectsBusPath, true)]
+    [InlineData(CharacterSoundBank.Dying, StudioSystem.EffectsBusPath, false)]
     public void EveryEventLoadsOnItsBusAndSounds(string path, string busPath, bool oneShot)
     {
         using var fixture = new SoundFixture();
