@@ -171,9 +171,16 @@ public sealed class StartAtSavePoint
         Log.Info("Tarnwick: started at the save point \"" + Name + "\" (x " + X.ToString("0.##", CultureInfo.InvariantCulture) + ")");
 
         // Quietly, as the start's own save point is: no save badge for a save the player did not pass.
-        while (API.UIManager != null && API.UIManager.ShownScreen() != ShownGame)
+        // The vehicle too: a load started meanwhile (a death's, the Load menu's) rebuilds it, and a save point written
+        // in that gap would have no vehicle to hold.
+        while (API.UIManager != null && (API.UIManager.ShownScreen() != ShownGame || API.Vehicle == null || !API.Vehicle.isReady))
         {
             yield return null;
+        }
+
+        if (API.UIManager == null)
+        {
+            yield break;
         }
 
         yield return saveManager.Save(X, Name, true);
