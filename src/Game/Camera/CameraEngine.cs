@@ -53,7 +53,9 @@ public sealed partial class CameraEngine : Behaviour
     /// <summary>The camera's height fog, which the weather's light zones set.</summary>
     public readonly GlobalFog globalFog = new();
 
-    // SEAM(camera): bezierFollower, the CameraBezierFollower of the camera path in force
+    /// <summary>The camera path in force, or none.</summary>
+    public CameraBezierFollower? bezierFollower;
+
     /// <summary>The volume whose vignette the character's dying darkens the screen's edges with; none leaves the edges alone.</summary>
     public PostProcessVolume? vignetteVolume;
 
@@ -149,6 +151,9 @@ public sealed partial class CameraEngine : Behaviour
     }
 
     public void SetVehiclePivot(Transform? pivot) => vehiclePivot = pivot;
+
+    /// <summary>The camera path in force; none returns to the plain follow.</summary>
+    public void SetBezierFollower(CameraBezierFollower? follower) => bezierFollower = follower;
 
     /// <summary>Frames the vehicle's own pivot; none while there is no vehicle.</summary>
     public void SetVehiclePivot()
@@ -360,16 +365,24 @@ public sealed partial class CameraEngine : Behaviour
             _lastPosY = newPos.Y;
         }
 
-        // SEAM(camera): CameraBezierFollower, a camera path in force that forbids the x offset leaves it out
-        if (!manual)
+        CameraBezierFollower? path = bezierFollower;
+        if (path != null && path.IsDestroyed)
+        {
+            path = bezierFollower = null;
+        }
+
+        if (!manual && (path == null || path.GetAllowXOffset()))
         {
             newPos.X += offset.X;
         }
 
         newPos.Z = Depth(setup, _distance);
+        if (path != null)
+        {
+            ApplyPath(path, setup);
+        }
 
-        // SEAM(camera): CameraBezierFollower, a camera path in force may forbid the speed zoom
-        if (setup.affectZoomByVehicleSpeed && (!setup.GetIgnoreSpeedWithLeash() || !IsLeashAttached(vehicle)))
+        if (setup.affectZoomByVehicleSpeed && (path == null || path.GetAllowSpeedMapping()) && (!setup.GetIgnoreSpeedWithLeash() || !IsLeashAttached(vehicle)))
         {
             float speed = vehicle.GetSpeed();
             newPos.Z += SpeedChange(speed, setup.vehicleSpeedMapping);
@@ -405,8 +418,7 @@ public sealed partial class CameraEngine : Behaviour
         float lagX = motor != null ? motor.GetVelocity().X * setup.dragSpeed * CameraSetup.DragSpeedToSmoothTime : 0f;
         newPos = KeepCharacterFramed(newPos, _transform.rotation, CharacterTargetShare, new Vector3(lagX, 0f, 0f));
 
-        // SEAM(camera): CameraBezierFollower, a camera path in force gives position, drag speed and focus
-        float dragSpeed = setup.dragSpeed;
+        float dragSpeed = path != null ? path.GetDragSpeed() : setup.dragSpeed;
         _transform.position = SmoothDamp(_transform.position, newPos, ref _positionVelocity, dragSpeed * CameraSetup.DragSpeedToSmoothTime, dt);
 
         float factor = dragSpeed / RotationDragDivisor * dt;
@@ -419,7 +431,9 @@ public sealed partial class CameraEngine : Behaviour
         }
 
         Quaternion rest = setup.useFixedRotation ? EulerAngles.ToQuaternion(setup.fixedRotation) : startRot;
-        _transform.rotation = Ease(rotation, rest, factor);
+        _transform.rotation = path != null && path.HasFocusObjects()
+            ? Ease(rotation, PathRotation(path, rest), path.GetDragSpeedRotation() / RotationDragDivisor * dt)
+            : Ease(rotation, rest, factor);
         _distance = 0f;
 
         // The glide lags behind a character that runs off or a target that jumps; the camera is held on it.
