@@ -161,7 +161,13 @@ public sealed class CameraBezierFollower : Behaviour
             return;
         }
 
-        unfollowProgress = MathF.Min(1f, unfollowProgress + Time.fixedDeltaTime / unfollowTimer);
+        // A timer that is a whole number of steps ends on its last step, whatever the sum's rounding.
+        unfollowProgress += Time.fixedDeltaTime / unfollowTimer;
+        if (unfollowProgress > 1f - 1e-4f)
+        {
+            unfollowProgress = 1f;
+        }
+
         dragSpeed = _blendStartDrag + (_blendTargetDrag - _blendStartDrag) * unfollowProgress;
         dragSpeedRotation = _blendStartDragRotation + (_blendTargetDrag - _blendStartDragRotation) * unfollowProgress;
         if (unfollowProgress >= 1f)
