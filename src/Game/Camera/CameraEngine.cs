@@ -65,7 +65,8 @@ public sealed partial class CameraEngine : Behaviour
     /// </summary>
     public PostProcessVolume? colorGradingLayer;
 
-    // SEAM(camera): currentZoom, the CameraZoom in force; only the frozen state after a zoom is kept
+    /// <summary>The scripted zoom in force, or none.</summary>
+    public CameraZoom? currentZoom;
 
     /// <summary>The camera stays where a finished zoom left it.</summary>
     public bool keepPosAfterZoom;
@@ -176,8 +177,24 @@ public sealed partial class CameraEngine : Behaviour
 
     public void SetInsideSetup(CameraSetup setup) => inside = setup ?? throw new ArgumentNullException(nameof(setup));
 
-    /// <summary>A finished zoom holds the camera (<see cref="keepPosAfterZoom"/>); a running scripted zoom is not tracked.</summary>
-    public bool IsCurrentlyZooming() => keepPosAfterZoom;
+    /// <summary>A scripted zoom runs, or a finished one holds the camera (<see cref="keepPosAfterZoom"/>).</summary>
+    public bool IsCurrentlyZooming() => currentZoom != null || keepPosAfterZoom;
+
+    /// <summary>
+    /// Hands the camera to <paramref name="zoom"/> (none gives it back, with the glide's state zeroed);
+    /// <paramref name="switchBacktoNormal"/> false keeps the camera still after it. Returns the camera's transform.
+    /// </summary>
+    public Transform SetZoom(CameraZoom? zoom, bool switchBacktoNormal)
+    {
+        if (zoom == null)
+        {
+            _positionVelocity = Vector3.Zero;
+        }
+
+        currentZoom = zoom;
+        keepPosAfterZoom = !switchBacktoNormal;
+        return _transform;
+    }
 
     /// <summary>Places the camera, for the debug tools.</summary>
     public void SetPosition(float x, float y, float z) => _transform.position = new Vector3(x, y, z);
