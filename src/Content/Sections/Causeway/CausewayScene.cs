@@ -74,6 +74,7 @@ public static class CausewayScene
         // Out on the open bridge the tail wind catches the sails and carries the vehicle to the deck's end;
         // the brakes still hold it where the player wants to stop.
         SailWinds.Carry("Causeway Sail Wind", SailWindFrom, DeckEnd, roadHeight: DeckHeight, releaseBrakes: false);
+        CausewayCameraPath.Build(SailWindFrom, DeckEnd - 10f, DeckHeight);
 
         // Fuel left on the bridge for the oven.
         ItemTemplate.Crate("Causeway Crate 1", null, new Vector3(RampEnd + 30f, DeckHeight, 0f));
