@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quenlow.Tarnwick;
 
 /// <summary>
@@ -47,6 +49,45 @@ public static class TouchController
     {
         get => _wasCover;
         set => _wasCover = value;
+    }
+
+    /// <summary>
+    /// The touch controls are in use: off on the desktop until a finger is seen on the window, or from the start
+    /// with the <c>--touch</c> switch (where the mouse acts as one finger).
+    /// </summary>
+    public static bool Enabled { get; set; }
+
+    /// <summary>
+    /// One frame of the touch controls: switches them on at the first finger, fades them, presses the on-screen
+    /// buttons under the fingers, and turns a two-finger pinch or a double tap into a zoom. <paramref name="now"/>
+    /// is game time in seconds, <paramref name="deltaTime"/> the frame's in seconds.
+    /// </summary>
+    public static void Frame(InputSystem input, InputDefaultControls controls, int width, int height, double now, float deltaTime, Vehicle? vehicle)
+    {
+        int fingers = input.TouchCount;
+        if (!Enabled && fingers == 0)
+        {
+            return;
+        }
+
+        Enabled = true;
+        UpdateFade(fingers > 0, deltaTime);
+        TouchButtons.Update(input, width, height, ControlsAlpha);
+        if (fingers == 2)
+        {
+            TouchPoint a = input.GetTouch(0);
+            TouchPoint b = input.GetTouch(1);
+            bool canZoom = !controls.Left.IsHeld && !controls.Right.IsHeld && !controls.Jump.IsHeld && !controls.Take.IsHeld;
+            if (canZoom && (a.Moved || b.Moved))
+            {
+                float change = Vector2.Distance(a.Position, b.Position) - Vector2.Distance(a.PreviousPosition, b.PreviousPosition);
+                Pinch(change, vehicle);
+            }
+        }
+        else if (fingers == 1 && input.GetTouch(0).Began)
+        {
+            Tap(now);
+        }
     }
 
     /// <summary>Shows or hides the current controls; does nothing when there are none.</summary>
@@ -185,6 +226,7 @@ public static class TouchController
     internal static void Reset()
     {
         CurrentControls = null;
+        Enabled = false;
         CurrentZoom = ZoomState.normal;
         PinchDistance = 1f;
         SliderValue = 1f;
