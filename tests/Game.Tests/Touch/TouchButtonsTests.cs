@@ -106,4 +106,27 @@ public sealed class TouchButtonsTests
         Assert.Equal(0.04f, TouchController.PinchDistance, 3);
         Assert.Equal(ZoomState.character, TouchController.CurrentZoom);
     }
+
+    [Theory]
+    [InlineData(new[] { "--headless" }, false)]
+    [InlineData(new[] { "--headless", "--touch" }, true)]
+    public void TouchIsAskedForOnlyByTheSwitch(string[] args, bool touch)
+    {
+        Assert.Equal(touch, StartupOptions.Parse(args).Touch);
+    }
+
+    [Fact]
+    public void WithTheSwitchTheHeldMouseIsOneFingerAtTheMouse()
+    {
+        var mouse = new Engine.Input.Backend.FakeInputSource();
+        var source = new MouseFingerSource(mouse);
+        Assert.Equal(0, source.TouchCount);
+
+        mouse.MousePosition = new Vector2(300f, 400f);
+        mouse.SetMouseButton(MouseButton.Left, true);
+        source.Poll();
+
+        Assert.Equal(1, source.TouchCount);
+        Assert.Equal(new Vector2(300f, 400f), source.GetTouchPosition(0));
+    }
 }
