@@ -199,6 +199,7 @@ public sealed class GameHost
 
             measure?.BeginFrame();
             loop.Frame(delta);
+            TouchFrame(delta);
             measure?.EndFrame();
             FrameEnded?.Invoke();
             // Escape pauses (the pause menu's Quit, confirmed, quits); closing the window quits at once.
@@ -422,6 +423,12 @@ public sealed class GameHost
             // The devices are read between the drawing steps and while a frame waits: a quick click is not lost.
             window.PollInput = devices.PollBetweenFrames;
         }
+
+        if (_options.Touch)
+        {
+            TouchController.Enabled = true;
+            device = new MouseFingerSource(device);
+        }
         if (_options.InputScriptPath == null)
         {
             return device;
@@ -436,6 +443,15 @@ public sealed class GameHost
 
         _script = new ScriptedPadSource(script, device);
         return _script;
+    }
+
+    // The touch controls read this frame's fingers; the buttons they press are seen from the next input update.
+    private static void TouchFrame(float delta)
+    {
+        if (InputHandler.IsInitialized() && InputSystem.Current != null)
+        {
+            TouchController.Frame(InputSystem.Current, InputHandler.GetP1Controls(), Screen.width, Screen.height, Time.unscaledTime, delta, API.Vehicle);
+        }
     }
 
     private void EarlyFrame()

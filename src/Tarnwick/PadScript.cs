@@ -14,6 +14,8 @@ namespace Tarnwick;
 /// key is pressed with <c>&lt;seconds&gt; key &lt;Key&gt; down|up</c>, for example <c>1 key Escape down</c>. The
 /// older key form <c>&lt;seconds&gt; down|up &lt;Key&gt;</c> is still read when its third word is a key name; no
 /// key is named down, up or press, so <c>3 Up down</c> and <c>3 Down up</c> are always the actions Up and Down.
+/// A finger is played with <c>&lt;seconds&gt; touch &lt;x&gt; &lt;y&gt; down|move|up</c> in window pixels, a second
+/// finger with <c>touch2</c>.
 /// Seconds count script time: game time, running on in real time while the game is paused so that a script can
 /// unpause it. A '#' starts a comment; blank lines are ignored; a bad line is logged as a warning with its line
 /// number and skipped. Events keep time order, and their line order at the same time; names ignore case.
@@ -42,6 +44,9 @@ public sealed class PadScript
         ["Horizontal"] = GamepadAxis.LeftStickX,
         ["Vertical"] = GamepadAxis.LeftStickY,
     };
+
+    /// <summary>The second word of the first finger's touch form; the second finger's is "touch2".</summary>
+    public const string TouchWord = "touch";
 
     /// <summary>The second word of the key form.</summary>
     public const string KeyWord = "key";
@@ -98,6 +103,11 @@ public sealed class PadScript
         if (fields.Length == 4 && string.Equals(fields[1], KeyWord, StringComparison.OrdinalIgnoreCase))
         {
             return ParseKeyLine(fields, lineNumber, out scriptEvent);
+        }
+
+        if (fields.Length >= 2 && TryTouchFinger(fields[1], out int finger))
+        {
+            return ParseTouchLine(fields, finger, content, lineNumber, out scriptEvent);
         }
 
         if (fields.Length != 3)
@@ -176,6 +186,57 @@ public sealed class PadScript
         }
 
         scriptEvent = new PadScriptEvent(seconds, PadScriptEventKind.Key, (int)key, down ? 1f : 0f, lineNumber);
+        return null;
+    }
+
+    private static bool TryTouchFinger(string word, out int finger)
+    {
+        finger = string.Equals(word, TouchWord, StringComparison.OrdinalIgnoreCase) ? 0
+            : string.Equals(word, TouchWord + "2", StringComparison.OrdinalIgnoreCase) ? 1 : -1;
+        return finger >= 0;
+    }
+
+    // "<seconds> touch|touch2 <x> <y> down|move|up".
+    private static string? ParseTouchLine(string[] fields, int finger, string content, int lineNumber, out PadScriptEvent scriptEvent)
+    {
+        scriptEvent = default;
+        if (fields.Length != 5)
+        {
+            return "expected \"<seconds> " + fields[1] + " <x> <y> down|move|up\" but found \"" + content + "\"";
+        }
+
+        string? badTime = ParseSeconds(fields[0], out double seconds);
+        if (badTime != null)
+        {
+            return badTime;
+        }
+
+        for (int i = 2; i <= 3; i++)
+        {
+            if (!float.TryParse(fields[i], NumberStyles.Float, CultureInfo.InvariantCulture, out float pixel) || !float.IsFinite(pixel))
+            {
+                return "\"" + fields[i] + "\" is not a window position in pixels";
+            }
+        }
+
+        TouchPhase phase;
+        if (string.Equals(fields[4], "move", StringComparison.OrdinalIgnoreCase))
+        {
+            phase = TouchPhase.Move;
+        }
+        else if (IsDownOrUp(fields[4], out bool down))
+        {
+            phase = down ? TouchPhase.Down : TouchPhase.Up;
+        }
+        else
+        {
+            return "\"" + fields[4] + "\" is not \"down\", \"move\" or \"up\"";
+        }
+
+        var position = new System.Numerics.Vector2(
+            float.Parse(fields[2], NumberStyles.Float, CultureInfo.InvariantCulture),
+            float.Parse(fields[3], NumberStyles.Float, CultureInfo.InvariantCulture));
+        scriptEvent = new PadScriptEvent(seconds, finger, phase, position, lineNumber);
         return null;
     }
 

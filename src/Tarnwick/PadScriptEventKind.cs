@@ -14,4 +14,7 @@ public enum PadScriptEventKind
 
     /// <summary>A keyboard key goes down or up.</summary>
     Key,
+
+    /// <summary>A finger touches the window, moves on it or lifts.</summary>
+    Touch,
 }

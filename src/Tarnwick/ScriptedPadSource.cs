@@ -31,6 +31,8 @@ public sealed class ScriptedPadSource : IInputSource
     private readonly float[] _axes = new float[AxisCount];
     private readonly bool[] _keys = new bool[KeyCount];
     private readonly bool[] _keyChanged = new bool[KeyCount];
+    private readonly bool[] _fingerDown = new bool[2];
+    private readonly Vector2[] _fingerPosition = new Vector2[2];
     private int _next;
 
     public ScriptedPadSource(PadScript script, IInputSource? inner = null)
@@ -41,7 +43,7 @@ public sealed class ScriptedPadSource : IInputSource
         PadScriptEvent[] events = script.EventArray;
         for (int i = 0; i < events.Length; i++)
         {
-            _hasPad |= events[i].Kind != PadScriptEventKind.Key;
+            _hasPad |= events[i].Kind is not (PadScriptEventKind.Key or PadScriptEventKind.Touch);
         }
     }
 
@@ -61,7 +63,10 @@ public sealed class ScriptedPadSource : IInputSource
 
     public float MouseWheel => _inner?.MouseWheel ?? 0f;
 
-    public int TouchCount => _inner?.TouchCount ?? 0;
+    /// <summary>The script's fingers while any is down, else the inner source's.</summary>
+    public int TouchCount => ScriptFingers > 0 ? ScriptFingers : _inner?.TouchCount ?? 0;
+
+    private int ScriptFingers => (_fingerDown[0] ? 1 : 0) + (_fingerDown[1] ? 1 : 0);
 
     /// <summary>Plays the events up to <paramref name="seconds"/> of script time, which never goes back.</summary>
     public void AdvanceTo(double seconds)
@@ -127,9 +132,12 @@ public sealed class ScriptedPadSource : IInputSource
         return _inner?.GetGamepadAxis(slot, axis) ?? 0f;
     }
 
-    public int GetTouchId(int index) => _inner?.GetTouchId(index) ?? 0;
+    // A script finger's id is its number: 0 for "touch", 1 for "touch2".
+    public int GetTouchId(int index) => ScriptFingers > 0 ? ScriptFinger(index) : _inner?.GetTouchId(index) ?? 0;
 
-    public Vector2 GetTouchPosition(int index) => _inner?.GetTouchPosition(index) ?? Vector2.Zero;
+    public Vector2 GetTouchPosition(int index) => ScriptFingers > 0 ? _fingerPosition[ScriptFinger(index)] : _inner?.GetTouchPosition(index) ?? Vector2.Zero;
+
+    private int ScriptFinger(int index) => index == 0 && _fingerDown[0] ? 0 : 1;
 
     /// <summary>Plays one event; false when it must wait for the next frame (its button already changed in this one).</summary>
     private bool Apply(in PadScriptEvent e)
@@ -148,6 +156,11 @@ public sealed class ScriptedPadSource : IInputSource
                 _keys[e.Code] = down;
                 return true;
             }
+
+            case PadScriptEventKind.Touch:
+                _fingerDown[e.Code] = e.Phase != TouchPhase.Up;
+                _fingerPosition[e.Code] = e.Position;
+                return true;
 
             case PadScriptEventKind.Axis:
                 _axes[e.Code] = StickDeflection(e.Value);

@@ -31,6 +31,9 @@ public sealed class StartupOptions
 
     public bool PhysicsDebug { get; private set; }
 
+    /// <summary>The touch controls are on from the start and the mouse acts as one finger.</summary>
+    public bool Touch { get; private set; }
+
     /// <summary>Load the latest save point at start; without one the run logs an error and plays a new game.</summary>
     public bool LoadLatest { get; private set; }
 
@@ -70,6 +73,9 @@ public sealed class StartupOptions
                     break;
                 case "--physics-debug":
                     o.PhysicsDebug = true;
+                    break;
+                case "--touch":
+                    o.Touch = true;
                     break;
                 case "--load-latest":
                     o.LoadLatest = true;

@@ -88,6 +88,7 @@ public static class InputHandler
         controls.ZoomOut.AddKey(Key.C);
         controls.ZoomOut.AddGamepadButton(GamepadButton.RightTrigger);
         BindPause(controls.Pause);
+        TouchButtons.Bind(controls, RequireInput());
         _controlsP1 = controls;
     }
 

@@ -54,6 +54,7 @@ public sealed class GameFixture : IDisposable
         FrameDelta = frameDelta;
         _letWorkersRun = letWorkersRun;
         InputHandler.Reset();
+        TouchController.Reset();
         Input = new FakeInputSource();
         InputSystem = new InputSystem(Input);
         Sound = new StudioSystem(SoundBackend.Silent);
@@ -198,6 +199,7 @@ public sealed class GameFixture : IDisposable
     {
         Loop.Dispose();
         InputHandler.Reset();
+        TouchController.Reset();
         Sound.Release();
         Log.MessageLogged -= Capture;
     }
