@@ -424,6 +424,9 @@ public sealed class GameHost
             window.PollInput = devices.PollBetweenFrames;
         }
 
+        // Every game starts with its touch controls off and at the normal zoom, whatever an earlier game in the
+        // same process (tests) left.
+        TouchController.Reset();
         if (_options.Touch)
         {
             TouchController.Enabled = true;

@@ -12,6 +12,7 @@ public static class GameRandom
 {
     private static int? _seed;
     private static Random? _seeded;
+    private static Random? _seededSound;
 
     /// <summary>The seed every fresh engine starts its generator from; null for the runtime's unseeded one.</summary>
     public static int? Seed
@@ -27,6 +28,16 @@ public static class GameRandom
     /// <summary>The generator to draw from.</summary>
     public static Random Shared => _seeded ?? Random.Shared;
 
-    /// <summary>Starts the seeded generator over from its seed; run with every fresh engine.</summary>
-    internal static void Restart() => _seeded = _seed is int seed ? new Random(seed) : null;
+    /// <summary>
+    /// The generator for what is only heard (a sound's pitch): apart from <see cref="Shared"/>, so that when and how
+    /// often sounds start never shifts the draws that steer play.
+    /// </summary>
+    public static Random Sound => _seededSound ?? Random.Shared;
+
+    /// <summary>Starts the seeded generators over from their seed; run with every fresh engine.</summary>
+    internal static void Restart()
+    {
+        _seeded = _seed is int seed ? new Random(seed) : null;
+        _seededSound = _seed is int soundSeed ? new Random(unchecked(soundSeed * 31 + 7)) : null;
+    }
 }

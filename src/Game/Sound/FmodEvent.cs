@@ -148,7 +148,7 @@ public class FmodEvent : PostProcessBehaviour, ISoundSource
         float p;
         if (pitchMax != 0f)
         {
-            p = pitchMin + (GameRandom.Shared.NextSingle() * (pitchMax - pitchMin));
+            p = pitchMin + (GameRandom.Sound.NextSingle() * (pitchMax - pitchMin));
         }
         else if (pitchMin == 0f)
         {

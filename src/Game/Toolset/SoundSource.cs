@@ -50,7 +50,7 @@ public class SoundSource : Behaviour, ISoundSource
         float p = pitchMin;
         if (pitchMax != 0f)
         {
-            p = pitchMin + (GameRandom.Shared.NextSingle() * (pitchMax - pitchMin));
+            p = pitchMin + (GameRandom.Sound.NextSingle() * (pitchMax - pitchMin));
         }
         else if (pitchMin == 0f)
         {

@@ -223,7 +223,7 @@ public static class TouchController
     }
 
     /// <summary>Back to the state of a fresh start.</summary>
-    internal static void Reset()
+    public static void Reset()
     {
         CurrentControls = null;
         Enabled = false;
