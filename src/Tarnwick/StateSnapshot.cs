@@ -29,6 +29,7 @@ namespace Tarnwick;
 /// "ui" names the screen in front (see <see cref="UIManager.ShownScreen"/>), the selected interface element's
 /// object name (null for none), the help prompt on screen ("walk", "jump", "interact", "zoomIn", or null) and the
 /// controller family the interface draws its glyphs for ("keyboard", "xbox", "playstation", "switch", "smartphone").
+/// "obstacles" lists the barricades, doors and fires of the loaded sections (see <see cref="ObstacleSnapshot"/>).
 /// </summary>
 public static class StateSnapshot
 {
@@ -59,6 +60,8 @@ public static class StateSnapshot
         WriteWeather(json, API.WeatherSystem);
         json.Append(",\n  \"ui\": ");
         WriteInterface(json);
+        json.Append(",\n  \"obstacles\": ");
+        ObstacleSnapshot.Write(json);
         json.Append(",\n  \"errors\": ").Append(Log.ErrorCount.ToString(CultureInfo.InvariantCulture));
         json.Append("\n}\n");
         return json.ToString();
@@ -328,10 +331,10 @@ public static class StateSnapshot
         json.Append('}');
     }
 
-    private static string Number(float value)
+    internal static string Number(float value)
         => float.IsFinite(value) ? value.ToString("0.###", CultureInfo.InvariantCulture) : "null";
 
-    private static void String(StringBuilder json, string text)
+    internal static void String(StringBuilder json, string text)
     {
         json.Append('"');
         for (int i = 0; i < text.Length; i++)
