@@ -10,8 +10,8 @@ public sealed record FireParameters(WorldSection Section, float X, float GroundT
     public string Name { get; init; } = "";
 
     /// <summary>Strength lost per drop of the hose's water that hits it (the strength runs 0..100; a jet lands about 50 drops a second).</summary>
-    public float ExtinguishUnit { get; init; } = 0.8f;
+    public float ExtinguishUnit { get; init; } = 1.5f;
 
     /// <summary>Strength it gains per second while it burns.</summary>
-    public float GrowSpeed { get; init; } = 2f;
+    public float GrowSpeed { get; init; } = 1f;
 }

@@ -18,12 +18,16 @@ public static class SteamBarricadeTemplate
     /// <summary>Thickness along x, height and depth along z of the wall, m.</summary>
     public static readonly Vector3 WallSize = new(0.9f, 3.6f, 3.6f);
 
-    /// <summary>Blocks the wall breaks into, and the mass of each in kg.</summary>
-    public const int BlockCount = 6;
-    public const float BlockMass = 60f;
+    /// <summary>
+    /// Blocks the wall breaks into (two side by side in each course), and the mass of each in kg. Each course is
+    /// 0.6 m high, so a block lying on the road in any pose stays under the vehicle's case floor (1.3 m up) and the
+    /// wheels roll past it: bigger ones could wedge the case up off its wheels.
+    /// </summary>
+    public const int BlockCount = 12;
+    public const float BlockMass = 30f;
 
     /// <summary>The push of the break, N·s at its centre (the wall's foot, on the vehicle's side), falling to 0 at <see cref="BlastRadius"/> m.</summary>
-    public const float BlastForce = 900f;
+    public const float BlastForce = 600f;
     public const float BlastRadius = 6f;
 
     private static readonly Color Stone = new(0.5f, 0.48f, 0.44f);

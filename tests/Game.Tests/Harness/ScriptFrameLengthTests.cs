@@ -31,10 +31,11 @@ public sealed class ScriptFrameLengthTests
     [InlineData(144)]
     public void The_crossing_by_keys_ends_with_the_vehicle_on_the_far_road_and_the_character_aboard(int framesPerSecond)
     {
-        (ScriptOutcome end, ScriptOutcome reference) = Run("The Crossing", "crossing.txt", 125f, framesPerSecond);
+        (ScriptOutcome end, ScriptOutcome reference) = Run("The Crossing", "crossing.txt", 145f, framesPerSecond);
 
-        // The far bank's top is at x 2513, the winch at 2529: the vehicle has been hauled up and drives on.
-        Assert.True(end.VehicleX > 2530f, "the vehicle stands at x " + end.VehicleX);
+        // The far bank's top is at x 2513, the winch at 2529: the vehicle has been hauled up and drives on; the fire
+        // on the far road stopped it at x 2543 until the hose put it out.
+        Assert.True(end.VehicleX > 2560f, "the vehicle stands at x " + end.VehicleX);
         Assert.True(end.CharacterAboard, $"the character at ({end.CharacterX}, {end.CharacterY}) is not aboard the vehicle at ({end.VehicleX}, {end.VehicleY})");
         Assert.InRange(end.VehicleX, reference.VehicleX - 6f, reference.VehicleX + 6f);
     }
