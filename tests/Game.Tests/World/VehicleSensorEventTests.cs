@@ -9,14 +9,18 @@ public sealed class VehicleSensorEventTests
 {
     private static SensorVehicleMotor MotorSensor(SensorRig rig, bool checkEnergy = false)
     {
-        var sensor = new GameObject("motor sensor").AddComponent<SensorVehicleMotor>(s => s.checkEnergy = checkEnergy);
-        rig.Wire(sensor.motorForce, "force");
-        rig.Wire(sensor.motorForceStop, "stop");
-        rig.Wire(sensor.motorForceWithBrakesOn, "brakes");
-        rig.Wire(sensor.motorNoEnergy, "no energy");
-        rig.Wire(sensor.motorOnEnergyAgain, "energy again");
-        rig.Wire(sensor.motorOnReduceEnergy, "spent");
-        rig.Wire(sensor.motorStall, "stall");
+        // Wired as the scene data would be: before the sensor's first enabling.
+        var sensor = new GameObject("motor sensor").AddComponent<SensorVehicleMotor>(s =>
+        {
+            s.checkEnergy = checkEnergy;
+            rig.Wire(s.motorForce, "force");
+            rig.Wire(s.motorForceStop, "stop");
+            rig.Wire(s.motorForceWithBrakesOn, "brakes");
+            rig.Wire(s.motorNoEnergy, "no energy");
+            rig.Wire(s.motorOnEnergyAgain, "energy again");
+            rig.Wire(s.motorOnReduceEnergy, "spent");
+            rig.Wire(s.motorStall, "stall");
+        });
         rig.Drive.Frames(2);
         return sensor;
     }
@@ -100,7 +104,9 @@ public sealed class VehicleSensorEventTests
         Assert.Null(rig.Lever.onMotorStart);
         Assert.Null(rig.Motor.energy.onReduceEnergy);
         Assert.Null(rig.Motor.steam.onSteamPush);
-        Assert.Null(rig.Vehicle.Vehicle.onHitConstruction);
+        // What the rig and the lever listen to themselves, and nothing of the sensors.
+        Assert.Single(rig.Vehicle.Vehicle.onVehicleSetFrontCover!.GetInvocationList());
+        Assert.Single(rig.Vehicle.Vehicle.onHitConstruction!.GetInvocationList());
     }
 
     [Fact]
@@ -143,11 +149,13 @@ public sealed class VehicleSensorEventTests
     {
         using DriveFixture drive = new();
         var rig = new SensorRig(drive);
-        var sensor = new GameObject("steam sensor").AddComponent<SensorSteam>();
-        rig.Wire(sensor.steamPush, "push");
-        rig.Wire(sensor.steamPushLarge, "large");
-        rig.Wire(sensor.steamPushSmall, "small");
-        rig.Wire(sensor.steamButton, "button");
+        new GameObject("steam sensor").AddComponent<SensorSteam>(s =>
+        {
+            rig.Wire(s.steamPush, "push");
+            rig.Wire(s.steamPushLarge, "large");
+            rig.Wire(s.steamPushSmall, "small");
+            rig.Wire(s.steamButton, "button");
+        });
         drive.Frames(2);
 
         rig.Motor.steam.value = steam;
@@ -165,9 +173,12 @@ public sealed class VehicleSensorEventTests
     {
         using DriveFixture drive = new();
         var rig = new SensorRig(drive);
-        var sensor = new GameObject("speed sensor").AddComponent<SensorVehicleSpeed>(s => s.targetSpeed = kmh == 12f ? 20f : 4f);
-        rig.Wire(sensor.targetSpeedOn, "on");
-        rig.Wire(sensor.targetSpeedOff, "off");
+        new GameObject("speed sensor").AddComponent<SensorVehicleSpeed>(s =>
+        {
+            s.targetSpeed = kmh == 12f ? 20f : 4f;
+            rig.Wire(s.targetSpeedOn, "on");
+            rig.Wire(s.targetSpeedOff, "off");
+        });
         drive.Frames(2);
 
         rig.Vehicle.DriveAt(kmh);
@@ -207,10 +218,12 @@ public sealed class VehicleSensorEventTests
     {
         using DriveFixture drive = new();
         var rig = new SensorRig(drive);
-        var sensor = new GameObject("vehicle sensor").AddComponent<SensorVehicle>();
-        rig.Wire(sensor.vehicleCoverOn, "cover on");
-        rig.Wire(sensor.vehicleCoverOff, "cover off");
-        rig.Wire(sensor.onHitConstruction, "hit");
+        new GameObject("vehicle sensor").AddComponent<SensorVehicle>(s =>
+        {
+            rig.Wire(s.vehicleCoverOn, "cover on");
+            rig.Wire(s.vehicleCoverOff, "cover off");
+            rig.Wire(s.onHitConstruction, "hit");
+        });
         drive.Frames(2);
 
         rig.Vehicle.Vehicle.onVehicleSetFrontCover!.Invoke(true);
