@@ -24,10 +24,10 @@ public static class DeveloperPanel
     {
         RectTransform panel = Stretch(pause, "DevSettingsPanel", active: false);
         Plain(panel.transform, "Title", "DEVELOPER", new Vector2(0f, 470f), new Vector2(1200f, 80f), 56f);
-        RectTransform box = Rect(panel.transform, "Box", new Vector2(0f, 10f), new Vector2(RowWidth + 60f, 860f));
+        RectTransform box = Rect(panel.transform, "Box", new Vector2(0f, -15f), new Vector2(RowWidth + 60f, 830f));
         Fill(box.gameObject, PanelBackground);
 
-        RectTransform rows = Rect(panel.transform, "Rows", new Vector2(0f, 420f), new Vector2(RowWidth, 0f));
+        RectTransform rows = Rect(panel.transform, "Rows", new Vector2(0f, 390f), new Vector2(RowWidth, 0f));
         rows.pivot = new Vector2(0.5f, 1f);
         rows.gameObject.AddComponent<VerticalLayoutGroup>(v => v.spacing = RowStep - RowHeight);
 
@@ -42,9 +42,9 @@ public static class DeveloperPanel
         Dropdown step = DropdownRow(rows, "FixedDeltaTime", "PHYSICS STEP", "1/60 S", "1/50 S", "1/30 S");
         Button sync = PlainButton(rows, "SyncButton", "DOWNLOAD SAVE POINTS");
         Button delete = PlainButton(rows, "DeleteButton", "DELETE ALL SAVE POINTS");
-        Text status = Plain(panel.transform, "Status", string.Empty, new Vector2(0f, -330f), new Vector2(RowWidth, 60f), 28f);
+        Text status = Plain(panel.transform, "Status", string.Empty, new Vector2(0f, -345f), new Vector2(RowWidth, 60f), 28f);
         status.color = Accent;
-        Text mode = Plain(panel.transform, "Mode", string.Empty, new Vector2(0f, -380f), new Vector2(RowWidth, 40f), 22f);
+        Text mode = Plain(panel.transform, "Mode", string.Empty, new Vector2(0f, -395f), new Vector2(RowWidth, 40f), 22f);
         mode.color = DimText;
         Button back = Button(panel.transform, "BackButton", "MENU_BACK", new Vector2(0f, -460f), new Vector2(600f, 70f), 34f);
         LinkColumn(music, demoTimer, exitButton, saveIcon, debugger, restart, zip, frameRate, step, sync, delete, back);
