@@ -43,8 +43,8 @@ public static class DebugOverlay
         ImageSequenceOut recorder = debugger.gameObject.AddComponent<ImageSequenceOut>();
         debugger.gameObject.AddComponent<InvokeOnButtonPress>(t =>
         {
-            t.FirstButton = Key.LeftShift;
-            t.SecondButton = Key.R;
+            t.FirstButton = Engine.Input.Key.LeftShift;
+            t.SecondButton = Engine.Input.Key.R;
             t.triggerOnce = false;
             t.OnButtonsPressed!.AddWiredListener(() =>
             {
