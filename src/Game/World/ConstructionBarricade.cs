@@ -10,7 +10,9 @@ namespace Quenlow.Tarnwick;
 /// first of <see cref="hitStates"/> whose speed range holds the vehicle's speed (km/h) and applies it: the jolt, the
 /// camera's shake, the damages to the modules and the state's events. Then the barricade breaks (the obstacle vanishes, the debris
 /// falls, the vehicle is braked for the state's time), or, below <see cref="minBreakSpeed"/>, stops the vehicle
-/// like a wall. A speed outside every range does nothing.
+/// like a wall. A speed outside every range does nothing, and with <see cref="onlyHitOnce"/> it does not count as the
+/// one hit. Should the barricade go (deactivated, unloaded, destroyed) while it brakes the vehicle, it lets go of the
+/// brake.
 /// </summary>
 public sealed class ConstructionBarricade : Behaviour, ITriggerProxyRigidbodyTarget
 {
