@@ -13,6 +13,7 @@ public sealed class GameObject : EngineObject
     private readonly List<Component> _components = new(4);
     private bool _activeSelf = true;
     private int _layer;
+    private ContactReceivers? _contactReceivers;
 
     public GameObject(string name = "GameObject")
     {
@@ -66,6 +67,24 @@ public sealed class GameObject : EngineObject
 
     internal Component ComponentAt(int index) => _components[index];
 
+    /// <summary>Counts the components added and removed: an index into the list holds the same component while it stays.</summary>
+    internal int ComponentChanges { get; private set; }
+
+    /// <summary>The contact hooks' receivers among the components, up to date with the list.</summary>
+    internal ContactReceivers ContactReceivers
+    {
+        get
+        {
+            _contactReceivers ??= new ContactReceivers();
+            if (_contactReceivers.Changes != ComponentChanges)
+            {
+                _contactReceivers.Rebuild(this);
+            }
+
+            return _contactReceivers;
+        }
+    }
+
     public void SetActive(bool value)
     {
         if (_activeSelf == value)
@@ -88,6 +107,7 @@ public sealed class GameObject : EngineObject
         var component = new T();
         component.Attach(this);
         _components.Add(component);
+        ComponentChanges++;
         Lifecycle.ComponentAdded(component);
         return component;
     }
@@ -231,7 +251,13 @@ public sealed class GameObject : EngineObject
     /// <summary>The first active object of this name in the loaded scenes, or null.</summary>
     public static GameObject? Find(string objectName) => Scenes.FindObjectByName(objectName);
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component))
+        {
+            ComponentChanges++;
+        }
+    }
 
     internal void MoveToScene(LoadedScene? target)
     {
