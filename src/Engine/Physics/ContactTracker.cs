@@ -26,7 +26,6 @@ internal sealed class ContactTracker
     private readonly List<long> _removeKeys = new(64);
     private readonly List<Fixture> _candidates = new(64);
     private readonly TriggerOverlapMemory _overlaps = new();
-    private readonly BodyTriggerCandidates _bodyCandidates = new();
 
     // Boxes around the moving bodies of this step (awake and not static), in the library's units.
     private AABB[] _awakeBoxes = new AABB[32];
@@ -322,13 +321,11 @@ internal sealed class ContactTracker
     /// Tests every trigger against what its box overlaps. A trigger on no body can only ever overlap colliders on
     /// bodies, and one that overlapped nothing in the last step can only begin to where a body moves; so such a
     /// trigger is skipped unless a moving body's box reaches it or it was itself built or moved since. Far sections'
-    /// triggers then cost one box test each per step instead of a search of the tree. The triggers on a body share
-    /// one search of the tree (<see cref="BodyTriggerCandidates"/>).
+    /// triggers then cost one box test each per step instead of a search of the tree.
     /// </summary>
     private void TrackTriggers()
     {
         CollectAwakeBoxes();
-        _bodyCandidates.Gather(_world);
         for (int i = 0; i < _world.ColliderCount; i++)
         {
             Collider trigger = _world.ColliderAt(i);
@@ -354,14 +351,7 @@ internal sealed class ContactTracker
                 for (int child = 0; child < fixture.Shape.ChildCount; child++)
                 {
                     fixture.Shape.ComputeAABB(out AABB box, ref xf, child);
-                    if (trigger.AttachedBody != null)
-                    {
-                        _bodyCandidates.Collect(fixture, ref box, _candidates);
-                    }
-                    else
-                    {
-                        _world.World.QueryAABB(_collect, ref box);
-                    }
+                    _world.World.QueryAABB(_collect, ref box);
                 }
             }
 
