@@ -3,20 +3,21 @@ namespace Engine.Core;
 /// <summary>
 /// Where among an object's components the behaviours with trigger hooks and those with collision hooks stand (by
 /// type: <see cref="BehaviourHooks"/>), so that delivering a contact does not test every component of an object
-/// that carries dozens, as the vehicle's parts do. Rebuilt when the object's list of components changed
-/// (<see cref="GameObject.ComponentChanges"/>); allocates only then.
+/// that carries dozens, as the vehicle's parts do. The object makes one when its first such behaviour is added and
+/// rebuilds it whenever a component comes or goes (an object without one has no receiver to call); so nothing is
+/// made while contacts are delivered.
 /// </summary>
 internal sealed class ContactReceivers
 {
     private int[] _trigger = new int[2];
     private int[] _collision = new int[2];
 
-    /// <summary>The object's count of component changes when the indices were taken.</summary>
-    public int Changes { get; private set; } = -1;
-
     public int TriggerCount { get; private set; }
 
     public int CollisionCount { get; private set; }
+
+    /// <summary>Whether a component of this kind is a receiver of either hook.</summary>
+    public static bool Receives(Component c) => c is Behaviour b && (b.Hooks.HasTriggerHooks || b.Hooks.HasCollisionHooks);
 
     /// <summary>The component index of the <paramref name="k"/>th behaviour with trigger hooks.</summary>
     public int TriggerAt(int k) => _trigger[k];
@@ -45,8 +46,6 @@ internal sealed class ContactReceivers
                 Append(ref _collision, CollisionCount++, i);
             }
         }
-
-        Changes = go.ComponentChanges;
     }
 
     private static void Append(ref int[] list, int at, int index)

@@ -70,20 +70,8 @@ public sealed class GameObject : EngineObject
     /// <summary>Counts the components added and removed: an index into the list holds the same component while it stays.</summary>
     internal int ComponentChanges { get; private set; }
 
-    /// <summary>The contact hooks' receivers among the components, up to date with the list.</summary>
-    internal ContactReceivers ContactReceivers
-    {
-        get
-        {
-            _contactReceivers ??= new ContactReceivers();
-            if (_contactReceivers.Changes != ComponentChanges)
-            {
-                _contactReceivers.Rebuild(this);
-            }
-
-            return _contactReceivers;
-        }
-    }
+    /// <summary>The contact hooks' receivers among the components, up to date with the list; null while there is none.</summary>
+    internal ContactReceivers? ContactReceivers => _contactReceivers;
 
     public void SetActive(bool value)
     {
@@ -108,6 +96,12 @@ public sealed class GameObject : EngineObject
         component.Attach(this);
         _components.Add(component);
         ComponentChanges++;
+        if (_contactReceivers != null || ContactReceivers.Receives(component))
+        {
+            _contactReceivers ??= new ContactReceivers();
+            _contactReceivers.Rebuild(this);
+        }
+
         Lifecycle.ComponentAdded(component);
         return component;
     }
@@ -256,6 +250,7 @@ public sealed class GameObject : EngineObject
         if (_components.Remove(component))
         {
             ComponentChanges++;
+            _contactReceivers?.Rebuild(this);
         }
     }
 

@@ -207,9 +207,9 @@ internal sealed class ContactTracker
             return;
         }
 
-        ContactReceivers receivers = go.ContactReceivers;
+        ContactReceivers? receivers = go.ContactReceivers;
         int changes = go.ComponentChanges;
-        for (int k = 0; k < receivers.TriggerCount; k++)
+        for (int k = 0; receivers != null && k < receivers.TriggerCount; k++)
         {
             int i = receivers.TriggerAt(k);
             CallTrigger(go.ComponentAt(i), other, kind);
@@ -271,9 +271,9 @@ internal sealed class ContactTracker
             return;
         }
 
-        ContactReceivers receivers = go.ContactReceivers;
+        ContactReceivers? receivers = go.ContactReceivers;
         int changes = go.ComponentChanges;
-        for (int k = 0; k < receivers.CollisionCount; k++)
+        for (int k = 0; receivers != null && k < receivers.CollisionCount; k++)
         {
             int i = receivers.CollisionAt(k);
             CallCollision(go.ComponentAt(i), collision, kind);
