@@ -14,6 +14,10 @@ public sealed class GameObject : EngineObject
     private bool _activeSelf = true;
     private int _layer;
     private ContactReceivers? _contactReceivers;
+    private string _tag = Untagged;
+
+    /// <summary>The tag of an object nobody tagged.</summary>
+    public const string Untagged = "Untagged";
 
     public GameObject(string name = "GameObject")
     {
@@ -44,6 +48,15 @@ public sealed class GameObject : EngineObject
             _layer = value;
         }
     }
+
+    /// <summary>A designer's label for finding objects by kind ("Untagged" unless set); never null.</summary>
+    public string tag
+    {
+        get => _tag;
+        set => _tag = string.IsNullOrEmpty(value) ? Untagged : value;
+    }
+
+    public bool CompareTag(string value) => string.Equals(_tag, value, StringComparison.Ordinal);
 
     public bool activeSelf => _activeSelf;
 
