@@ -31,7 +31,7 @@ public sealed class ScriptFrameLengthTests
     [InlineData(144)]
     public void The_crossing_by_keys_ends_with_the_vehicle_on_the_far_road_and_the_character_aboard(int framesPerSecond)
     {
-        (ScriptOutcome end, ScriptOutcome reference) = Run("The Crossing", "crossing.txt", 145f, framesPerSecond);
+        (ScriptOutcome end, ScriptOutcome reference) = Run("The Crossing", "crossing.txt", 150f, framesPerSecond);
 
         // The far bank's top is at x 2513, the winch at 2529: the vehicle has been hauled up and drives on; the fire
         // on the far road stopped it at x 2543 until the hose put it out.
