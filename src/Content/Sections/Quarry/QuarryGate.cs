@@ -37,7 +37,6 @@ public static class QuarryGate
                 gate.OpenDoor();
             }
         });
-        motor.motorWasteOff.AddWiredListener(static () => { });
         speed.targetSpeedOn.AddWiredListener(() =>
         {
             if (approach.vehiclePartsCounter > 0)
