@@ -4,13 +4,17 @@ using Quenlow.Toolset;
 namespace Quenlow.Tarnwick;
 
 /// <summary>
-/// A zone's sky: its picture goes into the backdrop's hidden slot and is cross-faded in over the transition while
-/// the tint moves to <see cref="color"/>.
+/// A zone's sky: its picture and its parallax layer go into the backdrop's hidden slots and are cross-faded in over
+/// the transition while the tint moves to <see cref="color"/>. The fade always ends on exactly 1, so the new slot is
+/// the shown one afterwards, whatever the step length.
 /// </summary>
 public sealed class WeatherPropertyBackground : WeatherProperty
 {
     /// <summary>The zone's sky picture.</summary>
-    public SkyGradient? sprite;
+    public Texture? sprite;
+
+    /// <summary>The zone's far layer over the sky (hills against it); none keeps the layer there is.</summary>
+    public Texture? textureParallax;
 
     /// <summary>Tint of the sky, white for none.</summary>
     public Color color = Color.white;
@@ -29,7 +33,8 @@ public sealed class WeatherPropertyBackground : WeatherProperty
         }
 
         backgroundEngine.SetBackgroundSprite(sprite);
-        if (transitionTimeMin <= 0f || noTransition)
+        backgroundEngine.SetParallaxTexture(textureParallax);
+        if (TransitionTime <= 0f || noTransition)
         {
             backgroundEngine.SetColor(color);
             backgroundEngine.SetFade(1f);
@@ -47,8 +52,11 @@ public sealed class WeatherPropertyBackground : WeatherProperty
         _startColor = backgroundEngine.GetColor();
         _step ??= Step;
         Waiter.Config settings = ConfigFor(weather);
-        settings.duration = transitionTimeMin;
-        settings.clamp = Waiter.Clamp.OnEnd;
+        settings.duration = TransitionTime;
+
+        // The end-of-loop report of 1 where the last step lands on the end exactly: a fade left at 1 − step would
+        // keep the old slot in front, and the next zone's picture would go into the one shown.
+        settings.clamp = Waiter.Clamp.AfterEnd;
         settings.action = _step;
         settings.callback = null;
     }
