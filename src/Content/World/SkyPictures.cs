@@ -89,7 +89,7 @@ public static class SkyPictures
                 {
                     // Banks stretched sideways, thickest a third of the way up, thinning towards the top.
                     float u = (float)x / SkyWidth;
-                    float n = Noise(lattice, 32, u * 4f, angle / 6f) * 0.6f + Noise(lattice, 32, u * 12f + 7f, angle / 2.5f) * 0.4f;
+                    float n = Noise(lattice, 32, 4, u * 4f, angle / 6f) * 0.6f + Noise(lattice, 32, 12, u * 12f, (angle / 2.5f) + 7f) * 0.4f;
                     float band = 1f - MathF.Abs((t - 0.3f) / 0.7f);
                     float cover = Math.Clamp((n - (1f - clouds)) * 3f * (0.4f + 0.6f * band), 0f, 0.85f);
                     c = Color.Lerp(c, cloud, cover);
@@ -201,8 +201,9 @@ public static class SkyPictures
         return values;
     }
 
-    // Smooth value noise 0..1 over a lattice that wraps every `size` cells in both directions.
-    private static float Noise(float[] lattice, int size, float x, float y)
+    // Smooth value noise 0..1 over a lattice that wraps every `period` cells across (so a picture `period` cells
+    // wide repeats without a seam) and every `size` cells up.
+    private static float Noise(float[] lattice, int size, int period, float x, float y)
     {
         int x0 = (int)MathF.Floor(x);
         int y0 = (int)MathF.Floor(y);
@@ -210,10 +211,12 @@ public static class SkyPictures
         float fy = y - y0;
         fx = fx * fx * (3f - (2f * fx));
         fy = fy * fy * (3f - (2f * fy));
+        int x1 = (x0 + 1) % period;
+        x0 %= period;
         float a = At(lattice, size, x0, y0);
-        float b = At(lattice, size, x0 + 1, y0);
+        float b = At(lattice, size, x1, y0);
         float c = At(lattice, size, x0, y0 + 1);
-        float d = At(lattice, size, x0 + 1, y0 + 1);
+        float d = At(lattice, size, x1, y0 + 1);
         return (a + ((b - a) * fx)) + (((c + ((d - c) * fx)) - (a + ((b - a) * fx))) * fy);
     }
 

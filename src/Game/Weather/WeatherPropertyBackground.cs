@@ -24,6 +24,10 @@ public sealed class WeatherPropertyBackground : WeatherProperty
     private Color _startColor;
     private Action<float>? _step;
 
+    // The fade has reported its end: a second 1 (the curve rounding up to 1 before the loop's own end report)
+    // would fade the old slot back in, since reaching 1 swaps which slot is in front.
+    private bool _faded;
+
     public override void Init(Weather weather, bool noTransition)
     {
         backgroundEngine = EngineObject.FindObjectOfType<WeatherBackgroundEngine>();
@@ -50,6 +54,7 @@ public sealed class WeatherPropertyBackground : WeatherProperty
         }
 
         _startColor = backgroundEngine.GetColor();
+        _faded = false;
         _step ??= Step;
         Waiter.Config settings = ConfigFor(weather);
         settings.duration = TransitionTime;
@@ -63,12 +68,14 @@ public sealed class WeatherPropertyBackground : WeatherProperty
 
     private void Step(float t)
     {
-        if (backgroundEngine == null)
+        if (backgroundEngine == null || _faded)
         {
             return;
         }
 
-        float c = transitionCurve.Evaluate(t);
+        // A share of the new slot: the curve may overshoot its end by a rounding, and the fade never goes past 1.
+        float c = Math.Clamp(transitionCurve.Evaluate(t), 0f, 1f);
+        _faded = c >= 1f;
         backgroundEngine.SetColor(WeatherBlend.Colour(_startColor, color, c));
         backgroundEngine.SetFade(c);
     }

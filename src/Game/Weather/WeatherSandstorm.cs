@@ -183,7 +183,8 @@ public sealed class WeatherSandstorm : Behaviour
         }
     }
 
-    protected override void Start()
+    // At creation rather than the first frame, so a part entered before that frame is not forgotten.
+    protected override void Awake()
     {
         vehicleState = VehicleState.Outside;
         vehicleStateOld = VehicleState.Outside;

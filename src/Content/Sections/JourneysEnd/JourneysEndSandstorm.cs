@@ -14,7 +14,7 @@ namespace Tarnwick.Content;
 public static class JourneysEndSandstorm
 {
     /// <summary>Where the cloud's middle starts, behind the save point, and where its track ends, past the road's end.</summary>
-    public const float TrackStart = JourneysEndScene.Start - 75f;
+    public const float TrackStart = JourneysEndScene.Start - 55f;
     public const float TrackEnd = JourneysEndScene.End + 300f;
 
     /// <summary>Height of the cloud's middle over the road, in units.</summary>
@@ -51,7 +51,7 @@ public static class JourneysEndSandstorm
         {
             s.cloud = cloud.transform;
             s.track = track;
-            s.speed = 30f;
+            s.speed = 60f;
             s.minimalSpeed = 10f;
             s.cameraShakeFront = WeatherHazards.Shake(0.05f, 0.15f);
             s.cameraShakeBack = WeatherHazards.Shake(0.03f, 0.15f);
