@@ -12,7 +12,7 @@ namespace Tarnwick.Content;
 public static class SkyPictures
 {
     /// <summary>Angles above the horizon of the sky picture's bottom and top rows, degrees: wider than any camera setup's view.</summary>
-    public const float SkyBottom = -30f;
+    public const float SkyBottom = -40f;
     public const float SkyTop = 45f;
 
     /// <summary>The angle above the horizon where the gradient reaches its top colour, degrees.</summary>

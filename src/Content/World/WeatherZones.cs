@@ -51,6 +51,9 @@ public static class WeatherZones
     /// <summary>Night has fallen by the quarry, behind its save point.</summary>
     public const float QuarryNightX = WorldSections.QuarryStart - 40f;
 
+    /// <summary>The steady head wind from the crossing through the quarry's night: the pass's base wind without its gusts.</summary>
+    public const float EveningWind = -3f;
+
     /// <summary>The sun's direction at the start, Euler degrees: high and a little behind the camera's left.</summary>
     public static readonly Vector3 SunRotation = new(50f, -30f, 0f);
 
@@ -140,12 +143,13 @@ public static class WeatherZones
 
     /// <summary>
     /// Dusk over the crossing: a night zone whose transition is the evening, a minute and a half long, so the
-    /// whole crossing is in the low red sun; it is night by the quarry. The wind drops to a breath.
+    /// whole crossing is in the low red sun; it is night by the quarry. The pass's head wind blows on, steady, its
+    /// gusts gone.
     /// </summary>
     public static Weather CrossingDusk()
     {
         var zone = Zone("Weather Crossing Dusk", CrossingDuskX);
-        Wind(zone, forceMin: 1f, forceMax: 0f, noise: 0f, seconds: 6f);
+        Wind(zone, forceMin: EveningWind, forceMax: 0f, noise: 0f, seconds: 6f);
         Light(zone, 0.85f, Palette.DuskSun, new Vector3(8f, -60f, 0f), Palette.DuskAmbientSky, Palette.DuskAmbientEquator,
             Palette.AmbientGround, fog: Palette.DuskAir, fogDensity: 0.0009f, seconds: 90f, WeatherDayBrightness.Night);
         Sky(zone, SkyPictures.Dusk, SkyPictures.DuskHills, Color.white, seconds: 12f);
@@ -155,12 +159,13 @@ public static class WeatherZones
 
     /// <summary>
     /// Night in the quarry under the moon and the stars: a cool light kept bright enough for the character, the
-    /// vehicle and the works to read; the vehicle's lamps are on from the dusk; a thin ground mist in the pit.
+    /// vehicle and the works to read; the vehicle's lamps are on from the dusk; a thin ground mist in the pit; the
+    /// evening's head wind.
     /// </summary>
     public static Weather QuarryNight()
     {
         var zone = Zone("Weather Quarry Night", QuarryNightX);
-        Wind(zone, forceMin: 0.5f, forceMax: 0f, noise: 0f, seconds: 6f);
+        Wind(zone, forceMin: EveningWind, forceMax: 0f, noise: 0f, seconds: 6f);
         WeatherPropertyLight light = Light(zone, 0.4f, Palette.Moon, new Vector3(40f, 30f, 0f), Palette.NightAmbientSky, Palette.NightAmbientEquator,
             Palette.NightAmbientGround, fog: Palette.NightAir, fogDensity: 0.0036f, seconds: 10f, WeatherDayBrightness.Night);
         HeightFog(light, height: 1f, density: 0.015f, startDistance: 40f);

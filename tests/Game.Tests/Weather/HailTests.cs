@@ -92,6 +92,19 @@ public sealed class HailTests
         Assert.InRange(taken, 9f, 10f);
     }
 
+    // The area as the pass builds it: a trigger box whose proxy reports the vehicle's bodies to the hail on it.
+    [Fact]
+    public void The_hail_area_reports_the_vehicle_standing_in_it()
+    {
+        using var rig = new WeatherRig();
+        HazardRig.Vehicle(rig);
+        GameObject area = Tarnwick.Content.WeatherHazards.Area("hail", -20f, 20f, -10f, 40f);
+        WeatherHail hail = area.AddComponent<WeatherHail>(h => h.damageInterval = new Vector2(1f, 1f));
+        rig.Frames(3);
+        Assert.True(hail.vehiclePartsCounter >= 1, "no vehicle body reported");
+        Assert.Equal(WeatherHail.HazardName, rig.System.hazard);
+    }
+
     private static WeatherHail Hail(float interval)
     {
         var go = new GameObject("hail");

@@ -53,6 +53,9 @@ public static class FenThunderstorm
         {
             l.bgSprite = SkyPictures.Flash;
             l.bgColor = Color.white;
+
+            // Bright enough to light the whole fen for a blink, not so bright that the road and the vehicle wash out.
+            l.lightIntensity = 3.5f;
             l.lightningEffect = effect;
             l.cameraShake = WeatherHazards.Shake(damages ? 0.6f : 0.3f, damages ? 0.6f : 0.4f);
             l.damages = damages
