@@ -58,7 +58,7 @@ internal static class ParticleDrawing
     }
 
     /// <summary>The share of a point's light that reaches the camera through the distance and height fog, as the lit shader has it.</summary>
-    private static float Transmittance(RenderFrame frame, Vector3 point)
+    internal static float Transmittance(RenderFrame frame, Vector3 point)
     {
         Vector3 eye = frame.CameraPosition;
         float d = Vector3.Distance(eye, point);
