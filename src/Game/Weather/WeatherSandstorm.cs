@@ -21,6 +21,9 @@ public sealed class WeatherSandstorm : Behaviour
     /// <summary>Seconds over which the chase speed is blended to its new value.</summary>
     public const float RegulationTime = 3f;
 
+    /// <summary>Length given to a part's shake, in s: it holds its first strength until the vehicle leaves the part.</summary>
+    public const float SteadyShakeSeconds = 1e6f;
+
     /// <summary>How much faster than the vehicle the storm chases it, km/h.</summary>
     public const float ChaseMargin = 5f;
 
@@ -87,6 +90,9 @@ public sealed class WeatherSandstorm : Behaviour
     private float _targetSpeed;
     private Action<float>? _regulateStep;
     private Waiter.Config? _regulateConfig;
+
+    // The shake in force, the front's or the back's; none outside.
+    private CameraShakeSettings? _shaking;
 
     // The blend the speed routine waits on; a routine of its own, so stopping the speed routine stops it too.
     private Routine? _regulateLoop;
@@ -211,37 +217,71 @@ public sealed class WeatherSandstorm : Behaviour
             API.WeatherSystem?.ClearHazard(this);
             events.onReachedEnd.Invoke();
             StopAllRoutines();
+            KeepShaking(null);
             _observeRoutine = null;
             regulateSpeedRoutine = null;
             _regulateLoop = null;
         }
     }
 
-    protected override void OnDisable() => API.WeatherSystem?.ClearHazard(this);
+    protected override void OnDisable()
+    {
+        KeepShaking(null);
+        API.WeatherSystem?.ClearHazard(this);
+    }
 
     private IEnumerator Observe()
     {
         while (enabled)
         {
+            CameraShakeSettings? shake = null;
             if (!ignoreDamage)
             {
                 if (vehicleState == VehicleState.Back)
                 {
-                    cameraShakeBack.Apply();
+                    shake = cameraShakeBack;
                     ApplyDamages(damageBack);
                 }
                 else if (vehicleState == VehicleState.Front)
                 {
-                    cameraShakeFront.Apply();
+                    shake = cameraShakeFront;
                     ApplyDamages(damageFront);
                     regulateSpeedRoutine ??= StartRoutine(RegulateSpeed());
                 }
             }
 
+            KeepShaking(shake);
             yield return Waiter.waitForFixedUpdate;
         }
 
+        KeepShaking(null);
         _observeRoutine = null;
+    }
+
+    // The part's shake goes on at its full strength for as long as the vehicle is in that part: started once as
+    // it comes in and stopped as it leaves, rather than started again every step, so the steps inside the storm
+    // make no garbage.
+    private void KeepShaking(CameraShakeSettings? shake)
+    {
+        if (ReferenceEquals(shake, _shaking))
+        {
+            return;
+        }
+
+        _shaking = shake;
+        CameraEngine? camera = API.CameraEngine;
+        if (camera == null)
+        {
+            return;
+        }
+
+        if (shake == null || shake.intensity <= 0f || shake.time <= 0f)
+        {
+            camera.StopShake();
+            return;
+        }
+
+        camera.Shake(SteadyShakeSeconds, shake.intensity, shake.mode, shake.curve);
     }
 
     private IEnumerator RegulateSpeed()

@@ -115,6 +115,36 @@ public sealed class SandstormTests
         Assert.Equal(cabin - (4 * FrontWear), HazardRig.Health(VehicleModuleReference.Cabine), 3);
     }
 
+    // Inside the storm every step damages; the steps make no garbage once the storm has settled on the vehicle.
+    [Fact]
+    public void Steps_inside_the_storm_shake_the_camera_throughout_and_allocate_nothing()
+    {
+        using var rig = new WeatherRig();
+        HazardRig.Vehicle(rig);
+        CameraEngine camera = new GameObject("camera").AddComponent<CameraEngine>();
+        WeatherSandstorm storm = Storm();
+        storm.speed = 0.5f;
+        storm.minimalSpeed = 0f;
+        storm.cameraShakeFront = new CameraShakeSettings { intensity = 0.05f, time = 0.3f };
+        storm.Trigger();
+        storm.OnTriggerFrontEnter(true);
+        rig.Seconds(4f);
+        Assert.True(camera.IsShaking);
+        long quietest = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = System.GC.GetAllocatedBytesForCurrentThread();
+            rig.Frames(100);
+            quietest = System.Math.Min(quietest, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0L, quietest);
+        Assert.True(camera.IsShaking);
+        storm.OnTriggerFrontEnter(false);
+        rig.Frames(2);
+        Assert.False(camera.IsShaking);
+    }
+
     // A storm on a straight track of 200 m (from x 0 to 200, 8 up), its cloud at the track's start.
     private static WeatherSandstorm Storm()
     {

@@ -53,8 +53,8 @@ public static class JourneysEndSandstorm
             s.track = track;
             s.speed = 60f;
             s.minimalSpeed = 10f;
-            s.cameraShakeFront = WeatherHazards.Shake(0.05f, 0.15f);
-            s.cameraShakeBack = WeatherHazards.Shake(0.03f, 0.15f);
+            s.cameraShakeFront = WeatherHazards.Shake(0.06f, 0.5f);
+            s.cameraShakeBack = WeatherHazards.Shake(0.04f, 0.5f);
             s.damageFront = new[] { WeatherHazards.Wear(VehicleModuleReference.Cabine, FrontWear) };
             s.damageBack = new[] { WeatherHazards.Wear(VehicleModuleReference.Ramp, BackWear) };
         });
