@@ -217,7 +217,7 @@ public static class Palette
     public static readonly Color NightSkyTop = new(0.04f, 0.05f, 0.12f);
     public static readonly Color Moon = new(0.7f, 0.78f, 1f);
     public static readonly Color NightAmbientSky = new(0.2f, 0.25f, 0.4f);
-    public static readonly Color NightAmbientEquator = new(0.16f, 0.19f, 0.29f);
+    public static readonly Color NightAmbientEquator = new(0.19f, 0.22f, 0.32f);
     public static readonly Color NightAmbientGround = new(0.11f, 0.11f, 0.15f);
     public static readonly Color NightAir = new(0.12f, 0.16f, 0.26f);
     public static readonly Color Star = new(0.9f, 0.92f, 1f);

@@ -166,7 +166,7 @@ public static class WeatherZones
     {
         var zone = Zone("Weather Quarry Night", QuarryNightX);
         Wind(zone, forceMin: EveningWind, forceMax: 0f, noise: 0f, seconds: 6f);
-        WeatherPropertyLight light = Light(zone, 0.4f, Palette.Moon, new Vector3(40f, 30f, 0f), Palette.NightAmbientSky, Palette.NightAmbientEquator,
+        WeatherPropertyLight light = Light(zone, 0.5f, Palette.Moon, new Vector3(40f, 30f, 0f), Palette.NightAmbientSky, Palette.NightAmbientEquator,
             Palette.NightAmbientGround, fog: Palette.NightAir, fogDensity: 0.0036f, seconds: 10f, WeatherDayBrightness.Night);
         HeightFog(light, height: 1f, density: 0.015f, startDistance: 40f);
         Sky(zone, SkyPictures.Night, SkyPictures.NightHills, Color.white, seconds: 10f);
