@@ -136,6 +136,7 @@ public static class CrossingScene
     public static void Build()
     {
         SavePoints.PlaceIn(GameBuildList.Crossing);
+        WeatherZones.CrossingDusk();
         Place.Ground("Crossing Road", Start, NearBank, 0f, Palette.Road);
         Place.Slope("Crossing Near Bank", NearBank, 0f, BedStart, BedHeight, Palette.Soil);
         Place.Ground("Crossing Ford Bed", BedStart, FarBankFoot, BedHeight, Palette.Soil);

@@ -59,6 +59,7 @@ public static class PassScene
         Backdrop.Earth(DescentEnd, y1: 0f, End, y2: 0f);
 
         WeatherZones.Pass();
+        PassHail.Place();
         ItemTemplate.Crate("Pass Crate", null, new Vector3(SandFrom - 10f, 0f, 0f));
         ItemTemplate.Barrel("Pass Barrel", null, new Vector3(ShoulderEnd - 10f, ShoulderHeight, 0f));
 

@@ -107,6 +107,7 @@ public static class QuarryScene
     public static void Build()
     {
         SavePoints.PlaceIn(GameBuildList.Quarry);
+        WeatherZones.QuarryNight();
         Place.Ground("Quarry Road", Start, End, 0f, Palette.Road);
         Backdrop.Earth(Start, 0f, End, 0f);
         Streaming.LoadWhenPassing(WorldSections.JourneysEnd);
