@@ -119,6 +119,9 @@ public static class TouchController
         }
     }
 
+    /// <summary>True unless the interface draws for a touch screen: a pad or the keys are in hand.</summary>
+    public static bool IsGamePadAttached() => UIScreenUX.CurrentFamily() != TargetController.Smartphone;
+
     /// <summary>
     /// Shows or hides the current controls (does nothing when there are none); on the desktop they show only once
     /// the touch controls are in use, and then as this last asked.
