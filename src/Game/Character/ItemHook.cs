@@ -1,0 +1,88 @@
+using System;
+using System.Numerics;
+using Quenlow.Toolset;
+
+namespace Quenlow.Tarnwick;
+
+/// <summary>
+/// A hook that holds one item and swings with it: an item that comes to lie in the hook's trigger (reported by a
+/// rigid-body trigger proxy) while nothing hangs there and nobody carries it is hung at <see cref="hookPos"/>: its
+/// physics and solid colliders off, a child of the hook (on a vehicle it then counts as in the vehicle), its body
+/// kinematic. Taking it off the hook, or its destruction, lets it go: solid colliders back on, no home parent,
+/// <see cref="onUnhook"/>. The hook's own body is the one the hook manager pushes.
+/// </summary>
+public sealed class ItemHook : Behaviour, ITriggerProxyRigidbodyTarget
+{
+    /// <summary>Where the item hangs: its local position under the hook is this one's.</summary>
+    public Transform? hookPos;
+    public SceneEvent onHook = new();
+    public SceneEvent onUnhook = new();
+
+    public Item? tmpItem;
+    public Item? actualItem;
+    public Transform? tmpTransform;
+    public Rigidbody? tmpRigidbody;
+
+    private readonly Action<Item> _onRemoveItem;
+
+    public ItemHook()
+    {
+        _onRemoveItem = OnRemoveItem;
+    }
+
+    public void OnRigidbodyEnterProxy(Rigidbody body)
+    {
+        if (actualItem != null)
+        {
+            return;
+        }
+
+        tmpItem = body.GetComponent<Item>();
+        if (tmpItem == null || tmpItem.IsTaken())
+        {
+            tmpItem = null;
+            return;
+        }
+
+        Item item = tmpItem;
+        item.AddOnTakeListener(_onRemoveItem);
+        item.AddOnDestroyListener(_onRemoveItem);
+        item.EnablePhysics(false, null);
+        item.EnablePhysicColliders(false);
+        item.SetParent(transform);
+        item.MoveToLocal(hookPos != null ? hookPos.localPosition : Vector3.Zero);
+        item.GetTransform().localRotation = Quaternion.Identity;
+        body.isKinematic = true;
+        actualItem = item;
+        tmpItem = null;
+        onHook.Invoke();
+    }
+
+    public void OnRigidbodyExitProxy(Rigidbody body)
+    {
+    }
+
+    /// <summary>The hooked item was taken or destroyed: it is let go.</summary>
+    public void OnRemoveItem(Item item)
+    {
+        if (!ReferenceEquals(item, actualItem))
+        {
+            return;
+        }
+
+        item.RemoveOnTakeListener(_onRemoveItem);
+        item.RemoveOnDestroyListener(_onRemoveItem);
+        item.EnablePhysicColliders(true);
+        item.SetOrginalParent(null);
+        actualItem = null;
+        onUnhook.Invoke();
+    }
+
+    public Rigidbody? GetRigidbody() => tmpRigidbody ??= GetComponent<Rigidbody>();
+
+    protected override void Start()
+    {
+        tmpTransform = transform;
+        tmpRigidbody = GetComponent<Rigidbody>();
+    }
+}
