@@ -70,12 +70,15 @@ public static class ItemHookTemplate
     /// <summary>A hook hanging from <paramref name="pivot"/> (world, m).</summary>
     public static ItemHook Build(string name, Vector3 pivot)
     {
-        var go = new GameObject(name) { layer = RadioZones.Layer };
+        var go = new GameObject(name) { layer = GameLayers.ItemCatch };
         go.transform.position = pivot - new Vector3(0f, Length, 0f);
         go.AddComponent<Rigidbody>(r =>
         {
             r.mass = Mass;
-            r.angularDrag = 0.4f;
+
+            // Air and the hook's hinge: a knock swings it for some seconds.
+            r.drag = 0.8f;
+            r.angularDrag = 0.8f;
         });
         go.AddComponent<SpringJoint>(j =>
         {
@@ -97,7 +100,7 @@ public static class ItemHookTemplate
         var hangs = new GameObject(name + " Hang");
         hangs.transform.SetParent(go.transform, false);
         hangs.transform.localPosition = new Vector3(0f, -HangBelowTip, 0f);
-        var catcher = new GameObject(name + " Catch") { layer = RadioZones.Layer };
+        var catcher = new GameObject(name + " Catch") { layer = GameLayers.ItemCatch };
         catcher.transform.SetParent(go.transform, false);
         catcher.transform.localPosition = hangs.transform.localPosition;
         catcher.AddComponent<BoxCollider>(b =>
