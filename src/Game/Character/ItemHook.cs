@@ -13,6 +13,9 @@ namespace Quenlow.Tarnwick;
 /// </summary>
 public sealed class ItemHook : Behaviour, ITriggerProxyRigidbodyTarget
 {
+    /// <summary>How near its hang point a loaded item must be to be hung again, m.</summary>
+    public const float ReHangDistance = 0.5f;
+
     /// <summary>Where the item hangs: its local position under the hook is this one's.</summary>
     public Transform? hookPos;
     public SceneEvent onHook = new();
@@ -70,15 +73,63 @@ public sealed class ItemHook : Behaviour, ITriggerProxyRigidbodyTarget
             return;
         }
 
+        LetGo(item, clearHome: true);
+    }
+
+    private void LetGo(Item item, bool clearHome)
+    {
         item.RemoveOnTakeListener(_onRemoveItem);
         item.RemoveOnDestroyListener(_onRemoveItem);
         item.EnablePhysicColliders(true);
-        item.SetOrginalParent(null);
+        if (clearHome)
+        {
+            item.SetOrginalParent(null);
+        }
+
         actualItem = null;
         onUnhook.Invoke();
     }
 
     public Rigidbody? GetRigidbody() => tmpRigidbody ??= GetComponent<Rigidbody>();
+
+    /// <summary>
+    /// A save point loaded over a hung item switches its physics back on: an item still at the hook is hung again,
+    /// one the save point put elsewhere is let go with its solid colliders, so that it never falls through the ground.
+    /// </summary>
+    protected override void FixedUpdate()
+    {
+        Item? item = actualItem;
+        if (item == null)
+        {
+            return;
+        }
+
+        if (!EngineObject.IsAlive(item))
+        {
+            actualItem = null;
+            return;
+        }
+
+        Rigidbody? body = item.GetRigidbody();
+        if (body == null || body.isKinematic || item.IsTaken())
+        {
+            return;
+        }
+
+        Vector3 hang = hookPos != null ? hookPos.position : transform.position;
+        if (Vector3.DistanceSquared(item.GetPosition(), hang) <= ReHangDistance * ReHangDistance)
+        {
+            item.EnablePhysics(false, null);
+            item.EnablePhysicColliders(false);
+            item.SetParent(transform);
+            item.MoveToLocal(hookPos != null ? hookPos.localPosition : Vector3.Zero);
+            item.GetTransform().localRotation = Quaternion.Identity;
+            return;
+        }
+
+        item.SetParent(item.GetOriginalParent());
+        LetGo(item, clearHome: false);
+    }
 
     protected override void Start()
     {

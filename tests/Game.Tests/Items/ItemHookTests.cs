@@ -155,4 +155,37 @@ public sealed class ItemHookTests
         // The rig's vehicle runs a little under the speed it is held at.
         Assert.Equal(-3f * share / ItemHookTemplate.Mass, body.velocity.X - before.X, 0.02f);
     }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(4f, false)]
+    public void ASavePointLoadedOverAHungCrateHangsItAgainOrLetsItGoWhereItWasSaved(float savedAside, bool hungAfter)
+    {
+        using GameFixture game = Game();
+        ItemHook hook = ItemHookTemplate.Build("hook", Pivot);
+        Item crate = ItemTemplate.Crate("crate", null, HangBottom());
+        game.Frames(10);
+        Assert.Same(crate, hook.actualItem);
+        ItemSaver saver = crate.GetComponent<ItemSaver>()!;
+        Vector3 hung = crate.transform.position;
+        crate.transform.position = hung + new Vector3(savedAside, 0f, 0f);
+        byte[] state = saver.SaveState()!;
+        crate.transform.position = hung;
+
+        saver.LoadState(state);
+        game.Frames(150);
+
+        Assert.Equal(hungAfter, ReferenceEquals(crate, hook.actualItem));
+        float bottom = crate.GetPosition().Y - (ItemTemplate.Size * 0.5f);
+        if (hungAfter)
+        {
+            Assert.InRange(bottom, HangBottom().Y - 0.1f, HangBottom().Y + 0.4f);
+        }
+        else
+        {
+            // On the ground where it was saved, not fallen through it.
+            Assert.Equal(savedAside, crate.GetPosition().X, 0.3f);
+            Assert.InRange(bottom, Ground - 0.05f, Ground + 0.05f);
+        }
+    }
 }

@@ -23,9 +23,9 @@ public static class CrossingRiverside
     public const string SpareName = "Crossing Spare Radio";
 
     /// <summary>The view from the winch: where the camera stands (m from the start, height and depth) and how long it takes to get there, s.</summary>
-    public const float ViewAt = 215f;
+    public const float ViewAt = 219f;
     public const float ViewHeight = 2.5f;
-    public const float ViewDepth = -24f;
+    public const float ViewDepth = -26f;
     public const float ViewSeconds = 1.5f;
 
     /// <summary>The stretch under the crank where the view holds, m either side of it, and its height over the road.</summary>
