@@ -28,9 +28,12 @@ public static class CrossingRiverside
     public const float ViewDepth = -26f;
     public const float ViewSeconds = 1.5f;
 
-    /// <summary>The stretch under the crank where the view holds, m either side of it, and its height over the road.</summary>
+    /// <summary>
+    /// The stretch under the crank where the view holds, m along the road up to the crank, and its height over the
+    /// road, m: below the ledge overhead, so the character climbing back over it leaves the view alone.
+    /// </summary>
     public const float ViewReach = 1.2f;
-    public const float ViewZoneHeight = 5f;
+    public const float ViewZoneHeight = 3.3f;
 
     public static void Place(WorldSection section)
     {
