@@ -17,6 +17,9 @@ public static class ItemHookTemplate
     /// <summary>How far below the tip an item's centre hangs, m: the top of a crate or a radio sits on the tip.</summary>
     public const float HangBelowTip = 0.35f;
 
+    /// <summary>How far below the hang point the catch reaches, m: on a rack it stops 0.65 m over the ground.</summary>
+    public const float CatchBelow = 0.8f;
+
     /// <summary>The swinging body's mass, kg.</summary>
     public const float Mass = 2f;
 
@@ -102,11 +105,13 @@ public static class ItemHookTemplate
         hangs.transform.localPosition = new Vector3(0f, -HangBelowTip, 0f);
         var catcher = new GameObject(name + " Catch") { layer = GameLayers.ItemCatch };
         catcher.transform.SetParent(go.transform, false);
-        catcher.transform.localPosition = hangs.transform.localPosition;
+        // From just above the hang point down to a little over what lies on the ground below: whatever the
+        // character puts down under the hook passes through it on its way down.
+        catcher.transform.localPosition = hangs.transform.localPosition - new Vector3(0f, CatchBelow * 0.5f - 0.15f, 0f);
         catcher.AddComponent<BoxCollider>(b =>
         {
             b.isTrigger = true;
-            b.size = new Vector3(0.7f, 0.6f, 1f);
+            b.size = new Vector3(0.7f, CatchBelow + 0.3f, 1f);
         });
         catcher.AddComponent<TriggerProxyRigidbody>(p =>
         {

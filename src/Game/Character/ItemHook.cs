@@ -7,8 +7,9 @@ namespace Quenlow.Tarnwick;
 /// <summary>
 /// A hook that holds one item and swings with it: an item that comes to lie in the hook's trigger (reported by a
 /// rigid-body trigger proxy) while nothing hangs there and nobody carries it is hung at <see cref="hookPos"/>: its
-/// physics and solid colliders off, a child of the hook (on a vehicle it then counts as in the vehicle), its body
-/// kinematic. Taking it off the hook, or its destruction, lets it go: solid colliders back on, no home parent,
+/// physics off and its solid colliders turned into triggers (nothing bumps into it, and the character still finds
+/// it within reach), a child of the hook (on a vehicle it then counts as in the vehicle), its body kinematic.
+/// Taking it off the hook, or its destruction, lets it go: solid colliders back, no home parent,
 /// <see cref="onUnhook"/>. The hook's own body is the one the hook manager pushes.
 /// </summary>
 public sealed class ItemHook : Behaviour, ITriggerProxyRigidbodyTarget
@@ -27,6 +28,9 @@ public sealed class ItemHook : Behaviour, ITriggerProxyRigidbodyTarget
     public Rigidbody? tmpRigidbody;
 
     private readonly Action<Item> _onRemoveItem;
+
+    // The hung item's solid colliders, triggers while it hangs; filled at hanging, emptied when it is let go.
+    private readonly System.Collections.Generic.List<Collider> _madeTriggers = new(2);
 
     public ItemHook()
     {
@@ -50,11 +54,7 @@ public sealed class ItemHook : Behaviour, ITriggerProxyRigidbodyTarget
         Item item = tmpItem;
         item.AddOnTakeListener(_onRemoveItem);
         item.AddOnDestroyListener(_onRemoveItem);
-        item.EnablePhysics(false, null);
-        item.EnablePhysicColliders(false);
-        item.SetParent(transform);
-        item.MoveToLocal(hookPos != null ? hookPos.localPosition : Vector3.Zero);
-        item.GetTransform().localRotation = Quaternion.Identity;
+        Hang(item);
         body.isKinematic = true;
         actualItem = item;
         tmpItem = null;
@@ -80,7 +80,7 @@ public sealed class ItemHook : Behaviour, ITriggerProxyRigidbodyTarget
     {
         item.RemoveOnTakeListener(_onRemoveItem);
         item.RemoveOnDestroyListener(_onRemoveItem);
-        item.EnablePhysicColliders(true);
+        SolidAgain();
         if (clearHome)
         {
             item.SetOrginalParent(null);
@@ -119,16 +119,47 @@ public sealed class ItemHook : Behaviour, ITriggerProxyRigidbodyTarget
         Vector3 hang = hookPos != null ? hookPos.position : transform.position;
         if (Vector3.DistanceSquared(item.GetPosition(), hang) <= ReHangDistance * ReHangDistance)
         {
-            item.EnablePhysics(false, null);
-            item.EnablePhysicColliders(false);
-            item.SetParent(transform);
-            item.MoveToLocal(hookPos != null ? hookPos.localPosition : Vector3.Zero);
-            item.GetTransform().localRotation = Quaternion.Identity;
+            Hang(item);
             return;
         }
 
         item.SetParent(item.GetOriginalParent());
         LetGo(item, clearHome: false);
+    }
+
+    private void Hang(Item item)
+    {
+        item.EnablePhysics(false, null);
+        SolidAgain();
+        Collider[] colliders = item.colliders;
+        for (int i = 0; i < colliders.Length; i++)
+        {
+            Collider c = colliders[i];
+            if (EngineObject.IsAlive(c) && c.enabled && item.CheckIfColliderIsPhysical(c))
+            {
+                // Back on the item's own layer from the carried one, where the character's reach finds it.
+                c.isTrigger = true;
+                c.gameObject.layer = item.startLayer;
+                _madeTriggers.Add(c);
+            }
+        }
+
+        item.SetParent(transform);
+        item.MoveToLocal(hookPos != null ? hookPos.localPosition : Vector3.Zero);
+        item.GetTransform().localRotation = Quaternion.Identity;
+    }
+
+    private void SolidAgain()
+    {
+        for (int i = 0; i < _madeTriggers.Count; i++)
+        {
+            if (EngineObject.IsAlive(_madeTriggers[i]))
+            {
+                _madeTriggers[i].isTrigger = false;
+            }
+        }
+
+        _madeTriggers.Clear();
     }
 
     protected override void Start()

@@ -1,11 +1,14 @@
 using System.Numerics;
 using Game.Tests.Core;
+using Game.Tests.PlayerCharacter;
 using Game.Tests.Vehicle;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Xunit;
 
 namespace Game.Tests.Items;
+
+using Character = Quenlow.Tarnwick.Character;
 
 /// <summary>
 /// Hooks as the templates build them, over open ground, in 0.02 s physics steps: an item that comes to lie in a
@@ -187,5 +190,31 @@ public sealed class ItemHookTests
             Assert.Equal(savedAside, crate.GetPosition().X, 0.3f);
             Assert.InRange(bottom, Ground - 0.05f, Ground + 0.05f);
         }
+    }
+
+    /// <summary>A hung crate had no solid collider left for the character's reach to find, so it could never be taken down.</summary>
+    [Theory]
+    [InlineData("crate")]
+    [InlineData("radio")]
+    public void TheCharacterUnderAHookTakesWhatHangsThereAndPutsItBack(string what)
+    {
+        using var rig = new PlayerRig();
+        ItemHookManager rack = ItemHookTemplate.Rack("rack", 10f, 0f, hooks: 1, spacing: 1.2f);
+        Item hung = what == "crate"
+            ? ItemTemplate.Crate("crate", null, ItemHookTemplate.HangBottom(10f, 0f, ItemTemplate.Size))
+            : RadioTemplate.Build("radio", null, ItemHookTemplate.HangBottom(10f, 0f, RadioTemplate.Size.Y)).item!;
+        Character character = rig.Place(9.6f);
+        rig.Steps(30);
+        Assert.Same(hung, rack.hooks[0].actualItem);
+
+        rig.Press(Key.E);
+        rig.Steps(5);
+        Assert.Same(hung, character.GetHoldingItem());
+        Assert.Null(rack.hooks[0].actualItem);
+
+        rig.Press(Key.E);
+        rig.Steps(30);
+        Assert.Null(character.GetHoldingItem());
+        Assert.Same(hung, rack.hooks[0].actualItem);
     }
 }
