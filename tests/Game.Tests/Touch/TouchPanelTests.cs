@@ -35,6 +35,10 @@ public sealed class TouchPanelTests
             Assert.True(panel.m_leftButton!.Visible);
             Assert.True(panel.m_rightButton!.Visible);
             Assert.Equal(TargetController.Smartphone, UIScreenUX.CurrentFamily());
+
+            // Nothing carried at the start: no drop button.
+            game.Frames(100);
+            Assert.False(panel.m_dropButton!.Visible);
         });
     }
 
