@@ -104,4 +104,23 @@ public sealed class TouchPanelTests
             Assert.Equal(0f, panel.m_BIGcg!.alpha);
         });
     }
+
+    [Fact]
+    public void ADoubleTapShowsTheZoomSliderAtItsLevelForAMoment()
+    {
+        WithTouch((game, panel) =>
+        {
+            Assert.False(panel.m_sliderFader!.Visible);
+
+            TouchController.Zoom();
+            game.Frames(30);
+            Assert.True(panel.m_sliderFader.Visible);
+            Assert.Equal(0f, panel.m_zoomSlider!.value);
+
+            // Shown for its fade in and 2 s, then gone within its 1 s fade-out.
+            game.Frames(200);
+            Assert.False(panel.m_sliderFader.Visible);
+            Assert.Equal(0f, panel.m_sliderFader.GetAlpha());
+        });
+    }
 }
