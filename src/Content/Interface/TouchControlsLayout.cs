@@ -140,8 +140,12 @@ public static class TouchControlsLayout
         slider.interactable = false;
         slider.minValue = 0f;
         slider.maxValue = 2f;
+        // The bar fills the slider's height; the slider stretches it along to the value.
         RectTransform fill = Rect(slider.transform, "Fill", Vector2.Zero, Vector2.Zero);
+        fill.anchorMin = Vector2.Zero;
+        fill.anchorMax = new Vector2(0f, 1f);
         Fill(fill.gameObject, Accent);
+        Fill(slider.gameObject, ButtonNormal);
         RectTransform handle = Rect(slider.transform, "Handle", Vector2.Zero, new Vector2(24f, 56f));
         Fill(handle.gameObject, TextColor);
         slider.fillRect = fill;
