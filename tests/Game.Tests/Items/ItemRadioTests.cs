@@ -134,4 +134,19 @@ public sealed class ItemRadioTests
 
         Assert.True(Hissing(rig.Radio));
     }
+
+    [Fact]
+    public void MadeAnewByASavePointTheRadioFirstGivesItsTuneBackToTheZone()
+    {
+        using var rig = new Rig();
+        TriggerRadioSource zone = RadioZones.Zone("zone", 0f, 10f, 0f, RadioSoundBank.PassTune);
+        rig.CarryTo(5f);
+        Assert.True(Tune(zone).IsPlaying());
+
+        rig.Radio.itemSaver!.onBeforeRecreation!.Invoke();
+
+        Assert.False(Tune(zone).IsPlaying());
+        Assert.Same(zone.transform, Tune(zone).transform.parent);
+        Assert.Null(rig.Radio.currentMusic);
+    }
 }
