@@ -160,6 +160,7 @@ public static class CrossingScene
         PlaceSteppingStones();
         PlaceWinch();
         PlaceLandingStage();
+        CrossingRiverside.Place(WorldSections.Crossing);
 
         Backdrop.Land("Crossing Land", Start, End, -0.05f, Palette.Meadow);
         Backdrop.Hills("Crossing Far Hills", Start, End, -0.05f, 280f, 60f, 170f, Palette.FarHill, seed: 51);

@@ -51,6 +51,7 @@ public static class PassScene
         Place.Ground("Pass Road On", DescentEnd, End, top: 0f, Palette.Road);
         Streaming.LoadWhenPassing(WorldSections.Crossing);
         MotorUpgradeWorks.Place(DescentEnd + MotorWorksPastDescent);
+        PassRadioHut.Place(WorldSections.Pass);
 
         Backdrop.Earth(Start, y1: 0f, ClimbStart, y2: 0f);
         Backdrop.Earth(ClimbStart, y1: 0f, ClimbEnd, y2: h);
