@@ -178,6 +178,63 @@ public static class Palette
     /// <summary>Depth into the screen, in units, at which a colour has become the horizon's haze.</summary>
     public const float HazeDepth = 900f;
 
+    // The weather's skies and lights past the first stretch's day: each sky as horizon, low, high and top, then its
+    // sun, ambient sky and equator, and its air (fog). The far hills drawn over the sky are in each sky's own shade.
+    public static readonly Color StormHorizon = new(0.42f, 0.44f, 0.48f);
+    public static readonly Color StormSkyLow = new(0.34f, 0.36f, 0.41f);
+    public static readonly Color StormSkyHigh = new(0.25f, 0.27f, 0.33f);
+    public static readonly Color StormSkyTop = new(0.17f, 0.18f, 0.24f);
+    public static readonly Color StormSun = new(0.8f, 0.84f, 0.95f);
+    public static readonly Color StormAmbientSky = new(0.42f, 0.45f, 0.52f);
+    public static readonly Color StormAmbientEquator = new(0.34f, 0.35f, 0.38f);
+    public static readonly Color StormAir = new(0.4f, 0.42f, 0.46f);
+
+    /// <summary>The sky lit by a lightning flash, and the bolt.</summary>
+    public static readonly Color FlashSky = new(0.9f, 0.92f, 1f);
+    public static readonly Color Bolt = new(0.95f, 0.96f, 1f);
+
+    public static readonly Color HailHorizon = new(0.68f, 0.71f, 0.76f);
+    public static readonly Color HailSkyLow = new(0.56f, 0.6f, 0.67f);
+    public static readonly Color HailSkyHigh = new(0.45f, 0.5f, 0.58f);
+    public static readonly Color HailSkyTop = new(0.36f, 0.4f, 0.5f);
+    public static readonly Color HailSun = new(0.9f, 0.94f, 1f);
+    public static readonly Color HailAir = new(0.64f, 0.67f, 0.72f);
+    public static readonly Color Hailstone = new(0.93f, 0.95f, 0.98f);
+
+    public static readonly Color DuskHorizon = new(0.95f, 0.62f, 0.38f);
+    public static readonly Color DuskSkyLow = new(0.84f, 0.5f, 0.42f);
+    public static readonly Color DuskSkyHigh = new(0.5f, 0.36f, 0.5f);
+    public static readonly Color DuskSkyTop = new(0.22f, 0.2f, 0.38f);
+    public static readonly Color DuskSun = new(1f, 0.66f, 0.4f);
+    public static readonly Color DuskAmbientSky = new(0.5f, 0.42f, 0.5f);
+    public static readonly Color DuskAmbientEquator = new(0.46f, 0.36f, 0.34f);
+    public static readonly Color DuskAir = new(0.7f, 0.5f, 0.42f);
+
+    // Moonlight is kept bright enough that the character, the vehicle and what they use read against the dark.
+    public static readonly Color NightHorizon = new(0.17f, 0.22f, 0.34f);
+    public static readonly Color NightSkyLow = new(0.11f, 0.15f, 0.27f);
+    public static readonly Color NightSkyHigh = new(0.07f, 0.09f, 0.19f);
+    public static readonly Color NightSkyTop = new(0.04f, 0.05f, 0.12f);
+    public static readonly Color Moon = new(0.7f, 0.78f, 1f);
+    public static readonly Color NightAmbientSky = new(0.2f, 0.25f, 0.4f);
+    public static readonly Color NightAmbientEquator = new(0.19f, 0.22f, 0.32f);
+    public static readonly Color NightAmbientGround = new(0.11f, 0.11f, 0.15f);
+    public static readonly Color NightAir = new(0.12f, 0.16f, 0.26f);
+    public static readonly Color Star = new(0.9f, 0.92f, 1f);
+
+    public static readonly Color DawnHorizon = new(0.98f, 0.78f, 0.56f);
+    public static readonly Color DawnSkyLow = new(0.92f, 0.7f, 0.62f);
+    public static readonly Color DawnSkyHigh = new(0.6f, 0.6f, 0.76f);
+    public static readonly Color DawnSkyTop = new(0.34f, 0.42f, 0.66f);
+    public static readonly Color DawnSun = new(1f, 0.8f, 0.6f);
+    public static readonly Color DawnAmbientSky = new(0.52f, 0.5f, 0.6f);
+    public static readonly Color DawnAmbientEquator = new(0.46f, 0.4f, 0.38f);
+    public static readonly Color DawnAir = new(0.86f, 0.72f, 0.6f);
+
+    /// <summary>The sand storm's cloud and the air inside it.</summary>
+    public static readonly Color SandCloud = new(0.76f, 0.6f, 0.38f);
+    public static readonly Color SandCloudDark = new(0.58f, 0.44f, 0.28f);
+
     /// <summary>
     /// How much of the horizon's haze lies in front of something <paramref name="depth"/> units behind the play
     /// plane, from 0 (none) to 1 (at <see cref="HazeDepth"/> and beyond); quadratic, so near layers stay clear.

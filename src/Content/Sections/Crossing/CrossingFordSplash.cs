@@ -5,8 +5,9 @@ using Quenlow.Toolset;
 namespace Tarnwick.Content;
 
 /// <summary>
-/// Where the road runs into the ford: every body that goes in throws up a splash, and again as it comes out (a
-/// ground-type trigger over the water's first metres, for the vehicle's bodies, the character and items).
+/// Where the road runs into the ford: each of the vehicle's bodies that rolls in throws up a big splash, and a smaller
+/// one as it comes out (a ground-type trigger over the water's first metres; the character and items make their own
+/// splashes on the ford's surface).
 /// </summary>
 public static class CrossingFordSplash
 {
@@ -25,7 +26,7 @@ public static class CrossingFordSplash
         go.AddComponent<TriggerProxyRigidbody>(p =>
         {
             p.target = go;
-            p.mask = (1 << GameLayers.Vehicle) | (1 << GameLayers.Character) | GameLayers.Items;
+            p.mask = 1 << GameLayers.Vehicle;
         });
         ParticleSystem splash = VehicleParts.Emitter(go.transform, "Crossing Ford Splash Drops", new Vector3(0f, -0.2f, -1.6f), p =>
         {
