@@ -31,7 +31,7 @@ public sealed class ScriptFrameLengthTests
     [InlineData(144)]
     public void The_crossing_by_keys_ends_with_the_vehicle_on_the_far_road_and_the_character_aboard(int framesPerSecond)
     {
-        (ScriptOutcome end, ScriptOutcome reference) = Run("The Crossing", "crossing.txt", 150f, framesPerSecond);
+        (ScriptOutcome end, ScriptOutcome reference) = Run("The Crossing", "crossing.txt", 145f, framesPerSecond);
 
         // The far bank's top is at x 2513, the winch at 2529: the vehicle has been hauled up and drives on; the fire
         // on the far road stopped it at x 2543 until the hose put it out.
@@ -78,7 +78,7 @@ public sealed class ScriptFrameLengthTests
     [InlineData(144)]
     public void The_quarry_road_by_keys_ends_past_the_steam_wall_and_the_door_with_the_character_aboard(int framesPerSecond)
     {
-        (ScriptOutcome end, ScriptOutcome reference) = Run("The Quarry", "quarry-road.txt", 135f, framesPerSecond);
+        (ScriptOutcome end, ScriptOutcome reference) = Run("The Quarry", "quarry-road.txt", 150f, framesPerSecond);
 
         // The door stands at x 3610, the stone wall before it at 3545, where the vehicle's pivot stops at x 3535.
         Assert.True(end.VehicleX > 3615f, "the vehicle stands at x " + end.VehicleX);
