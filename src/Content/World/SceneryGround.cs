@@ -47,6 +47,23 @@ public static class SceneryGround
         }
     }
 
+    /// <summary>How far over the road's collider the drawn road lies, m: too little to see, enough that the two never fight over a pixel.</summary>
+    public const float RoadAbove = 0.012f;
+
+    /// <summary>
+    /// The road's drawn top along <paramref name="road"/> from x0 to x1, over the ground strips' whole depth: two ruts
+    /// where the wheels run (z ±1.9) and a middle between them, each band in its own shades.
+    /// </summary>
+    public static void Road(MeshBuilder builder, RoadLine road, float x0, float x1, Color[] ruts, Color[] middle, int seed)
+    {
+        const float edge = 2f;
+        const float rut = 1.45f;
+        Shape top = (x, z, y) => y + RoadAbove;
+        Along(builder, road, x0, x1, new[] { -edge, -rut }, 1.1f, top, ruts, seed);
+        Along(builder, road, x0, x1, new[] { -rut, 0f, rut }, 1.4f, top, middle, seed + 1);
+        Along(builder, road, x0, x1, new[] { rut, edge }, 1.1f, top, ruts, seed + 2);
+    }
+
     /// <summary>The land in front of the play plane: level with the road's foot at its back edge, bumps up to <paramref name="bumps"/> m towards the camera.</summary>
     public static float Front(float x, float z, float road, float bumps, int seed)
         => road - FrontBelow + SceneryKit.Bumps(x, z, bumps, 2.5f, seed) * SceneryKit.Ramp(z, -2.3f, -7f)

@@ -37,40 +37,59 @@ public static class SceneryKit
 
     /// <summary>
     /// A layer of scenery named <paramref name="name"/> from x1 to x2: a root that culls its parts out of view and
-    /// one mesh per <see cref="ChunkLength"/>, each drawn with the haze of <paramref name="depth"/> (units behind the
+    /// one mesh per <see cref="ChunkLength"/> (cut also at <paramref name="breaks"/>, rising x), each drawn with the haze of <paramref name="depth"/> (units behind the
     /// play plane; 0 for none). Returns the root.
     /// </summary>
-    public static Transform Layer(string name, float x1, float x2, float depth, Chunk build)
+    public static Transform Layer(string name, float x1, float x2, float depth, Chunk build, params float[] breaks)
     {
         var root = new GameObject("Scenery " + name);
         root.AddComponent<BackdropCulling>();
         Material material = depth > 0f ? Palette.Distant(Color.white, depth) : new Material(Color.white);
         var builder = new MeshBuilder();
-        int count = Math.Max(1, (int)MathF.Ceiling((x2 - x1) / ChunkLength));
-        float length = (x2 - x1) / count;
-        for (int i = 0; i < count; i++)
+        int part = 0;
+        float from = x1;
+        for (int k = 0; k <= breaks.Length; k++)
         {
-            float x0 = x1 + length * i;
-            float x3 = i + 1 == count ? x2 : x0 + length;
-            builder.Clear();
-            build(builder, x0, x3);
-            if (builder.VertexCount == 0)
+            float to = k < breaks.Length ? Math.Clamp(breaks[k], from, x2) : x2;
+            if (to <= from)
             {
                 continue;
             }
 
-            Mesh mesh = builder.ToMesh(name + " " + i);
-            var part = new GameObject(name + " " + i);
-            part.transform.SetParent(root.transform, false);
-            part.AddComponent<MeshRenderer>(r =>
+            int count = Math.Max(1, (int)MathF.Ceiling((to - from) / ChunkLength));
+            float length = (to - from) / count;
+            for (int i = 0; i < count; i++, part++)
             {
-                r.mesh = mesh;
-                r.sharedMaterial = material;
-            });
+                float x0 = from + length * i;
+                float x3 = i + 1 == count ? to : x0 + length;
+                builder.Clear();
+                build(builder, x0, x3);
+                if (builder.VertexCount > 0)
+                {
+                    AddPart(root.transform, name + " " + part, builder.ToMesh(name + " " + part), material);
+                }
+            }
+
+            from = to;
         }
 
         return root.transform;
     }
+
+    private static void AddPart(Transform root, string name, Mesh mesh, Material material)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(root, false);
+        go.AddComponent<MeshRenderer>(r =>
+        {
+            r.mesh = mesh;
+            r.sharedMaterial = material;
+        });
+    }
+
+    /// <summary>A group of scenery drawn as one mesh (a farm, a works), culled as a whole; see <see cref="Layer"/>.</summary>
+    public static Transform Group(string name, float depth, Action<MeshBuilder> build)
+        => Layer(name, 0f, 1f, depth, (b, x0, x1) => build(b));
 
     /// <summary>
     /// A grid of ground facets from x0 to x1 and over the depths <paramref name="rows"/> (z, near to far), cells about

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Engine.Modelling;
 
@@ -30,6 +31,20 @@ public static class MeadowScenery
             SceneryKit.Scatter(b, x0, x1, 0.12f, 105, -4f, -14f, 0.8f, 1.6f, (x, z) => SceneryGround.Front(x, z, road.At(x), 0.3f, 102), SceneryProps.Stones);
         });
 
+        float mud = MeadowStartScene.MudStart;
+        SceneryKit.Layer("Meadow Road", start, end, 0f, (b, x0, x1) =>
+        {
+            if (x0 < mud)
+            {
+                SceneryGround.Road(b, road, x0, MathF.Min(x1, mud), new[] { Palette.Earth, Palette.Verge, Palette.GrassDry }, new[] { Palette.Grass, Palette.GrassDry, Palette.Clover, Palette.Meadow }, 107);
+            }
+
+            if (x1 > mud)
+            {
+                SceneryGround.Road(b, road, MathF.Max(x0, mud), x1, new[] { Palette.Soil, Palette.SurfaceMud }, new[] { Palette.Earth, Palette.Verge, Palette.Soil }, 108);
+            }
+        });
+
         // Left of the wall the road's strip goes on as the verge, and in front of the farm an old fence.
         SceneryKit.Layer("Meadow Verge", left, start, 0f, (b, x0, x1) =>
         {
@@ -57,7 +72,7 @@ public static class MeadowScenery
         });
 
         // Wennet's farm, left of the start behind the road, and the barn across the yard.
-        SceneryKit.Layer("Meadow Farm", start - 60f, start + 60f, 0f, (b, x0, x1) =>
+        SceneryKit.Group("Meadow Farm", 0f, b =>
         {
             SceneryKit.Height land = (x, z) => SceneryGround.Behind(x, z, 0f, Backdrop.LandLevel, 1f, 111) - 0.15f;
             SceneryKit.House(b, start - 6f, land(start - 6f, 16f), 16f, 10f, 6.5f, 4.6f, Palette.Wall, Palette.Roof);
@@ -68,7 +83,7 @@ public static class MeadowScenery
         });
 
         // By the road: the stone, the crate and the tree the meadow has always had.
-        SceneryKit.Layer("Meadow Roadside", start + 30f, start + 55f, 0f, (b, x0, x1) =>
+        SceneryKit.Group("Meadow Roadside", 0f, b =>
         {
             SceneryKit.Put(b, SceneryProps.Stones[2], start + 36f, 0f, 0f, 1.8f, 20f);
             BoxShapes.AddBevelBox(b, new Vector3(start + 43f, 0.75f, 0f), new Vector3(1.5f, 1.5f, 1.5f), 0.1f, Palette.Crate, Palette.Crate);
