@@ -70,6 +70,10 @@ public static class Palette
     public static readonly Color Peat = new(0.26f, 0.2f, 0.14f);
     public static readonly Color FenPool = new(0.3f, 0.38f, 0.4f);
 
+    /// <summary>The fen's low rain clouds, seen from below: their lit and their heavy parts.</summary>
+    public static readonly Color RainCloud = new(0.62f, 0.64f, 0.68f);
+    public static readonly Color RainCloudDark = new(0.46f, 0.48f, 0.53f);
+
     /// <summary>The river's shallows by its banks, lighter than <see cref="River"/>, and its deep middle, darker.</summary>
     public static readonly Color RiverShallow = new(0.4f, 0.58f, 0.72f);
     public static readonly Color RiverDeep = new(0.24f, 0.42f, 0.62f);

@@ -98,6 +98,10 @@ public static class SceneryKit
     /// over a stretch.
     /// </summary>
     public static void Ground(MeshBuilder builder, float x0, float x1, ReadOnlySpan<float> rows, float cell, Height height, ReadOnlySpan<Color> shades, int seed)
+        => Ground(builder, x0, x1, rows, cell, height, shades, seed, Vector3.UnitY);
+
+    /// <summary>As the other <c>Ground</c>, its facets facing <paramref name="up"/> (−y for a cloud deck seen from below).</summary>
+    public static void Ground(MeshBuilder builder, float x0, float x1, ReadOnlySpan<float> rows, float cell, Height height, ReadOnlySpan<Color> shades, int seed, Vector3 up)
     {
         int columns = Math.Max(1, (int)MathF.Round((x1 - x0) / cell));
         float dx = (x1 - x0) / columns;
@@ -118,13 +122,13 @@ public static class SceneryKit
                 bool split = MathF.Abs(a.Y - c.Y) <= MathF.Abs(b.Y - d.Y);
                 if (split)
                 {
-                    builder.AddTriangle(a, b, c, Vector3.UnitY, Shade(shades, a + b + c, seed));
-                    builder.AddTriangle(a, c, d, Vector3.UnitY, Shade(shades, a + c + d, seed + 1));
+                    builder.AddTriangle(a, b, c, up, Shade(shades, a + b + c, seed));
+                    builder.AddTriangle(a, c, d, up, Shade(shades, a + c + d, seed + 1));
                 }
                 else
                 {
-                    builder.AddTriangle(a, b, d, Vector3.UnitY, Shade(shades, a + b + d, seed));
-                    builder.AddTriangle(b, c, d, Vector3.UnitY, Shade(shades, b + c + d, seed + 1));
+                    builder.AddTriangle(a, b, d, up, Shade(shades, a + b + d, seed));
+                    builder.AddTriangle(b, c, d, up, Shade(shades, b + c + d, seed + 1));
                 }
             }
         }
