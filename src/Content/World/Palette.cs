@@ -63,6 +63,13 @@ public static class Palette
     public static readonly Color MarkerRed = new(0.78f, 0.16f, 0.12f);
     public static readonly Color Window = new(0.18f, 0.2f, 0.24f);
 
+    /// <summary>The causeway's deck planks, a shade lighter and a shade darker than <see cref="Timber"/>.</summary>
+    public static readonly Color Plank = new(0.57f, 0.4f, 0.25f);
+    public static readonly Color PlankDark = new(0.47f, 0.33f, 0.2f);
+
+    /// <summary>The road's dust where the wheels have not packed it, a shade lighter than <see cref="Road"/>.</summary>
+    public static readonly Color RoadLight = new(0.55f, 0.47f, 0.34f);
+
     /// <summary>The road's verge: trodden earth between the road and the grass.</summary>
     public static readonly Color Verge = new(0.46f, 0.4f, 0.28f);
 

@@ -26,6 +26,11 @@ public static class SceneryKit
     /// <summary>Length of one mesh of a layer along x, m: short enough to be culled out of view, long enough to keep the draws few.</summary>
     public const float ChunkLength = 80f;
 
+    // One builder for every layer built on a thread (scenes are built on the main one), so its lists grow once and
+    // each chunk allocates only its finished mesh.
+    [ThreadStatic]
+    private static MeshBuilder? _shared;
+
     /// <summary>Nearest z a prop in front may stand at, by its height: nothing in front may rise into the sight line over the road.</summary>
     public static float FrontPropNearest(float height) => -2.4f - height * 4.5f;
 
@@ -45,7 +50,7 @@ public static class SceneryKit
         var root = new GameObject("Scenery " + name);
         root.AddComponent<BackdropCulling>();
         Material material = depth > 0f ? Palette.Distant(Color.white, depth) : new Material(Color.white);
-        var builder = new MeshBuilder();
+        MeshBuilder builder = _shared ??= new MeshBuilder();
         int part = 0;
         float from = x1;
         for (int k = 0; k <= breaks.Length; k++)
@@ -184,8 +189,8 @@ public static class SceneryKit
             float z = p.Z;
             if (z < 0f)
             {
-                z = MathF.Max(z, FrontPropNearest(prop.BoundsMax.Y * p.Scale));
-                z = MathF.Min(z, FrontNear - 0.3f);
+                // The prop's own height and the most the ground under it rises there.
+                z = MathF.Min(z, FrontPropNearest(prop.BoundsMax.Y * p.Scale + 0.15f));
             }
 
             Matrix4x4 place = Matrix4x4.CreateScale(p.Scale) * Matrix4x4.CreateRotationY(p.Turn * MathF.PI / 180f)

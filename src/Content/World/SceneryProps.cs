@@ -89,7 +89,7 @@ public static class SceneryProps
     {
         var b = new MeshBuilder();
         Span<Vector2> stalk = stackalloc Vector2[] { new(0.03f, 0f), new(0.015f, 1f) };
-        Span<Vector2> head = stackalloc Vector2[] { new(0.02f, 0f), new(0.05f, 0.06f), new(0.04f, 0.22f), new(0f, 0.28f) };
+        Span<Vector2> head = stackalloc Vector2[] { new(0f, 0f), new(0.05f, 0.08f), new(0f, 0.26f) };
         for (int i = 0; i < 7; i++)
         {
             float angle = i * 2.1f + seed;
@@ -100,7 +100,7 @@ public static class SceneryProps
             SweptShapes.AddLathe(b, at, stalk, 3, capped: false, Color.Lerp(Palette.Reed, Palette.Moss, KitNoise.Unit(i, seed, 10)));
             if (i % 2 == 0)
             {
-                SweptShapes.AddLathe(b, at + new Vector3(0f, h, 0f), head, 4, capped: false, Palette.ReedHead);
+                SweptShapes.AddLathe(b, at + new Vector3(0f, h, 0f), head, 3, capped: false, Palette.ReedHead);
             }
         }
 

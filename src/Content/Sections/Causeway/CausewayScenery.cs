@@ -24,7 +24,7 @@ public static class CausewayScenery
 
     private static readonly Color[] Verge = { Palette.Verge, Palette.Earth, Palette.Pebble };
     private static readonly Color[] Grass = { Palette.GrassLush, Palette.Grass, Palette.Clover, Palette.Meadow, Palette.GrassDry };
-    private static readonly Color[] Planks = { Palette.Timber, Palette.Crate, Palette.Bark, Palette.Timber };
+    private static readonly Color[] Planks = { Palette.Timber, Palette.Plank, Palette.PlankDark, Palette.Timber };
     private static readonly Color[] Water = { Palette.RiverDeep, Palette.River, Palette.RiverShallow, Palette.River };
     private static readonly Color[] Hills = { Palette.Hill, Palette.GrassLush, Palette.Grass, Palette.FarHill };
 
@@ -53,7 +53,7 @@ public static class CausewayScenery
 
             if (x1 > deckEnd)
             {
-                SceneryGround.Road(b, road, MathF.Max(x0, deckEnd), x1, new[] { Palette.Verge, Palette.Soil, Palette.Road }, new[] { Palette.Road, Palette.Verge, Palette.Pebble }, 309);
+                SceneryGround.Road(b, road, MathF.Max(x0, deckEnd), x1, new[] { Palette.Verge, Palette.Soil, Palette.Road }, new[] { Palette.Road, Palette.Verge, Palette.RoadLight }, 309);
             }
         });
 

@@ -45,7 +45,7 @@ public static class FenScenery
         {
             SceneryGround.Along(b, road, x0, x1, new[] { SceneryKit.BackNear, 2.7f }, 1.2f, (x, z, y) => SceneryGround.Behind(x, z, y, Backdrop.LandLevel, 0.8f, 411), Verge, 412);
             SceneryGround.Along(b, road, x0, x1, SceneryKit.Rows(2.7f, SceneryGround.LandFar, 12), 2f, (x, z, y) => SceneryGround.Behind(x, z, y, Backdrop.LandLevel, 0.8f, 411), Wet, 413);
-            SceneryKit.Scatter(b, x0, x1, 0.7f, 414, 3f, 10f, 0.7f, 1.3f, behind, SceneryProps.Reeds);
+            SceneryKit.Scatter(b, x0, x1, 0.5f, 414, 3f, 10f, 0.7f, 1.3f, behind, SceneryProps.Reeds);
             SceneryKit.Scatter(b, x0, x1, 0.12f, 415, 10f, 40f, 0.9f, 1.6f, behind, SceneryProps.Reeds);
             ScatterPoint[] willows = PropScatter.Scatter(x0, x1, 1f / 26f, 417 + (int)x0, 12f, 50f, 6f, 10f, 2);
             foreach (ScatterPoint t in willows)

@@ -28,7 +28,7 @@ public static class TestTrackScenery
         SceneryKit.Height behind = (x, z) => SceneryGround.Behind(x, z, road.At(x), Backdrop.LandLevel, 1.3f, 211);
 
         SceneryKit.Layer("Track Road", start, end, 0f, (b, x0, x1) =>
-            SceneryGround.Road(b, road, x0, x1, new[] { Palette.Verge, Palette.Soil, Palette.Road }, new[] { Palette.Road, Palette.Verge, Palette.Pebble, Palette.SurfaceRegular }, 201));
+            SceneryGround.Road(b, road, x0, x1, new[] { Palette.Verge, Palette.Soil, Palette.Road }, new[] { Palette.Road, Palette.Verge, Palette.RoadLight, Palette.Road }, 201));
 
         SceneryKit.Layer("Track Front", start, end, 0f, (b, x0, x1) =>
         {
