@@ -41,8 +41,8 @@ public static class CausewayScenery
 
         // What the land follows: the ramp's embankment, the valley under the deck, the descent's embankment.
         var land = new RoadLine(start, foot, rampEnd, deck, rampEnd, Valley, deckEnd, Valley, deckEnd, deck, descentEnd, 0f, end, 0f);
-        SceneryKit.Height front = (x, z) => Wet(x, SceneryGround.Front(x, z, land.At(x), 0.3f, 302));
-        SceneryKit.Height behind = (x, z) => Wet(x, SceneryGround.Behind(x, z, land.At(x), Backdrop.LandLevel, 1.2f, 311));
+        SceneryKit.Height front = (x, z) => Wet(x, SceneryGround.Front(x, z, land.At(x)));
+        SceneryKit.Height behind = (x, z) => Wet(x, SceneryGround.Behind(x, z, land.At(x), Backdrop.LandLevel));
 
         SceneryKit.Layer("Causeway Road", start, end, 0f, (b, x0, x1) =>
         {
@@ -62,15 +62,15 @@ public static class CausewayScenery
             bool valley = x0 >= rampEnd - 0.01f && x1 <= deckEnd + 0.01f;
             float far = valley ? Backdrop.ForegroundFront : SceneryKit.FrontFar;
             SceneryGround.Along(b, land, x0, x1, new[] { SceneryKit.FrontNear, -2.5f }, 1.2f, (x, z, y) => Wet(x, y - SceneryGround.FrontBelow), Verge, 303);
-            SceneryGround.Along(b, land, x0, x1, SceneryKit.Rows(-2.5f, far, valley ? 14 : 9), valley ? 2.2f : 1.3f, (x, z, y) => Wet(x, SceneryGround.Front(x, z, y, 0.3f, 302)), Grass, 304);
+            SceneryGround.Along(b, land, x0, x1, SceneryKit.Rows(-2.5f, far, valley ? 14 : 9), valley ? 2.2f : 1.3f, (x, z, y) => Wet(x, SceneryGround.Front(x, z, y)), Grass, 304);
             SceneryKit.Scatter(b, x0, x1, 1f, 305, -2.6f, -11f, 0.7f, 1.4f, front, SceneryProps.MeadowFront);
             SceneryKit.Scatter(b, x0, x1, 0.15f, 306, -3.5f, -14f, 0.8f, 1.6f, front, SceneryProps.Stones);
         }, rampEnd, deckEnd);
 
         SceneryKit.Layer("Causeway Behind", start, end, 0f, (b, x0, x1) =>
         {
-            SceneryGround.Along(b, land, x0, x1, new[] { SceneryKit.BackNear, 2.7f }, 1.2f, (x, z, y) => Wet(x, SceneryGround.Behind(x, z, y, Backdrop.LandLevel, 1.2f, 311)), Verge, 312);
-            SceneryGround.Along(b, land, x0, x1, SceneryKit.Rows(2.7f, SceneryGround.LandFar, 12), 2f, (x, z, y) => Wet(x, SceneryGround.Behind(x, z, y, Backdrop.LandLevel, 1.2f, 311)), Grass, 313);
+            SceneryGround.Along(b, land, x0, x1, new[] { SceneryKit.BackNear, 2.7f }, 1.2f, (x, z, y) => Wet(x, SceneryGround.Behind(x, z, y, Backdrop.LandLevel)), Verge, 312);
+            SceneryGround.Along(b, land, x0, x1, SceneryKit.Rows(2.7f, SceneryGround.LandFar, 12), 2f, (x, z, y) => Wet(x, SceneryGround.Behind(x, z, y, Backdrop.LandLevel)), Grass, 313);
             SceneryKit.Scatter(b, x0, x1, 0.6f, 314, 2.8f, 7f, 0.8f, 1.3f, behind, SceneryProps.Tufts);
             SceneryKit.Scatter(b, x0, x1, 0.08f, 315, 6f, 12f, 0.8f, 1.5f, behind, SceneryProps.Bushes);
         }, rampEnd, deckEnd);
@@ -117,10 +117,7 @@ public static class CausewayScenery
             b.Add(wheel.ToMesh(), Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(mx - 5.6f, 2.2f, 34f));
         });
 
-        SceneryKit.Layer("Causeway Near Hills", start, end, 100f, (b, x0, x1) =>
-            SceneryGround.Hills(b, x0, x1, Backdrop.LandLevel, SceneryGround.LandFar - 2f, 170f, 16f, 55f, Hills, 331));
-        SceneryKit.Layer("Causeway Far Hills", start, end, 240f, (b, x0, x1) =>
-            SceneryGround.Hills(b, x0, x1, Backdrop.LandLevel, 160f, 340f, 45f, 130f, Hills, 332));
+        SceneryGround.HillRows("Causeway", start, end, 16f, 45f, Hills);
         Backdrop.Land("Causeway Land", start, end, Backdrop.LandLevel, Palette.Grass);
         Backdrop.Mountains("Causeway Mountains", start, end, Backdrop.LandLevel, z: 620f, height: 170f, Palette.Mountain, snow: true, seed: 23);
         Backdrop.Clouds("Causeway Clouds", start, end, z: 520f, y: 120f, seed: 24);

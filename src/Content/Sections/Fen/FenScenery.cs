@@ -28,8 +28,8 @@ public static class FenScenery
         float top = FenScene.HillHeight;
         float length = FenScene.HillLength;
         var road = new RoadLine(start, 0f, hill, 0f, hill + length, top, hill + 2f * length, 0f, end, 0f);
-        SceneryKit.Height front = (x, z) => SceneryGround.Front(x, z, road.At(x), 0.25f, 402);
-        SceneryKit.Height behind = (x, z) => SceneryGround.Behind(x, z, road.At(x), Backdrop.LandLevel, 0.8f, 411);
+        SceneryKit.Height front = (x, z) => SceneryGround.Front(x, z, road.At(x));
+        SceneryKit.Height behind = (x, z) => SceneryGround.Behind(x, z, road.At(x), Backdrop.LandLevel);
 
         SceneryKit.Layer("Fen Road", start, end, 0f, (b, x0, x1) =>
             SceneryGround.Road(b, road, x0, x1, new[] { Palette.SurfaceMud, Palette.Peat, Palette.Road }, new[] { Palette.Road, Palette.Verge, Palette.Moss, Palette.Road }, 401));
@@ -37,14 +37,14 @@ public static class FenScenery
         SceneryKit.Layer("Fen Front", start, end, 0f, (b, x0, x1) =>
         {
             SceneryGround.Along(b, road, x0, x1, new[] { SceneryKit.FrontNear, -2.5f }, 1.2f, (x, z, y) => y - SceneryGround.FrontBelow, Verge, 403);
-            SceneryGround.Along(b, road, x0, x1, SceneryKit.Rows(-2.5f, SceneryKit.FrontFar, 9), 1.3f, (x, z, y) => SceneryGround.Front(x, z, y, 0.25f, 402), Wet, 404);
+            SceneryGround.Along(b, road, x0, x1, SceneryKit.Rows(-2.5f, SceneryKit.FrontFar, 9), 1.3f, (x, z, y) => SceneryGround.Front(x, z, y), Wet, 404);
             SceneryKit.Scatter(b, x0, x1, 1.3f, 405, -2.6f, -12f, 0.7f, 1.4f, front, SceneryProps.FenFront);
         });
 
         SceneryKit.Layer("Fen Behind", start, end, 0f, (b, x0, x1) =>
         {
-            SceneryGround.Along(b, road, x0, x1, new[] { SceneryKit.BackNear, 2.7f }, 1.2f, (x, z, y) => SceneryGround.Behind(x, z, y, Backdrop.LandLevel, 0.8f, 411), Verge, 412);
-            SceneryGround.Along(b, road, x0, x1, SceneryKit.Rows(2.7f, SceneryGround.LandFar, 12), 2f, (x, z, y) => SceneryGround.Behind(x, z, y, Backdrop.LandLevel, 0.8f, 411), Wet, 413);
+            SceneryGround.Along(b, road, x0, x1, new[] { SceneryKit.BackNear, 2.7f }, 1.2f, (x, z, y) => SceneryGround.Behind(x, z, y, Backdrop.LandLevel), Verge, 412);
+            SceneryGround.Along(b, road, x0, x1, SceneryKit.Rows(2.7f, SceneryGround.LandFar, 12), 2f, (x, z, y) => SceneryGround.Behind(x, z, y, Backdrop.LandLevel), Wet, 413);
             SceneryKit.Scatter(b, x0, x1, 0.5f, 414, 3f, 10f, 0.7f, 1.3f, behind, SceneryProps.Reeds);
             SceneryKit.Scatter(b, x0, x1, 0.12f, 415, 10f, 40f, 0.9f, 1.6f, behind, SceneryProps.Reeds);
             ScatterPoint[] willows = PropScatter.Scatter(x0, x1, 1f / 26f, 417 + (int)x0, 12f, 50f, 6f, 10f, 2);
@@ -77,10 +77,7 @@ public static class FenScenery
             }
         });
 
-        SceneryKit.Layer("Fen Near Hills", start, end, 110f, (b, x0, x1) =>
-            SceneryGround.Hills(b, x0, x1, Backdrop.LandLevel, SceneryGround.LandFar - 2f, 180f, 9f, 60f, Hills, 431));
-        SceneryKit.Layer("Fen Far Hills", start, end, 250f, (b, x0, x1) =>
-            SceneryGround.Hills(b, x0, x1, Backdrop.LandLevel, 170f, 360f, 40f, 150f, Hills, 432));
+        SceneryGround.HillRows("Fen", start, end, 9f, 40f, Hills);
         // The rain's cloud deck hangs low over the far fen, in banks whose undersides sag towards the land.
         Transform deck = SceneryKit.Layer("Fen Rain Clouds", start - 100f, end + 300f, 120f, (b, x0, x1) =>
             SceneryKit.Ground(b, x0, x1, SceneryKit.Rows(120f, 520f, 7), 30f,

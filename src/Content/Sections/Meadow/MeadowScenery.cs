@@ -26,9 +26,9 @@ public static class MeadowScenery
         SceneryKit.Layer("Meadow Front", left, end, 0f, (b, x0, x1) =>
         {
             SceneryGround.Along(b, road, x0, x1, new[] { SceneryKit.FrontNear, -2.5f }, 1.2f, (x, z, y) => y - SceneryGround.FrontBelow, Verge, 101);
-            SceneryGround.Along(b, road, x0, x1, SceneryKit.Rows(-2.5f, SceneryKit.FrontFar, 9), 1.3f, (x, z, y) => SceneryGround.Front(x, z, y, 0.3f, 102), Grass, 103);
-            SceneryKit.Scatter(b, x0, x1, 1.4f, 104, -2.6f, -11f, 0.7f, 1.4f, (x, z) => SceneryGround.Front(x, z, road.At(x), 0.3f, 102), SceneryProps.MeadowFront);
-            SceneryKit.Scatter(b, x0, x1, 0.12f, 105, -4f, -14f, 0.8f, 1.6f, (x, z) => SceneryGround.Front(x, z, road.At(x), 0.3f, 102), SceneryProps.Stones);
+            SceneryGround.Along(b, road, x0, x1, SceneryKit.Rows(-2.5f, SceneryKit.FrontFar, 9), 1.3f, (x, z, y) => SceneryGround.Front(x, z, y), Grass, 103);
+            SceneryKit.Scatter(b, x0, x1, 1.4f, 104, -2.6f, -11f, 0.7f, 1.4f, (x, z) => SceneryGround.Front(x, z, road.At(x)), SceneryProps.MeadowFront);
+            SceneryKit.Scatter(b, x0, x1, 0.12f, 105, -4f, -14f, 0.8f, 1.6f, (x, z) => SceneryGround.Front(x, z, road.At(x)), SceneryProps.Stones);
         });
 
         float mud = MeadowStartScene.MudStart;
@@ -51,15 +51,15 @@ public static class MeadowScenery
             SceneryKit.Ground(b, x0, x1, new[] { SceneryKit.FrontNear, 0f, SceneryKit.BackNear }, 1.5f, (x, z) => -SceneryGround.FrontBelow, Verge, 106);
             if (x1 > start - 30f)
             {
-                SceneryKit.Fence(b, start - 30f, start + 26f, -8.5f, 2.8f, (x, z) => SceneryGround.Front(x, z, road.At(x), 0.3f, 102), Palette.Timber, 0.9f);
+                SceneryKit.Fence(b, start - 30f, start + 26f, -8.5f, 2.8f, (x, z) => SceneryGround.Front(x, z, road.At(x)), Palette.Timber, 0.9f);
             }
         });
 
         SceneryKit.Layer("Meadow Behind", left, end, 0f, (b, x0, x1) =>
         {
-            SceneryGround.Along(b, road, x0, x1, new[] { SceneryKit.BackNear, 2.7f }, 1.2f, (x, z, y) => SceneryGround.Behind(x, z, y, Backdrop.LandLevel, 1f, 111), Verge, 112);
-            SceneryGround.Along(b, road, x0, x1, SceneryKit.Rows(2.7f, SceneryGround.LandFar, 12), 2f, (x, z, y) => SceneryGround.Behind(x, z, y, Backdrop.LandLevel, 1f, 111), Grass, 113);
-            SceneryKit.Height land = (x, z) => SceneryGround.Behind(x, z, road.At(x), Backdrop.LandLevel, 1f, 111);
+            SceneryGround.Along(b, road, x0, x1, new[] { SceneryKit.BackNear, 2.7f }, 1.2f, (x, z, y) => SceneryGround.Behind(x, z, y, Backdrop.LandLevel), Verge, 112);
+            SceneryGround.Along(b, road, x0, x1, SceneryKit.Rows(2.7f, SceneryGround.LandFar, 12), 2f, (x, z, y) => SceneryGround.Behind(x, z, y, Backdrop.LandLevel), Grass, 113);
+            SceneryKit.Height land = (x, z) => SceneryGround.Behind(x, z, road.At(x), Backdrop.LandLevel);
             SceneryKit.Scatter(b, x0, x1, 0.8f, 114, 2.8f, 7f, 0.8f, 1.3f, land, SceneryProps.Tufts);
             SceneryKit.Scatter(b, x0, x1, 0.1f, 115, 5.5f, 11f, 0.8f, 1.4f, land, SceneryProps.Bushes);
             SceneryKit.Scatter(b, x0, x1, 0.05f, 116, 14f, 30f, 0.8f, 1.1f, land, new[] { SceneryProps.HayCock });
@@ -74,10 +74,10 @@ public static class MeadowScenery
         // Wennet's farm, left of the start behind the road, and the barn across the yard.
         SceneryKit.Group("Meadow Farm", 0f, b =>
         {
-            SceneryKit.Height land = (x, z) => SceneryGround.Behind(x, z, 0f, Backdrop.LandLevel, 1f, 111) - 0.15f;
+            SceneryKit.Height land = (x, z) => SceneryGround.Behind(x, z, 0f, Backdrop.LandLevel) - 0.15f;
             SceneryKit.House(b, start - 6f, land(start - 6f, 16f), 16f, 10f, 6.5f, 4.6f, Palette.Wall, Palette.Roof);
             SceneryKit.House(b, start + 42f, land(start + 42f, 24f), 24f, 12f, 8f, 5.5f, Palette.Timber, Palette.Roof);
-            SceneryKit.Fence(b, start - 14f, start + 20f, 9f, 2.6f, (x, z) => SceneryGround.Behind(x, z, 0f, Backdrop.LandLevel, 1f, 111), Palette.Timber);
+            SceneryKit.Fence(b, start - 14f, start + 20f, 9f, 2.6f, (x, z) => SceneryGround.Behind(x, z, 0f, Backdrop.LandLevel), Palette.Timber);
             SceneryKit.Put(b, SceneryProps.HayCock, start + 30f, land(start + 30f, 20f), 20f, 1.2f);
             SceneryKit.Put(b, SceneryProps.HayCock, start + 34f, land(start + 34f, 21.5f), 21.5f, 1f, 40f);
         });
@@ -90,10 +90,7 @@ public static class MeadowScenery
             SceneryKit.Tree(b, start + 48f, 0f, 2.6f, 8f, Palette.Crown, 3);
         });
 
-        SceneryKit.Layer("Meadow Near Hills", MeadowStartScene.SceneryStart, end, 100f, (b, x0, x1) =>
-            SceneryGround.Hills(b, x0, x1, Backdrop.LandLevel, SceneryGround.LandFar - 2f, 160f, 12f, 45f, Hills, 121));
-        SceneryKit.Layer("Meadow Far Hills", MeadowStartScene.SceneryStart, end, 240f, (b, x0, x1) =>
-            SceneryGround.Hills(b, x0, x1, Backdrop.LandLevel, 150f, 340f, 40f, 110f, Hills, 122));
+        SceneryGround.HillRows("Meadow", MeadowStartScene.SceneryStart, end, 12f, 40f, Hills);
 
         // The far view of the start reaches over the test track to the causeway.
         float far = WorldSections.Causeway.Start;

@@ -24,8 +24,8 @@ public static class TestTrackScenery
         float holeEnd = hole + TestTrackScene.HoleWidth;
         float bottom = h - TestTrackScene.HoleDepth;
         var road = new RoadLine(start, 0f, TestTrackScene.SlopeUpStart, 0f, TestTrackScene.SlopeUpEnd, h, hole, h, hole, bottom, holeEnd, bottom, holeEnd, h, end, h);
-        SceneryKit.Height front = (x, z) => SceneryGround.Front(x, z, road.At(x), 0.35f, 202);
-        SceneryKit.Height behind = (x, z) => SceneryGround.Behind(x, z, road.At(x), Backdrop.LandLevel, 1.3f, 211);
+        SceneryKit.Height front = (x, z) => SceneryGround.Front(x, z, road.At(x));
+        SceneryKit.Height behind = (x, z) => SceneryGround.Behind(x, z, road.At(x), Backdrop.LandLevel);
 
         SceneryKit.Layer("Track Road", start, end, 0f, (b, x0, x1) =>
             SceneryGround.Road(b, road, x0, x1, new[] { Palette.Verge, Palette.Soil, Palette.Road }, new[] { Palette.Road, Palette.Verge, Palette.RoadLight, Palette.Road }, 201));
@@ -33,15 +33,15 @@ public static class TestTrackScenery
         SceneryKit.Layer("Track Front", start, end, 0f, (b, x0, x1) =>
         {
             SceneryGround.Along(b, road, x0, x1, new[] { SceneryKit.FrontNear, -2.5f }, 1.2f, (x, z, y) => y - SceneryGround.FrontBelow, Verge, 203);
-            SceneryGround.Along(b, road, x0, x1, SceneryKit.Rows(-2.5f, SceneryKit.FrontFar, 9), 1.3f, (x, z, y) => SceneryGround.Front(x, z, y, 0.35f, 202), Turf, 204);
+            SceneryGround.Along(b, road, x0, x1, SceneryKit.Rows(-2.5f, SceneryKit.FrontFar, 9), 1.3f, (x, z, y) => SceneryGround.Front(x, z, y), Turf, 204);
             SceneryKit.Scatter(b, x0, x1, 1.1f, 205, -2.6f, -11f, 0.7f, 1.4f, front, SceneryProps.Tufts);
             SceneryKit.Scatter(b, x0, x1, 0.2f, 206, -3.5f, -14f, 0.8f, 1.8f, front, SceneryProps.Stones);
         });
 
         SceneryKit.Layer("Track Behind", start, end, 0f, (b, x0, x1) =>
         {
-            SceneryGround.Along(b, road, x0, x1, new[] { SceneryKit.BackNear, 2.7f }, 1.2f, (x, z, y) => SceneryGround.Behind(x, z, y, Backdrop.LandLevel, 1.3f, 211), Verge, 212);
-            SceneryGround.Along(b, road, x0, x1, SceneryKit.Rows(2.7f, SceneryGround.LandFar, 12), 2f, (x, z, y) => SceneryGround.Behind(x, z, y, Backdrop.LandLevel, 1.3f, 211), Turf, 213);
+            SceneryGround.Along(b, road, x0, x1, new[] { SceneryKit.BackNear, 2.7f }, 1.2f, (x, z, y) => SceneryGround.Behind(x, z, y, Backdrop.LandLevel), Verge, 212);
+            SceneryGround.Along(b, road, x0, x1, SceneryKit.Rows(2.7f, SceneryGround.LandFar, 12), 2f, (x, z, y) => SceneryGround.Behind(x, z, y, Backdrop.LandLevel), Turf, 213);
             SceneryKit.Scatter(b, x0, x1, 0.7f, 214, 2.8f, 7f, 0.8f, 1.3f, behind, SceneryProps.Tufts);
             SceneryKit.Scatter(b, x0, x1, 0.08f, 215, 6f, 12f, 0.8f, 1.5f, behind, SceneryProps.Bushes);
             ScatterPoint[] trees = PropScatter.Scatter(x0, x1, 1f / 20f, 217 + (int)x0, 14f, 50f, 7f, 13f, 3);
@@ -80,10 +80,7 @@ public static class TestTrackScenery
             WaterTower(b, start + 300f, behind(start + 300f, 28f) - 0.1f, 28f);
         });
 
-        SceneryKit.Layer("Track Near Hills", start, end, 100f, (b, x0, x1) =>
-            SceneryGround.Hills(b, x0, x1, Backdrop.LandLevel, SceneryGround.LandFar - 2f, 160f, 14f, 50f, Hills, 221));
-        SceneryKit.Layer("Track Far Hills", start, end, 240f, (b, x0, x1) =>
-            SceneryGround.Hills(b, x0, x1, Backdrop.LandLevel, 150f, 340f, 45f, 120f, Hills, 222));
+        SceneryGround.HillRows("Track", start, end, 14f, 45f, Hills);
     }
 
     // A wind pump: a tapering four-sided tower of 9 m, a vane wheel of eight blades facing the camera and a tail.
