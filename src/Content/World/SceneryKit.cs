@@ -71,7 +71,8 @@ public static class SceneryKit
                 build(builder, x0, x3);
                 if (builder.VertexCount > 0)
                 {
-                    AddPart(root.transform, name + " " + part, builder.ToMesh(name + " " + part), material);
+                    Mesh mesh = builder.ToMeshCentred(out Vector3 middle, name + " " + part);
+                    AddPart(root.transform, name + " " + part, mesh, middle, material);
                 }
             }
 
@@ -81,10 +82,12 @@ public static class SceneryKit
         return root.transform;
     }
 
-    private static void AddPart(Transform root, string name, Mesh mesh, Material material)
+    // Each part stands at its mesh's middle, so the frame draws the layers near to far as they really lie.
+    private static void AddPart(Transform root, string name, Mesh mesh, Vector3 middle, Material material)
     {
         var go = new GameObject(name);
         go.transform.SetParent(root, false);
+        go.transform.localPosition = middle;
         go.AddComponent<MeshRenderer>(r =>
         {
             r.mesh = mesh;
