@@ -22,7 +22,7 @@ public static class CausewayScenery
 
     private const float Valley = -0.06f;
 
-    private static readonly Color[] Verge = { Palette.Verge, Palette.Earth, Palette.Pebble };
+    private static readonly Color[] Verge = { Palette.Verge, Palette.Earth, Palette.Road };
     private static readonly Color[] Grass = { Palette.GrassLush, Palette.Grass, Palette.Clover, Palette.Meadow, Palette.GrassDry };
     private static readonly Color[] Planks = { Palette.Timber, Palette.Plank, Palette.PlankDark, Palette.Timber };
     private static readonly Color[] Water = { Palette.RiverDeep, Palette.River, Palette.RiverShallow, Palette.River };

@@ -11,7 +11,7 @@ namespace Tarnwick.Content;
 /// </summary>
 public static class TestTrackScenery
 {
-    private static readonly Color[] Verge = { Palette.Verge, Palette.Earth, Palette.Pebble };
+    private static readonly Color[] Verge = { Palette.Verge, Palette.Earth, Palette.Road };
     private static readonly Color[] Turf = { Palette.Turf, Palette.Grass, Palette.GrassDry, Palette.Clover, Palette.Meadow };
     private static readonly Color[] Hills = { Palette.Hill, Palette.Turf, Palette.Grass, Palette.FarHill };
 
