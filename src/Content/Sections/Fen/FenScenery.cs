@@ -13,7 +13,7 @@ public static class FenScenery
 {
     private static readonly Color[] Verge = { Palette.Peat, Palette.SurfaceMud, Palette.Moss };
     private static readonly Color[] Wet = { Palette.Swampland, Palette.Moss, Palette.GrassLush, Palette.Clover, Palette.Swampland, Palette.Reed };
-    private static readonly Color[] Clouds = { Palette.RainCloudDark, Palette.RainCloud, Palette.RainCloudDark, Palette.Cloud };
+    private static readonly Color[] Clouds = { Palette.RainCloudDark, Palette.RainCloud, Palette.Cloud, Palette.RainCloud };
     private static readonly Color[] Pools = { Palette.FenPool, Palette.RiverDeep, Palette.FenPool };
     private static readonly Color[] Hills = { Palette.Hill, Palette.Swampland, Palette.Moss, Palette.FarHill };
 
@@ -84,7 +84,7 @@ public static class FenScenery
                 (x, z) => 75f - (z - 120f) * 0.09f - 18f * (0.5f + 0.5f * KitNoise.Value(x, z, 70f, 441)), Clouds, 442, -Vector3.UnitY));
 
         // Seen from below a cloud gets little of the sun: it glows with the overcast's own light instead.
-        var glow = new Material(Color.white) { emissionColor = (Palette.RainCloud * (0.55f * Palette.Light)).WithAlpha(1f) };
+        var glow = new Material(Color.white) { emissionColor = (Palette.RainCloud * (0.8f * Palette.Light)).WithAlpha(1f) };
         for (int i = 0; i < deck.childCount; i++)
         {
             deck.GetChild(i).GetComponent<MeshRenderer>()!.sharedMaterial = glow;
