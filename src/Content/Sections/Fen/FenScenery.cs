@@ -54,6 +54,17 @@ public static class FenScenery
             }
         });
 
+        // Willow stakes in front, leaning a little, where the fen's ditch was once fenced.
+        SceneryKit.Group("Fen Stakes", 0f, b =>
+        {
+            for (float x = start + 60f; x < start + 300f; x += 4.5f + 3f * KitNoise.Unit((int)x, 5, 451))
+            {
+                float h = 0.5f + 0.35f * KitNoise.Unit((int)x, 6, 451);
+                float z = SceneryKit.FrontPropNearest(h + 0.15f) - 1f - 2f * KitNoise.Unit((int)x, 7, 451);
+                BoxShapes.AddBevelBox(b, new Vector3(x, front(x, z) + h * 0.5f - 0.1f, z), new Vector3(0.12f, h + 0.2f, 0.12f), 0.025f, Palette.Bark, Palette.Moss);
+            }
+        });
+
         // Standing water among the tussocks: flat pools the ground's bumps break into islands.
         SceneryKit.Group("Fen Pools", 0f, b =>
         {

@@ -71,6 +71,10 @@ public static class TestTrackScenery
             }
         });
 
+        // A paddock fence in front along the stretches of ground, low enough to stay under the sight line.
+        SceneryKit.Group("Track Paddock", 0f, b =>
+            SceneryKit.Fence(b, TestTrackScene.SurfacesStart + 10f, TestTrackScene.SurfaceFrom(5), -9f, 3f, front, Palette.Timber, 0.8f));
+
         // The track's workshop, a wind pump and a water tower in the fields.
         SceneryKit.Group("Track Works", 0f, b =>
         {
