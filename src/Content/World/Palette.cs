@@ -47,6 +47,44 @@ public static class Palette
     /// <summary>Plain wood: the crate standing in the meadow.</summary>
     public static readonly Color Crate = new(0.7f, 0.5f, 0.28f);
 
+    // The dressing of the first stretch's ground and props (SceneryKit, SceneryProps): grass a shade drier and a
+    // shade lusher than the meadow's, clover, pebbles, flowers, moss, reed heads, straw, the track's marker paint and
+    // dark window glass.
+    public static readonly Color GrassDry = new(0.52f, 0.58f, 0.3f);
+    public static readonly Color GrassLush = new(0.3f, 0.5f, 0.22f);
+    public static readonly Color Clover = new(0.4f, 0.56f, 0.28f);
+    public static readonly Color Pebble = new(0.64f, 0.6f, 0.54f);
+    public static readonly Color FlowerWhite = new(0.95f, 0.94f, 0.88f);
+    public static readonly Color FlowerYellow = new(0.95f, 0.8f, 0.2f);
+    public static readonly Color Moss = new(0.36f, 0.42f, 0.24f);
+    public static readonly Color ReedHead = new(0.42f, 0.3f, 0.2f);
+    public static readonly Color Straw = new(0.82f, 0.7f, 0.4f);
+    public static readonly Color MarkerWhite = new(0.92f, 0.92f, 0.9f);
+    public static readonly Color MarkerRed = new(0.78f, 0.16f, 0.12f);
+    public static readonly Color Window = new(0.18f, 0.2f, 0.24f);
+
+    /// <summary>The causeway's deck planks, a shade lighter and a shade darker than <see cref="Timber"/>.</summary>
+    public static readonly Color Plank = new(0.57f, 0.4f, 0.25f);
+    public static readonly Color PlankDark = new(0.47f, 0.33f, 0.2f);
+
+    /// <summary>The road's dust where the wheels have not packed it, a shade lighter than <see cref="Road"/>.</summary>
+    public static readonly Color RoadLight = new(0.55f, 0.47f, 0.34f);
+
+    /// <summary>The road's verge: trodden earth between the road and the grass.</summary>
+    public static readonly Color Verge = new(0.46f, 0.4f, 0.28f);
+
+    /// <summary>The fen's peat banks and its standing pools.</summary>
+    public static readonly Color Peat = new(0.26f, 0.2f, 0.14f);
+    public static readonly Color FenPool = new(0.3f, 0.38f, 0.4f);
+
+    /// <summary>The fen's low rain clouds, seen from below: their lit and their heavy parts.</summary>
+    public static readonly Color RainCloud = new(0.62f, 0.64f, 0.68f);
+    public static readonly Color RainCloudDark = new(0.46f, 0.48f, 0.53f);
+
+    /// <summary>The river's shallows by its banks, lighter than <see cref="River"/>, and its deep middle, darker.</summary>
+    public static readonly Color RiverShallow = new(0.4f, 0.58f, 0.72f);
+    public static readonly Color RiverDeep = new(0.24f, 0.42f, 0.62f);
+
     // The quarry: cut rock in two shades (ledges and the face behind them), its pond, the works' steel and the
     // yellow that marks what the character works or rides.
     public static readonly Color QuarryRock = new(0.72f, 0.68f, 0.6f);
