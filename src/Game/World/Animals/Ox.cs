@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Engine.Navigation;
+using Engine.Pathfinding;
 using Quenlow.FSM;
 using Quenlow.Toolset.PostProcessor;
 

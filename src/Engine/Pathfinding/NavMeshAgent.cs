@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 
-namespace Engine.Navigation;
+namespace Engine.Pathfinding;
 
 /// <summary>
 /// Walks its object over a <see cref="WalkableArea"/> at <see cref="speed"/>, around the area's holes, to its

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 
-namespace Engine.Navigation;
+namespace Engine.Pathfinding;
 
 /// <summary>
 /// Where agents may walk: a polygon in the ground plane (x along the road, z into the picture; y is left to the
