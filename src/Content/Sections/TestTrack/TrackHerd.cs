@@ -9,7 +9,7 @@ namespace Tarnwick.Content;
 /// <summary>
 /// The herd in the meadow behind the test track's surface stretches: six oxen (a calf among them) graze on a
 /// walkable field around the apple tree, a pond and a heap of field stones. As the vehicle or the character comes
-/// near along the road they walk off warily; closer, they run off along the field ahead; when the vehicle has
+/// near along the road they walk off warily; closer, they run off deep into the field; when the vehicle has
 /// gone by they walk back after a while. The field lies behind the road (z 6 and more), so the oxen never stand
 /// in the vehicle's or the character's way.
 /// </summary>
@@ -21,22 +21,22 @@ public static class TrackHerd
     public const float FieldFrom = Start + 125f;
     public const float FieldTo = Start + 330f;
     public const float FieldNear = 6f;
-    public const float FieldFar = 34f;
+    public const float FieldFar = 52f;
 
     /// <summary>Where the herd grazes and where it flees to, with the radius of the pick around each, m.</summary>
-    public static readonly Vector3 GrazingCentre = new(Start + 175f, 0f, 18f);
-    public static readonly Vector3 FlightCentre = new(Start + 282f, 0f, 21f);
-    public const float PickRange = 16f;
+    public static readonly Vector3 GrazingCentre = new(Start + 180f, 0f, 16f);
+    public static readonly Vector3 FlightCentre = new(Start + 215f, 0f, 40f);
+    public const float PickRange = 14f;
 
     /// <summary>The road from which the herd grows wary, and the stretch from which it runs, m in x.</summary>
-    public const float WaryFrom = Start + 95f;
-    public const float NearFrom = Start + 140f;
-    public const float AlarmTo = Start + 215f;
+    public const float WaryFrom = Start + 130f;
+    public const float NearFrom = Start + 160f;
+    public const float AlarmTo = Start + 225f;
 
     /// <summary>The apple tree the meadow's scenery plants on the field (see <see cref="MeadowStartScene"/>).</summary>
     private static readonly Vector2 AppleTree = new(MeadowStartScene.End + 240f, 12f);
     private static readonly Vector2 Pond = new(Start + 200f, 27f);
-    private static readonly Vector2 Stones = new(Start + 292f, 14f);
+    private static readonly Vector2 Stones = new(Start + 226f, 34f);
 
     public static OxHerd Place()
     {
