@@ -63,7 +63,8 @@ public class ConstructionGenerator : Behaviour, ITriggerProxyTarget
         }
 
         Item? entering = collider.attachedRigidbody.GetComponent<Item>();
-        if (entering == null || entering.isUsed)
+        // Cargo riding through in the vehicle is not put down here.
+        if (entering == null || entering.isUsed || entering.inVehicle)
         {
             return;
         }
@@ -205,7 +206,7 @@ public class ConstructionGenerator : Behaviour, ITriggerProxyTarget
     private void OnCarriedRelease(Item released)
     {
         released.RemoveOnReleaseListener(_onCarriedRelease);
-        if (EngineObject.IsAlive(item) || released.isUsed)
+        if (EngineObject.IsAlive(item) || released.isUsed || released.inVehicle)
         {
             return;
         }

@@ -54,7 +54,7 @@ public sealed class ConstructionItemSpawner : Behaviour, ITriggerProxyRigidbodyT
         ObjectTemplate template = items[GameRandom.Shared.Next(items.Length)];
         Transform at = spawnPoint ?? transform;
         GameObject made = EngineObject.Instantiate(template, at.position, System.Numerics.Quaternion.Identity, transform);
-        Item? item = made.GetComponent<Item>();
+        Item? item = made.GetComponentInChildren<Item>();
         if (item != null)
         {
             onSpawnItem.Invoke(item);
