@@ -66,6 +66,7 @@ public static class CausewayScene
         Place.Shape("River", PrimitiveShape.Cube, new Vector3(Start + 240f, -0.04f, (riverFront + riverBack) * 0.5f), new Vector3(riverWidth, 0.08f, riverBack - riverFront), Palette.River);
 
         WeatherZones.Causeway();
+        CausewayWaterside.Place();
         Streaming.LoadWhenPassing(WorldSections.Fen);
 
         // A barricade across the start of the deck, rammed at the speed the ramp leaves the vehicle with.
