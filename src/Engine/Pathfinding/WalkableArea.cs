@@ -9,8 +9,8 @@ namespace Engine.Pathfinding;
 /// agents) with holes they walk around (ponds, rocks, trees). A section declares its own on an object of its
 /// scene, so it comes and goes with the section. The way between two points is the shortest chain of straight legs
 /// over corners kept <see cref="cornerMargin"/> off the holes and the outline (a search over which corners see each
-/// other, worked out once when the shape is first used). A search allocates nothing once the area has worked out
-/// its corners; nothing here runs per step.
+/// other, worked out once as the area is created, or at the first search after <see cref="Rebuild"/>). A search
+/// allocates nothing; nothing here runs per step.
 /// </summary>
 public sealed class WalkableArea : Behaviour
 {
@@ -157,6 +157,8 @@ public sealed class WalkableArea : Behaviour
         corners.Reverse();
         return true;
     }
+
+    protected override void Awake() => Build();
 
     /// <summary>Forgets the worked-out corners; call after changing <see cref="outline"/>, <see cref="holes"/> or <see cref="cornerMargin"/>.</summary>
     public void Rebuild() => _built = false;

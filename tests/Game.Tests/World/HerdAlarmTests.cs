@@ -28,20 +28,27 @@ public sealed class HerdAlarmTests
         });
     }
 
+    /// <summary>Drives the stand-in along the road to <paramref name="x"/> at 10 m/s, a fifth of a metre a frame.</summary>
+    private static void DriveTo(GameFixture game, Rigidbody vehicle, float x)
+    {
+        while (vehicle.transform.position.X < x)
+        {
+            vehicle.transform.position += new Vector3(0.2f, 0f, 0f);
+            game.Frames(1);
+        }
+    }
+
     [Theory]
     [InlineData(TrackHerd.Start + 100f, Ox.State.Idle, Ox.State.Idle)]
-    [InlineData(TrackHerd.Start + 140f, Ox.State.WalkAlert, Ox.State.WalkAlert)]
-    [InlineData(TrackHerd.Start + 190f, Ox.State.RunAway, Ox.State.WalkAlert)]
+    [InlineData(TrackHerd.Start + 145f, Ox.State.WalkAlert, Ox.State.WalkAlert)]
+    [InlineData(TrackHerd.Start + 185f, Ox.State.RunAway, Ox.State.WalkAlert)]
     public void TheHerdTakesTheVehicleByItsDistance(float vehicleX, Ox.State ox, Ox.State calf)
     {
         using var game = new GameFixture();
         OxHerd herd = TrackHerd.Place();
         game.Frames(WakeFrames);
-        Rigidbody vehicle = Vehicle(TrackHerd.Start - 60f);
-        game.Frames(5);
-        vehicle.transform.position = new Vector3(TrackHerd.WaryFrom - 10f, 1.5f, 0f);
-        game.Frames(5);
-        vehicle.transform.position = new Vector3(vehicleX, 1.5f, 0f);
+        Rigidbody vehicle = Vehicle(TrackHerd.Start + 60f);
+        DriveTo(game, vehicle, vehicleX);
         game.Frames(60);
 
         Ox[] oxen = herd.GetOxen();
@@ -57,7 +64,7 @@ public sealed class HerdAlarmTests
         }
 
         // On their way to the flight area, each to its own spot, 10 m or more from the others'.
-        game.Frames(50);
+        game.Frames(20);
         Vector3[] spots = oxen.Select(o => o.GetCurrentTargetDestination()).ToArray();
         for (int i = 0; i < spots.Length; i++)
         {
@@ -73,11 +80,12 @@ public sealed class HerdAlarmTests
         using var game = new GameFixture();
         OxHerd herd = TrackHerd.Place();
         game.Frames(WakeFrames);
-        Rigidbody vehicle = Vehicle(TrackHerd.NearFrom + 10f);
+        Rigidbody vehicle = Vehicle(TrackHerd.Start + 60f);
+        DriveTo(game, vehicle, TrackHerd.NearFrom + 10f);
         game.Frames(2000);
         Assert.All(herd.GetOxen(), o => Assert.True(Vector3.Distance(o.transform.position, TrackHerd.FlightCentre) < TrackHerd.PickRange + 4f, o.name + " at " + o.transform.position));
 
-        vehicle.transform.position = new Vector3(TrackHerd.AlarmTo + 40f, 1.5f, 0f);
+        DriveTo(game, vehicle, TrackHerd.GoneBy + 10f);
         game.Frames(5);
         Assert.All(herd.GetOxen(), o => Assert.Equal(Ox.State.GoBack, o.state));
         game.Frames(2500);

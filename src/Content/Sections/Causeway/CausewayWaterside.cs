@@ -19,9 +19,8 @@ public static class CausewayWaterside
     /// <summary>Height of the piles' tops over the river, m: just under the deck, in the camera's view from it.</summary>
     public const float PileTop = 7.5f;
 
-    /// <summary>The stretch of deck from which the gulls see the vehicle or the character, m in x.</summary>
-    public const float GullsWaryFrom = Start + 200f;
-    public const float GullsWaryTo = Start + 270f;
+    /// <summary>Where on the deck the gulls see the vehicle or the character come, m in x (a line across the road).</summary>
+    public const float GullsWaryAt = Start + 200f;
 
     /// <summary>Where the wheel turns, m along the road and behind it; its radius, m.</summary>
     public static float WheelX => CausewayScene.DescentEnd + 12f;
@@ -57,11 +56,11 @@ public static class CausewayWaterside
         }
 
         var go = new GameObject("Causeway Gulls Wary");
-        go.transform.position = new Vector3((GullsWaryFrom + GullsWaryTo) * 0.5f, CausewayScene.DeckHeight + 5f, 0f);
+        go.transform.position = new Vector3(GullsWaryAt, CausewayScene.DeckHeight + 5f, 0f);
         go.AddComponent<BoxCollider>(b =>
         {
             b.isTrigger = true;
-            b.size = new Vector3(GullsWaryTo - GullsWaryFrom, 12f, 6f);
+            b.size = new Vector3(1f, 12f, 6f);
         });
         TriggerProxyRigidbody wary = go.AddComponent<TriggerProxyRigidbody>(p => p.mask = (1 << GameLayers.Vehicle) | (1 << GameLayers.Character));
         for (int i = 0; i < gulls.Length; i++)

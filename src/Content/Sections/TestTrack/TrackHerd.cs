@@ -28,10 +28,10 @@ public static class TrackHerd
     public static readonly Vector3 FlightCentre = new(Start + 215f, 0f, 40f);
     public const float PickRange = 14f;
 
-    /// <summary>The road from which the herd grows wary, and the stretch from which it runs, m in x.</summary>
-    public const float WaryFrom = Start + 130f;
-    public const float NearFrom = Start + 160f;
-    public const float AlarmTo = Start + 225f;
+    /// <summary>Where along the road the herd grows wary, where it runs, and where it knows the vehicle gone by, m in x.</summary>
+    public const float WaryFrom = Start + 135f;
+    public const float NearFrom = Start + 175f;
+    public const float GoneBy = Start + 255f;
 
     /// <summary>The apple tree the meadow's scenery plants on the field (see <see cref="MeadowStartScene"/>).</summary>
     private static readonly Vector2 AppleTree = new(MeadowStartScene.End + 240f, 12f);
@@ -95,34 +95,38 @@ public static class TrackHerd
         });
     }
 
-    // The vehicle or the character on the road by the field: from afar each ox walks off, close by they run;
-    // when the vehicle has left the wary stretch behind, the herd goes back to graze after a while.
+    // Lines across the road, as the save points' are: the vehicle or the character passing the first makes each ox
+    // walk off, passing the second makes them run (the calf walks), and the vehicle passing the last, past the
+    // field, sends the herd back to graze after a while. Lines rather than volumes: a body is inside one only
+    // while it crosses it.
     private static void Alarms(OxHerd herd)
     {
-        TriggerProxyRigidbody wary = AlarmTrigger("Track Herd Wary", WaryFrom, AlarmTo, (1 << GameLayers.Vehicle) | (1 << GameLayers.Character));
+        const int Both = (1 << GameLayers.Vehicle) | (1 << GameLayers.Character);
+        TriggerProxyRigidbody wary = AlarmLine("Track Herd Wary", WaryFrom, Both);
         for (int i = 0; i < herd.herd.Length; i++)
         {
             Ox ox = herd.herd[i];
             wary.onRigidbodyEnter.AddWiredListener(_ => ox.WalkAway());
         }
 
-        wary.onRigidbodyExit.AddWiredListener(_ => herd.GoBack());
-        TriggerProxyRigidbody nearVehicle = AlarmTrigger("Track Herd Near Vehicle", NearFrom, AlarmTo, 1 << GameLayers.Vehicle);
-        nearVehicle.onRigidbodyEnter.AddWiredListener(herd.OnVehicleGetClose);
-        TriggerProxyRigidbody nearCharacter = AlarmTrigger("Track Herd Near Character", NearFrom, AlarmTo, 1 << GameLayers.Character);
-        nearCharacter.onRigidbodyEnter.AddWiredListener(herd.OnWennetGetClose);
+        AlarmLine("Track Herd Near Vehicle", NearFrom, 1 << GameLayers.Vehicle).onRigidbodyEnter.AddWiredListener(herd.OnVehicleGetClose);
+        AlarmLine("Track Herd Near Character", NearFrom, 1 << GameLayers.Character).onRigidbodyEnter.AddWiredListener(herd.OnWennetGetClose);
+        AlarmLine("Track Herd Gone By", GoneBy, Both).onRigidbodyEnter.AddWiredListener(_ => herd.GoBack());
     }
 
-    private static TriggerProxyRigidbody AlarmTrigger(string name, float x1, float x2, int mask)
+    private static TriggerProxyRigidbody AlarmLine(string name, float x, int mask)
     {
         var go = new GameObject(name);
-        go.transform.position = new Vector3((x1 + x2) * 0.5f, 5f, 0f);
+        go.transform.position = new Vector3(x, 5f, 0f);
         go.AddComponent<BoxCollider>(b =>
         {
             b.isTrigger = true;
-            b.size = new Vector3(x2 - x1, 14f, 6f);
+            b.size = new Vector3(1f, 14f, 6f);
         });
-        return go.AddComponent<TriggerProxyRigidbody>(p => p.mask = mask);
+        TriggerProxyRigidbody line = go.AddComponent<TriggerProxyRigidbody>(p => p.mask = mask);
+        // Room for the vehicle's two bodies and the character, made now rather than as they first cross.
+        line.rigidbodyCollderMatrix.EnsureCapacity(4);
+        return line;
     }
 
     // The pond with its reeds and the heap of field stones the herd walks round (the apple tree is the meadow's).

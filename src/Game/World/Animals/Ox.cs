@@ -15,7 +15,7 @@ namespace Quenlow.Tarnwick;
 /// <see cref="Spacing"/> from the other oxen's; the search for one gives up after <see cref="MaxDraws"/> draws
 /// and takes the best it saw, so a crowded area never holds the game up.
 /// </summary>
-public sealed class Ox : PostProcessBehaviour
+public sealed partial class Ox : PostProcessBehaviour
 {
     public enum State
     {
@@ -63,8 +63,24 @@ public sealed class Ox : PostProcessBehaviour
     public bool debug;
 
     private readonly WaitForSeconds _arrivalPoll = new(0.1f);
+
+    /// <summary>The pause before walking back: 10 s and a whole 0 to 3 more, one wait each.</summary>
+    private readonly WaitForSeconds[] _backPauses = { new(10f), new(11f), new(12f), new(13f) };
+    private readonly Steps _move;
+    private readonly Steps _arrival;
+    private readonly Steps _walkBack;
+    private WaitForSeconds? _runDelayWait;
     private Routine? _moveRoutine;
     private Routine? _arrivalRoutine;
+    private float _moveSpeed;
+    private float _moveWalkAlert;
+
+    public Ox()
+    {
+        _move = new Steps(this, Steps.Kind.Move);
+        _arrival = new Steps(this, Steps.Kind.Arrival);
+        _walkBack = new Steps(this, Steps.Kind.WalkBack);
+    }
 
     public override void OnPostProcess()
     {
@@ -177,6 +193,12 @@ public sealed class Ox : PostProcessBehaviour
             navAgent.enabled = true;
         }
 
+        // The routines' handles are made now, finished, so that an alarm or a walk back begins them again on them
+        // and allocates nothing.
+        _moveRoutine = StartRoutine(Nothing());
+        _arrivalRoutine = StartRoutine(Nothing());
+        goBackRoutine = StartRoutine(Nothing());
+        RunDelayWait();
         if (animator?.currentState != null)
         {
             animator.Play(animator.currentState.nameHash, GameRandom.Shared.NextSingle());
@@ -201,22 +223,23 @@ public sealed class Ox : PostProcessBehaviour
 
     private void BeginMove(float speed, float walkAlert)
     {
+        _moveSpeed = speed;
+        _moveWalkAlert = walkAlert;
         StopRoutine(_moveRoutine);
-        _moveRoutine = StartRoutine(Move(speed, walkAlert));
+        _moveRoutine = RestartRoutine(_moveRoutine, _move.Begin());
     }
 
-    private IEnumerator Move(float speed, float walkAlert)
+    // After the reaction time: off to a spot around the flight area, watched until it gets there.
+    private void MoveOff()
     {
-        yield return new WaitForSeconds(runDelay);
         soundMovement?.Play(0f);
         soundIdle?.Stop(0.2f);
         StopRoutine(goBackRoutine);
-        goBackRoutine = null;
         currentTargetDestination = PickDestination(targetPosFlight != null ? targetPosFlight.position : startPos);
-        SendAgent(speed);
+        SendAgent(_moveSpeed);
         StopRoutine(_arrivalRoutine);
-        _arrivalRoutine = StartRoutine(CheckArrival());
-        animator?.SetFloat(OxAnimationParameter.WalkAlert, walkAlert);
+        _arrivalRoutine = RestartRoutine(_arrivalRoutine, _arrival.Begin());
+        animator?.SetFloat(OxAnimationParameter.WalkAlert, _moveWalkAlert);
     }
 
     private void OnGoBackEnter()
@@ -225,12 +248,12 @@ public sealed class Ox : PostProcessBehaviour
         StopRoutine(_moveRoutine);
         StopRoutine(_arrivalRoutine);
         StopRoutine(goBackRoutine);
-        goBackRoutine = StartRoutine(WalkBack());
+        goBackRoutine = RestartRoutine(goBackRoutine, _walkBack.Begin());
     }
 
-    private IEnumerator WalkBack()
+    // The pause over: the spot around the grazing area is set, and the ox waits its own delay before it walks.
+    private void ChooseWayBack()
     {
-        yield return new WaitForSeconds(10f + GameRandom.Shared.Next(0, 4));
         if (debug)
         {
             Log.Info("Ox " + name + ": going back towards " + startPos);
@@ -242,8 +265,10 @@ public sealed class Ox : PostProcessBehaviour
             navAgent.SetDestination(currentTargetDestination);
             navAgent.isStopped = true;
         }
+    }
 
-        yield return goBackDelay;
+    private void WalkBack()
+    {
         if (navAgent != null)
         {
             navAgent.speed = speedGoBack;
@@ -253,19 +278,25 @@ public sealed class Ox : PostProcessBehaviour
         animator?.SetFloat(OxAnimationParameter.WalkAlert, 0f);
     }
 
-    private IEnumerator CheckArrival()
+    private bool Arrived()
     {
-        while (fsm != null && fsm.GetCurrentState() != State.Idle)
+        return navAgent != null && navAgent.remainingDistance <= navAgent.stoppingDistance
+            && (!navAgent.hasPath || navAgent.velocity == Vector3.Zero);
+    }
+
+    private static IEnumerator Nothing()
+    {
+        yield break;
+    }
+
+    private WaitForSeconds RunDelayWait()
+    {
+        if (_runDelayWait == null || _runDelayWait.seconds != runDelay)
         {
-            yield return _arrivalPoll;
-            if (navAgent != null && navAgent.remainingDistance <= navAgent.stoppingDistance
-                && (!navAgent.hasPath || navAgent.velocity == Vector3.Zero))
-            {
-                fsm.SetState(State.Idle);
-                yield return null;
-                yield break;
-            }
+            _runDelayWait = new WaitForSeconds(runDelay);
         }
+
+        return _runDelayWait;
     }
 
     private void SendAgent(float speed)
