@@ -81,10 +81,12 @@ public static class PassWorksYard
 
     private static int _spawned;
 
+    // A crate of the pile: not saved, since the pile makes another wherever a save point finds none.
     private static ObjectTemplate SpawnedCrate() => new("Pass Spawned Crate", root =>
     {
         _spawned++;
-        ItemTemplate.Crate("Pass Spawned Crate " + _spawned, root.transform, new Vector3(0f, -ItemTemplate.Size * 0.5f, 0f));
+        Item crate = ItemTemplate.Crate("Pass Spawned Crate " + _spawned, root.transform, new Vector3(0f, -ItemTemplate.Size * 0.5f, 0f));
+        EngineObject.DestroyImmediate(crate.GetComponent<ItemSaver>());
     });
 
     private static void Generator(float x)
