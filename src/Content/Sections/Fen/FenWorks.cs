@@ -22,9 +22,12 @@ public static class FenWorks
     public const float LiftX = Start + 425f;
     public const float WheelStationX = Start + 470f;
 
-    /// <summary>Height of the lift's plate top at the bottom and of the gallery, m.</summary>
+    /// <summary>
+    /// Height of the lift's plate top at the bottom and of the gallery, m: the gallery clears the character riding
+    /// on the vehicle's roof or in its cabin as the vehicle passes beneath.
+    /// </summary>
     public const float PlateTop = 0.1f;
-    public const float GalleryTop = 4.3f;
+    public const float GalleryTop = 7.2f;
 
     /// <summary>The gallery's length past the lift, m.</summary>
     public const float GalleryLength = 7f;
@@ -85,13 +88,14 @@ public static class FenWorks
         for (int side = -1; side <= 1; side += 2)
         {
             KitParts.Block(mast, new Vector3(side * 1.4f, 5f, 2.2f), new Vector3(0.3f, 10f, 0.3f), Palette.WorksSteel);
-            KitParts.Block(mast, new Vector3(side * 1.4f + 4f, 2.2f, 2.2f), new Vector3(0.3f, 4.4f, 0.3f), Palette.WorksSteel);
+            KitParts.Block(mast, new Vector3(side * 1.4f + 4f, GalleryTop * 0.5f, 2.2f), new Vector3(0.3f, GalleryTop, 0.3f), Palette.WorksSteel);
         }
 
         KitParts.Block(mast, new Vector3(0f, 2.5f, 2.2f), new Vector3(3.3f, 0.2f, 0.2f), Palette.WorksSteel, new Vector3(0f, 0f, 35f));
         KitParts.Block(mast, new Vector3(0f, 7f, 2.2f), new Vector3(3.3f, 0.2f, 0.2f), Palette.WorksSteel, new Vector3(0f, 0f, -35f));
         KitParts.Block(mast, new Vector3(0f, 10.1f, 2.2f), new Vector3(3.4f, 0.3f, 0.6f), Palette.WorksMark);
         KitParts.Block(mast, new Vector3(0f, 12.5f, 2.2f), new Vector3(0.12f, 4.5f, 0.12f), Palette.SignalDark);
+        KitParts.Block(mast, new Vector3(4f, 5f, 2.2f), new Vector3(3.3f, 0.2f, 0.2f), Palette.WorksSteel, new Vector3(0f, 0f, 35f));
         KitParts.Show(null, "Fen Radio Mast", mast.ToMesh("Fen Mast"), new Vector3(LiftX, Backdrop.LandLevel, 0f));
         return lift;
     }
