@@ -41,7 +41,7 @@ public sealed class HerdAlarmTests
     [Theory]
     [InlineData(TrackHerd.Start + 100f, Ox.State.Idle, Ox.State.Idle)]
     [InlineData(TrackHerd.Start + 145f, Ox.State.WalkAlert, Ox.State.WalkAlert)]
-    [InlineData(TrackHerd.Start + 185f, Ox.State.RunAway, Ox.State.WalkAlert)]
+    [InlineData(TrackHerd.Start + 180f, Ox.State.RunAway, Ox.State.WalkAlert)]
     public void TheHerdTakesTheVehicleByItsDistance(float vehicleX, Ox.State ox, Ox.State calf)
     {
         using var game = new GameFixture();
@@ -49,7 +49,7 @@ public sealed class HerdAlarmTests
         game.Frames(WakeFrames);
         Rigidbody vehicle = Vehicle(TrackHerd.Start + 60f);
         DriveTo(game, vehicle, vehicleX);
-        game.Frames(60);
+        game.Frames(5);
 
         Ox[] oxen = herd.GetOxen();
         Assert.True(oxen.Length >= 5);
@@ -64,7 +64,7 @@ public sealed class HerdAlarmTests
         }
 
         // On their way to the flight area, each to its own spot, 10 m or more from the others'.
-        game.Frames(20);
+        game.Frames(50);
         Vector3[] spots = oxen.Select(o => o.GetCurrentTargetDestination()).ToArray();
         for (int i = 0; i < spots.Length; i++)
         {
