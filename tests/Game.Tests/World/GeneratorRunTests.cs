@@ -68,6 +68,24 @@ public sealed class GeneratorRunTests
     }
 
     [Fact]
+    public void ACrateTakenBackOutOfTheSlotIsNotBurntInTheHands()
+    {
+        using var rig = new StationRig(fire: false);
+        Item crate = rig.Crate("crate");
+        rig.Run(0.5f);
+        crate.SetTaken(true);
+        rig.Generator.StartBurn();
+        rig.Run(0.2f);
+
+        Assert.False(crate.isUsed);
+        Assert.Contains("hiccup", rig.Journal);
+        Assert.Null(rig.Generator.item);
+
+        crate.SetTaken(false);
+        Assert.Same(crate, rig.Generator.item);
+    }
+
+    [Fact]
     public void WantingOneItemLeavesAnyOtherInTheSlot()
     {
         using var rig = new StationRig(fire: false);

@@ -10,8 +10,8 @@ namespace Quenlow.Tarnwick;
 /// drawn to <see cref="itemAnchor"/>; an item carried in is taken when the character lets go of it there. A scene
 /// event starts a run (<see cref="StartBurn"/>): the door closes, and 0.1 s later the item is used up and the
 /// machine runs for <see cref="runTime"/>, or, with nothing in the slot, it hiccups and is blocked for 1 s. Each
-/// item is used once: the start empties the slot, and an item already used or destroyed counts as none (a
-/// destroyed item leaves no trigger exit behind). Nothing of it is saved.
+/// item is used once: the start empties the slot, and an item already used, destroyed or in the character's hands
+/// counts as none (a destroyed item leaves no trigger exit behind). Cargo riding through in the vehicle is left alone. Nothing of it is saved.
 /// </summary>
 public class ConstructionGenerator : Behaviour, ITriggerProxyTarget
 {
@@ -178,8 +178,15 @@ public class ConstructionGenerator : Behaviour, ITriggerProxyTarget
     {
         yield return _startWait;
         Item? used = item;
-        if (!EngineObject.IsAlive(used) || used!.isUsed)
+        if (!EngineObject.IsAlive(used) || used!.isUsed || used.isTaken)
         {
+            // Taken out of the slot again by the character: it comes back in when let go of here.
+            if (EngineObject.IsAlive(used) && used!.isTaken)
+            {
+                used.RemoveOnReleaseListener(_onCarriedRelease);
+                used.AddOnReleaseListener(_onCarriedRelease);
+            }
+
             item = null;
             ProvokeHiccup();
             yield break;
