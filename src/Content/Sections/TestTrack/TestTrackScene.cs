@@ -110,6 +110,7 @@ public static class TestTrackScene
 
         TrackHerd.Place();
         Earth();
+        TestTrackScenery.Place();
     }
 
     // The earth under the track's ground, piece by piece along its profile up to the causeway, whose own earth
