@@ -6,7 +6,8 @@ namespace Engine.Pathfinding;
 /// <summary>
 /// Walks its object over a <see cref="WalkableArea"/> at <see cref="speed"/>, around the area's holes, to its
 /// <see cref="destination"/>. The way is searched when a destination is set; each physics step
-/// (<see cref="FixedUpdate"/>) moves the object along it in x and z (its height stays as it is) and, with
+/// (<see cref="FixedUpdate"/>) moves the object along it in x and z (its height follows the area's ground where the
+/// area gives one, else it stays as it is) and, with
 /// <see cref="updateRotation"/>, turns it about y to face the way it walks. It stops within
 /// <see cref="stoppingDistance"/> of the goal, and stands while <see cref="isStopped"/> is set. No physics: the
 /// object moves by its transform and pushes nothing. A step allocates nothing.
@@ -150,7 +151,8 @@ public sealed class NavMeshAgent : Behaviour
             }
         }
 
-        transform.position = new Vector3(at.X, position.Y, at.Y);
+        float height = area?.groundHeight != null ? area.groundHeight(at.X, at.Y) : position.Y;
+        transform.position = new Vector3(at.X, height, at.Y);
         Vector2 moved = at - start;
         _velocity = new Vector3(moved.X, 0f, moved.Y) / dt;
         if (_nextCorner >= _corners.Count || remainingDistance <= stoppingDistance + 1e-4f)

@@ -25,6 +25,9 @@ public sealed class WalkableArea : Behaviour
     /// <summary>How far the way's corners keep off the shape's corners, m.</summary>
     public float cornerMargin = 0.5f;
 
+    /// <summary>The ground's height at (x, z), m, for agents to walk on; null leaves an agent's height as it is.</summary>
+    public Func<float, float, float>? groundHeight;
+
     private Vector2[] _nodes = Array.Empty<Vector2>();
     private bool[,] _sees = new bool[0, 0];
     private float[] _cost = Array.Empty<float>();

@@ -66,4 +66,16 @@ public sealed class NavMeshAgentTests
         Assert.Equal(12f, agent.transform.position.X, 3);
         Assert.False(agent.hasPath);
     }
+
+    [Fact]
+    public void OnAnAreaWithAGroundItWalksAtTheGroundsHeight()
+    {
+        using var engine = new EngineFixture();
+        NavMeshAgent agent = Agent(new Vector3(2f, 0f, 2f), speed: 5f, stoppingDistance: 0f);
+        agent.area!.groundHeight = static (x, z) => x * 0.1f;
+        agent.SetDestination(new Vector3(12f, 0f, 2f));
+        engine.Frames(20, 0.02f);
+
+        Assert.Equal(agent.transform.position.X * 0.1f, agent.transform.position.Y, 4);
+    }
 }

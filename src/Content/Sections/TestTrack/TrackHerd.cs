@@ -59,7 +59,7 @@ public static class TrackHerd
         var members = new Ox[oxen.Length];
         for (int i = 0; i < oxen.Length; i++)
         {
-            var at = new Vector3(Start + oxen[i].x, Backdrop.LandLevel, oxen[i].z);
+            var at = new Vector3(Start + oxen[i].x, Ground(Start + oxen[i].x, oxen[i].z), oxen[i].z);
             Ox ox = OxTemplate.Build("Track Ox " + (i + 1), herd, field, at, oxen[i].yaw, flight, grazing);
             ox.randomRange = PickRange;
             ox.speedRunAway = 7f;
@@ -92,6 +92,7 @@ public static class TrackHerd
             };
             a.holes = new[] { Square(AppleTree, 1.6f), Ring(Pond, 4.6f, 7), Square(Stones, 2.4f) };
             a.cornerMargin = 1.2f;
+            a.groundHeight = Ground;
         });
     }
 
@@ -135,16 +136,19 @@ public static class TrackHerd
         var pond = new MeshBuilder();
         Vector2[] water = { new(0f, 0f), new(4.6f, 0f), new(4.4f, 0.04f), new(0f, 0.04f) };
         KitParts.Lathe(pond, Vector3.Zero, water, 7, Palette.River);
-        KitParts.Show(null, "Track Herd Pond", pond.ToMesh("Track Herd Pond"), new Vector3(Pond.X, Backdrop.LandLevel + 0.01f, Pond.Y));
-        Backdrop.Reeds("Track Herd Pond Reeds", Pond.X + 3.5f, Backdrop.LandLevel, Pond.Y + 3f);
+        KitParts.Show(null, "Track Herd Pond", pond.ToMesh("Track Herd Pond"), new Vector3(Pond.X, Ground(Pond.X, Pond.Y) + 0.01f, Pond.Y));
+        Backdrop.Reeds("Track Herd Pond Reeds", Pond.X + 3.5f, Ground(Pond.X + 3.5f, Pond.Y + 3f), Pond.Y + 3f);
 
         var heap = new MeshBuilder();
         KitParts.Block(heap, new Vector3(-0.7f, 0.45f, 0.2f), new Vector3(1.6f, 0.9f, 1.3f), Palette.FieldStone, new Vector3(0f, 20f, 6f));
         KitParts.Block(heap, new Vector3(0.8f, 0.35f, -0.4f), new Vector3(1.2f, 0.7f, 1.1f), Palette.FieldStone, new Vector3(0f, -35f, -8f));
         KitParts.Block(heap, new Vector3(0.1f, 0.3f, 1.2f), new Vector3(1f, 0.6f, 0.9f), Palette.FieldStone, new Vector3(5f, 60f, 0f));
         KitParts.Block(heap, new Vector3(0f, 1.05f, 0f), new Vector3(0.9f, 0.5f, 0.8f), Palette.FieldStone, new Vector3(-6f, 10f, 12f));
-        KitParts.Show(null, "Track Herd Stones", heap.ToMesh("Track Herd Stones"), new Vector3(Stones.X, Backdrop.LandLevel, Stones.Y));
+        KitParts.Show(null, "Track Herd Stones", heap.ToMesh("Track Herd Stones"), new Vector3(Stones.X, Ground(Stones.X, Stones.Y) - 0.1f, Stones.Y));
     }
+
+    // The rolling land behind the road as the track's scenery draws it (the road is at height 0 along the field).
+    private static float Ground(float x, float z) => SceneryGround.Behind(x, z, 0f, Backdrop.LandLevel);
 
     private static Vector2[] Square(Vector2 centre, float half) => new[]
     {
