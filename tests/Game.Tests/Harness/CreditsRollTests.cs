@@ -130,6 +130,8 @@ public sealed class CreditsRollTests
         }
         finally
         {
+            // The run ends with the second credits rolling, the controls locked: the next test starts unlocked.
+            InputHandler.Reset();
             Log.ResetErrorCount();
             TempFolder.Delete(dir);
         }
