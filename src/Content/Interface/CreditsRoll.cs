@@ -90,7 +90,7 @@ public static class CreditsRoll
     }
 
     /// <summary>Where the roll starts, in layout units from the canvas centre: its top just under the window's bottom.</summary>
-    internal static float StartOf(RectTransform roll) => -(Reference.Y + roll.sizeDelta.Y) * 0.5f;
+    private static float StartOf(RectTransform roll) => -(Reference.Y + roll.sizeDelta.Y) * 0.5f;
 
     // The texts stacked from the top of one rectangle; its height is theirs.
     private static RectTransform BuildRoll(Transform parent, out float start)
