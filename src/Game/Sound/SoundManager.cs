@@ -42,8 +42,9 @@ public sealed partial class SoundManager : Behaviour
     public FmodEvent? lastCueEvent { get; private set; }
 
     /// <summary>
-    /// Every cue given since the manager was made, by its method name, in order (also one that found no event in the scene); a cue given again straight after
-    /// itself (a sensor that holds it) is listed once, so the list grows with the journey, not with the frames.
+    /// Every cue given since the manager was made, by its method name, in order (also one that found no event in the
+    /// scene); a cue given again straight after itself (a sensor that holds it) is listed once, so the list grows
+    /// with the journey, not with the frames.
     /// </summary>
     public IReadOnlyList<string> cuesRaised => _cuesRaised;
 
