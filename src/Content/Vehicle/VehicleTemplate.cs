@@ -239,6 +239,7 @@ public static class VehicleTemplate
         });
 
         frontObject.AddComponent<FallAnalytic>();
+        VehicleInterpolation.Add(frontObject, backObject);
 
         var pivot = new GameObject("Pivot");
         pivot.transform.SetParent(frontObject.transform, false);

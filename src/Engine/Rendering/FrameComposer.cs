@@ -82,7 +82,7 @@ public sealed class FrameComposer
                 continue;
             }
 
-            Matrix4x4 world = r.transform.localToWorldMatrix;
+            Matrix4x4 world = r.transform.drawMatrix;
             if (r.mesh != null)
             {
                 f.AddDraw(new DrawItem(r.mesh, world, m.color, m.emissionColor, m.fade));
@@ -99,7 +99,7 @@ public sealed class FrameComposer
         for (int i = 0; i < lines.Count; i++)
         {
             LineRenderer line = lines[i];
-            Matrix4x4 toWorld = line.useWorldSpace ? Matrix4x4.Identity : line.transform.localToWorldMatrix;
+            Matrix4x4 toWorld = line.useWorldSpace ? Matrix4x4.Identity : line.transform.drawMatrix;
             PolylineDrawing.Add(f, line.Positions, toWorld, line.width, line.color, false);
         }
 
@@ -107,7 +107,7 @@ public sealed class FrameComposer
         for (int i = 0; i < tubes.Count; i++)
         {
             TubeRenderer tube = tubes[i];
-            PolylineDrawing.Add(f, tube.Points, tube.transform.localToWorldMatrix, tube.radius * 2f, tube.color, true);
+            PolylineDrawing.Add(f, tube.Points, tube.transform.drawMatrix, tube.radius * 2f, tube.color, true);
         }
 
         var trails = RenderRegistry.Trails;
