@@ -71,4 +71,18 @@ public static class VectorMath
         Quaternion turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), omega * t);
         return Vector3.Transform(da, turn) * length;
     }
+
+    /// <summary>The rotation that turns +z along <paramref name="direction"/> with +y kept up (no roll); identity for an empty direction.</summary>
+    public static Quaternion LookRotation(Vector3 direction)
+    {
+        float length = direction.Length();
+        if (length < 1e-6f)
+        {
+            return Quaternion.Identity;
+        }
+
+        float yaw = MathF.Atan2(direction.X, direction.Z);
+        float pitch = MathF.Asin(Math.Clamp(-direction.Y / length, -1f, 1f));
+        return Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
+    }
 }
