@@ -83,14 +83,28 @@ public sealed class FrameComposer
             }
 
             Matrix4x4 world = r.transform.drawMatrix;
-            if (r.mesh != null)
+            Color color = m.color;
+            Vector4 stripes = Vector4.Zero;
+            Texture? texture = m.mainTexture;
+            if (texture != null)
             {
-                f.AddDraw(new DrawItem(r.mesh, world, m.color, m.emissionColor, m.fade));
+                color *= texture.tint;
+                if (texture.stripeRepeat > 0f)
+                {
+                    stripes = new Vector4(m.mainTextureOffset.X, texture.stripeRepeat, texture.stripeShade, 0f);
+                }
             }
-            else
+
+            if (m.DrawsOpaque)
             {
-                f.AddDraw(new DrawItem(r.shape, world, m.color, m.emissionColor, m.fade));
+                color = color.WithAlpha(1f);
             }
+
+            DrawItem item = r.mesh != null
+                ? new DrawItem(r.mesh, world, color, m.emissionColor, m.fade)
+                : new DrawItem(r.shape, world, color, m.emissionColor, m.fade);
+            item.Stripes = stripes;
+            f.AddDraw(item);
         }
 
         BlobShadow.AddAll(f);
