@@ -23,7 +23,7 @@ public struct DrawItem
     public float Alpha;
 
     /// <summary>
-    /// Stripes of a texture across the item, along its own x: x the texture offset, y the distance between two
+    /// Stripes of a texture across the item, along its own x: x the texture offset (in the item's own units), y the distance between two
     /// stripes in the item's own units, z how much darker a stripe is (0..1); all 0 for none.
     /// </summary>
     public Vector4 Stripes;

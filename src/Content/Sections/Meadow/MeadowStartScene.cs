@@ -47,6 +47,7 @@ public static class MeadowStartScene
         Streaming.LoadWhenPassing(WorldSections.Causeway);
         MusicCues.Meadow();
         HelpPromptCues.Meadow();
+        MeadowMoving.Place(WorldSections.MeadowStart);
 
         // The scenery of the start reaches over the test track to the causeway.
         float end = WorldSections.Causeway.Start;

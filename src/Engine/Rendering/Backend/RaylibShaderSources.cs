@@ -80,7 +80,7 @@ internal static class RaylibShaderSources
                 : mix(ambientEquator, ambientGround, -n.y);
             float sun = max(dot(n, -sunDirection), 0.0);
             vec4 base = drawColor * cornerColor;
-            if (drawStripes.y > 0.0 && fract(localX / drawStripes.y + drawStripes.x) >= 0.5)
+            if (drawStripes.y > 0.0 && fract((localX + drawStripes.x) / drawStripes.y) >= 0.5)
             {
                 base.rgb *= 1.0 - drawStripes.z;
             }
