@@ -20,6 +20,11 @@ public sealed class Transform : Component
     private Transform? _drawAnchor;
     private Transform? _drawReference;
 
+    // The reference-to-anchor matrix, kept while no transform anywhere changed (the change clock then still reads
+    // _drawDeltaClock): a frame's drawing works it out once per anchored transform, not once per renderer under it.
+    private Matrix4x4 _drawDelta;
+    private long _drawDeltaClock = -1;
+
     // How many transforms are drawn at an anchor; while none is, drawing reads the plain world matrices.
     private static int _drawAnchorCount;
 
@@ -246,6 +251,7 @@ public sealed class Transform : Component
         bool had = _drawAnchor != null;
         _drawAnchor = anchor != null && reference != null ? anchor : null;
         _drawReference = _drawAnchor != null ? reference : null;
+        _drawDeltaClock = -1;
         _drawAnchorCount += (_drawAnchor != null ? 1 : 0) - (had ? 1 : 0);
     }
 
@@ -276,12 +282,23 @@ public sealed class Transform : Component
                 }
 
                 Transform reference = t._drawReference!;
-                if (anchor.IsDestroyed || reference.IsDestroyed || !Matrix4x4.Invert(reference.localToWorldMatrix, out Matrix4x4 toReference))
+                if (anchor.IsDestroyed || reference.IsDestroyed)
                 {
                     return world;
                 }
 
-                return world * toReference * anchor.localToWorldMatrix;
+                if (t._drawDeltaClock != _changeClock)
+                {
+                    if (!Matrix4x4.Invert(reference.localToWorldMatrix, out Matrix4x4 toReference))
+                    {
+                        return world;
+                    }
+
+                    t._drawDelta = toReference * anchor.localToWorldMatrix;
+                    t._drawDeltaClock = _changeClock;
+                }
+
+                return world * t._drawDelta;
             }
 
             return world;
