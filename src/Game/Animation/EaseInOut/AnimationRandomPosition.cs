@@ -31,5 +31,5 @@ public sealed class AnimationRandomPosition : AnimationEaseInOut
         t.localPosition += Vector3.Transform(axis * (s * curve.Evaluate(time)), t.localRotation);
     }
 
-    private static float Uniform(Vector2 range) => range.X + ((float)GameRandom.Shared.NextDouble() * (range.Y - range.X));
+    private static float Uniform(Vector2 range) => range.X + ((float)GameRandom.Visual.NextDouble() * (range.Y - range.X));
 }

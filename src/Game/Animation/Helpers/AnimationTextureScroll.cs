@@ -79,5 +79,5 @@ public sealed class AnimationTextureScroll : Behaviour
         }
     }
 
-    private static float Uniform(float min, float max) => min == max ? min : min + ((float)GameRandom.Shared.NextDouble() * (max - min));
+    private static float Uniform(float min, float max) => min == max ? min : min + ((float)GameRandom.Visual.NextDouble() * (max - min));
 }

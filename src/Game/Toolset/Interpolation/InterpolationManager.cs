@@ -10,8 +10,9 @@ namespace Quenlow.Tarnwick.Interpolation;
 /// clock has gone past the newest step and moves every target's virtual object there. The virtual objects are empty
 /// objects of <see cref="targetPool"/>, handed out at registration and taken back at the target's end; the pool
 /// grows by one, with a warning, whenever it runs dry. While a save point loads the targets are drawn where they
-/// stand, so that a load's jumps are never drawn as a sweep. One per game, in the logic scene. Allocates nothing per
-/// step or frame.
+/// stand, and a body that jumps farther than <see cref="InterpolationTarget.JumpDistance"/> (a respawn, a wake-up)
+/// is drawn where it lands: no jump is drawn as a sweep or leaves its old place drawn. One per game, in the logic
+/// scene. Allocates nothing per step or frame.
 /// </summary>
 public class InterpolationManager : Behaviour
 {

@@ -19,6 +19,12 @@ namespace Quenlow.Tarnwick.Interpolation;
 /// </summary>
 public sealed class InterpolationTarget : PostProcessBehaviour
 {
+    /// <summary>
+    /// Metres past which a change of place counts as a jump, never drawn as a sweep: far more than any body travels
+    /// in a step (0.3 m at the vehicle's top speed), less than a respawn, a wake-up on the bed or a load moves one.
+    /// </summary>
+    public const float JumpDistance = 1.5f;
+
     /// <summary>Game seconds before registration.</summary>
     public float initDelay;
 
@@ -65,12 +71,16 @@ public sealed class InterpolationTarget : PostProcessBehaviour
 
     public void RemoveAgent(InterpolationAgent agent) => agents.Remove(agent);
 
-    /// <summary><see cref="lateData"/> = the object's world pose now.</summary>
+    /// <summary><see cref="lateData"/> = the object's world pose now; after a jump the earlier pose is the new one too.</summary>
     public void LateFixedUpdate()
     {
         if (target != null && !target.IsDestroyed)
         {
             lateData.Set(target, false);
+            if (Vector3.DistanceSquared(earlyData.position, lateData.position) > JumpDistance * JumpDistance)
+            {
+                earlyData.Set(lateData);
+            }
         }
     }
 
@@ -84,6 +94,13 @@ public sealed class InterpolationTarget : PostProcessBehaviour
     /// <summary>The frame update: the interpolated pose, given to the virtual object and the individually updated agents.</summary>
     public void UpdateTarget()
     {
+        // Moved by code since the last capture (a wake-up, a respawn): drawn where it now is from this frame on.
+        if (target != null && !target.IsDestroyed
+            && Vector3.DistanceSquared(target.position, lateData.position) > JumpDistance * JumpDistance)
+        {
+            Snap();
+        }
+
         InterpolationManager? manager = API.InterpolationManager;
         float f = Math.Clamp(manager != null ? manager.GetInterpolationFactor() : 1f, 0f, 1f);
         actualData.position = Vector3.Lerp(earlyData.position, lateData.position, f);
