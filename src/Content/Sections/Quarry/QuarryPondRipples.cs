@@ -11,7 +11,7 @@ namespace Tarnwick.Content;
 public static class QuarryPondRipples
 {
     /// <summary>Metres between two ripples and the height of the rippling band under the surface.</summary>
-    private const float RippleSpacing = 1.6f;
+    private const float RippleSpacing = 2.2f;
     private const float BandHeight = 1.2f;
 
     /// <summary>Metres the ripples drift at each step of about 1/30 s (0.25 m a second).</summary>
@@ -26,7 +26,7 @@ public static class QuarryPondRipples
         var go = new GameObject(section.Scene + " Pond Ripples");
         go.transform.position = new Vector3((from + to) * 0.5f, surface - (BandHeight * 0.5f), FrontFace - 0.02f);
         go.transform.localScale = new Vector3(length, BandHeight, 0.02f);
-        var texture = new Texture("Pond Ripples", Color.white, RippleSpacing / length, 0.12f);
+        var texture = new Texture("Pond Ripples", Color.white, RippleSpacing / length, 0.07f);
         go.AddComponent<MeshRenderer>(r => r.sharedMaterial = new Material(Palette.QuarryPond) { mainTexture = texture });
         go.AddComponent<AnimationTextureScroll>(s =>
         {
