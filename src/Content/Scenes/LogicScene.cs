@@ -36,6 +36,7 @@ public static class LogicScene
         Engine.Interface.EventSystem? events = null;
         Place.Manager<UIManager>("UIManager", m => events = GameInterface.Build(m));
         InterpolationPool.Place();
+        Place.Manager<Debugger>("Debugger", DebugOverlay.Build);
 
         var logicObject = new GameObject("Logic");
         Transform handlers = new GameObject("PlatformHandlers").transform;
