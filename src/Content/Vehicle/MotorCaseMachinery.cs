@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Modelling;
 using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;
@@ -46,22 +47,49 @@ internal static class MotorCaseMachinery
         Governor(motor, new Vector3(-0.3f, 0.8f, 0f));
     }
 
+    /// <summary>Depth of a gear along its axle and the height of its teeth above their roots, in m.</summary>
+    private const float GearDepth = 0.04f;
+    private const float ToothHeight = 0.05f;
+
     private static Transform Gear(Transform parent, string name, Vector3 at, float radius, int teeth, Color color)
     {
         Transform gear = Pivot(parent, name, at);
-        Transform disc = Pivot(gear, name + " Disc", Vector3.Zero);
-        disc.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, System.MathF.PI / 2f);
-        VehicleTemplate.Decor(disc, name + " Body", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(radius * 2f, 0.03f, radius * 2f), color);
-        for (int i = 0; i < teeth; i++)
+        gear.gameObject.AddComponent<MeshRenderer>(r =>
         {
-            float a = i * System.MathF.PI * 2f / teeth;
-            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
-            Vector3 tip = new Vector3(System.MathF.Cos(a), System.MathF.Sin(a), 0f) * (radius + 0.025f);
-            VehicleTemplate.Decor(gear, name + " Tooth " + i, PrimitiveShape.Cube, tip, new Vector3(0.06f, 0.05f, 0.05f), color, rotation: rotation);
+            r.mesh = GearMesh(name, radius, teeth, color);
+            r.sharedMaterial = new Material(Color.white);
+        });
+        VehicleTemplate.Decor(gear, name + " Hub", PrimitiveShape.Cube, new Vector3(0f, 0f, -GearDepth), new Vector3(0.06f, 0.06f, 0.03f), GearIron);
+        return gear;
+    }
+
+    // One flat-shaded prism whose outline steps between the teeth's roots and tips, so a gear draws as one item.
+    private static Mesh GearMesh(string name, float radius, int teeth, Color color)
+    {
+        int corners = teeth * 4;
+        var outline = new Vector3[corners];
+        for (int i = 0; i < corners; i++)
+        {
+            // Root, tip, tip, root around each tooth: a quarter of the tooth's pitch each.
+            float a = (i + 0.5f) * System.MathF.PI * 2f / corners;
+            float r = (i % 4 == 1 || i % 4 == 2) ? radius + ToothHeight : radius;
+            outline[i] = new Vector3(System.MathF.Cos(a) * r, System.MathF.Sin(a) * r, 0f);
         }
 
-        VehicleTemplate.Decor(gear, name + " Hub", PrimitiveShape.Cube, new Vector3(0f, 0f, -0.03f), new Vector3(0.06f, 0.06f, 0.03f), GearIron);
-        return gear;
+        var builder = new MeshBuilder();
+        var front = new Vector3(0f, 0f, -GearDepth * 0.5f);
+        var back = new Vector3(0f, 0f, GearDepth * 0.5f);
+        for (int i = 0; i < corners; i++)
+        {
+            Vector3 p = outline[i];
+            Vector3 q = outline[(i + 1) % corners];
+            builder.AddTriangle(front, p + front, q + front, -Vector3.UnitZ, color);
+            builder.AddTriangle(back, q + back, p + back, Vector3.UnitZ, color);
+            Vector3 side = Vector3.Normalize(new Vector3(q.Y - p.Y, p.X - q.X, 0f));
+            builder.AddQuad(p + front, q + front, q + back, p + back, side, color);
+        }
+
+        return builder.ToMesh(name);
     }
 
     private static void Turn(Transform gear, Vector3 axis)
@@ -81,6 +109,9 @@ internal static class MotorCaseMachinery
     private static void Governor(Transform motor, Vector3 top)
     {
         Transform post = Pivot(motor, "Motor Governor", top);
+
+        // Half as large again as drawn below, so its spinning reads at the start's camera distance.
+        post.localScale = new Vector3(1.5f, 1.5f, 1.5f);
         VehicleTemplate.Decor(post, "Motor Governor Post", PrimitiveShape.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(0.05f, 0.2f, 0.05f), GearIron);
         Transform head = Pivot(post, "Motor Governor Head", new Vector3(0f, 0.35f, 0f));
         for (int i = 0; i < 2; i++)

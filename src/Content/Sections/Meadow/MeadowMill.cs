@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quenlow.Tarnwick;
+using Quenlow.Toolset.MeshCombiner;
 
 namespace Tarnwick.Content;
 
@@ -35,16 +36,27 @@ public static class MeadowMill
 
         var hub = new GameObject("Meadow Mill Sails");
         hub.transform.position = new Vector3(x, ground + TowerHeight, Depth - 2.1f);
+
+        // The sails' stocks and cloths merge into one mesh turned by the hub.
+        var parts = new GameObject("Meadow Mill Sail Parts");
+        parts.transform.SetParent(hub.transform, false);
+        var merged = new GameObject("Meadow Mill Sail Cross");
+        merged.transform.SetParent(hub.transform, false);
         for (int i = 0; i < 4; i++)
         {
             var arm = new GameObject("Meadow Mill Sail " + i);
-            arm.transform.SetParent(hub.transform, false);
+            arm.transform.SetParent(parts.transform, false);
             arm.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * System.MathF.PI * 0.5f);
             Part(arm.transform, "Meadow Mill Stock " + i, new Vector3(SailLength * 0.5f, 0f, 0f), new Vector3(SailLength, 0.18f, 0.18f), Palette.Timber);
             Part(arm.transform, "Meadow Mill Cloth " + i, new Vector3((SailLength * 0.5f) + 0.4f, 0.55f, 0.05f), new Vector3(SailLength - 1.2f, 0.9f, 0.05f), Palette.MillSail);
         }
 
         Part(hub.transform, "Meadow Mill Hub", Vector3.Zero, new Vector3(0.6f, 0.6f, 0.5f), Palette.Timber);
+        parts.AddComponent<MeshCombiner>(c =>
+        {
+            c.combinedMeshesRoot = parts.transform;
+            c.combinedMeshesSaved = merged;
+        });
         hub.AddComponent<AnimationRotate>(a =>
         {
             a.axis = new Vector3(0f, 0f, -Turn);
