@@ -46,6 +46,18 @@ public sealed class BackdropCulling : Behaviour
             Transform t = _renderers[i].transform;
             System.Numerics.Matrix4x4 m = t.localToWorldMatrix;
 
+            if (_renderers[i].mesh is Mesh mesh)
+            {
+                // A kit mesh by its bounds: the middle's x, the x reach of its box's three scaled axes, and its far
+                // side's z, whose view is the widest.
+                System.Numerics.Vector3 size = mesh.BoundsMax - mesh.BoundsMin;
+                System.Numerics.Vector3 middle = System.Numerics.Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, m);
+                _halfWidth[i] = 0.5f * (size.X * MathF.Abs(m.M11) + size.Y * MathF.Abs(m.M21) + size.Z * MathF.Abs(m.M31));
+                _x[i] = middle.X;
+                _z[i] = middle.Z + 0.5f * (size.X * MathF.Abs(m.M13) + size.Y * MathF.Abs(m.M23) + size.Z * MathF.Abs(m.M33));
+                continue;
+            }
+
             // Half the width of the transformed shape: the x reach of its three scaled axes (rotation included).
             _halfWidth[i] = 0.5f * ShapeSize(_renderers[i].shape) * (MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31));
             _x[i] = m.M41;

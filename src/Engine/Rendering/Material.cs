@@ -5,16 +5,20 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Colour, emission, fade and textures of a renderer, with the named properties the game sets ("_Color",
-/// "_EmissionColor", "_Fade", "_MainTex" and any texture slot by name with its offset), plus the blend recipe a
-/// standard surface material carries: its "_Mode", the "_SrcBlend", "_DstBlend" and "_ZWrite" integers, the
-/// "RenderType" tag, keywords and the render queue. A material has "_Mode" only once it was given one
-/// (<see cref="HasProperty"/>); drawing then follows the recipe: one that does not blend ("_DstBlend" 0) draws
-/// the colour opaque whatever its alpha. Renderers hand out their own copy on <see cref="MeshRenderer.material"/>,
-/// so changing it never touches other renderers. Setting a value that is already held allocates nothing.
+/// "_EmissionColor", "_Fade", "_MainTex" and its offset, "_Texture2", and any other texture slot by name with its
+/// offset), plus the blend recipe a standard surface material carries: its "_Mode", the "_SrcBlend", "_DstBlend"
+/// and "_ZWrite" integers, the "RenderType" tag, keywords and the render queue. A material has "_Mode" only once it
+/// was given one (<see cref="HasProperty"/>); drawing then follows the recipe: one that does not blend
+/// ("_DstBlend" 0) draws the colour opaque whatever its alpha. Mesh renderers draw "_MainTex"'s tint and stripes
+/// (see <see cref="Texture"/>); backdrop renderers draw "_MainTex" and "_Texture2" as pictures. Renderers hand out
+/// their own copy on <see cref="MeshRenderer.material"/>, so changing it never touches other renderers. Setting a
+/// value that is already held allocates nothing.
 /// </summary>
 public sealed class Material
 {
     public const string MainTexture = "_MainTex";
+
+    public const string SecondTexture = "_Texture2";
 
     private readonly Dictionary<string, float> _floats = new();
     private readonly Dictionary<string, int> _ints = new();
@@ -34,6 +38,9 @@ public sealed class Material
         color = source.color;
         emissionColor = source.emissionColor;
         fade = source.fade;
+        mainTextureOffset = source.mainTextureOffset;
+        mainTexture = source.mainTexture;
+        texture2 = source.texture2;
         renderQueue = source.renderQueue;
         foreach (KeyValuePair<string, float> p in source._floats)
         {
@@ -75,22 +82,41 @@ public sealed class Material
     /// <summary>The draw order class of the recipe; −1 is the shader's own.</summary>
     public int renderQueue { get; set; } = -1;
 
-    public Vector2 mainTextureOffset
-    {
-        get => GetTextureOffset(MainTexture);
-        set => SetTextureOffset(MainTexture, value);
-    }
+    public Vector2 mainTextureOffset { get; set; }
 
-    public Texture? mainTexture
-    {
-        get => GetTexture(MainTexture);
-        set => SetTexture(MainTexture, value);
-    }
+    /// <summary>"_MainTex": the picture drawn, none for none.</summary>
+    public Texture? mainTexture { get; set; }
 
-    /// <summary>Whether the material has the property: the built-in colours, fade and main texture, or one set by name.</summary>
+    /// <summary>"_Texture2": a second picture a backdrop cross-fades to by <see cref="fade"/>.</summary>
+    public Texture? texture2 { get; set; }
+
+    /// <summary>Whether the material has the property: the built-in colours, fade and textures, or one set by name.</summary>
     public bool HasProperty(string property)
-        => property is "_Color" or "_EmissionColor" or "_Fade" or MainTexture
+        => property is "_Color" or "_EmissionColor" or "_Fade" or MainTexture or SecondTexture
             || _floats.ContainsKey(property) || _ints.ContainsKey(property) || _textures.ContainsKey(property);
+
+    public void SetTexture(string property, Texture? value)
+    {
+        switch (property)
+        {
+            case MainTexture:
+                mainTexture = value;
+                break;
+            case SecondTexture:
+                texture2 = value;
+                break;
+            default:
+                _textures[property] = value;
+                break;
+        }
+    }
+
+    public Texture? GetTexture(string property) => property switch
+    {
+        MainTexture => mainTexture,
+        SecondTexture => texture2,
+        _ => _textures.TryGetValue(property, out Texture? texture) ? texture : null,
+    };
 
     public void SetColor(string property, Color value)
     {
@@ -132,13 +158,26 @@ public sealed class Material
 
     public int GetInt(string property) => _ints.TryGetValue(property, out int value) ? value : 0;
 
-    public void SetTexture(string property, Texture? texture) => _textures[property] = texture;
+    public void SetTextureOffset(string property, Vector2 offset)
+    {
+        if (property == MainTexture)
+        {
+            mainTextureOffset = offset;
+            return;
+        }
 
-    public Texture? GetTexture(string property) => _textures.TryGetValue(property, out Texture? texture) ? texture : null;
+        _offsets[property] = offset;
+    }
 
-    public void SetTextureOffset(string property, Vector2 offset) => _offsets[property] = offset;
+    public Vector2 GetTextureOffset(string property)
+    {
+        if (property == MainTexture)
+        {
+            return mainTextureOffset;
+        }
 
-    public Vector2 GetTextureOffset(string property) => _offsets.TryGetValue(property, out Vector2 offset) ? offset : Vector2.Zero;
+        return _offsets.TryGetValue(property, out Vector2 offset) ? offset : Vector2.Zero;
+    }
 
     public void SetOverrideTag(string tag, string value) => _tags[tag] = value;
 
@@ -151,5 +190,5 @@ public sealed class Material
     public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
 
     /// <summary>True when a recipe is set ("_Mode") and it does not blend ("_DstBlend" 0): drawn opaque.</summary>
-    public bool DrawsOpaque => _floats.ContainsKey("_Mode") && GetInt("_DstBlend") == 0;
+    public bool DrawsOpaque => _floats.Count > 0 && _floats.ContainsKey("_Mode") && GetInt("_DstBlend") == 0;
 }
