@@ -240,12 +240,12 @@ public static class FenWorks
         });
     }
 
-    private static AnimationState[] Segments(int count, float seconds, bool outAndBack, ConstructionWheelStation station)
+    private static Quenlow.AnimationSystem.AnimationState[] Segments(int count, float seconds, bool outAndBack, ConstructionWheelStation station)
     {
-        var segments = new AnimationState[count];
+        var segments = new Quenlow.AnimationSystem.AnimationState[count];
         for (int i = 0; i < count; i++)
         {
-            var segment = new AnimationState
+            var segment = new Quenlow.AnimationSystem.AnimationState
             {
                 time = seconds,
                 curve = outAndBack

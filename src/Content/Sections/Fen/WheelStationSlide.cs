@@ -17,7 +17,7 @@ public sealed class WheelStationSlide : AnimationBase
     private Vector3 _from;
     private Vector3 _to;
 
-    public override void OnPlay(AnimationState segment)
+    public override void OnPlay(Quenlow.AnimationSystem.AnimationState segment)
     {
         if (target == null || states == null)
         {

@@ -12,7 +12,7 @@ public sealed class WheelStationSwap : AnimationBase
     public GameObject? from;
     public GameObject? to;
 
-    public override void OnPlay(AnimationState segment)
+    public override void OnPlay(Quenlow.AnimationSystem.AnimationState segment)
     {
         to?.SetActive(true);
     }
