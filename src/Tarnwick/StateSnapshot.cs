@@ -34,6 +34,7 @@ namespace Tarnwick;
 /// "ui" names the screen in front (see <see cref="UIManager.ShownScreen"/>), the selected interface element's
 /// object name (null for none), the help prompt on screen ("walk", "jump", "interact", "zoomIn", or null) and the
 /// controller family the interface draws its glyphs for ("keyboard", "xbox", "playstation", "switch", "smartphone").
+/// "animals" lists the oxen and seagulls of the loaded sections (see <see cref="AnimalsState"/>).
 /// </summary>
 public static class StateSnapshot
 {
@@ -68,6 +69,8 @@ public static class StateSnapshot
         WriteCamera(json, API.CameraEngine);
         json.Append(",\n  \"ui\": ");
         WriteInterface(json);
+        json.Append(",\n  \"animals\": ");
+        AnimalsState.Write(json);
         json.Append(",\n  \"errors\": ").Append(Log.ErrorCount.ToString(CultureInfo.InvariantCulture));
         json.Append("\n}\n");
         return json.ToString();

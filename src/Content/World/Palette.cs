@@ -171,6 +171,36 @@ public static class Palette
     /// <summary>The repair nozzle's line.</summary>
     public static readonly Color RepairLine = new(0.2f, 0.2f, 0.22f);
 
+    /// <summary>An ox's hide, a warm red-brown.</summary>
+    public static readonly Color OxHide = new(0.55f, 0.33f, 0.19f);
+
+    /// <summary>An ox's darker patches: muzzle, hooves, the tail's tuft.</summary>
+    public static readonly Color OxDark = new(0.2f, 0.14f, 0.1f);
+
+    /// <summary>An ox's horns, pale as old bone.</summary>
+    public static readonly Color OxHorn = new(0.9f, 0.86f, 0.72f);
+
+    /// <summary>A seagull's body and head.</summary>
+    public static readonly Color Gull = new(0.96f, 0.96f, 0.94f);
+
+    /// <summary>A seagull's back and wings.</summary>
+    public static readonly Color GullWing = new(0.6f, 0.64f, 0.68f);
+
+    /// <summary>A seagull's beak and legs.</summary>
+    public static readonly Color GullBeak = new(0.95f, 0.7f, 0.15f);
+
+    /// <summary>Flames of a fire pit and a generator's glow.</summary>
+    public static readonly Color Flame = new(1f, 0.55f, 0.15f);
+
+    /// <summary>Embers and the soot of a fire pit's stones.</summary>
+    public static readonly Color Ember = new(0.35f, 0.12f, 0.06f);
+
+    /// <summary>The radio's cabinet front and the stations' painted panels.</summary>
+    public static readonly Color RadioCabinet = new(0.3f, 0.2f, 0.14f);
+
+    /// <summary>The radio dial's face, bright behind its needle.</summary>
+    public static readonly Color DialFace = new(0.95f, 0.9f, 0.75f);
+
     /// <summary>
     /// The default brightness shows the world 0.75 stops brighter than it is drawn. The scene's light (sun, ambient)
     /// and its unlit colours (sky, haze) are scaled by this, so that at the default the palette's colours are what

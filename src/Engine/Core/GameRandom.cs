@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 
 namespace Engine.Core;
 
@@ -40,6 +41,20 @@ public static class GameRandom
     /// <see cref="Shared"/>, so that what the screen shows never shifts the draws that steer play.
     /// </summary>
     public static Random Visual => _seededVisual ?? Random.Shared;
+
+    /// <summary>A point drawn evenly from inside the sphere of radius 1 about the origin, from <see cref="Shared"/>.</summary>
+    public static Vector3 InsideUnitSphere()
+    {
+        Random random = Shared;
+        while (true)
+        {
+            var p = new Vector3(random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f);
+            if (p.LengthSquared() <= 1f)
+            {
+                return p;
+            }
+        }
+    }
 
     /// <summary>Starts the seeded generators over from their seed; run with every fresh engine.</summary>
     internal static void Restart()
