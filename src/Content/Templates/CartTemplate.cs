@@ -46,6 +46,7 @@ public static class CartTemplate
             d.moveSpeed = p.Push;
         });
         cart.AddComponent<MovingPlatformSaver>(s => s.saveId = ConstructionIds.SaveId(p.Section, Kind, p.Name));
+        Interpolated.Body(cart);
         ConstructionParts.Passengers(cart, length);
         var lever = new GameObject(name + " Lever") { layer = GameLayers.IgnoreRaycast };
         lever.transform.SetParent(cart.transform, false);

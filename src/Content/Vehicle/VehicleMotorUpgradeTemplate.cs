@@ -6,7 +6,7 @@ namespace Tarnwick.Content;
 
 /// <summary>
 /// The motor upgrade as the vehicle carries it: a second cylinder block on the motor, not installed at the start
-/// (the works at the pass fit it, <see cref="MotorUpgradeWorks"/>), with its stronger motor and steam settings and
+/// (the install station of the works at the pass fits it, <see cref="PassWorksYard"/>), with its stronger motor and steam settings and
 /// the bigger, studded front wheels it puts on. The upgraded tuning keeps the motor's own curves and limits and
 /// raises only the pull, the top speed and the steam push.
 /// </summary>

@@ -47,6 +47,12 @@ public static class Palette
     /// <summary>Plain wood: the crate standing in the meadow.</summary>
     public static readonly Color Crate = new(0.7f, 0.5f, 0.28f);
 
+    /// <summary>The meadow mill's sail cloth, an old sheet's off-white.</summary>
+    public static readonly Color MillSail = new(0.86f, 0.83f, 0.74f);
+
+    /// <summary>The meadow's painted road sign board, a faded green.</summary>
+    public static readonly Color SignBoard = new(0.25f, 0.45f, 0.3f);
+
     // The dressing of the first stretch's ground and props (SceneryKit, SceneryProps): grass a shade drier and a
     // shade lusher than the meadow's, clover, pebbles, flowers, moss, reed heads, straw, the track's marker paint and
     // dark window glass.
@@ -164,6 +170,36 @@ public static class Palette
 
     /// <summary>The repair nozzle's line.</summary>
     public static readonly Color RepairLine = new(0.2f, 0.2f, 0.22f);
+
+    /// <summary>An ox's hide, a warm red-brown.</summary>
+    public static readonly Color OxHide = new(0.55f, 0.33f, 0.19f);
+
+    /// <summary>An ox's darker patches: muzzle, hooves, the tail's tuft.</summary>
+    public static readonly Color OxDark = new(0.2f, 0.14f, 0.1f);
+
+    /// <summary>An ox's horns, pale as old bone.</summary>
+    public static readonly Color OxHorn = new(0.9f, 0.86f, 0.72f);
+
+    /// <summary>A seagull's body and head.</summary>
+    public static readonly Color Gull = new(0.96f, 0.96f, 0.94f);
+
+    /// <summary>A seagull's back and wings.</summary>
+    public static readonly Color GullWing = new(0.6f, 0.64f, 0.68f);
+
+    /// <summary>A seagull's beak and legs.</summary>
+    public static readonly Color GullBeak = new(0.95f, 0.7f, 0.15f);
+
+    /// <summary>Flames of a fire pit and a generator's glow.</summary>
+    public static readonly Color Flame = new(1f, 0.55f, 0.15f);
+
+    /// <summary>Embers and the soot of a fire pit's stones.</summary>
+    public static readonly Color Ember = new(0.35f, 0.12f, 0.06f);
+
+    /// <summary>The radio's cabinet front and the stations' painted panels.</summary>
+    public static readonly Color RadioCabinet = new(0.3f, 0.2f, 0.14f);
+
+    /// <summary>The radio dial's face, bright behind its needle.</summary>
+    public static readonly Color DialFace = new(0.95f, 0.9f, 0.75f);
 
     /// <summary>
     /// The default brightness shows the world 0.75 stops brighter than it is drawn. The scene's light (sun, ambient)

@@ -55,7 +55,8 @@ public static class WorldSections
         GameBuildList.TestTrack, "TestTrack", TestTrackStart, 0f, TestTrackEnd, null,
         "Flat road with crates and barrels of fuel at its start; one stretch of each ground kind (regular, water, mud, "
         + "muddy water, sand, snow, swamp) with regular road between; a climb to a plateau with a hole, a descent, flat "
-        + "road and a steep end bank that stops the vehicle.",
+        + "road and a steep end bank that stops the vehicle; a herd of oxen on a walkable field behind the road, which "
+        + "flees from the vehicle and the character.",
         TestTrackScene.Build);
 
     public static readonly WorldSection Causeway = new(
@@ -63,7 +64,8 @@ public static class WorldSections
         "From the test track's plateau a timber ramp over the track's descent onto a bridge deck high over a river "
         + "valley, stone piers, a descent to flat road; a timber barricade across the deck past the ramp's top; past its "
         + "debris to the deck's end the wind carries the vehicle on its sails; two crates and a barrel on the deck; the "
-        + "fen's stream-in trigger; the weather zone of the wind over the causeway where the ramp begins.",
+        + "fen's stream-in trigger; the weather zone of the wind over the causeway where the ramp begins; seagulls on "
+        + "jetty piles in the river; a mill wheel at the descent's foot that the hose turns.",
         CausewayScene.Build);
 
     public static readonly WorldSection Fen = new(
@@ -71,13 +73,14 @@ public static class WorldSections
         "Flat road with crates strewn at its start for the item collector; stretches of swamp, muddy water, a ford of "
         + "open water and mud; a low hill; a roadside repair post before it (a nozzle on a rope and a broken sluice button "
         + "to mend with it); a crate, a barrel and a fuel barrel; reeds and willows; the pass's stream-in trigger; the "
-        + "rain's weather zone where the road comes off the causeway.",
+        + "rain's weather zone where the road comes off the causeway; after the hill a radio mast with a lift to its "
+        + "gallery and the radio's dial, and a wheel station.",
         FenScene.Build);
 
     public static readonly WorldSection Pass = new(
         GameBuildList.Pass, "Pass", PassStart, 0f, CrossingStart, PassStart - 500f,
         "Sand among dunes, a climb to a snowfield on a shoulder of the mountains, a descent and road on; a crate and a "
-        + "barrel; the motor works on the road on, which fit the motor upgrade; the crossing's stream-in trigger; the gusts' weather zone before the climb.",
+        + "barrel; the motor works on the road on: a crate pile, a generator that lifts the yard's gate, a fire pit and the install station that fits the motor upgrade; the crossing's stream-in trigger; the gusts' weather zone before the climb.",
         PassScene.Build);
 
     public static readonly WorldSection Crossing = new(

@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 
 namespace Engine.Core;
 
@@ -13,6 +14,7 @@ public static class GameRandom
     private static int? _seed;
     private static Random? _seeded;
     private static Random? _seededSound;
+    private static Random? _seededVisual;
 
     /// <summary>The seed every fresh engine starts its generator from; null for the runtime's unseeded one.</summary>
     public static int? Seed
@@ -34,10 +36,31 @@ public static class GameRandom
     /// </summary>
     public static Random Sound => _seededSound ?? Random.Shared;
 
+    /// <summary>
+    /// The generator for what is only seen (a texture's scroll steps, a piece of machinery's drawn wander): apart from
+    /// <see cref="Shared"/>, so that what the screen shows never shifts the draws that steer play.
+    /// </summary>
+    public static Random Visual => _seededVisual ?? Random.Shared;
+
+    /// <summary>A point drawn evenly from inside the sphere of radius 1 about the origin, from <see cref="Shared"/>.</summary>
+    public static Vector3 InsideUnitSphere()
+    {
+        Random random = Shared;
+        while (true)
+        {
+            var p = new Vector3(random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f);
+            if (p.LengthSquared() <= 1f)
+            {
+                return p;
+            }
+        }
+    }
+
     /// <summary>Starts the seeded generators over from their seed; run with every fresh engine.</summary>
     internal static void Restart()
     {
         _seeded = _seed is int seed ? new Random(seed) : null;
         _seededSound = _seed is int soundSeed ? new Random(unchecked(soundSeed * 31 + 7)) : null;
+        _seededVisual = _seed is int visualSeed ? new Random(unchecked(visualSeed * 37 + 11)) : null;
     }
 }

@@ -12,6 +12,12 @@ namespace Quenlow.Toolset;
 /// </summary>
 public sealed class TriggerProxyRigidbody : Behaviour
 {
+    // Made with the type, not at the first report, so the first body to cross a proxy allocates nothing.
+    private static readonly System.Action<ITriggerProxyRigidbodyTarget, Rigidbody> EnterTarget = static (r, b) => r.OnRigidbodyEnterProxy(b);
+    private static readonly System.Action<ITriggerProxyRigidbodyTarget, Rigidbody> ExitTarget = static (r, b) => r.OnRigidbodyExitProxy(b);
+    private static readonly System.Action<ITriggerProxyRigidbodyObject, TriggerProxyRigidbody> EnterObject = static (r, p) => r.OnTriggerProxyRigidbodyEnter(p);
+    private static readonly System.Action<ITriggerProxyRigidbodyObject, TriggerProxyRigidbody> ExitObject = static (r, p) => r.OnTriggerProxyRigidbodyExit(p);
+
     public bool ignoreEnteringTriggers = true;
     public GameObject? target;
     public int mask;
@@ -46,12 +52,12 @@ public sealed class TriggerProxyRigidbody : Behaviour
         rigidbodyCollderMatrix.Remove(id);
         if (EngineObject.IsAlive(target))
         {
-            target!.Send<ITriggerProxyRigidbodyTarget, Rigidbody>(rigidbody, static (r, b) => r.OnRigidbodyExitProxy(b));
+            target!.Send<ITriggerProxyRigidbodyTarget, Rigidbody>(rigidbody, ExitTarget);
         }
 
         if (EngineObject.IsAlive(rigidbody))
         {
-            rigidbody.gameObject.Send<ITriggerProxyRigidbodyObject, TriggerProxyRigidbody>(this, static (r, p) => r.OnTriggerProxyRigidbodyExit(p));
+            rigidbody.gameObject.Send<ITriggerProxyRigidbodyObject, TriggerProxyRigidbody>(this, ExitObject);
         }
 
         if (onRigidbodyExit.WiredListenerCount > 0)
@@ -100,10 +106,10 @@ public sealed class TriggerProxyRigidbody : Behaviour
         rigidbodyCollderMatrix.Add(id, 1);
         if (EngineObject.IsAlive(target))
         {
-            target!.Send<ITriggerProxyRigidbodyTarget, Rigidbody>(body, static (r, b) => r.OnRigidbodyEnterProxy(b));
+            target!.Send<ITriggerProxyRigidbodyTarget, Rigidbody>(body, EnterTarget);
         }
 
-        body.gameObject.Send<ITriggerProxyRigidbodyObject, TriggerProxyRigidbody>(this, static (r, p) => r.OnTriggerProxyRigidbodyEnter(p));
+        body.gameObject.Send<ITriggerProxyRigidbodyObject, TriggerProxyRigidbody>(this, EnterObject);
         if (onRigidbodyEnter.WiredListenerCount > 0)
         {
             onRigidbodyEnter.Invoke(body);

@@ -82,19 +82,36 @@ public sealed class MotorUpgradeTests
     }
 
     [Fact]
-    public void TheMotorWorksFitTheUpgradeOnce()
+    public void TheInstallStationFitsTheUpgradeAndTakesItOffAgain()
     {
         using var f = new MotorSoundFixture();
-        MotorUpgradeWorks works = new GameObject("works").AddComponent<MotorUpgradeWorks>();
+        var installed = 0;
+        ConstructionInstallStation fitting = new GameObject("fitting").AddComponent<ConstructionInstallStation>(s =>
+        {
+            s.mode = ConstructionInstallMode.Install;
+            s.affectedModule = VehicleModuleReference.MotorUpgrade;
+        });
+        fitting.onInstall.AddListener(() => installed++);
+        ConstructionInstallStation removing = new GameObject("removing").AddComponent<ConstructionInstallStation>(s =>
+        {
+            s.mode = ConstructionInstallMode.Deinstall;
+            s.affectedModule = VehicleModuleReference.MotorUpgrade;
+            s.onInstall.AddListener(() => installed += 100);
+        });
 
-        works.Install();
+        fitting.Install();
         Assert.True(f.Upgrade.IsActive());
         Assert.Equal(VehicleMotorUpgradeTemplate.MaxSpeed, f.Motor.GetMaxSpeed());
+        Assert.Equal(1, installed);
 
-        f.Upgrade.SetActive(false);
-        works.Install();
+        removing.Install();
+        Assert.False(f.Upgrade.IsActive());
+        Assert.Equal(1, installed);
+
+        fitting.Install();
         Assert.True(f.Upgrade.upgradeApplied);
         Assert.Equal(VehicleMotorUpgradeTemplate.MaxSpeed, f.Motor.GetMaxSpeed());
+        Assert.Equal(2, installed);
     }
 
     private static void AssertLook(MotorSoundFixture f, bool upgraded)

@@ -55,6 +55,7 @@ public static class CausewayScene
         Backdrop.ValleyFloor(RampEnd, DeckEnd, y: -0.06f, Palette.Grass);
 
         WeatherZones.Causeway();
+        CausewayWaterside.Place();
         Streaming.LoadWhenPassing(WorldSections.Fen);
 
         // A barricade across the start of the deck, rammed at the speed the ramp leaves the vehicle with.

@@ -60,6 +60,7 @@ public static class FenScene
         Backdrop.Earth(HillStart + 2f * HillLength, y1: 0f, End, y2: 0f, Palette.Swampland);
 
         WeatherZones.Fen();
+        FenWorks.Place();
         FenThunderstorm.Place();
         Streaming.LoadWhenPassing(WorldSections.Pass);
 

@@ -26,7 +26,7 @@ public static class PassScene
 
     public const float DescentDegrees = 3f;
 
-    /// <summary>How far along the flat road on from the descent's foot the motor works stand, in m.</summary>
+    /// <summary>How far along the flat road on from the descent's foot the motor works' install station stands, in m.</summary>
     public const float MotorWorksPastDescent = 115f;
 
     /// <summary>The end of the stretch's road; the crossing takes over from here.</summary>
@@ -50,7 +50,7 @@ public static class PassScene
         Place.Slope("Pass Descent", ShoulderEnd, h, DescentEnd, 0f, Palette.Road);
         Place.Ground("Pass Road On", DescentEnd, End, top: 0f, Palette.Road);
         Streaming.LoadWhenPassing(WorldSections.Crossing);
-        MotorUpgradeWorks.Place(DescentEnd + MotorWorksPastDescent);
+        PassWorksYard.Place();
         PassRadioHut.Place(WorldSections.Pass);
 
         Backdrop.Earth(Start, y1: 0f, ClimbStart, y2: 0f);

@@ -108,6 +108,7 @@ public static class TestTrackScene
             }
         }
 
+        TrackHerd.Place();
         Earth();
         TestTrackScenery.Place();
     }

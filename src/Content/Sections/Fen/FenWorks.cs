@@ -1,0 +1,277 @@
+using System.Numerics;
+using Engine.Modelling;
+using Quenlow.AnimationSystem;
+using Quenlow.Tarnwick;
+
+namespace Tarnwick.Content;
+
+/// <summary>
+/// The fen's works on the flat road after the hill. A radio mast stands by the road with a lift: the character
+/// steps onto its plate and presses take to ride up to the gallery (and again to ride down), where the radio's
+/// dial turns a notch with every take press until the needle sits in the station's range and the lamp lights.
+/// Past it a wheel station swaps a pair of wheels: at its lever a take press sends the attacher down or up, at its
+/// button the attacher takes the new wheels off their leg, sets the old pair down, fits the new one, and jolts
+/// when a step does not fit. The plate and the gallery are on the works layer, which the vehicle passes by, so
+/// nothing here is in its way.
+/// </summary>
+public static class FenWorks
+{
+    public const float Start = FenScene.Start;
+
+    /// <summary>Where the lift and the wheel station stand, m along the road.</summary>
+    public const float LiftX = Start + 425f;
+    public const float WheelStationX = Start + 470f;
+
+    /// <summary>
+    /// Height of the lift's plate top at the bottom and of the gallery, m: the gallery clears the character riding
+    /// on the vehicle's roof or in its cabin as the vehicle passes beneath.
+    /// </summary>
+    public const float PlateTop = 0.1f;
+    public const float GalleryTop = 7.2f;
+
+    /// <summary>The gallery's length past the lift, m.</summary>
+    public const float GalleryLength = 7f;
+
+    /// <summary>The dial's notch per take press and its first angle, degrees; the range where the station comes in.</summary>
+    public const float DialNotch = 15f;
+    public const float DialStart = -45f;
+    public static readonly Vector2 CorrectRange = new(28f, 47f);
+
+    private static Mesh? _wheels;
+
+    public static void Place()
+    {
+        ConstructionLift lift = Lift();
+        Radio(lift);
+        WheelStation();
+    }
+
+    private static ConstructionLift Lift()
+    {
+        var plate = new GameObject("Fen Lift Plate") { layer = GameLayers.Works };
+        plate.transform.position = new Vector3(LiftX, PlateTop - 0.15f, 0f);
+        plate.AddComponent<Rigidbody>(r =>
+        {
+            r.isKinematic = true;
+            r.useGravity = false;
+        });
+        plate.AddComponent<BoxCollider>(b => b.size = new Vector3(2.6f, 0.3f, 3f));
+        var deck = new MeshBuilder();
+        KitParts.Block(deck, Vector3.Zero, new Vector3(2.6f, 0.3f, 3f), Palette.WorksSteel, Palette.WorksMark);
+        KitParts.Show(plate.transform, "Fen Lift Plate Deck", deck.ToMesh("Fen Lift Plate"), Vector3.Zero);
+        ConstructionLift lift = plate.AddComponent<ConstructionLift>(l =>
+        {
+            l.mode = LiftMoveMode.Rigidbody;
+            l.downPos = plate.transform.position;
+            l.upPos = plate.transform.position + new Vector3(0f, GalleryTop - PlateTop, 0f);
+            l.upTime = 4f;
+            l.downTime = 4f;
+        });
+        TakePad pad = TakePad.Build("Fen Lift Control", new Vector3(LiftX, PlateTop, 0f), 2.4f);
+        pad.transform.SetParent(plate.transform, true);
+        pad.onPress.AddWiredListener(lift.Toggle);
+
+        // The gallery along the mast, at the lift's top, on the works layer.
+        var gallery = new GameObject("Fen Lift Gallery") { layer = GameLayers.Works };
+        gallery.transform.position = new Vector3(LiftX + 1.3f + GalleryLength * 0.5f, GalleryTop - 0.15f, 0f);
+        gallery.AddComponent<BoxCollider>(b => b.size = new Vector3(GalleryLength, 0.3f, 3f));
+        var planks = new MeshBuilder();
+        for (int i = 0; i < 7; i++)
+        {
+            KitParts.Block(planks, new Vector3(-GalleryLength * 0.5f + 0.5f + i, 0f, 0f), new Vector3(0.96f, 0.3f, 3f), Palette.Timber);
+        }
+
+        KitParts.Show(gallery.transform, "Fen Lift Gallery Planks", planks.ToMesh("Fen Gallery"), Vector3.Zero);
+
+        // The mast behind: four legs, braces and a top with the aerial.
+        var mast = new MeshBuilder();
+        for (int side = -1; side <= 1; side += 2)
+        {
+            KitParts.Block(mast, new Vector3(side * 1.4f, 5f, 2.2f), new Vector3(0.3f, 10f, 0.3f), Palette.WorksSteel);
+            KitParts.Block(mast, new Vector3(side * 1.4f + 4f, GalleryTop * 0.5f, 2.2f), new Vector3(0.3f, GalleryTop, 0.3f), Palette.WorksSteel);
+        }
+
+        KitParts.Block(mast, new Vector3(0f, 2.5f, 2.2f), new Vector3(3.3f, 0.2f, 0.2f), Palette.WorksSteel, new Vector3(0f, 0f, 35f));
+        KitParts.Block(mast, new Vector3(0f, 7f, 2.2f), new Vector3(3.3f, 0.2f, 0.2f), Palette.WorksSteel, new Vector3(0f, 0f, -35f));
+        KitParts.Block(mast, new Vector3(0f, 10.1f, 2.2f), new Vector3(3.4f, 0.3f, 0.6f), Palette.WorksMark);
+        KitParts.Block(mast, new Vector3(0f, 12.5f, 2.2f), new Vector3(0.12f, 4.5f, 0.12f), Palette.SignalDark);
+        KitParts.Block(mast, new Vector3(4f, 5f, 2.2f), new Vector3(3.3f, 0.2f, 0.2f), Palette.WorksSteel, new Vector3(0f, 0f, 35f));
+        KitParts.Show(null, "Fen Radio Mast", mast.ToMesh("Fen Mast"), new Vector3(LiftX, Backdrop.LandLevel, 0f));
+        return lift;
+    }
+
+    private static void Radio(ConstructionLift lift)
+    {
+        float x = LiftX + 1.3f + GalleryLength * 0.5f;
+        var radioObject = new GameObject("Fen RadioStation");
+        radioObject.transform.position = new Vector3(x, GalleryTop, 1.2f);
+        var cabinet = new MeshBuilder();
+        KitParts.Block(cabinet, new Vector3(0f, 0.7f, 0f), new Vector3(1.8f, 1.4f, 0.8f), Palette.RadioCabinet, Palette.Timber);
+        KitParts.Block(cabinet, new Vector3(0f, 1.75f, 0.05f), new Vector3(1.1f, 0.7f, 0.5f), Palette.DialFace, Palette.RadioCabinet);
+        KitParts.Block(cabinet, new Vector3(-0.45f, 0.55f, -0.42f), new Vector3(0.6f, 0.6f, 0.05f), Palette.SignalDark);
+        KitParts.Show(radioObject.transform, "Fen RadioStation Cabinet", cabinet.ToMesh("Fen Radio"), Vector3.Zero);
+
+        var dialMesh = new MeshBuilder();
+        Vector2[] knob = { new(0.32f, 0f), new(0.32f, 0.12f), new(0.24f, 0.18f), new(0f, 0.18f) };
+        KitParts.Lathe(dialMesh, Vector3.Zero, knob, 10, Palette.WorksSteel, new Vector3(-90f, 0f, 0f));
+        KitParts.Block(dialMesh, new Vector3(0f, 0.18f, -0.2f), new Vector3(0.08f, 0.3f, 0.05f), Palette.DialFace);
+        Transform dial = KitParts.Show(radioObject.transform, "Fen RadioStation Dial", dialMesh.ToMesh("Fen Radio Dial"), new Vector3(0.35f, 0.7f, -0.42f)).transform;
+        dial.localRotation = EulerAngles.ToQuaternion(new Vector3(0f, 0f, DialStart + 360f));
+
+        var needleMesh = new MeshBuilder();
+        KitParts.Block(needleMesh, new Vector3(0f, 0.25f, 0f), new Vector3(0.04f, 0.5f, 0.03f), Palette.SignalStop);
+        Transform needle = KitParts.Show(radioObject.transform, "Fen RadioStation Needle", needleMesh.ToMesh("Fen Radio Needle"), new Vector3(0f, 1.45f, -0.23f)).transform;
+
+        var lampMesh = new MeshBuilder();
+        KitParts.Block(lampMesh, Vector3.Zero, new Vector3(0.3f, 0.3f, 0.2f), Palette.SignalGo);
+        GameObject lamp = KitParts.Show(radioObject.transform, "Fen RadioStation Lamp", lampMesh.ToMesh("Fen Radio Lamp"), new Vector3(0.7f, 1.6f, -0.2f));
+        lamp.SetActive(false);
+
+        ConstructionRadioStation radio = radioObject.AddComponent<ConstructionRadioStation>(r =>
+        {
+            r.correctAngleRange = CorrectRange;
+            r.rotationPlatform = dial;
+            r.signalNeedle = needle;
+        });
+        radio.onCorrectRangeEnter.AddWiredListener(() =>
+        {
+            lamp.SetActive(true);
+            Log.Info("Fen: the radio has found the station");
+        });
+        radio.onCorrectRangeExit.AddWiredListener(() => lamp.SetActive(false));
+
+        // The radio comes on when the lift first brings the character up.
+        bool listening = false;
+        lift.onUp.AddWiredListener(() =>
+        {
+            if (!listening)
+            {
+                listening = true;
+                radio.StartCheck();
+            }
+        });
+
+        TakePad pad = TakePad.Build("Fen RadioStation Knob", new Vector3(x, GalleryTop, 0f), 2.4f);
+        pad.onPress.AddWiredListener(() =>
+        {
+            float angle = MathToolAngle(dial.localEulerAngles.Z) + DialNotch;
+            if (angle > 85f)
+            {
+                angle = -85f;
+            }
+
+            dial.localRotation = EulerAngles.ToQuaternion(new Vector3(0f, 0f, angle < 0f ? angle + 360f : angle));
+        });
+    }
+
+    private static float MathToolAngle(float degrees) => Quenlow.Toolset.MathTool.GetNonGimbalEulerAxisRotation(degrees);
+
+    private static void WheelStation()
+    {
+        float x = WheelStationX;
+        var root = new GameObject("Fen WheelStation");
+        root.transform.position = new Vector3(x, 0f, 0f);
+        ConstructionWheelStation station = root.AddComponent<ConstructionWheelStation>(s => s.isActive = true);
+
+        var gantry = new MeshBuilder();
+        BoxShapes.AddFrame(gantry, Vector3.Zero, 5.5f, 6.5f, 0.4f, false, Palette.WorksSteel);
+        KitParts.Block(gantry, new Vector3(-1.6f, 3f, 0f), new Vector3(0.3f, 6f, 0.3f), Palette.WorksMark);
+        KitParts.Block(gantry, new Vector3(0f, 0.1f, -0.4f), new Vector3(4.4f, 0.2f, 1.4f), Palette.Stone);
+        KitParts.Show(root.transform, "Fen WheelStation Gantry", gantry.ToMesh("Fen Wheel Gantry"), new Vector3(0f, Backdrop.LandLevel, 3f));
+
+        var attacherMesh = new MeshBuilder();
+        KitParts.Block(attacherMesh, Vector3.Zero, new Vector3(1.4f, 0.5f, 0.6f), Palette.WorksMark, Palette.SignalDark);
+        KitParts.Block(attacherMesh, new Vector3(0f, 0.9f, 0f), new Vector3(0.1f, 1.4f, 0.1f), Palette.RepairLine);
+        Transform attacher = KitParts.Show(root.transform, "Fen WheelStation Attacher", attacherMesh.ToMesh("Fen Attacher"), new Vector3(0.6f, 5.2f, 2.2f)).transform;
+
+        GameObject legWheels = KitParts.Show(root.transform, "Fen WheelStation New Wheels On Leg", WheelsMesh(), new Vector3(-1.6f, 4.4f, 2.2f));
+        GameObject hookWheels = KitParts.Show(attacher, "Fen WheelStation New Wheels On Attacher", WheelsMesh(), new Vector3(0f, -0.8f, 0f));
+        GameObject fitted = KitParts.Show(root.transform, "Fen WheelStation New Wheels Fitted", WheelsMesh(), new Vector3(0.6f, 0.75f, 2.2f));
+        GameObject oldWheels = KitParts.Show(root.transform, "Fen WheelStation Old Wheels", WheelsMesh(), new Vector3(-0.9f, 0.75f, 1.4f));
+        hookWheels.SetActive(false);
+        fitted.SetActive(false);
+        oldWheels.SetActive(false);
+
+        WheelStationSlide move = Slide(root, attacher, station, false, new Vector3(0.6f, 1.9f, 2.2f), new Vector3(0.6f, 5.2f, 2.2f));
+        WheelStationSlide jolt = Slide(root, attacher, station, true, new Vector3(0.25f, 0.15f, 0f));
+        station.animationAttacherRight = move;
+        station.hiccupNoWheelsRight = jolt;
+        station.hiccupWheelsCollideRight = jolt;
+        station.detachFromLegRight = Swap(root, station, legWheels, hookWheels);
+        station.attachToLegRight = Swap(root, station, hookWheels, legWheels);
+        station.detachFromQuenlowRight = Swap(root, station, null, oldWheels);
+        station.attachToQuenlowRight = Swap(root, station, hookWheels, fitted);
+        station.fakeWheelLeft = oldWheels.transform;
+
+        TakePad lever = TakePad.Build("Fen WheelStation Lever", new Vector3(x - 2.8f, 0f, 0f), 1.6f);
+        lever.onPress.AddWiredListener(station.ChangePosition);
+        TakePad button = TakePad.Build("Fen WheelStation Button", new Vector3(x + 2.8f, 0f, 0f), 1.6f);
+        button.onPress.AddWiredListener(station.Interact);
+        var controls = new MeshBuilder();
+        KitParts.Block(controls, new Vector3(-2.8f, 0.6f, 0f), new Vector3(0.5f, 1.2f, 0.5f), Palette.WorksSteel, Palette.SignalWarn);
+        KitParts.Block(controls, new Vector3(2.8f, 0.6f, 0f), new Vector3(0.5f, 1.2f, 0.5f), Palette.WorksSteel, Palette.SignalGo);
+        KitParts.Show(root.transform, "Fen WheelStation Controls", controls.ToMesh("Fen Wheel Controls"), new Vector3(0f, Backdrop.LandLevel, 2.2f));
+    }
+
+    // Every animation of the station hands the station back its press when it ends.
+    private static WheelStationSlide Slide(GameObject root, Transform target, ConstructionWheelStation station, bool relative, params Vector3[] positions)
+    {
+        var holder = new GameObject(root.name + (relative ? " Jolt" : " Travel"));
+        holder.transform.SetParent(root.transform, false);
+        int segments = relative ? 1 : positions.Length;
+        return holder.AddComponent<WheelStationSlide>(a =>
+        {
+            a.target = target;
+            a.positions = positions;
+            a.relative = relative;
+            a.states = Segments(segments, relative ? 0.5f : 2.2f, relative, station);
+        });
+    }
+
+    private static WheelStationSwap Swap(GameObject root, ConstructionWheelStation station, GameObject? from, GameObject to)
+    {
+        var holder = new GameObject(root.name + " Swap " + to.name);
+        holder.transform.SetParent(root.transform, false);
+        return holder.AddComponent<WheelStationSwap>(a =>
+        {
+            a.from = from;
+            a.to = to;
+            a.states = Segments(1, 1.2f, false, station);
+        });
+    }
+
+    private static Quenlow.AnimationSystem.AnimationState[] Segments(int count, float seconds, bool outAndBack, ConstructionWheelStation station)
+    {
+        var segments = new Quenlow.AnimationSystem.AnimationState[count];
+        for (int i = 0; i < count; i++)
+        {
+            var segment = new Quenlow.AnimationSystem.AnimationState
+            {
+                time = seconds,
+                curve = outAndBack
+                    ? new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.3f, 1f), new Keyframe(0.6f, -0.4f), new Keyframe(1f, 0f))
+                    : AnimationCurve.EaseInOut(0f, 0f, 1f, 1f),
+            };
+            segment.exitEvents.AddWiredListener(station.Activate);
+            segments[i] = segment;
+        }
+
+        return segments;
+    }
+
+    private static Mesh WheelsMesh()
+    {
+        if (_wheels != null)
+        {
+            return _wheels;
+        }
+
+        var b = new MeshBuilder();
+        Vector2[] tyre = { new(0.2f, -0.1f), new(0.7f, -0.1f), new(0.75f, 0f), new(0.7f, 0.1f), new(0.2f, 0.1f) };
+        KitParts.Lathe(b, new Vector3(0f, 0f, -0.45f), tyre, 10, Palette.SignalDark, new Vector3(90f, 0f, 0f));
+        KitParts.Lathe(b, new Vector3(0f, 0f, 0.45f), tyre, 10, Palette.SignalDark, new Vector3(90f, 0f, 0f));
+        Vector2[] axle = { new(0.12f, -0.5f), new(0.12f, 0.5f) };
+        KitParts.Lathe(b, Vector3.Zero, axle, 6, Palette.WorksSteel, new Vector3(90f, 0f, 0f));
+        return _wheels = b.ToMesh("Fen Wheel Pair");
+    }
+}

@@ -1,0 +1,256 @@
+using System.Numerics;
+using Engine.Modelling;
+using Quenlow.Tarnwick;
+using Quenlow.Toolset;
+
+namespace Tarnwick.Content;
+
+/// <summary>
+/// The motor works on the flat road down from the pass. Along the road, from the descent's foot: a crate pile
+/// that keeps a crate at hand (an item spawner), the yard's generator behind the road, which takes a crate put
+/// down in its hopper and runs when the character presses take there (without a crate it coughs), raising the
+/// yard's gate while it runs; a fire pit that burns whatever is dropped in and dies down; and the install station,
+/// whose frame stands over the road: rolling into it, the vehicle gets the motor upgrade (a stronger motor and
+/// steam push, bigger front wheels), and its lamp turns green. Everything stands behind the road but the
+/// triggers, so nothing is in the vehicle's way; the save points carry the installed upgrade on.
+/// </summary>
+public static class PassWorksYard
+{
+    /// <summary>Where the pieces stand along the flat road from the descent's foot, m.</summary>
+    public const float SpawnerPastDescent = 34f;
+    public const float GeneratorPastDescent = 40f;
+    public const float FirePitPastDescent = 72f;
+    public const float StationPastDescent = PassScene.MotorWorksPastDescent;
+
+    /// <summary>How long a generator run holds the gate up, s.</summary>
+    public const float GeneratorRunTime = 20f;
+
+    /// <summary>The fire pit's decay, fire size per second: five crates (100) burn down in 25 s.</summary>
+    public const float FireDecayPerSecond = 4f;
+
+    /// <summary>Depth of the machines' fronts behind the road, m.</summary>
+    private const float MachineZ = 3.4f;
+
+    public static void Place()
+    {
+        float foot = PassScene.DescentEnd;
+        ConstructionItemSpawner spawner = Spawner(foot + SpawnerPastDescent);
+        Generator(foot + GeneratorPastDescent);
+        FirePit(foot + FirePitPastDescent);
+        InstallStation(foot + StationPastDescent);
+        spawner.items = new[] { SpawnedCrate() };
+    }
+
+    /// <summary>The install station's object, by its name in the scene.</summary>
+    public const string StationName = "Pass InstallStation MotorUpgrade";
+
+    private static ConstructionItemSpawner Spawner(float x)
+    {
+        var go = new GameObject("Pass ItemSpawner Crates");
+        go.transform.position = new Vector3(x, 0f, 0f);
+        Transform point = KitParts.Pivot(go.transform, "Pass ItemSpawner Crates Point", new Vector3(0f, 1.2f, 0f));
+        // The bodies lying about the spawn point.
+        var near = new GameObject("Pass ItemSpawner Crates Nearby");
+        near.transform.SetParent(go.transform, false);
+        near.transform.localPosition = new Vector3(0f, 1f, 0f);
+        near.AddComponent<BoxCollider>(b =>
+        {
+            b.isTrigger = true;
+            b.size = new Vector3(3f, 2.4f, 3f);
+        });
+        ConstructionItemSpawner spawner = go.AddComponent<ConstructionItemSpawner>(s =>
+        {
+            s.spawnPoint = point;
+            s.checkFrequency = 5f;
+        });
+        near.AddComponent<TriggerProxyRigidbody>(p =>
+        {
+            p.target = go;
+            p.mask = GameLayers.Items;
+        });
+
+        // A lean-to of stacked crates behind the spot.
+        var pile = new MeshBuilder();
+        KitParts.Block(pile, new Vector3(-0.8f, 0.4f, 0f), new Vector3(0.8f, 0.8f, 0.8f), Palette.Crate, new Vector3(0f, 8f, 0f));
+        KitParts.Block(pile, new Vector3(0.2f, 0.4f, 0.2f), new Vector3(0.8f, 0.8f, 0.8f), Palette.Crate, new Vector3(0f, -6f, 0f));
+        KitParts.Block(pile, new Vector3(-0.3f, 1.2f, 0.1f), new Vector3(0.8f, 0.8f, 0.8f), Palette.Crate, new Vector3(0f, 15f, 0f));
+        KitParts.Block(pile, new Vector3(-0.3f, 1.9f, 0.5f), new Vector3(2.6f, 0.12f, 1.6f), Palette.Timber, new Vector3(-6f, 0f, 0f));
+        KitParts.Show(go.transform, "Pass ItemSpawner Crates Pile", pile.ToMesh("Pass Crate Pile"), new Vector3(0f, 0f, MachineZ));
+        return spawner;
+    }
+
+    private static int _spawned;
+
+    // A crate of the pile: not saved, since the pile makes another wherever a save point finds none.
+    private static ObjectTemplate SpawnedCrate() => new("Pass Spawned Crate", root =>
+    {
+        _spawned++;
+        Item crate = ItemTemplate.Crate("Pass Spawned Crate " + _spawned, root.transform, new Vector3(0f, -ItemTemplate.Size * 0.5f, 0f));
+        EngineObject.DestroyImmediate(crate.GetComponent<ItemSaver>());
+    });
+
+    private static void Generator(float x)
+    {
+        var go = new GameObject("Pass Generator Yard");
+        go.transform.position = new Vector3(x, 0f, 0f);
+        Transform anchor = KitParts.Pivot(go.transform, "Pass Generator Yard Anchor", new Vector3(0f, 2.1f, MachineZ - 0.6f));
+        ConstructionGenerator generator = go.AddComponent<ConstructionGenerator>(g =>
+        {
+            g.runTime = GeneratorRunTime;
+            g.itemLayer = GameLayers.Items;
+            g.itemAnchor = anchor;
+        });
+        Slot(go.transform, "Pass Generator Yard Hopper", go, 2f);
+        TakePad pad = TakePad.Build("Pass Generator Yard Start", new Vector3(x, 0f, 0f), 2.4f);
+        pad.onPress.AddWiredListener(generator.StartBurn);
+
+        // The machine: a boiler drum lying on a plinth, a chimney, the hopper over its front and a gauge.
+        var body = new MeshBuilder();
+        KitParts.Block(body, new Vector3(0f, 0.3f, 1.2f), new Vector3(3.2f, 0.6f, 2.6f), Palette.Stone);
+        Vector2[] drum = { new(0f, -1.3f), new(0.95f, -1.3f), new(1f, -1.1f), new(1f, 1.1f), new(0.95f, 1.3f), new(0f, 1.3f) };
+        KitParts.Lathe(body, new Vector3(0f, 1.55f, 1.4f), drum, 10, Palette.WorksSteel, new Vector3(0f, 0f, 90f));
+        Vector2[] chimney = { new(0.22f, 0f), new(0.22f, 2.4f), new(0.34f, 2.6f), new(0f, 2.6f) };
+        KitParts.Lathe(body, new Vector3(0.9f, 2.3f, 1.6f), chimney, 8, Palette.SignalDark);
+        KitParts.Block(body, new Vector3(0f, 2.25f, -0.1f), new Vector3(1.1f, 0.5f, 0.9f), Palette.WorksMark, new Vector3(-12f, 0f, 0f));
+        KitParts.Block(body, new Vector3(-1.1f, 1.7f, 0.35f), new Vector3(0.5f, 0.5f, 0.12f), Palette.DialFace);
+        KitParts.Show(go.transform, "Pass Generator Yard Machine", body.ToMesh("Pass Generator"), new Vector3(0f, 0f, MachineZ - 0.5f));
+
+        // The yard's gate, beside the machine, lifted while the generator runs.
+        GameObject gate = GateLeaf(x + 4.5f);
+        ConstructionLift lift = gate.AddComponent<ConstructionLift>(l =>
+        {
+            l.mode = LiftMoveMode.Transform;
+            l.downPos = gate.transform.position;
+            l.upPos = gate.transform.position + new Vector3(0f, 3.2f, 0f);
+            l.upTime = 3f;
+            l.downTime = 2.5f;
+        });
+        generator.events.onGeneratorStart.AddWiredListener(lift.MoveUp);
+        generator.events.onGeneratorStop.AddWiredListener(lift.MoveDown);
+        generator.events.onGeneratorHiccup.AddWiredListener(() => Log.Info("Pass: the yard's generator coughs: its hopper is empty"));
+        generator.events.onGeneratorStart.AddWiredListener(() => Log.Info("Pass: the yard's generator runs and lifts the gate"));
+    }
+
+    private static GameObject GateLeaf(float x)
+    {
+        var posts = new MeshBuilder();
+        BoxShapes.AddFrame(posts, Vector3.Zero, 4.4f, 4.2f, 0.3f, false, Palette.Timber);
+        KitParts.Show(null, "Pass Generator Yard Gate Frame", posts.ToMesh("Pass Gate Frame"), new Vector3(x, Backdrop.LandLevel, 6f));
+        var leaf = new MeshBuilder();
+        for (int i = 0; i < 5; i++)
+        {
+            KitParts.Block(leaf, new Vector3(-1.6f + i * 0.8f, 1.3f, 0f), new Vector3(0.16f, 2.5f, 0.1f), Palette.WorksSteel);
+        }
+
+        KitParts.Block(leaf, new Vector3(0f, 0.25f, -0.05f), new Vector3(3.9f, 0.2f, 0.12f), Palette.WorksMark);
+        KitParts.Block(leaf, new Vector3(0f, 2.45f, -0.05f), new Vector3(3.9f, 0.2f, 0.12f), Palette.WorksMark);
+        return KitParts.Show(null, "Pass Generator Yard Gate", leaf.ToMesh("Pass Gate Leaf"), new Vector3(x, Backdrop.LandLevel, 6f));
+    }
+
+    private static void FirePit(float x)
+    {
+        var go = new GameObject("Pass GeneratorFire Pit");
+        go.transform.position = new Vector3(x, 0f, 0f);
+        Transform anchor = KitParts.Pivot(go.transform, "Pass GeneratorFire Pit Anchor", new Vector3(0f, 0.5f, MachineZ));
+        GameObject flames = FireParticles.Flames("Pass GeneratorFire Pit Flames", go.transform, new Vector3(0f, 0.5f, MachineZ - 0.6f), 1.6f, 0.6f);
+        var particles = new DynamicParticleSystem { particleSystem = flames.GetComponent<ParticleSystem>() };
+        ConstructionGeneratorFire fire = go.AddComponent<ConstructionGeneratorFire>(f =>
+        {
+            f.runTime = 1f;
+            f.itemLayer = GameLayers.Items;
+            f.itemAnchor = anchor;
+            f.decayRatePerSecond = FireDecayPerSecond;
+            f.itemTreshold = 5;
+            f.fireParticles = new[] { particles };
+        });
+        Slot(go.transform, "Pass GeneratorFire Pit Slot", go, 2.2f);
+        // What is put down in the pit goes on the fire.
+        fire.events.onItemAdd.AddWiredListener(fire.StartBurn);
+        fire.onStartFire.AddWiredListener(() => flames.SetActive(true));
+        fire.onFireStop.AddWiredListener(() => flames.SetActive(false));
+        fire.onAddXItems.AddWiredListener(() => Log.Info("Pass: the fire pit roars: five items burnt"));
+
+        // A ring of blackened stones with the embers in its middle.
+        var ring = new MeshBuilder();
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * System.MathF.PI / 4f;
+            var at = new Vector3(System.MathF.Cos(a) * 1.1f, 0.22f, System.MathF.Sin(a) * 0.9f);
+            KitParts.Block(ring, at, new Vector3(0.55f, 0.44f, 0.45f), Palette.FieldStone, Palette.Ember, new Vector3(0f, i * 37f, i % 2 == 0 ? 5f : -4f));
+        }
+
+        Vector2[] embers = { new(0f, 0f), new(0.9f, 0f), new(0.6f, 0.15f), new(0f, 0.2f) };
+        KitParts.Lathe(ring, Vector3.Zero, embers, 7, Palette.Ember);
+        KitParts.Show(go.transform, "Pass GeneratorFire Pit Stones", ring.ToMesh("Pass Fire Pit"), new Vector3(0f, Backdrop.LandLevel, MachineZ));
+    }
+
+    private static void InstallStation(float x)
+    {
+        var go = new GameObject(StationName);
+        go.transform.position = new Vector3(x, 0f, 0f);
+        go.AddComponent<BoxCollider>(b =>
+        {
+            b.isTrigger = true;
+            b.center = new Vector3(0f, 6f, 0f);
+            b.size = new Vector3(1f, 12f, 4f);
+        });
+        ConstructionInstallStation station = go.AddComponent<ConstructionInstallStation>(s =>
+        {
+            s.mode = ConstructionInstallMode.Install;
+            s.affectedModule = VehicleModuleReference.MotorUpgrade;
+        });
+        var reaction = new TriggerEvent { action = TriggerEvent.Action.OnEnter, direction = TriggerEvent.Direction.Any };
+        reaction.callback.AddWiredListener(station.Install);
+        go.AddComponent<TriggerGeneric>(t =>
+        {
+            t.actors = 1 << GameLayers.Vehicle;
+            t.checkAgainstRigidbodies = true;
+            t.events = new[] { reaction };
+        });
+
+        // A gantry behind the road with its arm out over it, the hoist block hanging high above the vehicle, and
+        // the lamp that turns green when the upgrade is in.
+        var frame = new MeshBuilder();
+        KitParts.Block(frame, new Vector3(-2.5f, 4.5f, 0f), new Vector3(0.45f, 9f, 0.45f), Palette.WorksSteel);
+        KitParts.Block(frame, new Vector3(2.5f, 4.5f, 0f), new Vector3(0.45f, 9f, 0.45f), Palette.WorksSteel);
+        KitParts.Block(frame, new Vector3(0f, 9.1f, 0f), new Vector3(5.9f, 0.5f, 0.5f), Palette.WorksMark);
+        KitParts.Block(frame, new Vector3(0f, 9.1f, -2.6f), new Vector3(0.4f, 0.4f, 5.6f), Palette.WorksMark);
+        KitParts.Block(frame, new Vector3(0f, 8.2f, -4.6f), new Vector3(0.7f, 0.8f, 0.7f), Palette.SignalDark);
+        KitParts.Block(frame, new Vector3(0f, 8.8f, -4.6f), new Vector3(0.08f, 0.5f, 0.08f), Palette.RepairLine);
+        KitParts.Show(go.transform, "Pass InstallStation Gantry", frame.ToMesh("Pass Install Gantry"), new Vector3(0f, 0f, 4.8f));
+        GameObject waiting = Lamp(go.transform, "Pass InstallStation Lamp Waiting", Palette.SignalWarn);
+        GameObject done = Lamp(go.transform, "Pass InstallStation Lamp Done", Palette.SignalGo);
+        done.SetActive(false);
+        station.onInstall.AddWiredListener(() =>
+        {
+            waiting.SetActive(false);
+            done.SetActive(true);
+        });
+        Backdrop.House("Pass Motor Works Shed", x + 8f, Backdrop.LandLevel, z: 11f, width: 9f, height: 6f);
+    }
+
+    private static GameObject Lamp(Transform parent, string name, Color color)
+    {
+        var lamp = new MeshBuilder();
+        KitParts.Block(lamp, Vector3.Zero, new Vector3(0.6f, 0.6f, 0.3f), color);
+        return KitParts.Show(parent, name, lamp.ToMesh(name), new Vector3(-2.5f, 6.5f, 4.4f));
+    }
+
+    // A slot in the play plane in front of a machine: its trigger forwards the colliders entering it.
+    private static void Slot(Transform parent, string name, GameObject machine, float width)
+    {
+        var slot = new GameObject(name);
+        slot.transform.SetParent(parent, false);
+        slot.transform.localPosition = new Vector3(0f, 1.2f, 0f);
+        slot.AddComponent<BoxCollider>(b =>
+        {
+            b.isTrigger = true;
+            b.size = new Vector3(width, 2.4f, 3f);
+        });
+        slot.AddComponent<TriggerProxy>(p =>
+        {
+            p.target = machine;
+            p.mask = GameLayers.Items;
+        });
+    }
+}
