@@ -46,6 +46,18 @@ public sealed class BackdropCulling : Behaviour
             Transform t = _renderers[i].transform;
             System.Numerics.Matrix4x4 m = t.localToWorldMatrix;
 
+            if (_renderers[i].mesh is { VertexCount: > 0 } mesh)
+            {
+                // A kit mesh: the x reach of its bounds' half sizes along the three transformed axes, about their centre,
+                // seen at its far side's depth, where the view is widest.
+                System.Numerics.Vector3 half = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+                System.Numerics.Vector3 centre = System.Numerics.Vector3.Transform((mesh.BoundsMax + mesh.BoundsMin) * 0.5f, m);
+                _halfWidth[i] = half.X * MathF.Abs(m.M11) + half.Y * MathF.Abs(m.M21) + half.Z * MathF.Abs(m.M31);
+                _x[i] = centre.X;
+                _z[i] = centre.Z + half.X * MathF.Abs(m.M13) + half.Y * MathF.Abs(m.M23) + half.Z * MathF.Abs(m.M33);
+                continue;
+            }
+
             // Half the width of the transformed shape: the x reach of its three scaled axes (rotation included).
             _halfWidth[i] = 0.5f * ShapeSize(_renderers[i].shape) * (MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31));
             _x[i] = m.M41;
