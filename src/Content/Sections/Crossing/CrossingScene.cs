@@ -160,10 +160,13 @@ public static class CrossingScene
         PlaceWinch();
         PlaceLandingStage();
 
-        Backdrop.Land("Crossing Land", Start, End, -0.05f, Palette.Meadow);
+        // The land behind leaves the river's valley open; the scenery lays the valley (CrossingScenery).
+        Backdrop.Land("Crossing Land", Start, CrossingScenery.ValleyFrom, -0.05f, Palette.Meadow);
+        Backdrop.Land("Crossing Land Beyond", CrossingScenery.ValleyTo, End, -0.05f, Palette.Meadow);
         Backdrop.Hills("Crossing Far Hills", Start, End, -0.05f, 280f, 60f, 170f, Palette.FarHill, seed: 51);
         Backdrop.Mountains("Crossing Mountains", Start, End, -0.05f, 640f, 230f, Palette.Mountain, snow: true, seed: 52);
         Backdrop.Clouds("Crossing Clouds", Start, End, 540f, 130f, seed: 53);
+        CrossingScenery.Place();
     }
 
     // Stones up the far bank from the vehicle at rest in the ford: the character steps off the front roof onto them
