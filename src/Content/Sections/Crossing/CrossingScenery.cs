@@ -31,7 +31,7 @@ public static class CrossingScenery
         var road = new RoadLine(start, 0f, CrossingScene.NearBank, 0f, CrossingScene.BedStart, CrossingScene.BedHeight,
             CrossingScene.FarBankFoot, CrossingScene.BedHeight, CrossingScene.FarBankTop, 0f, end, 0f);
 
-        var meadow = new GroundLook(Palette.Grass, Palette.Meadow, Palette.Earth, 0.45f, 6f, 151);
+        var meadow = new GroundLook(Palette.GrassDark, Palette.Meadow, Palette.Earth, 0.45f, 6f, 151);
         var banks = new GroundLook(Palette.Riverbank, Palette.Grass, Palette.SurfaceMud, 0.5f, 4f, 152);
 
         var front = new RoadsideLayer("Crossing Foreground", start, end, new Material(Color.white));

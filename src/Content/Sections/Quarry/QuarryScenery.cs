@@ -40,7 +40,7 @@ public static class QuarryScenery
         RoadLine road = RoadLine.Level(0f);
 
         var gravel = new GroundLook(Palette.Scree, Palette.QuarryStrata, Palette.QuarryFace, 0.4f, 4f, 161);
-        var meadow = new GroundLook(Palette.Grass, Palette.Turf, Palette.Earth, 0.45f, 6f, 162);
+        var meadow = new GroundLook(Palette.GrassDark, Palette.Turf, Palette.Earth, 0.45f, 6f, 162);
 
         var front = new RoadsideLayer("Quarry Foreground", start, end, new Material(Color.white));
         RoadsideDressing.Foreground(front, road, start, QuarryScene.FaceFrom - 10f, meadow, 0.5f, Palette.FieldStone, Palette.GrassDark);
