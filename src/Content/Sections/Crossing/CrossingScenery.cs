@@ -34,26 +34,30 @@ public static class CrossingScenery
         var meadow = new GroundLook(Palette.GrassDark, Palette.Meadow, Palette.Earth, 0.45f, 6f, 151);
         var banks = new GroundLook(Palette.Riverbank, Palette.Grass, Palette.SurfaceMud, 0.5f, 4f, 152);
 
-        var front = new RoadsideLayer("Crossing Foreground", start, end, new Material(Color.white));
+        var front = new RoadsideLayer("Crossing Foreground", start, end, new Material(Color.white), SceneryDepth.InFront);
         RoadsideDressing.Foreground(front, road, start, ValleyFrom, meadow, 0.55f, Palette.FieldStone, Palette.GrassDark);
         RoadsideDressing.Foreground(front, road, ValleyFrom, ValleyTo, banks, 0.3f, Palette.FieldStone, Palette.Reed);
         RoadsideDressing.Foreground(front, road, ValleyTo, end, meadow, 0.55f, Palette.FieldStone, Palette.GrassDark);
-        Water(front, RoadsideDressing.FrontFar, -1.42f, 0f);
-        Reeds(front, RoadsideDressing.FrontFar + 20f, -2.6f, 0f, 1531);
+        Reeds(front, RoadsideDressing.FrontFar + 20f, -2.6f, 0.5f, 1531);
         front.Finish();
+
+        // The river in front of the ford, at the height of the water the ford has always drawn there.
+        var river = new RoadsideLayer("Crossing River", ValleyFrom, ValleyTo, new Material(Color.white), SceneryDepth.InFront);
+        Water(river, RoadsideDressing.FrontFar, -1.42f, 0f);
+        river.Finish();
 
         // Behind the road the valley follows the ford's line, winding a little as it runs back.
         var bank = new RoadsideLayer("Crossing Bank", start, end, new Material(Color.white));
         Func<float, float, float> valley = (x, z) => ValleyLift(road, x, z);
         RoadsideGround.Add(bank, road, start, end, RoadsideDressing.BankNear, RoadsideDressing.BankFar, valley, banks with { Roughness = 0.6f }, RoadsideDressing.BankNear);
         Water(bank, RoadsideDressing.BankNear, RoadsideDressing.BankFar, 0f);
-        Reeds(bank, 2.6f, RoadsideDressing.BankFar, 0f, 1532);
+        Reeds(bank, 2.6f, RoadsideDressing.BankFar, 1.5f, 1532);
         bank.Finish();
 
         var field = new RoadsideLayer("Crossing Field", start, end, Palette.Distant(Color.white, 40f));
         RoadsideGround.Add(field, road, start, end, RoadsideDressing.BankFar, ValleyFar, valley, meadow with { Roughness = 1.4f }, RoadsideDressing.BankFar, cell: 3.2f);
         Water(field, RoadsideDressing.BankFar, ValleyFar, 0f);
-        Reeds(field, RoadsideDressing.BankFar, 40f, 0f, 1533);
+        Reeds(field, RoadsideDressing.BankFar, 40f, 1.5f, 1533);
         Trees(field, road, start, end);
         field.Finish();
 
@@ -88,8 +92,9 @@ public static class CrossingScenery
         RoadsideGround.Add(layer, level, CrossingScene.NearBank - widen, CrossingScene.FarBankTop + widen, z1, z2, static (_, _) => -0.03f, look, z1 - 10f, cell: MathF.Max(1.6f, (z2 - z1) / 12f));
     }
 
-    // Reed clumps along both edges of the water from z1 to z2, where the banks come down to it.
-    private static void Reeds(RoadsideLayer layer, float z1, float z2, float lift, int seed)
+    // Reed clumps along both edges of the water from z1 to z2, where the banks come down to it, about height m
+    // tall (in front of the road, low enough to stay under the road's height).
+    private static void Reeds(RoadsideLayer layer, float z1, float z2, float height, int seed)
     {
         float nearEdge = CrossingScene.NearBank + (CrossingScene.BedStart - CrossingScene.NearBank) * (WaterTop / CrossingScene.BedHeight);
         float farEdge = CrossingScene.FarBankTop - (CrossingScene.FarBankTop - CrossingScene.FarBankFoot) * (WaterTop / CrossingScene.BedHeight);
@@ -100,7 +105,7 @@ public static class CrossingScenery
             float w = z > RoadsideDressing.BankNear ? Wind(z) : 0f;
             float edge = i % 2 == 0 ? nearEdge : farEdge;
             float x = edge + w + (KitNoise.Unit(i, 2, seed) - 0.5f) * 1.5f;
-            RoadsideProps.Reeds(layer.At(x), new Vector3(x, WaterTop - 0.2f + lift, z), 1.3f + 0.6f * KitNoise.Unit(i, 3, seed), 7, seed + i, Palette.Reed);
+            RoadsideProps.Reeds(layer.At(x), new Vector3(x, WaterTop - 0.2f, z), height * (0.75f + 0.25f * KitNoise.Unit(i, 3, seed)), 7, seed + i, Palette.Reed);
         }
     }
 

@@ -22,7 +22,7 @@ public static class JourneysEndScenery
         // Heath and meadow take turns along the road, a few hundred metres each.
         float heathTo = start + 120f;
         float meadowTo = JourneysEndScene.EndEventsAt + 120f;
-        var front = new RoadsideLayer("Journey's End Foreground", start, end, new Material(Color.white));
+        var front = new RoadsideLayer("Journey's End Foreground", start, end, new Material(Color.white), SceneryDepth.InFront);
         RoadsideDressing.Foreground(front, road, start, heathTo, heath, 0.6f, Palette.FieldStone, Palette.Heath);
         RoadsideDressing.Foreground(front, road, heathTo, meadowTo, meadow, 0.5f, Palette.FieldStone, Palette.GrassDark);
         RoadsideDressing.Foreground(front, road, meadowTo, end, heath, 0.6f, Palette.FieldStone, Palette.Heath);

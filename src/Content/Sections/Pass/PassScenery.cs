@@ -26,7 +26,7 @@ public static class PassScenery
         float snowFrom = PassScene.SnowFrom - 25f;
         float snowTo = PassScene.ShoulderEnd + 10f;
 
-        var front = new RoadsideLayer("Pass Foreground", start, end, new Material(Color.white));
+        var front = new RoadsideLayer("Pass Foreground", start, end, new Material(Color.white), SceneryDepth.InFront);
         RoadsideDressing.Foreground(front, road, start, sandTo, sand, 0.35f, Palette.Stone, Palette.DryTurf);
         RoadsideDressing.Foreground(front, road, sandTo, snowFrom, turf, 0.6f, Palette.Scree, Palette.GrassDark);
         RoadsideDressing.Foreground(front, road, snowFrom, snowTo, snow, 0.4f, Palette.Scree, Palette.SnowShade);

@@ -42,14 +42,17 @@ public static class QuarryScenery
         var gravel = new GroundLook(Palette.Scree, Palette.QuarryStrata, Palette.QuarryFace, 0.4f, 4f, 161);
         var meadow = new GroundLook(Palette.GrassDark, Palette.Turf, Palette.Earth, 0.45f, 6f, 162);
 
-        var front = new RoadsideLayer("Quarry Foreground", start, end, new Material(Color.white));
+        var front = new RoadsideLayer("Quarry Foreground", start, end, new Material(Color.white), SceneryDepth.InFront);
         RoadsideDressing.Foreground(front, road, start, QuarryScene.FaceFrom - 10f, meadow, 0.5f, Palette.FieldStone, Palette.GrassDark);
         RoadsideDressing.Foreground(front, road, QuarryScene.FaceFrom - 10f, QuarryScene.FaceTo + 10f, gravel, 0.9f, Palette.QuarryRock, Palette.DryTurf);
         RoadsideDressing.Foreground(front, road, QuarryScene.FaceTo + 10f, end, meadow, 0.5f, Palette.FieldStone, Palette.GrassDark);
         front.Finish();
 
-        var works = new RoadsideLayer("Quarry Works Faces", start, end, new Material(Color.white));
-        WorksFaces(works);
+        var faces = new RoadsideLayer("Quarry Works Faces", start, end, new Material(Color.white), SceneryDepth.OnThePlane);
+        WorksFaces(faces);
+        faces.Finish();
+
+        var works = new RoadsideLayer("Quarry Cut Face", start, end, new Material(Color.white));
         CutFace(works, QuarryScene.FaceFrom, QuarryScene.FaceTo);
         RoadsideGround.Add(works, road, QuarryScene.FaceFrom, QuarryScene.FaceTo, RoadsideDressing.BankNear, Terraces[0].z + 0.05f, static (_, _) => -0.03f, gravel with { Roughness = 0.1f }, RoadsideDressing.BankNear);
         Blocks(works, start + 8f, QuarryScene.FaceFrom - 4f, 1641);

@@ -28,6 +28,9 @@ public static class RoadsideDressing
     /// <summary>The field's far edge, z; the land strips and the backdrop's hills lie beyond.</summary>
     public const float FieldFar = 46f;
 
+    /// <summary>Highest bumps of the foreground's ground, m: with a stone on top it stays under 0.6 m over the road.</summary>
+    public const float MostFrontRoughness = 0.28f;
+
     /// <summary>Over the earth's grass top, m: the kit's ground always lies above it (see <see cref="Backdrop.EarthBelow"/>).</summary>
     public const float OverEarth = 0.02f;
 
@@ -41,13 +44,14 @@ public static class RoadsideDressing
     public static void Foreground(RoadsideLayer layer, RoadLine road, float x1, float x2, GroundLook look, float perMetre, Color stone, Color tuft)
     {
         ArgumentNullException.ThrowIfNull(road);
+        look = look with { Roughness = MathF.Min(look.Roughness, MostFrontRoughness) };
         RoadsideGround.Add(layer, road, x1, x2, FrontFar, FrontNear, static (_, _) => -Under, look, FrontNear);
         if (perMetre <= 0f)
         {
             return;
         }
 
-        ScatterPoint[] stones = PropScatter.Scatter(x1 + 1f, x2 - 1f, perMetre, look.Seed + 101, -9f, -2.6f, 0.18f, 0.5f, variants: 3);
+        ScatterPoint[] stones = PropScatter.Scatter(x1 + 1f, x2 - 1f, perMetre, look.Seed + 101, -9f, -2.6f, 0.18f, 0.42f, variants: 3);
         for (int i = 0; i < stones.Length; i++)
         {
             ScatterPoint p = stones[i];

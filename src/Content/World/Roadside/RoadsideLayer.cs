@@ -5,7 +5,8 @@ namespace Tarnwick.Content;
 
 /// <summary>
 /// One layer of a section's kit-built scenery (the foreground, the banks, the middle ground), gathered into a few
-/// meshes cut along x every <see cref="ChunkLength"/> metres: each piece is one renderer under a culled backdrop root,
+/// meshes cut along x every <see cref="ChunkLength"/> metres: each piece is one renderer under a culled root named
+/// for its <see cref="SceneryDepth"/>,
 /// so a long section costs the drawing only the pieces in view. Shapes are added in world coordinates into the
 /// builder of the piece they stand in (<see cref="At"/>); <see cref="Finish"/> makes the renderers. No collider.
 /// </summary>
@@ -28,7 +29,8 @@ public sealed class RoadsideLayer
     /// <param name="fromX">Where the layer starts, x.</param>
     /// <param name="toX">Where it ends, x; shapes may reach a little past either end.</param>
     /// <param name="material">The pieces' material, whose colour multiplies the corners' own (see <see cref="Palette.Distant"/> for a far layer).</param>
-    public RoadsideLayer(string name, float fromX, float toX, Material material)
+    /// <param name="depth">Where the layer lies against the play plane.</param>
+    public RoadsideLayer(string name, float fromX, float toX, Material material, SceneryDepth depth = SceneryDepth.Behind)
     {
         ArgumentNullException.ThrowIfNull(material);
         if (toX <= fromX)
@@ -40,7 +42,13 @@ public sealed class RoadsideLayer
         _fromX = fromX;
         _material = material;
         _chunks = new MeshBuilder[(int)MathF.Ceiling((toX - fromX) / ChunkLength)];
-        var go = new GameObject("Backdrop " + name);
+        string root = depth switch
+        {
+            SceneryDepth.InFront => "Foreground ",
+            SceneryDepth.OnThePlane => "Dressing ",
+            _ => "Backdrop ",
+        };
+        var go = new GameObject(root + name);
         go.AddComponent<BackdropCulling>();
         _root = go.transform;
     }
