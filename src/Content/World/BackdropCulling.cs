@@ -46,15 +46,15 @@ public sealed class BackdropCulling : Behaviour
             Transform t = _renderers[i].transform;
             System.Numerics.Matrix4x4 m = t.localToWorldMatrix;
 
-            if (_renderers[i].mesh is { VertexCount: > 0 } mesh)
+            if (_renderers[i].mesh is Mesh mesh)
             {
-                // A kit mesh: the x reach of its bounds' half sizes along the three transformed axes, about their centre,
-                // seen at its far side's depth, where the view is widest.
-                System.Numerics.Vector3 half = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
-                System.Numerics.Vector3 centre = System.Numerics.Vector3.Transform((mesh.BoundsMax + mesh.BoundsMin) * 0.5f, m);
-                _halfWidth[i] = half.X * MathF.Abs(m.M11) + half.Y * MathF.Abs(m.M21) + half.Z * MathF.Abs(m.M31);
-                _x[i] = centre.X;
-                _z[i] = centre.Z + half.X * MathF.Abs(m.M13) + half.Y * MathF.Abs(m.M23) + half.Z * MathF.Abs(m.M33);
+                // A kit mesh by its bounds: the middle's x, the x reach of its box's three scaled axes, and its far
+                // side's z, whose view is the widest.
+                System.Numerics.Vector3 size = mesh.BoundsMax - mesh.BoundsMin;
+                System.Numerics.Vector3 middle = System.Numerics.Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, m);
+                _halfWidth[i] = 0.5f * (size.X * MathF.Abs(m.M11) + size.Y * MathF.Abs(m.M21) + size.Z * MathF.Abs(m.M31));
+                _x[i] = middle.X;
+                _z[i] = middle.Z + 0.5f * (size.X * MathF.Abs(m.M13) + size.Y * MathF.Abs(m.M23) + size.Z * MathF.Abs(m.M33));
                 continue;
             }
 

@@ -71,8 +71,8 @@ public static class Palette
     public static readonly Color DryTurf = new(0.56f, 0.55f, 0.34f);
     public static readonly Color DuneShade = new(0.74f, 0.6f, 0.4f);
     public static readonly Color Riverbank = new(0.42f, 0.32f, 0.21f);
-    public static readonly Color RiverShallow = new(0.36f, 0.56f, 0.7f);
-    public static readonly Color RiverDeep = new(0.22f, 0.4f, 0.6f);
+    public static readonly Color FordShallow = new(0.36f, 0.56f, 0.7f);
+    public static readonly Color FordDeep = new(0.22f, 0.4f, 0.6f);
     public static readonly Color QuarryStrata = new(0.65f, 0.6f, 0.52f);
     public static readonly Color QuarryDust = new(0.8f, 0.76f, 0.68f);
     public static readonly Color Heath = new(0.5f, 0.44f, 0.3f);

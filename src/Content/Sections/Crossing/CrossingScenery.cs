@@ -62,7 +62,7 @@ public static class CrossingScenery
         field.Finish();
 
         var far = new RoadsideLayer("Crossing Far Land", ValleyFrom, ValleyTo, Palette.Distant(Color.white, 420f));
-        RoadsideGround.Add(far, RoadLine.Level(Backdrop.LandLevel), ValleyFrom, ValleyTo, ValleyFar, Backdrop.LandDepth, static (_, _) => 0f, meadow with { Roughness = 0.5f }, 0f, cell: 40f);
+        RoadsideGround.Add(far, new RoadLine(0f, Backdrop.LandLevel), ValleyFrom, ValleyTo, ValleyFar, Backdrop.LandDepth, static (_, _) => 0f, meadow with { Roughness = 0.5f }, 0f, cell: 40f);
         far.Finish();
 
         RoadsideDressing.Hills("Crossing Kit Hills", start, end, 160f, 240f, 26f, new GroundLook(Palette.Hill, Palette.FarHill, Palette.Mountain, 1f, 24f, 154));
@@ -76,18 +76,18 @@ public static class CrossingScenery
     private static float ValleyLift(RoadLine road, float x, float z)
     {
         float shallows = 1f - Math.Clamp((z - 100f) / (ValleyFar - 100f), 0f, 1f);
-        float shifted = (road.HeightAt(x - Wind(z)) - road.HeightAt(x)) * shallows;
+        float shifted = (road.At(x - Wind(z)) - road.At(x)) * shallows;
         float inValley = x > ValleyFrom - 20f && x < ValleyTo + 20f ? 1f : 0f;
-        float bank = RoadsideDressing.BankLift(RoadLine.Level(0f), x, z, BankHeight);
-        return shifted * inValley + bank * (road.HeightAt(x - Wind(z)) > -0.2f ? 1f : 0.3f);
+        float bank = RoadsideDressing.BankLift(new RoadLine(0f, 0f), x, z, BankHeight);
+        return shifted * inValley + bank * (road.At(x - Wind(z)) > -0.2f ? 1f : 0.3f);
     }
 
     // The river's surface from z1 to z2 over the valley, in facets that catch the light a little apart; it reaches
     // under the banks on both sides, which hide its ends.
     private static void Water(RoadsideLayer layer, float z1, float z2, float lift)
     {
-        var look = new GroundLook(Palette.RiverDeep, Palette.RiverShallow, Palette.RiverDeep, 0.06f, 3f, 155);
-        RoadLine level = RoadLine.Level(WaterTop + lift);
+        var look = new GroundLook(Palette.FordDeep, Palette.FordShallow, Palette.FordDeep, 0.06f, 3f, 155);
+        RoadLine level = new RoadLine(0f, WaterTop + lift);
         float widen = z2 > RoadsideDressing.BankNear ? 8f : 0f;
         RoadsideGround.Add(layer, level, CrossingScene.NearBank - widen, CrossingScene.FarBankTop + widen, z1, z2, static (_, _) => -0.03f, look, z1 - 10f, cell: MathF.Max(1.6f, (z2 - z1) / 12f));
     }
@@ -121,7 +121,7 @@ public static class CrossingScenery
                 continue;
             }
 
-            var foot = new Vector3(p.X, road.HeightAt(p.X) + ValleyLift(road, p.X, p.Z) - 0.2f, p.Z);
+            var foot = new Vector3(p.X, road.At(p.X) + ValleyLift(road, p.X, p.Z) - 0.2f, p.Z);
             if (p.Variant == 2)
             {
                 RoadsideProps.Bush(layer.At(p.X), foot, p.Scale * 0.3f, 1560 + i, Palette.Leaves);

@@ -14,7 +14,7 @@ public static class JourneysEndScenery
     {
         float start = JourneysEndScene.Start;
         float end = JourneysEndScene.End + JourneysEndScene.SceneryPastEnd;
-        RoadLine road = RoadLine.Level(0f);
+        RoadLine road = new RoadLine(0f, 0f);
         var heath = new GroundLook(Palette.Heath, Palette.DryTurf, Palette.Earth, 0.45f, 5f, 171);
         var meadow = new GroundLook(Palette.GrassDark, Palette.Meadow, Palette.Earth, 0.45f, 6f, 172);
         var stubble = new GroundLook(Palette.Stubble, Palette.DryTurf, Palette.Earth, 0.5f, 4f, 173);

@@ -47,6 +47,17 @@ public static class PassScenery
         field.Finish();
 
         RoadsideDressing.Hills("Pass Kit Hills", start, end, 70f, 170f, 22f, new GroundLook(Palette.Hill, Palette.Scree, Palette.Mountain, 1f, 22f, 144));
+        // A deck of low clouds over the pass's foot, where the fen's rain still falls.
+        var clouds = new RoadsideLayer("Pass Kit Clouds", start - 120f, PassScene.ClimbEnd, Palette.Distant(Color.white, 260f));
+        for (int i = 0; i < 15; i++)
+        {
+            float x = start - 110f + i * 22f + KitNoise.Unit(i, 1, 147) * 12f;
+            var bottom = new Vector3(x, 50f + KitNoise.Unit(i, 2, 147) * 24f, 220f + KitNoise.Unit(i, 3, 147) * 110f);
+            RoadsideProps.Cloud(clouds.At(x), bottom, 32f + KitNoise.Unit(i, 4, 147) * 30f, 1470 + i, i % 3 == 0 ? Palette.Cloud : Palette.SnowShade);
+        }
+
+        clouds.Finish();
+        RoadsideDressing.Hills("Pass Kit Ridges", start, end, 230f, 400f, 75f, new GroundLook(Palette.Mountain, Palette.Scree, Palette.Mountain, 1f, 40f, 146));
     }
 
     // Grey boulders on the bank's crest, where the climb cuts into the mountain's shoulder.
@@ -56,7 +67,7 @@ public static class PassScenery
         for (int i = 0; i < points.Length; i++)
         {
             ScatterPoint p = points[i];
-            float y = road.HeightAt(p.X) + RoadsideDressing.BankLift(road, p.X, p.Z, 1.5f);
+            float y = road.At(p.X) + RoadsideDressing.BankLift(road, p.X, p.Z, 1.5f);
             RoadsideProps.Stone(layer.At(p.X), new Vector3(p.X, y, p.Z), p.Scale, 1450 + i, i % 2 == 0 ? Palette.Scree : Palette.FieldStone);
         }
     }

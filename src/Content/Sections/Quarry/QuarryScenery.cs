@@ -37,7 +37,7 @@ public static class QuarryScenery
     {
         float start = QuarryScene.Start;
         float end = QuarryScene.End;
-        RoadLine road = RoadLine.Level(0f);
+        RoadLine road = new RoadLine(0f, 0f);
 
         var gravel = new GroundLook(Palette.Scree, Palette.QuarryStrata, Palette.QuarryFace, 0.4f, 4f, 161);
         var meadow = new GroundLook(Palette.GrassDark, Palette.Turf, Palette.Earth, 0.45f, 6f, 162);
@@ -69,7 +69,7 @@ public static class QuarryScenery
         var field = new RoadsideLayer("Quarry Field", start, end, Palette.Distant(Color.white, 30f));
         RoadsideDressing.Field(field, start, QuarryScene.FaceFrom, meadow with { Roughness = 1.4f }, 0.08f, Palette.Leaves, pines: false);
         RoadsideDressing.Field(field, QuarryScene.FaceTo, end, meadow with { Roughness = 1.4f }, 0.08f, Palette.Leaves, pines: false);
-        RoadsideGround.Add(field, RoadLine.Level(FaceTop - 0.3f), QuarryScene.FaceFrom - 2f, QuarryScene.FaceTo + 2f, 7.8f, 30f, RimFall, gravel with { Low = Palette.Turf, High = Palette.DryTurf, Roughness = 1.2f }, 7.8f, cell: 2.4f);
+        RoadsideGround.Add(field, new RoadLine(0f, FaceTop - 0.3f), QuarryScene.FaceFrom - 2f, QuarryScene.FaceTo + 2f, 7.8f, 30f, RimFall, gravel with { Low = Palette.Turf, High = Palette.DryTurf, Roughness = 1.2f }, 7.8f, cell: 2.4f);
         field.Finish();
 
         RoadsideDressing.Hills("Quarry Kit Hills", start, end, 70f, 150f, 18f, new GroundLook(Palette.Hill, Palette.FarHill, Palette.Scree, 1f, 20f, 163));
@@ -174,9 +174,9 @@ public static class QuarryScenery
             var d = new Vector3(xa, mid, WaterFront - 0.02f - wa);
             var e = new Vector3(xb, y2, WaterFront - 0.02f);
             var f = new Vector3(xa, y2, WaterFront - 0.02f);
-            Color deep = Color.Lerp(Palette.QuarryPond, Palette.RiverDeep, KitNoise.Unit(i, 2, 1660) * 0.6f);
+            Color deep = Color.Lerp(Palette.QuarryPond, Palette.FordDeep, KitNoise.Unit(i, 2, 1660) * 0.6f);
             builder.AddQuad(a, b, c, d, -Vector3.UnitZ, deep * 0.85f);
-            builder.AddQuad(d, c, e, f, -Vector3.UnitZ, Color.Lerp(deep, Palette.RiverShallow, 0.35f));
+            builder.AddQuad(d, c, e, f, -Vector3.UnitZ, Color.Lerp(deep, Palette.FordShallow, 0.35f));
         }
     }
 
@@ -192,7 +192,7 @@ public static class QuarryScenery
             {
                 // The bench: the terrace's flat top back to the next face, rubble on it.
                 var look = new GroundLook(Palette.QuarryDust, Palette.QuarryRock, Palette.Scree, 0.12f, 3f, 1680 + t);
-                RoadsideGround.Add(layer, RoadLine.Level(top), x1, x2, z - 0.05f, Terraces[t + 1].z + 0.05f, static (_, _) => 0f, look, z, cell: 1.6f);
+                RoadsideGround.Add(layer, new RoadLine(0f, top), x1, x2, z - 0.05f, Terraces[t + 1].z + 0.05f, static (_, _) => 0f, look, z, cell: 1.6f);
                 Rubble(layer, x1 + 2f, x2 - 2f, top, z + 0.2f, Terraces[t + 1].z - 0.1f, 1690 + t);
             }
 

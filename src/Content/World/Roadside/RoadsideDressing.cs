@@ -85,14 +85,14 @@ public static class RoadsideDressing
         ArgumentNullException.ThrowIfNull(road);
         float rise = Smooth((z - BankNear) / 4f);
         float fall = Smooth((z - 6f) / (BankFar - 6f));
-        float toLand = Backdrop.LandLevel + OverEarth - road.HeightAt(x);
+        float toLand = Backdrop.LandLevel + OverEarth - road.At(x);
         return -Under + height * rise * (1f - fall) + (toLand + Under) * fall;
     }
 
     /// <summary>The field beyond the bank from x1 to x2 at the land's level, with trees and bushes at <paramref name="treesPerMetre"/>.</summary>
     public static void Field(RoadsideLayer layer, float x1, float x2, GroundLook look, float treesPerMetre, Color leaves, bool pines)
     {
-        RoadLine land = RoadLine.Level(Backdrop.LandLevel + OverEarth);
+        RoadLine land = new RoadLine(0f, Backdrop.LandLevel + OverEarth);
         RoadsideGround.Add(layer, land, x1, x2, BankFar, FieldFar, static (_, _) => 0f, look, BankFar, cell: 2.4f);
         if (treesPerMetre <= 0f)
         {
@@ -123,7 +123,7 @@ public static class RoadsideDressing
     public static void Hills(string name, float x1, float x2, float z1, float z2, float height, GroundLook look)
     {
         var layer = new RoadsideLayer(name, x1, x2, Palette.Distant(Color.white, (z1 + z2) * 0.5f));
-        RoadLine land = RoadLine.Level(Backdrop.LandLevel - 0.5f);
+        RoadLine land = new RoadLine(0f, Backdrop.LandLevel - 0.5f);
         float mid = (z1 + z2) * 0.5f;
         float half = (z2 - z1) * 0.5f;
         RoadsideGround.Add(layer, land, x1, x2, z1, z2, (_, z) => -height * MathF.Abs(z - mid) / half, look with { Roughness = height }, z1 - 40f, cell: (z2 - z1) / 8f);

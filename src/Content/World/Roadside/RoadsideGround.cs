@@ -91,7 +91,7 @@ public static class RoadsideGround
     {
         float away = Math.Clamp(MathF.Abs(z - calmAt) / 6f, 0.12f, 1f);
         float n = 0.5f * (KitNoise.Value(x, z, look.NoiseCell, look.Seed) + 1f);
-        return road.HeightAt(x) + lift(x, z) + look.Roughness * away * n;
+        return road.At(x) + lift(x, z) + look.Roughness * away * n;
     }
 
     private static Vector3 Corner(RoadLine road, float x, float z, Func<float, float, float> lift, GroundLook look, float calmAt)
@@ -115,6 +115,10 @@ public static class RoadsideGround
         {
             color = Color.Lerp(color, look.Steep, 0.75f);
         }
+
+        // Each facet a shade lighter or darker of its own, so even flat ground never reads as one colour.
+        float shade = 0.92f + 0.16f * KitNoise.Unit((int)MathF.Floor(mid.X * 3f), (int)MathF.Floor(mid.Z * 3f), look.Seed + 29);
+        color = (color * shade).WithAlpha(1f);
 
         builder.AddTriangle(a, b, c, Vector3.UnitY, color);
     }

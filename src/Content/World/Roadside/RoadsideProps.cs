@@ -7,7 +7,7 @@ namespace Tarnwick.Content;
 /// <summary>
 /// The props of the kit-built scenery, each added into a layer's builder at a foot point with a size and a turn:
 /// stones (faceted lathes, leaning and squashed by seed), grass tufts, bushes, broadleaf trees and pines, reed clumps,
-/// fence posts with their rails, huts and farmhouses. Natural things vary with the seed, man-made ones stand square.
+/// fence posts with their rails, huts and farmhouses, and faceted clouds. Natural things vary with the seed, man-made ones stand square.
 /// Colours come from <see cref="Palette"/>; sizes in metres.
 /// </summary>
 public static class RoadsideProps
@@ -20,6 +20,7 @@ public static class RoadsideProps
     private static readonly Vector2[] PineProfile = { new(0.32f, 0.18f), new(0.12f, 0.55f), new(0.24f, 0.5f), new(0f, 1f) };
     private static readonly Vector2[] PostProfile = { new(0.07f, 0f), new(0.07f, 1f), new(0f, 1.08f) };
     private static readonly Vector2[] ReedProfile = { new(0.03f, 0f), new(0f, 1f) };
+    private static readonly Vector2[] CloudProfile = { new(0f, 0f), new(0.42f, 0.06f), new(0.5f, 0.3f), new(0.36f, 0.62f), new(0.14f, 0.78f), new(0f, 0.8f) };
 
     /// <summary>A stone <paramref name="size"/> across, sunk a little into the ground at <paramref name="foot"/>; its lean and squash from <paramref name="seed"/>.</summary>
     public static void Stone(MeshBuilder builder, Vector3 foot, float size, int seed, Color color)
@@ -112,6 +113,15 @@ public static class RoadsideProps
         BoxShapes.AddBevelBox(builder, foot + new Vector3(width * 0.28f, height * 1.45f, depth * 0.1f), new Vector3(width * 0.1f, height * 0.55f, width * 0.1f), width * 0.01f, Palette.Stone, Palette.Stone);
         BoxShapes.AddBevelBox(builder, foot + new Vector3(-width * 0.2f, height * 0.3f, -depth * 0.5f - 0.03f), new Vector3(width * 0.14f, height * 0.6f, 0.08f), 0.02f, Palette.Timber, Palette.Timber);
         BoxShapes.AddBevelBox(builder, foot + new Vector3(width * 0.15f, height * 0.6f, -depth * 0.5f - 0.03f), new Vector3(width * 0.14f, height * 0.2f, 0.06f), 0.02f, Palette.WindowGlass, Palette.WindowGlass);
+    }
+
+    /// <summary>A faceted cloud about <paramref name="width"/> across and a third as high, its flat underside at <paramref name="bottom"/>.</summary>
+    public static void Cloud(MeshBuilder builder, Vector3 bottom, float width, int seed, Color color)
+    {
+        float turn = KitNoise.Unit(seed, 11, 77) * MathF.Tau;
+        Lathe(builder, CloudProfile, 9, color, bottom, new Vector3(width, width * 0.32f, width * 0.45f), turn, 0f);
+        float side = (KitNoise.Unit(seed, 12, 77) - 0.5f) * width * 0.7f;
+        Lathe(builder, CloudProfile, 8, color, bottom + new Vector3(side, width * 0.05f, width * 0.04f), new Vector3(width * 0.55f, width * 0.3f, width * 0.3f), turn + 1f, 0f);
     }
 
     // A lathe profile (radius, height, for a prop 1 m tall and 1 m across) scaled, turned about y, leaned about z and
