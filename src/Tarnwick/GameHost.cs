@@ -127,6 +127,12 @@ public sealed class GameHost
         Logic.CommandLine = GameCommandLine(_options);
         using var loop = new GameLoop(GameBuildList.Create());
         Physics.debugDraw = _options.PhysicsDebug;
+#if DEBUG
+        Application.isDevelopmentBuild = true;
+#else
+        Application.isDevelopmentBuild = _options.Dev;
+#endif
+        UIScreenDevSettings.addressOverride = _options.DevSaveUrl;
         IRenderBackend backend = _options.Headless ? new NullRenderBackend() : new RaylibRenderBackend();
         if (_options.Headless)
         {
@@ -139,6 +145,7 @@ public sealed class GameHost
         }
 
         GpuReadback.Attach(backend);
+        ScreenCapture.Attach(backend);
         Screen.Attach(backend);
         InterfaceSystem.Backend = backend.Interface;
 

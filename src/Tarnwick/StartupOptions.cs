@@ -34,6 +34,12 @@ public sealed class StartupOptions
     /// <summary>The touch controls are on from the start and the mouse acts as one finger.</summary>
     public bool Touch { get; private set; }
 
+    /// <summary>A development build's tools from the start ("--dev"): the debug overlay and the developer panel's button.</summary>
+    public bool Dev { get; private set; }
+
+    /// <summary>The developer panel's download address for save points ("--dev-save-url"); null keeps the settings' own.</summary>
+    public string? DevSaveUrl { get; private set; }
+
     /// <summary>Load the latest save point at start; without one the run logs an error and plays a new game.</summary>
     public bool LoadLatest { get; private set; }
 
@@ -76,6 +82,24 @@ public sealed class StartupOptions
                     break;
                 case "--touch":
                     o.Touch = true;
+                    break;
+                case "--dev":
+                    o.Dev = true;
+                    break;
+                case "--dev-save-url":
+                    string? url = o.Value(args, ref i);
+                    if (url == null)
+                    {
+                        return o;
+                    }
+
+                    if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
+                    {
+                        o.Error = "--dev-save-url needs an http or https address, not \"" + url + "\"";
+                        return o;
+                    }
+
+                    o.DevSaveUrl = url;
                     break;
                 case "--load-latest":
                     o.LoadLatest = true;

@@ -53,8 +53,7 @@ public static class PauseMenuLayout
         screen.panelSettings = SettingsPanel.Build(pause.transform, screen, screen.panelControls.GetComponent<UIScreenControls>());
         Selectable settingsButton = screen.buttonSettings!;
         ((Button)settingsButton).onClick.AddWiredListener(() => screen.OpenSubPanel(screen.panelSettings, settingsButton.gameObject, screen.panelSettings.GetComponent<UIScreenSettings>()!.volumeSlider!.gameObject));
-        // SEAM(ui): UIDeveloperPanel fills panelDevSettings; until then its button stays hidden
-        screen.panelDevSettings = Stretch(pause.transform, "DevSettingsPanel", active: false).gameObject;
+        screen.panelDevSettings = DeveloperPanel.Build(pause.transform, screen, screen.panelLoad.GetComponentInChildren<UISaveGame>(includeInactive: true));
         return screen;
     }
 

@@ -20,6 +20,12 @@ public static class Application
     /// <summary>Always false: the game never runs inside a scene editor.</summary>
     public static bool isEditor => false;
 
+    /// <summary>
+    /// A development build: a Debug build, or a run started with "--dev". Developer tools show from the start in
+    /// one; a player's build keeps them hidden until the developer panel switches them on.
+    /// </summary>
+    public static bool isDevelopmentBuild { get; set; }
+
     /// <summary>True once quitting was asked for.</summary>
     public static bool isQuitting { get; private set; }
 
@@ -39,6 +45,7 @@ public static class Application
         vSyncCount = 0;
         qualityLevel = 1;
         runInBackground = false;
+        isDevelopmentBuild = false;
         isQuitting = false;
     }
 }

@@ -17,6 +17,7 @@ internal static class EngineState
         Application.Reset();
         RenderRegistry.Reset();
         Screen.Reset();
+        ScreenCapture.Attach(null);
         ParticleRegistry.Reset();
         ParticleSystem.ResetSeeds();
         InterfaceSystem.Reset();

@@ -84,7 +84,8 @@ public sealed class GameLoop : IDisposable
         Time.frameCount++;
         Time.unscaledDeltaTime = unscaledDelta;
         Time.RealClock += unscaledDelta;
-        float scaled = MathF.Min(unscaledDelta, Time.maximumDeltaTime) * Time.timeScale;
+        float gameDelta = Time.captureFramerate > 0 ? 1f / Time.captureFramerate : MathF.Min(unscaledDelta, Time.maximumDeltaTime);
+        float scaled = gameDelta * Time.timeScale;
 
         Scenes.ProcessOperations();
         EarlyFrame?.Invoke();

@@ -13,6 +13,10 @@ public sealed class GameObject : EngineObject
     private readonly List<Component> _components = new(4);
     private bool _activeSelf = true;
     private int _layer;
+    private string _tag = Untagged;
+
+    /// <summary>The tag of an object nobody tagged.</summary>
+    public const string Untagged = "Untagged";
 
     public GameObject(string name = "GameObject")
     {
@@ -43,6 +47,15 @@ public sealed class GameObject : EngineObject
             _layer = value;
         }
     }
+
+    /// <summary>A designer's label for finding objects by kind ("Untagged" unless set); never null.</summary>
+    public string tag
+    {
+        get => _tag;
+        set => _tag = string.IsNullOrEmpty(value) ? Untagged : value;
+    }
+
+    public bool CompareTag(string value) => string.Equals(_tag, value, StringComparison.Ordinal);
 
     public bool activeSelf => _activeSelf;
 

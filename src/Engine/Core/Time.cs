@@ -10,6 +10,7 @@ public static class Time
 {
     private static float _timeScale = 1f;
     private static float _fixedDeltaTime = 0.02f;
+    private static int _captureFramerate;
 
     /// <summary>Scaled seconds of this frame, or the physics step length inside a physics step.</summary>
     public static float deltaTime => InFixedStep ? FixedDeltaScaled : FrameDelta;
@@ -46,6 +47,16 @@ public static class Time
         set => _fixedDeltaTime = value > 0.0001f ? value : 0.0001f;
     }
 
+    /// <summary>
+    /// Frames per second of game time while recording (0: off): each frame then advances game time by exactly
+    /// 1/rate (times the time scale), however long it took, so a recording plays back at an even pace.
+    /// </summary>
+    public static int captureFramerate
+    {
+        get => _captureFramerate;
+        set => _captureFramerate = value > 0 ? value : 0;
+    }
+
     internal static bool InFixedStep { get; set; }
 
     internal static float FrameDelta { get; set; }
@@ -62,6 +73,7 @@ public static class Time
     {
         _timeScale = 1f;
         _fixedDeltaTime = 0.02f;
+        _captureFramerate = 0;
         maximumDeltaTime = 1f / 3f;
         unscaledDeltaTime = 0f;
         frameCount = 0;

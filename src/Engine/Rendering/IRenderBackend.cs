@@ -35,6 +35,12 @@ public interface IRenderBackend
     bool SaveScreenshot(string pngPath);
 
     /// <summary>
+    /// Writes the last presented frame as a PNG drawn again at <paramref name="superSampling"/> times the window's
+    /// size each way (1: as <see cref="SaveScreenshot(string)"/>). False, nothing written, as there.
+    /// </summary>
+    bool SaveScreenshot(string pngPath, int superSampling) => superSampling <= 1 && SaveScreenshot(pngPath);
+
+    /// <summary>
     /// True when <see cref="ReadBack"/> may be asked right after each frame without holding the frame up, so that
     /// <see cref="GpuReadback"/> serves requests; false leaves callers the direct read.
     /// </summary>

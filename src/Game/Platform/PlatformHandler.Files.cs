@@ -298,6 +298,7 @@ public abstract partial class PlatformHandler
         }
         catch (Exception e)
         {
+            Volatile.Write(ref _fileSaveFailed, true);
             Log.Error("Couldn't write save game to disk! Exception: " + e.Message);
             if (tempCreated)
             {

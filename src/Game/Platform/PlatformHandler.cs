@@ -34,6 +34,7 @@ public abstract partial class PlatformHandler : Behaviour
     protected byte[]? fileLoadData;
     protected bool fileLoadRefused;
     protected bool fileSaveInProgress;
+    private bool _fileSaveFailed;
     protected bool getAllFilesInProgress;
     protected string[]? getAllFilesData;
 
@@ -233,9 +234,11 @@ public abstract partial class PlatformHandler : Behaviour
 
         if (refused || Volatile.Read(ref fileSaveInProgress))
         {
+            Volatile.Write(ref _fileSaveFailed, true);
             return;
         }
 
+        Volatile.Write(ref _fileSaveFailed, false);
         Volatile.Write(ref fileSaveInProgress, true);
         _saveAskedFrame = Time.frameCount;
         // Foreground, so that quitting waits for a save that is being written.
@@ -247,6 +250,9 @@ public abstract partial class PlatformHandler : Behaviour
     }
 
     public virtual bool FileSaveInProgress() => InProgress(ref fileSaveInProgress, _saveAskedFrame);
+
+    /// <summary>True when the last <see cref="FileSave"/> was refused or could not be written; read once it is no longer in progress.</summary>
+    public virtual bool FileSaveFailed() => Volatile.Read(ref _fileSaveFailed);
 
     public virtual void GetAllFilesRequest()
     {

@@ -59,7 +59,14 @@ public partial class UIScreenPause : Behaviour
     public bool zoomWasPressedOnPause;
     public bool wasSaveGameDirty;
 
-    // SEAM(ui): developerKeyChord and developerPadChord, the chords that show or hide the developer panel's button (UIDeveloperPanel)
+    /// <summary>While the navigation shows: Left Control held, F12 pressed shows or hides the developer button.</summary>
+    public KeyChord developerKeyChord = new(Key.LeftControl, Key.F12);
+
+    /// <summary>At any time: both bumpers held, Back pressed, the left trigger not held, shows or hides the developer button.</summary>
+    public PadChord developerPadChord = new(
+        new[] { GamepadButton.LeftBumper, GamepadButton.RightBumper },
+        new[] { GamepadButton.Back },
+        new[] { GamepadButton.LeftTrigger });
 
     private Routine? _checkSaveGamesRoutine;
     private readonly WaitForSecondsRealtime _cleanUpWait = new(CleanUpDelay);
@@ -78,6 +85,11 @@ public partial class UIScreenPause : Behaviour
     public void OnPauseOn()
     {
         CheckDemoMode();
+        if (Application.isDevelopmentBuild)
+        {
+            buttonDevSettings?.gameObject.SetActive(true);
+        }
+
         StopRoutine(onPauseRoutine);
         onPauseRoutine = null;
         onPauseRoutine = StartRoutine(OpeningRoutine());
@@ -228,6 +240,20 @@ public partial class UIScreenPause : Behaviour
         {
             ReturnToNavigation();
         }
+
+        InputSystem? input = InputSystem.Current;
+        bool keyChord = isPaused && NavigationShown() && developerKeyChord.WasPressed(input);
+        if (keyChord || developerPadChord.WasPressed(InputHandler.GetActiveDevice()))
+        {
+            ToggleDeveloperButton();
+        }
+    }
+
+    /// <summary>Shows the developer button when hidden and hides it when shown.</summary>
+    public void ToggleDeveloperButton()
+    {
+        GameObject? button = buttonDevSettings?.gameObject;
+        button?.SetActive(!button.activeSelf);
     }
 
     private IEnumerator OpeningRoutine()

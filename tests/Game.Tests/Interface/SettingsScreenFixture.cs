@@ -13,7 +13,7 @@ using Settings = Quenlow.Tarnwick.Settings;
 /// <summary>
 /// The game's interface with what the settings screen works through: the settings with their file in a data
 /// folder of their own (loaded before the first test step, so the file exists), the localisation offering English
-/// and French, <see cref="Logic"/> with the standalone handler, and input with the menu navigation on; frames of 1/60 s.
+/// and French, <see cref="Logic"/> with the standalone handler, the debugger with its overlay hidden, and input with the menu navigation on; frames of 1/60 s.
 /// </summary>
 internal sealed class SettingsScreenFixture : IDisposable
 {
@@ -37,6 +37,7 @@ internal sealed class SettingsScreenFixture : IDisposable
             EventSystem? events = null;
             Manager = Place.Manager<UIManager>("UIManager", m => events = GameInterface.Build(m));
             Events = events!;
+            Debugger = Place.Manager<Debugger>("Debugger", DebugOverlay.Build);
             var handlerObject = new GameObject("Standalone");
             var handler = handlerObject.AddComponent<PlatformHandlerStandalone>();
             handler.SetDataPath(DataDir);
@@ -71,6 +72,8 @@ internal sealed class SettingsScreenFixture : IDisposable
     public SaveManager SaveManager { get; private set; } = null!;
 
     public Logic Logic { get; private set; } = null!;
+
+    public Debugger Debugger { get; private set; } = null!;
 
     public UIManager Manager { get; private set; } = null!;
 

@@ -30,6 +30,9 @@ internal sealed unsafe class RaylibInterfaceBackend : IInterfaceBackend
     private const int MaxPixelSize = 200;
 
     private readonly string _fontPath;
+
+    /// <summary>Pixels of the bound target per interface pixel: 1 on screen, more for a supersampled capture (clips follow it).</summary>
+    internal float DrawScale { get; set; } = 1f;
     private readonly NullInterfaceBackend _beforeWindow = new();
     private readonly Dictionary<int, Font> _fonts = new();
     private readonly Dictionary<InterfaceTexture, UploadedTexture> _textures = new();
@@ -172,9 +175,10 @@ internal sealed unsafe class RaylibInterfaceBackend : IInterfaceBackend
 
         _scissor = item.Clip;
         _scissorOn = true;
-        int x = (int)MathF.Floor(item.Clip.X);
-        int y = (int)MathF.Floor(item.Clip.Y);
-        Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(item.Clip.Right) - x, (int)MathF.Ceiling(item.Clip.Bottom) - y);
+        float scale = DrawScale;
+        int x = (int)MathF.Floor(item.Clip.X * scale);
+        int y = (int)MathF.Floor(item.Clip.Y * scale);
+        Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(item.Clip.Right * scale) - x, (int)MathF.Ceiling(item.Clip.Bottom * scale) - y);
     }
 
     private void DrawText(in InterfaceDrawItem item)

@@ -291,6 +291,11 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
             return false;
         }
 
+        return ExportFinal(pngPath);
+    }
+
+    private bool ExportFinal(string pngPath)
+    {
         RlImage image = Raylib.LoadImageFromTexture(_final.Texture);
 
         // Render textures are stored bottom row first; the window shows no alpha.
@@ -301,6 +306,72 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
         if (!written)
         {
             Log.Warning("Drawing: could not write the screenshot " + pngPath);
+        }
+
+        return written;
+    }
+
+    /// <summary>The supersampled capture: the shown frame drawn again into targets of the factor's size, interface scaled with it.</summary>
+    public bool SaveScreenshot(string pngPath, int superSampling)
+    {
+        ArgumentNullException.ThrowIfNull(pngPath);
+        if (superSampling <= 1)
+        {
+            return SaveScreenshot(pngPath);
+        }
+
+        if (!IsOpen || _shownFrame == null || !_hasWorld || !_hasFinal)
+        {
+            return false;
+        }
+
+        RenderTexture2D world = _world;
+        RenderTexture2D final = _final;
+        RenderTexture2D bigWorld = Raylib.LoadRenderTexture(world.Texture.Width * superSampling, world.Texture.Height * superSampling);
+        RenderTexture2D bigFinal = Raylib.LoadRenderTexture(final.Texture.Width * superSampling, final.Texture.Height * superSampling);
+        bool written = false;
+        if (bigWorld.Id != 0 && bigFinal.Id != 0)
+        {
+            _world = bigWorld;
+            _final = bigFinal;
+            try
+            {
+                DrawWorld(_shownFrame);
+                Raylib.BeginTextureMode(_final);
+                Raylib.ClearBackground(RlColor.Black);
+                DrawPostPass(_shownFrame);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.PushMatrix();
+                Rlgl.Scalef(superSampling, superSampling, 1f);
+                _interface.DrawScale = superSampling;
+                DrawScreenTexts(_shownFrame);
+                _interface.Draw(_shownFrame.Interface);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.PopMatrix();
+                Raylib.EndTextureMode();
+                written = ExportFinal(pngPath);
+            }
+            finally
+            {
+                _interface.DrawScale = 1f;
+                _world = world;
+                _final = final;
+                _finalIsShown = false;
+            }
+        }
+        else
+        {
+            Log.Error("Drawing: could not create the " + superSampling + "× capture images");
+        }
+
+        if (bigWorld.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(bigWorld);
+        }
+
+        if (bigFinal.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(bigFinal);
         }
 
         return written;

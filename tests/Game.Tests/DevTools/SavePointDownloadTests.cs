@@ -1,0 +1,274 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.IO;
+using System.IO.Compression;
+using System.Linq;
+using System.Threading;
+using Game.Tests.Interface;
+using Game.Tests.SaveGame;
+using Quenlow.Tarnwick;
+using Xunit;
+
+namespace Game.Tests.DevTools;
+
+/// <summary>
+/// The developer panel's download of save points from a web server on 127.0.0.1: a good list and a good archive
+/// land in the save folder; names the game would not list, bytes that are no save point, a server that never
+/// answers, oversized bodies, a ZIP bomb, a damaged archive and a missing file in the middle of a list are refused
+/// or reported, the status line says so at the end, and a good local save point is never overwritten by junk.
+/// </summary>
+public sealed class SavePointDownloadTests
+{
+    private static byte[] SavePoint(float x) => new SavePointSample { Pos = x, Name = "Downloaded " + x }.Build();
+
+    private sealed class Run : IDisposable
+    {
+        public readonly SettingsScreenFixture Ui = new();
+        public readonly LocalSaveServer Server = new();
+        public readonly UIScreenDevSettings Panel;
+        public readonly List<string> Statuses = new();
+
+        public Run()
+        {
+            Panel = DeveloperPanelTests.Open(Ui);
+            Panel.webSavePoints = Server.Url;
+            Panel.webSavePointsZip = Server.Url + "all.zip";
+            Panel.requestTimeout = TimeSpan.FromSeconds(1.5);
+        }
+
+        public string Status => Panel.textSyncDone!.text;
+
+        public void Sync(bool zip = false)
+        {
+            Panel.zipDownload = zip;
+            Panel.SyncFromWeb();
+            var clock = Stopwatch.StartNew();
+            while (Panel.IsSyncing && clock.Elapsed < TimeSpan.FromSeconds(20))
+            {
+                Ui.Game.Frames(1);
+                if (Statuses.Count == 0 || Statuses[^1] != Status)
+                {
+                    Statuses.Add(Status);
+                }
+
+                Thread.Sleep(1);
+            }
+
+            Assert.False(Panel.IsSyncing, "the download never ended");
+        }
+
+        public string[] Files() => Directory.GetFiles(Ui.DataDir).Select(Path.GetFileName).Where(n => n!.StartsWith("sg_")).OrderBy(n => n).ToArray()!;
+
+        public void Dispose()
+        {
+            Server.Dispose();
+            Ui.Dispose();
+        }
+    }
+
+    [Theory]
+    [InlineData("\r\n")]
+    [InlineData("\n")]
+    [InlineData("\r")]
+    public void AGoodListLandsEveryFileAndCountsThemOnTheWay(string lineEnd)
+    {
+        using var run = new Run();
+        string[] names = { "sg_10.00.fb", "sg_20.00.fb", "sg_30.00.fb" };
+        run.Server.Answer("content", "TarnwickSavePoints" + lineEnd + string.Join(lineEnd, names) + lineEnd);
+        for (int i = 0; i < names.Length; i++)
+        {
+            run.Server.Answer(names[i], SavePoint(10f * (i + 1)));
+        }
+
+        run.Sync();
+
+        Assert.Equal(names, run.Files());
+        Assert.Equal(new[] { "1 / 3", "2 / 3", "3 / 3" }, run.Statuses.Where(s => s.Contains(" / ")).ToArray());
+        Assert.Equal(UIScreenDevSettings.StatusDone, run.Status);
+        Assert.Contains("## Download Savepoints", run.Ui.Game.Infos);
+        Assert.Empty(run.Ui.Game.Errors);
+    }
+
+    [Fact]
+    public void AGoodArchiveLandsItsFilesWithoutTheirFolders()
+    {
+        using var run = new Run();
+        run.Server.Answer("all.zip", Zip(("saves/", null), ("saves/sg_10.00.fb", SavePoint(10f)), ("sg_20.00.fb", SavePoint(20f))));
+
+        run.Sync(zip: true);
+
+        Assert.Equal(new[] { "sg_10.00.fb", "sg_20.00.fb" }, run.Files());
+        Assert.Equal(UIScreenDevSettings.StatusDone, run.Status);
+    }
+
+    [Theory]
+    [InlineData("../sg_1.00.fb")]
+    [InlineData("/tmp/sg_1.00.fb")]
+    [InlineData("saves/sg_1.00.fb")]
+    [InlineData("settings")]
+    [InlineData("tarnwick.log")]
+    [InlineData("tarnwick.lock")]
+    [InlineData("sg_..fb")]
+    [InlineData("sg_9999.00.fb1")]
+    public void NamesTheGameWouldNotListAreRefusedFromAList(string name)
+    {
+        using var run = new Run();
+        run.Server.Answer("content", "TarnwickSavePoints\n" + name + "\nsg_10.00.fb");
+        run.Server.Answer(name, SavePoint(1f));
+        run.Server.Answer("sg_10.00.fb", SavePoint(10f));
+
+        run.Sync();
+
+        Assert.Equal(new[] { "sg_10.00.fb" }, run.Files());
+        Assert.Equal(new[] { "sg_10.00.fb" }, Directory.GetFiles(run.Ui.DataDir, "sg_*", SearchOption.AllDirectories).Select(Path.GetFileName).ToArray());
+        Assert.StartsWith("DONE WITH 1 ERROR", run.Status);
+        Assert.Contains(run.Ui.Game.Errors, e => e.Contains("refusing \"" + name + "\""));
+    }
+
+    [Theory]
+    [InlineData("../sg_1.00.fb", true)]
+    [InlineData("/tmp/sg_1.00.fb", true)]
+    [InlineData("a/b/sg_1.00.fb", true)]
+    [InlineData("settings", false)]
+    [InlineData("saves/tarnwick.log", false)]
+    [InlineData("tarnwick.lock", false)]
+    [InlineData("sg_9999.00.fb1", false)]
+    public void AnArchivesEntriesLoseTheirFoldersAndThenFollowTheSameRule(string entry, bool kept)
+    {
+        using var run = new Run();
+        run.Server.Answer("all.zip", Zip((entry, SavePoint(1f)), ("sg_10.00.fb", SavePoint(10f))));
+
+        run.Sync(zip: true);
+
+        string[] expected = kept ? new[] { "sg_1.00.fb", "sg_10.00.fb" } : new[] { "sg_10.00.fb" };
+        Assert.Equal(expected, run.Files());
+        Assert.Equal(expected.Length, Directory.GetFiles(Path.GetDirectoryName(run.Ui.DataDir)!, "sg_1*.fb", SearchOption.AllDirectories).Count(f => f.StartsWith(run.Ui.DataDir)));
+        Assert.Equal(kept ? UIScreenDevSettings.StatusDone : "DONE WITH 1 ERROR", run.Status[..Math.Min(run.Status.Length, kept ? 5 : 17)]);
+    }
+
+    [Fact]
+    public void AnErrorPageServedWithStatus200NeverOverwritesAGoodLocalSavePoint()
+    {
+        using var run = new Run();
+        byte[] good = SavePoint(10f);
+        File.WriteAllBytes(Path.Combine(run.Ui.DataDir, "sg_10.00.fb"), good);
+        run.Server.Answer("content", "TarnwickSavePoints\nsg_10.00.fb\nsg_20.00.fb");
+        run.Server.Answer("sg_10.00.fb", "<html><body>Service unavailable</body></html>");
+        run.Server.Answer("sg_20.00.fb", SavePoint(20f)[..200]);
+
+        run.Sync();
+
+        Assert.Equal(good, File.ReadAllBytes(Path.Combine(run.Ui.DataDir, "sg_10.00.fb")));
+        Assert.Equal(new[] { "sg_10.00.fb" }, run.Files());
+        Assert.StartsWith("DONE WITH 2 ERRORS (0 written)", run.Status);
+    }
+
+    [Fact]
+    public void AServerThatNeverAnswersEndsTheDownloadWithAnError()
+    {
+        using var run = new Run();
+        run.Server.Silent("content");
+
+        run.Sync();
+
+        Assert.Contains(run.Statuses, s => s == UIScreenDevSettings.StatusStart);
+        Assert.StartsWith("DONE WITH 1 ERROR (0 written): content list: no answer within", run.Status);
+        Assert.Contains(run.Ui.Game.Errors, e => e.StartsWith("request: 0 error: no answer"));
+    }
+
+    [Fact]
+    public void AMissingFileInTheMiddleOfAListIsSkippedAndTheOthersLand()
+    {
+        using var run = new Run();
+        run.Server.Answer("content", "TarnwickSavePoints\nsg_10.00.fb\nsg_20.00.fb\nsg_30.00.fb");
+        run.Server.Answer("sg_10.00.fb", SavePoint(10f));
+        run.Server.Answer("sg_30.00.fb", SavePoint(30f));
+
+        run.Sync();
+
+        Assert.Equal(new[] { "sg_10.00.fb", "sg_30.00.fb" }, run.Files());
+        Assert.Contains(run.Statuses, s => s.StartsWith("ERROR: HTTP/1.1 404"));
+        Assert.StartsWith("DONE WITH 1 ERROR (2 written): sg_20.00.fb", run.Status);
+    }
+
+    [Fact]
+    public void AWrongContentListIsShownForTwoSecondsAndWritesNothing()
+    {
+        using var run = new Run();
+        run.Server.Answer("content", "<html>index</html>\nsg_10.00.fb");
+        run.Server.Answer("sg_10.00.fb", SavePoint(10f));
+        float start = Time.realtimeSinceStartup;
+
+        run.Sync();
+
+        Assert.Contains(UIScreenDevSettings.StatusWrongContent, run.Statuses);
+        Assert.True(Time.realtimeSinceStartup - start >= UIScreenDevSettings.WrongContentHold);
+        Assert.Empty(run.Files());
+        Assert.StartsWith("DONE WITH 1 ERROR", run.Status);
+    }
+
+    [Fact]
+    public void AnOversizedBodyIsRefused()
+    {
+        using var run = new Run();
+        run.Server.Answer("content", "TarnwickSavePoints\nsg_10.00.fb");
+        run.Server.Answer("sg_10.00.fb", new byte[Quenlow.Tarnwick.SaveGame.SaveManager.MaxSavePointLength + 1]);
+
+        run.Sync();
+
+        Assert.Empty(run.Files());
+        Assert.Contains("over the limit", run.Status);
+    }
+
+    [Fact]
+    public void AZipBombIsRefusedWithoutUnpackingIt()
+    {
+        using var run = new Run();
+        byte[] zeros = new byte[Quenlow.Tarnwick.SaveGame.SaveManager.MaxSavePointLength * 2];
+        byte[] bomb = Zip(("sg_10.00.fb", zeros), ("sg_20.00.fb", SavePoint(20f)));
+        Assert.True(bomb.Length < 100_000);
+        run.Server.Answer("all.zip", bomb);
+
+        run.Sync(zip: true);
+
+        Assert.Equal(new[] { "sg_20.00.fb" }, run.Files());
+        Assert.StartsWith("DONE WITH 1 ERROR", run.Status);
+    }
+
+    [Fact]
+    public void ADamagedArchiveKeepsWhatWasReadBeforeTheDamage()
+    {
+        var files = new Dictionary<string, byte[]>();
+        byte[] archive = Zip(("sg_10.00.fb", SavePoint(10f)), ("sg_20.00.fb", SavePoint(20f)));
+        byte[] damaged = archive[..(archive.Length / 2)];
+
+        int failed = Quenlow.Tarnwick.SaveGame.SavePointDownload.ReadArchive(damaged, files);
+        Assert.Equal(1, failed);
+
+        using var run = new Run();
+        run.Server.Answer("all.zip", damaged);
+        run.Sync(zip: true);
+        Assert.Contains(run.Ui.Game.Errors, e => e.StartsWith("ZipException: "));
+        Assert.StartsWith("DONE WITH 1 ERROR", run.Status);
+    }
+
+    private static byte[] Zip(params (string Name, byte[]? Bytes)[] entries)
+    {
+        using var memory = new MemoryStream();
+        using (var zip = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach ((string name, byte[]? bytes) in entries)
+            {
+                ZipArchiveEntry entry = zip.CreateEntry(name, CompressionLevel.Optimal);
+                if (bytes != null)
+                {
+                    using Stream stream = entry.Open();
+                    stream.Write(bytes);
+                }
+            }
+        }
+
+        return memory.ToArray();
+    }
+}
