@@ -131,7 +131,7 @@ public static class CrossingScene
     /// bank above them (its floor's top about 1.8 m above the bank), so the character standing inside never meets
     /// them; the stones stand on the bank, so nothing gets under them.
     /// </summary>
-    private static readonly float[] StoneTops = { -0.6f, -0.4f, -0.2f, 0f };
+    internal static readonly float[] StoneTops = { -0.6f, -0.4f, -0.2f, 0f };
 
     public static void Build()
     {

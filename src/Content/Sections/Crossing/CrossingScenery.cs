@@ -65,6 +65,10 @@ public static class CrossingScenery
         RoadsideGround.Add(far, new RoadLine(0f, Backdrop.LandLevel), ValleyFrom, ValleyTo, ValleyFar, Backdrop.LandDepth, static (_, _) => 0f, meadow with { Roughness = 0.5f }, 0f, cell: 40f);
         far.Finish();
 
+        var stones = new RoadsideLayer("Crossing Stepping Stones", CrossingScene.FirstStoneLeft, CrossingScene.FarBankTop + 1f, new Material(Color.white), SceneryDepth.OnThePlane);
+        SteppingStones(stones);
+        stones.Finish();
+
         RoadsideDressing.Hills("Crossing Kit Hills", start, end, 160f, 240f, 26f, new GroundLook(Palette.Hill, Palette.FarHill, Palette.Mountain, 1f, 24f, 154));
     }
 
@@ -106,6 +110,24 @@ public static class CrossingScenery
             float edge = i % 2 == 0 ? nearEdge : farEdge;
             float x = edge + w + (KitNoise.Unit(i, 2, seed) - 0.5f) * 1.5f;
             RoadsideProps.Reeds(layer.At(x), new Vector3(x, WaterTop - 0.2f, z), height * (0.75f + 0.25f * KitNoise.Unit(i, 3, seed)), 7, seed + i, Palette.Reed);
+        }
+    }
+
+    // The stepping stones as bevelled blocks a few centimetres over the builder's boxes, their walked tops lighter
+    // than their sides, each a little apart in shade.
+    private static void SteppingStones(RoadsideLayer layer)
+    {
+        float[] tops = CrossingScene.StoneTops;
+        float slope = -CrossingScene.BedHeight / (CrossingScene.FarBankTop - CrossingScene.FarBankFoot);
+        for (int i = 0; i < tops.Length; i++)
+        {
+            float left = CrossingScene.FirstStoneLeft + (i * CrossingScene.StoneWidth);
+            float right = i == tops.Length - 1 ? CrossingScene.FarBankTop : left + CrossingScene.StoneWidth;
+            float bottom = CrossingScene.BedHeight + ((left - CrossingScene.FarBankFoot) * slope) - 0.3f;
+            var size = new Vector3(right - left + 0.03f, tops[i] - bottom + 0.03f, 2.04f);
+            var centre = new Vector3((left + right) * 0.5f, (tops[i] + bottom) * 0.5f, 0f);
+            Color side = Color.Lerp(Palette.FieldStone, Palette.Scree, 0.3f * i);
+            BoxShapes.AddBevelBox(layer.At(centre.X), centre, size, 0.12f, side, Palette.Stone);
         }
     }
 

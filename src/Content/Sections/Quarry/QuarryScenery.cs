@@ -16,6 +16,9 @@ public static class QuarryScenery
     /// <summary>The front of the works' rock, z: the builder's rock is 4 m deep about z 0.5.</summary>
     public const float RockFront = -1.5f;
 
+    /// <summary>The back of the works' rock, z.</summary>
+    public const float RockBack = 2.5f;
+
     /// <summary>The front of the pond's and the channel's water, z.</summary>
     public const float WaterFront = -1.45f;
 
@@ -73,6 +76,7 @@ public static class QuarryScenery
         field.Finish();
 
         RoadsideDressing.Hills("Quarry Kit Hills", start, end, 70f, 150f, 18f, new GroundLook(Palette.Hill, Palette.FarHill, Palette.Scree, 1f, 20f, 163));
+        RoadsideDressing.Hills("Quarry Kit Ridges", start, end, 230f, 420f, 80f, new GroundLook(Palette.Mountain, Palette.Scree, Palette.Mountain, 1f, 40f, 164));
     }
 
     // The rim behind the face falls from the face's top to the land's level 10 m further back.
@@ -100,6 +104,8 @@ public static class QuarryScenery
         RockFace(layer, QuarryScene.ChannelFrom, QuarryScene.ChannelTo, channel - 1.8f, channel - 1.2f);
         WaterFace(layer, QuarryScene.PondFrom, QuarryScene.PondTo, shelf - 2.4f, shelf - 0.35f);
         WaterFace(layer, QuarryScene.ChannelFrom, QuarryScene.ChannelTo, channel - 1.2f, channel - 0.35f);
+        WaterTop(layer, QuarryScene.PondFrom, QuarryScene.PondTo, shelf - 0.35f);
+        WaterTop(layer, QuarryScene.ChannelFrom, QuarryScene.ChannelTo, channel - 0.35f);
     }
 
     // A cut rock face from x1 to x2 and y1 to y2 just in front of the plane z (facing the camera): a grid whose inner
@@ -137,8 +143,14 @@ public static class QuarryScenery
         }
     }
 
+    // A rock's cut front and its top: dusty gravel in facets a centimetre or two over the builder's box, so the
+    // ledges the character walks read as worked stone from above as well.
     private static void RockFace(RoadsideLayer layer, float x1, float x2, float y1, float y2)
-        => Face(layer, x1, x2, y1, y2, RockFront - 0.02f, Relief, 1.4f, 1650 + (int)x1);
+    {
+        Face(layer, x1, x2, y1, y2, RockFront - 0.02f, Relief, 1.4f, 1650 + (int)x1);
+        var look = new GroundLook(Palette.QuarryStrata, Palette.QuarryDust, Palette.QuarryRock, 0.03f, 2f, 1651 + (int)x1);
+        RoadsideGround.Add(layer, new RoadLine(0f, y2 + 0.01f), x1, x2, RockFront - 0.02f, RockBack, static (_, _) => 0f, look, RockFront - 6f, cell: 1.2f);
+    }
 
     private static Vector3 FacePoint(float x, float y, float z, float relief, bool rim, int seed)
     {
@@ -178,6 +190,13 @@ public static class QuarryScenery
             builder.AddQuad(a, b, c, d, -Vector3.UnitZ, deep * 0.85f);
             builder.AddQuad(d, c, e, f, -Vector3.UnitZ, Color.Lerp(deep, Palette.FordShallow, 0.35f));
         }
+    }
+
+    // Ripples over a basin's surface at y, from its front to its back, a few centimetres over the builder's water.
+    private static void WaterTop(RoadsideLayer layer, float x1, float x2, float y)
+    {
+        var look = new GroundLook(Palette.QuarryPond, Palette.FordShallow, Palette.FordDeep, 0.04f, 2.5f, 1661);
+        RoadsideGround.Add(layer, new RoadLine(0f, y + 0.01f), x1, x2, WaterFront - 0.02f, 2.45f, static (_, _) => 0f, look, WaterFront - 6f, cell: 1.4f);
     }
 
     // The cut face behind the works, stepped back in terraces with a dusty bench on each.
