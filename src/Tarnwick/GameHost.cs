@@ -149,11 +149,12 @@ public sealed class GameHost
         Screen.Attach(backend);
         InterfaceSystem.Backend = backend.Interface;
 
-        // Headless runs open no audio device; the silent output keeps every sound's state all the same. With
-        // "--audio-out" the mix goes to a WAV file instead, at the pace of game frames (headless: 1/60 s each).
+        // Headless runs open no audio device, and with nobody to read the mix they sum no sample; every sound's state
+        // moves on all the same. With "--audio-out" the mix goes to a WAV file instead, at the pace of game frames
+        // (headless: 1/60 s each).
         var studio = _options.AudioOutPath != null
             ? new StudioSystem(SoundBackend.WavFile, _options.AudioOutPath)
-            : new StudioSystem(_options.Headless ? SoundBackend.Silent : SoundBackend.Raylib);
+            : new StudioSystem(_options.Headless ? SoundBackend.Unheard : SoundBackend.Raylib);
         studio.LoadBank(GameSoundBank.Create());
         MusicScore.WarmUp();
         var input = new InputSystem(CreateInputSource(backend));

@@ -13,6 +13,7 @@ public sealed class GameObject : EngineObject
     private readonly List<Component> _components = new(4);
     private bool _activeSelf = true;
     private int _layer;
+    private ContactReceivers? _contactReceivers;
     private string _tag = Untagged;
 
     /// <summary>The tag of an object nobody tagged.</summary>
@@ -79,6 +80,12 @@ public sealed class GameObject : EngineObject
 
     internal Component ComponentAt(int index) => _components[index];
 
+    /// <summary>Counts the components added and removed: an index into the list holds the same component while it stays.</summary>
+    internal int ComponentChanges { get; private set; }
+
+    /// <summary>The contact hooks' receivers among the components, up to date with the list; null while there is none.</summary>
+    internal ContactReceivers? ContactReceivers => _contactReceivers;
+
     public void SetActive(bool value)
     {
         if (_activeSelf == value)
@@ -101,6 +108,13 @@ public sealed class GameObject : EngineObject
         var component = new T();
         component.Attach(this);
         _components.Add(component);
+        ComponentChanges++;
+        if (_contactReceivers != null || ContactReceivers.Receives(component))
+        {
+            _contactReceivers ??= new ContactReceivers();
+            _contactReceivers.Rebuild(this);
+        }
+
         Lifecycle.ComponentAdded(component);
         return component;
     }
@@ -244,7 +258,14 @@ public sealed class GameObject : EngineObject
     /// <summary>The first active object of this name in the loaded scenes, or null.</summary>
     public static GameObject? Find(string objectName) => Scenes.FindObjectByName(objectName);
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component))
+        {
+            ComponentChanges++;
+            _contactReceivers?.Rebuild(this);
+        }
+    }
 
     internal void MoveToScene(LoadedScene? target)
     {

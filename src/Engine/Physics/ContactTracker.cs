@@ -195,6 +195,11 @@ internal sealed class ContactTracker
         }
     }
 
+    /// <summary>
+    /// Calls the trigger hooks of the object's behaviours in the order of its components. Only the behaviours whose
+    /// type has such hooks are looked at; should a hook add or remove a component of the object, the rest of the list
+    /// is gone through as it then stands, from the next index on.
+    /// </summary>
     private static void SendTriggerTo(GameObject go, Collider other, Kind kind)
     {
         if (go.IsDestroyed || !go.activeInHierarchy)
@@ -202,32 +207,49 @@ internal sealed class ContactTracker
             return;
         }
 
-        for (int i = 0; i < go.ComponentCount; i++)
+        ContactReceivers? receivers = go.ContactReceivers;
+        int changes = go.ComponentChanges;
+        for (int k = 0; receivers != null && k < receivers.TriggerCount; k++)
         {
-            if (go.ComponentAt(i) is not Behaviour b || !b.Hooks.HasTriggerHooks || b.IsDestroyed || !b.Awoken)
+            int i = receivers.TriggerAt(k);
+            CallTrigger(go.ComponentAt(i), other, kind);
+            if (go.ComponentChanges != changes)
             {
-                continue;
-            }
-
-            try
-            {
-                switch (kind)
+                for (int j = i + 1; j < go.ComponentCount; j++)
                 {
-                    case Kind.Enter:
-                        b.CallOnTriggerEnter(other);
-                        break;
-                    case Kind.Stay:
-                        b.CallOnTriggerStay(other);
-                        break;
-                    default:
-                        b.CallOnTriggerExit(other);
-                        break;
+                    CallTrigger(go.ComponentAt(j), other, kind);
                 }
+
+                return;
             }
-            catch (Exception ex)
+        }
+    }
+
+    private static void CallTrigger(Component c, Collider other, Kind kind)
+    {
+        if (c is not Behaviour b || !b.Hooks.HasTriggerHooks || b.IsDestroyed || !b.Awoken)
+        {
+            return;
+        }
+
+        try
+        {
+            switch (kind)
             {
-                Log.Exception(ex);
+                case Kind.Enter:
+                    b.CallOnTriggerEnter(other);
+                    break;
+                case Kind.Stay:
+                    b.CallOnTriggerStay(other);
+                    break;
+                default:
+                    b.CallOnTriggerExit(other);
+                    break;
             }
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex);
         }
     }
 
@@ -241,6 +263,7 @@ internal sealed class ContactTracker
         }
     }
 
+    /// <summary>Calls the collision hooks of the object's behaviours, as <see cref="SendTriggerTo"/> does the trigger hooks.</summary>
     private static void SendCollisionTo(GameObject go, Collision collision, Kind kind)
     {
         if (go.IsDestroyed || !go.activeInHierarchy)
@@ -248,32 +271,49 @@ internal sealed class ContactTracker
             return;
         }
 
-        for (int i = 0; i < go.ComponentCount; i++)
+        ContactReceivers? receivers = go.ContactReceivers;
+        int changes = go.ComponentChanges;
+        for (int k = 0; receivers != null && k < receivers.CollisionCount; k++)
         {
-            if (go.ComponentAt(i) is not Behaviour b || !b.Hooks.HasCollisionHooks || b.IsDestroyed || !b.Awoken)
+            int i = receivers.CollisionAt(k);
+            CallCollision(go.ComponentAt(i), collision, kind);
+            if (go.ComponentChanges != changes)
             {
-                continue;
-            }
-
-            try
-            {
-                switch (kind)
+                for (int j = i + 1; j < go.ComponentCount; j++)
                 {
-                    case Kind.Enter:
-                        b.CallOnCollisionEnter(collision);
-                        break;
-                    case Kind.Stay:
-                        b.CallOnCollisionStay(collision);
-                        break;
-                    default:
-                        b.CallOnCollisionExit(collision);
-                        break;
+                    CallCollision(go.ComponentAt(j), collision, kind);
                 }
+
+                return;
             }
-            catch (Exception ex)
+        }
+    }
+
+    private static void CallCollision(Component c, Collision collision, Kind kind)
+    {
+        if (c is not Behaviour b || !b.Hooks.HasCollisionHooks || b.IsDestroyed || !b.Awoken)
+        {
+            return;
+        }
+
+        try
+        {
+            switch (kind)
             {
-                Log.Exception(ex);
+                case Kind.Enter:
+                    b.CallOnCollisionEnter(collision);
+                    break;
+                case Kind.Stay:
+                    b.CallOnCollisionStay(collision);
+                    break;
+                default:
+                    b.CallOnCollisionExit(collision);
+                    break;
             }
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex);
         }
     }
 
@@ -327,6 +367,12 @@ internal sealed class ContactTracker
                 if (other.isTrigger && other.Id < trigger.Id)
                 {
                     continue; // the pair is handled from the other trigger's side
+                }
+
+                // The filter below turns away a pair on one body too; most of a vehicle trigger's candidates are such.
+                if (trigger.AttachedBody != null && other.AttachedBody == trigger.AttachedBody)
+                {
+                    continue;
                 }
 
                 if ((trigger.AttachedBody == null && other.AttachedBody == null) || !_world.Filter.MayCollide(trigger, other)

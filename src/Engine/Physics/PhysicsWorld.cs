@@ -22,6 +22,7 @@ internal sealed class PhysicsWorld
     private bool _structureDirty;
     private bool _inStep;
     private int _queryStamp;
+    private bool[] _rides = new bool[64];
 
     public PhysicsWorld()
     {
@@ -246,9 +247,16 @@ internal sealed class PhysicsWorld
         // children's transforms along, and a rider's own pose from the step (it moved with its carrier) must win
         // over that, or the carrier's step is added a second time. Without this the order the bodies were made in
         // decided it.
+        // Writing poses out moves transforms but never re-parents one, so who rides on whom is looked up once.
+        if (_rides.Length < _bodies.Count)
+        {
+            _rides = new bool[_bodies.Count * 2];
+        }
+
         for (int i = 0; i < _bodies.Count; i++)
         {
-            if (!RidesOnBody(_bodies[i]))
+            _rides[i] = RidesOnBody(_bodies[i]);
+            if (!_rides[i])
             {
                 _poses.SyncOut(_bodies[i]);
             }
@@ -256,7 +264,7 @@ internal sealed class PhysicsWorld
 
         for (int i = 0; i < _bodies.Count; i++)
         {
-            if (RidesOnBody(_bodies[i]))
+            if (_rides[i])
             {
                 _poses.SyncOut(_bodies[i]);
             }

@@ -25,6 +25,12 @@ internal sealed class TriggerOverlapMemory
     // so that streaming a section in does not grow the table in the middle of a step.
     private readonly Dictionary<long, Memo> _memos = new(1024);
 
+    // The turn of the last trigger body asked about: a trigger's candidates are asked one after another.
+    private Body? _turnBody;
+    private float _turnAngle;
+    private float _turnCos;
+    private float _turnSin;
+
     /// <summary>Pairs answered from memory since the world was made (tests read it).</summary>
     public int Remembered { get; private set; }
 
@@ -67,6 +73,7 @@ internal sealed class TriggerOverlapMemory
     /// <summary>Drops what is remembered of a collider's pairs (it is leaving the world).</summary>
     public void Forget(Collider c)
     {
+        _turnBody = null;
         if (_memos.Count == 0)
         {
             return;
@@ -81,7 +88,11 @@ internal sealed class TriggerOverlapMemory
         }
     }
 
-    public void Clear() => _memos.Clear();
+    public void Clear()
+    {
+        _memos.Clear();
+        _turnBody = null;
+    }
 
     /// <summary>
     /// Every fixture pair of the two, as the trigger pass has always tested them; the margin is the depth of the
@@ -110,13 +121,22 @@ internal sealed class TriggerOverlapMemory
     }
 
     /// <summary>Where body b stands in body a's frame: its origin, and its angle less a's (radians).</summary>
-    private static void Relative(Body a, Body b, out AVector2 at, out float angle)
+    private void Relative(Body a, Body b, out AVector2 at, out float angle)
     {
         AVector2 d = b.Position - a.Position;
-        float c = MathF.Cos(a.Rotation);
-        float s = MathF.Sin(a.Rotation);
+        float turn = a.Rotation;
+        if (a != _turnBody || turn != _turnAngle)
+        {
+            _turnBody = a;
+            _turnAngle = turn;
+            _turnCos = MathF.Cos(turn);
+            _turnSin = MathF.Sin(turn);
+        }
+
+        float c = _turnCos;
+        float s = _turnSin;
         at = new AVector2(c * d.X + s * d.Y, -s * d.X + c * d.Y);
-        angle = b.Rotation - a.Rotation;
+        angle = b.Rotation - turn;
     }
 
     /// <summary>The farthest corner of the collider's pieces from its body's origin (metres); a turn of the body moves no point of them more than this times the angle.</summary>

@@ -85,14 +85,26 @@ internal sealed class SoundMixer
     }
 
     /// <summary>Mixes <paramref name="frames"/> (at most one block) into <see cref="Buffer"/>.</summary>
-    public void Mix(int frames)
+    public void Mix(int frames) => Run(frames, heard: true);
+
+    /// <summary>
+    /// Moves every voice on by <paramref name="frames"/> (at most one block) exactly as <see cref="Mix"/> would
+    /// (positions, gains, fades, voices ending and dropped) without summing a sample: for an output nobody hears or
+    /// reads. <see cref="LastFrames"/> is then 0.
+    /// </summary>
+    public void Skip(int frames) => Run(frames, heard: false);
+
+    private void Run(int frames, bool heard)
     {
         if (frames < 0 || frames > BlockFrames)
         {
             throw new ArgumentOutOfRangeException(nameof(frames), frames, "At most one block is mixed at a time.");
         }
 
-        Array.Clear(_buffer, 0, frames * 2);
+        if (heard)
+        {
+            Array.Clear(_buffer, 0, frames * 2);
+        }
 
         // Backwards, so that a finished voice can be swapped out with one already mixed.
         for (int i = _count - 1; i >= 0; i--)
@@ -100,7 +112,7 @@ internal sealed class SoundMixer
             SoundVoice voice = _voices[i];
             if (voice.Advancing && !voice.Finished && frames > 0)
             {
-                MixVoice(voice, frames);
+                MixVoice(voice, frames, heard);
             }
 
             if (voice.Finished)
@@ -109,17 +121,20 @@ internal sealed class SoundMixer
             }
         }
 
-        for (int i = 0; i < frames * 2; i++)
+        if (heard)
         {
-            float s = _buffer[i];
-            _buffer[i] = s > 1f ? 1f : (s < -1f ? -1f : s);
+            for (int i = 0; i < frames * 2; i++)
+            {
+                float s = _buffer[i];
+                _buffer[i] = s > 1f ? 1f : (s < -1f ? -1f : s);
+            }
         }
 
-        LastFrames = frames;
+        LastFrames = heard ? frames : 0;
         MixedFrames += frames;
     }
 
-    private void MixVoice(SoundVoice voice, int frames)
+    private void MixVoice(SoundVoice voice, int frames, bool heard)
     {
         float fadeStart = 1f;
         float fadeEnd = 1f;
@@ -147,6 +162,10 @@ internal sealed class SoundMixer
         else if (startLeft == 0f && startRight == 0f && endLeft == 0f && endRight == 0f)
         {
             Advance(voice, clip, frames);
+        }
+        else if (!heard)
+        {
+            AdvanceAsMixed(voice, clip, frames);
         }
         else if (clip.Channels == 1)
         {
@@ -180,6 +199,40 @@ internal sealed class SoundMixer
         }
 
         voice.Position = position;
+    }
+
+    /// <summary>
+    /// Where <see cref="MixMono"/> or <see cref="MixStereo"/> would leave the voice, by the same fixed-point steps
+    /// summed at once: integer sums and remainders give what stepping frame by frame gives, to the last bit.
+    /// </summary>
+    private static void AdvanceAsMixed(SoundVoice voice, SoundClip clip, int frames)
+    {
+        int length = clip.FrameCount;
+        bool loop = voice.Loop;
+        double position = voice.Position;
+        if (!Wrap(ref position, length, loop))
+        {
+            voice.Position = length;
+            voice.Finished = true;
+            return;
+        }
+
+        long at = ToFixed(position) + (ToFixed(voice.Step) * frames);
+        long end = (long)length << FixedShift;
+        if (at >= end)
+        {
+            if (loop)
+            {
+                at %= end;
+            }
+            else
+            {
+                at = end;
+                voice.Finished = true;
+            }
+        }
+
+        voice.Position = FromFixed(at);
     }
 
     private unsafe void MixMono(SoundVoice voice, SoundClip clip, int frames, float left, float right, float endLeft, float endRight)

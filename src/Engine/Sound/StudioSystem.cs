@@ -10,7 +10,8 @@ namespace Engine.Sound;
 /// The event-based sound engine: loads banks, hands out event descriptions and buses by path, keeps every event
 /// instance and clip player, and mixes them into its output once a frame in <see cref="Update(float)"/>. Runs on
 /// the main thread only. With <see cref="SoundBackend.Silent"/> (or when no audio device opens) it keeps the same
-/// states and advances time by the seconds it is given, but nothing is heard. Unknown event and bus paths are warned
+/// states and advances time by the seconds it is given, but nothing is heard; <see cref="SoundBackend.Unheard"/> keeps
+/// them too without summing a sample. Unknown event and bus paths are warned
 /// about once each and answered with invalid handles. Never allocates per frame.
 /// </summary>
 public sealed class StudioSystem : IDisposable
@@ -433,9 +434,10 @@ public sealed class StudioSystem : IDisposable
             Log.Warning("Sound: no audio device could be opened; sound runs silent");
         }
 
-        SilentSoundOutput silent = new();
+        bool heard = backend != SoundBackend.Unheard;
+        SilentSoundOutput silent = new(heard);
         silent.Open(SampleRate, BlockFrames);
-        Backend = SoundBackend.Silent;
+        Backend = heard ? SoundBackend.Silent : SoundBackend.Unheard;
         return silent;
     }
 

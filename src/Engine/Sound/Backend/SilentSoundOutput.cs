@@ -4,12 +4,19 @@ namespace Engine.Sound.Backend;
 
 /// <summary>
 /// The output without a device: mixes exactly as many frames as the elapsed seconds hold (carrying the fraction to
-/// the next update) and sends them nowhere, so that every state moves on as if the sound were heard.
+/// the next update) and sends them nowhere, so that every state moves on as if the sound were heard. Unheard, it
+/// only moves the voices on by those frames (<see cref="SoundMixer.Skip"/>).
 /// </summary>
 internal sealed class SilentSoundOutput : ISoundOutput
 {
+    private readonly bool _heard;
     private double _pendingFrames;
     private int _sampleRate;
+
+    public SilentSoundOutput(bool heard = true)
+    {
+        _heard = heard;
+    }
 
     public bool Open(int sampleRate, int blockFrames)
     {
@@ -26,7 +33,15 @@ internal sealed class SilentSoundOutput : ISoundOutput
         while (frames > 0)
         {
             int block = (int)Math.Min(frames, mixer.BlockFrames);
-            mixer.Mix(block);
+            if (_heard)
+            {
+                mixer.Mix(block);
+            }
+            else
+            {
+                mixer.Skip(block);
+            }
+
             frames -= block;
         }
     }

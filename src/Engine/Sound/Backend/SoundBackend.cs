@@ -11,4 +11,11 @@ public enum SoundBackend
 
     /// <summary>No device: mixed like the silent back-end and written to a 16-bit WAV file.</summary>
     WavFile = 2,
+
+    /// <summary>
+    /// No device and nobody reading the mix (the headless game without a recording): every state moves on exactly as
+    /// with <see cref="Silent"/>, voices advance and end on the same frames, but no sample is summed, and
+    /// <see cref="StudioSystem.LastMixedBlock"/> stays empty.
+    /// </summary>
+    Unheard = 3,
 }

@@ -1,0 +1,60 @@
+namespace Engine.Core;
+
+/// <summary>
+/// Where among an object's components the behaviours with trigger hooks and those with collision hooks stand (by
+/// type: <see cref="BehaviourHooks"/>), so that delivering a contact does not test every component of an object
+/// that carries dozens, as the vehicle's parts do. The object makes one when its first such behaviour is added and
+/// rebuilds it whenever a component comes or goes (an object without one has no receiver to call); so nothing is
+/// made while contacts are delivered.
+/// </summary>
+internal sealed class ContactReceivers
+{
+    private int[] _trigger = new int[2];
+    private int[] _collision = new int[2];
+
+    public int TriggerCount { get; private set; }
+
+    public int CollisionCount { get; private set; }
+
+    /// <summary>Whether a component of this kind is a receiver of either hook.</summary>
+    public static bool Receives(Component c) => c is Behaviour b && (b.Hooks.HasTriggerHooks || b.Hooks.HasCollisionHooks);
+
+    /// <summary>The component index of the <paramref name="k"/>th behaviour with trigger hooks.</summary>
+    public int TriggerAt(int k) => _trigger[k];
+
+    /// <summary>The component index of the <paramref name="k"/>th behaviour with collision hooks.</summary>
+    public int CollisionAt(int k) => _collision[k];
+
+    public void Rebuild(GameObject go)
+    {
+        TriggerCount = 0;
+        CollisionCount = 0;
+        for (int i = 0; i < go.ComponentCount; i++)
+        {
+            if (go.ComponentAt(i) is not Behaviour b)
+            {
+                continue;
+            }
+
+            if (b.Hooks.HasTriggerHooks)
+            {
+                Append(ref _trigger, TriggerCount++, i);
+            }
+
+            if (b.Hooks.HasCollisionHooks)
+            {
+                Append(ref _collision, CollisionCount++, i);
+            }
+        }
+    }
+
+    private static void Append(ref int[] list, int at, int index)
+    {
+        if (at == list.Length)
+        {
+            System.Array.Resize(ref list, list.Length * 2);
+        }
+
+        list[at] = index;
+    }
+}
