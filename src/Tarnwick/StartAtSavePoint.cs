@@ -35,6 +35,7 @@ public sealed class StartAtSavePoint
 
     private readonly int _row;
     private bool _started;
+    private float _ahead;
 
     private StartAtSavePoint(int row)
     {
@@ -46,6 +47,12 @@ public sealed class StartAtSavePoint
 
     /// <summary>Where the save point stands along the road, in x.</summary>
     public float X => SavePoints.FirstStretch[_row].x;
+
+    /// <summary>Where the vehicle is set down, in x: the save point's place, or that moved along the road by <see cref="SetAhead"/>.</summary>
+    public float StartX => X + _ahead;
+
+    /// <summary>Sets the vehicle down <paramref name="metres"/> along the road from the save point (negative: behind it); the save point keeps its own place and name.</summary>
+    public void SetAhead(float metres) => _ahead = metres;
 
     /// <summary>Set once the save point has been loaded and the game goes on from there.</summary>
     public bool Arrived { get; private set; }
@@ -148,13 +155,13 @@ public sealed class StartAtSavePoint
         }
 
         float from = pivot.position.X;
-        if (!GroundAt(X, out float groundThere) || !GroundAt(from, out float groundHere))
+        if (!GroundAt(StartX, out float groundThere) || !GroundAt(from, out float groundHere))
         {
             Log.Error("Tarnwick: no ground found under the save point \"" + Name + "\" or under the vehicle; the new game goes on");
             yield break;
         }
 
-        var shift = new Vector3(X - from, groundThere - groundHere, 0f);
+        var shift = new Vector3(StartX - from, groundThere - groundHere, 0f);
         yield return saveManager.SaveAhead(X, Name, shift, scenes);
 
         saveManager.savePointsListDirty = true;
@@ -168,7 +175,8 @@ public sealed class StartAtSavePoint
 
         yield return saveManager.Load(saved, false);
         Arrived = true;
-        Log.Info("Tarnwick: started at the save point \"" + Name + "\" (x " + X.ToString("0.##", CultureInfo.InvariantCulture) + ")");
+        Log.Info("Tarnwick: started at the save point \"" + Name + "\" (x " + X.ToString("0.##", CultureInfo.InvariantCulture) + ")"
+            + (_ahead != 0f ? ", the vehicle set down at x " + StartX.ToString("0.##", CultureInfo.InvariantCulture) : ""));
 
         // Quietly, as the start's own save point is: no save badge for a save the player did not pass.
         // The vehicle too: a load started meanwhile (a death's, the Load menu's) rebuilds it, and a save point written

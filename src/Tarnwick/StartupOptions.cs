@@ -46,6 +46,9 @@ public sealed class StartupOptions
     /// <summary>The save point to start at, as if it had just been loaded; null starts as usual.</summary>
     public StartAtSavePoint? StartAt { get; private set; }
 
+    /// <summary>With <see cref="StartAt"/>, how far along the road from the save point the vehicle is set down, m (negative: behind it); null sets it at the save point.</summary>
+    public float? StartAhead { get; private set; }
+
     /// <summary>Seconds of game time per frame of a headless run ("--frame-time"); null keeps the host's 1/60 s.</summary>
     public float? FrameTime { get; private set; }
 
@@ -62,6 +65,9 @@ public sealed class StartupOptions
     public List<string> GameArguments { get; } = new();
 
     public List<string> Warnings { get; } = new();
+
+    /// <summary>Farthest a start may be set down from its save point, m: the save point's own and its neighbours' sections are loaded around it.</summary>
+    public const float MaxStartAhead = 400f;
 
     /// <summary>Set when the command line cannot be used; the program then exits with code 2.</summary>
     public string? Error { get; private set; }
@@ -118,6 +124,21 @@ public sealed class StartupOptions
                         return o;
                     }
 
+                    break;
+                case "--start-ahead":
+                    string? ahead = o.Value(args, ref i);
+                    if (ahead == null)
+                    {
+                        return o;
+                    }
+
+                    if (!float.TryParse(ahead, NumberStyles.Float, CultureInfo.InvariantCulture, out float metres) || !float.IsFinite(metres) || MathF.Abs(metres) > MaxStartAhead)
+                    {
+                        o.Error = "--start-ahead needs metres along the road from -" + MaxStartAhead + " to " + MaxStartAhead + ", not \"" + ahead + "\"";
+                        return o;
+                    }
+
+                    o.StartAhead = metres;
                     break;
                 case "--seconds":
                     string? s = o.Value(args, ref i);
@@ -230,6 +251,12 @@ public sealed class StartupOptions
             o.Warnings.Add("Tarnwick: --frame-time counts for a headless run only; the window takes its real frame times");
         }
 
+        if (o.StartAhead != null && o.StartAt == null)
+        {
+            o.Error = "--start-ahead moves the start of --start-at; give --start-at with it";
+        }
+
+        o.StartAt?.SetAhead(o.StartAhead ?? 0f);
         if (o.StartAt != null && o.LoadLatest)
         {
             o.Error = "--start-at and --load-latest each choose where the game starts; give one of them";

@@ -10,7 +10,7 @@ namespace Tarnwick;
 /// <summary>
 /// The end-of-run state the <c>--state-out FILE</c> switch writes, as JSON for tests and CI:
 /// <c>{"time", "frames", "scenes", "vehicle": {"x", "y", "speedKmh", "energy", "moving", "tilt", "cargo", "steam", "health", "sail"}, "character": {"x", "y",
-/// "state", "heldItem"}, "screen": {"width", "height", "vehicle", "character"}, "music": {"event", "path", "cue"}, "weather": {"zone", "wind"}, "errors"}</c>. Time is game seconds; positions are the vehicle's pivot (its front part
+/// "state", "heldItem"}, "screen": {"width", "height", "vehicle", "character"}, "music": {"event", "path", "cue"}, "weather": {"zone", "wind", "daytime", "hazard"}, "camera": {"path", "zoom"}, "errors"}</c>. Time is game seconds; positions are the vehicle's pivot (its front part
 /// without one) and the character's transform, in units; "tilt" is the front part's angle from level in degrees
 /// (−180..180, positive nose up toward +x) and "cargo" the number of items lying in the vehicle (not carried, not
 /// used up); "steam" is the boiler's pressure (0..100) and "health" the vehicle's overall health (0..100 as last
@@ -25,7 +25,10 @@ namespace Tarnwick;
 /// "savePoints" lists the save points on disk as the game lists them (by position): <c>{"file", "pos", "name"}</c>;
 /// "latestSavePoint" is the file of the one with the latest date, null for none; "playtime" is the play time in
 /// seconds a save point takes now, null while it is not counted.
-/// "weather" gives the object name of the zone in force (null for none) and the signed wind; it is null without a weather service.
+/// "weather" gives the object name of the zone in force (null for none), the signed wind, the time of day ("dawn", "day",
+/// "dusk", "night") and the hazard in force ("hail", "lightning", "sandstorm" or null); it is null without a weather service.
+/// "camera" gives the object names of the camera path in force and of the scripted zoom running (each null for none);
+/// it is null without a camera engine.
 /// "ui" names the screen in front (see <see cref="UIManager.ShownScreen"/>), the selected interface element's
 /// object name (null for none), the help prompt on screen ("walk", "jump", "interact", "zoomIn", or null) and the
 /// controller family the interface draws its glyphs for ("keyboard", "xbox", "playstation", "switch", "smartphone").
@@ -57,6 +60,8 @@ public static class StateSnapshot
         WriteSavePoints(json, API.SaveManager);
         json.Append(",\n  \"weather\": ");
         WriteWeather(json, API.WeatherSystem);
+        json.Append(",\n  \"camera\": ");
+        WriteCamera(json, API.CameraEngine);
         json.Append(",\n  \"ui\": ");
         WriteInterface(json);
         json.Append(",\n  \"errors\": ").Append(Log.ErrorCount.ToString(CultureInfo.InvariantCulture));
@@ -298,7 +303,54 @@ public static class StateSnapshot
         }
 
         json.Append(", \"wind\": ").Append(Number(weather.GetWindSpeed()));
+        json.Append(", \"daytime\": ");
+        String(json, DaytimeName(weather.GetDayBrightness()));
+        json.Append(", \"hazard\": ");
+        if (weather.hazard != null)
+        {
+            String(json, weather.hazard);
+        }
+        else
+        {
+            json.Append("null");
+        }
+
         json.Append('}');
+    }
+
+    private static string DaytimeName(WeatherDayBrightness brightness) => brightness switch
+    {
+        WeatherDayBrightness.Dawn => "dawn",
+        WeatherDayBrightness.Day => "day",
+        WeatherDayBrightness.Dusk => "dusk",
+        _ => "night",
+    };
+
+    private static void WriteCamera(StringBuilder json, CameraEngine? camera)
+    {
+        if (camera == null)
+        {
+            json.Append("null");
+            return;
+        }
+
+        json.Append("{\"path\": ");
+        NameOrNull(json, camera.bezierFollower);
+        json.Append(", \"zoom\": ");
+        NameOrNull(json, camera.currentZoom);
+        json.Append('}');
+    }
+
+    private static void NameOrNull(StringBuilder json, Component? component)
+    {
+        if (component != null && EngineObject.IsAlive(component))
+        {
+            String(json, component.gameObject.name);
+        }
+        else
+        {
+            json.Append("null");
+        }
     }
 
     private static void WriteCharacter(StringBuilder json, Character? character)

@@ -21,6 +21,7 @@ public static class GameInterface
     public static EventSystem Build(UIManager manager)
     {
         EventSystem events = Place.Manager<EventSystem>("EventSystem");
+        TouchControlsLayout.Build();
         Canvas canvas = Canvas("Interface", 10);
         Transform root = canvas.transform;
 

@@ -71,6 +71,7 @@ public static class GameSoundBank
         });
         MotorSoundBank.AddTo(bank);
         CharacterSoundBank.AddTo(bank);
+        RadioSoundBank.AddTo(bank);
         MusicScore.AddTo(bank);
         return bank;
     }

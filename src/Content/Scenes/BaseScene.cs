@@ -45,6 +45,7 @@ public static class BaseScene
         Vehicle vehicle = VehicleTemplate.Build(VehicleStart);
         CharacterTemplate.PlaceBeside(vehicle.modules.motor!.buttonEngine, VehicleStart);
         VehicleCabinTemplate.LightsInTheRain((VehicleLight)vehicle.modules.frontLight!, WeatherZones.FenX, WeatherZones.PassX);
+        VehicleCabinTemplate.LightsInTheRain((VehicleLight)vehicle.modules.frontLight!, WeatherZones.CrossingDuskX, WeatherZones.JourneysEndX + 60f);
         Place.Manager<VehicleDebugDrive>("Vehicle Debug Drive");
 
         // The intro camera's events: a new game shows the title over this scene.

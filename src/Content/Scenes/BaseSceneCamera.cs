@@ -6,8 +6,8 @@ namespace Tarnwick.Content;
 /// <summary>
 /// The game camera's five setups as a level designer sets them, in metres: the vehicle is about 12 m long and the
 /// character 1.6 m tall, so the camera stands 16 to 25.5 m in front of the play plane (10 to 36 m with the zoom keys). The phone values are the plain ones (factor 1, same
-/// offset), because the camera switches the phone settings on by itself (the game is the phone version). The sky's bands hang on
-/// the camera (see <see cref="Backdrop.Sky"/>), and so do the sound listener and the debug free flight.
+/// offset), because the camera switches the phone settings on by itself (the game is the phone version). The sky follows
+/// the camera (see <see cref="Backdrop.Sky"/>); the sound listener and the debug free flight hang on it.
 /// </summary>
 public static class BaseSceneCamera
 {

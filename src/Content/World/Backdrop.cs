@@ -18,9 +18,6 @@ public static class Backdrop
     /// <summary>How far back the land reaches, in z; the sky stands behind it.</summary>
     public const float LandDepth = 800f;
 
-    /// <summary>Distance of the sky from the camera, inside the camera's far clip plane of 1,000.</summary>
-    public const float SkyDistance = 950f;
-
     /// <summary>Where the earth under the ground strips ends, in y: below the lowest edge any camera setup shows.</summary>
     public const float EarthBottom = -90f;
 
@@ -45,40 +42,52 @@ public static class Backdrop
     private static readonly float[] LandStrips = { PlaneBack, 25f, 70f, 150f, 280f, 480f, LandDepth };
 
     /// <summary>
-    /// The sky: horizontal bands on quads that face the camera, as children of it, from the haze at the height
-    /// of the horizon to deep blue at the top. Unlit, so they show the palette's colours exactly; the camera's
-    /// clear colour should be <see cref="Palette.Horizon"/>.
+    /// The sky: the backdrop behind everything, following the camera, with its picture (two slots the weather's
+    /// sky zones cross-fade), the lightning's flash over it, and two layers of far hills against it that scroll
+    /// with the camera. It starts with the meadow's sky and hills; the pictures are painted in code
+    /// (<see cref="SkyPictures"/>).
     /// </summary>
     public static void Sky(Transform camera)
     {
         var root = new GameObject("Sky");
-        root.transform.SetParent(camera, false);
-        float half = SkyDistance * MathF.Tan(35f * MathF.PI / 180f);
-        const int bands = 8;
+        BackdropRenderer picture = SkyLayer(root.transform, "Sky Picture", SkyPictures.SkyBottom, SkyPictures.SkyTop, order: 0, crossFade: true);
+        picture.sharedMaterial.mainTexture = SkyPictures.Meadow;
+        picture.sharedMaterial.fade = 0f;
+        BackdropRenderer flash = SkyLayer(root.transform, "Sky Flash", SkyPictures.SkyBottom, SkyPictures.SkyTop, order: 1, crossFade: false);
+        flash.enabled = false;
+        BackdropRenderer hills1 = SkyLayer(root.transform, "Sky Far Hills 1", SkyPictures.HillsBottom, SkyPictures.HillsTop, order: 2, crossFade: false);
+        hills1.sharedMaterial.mainTexture = SkyPictures.MeadowHills;
+        hills1.tiling = 1.3f;
+        BackdropRenderer hills2 = SkyLayer(root.transform, "Sky Far Hills 2", SkyPictures.HillsBottom, SkyPictures.HillsTop, order: 3, crossFade: false);
+        hills2.tiling = 1.3f;
+        hills2.enabled = false;
 
-        // The camera looks a few degrees down, so the horizon lies a little above the middle of the view.
-        float horizon = SkyDistance * MathF.Tan(4f * MathF.PI / 180f);
-        // Below the horizon the land covers the sky; the camera's clear colour is the haze (see BaseSceneCamera).
-        // The weather's sky zones recolour the bands and the clear colour through the background engine.
-        SkyGradient sky = WeatherZones.MeadowSky;
-        var renderers = new MeshRenderer[bands];
-        var heights = new float[bands];
-        for (int i = 0; i < bands; i++)
+        WeatherBackgroundEngine engine = root.AddComponent<WeatherBackgroundEngine>(e =>
         {
-            float y0 = horizon + (half - horizon) * i / bands;
-            float y1 = horizon + (half - horizon) * (i + 1) / bands;
-            float t = (i + 0.5f) / bands;
-            renderers[i] = SkyBand(root.transform, "Sky Band " + i, y0, y1, sky.At(t));
-            heights[i] = t;
-        }
-
-        root.AddComponent<WeatherBackgroundEngine>(e =>
-        {
-            e.cam = camera.GetComponent<Camera>();
-            e.bands = renderers;
-            e.bandHeights = heights;
+            e.cam = camera;
+            e.spriteBackground = picture;
+            e.rendererParallax1 = hills1;
+            e.rendererParallax2 = hills2;
+            e.rendererFlash = flash;
             e.brightness = Palette.Light;
-            e.sprite1Background = sky;
+            e.textureParallax1 = SkyPictures.MeadowHills;
+
+            // Far hills drift by at about a twentieth of the camera's speed across a view.
+            e.parallaxMultiplier = 12f;
+        });
+        engine.SetColor(Color.white);
+    }
+
+    private static BackdropRenderer SkyLayer(Transform root, string name, float bottom, float top, int order, bool crossFade)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(root, false);
+        return go.AddComponent<BackdropRenderer>(r =>
+        {
+            r.bottom = bottom;
+            r.top = top;
+            r.order = order;
+            r.crossFade = crossFade;
         });
     }
 
@@ -248,21 +257,6 @@ public static class Backdrop
             float h = 1.2f + 0.25f * ((i * 5) % 7);
             Part(root, name + " " + i, PrimitiveShape.Cylinder, new Vector3(x + (i - 3) * 0.45f, y + h * 0.5f, z + (i % 3) * 0.4f), new Vector3(0.08f, h * 0.5f, 0.08f), stalk);
         }
-    }
-
-    private static MeshRenderer SkyBand(Transform root, string name, float y0, float y1, Color color)
-    {
-        var band = new GameObject(name);
-        band.transform.SetParent(root, false);
-        band.transform.localPosition = new Vector3(0f, (y0 + y1) * 0.5f, SkyDistance);
-
-        // Wide enough for the widest screen the game allows at the camera's largest field of view.
-        band.transform.localScale = new Vector3(SkyDistance * 4f, y1 - y0 + 0.5f, 1f);
-        return band.AddComponent<MeshRenderer>(r =>
-        {
-            r.shape = PrimitiveShape.Quad;
-            r.sharedMaterial = Palette.Unlit(color);
-        });
     }
 
     // A diamond prism standing on its tip's base line: a cube turned 45° about z inside a frame scaled to the

@@ -70,6 +70,12 @@ public static class GameLayers
     /// </summary>
     public const int VehicleStep = 22;
 
+    /// <summary>
+    /// Hooks (their swinging bodies and the catches round their tips): only lying items meet them. A carried item
+    /// passes them by, so the one put down in a catch is met there afresh and hung.
+    /// </summary>
+    public const int ItemCatch = 23;
+
     /// <summary>Items, lying or carried.</summary>
     public const int Items = (1 << Item) | (1 << CarriedItem);
 
@@ -89,6 +95,8 @@ public static class GameLayers
         (PassThrough, (1 << Character) | (1 << CarriedItem)),
         // The boarding steps meet the character only.
         (VehicleStep, ~(1 << Character)),
+        // Hooks meet lying items only.
+        (ItemCatch, ~(1 << Item)),
     };
 
     /// <summary>Whether colliders on layers <paramref name="layer1"/> and <paramref name="layer2"/> (0..31) make contacts, by the table.</summary>

@@ -47,6 +47,44 @@ public static class Palette
     /// <summary>Plain wood: the crate standing in the meadow.</summary>
     public static readonly Color Crate = new(0.7f, 0.5f, 0.28f);
 
+    // The dressing of the first stretch's ground and props (SceneryKit, SceneryProps): grass a shade drier and a
+    // shade lusher than the meadow's, clover, pebbles, flowers, moss, reed heads, straw, the track's marker paint and
+    // dark window glass.
+    public static readonly Color GrassDry = new(0.52f, 0.58f, 0.3f);
+    public static readonly Color GrassLush = new(0.3f, 0.5f, 0.22f);
+    public static readonly Color Clover = new(0.4f, 0.56f, 0.28f);
+    public static readonly Color Pebble = new(0.64f, 0.6f, 0.54f);
+    public static readonly Color FlowerWhite = new(0.95f, 0.94f, 0.88f);
+    public static readonly Color FlowerYellow = new(0.95f, 0.8f, 0.2f);
+    public static readonly Color Moss = new(0.36f, 0.42f, 0.24f);
+    public static readonly Color ReedHead = new(0.42f, 0.3f, 0.2f);
+    public static readonly Color Straw = new(0.82f, 0.7f, 0.4f);
+    public static readonly Color MarkerWhite = new(0.92f, 0.92f, 0.9f);
+    public static readonly Color MarkerRed = new(0.78f, 0.16f, 0.12f);
+    public static readonly Color Window = new(0.18f, 0.2f, 0.24f);
+
+    /// <summary>The causeway's deck planks, a shade lighter and a shade darker than <see cref="Timber"/>.</summary>
+    public static readonly Color Plank = new(0.57f, 0.4f, 0.25f);
+    public static readonly Color PlankDark = new(0.47f, 0.33f, 0.2f);
+
+    /// <summary>The road's dust where the wheels have not packed it, a shade lighter than <see cref="Road"/>.</summary>
+    public static readonly Color RoadLight = new(0.55f, 0.47f, 0.34f);
+
+    /// <summary>The road's verge: trodden earth between the road and the grass.</summary>
+    public static readonly Color Verge = new(0.46f, 0.4f, 0.28f);
+
+    /// <summary>The fen's peat banks and its standing pools.</summary>
+    public static readonly Color Peat = new(0.26f, 0.2f, 0.14f);
+    public static readonly Color FenPool = new(0.3f, 0.38f, 0.4f);
+
+    /// <summary>The fen's low rain clouds, seen from below: their lit and their heavy parts.</summary>
+    public static readonly Color RainCloud = new(0.62f, 0.64f, 0.68f);
+    public static readonly Color RainCloudDark = new(0.46f, 0.48f, 0.53f);
+
+    /// <summary>The river's shallows by its banks, lighter than <see cref="River"/>, and its deep middle, darker.</summary>
+    public static readonly Color RiverShallow = new(0.4f, 0.58f, 0.72f);
+    public static readonly Color RiverDeep = new(0.24f, 0.42f, 0.62f);
+
     // The quarry: cut rock in two shades (ledges and the face behind them), its pond, the works' steel and the
     // yellow that marks what the character works or rides.
     public static readonly Color QuarryRock = new(0.72f, 0.68f, 0.6f);
@@ -194,6 +232,63 @@ public static class Palette
 
     /// <summary>Depth into the screen, in units, at which a colour has become the horizon's haze.</summary>
     public const float HazeDepth = 900f;
+
+    // The weather's skies and lights past the first stretch's day: each sky as horizon, low, high and top, then its
+    // sun, ambient sky and equator, and its air (fog). The far hills drawn over the sky are in each sky's own shade.
+    public static readonly Color StormHorizon = new(0.42f, 0.44f, 0.48f);
+    public static readonly Color StormSkyLow = new(0.34f, 0.36f, 0.41f);
+    public static readonly Color StormSkyHigh = new(0.25f, 0.27f, 0.33f);
+    public static readonly Color StormSkyTop = new(0.17f, 0.18f, 0.24f);
+    public static readonly Color StormSun = new(0.8f, 0.84f, 0.95f);
+    public static readonly Color StormAmbientSky = new(0.42f, 0.45f, 0.52f);
+    public static readonly Color StormAmbientEquator = new(0.34f, 0.35f, 0.38f);
+    public static readonly Color StormAir = new(0.4f, 0.42f, 0.46f);
+
+    /// <summary>The sky lit by a lightning flash, and the bolt.</summary>
+    public static readonly Color FlashSky = new(0.9f, 0.92f, 1f);
+    public static readonly Color Bolt = new(0.95f, 0.96f, 1f);
+
+    public static readonly Color HailHorizon = new(0.68f, 0.71f, 0.76f);
+    public static readonly Color HailSkyLow = new(0.56f, 0.6f, 0.67f);
+    public static readonly Color HailSkyHigh = new(0.45f, 0.5f, 0.58f);
+    public static readonly Color HailSkyTop = new(0.36f, 0.4f, 0.5f);
+    public static readonly Color HailSun = new(0.9f, 0.94f, 1f);
+    public static readonly Color HailAir = new(0.64f, 0.67f, 0.72f);
+    public static readonly Color Hailstone = new(0.93f, 0.95f, 0.98f);
+
+    public static readonly Color DuskHorizon = new(0.95f, 0.62f, 0.38f);
+    public static readonly Color DuskSkyLow = new(0.84f, 0.5f, 0.42f);
+    public static readonly Color DuskSkyHigh = new(0.5f, 0.36f, 0.5f);
+    public static readonly Color DuskSkyTop = new(0.22f, 0.2f, 0.38f);
+    public static readonly Color DuskSun = new(1f, 0.66f, 0.4f);
+    public static readonly Color DuskAmbientSky = new(0.5f, 0.42f, 0.5f);
+    public static readonly Color DuskAmbientEquator = new(0.46f, 0.36f, 0.34f);
+    public static readonly Color DuskAir = new(0.7f, 0.5f, 0.42f);
+
+    // Moonlight is kept bright enough that the character, the vehicle and what they use read against the dark.
+    public static readonly Color NightHorizon = new(0.17f, 0.22f, 0.34f);
+    public static readonly Color NightSkyLow = new(0.11f, 0.15f, 0.27f);
+    public static readonly Color NightSkyHigh = new(0.07f, 0.09f, 0.19f);
+    public static readonly Color NightSkyTop = new(0.04f, 0.05f, 0.12f);
+    public static readonly Color Moon = new(0.7f, 0.78f, 1f);
+    public static readonly Color NightAmbientSky = new(0.2f, 0.25f, 0.4f);
+    public static readonly Color NightAmbientEquator = new(0.19f, 0.22f, 0.32f);
+    public static readonly Color NightAmbientGround = new(0.11f, 0.11f, 0.15f);
+    public static readonly Color NightAir = new(0.12f, 0.16f, 0.26f);
+    public static readonly Color Star = new(0.9f, 0.92f, 1f);
+
+    public static readonly Color DawnHorizon = new(0.98f, 0.78f, 0.56f);
+    public static readonly Color DawnSkyLow = new(0.92f, 0.7f, 0.62f);
+    public static readonly Color DawnSkyHigh = new(0.6f, 0.6f, 0.76f);
+    public static readonly Color DawnSkyTop = new(0.34f, 0.42f, 0.66f);
+    public static readonly Color DawnSun = new(1f, 0.8f, 0.6f);
+    public static readonly Color DawnAmbientSky = new(0.52f, 0.5f, 0.6f);
+    public static readonly Color DawnAmbientEquator = new(0.46f, 0.4f, 0.38f);
+    public static readonly Color DawnAir = new(0.86f, 0.72f, 0.6f);
+
+    /// <summary>The sand storm's cloud and the air inside it.</summary>
+    public static readonly Color SandCloud = new(0.76f, 0.6f, 0.38f);
+    public static readonly Color SandCloudDark = new(0.58f, 0.44f, 0.28f);
 
     /// <summary>
     /// How much of the horizon's haze lies in front of something <paramref name="depth"/> units behind the play

@@ -4,7 +4,7 @@ namespace Tarnwick.Content;
 
 /// <summary>
 /// The height of a section's road along x as straight pieces between corner points, for the scenery that follows
-/// it (<c>SceneryKit</c>, <see cref="RoadsideDressing"/>): the points' x rise; before the first and past the last the height stays level.
+/// it (<see cref="SceneryKit"/>): the points' x rise; before the first and past the last the height stays level.
 /// A step (a hole's wall) is two points at one x.
 /// </summary>
 public sealed class RoadLine

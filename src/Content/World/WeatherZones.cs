@@ -9,7 +9,9 @@ namespace Tarnwick.Content;
 /// the x where its weather begins, with a tall, thin trigger on the weather layer as its child, wired to load the
 /// zone when the vehicle passes it going right. The weather of a zone holds until the next zone's trigger; the
 /// search at start-up and after a load finds the last trigger behind the vehicle. Light and sky colours are as
-/// the player sees them at the default brightness (scaled by <see cref="Palette.Light"/> here).
+/// the player sees them at the default brightness (scaled by <see cref="Palette.Light"/> here). Past the first
+/// stretch the day turns: a thunderstorm over the fen, hail clouds at the pass, dusk over the crossing, night in
+/// the quarry and dawn at the journey's end; a night zone's long transition is its dusk, a day zone's its dawn.
 /// </summary>
 public static class WeatherZones
 {
@@ -37,14 +39,27 @@ public static class WeatherZones
     /// <summary>The steady tail wind of the journey's end: what carries the front part on once its engine is dead.</summary>
     public const float JourneysEndWind = 5f;
 
+    /// <summary>The thunderstorm rolls in over the fen past its first wet stretches.</summary>
+    public const float FenThunderX = WorldSections.FenStart + 150f;
+
+    /// <summary>The hail clouds close in at the top of the climb to the pass.</summary>
+    public static float PassHailX => PassScene.ClimbEnd - 40f;
+
+    /// <summary>Dusk falls as the road comes down to the crossing, behind its save point so a load finds it.</summary>
+    public const float CrossingDuskX = WorldSections.CrossingStart - 40f;
+
+    /// <summary>Night has fallen by the quarry, behind its save point.</summary>
+    public const float QuarryNightX = WorldSections.QuarryStart - 40f;
+
+    /// <summary>The steady head wind from the crossing through the quarry's night: the pass's base wind without its gusts.</summary>
+    public const float EveningWind = -3f;
+
     /// <summary>The sun's direction at the start, Euler degrees: high and a little behind the camera's left.</summary>
     public static readonly Vector3 SunRotation = new(50f, -30f, 0f);
 
     /// <summary>Sun intensity of the meadow, before the default brightness's scale.</summary>
     public const float SunIntensity = 1.1f;
 
-    /// <summary>The late-spring sky of the start, in the palette's colours.</summary>
-    public static SkyGradient MeadowSky => new(Palette.Horizon, Palette.SkyLow, Palette.SkyHigh, Palette.SkyTop);
 
     /// <summary>Calm: a breath of tail wind, no gusts; the light and sky of the start exactly.</summary>
     public static Weather Meadow()
@@ -52,7 +67,7 @@ public static class WeatherZones
         var zone = Zone("Weather Meadow", MeadowX);
         Wind(zone, forceMin: 0.5f, forceMax: 0f, noise: 0f, seconds: 6f);
         Light(zone, SunIntensity, Palette.Sun, SunRotation, Palette.AmbientSky, Palette.AmbientEquator, Palette.AmbientGround, fog: Palette.Horizon, fogDensity: 0f, seconds: 8f);
-        Sky(zone, MeadowSky, Color.white, seconds: 8f);
+        Sky(zone, SkyPictures.Meadow, SkyPictures.MeadowHills, Color.white, seconds: 8f);
         Rain(zone, density: 0f, noise: 0f);
         return zone;
     }
@@ -69,7 +84,7 @@ public static class WeatherZones
         wind.Validate();
         Light(zone, 1.05f, Palette.CausewaySun, new Vector3(42f, -34f, 0f), Palette.CausewayAmbientSky, Palette.CausewayAmbientEquator,
             Palette.AmbientGround, fog: Palette.CausewayHaze, fogDensity: 0.00045f, seconds: 10f);
-        Sky(zone, new SkyGradient(Palette.CausewayHorizon, Palette.CausewaySkyLow, Palette.CausewaySkyHigh, Palette.CausewaySkyTop), Color.white, seconds: 10f);
+        Sky(zone, SkyPictures.Causeway, SkyPictures.MeadowHills, Color.white, seconds: 10f);
         Rain(zone, density: 0f, noise: 0f);
         return zone;
     }
@@ -81,7 +96,7 @@ public static class WeatherZones
         Wind(zone, forceMin: -2f, forceMax: -1f, noise: 0f, seconds: 8f);
         Light(zone, 0.55f, Palette.RainSun, new Vector3(62f, -20f, 0f), Palette.RainAmbientSky, Palette.RainAmbientEquator,
             Palette.RainAmbientGround, fog: Palette.RainAir, fogDensity: 0.0014f, seconds: 10f);
-        Sky(zone, new SkyGradient(Palette.RainAir, Palette.RainSkyLow, Palette.RainSkyHigh, Palette.RainSkyTop), Color.white, seconds: 10f);
+        Sky(zone, SkyPictures.Rain, SkyPictures.RainHills, Color.white, seconds: 10f);
         Rain(zone, density: 0.85f, noise: 0.35f);
         return zone;
     }
@@ -90,27 +105,86 @@ public static class WeatherZones
     public static Weather Pass()
     {
         var zone = Zone("Weather Pass", PassX);
-        WeatherPropertyWind wind = Wind(zone, forceMin: -3f, forceMax: 0f, noise: 3.5f, seconds: 5f);
-        wind.loopFrequency = LoopFrequency.Seconds;
-        wind.waitForSeconds = 1.6f;
-        wind.noiseTime = 0.8f;
-        wind.noiseSampling = TransitionFrequency.FixedUpdate;
-        wind.Validate();
+        PassGusts(zone);
         Light(zone, 1.15f, Palette.PassSun, new Vector3(40f, -40f, 0f), Palette.PassAmbientSky, Palette.PassAmbientEquator,
             Palette.PassAmbientGround, fog: Palette.PassHorizon, fogDensity: 0.0004f, seconds: 8f);
-        Sky(zone, new SkyGradient(Palette.PassHorizon, Palette.PassSkyLow, Palette.PassSkyHigh, Palette.PassSkyTop), Color.white, seconds: 8f);
+        Sky(zone, SkyPictures.Pass, SkyPictures.PassHills, Color.white, seconds: 8f);
         Rain(zone, density: 0f, noise: 0f);
         return zone;
     }
 
-    /// <summary>The last road: a steady tail wind without gusts (the one gust of the end is scripted), in a low, warm evening light.</summary>
+    /// <summary>
+    /// The thunderstorm over the fen: the rain on, heavier, under a black sky with a low mist on the wet ground
+    /// (height fog from 60 m off); the lightning strikes along its road are the section's.
+    /// </summary>
+    public static Weather FenThunder()
+    {
+        var zone = Zone("Weather Fen Thunder", FenThunderX);
+        Wind(zone, forceMin: -2.5f, forceMax: -1.5f, noise: 0f, seconds: 6f);
+        WeatherPropertyLight light = Light(zone, 0.4f, Palette.StormSun, new Vector3(70f, -15f, 0f), Palette.StormAmbientSky, Palette.StormAmbientEquator,
+            Palette.RainAmbientGround, fog: Palette.StormAir, fogDensity: 0.0019f, seconds: 8f);
+        HeightFog(light, height: 1.5f, density: 0.02f, startDistance: 60f);
+        Sky(zone, SkyPictures.Thunder, SkyPictures.RainHills, Color.white, seconds: 8f);
+        Rain(zone, density: 1f, noise: 0.2f);
+        return zone;
+    }
+
+    /// <summary>Hail clouds at the pass: the gusts go on under a low grey sky in a cold, flat light; the hail itself is the section's.</summary>
+    public static Weather PassHail()
+    {
+        var zone = Zone("Weather Pass Hail", PassHailX);
+        PassGusts(zone);
+        Light(zone, 0.7f, Palette.HailSun, new Vector3(55f, -35f, 0f), Palette.PassAmbientSky, Palette.PassAmbientEquator,
+            Palette.PassAmbientGround, fog: Palette.HailAir, fogDensity: 0.0012f, seconds: 6f);
+        Sky(zone, SkyPictures.Hail, SkyPictures.PassHills, Color.white, seconds: 6f);
+        Rain(zone, density: 0f, noise: 0f);
+        return zone;
+    }
+
+    /// <summary>
+    /// Dusk over the crossing: a night zone whose transition is the evening, a minute and a half long, so the
+    /// whole crossing is in the low red sun; it is night by the quarry. The pass's head wind blows on, steady, its
+    /// gusts gone.
+    /// </summary>
+    public static Weather CrossingDusk()
+    {
+        var zone = Zone("Weather Crossing Dusk", CrossingDuskX);
+        Wind(zone, forceMin: EveningWind, forceMax: 0f, noise: 0f, seconds: 6f);
+        Light(zone, 0.85f, Palette.DuskSun, new Vector3(8f, -60f, 0f), Palette.DuskAmbientSky, Palette.DuskAmbientEquator,
+            Palette.AmbientGround, fog: Palette.DuskAir, fogDensity: 0.0009f, seconds: 90f, WeatherDayBrightness.Night);
+        Sky(zone, SkyPictures.Dusk, SkyPictures.DuskHills, Color.white, seconds: 12f);
+        Rain(zone, density: 0f, noise: 0f);
+        return zone;
+    }
+
+    /// <summary>
+    /// Night in the quarry under the moon and the stars: a cool light kept bright enough for the character, the
+    /// vehicle and the works to read; the vehicle's lamps are on from the dusk; a thin ground mist in the pit; the
+    /// evening's head wind.
+    /// </summary>
+    public static Weather QuarryNight()
+    {
+        var zone = Zone("Weather Quarry Night", QuarryNightX);
+        Wind(zone, forceMin: EveningWind, forceMax: 0f, noise: 0f, seconds: 6f);
+        WeatherPropertyLight light = Light(zone, 0.5f, Palette.Moon, new Vector3(40f, 30f, 0f), Palette.NightAmbientSky, Palette.NightAmbientEquator,
+            Palette.NightAmbientGround, fog: Palette.NightAir, fogDensity: 0.0036f, seconds: 10f, WeatherDayBrightness.Night);
+        HeightFog(light, height: 1f, density: 0.015f, startDistance: 40f);
+        Sky(zone, SkyPictures.Night, SkyPictures.NightHills, Color.white, seconds: 10f);
+        Rain(zone, density: 0f, noise: 0f);
+        return zone;
+    }
+
+    /// <summary>
+    /// The last road: a steady tail wind without gusts (the one gust of the end is scripted), under dawn: a day
+    /// zone whose minute-long transition is the sunrise, the sun low and warm; the sand storm is the section's.
+    /// </summary>
     public static Weather JourneysEnd()
     {
         var zone = Zone("Weather Journey's End", JourneysEndX);
         Wind(zone, forceMin: JourneysEndWind, forceMax: 0f, noise: 0f, seconds: 4f);
-        Light(zone, 0.95f, Palette.CausewaySun, new Vector3(22f, -38f, 0f), Palette.CausewayAmbientSky, Palette.CausewayAmbientEquator,
-            Palette.AmbientGround, fog: Palette.CausewayHaze, fogDensity: 0.0004f, seconds: 10f);
-        Sky(zone, new SkyGradient(Palette.CausewayHorizon, Palette.CausewaySkyLow, Palette.CausewaySkyHigh, Palette.CausewaySkyTop), Color.white, seconds: 10f);
+        Light(zone, 0.95f, Palette.DawnSun, new Vector3(12f, -45f, 0f), Palette.DawnAmbientSky, Palette.DawnAmbientEquator,
+            Palette.AmbientGround, fog: Palette.DawnAir, fogDensity: 0.0007f, seconds: 60f);
+        Sky(zone, SkyPictures.Dawn, SkyPictures.DawnHills, Color.white, seconds: 20f);
         Rain(zone, density: 0f, noise: 0f);
         return zone;
     }
@@ -154,10 +228,28 @@ public static class WeatherZones
         return wind;
     }
 
-    private static void Light(Weather zone, float intensity, Color sun, Vector3 rotation, Color sky, Color equator, Color ground, Color fog, float fogDensity, float seconds)
+    private static void PassGusts(Weather zone)
+    {
+        WeatherPropertyWind wind = Wind(zone, forceMin: -3f, forceMax: 0f, noise: 3.5f, seconds: 5f);
+        wind.loopFrequency = LoopFrequency.Seconds;
+        wind.waitForSeconds = 1.6f;
+        wind.noiseTime = 0.8f;
+        wind.noiseSampling = TransitionFrequency.FixedUpdate;
+        wind.Validate();
+    }
+
+    private static void HeightFog(WeatherPropertyLight light, float height, float density, float startDistance)
+    {
+        light.height = height;
+        light.heightDensity = density;
+        light.startDistance = startDistance;
+    }
+
+    private static WeatherPropertyLight Light(Weather zone, float intensity, Color sun, Vector3 rotation, Color sky, Color equator, Color ground, Color fog, float fogDensity, float seconds,
+        WeatherDayBrightness brightness = WeatherDayBrightness.Day)
         => Add<WeatherPropertyLight>(zone, l =>
         {
-            l.dayBrightness = WeatherDayBrightness.Day;
+            l.dayBrightness = brightness;
             l.mainLightItensity = intensity * Palette.Light;
             l.mainLightColor = sun;
             l.lightRotation = rotation;
@@ -172,10 +264,11 @@ public static class WeatherZones
             l.transitionSampling = TransitionFrequency.Fps30;
         });
 
-    private static void Sky(Weather zone, SkyGradient sky, Color tint, float seconds)
+    private static void Sky(Weather zone, Texture sky, Texture? hills, Color tint, float seconds)
         => Add<WeatherPropertyBackground>(zone, b =>
         {
             b.sprite = sky;
+            b.textureParallax = hills;
             b.color = tint;
             b.transitionTimeMin = seconds;
             b.transitionSampling = TransitionFrequency.Update;

@@ -46,9 +46,9 @@ public static class WorldSections
 
     public static readonly WorldSection MeadowStart = new(
         GameBuildList.MeadowStart, "MeadowStart", WorldStart, 0f, TestTrackStart, null,
-        "Grass, then mud a little lower to the test track; a stone, a crate and a tree (shapes only); the left wall; "
-        + "the farm and the scenery of the start (land, hills, mountains, clouds, the track's trees and barn) from well "
-        + "left of the start to the causeway; the causeway's stream-in trigger; the meadow's calm weather zone at the left end.",
+        "Grass, then mud a little lower to the test track; a stone, a crate and a tree (scenery only); the left wall; "
+        + "Wennet's farm and the meadow's dressing (shaped ground in front and behind, fields, trees, hills) from well "
+        + "left of the start, the mountains and clouds of the start on to the causeway; the causeway's stream-in trigger; the meadow's calm weather zone at the left end.",
         MeadowStartScene.Build);
 
     public static readonly WorldSection TestTrack = new(

@@ -145,6 +145,37 @@ public sealed class MeshBuilder
     public Mesh ToMesh(string name = "Mesh")
         => new(_positions.ToArray(), _normals.ToArray(), _colors.ToArray(), _indices.ToArray(), name);
 
+    /// <summary>
+    /// The mesh with its corners moved so that the middle of its bounds is its origin; <paramref name="middle"/> is
+    /// where that middle lay. An object that draws it from there is sorted by the frame where the mesh really is
+    /// (opaque items are drawn near to far by their object's position), not at the world's origin.
+    /// </summary>
+    public Mesh ToMeshCentred(out Vector3 middle, string name = "Mesh")
+    {
+        if (_positions.Count == 0)
+        {
+            middle = Vector3.Zero;
+            return ToMesh(name);
+        }
+
+        Vector3 min = _positions[0];
+        Vector3 max = _positions[0];
+        for (int i = 1; i < _positions.Count; i++)
+        {
+            min = Vector3.Min(min, _positions[i]);
+            max = Vector3.Max(max, _positions[i]);
+        }
+
+        middle = (min + max) * 0.5f;
+        var positions = new Vector3[_positions.Count];
+        for (int i = 0; i < positions.Length; i++)
+        {
+            positions[i] = _positions[i] - middle;
+        }
+
+        return new Mesh(positions, _normals.ToArray(), _colors.ToArray(), _indices.ToArray(), name);
+    }
+
     public void Clear()
     {
         _positions.Clear();

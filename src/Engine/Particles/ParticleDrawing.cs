@@ -58,7 +58,7 @@ internal static class ParticleDrawing
     }
 
     /// <summary>The share of a point's light that reaches the camera through the distance and height fog, as the lit shader has it.</summary>
-    private static float Transmittance(RenderFrame frame, Vector3 point)
+    internal static float Transmittance(RenderFrame frame, Vector3 point)
     {
         Vector3 eye = frame.CameraPosition;
         float d = Vector3.Distance(eye, point);
@@ -68,7 +68,8 @@ internal static class ParticleDrawing
         float below = low >= frame.HeightFogStart ? 0f
             : high <= frame.HeightFogStart || high - low < 1e-4f ? d
             : d * (frame.HeightFogStart - low) / (high - low);
-        return MathF.Exp(-distanceFog * distanceFog) * MathF.Exp(-frame.HeightFogDensity * below);
+        float beyond = d > frame.HeightFogDistance ? (d - frame.HeightFogDistance) / d : 0f;
+        return MathF.Exp(-distanceFog * distanceFog) * MathF.Exp(-frame.HeightFogDensity * below * beyond);
     }
 
     private static Color Fogged(RenderFrame frame, Color c, float transmittance, QuadBlend blend)

@@ -4,7 +4,7 @@ using Engine.Interface;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Turns the enabled cameras, lights, mesh, line, tube and trail renderers, blob shadows, particle systems, texts and interface canvases into the frame description a render back-end draws.
+/// Turns the enabled cameras, lights, backdrops, mesh, line, tube and trail renderers, blob shadows, particle systems, texts and interface canvases into the frame description a render back-end draws.
 /// Reuses one <see cref="RenderFrame"/>; allocates nothing per frame.
 /// </summary>
 public sealed class FrameComposer
@@ -62,6 +62,7 @@ public sealed class FrameComposer
         f.FogDensity = RenderSettings.fog ? RenderSettings.fogDensity : 0f;
         f.HeightFogStart = RenderSettings.heightFogStart;
         f.HeightFogDensity = RenderSettings.fog ? RenderSettings.heightFogDensity : 0f;
+        f.HeightFogDistance = RenderSettings.heightFogDistance;
 
         f.VignetteIntensity = 0f;
         f.PostExposure = 0f;
@@ -70,6 +71,31 @@ public sealed class FrameComposer
             PostProcessVolume volume = RenderRegistry.Volumes[0];
             f.VignetteIntensity = volume.vignetteIntensity;
             f.PostExposure = volume.postExposureOverride ? volume.postExposure : 0f;
+        }
+
+        var backdrops = RenderRegistry.Backdrops;
+        for (int i = 0; i < backdrops.Count; i++)
+        {
+            BackdropRenderer b = backdrops[i];
+            Material m = b.sharedMaterial;
+            Texture? first = m.mainTexture ?? (b.crossFade ? m.texture2 : null);
+            if (first == null || (!b.crossFade && m.fade <= 0f))
+            {
+                continue;
+            }
+
+            f.AddBackdrop(new BackdropLayer
+            {
+                First = first,
+                Second = b.crossFade && m.mainTexture != null ? m.texture2 : null,
+                Blend = b.crossFade ? m.fade : 0f,
+                Opacity = b.crossFade ? 1f : m.fade,
+                Tint = m.color,
+                OffsetU = m.mainTextureOffset.X,
+                Tiling = b.tiling,
+                Bottom = b.bottom,
+                Top = b.top,
+            });
         }
 
         var renderers = RenderRegistry.Renderers;

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Colour, emission, fade and texture offset of a renderer, with the named properties the game sets
-/// ("_Color", "_EmissionColor", "_Fade", "_MainTex" offset). Renderers hand out their own copy on
+/// Colour, emission, fade, textures and texture offset of a renderer, with the named properties the game sets
+/// ("_Color", "_EmissionColor", "_Fade", "_MainTex" and its offset, "_Texture2"). Mesh renderers draw no texture;
+/// backdrop renderers draw "_MainTex" and "_Texture2". Renderers hand out their own copy on
 /// <see cref="MeshRenderer.material"/>, so changing it never touches other renderers.
 /// </summary>
 public sealed class Material
@@ -21,6 +22,8 @@ public sealed class Material
         emissionColor = source.emissionColor;
         fade = source.fade;
         mainTextureOffset = source.mainTextureOffset;
+        mainTexture = source.mainTexture;
+        texture2 = source.texture2;
     }
 
     public string name { get; set; } = "Material";
@@ -33,6 +36,32 @@ public sealed class Material
     public float fade { get; set; } = 1f;
 
     public Vector2 mainTextureOffset { get; set; }
+
+    /// <summary>"_MainTex": the picture drawn, none for none.</summary>
+    public Texture? mainTexture { get; set; }
+
+    /// <summary>"_Texture2": a second picture a backdrop cross-fades to by <see cref="fade"/>.</summary>
+    public Texture? texture2 { get; set; }
+
+    public void SetTexture(string property, Texture? value)
+    {
+        switch (property)
+        {
+            case "_MainTex":
+                mainTexture = value;
+                break;
+            case "_Texture2":
+                texture2 = value;
+                break;
+        }
+    }
+
+    public Texture? GetTexture(string property) => property switch
+    {
+        "_MainTex" => mainTexture,
+        "_Texture2" => texture2,
+        _ => null,
+    };
 
     public void SetColor(string property, Color value)
     {

@@ -15,6 +15,8 @@ public sealed class RenderFrame
     private DrawItem[] _draws;
     private ScreenTextItem[] _texts;
     private BillboardQuad[] _quads = new BillboardQuad[256];
+    private BackdropLayer[] _backdrops = new BackdropLayer[4];
+    private int _backdropCount;
     private QuadBatch[] _batches = new QuadBatch[16];
     private int _drawCount;
     private int _textCount;
@@ -73,6 +75,9 @@ public sealed class RenderFrame
     /// <summary>Height fog per metre of view ray below <see cref="HeightFogStart"/>: fog = 1 − exp(−density × length). 0 for none.</summary>
     public float HeightFogDensity { get; set; }
 
+    /// <summary>Metres of view ray from the camera that gather no height fog: only the part of the ray beyond it counts.</summary>
+    public float HeightFogDistance { get; set; }
+
     /// <summary>Darkening of the screen corners, 0 (none) to 1 (black corners).</summary>
     public float VignetteIntensity { get; set; }
 
@@ -83,6 +88,19 @@ public sealed class RenderFrame
     public InterfaceFrame Interface { get; } = new();
 
     public ReadOnlySpan<DrawItem> DrawItems => new(_draws, 0, _drawCount);
+
+    /// <summary>The backdrop pictures, drawn in this order behind everything else.</summary>
+    public ReadOnlySpan<BackdropLayer> Backdrops => new(_backdrops, 0, _backdropCount);
+
+    public void AddBackdrop(in BackdropLayer layer)
+    {
+        if (_backdropCount == _backdrops.Length)
+        {
+            Array.Resize(ref _backdrops, _backdrops.Length * 2);
+        }
+
+        _backdrops[_backdropCount++] = layer;
+    }
     public ReadOnlySpan<ScreenTextItem> ScreenTexts => new(_texts, 0, _textCount);
     public int DrawCount => _drawCount;
 
@@ -184,6 +202,8 @@ public sealed class RenderFrame
         _quadCount = 0;
         _batchCount = 0;
         _openBatchStart = -1;
+        Array.Clear(_backdrops, 0, _backdropCount);
+        _backdropCount = 0;
 
         // Let go of the strings; the array itself stays.
         Array.Clear(_texts, 0, _textCount);

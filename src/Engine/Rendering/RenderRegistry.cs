@@ -2,7 +2,7 @@ using System.Collections.Generic;
 
 namespace Engine.Rendering;
 
-/// <summary>The enabled cameras, lights, renderers (meshes, lines, tubes, trails), blob shadows, post-processing volumes and screen texts, kept as they enable and disable.</summary>
+/// <summary>The enabled cameras, lights, renderers (meshes, lines, tubes, trails, backdrops), blob shadows, post-processing volumes and screen texts, kept as they enable and disable.</summary>
 internal static class RenderRegistry
 {
     public static readonly List<Camera> Cameras = new();
@@ -15,6 +15,20 @@ internal static class RenderRegistry
     public static readonly List<PostProcessVolume> Volumes = new();
     public static readonly List<BlobShadow> Shadows = new();
 
+    /// <summary>The enabled backdrops by their order, lowest first; equal orders as they were enabled.</summary>
+    public static readonly List<BackdropRenderer> Backdrops = new();
+
+    public static void AddBackdrop(BackdropRenderer backdrop)
+    {
+        int i = Backdrops.Count;
+        while (i > 0 && Backdrops[i - 1].order > backdrop.order)
+        {
+            i--;
+        }
+
+        Backdrops.Insert(i, backdrop);
+    }
+
     public static void Reset()
     {
         Cameras.Clear();
@@ -26,6 +40,7 @@ internal static class RenderRegistry
         Trails.Clear();
         Volumes.Clear();
         Shadows.Clear();
+        Backdrops.Clear();
         RenderSettings.Reset();
         GpuReadback.Reset();
     }

@@ -20,6 +20,9 @@ public static class RenderSettings
 
     public static float heightFogDensity { get; set; }
 
+    /// <summary>Distance from the camera, in metres, before which the view ray gathers no height fog.</summary>
+    public static float heightFogDistance { get; set; }
+
     internal static void Reset()
     {
         ambientSkyColor = new Color(0.45f, 0.5f, 0.6f, 1f);
@@ -30,5 +33,6 @@ public static class RenderSettings
         fogDensity = 0.01f;
         heightFogStart = 0f;
         heightFogDensity = 0f;
+        heightFogDistance = 0f;
     }
 }

@@ -10,6 +10,7 @@ public sealed class GlobalFog
     private bool _enabled;
     private float _height;
     private float _heightDensity;
+    private float _startDistance;
 
     public bool enabled
     {
@@ -43,12 +44,21 @@ public sealed class GlobalFog
         }
     }
 
-    /// <summary>Distance from the camera, in units, where the height fog begins; kept as data: the drawing's height fog starts at the camera.</summary>
-    public float startDistance { get; set; }
+    /// <summary>Distance from the camera, in units, where the height fog begins: the view ray gathers none before it.</summary>
+    public float startDistance
+    {
+        get => _startDistance;
+        set
+        {
+            _startDistance = value;
+            Apply();
+        }
+    }
 
     private void Apply()
     {
         RenderSettings.heightFogStart = _height;
         RenderSettings.heightFogDensity = _enabled ? _heightDensity : 0f;
+        RenderSettings.heightFogDistance = _startDistance;
     }
 }

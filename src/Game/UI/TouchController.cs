@@ -29,8 +29,21 @@ public static class TouchController
 
     private static float _fadeOutTimer;
 
+    // What the input switches last asked of the controls: shown while input is free, hidden in menus.
+    private static bool _controlsWanted = true;
+
     /// <summary>The on-screen controls in use, or null while none are shown.</summary>
-    public static GameObject? CurrentControls { get; set; }
+    public static GameObject? CurrentControls
+    {
+        get => _controls;
+        set
+        {
+            _controls = value;
+            ApplyControls();
+        }
+    }
+
+    private static GameObject? _controls;
 
     /// <summary>The touch zoom level that the camera and the vehicle read; <see cref="ZoomState.normal"/> until a pinch or double tap changes it.</summary>
     public static ZoomState CurrentZoom { get; set; } = ZoomState.normal;
@@ -44,6 +57,12 @@ public static class TouchController
     /// <summary>The alpha of the controls that fade when untouched, 0..1.</summary>
     public static float ControlsAlpha { get; private set; } = 1f;
 
+    /// <summary>Counts the zooms and pinch frames that ask for the zoom slider to be shown; the drawn controls watch it.</summary>
+    public static int SliderShowRequests { get; private set; }
+
+    /// <summary>Counts the walk tutorial's requests to show the left and right buttons; the drawn controls watch it.</summary>
+    public static int WalkButtonRequests { get; private set; }
+
     /// <summary>The vehicle's cover noted when the zoom went far; the vehicle writes it when its cover changes on a touch screen.</summary>
     public static bool WasCover
     {
@@ -55,7 +74,17 @@ public static class TouchController
     /// The touch controls are in use: off on the desktop until a finger is seen on the window, or from the start
     /// with the <c>--touch</c> switch (where the mouse acts as one finger).
     /// </summary>
-    public static bool Enabled { get; set; }
+    public static bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            _enabled = value;
+            ApplyControls();
+        }
+    }
+
+    private static bool _enabled;
 
     /// <summary>
     /// One frame of the touch controls: switches them on at the first finger, fades them, presses the on-screen
@@ -90,12 +119,39 @@ public static class TouchController
         }
     }
 
-    /// <summary>Shows or hides the current controls; does nothing when there are none.</summary>
+    /// <summary>True unless the interface draws for a touch screen: a pad or the keys are in hand.</summary>
+    public static bool IsGamePadAttached() => UIScreenUX.CurrentFamily() != TargetController.Smartphone;
+
+    /// <summary>
+    /// Shows or hides the current controls (does nothing when there are none); on the desktop they show only once
+    /// the touch controls are in use, and then as this last asked.
+    /// </summary>
     public static void ActiveControls(bool state)
+    {
+        _controlsWanted = state;
+        ApplyControls();
+    }
+
+    /// <summary>
+    /// The walking tutorial: <paramref name="state"/> true shows the left and right buttons; either way the
+    /// controls stand at full alpha with no fade pending, until the next touch starts the fade's timer again.
+    /// </summary>
+    public static void TutoWalk(bool state)
+    {
+        if (state)
+        {
+            WalkButtonRequests++;
+        }
+
+        _fadeOutTimer = 0f;
+        ControlsAlpha = 1f;
+    }
+
+    private static void ApplyControls()
     {
         if (EngineObject.IsAlive(CurrentControls))
         {
-            CurrentControls!.SetActive(state);
+            CurrentControls!.SetActive(_controlsWanted && _enabled);
         }
     }
 
@@ -128,6 +184,7 @@ public static class TouchController
             SliderValue = (float)CurrentZoom;
         }
 
+        SliderShowRequests++;
         PinchDistance = value;
     }
 
@@ -139,6 +196,7 @@ public static class TouchController
     {
         CurrentZoom = CurrentZoom == ZoomState.normal ? ZoomState.character : ZoomState.normal;
         SliderValue = (float)CurrentZoom;
+        SliderShowRequests++;
     }
 
     /// <summary>
@@ -147,6 +205,7 @@ public static class TouchController
     /// </summary>
     public static void Pinch(float distanceChange, Vehicle? vehicle)
     {
+        SliderShowRequests++;
         float value = System.Math.Clamp(PinchDistance + (distanceChange * PinchPerPixel), 0f, 2f);
         bool change = CurrentZoom switch
         {
@@ -225,8 +284,12 @@ public static class TouchController
     /// <summary>Back to the state of a fresh start.</summary>
     public static void Reset()
     {
-        CurrentControls = null;
-        Enabled = false;
+        _controls = null;
+        _enabled = false;
+        _controlsWanted = true;
+        SliderShowRequests = 0;
+        WalkButtonRequests = 0;
+        TouchButtons.Reset();
         CurrentZoom = ZoomState.normal;
         PinchDistance = 1f;
         SliderValue = 1f;

@@ -96,7 +96,8 @@ public class UIScreenUX : Behaviour
 
     /// <summary>
     /// The family the interface draws its glyphs for: a console's pad, else the pad in hand by its style (the last
-    /// device used, or a pad just plugged in until the keyboard or mouse is used), else the keyboard.
+    /// device used, or a pad just plugged in until the keyboard or mouse is used), else touch while the touch
+    /// controls are in use, else the keyboard.
     /// </summary>
     public TargetController GetTargetController()
     {
@@ -117,7 +118,9 @@ public class UIScreenUX : Behaviour
             return TargetController.Xbox;
         }
 
-        return UIScreenControls.TargetControllerOf(device);
+        // Without a pad in hand, the touch controls in use make the interface draw for a touch screen.
+        TargetController family = UIScreenControls.TargetControllerOf(device);
+        return family == TargetController.Keyboard && TouchController.Enabled ? TargetController.Smartphone : family;
     }
 
     /// <summary>The family in hand now, with or without a prompt screen in the scene.</summary>
@@ -224,7 +227,9 @@ public class UIScreenUX : Behaviour
 
     public bool CheckZoomIn()
     {
-        if (!learnedZoomIn && InputHandler.IsInitialized() && InputHandler.GetControls().ZoomIn.WasPressed)
+        // On a touch screen a pinch or a double tap in to the closest level is the zoom in.
+        bool touchZoom = TouchController.Enabled && TouchController.CurrentZoom == ZoomState.character;
+        if (!learnedZoomIn && InputHandler.IsInitialized() && (InputHandler.GetControls().ZoomIn.WasPressed || touchZoom))
         {
             learnedZoomIn = true;
         }

@@ -41,6 +41,12 @@ public sealed class UIVehicleStats : Behaviour
     /// <summary>Fills every field from the weather, the vehicle's health and its motor as they are now.</summary>
     public void Show()
     {
+        // A loaded save point can bring a new weather service: read the one in force, not the one of the start.
+        if (weather == null || !EngineObject.IsAlive(weather))
+        {
+            weather = API.WeatherSystem;
+        }
+
         if (weather != null)
         {
             int wind = Math.Clamp(weather.GetWindSpeedInt(), -10, 10);

@@ -160,7 +160,16 @@ public sealed class Vehicle : Behaviour
     /// <summary>Shows or hides the front cover; while the zoom holds it shown, the request waits for the zoom's release.</summary>
     public void SetFrontCover(bool state)
     {
-        // SEAM(ui): touch controls with a pad attached remember the cover request; their widest zoom keeps it shown
+        // The touch zoom gives this request back when it leaves its widest level, which keeps the cover shown.
+        if (Logic.IsSmartphone() && TouchController.IsGamePadAttached())
+        {
+            TouchController.WasCover = state;
+            if (!state && TouchController.CurrentZoom == ZoomState.far)
+            {
+                return;
+            }
+        }
+
         SetFrontCover(state, false);
     }
 
@@ -308,8 +317,28 @@ public sealed class Vehicle : Behaviour
         ZoomOutHandling();
     }
 
-    // SEAM(ui): touch controls latch the ZoomOut press and release once a frame while a pad is attached
-    // The latches are public, so the pause screen can set them too.
+    /// <summary>
+    /// Latches the ZoomOut action's press and release for the next physics step, while the player plays with a pad
+    /// or keys rather than the touch controls. The latches are public, so the pause screen can set them too.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!InputHandler.IsInitialized() || !TouchController.IsGamePadAttached())
+        {
+            return;
+        }
+
+        InputAction zoomOut = InputHandler.GetControls().ZoomOut;
+        if (!zoomOutWasPressed && zoomOut.WasPressed)
+        {
+            zoomOutWasPressed = true;
+        }
+
+        if (!zoomOutWasReleased && zoomOut.WasReleased)
+        {
+            zoomOutWasReleased = true;
+        }
+    }
 
     private IEnumerator InitModules()
     {

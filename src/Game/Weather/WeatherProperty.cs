@@ -35,6 +35,9 @@ public abstract class WeatherProperty : Behaviour
     /// <summary>Loop period in seconds under <see cref="LoopFrequency.Seconds"/>.</summary>
     public float waitForSeconds = 1f;
 
+    /// <summary>The transition's length in seconds as the properties use it: a negative one is taken as 0.</summary>
+    protected float TransitionTime => transitionTimeMin > 0f ? transitionTimeMin : 0f;
+
     private WaitForSeconds? _secondsWait;
     private float _secondsWaitLength = float.NaN;
 

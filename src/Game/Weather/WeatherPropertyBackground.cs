@@ -4,13 +4,17 @@ using Quenlow.Toolset;
 namespace Quenlow.Tarnwick;
 
 /// <summary>
-/// A zone's sky: its picture goes into the backdrop's hidden slot and is cross-faded in over the transition while
-/// the tint moves to <see cref="color"/>.
+/// A zone's sky: its picture and its parallax layer go into the backdrop's hidden slots and are cross-faded in over
+/// the transition while the tint moves to <see cref="color"/>. The fade always ends on exactly 1, so the new slot is
+/// the shown one afterwards, whatever the step length.
 /// </summary>
 public sealed class WeatherPropertyBackground : WeatherProperty
 {
     /// <summary>The zone's sky picture.</summary>
-    public SkyGradient? sprite;
+    public Texture? sprite;
+
+    /// <summary>The zone's far layer over the sky (hills against it); none keeps the layer there is.</summary>
+    public Texture? textureParallax;
 
     /// <summary>Tint of the sky, white for none.</summary>
     public Color color = Color.white;
@@ -19,6 +23,10 @@ public sealed class WeatherPropertyBackground : WeatherProperty
 
     private Color _startColor;
     private Action<float>? _step;
+
+    // The fade has reported its end: a second 1 (the curve rounding up to 1 before the loop's own end report)
+    // would fade the old slot back in, since reaching 1 swaps which slot is in front.
+    private bool _faded;
 
     public override void Init(Weather weather, bool noTransition)
     {
@@ -29,7 +37,8 @@ public sealed class WeatherPropertyBackground : WeatherProperty
         }
 
         backgroundEngine.SetBackgroundSprite(sprite);
-        if (transitionTimeMin <= 0f || noTransition)
+        backgroundEngine.SetParallaxTexture(textureParallax);
+        if (TransitionTime <= 0f || noTransition)
         {
             backgroundEngine.SetColor(color);
             backgroundEngine.SetFade(1f);
@@ -45,22 +54,28 @@ public sealed class WeatherPropertyBackground : WeatherProperty
         }
 
         _startColor = backgroundEngine.GetColor();
+        _faded = false;
         _step ??= Step;
         Waiter.Config settings = ConfigFor(weather);
-        settings.duration = transitionTimeMin;
-        settings.clamp = Waiter.Clamp.OnEnd;
+        settings.duration = TransitionTime;
+
+        // The end-of-loop report of 1 where the last step lands on the end exactly: a fade left at 1 − step would
+        // keep the old slot in front, and the next zone's picture would go into the one shown.
+        settings.clamp = Waiter.Clamp.AfterEnd;
         settings.action = _step;
         settings.callback = null;
     }
 
     private void Step(float t)
     {
-        if (backgroundEngine == null)
+        if (backgroundEngine == null || _faded)
         {
             return;
         }
 
-        float c = transitionCurve.Evaluate(t);
+        // A share of the new slot: the curve may overshoot its end by a rounding, and the fade never goes past 1.
+        float c = Math.Clamp(transitionCurve.Evaluate(t), 0f, 1f);
+        _faded = c >= 1f;
         backgroundEngine.SetColor(WeatherBlend.Colour(_startColor, color, c));
         backgroundEngine.SetFade(c);
     }

@@ -95,7 +95,7 @@ public sealed class WeatherPropertyLight : WeatherProperty
         // The drawing has one fog mode, squared exponential, which is the one the editor leaves a zone with.
         RenderSettings.fog = fogEnabled;
         Light? sun = lightEngine?.GetLight();
-        if (transitionTimeMin <= 0f || noTransition)
+        if (TransitionTime <= 0f || noTransition)
         {
             ApplyTargets(sun, system);
             if (noTransition)
@@ -124,7 +124,7 @@ public sealed class WeatherPropertyLight : WeatherProperty
         _step ??= Step;
         _end ??= End;
         Waiter.Config settings = ConfigFor(weather);
-        settings.duration = transitionTimeMin;
+        settings.duration = TransitionTime;
         settings.clamp = Waiter.Clamp.AfterEnd;
         settings.action = _step;
         settings.callback = _end;

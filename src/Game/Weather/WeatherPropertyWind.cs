@@ -71,7 +71,7 @@ public sealed partial class WeatherPropertyWind : WeatherProperty
         float target = forceMax != 0f ? forceMin + (GameRandom.Shared.NextSingle() * (forceMax - forceMin)) : forceMin;
         _targetWind = target;
         initWind = target;
-        if (transitionTimeMin <= 0f || noTransition)
+        if (TransitionTime <= 0f || noTransition)
         {
             system.SetWindSpeed(target);
             if (noTransition)
@@ -82,7 +82,7 @@ public sealed partial class WeatherPropertyWind : WeatherProperty
 
         _transitionStep ??= TransitionStep;
         Waiter.Config settings = ConfigFor(weather);
-        settings.duration = transitionTimeMin;
+        settings.duration = TransitionTime;
         settings.clamp = Waiter.Clamp.OnEnd;
         settings.action = _transitionStep;
         settings.callback = null;

@@ -55,6 +55,11 @@ public class WeatherSystem : Behaviour
     /// <summary>Origin and direction of the last search ray.</summary>
     public (Vector3 origin, Vector3 direction) lastWeatherRay;
 
+    /// <summary>The hazard in force ("hail", "lightning", "sandstorm"), null for none; the hazard that set it clears it.</summary>
+    public string? hazard;
+
+    private object? _hazardSource;
+
     private SaveManager? _saveManager;
     private SaveManager.OnSaveGameEvent? _onSaveGameEvent;
 
@@ -137,6 +142,23 @@ public class WeatherSystem : Behaviour
     }
 
     public WeatherDayBrightness GetDayBrightness() => dayBrightness;
+
+    /// <summary>Puts the hazard <paramref name="name"/> of <paramref name="source"/> in force.</summary>
+    public void SetHazard(object source, string name)
+    {
+        _hazardSource = source;
+        hazard = name;
+    }
+
+    /// <summary>Ends the hazard in force when <paramref name="source"/> set it; another's stays.</summary>
+    public void ClearHazard(object source)
+    {
+        if (ReferenceEquals(_hazardSource, source))
+        {
+            _hazardSource = null;
+            hazard = null;
+        }
+    }
 
     public Weather? GetCurrentWeahter() => current;
 

@@ -162,4 +162,25 @@ public sealed class KitShapeTests
             Assert.True(Vector3.Dot(Vector3.Normalize(Vector3.Cross(b - a, c - a)), n) > 0.999f);
         }
     }
+
+    [Fact]
+    public void ACentredMeshKeepsItsShapeAroundTheMiddleOfItsBounds()
+    {
+        var builder = new MeshBuilder();
+        BoxShapes.AddBevelBox(builder, new Vector3(100f, 3f, 40f), new Vector3(4f, 2f, 6f), 0.2f, Stone, Moss);
+        Mesh placed = builder.ToMesh();
+
+        Mesh centred = builder.ToMeshCentred(out Vector3 middle);
+
+        Assert.Equal(new Vector3(100f, 3f, 40f), middle);
+        Assert.Equal(new Vector3(-2f, -1f, -3f), centred.BoundsMin);
+        Assert.Equal(new Vector3(2f, 1f, 3f), centred.BoundsMax);
+        for (int i = 0; i < placed.VertexCount; i++)
+        {
+            Assert.Equal(placed.Positions[i], centred.Positions[i] + middle);
+            Assert.Equal(placed.Normals[i], centred.Normals[i]);
+        }
+
+        MeshChecks.AssertFacesOutwards(centred);
+    }
 }

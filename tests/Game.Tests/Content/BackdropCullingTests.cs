@@ -47,4 +47,27 @@ public sealed class BackdropCullingTests
         Assert.True(culling.RendererCount > 0);
         Assert.Equal(0, culling.VisibleCount);
     }
+
+    // A layer's kit meshes sit at the origin: the culling reads where they are from their bounds.
+    [Theory]
+    [InlineData(0f, 2, 2)]
+    [InlineData(-2000f, 2, 0)]
+    [InlineData(100f, 2, 1)]
+    public void AKitLayerIsCulledByItsMeshesBounds(float cameraX, int parts, int visible)
+    {
+        using var game = new GameFixture();
+        var camera = new GameObject("camera");
+        camera.transform.position = new Vector3(cameraX, 8f, -20f);
+        camera.AddComponent<Camera>(c => c.fieldOfView = 50f);
+
+        // Two meshes, from x -80 to 0 and from 0 to 80, of ground 2 to 10 behind the play plane.
+        SceneryKit.Layer("Test", -80f, 80f, 0f, (b, x0, x1) =>
+            SceneryKit.Ground(b, x0, x1, new[] { 2f, 10f }, 4f, (x, z) => 0f, new[] { Palette.Grass }, 1));
+
+        game.Frames(2);
+
+        BackdropCulling culling = GameObject.Find("Scenery Test")!.GetComponent<BackdropCulling>()!;
+        Assert.Equal(parts, culling.RendererCount);
+        Assert.Equal(visible, culling.VisibleCount);
+    }
 }

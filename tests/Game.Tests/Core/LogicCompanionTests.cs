@@ -54,6 +54,7 @@ public sealed class LogicCompanionTests
         game.Frames(1);
         var touch = new GameObject("touch controls");
         TouchController.CurrentControls = touch;
+        TouchController.Enabled = true;
         try
         {
             var control = new GameObject("control").AddComponent<LogicControl>();
@@ -62,6 +63,29 @@ public sealed class LogicCompanionTests
             Assert.False(touch.activeSelf);
             control.EnableInput(true);
             Assert.False(InputHandler.IsLocked());
+            Assert.True(touch.activeSelf);
+        }
+        finally
+        {
+            TouchController.CurrentControls = null;
+        }
+    }
+
+    [Fact]
+    public void EnabledInputShowsNoTouchControlsUntilTheyAreInUse()
+    {
+        using var game = new GameFixture();
+        new GameObject("Logic").AddComponent<Logic>();
+        game.Frames(1);
+        var touch = new GameObject("touch controls");
+        TouchController.CurrentControls = touch;
+        try
+        {
+            new GameObject("control").AddComponent<LogicControl>().EnableInput(true);
+            Assert.False(touch.activeSelf);
+
+            // The first finger seen switches them on.
+            TouchController.Enabled = true;
             Assert.True(touch.activeSelf);
         }
         finally

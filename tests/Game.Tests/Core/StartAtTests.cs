@@ -29,6 +29,24 @@ public sealed class StartAtTests
         }
     }
 
+    [Theory]
+    [InlineData(new[] { "--start-at", "The Test Track", "--start-ahead", "230" }, 325f, null)]
+    [InlineData(new[] { "--start-ahead", "-15", "--start-at", "The Meadow" }, 25f, null)]
+    [InlineData(new[] { "--start-at", "The Meadow" }, 40f, null)]
+    [InlineData(new[] { "--start-ahead", "20" }, 0f, "--start-ahead moves the start of --start-at; give --start-at with it")]
+    [InlineData(new[] { "--start-at", "The Meadow", "--start-ahead", "far" }, 0f, "--start-ahead needs metres along the road from -400 to 400, not \"far\"")]
+    [InlineData(new[] { "--start-at", "The Meadow", "--start-ahead", "401" }, 0f, "--start-ahead needs metres along the road from -400 to 400, not \"401\"")]
+    public void TheStartCanBeSetDownAlongTheRoadFromItsSavePoint(string[] args, float startX, string? error)
+    {
+        StartupOptions o = StartupOptions.Parse(args);
+
+        Assert.Equal(error, o.Error);
+        if (error == null)
+        {
+            Assert.Equal(startX, o.StartAt!.StartX);
+        }
+    }
+
     [Fact]
     public void AnUnknownSavePointEndsTheProgramWithCodeTwo()
     {
@@ -115,6 +133,39 @@ public sealed class StartAtTests
             TempFolder.Delete(dir);
         }
     }
+    [Fact]
+    public void AHeadlessRunStartedAheadOfItsSavePointStandsThereOnTheRoad()
+    {
+        string dir = TempFolder.Make("tarnwick-startahead-");
+        Log.WriteToConsole = false;
+        Log.ResetErrorCount();
+        float vehicleX = float.NaN;
+        float vehicleY = float.NaN;
+        try
+        {
+            // Out on the causeway's deck, 10 m up: the vehicle is set down on the deck, not at the foot's height.
+            StartupOptions o = StartupOptions.Parse(new[] { "--headless", "--seconds", "8", "--data-dir", dir, "--start-at", "Foot of the Causeway", "--start-ahead", "235" });
+            var host = new GameHost(o)
+            {
+                RunEnded = () =>
+                {
+                    vehicleX = API.Vehicle!.GetPivot()!.position.X;
+                    vehicleY = API.Vehicle.GetPivot()!.position.Y;
+                },
+            };
+
+            Assert.Equal(0, host.Run());
+            Assert.InRange(vehicleX, 799f, 801f);
+            Assert.InRange(vehicleY, 9.5f, 13f);
+            Assert.True(File.Exists(Path.Combine(dir, "sg_565.00.fb")));
+        }
+        finally
+        {
+            Log.ResetErrorCount();
+            TempFolder.Delete(dir);
+        }
+    }
+
     // Headless, every picture is the same test frame: what shows the place is where the camera stood when the
     // save point's screenshot was taken, and that the file holds that screenshot.
     [Fact]

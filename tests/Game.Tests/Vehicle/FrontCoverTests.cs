@@ -1,4 +1,5 @@
 using Game.Tests.Core;
+using Quenlow.Tarnwick;
 using Xunit;
 
 namespace Game.Tests.Vehicle;
@@ -62,5 +63,40 @@ public sealed class FrontCoverTests
 
         Assert.True(rig.Vehicle.IsFrontCoverActive());
         Assert.False(rig.Vehicle.zoomTriggerOn);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void HoldingZoomOutShowsTheCoverUntilLetGoUnlessTheTouchControlsAreInHand(bool touch, bool shownWhileHeld)
+    {
+        using var game = new GameFixture();
+        InputHandler.Init(null);
+        VehicleRig rig = ReadyRig(game);
+        TouchController.Enabled = touch;
+
+        game.Input.SetKey(Key.C, true);
+        game.Frames(3);
+        Assert.Equal(shownWhileHeld, rig.Vehicle.IsFrontCoverActive());
+
+        game.Input.SetKey(Key.C, false);
+        game.Frames(3);
+        Assert.False(rig.Vehicle.IsFrontCoverActive());
+    }
+
+    [Theory]
+    [InlineData(ZoomState.normal, false)]
+    [InlineData(ZoomState.far, true)]
+    public void AtTheWidestTouchZoomAHideRequestIsKeptForLaterAndTheCoverStays(ZoomState zoom, bool stillShown)
+    {
+        using var game = new GameFixture();
+        VehicleRig rig = ReadyRig(game);
+        rig.Vehicle.SetFrontCover(true);
+        TouchController.CurrentZoom = zoom;
+
+        rig.Vehicle.SetFrontCover(false);
+
+        Assert.Equal(stillShown, rig.Vehicle.IsFrontCoverActive());
+        Assert.False(TouchController.WasCover);
     }
 }

@@ -7,12 +7,11 @@ namespace Game.Tests.Weather;
 
 using Weather = Quenlow.Tarnwick.Weather;
 
-/// <summary>A zone's light (sun, ambient, fog, time of day) and sky (two picture slots cross-faded, tinted).</summary>
+/// <summary>A zone's light (sun, ambient, fog, time of day) and sky (two picture slots cross-faded, tinted, with far hills).</summary>
 public sealed class LightAndSkyTests
 {
-    private static readonly SkyGradient Blue = new(new Color(0.8f, 0.8f, 0.8f), new Color(0.6f, 0.7f, 0.9f), new Color(0.4f, 0.6f, 0.8f), new Color(0.2f, 0.4f, 0.8f));
-    private static readonly SkyGradient Grey = new(new Color(0.6f, 0.6f, 0.6f), new Color(0.5f, 0.5f, 0.5f), new Color(0.4f, 0.4f, 0.4f), new Color(0.3f, 0.3f, 0.3f));
-    private static readonly SkyGradient Gold = new(new Color(0.9f, 0.7f, 0.4f), new Color(0.8f, 0.6f, 0.4f), new Color(0.6f, 0.5f, 0.5f), new Color(0.3f, 0.3f, 0.5f));
+    private static readonly Texture Grey = SkyRig.Grey;
+    private static readonly Texture Gold = SkyRig.Gold;
 
     [Fact]
     public void The_light_blends_sun_ambient_and_fog_to_the_zone_and_announces_dawn_then_day()
@@ -71,46 +70,81 @@ public sealed class LightAndSkyTests
     }
 
     [Fact]
-    public void Two_sky_zones_in_a_row_fade_the_slots_in_turn()
+    public void Two_sky_zones_in_a_row_fade_the_slots_in_turn_with_their_far_hills()
     {
         using var rig = new WeatherRig();
-        WeatherBackgroundEngine sky = Sky();
-        WeatherRig.Zone("grey", 10f, properties: Background(Grey, 1f, new Color(0.9f, 0.9f, 1f))).Load();
+        WeatherBackgroundEngine sky = SkyRig.Sky();
+        WeatherRig.Zone("grey", 10f, properties: SkyRig.Background(Grey, 1f, new Color(0.9f, 0.9f, 1f), SkyRig.HillsB)).Load();
         Assert.Same(Grey, sky.sprite2Background);
+        Assert.Same(Grey, sky.spriteBackground!.material.texture2);
+        Assert.True(sky.rendererParallax2!.enabled);
         rig.Seconds(0.5f);
         Assert.InRange(sky.GetFade(), 0.2f, 0.8f);
+        Assert.Equal(1f - sky.GetFade(), sky.rendererParallax1!.material.fade, 5);
+        Assert.Equal(sky.GetFade(), sky.rendererParallax2.material.fade, 5);
         Assert.Equal(BackgroundFadePosition.Texture1, sky.position);
         rig.Seconds(0.6f);
         Assert.Equal(BackgroundFadePosition.Texture2, sky.position);
         Assert.Equal(1f, sky.GetFade());
         Assert.Same(Grey, sky.GetBackgroundSprite());
+        Assert.False(sky.rendererParallax1.enabled);
         Assert.Equal(new Color(0.9f, 0.9f, 1f), sky.GetColor());
-        Assert.Equal(Emission(Grey.At(0.5f) * new Color(0.9f, 0.9f, 1f)), sky.bands[1].material.emissionColor);
+        Assert.Equal(new Color(1.8f, 1.8f, 2f), sky.spriteBackground.material.color);
 
-        WeatherRig.Zone("gold", 20f, properties: Background(Gold, 1f, Color.white)).Load();
-        Assert.Same(Gold, sky.sprite1Background);
+        WeatherRig.Zone("gold", 20f, properties: SkyRig.Background(Gold, 1f, Color.white, SkyRig.HillsA)).Load();
+        Assert.Same(Gold, sky.GetSlot1Sprite());
+        Assert.True(sky.rendererParallax1.enabled);
         rig.Seconds(1.1f);
         Assert.Equal(BackgroundFadePosition.Texture1, sky.position);
         Assert.Equal(0f, sky.GetFade());
         Assert.Same(Gold, sky.GetBackgroundSprite());
-        Assert.Equal(Emission(Gold.At(0.5f)), sky.bands[1].material.emissionColor);
-        Assert.Equal(Emission(Gold.horizon), sky.cam!.backgroundColor);
+        Assert.False(sky.rendererParallax2.enabled);
+        Assert.Same(SkyRig.HillsA, sky.rendererParallax1.material.mainTexture);
+    }
+
+    [Fact]
+    public void A_sky_zone_without_far_hills_leaves_the_hidden_layer_as_it_was()
+    {
+        using var rig = new WeatherRig();
+        WeatherBackgroundEngine sky = SkyRig.Sky();
+        WeatherRig.Zone("grey", 10f, properties: SkyRig.Background(Grey, 0.5f, Color.white)).Load();
+        rig.Seconds(0.25f);
+        Assert.False(sky.rendererParallax2!.enabled);
+        Assert.Equal(1f, sky.rendererParallax2.material.fade);
+        Assert.InRange(sky.rendererParallax1!.material.fade, 0.2f, 0.8f);
     }
 
     // The zero-length fade after an instant change would report 1 once more and, the slots having just swapped,
     // fade the old picture back in: an instant sky zone must show its own picture.
-    [Fact]
-    public void A_sky_zone_without_transition_time_shows_its_picture_and_keeps_it()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-2f)]
+    public void A_sky_zone_without_transition_time_shows_its_picture_and_keeps_it(float seconds)
     {
         using var rig = new WeatherRig();
-        WeatherBackgroundEngine sky = Sky();
-        WeatherRig.Zone("grey", 10f, properties: Background(Grey, 0f, Color.white)).Load();
+        WeatherBackgroundEngine sky = SkyRig.Sky();
+        WeatherRig.Zone("grey", 10f, properties: SkyRig.Background(Grey, seconds, Color.white)).Load();
+        Assert.Same(Grey, sky.GetBackgroundSprite());
         rig.Frames(3);
         Assert.Same(Grey, sky.GetBackgroundSprite());
-        Assert.Equal(Emission(Grey.At(0.5f)), sky.bands[1].material.emissionColor);
+        Assert.Equal(BackgroundFadePosition.Texture2, sky.position);
+        Assert.Equal(1f, sky.GetFade());
     }
 
-    private static Color Emission(Color c) => (c * 2f).WithAlpha(1f);
+    // A negative length once ran the transition backwards for ever: the end never came, nor the zone's Day.
+    [Fact]
+    public void A_light_zone_with_a_negative_transition_time_applies_at_once_and_ends()
+    {
+        using var rig = new WeatherRig();
+        Light sun = Sun();
+        var heard = new List<WeatherDayBrightness>();
+        rig.System.dayBrightness = WeatherDayBrightness.Night;
+        rig.System.onWeatherDayBrightnessChange += heard.Add;
+        WeatherRig.Zone("zone", 10f, properties: Light(WeatherDayBrightness.Day, seconds: -1f)).Load();
+        rig.Frames(2);
+        Assert.Equal(new[] { WeatherDayBrightness.Dawn, WeatherDayBrightness.Day }, heard);
+        Assert.Equal(2f, sun.intensity);
+    }
 
     private static Light Sun()
     {
@@ -135,34 +169,5 @@ public sealed class LightAndSkyTests
             l.fogDensity = 0.02f;
             l.transitionTimeMin = seconds;
             l.transitionSampling = TransitionFrequency.FixedUpdate;
-        });
-
-    // A sky of three bands at heights 0.2, 0.5 and 0.8 on a camera, showing Blue, at twice the brightness.
-    private static WeatherBackgroundEngine Sky()
-    {
-        var camera = new GameObject("camera").AddComponent<Camera>();
-        var bands = new MeshRenderer[3];
-        for (int i = 0; i < bands.Length; i++)
-        {
-            bands[i] = new GameObject("band " + i).AddComponent<MeshRenderer>();
-        }
-
-        return new GameObject("sky").AddComponent<WeatherBackgroundEngine>(e =>
-        {
-            e.cam = camera;
-            e.bands = bands;
-            e.bandHeights = new[] { 0.2f, 0.5f, 0.8f };
-            e.brightness = 2f;
-            e.sprite1Background = Blue;
-        });
-    }
-
-    private static WeatherPropertyBackground Background(SkyGradient picture, float seconds, Color tint)
-        => new GameObject("background").AddComponent<WeatherPropertyBackground>(b =>
-        {
-            b.sprite = picture;
-            b.color = tint;
-            b.transitionTimeMin = seconds;
-            b.transitionSampling = TransitionFrequency.FixedUpdate;
         });
 }

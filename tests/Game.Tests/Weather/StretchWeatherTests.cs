@@ -22,9 +22,14 @@ public sealed class StretchWeatherTests
     [InlineData(300f, "Weather Meadow")]
     [InlineData(700f, "Weather Causeway")]
     [InlineData(1100f, "Weather Fen")]
-    [InlineData(1600f, "Weather Fen")]
+    [InlineData(1300f, "Weather Fen Thunder")]
+    [InlineData(1600f, "Weather Fen Thunder")]
     [InlineData(1700f, "Weather Pass")]
-    [InlineData(2290f, "Weather Pass")]
+    [InlineData(1950f, "Weather Pass Hail")]
+    [InlineData(2250f, "Weather Pass Hail")]
+    [InlineData(2290f, "Weather Crossing Dusk")]
+    [InlineData(2850f, "Weather Crossing Dusk")]
+    [InlineData(2900f, "Weather Quarry Night")]
     [InlineData(3600f, "Weather Journey's End")]
     public void The_search_finds_the_zone_of_each_place_along_the_stretch(float x, string zone)
     {
@@ -38,14 +43,16 @@ public sealed class StretchWeatherTests
     }
 
     [Fact]
-    public void The_five_zones_lie_in_travel_order_each_with_its_trigger_and_its_own_weather()
+    public void The_zones_lie_in_travel_order_each_with_its_trigger_and_its_own_weather()
     {
         using var stretch = new StretchFixture();
         stretch.LoadWholeStretch();
         var zones = new List<Weather>();
         EngineObject.FindObjectsOfType(zones);
         zones.Sort((a, b) => a.transform.position.X.CompareTo(b.transform.position.X));
-        Assert.Equal(new[] { "Weather Meadow", "Weather Causeway", "Weather Fen", "Weather Pass", "Weather Journey's End" }, zones.ConvertAll(z => z.gameObject.name));
+        Assert.Equal(
+            new[] { "Weather Meadow", "Weather Causeway", "Weather Fen", "Weather Fen Thunder", "Weather Pass", "Weather Pass Hail", "Weather Crossing Dusk", "Weather Quarry Night", "Weather Journey's End" },
+            zones.ConvertAll(z => z.gameObject.name));
         Assert.True(zones[0].transform.position.X > WorldBounds.Left && zones[0].transform.position.X < BaseScene.VehicleStart.X - 8f, "the meadow's trigger is not behind the vehicle's start");
         foreach (Weather zone in zones)
         {
@@ -61,13 +68,13 @@ public sealed class StretchWeatherTests
         Assert.Equal(0.5f, Property<WeatherPropertyWind>(zones[0])!.forceMin);
         Assert.True(Property<WeatherPropertyWind>(zones[1])!.forceMin > 0f, "the causeway's wind is no tail wind");
         Assert.True(Property<WeatherPropertyRain>(zones[2])!.rain, "it does not rain in the fen");
-        WeatherPropertyWind pass = Property<WeatherPropertyWind>(zones[3])!;
+        WeatherPropertyWind pass = Property<WeatherPropertyWind>(zones[4])!;
         Assert.True(pass.forceMin < 0f && pass.noise > 0f, "the pass has no gusting head wind");
-        WeatherPropertyWind end = Property<WeatherPropertyWind>(zones[4])!;
+        WeatherPropertyWind end = Property<WeatherPropertyWind>(zones[8])!;
         Assert.True(end.forceMin > 0f && end.noise == 0f, "the journey's end has no steady tail wind for the sails");
         for (int i = 0; i < zones.Count; i++)
         {
-            Assert.Equal(i == 2, Property<WeatherPropertyRain>(zones[i])!.rain);
+            Assert.Equal(i == 2 || i == 3, Property<WeatherPropertyRain>(zones[i])!.rain);
         }
     }
 
@@ -101,6 +108,8 @@ public sealed class StretchWeatherTests
         JsonElement weather = doc.RootElement.GetProperty("weather");
         Assert.Equal("Weather Meadow", weather.GetProperty("zone").GetString());
         Assert.Equal(0.5f, weather.GetProperty("wind").GetSingle());
+        Assert.Equal("day", weather.GetProperty("daytime").GetString());
+        Assert.Equal(JsonValueKind.Null, weather.GetProperty("hazard").ValueKind);
     }
 
     private static void Check(List<string> failures)
@@ -115,15 +124,10 @@ public sealed class StretchWeatherTests
                          && RenderSettings.ambientGroundColor == Palette.AmbientGround * Palette.Light, "the ambient light is not the start's");
         Expect(failures, !RenderSettings.fog || (RenderSettings.fogDensity == 0f && RenderSettings.heightFogDensity == 0f), "the meadow is fogged");
         WeatherBackgroundEngine? sky = EngineObject.FindObjectOfType<WeatherBackgroundEngine>();
-        Expect(failures, sky != null && sky.cam != null && sky.cam.backgroundColor == Palette.ClearColor, "the camera does not clear to the haze");
-        if (sky != null)
-        {
-            for (int i = 0; i < sky.bands.Length; i++)
-            {
-                Color expected = Palette.Unlit(WeatherZones.MeadowSky.At(sky.bandHeights[i])).emissionColor;
-                Expect(failures, sky.bands[i].material.emissionColor == expected, "sky band " + i + " is not the palette's");
-            }
-        }
+        Expect(failures, sky != null && sky.GetBackgroundSprite() == SkyPictures.Meadow, "the sky does not show the meadow's picture");
+        Expect(failures, sky != null && sky.rendererParallax1 != null && sky.rendererParallax1.enabled && sky.textureParallax1 == SkyPictures.MeadowHills
+                         || sky != null && sky.rendererParallax2 != null && sky.rendererParallax2.enabled && sky.textureParallax2 == SkyPictures.MeadowHills,
+            "the meadow's far hills are not over the sky");
     }
 
     private static void Expect(List<string> failures, bool condition, string message)

@@ -12,7 +12,7 @@ using Vehicle = Quenlow.Tarnwick.Vehicle;
 using Weather = Quenlow.Tarnwick.Weather;
 
 /// <summary>
-/// A fresh headless game with one physics step per frame of 0.02 s, the settings' layers of the game, a save
+/// A fresh headless game with one physics step per frame of 0.02 s (or the step given), the settings' layers of the game, a save
 /// manager and the weather service (its start-up search off unless asked), and helpers for zones built as the
 /// content builds them: an object at an x with its trigger child on the weather layer. What <c>before</c> places
 /// exists before the weather service's first frame.
@@ -21,10 +21,11 @@ internal sealed class WeatherRig : IDisposable
 {
     public const float Step = 0.02f;
 
-    public WeatherRig(bool findOnStart = false, Action<WeatherRig>? before = null)
+    public WeatherRig(bool findOnStart = false, Action<WeatherRig>? before = null, float step = Step)
     {
-        Game = new GameFixture(frameDelta: Step);
-        Time.fixedDeltaTime = Step;
+        StepLength = step;
+        Game = new GameFixture(frameDelta: step);
+        Time.fixedDeltaTime = step;
         Place.Manager<Settings>("Settings", s => GameLayers.Configure(s.layerConfig));
         SaveManager = Place.Manager<SaveManager>("SaveManager");
         before?.Invoke(this);
@@ -34,6 +35,9 @@ internal sealed class WeatherRig : IDisposable
 
     public GameFixture Game { get; }
 
+    /// <summary>Seconds of one frame, which is one physics step.</summary>
+    public float StepLength { get; }
+
     public WeatherSystem System { get; private set; } = null!;
 
     public SaveManager SaveManager { get; }
@@ -41,7 +45,7 @@ internal sealed class WeatherRig : IDisposable
     public void Frames(int count) => Game.Frames(count);
 
     /// <summary>Frames for <paramref name="seconds"/> of game time.</summary>
-    public void Seconds(float seconds) => Game.Frames((int)MathF.Round(seconds / Step));
+    public void Seconds(float seconds) => Game.Frames((int)MathF.Round(seconds / StepLength));
 
     /// <summary>A zone at <paramref name="x"/> with <paramref name="properties"/>, in order.</summary>
     public static Weather Zone(string name, float x, bool unloadToIdle = true, params WeatherProperty[] properties)

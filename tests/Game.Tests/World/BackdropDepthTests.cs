@@ -1,13 +1,14 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Quenlow.Tarnwick;
 using Tarnwick;
 using Tarnwick.Content;
 using Xunit;
 
 namespace Game.Tests.World;
 
-/// <summary>The scenery of the stretch lies behind the play plane, and the sky behind all of it.</summary>
+/// <summary>The scenery of the stretch lies behind the play plane, and the sky is drawn behind all of it.</summary>
 public sealed class BackdropDepthTests
 {
     [Fact]
@@ -33,36 +34,23 @@ public sealed class BackdropDepthTests
         Assert.True(layers > 100, $"{layers} background renderers");
     }
 
+    // The sky is drawn before the world and writes no depth, so nothing of the scenery can fall behind it; its
+    // picture must fill the widest view (50° high, tilted a few degrees) and come first, the far hills over it.
     [Fact]
-    public void TheSkyHangsBehindTheFarthestMountainsAtEveryCameraDistance()
+    public void TheSkyIsABackdropFillingTheViewWithItsHillsOverIt()
     {
         using var stretch = new StretchFixture();
-        stretch.LoadWholeStretch();
         var camera = new GameObject("Camera");
         camera.AddComponent<Camera>();
         Backdrop.Sky(camera.transform);
-        var renderers = new List<MeshRenderer>();
-        EngineObject.FindObjectsOfType(renderers, includeInactive: true);
-        float farthest = float.MinValue;
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            if (InBackdrop(renderers[i].transform))
-            {
-                farthest = MathF.Max(farthest, renderers[i].transform.position.Z + ProjectedBounds.Extents(renderers[i].shape).Z * renderers[i].transform.localScale.Z);
-            }
-        }
-
-        // The nearest camera setup stands 10 units in front of the play plane, the farthest about 80.
-        foreach (float cameraZ in new[] { -10f, -80f })
-        {
-            camera.transform.position = new Vector3(0f, 5f, cameraZ);
-            Transform sky = camera.transform.GetChild(0);
-            for (int b = 0; b < sky.childCount; b++)
-            {
-                Assert.True(sky.GetChild(b).position.Z > farthest, $"sky band at z {sky.GetChild(b).position.Z}, scenery to {farthest}");
-                Assert.True(sky.GetChild(b).position.Z - cameraZ < camera.GetComponent<Camera>()!.farClipPlane);
-            }
-        }
+        WeatherBackgroundEngine sky = EngineObject.FindObjectOfType<WeatherBackgroundEngine>()!;
+        Assert.True(sky.spriteBackground!.bottom < -30f && sky.spriteBackground.top > 30f);
+        Assert.True(sky.spriteBackground.order < sky.rendererFlash!.order);
+        Assert.True(sky.rendererFlash.order < sky.rendererParallax1!.order && sky.rendererFlash.order < sky.rendererParallax2!.order);
+        Assert.True(sky.rendererParallax1.bottom < 0f && sky.rendererParallax1.top > 0f);
+        var meshes = new List<MeshRenderer>();
+        sky.GetComponentsInChildren(meshes);
+        Assert.Empty(meshes);
     }
 
     private static bool InBackdrop(Transform t)

@@ -32,6 +32,9 @@ public sealed class LayerTableTests
         { GameLayers.VehicleStep, GameLayers.Default, "the vehicle's boarding steps" },
         { GameLayers.VehicleStep, GameLayers.Works, "the vehicle's boarding steps" },
         { GameLayers.VehicleStep, GameLayers.VehicleStep, "the vehicle's boarding steps" },
+        { GameLayers.ItemCatch, GameLayers.CarriedItem, "the hooks' catches" },
+        { GameLayers.ItemCatch, GameLayers.Character, "the hooks' catches" },
+        { GameLayers.ItemCatch, GameLayers.Vehicle, "the hooks' catches" },
     };
 
     /// <summary>Pairs that content relies on meeting.</summary>
@@ -42,6 +45,7 @@ public sealed class LayerTableTests
         { GameLayers.VehicleStep, GameLayers.Character, "the character climbs the steps" },
         { GameLayers.Wheel, GameLayers.Default, "the wheels stand on the road" },
         { GameLayers.Item, GameLayers.Vehicle, "items lie on the vehicle's floor" },
+        { GameLayers.ItemCatch, GameLayers.Item, "a hook's catch meets the item put down in it" },
     };
 
     [Fact]

@@ -51,19 +51,8 @@ public static class CausewayScene
         Backdrop.Earth(Start, y1: StartHeight, RampEnd, y2: DeckHeight);
         Backdrop.Earth(DeckEnd, y1: DeckHeight, DescentEnd, y2: 0f);
         Backdrop.Earth(DescentEnd, y1: 0f, End, y2: 0f);
-        for (float x = RampEnd + 6f; x < DeckEnd - 4f; x += PierSpacing)
-        {
-            Place.Shape("Causeway Pier", PrimitiveShape.Cube, new Vector3(x, (DeckHeight - 1f - 3f) * 0.5f, 0f), new Vector3(1.6f, DeckHeight - 1f + 3f, 3.6f), Palette.Stone);
-        }
-
-        Place.Shape("Causeway Rail", PrimitiveShape.Cube, new Vector3((RampEnd + DeckEnd) * 0.5f, DeckHeight + 1f, 2.2f), new Vector3(DeckEnd - RampEnd, 0.15f, 0.15f), Palette.Timber);
-        // Under the bridge lies a valley: its floor from the camera's side to the land behind, and the river
-        // running across it from in front of the camera into the distance, just over the land.
+        // Under the bridge lies a valley: its floor from the camera's side to the land behind (the river in CausewayScenery).
         Backdrop.ValleyFloor(RampEnd, DeckEnd, y: -0.06f, Palette.Grass);
-        const float riverFront = Backdrop.ForegroundFront;
-        const float riverBack = 123f;
-        const float riverWidth = 120f;
-        Place.Shape("River", PrimitiveShape.Cube, new Vector3(Start + 240f, -0.04f, (riverFront + riverBack) * 0.5f), new Vector3(riverWidth, 0.08f, riverBack - riverFront), Palette.River);
 
         WeatherZones.Causeway();
         Streaming.LoadWhenPassing(WorldSections.Fen);
@@ -81,13 +70,6 @@ public static class CausewayScene
         ItemTemplate.Crate("Causeway Crate 2", null, new Vector3(RampEnd + 31f, DeckHeight, 0f));
         ItemTemplate.Barrel("Causeway Barrel", null, new Vector3(DeckEnd - 20f, DeckHeight, 0f));
 
-        Backdrop.Land("Causeway Land", Start, End, Backdrop.LandLevel, Palette.Grass);
-        Backdrop.Hills("Causeway Near Hills", Start, End, Backdrop.LandLevel, z: 70f, height: 14f, width: 60f, Palette.Hill, seed: 21);
-        Backdrop.Hills("Causeway Far Hills", Start, End, Backdrop.LandLevel, z: 260f, height: 45f, width: 160f, Palette.FarHill, seed: 22);
-        Backdrop.Mountains("Causeway Mountains", Start, End, Backdrop.LandLevel, z: 620f, height: 170f, Palette.Mountain, snow: true, seed: 23);
-        Backdrop.Clouds("Causeway Clouds", Start, End, z: 520f, y: 120f, seed: 24);
-        Backdrop.Tree("Causeway Willow", Start + 200f, Backdrop.LandLevel, z: 18f, height: 9f, Palette.Leaves);
-        Backdrop.Tree("Causeway Alder", Start + 285f, Backdrop.LandLevel, z: 28f, height: 11f, Palette.DarkLeaves);
-        Backdrop.House("Causeway Mill", Start + 370f, Backdrop.LandLevel, z: 45f, width: 10f, height: 7f);
+        CausewayScenery.Place();
     }
 }

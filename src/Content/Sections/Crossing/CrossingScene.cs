@@ -136,6 +136,7 @@ public static class CrossingScene
     public static void Build()
     {
         SavePoints.PlaceIn(GameBuildList.Crossing);
+        WeatherZones.CrossingDusk();
         Place.Ground("Crossing Road", Start, NearBank, 0f, Palette.Road);
         Place.Slope("Crossing Near Bank", NearBank, 0f, BedStart, BedHeight, Palette.Soil);
         Place.Ground("Crossing Ford Bed", BedStart, FarBankFoot, BedHeight, Palette.Soil);
@@ -159,6 +160,7 @@ public static class CrossingScene
         PlaceSteppingStones();
         PlaceWinch();
         PlaceLandingStage();
+        CrossingRiverside.Place(WorldSections.Crossing);
 
         // The land behind leaves the river's valley open; the scenery lays the valley (CrossingScenery).
         Backdrop.Land("Crossing Land", Start, CrossingScenery.ValleyFrom, -0.05f, Palette.Meadow);

@@ -60,6 +60,7 @@ public static class FenScene
         Backdrop.Earth(HillStart + 2f * HillLength, y1: 0f, End, y2: 0f, Palette.Swampland);
 
         WeatherZones.Fen();
+        FenThunderstorm.Place();
         Streaming.LoadWhenPassing(WorldSections.Pass);
 
         ItemTemplate.Crate("Fen Crate", null, new Vector3(Start + 100f, 0f, 0f));
@@ -79,19 +80,6 @@ public static class FenScene
         (_, float fordFrom, float fordLength) = Stretches[2];
         Achievements.WhenVehiclePasses("Fen Ford Achievement", fordFrom + fordLength + 5f, c => c.MyHeartWillGoOn);
 
-        Backdrop.Land("Fen Land", Start, End, Backdrop.LandLevel, Palette.Swampland);
-        Backdrop.Hills("Fen Near Hills", Start, End, Backdrop.LandLevel, z: 90f, height: 8f, width: 70f, Palette.Hill, seed: 31);
-        Backdrop.Hills("Fen Far Hills", Start, End, Backdrop.LandLevel, z: 300f, height: 40f, width: 180f, Palette.FarHill, seed: 32);
-        Backdrop.Mountains("Fen Mountains", Start, End, Backdrop.LandLevel, z: 640f, height: 190f, Palette.Mountain, snow: true, seed: 33);
-        Backdrop.Clouds("Fen Clouds", Start, End, z: 540f, y: 110f, seed: 34);
-        for (int i = 0; i < 14; i++)
-        {
-            float x = Start + 25f + i * 36f;
-            Backdrop.Reeds("Fen Reeds " + i, x, Backdrop.LandLevel, z: 4f + (i % 3) * 2f);
-        }
-
-        Backdrop.Tree("Fen Willow 1", Start + 70f, Backdrop.LandLevel, z: 16f, height: 8f, Palette.Leaves);
-        Backdrop.Tree("Fen Willow 2", Start + 200f, Backdrop.LandLevel, z: 24f, height: 10f, Palette.DarkLeaves);
-        Backdrop.Tree("Fen Willow 3", Start + 430f, Backdrop.LandLevel, z: 14f, height: 7f, Palette.Leaves);
+        FenScenery.Place();
     }
 }

@@ -51,6 +51,7 @@ public static class PassScene
         Place.Ground("Pass Road On", DescentEnd, End, top: 0f, Palette.Road);
         Streaming.LoadWhenPassing(WorldSections.Crossing);
         MotorUpgradeWorks.Place(DescentEnd + MotorWorksPastDescent);
+        PassRadioHut.Place(WorldSections.Pass);
 
         Backdrop.Earth(Start, y1: 0f, ClimbStart, y2: 0f);
         Backdrop.Earth(ClimbStart, y1: 0f, ClimbEnd, y2: h);
@@ -59,6 +60,7 @@ public static class PassScene
         Backdrop.Earth(DescentEnd, y1: 0f, End, y2: 0f);
 
         WeatherZones.Pass();
+        PassHail.Place();
         ItemTemplate.Crate("Pass Crate", null, new Vector3(SandFrom - 10f, 0f, 0f));
         ItemTemplate.Barrel("Pass Barrel", null, new Vector3(ShoulderEnd - 10f, ShoulderHeight, 0f));
 

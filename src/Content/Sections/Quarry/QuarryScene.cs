@@ -107,6 +107,7 @@ public static class QuarryScene
     public static void Build()
     {
         SavePoints.PlaceIn(GameBuildList.Quarry);
+        WeatherZones.QuarryNight();
         Place.Ground("Quarry Road", Start, End, 0f, Palette.Road);
         Backdrop.Earth(Start, 0f, End, 0f);
         Streaming.LoadWhenPassing(WorldSections.JourneysEnd);
@@ -125,6 +126,7 @@ public static class QuarryScene
         Pond("Quarry Pond", PondFrom, PondTo, ShelfTop - 2.4f, ShelfTop - 0.35f);
         // Over the character's head: whoever falls in and does not climb out wakes up in the cabin.
         DeathZones.DeepWater("Quarry Pond Dead Zone", PondFrom, PondTo, ShelfTop - 2.4f, ShelfTop - 0.35f);
+        QuarrySplashes.Place(WorldSections.Quarry);
         Rock("Quarry Far Bank", PondTo, FarBankTo, LedgeTop - 0.8f, ShelfTop);
         Rock("Quarry Step 1", StepsFrom, FarBankTo, ShelfTop, ShelfTop + 1.3f);
         Rock("Quarry Step 2", UpperStepFrom, FarBankTo, ShelfTop + 1.3f, ChannelTop - 1.2f);

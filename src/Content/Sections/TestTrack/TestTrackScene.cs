@@ -109,6 +109,7 @@ public static class TestTrackScene
         }
 
         Earth();
+        TestTrackScenery.Place();
     }
 
     // The earth under the track's ground, piece by piece along its profile up to the causeway, whose own earth

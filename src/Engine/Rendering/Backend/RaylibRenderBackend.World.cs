@@ -20,6 +20,7 @@ public sealed unsafe partial class RaylibRenderBackend
 
         Raylib.BeginTextureMode(_world);
         Raylib.ClearBackground(ToRaylib(frame.ClearColor.WithAlpha(1f)));
+        DrawBackdrops(frame, width, height);
 
         // 3D mode only for its depth test and matrix stack; both matrices are ours. Raylib keeps
         // matrices column-vector style, the transpose of System.Numerics.
@@ -109,6 +110,7 @@ public sealed unsafe partial class RaylibRenderBackend
         SetFloat(_litShader, _locFogDensity, frame.FogDensity);
         SetFloat(_litShader, _locHeightFogStart, frame.HeightFogStart);
         SetFloat(_litShader, _locHeightFogDensity, frame.HeightFogDensity);
+        SetFloat(_litShader, _locHeightFogDistance, frame.HeightFogDistance);
     }
 
     private void DrawOne(in DrawItem item, float alpha)

@@ -83,6 +83,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
     private int _locFogDensity;
     private int _locHeightFogStart;
     private int _locHeightFogDensity;
+    private int _locHeightFogDistance;
     private int _locToneTable;
     private int _locVignetteIntensity;
     private int _locAspect;
@@ -459,6 +460,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
         }
 
         _interface.Unload();
+        UnloadBackdropTextures();
 
         // Unloading the material also unloads the lit shader it carries.
         Raylib.UnloadMaterial(_material);
@@ -507,6 +509,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
             _locFogDensity = Raylib.GetShaderLocation(_litShader, "fogDensity");
             _locHeightFogStart = Raylib.GetShaderLocation(_litShader, "heightFogStart");
             _locHeightFogDensity = Raylib.GetShaderLocation(_litShader, "heightFogDensity");
+            _locHeightFogDistance = Raylib.GetShaderLocation(_litShader, "heightFogDistance");
         }
 
         // A driver that fails only one stage links the library's own stage in its place; without

@@ -32,7 +32,8 @@ internal static class RaylibShaderSources
 
     // Lighting: colour (the draw colour × the corner's) × (ambient gradient by normal.y + sun × max(N·L, 0)) + emission.
     // Fog: transmittance exp(−(density·d)²) for distance, times exp(−heightDensity × (metres of the
-    // view ray below heightFogStart)); the fog colour fills what is not transmitted.
+    // view ray below heightFogStart, counting only the share of the ray beyond heightFogDistance)); the fog colour
+    // fills what is not transmitted.
     public const string LitFragment = """
         #version 330 core
         in vec3 worldPosition;
@@ -52,6 +53,7 @@ internal static class RaylibShaderSources
         uniform float fogDensity;
         uniform float heightFogStart;
         uniform float heightFogDensity;
+        uniform float heightFogDistance;
 
         out vec4 finalColor;
 
@@ -94,7 +96,8 @@ internal static class RaylibShaderSources
 
             if (heightFogDensity > 0.0)
             {
-                transmittance *= exp(-heightFogDensity * lengthBelow(cameraPosition.y, worldPosition.y, d));
+                float beyond = d > heightFogDistance ? (d - heightFogDistance) / d : 0.0;
+                transmittance *= exp(-heightFogDensity * lengthBelow(cameraPosition.y, worldPosition.y, d) * beyond);
             }
 
             finalColor = vec4(mix(fogColor, lit, transmittance), base.a);

@@ -1,0 +1,279 @@
+using System;
+using System.Numerics;
+using Engine.Modelling;
+
+namespace Tarnwick.Content;
+
+/// <summary>
+/// The sections' dressing, built from the modelling kit as the look asks (ARCHITECTURE.md, "The look"): shaped
+/// ground in front of the play plane and behind it, following the road's profile, props scattered on it by seed,
+/// and the kit's trees, houses, fences and posts. A section's scenery file describes its road's heights and its
+/// places; this class turns them into a few meshes per layer, cut into lengths along x (<see cref="ChunkLength"/>)
+/// that the backdrop's culling switches off out of view. Nothing here has a collider; everything is built once,
+/// as the section loads.
+/// </summary>
+public static class SceneryKit
+{
+    /// <summary>Where the shaped ground in front of the play plane begins, in z: just in front of the ground strips' front faces.</summary>
+    public const float FrontNear = -2.03f;
+
+    /// <summary>Where it ends, in z: past the bottom edge of the widest view a player sees without holding a zoom key.</summary>
+    public const float FrontFar = -26f;
+
+    /// <summary>Where the shaped ground behind the road begins, in z: at the ground strips' back faces.</summary>
+    public const float BackNear = Backdrop.PlaneBack;
+
+    /// <summary>Length of one mesh of a layer along x, m: short enough to be culled out of view, long enough to keep the draws few.</summary>
+    public const float ChunkLength = 80f;
+
+    // One builder for every layer built on a thread (scenes are built on the main one), so its lists grow once and
+    // each chunk allocates only its finished mesh.
+    [ThreadStatic]
+    private static MeshBuilder? _shared;
+
+    /// <summary>Nearest z a prop in front may stand at, by its height: nothing in front may rise into the sight line over the road.</summary>
+    public static float FrontPropNearest(float height) => -2.4f - height * 4.5f;
+
+    /// <summary>Heights of the ground of a layer at (x, z), m.</summary>
+    public delegate float Height(float x, float z);
+
+    /// <summary>Builds one chunk of a layer, from x0 to x1.</summary>
+    public delegate void Chunk(MeshBuilder builder, float x0, float x1);
+
+    /// <summary>
+    /// A layer of scenery named <paramref name="name"/> from x1 to x2: a root that culls its parts out of view and
+    /// one mesh per <see cref="ChunkLength"/> (cut also at <paramref name="breaks"/>, rising x), each drawn with the haze of <paramref name="depth"/> (units behind the
+    /// play plane; 0 for none). Returns the root.
+    /// </summary>
+    public static Transform Layer(string name, float x1, float x2, float depth, Chunk build, params float[] breaks)
+    {
+        var root = new GameObject("Scenery " + name);
+        root.AddComponent<BackdropCulling>();
+        Material material = depth > 0f ? Palette.Distant(Color.white, depth) : new Material(Color.white);
+        MeshBuilder builder = _shared ??= new MeshBuilder();
+        int part = 0;
+        float from = x1;
+        for (int k = 0; k <= breaks.Length; k++)
+        {
+            float to = k < breaks.Length ? Math.Clamp(breaks[k], from, x2) : x2;
+            if (to <= from)
+            {
+                continue;
+            }
+
+            int count = Math.Max(1, (int)MathF.Ceiling((to - from) / ChunkLength));
+            float length = (to - from) / count;
+            for (int i = 0; i < count; i++, part++)
+            {
+                float x0 = from + length * i;
+                float x3 = i + 1 == count ? to : x0 + length;
+                builder.Clear();
+                build(builder, x0, x3);
+                if (builder.VertexCount > 0)
+                {
+                    Mesh mesh = builder.ToMeshCentred(out Vector3 middle, name + " " + part);
+                    AddPart(root.transform, name + " " + part, mesh, middle, material);
+                }
+            }
+
+            from = to;
+        }
+
+        return root.transform;
+    }
+
+    // Each part stands at its mesh's middle, so the frame draws the layers near to far as they really lie.
+    private static void AddPart(Transform root, string name, Mesh mesh, Vector3 middle, Material material)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(root, false);
+        go.transform.localPosition = middle;
+        go.AddComponent<MeshRenderer>(r =>
+        {
+            r.mesh = mesh;
+            r.sharedMaterial = material;
+        });
+    }
+
+    /// <summary>A group of scenery drawn as one mesh (a farm, a works), culled as a whole; see <see cref="Layer"/>.</summary>
+    public static Transform Group(string name, float depth, Action<MeshBuilder> build)
+        => Layer(name, 0f, 1f, depth, (b, x0, x1) => build(b));
+
+    /// <summary>
+    /// A grid of ground facets from x0 to x1 and over the depths <paramref name="rows"/> (z, near to far), cells about
+    /// <paramref name="cell"/> m along x, its heights from <paramref name="height"/>; each facet takes one of
+    /// <paramref name="shades"/> by seeded noise, a little lighter or darker by its own hash, so no colour lies flat
+    /// over a stretch.
+    /// </summary>
+    public static void Ground(MeshBuilder builder, float x0, float x1, ReadOnlySpan<float> rows, float cell, Height height, ReadOnlySpan<Color> shades, int seed)
+        => Ground(builder, x0, x1, rows, cell, height, shades, seed, Vector3.UnitY);
+
+    /// <summary>As the other <c>Ground</c>, its facets facing <paramref name="up"/> (−y for a cloud deck seen from below).</summary>
+    public static void Ground(MeshBuilder builder, float x0, float x1, ReadOnlySpan<float> rows, float cell, Height height, ReadOnlySpan<Color> shades, int seed, Vector3 up)
+    {
+        int columns = Math.Max(1, (int)MathF.Round((x1 - x0) / cell));
+        float dx = (x1 - x0) / columns;
+
+        // Columns on the world's grid of the cell, so chunks that meet share their edge.
+        for (int i = 0; i < columns; i++)
+        {
+            float xa = x0 + dx * i;
+            float xb = i + 1 == columns ? x1 : x0 + dx * (i + 1);
+            for (int j = 0; j + 1 < rows.Length; j++)
+            {
+                float za = rows[j];
+                float zb = rows[j + 1];
+                var a = new Vector3(xa, height(xa, za), za);
+                var b = new Vector3(xb, height(xb, za), za);
+                var c = new Vector3(xb, height(xb, zb), zb);
+                var d = new Vector3(xa, height(xa, zb), zb);
+                bool split = MathF.Abs(a.Y - c.Y) <= MathF.Abs(b.Y - d.Y);
+                if (split)
+                {
+                    builder.AddTriangle(a, b, c, up, Shade(shades, a + b + c, seed));
+                    builder.AddTriangle(a, c, d, up, Shade(shades, a + c + d, seed + 1));
+                }
+                else
+                {
+                    builder.AddTriangle(a, b, d, up, Shade(shades, a + b + d, seed));
+                    builder.AddTriangle(b, c, d, up, Shade(shades, b + c + d, seed + 1));
+                }
+            }
+        }
+    }
+
+    /// <summary>Depths from <paramref name="near"/> to <paramref name="far"/> in <paramref name="count"/> steps, closer together near the first (power 1.6).</summary>
+    public static float[] Rows(float near, float far, int count)
+    {
+        var rows = new float[count + 1];
+        for (int i = 0; i <= count; i++)
+        {
+            rows[i] = near + (far - near) * MathF.Pow(i / (float)count, 1.6f);
+        }
+
+        return rows;
+    }
+
+    /// <summary>One of <paramref name="shades"/> for a facet whose corners sum to <paramref name="sum"/>, by noise, and jittered by ±6 %.</summary>
+    public static Color Shade(ReadOnlySpan<Color> shades, Vector3 sum, int seed)
+    {
+        Vector3 centre = sum / 3f;
+        float t = 0.5f + 0.5f * KitNoise.Value(centre.X, centre.Z, 5f, seed);
+        int index = Math.Clamp((int)(t * shades.Length), 0, shades.Length - 1);
+        float jitter = 0.94f + 0.12f * KitNoise.Unit((int)MathF.Floor(centre.X * 3f), (int)MathF.Floor(centre.Z * 3f), seed);
+        return (shades[index] * jitter).WithAlpha(1f);
+    }
+
+    /// <summary>The smooth step from 0 at <paramref name="from"/> to 1 at <paramref name="to"/>.</summary>
+    public static float Ramp(float value, float from, float to)
+    {
+        float t = Math.Clamp((value - from) / (to - from), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    /// <summary>Seeded bumps of up to <paramref name="amplitude"/> m (0 to amplitude) at (x, z), humps about <paramref name="cell"/> m across.</summary>
+    public static float Bumps(float x, float z, float amplitude, float cell, int seed) => amplitude * (0.5f + 0.5f * KitNoise.Value(x, z, cell, seed));
+
+    /// <summary>
+    /// Props of <see cref="SceneryProps"/> scattered from x0 to x1 at <paramref name="perMetre"/>, between the depths
+    /// nearZ and farZ, standing on <paramref name="height"/>; <paramref name="props"/> picks the model of each by its
+    /// variant. Props in front of the play plane are kept behind their sight-line depth (<see cref="FrontPropNearest"/>).
+    /// </summary>
+    public static void Scatter(MeshBuilder builder, float x0, float x1, float perMetre, int seed, float nearZ, float farZ,
+        float minScale, float maxScale, Height height, Mesh[] props)
+    {
+        // The seed moves with the chunk's start, so neighbouring chunks scatter differently.
+        int chunkSeed = seed * 7919 + (int)MathF.Floor(x0);
+        ScatterPoint[] points = PropScatter.Scatter(x0, x1, perMetre, chunkSeed, nearZ, farZ, minScale, maxScale, props.Length);
+        for (int i = 0; i < points.Length; i++)
+        {
+            ScatterPoint p = points[i];
+            Mesh prop = props[p.Variant];
+            float z = p.Z;
+            if (z < 0f)
+            {
+                // The prop's own height and the most the ground under it rises there.
+                z = MathF.Min(z, FrontPropNearest(prop.BoundsMax.Y * p.Scale + 0.15f));
+            }
+
+            Matrix4x4 place = Matrix4x4.CreateScale(p.Scale) * Matrix4x4.CreateRotationY(p.Turn * MathF.PI / 180f)
+                * Matrix4x4.CreateTranslation(p.X, height(p.X, z) - 0.03f, z);
+            builder.Add(prop, place);
+        }
+    }
+
+    /// <summary>A prop mesh copied in at (x, y, z), scaled and turned about y by <paramref name="turnDegrees"/>.</summary>
+    public static void Put(MeshBuilder builder, Mesh prop, float x, float y, float z, float scale = 1f, float turnDegrees = 0f)
+    {
+        Matrix4x4 place = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(turnDegrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(x, y, z);
+        builder.Add(prop, place);
+    }
+
+    /// <summary>
+    /// A tree standing at (x, y, z), <paramref name="height"/> m tall: a tapering trunk of five faces and a crown of
+    /// two faceted lathes, leaning and sized a little by the seed.
+    /// </summary>
+    public static void Tree(MeshBuilder builder, float x, float y, float z, float height, Color leaves, int seed)
+    {
+        float lean = (KitNoise.Unit(seed, 1, 77) - 0.5f) * 0.1f * height;
+        float trunk = height * 0.42f;
+        float r = height * 0.045f;
+        Span<Vector2> bole = stackalloc Vector2[] { new(r * 1.3f, 0f), new(r, trunk * 0.6f), new(r * 0.7f, trunk + height * 0.1f) };
+        SweptShapes.AddLathe(builder, new Vector3(x, y, z), bole, 5, capped: false, Palette.Bark);
+        float w = height * (0.28f + 0.08f * KitNoise.Unit(seed, 2, 77));
+        Span<Vector2> crown = stackalloc Vector2[]
+        {
+            new(0f, 0f), new(w * 0.8f, height * 0.1f), new(w, height * 0.3f), new(w * 0.75f, height * 0.46f), new(0f, height * 0.58f),
+        };
+        SweptShapes.AddLathe(builder, new Vector3(x + lean, y + trunk, z), crown, 7, capped: false, leaves);
+        Span<Vector2> top = stackalloc Vector2[] { new(0f, 0f), new(w * 0.65f, height * 0.12f), new(w * 0.5f, height * 0.28f), new(0f, height * 0.36f) };
+        SweptShapes.AddLathe(builder, new Vector3(x + lean * 1.6f + w * 0.2f, y + trunk + height * 0.3f, z - w * 0.1f), top, 6, capped: false,
+            Color.Lerp(leaves, Palette.Meadow, 0.25f));
+    }
+
+    /// <summary>
+    /// A house whose floor's middle stands at (x, y, z): walls of <paramref name="width"/> × <paramref name="depth"/>
+    /// and <paramref name="height"/> m, a gable roof, a chimney, a door and windows on its front (towards the camera).
+    /// </summary>
+    public static void House(MeshBuilder builder, float x, float y, float z, float width, float depth, float height, Color wall, Color roof)
+    {
+        var foot = new Vector3(x, y, z);
+        BoxShapes.AddBevelBox(builder, foot + new Vector3(0f, 0.2f, 0f), new Vector3(width + 0.3f, 0.4f, depth + 0.3f), 0.08f, Palette.FieldStone, Palette.FieldStone);
+        BoxShapes.AddBevelBox(builder, foot + new Vector3(0f, height * 0.5f + 0.2f, 0f), new Vector3(width, height, depth), 0.12f, wall, wall);
+        BoxShapes.AddGableRoof(builder, foot + new Vector3(0f, height + 0.2f, 0f), width, depth, height * 0.55f, 0.45f, roof, wall);
+        BoxShapes.AddBevelBox(builder, foot + new Vector3(width * 0.28f, height * 1.35f, depth * 0.15f), new Vector3(0.6f, height * 0.7f, 0.6f), 0.06f, Palette.Stone, Palette.Soil);
+        float front = z - depth * 0.5f - 0.04f;
+        BoxShapes.AddBevelBox(builder, new Vector3(x - width * 0.22f, y + 1.2f, front), new Vector3(1.1f, 2f, 0.12f), 0.03f, Palette.Timber, Palette.Timber);
+        for (int i = 0; i < 2; i++)
+        {
+            float wx = x + width * (i == 0 ? 0.08f : 0.32f);
+            BoxShapes.AddBevelBox(builder, new Vector3(wx, y + height * 0.55f + 0.2f, front), new Vector3(1f, 0.9f, 0.1f), 0.03f, Palette.Window, Palette.Window);
+            BoxShapes.AddBevelBox(builder, new Vector3(wx, y + height * 0.55f - 0.3f, front - 0.05f), new Vector3(1.2f, 0.12f, 0.16f), 0.03f, Palette.Timber, Palette.Timber);
+        }
+    }
+
+    /// <summary>
+    /// A fence at depth z from x0 to x1: posts about <paramref name="spacing"/> m apart standing on <paramref name="height"/>,
+    /// 1.1 m tall, and two rails along their tops following the ground.
+    /// </summary>
+    public static void Fence(MeshBuilder builder, float x0, float x1, float z, float spacing, Height height, Color wood, float postHeight = 1.1f)
+    {
+        int posts = Math.Max(1, (int)MathF.Round((x1 - x0) / spacing));
+        Span<Vector3> upper = stackalloc Vector3[posts + 1];
+        Span<Vector3> lower = stackalloc Vector3[posts + 1];
+        for (int i = 0; i <= posts; i++)
+        {
+            float px = x0 + (x1 - x0) * i / posts;
+            float py = height(px, z);
+            float tilt = (KitNoise.Unit(i, (int)x0, 31) - 0.5f) * 0.06f;
+            BoxShapes.AddBevelBox(builder, new Vector3(px + tilt, py + postHeight * 0.5f - 0.1f, z), new Vector3(0.14f, postHeight + 0.2f, 0.14f), 0.025f, wood, Palette.Bark);
+            upper[i] = new Vector3(px, py + postHeight * 0.85f, z - 0.09f);
+            lower[i] = new Vector3(px, py + postHeight * 0.45f, z - 0.09f);
+        }
+
+        Span<Vector2> rail = stackalloc Vector2[] { new(-0.03f, -0.05f), new(0.03f, -0.05f), new(0.03f, 0.05f), new(-0.03f, 0.05f) };
+        Span<Color> color = stackalloc Color[] { wood };
+        SweptShapes.AddExtrusion(builder, rail, upper, closed: true, capped: false, color);
+        SweptShapes.AddExtrusion(builder, rail, lower, closed: true, capped: false, color);
+    }
+}

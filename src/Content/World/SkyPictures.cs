@@ -1,0 +1,241 @@
+using System;
+using System.Collections.Generic;
+
+namespace Tarnwick.Content;
+
+/// <summary>
+/// The pictures of the sky backdrop, painted in code the first time they are asked for and kept: sky gradients with
+/// soft cloud banks (or stars), and ridges of far hills against the sky for its parallax layer. Every picture repeats
+/// sideways without a seam (its noise and ridges are periodic across its width). Colours are the palette's as the
+/// player sees them at the default brightness; the backdrop's tint scales them.
+/// </summary>
+public static class SkyPictures
+{
+    /// <summary>Angles above the horizon of the sky picture's bottom and top rows, degrees: wider than any camera setup's view.</summary>
+    public const float SkyBottom = -40f;
+    public const float SkyTop = 45f;
+
+    /// <summary>The angle above the horizon where the gradient reaches its top colour, degrees.</summary>
+    public const float GradientTop = 35f;
+
+    /// <summary>Angles above the horizon of the far hills' picture, degrees: its bottom lies behind the far land.</summary>
+    public const float HillsBottom = -1.5f;
+    public const float HillsTop = 7f;
+
+    private const int SkyWidth = 256;
+    private const int SkyHeight = 256;
+    private const int HillsWidth = 512;
+    private const int HillsHeight = 96;
+
+    private static readonly Dictionary<string, Texture> Painted = new();
+
+    public static Texture Meadow => Sky("Sky Meadow", Palette.Horizon, Palette.SkyLow, Palette.SkyHigh, Palette.SkyTop, Palette.Cloud, clouds: 0.35f, seed: 1);
+
+    public static Texture Causeway => Sky("Sky Causeway", Palette.CausewayHorizon, Palette.CausewaySkyLow, Palette.CausewaySkyHigh, Palette.CausewaySkyTop, Palette.Cloud, clouds: 0.45f, seed: 2);
+
+    public static Texture Rain => Sky("Sky Rain", Palette.RainAir, Palette.RainSkyLow, Palette.RainSkyHigh, Palette.RainSkyTop, Palette.RainSkyLow, clouds: 0.8f, seed: 3);
+
+    public static Texture Thunder => Sky("Sky Thunder", Palette.StormHorizon, Palette.StormSkyLow, Palette.StormSkyHigh, Palette.StormSkyTop, Palette.StormSkyTop, clouds: 0.9f, seed: 4);
+
+    public static Texture Pass => Sky("Sky Pass", Palette.PassHorizon, Palette.PassSkyLow, Palette.PassSkyHigh, Palette.PassSkyTop, Palette.Cloud, clouds: 0.25f, seed: 5);
+
+    public static Texture Hail => Sky("Sky Hail", Palette.HailHorizon, Palette.HailSkyLow, Palette.HailSkyHigh, Palette.HailSkyTop, Palette.HailSkyHigh, clouds: 0.85f, seed: 6);
+
+    public static Texture Dusk => Sky("Sky Dusk", Palette.DuskHorizon, Palette.DuskSkyLow, Palette.DuskSkyHigh, Palette.DuskSkyTop, Palette.DuskSkyHigh, clouds: 0.4f, seed: 7);
+
+    public static Texture Night => Sky("Sky Night", Palette.NightHorizon, Palette.NightSkyLow, Palette.NightSkyHigh, Palette.NightSkyTop, Palette.NightSkyLow, clouds: 0.2f, seed: 8, stars: true);
+
+    public static Texture Dawn => Sky("Sky Dawn", Palette.DawnHorizon, Palette.DawnSkyLow, Palette.DawnSkyHigh, Palette.DawnSkyTop, Palette.Cloud, clouds: 0.35f, seed: 9);
+
+    /// <summary>The sky lit white by lightning, darkening a little upwards.</summary>
+    public static Texture Flash => Sky("Sky Flash", Palette.FlashSky, Palette.FlashSky, Palette.FlashSky * 0.9f, Palette.FlashSky * 0.75f, Palette.FlashSky, clouds: 0.6f, seed: 10);
+
+    public static Texture MeadowHills => Hills("Hills Meadow", Palette.FarHill, Palette.Horizon, seed: 21);
+
+    public static Texture RainHills => Hills("Hills Rain", Palette.RainSkyHigh * 0.8f, Palette.RainAir, seed: 22);
+
+    public static Texture PassHills => Hills("Hills Pass", Palette.Mountain, Palette.PassHorizon, seed: 23);
+
+    public static Texture DuskHills => Hills("Hills Dusk", Palette.DuskSkyTop, Palette.DuskHorizon, seed: 24);
+
+    public static Texture NightHills => Hills("Hills Night", Palette.NightSkyTop, Palette.NightHorizon, seed: 25);
+
+    public static Texture DawnHills => Hills("Hills Dawn", Palette.DawnSkyHigh * 0.7f, Palette.DawnHorizon, seed: 26);
+
+    /// <summary>
+    /// A sky from <paramref name="horizon"/> at the horizon through <paramref name="low"/> and <paramref name="high"/>
+    /// to <paramref name="top"/>, with banks of <paramref name="cloud"/> covering about <paramref name="clouds"/> (0..1)
+    /// of it, densest low down; with <paramref name="stars"/> a scatter of stars above the haze.
+    /// </summary>
+    public static Texture Sky(string name, Color horizon, Color low, Color high, Color top, Color cloud, float clouds, int seed, bool stars = false)
+    {
+        if (Painted.TryGetValue(name, out Texture? done))
+        {
+            return done;
+        }
+
+        var rgba = new byte[SkyWidth * SkyHeight * 4];
+        var random = new Random(seed);
+        float[] lattice = Lattice(random, 32);
+        for (int y = 0; y < SkyHeight; y++)
+        {
+            float angle = SkyTop - ((y + 0.5f) / SkyHeight * (SkyTop - SkyBottom));
+            float t = Math.Clamp(angle / GradientTop, 0f, 1f);
+            Color sky = Gradient(horizon, low, high, top, t);
+            for (int x = 0; x < SkyWidth; x++)
+            {
+                Color c = sky;
+                if (clouds > 0f && angle > 0.5f)
+                {
+                    // Banks stretched sideways, thickest a third of the way up, thinning towards the top.
+                    float u = (float)x / SkyWidth;
+                    float n = Noise(lattice, 32, 4, u * 4f, angle / 6f) * 0.6f + Noise(lattice, 32, 12, u * 12f, (angle / 2.5f) + 7f) * 0.4f;
+                    float band = 1f - MathF.Abs((t - 0.3f) / 0.7f);
+                    float cover = Math.Clamp((n - (1f - clouds)) * 3f * (0.4f + 0.6f * band), 0f, 0.85f);
+                    c = Color.Lerp(c, cloud, cover);
+                }
+
+                Put(rgba, SkyWidth, x, y, c, 1f);
+            }
+        }
+
+        if (stars)
+        {
+            for (int i = 0; i < 220; i++)
+            {
+                int x = random.Next(SkyWidth);
+                int y = random.Next((int)(SkyHeight * 0.62f));
+                float glow = 0.5f + (0.5f * (float)random.NextDouble());
+                Put(rgba, SkyWidth, x, y, Color.Lerp(Read(rgba, x, y), Palette.Star, glow), 1f);
+            }
+        }
+
+        return Keep(new Texture(name, SkyWidth, SkyHeight, rgba));
+    }
+
+    /// <summary>
+    /// Two ridges of far hills: a far, higher one in the air's <paramref name="far"/> shade and a nearer, lower one
+    /// in <paramref name="near"/> shaded towards it; clear above them, so the sky shows through.
+    /// </summary>
+    public static Texture Hills(string name, Color near, Color far, int seed)
+    {
+        if (Painted.TryGetValue(name, out Texture? done))
+        {
+            return done;
+        }
+
+        var rgba = new byte[HillsWidth * HillsHeight * 4];
+        var random = new Random(seed);
+        var farRidge = Ridge(random);
+        var nearRidge = Ridge(random);
+        Color farColour = Color.Lerp(near, far, 0.6f);
+        Color nearColour = Color.Lerp(near, far, 0.2f);
+        for (int x = 0; x < HillsWidth; x++)
+        {
+            float u = (float)x / HillsWidth;
+            float farTop = HillsHeight * (0.25f + (0.3f * Height(farRidge, u)));
+            float nearTop = HillsHeight * (0.5f + (0.3f * Height(nearRidge, u)));
+            for (int y = 0; y < HillsHeight; y++)
+            {
+                float inFar = Math.Clamp(y + 0.5f - farTop, 0f, 1f);
+                float inNear = Math.Clamp(y + 0.5f - nearTop, 0f, 1f);
+                float alpha = MathF.Max(inFar, inNear);
+                if (alpha <= 0f)
+                {
+                    continue;
+                }
+
+                // Each ridge darkens a touch down its slope, so the two read apart.
+                Color c = Color.Lerp(Color.Lerp(farColour, farColour * 0.92f, (y - farTop) / HillsHeight), nearColour * (1f - (0.1f * (y - nearTop) / HillsHeight)), inNear);
+                Put(rgba, HillsWidth, x, y, c, alpha);
+            }
+        }
+
+        return Keep(new Texture(name, HillsWidth, HillsHeight, rgba));
+    }
+
+    private static Texture Keep(Texture picture)
+    {
+        Painted[picture.name] = picture;
+        return picture;
+    }
+
+    private static Color Gradient(Color horizon, Color low, Color high, Color top, float t) => t < 0.35f
+        ? Color.Lerp(horizon, low, t / 0.35f)
+        : t < 0.7f ? Color.Lerp(low, high, (t - 0.35f) / 0.35f) : Color.Lerp(high, top, (t - 0.7f) / 0.3f);
+
+    // A ridge as a few whole waves across the picture's width (so it repeats without a seam): (wave count, size, phase).
+    private static (int waves, float size, float phase)[] Ridge(Random random)
+    {
+        var waves = new (int, float, float)[5];
+        for (int i = 0; i < waves.Length; i++)
+        {
+            waves[i] = (2 + (i * 3) + random.Next(3), 1f / (i + 1.5f), (float)random.NextDouble() * MathF.Tau);
+        }
+
+        return waves;
+    }
+
+    // 0 (the ridge's highest) .. 1 (its lowest) at u across the picture.
+    private static float Height((int waves, float size, float phase)[] ridge, float u)
+    {
+        float sum = 0f;
+        float total = 0f;
+        for (int i = 0; i < ridge.Length; i++)
+        {
+            sum += ridge[i].size * MathF.Sin((u * ridge[i].waves * MathF.Tau) + ridge[i].phase);
+            total += ridge[i].size;
+        }
+
+        return 0.5f + (0.5f * sum / total);
+    }
+
+    private static float[] Lattice(Random random, int size)
+    {
+        var values = new float[size * size];
+        for (int i = 0; i < values.Length; i++)
+        {
+            values[i] = (float)random.NextDouble();
+        }
+
+        return values;
+    }
+
+    // Smooth value noise 0..1 over a lattice that wraps every `period` cells across (so a picture `period` cells
+    // wide repeats without a seam) and every `size` cells up.
+    private static float Noise(float[] lattice, int size, int period, float x, float y)
+    {
+        int x0 = (int)MathF.Floor(x);
+        int y0 = (int)MathF.Floor(y);
+        float fx = x - x0;
+        float fy = y - y0;
+        fx = fx * fx * (3f - (2f * fx));
+        fy = fy * fy * (3f - (2f * fy));
+        int x1 = (x0 + 1) % period;
+        x0 %= period;
+        float a = At(lattice, size, x0, y0);
+        float b = At(lattice, size, x1, y0);
+        float c = At(lattice, size, x0, y0 + 1);
+        float d = At(lattice, size, x1, y0 + 1);
+        return (a + ((b - a) * fx)) + (((c + ((d - c) * fx)) - (a + ((b - a) * fx))) * fy);
+    }
+
+    private static float At(float[] lattice, int size, int x, int y) => lattice[(((y % size) + size) % size * size) + (((x % size) + size) % size)];
+
+    private static void Put(byte[] rgba, int width, int x, int y, Color c, float alpha)
+    {
+        int i = ((y * width) + x) * 4;
+        rgba[i] = ToByte(c.r);
+        rgba[i + 1] = ToByte(c.g);
+        rgba[i + 2] = ToByte(c.b);
+        rgba[i + 3] = ToByte(alpha);
+    }
+
+    private static Color Read(byte[] rgba, int x, int y)
+    {
+        int i = ((y * SkyWidth) + x) * 4;
+        return new Color(rgba[i] / 255f, rgba[i + 1] / 255f, rgba[i + 2] / 255f);
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

@@ -1,0 +1,117 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Raylib_cs;
+using RlImage = Raylib_cs.Image;
+using RlRectangle = Raylib_cs.Rectangle;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Engine.Rendering.Backend;
+
+/// <summary>
+/// The backdrop pass: the frame's backdrop pictures drawn flat across the world image before the world, placed by
+/// their angles above the horizon for the camera's pitch. Pictures are uploaded on first use and again when their
+/// version changes; they repeat sideways and clamp at their top and bottom rows.
+/// </summary>
+public sealed unsafe partial class RaylibRenderBackend
+{
+    private const int GlTextureWrapT = 0x2803;
+    private const int GlClampToEdge = 0x812F;
+
+    // The steepest angle from the view's middle a backdrop edge is placed at, radians: short of the tangent's pole.
+    private const float SteepestEdge = 1.5f;
+
+    private readonly Dictionary<Texture, (RlTexture Texture, int Version)> _backdropTextures = new();
+
+    private void DrawBackdrops(RenderFrame frame, int width, int height)
+    {
+        ReadOnlySpan<BackdropLayer> layers = frame.Backdrops;
+        if (layers.Length == 0)
+        {
+            return;
+        }
+
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, frame.CameraRotation);
+        float pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
+        float halfFov = frame.FieldOfView * 0.5f * MathF.PI / 180f;
+        float tanHalf = MathF.Tan(halfFov);
+        for (int i = 0; i < layers.Length; i++)
+        {
+            ref readonly BackdropLayer layer = ref layers[i];
+            float yTop = ScreenY(layer.Top, pitch, tanHalf, height);
+            float yBottom = ScreenY(layer.Bottom, pitch, tanHalf, height);
+            if (yBottom <= yTop)
+            {
+                continue;
+            }
+
+            var dest = new RlRectangle(0f, yTop, width, yBottom - yTop);
+            DrawBackdropPicture(layer.First, in layer, layer.Opacity, dest);
+            if (layer.Second != null && layer.Blend > 0f)
+            {
+                DrawBackdropPicture(layer.Second, in layer, layer.Opacity * MathF.Min(layer.Blend, 1f), dest);
+            }
+        }
+    }
+
+    private static float ScreenY(float degreesAboveHorizon, float pitch, float tanHalf, int height)
+    {
+        float fromMiddle = Math.Clamp((degreesAboveHorizon * MathF.PI / 180f) - pitch, -SteepestEdge, SteepestEdge);
+        return height * 0.5f * (1f - (MathF.Tan(fromMiddle) / tanHalf));
+    }
+
+    private void DrawBackdropPicture(Texture? picture, in BackdropLayer layer, float opacity, RlRectangle dest)
+    {
+        if (picture == null || opacity <= 0f)
+        {
+            return;
+        }
+
+        RlTexture texture = BackdropTexture(picture);
+        float w = texture.Width;
+        var source = new RlRectangle(layer.OffsetU * w, 0f, w * MathF.Max(layer.Tiling, 0.01f), texture.Height);
+        Color tint = layer.Tint.WithAlpha(Math.Clamp(opacity, 0f, 1f));
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, ToRaylib(tint));
+    }
+
+    private RlTexture BackdropTexture(Texture picture)
+    {
+        if (_backdropTextures.TryGetValue(picture, out (RlTexture Texture, int Version) uploaded) && uploaded.Version == picture.Version)
+        {
+            return uploaded.Texture;
+        }
+
+        if (uploaded.Texture.Id != 0)
+        {
+            Raylib.UnloadTexture(uploaded.Texture);
+        }
+
+        fixed (byte* pixels = picture.Pixels)
+        {
+            var image = new RlImage
+            {
+                Data = pixels,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            RlTexture texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+            Rlgl.TextureParameters(texture.Id, GlTextureWrapT, GlClampToEdge);
+            _backdropTextures[picture] = (texture, picture.Version);
+            return texture;
+        }
+    }
+
+    private void UnloadBackdropTextures()
+    {
+        foreach ((RlTexture Texture, int Version) uploaded in _backdropTextures.Values)
+        {
+            Raylib.UnloadTexture(uploaded.Texture);
+        }
+
+        _backdropTextures.Clear();
+    }
+}

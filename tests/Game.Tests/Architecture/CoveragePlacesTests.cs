@@ -1,0 +1,94 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using Tarnwick;
+using Tarnwick.Content;
+using Xunit;
+
+namespace Game.Tests.Architecture;
+
+/// <summary>
+/// The table of places whose window capture CI measures for colour coverage (.ci/coverage-places.txt): every save
+/// point and a point mid-way of every section are in it, each row names a save point the game knows and a start that
+/// lies in the row's own section, and every row can be started with the switches CI gives.
+/// </summary>
+public sealed class CoveragePlacesTests
+{
+    private sealed record Row(string Section, string Place, string SavePoint, float Ahead, bool Checked);
+
+    [Fact]
+    public void EveryRowNamesASavePointAndAStartInItsSection()
+    {
+        var places = new HashSet<string>(StringComparer.Ordinal);
+        foreach (Row row in Rows())
+        {
+            Assert.True(places.Add(row.Place), $"\"{row.Place}\" is listed twice");
+            StartAtSavePoint? start = StartupOptions.Parse(new[] { "--start-at", row.SavePoint, "--start-ahead", row.Ahead.ToString(CultureInfo.InvariantCulture) }).StartAt;
+            Assert.True(start != null, $"\"{row.Place}\": no save point is called \"{row.SavePoint}\"");
+            WorldSection section = Section(row.Section);
+            Assert.InRange(start!.StartX, section.Start, section.End);
+        }
+    }
+
+    [Fact]
+    public void EverySavePointAndEverySectionsMiddleIsListed()
+    {
+        List<Row> rows = Rows();
+        foreach ((_, _, string name) in SavePoints.FirstStretch)
+        {
+            Assert.Contains(rows, r => r.SavePoint == name && r.Ahead == 0f);
+        }
+
+        foreach (WorldSection section in WorldSections.Journey)
+        {
+            Assert.Contains(rows, r => r.Section == section.Scene && r.Ahead != 0f);
+        }
+    }
+
+    [Fact]
+    public void TheDressedSectionsAreChecked()
+    {
+        foreach (Row row in Rows())
+        {
+            if (row.Section is "MeadowStart" or "TestTrack" or "Causeway" or "Fen")
+            {
+                Assert.True(row.Checked, $"\"{row.Place}\" is not checked");
+            }
+        }
+    }
+
+    private static WorldSection Section(string scene)
+    {
+        foreach (WorldSection section in WorldSections.Journey)
+        {
+            if (section.Scene == scene)
+            {
+                return section;
+            }
+        }
+
+        throw new Xunit.Sdk.XunitException($"no section's scene is called \"{scene}\"");
+    }
+
+    private static List<Row> Rows()
+    {
+        var rows = new List<Row>();
+        foreach (string line in File.ReadAllLines(Path.Combine(RepositoryRoot.Path, ".ci", "coverage-places.txt")))
+        {
+            if (line.Trim().Length == 0 || line.TrimStart().StartsWith('#'))
+            {
+                continue;
+            }
+
+            string[] cells = line.Split('|');
+            Assert.True(cells.Length == 5, $"a row of five cells: \"{line}\"");
+            string yes = cells[4].Trim();
+            Assert.True(yes is "yes" or "no", $"checked is yes or no: \"{line}\"");
+            rows.Add(new Row(cells[0].Trim(), cells[1].Trim(), cells[2].Trim(), float.Parse(cells[3].Trim(), CultureInfo.InvariantCulture), yes == "yes"));
+        }
+
+        Assert.NotEmpty(rows);
+        return rows;
+    }
+}
