@@ -26,6 +26,9 @@ public static class PassScenery
         float snowFrom = PassScene.SnowFrom - 25f;
         float snowTo = PassScene.ShoulderEnd + 10f;
 
+        // The road's drawn top: ruts where the wheels run and a worn middle (the shared kit's, as every section's).
+        SceneryKit.Layer("Pass Road", start, end, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1, new[] { Palette.Verge, Palette.Soil, Palette.Road }, new[] { Palette.Road, Palette.Verge, Palette.RoadLight, Palette.Road }, 241));
+
         var front = new RoadsideLayer("Pass Foreground", start, end, new Material(Color.white), SceneryDepth.InFront);
         RoadsideDressing.Foreground(front, road, start, sandTo, sand, 0.35f, Palette.Stone, Palette.DryTurf);
         RoadsideDressing.Foreground(front, road, sandTo, snowFrom, turf, 0.6f, Palette.Scree, Palette.GrassDark);
@@ -48,15 +51,7 @@ public static class PassScenery
 
         RoadsideDressing.Hills("Pass Kit Hills", start, end, 70f, 170f, 22f, new GroundLook(Palette.Hill, Palette.Scree, Palette.Mountain, 1f, 22f, 144));
         // A deck of low clouds over the pass's foot, where the fen's rain still falls.
-        var clouds = new RoadsideLayer("Pass Kit Clouds", start - 120f, PassScene.ClimbEnd, Palette.Distant(Color.white, 260f));
-        for (int i = 0; i < 15; i++)
-        {
-            float x = start - 110f + i * 22f + KitNoise.Unit(i, 1, 147) * 12f;
-            var bottom = new Vector3(x, 50f + KitNoise.Unit(i, 2, 147) * 24f, 220f + KitNoise.Unit(i, 3, 147) * 110f);
-            RoadsideProps.Cloud(clouds.At(x), bottom, 32f + KitNoise.Unit(i, 4, 147) * 30f, 1470 + i, i % 3 == 0 ? Palette.Cloud : Palette.SnowShade);
-        }
-
-        clouds.Finish();
+        RoadsideDressing.CloudDeck("Pass Kit Clouds", start - 110f, PassScene.ClimbEnd, 15, 147);
         RoadsideDressing.Hills("Pass Kit Ridges", start, end, 230f, 400f, 75f, new GroundLook(Palette.Mountain, Palette.Scree, Palette.Mountain, 1f, 40f, 146));
     }
 

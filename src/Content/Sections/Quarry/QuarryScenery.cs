@@ -45,6 +45,9 @@ public static class QuarryScenery
         var gravel = new GroundLook(Palette.Scree, Palette.QuarryStrata, Palette.QuarryFace, 0.4f, 4f, 161);
         var meadow = new GroundLook(Palette.GrassDark, Palette.Turf, Palette.Earth, 0.45f, 6f, 162);
 
+        // The road's drawn top: ruts where the wheels run and a worn middle (the shared kit's, as every section's).
+        SceneryKit.Layer("Quarry Road", start, end, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1, new[] { Palette.Soil, Palette.Road, Palette.QuarryFace }, new[] { Palette.Road, Palette.QuarryDust, Palette.RoadLight, Palette.Road }, 261));
+
         var front = new RoadsideLayer("Quarry Foreground", start, end, new Material(Color.white), SceneryDepth.InFront);
         RoadsideDressing.Foreground(front, road, start, QuarryScene.FaceFrom - 10f, meadow, 0.5f, Palette.FieldStone, Palette.GrassDark);
         RoadsideDressing.Foreground(front, road, QuarryScene.FaceFrom - 10f, QuarryScene.FaceTo + 10f, gravel, 0.9f, Palette.QuarryRock, Palette.DryTurf);
@@ -76,6 +79,8 @@ public static class QuarryScenery
         field.Finish();
 
         RoadsideDressing.Hills("Quarry Kit Hills", start, end, 70f, 150f, 18f, new GroundLook(Palette.Hill, Palette.FarHill, Palette.Scree, 1f, 20f, 163));
+        RoadsideDressing.CloudDeck("Quarry Kit Clouds", start, end - 90f, 22, 165);
+        RoadsideDressing.CloudDeck("Quarry Kit High Clouds", start + 15f, end - 90f, 17, 166, height: 88f);
         RoadsideDressing.Hills("Quarry Kit Ridges", start, end, 230f, 420f, 80f, new GroundLook(Palette.Mountain, Palette.Scree, Palette.Mountain, 1f, 40f, 164));
     }
 

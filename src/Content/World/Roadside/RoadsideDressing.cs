@@ -130,6 +130,25 @@ public static class RoadsideDressing
         layer.Finish();
     }
 
+    /// <summary>
+    /// A deck of <paramref name="count"/> faceted clouds spread from x1 on towards x2, from <paramref name="height"/> to 24 m
+    /// above it and 220 to 330 m back, in the haze of their depth: it breaks up a sky that would otherwise fill the
+    /// frame's top in one colour.
+    /// </summary>
+    public static void CloudDeck(string name, float x1, float x2, int count, int seed, float height = 50f)
+    {
+        var clouds = new RoadsideLayer(name, x1 - 10f, x2 + 40f, Palette.Distant(Color.white, 260f));
+        float step = (x2 - x1) / count;
+        for (int i = 0; i < count; i++)
+        {
+            float x = x1 + i * step + KitNoise.Unit(i, 1, seed) * step * 0.5f;
+            var bottom = new Vector3(x, height + KitNoise.Unit(i, 2, seed) * 24f, 220f + KitNoise.Unit(i, 3, seed) * 110f);
+            RoadsideProps.Cloud(clouds.At(x), bottom, 32f + KitNoise.Unit(i, 4, seed) * 30f, seed * 10 + i, i % 3 == 0 ? Palette.Cloud : Palette.SnowShade);
+        }
+
+        clouds.Finish();
+    }
+
     private static float Smooth(float t)
     {
         t = Math.Clamp(t, 0f, 1f);
