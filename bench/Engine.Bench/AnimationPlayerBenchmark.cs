@@ -4,6 +4,8 @@ using Quenlow.AnimationSystem;
 
 namespace Engine.Bench;
 
+using AnimationState = Quenlow.AnimationSystem.AnimationState;
+
 /// <summary>
 /// Frames of 1/60 s (physics steps of 0.02 s) with 500 animations playing looping lists of two timed segments, half
 /// stepped per physics step and half per frame, every segment's speed read from a live source and its curve applied

@@ -25,6 +25,8 @@ namespace Tarnwick;
 /// "savePoints" lists the save points on disk as the game lists them (by position): <c>{"file", "pos", "name"}</c>;
 /// "latestSavePoint" is the file of the one with the latest date, null for none; "playtime" is the play time in
 /// seconds a save point takes now, null while it is not counted.
+/// "section" is the row of the road's map the vehicle is on, by its scene name in <c>WorldSections</c> (null without a
+/// vehicle); "cuesRaised" lists the music cues given in the run, in order, a cue given again straight after itself once.
 /// "weather" gives the object name of the zone in force (null for none), the signed wind, the time of day ("dawn", "day",
 /// "dusk", "night") and the hazard in force ("hail", "lightning", "sandstorm" or null); it is null without a weather service.
 /// "camera" gives the object names of the camera path in force and of the scripted zoom running (each null for none);
@@ -52,11 +54,13 @@ public static class StateSnapshot
 
         json.Append("],\n  \"vehicle\": ");
         WriteVehicle(json, API.Vehicle);
+        WriteSection(json, API.Vehicle);
         json.Append(",\n  \"character\": ");
         WriteCharacter(json, API.Character);
         json.Append(",\n  \"screen\": ");
         WriteScreen(json, Camera.main, API.Vehicle, API.Character);
         json.Append(",\n  \"music\": ").Append(music ?? "null");
+        WriteCues(json, API.SoundManager);
         WriteSavePoints(json, API.SaveManager);
         json.Append(",\n  \"weather\": ");
         WriteWeather(json, API.WeatherSystem);
@@ -159,6 +163,47 @@ public static class StateSnapshot
         return json.ToString();
     }
 
+    private static Vector3 VehiclePosition(Vehicle vehicle)
+    {
+        Transform? where = vehicle.GetPivot();
+        if (where == null && vehicle.GetFront() != null)
+        {
+            where = vehicle.GetFront()!.transform;
+        }
+
+        return where != null ? where.position : vehicle.transform.position;
+    }
+
+    /// <summary>The row of the road's map under the vehicle, by its scene name; null without a vehicle.</summary>
+    private static void WriteSection(StringBuilder json, Vehicle? vehicle)
+    {
+        json.Append(",\n  \"section\": ");
+        if (vehicle == null)
+        {
+            json.Append("null");
+            return;
+        }
+
+        String(json, Tarnwick.Content.WorldSectionLookup.At(VehiclePosition(vehicle).X).Scene);
+    }
+
+    /// <summary>The music cues given in the run, in order (see <see cref="SoundManager.cuesRaised"/>); empty without a sound manager.</summary>
+    private static void WriteCues(StringBuilder json, SoundManager? manager)
+    {
+        json.Append(",\n  \"cuesRaised\": [");
+        if (manager != null)
+        {
+            IReadOnlyList<string> cues = manager.cuesRaised;
+            for (int i = 0; i < cues.Count; i++)
+            {
+                json.Append(i == 0 ? string.Empty : ", ");
+                String(json, cues[i]);
+            }
+        }
+
+        json.Append(']');
+    }
+
     private static void WriteVehicle(StringBuilder json, Vehicle? vehicle)
     {
         if (vehicle == null)
@@ -167,13 +212,7 @@ public static class StateSnapshot
             return;
         }
 
-        Transform? where = vehicle.GetPivot();
-        if (where == null && vehicle.GetFront() != null)
-        {
-            where = vehicle.GetFront()!.transform;
-        }
-
-        Vector3 p = where != null ? where.position : vehicle.transform.position;
+        Vector3 p = VehiclePosition(vehicle);
         VehicleMotor? motor = vehicle.modules.motor;
         json.Append("{\"x\": ").Append(Number(p.X));
         json.Append(", \"y\": ").Append(Number(p.Y));

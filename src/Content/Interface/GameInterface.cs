@@ -36,7 +36,7 @@ public static class GameInterface
         manager.uxScreen.onSaveEnd.AddWiredListener(() => badge.Hide());
         manager.deathScreen = GameOver(root);
         manager.endScreen = End(root);
-        manager.creditsScreen = Credits(root);
+        manager.creditsScreen = CreditsRoll.Build(root);
         manager.demoEndScreen = DemoEnd(root);
         manager.blackCover = BlackCover(root);
         manager.pauseScreen = PauseMenuLayout.Build(root);
@@ -131,35 +131,6 @@ public static class GameInterface
             e.endBackground = backgroundGroup;
             e.endText = textGroup;
         });
-    }
-
-    private static UIScreenHandler Credits(Transform root)
-    {
-        RectTransform holder = Stretch(root, "CreditsScreen");
-        RectTransform panel = Stretch(holder.transform, "Panel", active: false);
-        Fill(panel.gameObject, Color.black);
-        RectTransform roll = Rect(panel.transform, "Roll", new Vector2(0f, -700f), new Vector2(1200f, 900f));
-        CanvasGroup group = Group(roll.gameObject, 0f);
-        Label(roll.transform, "Title", "CREDITS_TITLE", new Vector2(0f, 380f), new Vector2(1200f, 100f), 80f);
-        Text lines = Plain(roll.transform, "Lines", "TARNWICK\n\nA QUENLOW GAME\n\nDEJAVU SANS\nDEJAVU FONTS PROJECT", new Vector2(0f, -40f), new Vector2(1200f, 640f), 44f, TextAnchor.UpperCenter);
-        lines.color = DimText;
-        UIScreenElement element = roll.gameObject.AddComponent<UIScreenElement>(e =>
-        {
-            e.element = group;
-            e.fadeInTime = 2f;
-            e.sustainDuration = 40f;
-            e.fadeOut = true;
-            e.fadeOutTime = 2f;
-            e.scroll = true;
-            e.scrollSpeed = 40f;
-        });
-        UIScreenHandler handler = holder.gameObject.AddComponent<UIScreenHandler>(h =>
-        {
-            h.panel = panel.gameObject;
-            h.subScreens.Add(element);
-        });
-        handler.onScreenEnd.AddWiredListener(() => panel.gameObject.SetActive(false));
-        return handler;
     }
 
     private static UIScreenHandler DemoEnd(Transform root)

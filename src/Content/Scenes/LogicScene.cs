@@ -35,6 +35,7 @@ public static class LogicScene
         Place.Manager<SaveManager>("SaveManager", s => s.onLoadingEnd.AddWiredListener(characterControl.WakeUpAfterLoading));
         Engine.Interface.EventSystem? events = null;
         Place.Manager<UIManager>("UIManager", m => events = GameInterface.Build(m));
+        InterpolationPool.Place();
         Place.Manager<Debugger>("Debugger", DebugOverlay.Build);
 
         var logicObject = new GameObject("Logic");

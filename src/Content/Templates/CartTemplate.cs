@@ -47,6 +47,7 @@ public static class CartTemplate
         });
         BlobShadows.UnderConstruction(cart, length, 2.2f, 0.9f, 3f);
         cart.AddComponent<MovingPlatformSaver>(s => s.saveId = ConstructionIds.SaveId(p.Section, Kind, p.Name));
+        Interpolated.Body(cart);
         ConstructionParts.Passengers(cart, length);
         var lever = new GameObject(name + " Lever") { layer = GameLayers.IgnoreRaycast };
         lever.transform.SetParent(cart.transform, false);

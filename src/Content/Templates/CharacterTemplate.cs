@@ -72,6 +72,7 @@ public static class CharacterTemplate
             r.constraints = RigidbodyConstraints.FreezeRotation;
         });
         BlobShadows.UnderCharacter(root, CapsuleHeight * 0.5f);
+        Interpolated.Body(root);
 
         var visible = new GameObject("Character Body") { layer = GameLayers.Character };
         visible.transform.SetParent(root.transform, false);

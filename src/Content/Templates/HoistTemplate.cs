@@ -31,6 +31,7 @@ public static class HoistTemplate
         float towerHeight = p.DrumHeight - 0.5f;
         Place.Shape(name + " Tower", PrimitiveShape.Cube, new Vector3(x, p.GroundTop + towerHeight * 0.5f, 2.2f), new Vector3(0.3f, towerHeight, 0.3f), Palette.WorksSteel);
         ConstructionParts.Kinematic(deck);
+        Interpolated.Body(deck);
         Animator drum = Drum(name, new Vector3(x, p.GroundTop + p.DrumHeight, 1.7f), p.Rate / (DrumRadius * System.MathF.PI * 2f) * 360f);
         ConstructionMovingPlatform hoist = deck.AddComponent<ConstructionMovingPlatform>(m =>
         {

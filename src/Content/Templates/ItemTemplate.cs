@@ -66,6 +66,7 @@ public static class ItemTemplate
         });
         go.AddComponent<FallAnalytic>();
         BlobShadows.UnderItem(go, Size);
+        Interpolated.Body(go);
 
         // Flames in front of the item's face towards the camera, so that its own body does not hide them.
         GameObject flames = FireParticles.Flames(name + " Fire", go.transform, new Vector3(0f, Size * 0.15f, -Size * 0.5f - 0.05f), Size * 0.8f, Size * 0.4f);

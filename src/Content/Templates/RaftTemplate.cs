@@ -23,6 +23,7 @@ public static class RaftTemplate
         ConstructionParts.Part(deck.transform, name + " Log Front", new Vector3(0f, -0.3f, -1.2f), new Vector3(p.Length, 0.35f, 0.35f), Palette.Bark);
         ConstructionParts.Part(deck.transform, name + " Mark", new Vector3(0f, 0.02f, -1.31f), new Vector3(p.Length, 0.06f, 0.04f), Palette.WorksMark);
         ConstructionParts.Kinematic(deck);
+        Interpolated.Body(deck);
         ConstructionRaft raft = deck.AddComponent<ConstructionRaft>(r =>
         {
             r.moveSpeed = p.Speed;

@@ -72,14 +72,15 @@ public static class VehicleBodyScriptsTemplate
         wheels.breakHelperWheelFront = SupportWheel(frontObject, "Support Wheel Nose", nose, NoseSupportClearance);
         wheels.breakHelperWheelBack = SupportWheel(frontObject, "Support Wheel Rear", rear, 0f);
         back.onBreakApart.AddWiredListener(() => back.dragSetting = WreckDrag);
-        front.onEnd.AddWiredListener(ShowEndScreen);
+        front.onEnd.AddWiredListener(RollTheCredits);
     }
 
-    // The journey's end: the end screen fades in over the game and then starts it again from the beginning. The
-    // interface lives in the logic scene, so it is looked up when the end comes.
-    private static void ShowEndScreen()
+    // The journey's end: the play session ends and the credits roll over the game, then the title comes (see
+    // CreditsRoll). The interface lives in the logic scene, so it is looked up when the end comes.
+    private static void RollTheCredits()
     {
-        API.UIManager?.endScreen?.End();
+        API.AnalyticManager?.StopSession();
+        API.UIManager?.StartCredits();
     }
 
     // A collider only, off until the break-apart; at rest its bottom is the clearance above the running wheels'.

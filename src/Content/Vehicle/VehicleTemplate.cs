@@ -239,6 +239,7 @@ public static class VehicleTemplate
         });
 
         frontObject.AddComponent<FallAnalytic>();
+        VehicleInterpolation.Add(frontObject, backObject);
 
         var pivot = new GameObject("Pivot");
         pivot.transform.SetParent(frontObject.transform, false);
@@ -249,6 +250,7 @@ public static class VehicleTemplate
         motorObject.transform.localPosition = new Vector3(3.3f, FloorTop + 0.8f, 1f);
         Decor(motorObject.transform, "Motor Case", PrimitiveShape.Cube, Vector3.Zero, new Vector3(1.4f, 1.6f, 1f), Module);
         MotorWorks.Add(front, motorObject.transform, -0.5f);
+        MotorCaseMachinery.Add(motorObject.transform, -0.5f);
         VehicleMotorWheels wheels = motorObject.AddComponent<VehicleMotorWheels>(w =>
         {
             w.frontLeft = frontLeft;

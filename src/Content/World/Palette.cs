@@ -47,6 +47,12 @@ public static class Palette
     /// <summary>Plain wood: the crate standing in the meadow.</summary>
     public static readonly Color Crate = new(0.7f, 0.5f, 0.28f);
 
+    /// <summary>The meadow mill's sail cloth, an old sheet's off-white.</summary>
+    public static readonly Color MillSail = new(0.86f, 0.83f, 0.74f);
+
+    /// <summary>The meadow's painted road sign board, a faded green.</summary>
+    public static readonly Color SignBoard = new(0.25f, 0.45f, 0.3f);
+
     // The dressing of the first stretch's ground and props (SceneryKit, SceneryProps): grass a shade drier and a
     // shade lusher than the meadow's, clover, pebbles, flowers, moss, reed heads, straw, the track's marker paint and
     // dark window glass.

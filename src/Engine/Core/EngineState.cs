@@ -4,7 +4,7 @@ namespace Engine.Core;
 
 /// <summary>
 /// What "a fresh engine" is, in one list: the clocks at zero, the seeded random numbers from their seed, application and render settings as at start-up, no
-/// held components, the given build with no scene loaded, and no input system, sound engine or sound listener until the loop's
+/// held components, nothing drawn at an anchor, the given build with no scene loaded, and no input system, sound engine or sound listener until the loop's
 /// owner attaches its own (<see cref="GameLoop.Attach"/>). Run by the <see cref="GameLoop"/> constructor, so the
 /// host, the tests and the benchmarks all start from the same state.
 /// </summary>
@@ -22,6 +22,7 @@ internal static class EngineState
         ParticleSystem.ResetSeeds();
         InterfaceSystem.Reset();
         Lifecycle.Reset();
+        Transform.ResetDrawAnchors();
         Scenes.Reset(buildList);
         InputSystem.Current = null;
         SoundEngine.Studio = null;

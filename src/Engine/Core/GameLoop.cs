@@ -25,6 +25,7 @@ public sealed class GameLoop : IDisposable
     private readonly BehaviourList _late = new(BehaviourList.Kind.Late);
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<EngineObject> _destroyQueue = new();
+    private readonly List<IAfterPhysicsStep?> _afterStep = new();
     private double _accumulator;
 
     public GameLoop(BuildList? buildList = null)
@@ -61,6 +62,25 @@ public sealed class GameLoop : IDisposable
     public int RunningRoutineCount => Routines.RunningCount;
 
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Adds <paramref name="part"/> to the end of every physics step (once; adding it again does nothing).</summary>
+    public void AddAfterPhysicsStep(IAfterPhysicsStep part)
+    {
+        if (!_afterStep.Contains(part))
+        {
+            _afterStep.Add(part);
+        }
+    }
+
+    /// <summary>Takes <paramref name="part"/> out; safe while the parts are being told.</summary>
+    public void RemoveAfterPhysicsStep(IAfterPhysicsStep part)
+    {
+        int i = _afterStep.IndexOf(part);
+        if (i >= 0)
+        {
+            _afterStep[i] = null;
+        }
+    }
 
     /// <summary>
     /// Makes <paramref name="input"/> and <paramref name="sound"/> the engine's current input system and sound
@@ -211,8 +231,37 @@ public sealed class GameLoop : IDisposable
         CallHook(_fixed, BehaviourList.Kind.Fixed);
         Routines.RunFixedPhase();
         PhysicsWorld.Step(step);
+        RunAfterPhysicsStep(step);
         PhysicsStep?.Invoke(step);
         Time.InFixedStep = false;
+    }
+
+    private void RunAfterPhysicsStep(float step)
+    {
+        bool gaps = false;
+        for (int i = 0; i < _afterStep.Count; i++)
+        {
+            IAfterPhysicsStep? part = _afterStep[i];
+            if (part == null)
+            {
+                gaps = true;
+                continue;
+            }
+
+            try
+            {
+                part.AfterPhysicsStep(step);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+
+        if (gaps)
+        {
+            _afterStep.RemoveAll(static p => p == null);
+        }
     }
 
     private void RunStarts()

@@ -17,6 +17,16 @@ public sealed class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _dirty = true;
+    private Transform? _drawAnchor;
+    private Transform? _drawReference;
+
+    // The reference-to-anchor matrix, kept while no transform anywhere changed (the change clock then still reads
+    // _drawDeltaClock): a frame's drawing works it out once per anchored transform, not once per renderer under it.
+    private Matrix4x4 _drawDelta;
+    private long _drawDeltaClock = -1;
+
+    // How many transforms are drawn at an anchor; while none is, drawing reads the plain world matrices.
+    private static int _drawAnchorCount;
 
     // Ticks at every change of any transform's own local pose, scale or parent; never goes back.
     private static long _changeClock;
@@ -229,6 +239,73 @@ public sealed class Transform : Component
         MarkDirty();
         Lifecycle.ActiveStateMayHaveChanged(gameObject, wasActive);
     }
+
+    /// <summary>
+    /// Draws this transform and everything under it as if <paramref name="reference"/> stood where
+    /// <paramref name="anchor"/> stands: the drawn matrix is the world matrix taken from <paramref name="reference"/>'s
+    /// frame into <paramref name="anchor"/>'s. Only drawing reads it; the hierarchy, physics and every world pose stay as
+    /// they are. The nearest anchored transform on a chain decides. Null for either clears it.
+    /// </summary>
+    public void SetDrawAnchor(Transform? anchor, Transform? reference)
+    {
+        bool had = _drawAnchor != null;
+        _drawAnchor = anchor != null && reference != null ? anchor : null;
+        _drawReference = _drawAnchor != null ? reference : null;
+        _drawDeltaClock = -1;
+        _drawAnchorCount += (_drawAnchor != null ? 1 : 0) - (had ? 1 : 0);
+    }
+
+    /// <summary>The anchor this transform is drawn at (<see cref="SetDrawAnchor"/>), or null.</summary>
+    public Transform? drawAnchor => _drawAnchor;
+
+    /// <summary>
+    /// The matrix this transform is drawn with: its world matrix, carried from the nearest anchored transform's
+    /// reference frame into its anchor's (<see cref="SetDrawAnchor"/>); the world matrix when none is on its chain
+    /// or the anchor is gone.
+    /// </summary>
+    public Matrix4x4 drawMatrix
+    {
+        get
+        {
+            Matrix4x4 world = localToWorldMatrix;
+            if (_drawAnchorCount == 0)
+            {
+                return world;
+            }
+
+            for (Transform? t = this; t != null; t = t._parent)
+            {
+                Transform? anchor = t._drawAnchor;
+                if (anchor == null)
+                {
+                    continue;
+                }
+
+                Transform reference = t._drawReference!;
+                if (anchor.IsDestroyed || reference.IsDestroyed)
+                {
+                    return world;
+                }
+
+                if (t._drawDeltaClock != _changeClock)
+                {
+                    if (!Matrix4x4.Invert(reference.localToWorldMatrix, out Matrix4x4 toReference))
+                    {
+                        return world;
+                    }
+
+                    t._drawDelta = toReference * anchor.localToWorldMatrix;
+                    t._drawDeltaClock = _changeClock;
+                }
+
+                return world * t._drawDelta;
+            }
+
+            return world;
+        }
+    }
+
+    internal static void ResetDrawAnchors() => _drawAnchorCount = 0;
 
     public bool IsChildOf(Transform other)
     {

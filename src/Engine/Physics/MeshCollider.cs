@@ -36,6 +36,21 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    /// <summary>A solid outline from a drawn mesh: the convex hull of its corners in the x–y plane.</summary>
+    public void SetOutlineFrom(Engine.Rendering.Mesh mesh)
+    {
+        var points = new System.Collections.Generic.List<Vector2>(mesh.VertexCount);
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            points.Add(new Vector2(mesh.Positions[i].X, mesh.Positions[i].Y));
+        }
+
+        var hull = new System.Collections.Generic.List<Vector2>();
+        ConvexHull.Build(points, hull);
+        _convex = true;
+        outline = hull.ToArray();
+    }
+
     internal override float HalfDepth => 0.5f * MathF.Abs(transform.lossyScale.Z);
 
     internal override void BuildShapes(ShapeSink sink, in Matrix4x4 toHome, Vector3 lossyScale)

@@ -22,6 +22,12 @@ public struct DrawItem
     /// <summary>Multiplies <see cref="Color"/>'s alpha, 0..1.</summary>
     public float Alpha;
 
+    /// <summary>
+    /// Stripes of a texture across the item, along its own x: x the texture offset (in the item's own units), y the distance between two
+    /// stripes in the item's own units, z how much darker a stripe is (0..1); all 0 for none.
+    /// </summary>
+    public Vector4 Stripes;
+
     public DrawItem(PrimitiveShape shape, Matrix4x4 world, Color color)
         : this(shape, world, color, Color.black, 1f)
     {
@@ -35,6 +41,7 @@ public struct DrawItem
         Color = color;
         Emission = emission;
         Alpha = alpha;
+        Stripes = Vector4.Zero;
     }
 
     public DrawItem(Mesh mesh, Matrix4x4 world, Color color, Color emission, float alpha)

@@ -108,15 +108,29 @@ public sealed class FrameComposer
                 continue;
             }
 
-            Matrix4x4 world = r.transform.localToWorldMatrix;
-            if (r.mesh != null)
+            Matrix4x4 world = r.transform.drawMatrix;
+            Color color = m.color;
+            Vector4 stripes = Vector4.Zero;
+            Texture? texture = m.mainTexture;
+            if (texture != null)
             {
-                f.AddDraw(new DrawItem(r.mesh, world, m.color, m.emissionColor, m.fade));
+                color *= texture.tint;
+                if (texture.stripeRepeat > 0f)
+                {
+                    stripes = new Vector4(m.mainTextureOffset.X, texture.stripeRepeat, texture.stripeShade, 0f);
+                }
             }
-            else
+
+            if (m.DrawsOpaque)
             {
-                f.AddDraw(new DrawItem(r.shape, world, m.color, m.emissionColor, m.fade));
+                color = color.WithAlpha(1f);
             }
+
+            DrawItem item = r.mesh != null
+                ? new DrawItem(r.mesh, world, color, m.emissionColor, m.fade)
+                : new DrawItem(r.shape, world, color, m.emissionColor, m.fade);
+            item.Stripes = stripes;
+            f.AddDraw(item);
         }
 
         BlobShadow.AddAll(f);
@@ -125,7 +139,7 @@ public sealed class FrameComposer
         for (int i = 0; i < lines.Count; i++)
         {
             LineRenderer line = lines[i];
-            Matrix4x4 toWorld = line.useWorldSpace ? Matrix4x4.Identity : line.transform.localToWorldMatrix;
+            Matrix4x4 toWorld = line.useWorldSpace ? Matrix4x4.Identity : line.transform.drawMatrix;
             PolylineDrawing.Add(f, line.Positions, toWorld, line.width, line.color, false);
         }
 
@@ -133,7 +147,7 @@ public sealed class FrameComposer
         for (int i = 0; i < tubes.Count; i++)
         {
             TubeRenderer tube = tubes[i];
-            PolylineDrawing.Add(f, tube.Points, tube.transform.localToWorldMatrix, tube.radius * 2f, tube.color, true);
+            PolylineDrawing.Add(f, tube.Points, tube.transform.drawMatrix, tube.radius * 2f, tube.color, true);
         }
 
         var trails = RenderRegistry.Trails;

@@ -13,6 +13,8 @@ public sealed class Light : Behaviour
 
     public float intensity { get; set; } = 1f;
 
+    public LightShadows shadows { get; set; } = LightShadows.None;
+
     protected override void OnEnable() => RenderRegistry.Lights.Add(this);
 
     protected override void OnDisable() => RenderRegistry.Lights.Remove(this);

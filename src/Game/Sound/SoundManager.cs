@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Generic;
 using System.Runtime.CompilerServices;
 using Quenlow.Tarnwick.SaveGame;
 
@@ -39,6 +40,15 @@ public sealed partial class SoundManager : Behaviour
 
     /// <summary>The music event the last cue started or changed; null before the first.</summary>
     public FmodEvent? lastCueEvent { get; private set; }
+
+    /// <summary>
+    /// Every cue given since the manager was made, by its method name, in order (also one that found no event in the
+    /// scene); a cue given again straight after itself (a sensor that holds it) is listed once, so the list grows
+    /// with the journey, not with the frames.
+    /// </summary>
+    public IReadOnlyList<string> cuesRaised => _cuesRaised;
+
+    private readonly List<string> _cuesRaised = new();
 
     /// <summary>Starts the event unless it plays already; a playing event is not touched (not restarted).</summary>
     public void PlayMusic(FmodEvent musicEvent) => Play(musicEvent, nameof(PlayMusic));
@@ -192,6 +202,7 @@ public sealed partial class SoundManager : Behaviour
 
     private void Play(FmodEvent? musicEvent, [CallerMemberName] string cue = "")
     {
+        Record(cue);
         if (musicEvent == null)
         {
             WarnMissing(cue);
@@ -208,6 +219,7 @@ public sealed partial class SoundManager : Behaviour
 
     private void Change(FmodEvent? musicEvent, FmodEventParameter? parameter, float value, bool forcePlay, [CallerMemberName] string cue = "")
     {
+        Record(cue);
         if (musicEvent == null || parameter == null)
         {
             WarnMissing(cue);
@@ -220,6 +232,14 @@ public sealed partial class SoundManager : Behaviour
         if (forcePlay && !musicEvent.IsPlaying())
         {
             musicEvent.Play(0f);
+        }
+    }
+
+    private void Record(string cue)
+    {
+        if (_cuesRaised.Count == 0 || !string.Equals(_cuesRaised[_cuesRaised.Count - 1], cue, System.StringComparison.Ordinal))
+        {
+            _cuesRaised.Add(cue);
         }
     }
 

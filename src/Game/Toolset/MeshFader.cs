@@ -6,11 +6,12 @@ using Quenlow.Toolset.PostProcessor;
 namespace Quenlow.Toolset;
 
 /// <summary>
-/// Fades a set of renderers in or out through their materials' opacity: each pass of a fade writes the opacity
-/// interpolated over its time and waits a physics step; the last pass writes the last value below the end.
-/// Fading in switches the renderers on first; fading out switches them off at the end when
-/// <see cref="disableOnFadeOut"/> is set. The engine's materials draw any opacity below 1 blended, so the
-/// blend recipe needs no switching; the mode the materials started in is kept for <see cref="GetMode"/>.
+/// Fades a set of renderers in or out through their materials' colour alpha. A fade first switches every material
+/// that carries a blend recipe ("_Mode") to the transparent recipe, then each pass writes the alpha interpolated over
+/// its time and waits a physics step; the last pass writes the last value below the end, and the recipe each
+/// material started with is then restored, so that recipe decides the look (an opaque one draws the colour solid
+/// again). Fading in switches the renderers on first; fading out switches them off at the end when
+/// <see cref="disableOnFadeOut"/> is set. A new fade replaces a running one, which raises no finished event.
 /// </summary>
 public sealed class MeshFader : PostProcessBehaviour
 {
@@ -54,6 +55,8 @@ public sealed class MeshFader : PostProcessBehaviour
 
     public string modePath = "_Mode";
 
+    public Color tmpColor;
+
     public Routine? fadeRoutine;
 
     private bool _initDone;
@@ -62,13 +65,34 @@ public sealed class MeshFader : PostProcessBehaviour
 
     public static BlendMode GetMode(float value) => value switch
     {
+        0f => BlendMode.Opaque,
         1f => BlendMode.Cutout,
         2f => BlendMode.Fade,
         3f => BlendMode.Transparent,
         _ => BlendMode.Opaque,
     };
 
-    /// <summary>Collects the renderers' materials in order (only while enabled).</summary>
+    /// <summary>Gives <paramref name="material"/> the blend recipe of <paramref name="blendMode"/>: tag, blend factors, depth writes, keywords and queue.</summary>
+    public static void SetupMaterialWithBlendMode(Material material, BlendMode blendMode)
+    {
+        switch (blendMode)
+        {
+            case BlendMode.Opaque:
+                Recipe(material, string.Empty, 1, 0, 1, false, false, false, -1);
+                break;
+            case BlendMode.Cutout:
+                Recipe(material, "TransparentCutout", 1, 0, 1, true, false, false, 2450);
+                break;
+            case BlendMode.Fade:
+                Recipe(material, "Transparent", 5, 10, 0, false, true, false, 3000);
+                break;
+            case BlendMode.Transparent:
+                Recipe(material, "Transparent", 1, 10, 0, false, false, true, 3000);
+                break;
+        }
+    }
+
+    /// <summary>Collects the renderers' materials in order with the recipe each starts in (only while enabled).</summary>
     public void Init()
     {
         if (!enabled)
@@ -81,11 +105,14 @@ public sealed class MeshFader : PostProcessBehaviour
         for (int i = 0; i < targetRenderer.Length; i++)
         {
             MeshRenderer? renderer = targetRenderer[i];
-            if (renderer != null && EngineObject.IsAlive(renderer))
+            if (renderer == null || !EngineObject.IsAlive(renderer))
             {
-                materials.Add(renderer.material);
-                startModes.Add(BlendMode.Opaque);
+                continue;
             }
+
+            Material material = useSharedMaterials ? renderer.sharedMaterial : renderer.material;
+            materials.Add(material);
+            startModes.Add(material.HasProperty(modePath) ? GetMode(material.GetFloat(modePath)) : BlendMode.Opaque);
         }
 
         _initDone = true;
@@ -124,6 +151,30 @@ public sealed class MeshFader : PostProcessBehaviour
         }
     }
 
+    private static void Recipe(Material m, string renderType, int src, int dst, int zWrite, bool alphaTest, bool alphaBlend, bool premultiply, int queue)
+    {
+        m.SetOverrideTag("RenderType", renderType);
+        m.SetInt("_SrcBlend", src);
+        m.SetInt("_DstBlend", dst);
+        m.SetInt("_ZWrite", zWrite);
+        Keyword(m, "_ALPHATEST_ON", alphaTest);
+        Keyword(m, "_ALPHABLEND_ON", alphaBlend);
+        Keyword(m, "_ALPHAPREMULTIPLY_ON", premultiply);
+        m.renderQueue = queue;
+    }
+
+    private static void Keyword(Material m, string keyword, bool on)
+    {
+        if (on)
+        {
+            m.EnableKeyword(keyword);
+        }
+        else
+        {
+            m.DisableKeyword(keyword);
+        }
+    }
+
     private void StartFade(float from, float to, float time)
     {
         if (!_initDone)
@@ -140,14 +191,22 @@ public sealed class MeshFader : PostProcessBehaviour
         bool fadingIn = from < to;
         if (fadingIn)
         {
-            state = State.FadeIn;
             onFadeInStart.Invoke();
+            state = State.FadeIn;
             SwitchRenderers(true);
         }
         else
         {
-            state = State.FadeOut;
             onFadeOutStart.Invoke();
+            state = State.FadeOut;
+        }
+
+        for (int i = 0; i < materials.Count; i++)
+        {
+            if (materials[i].HasProperty(modePath))
+            {
+                SetupMaterialWithBlendMode(materials[i], BlendMode.Transparent);
+            }
         }
 
         yield return Waiter.waitForEndOfFrame;
@@ -157,7 +216,8 @@ public sealed class MeshFader : PostProcessBehaviour
             float alpha = from + ((to - from) * Math.Clamp(t, 0f, 1f));
             for (int i = 0; i < materials.Count; i++)
             {
-                materials[i].fade = alpha;
+                tmpColor = materials[i].color;
+                materials[i].color = tmpColor.WithAlpha(alpha);
             }
 
             yield return Waiter.waitForFixedUpdate;
@@ -170,14 +230,16 @@ public sealed class MeshFader : PostProcessBehaviour
             SwitchRenderers(false);
         }
 
+        for (int i = 0; i < materials.Count; i++)
+        {
+            if (materials[i].HasProperty(modePath))
+            {
+                SetupMaterialWithBlendMode(materials[i], startModes[i]);
+            }
+        }
+
         if (fadingIn)
         {
-            // Shown for good: drawn opaque again, as the renderers started.
-            for (int i = 0; i < materials.Count; i++)
-            {
-                materials[i].fade = 1f;
-            }
-
             onFadeInFinished.Invoke();
         }
         else

@@ -71,7 +71,8 @@ public class UIManager : Behaviour
     /// The screen in front, by name, for the state of a run: "veil" while the pause menu opens, then "pause" or its
     /// panel ("load", "controls", "newGame", "quit", "settings", "developer"); else "gameOver", "end", "credits",
     /// "demoEnd", "title", "cover" (the black cover at the start, and the black that a loaded save point fades in
-    /// from, which the death screen's panel shows without its text) or "game".
+    /// from, which the death screen's panel shows without its text) or "game". "credits" lasts while their panel is
+    /// shown, also over the restart that follows them.
     /// </summary>
     public string ShownScreen()
     {
@@ -90,7 +91,7 @@ public class UIManager : Behaviour
             return "end";
         }
 
-        if (creditsScreen != null && creditsScreen.isRunning)
+        if (creditsScreen != null && (creditsScreen.isRunning || (creditsScreen.panel != null && creditsScreen.panel.activeSelf)))
         {
             return "credits";
         }

@@ -6,17 +6,19 @@ namespace Quenlow.Tarnwick;
 /// <summary>
 /// The scene facade through which level designers' scene events command the vehicle; every operation forwards to
 /// the vehicle found through <see cref="API.Vehicle"/> and does nothing without one. Holds no state of its own;
-/// at its first frame it points the animations listed for the vehicle's parts at them.
+/// at its first frame it points the animations listed for the vehicle's parts at them, and the rotate-around
+/// animations listed in <see cref="fillPivot"/> at the vehicle's pivot.
 /// </summary>
 public sealed partial class VehicleControl : Behaviour
 {
-    // SEAM(animation): AnimationRotateAround, fillPivot's animations turn about the vehicle's pivot
-
     /// <summary>Animations placed in other scenes whose target becomes the vehicle's front part at the first frame.</summary>
     public AnimationBase?[] fillTargetFront = Array.Empty<AnimationBase?>();
 
     /// <summary>Animations whose target becomes the vehicle's back part at the first frame.</summary>
     public AnimationBase?[] fillTargetBack = Array.Empty<AnimationBase?>();
+
+    /// <summary>Rotate-around animations whose pivot becomes the vehicle's pivot at the first frame.</summary>
+    public AnimationRotateAround?[] fillPivot = Array.Empty<AnimationRotateAround?>();
 
     protected override void Start()
     {
@@ -28,6 +30,13 @@ public sealed partial class VehicleControl : Behaviour
 
         Fill(fillTargetFront, vehicle.front != null ? vehicle.front.transform : null);
         Fill(fillTargetBack, vehicle.back != null ? vehicle.back.transform : null);
+        if (vehicle.pivot != null)
+        {
+            for (int i = 0; i < fillPivot.Length; i++)
+            {
+                fillPivot[i]?.SetPoint(vehicle.pivot);
+            }
+        }
     }
 
     private static void Fill(AnimationBase?[] animations, Transform? part)

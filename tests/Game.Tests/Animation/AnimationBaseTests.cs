@@ -6,6 +6,8 @@ using Xunit;
 
 namespace Game.Tests.Animation;
 
+using AnimationState = Quenlow.AnimationSystem.AnimationState;
+
 public sealed class AnimationBaseTests
 {
     private sealed class FixedSource : DynamicFloat

@@ -3,6 +3,8 @@ using Quenlow.AnimationSystem;
 
 namespace Game.Tests.Animation;
 
+using AnimationState = Quenlow.AnimationSystem.AnimationState;
+
 /// <summary>An animation kind that records every progress and speed its segments hand it.</summary>
 public sealed class RecordingAnimation : AnimationBase
 {

@@ -7,12 +7,14 @@ namespace Game.Tests.Architecture;
 
 /// <summary>
 /// No two top-level types of the engine, the game, the content and the executable share a simple name, so a name
-/// in code, a log line or a doc comment points at one type. The one pair the game's design names alike is the
-/// studio controller's abstract input and the game's input that derives from it.
+/// in code, a log line or a doc comment points at one type. The pairs the game's design names alike: the studio
+/// controller's abstract input and the game's input that derives from it; the machinery's phase record and state
+/// (global and <c>Quenlow.Tarnwick</c>) beside the segment animations' (<c>Quenlow.AnimationSystem</c>); the
+/// interpolation's pose record beside the save game's transform buffer.
 /// </summary>
 public sealed class TypeNameTests
 {
-    private static readonly string[] DesignedPairs = { "CharacterInput" };
+    private static readonly string[] DesignedPairs = { "CharacterInput", "AnimationState", "AnimationStateType", "TransformData" };
 
     [Fact]
     public void No_two_types_share_a_name()
@@ -53,6 +55,9 @@ public sealed class TypeNameTests
         }
 
         Assert.True(shared.Count == 0, "Types sharing a name:\n" + string.Join("\n", shared));
-        Assert.Equal(2, byName["CharacterInput"].Count);
+        foreach (string pair in DesignedPairs)
+        {
+            Assert.Equal(2, byName[pair].Count);
+        }
     }
 }

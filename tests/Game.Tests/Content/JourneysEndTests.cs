@@ -10,8 +10,8 @@ using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 /// <summary>
 /// The journey's end: the vehicle driven over the break-apart line breaks apart, its back part stays lying on the
-/// road while the front part, kicked clear of it, waits for its sails (on its roof) to drive it on, and the sail is in its end mode from the line before; the end line brings up
-/// the end screen.
+/// road while the front part, kicked clear of it, waits for its sails (on its roof) to drive it on, and the sail is in its end mode from the line before; the end line rolls
+/// the credits.
 /// </summary>
 public sealed class JourneysEndTests
 {
@@ -65,7 +65,7 @@ public sealed class JourneysEndTests
     }
 
     [Fact]
-    public void TheEndLineRaisesTheEndEventsOnceAndBringsUpTheEndScreen()
+    public void TheEndLineRaisesTheEndEventsOnceAndRollsTheCredits()
     {
         using var game = new GameFixture(GameBuildList.Create(), frameDelta: Step);
         Time.fixedDeltaTime = Step;
@@ -85,7 +85,7 @@ public sealed class JourneysEndTests
 
         Assert.Equal(1, ends);
         Assert.False(vehicle.back!.BrokeApart());
-        Assert.Equal("end", manager.ShownScreen());
+        Assert.Equal("credits", manager.ShownScreen());
     }
 
     private static void Keep(Vehicle vehicle, float speed)

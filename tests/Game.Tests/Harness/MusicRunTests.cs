@@ -87,6 +87,11 @@ public sealed class MusicRunTests
         Assert.Equal("musicFirstRide", music.GetProperty("event").GetString());
         Assert.Equal("event:/Music/FirstRide", music.GetProperty("path").GetString());
         Assert.Equal("MusicContiniueJourney", music.GetProperty("cue").GetString());
+        string?[] cues = root.GetProperty("cuesRaised").EnumerateArray().Select(c => c.GetString()).ToArray();
+        Assert.Equal("MusicIntro", cues[0]);
+        Assert.Equal("MusicContiniueJourney", cues[^1]);
+        Assert.Contains("MusicStartJourney", cues);
+        Assert.Equal("TestTrack", root.GetProperty("section").GetString());
         Assert.True(introStopped);
         Assert.Equal(1f, drive);
 

@@ -7,6 +7,7 @@ using Xunit;
 namespace Game.Tests.Oven;
 
 using AnimationState = Quenlow.AnimationSystem.AnimationState;
+using AnimationStateType = Quenlow.AnimationSystem.AnimationStateType;
 
 /// <summary>The furnace's two in/out pairs of animations, each waited for by the oven process before it goes on.</summary>
 public sealed class OvenAnimationTests

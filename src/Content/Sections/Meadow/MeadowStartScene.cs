@@ -42,6 +42,7 @@ public static class MeadowStartScene
         Streaming.LoadWhenPassing(WorldSections.Causeway);
         MusicCues.Meadow();
         HelpPromptCues.Meadow();
+        MeadowMoving.Place(WorldSections.MeadowStart);
 
         MeadowScenery.Place();
     }

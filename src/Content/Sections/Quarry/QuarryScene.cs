@@ -124,6 +124,7 @@ public static class QuarryScene
         Rock("Quarry Buffer Stop", BufferStopX, BufferStopX + 1f, ShelfTop, ShelfTop + 1f, Palette.WorksMark);
 
         Pond("Quarry Pond", PondFrom, PondTo, ShelfTop - 2.4f, ShelfTop - 0.35f);
+        QuarryPondRipples.Place(WorldSections.Quarry, PondFrom, PondTo, ShelfTop - 0.35f);
         // Over the character's head: whoever falls in and does not climb out wakes up in the cabin.
         DeathZones.DeepWater("Quarry Pond Dead Zone", PondFrom, PondTo, ShelfTop - 2.4f, ShelfTop - 0.35f);
         QuarrySplashes.Place(WorldSections.Quarry);

@@ -125,6 +125,11 @@ public sealed unsafe partial class RaylibRenderBackend
         {
             Raylib.SetShaderValue(_litShader, _locDrawColor, new Vector4(item.Color.r, item.Color.g, item.Color.b, alpha), ShaderUniformDataType.Vec4);
             SetVec3(_litShader, _locDrawEmission, Rgb(item.Emission));
+            if (item.Stripes != _lastStripes)
+            {
+                _lastStripes = item.Stripes;
+                Raylib.SetShaderValue(_litShader, _locDrawStripes, item.Stripes, ShaderUniformDataType.Vec4);
+            }
         }
         else
         {

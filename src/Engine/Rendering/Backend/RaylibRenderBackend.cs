@@ -73,6 +73,10 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
 
     private int _locDrawColor;
     private int _locDrawEmission;
+    private int _locDrawStripes;
+
+    // The stripes last handed to the lit shader; set again only when an item's differ.
+    private System.Numerics.Vector4 _lastStripes = new(-1f);
     private int _locCameraPosition;
     private int _locSunDirection;
     private int _locSunColor;
@@ -499,6 +503,8 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
         {
             _locDrawColor = Raylib.GetShaderLocation(_litShader, "drawColor");
             _locDrawEmission = Raylib.GetShaderLocation(_litShader, "drawEmission");
+            _locDrawStripes = Raylib.GetShaderLocation(_litShader, "drawStripes");
+            _lastStripes = new System.Numerics.Vector4(-1f);
             _locCameraPosition = Raylib.GetShaderLocation(_litShader, "cameraPosition");
             _locSunDirection = Raylib.GetShaderLocation(_litShader, "sunDirection");
             _locSunColor = Raylib.GetShaderLocation(_litShader, "sunColor");

@@ -20,16 +20,20 @@ internal static class RaylibShaderSources
         out vec3 worldPosition;
         out vec3 worldNormal;
         out vec4 cornerColor;
+        out float localX;
 
         void main()
         {
             cornerColor = vertexColor;
+            localX = vertexPosition.x;
             worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
             worldNormal = mat3(matNormal) * vertexNormal;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
+    // Stripes (drawStripes: offset, spacing in the item's own units, shade; spacing 0 for none) darken every other
+    // half-spacing along the item's own x, slid by the offset.
     // Lighting: colour (the draw colour × the corner's) × (ambient gradient by normal.y + sun × max(N·L, 0)) + emission.
     // Fog: transmittance exp(−(density·d)²) for distance, times exp(−heightDensity × (metres of the
     // view ray below heightFogStart, counting only the share of the ray beyond heightFogDistance)); the fog colour
@@ -39,9 +43,11 @@ internal static class RaylibShaderSources
         in vec3 worldPosition;
         in vec3 worldNormal;
         in vec4 cornerColor;
+        in float localX;
 
         uniform vec4 drawColor;
         uniform vec3 drawEmission;
+        uniform vec4 drawStripes;
 
         uniform vec3 cameraPosition;
         uniform vec3 sunDirection;
@@ -76,6 +82,10 @@ internal static class RaylibShaderSources
                 : mix(ambientEquator, ambientGround, -n.y);
             float sun = max(dot(n, -sunDirection), 0.0);
             vec4 base = drawColor * cornerColor;
+            if (drawStripes.y > 0.0 && fract((localX + drawStripes.x) / drawStripes.y) >= 0.5)
+            {
+                base.rgb *= 1.0 - drawStripes.z;
+            }
             vec3 lit = base.rgb * (ambient + sunColor * sun) + drawEmission;
 
             // A fog term of density 0 transmits everything (exp(0) = 1, and mix at 1 is lit exactly), so it is
