@@ -6,7 +6,7 @@ namespace Tarnwick;
 
 /// <summary>
 /// Where an object lies on screen: the rectangle, in pixels from the bottom-left corner, that holds the eight
-/// corners of every enabled mesh under it as the camera projects them. An object without meshes counts as its
+/// corners of every enabled mesh under it (a primitive's shape or a kit mesh's bounds) as the camera projects them. An object without meshes counts as its
 /// position. Corners behind the camera make the rectangle unknown.
 /// </summary>
 public static class ProjectedBounds
@@ -29,11 +29,19 @@ public static class ProjectedBounds
                 continue;
             }
 
+            // A kit mesh's corners are those of its bounds; a primitive's of its shape about the origin.
             Vector3 e = Extents(r.shape);
+            Vector3 centre = Vector3.Zero;
+            if (r.mesh is { VertexCount: > 0 } mesh)
+            {
+                e = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+                centre = (mesh.BoundsMax + mesh.BoundsMin) * 0.5f;
+            }
+
             Matrix4x4 world = r.transform.localToWorldMatrix;
             for (int c = 0; c < 8; c++)
             {
-                var corner = new Vector3((c & 1) == 0 ? -e.X : e.X, (c & 2) == 0 ? -e.Y : e.Y, (c & 4) == 0 ? -e.Z : e.Z);
+                var corner = centre + new Vector3((c & 1) == 0 ? -e.X : e.X, (c & 2) == 0 ? -e.Y : e.Y, (c & 4) == 0 ? -e.Z : e.Z);
                 if (!Add(camera, Vector3.Transform(corner, world), ref min, ref max))
                 {
                     rect = default;

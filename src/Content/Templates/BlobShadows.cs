@@ -2,7 +2,8 @@ namespace Tarnwick.Content;
 
 /// <summary>
 /// The soft shadows the base scene's bodies cast on the ground (see <see cref="BlobShadow"/>): one under each of the
-/// vehicle's two bodies, one under the character and one under each item. Values a look designer sets: sizes in metres, darkness 0..1.
+/// vehicle's two bodies, one under the character, one under each item, and one under each construction that moves
+/// above the ground (the quarry's hoist deck and rail cart). Values a look designer sets: sizes in metres, darkness 0..1.
 /// </summary>
 public static class BlobShadows
 {
@@ -29,6 +30,26 @@ public static class BlobShadows
             s.strength = Strength;
             s.maxSunOffset = 1f;
             s.groundMask = VehicleGround;
+        });
+
+    /// <summary>What a construction's shadow lies on: the world's rock and roads, never the works it is part of or whoever rides it.</summary>
+    public const int ConstructionGround = VehicleGround & ~(1 << GameLayers.Works);
+
+    /// <summary>
+    /// A shadow under a moving construction <paramref name="width"/> × <paramref name="depth"/> across whose underside
+    /// lies <paramref name="bottom"/> below its origin; it fades out <paramref name="maxHeight"/> above the ground (a hoist's
+    /// deck at the top of its shaft still throws a faint one on the road).
+    /// </summary>
+    public static BlobShadow UnderConstruction(GameObject body, float width, float depth, float bottom, float maxHeight)
+        => body.AddComponent<BlobShadow>(s =>
+        {
+            s.width = width * 1.05f;
+            s.depth = depth;
+            s.bottom = bottom;
+            s.maxHeight = maxHeight;
+            s.strength = Strength;
+            s.maxSunOffset = 0.8f;
+            s.groundMask = ConstructionGround;
         });
 
     /// <summary>A shadow under the character, whose feet lie <paramref name="feetBelow"/> under its middle; it fades over a fall of 4 m.</summary>

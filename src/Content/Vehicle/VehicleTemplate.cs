@@ -294,6 +294,7 @@ public static class VehicleTemplate
         VehicleRepairTemplate.AddRepairSide(motor, VehicleModuleReference.Motor, new Vector3(1.4f, 1.6f, 1f), new Vector3(-0.9f, -0.8f, -0.5f));
         VehicleRepairTemplate.AddRepairSide(modules.oven, VehicleModuleReference.Oven, new Vector3(OvenPlatformWidth + 0.4f, 1.2f, 1f), new Vector3(-1.1f, 0.3f, -0.5f));
 
+        VehicleDressing.Add(frontObject, backObject, motor, frontRight, backWheel);
         AddGapFloor(backObject, frontObject);
         VehicleHealth health = VehicleBoilerTemplate.AddHealth(root, modules);
         return root.AddComponent<Vehicle>(v =>

@@ -105,6 +105,23 @@ public static class Palette
     public static readonly Color SignalStop = new(0.95f, 0.15f, 0.1f);
     public static readonly Color SignalDark = new(0.12f, 0.12f, 0.13f);
 
+    // The kit-built scenery of the last sections (the pass, the crossing, the quarry, the journey's end): the
+    // foreground's darker grass, houses' windows, the pass's scree and shaded snow, the river's banks and its water
+    // in two depths, the quarry's strata and dust, and the heath and stubble of the last road.
+    public static readonly Color GrassDark = new(0.27f, 0.43f, 0.2f);
+    public static readonly Color WindowGlass = new(0.22f, 0.27f, 0.33f);
+    public static readonly Color Scree = new(0.5f, 0.48f, 0.47f);
+    public static readonly Color SnowShade = new(0.8f, 0.85f, 0.93f);
+    public static readonly Color DryTurf = new(0.56f, 0.55f, 0.34f);
+    public static readonly Color DuneShade = new(0.74f, 0.6f, 0.4f);
+    public static readonly Color Riverbank = new(0.42f, 0.32f, 0.21f);
+    public static readonly Color FordShallow = new(0.36f, 0.56f, 0.7f);
+    public static readonly Color FordDeep = new(0.22f, 0.4f, 0.6f);
+    public static readonly Color QuarryStrata = new(0.65f, 0.6f, 0.52f);
+    public static readonly Color QuarryDust = new(0.8f, 0.76f, 0.68f);
+    public static readonly Color Heath = new(0.5f, 0.44f, 0.3f);
+    public static readonly Color Stubble = new(0.76f, 0.66f, 0.4f);
+
     /// <summary>Grass-grown ground: the test track's slopes, plateau and end bank.</summary>
     public static readonly Color Turf = new(0.42f, 0.5f, 0.3f);
 

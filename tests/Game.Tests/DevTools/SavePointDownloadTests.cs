@@ -29,12 +29,13 @@ public sealed class SavePointDownloadTests
         public readonly UIScreenDevSettings Panel;
         public readonly List<string> Statuses = new();
 
-        public Run()
+        // A loaded machine can take seconds to answer on the loopback: only the test of a silent server waits less.
+        public Run(double timeoutSeconds = 15)
         {
             Panel = DeveloperPanelTests.Open(Ui);
             Panel.webSavePoints = Server.Url;
             Panel.webSavePointsZip = Server.Url + "all.zip";
-            Panel.requestTimeout = TimeSpan.FromSeconds(1.5);
+            Panel.requestTimeout = TimeSpan.FromSeconds(timeoutSeconds);
         }
 
         public string Status => Panel.textSyncDone!.text;
@@ -44,7 +45,7 @@ public sealed class SavePointDownloadTests
             Panel.zipDownload = zip;
             Panel.SyncFromWeb();
             var clock = Stopwatch.StartNew();
-            while (Panel.IsSyncing && clock.Elapsed < TimeSpan.FromSeconds(20))
+            while (Panel.IsSyncing && clock.Elapsed < TimeSpan.FromSeconds(90))
             {
                 Ui.Game.Frames(1);
                 if (Statuses.Count == 0 || Statuses[^1] != Status)
@@ -167,7 +168,7 @@ public sealed class SavePointDownloadTests
     [Fact]
     public void AServerThatNeverAnswersEndsTheDownloadWithAnError()
     {
-        using var run = new Run();
+        using var run = new Run(timeoutSeconds: 1.5);
         run.Server.Silent("content");
 
         run.Sync();

@@ -70,11 +70,18 @@ public sealed class BackdropDepthTests
     private static float NearestZ(MeshRenderer r)
     {
         Vector3 e = ProjectedBounds.Extents(r.shape);
+        Vector3 centre = Vector3.Zero;
+        if (r.mesh is { VertexCount: > 0 } mesh)
+        {
+            e = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+            centre = (mesh.BoundsMax + mesh.BoundsMin) * 0.5f;
+        }
+
         Matrix4x4 m = r.transform.localToWorldMatrix;
         float nearest = float.MaxValue;
         for (int c = 0; c < 8; c++)
         {
-            var corner = new Vector3((c & 1) == 0 ? -e.X : e.X, (c & 2) == 0 ? -e.Y : e.Y, (c & 4) == 0 ? -e.Z : e.Z);
+            var corner = centre + new Vector3((c & 1) == 0 ? -e.X : e.X, (c & 2) == 0 ? -e.Y : e.Y, (c & 4) == 0 ? -e.Z : e.Z);
             nearest = MathF.Min(nearest, Vector3.Transform(corner, m).Z);
         }
 

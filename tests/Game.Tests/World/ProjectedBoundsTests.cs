@@ -78,6 +78,29 @@ public sealed class ProjectedBoundsTests
         Assert.False(ProjectedBounds.TryCompute(camera, behind.transform, out _));
     }
 
+    [Fact]
+    public void AKitMeshCountsByItsOwnBoundsWhereverTheyLieAboutItsObject()
+    {
+        using var game = new GameFixture();
+        Camera camera = MakeCamera();
+        var go = new GameObject("Kit Box");
+        go.transform.position = new Vector3(-3f, 0f, 0f);
+        Mesh box = Engine.Modelling.BoxShapes.BevelBox(new Vector3(2f, 2f, 2f), 0.1f, Color.white, Color.white);
+        var shifted = new Engine.Modelling.MeshBuilder();
+        shifted.Add(box, Matrix4x4.CreateTranslation(3f, 0f, 0f));
+        Mesh mesh = shifted.ToMesh();
+        go.AddComponent<MeshRenderer>(r => r.mesh = mesh);
+
+        Assert.True(ProjectedBounds.TryCompute(camera, go.transform, out Vector4 r));
+
+        // The box's middle lies at the world's origin, 2 m across: as the 2 m cube of the first test.
+        Vector3 low = camera.WorldToScreenPoint(new Vector3(-1f, -1f, -1f));
+        Vector3 high = camera.WorldToScreenPoint(new Vector3(1f, 1f, -1f));
+        Assert.Equal(low.X, r.X, 2);
+        Assert.Equal(high.X, r.Z, 2);
+        Assert.Equal(high.Y, r.W, 2);
+    }
+
     private static Camera MakeCamera()
     {
         var go = new GameObject("Camera");

@@ -131,7 +131,7 @@ public static class CrossingScene
     /// bank above them (its floor's top about 1.8 m above the bank), so the character standing inside never meets
     /// them; the stones stand on the bank, so nothing gets under them.
     /// </summary>
-    private static readonly float[] StoneTops = { -0.6f, -0.4f, -0.2f, 0f };
+    internal static readonly float[] StoneTops = { -0.6f, -0.4f, -0.2f, 0f };
 
     public static void Build()
     {
@@ -163,10 +163,13 @@ public static class CrossingScene
         CrossingRoadside.Place(WorldSections.Crossing);
         CrossingRiverside.Place(WorldSections.Crossing);
 
-        Backdrop.Land("Crossing Land", Start, End, -0.05f, Palette.Meadow);
+        // The land behind leaves the river's valley open; the scenery lays the valley (CrossingScenery).
+        Backdrop.Land("Crossing Land", Start, CrossingScenery.ValleyFrom, -0.05f, Palette.Meadow);
+        Backdrop.Land("Crossing Land Beyond", CrossingScenery.ValleyTo, End, -0.05f, Palette.Meadow);
         Backdrop.Hills("Crossing Far Hills", Start, End, -0.05f, 280f, 60f, 170f, Palette.FarHill, seed: 51);
         Backdrop.Mountains("Crossing Mountains", Start, End, -0.05f, 640f, 230f, Palette.Mountain, snow: true, seed: 52);
         Backdrop.Clouds("Crossing Clouds", Start, End, 540f, 130f, seed: 53);
+        CrossingScenery.Place();
     }
 
     // Stones up the far bank from the vehicle at rest in the ford: the character steps off the front roof onto them

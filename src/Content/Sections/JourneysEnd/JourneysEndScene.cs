@@ -56,6 +56,7 @@ public static class JourneysEndScene
         Backdrop.Hills("Journey's End Far Hills", Start, sceneryEnd, Backdrop.LandLevel, z: 280f, height: 60f, width: 170f, Palette.FarHill, seed: 71);
         Backdrop.Mountains("Journey's End Mountains", Start, sceneryEnd, Backdrop.LandLevel, z: 640f, height: 230f, Palette.Mountain, snow: true, seed: 72);
         Backdrop.Clouds("Journey's End Clouds", Start, sceneryEnd, z: 540f, y: 130f, seed: 73);
+        JourneysEndScenery.Place();
     }
 
     private static void SetSailEndMode()

@@ -74,5 +74,6 @@ public static class PassScene
         Backdrop.Tree("Pass Pine 1", Start + 140f, Backdrop.LandLevel, z: 20f, height: 10f, Palette.DarkLeaves);
         Backdrop.Tree("Pass Pine 2", Start + 450f, Backdrop.LandLevel, z: 26f, height: 12f, Palette.DarkLeaves);
         Backdrop.House("Pass Hut", Start + 560f, Backdrop.LandLevel, z: 30f, width: 8f, height: 5f);
+        PassScenery.Place();
     }
 }

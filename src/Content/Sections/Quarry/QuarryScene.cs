@@ -97,10 +97,10 @@ public static class QuarryScene
     public const float CrateX = Start + 330f;
 
     /// <summary>The cut face behind the works and the far bank's steps, x.</summary>
-    private const float FaceFrom = Start + 40f;
-    private const float FaceTo = Start + 390f;
-    private const float StepsFrom = Start + 350f;
-    private const float UpperStepFrom = Start + 354f;
+    public const float FaceFrom = Start + 40f;
+    public const float FaceTo = Start + 390f;
+    public const float StepsFrom = Start + 350f;
+    public const float UpperStepFrom = Start + 354f;
 
     private const float HalfDepth = 1.5f;
 
@@ -146,6 +146,7 @@ public static class QuarryScene
         Backdrop.Hills("Quarry Hills", Start, End, -0.05f, 120f, 30f, 80f, Palette.Hill, seed: 61);
         Backdrop.Mountains("Quarry Mountains", Start, End, -0.05f, 640f, 230f, Palette.Mountain, snow: true, seed: 62);
         Backdrop.Clouds("Quarry Clouds", Start, End, 540f, 130f, seed: 63);
+        QuarryScenery.Place();
     }
 
     /// <summary>Bottom of the works' camera zone, m: above the vehicle's roof, below a rider of the hoist near the ledge.</summary>
