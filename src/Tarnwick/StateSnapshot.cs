@@ -9,8 +9,8 @@ namespace Tarnwick;
 
 /// <summary>
 /// The end-of-run state the <c>--state-out FILE</c> switch writes, as JSON for tests and CI:
-/// <c>{"time", "frames", "scenes", "vehicle": {"x", "y", "speedKmh", "energy", "moving", "tilt", "cargo", "steam", "health", "sail"}, "character": {"x", "y",
-/// "state", "heldItem"}, "screen": {"width", "height", "vehicle", "character"}, "music": {"event", "path", "cue"}, "weather": {"zone", "wind", "daytime", "hazard"}, "camera": {"path", "zoom"}, "errors"}</c>. Time is game seconds; positions are the vehicle's pivot (its front part
+/// <c>{"time", "frames", "scenes", "vehicle": {"x", "y", "speedKmh", "energy", "moving", "tilt", "cargo", "steam", "health", "sail", "upgrade"}, "character": {"x", "y",
+/// "state", "heldItem", "deaths"}, "screen": {"width", "height", "vehicle", "character"}, "music": {"event", "path", "cue"}, "weather": {"zone", "wind", "daytime", "hazard"}, "camera": {"path", "zoom"}, "errors"}</c>. Time is game seconds; positions are the vehicle's pivot (its front part
 /// without one) and the character's transform, in units; "tilt" is the front part's angle from level in degrees
 /// (−180..180, positive nose up toward +x) and "cargo" the number of items lying in the vehicle (not carried, not
 /// used up); "steam" is the boiler's pressure (0..100) and "health" the vehicle's overall health (0..100 as last
@@ -242,6 +242,7 @@ public static class StateSnapshot
             json.Append("null");
         }
 
+        json.Append(", \"upgrade\": ").Append(vehicle.modules.motorUpgrade is VehicleMotorUpgrade { upgradeApplied: true } ? "true" : "false");
         json.Append('}');
     }
 
@@ -422,6 +423,7 @@ public static class StateSnapshot
             json.Append("null");
         }
 
+        json.Append(", \"deaths\": ").Append(character.deaths.ToString(CultureInfo.InvariantCulture));
         json.Append('}');
     }
 

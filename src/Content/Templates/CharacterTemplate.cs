@@ -21,8 +21,8 @@ public static class CharacterTemplate
     /// <summary>Where carried items sit, in the visible body: in front of the chest.</summary>
     public static readonly Vector3 CarryPoint = new(0.7f, 0.1f, 0f);
 
-    /// <summary>Ground and walls: every layer but the character's own, its ghost, carried items, ignore-raycast and a plank it jumps up through.</summary>
-    public const int GroundLayers = ~((1 << GameLayers.Character) | (1 << GameLayers.CharacterGhost) | (1 << GameLayers.CarriedItem) | (1 << GameLayers.IgnoreRaycast) | (1 << GameLayers.PassThrough));
+    /// <summary>Ground and walls: every layer but the character's own, its ghost, carried items, ignore-raycast, a plank it jumps up through and the cover over a pool that only the vehicle meets.</summary>
+    public const int GroundLayers = ~((1 << GameLayers.Character) | (1 << GameLayers.CharacterGhost) | (1 << GameLayers.CarriedItem) | (1 << GameLayers.IgnoreRaycast) | (1 << GameLayers.PassThrough) | (1 << GameLayers.VehicleBed));
 
     private static readonly Color Coat = new(0.2f, 0.36f, 0.62f);
     private static readonly Color Skin = new(0.93f, 0.78f, 0.62f);

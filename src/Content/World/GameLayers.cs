@@ -76,6 +76,12 @@ public static class GameLayers
     /// </summary>
     public const int ItemCatch = 23;
 
+    /// <summary>
+    /// Ground only the vehicle meets: a cover it rolls over where the character and items go through, such as the
+    /// crossing's deep pool in the ford.
+    /// </summary>
+    public const int VehicleBed = 24;
+
     /// <summary>Items, lying or carried.</summary>
     public const int Items = (1 << Item) | (1 << CarriedItem);
 
@@ -97,6 +103,8 @@ public static class GameLayers
         (VehicleStep, ~(1 << Character)),
         // Hooks meet lying items only.
         (ItemCatch, ~(1 << Item)),
+        // The vehicle's cases and wheels alone meet a vehicle bed.
+        (VehicleBed, ~((1 << Vehicle) | (1 << Wheel) | (1 << FakeVehicle))),
     };
 
     /// <summary>Whether colliders on layers <paramref name="layer1"/> and <paramref name="layer2"/> (0..31) make contacts, by the table.</summary>

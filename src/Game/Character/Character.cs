@@ -80,6 +80,9 @@ public sealed partial class Character : Behaviour, IChild
     /// <summary>The dead zone whose dying or death the character is in; none while no zone has it.</summary>
     public CharacterDeath? dyingIn;
 
+    /// <summary>How many times the character has died since the game started (a respawn in the cabin each).</summary>
+    public int deaths;
+
     /// <summary>Its local position (in the visible body) is the carrying point.</summary>
     public Transform? itemPosTransform;
 

@@ -202,6 +202,7 @@ public sealed class CharacterDeath : Behaviour, ITriggerProxyRigidbodyTarget
         }
 
         blockFadeOut = true;
+        c.deaths++;
         c.SetOnDying(false);
         c.SetOnDeath(true);
         InputHandler.SetEnable(false);

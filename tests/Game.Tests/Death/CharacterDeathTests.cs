@@ -167,6 +167,37 @@ public sealed class CharacterDeathTests
         Assert.InRange(crate.transform.position.X, deathX - 2f, deathX + 2f);
     }
 
+    [Fact]
+    public void The_state_file_counts_each_death_but_not_a_dying_left_in_time()
+    {
+        using var f = new DeathFixture();
+        Assert.Equal(0, StateDeaths());
+
+        // Out again after 2 s: no death.
+        CharacterDeath zone = f.ZoneAroundCharacter("zone");
+        f.Game.Frames(2 * StepsPerSecond);
+        zone.SetActive(false);
+        f.Game.Frames(StepsPerSecond);
+        Assert.Equal(0, StateDeaths());
+
+        // Two full deaths, the second in a zone around the bed after the wake-up.
+        zone.SetActive(true);
+        f.Game.Frames(12 * StepsPerSecond);
+        Assert.Equal(1, StateDeaths());
+        CharacterDeath again = DeathZones.Zone("again", f.Bed.X - 3f, f.Bed.X + 3f, f.Bed.Y - 2f, f.Bed.Y + 2f);
+        f.Game.Frames(StepsPerSecond);
+        Assert.Same(again, f.Character.dyingIn);
+        f.Game.Frames(11 * StepsPerSecond);
+        Assert.Equal(2, StateDeaths());
+        Assert.False(InputHandler.IsLocked());
+    }
+
+    private static int StateDeaths()
+    {
+        using System.Text.Json.JsonDocument doc = System.Text.Json.JsonDocument.Parse(global::Tarnwick.StateSnapshot.Write());
+        return doc.RootElement.GetProperty("character").GetProperty("deaths").GetInt32();
+    }
+
     private static Item PlayerCharacterCrate(float x) => Game.Tests.PlayerCharacter.PlayerRig.Crate("crate", x);
 
     private sealed class DeathFixture : System.IDisposable

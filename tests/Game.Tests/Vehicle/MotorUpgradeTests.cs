@@ -114,6 +114,25 @@ public sealed class MotorUpgradeTests
         Assert.Equal(2, installed);
     }
 
+    [Fact]
+    public void TheStateFileSaysWhetherTheUpgradeIsInstalled()
+    {
+        using var f = new MotorSoundFixture();
+        Assert.False(StateUpgrade());
+
+        f.Upgrade.SetActive(true);
+        Assert.True(StateUpgrade());
+
+        f.Upgrade.SetActive(false);
+        Assert.False(StateUpgrade());
+    }
+
+    private static bool StateUpgrade()
+    {
+        using System.Text.Json.JsonDocument doc = System.Text.Json.JsonDocument.Parse(global::Tarnwick.StateSnapshot.Write());
+        return doc.RootElement.GetProperty("vehicle").GetProperty("upgrade").GetBoolean();
+    }
+
     private static void AssertLook(MotorSoundFixture f, bool upgraded)
     {
         VehicleMotorWheels wheels = f.Motor.wheels!;

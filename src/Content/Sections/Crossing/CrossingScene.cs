@@ -139,7 +139,7 @@ public static class CrossingScene
         WeatherZones.CrossingDusk();
         Place.Ground("Crossing Road", Start, NearBank, 0f, Palette.Road);
         Place.Slope("Crossing Near Bank", NearBank, 0f, BedStart, BedHeight, Palette.Soil);
-        Place.Ground("Crossing Ford Bed", BedStart, FarBankFoot, BedHeight, Palette.Soil);
+        CrossingDeepPool.PlaceBed(WorldSections.Crossing);
         Place.Surface(GroundTypeVehicle.Water, BedStart, FarBankFoot, BedHeight, Palette.SurfaceWater);
         GameObject farBank = Place.Slope("Crossing Far Bank", FarBankFoot, BedHeight, FarBankTop, 0f, Palette.SurfaceMud);
         farBank.GetComponent<BoxCollider>()!.sharedMaterial = new PhysicsMaterial("Slick Mud") { dynamicFriction = SlickMudFriction, staticFriction = SlickMudFriction };
