@@ -86,7 +86,7 @@ public static class CausewayScenery
                 ScatterPoint[] trees = PropScatter.Scatter(bank - 8f + side * 6f, bank + 8f + side * 6f, 0.3f, 324 + side, 8f, 60f, 7f, 11f, 2);
                 foreach (ScatterPoint t in trees)
                 {
-                    SceneryKit.Tree(b, t.X, behind(t.X, t.Z) - 0.1f, t.Z, t.Scale, t.Variant == 0 ? Palette.Leaves : Palette.DarkLeaves, (int)t.X);
+                    SceneryProps.Tree(b, t.X, behind(t.X, t.Z) - 0.1f, t.Z, t.Scale, t.Variant == 0 ? Palette.Leaves : Palette.DarkLeaves, (int)t.X);
                 }
             }
         });
@@ -103,14 +103,14 @@ public static class CausewayScenery
                 BoxShapes.AddBevelBox(b, new Vector3(x, top - 0.3f, 0f), new Vector3(2.3f, 0.6f, 4.1f), 0.1f, Palette.Stone, Palette.Stone);
             }
 
-            SceneryKit.Fence(b, rampEnd, deckEnd, Backdrop.PlaneBack + 0.12f, 3f, (x, z) => road.At(x), Palette.Timber);
+            SceneryProps.Fence(b, rampEnd, deckEnd, Backdrop.PlaneBack + 0.12f, 3f, (x, z) => road.At(x), Palette.Timber);
         });
 
         // The mill downstream of the bridge, its wheel in the river's arm.
         SceneryKit.Group("Causeway Mill", 0f, b =>
         {
             float mx = start + 370f;
-            SceneryKit.House(b, mx, behind(mx, 36f) - 0.15f, 36f, 10f, 7f, 6f, Palette.Wall, Palette.Roof);
+            SceneryProps.House(b, mx, behind(mx, 36f) - 0.15f, 36f, 10f, 7f, 6f, Palette.Wall, Palette.Roof);
             var wheel = new MeshBuilder();
             Span<Vector2> rim = stackalloc Vector2[] { new(2.4f, -0.4f), new(2.4f, 0.4f) };
             SweptShapes.AddLathe(wheel, Vector3.Zero, rim, 12, capped: true, Palette.Timber);

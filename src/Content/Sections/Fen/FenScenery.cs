@@ -50,7 +50,7 @@ public static class FenScenery
             ScatterPoint[] willows = PropScatter.Scatter(x0, x1, 1f / 26f, 417 + (int)x0, 12f, 50f, 6f, 10f, 2);
             foreach (ScatterPoint t in willows)
             {
-                SceneryKit.Tree(b, t.X, behind(t.X, t.Z) - 0.1f, t.Z, t.Scale, t.Variant == 0 ? Palette.DarkLeaves : Palette.Leaves, (int)t.X);
+                SceneryProps.Tree(b, t.X, behind(t.X, t.Z) - 0.1f, t.Z, t.Scale, t.Variant == 0 ? Palette.DarkLeaves : Palette.Leaves, (int)t.X);
             }
         });
 
@@ -79,7 +79,7 @@ public static class FenScenery
         {
             float hx = start + 180f;
             BoxShapes.AddBevelBox(b, new Vector3(hx, 0.3f, 28f), new Vector3(11f, 0.9f, 8f), 0.2f, Palette.Peat, Palette.Moss);
-            SceneryKit.House(b, hx, 0.7f, 28f, 6f, 4.5f, 3f, Palette.Timber, Palette.Straw);
+            SceneryProps.House(b, hx, 0.7f, 28f, 6f, 4.5f, 3f, Palette.Timber, Palette.Straw);
             for (float z = 6f; z < 23f; z += 2.2f)
             {
                 BoxShapes.AddBevelBox(b, new Vector3(hx - 1.2f, 0.3f, z), new Vector3(0.16f, 1.1f, 0.16f), 0.03f, Palette.Bark, Palette.Bark);

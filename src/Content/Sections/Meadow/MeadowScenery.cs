@@ -51,7 +51,7 @@ public static class MeadowScenery
             SceneryKit.Ground(b, x0, x1, new[] { SceneryKit.FrontNear, 0f, SceneryKit.BackNear }, 1.5f, (x, z) => -SceneryGround.FrontBelow, Verge, 106);
             if (x1 > start - 30f)
             {
-                SceneryKit.Fence(b, start - 30f, start + 26f, -8.5f, 2.8f, (x, z) => SceneryGround.Front(x, z, road.At(x)), Palette.Timber, 0.9f);
+                SceneryProps.Fence(b, start - 30f, start + 26f, -8.5f, 2.8f, (x, z) => SceneryGround.Front(x, z, road.At(x)), Palette.Timber, 0.9f);
             }
         });
 
@@ -67,7 +67,7 @@ public static class MeadowScenery
             foreach (ScatterPoint t in trees)
             {
                 Color leaves = t.Variant == 0 ? Palette.Leaves : t.Variant == 1 ? Palette.Crown : Palette.DarkLeaves;
-                SceneryKit.Tree(b, t.X, land(t.X, t.Z) - 0.1f, t.Z, t.Scale, leaves, (int)t.X);
+                SceneryProps.Tree(b, t.X, land(t.X, t.Z) - 0.1f, t.Z, t.Scale, leaves, (int)t.X);
             }
         });
 
@@ -75,9 +75,9 @@ public static class MeadowScenery
         SceneryKit.Group("Meadow Farm", 0f, b =>
         {
             SceneryKit.Height land = (x, z) => SceneryGround.Behind(x, z, 0f, Backdrop.LandLevel) - 0.15f;
-            SceneryKit.House(b, start - 6f, land(start - 6f, 16f), 16f, 10f, 6.5f, 4.6f, Palette.Wall, Palette.Roof);
-            SceneryKit.House(b, start + 42f, land(start + 42f, 24f), 24f, 12f, 8f, 5.5f, Palette.Timber, Palette.Roof);
-            SceneryKit.Fence(b, start - 14f, start + 20f, 9f, 2.6f, (x, z) => SceneryGround.Behind(x, z, 0f, Backdrop.LandLevel), Palette.Timber);
+            SceneryProps.House(b, start - 6f, land(start - 6f, 16f), 16f, 10f, 6.5f, 4.6f, Palette.Wall, Palette.Roof);
+            SceneryProps.House(b, start + 42f, land(start + 42f, 24f), 24f, 12f, 8f, 5.5f, Palette.Timber, Palette.Roof);
+            SceneryProps.Fence(b, start - 14f, start + 20f, 9f, 2.6f, (x, z) => SceneryGround.Behind(x, z, 0f, Backdrop.LandLevel), Palette.Timber);
             SceneryKit.Put(b, SceneryProps.HayCock, start + 30f, land(start + 30f, 20f), 20f, 1.2f);
             SceneryKit.Put(b, SceneryProps.HayCock, start + 34f, land(start + 34f, 21.5f), 21.5f, 1f, 40f);
         });
@@ -87,7 +87,7 @@ public static class MeadowScenery
         {
             SceneryKit.Put(b, SceneryProps.Stones[2], start + 36f, 0f, 0f, 1.8f, 20f);
             BoxShapes.AddBevelBox(b, new Vector3(start + 43f, 0.75f, 0f), new Vector3(1.5f, 1.5f, 1.5f), 0.1f, Palette.Crate, Palette.Crate);
-            SceneryKit.Tree(b, start + 48f, 0f, 2.6f, 8f, Palette.Crown, 3);
+            SceneryProps.Tree(b, start + 48f, 0f, 2.6f, 8f, Palette.Crown, 3);
         });
 
         SceneryGround.HillRows("Meadow", MeadowStartScene.SceneryStart, end, 12f, 40f, Hills);

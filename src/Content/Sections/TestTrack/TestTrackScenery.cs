@@ -48,7 +48,7 @@ public static class TestTrackScenery
             foreach (ScatterPoint t in trees)
             {
                 Color leaves = t.Variant == 0 ? Palette.Leaves : t.Variant == 1 ? Palette.Crown : Palette.DarkLeaves;
-                SceneryKit.Tree(b, t.X, behind(t.X, t.Z) - 0.1f, t.Z, t.Scale, leaves, (int)t.X);
+                SceneryProps.Tree(b, t.X, behind(t.X, t.Z) - 0.1f, t.Z, t.Scale, leaves, (int)t.X);
             }
 
             // Marker posts every 10 m on the bank's crest.
@@ -73,12 +73,12 @@ public static class TestTrackScenery
 
         // A paddock fence in front along the stretches of ground, low enough to stay under the sight line.
         SceneryKit.Group("Track Paddock", 0f, b =>
-            SceneryKit.Fence(b, TestTrackScene.SurfacesStart + 10f, TestTrackScene.SurfaceFrom(5), -9f, 3f, front, Palette.Timber, 0.8f));
+            SceneryProps.Fence(b, TestTrackScene.SurfacesStart + 10f, TestTrackScene.SurfaceFrom(5), -9f, 3f, front, Palette.Timber, 0.8f));
 
         // The track's workshop, a wind pump and a water tower in the fields.
         SceneryKit.Group("Track Works", 0f, b =>
         {
-            SceneryKit.House(b, start + 40f, behind(start + 40f, 20f) - 0.15f, 20f, 14f, 8f, 5f, Palette.Wall, Palette.Roof);
+            SceneryProps.House(b, start + 40f, behind(start + 40f, 20f) - 0.15f, 20f, 14f, 8f, 5f, Palette.Wall, Palette.Roof);
             BoxShapes.AddBevelBox(b, new Vector3(start + 36f, behind(start + 36f, 16f) + 1.6f, 15.9f), new Vector3(4f, 3.2f, 0.15f), 0.04f, Palette.WorksSteel, Palette.WorksSteel);
             WindPump(b, start + 170f, behind(start + 170f, 24f) - 0.1f, 24f);
             WaterTower(b, start + 300f, behind(start + 300f, 28f) - 0.1f, 28f);

@@ -41,7 +41,7 @@ public static class RoadsideDressing
     /// The ground in front of the road from x1 to x2 following <paramref name="road"/>, and its stones and tufts
     /// (<paramref name="perMetre"/> of each along the road; none when 0).
     /// </summary>
-    public static void Foreground(RoadsideLayer layer, RoadLine road, float x1, float x2, GroundLook look, float perMetre, Color stone, Color tuft)
+    public static void Foreground(SceneryLayer layer, RoadLine road, float x1, float x2, GroundLook look, float perMetre, Color stone, Color tuft)
     {
         ArgumentNullException.ThrowIfNull(road);
         look = look with { Roughness = MathF.Min(look.Roughness, MostFrontRoughness) };
@@ -56,7 +56,7 @@ public static class RoadsideDressing
         {
             ScatterPoint p = stones[i];
             float y = RoadsideGround.HeightAt(road, p.X, p.Z, static (_, _) => -Under, look, FrontNear);
-            RoadsideProps.Stone(layer.At(p.X), new Vector3(p.X, y, p.Z), p.Scale, look.Seed * 31 + i, p.Variant == 0 ? Palette.Stone : stone);
+            SceneryProps.Stone(layer.At(p.X), new Vector3(p.X, y, p.Z), p.Scale, look.Seed * 31 + i, p.Variant == 0 ? Palette.Stone : stone);
         }
 
         ScatterPoint[] tufts = PropScatter.Scatter(x1 + 0.5f, x2 - 0.5f, perMetre * 1.6f, look.Seed + 102, -12f, -2.3f, 0.25f, 0.55f);
@@ -64,7 +64,7 @@ public static class RoadsideDressing
         {
             ScatterPoint p = tufts[i];
             float y = RoadsideGround.HeightAt(road, p.X, p.Z, static (_, _) => -Under, look, FrontNear);
-            RoadsideProps.Tuft(layer.At(p.X), new Vector3(p.X, y, p.Z), p.Scale, look.Seed * 17 + i, tuft);
+            SceneryProps.Tuft(layer.At(p.X), new Vector3(p.X, y, p.Z), p.Scale, look.Seed * 17 + i, tuft);
         }
     }
 
@@ -73,7 +73,7 @@ public static class RoadsideDressing
     /// the road about 5 m behind it, then falls to the land's level (the land behind lies level, whatever the road
     /// climbs) by <see cref="BankFar"/>.
     /// </summary>
-    public static void Bank(RoadsideLayer layer, RoadLine road, float x1, float x2, GroundLook look, float height)
+    public static void Bank(SceneryLayer layer, RoadLine road, float x1, float x2, GroundLook look, float height)
     {
         ArgumentNullException.ThrowIfNull(road);
         RoadsideGround.Add(layer, road, x1, x2, BankNear, BankFar, (x, z) => BankLift(road, x, z, height), look, BankNear);
@@ -90,7 +90,7 @@ public static class RoadsideDressing
     }
 
     /// <summary>The field beyond the bank from x1 to x2 at the land's level, with trees and bushes at <paramref name="treesPerMetre"/>.</summary>
-    public static void Field(RoadsideLayer layer, float x1, float x2, GroundLook look, float treesPerMetre, Color leaves, bool pines)
+    public static void Field(SceneryLayer layer, float x1, float x2, GroundLook look, float treesPerMetre, Color leaves, bool pines)
     {
         RoadLine land = new RoadLine(0f, Backdrop.LandLevel + OverEarth);
         RoadsideGround.Add(layer, land, x1, x2, BankFar, FieldFar, static (_, _) => 0f, look, BankFar, cell: 2.4f);
@@ -106,15 +106,15 @@ public static class RoadsideDressing
             var foot = new Vector3(p.X, RoadsideGround.HeightAt(land, p.X, p.Z, static (_, _) => 0f, look, BankFar) - 0.2f, p.Z);
             if (p.Variant == 2)
             {
-                RoadsideProps.Bush(layer.At(p.X), foot, p.Scale * 0.3f, look.Seed * 13 + i, leaves);
+                SceneryProps.Bush(layer.At(p.X), foot, p.Scale * 0.3f, look.Seed * 13 + i, leaves);
             }
             else if (pines)
             {
-                RoadsideProps.Pine(layer.At(p.X), foot, p.Scale * 1.2f, look.Seed * 13 + i, leaves);
+                SceneryProps.Pine(layer.At(p.X), foot, p.Scale * 1.2f, look.Seed * 13 + i, leaves);
             }
             else
             {
-                RoadsideProps.Tree(layer.At(p.X), foot, p.Scale, look.Seed * 13 + i, leaves);
+                SceneryProps.Tree(layer.At(p.X), foot, p.Scale, look.Seed * 13 + i, leaves);
             }
         }
     }
@@ -122,7 +122,7 @@ public static class RoadsideDressing
     /// <summary>A row of faceted hills from x1 to x2 between z <paramref name="z1"/> and <paramref name="z2"/>, up to <paramref name="height"/> m, in the haze of their depth.</summary>
     public static void Hills(string name, float x1, float x2, float z1, float z2, float height, GroundLook look)
     {
-        var layer = new RoadsideLayer(name, x1, x2, Palette.Distant(Color.white, (z1 + z2) * 0.5f));
+        var layer = new SceneryLayer(name, x1, x2, Palette.Distant(Color.white, (z1 + z2) * 0.5f));
         RoadLine land = new RoadLine(0f, Backdrop.LandLevel - 0.5f);
         float mid = (z1 + z2) * 0.5f;
         float half = (z2 - z1) * 0.5f;
@@ -137,13 +137,13 @@ public static class RoadsideDressing
     /// </summary>
     public static void CloudDeck(string name, float x1, float x2, int count, int seed, float height = 50f)
     {
-        var clouds = new RoadsideLayer(name, x1 - 10f, x2 + 40f, Palette.Distant(Color.white, 260f));
+        var clouds = new SceneryLayer(name, x1 - 10f, x2 + 40f, Palette.Distant(Color.white, 260f));
         float step = (x2 - x1) / count;
         for (int i = 0; i < count; i++)
         {
             float x = x1 + i * step + KitNoise.Unit(i, 1, seed) * step * 0.5f;
             var bottom = new Vector3(x, height + KitNoise.Unit(i, 2, seed) * 24f, 220f + KitNoise.Unit(i, 3, seed) * 110f);
-            RoadsideProps.Cloud(clouds.At(x), bottom, 32f + KitNoise.Unit(i, 4, seed) * 30f, seed * 10 + i, i % 3 == 0 ? Palette.Cloud : Palette.SnowShade);
+            SceneryProps.Cloud(clouds.At(x), bottom, 32f + KitNoise.Unit(i, 4, seed) * 30f, seed * 10 + i, i % 3 == 0 ? Palette.Cloud : Palette.SnowShade);
         }
 
         clouds.Finish();

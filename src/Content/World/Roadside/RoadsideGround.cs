@@ -28,7 +28,7 @@ public static class RoadsideGround
     /// <param name="look">Colours, roughness and seed.</param>
     /// <param name="calmAt">z where the noise is weakest (the play plane's edge); it grows to its full height 6 m away.</param>
     /// <param name="cell">Grid spacing, m.</param>
-    public static void Add(RoadsideLayer layer, RoadLine road, float x1, float x2, float z1, float z2, Func<float, float, float> lift, GroundLook look, float calmAt, float cell = Cell)
+    public static void Add(SceneryLayer layer, RoadLine road, float x1, float x2, float z1, float z2, Func<float, float, float> lift, GroundLook look, float calmAt, float cell = Cell)
     {
         ArgumentNullException.ThrowIfNull(layer);
         ArgumentNullException.ThrowIfNull(road);
@@ -37,7 +37,7 @@ public static class RoadsideGround
         for (int c = 0; c < layer.ChunkCount; c++)
         {
             float from = MathF.Max(x1, layer.ChunkStart(c));
-            float to = MathF.Min(x2, layer.ChunkStart(c) + RoadsideLayer.ChunkLength);
+            float to = MathF.Min(x2, layer.ChunkStart(c) + SceneryLayer.ChunkLength);
             if (c == layer.ChunkCount - 1)
             {
                 to = x2;

@@ -10,7 +10,7 @@ namespace Tarnwick.Content;
 /// so a long section costs the drawing only the pieces in view. Shapes are added in world coordinates into the
 /// builder of the piece they stand in (<see cref="At"/>); <see cref="Finish"/> makes the renderers. No collider.
 /// </summary>
-public sealed class RoadsideLayer
+public sealed class SceneryLayer
 {
     /// <summary>Length of one piece along x, m: a few per screen, so culling leaves out most of a section.</summary>
     public const float ChunkLength = 60f;
@@ -30,7 +30,7 @@ public sealed class RoadsideLayer
     /// <param name="toX">Where it ends, x; shapes may reach a little past either end.</param>
     /// <param name="material">The pieces' material, whose colour multiplies the corners' own (see <see cref="Palette.Distant"/> for a far layer).</param>
     /// <param name="depth">Where the layer lies against the play plane.</param>
-    public RoadsideLayer(string name, float fromX, float toX, Material material, SceneryDepth depth = SceneryDepth.Behind)
+    public SceneryLayer(string name, float fromX, float toX, Material material, SceneryDepth depth = SceneryDepth.Behind)
     {
         ArgumentNullException.ThrowIfNull(material);
         if (toX <= fromX)
