@@ -69,7 +69,7 @@ public sealed class RoadsideGroundTests
     private static List<MeshRenderer> Build(string name)
     {
         var layer = new SceneryLayer(name, 0f, 130f, new Material(Color.white));
-        RoadsideGround.Add(layer, Climb, 0f, 130f, 2f, 12f, static (_, _) => -0.1f, Look, 2f);
+        SceneryGround.Add(layer, Climb, 0f, 130f, 2f, 12f, static (_, _) => -0.1f, Look, 2f);
         layer.Finish();
         var root = GameObject.Find("Backdrop " + name)!;
         var parts = new List<MeshRenderer>();

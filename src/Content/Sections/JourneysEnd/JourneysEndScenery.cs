@@ -26,27 +26,27 @@ public static class JourneysEndScenery
         SceneryKit.Layer("Journey's End Road", start, JourneysEndScene.End, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1, new[] { Palette.Verge, Palette.Soil, Palette.Road }, new[] { Palette.Road, Palette.Verge, Palette.RoadLight, Palette.Road }, 271));
 
         var front = new SceneryLayer("Journey's End Foreground", start, end, new Material(Color.white), SceneryDepth.InFront);
-        RoadsideDressing.Foreground(front, road, start, heathTo, heath, 0.6f, Palette.FieldStone, Palette.Heath);
-        RoadsideDressing.Foreground(front, road, heathTo, meadowTo, meadow, 0.5f, Palette.FieldStone, Palette.GrassDark);
-        RoadsideDressing.Foreground(front, road, meadowTo, end, heath, 0.6f, Palette.FieldStone, Palette.Heath);
+        SceneryGround.Foreground(front, road, start, heathTo, heath, 0.6f, Palette.FieldStone, Palette.Heath);
+        SceneryGround.Foreground(front, road, heathTo, meadowTo, meadow, 0.5f, Palette.FieldStone, Palette.GrassDark);
+        SceneryGround.Foreground(front, road, meadowTo, end, heath, 0.6f, Palette.FieldStone, Palette.Heath);
         front.Finish();
 
         var bank = new SceneryLayer("Journey's End Bank", start, end, new Material(Color.white));
-        RoadsideDressing.Bank(bank, road, start, heathTo, heath, 1.1f);
-        RoadsideDressing.Bank(bank, road, heathTo, meadowTo, meadow, 0.9f);
-        RoadsideDressing.Bank(bank, road, meadowTo, end, heath, 1.1f);
-        SceneryProps.Fence(bank.At(heathTo + 30f), heathTo + 10f, heathTo + 58f, 3.4f, x => RoadsideDressing.BankLift(road, x, 3.4f, 0.9f), Palette.Timber);
-        SceneryProps.Fence(bank.At(JourneysEndScene.EndEventsAt + 40f), JourneysEndScene.EndEventsAt + 10f, JourneysEndScene.EndEventsAt + 70f, 3.4f, x => RoadsideDressing.BankLift(road, x, 3.4f, 0.9f), Palette.Timber);
+        SceneryGround.Bank(bank, road, start, heathTo, heath, 1.1f);
+        SceneryGround.Bank(bank, road, heathTo, meadowTo, meadow, 0.9f);
+        SceneryGround.Bank(bank, road, meadowTo, end, heath, 1.1f);
+        SceneryProps.Fence(bank.At(heathTo + 30f), heathTo + 10f, heathTo + 58f, 3.4f, x => SceneryGround.BankLift(road, x, 3.4f, 0.9f), Palette.Timber);
+        SceneryProps.Fence(bank.At(JourneysEndScene.EndEventsAt + 40f), JourneysEndScene.EndEventsAt + 10f, JourneysEndScene.EndEventsAt + 70f, 3.4f, x => SceneryGround.BankLift(road, x, 3.4f, 0.9f), Palette.Timber);
         bank.Finish();
 
         var field = new SceneryLayer("Journey's End Field", start, end, Palette.Distant(Color.white, 30f));
-        RoadsideDressing.Field(field, start, heathTo, heath with { Roughness = 1.2f }, 0.05f, Palette.DarkLeaves, pines: true);
-        RoadsideDressing.Field(field, heathTo, meadowTo, stubble with { Roughness = 0.8f }, 0.03f, Palette.Leaves, pines: false);
-        RoadsideDressing.Field(field, meadowTo, end, meadow with { Roughness = 1.3f }, 0.07f, Palette.Crown, pines: false);
+        SceneryGround.Field(field, start, heathTo, heath with { Roughness = 1.2f }, 0.05f, Palette.DarkLeaves, pines: true);
+        SceneryGround.Field(field, heathTo, meadowTo, stubble with { Roughness = 0.8f }, 0.03f, Palette.Leaves, pines: false);
+        SceneryGround.Field(field, meadowTo, end, meadow with { Roughness = 1.3f }, 0.07f, Palette.Crown, pines: false);
         Hamlet(field, JourneysEndScene.EndEventsAt - 60f);
         field.Finish();
 
-        RoadsideDressing.Hills("Journey's End Kit Hills", start, end, 70f, 170f, 20f, new GroundLook(Palette.Hill, Palette.FarHill, Palette.Mountain, 1f, 22f, 174));
+        SceneryGround.Hills("Journey's End Kit Hills", start, end, 70f, 170f, 20f, new GroundLook(Palette.Hill, Palette.FarHill, Palette.Mountain, 1f, 22f, 174));
     }
 
     // A few farmhouses behind the fields about the end line, square to the road, of sizes that differ.

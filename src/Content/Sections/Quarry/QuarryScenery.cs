@@ -49,9 +49,9 @@ public static class QuarryScenery
         SceneryKit.Layer("Quarry Road", start, end, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1, new[] { Palette.Soil, Palette.Road, Palette.QuarryFace }, new[] { Palette.Road, Palette.QuarryDust, Palette.RoadLight, Palette.Road }, 261));
 
         var front = new SceneryLayer("Quarry Foreground", start, end, new Material(Color.white), SceneryDepth.InFront);
-        RoadsideDressing.Foreground(front, road, start, QuarryScene.FaceFrom - 10f, meadow, 0.5f, Palette.FieldStone, Palette.GrassDark);
-        RoadsideDressing.Foreground(front, road, QuarryScene.FaceFrom - 10f, QuarryScene.FaceTo + 10f, gravel, 0.9f, Palette.QuarryRock, Palette.DryTurf);
-        RoadsideDressing.Foreground(front, road, QuarryScene.FaceTo + 10f, end, meadow, 0.5f, Palette.FieldStone, Palette.GrassDark);
+        SceneryGround.Foreground(front, road, start, QuarryScene.FaceFrom - 10f, meadow, 0.5f, Palette.FieldStone, Palette.GrassDark);
+        SceneryGround.Foreground(front, road, QuarryScene.FaceFrom - 10f, QuarryScene.FaceTo + 10f, gravel, 0.9f, Palette.QuarryRock, Palette.DryTurf);
+        SceneryGround.Foreground(front, road, QuarryScene.FaceTo + 10f, end, meadow, 0.5f, Palette.FieldStone, Palette.GrassDark);
         front.Finish();
 
         var faces = new SceneryLayer("Quarry Works Faces", start, end, new Material(Color.white), SceneryDepth.OnThePlane);
@@ -60,28 +60,28 @@ public static class QuarryScenery
 
         var works = new SceneryLayer("Quarry Cut Face", start, end, new Material(Color.white));
         CutFace(works, QuarryScene.FaceFrom, QuarryScene.FaceTo);
-        RoadsideGround.Add(works, road, QuarryScene.FaceFrom, QuarryScene.FaceTo, RoadsideDressing.BankNear, Terraces[0].z + 0.05f, static (_, _) => -0.03f, gravel with { Roughness = 0.1f }, RoadsideDressing.BankNear);
+        SceneryGround.Add(works, road, QuarryScene.FaceFrom, QuarryScene.FaceTo, SceneryGround.BankNear, Terraces[0].z + 0.05f, static (_, _) => -0.03f, gravel with { Roughness = 0.1f }, SceneryGround.BankNear);
         Blocks(works, start + 8f, QuarryScene.FaceFrom - 4f, 1641);
         Blocks(works, QuarryScene.FaceTo + 4f, QuarryScene.FaceTo + 40f, 1642);
         works.Finish();
 
         var bank = new SceneryLayer("Quarry Bank", start, end, new Material(Color.white));
-        RoadsideDressing.Bank(bank, road, start, QuarryScene.FaceFrom, meadow, 1.1f);
-        RoadsideDressing.Bank(bank, road, QuarryScene.FaceTo, end, meadow, 1.1f);
+        SceneryGround.Bank(bank, road, start, QuarryScene.FaceFrom, meadow, 1.1f);
+        SceneryGround.Bank(bank, road, QuarryScene.FaceTo, end, meadow, 1.1f);
         SceneryProps.House(bank.At(start + 24f), new Vector3(start + 24f, Backdrop.LandLevel, 12f), 6f, 3.2f, Palette.Wall, Palette.WorksSteel);
         bank.Finish();
 
         // Behind the face the pit's rim: rough ground at the face's top, then the land falls back to its level.
         var field = new SceneryLayer("Quarry Field", start, end, Palette.Distant(Color.white, 30f));
-        RoadsideDressing.Field(field, start, QuarryScene.FaceFrom, meadow with { Roughness = 1.4f }, 0.08f, Palette.Leaves, pines: false);
-        RoadsideDressing.Field(field, QuarryScene.FaceTo, end, meadow with { Roughness = 1.4f }, 0.08f, Palette.Leaves, pines: false);
-        RoadsideGround.Add(field, new RoadLine(0f, FaceTop - 0.3f), QuarryScene.FaceFrom - 2f, QuarryScene.FaceTo + 2f, 7.8f, 30f, RimFall, gravel with { Low = Palette.Turf, High = Palette.DryTurf, Roughness = 1.2f }, 7.8f, cell: 2.4f);
+        SceneryGround.Field(field, start, QuarryScene.FaceFrom, meadow with { Roughness = 1.4f }, 0.08f, Palette.Leaves, pines: false);
+        SceneryGround.Field(field, QuarryScene.FaceTo, end, meadow with { Roughness = 1.4f }, 0.08f, Palette.Leaves, pines: false);
+        SceneryGround.Add(field, new RoadLine(0f, FaceTop - 0.3f), QuarryScene.FaceFrom - 2f, QuarryScene.FaceTo + 2f, 7.8f, 30f, RimFall, gravel with { Low = Palette.Turf, High = Palette.DryTurf, Roughness = 1.2f }, 7.8f, cell: 2.4f);
         field.Finish();
 
-        RoadsideDressing.Hills("Quarry Kit Hills", start, end, 70f, 150f, 18f, new GroundLook(Palette.Hill, Palette.FarHill, Palette.Scree, 1f, 20f, 163));
-        RoadsideDressing.CloudDeck("Quarry Kit Clouds", start, end - 90f, 22, 165);
-        RoadsideDressing.CloudDeck("Quarry Kit High Clouds", start + 15f, end - 90f, 17, 166, height: 88f);
-        RoadsideDressing.Hills("Quarry Kit Ridges", start, end, 230f, 420f, 80f, new GroundLook(Palette.Mountain, Palette.Scree, Palette.Mountain, 1f, 40f, 164));
+        SceneryGround.Hills("Quarry Kit Hills", start, end, 70f, 150f, 18f, new GroundLook(Palette.Hill, Palette.FarHill, Palette.Scree, 1f, 20f, 163));
+        SceneryGround.CloudDeck("Quarry Kit Clouds", start, end - 90f, 22, 165);
+        SceneryGround.CloudDeck("Quarry Kit High Clouds", start + 15f, end - 90f, 17, 166, height: 88f);
+        SceneryGround.Hills("Quarry Kit Ridges", start, end, 230f, 420f, 80f, new GroundLook(Palette.Mountain, Palette.Scree, Palette.Mountain, 1f, 40f, 164));
     }
 
     // The rim behind the face falls from the face's top to the land's level 10 m further back.
@@ -154,7 +154,7 @@ public static class QuarryScenery
     {
         Face(layer, x1, x2, y1, y2, RockFront - 0.02f, Relief, 1.4f, 1650 + (int)x1);
         var look = new GroundLook(Palette.QuarryStrata, Palette.QuarryDust, Palette.QuarryRock, 0.03f, 2f, 1651 + (int)x1);
-        RoadsideGround.Add(layer, new RoadLine(0f, y2 + 0.01f), x1, x2, RockFront - 0.02f, RockBack, static (_, _) => 0f, look, RockFront - 6f, cell: 1.2f);
+        SceneryGround.Add(layer, new RoadLine(0f, y2 + 0.01f), x1, x2, RockFront - 0.02f, RockBack, static (_, _) => 0f, look, RockFront - 6f, cell: 1.2f);
     }
 
     private static Vector3 FacePoint(float x, float y, float z, float relief, bool rim, int seed)
@@ -201,7 +201,7 @@ public static class QuarryScenery
     private static void WaterTop(SceneryLayer layer, float x1, float x2, float y)
     {
         var look = new GroundLook(Palette.QuarryPond, Palette.FordShallow, Palette.FordDeep, 0.04f, 2.5f, 1661);
-        RoadsideGround.Add(layer, new RoadLine(0f, y + 0.01f), x1, x2, WaterFront - 0.02f, 2.45f, static (_, _) => 0f, look, WaterFront - 6f, cell: 1.4f);
+        SceneryGround.Add(layer, new RoadLine(0f, y + 0.01f), x1, x2, WaterFront - 0.02f, 2.45f, static (_, _) => 0f, look, WaterFront - 6f, cell: 1.4f);
     }
 
     // The cut face behind the works, stepped back in terraces with a dusty bench on each.
@@ -216,7 +216,7 @@ public static class QuarryScenery
             {
                 // The bench: the terrace's flat top back to the next face, rubble on it.
                 var look = new GroundLook(Palette.QuarryDust, Palette.QuarryRock, Palette.Scree, 0.12f, 3f, 1680 + t);
-                RoadsideGround.Add(layer, new RoadLine(0f, top), x1, x2, z - 0.05f, Terraces[t + 1].z + 0.05f, static (_, _) => 0f, look, z, cell: 1.6f);
+                SceneryGround.Add(layer, new RoadLine(0f, top), x1, x2, z - 0.05f, Terraces[t + 1].z + 0.05f, static (_, _) => 0f, look, z, cell: 1.6f);
                 Rubble(layer, x1 + 2f, x2 - 2f, top, z + 0.2f, Terraces[t + 1].z - 0.1f, 1690 + t);
             }
 
