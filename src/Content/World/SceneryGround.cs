@@ -9,7 +9,7 @@ namespace Tarnwick.Content;
 /// land in front of the play plane, low and bumpy, never over the road's top near it; the verge and bank behind the
 /// road, falling to the land; the land on to the middle distance; and rows of hills behind. Each follows a
 /// <see cref="RoadLine"/> and lies over the flat earth and land of <see cref="Backdrop"/>, which stay under it.
-/// Two builders of it: <see cref="Along"/> into a <see cref="SceneryKit.Layer"/>'s chunk (facets in one of a few
+/// Two builders of it: <see cref="Along"/> into a <see cref="SceneryLayer.Build"/>'s chunk (facets in one of a few
 /// shades, cut at the road's corners), and <see cref="Add"/> into a <see cref="SceneryLayer"/> (a lift across z and
 /// seeded bumps, coloured by a <see cref="GroundLook"/>), with the foreground, bank, field, hill rows and cloud deck
 /// built on the latter.
@@ -113,9 +113,9 @@ public static class SceneryGround
     /// </summary>
     public static void HillRows(string name, float x1, float x2, float nearHeight, float farHeight, Color[] shades)
     {
-        SceneryKit.Layer(name + " Near Hills", x1, x2, 100f, (b, x0, x3) =>
+        SceneryLayer.Build(name + " Near Hills", x1, x2, 100f, (b, x0, x3) =>
             Hills(b, x0, x3, Backdrop.LandLevel, LandFar - 2f, 170f, x => Join(x, x1, x2, JoinNearHeight, nearHeight), 50f, shades, 121));
-        SceneryKit.Layer(name + " Far Hills", x1, x2, 240f, (b, x0, x3) =>
+        SceneryLayer.Build(name + " Far Hills", x1, x2, 240f, (b, x0, x3) =>
             Hills(b, x0, x3, Backdrop.LandLevel, 160f, 340f, x => Join(x, x1, x2, JoinFarHeight, farHeight), 120f, shades, 122));
     }
 

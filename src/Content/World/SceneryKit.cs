@@ -8,8 +8,8 @@ namespace Tarnwick.Content;
 /// The sections' dressing, built from the modelling kit as the look asks (ARCHITECTURE.md, "The look"): shaped
 /// ground in front of the play plane and behind it, following the road's profile, props scattered on it by seed,
 /// and the kit's trees, houses, fences and posts. A section's scenery file describes its road's heights and its
-/// places; this class turns them into a few meshes per layer, cut into lengths along x (<see cref="ChunkLength"/>)
-/// that the backdrop's culling switches off out of view. Nothing here has a collider; everything is built once,
+/// places; this class gives the ground's facets, their shades and the scattered props that
+/// <see cref="SceneryLayer.Build"/> cuts into meshes along x, which the backdrop's culling switches off out of view. Nothing here has a collider; everything is built once,
 /// as the section loads.
 /// </summary>
 public static class SceneryKit
@@ -23,81 +23,11 @@ public static class SceneryKit
     /// <summary>Where the shaped ground behind the road begins, in z: at the ground strips' back faces.</summary>
     public const float BackNear = Backdrop.PlaneBack;
 
-    /// <summary>Length of one mesh of a layer along x, m: short enough to be culled out of view, long enough to keep the draws few.</summary>
-    public const float ChunkLength = 80f;
-
-    // One builder for every layer built on a thread (scenes are built on the main one), so its lists grow once and
-    // each chunk allocates only its finished mesh.
-    [ThreadStatic]
-    private static MeshBuilder? _shared;
-
     /// <summary>Nearest z a prop in front may stand at, by its height: nothing in front may rise into the sight line over the road.</summary>
     public static float FrontPropNearest(float height) => -2.4f - height * 4.5f;
 
     /// <summary>Heights of the ground of a layer at (x, z), m.</summary>
     public delegate float Height(float x, float z);
-
-    /// <summary>Builds one chunk of a layer, from x0 to x1.</summary>
-    public delegate void Chunk(MeshBuilder builder, float x0, float x1);
-
-    /// <summary>
-    /// A layer of scenery named <paramref name="name"/> from x1 to x2: a root that culls its parts out of view and
-    /// one mesh per <see cref="ChunkLength"/> (cut also at <paramref name="breaks"/>, rising x), each drawn with the haze of <paramref name="depth"/> (units behind the
-    /// play plane; 0 for none). Returns the root.
-    /// </summary>
-    public static Transform Layer(string name, float x1, float x2, float depth, Chunk build, params float[] breaks)
-    {
-        var root = new GameObject("Scenery " + name);
-        root.AddComponent<BackdropCulling>();
-        Material material = depth > 0f ? Palette.Distant(Color.white, depth) : new Material(Color.white);
-        MeshBuilder builder = _shared ??= new MeshBuilder();
-        int part = 0;
-        float from = x1;
-        for (int k = 0; k <= breaks.Length; k++)
-        {
-            float to = k < breaks.Length ? Math.Clamp(breaks[k], from, x2) : x2;
-            if (to <= from)
-            {
-                continue;
-            }
-
-            int count = Math.Max(1, (int)MathF.Ceiling((to - from) / ChunkLength));
-            float length = (to - from) / count;
-            for (int i = 0; i < count; i++, part++)
-            {
-                float x0 = from + length * i;
-                float x3 = i + 1 == count ? to : x0 + length;
-                builder.Clear();
-                build(builder, x0, x3);
-                if (builder.VertexCount > 0)
-                {
-                    Mesh mesh = builder.ToMeshCentred(out Vector3 middle, name + " " + part);
-                    AddPart(root.transform, name + " " + part, mesh, middle, material);
-                }
-            }
-
-            from = to;
-        }
-
-        return root.transform;
-    }
-
-    // Each part stands at its mesh's middle, so the frame draws the layers near to far as they really lie.
-    private static void AddPart(Transform root, string name, Mesh mesh, Vector3 middle, Material material)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(root, false);
-        go.transform.localPosition = middle;
-        go.AddComponent<MeshRenderer>(r =>
-        {
-            r.mesh = mesh;
-            r.sharedMaterial = material;
-        });
-    }
-
-    /// <summary>A group of scenery drawn as one mesh (a farm, a works), culled as a whole; see <see cref="Layer"/>.</summary>
-    public static Transform Group(string name, float depth, Action<MeshBuilder> build)
-        => Layer(name, 0f, 1f, depth, (b, x0, x1) => build(b));
 
     /// <summary>
     /// A grid of ground facets from x0 to x1 and over the depths <paramref name="rows"/> (z, near to far), cells about

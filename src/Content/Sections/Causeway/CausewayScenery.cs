@@ -44,7 +44,7 @@ public static class CausewayScenery
         SceneryKit.Height front = (x, z) => Wet(x, SceneryGround.Front(x, z, land.At(x)));
         SceneryKit.Height behind = (x, z) => Wet(x, SceneryGround.Behind(x, z, land.At(x), Backdrop.LandLevel));
 
-        SceneryKit.Layer("Causeway Road", start, end, 0f, (b, x0, x1) =>
+        SceneryLayer.Build("Causeway Road", start, end, 0f, (b, x0, x1) =>
         {
             if (x0 < deckEnd)
             {
@@ -57,7 +57,7 @@ public static class CausewayScenery
             }
         });
 
-        SceneryKit.Layer("Causeway Front", start, end, 0f, (b, x0, x1) =>
+        SceneryLayer.Build("Causeway Front", start, end, 0f, (b, x0, x1) =>
         {
             bool valley = x0 >= rampEnd - 0.01f && x1 <= deckEnd + 0.01f;
             float far = valley ? Backdrop.ForegroundFront : SceneryKit.FrontFar;
@@ -67,7 +67,7 @@ public static class CausewayScenery
             SceneryKit.Scatter(b, x0, x1, 0.15f, 306, -3.5f, -14f, 0.8f, 1.6f, front, SceneryProps.Stones);
         }, rampEnd, deckEnd);
 
-        SceneryKit.Layer("Causeway Behind", start, end, 0f, (b, x0, x1) =>
+        SceneryLayer.Build("Causeway Behind", start, end, 0f, (b, x0, x1) =>
         {
             SceneryGround.Along(b, land, x0, x1, new[] { SceneryKit.BackNear, 2.7f }, 1.2f, (x, z, y) => Wet(x, SceneryGround.Behind(x, z, y, Backdrop.LandLevel)), Verge, 312);
             SceneryGround.Along(b, land, x0, x1, SceneryKit.Rows(2.7f, SceneryGround.LandFar, 12), 2f, (x, z, y) => Wet(x, SceneryGround.Behind(x, z, y, Backdrop.LandLevel)), Grass, 313);
@@ -76,7 +76,7 @@ public static class CausewayScenery
         }, rampEnd, deckEnd);
 
         // The river through the valley, from in front of the camera into the distance, with reeds and trees on its banks.
-        SceneryKit.Group("Causeway River", 0f, b =>
+        SceneryLayer.Group("Causeway River", 0f, b =>
         {
             SceneryKit.Ground(b, RiverX - RiverHalfWidth - 2f, RiverX + RiverHalfWidth + 2f, SceneryKit.Rows(Backdrop.ForegroundFront, 123f, 16), 4f, (x, z) => 0.004f, Water, 321);
             for (int side = -1; side <= 1; side += 2)
@@ -92,7 +92,7 @@ public static class CausewayScenery
         });
 
         // The bridge: stone piers from the valley floor to the deck, and a rail behind the deck.
-        SceneryKit.Group("Causeway Bridge", 0f, b =>
+        SceneryLayer.Group("Causeway Bridge", 0f, b =>
         {
             for (float x = rampEnd + 6f; x < deckEnd - 4f; x += CausewayScene.PierSpacing)
             {
@@ -107,7 +107,7 @@ public static class CausewayScenery
         });
 
         // The mill downstream of the bridge, its wheel in the river's arm.
-        SceneryKit.Group("Causeway Mill", 0f, b =>
+        SceneryLayer.Group("Causeway Mill", 0f, b =>
         {
             float mx = start + 370f;
             SceneryProps.House(b, mx, behind(mx, 36f) - 0.15f, 36f, 10f, 7f, 6f, Palette.Wall, Palette.Roof);

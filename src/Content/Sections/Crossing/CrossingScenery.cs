@@ -35,7 +35,7 @@ public static class CrossingScenery
         var banks = new GroundLook(Palette.Riverbank, Palette.Grass, Palette.SurfaceMud, 0.5f, 4f, 152);
 
         // The road's drawn top: ruts where the wheels run and a worn middle (the shared kit's, as every section's).
-        SceneryKit.Layer("Crossing Road", start, end, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1, new[] { Palette.Verge, Palette.Soil, Palette.Road }, new[] { Palette.Road, Palette.Verge, Palette.RoadLight, Palette.Road }, 251));
+        SceneryLayer.Build("Crossing Road", start, end, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1, new[] { Palette.Verge, Palette.Soil, Palette.Road }, new[] { Palette.Road, Palette.Verge, Palette.RoadLight, Palette.Road }, 251));
 
         var front = new SceneryLayer("Crossing Foreground", start, end, new Material(Color.white), SceneryDepth.InFront);
         SceneryGround.Foreground(front, road, start, ValleyFrom, meadow, 0.55f, Palette.FieldStone, Palette.GrassDark);

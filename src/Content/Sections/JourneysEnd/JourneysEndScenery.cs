@@ -23,7 +23,7 @@ public static class JourneysEndScenery
         float heathTo = start + 120f;
         float meadowTo = JourneysEndScene.EndEventsAt + 120f;
         // The road's drawn top: ruts where the wheels run and a worn middle (the shared kit's, as every section's).
-        SceneryKit.Layer("Journey's End Road", start, JourneysEndScene.End, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1, new[] { Palette.Verge, Palette.Soil, Palette.Road }, new[] { Palette.Road, Palette.Verge, Palette.RoadLight, Palette.Road }, 271));
+        SceneryLayer.Build("Journey's End Road", start, JourneysEndScene.End, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1, new[] { Palette.Verge, Palette.Soil, Palette.Road }, new[] { Palette.Road, Palette.Verge, Palette.RoadLight, Palette.Road }, 271));
 
         var front = new SceneryLayer("Journey's End Foreground", start, end, new Material(Color.white), SceneryDepth.InFront);
         SceneryGround.Foreground(front, road, start, heathTo, heath, 0.6f, Palette.FieldStone, Palette.Heath);

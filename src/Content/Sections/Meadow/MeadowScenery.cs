@@ -23,7 +23,7 @@ public static class MeadowScenery
         float left = start - MeadowStartScene.VergeLength;
         var road = new RoadLine(left, 0f, MeadowStartScene.MudStart, 0f, MeadowStartScene.MudStart, MeadowStartScene.MudHeight, end, MeadowStartScene.MudHeight);
 
-        SceneryKit.Layer("Meadow Front", left, end, 0f, (b, x0, x1) =>
+        SceneryLayer.Build("Meadow Front", left, end, 0f, (b, x0, x1) =>
         {
             SceneryGround.Along(b, road, x0, x1, new[] { SceneryKit.FrontNear, -2.5f }, 1.2f, (x, z, y) => y - SceneryGround.FrontBelow, Verge, 101);
             SceneryGround.Along(b, road, x0, x1, SceneryKit.Rows(-2.5f, SceneryKit.FrontFar, 9), 1.3f, (x, z, y) => SceneryGround.Front(x, z, y), Grass, 103);
@@ -32,7 +32,7 @@ public static class MeadowScenery
         });
 
         float mud = MeadowStartScene.MudStart;
-        SceneryKit.Layer("Meadow Road", start, end, 0f, (b, x0, x1) =>
+        SceneryLayer.Build("Meadow Road", start, end, 0f, (b, x0, x1) =>
         {
             if (x0 < mud)
             {
@@ -46,7 +46,7 @@ public static class MeadowScenery
         });
 
         // Left of the wall the road's strip goes on as the verge, and in front of the farm an old fence.
-        SceneryKit.Layer("Meadow Verge", left, start, 0f, (b, x0, x1) =>
+        SceneryLayer.Build("Meadow Verge", left, start, 0f, (b, x0, x1) =>
         {
             SceneryKit.Ground(b, x0, x1, new[] { SceneryKit.FrontNear, 0f, SceneryKit.BackNear }, 1.5f, (x, z) => -SceneryGround.FrontBelow, Verge, 106);
             if (x1 > start - 30f)
@@ -55,7 +55,7 @@ public static class MeadowScenery
             }
         });
 
-        SceneryKit.Layer("Meadow Behind", left, end, 0f, (b, x0, x1) =>
+        SceneryLayer.Build("Meadow Behind", left, end, 0f, (b, x0, x1) =>
         {
             SceneryGround.Along(b, road, x0, x1, new[] { SceneryKit.BackNear, 2.7f }, 1.2f, (x, z, y) => SceneryGround.Behind(x, z, y, Backdrop.LandLevel), Verge, 112);
             SceneryGround.Along(b, road, x0, x1, SceneryKit.Rows(2.7f, SceneryGround.LandFar, 12), 2f, (x, z, y) => SceneryGround.Behind(x, z, y, Backdrop.LandLevel), Grass, 113);
@@ -72,7 +72,7 @@ public static class MeadowScenery
         });
 
         // Wennet's farm, left of the start behind the road, and the barn across the yard.
-        SceneryKit.Group("Meadow Farm", 0f, b =>
+        SceneryLayer.Group("Meadow Farm", 0f, b =>
         {
             SceneryKit.Height land = (x, z) => SceneryGround.Behind(x, z, 0f, Backdrop.LandLevel) - 0.15f;
             SceneryProps.House(b, start - 6f, land(start - 6f, 16f), 16f, 10f, 6.5f, 4.6f, Palette.Wall, Palette.Roof);
@@ -83,7 +83,7 @@ public static class MeadowScenery
         });
 
         // By the road: the stone, the crate and the tree the meadow has always had.
-        SceneryKit.Group("Meadow Roadside", 0f, b =>
+        SceneryLayer.Group("Meadow Roadside", 0f, b =>
         {
             SceneryKit.Put(b, SceneryProps.Stones[2], start + 36f, 0f, 0f, 1.8f, 20f);
             BoxShapes.AddBevelBox(b, new Vector3(start + 43f, 0.75f, 0f), new Vector3(1.5f, 1.5f, 1.5f), 0.1f, Palette.Crate, Palette.Crate);

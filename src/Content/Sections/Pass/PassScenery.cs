@@ -27,7 +27,7 @@ public static class PassScenery
         float snowTo = PassScene.ShoulderEnd + 10f;
 
         // The road's drawn top: ruts where the wheels run and a worn middle (the shared kit's, as every section's).
-        SceneryKit.Layer("Pass Road", start, end, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1, new[] { Palette.Verge, Palette.Soil, Palette.Road }, new[] { Palette.Road, Palette.Verge, Palette.RoadLight, Palette.Road }, 241));
+        SceneryLayer.Build("Pass Road", start, end, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1, new[] { Palette.Verge, Palette.Soil, Palette.Road }, new[] { Palette.Road, Palette.Verge, Palette.RoadLight, Palette.Road }, 241));
 
         var front = new SceneryLayer("Pass Foreground", start, end, new Material(Color.white), SceneryDepth.InFront);
         SceneryGround.Foreground(front, road, start, sandTo, sand, 0.35f, Palette.Stone, Palette.DryTurf);

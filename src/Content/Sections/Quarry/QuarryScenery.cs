@@ -46,7 +46,7 @@ public static class QuarryScenery
         var meadow = new GroundLook(Palette.GrassDark, Palette.Turf, Palette.Earth, 0.45f, 6f, 162);
 
         // The road's drawn top: ruts where the wheels run and a worn middle (the shared kit's, as every section's).
-        SceneryKit.Layer("Quarry Road", start, end, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1, new[] { Palette.Soil, Palette.Road, Palette.QuarryFace }, new[] { Palette.Road, Palette.QuarryDust, Palette.RoadLight, Palette.Road }, 261));
+        SceneryLayer.Build("Quarry Road", start, end, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1, new[] { Palette.Soil, Palette.Road, Palette.QuarryFace }, new[] { Palette.Road, Palette.QuarryDust, Palette.RoadLight, Palette.Road }, 261));
 
         var front = new SceneryLayer("Quarry Foreground", start, end, new Material(Color.white), SceneryDepth.InFront);
         SceneryGround.Foreground(front, road, start, QuarryScene.FaceFrom - 10f, meadow, 0.5f, Palette.FieldStone, Palette.GrassDark);
