@@ -15,6 +15,9 @@ namespace Tarnwick.Content;
 /// </summary>
 public sealed class SceneryLayer
 {
+    /// <summary>Length of one piece of an instance along x, m: a few per screen, so culling leaves out most of a section.</summary>
+    public const float ChunkLength = 60f;
+
     /// <summary>Length of one mesh of a layer made by <see cref="Build"/> along x, m: short enough to be culled out of view, long enough to keep the draws few.</summary>
     public const float BuiltChunkLength = 80f;
 
@@ -25,9 +28,6 @@ public sealed class SceneryLayer
 
     /// <summary>Builds one chunk of a layer, from x0 to x1.</summary>
     public delegate void Chunk(MeshBuilder builder, float x0, float x1);
-
-    /// <summary>Length of one piece along x, m: a few per screen, so culling leaves out most of a section.</summary>
-    public const float ChunkLength = 60f;
 
     // A piece is closed before it holds this many corners, under the 16-bit limit of a mesh.
     private const int MaxCorners = 60000;
