@@ -35,6 +35,7 @@ namespace Tarnwick;
 /// object name (null for none), the help prompt on screen ("walk", "jump", "interact", "zoomIn", or null) and the
 /// controller family the interface draws its glyphs for ("keyboard", "xbox", "playstation", "switch", "smartphone").
 /// "animals" lists the oxen and seagulls of the loaded sections (see <see cref="AnimalsState"/>).
+/// "obstacles" lists the barricades, doors and fires of the loaded sections (see <see cref="ObstacleSnapshot"/>).
 /// </summary>
 public static class StateSnapshot
 {
@@ -71,6 +72,8 @@ public static class StateSnapshot
         WriteInterface(json);
         json.Append(",\n  \"animals\": ");
         AnimalsState.Write(json);
+        json.Append(",\n  \"obstacles\": ");
+        ObstacleSnapshot.Write(json);
         json.Append(",\n  \"errors\": ").Append(Log.ErrorCount.ToString(CultureInfo.InvariantCulture));
         json.Append("\n}\n");
         return json.ToString();
@@ -422,10 +425,10 @@ public static class StateSnapshot
         json.Append('}');
     }
 
-    private static string Number(float value)
+    internal static string Number(float value)
         => float.IsFinite(value) ? value.ToString("0.###", CultureInfo.InvariantCulture) : "null";
 
-    private static void String(StringBuilder json, string text)
+    internal static void String(StringBuilder json, string text)
     {
         json.Append('"');
         for (int i = 0; i < text.Length; i++)

@@ -26,6 +26,10 @@ public static class BarricadeTemplate
     public const float PushSpeed = 12f;
     public const float RamSpeed = 30f;
 
+    /// <summary>The push that throws the planks when the wall breaks: N·s at its centre, falling to 0 at the radius in m.</summary>
+    public const float BlastForce = 300f;
+    public const float BlastRadius = 5f;
+
     /// <summary>Brake torque in N·m per wheel while the barricade gives way, and for how many seconds.</summary>
     public const float BrakeTorque = 25000f;
     public const float BrakeSeconds = 0.5f;
@@ -85,7 +89,17 @@ public static class BarricadeTemplate
             planks[i] = plank.AddComponent<Rigidbody>(b => b.mass = PlankMass);
         }
 
-        ConstructionFakeHit debris = root.AddComponent<ConstructionFakeHit>(f => f.rigidbodies = planks);
+        // The push that throws the planks on along the road, from the wall's foot on the vehicle's side.
+        var blast = new GameObject(name + " Blast");
+        blast.transform.SetParent(root.transform, false);
+        blast.transform.localPosition = new Vector3(-WallSize.X, 0.3f, 0f);
+        blast.transform.localScale = new Vector3(BlastRadius * 2f, BlastRadius * 2f, BlastRadius * 2f);
+        ConstructionFakeHit debris = root.AddComponent<ConstructionFakeHit>(f =>
+        {
+            f.rigidbodies = planks;
+            f.explosionSphere = blast.transform;
+            f.explosionForce = BlastForce;
+        });
         ConstructionBarricade barricade = root.AddComponent<ConstructionBarricade>(b =>
         {
             b.obstacle = obstacle;
@@ -104,6 +118,9 @@ public static class BarricadeTemplate
                     Damage(VehicleModuleReference.Motor, VehicleModuleDamage.DamgeMode.SetToDamaged)),
             };
         });
+
+        // Every hit that counts breaks this barricade, and the planks fly.
+        barricade.onHit.AddWiredListener(debris.Explode);
 
         var trigger = new GameObject(name + " Trigger") { layer = GameLayers.Construction };
         trigger.transform.SetParent(root.transform, false);

@@ -72,12 +72,61 @@ public static class VehicleRepairTemplate
         });
 
         module.health.bar = HealthBar(at, module.name + " Health Bar", barPosition);
-        module.gameObject.AddComponent<ModuleRepairWiring>(w =>
-        {
-            w.module = module;
-            w.repair = repair;
-        });
+        WireSensors(module.gameObject, reference, repair);
         return repair;
+    }
+
+    /// <summary>
+    /// Binds the module's health and fire to its repair side with module sensors, listening from the start: full
+    /// health switches the repair hitboxes, each loss bursts sparks, Damaged shows the damage particles, Defect and
+    /// Broken the defect particles, a fire its smoke and flames.
+    /// </summary>
+    private static void WireSensors(GameObject moduleObject, VehicleModuleReference reference, VehicleModuleRepair repair)
+    {
+        SensorVehicleModuleHealth health = moduleObject.AddComponent<SensorVehicleModuleHealth>(s =>
+        {
+            s.isListeningen = true;
+            s.overrideModule = true;
+            s.module = reference;
+            s.events = new[]
+            {
+                HealthEntry(VehicleModuleHealth.State.Damaged, VehicleModuleEventType.Enter, () => repair.SetDamaged(true)),
+                HealthEntry(VehicleModuleHealth.State.Damaged, VehicleModuleEventType.Exit, () => repair.SetDamaged(false)),
+                HealthEntry(VehicleModuleHealth.State.Defect, VehicleModuleEventType.Enter, () => repair.SetDefect(true)),
+                HealthEntry(VehicleModuleHealth.State.Defect, VehicleModuleEventType.Exit, () => repair.SetDefect(false)),
+                HealthEntry(VehicleModuleHealth.State.Broken, VehicleModuleEventType.Enter, () => repair.SetDefect(true)),
+                HealthEntry(VehicleModuleHealth.State.Broken, VehicleModuleEventType.Exit, () => repair.SetDefect(false)),
+            };
+        });
+        health.onHealthFull.AddWiredListener(repair.OnHealthFull);
+        health.onHealthReduce.AddWiredListener(repair.OnHealthReduce);
+        moduleObject.AddComponent<SensorVehicleModuleFire>(s =>
+        {
+            s.isListeningen = true;
+            s.overrideModule = true;
+            s.module = reference;
+            s.events = new[]
+            {
+                FireEntry(VehicleModuleFire.State.Fire, VehicleModuleEventType.Enter, () => { repair.SetSmoke(true); repair.SetFire(true); }),
+                FireEntry(VehicleModuleFire.State.Fire, VehicleModuleEventType.Exit, () => { repair.SetSmoke(false); repair.SetFire(false); }),
+                FireEntry(VehicleModuleFire.State.FireBig, VehicleModuleEventType.Enter, () => { repair.SetSmoke(true); repair.SetFireBig(true); }),
+                FireEntry(VehicleModuleFire.State.FireBig, VehicleModuleEventType.Exit, () => { repair.SetSmoke(false); repair.SetFireBig(false); }),
+            };
+        });
+    }
+
+    private static SensorVehicleModuleHealthEvent HealthEntry(VehicleModuleHealth.State state, VehicleModuleEventType type, System.Action callback)
+    {
+        var entry = new SensorVehicleModuleHealthEvent { state = state, type = type };
+        entry.callback.AddWiredListener(callback);
+        return entry;
+    }
+
+    private static SensorVehicleModuleFireEvent FireEntry(VehicleModuleFire.State state, VehicleModuleEventType type, System.Action callback)
+    {
+        var entry = new SensorVehicleModuleFireEvent { state = state, type = type };
+        entry.callback.AddWiredListener(callback);
+        return entry;
     }
 
     /// <summary>

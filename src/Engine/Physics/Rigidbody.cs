@@ -304,6 +304,37 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
+    /// <summary>
+    /// An explosion's push: a force of <paramref name="explosionForce"/> at the explosion's centre, falling linearly
+    /// to 0 at <paramref name="explosionRadius"/> (m) from it, along the line from the centre to the body's centre of
+    /// mass (straight up for a body at the centre). A body at or beyond the radius gets nothing; a radius of 0 or
+    /// less pushes every body with the whole force. With <see cref="ForceMode.Impulse"/> the force is in N·s.
+    /// </summary>
+    public void AddExplosionForce(float explosionForce, Vector3 explosionPosition, float explosionRadius, ForceMode mode = ForceMode.Force)
+    {
+        if (!Flush() || _isKinematic)
+        {
+            return;
+        }
+
+        Vector3 centre = worldCenterOfMass;
+        Vector3 away = new(centre.X - explosionPosition.X, centre.Y - explosionPosition.Y, 0f);
+        float distance = away.Length();
+        float share = 1f;
+        if (explosionRadius > 0f)
+        {
+            if (distance >= explosionRadius)
+            {
+                return;
+            }
+
+            share = 1f - (distance / explosionRadius);
+        }
+
+        Vector3 direction = distance > 1e-4f ? away / distance : Vector3.UnitY;
+        AddForce(direction * (explosionForce * share), mode);
+    }
+
     /// <summary>A torque; only its z part turns the body.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {

@@ -10,7 +10,9 @@ namespace Quenlow.Tarnwick;
 /// first of <see cref="hitStates"/> whose speed range holds the vehicle's speed (km/h) and applies it: the jolt, the
 /// camera's shake, the damages to the modules and the state's events. Then the barricade breaks (the obstacle vanishes, the debris
 /// falls, the vehicle is braked for the state's time), or, below <see cref="minBreakSpeed"/>, stops the vehicle
-/// like a wall. A speed outside every range does nothing.
+/// like a wall. A speed outside every range does nothing, and with <see cref="onlyHitOnce"/> it does not count as the
+/// one hit. Should the barricade go (deactivated, unloaded, destroyed) while it brakes the vehicle, it lets go of the
+/// brake.
 /// </summary>
 public sealed class ConstructionBarricade : Behaviour, ITriggerProxyRigidbodyTarget
 {
@@ -26,7 +28,16 @@ public sealed class ConstructionBarricade : Behaviour, ITriggerProxyRigidbodyTar
     /// <summary>Vehicle bodies inside the trigger.</summary>
     public int vehicleContactCount;
     public VehicleHitState? currentHitState;
+
+    /// <summary>A hit that matched a hit state has been applied; with <see cref="onlyHitOnce"/> no later one counts.</summary>
     public bool hitDone;
+
+    // The motor held by the brake routine while it runs; let go when the barricade goes before the routine ends.
+    private VehicleMotor? _brakedMotor;
+    private Routine? _brakeRoutine;
+
+    /// <summary>The barricade still stands in the way: its obstacle is hard (a barricade without one: until its first hit).</summary>
+    public bool IsStanding() => obstacle != null ? obstacle.IsHard() : !hitDone;
 
     public void OnRigidbodyEnterProxy(Rigidbody rigidbody)
     {
@@ -59,7 +70,6 @@ public sealed class ConstructionBarricade : Behaviour, ITriggerProxyRigidbodyTar
 
     private void Hit()
     {
-        hitDone = true;
         VehicleMotor? motor = VehicleDriveLinks.FindMotor();
         float speed = motor != null ? motor.GetSpeed() : 0f;
         int index = FindHitState(speed);
@@ -68,11 +78,13 @@ public sealed class ConstructionBarricade : Behaviour, ITriggerProxyRigidbodyTar
             Log.Info("HitSate: " + index);
         }
 
+        // A touch outside every hit state (creeping up, rolling back) is no hit: it must not use up the only one.
         if (index < 0)
         {
             return;
         }
 
+        hitDone = true;
         VehicleHitState state = hitStates[index];
         currentHitState = state;
         VehicleHitState.Setting setting = state.GetSetting();
@@ -96,7 +108,9 @@ public sealed class ConstructionBarricade : Behaviour, ITriggerProxyRigidbodyTar
             fakeHit?.Activate(true);
             if (motor != null)
             {
-                StartRoutine(Brake(motor, setting.GetBrakeForce(), setting.GetBrakeTime()));
+                StopBrake();
+                _brakedMotor = motor;
+                _brakeRoutine = StartRoutine(Brake(motor, setting.GetBrakeForce(), setting.GetBrakeTime()));
             }
         }
 
@@ -106,10 +120,33 @@ public sealed class ConstructionBarricade : Behaviour, ITriggerProxyRigidbodyTar
         }
     }
 
-    private static IEnumerator Brake(VehicleMotor motor, float force, float seconds)
+    // The brake routine stops with the object; the vehicle must not be left on its brakes.
+    protected override void OnDisable() => StopBrake();
+
+    protected override void OnDestroy() => StopBrake();
+
+    private void StopBrake()
+    {
+        VehicleMotor? motor = _brakedMotor;
+        _brakedMotor = null;
+        if (_brakeRoutine != null)
+        {
+            StopRoutine(_brakeRoutine);
+            _brakeRoutine = null;
+        }
+
+        if (motor != null && EngineObject.IsAlive(motor))
+        {
+            motor.ReleaseBreak();
+        }
+    }
+
+    private IEnumerator Brake(VehicleMotor motor, float force, float seconds)
     {
         motor.Break(force);
         yield return new WaitForSeconds(seconds);
+        _brakedMotor = null;
+        _brakeRoutine = null;
         motor.ReleaseBreak();
     }
 }

@@ -41,18 +41,16 @@ public sealed class ConstructionFakeHit : Behaviour
 
         Vector3 centre = explosionSphere.position;
         float radius = explosionSphere.localScale.X * 0.5f;
+
+        // A sphere of no size would push every body with the whole force; such debris is released without a push.
+        if (radius <= 0f)
+        {
+            return;
+        }
+
         for (int i = 0; i < rigidbodies.Length; i++)
         {
-            Rigidbody body = rigidbodies[i];
-            Vector3 away = body.position - centre;
-            float distance = away.Length();
-            if (radius <= 0f || distance >= radius)
-            {
-                continue;
-            }
-
-            Vector3 direction = distance > 1e-4f ? away / distance : Vector3.UnitY;
-            body.AddForce(direction * (force * (1f - distance / radius)), ForceMode.Impulse);
+            rigidbodies[i].AddExplosionForce(force, centre, radius, ForceMode.Impulse);
         }
     }
 

@@ -6,7 +6,7 @@ using Xunit.Abstractions;
 namespace Game.Tests.Harness;
 
 /// <summary>
-/// CI's keyboard scripts for the crossing, the quarry and the journey's end, each from its save point through the
+/// CI's keyboard scripts for the crossing, the quarry, the quarry's road and the journey's end, each from its save point through the
 /// real host (a game process each, the four frame lengths of a script at once), headless, at frames of 1/12, 1/30,
 /// 1/60 and 1/144 s: every run reaches the end .ci/run checks, and
 /// ends where the run at the host's own 1/60 s does. The game's simulation and the scripts' timing are the same
@@ -31,10 +31,11 @@ public sealed class ScriptFrameLengthTests
     [InlineData(144)]
     public void The_crossing_by_keys_ends_with_the_vehicle_on_the_far_road_and_the_character_aboard(int framesPerSecond)
     {
-        (ScriptOutcome end, ScriptOutcome reference) = Run("The Crossing", "crossing.txt", 125f, framesPerSecond);
+        (ScriptOutcome end, ScriptOutcome reference) = Run("The Crossing", "crossing.txt", 145f, framesPerSecond);
 
-        // The far bank's top is at x 2513, the winch at 2529: the vehicle has been hauled up and drives on.
-        Assert.True(end.VehicleX > 2530f, "the vehicle stands at x " + end.VehicleX);
+        // The far bank's top is at x 2513, the winch at 2529: the vehicle has been hauled up and drives on; the fire
+        // on the far road stopped it at x 2543 until the hose put it out.
+        Assert.True(end.VehicleX > 2560f, "the vehicle stands at x " + end.VehicleX);
         Assert.True(end.CharacterAboard, $"the character at ({end.CharacterX}, {end.CharacterY}) is not aboard the vehicle at ({end.VehicleX}, {end.VehicleY})");
         Assert.InRange(end.VehicleX, reference.VehicleX - 6f, reference.VehicleX + 6f);
     }
@@ -67,6 +68,21 @@ public sealed class ScriptFrameLengthTests
         Assert.True(end.VehicleX > 3745f, "the front part stands at x " + end.VehicleX);
         Assert.True(end.SailOpen, "the sails are not open");
         Assert.Contains(end.Screen, new[] { "end", "credits" });
+        Assert.InRange(end.VehicleX, reference.VehicleX - 4f, reference.VehicleX + 4f);
+    }
+
+    [Theory]
+    [InlineData(12)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void The_quarry_road_by_keys_ends_past_the_steam_wall_and_the_door_with_the_character_aboard(int framesPerSecond)
+    {
+        (ScriptOutcome end, ScriptOutcome reference) = Run("The Quarry", "quarry-road.txt", 150f, framesPerSecond);
+
+        // The door stands at x 3610, the stone wall before it at 3545, where the vehicle's pivot stops at x 3535.
+        Assert.True(end.VehicleX > 3615f, "the vehicle stands at x " + end.VehicleX);
+        Assert.True(end.CharacterAboard, $"the character at ({end.CharacterX}, {end.CharacterY}) is not aboard the vehicle at ({end.VehicleX}, {end.VehicleY})");
         Assert.InRange(end.VehicleX, reference.VehicleX - 4f, reference.VehicleX + 4f);
     }
 

@@ -11,7 +11,7 @@ public sealed class BarricadeHitTests
 {
     private sealed class Rig
     {
-        public Rig(DriveFixture drive, float minBreakSpeed = 0f)
+        public Rig(DriveFixture drive, float minBreakSpeed = 0f, bool onlyHitOnce = false)
         {
             Drive = drive;
             Vehicle = new VehicleRig();
@@ -32,6 +32,7 @@ public sealed class BarricadeHitTests
             Barricade = new GameObject("barricade").AddComponent<ConstructionBarricade>(b =>
             {
                 b.minBreakSpeed = minBreakSpeed;
+                b.onlyHitOnce = onlyHitOnce;
                 b.obstacle = Obstacle;
                 b.fakeHit = FakeHit;
                 b.hitStates = new[]
@@ -160,5 +161,58 @@ public sealed class BarricadeHitTests
         Assert.True(rig.Obstacle.IsHard());
         Assert.Equal(100f, rig.Motor.health.GetValue());
         Assert.Equal(2, rig.Barricade.vehicleContactCount);
+    }
+
+    [Theory]
+    [InlineData(-5f)]
+    [InlineData(-0.5f)]
+    public void With_only_one_hit_a_touch_outside_every_hit_state_does_not_use_it_up(float firstKmh)
+    {
+        using DriveFixture drive = new();
+        var rig = new Rig(drive, onlyHitOnce: true);
+
+        rig.RamAt(firstKmh);
+        Assert.False(rig.Barricade.hitDone);
+        rig.Barricade.OnRigidbodyExitProxy(rig.Vehicle.FrontBody);
+        rig.RamAt(15f);
+
+        Assert.Equal(new[] { "jolt 2", "state 1" }, drive.Events);
+        Assert.False(rig.Obstacle.IsHard());
+    }
+
+    [Fact]
+    public void With_only_one_hit_a_second_hit_after_a_matching_one_does_nothing()
+    {
+        using DriveFixture drive = new();
+        var rig = new Rig(drive, minBreakSpeed: 20f, onlyHitOnce: true);
+
+        rig.RamAt(15f);
+        rig.Barricade.OnRigidbodyExitProxy(rig.Vehicle.FrontBody);
+        rig.RamAt(15f);
+
+        Assert.Equal(new[] { "jolt 2 wall", "state 1" }, drive.Events);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_barricade_that_goes_while_it_brakes_the_vehicle_lets_go_of_the_brake(bool destroy)
+    {
+        using DriveFixture drive = new();
+        var rig = new Rig(drive);
+        rig.RamAt(15f);
+        Assert.True(rig.Motor.IsOnBrakes());
+
+        if (destroy)
+        {
+            EngineObject.Destroy(rig.Barricade.gameObject);
+        }
+        else
+        {
+            rig.Barricade.gameObject.SetActive(false);
+        }
+
+        drive.Frames(1);
+        Assert.False(rig.Motor.IsOnBrakes());
     }
 }

@@ -160,6 +160,7 @@ public static class CrossingScene
         PlaceSteppingStones();
         PlaceWinch();
         PlaceLandingStage();
+        CrossingRoadside.Place(WorldSections.Crossing);
         CrossingRiverside.Place(WorldSections.Crossing);
 
         // The land behind leaves the river's valley open; the scenery lays the valley (CrossingScenery).

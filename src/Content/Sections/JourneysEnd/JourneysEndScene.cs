@@ -43,6 +43,7 @@ public static class JourneysEndScene
         WorldBounds.CloseRight();
         Backdrop.Earth(Start, y1: 0f, End + SceneryPastEnd, y2: 0f);
         WeatherZones.JourneysEnd();
+        JourneysEndGateway.Place(WorldSections.JourneysEnd);
         JourneysEndSandstorm.Place();
 
         VehicleLine("Journey's End Sail End Mode", EndModeAt, static _ => SetSailEndMode());

@@ -140,6 +140,7 @@ public static class QuarryScene
         Pond("Quarry Channel", ChannelFrom, ChannelTo, ChannelTop - 1.2f, ChannelTop - 0.35f);
         RaftTemplate.Build(new RaftParameters(quarry, "Back", From: RaftBackFromAt, To: RaftBackToAt, DeckTop: ChannelTop, WinchX: RaftBackToAt - 6f) { Speed = RaftSpeed });
         WorksCamera("Quarry Works Camera");
+        QuarryRoadside.Place(quarry);
 
         Backdrop.Land("Quarry Land", Start, End, -0.05f, Palette.Meadow);
         Backdrop.Hills("Quarry Hills", Start, End, -0.05f, 120f, 30f, 80f, Palette.Hill, seed: 61);
