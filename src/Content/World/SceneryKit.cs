@@ -8,8 +8,8 @@ namespace Tarnwick.Content;
 /// The sections' dressing, built from the modelling kit as the look asks (ARCHITECTURE.md, "The look"): shaped
 /// ground in front of the play plane and behind it, following the road's profile, props scattered on it by seed,
 /// and the kit's trees, houses, fences and posts. A section's scenery file describes its road's heights and its
-/// places; this class turns them into a few meshes per layer, cut into lengths along x (<see cref="ChunkLength"/>)
-/// that the backdrop's culling switches off out of view. Nothing here has a collider; everything is built once,
+/// places; this class gives the ground's facets, their shades and the scattered props that
+/// <see cref="SceneryLayer.Build"/> cuts into meshes along x, which the backdrop's culling switches off out of view. Nothing here has a collider; everything is built once,
 /// as the section loads.
 /// </summary>
 public static class SceneryKit
@@ -23,81 +23,11 @@ public static class SceneryKit
     /// <summary>Where the shaped ground behind the road begins, in z: at the ground strips' back faces.</summary>
     public const float BackNear = Backdrop.PlaneBack;
 
-    /// <summary>Length of one mesh of a layer along x, m: short enough to be culled out of view, long enough to keep the draws few.</summary>
-    public const float ChunkLength = 80f;
-
-    // One builder for every layer built on a thread (scenes are built on the main one), so its lists grow once and
-    // each chunk allocates only its finished mesh.
-    [ThreadStatic]
-    private static MeshBuilder? _shared;
-
     /// <summary>Nearest z a prop in front may stand at, by its height: nothing in front may rise into the sight line over the road.</summary>
     public static float FrontPropNearest(float height) => -2.4f - height * 4.5f;
 
     /// <summary>Heights of the ground of a layer at (x, z), m.</summary>
     public delegate float Height(float x, float z);
-
-    /// <summary>Builds one chunk of a layer, from x0 to x1.</summary>
-    public delegate void Chunk(MeshBuilder builder, float x0, float x1);
-
-    /// <summary>
-    /// A layer of scenery named <paramref name="name"/> from x1 to x2: a root that culls its parts out of view and
-    /// one mesh per <see cref="ChunkLength"/> (cut also at <paramref name="breaks"/>, rising x), each drawn with the haze of <paramref name="depth"/> (units behind the
-    /// play plane; 0 for none). Returns the root.
-    /// </summary>
-    public static Transform Layer(string name, float x1, float x2, float depth, Chunk build, params float[] breaks)
-    {
-        var root = new GameObject("Scenery " + name);
-        root.AddComponent<BackdropCulling>();
-        Material material = depth > 0f ? Palette.Distant(Color.white, depth) : new Material(Color.white);
-        MeshBuilder builder = _shared ??= new MeshBuilder();
-        int part = 0;
-        float from = x1;
-        for (int k = 0; k <= breaks.Length; k++)
-        {
-            float to = k < breaks.Length ? Math.Clamp(breaks[k], from, x2) : x2;
-            if (to <= from)
-            {
-                continue;
-            }
-
-            int count = Math.Max(1, (int)MathF.Ceiling((to - from) / ChunkLength));
-            float length = (to - from) / count;
-            for (int i = 0; i < count; i++, part++)
-            {
-                float x0 = from + length * i;
-                float x3 = i + 1 == count ? to : x0 + length;
-                builder.Clear();
-                build(builder, x0, x3);
-                if (builder.VertexCount > 0)
-                {
-                    Mesh mesh = builder.ToMeshCentred(out Vector3 middle, name + " " + part);
-                    AddPart(root.transform, name + " " + part, mesh, middle, material);
-                }
-            }
-
-            from = to;
-        }
-
-        return root.transform;
-    }
-
-    // Each part stands at its mesh's middle, so the frame draws the layers near to far as they really lie.
-    private static void AddPart(Transform root, string name, Mesh mesh, Vector3 middle, Material material)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(root, false);
-        go.transform.localPosition = middle;
-        go.AddComponent<MeshRenderer>(r =>
-        {
-            r.mesh = mesh;
-            r.sharedMaterial = material;
-        });
-    }
-
-    /// <summary>A group of scenery drawn as one mesh (a farm, a works), culled as a whole; see <see cref="Layer"/>.</summary>
-    public static Transform Group(string name, float depth, Action<MeshBuilder> build)
-        => Layer(name, 0f, 1f, depth, (b, x0, x1) => build(b));
 
     /// <summary>
     /// A grid of ground facets from x0 to x1 and over the depths <paramref name="rows"/> (z, near to far), cells about
@@ -207,73 +137,5 @@ public static class SceneryKit
     {
         Matrix4x4 place = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(turnDegrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(x, y, z);
         builder.Add(prop, place);
-    }
-
-    /// <summary>
-    /// A tree standing at (x, y, z), <paramref name="height"/> m tall: a tapering trunk of five faces and a crown of
-    /// two faceted lathes, leaning and sized a little by the seed.
-    /// </summary>
-    public static void Tree(MeshBuilder builder, float x, float y, float z, float height, Color leaves, int seed)
-    {
-        float lean = (KitNoise.Unit(seed, 1, 77) - 0.5f) * 0.1f * height;
-        float trunk = height * 0.42f;
-        float r = height * 0.045f;
-        Span<Vector2> bole = stackalloc Vector2[] { new(r * 1.3f, 0f), new(r, trunk * 0.6f), new(r * 0.7f, trunk + height * 0.1f) };
-        SweptShapes.AddLathe(builder, new Vector3(x, y, z), bole, 5, capped: false, Palette.Bark);
-        float w = height * (0.28f + 0.08f * KitNoise.Unit(seed, 2, 77));
-        Span<Vector2> crown = stackalloc Vector2[]
-        {
-            new(0f, 0f), new(w * 0.8f, height * 0.1f), new(w, height * 0.3f), new(w * 0.75f, height * 0.46f), new(0f, height * 0.58f),
-        };
-        SweptShapes.AddLathe(builder, new Vector3(x + lean, y + trunk, z), crown, 7, capped: false, leaves);
-        Span<Vector2> top = stackalloc Vector2[] { new(0f, 0f), new(w * 0.65f, height * 0.12f), new(w * 0.5f, height * 0.28f), new(0f, height * 0.36f) };
-        SweptShapes.AddLathe(builder, new Vector3(x + lean * 1.6f + w * 0.2f, y + trunk + height * 0.3f, z - w * 0.1f), top, 6, capped: false,
-            Color.Lerp(leaves, Palette.Meadow, 0.25f));
-    }
-
-    /// <summary>
-    /// A house whose floor's middle stands at (x, y, z): walls of <paramref name="width"/> × <paramref name="depth"/>
-    /// and <paramref name="height"/> m, a gable roof, a chimney, a door and windows on its front (towards the camera).
-    /// </summary>
-    public static void House(MeshBuilder builder, float x, float y, float z, float width, float depth, float height, Color wall, Color roof)
-    {
-        var foot = new Vector3(x, y, z);
-        BoxShapes.AddBevelBox(builder, foot + new Vector3(0f, 0.2f, 0f), new Vector3(width + 0.3f, 0.4f, depth + 0.3f), 0.08f, Palette.FieldStone, Palette.FieldStone);
-        BoxShapes.AddBevelBox(builder, foot + new Vector3(0f, height * 0.5f + 0.2f, 0f), new Vector3(width, height, depth), 0.12f, wall, wall);
-        BoxShapes.AddGableRoof(builder, foot + new Vector3(0f, height + 0.2f, 0f), width, depth, height * 0.55f, 0.45f, roof, wall);
-        BoxShapes.AddBevelBox(builder, foot + new Vector3(width * 0.28f, height * 1.35f, depth * 0.15f), new Vector3(0.6f, height * 0.7f, 0.6f), 0.06f, Palette.Stone, Palette.Soil);
-        float front = z - depth * 0.5f - 0.04f;
-        BoxShapes.AddBevelBox(builder, new Vector3(x - width * 0.22f, y + 1.2f, front), new Vector3(1.1f, 2f, 0.12f), 0.03f, Palette.Timber, Palette.Timber);
-        for (int i = 0; i < 2; i++)
-        {
-            float wx = x + width * (i == 0 ? 0.08f : 0.32f);
-            BoxShapes.AddBevelBox(builder, new Vector3(wx, y + height * 0.55f + 0.2f, front), new Vector3(1f, 0.9f, 0.1f), 0.03f, Palette.Window, Palette.Window);
-            BoxShapes.AddBevelBox(builder, new Vector3(wx, y + height * 0.55f - 0.3f, front - 0.05f), new Vector3(1.2f, 0.12f, 0.16f), 0.03f, Palette.Timber, Palette.Timber);
-        }
-    }
-
-    /// <summary>
-    /// A fence at depth z from x0 to x1: posts about <paramref name="spacing"/> m apart standing on <paramref name="height"/>,
-    /// 1.1 m tall, and two rails along their tops following the ground.
-    /// </summary>
-    public static void Fence(MeshBuilder builder, float x0, float x1, float z, float spacing, Height height, Color wood, float postHeight = 1.1f)
-    {
-        int posts = Math.Max(1, (int)MathF.Round((x1 - x0) / spacing));
-        Span<Vector3> upper = stackalloc Vector3[posts + 1];
-        Span<Vector3> lower = stackalloc Vector3[posts + 1];
-        for (int i = 0; i <= posts; i++)
-        {
-            float px = x0 + (x1 - x0) * i / posts;
-            float py = height(px, z);
-            float tilt = (KitNoise.Unit(i, (int)x0, 31) - 0.5f) * 0.06f;
-            BoxShapes.AddBevelBox(builder, new Vector3(px + tilt, py + postHeight * 0.5f - 0.1f, z), new Vector3(0.14f, postHeight + 0.2f, 0.14f), 0.025f, wood, Palette.Bark);
-            upper[i] = new Vector3(px, py + postHeight * 0.85f, z - 0.09f);
-            lower[i] = new Vector3(px, py + postHeight * 0.45f, z - 0.09f);
-        }
-
-        Span<Vector2> rail = stackalloc Vector2[] { new(-0.03f, -0.05f), new(0.03f, -0.05f), new(0.03f, 0.05f), new(-0.03f, 0.05f) };
-        Span<Color> color = stackalloc Color[] { wood };
-        SweptShapes.AddExtrusion(builder, rail, upper, closed: true, capped: false, color);
-        SweptShapes.AddExtrusion(builder, rail, lower, closed: true, capped: false, color);
     }
 }

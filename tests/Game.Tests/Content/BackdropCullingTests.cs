@@ -61,7 +61,7 @@ public sealed class BackdropCullingTests
         camera.AddComponent<Camera>(c => c.fieldOfView = 50f);
 
         // Two meshes, from x -80 to 0 and from 0 to 80, of ground 2 to 10 behind the play plane.
-        SceneryKit.Layer("Test", -80f, 80f, 0f, (b, x0, x1) =>
+        SceneryLayer.Build("Test", -80f, 80f, 0f, (b, x0, x1) =>
             SceneryKit.Ground(b, x0, x1, new[] { 2f, 10f }, 4f, (x, z) => 0f, new[] { Palette.Grass }, 1));
 
         game.Frames(2);

@@ -62,14 +62,14 @@ public sealed class RoadsideGroundTests
         {
             Assert.NotNull(r.transform.parent!.GetComponent<BackdropCulling>());
             Assert.StartsWith("Backdrop ", r.transform.parent!.name);
-            Assert.True(r.mesh!.BoundsMax.X - r.mesh.BoundsMin.X <= RoadsideLayer.ChunkLength + 1e-3f);
+            Assert.True(r.mesh!.BoundsMax.X - r.mesh.BoundsMin.X <= SceneryLayer.ChunkLength + 1e-3f);
         }
     }
 
     private static List<MeshRenderer> Build(string name)
     {
-        var layer = new RoadsideLayer(name, 0f, 130f, new Material(Color.white));
-        RoadsideGround.Add(layer, Climb, 0f, 130f, 2f, 12f, static (_, _) => -0.1f, Look, 2f);
+        var layer = new SceneryLayer(name, 0f, 130f, new Material(Color.white));
+        SceneryGround.Add(layer, Climb, 0f, 130f, 2f, 12f, static (_, _) => -0.1f, Look, 2f);
         layer.Finish();
         var root = GameObject.Find("Backdrop " + name)!;
         var parts = new List<MeshRenderer>();

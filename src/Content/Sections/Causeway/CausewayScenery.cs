@@ -44,7 +44,7 @@ public static class CausewayScenery
         SceneryKit.Height front = (x, z) => Wet(x, SceneryGround.Front(x, z, land.At(x)));
         SceneryKit.Height behind = (x, z) => Wet(x, SceneryGround.Behind(x, z, land.At(x), Backdrop.LandLevel));
 
-        SceneryKit.Layer("Causeway Road", start, end, 0f, (b, x0, x1) =>
+        SceneryLayer.Build("Causeway Road", start, end, 0f, (b, x0, x1) =>
         {
             if (x0 < deckEnd)
             {
@@ -57,7 +57,7 @@ public static class CausewayScenery
             }
         });
 
-        SceneryKit.Layer("Causeway Front", start, end, 0f, (b, x0, x1) =>
+        SceneryLayer.Build("Causeway Front", start, end, 0f, (b, x0, x1) =>
         {
             bool valley = x0 >= rampEnd - 0.01f && x1 <= deckEnd + 0.01f;
             float far = valley ? Backdrop.ForegroundFront : SceneryKit.FrontFar;
@@ -67,7 +67,7 @@ public static class CausewayScenery
             SceneryKit.Scatter(b, x0, x1, 0.15f, 306, -3.5f, -14f, 0.8f, 1.6f, front, SceneryProps.Stones);
         }, rampEnd, deckEnd);
 
-        SceneryKit.Layer("Causeway Behind", start, end, 0f, (b, x0, x1) =>
+        SceneryLayer.Build("Causeway Behind", start, end, 0f, (b, x0, x1) =>
         {
             SceneryGround.Along(b, land, x0, x1, new[] { SceneryKit.BackNear, 2.7f }, 1.2f, (x, z, y) => Wet(x, SceneryGround.Behind(x, z, y, Backdrop.LandLevel)), Verge, 312);
             SceneryGround.Along(b, land, x0, x1, SceneryKit.Rows(2.7f, SceneryGround.LandFar, 12), 2f, (x, z, y) => Wet(x, SceneryGround.Behind(x, z, y, Backdrop.LandLevel)), Grass, 313);
@@ -76,7 +76,7 @@ public static class CausewayScenery
         }, rampEnd, deckEnd);
 
         // The river through the valley, from in front of the camera into the distance, with reeds and trees on its banks.
-        SceneryKit.Group("Causeway River", 0f, b =>
+        SceneryLayer.Group("Causeway River", 0f, b =>
         {
             SceneryKit.Ground(b, RiverX - RiverHalfWidth - 2f, RiverX + RiverHalfWidth + 2f, SceneryKit.Rows(Backdrop.ForegroundFront, 123f, 16), 4f, (x, z) => 0.004f, Water, 321);
             for (int side = -1; side <= 1; side += 2)
@@ -86,13 +86,13 @@ public static class CausewayScenery
                 ScatterPoint[] trees = PropScatter.Scatter(bank - 8f + side * 6f, bank + 8f + side * 6f, 0.3f, 324 + side, 8f, 60f, 7f, 11f, 2);
                 foreach (ScatterPoint t in trees)
                 {
-                    SceneryKit.Tree(b, t.X, behind(t.X, t.Z) - 0.1f, t.Z, t.Scale, t.Variant == 0 ? Palette.Leaves : Palette.DarkLeaves, (int)t.X);
+                    SceneryProps.Tree(b, t.X, behind(t.X, t.Z) - 0.1f, t.Z, t.Scale, t.Variant == 0 ? Palette.Leaves : Palette.DarkLeaves, (int)t.X);
                 }
             }
         });
 
         // The bridge: stone piers from the valley floor to the deck, and a rail behind the deck.
-        SceneryKit.Group("Causeway Bridge", 0f, b =>
+        SceneryLayer.Group("Causeway Bridge", 0f, b =>
         {
             for (float x = rampEnd + 6f; x < deckEnd - 4f; x += CausewayScene.PierSpacing)
             {
@@ -103,14 +103,14 @@ public static class CausewayScenery
                 BoxShapes.AddBevelBox(b, new Vector3(x, top - 0.3f, 0f), new Vector3(2.3f, 0.6f, 4.1f), 0.1f, Palette.Stone, Palette.Stone);
             }
 
-            SceneryKit.Fence(b, rampEnd, deckEnd, Backdrop.PlaneBack + 0.12f, 3f, (x, z) => road.At(x), Palette.Timber);
+            SceneryProps.Fence(b, rampEnd, deckEnd, Backdrop.PlaneBack + 0.12f, 3f, (x, z) => road.At(x), Palette.Timber);
         });
 
         // The mill downstream of the bridge, its wheel in the river's arm.
-        SceneryKit.Group("Causeway Mill", 0f, b =>
+        SceneryLayer.Group("Causeway Mill", 0f, b =>
         {
             float mx = start + 370f;
-            SceneryKit.House(b, mx, behind(mx, 36f) - 0.15f, 36f, 10f, 7f, 6f, Palette.Wall, Palette.Roof);
+            SceneryProps.House(b, mx, behind(mx, 36f) - 0.15f, 36f, 10f, 7f, 6f, Palette.Wall, Palette.Roof);
             var wheel = new MeshBuilder();
             Span<Vector2> rim = stackalloc Vector2[] { new(2.4f, -0.4f), new(2.4f, 0.4f) };
             SweptShapes.AddLathe(wheel, Vector3.Zero, rim, 12, capped: true, Palette.Timber);

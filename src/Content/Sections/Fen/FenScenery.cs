@@ -31,17 +31,17 @@ public static class FenScenery
         SceneryKit.Height front = (x, z) => SceneryGround.Front(x, z, road.At(x));
         SceneryKit.Height behind = (x, z) => SceneryGround.Behind(x, z, road.At(x), Backdrop.LandLevel);
 
-        SceneryKit.Layer("Fen Road", start, end, 0f, (b, x0, x1) =>
+        SceneryLayer.Build("Fen Road", start, end, 0f, (b, x0, x1) =>
             SceneryGround.Road(b, road, x0, x1, new[] { Palette.SurfaceMud, Palette.Peat, Palette.Road }, new[] { Palette.Road, Palette.Verge, Palette.Moss, Palette.Road }, 401));
 
-        SceneryKit.Layer("Fen Front", start, end, 0f, (b, x0, x1) =>
+        SceneryLayer.Build("Fen Front", start, end, 0f, (b, x0, x1) =>
         {
             SceneryGround.Along(b, road, x0, x1, new[] { SceneryKit.FrontNear, -2.5f }, 1.2f, (x, z, y) => y - SceneryGround.FrontBelow, Verge, 403);
             SceneryGround.Along(b, road, x0, x1, SceneryKit.Rows(-2.5f, SceneryKit.FrontFar, 9), 1.3f, (x, z, y) => SceneryGround.Front(x, z, y), Wet, 404);
             SceneryKit.Scatter(b, x0, x1, 1.3f, 405, -2.6f, -12f, 0.7f, 1.4f, front, SceneryProps.FenFront);
         });
 
-        SceneryKit.Layer("Fen Behind", start, end, 0f, (b, x0, x1) =>
+        SceneryLayer.Build("Fen Behind", start, end, 0f, (b, x0, x1) =>
         {
             SceneryGround.Along(b, road, x0, x1, new[] { SceneryKit.BackNear, 2.7f }, 1.2f, (x, z, y) => SceneryGround.Behind(x, z, y, Backdrop.LandLevel), Verge, 412);
             SceneryGround.Along(b, road, x0, x1, SceneryKit.Rows(2.7f, SceneryGround.LandFar, 12), 2f, (x, z, y) => SceneryGround.Behind(x, z, y, Backdrop.LandLevel), Wet, 413);
@@ -50,12 +50,12 @@ public static class FenScenery
             ScatterPoint[] willows = PropScatter.Scatter(x0, x1, 1f / 26f, 417 + (int)x0, 12f, 50f, 6f, 10f, 2);
             foreach (ScatterPoint t in willows)
             {
-                SceneryKit.Tree(b, t.X, behind(t.X, t.Z) - 0.1f, t.Z, t.Scale, t.Variant == 0 ? Palette.DarkLeaves : Palette.Leaves, (int)t.X);
+                SceneryProps.Tree(b, t.X, behind(t.X, t.Z) - 0.1f, t.Z, t.Scale, t.Variant == 0 ? Palette.DarkLeaves : Palette.Leaves, (int)t.X);
             }
         });
 
         // Willow stakes in front, leaning a little, where the fen's ditch was once fenced.
-        SceneryKit.Group("Fen Stakes", 0f, b =>
+        SceneryLayer.Group("Fen Stakes", 0f, b =>
         {
             for (float x = start + 60f; x < start + 300f; x += 4.5f + 3f * KitNoise.Unit((int)x, 5, 451))
             {
@@ -66,7 +66,7 @@ public static class FenScenery
         });
 
         // Standing water among the tussocks: flat pools the ground's bumps break into islands.
-        SceneryKit.Group("Fen Pools", 0f, b =>
+        SceneryLayer.Group("Fen Pools", 0f, b =>
         {
             foreach ((float from, float to) in PoolsAt)
             {
@@ -75,11 +75,11 @@ public static class FenScenery
         });
 
         // A reed-thatched hut on a peat bank, the boardwalk's posts out to it.
-        SceneryKit.Group("Fen Hut", 0f, b =>
+        SceneryLayer.Group("Fen Hut", 0f, b =>
         {
             float hx = start + 180f;
             BoxShapes.AddBevelBox(b, new Vector3(hx, 0.3f, 28f), new Vector3(11f, 0.9f, 8f), 0.2f, Palette.Peat, Palette.Moss);
-            SceneryKit.House(b, hx, 0.7f, 28f, 6f, 4.5f, 3f, Palette.Timber, Palette.Straw);
+            SceneryProps.House(b, hx, 0.7f, 28f, 6f, 4.5f, 3f, Palette.Timber, Palette.Straw);
             for (float z = 6f; z < 23f; z += 2.2f)
             {
                 BoxShapes.AddBevelBox(b, new Vector3(hx - 1.2f, 0.3f, z), new Vector3(0.16f, 1.1f, 0.16f), 0.03f, Palette.Bark, Palette.Bark);
@@ -90,7 +90,7 @@ public static class FenScenery
 
         SceneryGround.HillRows("Fen", start, end, 9f, 40f, Hills);
         // The rain's cloud deck hangs low over the far fen, in banks whose undersides sag towards the land.
-        Transform deck = SceneryKit.Layer("Fen Rain Clouds", start - 100f, end + 300f, 120f, (b, x0, x1) =>
+        Transform deck = SceneryLayer.Build("Fen Rain Clouds", start - 100f, end + 300f, 120f, (b, x0, x1) =>
             SceneryKit.Ground(b, x0, x1, SceneryKit.Rows(120f, 520f, 7), 30f,
                 (x, z) => 75f - (z - 120f) * 0.09f - 18f * (0.5f + 0.5f * KitNoise.Value(x, z, 70f, 441)), Clouds, 442, -Vector3.UnitY));
 

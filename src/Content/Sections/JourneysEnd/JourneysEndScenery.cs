@@ -23,41 +23,41 @@ public static class JourneysEndScenery
         float heathTo = start + 120f;
         float meadowTo = JourneysEndScene.EndEventsAt + 120f;
         // The road's drawn top: ruts where the wheels run and a worn middle (the shared kit's, as every section's).
-        SceneryKit.Layer("Journey's End Road", start, JourneysEndScene.End, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1, new[] { Palette.Verge, Palette.Soil, Palette.Road }, new[] { Palette.Road, Palette.Verge, Palette.RoadLight, Palette.Road }, 271));
+        SceneryLayer.Build("Journey's End Road", start, JourneysEndScene.End, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1, new[] { Palette.Verge, Palette.Soil, Palette.Road }, new[] { Palette.Road, Palette.Verge, Palette.RoadLight, Palette.Road }, 271));
 
-        var front = new RoadsideLayer("Journey's End Foreground", start, end, new Material(Color.white), SceneryDepth.InFront);
-        RoadsideDressing.Foreground(front, road, start, heathTo, heath, 0.6f, Palette.FieldStone, Palette.Heath);
-        RoadsideDressing.Foreground(front, road, heathTo, meadowTo, meadow, 0.5f, Palette.FieldStone, Palette.GrassDark);
-        RoadsideDressing.Foreground(front, road, meadowTo, end, heath, 0.6f, Palette.FieldStone, Palette.Heath);
+        var front = new SceneryLayer("Journey's End Foreground", start, end, new Material(Color.white), SceneryDepth.InFront);
+        SceneryGround.Foreground(front, road, start, heathTo, heath, 0.6f, Palette.FieldStone, Palette.Heath);
+        SceneryGround.Foreground(front, road, heathTo, meadowTo, meadow, 0.5f, Palette.FieldStone, Palette.GrassDark);
+        SceneryGround.Foreground(front, road, meadowTo, end, heath, 0.6f, Palette.FieldStone, Palette.Heath);
         front.Finish();
 
-        var bank = new RoadsideLayer("Journey's End Bank", start, end, new Material(Color.white));
-        RoadsideDressing.Bank(bank, road, start, heathTo, heath, 1.1f);
-        RoadsideDressing.Bank(bank, road, heathTo, meadowTo, meadow, 0.9f);
-        RoadsideDressing.Bank(bank, road, meadowTo, end, heath, 1.1f);
-        RoadsideProps.Fence(bank.At(heathTo + 30f), heathTo + 10f, heathTo + 58f, 3.4f, x => RoadsideDressing.BankLift(road, x, 3.4f, 0.9f), Palette.Timber);
-        RoadsideProps.Fence(bank.At(JourneysEndScene.EndEventsAt + 40f), JourneysEndScene.EndEventsAt + 10f, JourneysEndScene.EndEventsAt + 70f, 3.4f, x => RoadsideDressing.BankLift(road, x, 3.4f, 0.9f), Palette.Timber);
+        var bank = new SceneryLayer("Journey's End Bank", start, end, new Material(Color.white));
+        SceneryGround.Bank(bank, road, start, heathTo, heath, 1.1f);
+        SceneryGround.Bank(bank, road, heathTo, meadowTo, meadow, 0.9f);
+        SceneryGround.Bank(bank, road, meadowTo, end, heath, 1.1f);
+        SceneryProps.Fence(bank.At(heathTo + 30f), heathTo + 10f, heathTo + 58f, 3.4f, x => SceneryGround.BankLift(road, x, 3.4f, 0.9f), Palette.Timber);
+        SceneryProps.Fence(bank.At(JourneysEndScene.EndEventsAt + 40f), JourneysEndScene.EndEventsAt + 10f, JourneysEndScene.EndEventsAt + 70f, 3.4f, x => SceneryGround.BankLift(road, x, 3.4f, 0.9f), Palette.Timber);
         bank.Finish();
 
-        var field = new RoadsideLayer("Journey's End Field", start, end, Palette.Distant(Color.white, 30f));
-        RoadsideDressing.Field(field, start, heathTo, heath with { Roughness = 1.2f }, 0.05f, Palette.DarkLeaves, pines: true);
-        RoadsideDressing.Field(field, heathTo, meadowTo, stubble with { Roughness = 0.8f }, 0.03f, Palette.Leaves, pines: false);
-        RoadsideDressing.Field(field, meadowTo, end, meadow with { Roughness = 1.3f }, 0.07f, Palette.Crown, pines: false);
+        var field = new SceneryLayer("Journey's End Field", start, end, Palette.Distant(Color.white, 30f));
+        SceneryGround.Field(field, start, heathTo, heath with { Roughness = 1.2f }, 0.05f, Palette.DarkLeaves, pines: true);
+        SceneryGround.Field(field, heathTo, meadowTo, stubble with { Roughness = 0.8f }, 0.03f, Palette.Leaves, pines: false);
+        SceneryGround.Field(field, meadowTo, end, meadow with { Roughness = 1.3f }, 0.07f, Palette.Crown, pines: false);
         Hamlet(field, JourneysEndScene.EndEventsAt - 60f);
         field.Finish();
 
-        RoadsideDressing.Hills("Journey's End Kit Hills", start, end, 70f, 170f, 20f, new GroundLook(Palette.Hill, Palette.FarHill, Palette.Mountain, 1f, 22f, 174));
+        SceneryGround.Hills("Journey's End Kit Hills", start, end, 70f, 170f, 20f, new GroundLook(Palette.Hill, Palette.FarHill, Palette.Mountain, 1f, 22f, 174));
     }
 
     // A few farmhouses behind the fields about the end line, square to the road, of sizes that differ.
-    private static void Hamlet(RoadsideLayer layer, float x)
+    private static void Hamlet(SceneryLayer layer, float x)
     {
         float y = Backdrop.LandLevel;
-        RoadsideProps.House(layer.At(x), new Vector3(x, y, 24f), 8f, 4.2f, Palette.Wall, Palette.Roof);
-        RoadsideProps.House(layer.At(x + 22f), new Vector3(x + 22f, y, 30f), 6f, 3.4f, Palette.Wall, Palette.Roof);
-        RoadsideProps.House(layer.At(x + 40f), new Vector3(x + 40f, y, 22f), 10f, 5f, Palette.Wall, Palette.Timber);
-        RoadsideProps.House(layer.At(x + 95f), new Vector3(x + 95f, y, 34f), 7f, 3.8f, Palette.Wall, Palette.Roof);
-        RoadsideProps.Tree(layer.At(x + 12f), new Vector3(x + 12f, y, 27f), 9f, 1751, Palette.Crown);
-        RoadsideProps.Tree(layer.At(x + 60f), new Vector3(x + 60f, y, 26f), 11f, 1752, Palette.Leaves);
+        SceneryProps.House(layer.At(x), new Vector3(x, y, 24f), 8f, 4.2f, Palette.Wall, Palette.Roof);
+        SceneryProps.House(layer.At(x + 22f), new Vector3(x + 22f, y, 30f), 6f, 3.4f, Palette.Wall, Palette.Roof);
+        SceneryProps.House(layer.At(x + 40f), new Vector3(x + 40f, y, 22f), 10f, 5f, Palette.Wall, Palette.Timber);
+        SceneryProps.House(layer.At(x + 95f), new Vector3(x + 95f, y, 34f), 7f, 3.8f, Palette.Wall, Palette.Roof);
+        SceneryProps.Tree(layer.At(x + 12f), new Vector3(x + 12f, y, 27f), 9f, 1751, Palette.Crown);
+        SceneryProps.Tree(layer.At(x + 60f), new Vector3(x + 60f, y, 26f), 11f, 1752, Palette.Leaves);
     }
 }

@@ -23,7 +23,7 @@ public static class MeadowScenery
         float left = start - MeadowStartScene.VergeLength;
         var road = new RoadLine(left, 0f, MeadowStartScene.MudStart, 0f, MeadowStartScene.MudStart, MeadowStartScene.MudHeight, end, MeadowStartScene.MudHeight);
 
-        SceneryKit.Layer("Meadow Front", left, end, 0f, (b, x0, x1) =>
+        SceneryLayer.Build("Meadow Front", left, end, 0f, (b, x0, x1) =>
         {
             SceneryGround.Along(b, road, x0, x1, new[] { SceneryKit.FrontNear, -2.5f }, 1.2f, (x, z, y) => y - SceneryGround.FrontBelow, Verge, 101);
             SceneryGround.Along(b, road, x0, x1, SceneryKit.Rows(-2.5f, SceneryKit.FrontFar, 9), 1.3f, (x, z, y) => SceneryGround.Front(x, z, y), Grass, 103);
@@ -32,7 +32,7 @@ public static class MeadowScenery
         });
 
         float mud = MeadowStartScene.MudStart;
-        SceneryKit.Layer("Meadow Road", start, end, 0f, (b, x0, x1) =>
+        SceneryLayer.Build("Meadow Road", start, end, 0f, (b, x0, x1) =>
         {
             if (x0 < mud)
             {
@@ -46,16 +46,16 @@ public static class MeadowScenery
         });
 
         // Left of the wall the road's strip goes on as the verge, and in front of the farm an old fence.
-        SceneryKit.Layer("Meadow Verge", left, start, 0f, (b, x0, x1) =>
+        SceneryLayer.Build("Meadow Verge", left, start, 0f, (b, x0, x1) =>
         {
             SceneryKit.Ground(b, x0, x1, new[] { SceneryKit.FrontNear, 0f, SceneryKit.BackNear }, 1.5f, (x, z) => -SceneryGround.FrontBelow, Verge, 106);
             if (x1 > start - 30f)
             {
-                SceneryKit.Fence(b, start - 30f, start + 26f, -8.5f, 2.8f, (x, z) => SceneryGround.Front(x, z, road.At(x)), Palette.Timber, 0.9f);
+                SceneryProps.Fence(b, start - 30f, start + 26f, -8.5f, 2.8f, (x, z) => SceneryGround.Front(x, z, road.At(x)), Palette.Timber, 0.9f);
             }
         });
 
-        SceneryKit.Layer("Meadow Behind", left, end, 0f, (b, x0, x1) =>
+        SceneryLayer.Build("Meadow Behind", left, end, 0f, (b, x0, x1) =>
         {
             SceneryGround.Along(b, road, x0, x1, new[] { SceneryKit.BackNear, 2.7f }, 1.2f, (x, z, y) => SceneryGround.Behind(x, z, y, Backdrop.LandLevel), Verge, 112);
             SceneryGround.Along(b, road, x0, x1, SceneryKit.Rows(2.7f, SceneryGround.LandFar, 12), 2f, (x, z, y) => SceneryGround.Behind(x, z, y, Backdrop.LandLevel), Grass, 113);
@@ -67,27 +67,27 @@ public static class MeadowScenery
             foreach (ScatterPoint t in trees)
             {
                 Color leaves = t.Variant == 0 ? Palette.Leaves : t.Variant == 1 ? Palette.Crown : Palette.DarkLeaves;
-                SceneryKit.Tree(b, t.X, land(t.X, t.Z) - 0.1f, t.Z, t.Scale, leaves, (int)t.X);
+                SceneryProps.Tree(b, t.X, land(t.X, t.Z) - 0.1f, t.Z, t.Scale, leaves, (int)t.X);
             }
         });
 
         // Wennet's farm, left of the start behind the road, and the barn across the yard.
-        SceneryKit.Group("Meadow Farm", 0f, b =>
+        SceneryLayer.Group("Meadow Farm", 0f, b =>
         {
             SceneryKit.Height land = (x, z) => SceneryGround.Behind(x, z, 0f, Backdrop.LandLevel) - 0.15f;
-            SceneryKit.House(b, start - 6f, land(start - 6f, 16f), 16f, 10f, 6.5f, 4.6f, Palette.Wall, Palette.Roof);
-            SceneryKit.House(b, start + 42f, land(start + 42f, 24f), 24f, 12f, 8f, 5.5f, Palette.Timber, Palette.Roof);
-            SceneryKit.Fence(b, start - 14f, start + 20f, 9f, 2.6f, (x, z) => SceneryGround.Behind(x, z, 0f, Backdrop.LandLevel), Palette.Timber);
+            SceneryProps.House(b, start - 6f, land(start - 6f, 16f), 16f, 10f, 6.5f, 4.6f, Palette.Wall, Palette.Roof);
+            SceneryProps.House(b, start + 42f, land(start + 42f, 24f), 24f, 12f, 8f, 5.5f, Palette.Timber, Palette.Roof);
+            SceneryProps.Fence(b, start - 14f, start + 20f, 9f, 2.6f, (x, z) => SceneryGround.Behind(x, z, 0f, Backdrop.LandLevel), Palette.Timber);
             SceneryKit.Put(b, SceneryProps.HayCock, start + 30f, land(start + 30f, 20f), 20f, 1.2f);
             SceneryKit.Put(b, SceneryProps.HayCock, start + 34f, land(start + 34f, 21.5f), 21.5f, 1f, 40f);
         });
 
         // By the road: the stone, the crate and the tree the meadow has always had.
-        SceneryKit.Group("Meadow Roadside", 0f, b =>
+        SceneryLayer.Group("Meadow Roadside", 0f, b =>
         {
             SceneryKit.Put(b, SceneryProps.Stones[2], start + 36f, 0f, 0f, 1.8f, 20f);
             BoxShapes.AddBevelBox(b, new Vector3(start + 43f, 0.75f, 0f), new Vector3(1.5f, 1.5f, 1.5f), 0.1f, Palette.Crate, Palette.Crate);
-            SceneryKit.Tree(b, start + 48f, 0f, 2.6f, 8f, Palette.Crown, 3);
+            SceneryProps.Tree(b, start + 48f, 0f, 2.6f, 8f, Palette.Crown, 3);
         });
 
         SceneryGround.HillRows("Meadow", MeadowStartScene.SceneryStart, end, 12f, 40f, Hills);

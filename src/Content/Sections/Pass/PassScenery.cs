@@ -27,43 +27,43 @@ public static class PassScenery
         float snowTo = PassScene.ShoulderEnd + 10f;
 
         // The road's drawn top: ruts where the wheels run and a worn middle (the shared kit's, as every section's).
-        SceneryKit.Layer("Pass Road", start, end, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1, new[] { Palette.Verge, Palette.Soil, Palette.Road }, new[] { Palette.Road, Palette.Verge, Palette.RoadLight, Palette.Road }, 241));
+        SceneryLayer.Build("Pass Road", start, end, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1, new[] { Palette.Verge, Palette.Soil, Palette.Road }, new[] { Palette.Road, Palette.Verge, Palette.RoadLight, Palette.Road }, 241));
 
-        var front = new RoadsideLayer("Pass Foreground", start, end, new Material(Color.white), SceneryDepth.InFront);
-        RoadsideDressing.Foreground(front, road, start, sandTo, sand, 0.35f, Palette.Stone, Palette.DryTurf);
-        RoadsideDressing.Foreground(front, road, sandTo, snowFrom, turf, 0.6f, Palette.Scree, Palette.GrassDark);
-        RoadsideDressing.Foreground(front, road, snowFrom, snowTo, snow, 0.4f, Palette.Scree, Palette.SnowShade);
-        RoadsideDressing.Foreground(front, road, snowTo, end, turf, 0.6f, Palette.Scree, Palette.GrassDark);
+        var front = new SceneryLayer("Pass Foreground", start, end, new Material(Color.white), SceneryDepth.InFront);
+        SceneryGround.Foreground(front, road, start, sandTo, sand, 0.35f, Palette.Stone, Palette.DryTurf);
+        SceneryGround.Foreground(front, road, sandTo, snowFrom, turf, 0.6f, Palette.Scree, Palette.GrassDark);
+        SceneryGround.Foreground(front, road, snowFrom, snowTo, snow, 0.4f, Palette.Scree, Palette.SnowShade);
+        SceneryGround.Foreground(front, road, snowTo, end, turf, 0.6f, Palette.Scree, Palette.GrassDark);
         front.Finish();
 
-        var bank = new RoadsideLayer("Pass Bank", start, end, new Material(Color.white));
-        RoadsideDressing.Bank(bank, road, start, sandTo, sand, 1.2f);
-        RoadsideDressing.Bank(bank, road, sandTo, snowFrom, turf, 1.6f);
-        RoadsideDressing.Bank(bank, road, snowFrom, snowTo, snow, 1.4f);
-        RoadsideDressing.Bank(bank, road, snowTo, end, turf, 1.6f);
+        var bank = new SceneryLayer("Pass Bank", start, end, new Material(Color.white));
+        SceneryGround.Bank(bank, road, start, sandTo, sand, 1.2f);
+        SceneryGround.Bank(bank, road, sandTo, snowFrom, turf, 1.6f);
+        SceneryGround.Bank(bank, road, snowFrom, snowTo, snow, 1.4f);
+        SceneryGround.Bank(bank, road, snowTo, end, turf, 1.6f);
         Boulders(bank, road, start + 90f, end - 10f);
         bank.Finish();
 
-        var field = new RoadsideLayer("Pass Field", start, end, Palette.Distant(Color.white, 30f));
-        RoadsideDressing.Field(field, start, sandTo, sand with { Roughness = 1.2f }, 0.02f, Palette.DarkLeaves, pines: true);
-        RoadsideDressing.Field(field, sandTo, end, turf with { Roughness = 1.6f }, 0.09f, Palette.DarkLeaves, pines: true);
+        var field = new SceneryLayer("Pass Field", start, end, Palette.Distant(Color.white, 30f));
+        SceneryGround.Field(field, start, sandTo, sand with { Roughness = 1.2f }, 0.02f, Palette.DarkLeaves, pines: true);
+        SceneryGround.Field(field, sandTo, end, turf with { Roughness = 1.6f }, 0.09f, Palette.DarkLeaves, pines: true);
         field.Finish();
 
-        RoadsideDressing.Hills("Pass Kit Hills", start, end, 70f, 170f, 22f, new GroundLook(Palette.Hill, Palette.Scree, Palette.Mountain, 1f, 22f, 144));
+        SceneryGround.Hills("Pass Kit Hills", start, end, 70f, 170f, 22f, new GroundLook(Palette.Hill, Palette.Scree, Palette.Mountain, 1f, 22f, 144));
         // A deck of low clouds over the pass's foot, where the fen's rain still falls.
-        RoadsideDressing.CloudDeck("Pass Kit Clouds", start - 110f, PassScene.ClimbEnd, 15, 147);
-        RoadsideDressing.Hills("Pass Kit Ridges", start, end, 230f, 400f, 75f, new GroundLook(Palette.Mountain, Palette.Scree, Palette.Mountain, 1f, 40f, 146));
+        SceneryGround.CloudDeck("Pass Kit Clouds", start - 110f, PassScene.ClimbEnd, 15, 147);
+        SceneryGround.Hills("Pass Kit Ridges", start, end, 230f, 400f, 75f, new GroundLook(Palette.Mountain, Palette.Scree, Palette.Mountain, 1f, 40f, 146));
     }
 
     // Grey boulders on the bank's crest, where the climb cuts into the mountain's shoulder.
-    private static void Boulders(RoadsideLayer layer, RoadLine road, float x1, float x2)
+    private static void Boulders(SceneryLayer layer, RoadLine road, float x1, float x2)
     {
         ScatterPoint[] points = PropScatter.Scatter(x1, x2, 0.06f, 145, 4f, 9f, 0.8f, 2.2f);
         for (int i = 0; i < points.Length; i++)
         {
             ScatterPoint p = points[i];
-            float y = road.At(p.X) + RoadsideDressing.BankLift(road, p.X, p.Z, 1.5f);
-            RoadsideProps.Stone(layer.At(p.X), new Vector3(p.X, y, p.Z), p.Scale, 1450 + i, i % 2 == 0 ? Palette.Scree : Palette.FieldStone);
+            float y = road.At(p.X) + SceneryGround.BankLift(road, p.X, p.Z, 1.5f);
+            SceneryProps.Stone(layer.At(p.X), new Vector3(p.X, y, p.Z), p.Scale, 1450 + i, i % 2 == 0 ? Palette.Scree : Palette.FieldStone);
         }
     }
 }

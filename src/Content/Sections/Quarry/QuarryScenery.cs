@@ -46,42 +46,42 @@ public static class QuarryScenery
         var meadow = new GroundLook(Palette.GrassDark, Palette.Turf, Palette.Earth, 0.45f, 6f, 162);
 
         // The road's drawn top: ruts where the wheels run and a worn middle (the shared kit's, as every section's).
-        SceneryKit.Layer("Quarry Road", start, end, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1, new[] { Palette.Soil, Palette.Road, Palette.QuarryFace }, new[] { Palette.Road, Palette.QuarryDust, Palette.RoadLight, Palette.Road }, 261));
+        SceneryLayer.Build("Quarry Road", start, end, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1, new[] { Palette.Soil, Palette.Road, Palette.QuarryFace }, new[] { Palette.Road, Palette.QuarryDust, Palette.RoadLight, Palette.Road }, 261));
 
-        var front = new RoadsideLayer("Quarry Foreground", start, end, new Material(Color.white), SceneryDepth.InFront);
-        RoadsideDressing.Foreground(front, road, start, QuarryScene.FaceFrom - 10f, meadow, 0.5f, Palette.FieldStone, Palette.GrassDark);
-        RoadsideDressing.Foreground(front, road, QuarryScene.FaceFrom - 10f, QuarryScene.FaceTo + 10f, gravel, 0.9f, Palette.QuarryRock, Palette.DryTurf);
-        RoadsideDressing.Foreground(front, road, QuarryScene.FaceTo + 10f, end, meadow, 0.5f, Palette.FieldStone, Palette.GrassDark);
+        var front = new SceneryLayer("Quarry Foreground", start, end, new Material(Color.white), SceneryDepth.InFront);
+        SceneryGround.Foreground(front, road, start, QuarryScene.FaceFrom - 10f, meadow, 0.5f, Palette.FieldStone, Palette.GrassDark);
+        SceneryGround.Foreground(front, road, QuarryScene.FaceFrom - 10f, QuarryScene.FaceTo + 10f, gravel, 0.9f, Palette.QuarryRock, Palette.DryTurf);
+        SceneryGround.Foreground(front, road, QuarryScene.FaceTo + 10f, end, meadow, 0.5f, Palette.FieldStone, Palette.GrassDark);
         front.Finish();
 
-        var faces = new RoadsideLayer("Quarry Works Faces", start, end, new Material(Color.white), SceneryDepth.OnThePlane);
+        var faces = new SceneryLayer("Quarry Works Faces", start, end, new Material(Color.white), SceneryDepth.OnThePlane);
         WorksFaces(faces);
         faces.Finish();
 
-        var works = new RoadsideLayer("Quarry Cut Face", start, end, new Material(Color.white));
+        var works = new SceneryLayer("Quarry Cut Face", start, end, new Material(Color.white));
         CutFace(works, QuarryScene.FaceFrom, QuarryScene.FaceTo);
-        RoadsideGround.Add(works, road, QuarryScene.FaceFrom, QuarryScene.FaceTo, RoadsideDressing.BankNear, Terraces[0].z + 0.05f, static (_, _) => -0.03f, gravel with { Roughness = 0.1f }, RoadsideDressing.BankNear);
+        SceneryGround.Add(works, road, QuarryScene.FaceFrom, QuarryScene.FaceTo, SceneryGround.BankNear, Terraces[0].z + 0.05f, static (_, _) => -0.03f, gravel with { Roughness = 0.1f }, SceneryGround.BankNear);
         Blocks(works, start + 8f, QuarryScene.FaceFrom - 4f, 1641);
         Blocks(works, QuarryScene.FaceTo + 4f, QuarryScene.FaceTo + 40f, 1642);
         works.Finish();
 
-        var bank = new RoadsideLayer("Quarry Bank", start, end, new Material(Color.white));
-        RoadsideDressing.Bank(bank, road, start, QuarryScene.FaceFrom, meadow, 1.1f);
-        RoadsideDressing.Bank(bank, road, QuarryScene.FaceTo, end, meadow, 1.1f);
-        RoadsideProps.House(bank.At(start + 24f), new Vector3(start + 24f, Backdrop.LandLevel, 12f), 6f, 3.2f, Palette.Wall, Palette.WorksSteel);
+        var bank = new SceneryLayer("Quarry Bank", start, end, new Material(Color.white));
+        SceneryGround.Bank(bank, road, start, QuarryScene.FaceFrom, meadow, 1.1f);
+        SceneryGround.Bank(bank, road, QuarryScene.FaceTo, end, meadow, 1.1f);
+        SceneryProps.House(bank.At(start + 24f), new Vector3(start + 24f, Backdrop.LandLevel, 12f), 6f, 3.2f, Palette.Wall, Palette.WorksSteel);
         bank.Finish();
 
         // Behind the face the pit's rim: rough ground at the face's top, then the land falls back to its level.
-        var field = new RoadsideLayer("Quarry Field", start, end, Palette.Distant(Color.white, 30f));
-        RoadsideDressing.Field(field, start, QuarryScene.FaceFrom, meadow with { Roughness = 1.4f }, 0.08f, Palette.Leaves, pines: false);
-        RoadsideDressing.Field(field, QuarryScene.FaceTo, end, meadow with { Roughness = 1.4f }, 0.08f, Palette.Leaves, pines: false);
-        RoadsideGround.Add(field, new RoadLine(0f, FaceTop - 0.3f), QuarryScene.FaceFrom - 2f, QuarryScene.FaceTo + 2f, 7.8f, 30f, RimFall, gravel with { Low = Palette.Turf, High = Palette.DryTurf, Roughness = 1.2f }, 7.8f, cell: 2.4f);
+        var field = new SceneryLayer("Quarry Field", start, end, Palette.Distant(Color.white, 30f));
+        SceneryGround.Field(field, start, QuarryScene.FaceFrom, meadow with { Roughness = 1.4f }, 0.08f, Palette.Leaves, pines: false);
+        SceneryGround.Field(field, QuarryScene.FaceTo, end, meadow with { Roughness = 1.4f }, 0.08f, Palette.Leaves, pines: false);
+        SceneryGround.Add(field, new RoadLine(0f, FaceTop - 0.3f), QuarryScene.FaceFrom - 2f, QuarryScene.FaceTo + 2f, 7.8f, 30f, RimFall, gravel with { Low = Palette.Turf, High = Palette.DryTurf, Roughness = 1.2f }, 7.8f, cell: 2.4f);
         field.Finish();
 
-        RoadsideDressing.Hills("Quarry Kit Hills", start, end, 70f, 150f, 18f, new GroundLook(Palette.Hill, Palette.FarHill, Palette.Scree, 1f, 20f, 163));
-        RoadsideDressing.CloudDeck("Quarry Kit Clouds", start, end - 90f, 22, 165);
-        RoadsideDressing.CloudDeck("Quarry Kit High Clouds", start + 15f, end - 90f, 17, 166, height: 88f);
-        RoadsideDressing.Hills("Quarry Kit Ridges", start, end, 230f, 420f, 80f, new GroundLook(Palette.Mountain, Palette.Scree, Palette.Mountain, 1f, 40f, 164));
+        SceneryGround.Hills("Quarry Kit Hills", start, end, 70f, 150f, 18f, new GroundLook(Palette.Hill, Palette.FarHill, Palette.Scree, 1f, 20f, 163));
+        SceneryGround.CloudDeck("Quarry Kit Clouds", start, end - 90f, 22, 165);
+        SceneryGround.CloudDeck("Quarry Kit High Clouds", start + 15f, end - 90f, 17, 166, height: 88f);
+        SceneryGround.Hills("Quarry Kit Ridges", start, end, 230f, 420f, 80f, new GroundLook(Palette.Mountain, Palette.Scree, Palette.Mountain, 1f, 40f, 164));
     }
 
     // The rim behind the face falls from the face's top to the land's level 10 m further back.
@@ -92,7 +92,7 @@ public static class QuarryScenery
     }
 
     // The front faces of the works' rock and water, in the order the scene builder lays them.
-    private static void WorksFaces(RoadsideLayer layer)
+    private static void WorksFaces(SceneryLayer layer)
     {
         float ledge = QuarryScene.LedgeTop;
         float shelf = QuarryScene.ShelfTop;
@@ -116,7 +116,7 @@ public static class QuarryScenery
     // A cut rock face from x1 to x2 and y1 to y2 just in front of the plane z (facing the camera): a grid whose inner
     // corners stand out by seeded relief, coloured in strata by height with a drill groove every few metres. Its rim
     // lies flat on the plane, so it never reaches past the rock it dresses.
-    private static void Face(RoadsideLayer layer, float x1, float x2, float y1, float y2, float z, float relief, float cell, int seed)
+    private static void Face(SceneryLayer layer, float x1, float x2, float y1, float y2, float z, float relief, float cell, int seed)
     {
         int columns = Math.Max(1, (int)MathF.Round((x2 - x1) / cell));
         int rows = Math.Max(1, (int)MathF.Round((y2 - y1) / (cell * 0.6f)));
@@ -150,11 +150,11 @@ public static class QuarryScenery
 
     // A rock's cut front and its top: dusty gravel in facets a centimetre or two over the builder's box, so the
     // ledges the character walks read as worked stone from above as well.
-    private static void RockFace(RoadsideLayer layer, float x1, float x2, float y1, float y2)
+    private static void RockFace(SceneryLayer layer, float x1, float x2, float y1, float y2)
     {
         Face(layer, x1, x2, y1, y2, RockFront - 0.02f, Relief, 1.4f, 1650 + (int)x1);
         var look = new GroundLook(Palette.QuarryStrata, Palette.QuarryDust, Palette.QuarryRock, 0.03f, 2f, 1651 + (int)x1);
-        RoadsideGround.Add(layer, new RoadLine(0f, y2 + 0.01f), x1, x2, RockFront - 0.02f, RockBack, static (_, _) => 0f, look, RockFront - 6f, cell: 1.2f);
+        SceneryGround.Add(layer, new RoadLine(0f, y2 + 0.01f), x1, x2, RockFront - 0.02f, RockBack, static (_, _) => 0f, look, RockFront - 6f, cell: 1.2f);
     }
 
     private static Vector3 FacePoint(float x, float y, float z, float relief, bool rim, int seed)
@@ -173,7 +173,7 @@ public static class QuarryScenery
     }
 
     // The water's face in front of a basin: gentle relief in the pond's two blues.
-    private static void WaterFace(RoadsideLayer layer, float x1, float x2, float y1, float y2)
+    private static void WaterFace(SceneryLayer layer, float x1, float x2, float y1, float y2)
     {
         int columns = Math.Max(1, (int)MathF.Round((x2 - x1) / 1.8f));
         float dx = (x2 - x1) / columns;
@@ -198,14 +198,14 @@ public static class QuarryScenery
     }
 
     // Ripples over a basin's surface at y, from its front to its back, a few centimetres over the builder's water.
-    private static void WaterTop(RoadsideLayer layer, float x1, float x2, float y)
+    private static void WaterTop(SceneryLayer layer, float x1, float x2, float y)
     {
         var look = new GroundLook(Palette.QuarryPond, Palette.FordShallow, Palette.FordDeep, 0.04f, 2.5f, 1661);
-        RoadsideGround.Add(layer, new RoadLine(0f, y + 0.01f), x1, x2, WaterFront - 0.02f, 2.45f, static (_, _) => 0f, look, WaterFront - 6f, cell: 1.4f);
+        SceneryGround.Add(layer, new RoadLine(0f, y + 0.01f), x1, x2, WaterFront - 0.02f, 2.45f, static (_, _) => 0f, look, WaterFront - 6f, cell: 1.4f);
     }
 
     // The cut face behind the works, stepped back in terraces with a dusty bench on each.
-    private static void CutFace(RoadsideLayer layer, float x1, float x2)
+    private static void CutFace(SceneryLayer layer, float x1, float x2)
     {
         float bottom = 0f;
         for (int t = 0; t < Terraces.Length; t++)
@@ -216,7 +216,7 @@ public static class QuarryScenery
             {
                 // The bench: the terrace's flat top back to the next face, rubble on it.
                 var look = new GroundLook(Palette.QuarryDust, Palette.QuarryRock, Palette.Scree, 0.12f, 3f, 1680 + t);
-                RoadsideGround.Add(layer, new RoadLine(0f, top), x1, x2, z - 0.05f, Terraces[t + 1].z + 0.05f, static (_, _) => 0f, look, z, cell: 1.6f);
+                SceneryGround.Add(layer, new RoadLine(0f, top), x1, x2, z - 0.05f, Terraces[t + 1].z + 0.05f, static (_, _) => 0f, look, z, cell: 1.6f);
                 Rubble(layer, x1 + 2f, x2 - 2f, top, z + 0.2f, Terraces[t + 1].z - 0.1f, 1690 + t);
             }
 
@@ -224,18 +224,18 @@ public static class QuarryScenery
         }
     }
 
-    private static void Rubble(RoadsideLayer layer, float x1, float x2, float y, float z1, float z2, int seed)
+    private static void Rubble(SceneryLayer layer, float x1, float x2, float y, float z1, float z2, int seed)
     {
         ScatterPoint[] points = PropScatter.Scatter(x1, x2, 0.25f, seed, z1, z2, 0.2f, 0.6f);
         for (int i = 0; i < points.Length; i++)
         {
             ScatterPoint p = points[i];
-            RoadsideProps.Stone(layer.At(p.X), new Vector3(p.X, y, p.Z), p.Scale, seed * 7 + i, i % 2 == 0 ? Palette.QuarryRock : Palette.QuarryStrata);
+            SceneryProps.Stone(layer.At(p.X), new Vector3(p.X, y, p.Z), p.Scale, seed * 7 + i, i % 2 == 0 ? Palette.QuarryRock : Palette.QuarryStrata);
         }
     }
 
     // Stacks of cut blocks behind the road, one to three high, squared and bevelled.
-    private static void Blocks(RoadsideLayer layer, float x1, float x2, int seed)
+    private static void Blocks(SceneryLayer layer, float x1, float x2, int seed)
     {
         ScatterPoint[] points = PropScatter.Scatter(x1, x2, 0.12f, seed, 3f, 5f, 0.9f, 1.4f);
         for (int i = 0; i < points.Length; i++)

@@ -27,10 +27,10 @@ public static class TestTrackScenery
         SceneryKit.Height front = (x, z) => SceneryGround.Front(x, z, road.At(x));
         SceneryKit.Height behind = (x, z) => SceneryGround.Behind(x, z, road.At(x), Backdrop.LandLevel);
 
-        SceneryKit.Layer("Track Road", start, end, 0f, (b, x0, x1) =>
+        SceneryLayer.Build("Track Road", start, end, 0f, (b, x0, x1) =>
             SceneryGround.Road(b, road, x0, x1, new[] { Palette.Verge, Palette.Soil, Palette.Road }, new[] { Palette.Road, Palette.Verge, Palette.RoadLight, Palette.Road }, 201));
 
-        SceneryKit.Layer("Track Front", start, end, 0f, (b, x0, x1) =>
+        SceneryLayer.Build("Track Front", start, end, 0f, (b, x0, x1) =>
         {
             SceneryGround.Along(b, road, x0, x1, new[] { SceneryKit.FrontNear, -2.5f }, 1.2f, (x, z, y) => y - SceneryGround.FrontBelow, Verge, 203);
             SceneryGround.Along(b, road, x0, x1, SceneryKit.Rows(-2.5f, SceneryKit.FrontFar, 9), 1.3f, (x, z, y) => SceneryGround.Front(x, z, y), Turf, 204);
@@ -38,7 +38,7 @@ public static class TestTrackScenery
             SceneryKit.Scatter(b, x0, x1, 0.2f, 206, -3.5f, -14f, 0.8f, 1.8f, front, SceneryProps.Stones);
         });
 
-        SceneryKit.Layer("Track Behind", start, end, 0f, (b, x0, x1) =>
+        SceneryLayer.Build("Track Behind", start, end, 0f, (b, x0, x1) =>
         {
             SceneryGround.Along(b, road, x0, x1, new[] { SceneryKit.BackNear, 2.7f }, 1.2f, (x, z, y) => SceneryGround.Behind(x, z, y, Backdrop.LandLevel), Verge, 212);
             SceneryGround.Along(b, road, x0, x1, SceneryKit.Rows(2.7f, SceneryGround.LandFar, 12), 2f, (x, z, y) => SceneryGround.Behind(x, z, y, Backdrop.LandLevel), Turf, 213);
@@ -48,7 +48,7 @@ public static class TestTrackScenery
             foreach (ScatterPoint t in trees)
             {
                 Color leaves = t.Variant == 0 ? Palette.Leaves : t.Variant == 1 ? Palette.Crown : Palette.DarkLeaves;
-                SceneryKit.Tree(b, t.X, behind(t.X, t.Z) - 0.1f, t.Z, t.Scale, leaves, (int)t.X);
+                SceneryProps.Tree(b, t.X, behind(t.X, t.Z) - 0.1f, t.Z, t.Scale, leaves, (int)t.X);
             }
 
             // Marker posts every 10 m on the bank's crest.
@@ -59,7 +59,7 @@ public static class TestTrackScenery
         });
 
         // A sign at the start of each stretch of ground, its board in the stretch's colour.
-        SceneryKit.Group("Track Signs", 0f, b =>
+        SceneryLayer.Group("Track Signs", 0f, b =>
         {
             for (int i = 0; i < TestTrackScene.SurfaceKinds.Length; i++)
             {
@@ -72,13 +72,13 @@ public static class TestTrackScenery
         });
 
         // A paddock fence in front along the stretches of ground, low enough to stay under the sight line.
-        SceneryKit.Group("Track Paddock", 0f, b =>
-            SceneryKit.Fence(b, TestTrackScene.SurfacesStart + 10f, TestTrackScene.SurfaceFrom(5), -9f, 3f, front, Palette.Timber, 0.8f));
+        SceneryLayer.Group("Track Paddock", 0f, b =>
+            SceneryProps.Fence(b, TestTrackScene.SurfacesStart + 10f, TestTrackScene.SurfaceFrom(5), -9f, 3f, front, Palette.Timber, 0.8f));
 
         // The track's workshop, a wind pump and a water tower in the fields.
-        SceneryKit.Group("Track Works", 0f, b =>
+        SceneryLayer.Group("Track Works", 0f, b =>
         {
-            SceneryKit.House(b, start + 40f, behind(start + 40f, 20f) - 0.15f, 20f, 14f, 8f, 5f, Palette.Wall, Palette.Roof);
+            SceneryProps.House(b, start + 40f, behind(start + 40f, 20f) - 0.15f, 20f, 14f, 8f, 5f, Palette.Wall, Palette.Roof);
             BoxShapes.AddBevelBox(b, new Vector3(start + 36f, behind(start + 36f, 16f) + 1.6f, 15.9f), new Vector3(4f, 3.2f, 0.15f), 0.04f, Palette.WorksSteel, Palette.WorksSteel);
             WindPump(b, start + 170f, behind(start + 170f, 24f) - 0.1f, 24f);
             WaterTower(b, start + 300f, behind(start + 300f, 28f) - 0.1f, 28f);
