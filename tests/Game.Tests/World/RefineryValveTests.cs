@@ -1,0 +1,91 @@
+using System;
+using System.Numerics;
+using Game.Tests.Core;
+using Quenlow.AnimationSystem;
+using Quenlow.Tarnwick;
+using Quenlow.Toolset;
+using Tarnwick.Content;
+using Xunit;
+
+namespace Game.Tests.World;
+
+using Character = Quenlow.Tarnwick.Character;
+using Scenes = Engine.Core.Scenes;
+
+/// <summary>
+/// The refinery's fuel stand as its scene builds it, worked by the character with the game's controls: walking
+/// into the valve lever from the left and holding on opens the line, and everything the valve drives runs while it
+/// is open (the steam, the drips knocking on the drum, the pump jack, the handwheel and then the loading arm and the
+/// tank's float); once the hooked lever comes back out they run down and the arm folds back. Without a vehicle the
+/// machines that read the vehicle's boiler and engine run at their rest pace.
+/// </summary>
+public sealed class RefineryValveTests : IDisposable
+{
+    private const float Step = 0.02f;
+
+    private readonly GameFixture _game;
+
+    public RefineryValveTests()
+    {
+        _game = new GameFixture(GameBuildList.Create(), frameDelta: Step);
+        Time.fixedDeltaTime = Step;
+        InputHandler.Init(null);
+        Scenes.LoadScene(GameBuildList.Refinery, LoadSceneMode.Single);
+        _game.Frames(1);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void PushingTheLeverOpensTheValveAndItsWorksRunUntilItComesBackOut()
+    {
+        ButtonForce lever = Find<ButtonForce>("Refinery Valve Lever");
+        CollectionParticleAction vents = Find<CollectionParticleAction>("Refinery Fuel Stand");
+        Animator pump = Find<Animator>("Refinery Pump Jack Beam");
+        Transform arm = GameObject.Find("Refinery Arm Pivot")!.transform;
+        Transform gauge = GameObject.Find("Refinery Tank Float")!.transform;
+        ParticleListener knocks = Find<ParticleListener>("Refinery Drip Knocks");
+        Quaternion folded = arm.localRotation;
+        float floatLow = gauge.localPosition.Y;
+        Assert.All(vents.collection, p => Assert.False(p!.isEmitting));
+        Assert.True(pump.IsInState("Rest"));
+
+        float x = WorldSections.RefineryStart + RefineryWorks.LeverAt;
+        CharacterTemplate.Place(new Vector3(x - 2.5f, 0f, 0f));
+        _game.Frames(10);
+        _game.Input.SetKey(Key.RightArrow, true);
+        Assert.True(_game.FramesUntil(() => lever.IsHooked(), (int)(4f / Step)), "the lever never hooked; its force is " + lever.GetPushForce());
+        _game.Input.SetKey(Key.RightArrow, false);
+
+        Assert.All(vents.collection, p => Assert.True(p!.isEmitting));
+        int drops = 0;
+        knocks.onCollision.AddListener(() => drops++);
+        _game.Frames((int)(6f / Step));
+        Assert.True(drops > 3, "the drips hit the drum " + drops + " times");
+        Assert.True(MathF.Abs(Quaternion.Dot(arm.localRotation, Quaternion.Identity)) > 0.9999f, "the arm did not swing out: " + arm.localRotation);
+        Assert.True(pump.IsInState("Nod"));
+        Assert.True(gauge.localPosition.Y > floatLow + 1f, "the tank's float did not rise");
+
+        // The hook holds the valve open after the character let go, then the lever returns and the works stop.
+        Assert.True(_game.FramesUntil(() => lever.state == ButtonForceState.Out, (int)((RefineryWorks.ValveOpenSeconds + 5f) / Step)));
+        _game.Frames((int)(3f / Step));
+        Assert.All(vents.collection, p => Assert.False(p!.isEmitting));
+        Assert.True(pump.IsInState("Rest"));
+        Assert.True(MathF.Abs(Quaternion.Dot(arm.localRotation, folded)) > 0.9999f, "the arm did not fold back");
+        Assert.Equal(floatLow, gauge.localPosition.Y, 2);
+    }
+
+    [Fact]
+    public void WithoutAVehicleTheBoilerAndEngineReadNothingAndTheMachinesKeepTheirRestPace()
+    {
+        _game.Frames(5);
+        Assert.Equal(0f, Find<SteamForce>("Refinery Pump Jack Beam").GetValue());
+        Assert.Equal(0f, Find<MotorForce>("Refinery Flywheel").GetValue());
+        Assert.Equal(1f, Find<Animator>("Refinery Pump Jack Beam").GetFloat("drive"));
+        Assert.Equal(0f, Find<Animator>("Refinery Flywheel").GetFloat("drive"));
+    }
+
+    private static T Find<T>(string name)
+        where T : Component
+        => GameObject.Find(name)?.GetComponent<T>() ?? throw new InvalidOperationException(name + " is not in the refinery");
+}
