@@ -75,6 +75,24 @@ public sealed class RefineryValveTests : IDisposable
         Assert.Equal(floatLow, gauge.localPosition.Y, 2);
     }
 
+    [Theory]
+    [InlineData(-3f, Key.RightArrow)]
+    [InlineData(3f, Key.LeftArrow)]
+    public void ACharacterWalkingAlongTheRoadGetsOverTheLeverWithAJump(float from, Key walk)
+    {
+        float x = WorldSections.RefineryStart + RefineryWorks.LeverAt;
+        Character character = CharacterTemplate.Place(new Vector3(x + from, 0f, 0f));
+        _game.Frames(10);
+        _game.Input.SetKey(walk, true);
+        _game.Frames(25);
+        _game.Input.SetKey(Key.Space, true);
+        _game.Frames(12);
+        _game.Input.SetKey(Key.Space, false);
+        Assert.True(_game.FramesUntil(() => MathF.Abs(character.transform.position.X - x) > MathF.Abs(from) + 1f
+            && MathF.Sign(character.transform.position.X - x) != MathF.Sign(from), (int)(4f / Step)), "the character is stuck at " + character.transform.position.X);
+        _game.Input.SetKey(walk, false);
+    }
+
     [Fact]
     public void WithoutAVehicleTheBoilerAndEngineReadNothingAndTheMachinesKeepTheirRestPace()
     {

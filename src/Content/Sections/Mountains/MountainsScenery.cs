@@ -38,9 +38,9 @@ public static class MountainsScenery
         field.Finish();
 
         SceneryGround.Hills("Mountains Kit Hills", start, end, 60f, 160f, 30f, new GroundLook(Palette.SnowShade, Palette.Snow, Palette.Mountain, 1f, 22f, 444));
-        SceneryGround.Hills("Mountains Kit Ridges", start, end, 220f, 400f, 90f, new GroundLook(Palette.Mountain, Palette.SnowShade, Palette.Snow, 1f, 40f, 445));
+        SceneryGround.Hills("Mountains Kit Ridges", start, end, 220f, 400f, 120f, new GroundLook(Palette.Mountain, Palette.SnowShade, Palette.Snow, 1f, 40f, 445));
         Backdrop.Land("Mountains Land", start, end, Backdrop.LandLevel, Palette.SnowShade);
-        Backdrop.Mountains("Mountains Near Peaks", start, end, Backdrop.LandLevel, z: 200f, height: 150f, Palette.Mountain, snow: true, seed: 446);
+        Backdrop.Mountains("Mountains Near Peaks", start, end, Backdrop.LandLevel, z: 200f, height: 70f, Palette.Mountain, snow: true, seed: 446);
         Backdrop.Mountains("Mountains Peaks", start, end, Backdrop.LandLevel, z: 640f, height: 260f, Palette.Mountain, snow: true, seed: 447);
         Backdrop.Clouds("Mountains Clouds", start, end, z: 540f, y: 120f, seed: 448);
     }
