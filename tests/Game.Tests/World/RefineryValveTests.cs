@@ -45,7 +45,11 @@ public sealed class RefineryValveTests : IDisposable
         Transform arm = GameObject.Find("Refinery Arm Pivot")!.transform;
         Transform gauge = GameObject.Find("Refinery Tank Float")!.transform;
         ParticleListener knocks = Find<ParticleListener>("Refinery Drip Knocks");
+        Transform piston = GameObject.Find("Refinery Dosing Piston")!.transform;
+        Transform flame = GameObject.Find("Refinery Flare Flame")!.transform;
+        Transform beam = pump.transform;
         Quaternion folded = arm.localRotation;
+        float flameLow = flame.localScale.Y;
         float floatLow = gauge.localPosition.Y;
         Assert.All(vents.collection, p => Assert.False(p!.isEmitting));
         Assert.True(pump.IsInState("Rest"));
@@ -60,7 +64,20 @@ public sealed class RefineryValveTests : IDisposable
         Assert.All(vents.collection, p => Assert.True(p!.isEmitting));
         int drops = 0;
         knocks.onCollision.AddListener(() => drops++);
-        _game.Frames((int)(6f / Step));
+        float pistonLow = float.MaxValue;
+        float pistonHigh = float.MinValue;
+        float nod = 0f;
+        for (int i = 0; i < (int)(6f / Step); i++)
+        {
+            _game.Frames(1);
+            pistonLow = MathF.Min(pistonLow, piston.localPosition.Y);
+            pistonHigh = MathF.Max(pistonHigh, piston.localPosition.Y);
+            nod = MathF.Max(nod, MathF.Abs(beam.localRotation.Z));
+        }
+
+        Assert.True(pistonHigh - pistonLow > 0.7f, "the dosing piston moved " + (pistonHigh - pistonLow) + " m");
+        Assert.True(nod > 0.08f, "the pump jack's beam did not nod");
+        Assert.True(flame.localScale.Y > flameLow * 2f, "the flare did not flare up: " + flame.localScale.Y);
         Assert.True(drops > 3, "the drips hit the drum " + drops + " times");
         Assert.True(MathF.Abs(Quaternion.Dot(arm.localRotation, Quaternion.Identity)) > 0.9999f, "the arm did not swing out: " + arm.localRotation);
         Assert.True(pump.IsInState("Nod"));
@@ -68,11 +85,12 @@ public sealed class RefineryValveTests : IDisposable
 
         // The hook holds the valve open after the character let go, then the lever returns and the works stop.
         Assert.True(_game.FramesUntil(() => lever.state == ButtonForceState.Out, (int)((RefineryWorks.ValveOpenSeconds + 5f) / Step)));
-        _game.Frames((int)(3f / Step));
+        _game.Frames((int)(4.5f / Step));
         Assert.All(vents.collection, p => Assert.False(p!.isEmitting));
         Assert.True(pump.IsInState("Rest"));
         Assert.True(MathF.Abs(Quaternion.Dot(arm.localRotation, folded)) > 0.9999f, "the arm did not fold back");
         Assert.Equal(floatLow, gauge.localPosition.Y, 2);
+        Assert.True(flame.localScale.Y < flameLow * 1.2f, "the flare did not die back: " + flame.localScale.Y);
     }
 
     [Theory]
