@@ -48,7 +48,7 @@ public static class MountainsScenery
     // Pines on the bank's crest, taller ones further back, each capped with snow by the kit's snowy needles.
     private static void Pines(SceneryLayer layer, RoadLine road, float x1, float x2)
     {
-        ScatterPoint[] points = PropScatter.Scatter(x1, x2, 0.09f, 449, 4.5f, 12f, 0.7f, 1.4f);
+        ScatterPoint[] points = PropScatter.Scatter(x1, x2, 0.09f, 449, 7f, 14f, 0.7f, 1.4f);
         for (int i = 0; i < points.Length; i++)
         {
             ScatterPoint p = points[i];
