@@ -13,7 +13,7 @@ namespace Tarnwick.Content;
 public static class RefineryPlant
 {
     /// <summary>Where the yard begins and ends, m from the section's start.</summary>
-    public const float YardFrom = 60f;
+    public const float YardFrom = 16f;
     public const float YardTo = 420f;
 
     /// <summary>The pipe rack's depth behind the road and the height of its pipes, m.</summary>
@@ -42,6 +42,8 @@ public static class RefineryPlant
             }
 
             Rack(b, s + YardFrom + 20f, s + YardTo - 30f);
+            Tank(b, new Vector3(s + 26f, 0f, 24f), 6.5f, 9f);
+            Tank(b, new Vector3(s + 44f, 0f, 30f), 5.5f, 7f);
             Tank(b, new Vector3(s + 90f, 0f, 22f), 7f, 8f);
             Tank(b, new Vector3(s + 112f, 0f, 26f), 6f, 9f);
             Tank(b, new Vector3(s + 360f, 0f, 22f), 7.5f, 7f);
