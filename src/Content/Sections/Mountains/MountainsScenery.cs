@@ -17,14 +17,14 @@ public static class MountainsScenery
         float start = section.Start;
         float end = section.End;
         RoadLine road = MountainsScene.Road;
-        var snow = new GroundLook(Palette.SnowShade, Palette.Snow, Palette.Scree, 0.4f, 5f, 441);
+        var snow = new GroundLook(Palette.SnowShade, Palette.Snow, Palette.Scree, 0.5f, 2.5f, 441);
         var drift = new GroundLook(Palette.Snow, Palette.SnowShade, Palette.Scree, 0.5f, 6f, 442);
 
         SceneryLayer.Build("Mountains Road", start, end, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1,
             new[] { Palette.SnowShade, Palette.Verge, Palette.Road }, new[] { Palette.Snow, Palette.SnowShade, Palette.RoadLight, Palette.SnowShade }, 443));
 
         var front = new SceneryLayer("Mountains Foreground", start, end, new Material(Color.white), SceneryDepth.InFront);
-        SceneryGround.Foreground(front, road, start, end, snow, 0.4f, Palette.Scree, Palette.SnowShade);
+        SceneryGround.Foreground(front, road, start, end, snow, 0.9f, Palette.Scree, Palette.SnowShade);
         front.Finish();
 
         var bank = new SceneryLayer("Mountains Bank", start, end, new Material(Color.white));
@@ -32,6 +32,10 @@ public static class MountainsScenery
         Pines(bank, road, start + 8f, end - 8f);
         Rocks(bank, road, start + 20f, end - 10f);
         bank.Finish();
+
+        // A timber guard rail along the outer edge of the climb, up the ramps and round the hairpin.
+        SceneryLayer.Build("Mountains Guard Rail", MountainsScene.ClimbStart, MountainsScene.SummitTo, 0f,
+            (b, x0, x1) => SceneryProps.Fence(b, x0, x1, GuardRailZ, 2.5f, (x, z) => road.At(x) + SceneryGround.BankLift(road, x, z, 2.2f), Palette.Timber));
 
         var field = new SceneryLayer("Mountains Field", start, end, Palette.Distant(Color.white, 30f));
         SceneryGround.Field(field, start, end, drift with { Roughness = 2f }, 0.12f, Palette.PineSnow, pines: true);
@@ -44,6 +48,9 @@ public static class MountainsScenery
         Backdrop.Mountains("Mountains Peaks", start, end, Backdrop.LandLevel, z: 640f, height: 260f, Palette.Mountain, snow: true, seed: 447);
         Backdrop.Clouds("Mountains Clouds", start, end, z: 540f, y: 120f, seed: 448);
     }
+
+    /// <summary>Depth of the climb's guard rail behind the road, m: on the bank's foot, behind the play plane.</summary>
+    public const float GuardRailZ = 2.8f;
 
     // Pines on the bank's crest, taller ones further back, each capped with snow by the kit's snowy needles.
     private static void Pines(SceneryLayer layer, RoadLine road, float x1, float x2)
