@@ -10,7 +10,7 @@ namespace Tarnwick.Content;
 public sealed class Snowfall : Behaviour
 {
     /// <summary>Flakes emitted a second while snowing.</summary>
-    public const float Rate = 220f;
+    public const float Rate = 140f;
 
     public ParticleSystem? flakes;
 
@@ -39,7 +39,7 @@ public sealed class Snowfall : Behaviour
             p.main.startSpeed = MinMaxCurve.Between(0f, 0.3f);
             p.main.startSize = MinMaxCurve.Between(0.08f, 0.18f);
             p.main.startColor = Palette.Snowflake;
-            p.main.maxParticles = 1800;
+            p.main.maxParticles = 1100;
             p.main.simulationSpace = ParticleSimulationSpace.World;
             p.shape.shapeType = ParticleShapeType.Box;
             p.shape.boxSize = new Vector3(70f, 1f, 36f);
