@@ -154,7 +154,7 @@ public static class WorldSections
     public static readonly WorldSection Pass = new(
         GameBuildList.Pass, "Pass", PassStart, 0f, RefineryStart, PassStart - 500f,
         "Sand among dunes, a climb to a snowfield on a shoulder of the mountains, a descent and road on; a crate and a "
-        + "barrel; the hail over the shoulder, with its music; the motor works on the road on: a crate pile, a generator that lifts the yard's gate, a fire pit and the install station that fits the motor upgrade; the refinery's stream-in trigger; the gusts' weather zone before the climb.",
+        + "barrel; the hail over the shoulder, with its music; the motor works on the road on: a crate pile, a generator that lifts the yard's gate, a fire pit and the install station that fits the motor upgrade; the refinery's stream-in trigger; the morning's weather zone at its start and the gusts' before the climb.",
         PassScene.Build);
 
     public static readonly WorldSection Crossing = new(
