@@ -210,6 +210,7 @@ public static class Palette
     public static readonly Color MountainAir = new(0.78f, 0.82f, 0.88f);
     public static readonly Color Snowflake = new(0.97f, 0.98f, 1f, 0.9f);
     public static readonly Color PineSnow = new(0.3f, 0.4f, 0.38f);
+    public static readonly Color SnowBlue = new(0.72f, 0.78f, 0.88f);
 
     /// <summary>The repair station's case, on the vehicle and at the roadside posts.</summary>
     public static readonly Color RepairStation = new(0.24f, 0.42f, 0.3f);

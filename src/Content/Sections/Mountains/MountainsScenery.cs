@@ -17,7 +17,7 @@ public static class MountainsScenery
         float start = section.Start;
         float end = section.End;
         RoadLine road = MountainsScene.Road;
-        var snow = new GroundLook(Palette.SnowShade, Palette.Snow, Palette.Scree, 0.5f, 2.5f, 441);
+        var snow = new GroundLook(Palette.SnowBlue, Palette.Snow, Palette.Scree, 0.5f, 2.5f, 441);
         var drift = new GroundLook(Palette.Snow, Palette.SnowShade, Palette.Scree, 0.5f, 6f, 442);
 
         SceneryLayer.Build("Mountains Road", start, end, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1,
@@ -41,7 +41,7 @@ public static class MountainsScenery
         SceneryGround.Field(field, start, end, drift with { Roughness = 2f }, 0.12f, Palette.PineSnow, pines: true);
         field.Finish();
 
-        SceneryGround.Hills("Mountains Kit Hills", start, end, 60f, 160f, 30f, new GroundLook(Palette.SnowShade, Palette.Snow, Palette.Mountain, 1f, 22f, 444));
+        SceneryGround.Hills("Mountains Kit Hills", start, end, 60f, 160f, 30f, new GroundLook(Palette.Scree, Palette.SnowShade, Palette.Mountain, 1f, 22f, 444));
         SceneryGround.Hills("Mountains Kit Ridges", start, end, 220f, 400f, 120f, new GroundLook(Palette.Mountain, Palette.SnowShade, Palette.Snow, 1f, 40f, 445));
         Backdrop.Land("Mountains Land", start, end, Backdrop.LandLevel, Palette.SnowShade);
         Backdrop.Mountains("Mountains Near Peaks", start, end, Backdrop.LandLevel, z: 200f, height: 70f, Palette.Mountain, snow: true, seed: 446);
