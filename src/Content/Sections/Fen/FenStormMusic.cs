@@ -18,13 +18,17 @@ public static class FenStormMusic
         System.ArgumentNullException.ThrowIfNull(vehicle);
         System.ArgumentNullException.ThrowIfNull(lastWillow);
         SoundControl control = MusicCues.Control("Music Thunderstorm", storm.transform.position);
-        FenStormShelter shelter = control.gameObject.AddComponent<FenStormShelter>();
+        FenStormShelter shelter = control.gameObject.AddComponent<FenStormShelter>(s =>
+        {
+            s.fenStart = FenScene.Start;
+            s.fenEnd = FenScene.End;
+            s.storm = storm;
+        });
+        shelter.onStormBegins.AddWiredListener(StormComesIn);
         shelter.onShelterChange.AddWiredListener(control.MusicThunderstormSetInside);
-
-        storm.onLoad.AddWiredListener(StormComesIn);
-        storm.onLoad.AddWiredListener(() => shelter.Watch(true));
-        storm.onUnLoad.AddWiredListener(control.MusicEndThunderstorm);
-        storm.onUnLoad.AddWiredListener(() => shelter.Watch(false));
+        shelter.onStormEnds.AddWiredListener(control.MusicEndThunderstorm);
+        storm.onLoad.AddWiredListener(shelter.Begin);
+        storm.onUnLoad.AddWiredListener(shelter.End);
 
         willow.onLightningHit.AddWiredListener(control.MusicLightningStrikeA);
         vehicle.onLightningHit.AddWiredListener(StormAtItsHeight);

@@ -18,9 +18,9 @@ public static class ShipwreckScene
     /// <summary>The beach's stretches along the road, m from the section's start: sand, the creek, sand.</summary>
     public static readonly (GroundTypeVehicle kind, float from, float length)[] Stretches =
     {
-        (GroundTypeVehicle.Sand, 60f, 150f),
-        (GroundTypeVehicle.Water, 226f, 22f),
-        (GroundTypeVehicle.Sand, 262f, 150f),
+        (GroundTypeVehicle.Sand, 70f, 100f),
+        (GroundTypeVehicle.Water, 226f, 18f),
+        (GroundTypeVehicle.Sand, 262f, 80f),
     };
 
     public static void Build()
