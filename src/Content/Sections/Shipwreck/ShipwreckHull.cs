@@ -108,6 +108,7 @@ public static class ShipwreckHull
                         Vector3 fd = Point(i + 1, k + 1, false);
                         Vector3 fe = Point(i, k + 1, false);
                         b.AddQuad(fa, fc, fd, fe, new Vector3(0f, 0.3f, -1f), Palette.HullInside);
+                        b.AddQuad(fa, fc, fd, fe, new Vector3(0f, -0.3f, 1f), Palette.HullInside);
                         continue;
                     }
 

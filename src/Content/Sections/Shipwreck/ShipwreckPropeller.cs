@@ -24,7 +24,7 @@ public static class ShipwreckPropeller
     public const float At = 300f;
 
     /// <summary>From the hub to a blade's tip, m; it stands on two tips, so the hub is at half of it.</summary>
-    public const float BladeLength = 2.6f;
+    public const float BladeLength = 3f;
 
     /// <summary>The block the vehicle's case meets, its size (as the barricade's wall), and how far its trigger reaches out in front of it.</summary>
     public static readonly Vector3 BlockSize = new(0.6f, 3.4f, 3.6f);
@@ -170,10 +170,13 @@ public static class ShipwreckPropeller
             float angle = 90f + (i * 120f);
             float rad = angle * MathF.PI / 180f;
             var dir = new Vector3(MathF.Cos(rad), MathF.Sin(rad), 0f);
+            var across = new Vector3(-dir.Y, dir.X, 0f);
             float spin = angle - 90f;
-            KitParts.Block(b, dir * (BladeLength * 0.42f), new Vector3(1.1f, BladeLength * 0.62f, 0.16f), Palette.Bronze, Palette.BronzeLight, new Vector3(0f, 28f, spin));
-            KitParts.Block(b, dir * (BladeLength * 0.86f), new Vector3(0.8f, BladeLength * 0.3f, 0.14f), Palette.BronzeLight, Palette.Bronze, new Vector3(0f, 28f, spin));
-            KitParts.Block(b, dir * (BladeLength * 0.14f), new Vector3(0.6f, BladeLength * 0.3f, 0.2f), Palette.Bronze, new Vector3(0f, 18f, spin));
+
+            // A broad, rounded blade: narrow at the root, widest two thirds out, its leading edge swept back.
+            KitParts.Block(b, dir * (BladeLength * 0.3f), new Vector3(1.2f, BladeLength * 0.42f, 0.18f), Palette.Bronze, Palette.BronzeLight, new Vector3(0f, 12f, spin));
+            KitParts.Block(b, (dir * (BladeLength * 0.66f)) + (across * 0.12f), new Vector3(1.8f, BladeLength * 0.36f, 0.16f), Palette.BronzeLight, Palette.Bronze, new Vector3(0f, 12f, spin + 6f));
+            KitParts.Block(b, (dir * (BladeLength * 0.9f)) + (across * 0.2f), new Vector3(1.2f, BladeLength * 0.2f, 0.14f), Palette.Bronze, Palette.BronzeLight, new Vector3(0f, 12f, spin + 12f));
         }
 
         Vector2[] hub = { new(0.55f, -0.5f), new(0.62f, 0.2f), new(0.4f, 0.55f), new(0f, 0.75f) };
