@@ -31,7 +31,6 @@ internal static class UnplacedComponents
     {
         "AnalyticsControl",
         "AnimationFixPosition",
-        "AnimationFixRotation",
         "AnimationFixRotationAngle",
         "AnimationFixScaling",
         "AnimationFixedPosition",
@@ -42,7 +41,6 @@ internal static class UnplacedComponents
         "AnimationMultiTrigger",
         "AnimationPingPongPosition",
         "AnimationPlayHelper",
-        "AnimationPosition",
         "AnimationRandomPosition",
         "AnimationSpeedEnergy",
         "AnimationSpeedRope",

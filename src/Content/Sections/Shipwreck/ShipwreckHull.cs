@@ -23,7 +23,7 @@ public static class ShipwreckHull
     private const float HullDepth = 8.5f;
 
     /// <summary>How far the hull lies over (degrees about its length, deck away from the road) and how far it is sunk in the sand, m.</summary>
-    private const float Heel = 48f;
+    private const float Heel = 36f;
     private const float Sunk = 1.2f;
 
     /// <summary>The stern swings towards the road by this much (degrees about the vertical).</summary>
@@ -113,7 +113,7 @@ public static class ShipwreckHull
                     }
 
                     // Rust streaks the plating below the waterline band; above it the hull keeps its black paint.
-                    Color plate = k >= 2 ? ((i + k) % 3 == 0 ? Palette.HullRust : Palette.HullRed) : ((i % 2) == 0 ? Palette.HullBlack : Palette.HullRust);
+                    Color plate = k >= 2 ? ((i + k) % 3 == 0 ? Palette.HullRust : Palette.HullRed) : (k == 1 && i % 3 == 1 ? Palette.HullRust : Palette.HullBlack);
                     b.AddQuad(a, c, d, e, outward, plate);
                 }
             }
@@ -123,6 +123,20 @@ public static class ShipwreckHull
         for (int i = 0; i + 1 < Stations.Length; i++)
         {
             b.AddQuad(Point(i, 0, true), Point(i + 1, 0, true), Point(i + 1, 0, false), Point(i, 0, false), Vector3.UnitY, i % 2 == 0 ? Palette.Plank : Palette.PlankDark);
+        }
+
+        // A row of portholes along the black topsides on the road's side.
+        for (int p = 0; p < 14; p++)
+        {
+            float along = 0.16f + (p * 0.05f);
+            if (along > 0.4f && along < 0.62f)
+            {
+                continue;
+            }
+
+            Vector3 at = new Vector3((along - 0.5f) * Length, HullDepth * 0.8f, -HalfBeam - 0.04f);
+            KitParts.Block(b, at, new Vector3(0.55f, 0.55f, 0.1f), Palette.Surf);
+            KitParts.Block(b, at + new Vector3(0f, 0f, -0.04f), new Vector3(0.38f, 0.38f, 0.1f), Palette.HullInside);
         }
 
         // The stern's transom and the stem's edge close the ends.
