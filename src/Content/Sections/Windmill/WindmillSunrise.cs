@@ -13,8 +13,8 @@ public static class WindmillSunrise
 {
     /// <summary>Where the sun stands, m from the section's start, how far back, and its foot's height at the start, m.</summary>
     public const float At = 420f;
-    public const float Depth = 520f;
-    public const float StartHeight = -18f;
+    public const float Depth = 240f;
+    public const float StartHeight = -6f;
 
     /// <summary>Radius of the disc, m.</summary>
     public const float Radius = 14f;
