@@ -13,7 +13,8 @@ using Weather = Quenlow.Tarnwick.Weather;
 /// <summary>
 /// Over the windmill's hill the music follows what happens there, each cue from its own event: the mill in sight on
 /// the climb, its lamps coming on as the vehicle arrives (the door opens with them), the descent over the hilltop,
-/// the dawn as its weather comes in and the new day as the sunrise ends, when the lamps go out; and the new day of a
+/// the dawn as its weather comes in and the new day as the sunrise ends, when the lamps go out; a take press at the
+/// door shuts it and opens it again; and the new day of a
 /// later day zone is not taken for this one.
 /// </summary>
 public sealed class WindmillDawnTests
@@ -45,6 +46,15 @@ public sealed class WindmillDawnTests
         stretch.Game.Frames(100);
         Assert.True(lamps.IsOn());
         Assert.Equal(WindmillCues.Take(2), Cues(manager));
+        Assert.InRange(door.localEulerAngles.Y, 360f + WindmillTower.DoorOpen - 3f, 360f + WindmillTower.DoorOpen + 3f);
+
+        // A take press at the door's spot shuts the door, the next opens it again.
+        TakePad pad = GameObject.Find("Windmill Mill Door Take")!.GetComponent<TakePad>()!;
+        pad.onPress.Invoke();
+        stretch.Game.Frames(100);
+        Assert.True(door.localEulerAngles.Y < 1f || door.localEulerAngles.Y > 359f, "the door stands at " + door.localEulerAngles.Y);
+        pad.onPress.Invoke();
+        stretch.Game.Frames(100);
         Assert.InRange(door.localEulerAngles.Y, 360f + WindmillTower.DoorOpen - 3f, 360f + WindmillTower.DoorOpen + 3f);
 
         Travel(stretch, vehicle, s + WindmillWeather.DawnAt + 6f, 0.8f);
