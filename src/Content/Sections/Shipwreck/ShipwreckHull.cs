@@ -53,14 +53,23 @@ public static class ShipwreckHull
         Mesh ship = Ship();
         SceneryLayer.Group(section.Scene + " Wreck", centre.Z, b => b.Add(ship, lie));
 
-        // The mainmast, broken off at the deck, lies from the wreck across the sand towards the road, its yard beside it.
+        // The mainmast, broken off at the deck, leans from the wreck down onto the dunes towards the road, its yard
+        // fallen across the sand beside it.
         float x = section.Start + At;
-        SceneryLayer.Group(section.Scene + " Fallen Mast", 8f, b =>
+        SceneryLayer.Group(section.Scene + " Fallen Mast", 12f, b =>
         {
-            Vector2[] spar = { new(0.34f, 0f), new(0.24f, 19f) };
-            KitParts.Lathe(b, new Vector3(x - 6f, 0.3f, 13f), spar, 8, Palette.Timber, new Vector3(-90f, 62f, 0f));
-            KitParts.Block(b, new Vector3(x - 15f, 0.3f, 6.5f), new Vector3(6f, 0.24f, 0.24f), Palette.PlankDark, new Vector3(0f, 35f, 0f));
-            KitParts.Block(b, new Vector3(x - 4f, 0.25f, 8f), new Vector3(1.8f, 0.3f, 1.1f), Palette.PlankDark, new Vector3(0f, 20f, 8f));
+            Span<Vector2> round = stackalloc Vector2[8];
+            for (int i = 0; i < round.Length; i++)
+            {
+                float a = i * MathF.Tau / round.Length;
+                round[i] = new Vector2(MathF.Cos(a) * 0.32f, 0.32f + (MathF.Sin(a) * 0.32f));
+            }
+
+            Span<Vector3> mast = stackalloc Vector3[] { new(x - 3f, 0.9f, 5.5f), new(x - 12f, 6.5f, 19f) };
+            SweptShapes.AddExtrusion(b, round, mast, closed: true, capped: true, stackalloc Color[] { Palette.Timber });
+            Span<Vector3> yard = stackalloc Vector3[] { new(x - 18f, 0.9f, 7f), new(x - 9f, 0.8f, 5f) };
+            SweptShapes.AddExtrusion(b, round, yard, closed: true, capped: true, stackalloc Color[] { Palette.PlankDark });
+            KitParts.Block(b, new Vector3(x - 6f, 1f, 8f), new Vector3(1.8f, 0.3f, 1.1f), Palette.PlankDark, new Vector3(0f, 20f, 8f));
         });
     }
 
@@ -170,6 +179,9 @@ public static class ShipwreckHull
                 KitParts.Block(b, mid, new Vector3(0.28f, d.Length() + 0.2f, 0.32f), Palette.HullRust, new Vector3(turn, 0f, 0f));
             }
         }
+
+        // The dark of the holds behind the ribs.
+        KitParts.Block(b, new Vector3((from + to) * 0.5f, HullDepth * 0.5f, 0f), new Vector3(to - from + 1f, HullDepth * 0.8f, HalfBeam * 1.6f), Palette.HullInside);
 
         // A stringer along the gash's lower edge holds the ribs.
         Vector3 s0 = Point(GashFrom, 3, true);
