@@ -45,6 +45,28 @@ public sealed class ShipwreckPropellerTests
     }
 
     [Fact]
+    public void A_vehicle_coming_back_from_the_fen_knocks_it_over_as_well()
+    {
+        using var stretch = new StretchFixture();
+        Scenes.LoadScene(GameBuildList.Logic);
+        Scenes.LoadScene(GameBuildList.Shipwreck, LoadSceneMode.Additive);
+        stretch.Game.Frames(1);
+        BoxCollider block = Find<BoxCollider>("Shipwreck Propeller Block");
+        GameObject vehicle = VehicleBody(new Vector3(PropellerX + 14f, 1.5f, 0f));
+        stretch.Game.Frames(2);
+        Assert.True(block.enabled);
+
+        while (vehicle.transform.position.X > PropellerX + 1f)
+        {
+            vehicle.transform.position -= new Vector3(0.5f, 0f, 0f);
+            stretch.Game.Frames(1);
+        }
+
+        stretch.Game.Frames(2);
+        Assert.False(block.enabled, "the propeller blocks the way back for good");
+    }
+
+    [Fact]
     public void The_character_on_foot_passes_the_standing_propellers_block()
     {
         using var stretch = new StretchFixture();

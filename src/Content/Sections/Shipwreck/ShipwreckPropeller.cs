@@ -26,7 +26,7 @@ public static class ShipwreckPropeller
     /// <summary>From the hub to a blade's tip, m; it stands on two tips, so the hub is at half of it.</summary>
     public const float BladeLength = 3f;
 
-    /// <summary>The block the vehicle's case meets, its size (as the barricade's wall), and how far its trigger reaches out in front of it.</summary>
+    /// <summary>The block the vehicle's case meets, its size (as the barricade's wall), and how far its trigger reaches out on either side of it.</summary>
     public static readonly Vector3 BlockSize = new(0.6f, 3.4f, 3.6f);
     public const float TriggerReach = 1.5f;
 
@@ -120,8 +120,9 @@ public static class ShipwreckPropeller
 
         var trigger = new GameObject(name + " Trigger") { layer = GameLayers.Construction };
         trigger.transform.SetParent(root.transform, false);
-        trigger.transform.localPosition = block.transform.localPosition - new Vector3((TriggerReach + BlockSize.X) * 0.5f, 0f, 0f);
-        trigger.transform.localScale = new Vector3(TriggerReach + BlockSize.X, BlockSize.Y + 2f, BlockSize.Z + 1f);
+        // Reaching out on both sides: a vehicle coming back from the fen knocks it over as well.
+        trigger.transform.localPosition = block.transform.localPosition;
+        trigger.transform.localScale = new Vector3((2f * TriggerReach) + BlockSize.X, BlockSize.Y + 2f, BlockSize.Z + 1f);
         trigger.AddComponent<BoxCollider>(c => c.isTrigger = true);
         trigger.AddComponent<TriggerProxyRigidbody>(p =>
         {

@@ -15,6 +15,11 @@ public static class ShipwreckScenery
     public const float WaterEdge = 26f;
     public const float SeaLevel = -0.6f;
 
+    /// <summary>How far the grassy dunes run from the section's start, m; the dune ridge's half-length along x and its height, m.</summary>
+    private const float GrassyTo = 50f;
+    private const float RidgeHalf = 45f;
+    private const float RidgeHeight = 5f;
+
     public static void Place(WorldSection section)
     {
         ArgumentNullException.ThrowIfNull(section);
@@ -27,14 +32,26 @@ public static class ShipwreckScenery
         SceneryLayer.Build(section.Scene + " Road Top", start, end, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1,
             new[] { Palette.DuneShade, Palette.Verge, Palette.Road }, new[] { Palette.Road, Palette.Dune, Palette.RoadLight, Palette.Road }, 343));
 
+        // The meadow runs out into grassy dunes over the first metres, then the beach's sand.
+        var grassy = new GroundLook(Palette.GrassDark, Palette.Meadow, Palette.Marram, 0.45f, 6f, 348);
         var front = new SceneryLayer(section.Scene + " Foreground", start, end, new Material(Color.white), SceneryDepth.InFront);
-        SceneryGround.Foreground(front, road, start, end, sand, 0.3f, Palette.Pebble, Palette.Marram);
+        SceneryGround.Foreground(front, road, start, start + GrassyTo, grassy, 0.3f, Palette.Pebble, Palette.GrassDry);
+        SceneryGround.Foreground(front, road, start + GrassyTo, end, sand, 0.3f, Palette.Pebble, Palette.Marram);
         front.Finish();
 
         var bank = new SceneryLayer(section.Scene + " Dunes", start, end, new Material(Color.white));
-        SceneryGround.Bank(bank, road, start, end, dunes, 1.2f);
+        SceneryGround.Bank(bank, road, start, start + GrassyTo, grassy, 1.4f);
+        SceneryGround.Bank(bank, road, start + GrassyTo, end, dunes, 1.2f);
         Marram(bank, start, end, 344);
         bank.Finish();
+
+        // A high dune behind the road where the meadow gives way to the shore, so the land and the sea do not meet in a line.
+        var ridge = new SceneryLayer(section.Scene + " Dune Ridge", start - RidgeHalf, start + RidgeHalf, Palette.Distant(Color.white, 30f));
+        RoadLine level = new RoadLine(0f, Backdrop.LandLevel);
+        SceneryGround.Add(ridge, level, start - RidgeHalf, start + RidgeHalf, SceneryGround.BankFar - 2f, 70f,
+            (x, z) => RidgeHeight * (1f - SceneryKit.Ramp(MathF.Abs(x - start), RidgeHalf * 0.4f, RidgeHalf)) * (1f - SceneryKit.Ramp(MathF.Abs(z - 40f), 12f, 30f)),
+            new GroundLook(Palette.Marram, Palette.GrassDry, Palette.DuneShade, 1f, 5f, 349), SceneryGround.BankFar);
+        ridge.Finish();
 
         // The beach from the dunes down to the water's edge, wet and darker along it.
         var beach = new SceneryLayer(section.Scene + " Beach", start, end, Palette.Distant(Color.white, 20f));
