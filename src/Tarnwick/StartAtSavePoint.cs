@@ -161,6 +161,12 @@ public sealed class StartAtSavePoint
             yield break;
         }
 
+        // A vehicle set down past the rigging crane has been fitted with its sail there.
+        if (CausewayRigging.FittedBy(StartX))
+        {
+            vehicle.modules.sail?.SetActive(true);
+        }
+
         var shift = new Vector3(StartX - from, groundThere - groundHere, 0f);
         yield return saveManager.SaveAhead(X, Name, shift, scenes);
 

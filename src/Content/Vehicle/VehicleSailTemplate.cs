@@ -14,6 +14,12 @@ namespace Tarnwick.Content;
 /// </summary>
 public static class VehicleSailTemplate
 {
+    /// <summary>
+    /// The vehicle leaves Wennet's farm without its rig: masts, sails and their lever are fitted at the rigging crane
+    /// at the causeway's foot (<see cref="CausewayRigging"/>).
+    /// </summary>
+    public const bool FittedAtStart = false;
+
     /// <summary>Height of the masts above the front body's roof, in m.</summary>
     public const float MastHeight = 6f;
 
@@ -84,10 +90,14 @@ public static class VehicleSailTemplate
         {
             s.left = left;
             s.right = right;
+            s.deactivateOnStart = !FittedAtStart;
             s.lowDamageState = new VehicleSailDamage { windSpeed = -2f, damageValueButton = new Vector2(0.5f, 1f), damageFactor = 2f };
             s.highDamageState = new VehicleSailDamage { windSpeed = -6f, damageValueButton = new Vector2(0.3f, 1f), damageFactor = 6f, brokenValueButton = 0f };
         });
         sail.buttonSail = AddLever(frontObject, sail, floorTop);
+
+        // The lever belongs to the rig: until the sail is fitted it is not there, and nothing can be pushed.
+        sail.buttonSail.transform.SetParent(module.transform, true);
         AddFlag(frontObject, roofTop);
         return sail;
     }

@@ -39,6 +39,9 @@ public sealed class UsableThingsReadabilityTests
             Camera camera = Camera.main!;
             var small = new List<string>();
 
+            // The sail lever comes with the rig, fitted at the causeway's foot.
+            API.Vehicle!.modules.sail!.SetActive(true);
+
             Vector2 character = Size(camera, API.Character!.transform);
             if (character.Y < CharacterTall)
             {

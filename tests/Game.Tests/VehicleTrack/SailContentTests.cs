@@ -23,6 +23,10 @@ public sealed class SailContentTests
         VehicleSailButtonForce lever = sail.buttonSail!;
         Assert.Equal(VehicleSailState.Closed, sail.state);
 
+        // Built as at the start, without its rig: fitted as at the rigging crane.
+        Assert.False(sail.IsActive());
+        sail.SetActive(true);
+
         var sailor = new GameObject("sailor") { layer = GameLayers.Character };
         sailor.AddComponent<Character>();
         lever.OnEnter(true, sailor);

@@ -27,13 +27,15 @@ public static class CausewayWaterside
     public const float WheelZ = 3.6f;
     public const float WheelRadius = 1.7f;
 
-    public static void Place()
+    /// <summary>Places the gulls and the wheel; the returned trigger is where the gulls see someone coming.</summary>
+    public static TriggerProxyRigidbody Place()
     {
-        Gulls();
+        TriggerProxyRigidbody wary = Gulls();
         WaterWheel();
+        return wary;
     }
 
-    private static void Gulls()
+    private static TriggerProxyRigidbody Gulls()
     {
         // x from the section's start, z behind the deck, the pile's height under its top, the gull's yaw.
         (float x, float z, float drop, float yaw)[] piles =
@@ -68,6 +70,8 @@ public static class CausewayWaterside
             Seagull gull = gulls[i];
             wary.onRigidbodyEnter.AddWiredListener(_ => gull.FlyAway());
         }
+
+        return wary;
     }
 
     private static void WaterWheel()
