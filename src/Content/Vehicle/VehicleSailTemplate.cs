@@ -16,7 +16,7 @@ public static class VehicleSailTemplate
 {
     /// <summary>
     /// The vehicle leaves Wennet's farm without its rig: masts, sails and their lever are fitted at the rigging crane
-    /// at the causeway's foot (<see cref="CausewayRigging"/>).
+    /// on the causeway's deck (<see cref="CausewayRigging"/>).
     /// </summary>
     public const bool FittedAtStart = false;
 

@@ -131,6 +131,9 @@ public static class Palette
     public static readonly Color BridgeSteel = new(0.36f, 0.46f, 0.5f);
     public static readonly Color BridgeWeight = new(0.24f, 0.25f, 0.27f);
 
+    /// <summary>The warm glow of Wennet's windows once her lamps are lit.</summary>
+    public static readonly Color WindowLit = new(1f, 0.82f, 0.45f);
+
     /// <summary>Grass-grown ground: the test track's slopes, plateau and end bank.</summary>
     public static readonly Color Turf = new(0.42f, 0.5f, 0.3f);
 

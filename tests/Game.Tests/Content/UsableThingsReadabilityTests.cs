@@ -39,7 +39,7 @@ public sealed class UsableThingsReadabilityTests
             Camera camera = Camera.main!;
             var small = new List<string>();
 
-            // The sail lever comes with the rig, fitted at the causeway's foot.
+            // The sail lever comes with the rig, fitted on the causeway's deck.
             API.Vehicle!.modules.sail!.SetActive(true);
 
             Vector2 character = Size(camera, API.Character!.transform);

@@ -1,22 +1,24 @@
 using System;
 using System.Numerics;
 using Engine.Modelling;
+using Quenlow.AnimationSystem;
 using Quenlow.Tarnwick;
 using Quenlow.Toolset;
 
 namespace Tarnwick.Content;
 
 /// <summary>
-/// The rigging crane at the causeway's foot, where the vehicle gets its sail. A timber crane stands behind the
-/// road with its jib out over it, the furled rig hanging from its hook; rolling in under the jib, the vehicle is
+/// The rigging crane on the causeway's deck, where the vehicle gets its sail: past the barricade, before the open
+/// bridge where the wind blows. A timber crane stands on its own pier behind the deck with its jib out over the
+/// road, the furled rig hanging from its hook; rolling in under the jib, the vehicle is
 /// fitted with masts, sails and their lever (an install station), the rig on the hook is gone, the lamp turns green
 /// and the sail's music begins. From here on the wind of the deck can carry the vehicle. Only the trigger stands
 /// in the play plane; a vehicle started past the crane (a save point further on) has the sail already.
 /// </summary>
 public static class CausewayRigging
 {
-    /// <summary>Where the crane's trigger stands along the road, m in x: on the ramp, past the causeway's first save point.</summary>
-    public const float X = CausewayScene.Start + 22f;
+    /// <summary>Where the crane's trigger stands along the road, m in x: past the barricade's debris, before the wind's stretch.</summary>
+    public static float X => CausewayScene.BarricadeAt + 12f;
 
     /// <summary>The install station's object, by its name in the scene.</summary>
     public const string StationName = "Causeway InstallStation Sail";
@@ -73,14 +75,16 @@ public static class CausewayRigging
 
     /// <summary>The road's top at <paramref name="x"/> on the causeway's ramp, m.</summary>
     public static float RoadAt(float x)
-        => CausewayScene.StartHeight + (x - CausewayScene.Start) * MathF.Tan(CausewayScene.RampDegrees * MathF.PI / 180f);
+        => MathF.Min(CausewayScene.DeckHeight, CausewayScene.StartHeight + (x - CausewayScene.Start) * MathF.Tan(CausewayScene.RampDegrees * MathF.PI / 180f));
 
     // The crane: a lattice mast behind the road on a stone footing, a jib reaching out over the road, its stay,
     // the hook block on its fall and the furled rig hanging from it; the lamp on the mast waits amber, then green.
     private static void Crane(Transform station, ConstructionInstallStation install)
     {
         var frame = new MeshBuilder();
-        KitParts.Block(frame, new Vector3(0f, -0.6f, MastZ), new Vector3(2.6f, 1.4f, 2.6f), Palette.FieldStone);
+        // The crane's pier from the valley floor, with a catwalk over to the deck.
+        KitParts.Block(frame, new Vector3(0f, -CausewayScene.DeckHeight * 0.5f, MastZ), new Vector3(3f, CausewayScene.DeckHeight + 0.2f, 3f), Palette.Stone, Palette.FieldStone);
+        KitParts.Block(frame, new Vector3(0f, -0.15f, (MastZ + Backdrop.PlaneBack) * 0.5f), new Vector3(1.2f, 0.3f, MastZ - Backdrop.PlaneBack), Palette.PlankDark);
         KitParts.Block(frame, new Vector3(-0.5f, JibHeight * 0.5f, MastZ - 0.5f), new Vector3(0.35f, JibHeight + 1f, 0.35f), Palette.Timber);
         KitParts.Block(frame, new Vector3(0.5f, JibHeight * 0.5f, MastZ - 0.5f), new Vector3(0.35f, JibHeight + 1f, 0.35f), Palette.Timber);
         KitParts.Block(frame, new Vector3(-0.5f, JibHeight * 0.5f, MastZ + 0.5f), new Vector3(0.35f, JibHeight + 1f, 0.35f), Palette.Timber);
@@ -114,6 +118,8 @@ public static class CausewayRigging
         KitParts.Block(rig, new Vector3(0f, JibHeight - 4.2f, -0.75f), new Vector3(4.4f, 0.2f, 0.2f), Palette.Timber);
         GameObject hanging = KitParts.Show(station, "Causeway Rigging Furled Sail", rig.ToMesh("Causeway Rigging Furled Sail"), Vector3.Zero);
 
+        Telltales(station);
+
         GameObject waiting = Lamp(station, "Causeway Rigging Lamp Waiting", Palette.SignalWarn);
         GameObject done = Lamp(station, "Causeway Rigging Lamp Done", Palette.SignalGo);
         done.SetActive(false);
@@ -122,6 +128,51 @@ public static class CausewayRigging
             hanging.SetActive(false);
             waiting.SetActive(false);
             done.SetActive(true);
+        });
+    }
+
+    // What the rigger watches the new rig by, on the mast's road side: a dial whose needle swings with the sail
+    // lever as it is worked in and out, and a signal ball on a halyard that runs up and down the quicker the harder
+    // the lever pulls the sails (still while it rests).
+    private static void Telltales(Transform station)
+    {
+        var face = new MeshBuilder();
+        Vector2[] disc = { new(0.7f, 0f), new(0.7f, 0.08f), new(0f, 0.08f) };
+        KitParts.Lathe(face, Vector3.Zero, disc, 16, Palette.ShipHouse, new Vector3(-90f, 0f, 0f));
+        KitParts.Block(face, new Vector3(0f, 0f, 0.06f), new Vector3(1.6f, 1.6f, 0.08f), Palette.Timber);
+        Vector3 dial = new(0.9f, 4.6f, MastZ - 0.9f);
+        KitParts.Show(station, "Causeway Rigging Pull Dial", face.ToMesh("Causeway Rigging Pull Dial"), dial);
+        var pointer = new MeshBuilder();
+        KitParts.Block(pointer, new Vector3(0.28f, 0f, 0f), new Vector3(0.56f, 0.07f, 0.04f), Palette.MarkerRed);
+        GameObject needle = KitParts.Show(station, "Causeway Rigging Pull Needle", pointer.ToMesh("Causeway Rigging Pull Needle"), dial + new Vector3(0f, 0f, -0.12f));
+        needle.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 150f * MathF.PI / 180f);
+        AnimationSpeedSail pull = needle.AddComponent<AnimationSpeedSail>(a => a.triggerBySource = true);
+        needle.AddComponent<AnimationFixRotationAngle>(a =>
+        {
+            a.axis = new Vector3(0f, 0f, -1f);
+            a.angle = 120f;
+            a.maxSpeed = 1f;
+            a.speedSource = pull;
+            a.easeIn = new global::AnimationState { time = 0.1f };
+            a.loop = new global::AnimationState { time = 0f, speed = 1f, curve = AnimationCurve.Linear(0f, 0f, 1f, 1f) };
+            a.easeOut = new global::AnimationState { time = 0.6f, speed = 0f };
+        });
+
+        var halyard = new MeshBuilder();
+        KitParts.Block(halyard, new Vector3(0f, 3.5f, 0f), new Vector3(0.04f, 7f, 0.04f), Palette.SignalDark);
+        KitParts.Show(station, "Causeway Rigging Halyard", halyard.ToMesh("Causeway Rigging Halyard"), new Vector3(-0.9f, 3f, MastZ - 0.9f));
+        var ball = new MeshBuilder();
+        Vector2[] sphere = { new(0f, -0.35f), new(0.3f, -0.2f), new(0.35f, 0f), new(0.3f, 0.2f), new(0f, 0.35f) };
+        KitParts.Lathe(ball, Vector3.Zero, sphere, 10, Palette.SignalDark);
+        GameObject signal = KitParts.Show(station, "Causeway Rigging Signal Ball", ball.ToMesh("Causeway Rigging Signal Ball"), new Vector3(-0.9f, 3.6f, MastZ - 1f));
+        SailForce force = signal.AddComponent<SailForce>(f => f.multiplier = 2f);
+        signal.AddComponent<StartupEvent>(e => e.onStart.AddWiredListener(() => force.vehicle = API.Vehicle));
+        signal.AddComponent<AnimationPingPongPosition>(a =>
+        {
+            a.targetPos = new Vector3(-0.9f, 9.4f, MastZ - 1f);
+            a.loop = true;
+            a.state = Quenlow.AnimationSystem.AnimationStateType.Running;
+            a.states = new[] { new Quenlow.AnimationSystem.AnimationState { time = 1f, speed = new AnimationStateSpeed { value = 1f, source = force } } };
         });
     }
 
