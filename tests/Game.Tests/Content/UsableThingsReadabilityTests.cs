@@ -41,6 +41,7 @@ public sealed class UsableThingsReadabilityTests
 
             // The sail lever comes with the rig, fitted on the causeway's deck.
             API.Vehicle!.modules.sail!.SetActive(true);
+            game.Frames(2);
 
             Vector2 character = Size(camera, API.Character!.transform);
             if (character.Y < CharacterTall)

@@ -29,7 +29,7 @@ public sealed class SailRiggingTests
         {
             VehicleSail sail = API.Vehicle!.modules.sail!;
             Assert.Equal(fitted, sail.IsActive());
-            Assert.Equal(fitted, sail.buttonSail!.gameObject.activeInHierarchy);
+            Assert.Equal(fitted, sail.buttonSail!.GetComponent<SailLeverLook>()!.look!.activeSelf);
         });
     }
 
@@ -42,14 +42,14 @@ public sealed class SailRiggingTests
             VehicleSail sail = vehicle.modules.sail!;
             Assert.False(sail.IsActive());
 
-            // Without its sail the lever is not there to push, and the wind carries nothing.
-            Assert.False(sail.buttonSail!.gameObject.activeInHierarchy);
+            // Without its sail the lever is not drawn.
+            Assert.False(sail.buttonSail!.GetComponent<SailLeverLook>()!.look!.activeSelf);
 
             GoToTheLever(game);
             Assert.True(game.FramesUntil(() => vehicle.GetPivot()!.position.X > CausewayShip.HornAt + 5f, 120 * 50), "the vehicle stopped at x " + vehicle.GetPivot()!.position.X);
             game.Input.SetKey(Key.RightArrow, false);
             Assert.True(sail.IsActive(), "the crane did not fit the sail; the vehicle is at x " + vehicle.GetPivot()!.position.X);
-            Assert.True(sail.buttonSail.gameObject.activeInHierarchy);
+            Assert.True(sail.buttonSail.GetComponent<SailLeverLook>()!.look!.activeSelf);
 
             List<string> cues = API.SoundManager!.cuesRaised.ToList();
             int attach = cues.IndexOf("MusicAttachSail");

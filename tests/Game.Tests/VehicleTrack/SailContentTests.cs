@@ -23,14 +23,18 @@ public sealed class SailContentTests
         VehicleSailButtonForce lever = sail.buttonSail!;
         Assert.Equal(VehicleSailState.Closed, sail.state);
 
-        // Built as at the start, without its rig: fitted as at the rigging crane.
-        Assert.False(sail.IsActive());
-        sail.SetActive(true);
-
         var sailor = new GameObject("sailor") { layer = GameLayers.Character };
         sailor.AddComponent<Character>();
         lever.OnEnter(true, sailor);
         track.Game.Input.SetKey(Key.RightArrow, true);
+
+        // Built as at the start, without its rig: pushing the lever moves nothing until the sail is fitted, as at
+        // the rigging crane.
+        Assert.False(sail.IsActive());
+        track.Seconds(1f);
+        Assert.Equal(0f, lever.GetPushForce(false));
+        Assert.Equal(VehicleSailState.Closed, sail.state);
+        sail.SetActive(true);
         track.Seconds(3f);
         track.Game.Input.SetKey(Key.RightArrow, false);
         Assert.True(lever.IsHooked());
