@@ -40,6 +40,7 @@ public static class GameInterface
         manager.demoEndScreen = DemoEnd(root);
         manager.blackCover = BlackCover(root);
         manager.pauseScreen = PauseMenuLayout.Build(root);
+        MenuSounds.Wire(root, manager.pauseScreen, manager.screenIntro);
         manager.automaticSettings = AutomaticSettings();
         return events;
     }
