@@ -23,6 +23,7 @@ public static class BaseScene
             c.backgroundColor = Palette.ClearColor;
         });
         camera.AddComponent<CameraEngine>(BaseSceneCamera.Configure);
+        CameraQuality.Place(camera);
 
         // The sun and the ambient light of the start; the meadow's weather zone holds the same values and applies
         // them again when it loads, and the other zones move them on from there.

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Engine.Interface;
+using Quenlow.AnimationSystem;
+using Quenlow.Tarnwick;
+using Quenlow.Tarnwick.SaveGame;
+using static Tarnwick.Content.InterfaceKit;
+
+namespace Tarnwick.Content;
+
+using AnimationState = Quenlow.AnimationSystem.AnimationState;
+using Image = Engine.Interface.Image;
+
+/// <summary>
+/// The save badge's spinner: a small square at the badge's left that turns while a save point is being written.
+/// Two save sensors start it as the writing begins and stop it as it ends; the badge's own fade shows and hides it.
+/// </summary>
+public static class SaveBadgeSpinner
+{
+    /// <summary>Euler degrees a 1/60 s frame turns it: a turn in 1.5 s, clockwise.</summary>
+    public const float DegreesPerFrame = -4f;
+
+    public static AnimationUIOngoingRotation Place(RectTransform badge)
+    {
+        RectTransform square = Rect(badge.transform, "Spinner", new Vector2(-112f, 0f), new Vector2(26f, 26f));
+        Image image = Fill(square.gameObject, Accent);
+        image.followsRotation = true;
+        AnimationUIOngoingRotation spin = square.gameObject.AddComponent<AnimationUIOngoingRotation>(a =>
+        {
+            a.target = square.transform;
+            a.rotAxis = new Vector3(0f, 0f, DegreesPerFrame);
+            a.step = AnimationStep.Update;
+            a.states = new[]
+            {
+                new AnimationState { time = 1f, loop = true, curve = AnimationCurve.Constant(0f, 1f, 1f) },
+            };
+        });
+        square.gameObject.AddComponent<SensorSaveGame>(s =>
+        {
+            s.eventType = SaveManager.EventType.BeforeSaving;
+            s.onEventAction.AddWiredListener(spin.PlayAllStates);
+        });
+        square.gameObject.AddComponent<SensorSaveGame>(s =>
+        {
+            s.eventType = SaveManager.EventType.AfterSaving;
+            s.onEventAction.AddWiredListener(spin.Stop);
+        });
+        return spin;
+    }
+}
