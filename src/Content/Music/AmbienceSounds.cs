@@ -44,6 +44,9 @@ public static class AmbienceSounds
         }
     }
 
+    /// <summary>RMS level of every loop, 0..1: the places differ in what they hold, not in how loud they are.</summary>
+    public const float LoopRms = 0.2f;
+
     private static float[] Render(AmbienceKind kind) => kind switch
     {
         AmbienceKind.River => River(),
@@ -56,7 +59,7 @@ public static class AmbienceSounds
         _ => Meadow(),
     };
 
-    private static float[] Meadow() => ClipSynth.Normalize(Bed(500f, seed: 7), 0.6f);
+    private static float[] Meadow() => Level(Bed(500f, seed: 7));
 
     // A rush of water between 200 Hz and 1.2 kHz, slowly surging, with gurgles bubbling up through it.
     private static float[] River()
@@ -70,7 +73,7 @@ public static class AmbienceSounds
             Add(loop, random.Next(LoopFrames), ClipSynth.Decay(ClipSynth.Sweep(Waveform.Sine, from, from * 1.8f, 0.07f, 0.25f), 0.02f));
         }
 
-        return ClipSynth.Normalize(loop, 0.6f);
+        return Level(loop);
     }
 
     // A bright hiss of rain over 1.5 kHz and drops ticking near by.
@@ -84,7 +87,7 @@ public static class AmbienceSounds
             Add(loop, random.Next(LoopFrames), ClipSynth.Decay(ClipSynth.LowPass(ClipSynth.Noise(0.02f, 0.8f, seed: 33 + i), 4000f), 0.003f));
         }
 
-        return ClipSynth.Normalize(loop, 0.55f);
+        return Level(loop);
     }
 
     // Frogs croaking in twos and threes over a still bed, and insects humming round 3 kHz.
@@ -111,7 +114,7 @@ public static class AmbienceSounds
             }
         }
 
-        return ClipSynth.Normalize(loop, 0.55f);
+        return Level(loop);
     }
 
     // Crickets: trains of three short chirps at 4.2 kHz, two crickets out of step, over a faint stillness.
@@ -120,7 +123,7 @@ public static class AmbienceSounds
         float[] loop = ClipSynth.Gain(Bed(250f, seed: 51), 0.2f);
         Crickets(loop, 4200f, firstAt: 0, every: Rate * 2 / 3);
         Crickets(loop, 4700f, firstAt: Rate / 4, every: Rate * 4 / 5);
-        return ClipSynth.Normalize(loop, 0.5f);
+        return Level(loop);
     }
 
     // Wind on heights: a low roar swelling and falling, a thin whistle rising with the gusts.
@@ -135,7 +138,7 @@ public static class AmbienceSounds
         }
 
         Add(loop, 0, whistle);
-        return ClipSynth.Normalize(loop, 0.6f);
+        return Level(loop);
     }
 
     // Machines: a 50 Hz hum with its harmonics, a rumble under it and a metal clank every second.
@@ -151,7 +154,7 @@ public static class AmbienceSounds
             Add(loop, (beat * Rate) + (beat % 2 == 0 ? 0 : Rate / 8), ClipSynth.Decay(clank, 0.05f));
         }
 
-        return ClipSynth.Normalize(loop, 0.55f);
+        return Level(loop);
     }
 
     // A storm: deep rumble, hard gusts and rain driven through them.
@@ -163,7 +166,22 @@ public static class AmbienceSounds
         float[] rain = ClipSynth.Gain(Band(1500f, 7000f, seed: 83), 0.3f);
         Add(loop, 0, gusts);
         Add(loop, 0, rain);
-        return ClipSynth.Normalize(loop, 0.7f);
+        return Level(loop);
+    }
+
+    // Scales the loop to the common RMS level, its peaks kept under full scale.
+    private static float[] Level(float[] loop)
+    {
+        double sum = 0;
+        float peak = 0f;
+        for (int i = 0; i < loop.Length; i++)
+        {
+            sum += loop[i] * loop[i];
+            peak = MathF.Max(peak, MathF.Abs(loop[i]));
+        }
+
+        float rms = (float)Math.Sqrt(sum / loop.Length);
+        return rms > 0f ? ClipSynth.Gain(loop, MathF.Min(LoopRms / rms, 0.95f / peak)) : loop;
     }
 
     private static void Crickets(float[] loop, float frequency, int firstAt, int every)

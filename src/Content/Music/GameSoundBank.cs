@@ -62,6 +62,7 @@ public static class GameSoundBank
             BusPath = StudioSystem.EffectsBusPath,
         });
         AmbienceSounds.AddTo(bank);
+        WorldSoundBank.AddTo(bank);
         MotorSoundBank.AddTo(bank);
         CharacterSoundBank.AddTo(bank);
         RadioSoundBank.AddTo(bank);

@@ -40,7 +40,7 @@ public static class BaseScene
         RenderSettings.ambientEquatorColor = Palette.AmbientEquator * Palette.Light;
         RenderSettings.ambientGroundColor = Palette.AmbientGround * Palette.Light;
 
-        Place.Manager<WeatherSystem>("WeatherSystem");
+        Place.Manager<WeatherSystem>("WeatherSystem", WorldSounds.Wind);
         Place.Manager<WeatherRainEngine>("Rain", r => r.color = Palette.RainDrop);
 
         Vehicle vehicle = VehicleTemplate.Build(VehicleStart);

@@ -36,6 +36,7 @@ public static class VehicleMotorSoundTemplate
             s.motorStop = Event(stop);
         });
 
+        WorldSounds.Boiler(go);
         motor.energy.AddOnNoEnergyListener(empty =>
         {
             if (empty)

@@ -22,7 +22,7 @@ public static class Ambience
     public const float CrossFadeSeconds = 3f;
 
     /// <summary>The players' volume, 0..1, under the music and the vehicle.</summary>
-    public const float Volume = 0.35f;
+    public const float Volume = 0.12f;
 
     /// <summary>Height of the zones' boxes, m: the road's heights of every section lie inside, the bridges' and the passes' too.</summary>
     public const float Height = 600f;

@@ -1,0 +1,64 @@
+using Quenlow.Tarnwick;
+
+namespace Tarnwick.Content;
+
+/// <summary>
+/// Gives the weather, the animals and the machines their voices from <see cref="WorldSoundBank"/>, as the scene data
+/// sets the sound fields of their components: the wind on the weather service, the mill wheel's splash, the fire
+/// pit's roar, the radio mast's receiver, the oxen's grazing and hooves, the seagulls' calls and the boiler's hiss.
+/// Each is called once where its owner is built.
+/// </summary>
+public static class WorldSounds
+{
+    /// <summary>The wind blows as the weather service sets it (the service starts it at its first change).</summary>
+    public static void Wind(WeatherSystem weather)
+    {
+        FmodEvent wind = EventSounds.Event(weather.transform, "Wind Sound", WorldSoundBank.Wind, parameters: new[] { WorldSoundBank.ParameterForce, WorldSoundBank.ParameterExposure });
+        weather.parWindForce = EventSounds.Parameter(wind, WorldSoundBank.ParameterForce, max: 30f);
+        weather.parWindExposure = EventSounds.Parameter(wind, WorldSoundBank.ParameterExposure);
+    }
+
+    /// <summary>The wheel splashes and creaks from its first hit until it has run down, faster as it turns faster.</summary>
+    public static void WaterWheel(ConstructionWaterWheel wheel)
+    {
+        wheel.soundEvent = EventSounds.Event(wheel.gameObject.transform, "Water Wheel Sound", WorldSoundBank.WaterWheel, parameters: WorldSoundBank.ParameterRpm);
+        wheel.parameterRPM = EventSounds.Parameter(wheel.soundEvent, WorldSoundBank.ParameterRpm);
+    }
+
+    /// <summary>The pit roars as loud as its fire is big, silent while it is out.</summary>
+    public static void FirePit(ConstructionGeneratorFire fire)
+    {
+        FmodEvent roar = EventSounds.Event(fire.transform, "Fire Pit Sound", WorldSoundBank.FirePit, playOnStart: true, WorldSoundBank.ParameterIntensity);
+        fire.fireIntensityParam = EventSounds.Parameter(roar, WorldSoundBank.ParameterIntensity);
+    }
+
+    /// <summary>The mast's receiver hisses with static, and the station comes through it as the dial nears it.</summary>
+    public static void RadioStation(ConstructionRadioStation radio)
+    {
+        FmodEvent receiver = EventSounds.Event(radio.transform, "Radio Station Sound", WorldSoundBank.RadioStation, playOnStart: true, WorldSoundBank.ParameterDetune);
+        radio.parameterNeedles = new[] { EventSounds.Parameter(receiver, WorldSoundBank.ParameterDetune, value: 1f) };
+    }
+
+    /// <summary>An ox grazes aloud while it stands, and its hooves drum while it walks or runs, faster as it goes faster.</summary>
+    public static void Ox(Ox ox)
+    {
+        ox.soundIdle = EventSounds.Event(ox.transform, "Ox Grazing", WorldSoundBank.OxIdle);
+        ox.soundMovement = EventSounds.Event(ox.transform, "Ox Hooves", WorldSoundBank.OxMovement, parameters: WorldSoundBank.ParameterSpeed);
+        ox.soundParamSpeed = EventSounds.Parameter(ox.soundMovement, WorldSoundBank.ParameterSpeed);
+    }
+
+    /// <summary>A gull calls once it has settled, and calls and beats its wings as it takes off.</summary>
+    public static void Seagull(Seagull gull)
+    {
+        gull.idleSound = EventSounds.Event(gull.transform, "Gull Call", WorldSoundBank.GullIdle);
+        gull.takeOffSound = EventSounds.Event(gull.transform, "Gull Take-Off", WorldSoundBank.GullTakeOff);
+    }
+
+    /// <summary>The boiler hisses louder the deeper its steam goes into the danger band, through a steam sensor.</summary>
+    public static void Boiler(GameObject motorSound)
+    {
+        FmodEvent hiss = EventSounds.Event(motorSound.transform, "Boiler Hiss", WorldSoundBank.SteamDanger, playOnStart: true, WorldSoundBank.ParameterDanger);
+        FmodEventParameter danger = EventSounds.Parameter(hiss, WorldSoundBank.ParameterDanger);
+        motorSound.AddComponent<SensorSteam>(s => s.steamSoundPar = danger);
+    }
+}
