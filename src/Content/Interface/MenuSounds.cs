@@ -11,7 +11,7 @@ using Button = Engine.Interface.ClickButton;
 /// The interface's sounds, on "bus:/Menu" so that they sound while the pause menu holds the game: a click as the
 /// selection moves onto a control and as a toggle, slider or row of choices changes, the confirmation as a button is
 /// pressed, the way back as a back or no button is pressed, as Cancel leaves a panel and as the menu closes. A
-/// press that confirms or goes back is not clicked over by the selection it moves in the same frame. The title's
+/// press that confirms or goes back is not clicked over by the selection it moves. The title's
 /// prompt ticks in as it shows. Nothing sounds until the start's black cover has faded (the first selections are the
 /// game's, not the player's).
 /// </summary>
@@ -19,6 +19,9 @@ public static class MenuSounds
 {
     /// <summary>Seconds from the start in which the interface stays silent: the black cover's fade.</summary>
     public const float QuietAtStart = 2f;
+
+    /// <summary>Frames after a confirming or backing press in which the selection it moves makes no click (a panel selects its first control a frame or two after it opens).</summary>
+    public const int QuietAfterPress = 5;
 
     /// <summary>Wires the pause menu's controls under <paramref name="pause"/> and the title's prompt.</summary>
     public static void Wire(Transform root, UIScreenPause pause, UIScreenIntro title)
@@ -42,7 +45,7 @@ public static class MenuSounds
 
         void Click()
         {
-            if (state.armed && state.pressFrame != Time.frameCount)
+            if (state.armed && Time.frameCount - state.pressFrame > QuietAfterPress)
             {
                 click.Play(0f);
             }
@@ -52,7 +55,9 @@ public static class MenuSounds
         {
             if (state.armed)
             {
+                // The press's own listeners may have moved the selection before this one: no click under it.
                 state.pressFrame = Time.frameCount;
+                click.sound?.ForceStop();
                 sound.Play(0f);
             }
         }
@@ -106,6 +111,6 @@ public static class MenuSounds
     private sealed class Gate
     {
         public bool armed;
-        public int pressFrame = -1;
+        public int pressFrame = -QuietAfterPress - 1;
     }
 }
