@@ -1,10 +1,11 @@
 using Quenlow.AnimationSystem;
 using Quenlow.Tarnwick.SaveGame;
+using Tarnwick.Content;
 using Xunit;
 
 namespace Game.Tests.Interface;
 
-/// <summary>The save badge's spinner turns from the start of a save point's writing to its end, and only then.</summary>
+/// <summary>The save badge's spinner turns from the start of a save point's writing until the badge has faded after its end, and only then.</summary>
 public sealed class SaveBadgeSpinnerTests
 {
     [Fact]
@@ -21,8 +22,11 @@ public sealed class SaveBadgeSpinnerTests
         float turned = spinner.transform.localEulerAngles.Z;
         Assert.NotEqual(still, turned, 1);
 
+        // It turns on while the badge stays and fades, then stops.
         ui.SaveManager.onSaveGameEvent!.Invoke(SaveManager.EventType.AfterSaving);
-        ui.Game.Frames(1);
+        ui.Game.Frames(30);
+        Assert.NotEqual(turned, spinner.transform.localEulerAngles.Z, 1);
+        ui.Game.Frames((int)(SaveBadgeSpinner.TurnsOnAfterSave / InterfaceFixture.Frame));
         float stopped = spinner.transform.localEulerAngles.Z;
         ui.Game.Frames(30);
         Assert.Equal(stopped, spinner.transform.localEulerAngles.Z, 3);
