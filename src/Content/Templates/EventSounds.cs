@@ -12,7 +12,11 @@ namespace Tarnwick.Content;
 public static class EventSounds
 {
     /// <summary>A child named <paramref name="name"/> of <paramref name="parent"/> holding the source and its event.</summary>
-    public static FmodEvent Event(Transform parent, string name, string path, bool playOnStart = false, params string[] parameters)
+    /// <remarks>
+    /// With <paramref name="preload"/> the source looks its event up and loads its samples at its first frame, so a
+    /// first play in the middle of the game (an ox startled into a run) finds them ready and allocates nothing.
+    /// </remarks>
+    public static FmodEvent Event(Transform parent, string name, string path, bool playOnStart = false, bool preload = false, params string[] parameters)
     {
         var child = new GameObject(name);
         child.transform.SetParent(parent, false);
@@ -26,6 +30,7 @@ public static class EventSounds
         {
             s.Event = path;
             s.Params = refs;
+            s.Preload = preload;
         });
         return child.AddComponent<FmodEvent>(e =>
         {

@@ -36,7 +36,6 @@ public static class VehicleMotorSoundTemplate
             s.motorStop = Event(stop);
         });
 
-        WorldSounds.Boiler(go);
         motor.energy.AddOnNoEnergyListener(empty =>
         {
             if (empty)

@@ -5,7 +5,7 @@ namespace Tarnwick.Content;
 /// <summary>
 /// Gives the weather, the animals and the machines their voices from <see cref="WorldSoundBank"/>, as the scene data
 /// sets the sound fields of their components: the wind on the weather service, the mill wheel's splash, the fire
-/// pit's roar, the radio mast's receiver, the oxen's grazing and hooves, the seagulls' calls and the boiler's hiss.
+/// pit's roar, the radio mast's receiver, the oxen's grazing and hooves, the seagulls' calls and the boiler's hiss at the steam wall.
 /// Each is called once where its owner is built.
 /// </summary>
 public static class WorldSounds
@@ -28,37 +28,39 @@ public static class WorldSounds
     /// <summary>The pit roars as loud as its fire is big, silent while it is out.</summary>
     public static void FirePit(ConstructionGeneratorFire fire)
     {
-        FmodEvent roar = EventSounds.Event(fire.transform, "Fire Pit Sound", WorldSoundBank.FirePit, playOnStart: true, WorldSoundBank.ParameterIntensity);
+        FmodEvent roar = EventSounds.Event(fire.transform, "Fire Pit Sound", WorldSoundBank.FirePit, playOnStart: true, parameters: WorldSoundBank.ParameterIntensity);
         fire.fireIntensityParam = EventSounds.Parameter(roar, WorldSoundBank.ParameterIntensity);
     }
 
     /// <summary>The mast's receiver hisses with static, and the station comes through it as the dial nears it.</summary>
     public static void RadioStation(ConstructionRadioStation radio)
     {
-        FmodEvent receiver = EventSounds.Event(radio.transform, "Radio Station Sound", WorldSoundBank.RadioStation, playOnStart: true, WorldSoundBank.ParameterDetune);
+        FmodEvent receiver = EventSounds.Event(radio.transform, "Radio Station Sound", WorldSoundBank.RadioStation, playOnStart: true, parameters: WorldSoundBank.ParameterDetune);
         radio.parameterNeedles = new[] { EventSounds.Parameter(receiver, WorldSoundBank.ParameterDetune, value: 1f) };
     }
 
     /// <summary>An ox grazes aloud while it stands, and its hooves drum while it walks or runs, faster as it goes faster.</summary>
     public static void Ox(Ox ox)
     {
-        ox.soundIdle = EventSounds.Event(ox.transform, "Ox Grazing", WorldSoundBank.OxIdle);
-        ox.soundMovement = EventSounds.Event(ox.transform, "Ox Hooves", WorldSoundBank.OxMovement, parameters: WorldSoundBank.ParameterSpeed);
+        ox.soundIdle = EventSounds.Event(ox.transform, "Ox Grazing", WorldSoundBank.OxIdle, preload: true);
+        ox.soundMovement = EventSounds.Event(ox.transform, "Ox Hooves", WorldSoundBank.OxMovement, preload: true, parameters: WorldSoundBank.ParameterSpeed);
         ox.soundParamSpeed = EventSounds.Parameter(ox.soundMovement, WorldSoundBank.ParameterSpeed);
     }
 
     /// <summary>A gull calls once it has settled, and calls and beats its wings as it takes off.</summary>
     public static void Seagull(Seagull gull)
     {
-        gull.idleSound = EventSounds.Event(gull.transform, "Gull Call", WorldSoundBank.GullIdle);
-        gull.takeOffSound = EventSounds.Event(gull.transform, "Gull Take-Off", WorldSoundBank.GullTakeOff);
+        gull.idleSound = EventSounds.Event(gull.transform, "Gull Call", WorldSoundBank.GullIdle, preload: true);
+        gull.takeOffSound = EventSounds.Event(gull.transform, "Gull Take-Off", WorldSoundBank.GullTakeOff, preload: true);
     }
 
-    /// <summary>The boiler hisses louder the deeper its steam goes into the danger band, through a steam sensor.</summary>
-    public static void Boiler(GameObject motorSound)
+    /// <summary>
+    /// At a wall that only steam breaks, the boiler is heard hissing louder the deeper its steam goes into the danger
+    /// band while the vehicle builds it up there: the wall's steam sensor drives the hiss.
+    /// </summary>
+    public static void SteamWall(SensorSteam steam)
     {
-        FmodEvent hiss = EventSounds.Event(motorSound.transform, "Boiler Hiss", WorldSoundBank.SteamDanger, playOnStart: true, WorldSoundBank.ParameterDanger);
-        FmodEventParameter danger = EventSounds.Parameter(hiss, WorldSoundBank.ParameterDanger);
-        motorSound.AddComponent<SensorSteam>(s => s.steamSoundPar = danger);
+        FmodEvent hiss = EventSounds.Event(steam.transform, "Boiler Hiss", WorldSoundBank.SteamDanger, playOnStart: true, parameters: WorldSoundBank.ParameterDanger);
+        steam.steamSoundPar = EventSounds.Parameter(hiss, WorldSoundBank.ParameterDanger);
     }
 }
