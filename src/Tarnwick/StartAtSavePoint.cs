@@ -43,10 +43,10 @@ public sealed class StartAtSavePoint
     }
 
     /// <summary>The save point's name, as a player reads it in the list.</summary>
-    public string Name => SavePoints.FirstStretch[_row].name;
+    public string Name => SavePoints.Journey[_row].name;
 
     /// <summary>Where the save point stands along the road, in x.</summary>
-    public float X => SavePoints.FirstStretch[_row].x;
+    public float X => SavePoints.Journey[_row].x;
 
     /// <summary>Where the vehicle is set down, in x: the save point's place, or that moved along the road by <see cref="SetAhead"/>.</summary>
     public float StartX => X + _ahead;
@@ -64,9 +64,9 @@ public sealed class StartAtSavePoint
     public static StartAtSavePoint? Find(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        for (int i = 0; i < SavePoints.FirstStretch.Length; i++)
+        for (int i = 0; i < SavePoints.Journey.Length; i++)
         {
-            if (string.Equals(SavePoints.FirstStretch[i].name, name, StringComparison.Ordinal))
+            if (string.Equals(SavePoints.Journey[i].name, name, StringComparison.Ordinal))
             {
                 return new StartAtSavePoint(i);
             }
@@ -79,9 +79,9 @@ public sealed class StartAtSavePoint
     public static string Names()
     {
         var names = new System.Text.StringBuilder();
-        for (int i = 0; i < SavePoints.FirstStretch.Length; i++)
+        for (int i = 0; i < SavePoints.Journey.Length; i++)
         {
-            names.Append(i == 0 ? "\"" : ", \"").Append(SavePoints.FirstStretch[i].name).Append('"');
+            names.Append(i == 0 ? "\"" : ", \"").Append(SavePoints.Journey[i].name).Append('"');
         }
 
         return names.ToString();
@@ -93,7 +93,7 @@ public sealed class StartAtSavePoint
     /// </summary>
     public string[] SceneNames()
     {
-        int section = SavePoints.FirstStretch[_row].section;
+        int section = SavePoints.Journey[_row].section;
         var names = new System.Collections.Generic.List<string> { "Base" };
         WorldSection[] road = WorldSections.Journey;
         for (int i = 0; i < road.Length; i++)

@@ -8,8 +8,8 @@ namespace Tarnwick.Content;
 /// Where the music changes along the first stretch, placed as a level designer wires it: a sound control beside a
 /// trigger across the road, the trigger's scene event bound to the control's cue. At the start the meadow plays the
 /// intro (Wennet's house); the vehicle's first metres start the first ride, calm, and the intro gives way; the test
-/// track brings the ride's drums in, and the track's end plays the ride out. The cues of the places further on
-/// (the sail, the bridge, the storms) wait for those places.
+/// track brings the ride's drums in, and the track's end plays the ride out. The places further on place their own
+/// cues from their section folders with <see cref="Trigger"/> and <see cref="Control"/>.
 /// </summary>
 public static class MusicCues
 {
@@ -57,7 +57,8 @@ public static class MusicCues
     // Wired to the intro's event itself, which lives with the sound manager in the logic scene.
     private static void StopIntro() => API.SoundManager?.musicWennetHouse?.Stop(IntroFadeSeconds);
 
-    private static SoundControl Control(string name, Vector3 position)
+    /// <summary>A sound control at <paramref name="position"/>, for a cue that a scene event raises.</summary>
+    public static SoundControl Control(string name, Vector3 position)
     {
         var go = new GameObject(name);
         go.transform.position = position;
@@ -65,7 +66,7 @@ public static class MusicCues
     }
 
     /// <summary>A once-only trigger across the road at <paramref name="x"/> with its sound control.</summary>
-    private static TriggerEvent Trigger(string name, float x, out SoundControl control)
+    public static TriggerEvent Trigger(string name, float x, out SoundControl control)
     {
         control = Control(name, new Vector3(x, 0f, 0f));
         control.gameObject.AddComponent<BoxCollider>(b =>

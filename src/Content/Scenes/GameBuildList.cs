@@ -14,11 +14,24 @@ public static class GameBuildList
     public const int MeadowStart = 3;
     public const int TestTrack = 4;
     public const int Causeway = 5;
-    public const int Fen = 6;
-    public const int Pass = 7;
-    public const int Crossing = 8;
-    public const int Quarry = 9;
-    public const int JourneysEnd = 10;
+    public const int Bridge = 6;
+    public const int Shipwreck = 7;
+    public const int Fen = 8;
+    public const int Windmill = 9;
+    public const int Mill = 10;
+    public const int GreenIsles = 11;
+    public const int Swamptown = 12;
+    public const int Swamp = 13;
+    public const int Crossing = 14;
+    public const int Wreck = 15;
+    public const int Night = 16;
+    public const int Pass = 17;
+    public const int Refinery = 18;
+    public const int Mountains = 19;
+    public const int Quarry = 20;
+    public const int LandCruiser = 21;
+    public const int Ferry = 22;
+    public const int JourneysEnd = 23;
 
     /// <summary>The build indices of the world sections of the first stretch of the journey, in travel order.</summary>
     public static readonly int[] FirstStretch = BuildIndices(WorldSections.FirstStretch);

@@ -24,6 +24,30 @@ public static class Streaming
     /// <summary>Width of a trigger along x, in units: several physics steps at the vehicle's top speed.</summary>
     public const float TriggerWidth = 4f;
 
+    /// <summary>
+    /// The trigger that loads the next section after <paramref name="current"/> on the road that streams in (those
+    /// the logic scene loads at the start are skipped), at that section's stream-in place; the builders call it once
+    /// each, so a section put in between needs no edit of its neighbours. The last section has none to load.
+    /// </summary>
+    public static TriggerGeneric? LoadNext(WorldSection current)
+    {
+        int at = System.Array.IndexOf(WorldSections.Journey, current);
+        if (at < 0)
+        {
+            throw new System.ArgumentException($"{current.Scene} is not on the road's map.", nameof(current));
+        }
+
+        for (int i = at + 1; i < WorldSections.Journey.Length; i++)
+        {
+            if (WorldSections.Journey[i].StreamInAt != null)
+            {
+                return LoadWhenPassing(WorldSections.Journey[i]);
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The trigger that loads <paramref name="section"/>, at its stream-in place.</summary>
     public static TriggerGeneric LoadWhenPassing(WorldSection section)
     {

@@ -28,21 +28,60 @@ public static class WorldSections
     /// <summary>Where the test track's plateau ends (the track sets its plateau to end here) and the causeway's ramp begins on it.</summary>
     public const float CausewayStart = 560f;
 
-    public const float FenStart = 1040f;
+    /// <summary>The bridge after the causeway, lifted and dropped as the vehicle crosses.</summary>
+    public const float BridgeStart = 1040f;
 
-    public const float PassStart = 1560f;
+    /// <summary>The shipwreck on the shore, with its propeller.</summary>
+    public const float ShipwreckStart = 1540f;
 
-    /// <summary>The river crossing after the pass, where winches haul the vehicle over on its leashes.</summary>
-    public const float CrossingStart = 2300f;
+    public const float FenStart = 2040f;
 
-    /// <summary>The quarry after the crossing, with its raft, draisine and moving platform.</summary>
-    public const float QuarryStart = 2900f;
+    /// <summary>The windmill on its hill, reached at dawn after the fen's thunderstorm.</summary>
+    public const float WindmillStart = 2560f;
+
+    /// <summary>The mill in the valley below the windmill.</summary>
+    public const float MillStart = 3060f;
+
+    /// <summary>The green isles: land broken by water, islands joined by the road.</summary>
+    public const float GreenIslesStart = 3560f;
+
+    /// <summary>Swamptown on its stilts, with the cable over the water.</summary>
+    public const float SwamptownStart = 4060f;
+
+    /// <summary>The swamp beyond the town, crossed by a ferry under sail.</summary>
+    public const float SwampStart = 4560f;
+
+    /// <summary>The river crossing, where a winch hauls the vehicle over on its leash.</summary>
+    public const float CrossingStart = 5060f;
+
+    /// <summary>The land cruiser's wreck with its barricade.</summary>
+    public const float WreckStart = 5660f;
+
+    /// <summary>The night on the road, a storm, and the night after it with its generator building.</summary>
+    public const float NightStart = 6160f;
+
+    public const float PassStart = 6660f;
+
+    /// <summary>The refinery after the pass.</summary>
+    public const float RefineryStart = 7400f;
+
+    /// <summary>The snowy mountains: the climb.</summary>
+    public const float MountainsStart = 7900f;
+
+    /// <summary>The quarry, with its hoist, plank, rail cart and rafts.</summary>
+    public const float QuarryStart = 8400f;
+
+    /// <summary>The land cruiser, which walks again once its fires are out.</summary>
+    public const float LandCruiserStart = 9000f;
+
+    /// <summary>The ferry over the wide river before the last stretch.</summary>
+    public const float FerryStart = 9500f;
 
     /// <summary>The last section of the road, where the journey ends.</summary>
-    public const float JourneysEndStart = 3500f;
+    public const float JourneysEndStart = 10000f;
 
     /// <summary>The world's right end: the end of the journey's end's road, against the right wall.</summary>
-    public const float WorldEnd = 4300f;
+    public const float WorldEnd = 10800f;
 
     public static readonly WorldSection MeadowStart = new(
         GameBuildList.MeadowStart, "MeadowStart", WorldStart, 0f, TestTrackStart, null,
@@ -60,7 +99,7 @@ public static class WorldSections
         TestTrackScene.Build);
 
     public static readonly WorldSection Causeway = new(
-        GameBuildList.Causeway, "Causeway", CausewayStart, TestTrackScene.PlateauHeight, FenStart, CausewayStart - 410f,
+        GameBuildList.Causeway, "Causeway", CausewayStart, TestTrackScene.PlateauHeight, BridgeStart, CausewayStart - 410f,
         "From the test track's plateau a timber ramp over the track's descent onto a bridge deck high over a river "
         + "valley, stone piers, a descent to flat road; a timber barricade across the deck past the ramp's top; past its "
         + "debris to the deck's end the wind carries the vehicle on its sails; two crates and a barrel on the deck; the "
@@ -68,8 +107,18 @@ public static class WorldSections
         + "jetty piles in the river; a mill wheel at the descent's foot that the hose turns.",
         CausewayScene.Build);
 
+    public static readonly WorldSection Bridge = new(
+        GameBuildList.Bridge, "Bridge", BridgeStart, 0f, ShipwreckStart, BridgeStart - 300f,
+        "Open road on from the causeway; the bridge that is lifted and dropped.",
+        BridgeScene.Build);
+
+    public static readonly WorldSection Shipwreck = new(
+        GameBuildList.Shipwreck, "Shipwreck", ShipwreckStart, 0f, FenStart, ShipwreckStart - 300f,
+        "Open road along the shore; the shipwreck and its propeller.",
+        ShipwreckScene.Build);
+
     public static readonly WorldSection Fen = new(
-        GameBuildList.Fen, "Fen", FenStart, 0f, PassStart, FenStart - 460f,
+        GameBuildList.Fen, "Fen", FenStart, 0f, WindmillStart, FenStart - 460f,
         "Flat road with crates strewn at its start for the item collector; stretches of swamp, muddy water, a ford of "
         + "open water and mud; a low hill; a roadside repair post before it (a nozzle on a rope and a broken sluice button "
         + "to mend with it); a crate, a barrel and a fuel barrel; reeds and willows; the pass's stream-in trigger; the "
@@ -77,25 +126,80 @@ public static class WorldSections
         + "gallery and the radio's dial, and a wheel station.",
         FenScene.Build);
 
+    public static readonly WorldSection Windmill = new(
+        GameBuildList.Windmill, "Windmill", WindmillStart, 0f, MillStart, WindmillStart - 300f,
+        "Open road up to the windmill on its hill at dawn.",
+        WindmillScene.Build);
+
+    public static readonly WorldSection Mill = new(
+        GameBuildList.Mill, "Mill", MillStart, 0f, GreenIslesStart, MillStart - 300f,
+        "Open road down to the mill.",
+        MillScene.Build);
+
+    public static readonly WorldSection GreenIsles = new(
+        GameBuildList.GreenIsles, "GreenIsles", GreenIslesStart, 0f, SwamptownStart, GreenIslesStart - 300f,
+        "Open road over the green isles.",
+        GreenIslesScene.Build);
+
+    public static readonly WorldSection Swamptown = new(
+        GameBuildList.Swamptown, "Swamptown", SwamptownStart, 0f, SwampStart, SwamptownStart - 300f,
+        "Open road into Swamptown and its cable.",
+        SwamptownScene.Build);
+
+    public static readonly WorldSection Swamp = new(
+        GameBuildList.Swamp, "Swamp", SwampStart, 0f, CrossingStart, SwampStart - 300f,
+        "Open road into the swamp; the ferry under sail; the sunset.",
+        SwampScene.Build);
+
     public static readonly WorldSection Pass = new(
-        GameBuildList.Pass, "Pass", PassStart, 0f, CrossingStart, PassStart - 500f,
+        GameBuildList.Pass, "Pass", PassStart, 0f, RefineryStart, PassStart - 500f,
         "Sand among dunes, a climb to a snowfield on a shoulder of the mountains, a descent and road on; a crate and a "
         + "barrel; the motor works on the road on: a crate pile, a generator that lifts the yard's gate, a fire pit and the install station that fits the motor upgrade; the crossing's stream-in trigger; the gusts' weather zone before the climb.",
         PassScene.Build);
 
     public static readonly WorldSection Crossing = new(
-        GameBuildList.Crossing, "Crossing", CrossingStart, 0f, QuarryStart, CrossingStart - 320f,
+        GameBuildList.Crossing, "Crossing", CrossingStart, 0f, WreckStart, CrossingStart - 320f,
         "A ford with a steep mud bank the wheels cannot climb, stepping stones up it and a winch on the far bank that "
         + "hauls the vehicle over on its front leash; the quarry's stream-in trigger.",
         CrossingScene.Build);
 
+    public static readonly WorldSection Wreck = new(
+        GameBuildList.Wreck, "Wreck", WreckStart, 0f, NightStart, WreckStart - 300f,
+        "Open road to the land cruiser's wreck and its barricade.",
+        WreckScene.Build);
+
+    public static readonly WorldSection Night = new(
+        GameBuildList.Night, "Night", NightStart, 0f, PassStart, NightStart - 300f,
+        "Open road through the night, its storm and the generator building after it.",
+        NightScene.Build);
+
+    public static readonly WorldSection Refinery = new(
+        GameBuildList.Refinery, "Refinery", RefineryStart, 0f, MountainsStart, RefineryStart - 300f,
+        "Open road past the refinery.",
+        RefineryScene.Build);
+
+    public static readonly WorldSection Mountains = new(
+        GameBuildList.Mountains, "Mountains", MountainsStart, 0f, QuarryStart, MountainsStart - 300f,
+        "Open road climbing into the snowy mountains.",
+        MountainsScene.Build);
+
     public static readonly WorldSection Quarry = new(
-        GameBuildList.Quarry, "Quarry", QuarryStart, 0f, JourneysEndStart, QuarryStart - 300f,
+        GameBuildList.Quarry, "Quarry", QuarryStart, 0f, LandCruiserStart, QuarryStart - 300f,
         "Road on from the crossing under the quarry's cut face; above it the works: a hoist from the road up to a "
         + "ledge, a plank jumped up through to the rail shelf, a rail cart pushed off by its hand lever and ridden to the "
         + "buffer stop, a raft drawn by its winch over the pond to a crate on the far bank, steps up to a channel whose "
         + "raft ferries the character back over the pond; the journey's end's stream-in trigger.",
         QuarryScene.Build);
+
+    public static readonly WorldSection LandCruiser = new(
+        GameBuildList.LandCruiser, "LandCruiser", LandCruiserStart, 0f, FerryStart, LandCruiserStart - 300f,
+        "Open road to the land cruiser.",
+        LandCruiserScene.Build);
+
+    public static readonly WorldSection Ferry = new(
+        GameBuildList.Ferry, "Ferry", FerryStart, 0f, JourneysEndStart, FerryStart - 300f,
+        "Open road down to the ferry over the wide river.",
+        FerryScene.Build);
 
     public static readonly WorldSection JourneysEnd = new(
         GameBuildList.JourneysEnd, "JourneysEnd", JourneysEndStart, 0f, WorldEnd, JourneysEndStart - 300f,
@@ -104,9 +208,13 @@ public static class WorldSections
         + "straight road on to the line of the end events and far past it; scenery past the road's end.",
         JourneysEndScene.Build);
 
-    /// <summary>The first stretch of the journey, in travel order; their build indices follow on from the base scene's.</summary>
-    public static readonly WorldSection[] FirstStretch = { MeadowStart, TestTrack, Causeway, Fen, Pass };
+    /// <summary>The first stretch of the journey, the first ride's road, in travel order; their build indices follow on from the base scene's.</summary>
+    public static readonly WorldSection[] FirstStretch = { MeadowStart, TestTrack, Causeway };
 
     /// <summary>Every section of the road, the first stretch and those after it, in travel order.</summary>
-    public static readonly WorldSection[] Journey = { MeadowStart, TestTrack, Causeway, Fen, Pass, Crossing, Quarry, JourneysEnd };
+    public static readonly WorldSection[] Journey =
+    {
+        MeadowStart, TestTrack, Causeway, Bridge, Shipwreck, Fen, Windmill, Mill, GreenIsles, Swamptown, Swamp, Crossing,
+        Wreck, Night, Pass, Refinery, Mountains, Quarry, LandCruiser, Ferry, JourneysEnd,
+    };
 }

@@ -35,7 +35,7 @@ public sealed class CoveragePlacesTests
     public void EverySavePointAndEverySectionsMiddleIsListed()
     {
         List<Row> rows = Rows();
-        foreach ((_, _, string name) in SavePoints.FirstStretch)
+        foreach ((_, _, string name) in SavePoints.Journey)
         {
             Assert.Contains(rows, r => r.SavePoint == name && r.Ahead == 0f);
         }

@@ -11,12 +11,12 @@ namespace Game.Tests.Core;
 public sealed class StartAtTests
 {
     [Theory]
-    [InlineData(new[] { "--start-at", "The Crossing" }, "The Crossing", 2305f, null)]
-    [InlineData(new[] { "--headless", "--start-at", "Journey's End", "--seconds", "3" }, "Journey's End", 3505f, null)]
-    [InlineData(new[] { "--start-at", "the crossing" }, null, 0f, "--start-at names no save point: \"the crossing\"; the save points are \"The Meadow\", \"The Test Track\", \"Foot of the Causeway\", \"Beyond the Causeway\", \"Edge of the Fen\", \"Across the Fen\", \"The Pass\", \"The Crossing\", \"The Quarry\", \"Journey's End\"")]
+    [InlineData(new[] { "--start-at", "The Crossing" }, "The Crossing", 5065f, null)]
+    [InlineData(new[] { "--headless", "--start-at", "Journey's End", "--seconds", "3" }, "Journey's End", 10005f, null)]
+    [InlineData(new[] { "--start-at", "the crossing" }, null, 0f, "--start-at names no save point: \"the crossing\"; the save points are \"The Meadow\", \"The Test Track\", \"Foot of the Causeway\", \"Beyond the Causeway\", \"The Bridge\", \"The Shipwreck\", \"Edge of the Fen\", \"Across the Fen\", \"The Windmill\", \"The Mill\", \"The Green Isles\", \"Swamptown\", \"The Swamp\", \"The Crossing\", \"The Land Cruiser's Wreck\", \"The Night Road\", \"The Pass\", \"The Refinery\", \"The Snowy Mountains\", \"The Quarry\", \"The Land Cruiser\", \"The Ferry\", \"Journey's End\"")]
     [InlineData(new[] { "--start-at" }, null, 0f, "--start-at needs a value")]
     [InlineData(new[] { "--start-at", "--headless" }, null, 0f, "--start-at needs a value")]
-    [InlineData(new[] { "--start-at", "The Pass", "--load-latest" }, "The Pass", 1565f, "--start-at and --load-latest each choose where the game starts; give one of them")]
+    [InlineData(new[] { "--start-at", "The Pass", "--load-latest" }, "The Pass", 6665f, "--start-at and --load-latest each choose where the game starts; give one of them")]
     public void TheSwitchNamesASavePointOrFailsClearly(string[] args, string? name, float x, string? error)
     {
         StartupOptions o = StartupOptions.Parse(args);
@@ -70,7 +70,7 @@ public sealed class StartAtTests
     {
         StartupOptions o = StartupOptions.Parse(new[] { "--start-at", "The Crossing", "--input-script", "x.txt" });
         Assert.Equal(new[] { UISplashScreen.NewGameSwitch }, GameHost.GameCommandLine(o));
-        Assert.Equal(new[] { "Base", "Pass", "Crossing", "Quarry" }, o.StartAt!.SceneNames());
+        Assert.Equal(new[] { "Base", "Swamp", "Crossing", "Wreck" }, o.StartAt!.SceneNames());
         Assert.Equal(new[] { "Base", "MeadowStart", "TestTrack" }, StartupOptions.Parse(new[] { "--start-at", "The Meadow" }).StartAt!.SceneNames());
     }
 
@@ -114,17 +114,17 @@ public sealed class StartAtTests
             int code = host.Run();
 
             Assert.Equal(0, code);
-            Assert.Contains("Tarnwick: started at the save point \"The Crossing\" (x 2305)", lines);
-            Assert.InRange(vehicleX, 2304f, 2306f);
+            Assert.Contains("Tarnwick: started at the save point \"The Crossing\" (x 5065)", lines);
+            Assert.InRange(vehicleX, 5064f, 5066f);
 
             // The character stands in the vehicle behind its lever, and the cargo lies on its floor, as at the start.
             Assert.InRange(characterX, vehicleX - 6f, vehicleX + 6f);
             Assert.All(cargoX, x => Assert.InRange(x, vehicleX - 8f, vehicleX + 2f));
             Assert.Contains("Crossing", scenes);
-            Assert.Contains("Pass", scenes);
+            Assert.Contains("Swamp", scenes);
             Assert.DoesNotContain("MeadowStart", scenes);
             Assert.False(titleShown);
-            Assert.True(File.Exists(Path.Combine(dir, "sg_2305.00.fb")));
+            Assert.True(File.Exists(Path.Combine(dir, "sg_5065.00.fb")));
         }
         finally
         {
@@ -193,8 +193,8 @@ public sealed class StartAtTests
             Assert.Equal(0, host.Run());
 
             Assert.True(pictured, "the save point was not written again once the game showed its place");
-            Assert.InRange(cameraX, 2305f - 40f, 2305f + 40f);
-            var saved = Quenlow.Tarnwick.SaveGame.SaveData.GetRootAsSaveData(new Google.FlatBuffers.ByteBuffer(File.ReadAllBytes(Path.Combine(dir, "sg_2305.00.fb"))));
+            Assert.InRange(cameraX, 5065f - 40f, 5065f + 40f);
+            var saved = Quenlow.Tarnwick.SaveGame.SaveData.GetRootAsSaveData(new Google.FlatBuffers.ByteBuffer(File.ReadAllBytes(Path.Combine(dir, "sg_5065.00.fb"))));
             Assert.NotNull(captured);
             Assert.Equal(captured, saved.GetScreenshotArray());
         }

@@ -31,10 +31,10 @@ public sealed class BoardingFromTheRoadTests
     public static TheoryData<string, bool> SavePointsAndSides()
     {
         var cases = new TheoryData<string, bool>();
-        for (int i = 0; i < SavePoints.FirstStretch.Length; i++)
+        for (int i = 0; i < SavePoints.Journey.Length; i++)
         {
-            cases.Add(SavePoints.FirstStretch[i].name, true);
-            cases.Add(SavePoints.FirstStretch[i].name, false);
+            cases.Add(SavePoints.Journey[i].name, true);
+            cases.Add(SavePoints.Journey[i].name, false);
         }
 
         return cases;

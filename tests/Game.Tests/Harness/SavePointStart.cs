@@ -19,9 +19,9 @@ internal static class SavePointStart
     public static TheoryData<string> Names()
     {
         var names = new TheoryData<string>();
-        for (int i = 0; i < SavePoints.FirstStretch.Length; i++)
+        for (int i = 0; i < SavePoints.Journey.Length; i++)
         {
-            names.Add(SavePoints.FirstStretch[i].name);
+            names.Add(SavePoints.Journey[i].name);
         }
 
         return names;

@@ -1,3 +1,4 @@
+using Tarnwick.Content;
 using System;
 using System.Collections.Concurrent;
 using Xunit;
@@ -33,9 +34,9 @@ public sealed class ScriptFrameLengthTests
     {
         (ScriptOutcome end, ScriptOutcome reference) = Run("The Crossing", "crossing.txt", 145f, framesPerSecond);
 
-        // The far bank's top is at x 2513, the winch at 2529: the vehicle has been hauled up and drives on; the fire
-        // on the far road stopped it at x 2543 until the hose put it out.
-        Assert.True(end.VehicleX > 2560f, "the vehicle stands at x " + end.VehicleX);
+        // The far bank's top is 213 m into the crossing, the winch 229 m: the vehicle has been hauled up and drives on;
+        // the fire on the far road stopped it 243 m in until the hose put it out.
+        Assert.True(end.VehicleX > WorldSections.CrossingStart + 260f, "the vehicle stands at x " + end.VehicleX);
         Assert.True(end.CharacterAboard, $"the character at ({end.CharacterX}, {end.CharacterY}) is not aboard the vehicle at ({end.VehicleX}, {end.VehicleY})");
         Assert.InRange(end.VehicleX, reference.VehicleX - 6f, reference.VehicleX + 6f);
     }
@@ -49,8 +50,8 @@ public sealed class ScriptFrameLengthTests
     {
         (ScriptOutcome end, ScriptOutcome reference) = Run("The Quarry", "quarry.txt", 95f, framesPerSecond);
 
-        // The first raft lands at x 3196.8 by the far bank, its deck top 9.6 m up; the character stands on it.
-        Assert.InRange(end.CharacterX, 3193.8f, 3200f);
+        // The first raft lands 296.8 m into the quarry by the far bank, its deck top 9.6 m up; the character stands on it.
+        Assert.InRange(end.CharacterX, WorldSections.QuarryStart + 293.8f, WorldSections.QuarryStart + 300f);
         Assert.InRange(end.CharacterY, 10.2f, 10.6f);
         Assert.InRange(end.CharacterX, reference.CharacterX - 1f, reference.CharacterX + 1f);
     }
@@ -64,8 +65,9 @@ public sealed class ScriptFrameLengthTests
     {
         (ScriptOutcome end, ScriptOutcome reference) = Run("Journey's End", "journeys-end.txt", 80f, framesPerSecond);
 
-        // The end line is at x 3755, 9 m ahead of the front part's pivot; without the gust it would stand by x 3715.
-        Assert.True(end.VehicleX > 3745f, "the front part stands at x " + end.VehicleX);
+        // The end line is 255 m into the journey's end, 9 m ahead of the front part's pivot; without the gust it would
+        // stand 215 m in.
+        Assert.True(end.VehicleX > WorldSections.JourneysEndStart + 245f, "the front part stands at x " + end.VehicleX);
         Assert.True(end.SailOpen, "the sails are not open");
         Assert.Contains(end.Screen, new[] { "end", "credits" });
         Assert.InRange(end.VehicleX, reference.VehicleX - 4f, reference.VehicleX + 4f);
@@ -76,12 +78,12 @@ public sealed class ScriptFrameLengthTests
     [InlineData(30)]
     [InlineData(60)]
     [InlineData(144)]
-    public void The_quarry_road_by_keys_ends_past_the_steam_wall_and_the_door_with_the_character_aboard(int framesPerSecond)
+    public void The_quarry_road_by_keys_ends_past_the_works_gate_with_the_character_aboard(int framesPerSecond)
     {
         (ScriptOutcome end, ScriptOutcome reference) = Run("The Quarry", "quarry-road.txt", 150f, framesPerSecond);
 
-        // The door stands at x 3610, the stone wall before it at 3545, where the vehicle's pivot stops at x 3535.
-        Assert.True(end.VehicleX > 3615f, "the vehicle stands at x " + end.VehicleX);
+        // The works gate stands 450 m into the quarry: it has risen for the vehicle, which drives on out of the quarry.
+        Assert.True(end.VehicleX > WorldSections.QuarryStart + 470f, "the vehicle stands at x " + end.VehicleX);
         Assert.True(end.CharacterAboard, $"the character at ({end.CharacterX}, {end.CharacterY}) is not aboard the vehicle at ({end.VehicleX}, {end.VehicleY})");
         Assert.InRange(end.VehicleX, reference.VehicleX - 4f, reference.VehicleX + 4f);
     }

@@ -21,16 +21,16 @@ public sealed class StretchWeatherTests
     [InlineData(-30f, "Weather Meadow")]
     [InlineData(300f, "Weather Meadow")]
     [InlineData(700f, "Weather Causeway")]
-    [InlineData(1100f, "Weather Fen")]
-    [InlineData(1300f, "Weather Fen Thunder")]
-    [InlineData(1600f, "Weather Fen Thunder")]
-    [InlineData(1700f, "Weather Pass")]
-    [InlineData(1950f, "Weather Pass Hail")]
-    [InlineData(2250f, "Weather Pass Hail")]
-    [InlineData(2290f, "Weather Crossing Dusk")]
-    [InlineData(2850f, "Weather Crossing Dusk")]
-    [InlineData(2900f, "Weather Quarry Night")]
-    [InlineData(3600f, "Weather Journey's End")]
+    [InlineData(WorldSections.FenStart + 60f, "Weather Fen")]
+    [InlineData(WorldSections.FenStart + 260f, "Weather Fen Thunder")]
+    [InlineData(WorldSections.FenStart + 500f, "Weather Fen Thunder")]
+    [InlineData(WorldSections.PassStart + 140f, "Weather Pass")]
+    [InlineData(WorldSections.PassStart + 390f, "Weather Pass Hail")]
+    [InlineData(WorldSections.PassStart + 690f, "Weather Pass Hail")]
+    [InlineData(WorldSections.CrossingStart - 10f, "Weather Crossing Dusk")]
+    [InlineData(WorldSections.CrossingStart + 550f, "Weather Crossing Dusk")]
+    [InlineData(WorldSections.QuarryStart, "Weather Quarry Night")]
+    [InlineData(WorldSections.JourneysEndStart + 100f, "Weather Journey's End")]
     public void The_search_finds_the_zone_of_each_place_along_the_stretch(float x, string zone)
     {
         using var stretch = new StretchFixture();
@@ -50,9 +50,20 @@ public sealed class StretchWeatherTests
         var zones = new List<Weather>();
         EngineObject.FindObjectsOfType(zones);
         zones.Sort((a, b) => a.transform.position.X.CompareTo(b.transform.position.X));
-        Assert.Equal(
-            new[] { "Weather Meadow", "Weather Causeway", "Weather Fen", "Weather Fen Thunder", "Weather Pass", "Weather Pass Hail", "Weather Crossing Dusk", "Weather Quarry Night", "Weather Journey's End" },
-            zones.ConvertAll(z => z.gameObject.name));
+        // These zones lie in this order along the road; the places between them may add zones of their own.
+        string[] known = { "Weather Meadow", "Weather Causeway", "Weather Fen", "Weather Fen Thunder", "Weather Crossing Dusk", "Weather Pass", "Weather Pass Hail", "Weather Quarry Night", "Weather Journey's End" };
+        List<string> names = zones.ConvertAll(z => z.gameObject.name);
+        Assert.Equal(names.Count, new HashSet<string>(names).Count);
+        int last = -1;
+        foreach (string name in known)
+        {
+            int at = names.IndexOf(name);
+            Assert.True(at > last, $"{name} is not on the road after the zones before it ({string.Join(", ", names)})");
+            last = at;
+        }
+
+        Weather Zone(string name) => zones[names.IndexOf(name)];
+        Assert.Same(zones[0], Zone("Weather Meadow"));
         Assert.True(zones[0].transform.position.X > WorldBounds.Left && zones[0].transform.position.X < BaseScene.VehicleStart.X - 8f, "the meadow's trigger is not behind the vehicle's start");
         foreach (Weather zone in zones)
         {
@@ -65,16 +76,15 @@ public sealed class StretchWeatherTests
             Assert.NotNull(Property<WeatherPropertyBackground>(zone));
         }
 
-        Assert.Equal(0.5f, Property<WeatherPropertyWind>(zones[0])!.forceMin);
-        Assert.True(Property<WeatherPropertyWind>(zones[1])!.forceMin > 0f, "the causeway's wind is no tail wind");
-        Assert.True(Property<WeatherPropertyRain>(zones[2])!.rain, "it does not rain in the fen");
-        WeatherPropertyWind pass = Property<WeatherPropertyWind>(zones[4])!;
+        Assert.Equal(0.5f, Property<WeatherPropertyWind>(Zone("Weather Meadow"))!.forceMin);
+        Assert.True(Property<WeatherPropertyWind>(Zone("Weather Causeway"))!.forceMin > 0f, "the causeway's wind is no tail wind");
+        WeatherPropertyWind pass = Property<WeatherPropertyWind>(Zone("Weather Pass"))!;
         Assert.True(pass.forceMin < 0f && pass.noise > 0f, "the pass has no gusting head wind");
-        WeatherPropertyWind end = Property<WeatherPropertyWind>(zones[8])!;
+        WeatherPropertyWind end = Property<WeatherPropertyWind>(Zone("Weather Journey's End"))!;
         Assert.True(end.forceMin > 0f && end.noise == 0f, "the journey's end has no steady tail wind for the sails");
-        for (int i = 0; i < zones.Count; i++)
+        foreach (string name in known)
         {
-            Assert.Equal(i == 2 || i == 3, Property<WeatherPropertyRain>(zones[i])!.rain);
+            Assert.Equal(name is "Weather Fen" or "Weather Fen Thunder", Property<WeatherPropertyRain>(Zone(name))!.rain);
         }
     }
 

@@ -7,7 +7,7 @@ using Xunit;
 namespace Game.Tests.World;
 
 /// <summary>
-/// The land between the camera and the play plane along the whole first stretch: under every point of the road
+/// The land between the camera and the play plane along the whole journey: under every point of the road
 /// it lies just below the road's top, from the ground strips' front to past the farthest camera, with no crack at
 /// the joins of pieces or sections; under the causeway's bridge a valley floor takes its place.
 /// </summary>
@@ -24,16 +24,21 @@ public sealed class LandInFrontTests
         List<Matrix4x4> boxes = LandBoxes();
 
         int checkedPoints = 0;
+        float lastTop = 0f;
         // An odd step, so that no sample falls exactly on a join.
-        for (float x = -39.87f; x < PassScene.End; x += 0.25f)
+        for (float x = -39.87f; x < WorldSections.WorldEnd; x += 0.25f)
         {
-            if (x > CausewayScene.RampEnd && x < CausewayScene.DeckEnd)
+            // Under the causeway's bridge a valley floor takes the land's place; the crossing's deep pool lies under it.
+            bool pool = x > CrossingScene.Start + CrossingDeepPool.PoolFrom - 0.5f && x < CrossingScene.Start + CrossingDeepPool.PoolTo + 0.5f;
+            if ((x > CausewayScene.RampEnd && x < CausewayScene.DeckEnd) || pool)
             {
                 continue;
             }
 
-            Assert.True(Physics.Raycast(new Vector3(x, 100f, 0f), -Vector3.UnitY, out RaycastHit hit, 200f, 1 << 0, QueryTriggerInteraction.Ignore), $"no road at x {x}");
+            // In the quarry from a little over the road just behind, so that its works overhead do not count as road.
+            Assert.True(Physics.Raycast(new Vector3(x, x > QuarryScene.Start && x < QuarryScene.End ? lastTop + 3f : 100f, 0f), -Vector3.UnitY, out RaycastHit hit, 200f, 1 << 0, QueryTriggerInteraction.Ignore), $"no road at x {x}");
             float top = hit.point.Y;
+            lastTop = top;
             foreach (float z in Depths)
             {
                 Assert.True(Inside(boxes, new Vector3(x, top - 0.2f, z)), $"no land under the road at x {x}, z {z} (road top {top})");

@@ -12,7 +12,7 @@ using Scenes = Engine.Core.Scenes;
 public sealed class SectionStreamingTests
 {
     [Fact]
-    public void TheCausewayTheFenAndThePassLoadInTravelOrderEachBeforeItsStart()
+    public void EverySectionAfterTheTestTrackLoadsInTravelOrderBeforeItsStart()
     {
         using var stretch = new StretchFixture();
         Scenes.LoadScene(GameBuildList.Logic);
@@ -30,19 +30,31 @@ public sealed class SectionStreamingTests
         Scenes.sceneLoaded += (scene, _) => loaded.Add((scene.name, traveller.transform.position.X));
 
         // 1 unit per 0.02 s step, 50 m/s: faster than the vehicle ever drives, so the lead is tested at its shortest.
-        while (traveller.transform.position.X < PassScene.Start + 10f)
+        WorldSection last = WorldSections.Journey[^1];
+        while (traveller.transform.position.X < last.Start + 10f)
         {
             traveller.transform.position += new Vector3(1f, 0f, 0f);
             stretch.Game.Frames(1);
         }
 
         stretch.Game.Frames(5);
-        Assert.Equal(new[] { "Causeway", "Fen", "Pass" }, loaded.ConvertAll(l => l.name));
-        Assert.True(loaded[0].x < CausewayScene.Start - 100f, $"causeway loaded at x {loaded[0].x}");
-        Assert.True(loaded[1].x < FenScene.Start - 100f, $"fen loaded at x {loaded[1].x}");
-        Assert.True(loaded[2].x < PassScene.Start - 100f, $"pass loaded at x {loaded[2].x}");
+        var streamed = new List<WorldSection>();
+        foreach (WorldSection section in WorldSections.Journey)
+        {
+            if (section.StreamInAt != null)
+            {
+                streamed.Add(section);
+            }
+        }
+
+        Assert.Equal(streamed.ConvertAll(s => s.Scene), loaded.ConvertAll(l => l.name));
+        for (int i = 0; i < streamed.Count; i++)
+        {
+            Assert.True(loaded[i].x < streamed[i].Start - 100f, $"{streamed[i].Scene} loaded at x {loaded[i].x}");
+        }
+
         SceneManager manager = API.SceneManager!;
-        Assert.Contains(manager.GetLoadedScenes(), s => s.name == "Pass");
+        Assert.Contains(manager.GetLoadedScenes(), s => s.name == last.Scene);
 
         // The settings' own save may fail in the test's data folder; streaming must log nothing.
         Assert.DoesNotContain(stretch.Game.Errors, e => e.StartsWith("SceneManager", System.StringComparison.Ordinal));

@@ -25,12 +25,13 @@ public sealed class SectionUnloadingTests
     {
         using var stretch = new StretchFixture();
         GameObject traveller = StartAtTheMeadow(stretch);
-        Travel(stretch, traveller, FenScene.Start + 10f, 1f);
+        Travel(stretch, traveller, BridgeScene.Start + 10f, 1f);
         Assert.False(IsLoaded("MeadowStart"), "the meadow, two behind the causeway, is still loaded");
         Assert.True(IsLoaded("TestTrack"), "the test track, just behind the causeway, was unloaded");
 
-        Travel(stretch, traveller, PassScene.Start + 10f, 1f);
-        Assert.Equal(new[] { "Causeway", "Fen", "Pass" }, LoadedSections());
+        // Short of the shipwreck's save point, which would load the section after it.
+        Travel(stretch, traveller, ShipwreckScene.Start - 20f, 1f);
+        Assert.Equal(new[] { "Causeway", "Bridge", "Shipwreck" }, LoadedSections());
         List<Scene> recorded = API.SceneManager!.GetLoadedScenes();
         Assert.DoesNotContain(recorded, s => s.name == "MeadowStart" || s.name == "TestTrack");
         Assert.Contains(recorded, s => s.name == "Causeway");
@@ -42,18 +43,18 @@ public sealed class SectionUnloadingTests
     {
         using var stretch = new StretchFixture();
         GameObject traveller = StartAtTheMeadow(stretch);
-        Travel(stretch, traveller, PassScene.Start + 10f, 1f);
+        Travel(stretch, traveller, ShipwreckScene.Start - 20f, 1f);
         Assert.False(IsLoaded("TestTrack"));
 
-        // Back past the pass's trigger in the fen: the test track loads while the causeway still lies between.
-        Travel(stretch, traveller, WorldSections.Pass.StreamInAt!.Value - 10f, -1f);
+        // Back past the shipwreck's trigger on the bridge's road: the test track loads while the causeway still lies between.
+        Travel(stretch, traveller, WorldSections.Shipwreck.StreamInAt!.Value - 10f, -1f);
         Assert.True(IsLoaded("TestTrack"), "the test track did not come back");
         Assert.True(traveller.transform.position.X > WorldSections.TestTrack.End, "the traveller reached the test track before it loaded");
         Assert.Contains(API.SceneManager!.GetLoadedScenes(), s => s.name == "TestTrack");
 
-        // Back past the fen's trigger on the causeway: the meadow comes back too.
-        Travel(stretch, traveller, WorldSections.Fen.StreamInAt!.Value - 10f, -1f);
-        Assert.Equal(new[] { "MeadowStart", "TestTrack", "Causeway", "Fen", "Pass" }, LoadedSections());
+        // Back past the bridge's trigger on the causeway: the meadow comes back too.
+        Travel(stretch, traveller, WorldSections.Bridge.StreamInAt!.Value - 10f, -1f);
+        Assert.Equal(new[] { "MeadowStart", "TestTrack", "Causeway", "Bridge", "Shipwreck" }, LoadedSections());
     }
 
     [Fact]
@@ -63,7 +64,7 @@ public sealed class SectionUnloadingTests
         Log.WriteToConsole = false;
         try
         {
-            // Far enough for the save point at the fen's edge, written with the meadow unloaded and the test track kept.
+            // Far enough for the save point at the shipwreck, written with the meadow and the test track unloaded.
             Run(dir, 240f, new[] { "--input-script", MainRoad.ScriptPath("main-road.txt") }, () => { });
 
             string[]? scenes = null;
@@ -76,9 +77,9 @@ public sealed class SectionUnloadingTests
 
             Assert.NotNull(scenes);
             Assert.DoesNotContain("MeadowStart", scenes!);
-            Assert.Contains("Fen", scenes!);
-            Assert.Contains("Causeway", scenes!);
-            Assert.InRange(vehicleX, FenScene.Start - 30f, WorldSections.Pass.StreamInAt!.Value);
+            Assert.Contains("Shipwreck", scenes!);
+            Assert.Contains("Bridge", scenes!);
+            Assert.InRange(vehicleX, ShipwreckScene.Start - 30f, WorldSections.Fen.StreamInAt!.Value);
         }
         finally
         {

@@ -7,7 +7,7 @@ using Xunit;
 
 namespace Game.Tests.World;
 
-/// <summary>The road of the first stretch: every ground kind on it, one unbroken surface, slopes of a few degrees up and down.</summary>
+/// <summary>The road of the journey: every ground kind on it, one unbroken surface, slopes of a few degrees up and down.</summary>
 public sealed class StretchGroundTests
 {
     [Fact]
@@ -48,11 +48,18 @@ public sealed class StretchGroundTests
         // The journey leaves the test track at the causeway; the hole on the plateau is the one gap it has.
         float holeFrom = TestTrackScene.HoleStart - step;
         float holeTo = TestTrackScene.HoleStart + TestTrackScene.HoleWidth + step;
-        for (float x = -38f; x < PassScene.End - 2f; x += step)
+        // The crossing's deep pool in the ford is a drop on purpose: the character drowns there.
+        float poolFrom = CrossingScene.Start + CrossingDeepPool.PoolFrom - step;
+        float poolTo = CrossingScene.Start + CrossingDeepPool.PoolTo + step;
+        for (float x = -38f; x < WorldSections.WorldEnd - 2f; x += step)
         {
-            Assert.True(Physics.Raycast(new Vector3(x, 60f, 0f), -Vector3.UnitY, out RaycastHit hit, 200f, 1 << 0, QueryTriggerInteraction.Ignore), $"no road at x {x}");
+            // In the quarry from a little over the road just behind, so that its works overhead do not count as road.
+            bool quarry = x > QuarryScene.Start && x < QuarryScene.End;
+            float from = quarry ? heights[^1] + 3f : 60f;
+            Assert.True(Physics.Raycast(new Vector3(x, from, 0f), -Vector3.UnitY, out RaycastHit hit, 200f, 1 << 0, QueryTriggerInteraction.Ignore), $"no road at x {x}");
             float y = hit.point.Y;
-            if (heights.Count > 0 && (x < holeFrom || x > holeTo))
+            bool inPool = x >= poolFrom && x <= poolTo + step;
+            if (heights.Count > 0 && (x < holeFrom || x > holeTo) && !inPool && !(x - step >= poolFrom && x - step <= poolTo + step))
             {
                 Assert.True(MathF.Abs(y - heights[^1]) < 0.25f, $"a step of {y - heights[^1]} at x {x}");
             }
@@ -68,7 +75,8 @@ public sealed class StretchGroundTests
         {
             float degrees = MathF.Atan2(heights[i + window] - heights[i], window * step) * 180f / MathF.PI;
             float x = -38f + i * step;
-            if (x + window * step < holeFrom || x > holeTo)
+            // The first stretch's road and the places after it to the fen; beyond, banks such as the crossing's are steep on purpose.
+            if ((x + window * step < holeFrom || x > holeTo) && x + window * step < FenScene.End)
             {
                 steepestUp = MathF.Max(steepestUp, degrees);
                 steepestDown = MathF.Min(steepestDown, degrees);

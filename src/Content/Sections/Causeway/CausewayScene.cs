@@ -25,7 +25,7 @@ public static class CausewayScene
     /// <summary>Where the deck ends and the descent begins.</summary>
     public const float DeckEnd = Start + 320f;
 
-    public const float End = WorldSections.FenStart;
+    public const float End = WorldSections.BridgeStart;
 
     /// <summary>Spacing of the bridge's piers, in units.</summary>
     public const float PierSpacing = 24f;
@@ -56,7 +56,7 @@ public static class CausewayScene
 
         WeatherZones.Causeway();
         CausewayWaterside.Place();
-        Streaming.LoadWhenPassing(WorldSections.Fen);
+        Streaming.LoadNext(WorldSections.Causeway);
 
         // A barricade across the start of the deck, rammed at the speed the ramp leaves the vehicle with.
         BarricadeTemplate.Build(new BarricadeParameters(WorldSections.Causeway, X: BarricadeAt - Start, GroundTop: DeckHeight));

@@ -14,7 +14,7 @@ public static class CrossingScene
 {
     public const float Start = WorldSections.CrossingStart;
 
-    public const float End = WorldSections.QuarryStart;
+    public const float End = WorldSections.WreckStart;
 
     /// <summary>Where the near bank starts down into the ford.</summary>
     public const float NearBank = Start + 160f;
@@ -152,7 +152,7 @@ public static class CrossingScene
         Backdrop.Earth(BedStart, BedHeight, FarBankFoot, BedHeight, Palette.River);
         Backdrop.Earth(FarBankFoot, BedHeight, FarBankTop, 0f, Palette.SurfaceMud);
         Backdrop.Earth(FarBankTop, 0f, End, 0f);
-        Streaming.LoadWhenPassing(WorldSections.Quarry);
+        Streaming.LoadNext(WorldSections.Crossing);
 
         // The river's water, drawn in front of the ford without a collider.
         Place.Shape("Crossing River", PrimitiveShape.Cube, new Vector3((BedStart + FarBankFoot) * 0.5f, BedHeight + 0.8f, -1.2f), new Vector3(FarBankFoot - BedStart + 2f, 1.6f, 0.4f), Palette.River);

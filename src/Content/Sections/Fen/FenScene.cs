@@ -12,7 +12,7 @@ namespace Tarnwick.Content;
 public static class FenScene
 {
     public const float Start = WorldSections.FenStart;
-    public const float End = WorldSections.PassStart;
+    public const float End = WorldSections.WindmillStart;
 
     /// <summary>The wet stretches in road order, each from its start for its length, in units.</summary>
     public static readonly (GroundTypeVehicle kind, float from, float length)[] Stretches =
@@ -62,7 +62,7 @@ public static class FenScene
         WeatherZones.Fen();
         FenWorks.Place();
         FenThunderstorm.Place();
-        Streaming.LoadWhenPassing(WorldSections.Pass);
+        Streaming.LoadNext(WorldSections.Fen);
 
         ItemTemplate.Crate("Fen Crate", null, new Vector3(Start + 100f, 0f, 0f));
 

@@ -39,7 +39,7 @@ public static class MeadowStartScene
         Backdrop.Earth(MudStart, y1: MudHeight, End, y2: MudHeight);
 
         WeatherZones.Meadow();
-        Streaming.LoadWhenPassing(WorldSections.Causeway);
+        Streaming.LoadNext(WorldSections.MeadowStart);
         MusicCues.Meadow();
         HelpPromptCues.Meadow();
         MeadowMoving.Place(WorldSections.MeadowStart);

@@ -30,7 +30,7 @@ public static class PassScene
     public const float MotorWorksPastDescent = 115f;
 
     /// <summary>The end of the stretch's road; the crossing takes over from here.</summary>
-    public const float End = WorldSections.CrossingStart;
+    public const float End = WorldSections.RefineryStart;
 
     public static float ShoulderHeight => ClimbLength * MathF.Tan(ClimbDegrees * MathF.PI / 180f);
 
@@ -49,7 +49,7 @@ public static class PassScene
         Place.Surface(GroundTypeVehicle.Snow, SnowFrom, SnowFrom + SnowLength, top: h, Palette.Surface(GroundTypeVehicle.Snow));
         Place.Slope("Pass Descent", ShoulderEnd, h, DescentEnd, 0f, Palette.Road);
         Place.Ground("Pass Road On", DescentEnd, End, top: 0f, Palette.Road);
-        Streaming.LoadWhenPassing(WorldSections.Crossing);
+        Streaming.LoadNext(WorldSections.Pass);
         PassWorksYard.Place();
         PassRadioHut.Place(WorldSections.Pass);
 

@@ -16,7 +16,7 @@ public static class QuarryScene
 {
     public const float Start = WorldSections.QuarryStart;
 
-    public const float End = WorldSections.JourneysEndStart;
+    public const float End = WorldSections.LandCruiserStart;
 
     /// <summary>Top of the first ledge, which the hoist reaches from the road, m.</summary>
     public const float LedgeTop = 7f;
@@ -110,7 +110,7 @@ public static class QuarryScene
         WeatherZones.QuarryNight();
         Place.Ground("Quarry Road", Start, End, 0f, Palette.Road);
         Backdrop.Earth(Start, 0f, End, 0f);
-        Streaming.LoadWhenPassing(WorldSections.JourneysEnd);
+        Streaming.LoadNext(WorldSections.Quarry);
 
         Face("Quarry Face", FaceFrom, FaceTo, 17f);
         WorldSection quarry = WorldSections.Quarry;
