@@ -40,7 +40,9 @@ public sealed class AmbienceTests : IDisposable
     [InlineData("GreenIsles", AmbienceKind.River)]
     [InlineData("Shipwreck", AmbienceKind.River)]
     [InlineData("LandCruiserWreck", AmbienceKind.Swamp)]
+    [InlineData("LandCruiser", AmbienceKind.Heights)]
     [InlineData("Windmill", AmbienceKind.Meadow)]
+    [InlineData("AshField", AmbienceKind.Storm)]
     [InlineData("Somewhere", AmbienceKind.Meadow)]
     public void A_section_sounds_of_the_place_its_name_tells(string scene, AmbienceKind kind)
     {
