@@ -5,8 +5,9 @@ namespace Tarnwick.Content;
 /// <summary>
 /// The sounds of the world's weather, animals and machines on "bus:/Fx": the wind (heard everywhere, by its force
 /// and by how exposed the listener is), the mill wheel turned by the hose, the fire pit, the radio mast's receiver
-/// tuned by its dial, the oxen grazing and running, the seagulls calling and taking off, and the boiler hissing as
-/// its steam nears the danger band; all but the wind in 3D at what makes them. Synthesised on first use, mono, 24 kHz.
+/// tuned by its dial, the oxen grazing and running, the seagulls calling and taking off, the boiler hissing as
+/// its steam nears the danger band, the thunder of a lightning strike and the drumming of hail; all but the wind,
+/// the thunder and the hail in 3D at what makes them. Synthesised on first use, mono, 24 kHz.
 /// Every loop is a whole number of its beats and its noise is cross-faded into its start, so it joins without a seam.
 /// </summary>
 public static class WorldSoundBank
@@ -20,6 +21,8 @@ public static class WorldSoundBank
     public const string GullIdle = "event:/Animals/GullIdle";
     public const string GullTakeOff = "event:/Animals/GullTakeOff";
     public const string SteamDanger = "event:/Vehicle/SteamDanger";
+    public const string Thunder = "event:/Weather/Thunder";
+    public const string Hail = "event:/Weather/Hail";
 
     /// <summary>Wind, 0..30 (m/s, unsigned): calm is silent, a gale roars and whistles.</summary>
     public const string ParameterForce = "Force";
@@ -93,6 +96,18 @@ public static class WorldSoundBank
         });
         Positional(bank, GullIdle, ClipSynth.Clip("gull call", GullCall(seed: 91)), loop: false, 0.5f);
         Positional(bank, GullTakeOff, ClipSynth.Clip("gull take-off", TakeOff()), loop: false, 0.7f);
+        bank.Add(new SoundEventDefinition(Thunder, Lazy("thunder", 4f, ThunderClap))
+        {
+            BusPath = StudioSystem.EffectsBusPath,
+            Volume = 0.9f,
+        });
+        bank.Add(new SoundEventDefinition(Hail, Lazy("hail", 2f, HailLoop))
+        {
+            Loop = true,
+            BusPath = StudioSystem.EffectsBusPath,
+            Volume = 0.6f,
+            FadeOutSeconds = 1f,
+        });
         Positional(bank, SteamDanger, Lazy("boiler hiss", 2f, HissLoop), loop: true, 0.6f, new SoundParameterDefinition(ParameterDanger, 0f, 1f, 0f)
         {
             VolumeCurve = ParameterCurve.Linear(0f, 0f, 1f, 1f),
@@ -243,6 +258,38 @@ public static class WorldSoundBank
 
         float[] call = GullCall(seed: 169);
         return ClipSynth.Normalize(ClipSynth.Mix(flaps, call), 0.8f);
+    }
+
+    // A thunderclap: the crack of the bolt, then a rumble rolling away in a few swells.
+    private static float[] ThunderClap(int frames)
+    {
+        float[] crack = ClipSynth.Decay(ClipSynth.LowPass(ClipSynth.Noise(0.3f, 1f, seed: 181), 5000f), 0.04f);
+        float[] rumble = ClipSynth.LowPass(ClipSynth.Noise(frames / (float)Rate, 1f, seed: 182), 140f);
+        ClipSynth.Normalize(rumble, 0.9f);
+        for (int i = 0; i < rumble.Length; i++)
+        {
+            float t = i / (float)rumble.Length;
+            float swells = 0.6f + (0.4f * MathF.Sin(2f * MathF.PI * 3f * t));
+            rumble[i] *= MathF.Min(1f, i / (Rate * 0.08f)) * (1f - t) * (1f - t) * swells;
+        }
+
+        float[] clap = ClipSynth.Mix(crack, rumble);
+        return ClipSynth.Normalize(clap, 0.95f);
+    }
+
+    // Hail on roofs and the road: hundreds of hard little ticks over a hiss.
+    private static float[] HailLoop(int frames)
+    {
+        float[] loop = ClipSynth.Gain(Seamless(ClipSynth.LowPass(ClipSynth.Noise((frames + Blend) / (float)Rate, 1f, seed: 191), 3000f), frames), 0.15f);
+        var random = new Random(192);
+        for (int i = 0; i < 220; i++)
+        {
+            float pitch = 1800f + ((float)random.NextDouble() * 2400f);
+            float[] tick = ClipSynth.Decay(ClipSynth.Tone(Waveform.Sine, pitch, 0.02f, 0.2f + (0.4f * (float)random.NextDouble())), 0.003f);
+            Add(loop, random.Next(frames), tick);
+        }
+
+        return ClipSynth.Normalize(loop, 0.7f);
     }
 
     // Steam escaping: a hiss over 2 kHz, fluttering a little.

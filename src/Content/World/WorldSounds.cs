@@ -5,7 +5,7 @@ namespace Tarnwick.Content;
 /// <summary>
 /// Gives the weather, the animals and the machines their voices from <see cref="WorldSoundBank"/>, as the scene data
 /// sets the sound fields of their components: the wind on the weather service, the mill wheel's splash, the fire
-/// pit's roar, the radio mast's receiver, the oxen's grazing and hooves, the seagulls' calls and the boiler's hiss at the steam wall.
+/// pit's roar, the radio mast's receiver, the oxen's grazing and hooves, the seagulls' calls, the boiler's hiss at the steam wall, the thunder of a strike and the hail's drumming.
 /// Each is called once where its owner is built.
 /// </summary>
 public static class WorldSounds
@@ -16,6 +16,21 @@ public static class WorldSounds
         FmodEvent wind = EventSounds.Event(weather.transform, "Wind Sound", WorldSoundBank.Wind, parameters: new[] { WorldSoundBank.ParameterForce, WorldSoundBank.ParameterExposure });
         weather.parWindForce = EventSounds.Parameter(wind, WorldSoundBank.ParameterForce, max: 30f);
         weather.parWindExposure = EventSounds.Parameter(wind, WorldSoundBank.ParameterExposure);
+    }
+
+    /// <summary>Thunder follows the strike's flash.</summary>
+    public static void Thunder(WeatherLightning lightning)
+    {
+        FmodEvent thunder = EventSounds.Event(lightning.transform, "Thunder", WorldSoundBank.Thunder);
+        lightning.onLightningHit.AddWiredListener(() => thunder.Play(0f));
+    }
+
+    /// <summary>Hail drums on the vehicle from the vehicle's entry into its area until it leaves, fading in and out.</summary>
+    public static void Hail(WeatherHail hail)
+    {
+        FmodEvent drumming = EventSounds.Event(hail.transform, "Hail Sound", WorldSoundBank.Hail);
+        hail.onEnterHail.AddWiredListener(() => drumming.Play(0.5f));
+        hail.onExitHail.AddWiredListener(() => drumming.Stop(1f));
     }
 
     /// <summary>The wheel splashes and creaks from its first hit until it has run down, faster as it turns faster.</summary>

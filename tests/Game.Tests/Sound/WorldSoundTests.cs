@@ -8,8 +8,9 @@ using Xunit;
 namespace Game.Tests.Sound;
 
 /// <summary>
-/// The world's weather and animals are heard as they act: the wind by its force, silent in a calm; the oxen
-/// grazing while they stand and drumming their hooves as they run off; a gull as it takes off.
+/// The world's weather and animals are heard as they act: the wind by its force, silent in a calm; thunder after a
+/// strike and hail while the vehicle is under it; the oxen grazing while they stand and drumming their hooves as they
+/// run off; a gull as it takes off.
 /// </summary>
 public sealed class WorldSoundTests
 {
@@ -81,6 +82,41 @@ public sealed class WorldSoundTests
         game.Frames(2);
 
         Assert.True(gull.takeOffSound.IsPlaying());
+    }
+
+    [Fact]
+    public void Thunder_follows_a_lightning_strike()
+    {
+        using GameFixture game = Game();
+        WeatherLightning lightning = new GameObject("strike").AddComponent<WeatherLightning>();
+        WorldSounds.Thunder(lightning);
+        game.Frames(2);
+        FmodEvent thunder = lightning.GetComponentInChildren<FmodEvent>()!;
+        Assert.False(thunder.IsPlaying());
+
+        lightning.StartLightning(0f);
+        game.Frames(10);
+
+        Assert.True(thunder.IsPlaying());
+    }
+
+    [Fact]
+    public void Hail_drums_while_the_vehicle_is_in_it()
+    {
+        using GameFixture game = Game();
+        WeatherHail hail = new GameObject("hail").AddComponent<WeatherHail>();
+        WorldSounds.Hail(hail);
+        Rigidbody body = new GameObject("vehicle body").AddComponent<Rigidbody>();
+        game.Frames(2);
+        FmodEvent drumming = hail.GetComponentInChildren<FmodEvent>()!;
+
+        hail.OnRigidbodyEnterProxy(body);
+        game.Frames(30);
+        Assert.True(drumming.IsPlaying());
+
+        hail.OnRigidbodyExitProxy(body);
+        game.Frames(100);
+        Assert.False(drumming.IsPlaying());
     }
 
     private static GameFixture Game()
