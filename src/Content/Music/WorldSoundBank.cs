@@ -6,7 +6,8 @@ namespace Tarnwick.Content;
 /// The sounds of the world's weather, animals and machines on "bus:/Fx": the wind (heard everywhere, by its force
 /// and by how exposed the listener is), the mill wheel turned by the hose, the fire pit, the radio mast's receiver
 /// tuned by its dial, the oxen grazing and running, the seagulls calling and taking off, the boiler hissing as
-/// its steam nears the danger band, the thunder of a lightning strike and the drumming of hail; all but the wind,
+/// its steam nears the danger band, the thunder of a lightning strike, the drumming of hail, a barricade's crash as the vehicle rams it and the
+/// blast of a wall broken by steam; all but the wind,
 /// the thunder and the hail in 3D at what makes them. Synthesised on first use, mono, 24 kHz.
 /// Every loop is a whole number of its beats and its noise is cross-faded into its start, so it joins without a seam.
 /// </summary>
@@ -23,6 +24,8 @@ public static class WorldSoundBank
     public const string SteamDanger = "event:/Vehicle/SteamDanger";
     public const string Thunder = "event:/Weather/Thunder";
     public const string Hail = "event:/Weather/Hail";
+    public const string Crash = "event:/World/Crash";
+    public const string Blast = "event:/World/Blast";
 
     /// <summary>Wind, 0..30 (m/s, unsigned): calm is silent, a gale roars and whistles.</summary>
     public const string ParameterForce = "Force";
@@ -107,6 +110,20 @@ public static class WorldSoundBank
             BusPath = StudioSystem.EffectsBusPath,
             Volume = 0.6f,
             FadeOutSeconds = 1f,
+        });
+        bank.Add(new SoundEventDefinition(Crash, Lazy("crash", 1.2f, CrashOfTimber))
+        {
+            Is3D = true,
+            MinDistance = 8f,
+            MaxDistance = 60f,
+            BusPath = StudioSystem.EffectsBusPath,
+        });
+        bank.Add(new SoundEventDefinition(Blast, Lazy("blast", 2.5f, SteamBlast))
+        {
+            Is3D = true,
+            MinDistance = 10f,
+            MaxDistance = 80f,
+            BusPath = StudioSystem.EffectsBusPath,
         });
         Positional(bank, SteamDanger, Lazy("boiler hiss", 2f, HissLoop), loop: true, 0.6f, new SoundParameterDefinition(ParameterDanger, 0f, 1f, 0f)
         {
@@ -290,6 +307,40 @@ public static class WorldSoundBank
         }
 
         return ClipSynth.Normalize(loop, 0.7f);
+    }
+
+    // Timber rammed: a heavy thud, splintering and planks clattering down.
+    private static float[] CrashOfTimber(int frames)
+    {
+        float[] crash = new float[frames];
+        Add(crash, 0, ClipSynth.Decay(ClipSynth.Sweep(Waveform.Sine, 110f, 45f, 0.4f, 1f), 0.08f));
+        Add(crash, 0, ClipSynth.Decay(ClipSynth.LowPass(ClipSynth.Noise(0.6f, 0.9f, seed: 201), 3500f), 0.09f));
+        var random = new Random(202);
+        for (int i = 0; i < 9; i++)
+        {
+            float[] plank = ClipSynth.Decay(ClipSynth.Mix(
+                ClipSynth.Sweep(Waveform.Sine, 260f + (float)random.NextDouble() * 200f, 150f, 0.15f, 0.4f),
+                ClipSynth.LowPass(ClipSynth.Noise(0.05f, 0.4f, seed: 203 + i), 2500f)), 0.03f);
+            Add(crash, (int)(Rate * (0.12f + (0.75f * (float)random.NextDouble()))), plank);
+        }
+
+        return ClipSynth.Normalize(crash, 0.95f);
+    }
+
+    // A wall blown apart by steam: a deep boom, a roar of escaping steam and stones falling after it.
+    private static float[] SteamBlast(int frames)
+    {
+        float[] blast = new float[frames];
+        Add(blast, 0, ClipSynth.Decay(ClipSynth.Sweep(Waveform.Sine, 70f, 30f, 1.2f, 1f), 0.25f));
+        Add(blast, 0, ClipSynth.Decay(ClipSynth.LowPass(ClipSynth.Noise(2f, 1f, seed: 211), 1200f), 0.35f));
+        var random = new Random(212);
+        for (int i = 0; i < 12; i++)
+        {
+            float[] stone = ClipSynth.Decay(ClipSynth.LowPass(ClipSynth.Noise(0.06f, 0.5f, seed: 213 + i), 1800f), 0.015f);
+            Add(blast, (int)(Rate * (0.4f + (1.6f * (float)random.NextDouble()))), stone);
+        }
+
+        return ClipSynth.Normalize(blast, 0.95f);
     }
 
     // Steam escaping: a hiss over 2 kHz, fluttering a little.

@@ -5,7 +5,7 @@ namespace Tarnwick.Content;
 /// <summary>
 /// Gives the weather, the animals and the machines their voices from <see cref="WorldSoundBank"/>, as the scene data
 /// sets the sound fields of their components: the wind on the weather service, the mill wheel's splash, the fire
-/// pit's roar, the radio mast's receiver, the oxen's grazing and hooves, the seagulls' calls, the boiler's hiss at the steam wall, the thunder of a strike and the hail's drumming.
+/// pit's roar, the radio mast's receiver, the oxen's grazing and hooves, the seagulls' calls, the boiler's hiss at the steam wall, the thunder of a strike, the hail's drumming, a barricade's crash and the steam wall's blast.
 /// Each is called once where its owner is built.
 /// </summary>
 public static class WorldSounds
@@ -71,11 +71,20 @@ public static class WorldSounds
 
     /// <summary>
     /// At a wall that only steam breaks, the boiler is heard hissing louder the deeper its steam goes into the danger
-    /// band while the vehicle builds it up there: the wall's steam sensor drives the hiss.
+    /// band while the vehicle builds it up there (the wall's steam sensor drives the hiss), and the wall blasts apart.
     /// </summary>
-    public static void SteamWall(SensorSteam steam)
+    public static void SteamWall(SensorSteam steam, ConstructionBarricadeSteamBraker breaker)
     {
         FmodEvent hiss = EventSounds.Event(steam.transform, "Boiler Hiss", WorldSoundBank.SteamDanger, playOnStart: true, parameters: WorldSoundBank.ParameterDanger);
         steam.steamSoundPar = EventSounds.Parameter(hiss, WorldSoundBank.ParameterDanger);
+        FmodEvent blast = EventSounds.Event(breaker.transform, "Wall Blast", WorldSoundBank.Blast);
+        breaker.onSteamBreakThrough.AddWiredListener(() => blast.Play(0f));
+    }
+
+    /// <summary>A barricade crashes as the vehicle rams it.</summary>
+    public static void Barricade(ConstructionBarricade barricade)
+    {
+        FmodEvent crash = EventSounds.Event(barricade.transform, "Barricade Crash", WorldSoundBank.Crash);
+        barricade.onHit.AddWiredListener(() => crash.Play(0f));
     }
 }
