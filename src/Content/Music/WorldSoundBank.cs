@@ -7,7 +7,7 @@ namespace Tarnwick.Content;
 /// and by how exposed the listener is), the mill wheel turned by the hose, the fire pit, the radio mast's receiver
 /// tuned by its dial, the oxen grazing and running, the seagulls calling and taking off, the boiler hissing as
 /// its steam nears the danger band, the thunder of a lightning strike, the drumming of hail, a barricade's crash as the vehicle rams it and the
-/// blast of a wall broken by steam; all but the wind,
+/// blast of a wall broken by steam, and the clunk of a button jumped into; all but the wind,
 /// the thunder and the hail in 3D at what makes them. Synthesised on first use, mono, 24 kHz.
 /// Every loop is a whole number of its beats and its noise is cross-faded into its start, so it joins without a seam.
 /// </summary>
@@ -26,6 +26,7 @@ public static class WorldSoundBank
     public const string Hail = "event:/Weather/Hail";
     public const string Crash = "event:/World/Crash";
     public const string Blast = "event:/World/Blast";
+    public const string ButtonPress = "event:/World/ButtonPress";
 
     /// <summary>Wind, 0..30 (m/s, unsigned): calm is silent, a gale roars and whistles.</summary>
     public const string ParameterForce = "Force";
@@ -125,6 +126,7 @@ public static class WorldSoundBank
             MaxDistance = 80f,
             BusPath = StudioSystem.EffectsBusPath,
         });
+        Positional(bank, ButtonPress, ClipSynth.Clip("button clunk", Clunk()), loop: false, 0.7f);
         Positional(bank, SteamDanger, Lazy("boiler hiss", 2f, HissLoop), loop: true, 0.6f, new SoundParameterDefinition(ParameterDanger, 0f, 1f, 0f)
         {
             VolumeCurve = ParameterCurve.Linear(0f, 0f, 1f, 1f),
@@ -308,6 +310,14 @@ public static class WorldSoundBank
 
         return ClipSynth.Normalize(loop, 0.7f);
     }
+
+    // A button pushed home: a metal click and a short knock of its housing.
+    private static float[] Clunk() =>
+        ClipSynth.Normalize(
+            ClipSynth.Mix(
+                ClipSynth.Decay(ClipSynth.Tone(Waveform.Square, 1400f, 0.03f, 0.3f), 0.004f),
+                ClipSynth.Decay(ClipSynth.Sweep(Waveform.Sine, 240f, 140f, 0.12f, 0.8f), 0.025f)),
+            0.85f);
 
     // Timber rammed: a heavy thud, splintering and planks clattering down.
     private static float[] CrashOfTimber(int frames)

@@ -5,7 +5,7 @@ namespace Tarnwick.Content;
 /// <summary>
 /// Gives the weather, the animals and the machines their voices from <see cref="WorldSoundBank"/>, as the scene data
 /// sets the sound fields of their components: the wind on the weather service, the mill wheel's splash, the fire
-/// pit's roar, the radio mast's receiver, the oxen's grazing and hooves, the seagulls' calls, the boiler's hiss at the steam wall, the thunder of a strike, the hail's drumming, a barricade's crash and the steam wall's blast.
+/// pit's roar, the radio mast's receiver, the oxen's grazing and hooves, the seagulls' calls, the boiler's hiss at the steam wall, the thunder of a strike, the hail's drumming, a barricade's crash, the steam wall's blast and the buttons' clunk.
 /// Each is called once where its owner is built.
 /// </summary>
 public static class WorldSounds
@@ -79,6 +79,13 @@ public static class WorldSounds
         steam.steamSoundPar = EventSounds.Parameter(hiss, WorldSoundBank.ParameterDanger);
         FmodEvent blast = EventSounds.Event(breaker.transform, "Wall Blast", WorldSoundBank.Blast);
         breaker.onSteamBreakThrough.AddWiredListener(() => blast.Play(0f));
+    }
+
+    /// <summary>A button clunks as it is pushed home.</summary>
+    public static void Press(ButtonPushGeneric button)
+    {
+        FmodEvent clunk = EventSounds.Event(button.transform, "Button Clunk", WorldSoundBank.ButtonPress);
+        button.onPushEvent.AddWiredListener(() => clunk.Play(0f));
     }
 
     /// <summary>A barricade crashes as the vehicle rams it.</summary>
