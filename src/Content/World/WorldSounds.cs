@@ -5,7 +5,7 @@ namespace Tarnwick.Content;
 /// <summary>
 /// Gives the weather, the animals and the machines their voices from <see cref="WorldSoundBank"/>, as the scene data
 /// sets the sound fields of their components: the wind on the weather service, the mill wheel's splash, the fire
-/// pit's roar, the radio mast's receiver, the oxen's grazing and hooves, the seagulls' calls, the boiler's hiss at the steam wall, the thunder of a strike, the hail's drumming, a barricade's crash, the steam wall's blast and the buttons' clunk.
+/// pit's roar, the radio mast's receiver, the oxen's grazing and hooves, the seagulls' calls, a road fire's roar, the boiler's hiss at the steam wall, the thunder of a strike, the hail's drumming, a barricade's crash, the steam wall's blast and the buttons' clunk.
 /// Each is called once where its owner is built.
 /// </summary>
 public static class WorldSounds
@@ -79,6 +79,25 @@ public static class WorldSounds
         steam.steamSoundPar = EventSounds.Parameter(hiss, WorldSoundBank.ParameterDanger);
         FmodEvent blast = EventSounds.Event(breaker.transform, "Wall Blast", WorldSoundBank.Blast);
         breaker.onSteamBreakThrough.AddWiredListener(() => blast.Play(0f));
+    }
+
+    /// <summary>A fire on the road roars while it burns, louder when it burns big, and dies away as it is put out.</summary>
+    public static void RoadFire(ConstructionFire fire)
+    {
+        FmodEvent roar = EventSounds.Event(fire.transform, "Fire Sound", WorldSoundBank.FirePit, parameters: WorldSoundBank.ParameterIntensity);
+        FmodEventParameter size = EventSounds.Parameter(roar, WorldSoundBank.ParameterIntensity);
+        roar.dontInterruptPlay = true;
+        fire.events.onFire.AddWiredListener(() =>
+        {
+            size.SetAndUpdateParameter(0.6f);
+            roar.Play(0.5f);
+        });
+        fire.events.onFireBig.AddWiredListener(() =>
+        {
+            size.SetAndUpdateParameter(1f);
+            roar.Play(0.5f);
+        });
+        fire.events.onStopFire.AddWiredListener(() => roar.Stop(1.5f));
     }
 
     /// <summary>A button clunks as it is pushed home.</summary>

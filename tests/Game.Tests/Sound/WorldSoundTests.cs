@@ -9,7 +9,7 @@ namespace Game.Tests.Sound;
 
 /// <summary>
 /// The world's weather and animals are heard as they act: the wind by its force, silent in a calm; thunder after a
-/// strike and hail while the vehicle is under it; the oxen grazing while they stand and drumming their hooves as they
+/// strike and hail while the vehicle is under it; a road fire while it burns; the oxen grazing while they stand and drumming their hooves as they
 /// run off; a gull as it takes off.
 /// </summary>
 public sealed class WorldSoundTests
@@ -117,6 +117,23 @@ public sealed class WorldSoundTests
         hail.OnRigidbodyExitProxy(body);
         game.Frames(100);
         Assert.False(drumming.IsPlaying());
+    }
+
+    [Fact]
+    public void A_road_fire_roars_while_it_burns_and_dies_away_when_put_out()
+    {
+        using GameFixture game = Game();
+        ConstructionFire fire = FireTemplate.Build(new FireParameters(WorldSections.Crossing, X: 20f, GroundTop: 0f));
+        game.Frames(30);
+        var events = new System.Collections.Generic.List<FmodEvent>();
+        fire.GetComponentsInChildren(events);
+        FmodEvent roar = events.Single(e => e.name == "Fire Sound");
+        Assert.True(roar.IsPlaying());
+
+        fire.SetValue(0f);
+        game.Frames(150);
+
+        Assert.False(roar.IsPlaying());
     }
 
     private static GameFixture Game()
