@@ -7,7 +7,8 @@ namespace Tarnwick.Content;
 /// and by how exposed the listener is), the mill wheel turned by the hose, the fire pit, the radio mast's receiver
 /// tuned by its dial, the oxen grazing and running, the seagulls calling and taking off, the boiler hissing as
 /// its steam nears the danger band, the thunder of a lightning strike, the drumming of hail, a barricade's crash as the vehicle rams it and the
-/// blast of a wall broken by steam, and the clunk of a button jumped into; all but the wind,
+/// blast of a wall broken by steam, the clunk of a button jumped into, and the sails
+/// filling as they open and rustling as they furl; all but the wind,
 /// the thunder and the hail in 3D at what makes them. Synthesised on first use, mono, 24 kHz.
 /// Every loop is a whole number of its beats and its noise is cross-faded into its start, so it joins without a seam.
 /// </summary>
@@ -27,6 +28,8 @@ public static class WorldSoundBank
     public const string Crash = "event:/World/Crash";
     public const string Blast = "event:/World/Blast";
     public const string ButtonPress = "event:/World/ButtonPress";
+    public const string SailOpen = "event:/Vehicle/SailOpen";
+    public const string SailClose = "event:/Vehicle/SailClose";
 
     /// <summary>Wind, 0..30 (m/s, unsigned): calm is silent, a gale roars and whistles.</summary>
     public const string ParameterForce = "Force";
@@ -126,6 +129,8 @@ public static class WorldSoundBank
             MaxDistance = 80f,
             BusPath = StudioSystem.EffectsBusPath,
         });
+        Positional(bank, SailOpen, Lazy("sail open", 1.4f, SailFilling), loop: false, 0.8f);
+        Positional(bank, SailClose, Lazy("sail close", 1f, SailFurling), loop: false, 0.7f);
         Positional(bank, ButtonPress, ClipSynth.Clip("button clunk", Clunk()), loop: false, 0.7f);
         Positional(bank, SteamDanger, Lazy("boiler hiss", 2f, HissLoop), loop: true, 0.6f, new SoundParameterDefinition(ParameterDanger, 0f, 1f, 0f)
         {
@@ -309,6 +314,23 @@ public static class WorldSoundBank
         }
 
         return ClipSynth.Normalize(loop, 0.7f);
+    }
+
+    // Canvas unrolling with a rush, then catching the wind with two slaps.
+    private static float[] SailFilling(int frames)
+    {
+        float[] sail = ClipSynth.Envelope(ClipSynth.LowPass(ClipSynth.Noise(frames / (float)Rate, 0.6f, seed: 221), 1600f), 0.3f, 0.2f, 0.6f, 0.5f);
+        Add(sail, (int)(Rate * 0.6f), ClipSynth.Decay(ClipSynth.LowPass(ClipSynth.Noise(0.2f, 1f, seed: 222), 900f), 0.04f));
+        Add(sail, (int)(Rate * 0.85f), ClipSynth.Decay(ClipSynth.LowPass(ClipSynth.Noise(0.2f, 0.8f, seed: 223), 900f), 0.04f));
+        return ClipSynth.Normalize(sail, 0.85f);
+    }
+
+    // Canvas gathered in: a soft rustle falling away.
+    private static float[] SailFurling(int frames)
+    {
+        float[] sail = ClipSynth.LowPass(ClipSynth.Noise(frames / (float)Rate, 0.6f, seed: 231), 2200f);
+        ClipSynth.Envelope(sail, 0.05f, 0.3f, 0.5f, 0.5f);
+        return ClipSynth.Normalize(sail, 0.7f);
     }
 
     // A button pushed home: a metal click and a short knock of its housing.

@@ -5,7 +5,7 @@ namespace Tarnwick.Content;
 /// <summary>
 /// Gives the weather, the animals and the machines their voices from <see cref="WorldSoundBank"/>, as the scene data
 /// sets the sound fields of their components: the wind on the weather service, the mill wheel's splash, the fire
-/// pit's roar, the radio mast's receiver, the oxen's grazing and hooves, the seagulls' calls, a road fire's roar, the boiler's hiss at the steam wall, the thunder of a strike, the hail's drumming, a barricade's crash, the steam wall's blast and the buttons' clunk.
+/// pit's roar, the radio mast's receiver, the oxen's grazing and hooves, the seagulls' calls, the sails, a road fire's roar, the boiler's hiss at the steam wall, the thunder of a strike, the hail's drumming, a barricade's crash, the steam wall's blast and the buttons' clunk.
 /// Each is called once where its owner is built.
 /// </summary>
 public static class WorldSounds
@@ -98,6 +98,15 @@ public static class WorldSounds
             roar.Play(0.5f);
         });
         fire.events.onStopFire.AddWiredListener(() => roar.Stop(1.5f));
+    }
+
+    /// <summary>The sails fill with a rush and two slaps as they open, and rustle as they furl.</summary>
+    public static void Sail(VehicleSail sail)
+    {
+        FmodEvent open = EventSounds.Event(sail.transform, "Sail Open Sound", WorldSoundBank.SailOpen);
+        FmodEvent close = EventSounds.Event(sail.transform, "Sail Close Sound", WorldSoundBank.SailClose);
+        sail.sailOpen.AddWiredListener(() => open.Play(0f));
+        sail.sailClosed.AddWiredListener(() => close.Play(0f));
     }
 
     /// <summary>A button clunks as it is pushed home.</summary>
