@@ -29,6 +29,7 @@ public static class PassHail
         HailStones stones = area.AddComponent<HailStones>();
         hail.onEnterHail.AddWiredListener(() => stones.SetFalling(true));
         hail.onExitHail.AddWiredListener(() => stones.SetFalling(false));
+        WorldSounds.Hail(hail);
         PassHailMusic.Place(hail);
     }
 }
