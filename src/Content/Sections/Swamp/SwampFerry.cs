@@ -27,6 +27,9 @@ public static class SwampFerry
     /// <summary>The water's top, y, just under the deck's boards, so the raft floats on its logs.</summary>
     public const float WaterTop = -0.3f;
 
+    /// <summary>How far in front of the play plane the channel's own water reaches, z; the swamp's drawn water goes on from there.</summary>
+    public const float WaterFront = -7f;
+
     /// <summary>Speed at which the ferry counts as under way, m/s (its observer's tolerance is its square).</summary>
     public const float UnderWaySpeed = 0.4f;
 
@@ -41,8 +44,9 @@ public static class SwampFerry
         float far = section.Start + FarLanding;
         global::Tarnwick.Content.Place.Ground(section.Scene + " Channel Bed", near, far, BedHeight, Palette.Peat);
         Backdrop.Earth(near, BedHeight, far, BedHeight, Palette.SwampWaterDeep);
-        // The water, drawn over the bed across the play plane without a collider: the wading character's legs go under it.
-        global::Tarnwick.Content.Place.Shape(section.Scene + " Channel Water", PrimitiveShape.Cube, new Vector3((near + far) * 0.5f, (BedHeight + WaterTop) * 0.5f, 0f), new Vector3(far - near, WaterTop - BedHeight, 4.4f), Palette.SwampWater);
+        // The water, drawn over the bed across the play plane and a little way in front of it without a collider:
+        // the wading character's legs go under it, and the swamp's water in front carries on from its front face.
+        global::Tarnwick.Content.Place.Shape(section.Scene + " Channel Water", PrimitiveShape.Cube, new Vector3((near + far) * 0.5f, (BedHeight + WaterTop) * 0.5f, (WaterFront + 2.2f) * 0.5f), new Vector3(far - near, WaterTop - BedHeight, 2.2f - WaterFront), Palette.SwampWater);
 
         string name = ConstructionIds.ObjectName(section, "Ferry", "");
         GameObject deck = ConstructionParts.Deck(name, new Vector3(NearDockX(section), 0f, 0f), new Vector3(DeckLength, 0.45f, 3.4f), Palette.Timber, GameLayers.Default);

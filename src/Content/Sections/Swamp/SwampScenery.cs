@@ -29,15 +29,15 @@ public static class SwampScenery
         SceneryLayer.Build(section.Scene + " Reeds", start, end, 0f, (b, x0, x1) => Reeds(b, x0, x1, near, far));
     }
 
-    // The channel's water, in bands of a few shades from in front of the road (z −14) to far behind it (z 70),
-    // widening as it runs back; the play plane's own water is the ferry's (SwampFerry).
+    // The channel's water, in bands of a few shades from in front of the road (z −16) to far behind it (z 70),
+    // widening as it runs back; the water on and just in front of the play plane is the ferry's (SwampFerry).
     private static void Channel(MeshBuilder b, float near, float far, float x0, float x1)
     {
         Color[] shades = { Palette.SwampWater, Palette.SwampWaterDeep, Palette.FenPool, Palette.SwampWater };
-        float[] zs = { -14f, -6f, -2.2f, 2.2f, 8f, 18f, 32f, 50f, 70f };
+        float[] zs = { -16f, -11f, SwampFerry.WaterFront, 2.2f, 8f, 18f, 32f, 50f, 70f };
         for (int i = 0; i + 1 < zs.Length; i++)
         {
-            if (zs[i] < 2.2f && zs[i + 1] > -2.2f)
+            if (zs[i] < 2.2f && zs[i + 1] > SwampFerry.WaterFront)
             {
                 continue;
             }
@@ -112,7 +112,7 @@ public static class SwampScenery
     {
         for (int i = 0; i < 24; i++)
         {
-            float z = -3.5f - (8f * KitNoise.Unit(i, 1, 481));
+            float z = SwampFerry.WaterFront - 1f - (7f * KitNoise.Unit(i, 1, 481));
             if (i % 2 == 1)
             {
                 z = 3f + (30f * KitNoise.Unit(i, 1, 481));
