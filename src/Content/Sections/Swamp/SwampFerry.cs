@@ -27,6 +27,9 @@ public static class SwampFerry
     /// <summary>The water's top, y, just under the deck's boards, so the raft floats on its logs.</summary>
     public const float WaterTop = -0.3f;
 
+    /// <summary>Length of each strip of the channel's water along x, m.</summary>
+    private const float WaterStrip = 6f;
+
     /// <summary>How far in front of the play plane the channel's own water reaches, z; the swamp's drawn water goes on from there.</summary>
     public const float WaterFront = -7f;
 
@@ -46,7 +49,16 @@ public static class SwampFerry
         Backdrop.Earth(near, BedHeight, far, BedHeight, Palette.SwampWaterDeep);
         // The water, drawn over the bed across the play plane and a little way in front of it without a collider:
         // the wading character's legs go under it, and the swamp's water in front carries on from its front face.
-        global::Tarnwick.Content.Place.Shape(section.Scene + " Channel Water", PrimitiveShape.Cube, new Vector3((near + far) * 0.5f, (BedHeight + WaterTop) * 0.5f, (WaterFront + 2.2f) * 0.5f), new Vector3(far - near, WaterTop - BedHeight, 2.2f - WaterFront), Palette.SwampWater);
+        // Strips of a few shades, each a hair higher or lower, so the still water reads as facets and not one sheet.
+        Color[] shades = { Palette.SwampWater, Palette.SwampWaterDeep, Palette.FenPool };
+        int strips = (int)((far - near) / WaterStrip);
+        for (int i = 0; i < strips; i++)
+        {
+            float x1 = near + ((far - near) * i / strips);
+            float x2 = near + ((far - near) * (i + 1) / strips);
+            float top = WaterTop - (0.02f * (i % 3));
+            global::Tarnwick.Content.Place.Shape(section.Scene + " Channel Water " + i, PrimitiveShape.Cube, new Vector3((x1 + x2) * 0.5f, (BedHeight + top) * 0.5f, (WaterFront + 2.2f) * 0.5f), new Vector3(x2 - x1, top - BedHeight, 2.2f - WaterFront), shades[(i * 2) % shades.Length]);
+        }
 
         string name = ConstructionIds.ObjectName(section, "Ferry", "");
         GameObject deck = ConstructionParts.Deck(name, new Vector3(NearDockX(section), 0f, 0f), new Vector3(DeckLength, 0.45f, 3.4f), Palette.Timber, GameLayers.Default);
