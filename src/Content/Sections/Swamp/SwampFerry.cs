@@ -1,14 +1,15 @@
 using System.Numerics;
 using Engine.Modelling;
 using Quenlow.RigidbodyParentSystem;
+using Quenlow.Tarnwick;
 using Quenlow.Toolset;
 
 namespace Tarnwick.Content;
 
 /// <summary>
 /// The ferry over the swamp's open channel: a timber raft on floats with a mast and a lug sail of its own, lying
-/// at the near landing flush with the road. The vehicle drives on, and its motor or its sails in the evening's
-/// tail wind push the raft over to the far landing, where it drives off (<see cref="FerryDeck"/>). The channel's
+/// at the near landing flush with the road. The vehicle drives on, and its motor or its sails in the breeze over the
+/// water push the raft over to the far landing, where it drives off (<see cref="FerryDeck"/>). The channel's
 /// bed is shallow enough that a character who falls in wades and jumps back onto either landing or the deck.
 /// Units are m from the section's start unless named x.
 /// </summary>
@@ -32,6 +33,9 @@ public static class SwampFerry
 
     /// <summary>How far in front of the play plane the channel's own water reaches, z; the swamp's drawn water goes on from there.</summary>
     public const float WaterFront = -7f;
+
+    /// <summary>The breeze over the open water once the ferry is under way, signed (a tail wind).</summary>
+    public const float Breeze = 4f;
 
     /// <summary>Speed at which the ferry counts as under way, m/s (its observer's tolerance is its square).</summary>
     public const float UnderWaySpeed = 0.4f;
@@ -84,7 +88,10 @@ public static class SwampFerry
             f.sailBelly = belly;
         });
         Riders(deck);
-        return deck.AddComponent<ObserverRigidbody>(o =>
+
+        // Out on the open water a breeze from behind fills the sails as the ferry gets under way.
+        WeatherSystemControl breeze = deck.AddComponent<WeatherSystemControl>();
+        ObserverRigidbody underWay = deck.AddComponent<ObserverRigidbody>(o =>
         {
             o.target = body;
             o.observeMovement = true;
@@ -92,6 +99,8 @@ public static class SwampFerry
             o.toleranceMovement = UnderWaySpeed * UnderWaySpeed;
             o.speedMapping = new Vector4(0f, 6f, 0f, 1f);
         });
+        underWay.onMovementStart.AddWiredListener(() => breeze.SetWindSpeed(Breeze));
+        return underWay;
     }
 
     // The trigger over the deck, below the vehicle's floor, that reports the character and items standing on the

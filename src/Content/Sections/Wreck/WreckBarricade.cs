@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Modelling;
 using Quenlow.Tarnwick;
 using Quenlow.Toolset;
 
@@ -38,6 +39,7 @@ public static class WreckBarricade
         }
 
         Rigidbody plate = LoosePlate(section);
+        Gantry(section.Scene + " Gantry", section.Start + PlateAt);
         LayerChanager debris = root.gameObject.AddComponent<LayerChanager>(l =>
         {
             l.collection = new Transform?[planks.Length + 1];
@@ -64,6 +66,20 @@ public static class WreckBarricade
         barricade.onHit.AddWiredListener(constrain.ChangeRigidbody);
         barricade.onHit.AddWiredListener(release.ChangeRigidbody);
         return barricade;
+    }
+
+    // The wreck's gantry the plate hangs from: an iron post behind the road, a jib reaching out over the road with a
+    // brace under it, and the chain down to the plate; drawn only.
+    private static void Gantry(string name, float x)
+    {
+        SceneryLayer.Group(name, 3f, b =>
+        {
+            KitParts.Block(b, new Vector3(x - 0.6f, 4.8f, 3.2f), new Vector3(0.5f, 9.6f, 0.5f), Palette.WreckIron, Palette.WreckRust);
+            KitParts.Block(b, new Vector3(x - 0.3f, 9.3f, 1.6f), new Vector3(0.4f, 0.4f, 3.6f), Palette.WreckIron, Palette.WreckRust);
+            KitParts.Block(b, new Vector3(x - 0.45f, 8.2f, 2.5f), new Vector3(0.2f, 0.2f, 2.4f), Palette.WreckSoot, new Vector3(-40f, 0f, 0f));
+            KitParts.Block(b, new Vector3(x, PlateHeight + 0.95f, 0f), new Vector3(0.08f, 1.7f, 0.08f), Palette.WreckSoot);
+            BoxShapes.AddBevelBox(b, new Vector3(x - 0.6f, 0.3f, 3.2f), new Vector3(1.4f, 0.6f, 1.4f), 0.08f, Palette.WreckPlate, Palette.WreckRust);
+        });
     }
 
     // The gantry's guide rail: a fixed body whose constraints (no sideways travel, no turning) the plate takes on.
