@@ -17,14 +17,14 @@ public static class SwampScenery
         float end = section.End;
         float near = start + SwampFerry.NearLanding;
         float far = start + SwampFerry.FarLanding;
-        var bog = new GroundLook(Palette.Swampland, Palette.Moss, Palette.Peat, 0.35f, 5f, 461);
-        var reedBank = new GroundLook(Palette.Moss, Palette.Swampland, Palette.Peat, 0.5f, 4f, 462);
-        var fen = new GroundLook(Palette.Swampland, Palette.GrassDark, Palette.Peat, 0.6f, 7f, 463);
+        var bog = new GroundLook(Palette.Moss, Palette.Peat, Palette.SurfaceSwamp, 0.35f, 5f, 461);
+        var reedBank = new GroundLook(Palette.SurfaceSwamp, Palette.Moss, Palette.Peat, 0.5f, 4f, 462);
+        var fen = new GroundLook(Palette.Moss, Palette.SurfaceSwamp, Palette.Reed, 0.6f, 7f, 463);
         OpenRoad.Land(section, start, near - 4f, bog, reedBank, fen, Palette.DarkLeaves, pines: false, seed: 464);
         OpenRoad.Land(section, far + 4f, end, bog, reedBank, fen, Palette.DarkLeaves, pines: false, seed: 465);
 
         SceneryLayer.Build(section.Scene + " Water", near - 6f, far + 6f, 0f, (b, x0, x1) => Channel(b, near, far, x0, x1));
-        SceneryLayer.Build(section.Scene + " Pools", start, end, 12f, (b, x0, x1) => Pools(b, x0, x1, near, far));
+        SceneryLayer.Build(section.Scene + " Pools", start, end, 8f, (b, x0, x1) => Pools(b, x0, x1, near, far));
         SceneryLayer.Build(section.Scene + " Dead Trees", start, end, 20f, (b, x0, x1) => DeadTrees(b, x0, x1));
         SceneryLayer.Build(section.Scene + " Reeds", start, end, 0f, (b, x0, x1) => Reeds(b, x0, x1, near, far));
     }
@@ -58,20 +58,19 @@ public static class SwampScenery
     // Pools of still water in the bog behind the road, lying a hand under the ground's level between tufts.
     private static void Pools(MeshBuilder b, float x0, float x1, float near, float far)
     {
-        for (int i = 0; i < 40; i++)
+        int count = (int)((x1 - x0) / 5f);
+        for (int i = 0; i < count; i++)
         {
-            float x = x0 + ((x1 - x0) * KitNoise.Unit(i, 1, 467 + (int)x0));
+            float x = x0 + ((x1 - x0) * (i + KitNoise.Unit(i, 1, 467 + (int)x0)) / count);
             if (x > near - 20f && x < far + 20f)
             {
                 continue;
             }
 
-            float z = 12f + (40f * KitNoise.Unit(i, 2, 468));
-            float w = 3f + (7f * KitNoise.Unit(i, 3, 469));
-            if (i % 5 == 0)
-            {
-                KitParts.Block(b, new Vector3(x, 0.02f, z), new Vector3(w, 0.1f, w * 0.45f), i % 2 == 0 ? Palette.FenPool : Palette.SwampWater, new Vector3(0f, 20f * KitNoise.Unit(i, 4, 470), 0f));
-            }
+            float z = 7f + (30f * KitNoise.Unit(i, 2, 468 + (int)x0));
+            float w = 3f + (6f * KitNoise.Unit(i, 3, 469 + (int)x0));
+            Color water = i % 3 == 0 ? Palette.FenPool : i % 3 == 1 ? Palette.SwampWater : Palette.SwampWaterDeep;
+            KitParts.Block(b, new Vector3(x, 0.9f, z), new Vector3(w, 0.1f, w * 0.45f), water, new Vector3(0f, 30f * KitNoise.Unit(i, 4, 470), 0f));
         }
     }
 
