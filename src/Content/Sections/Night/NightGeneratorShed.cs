@@ -20,6 +20,9 @@ public static class NightGeneratorShed
     public const float ShedTo = 330f;
     public const float GeneratorAt = 326f;
 
+    /// <summary>How wide the generator's switch reaches along the road, m: from the generator's block to the tank.</summary>
+    public const float SwitchReach = 3.4f;
+
     /// <summary>The flywheel's turn per step at full energy is this × 100 (× 60 degrees per second).</summary>
     public const float FlywheelSpeed = 0.05f;
 
@@ -49,7 +52,7 @@ public static class NightGeneratorShed
             lamps[i + 1] = RoadLampTemplate.Build(section.Scene + " Generator Lamp " + (i + 1), start + LampsAt[i], 0f);
         }
 
-        TakePad pad = TakePad.Build(section.Scene + " Generator Switch", new Vector3(start + GeneratorAt, 0f, 0f), 2f);
+        TakePad pad = TakePad.Build(section.Scene + " Generator Switch", new Vector3(start + GeneratorAt, 0f, 0f), SwitchReach);
         pad.onPress.AddWiredListener(() =>
         {
             spin.enabled = true;
