@@ -334,6 +334,8 @@ public static class Palette
     public static readonly Color WreckRust = new(0.46f, 0.26f, 0.15f);
     public static readonly Color WreckSoot = new(0.15f, 0.14f, 0.14f);
     public static readonly Color WreckPlate = new(0.42f, 0.38f, 0.34f);
+    public static readonly Color WreckSmoke = new(0.5f, 0.47f, 0.46f, 0.5f);
+    public static readonly Color Embers = new(1f, 0.42f, 0.12f, 0.9f);
 
     // The night road's storm clouds and air, and the generator shed: its boards, its tarred roof and its lit windows.
     public static readonly Color StormNightSkyLow = new(0.16f, 0.18f, 0.24f);

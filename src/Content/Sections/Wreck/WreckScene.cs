@@ -22,6 +22,7 @@ public static class WreckScene
         Streaming.LoadNext(section);
         WreckWeather.Nightfall(section);
         WreckLandmark.Place(section.Scene + " Land Cruiser", Start + 250f);
+        WreckSmoke.Place(section.Scene + " Land Cruiser", Start + 250f);
         Quenlow.Tarnwick.ConstructionBarricade barricade = WreckBarricade.Place(section);
         WreckMusic.Place(section, barricade);
         ItemTemplate.Crate(section.Scene + " Crate", null, new System.Numerics.Vector3(Start + 40f, 0f, 0f));
