@@ -349,14 +349,13 @@ public static class Palette
     public static readonly Color WreckSmoke = new(0.5f, 0.47f, 0.46f, 0.5f);
     public static readonly Color Embers = new(1f, 0.42f, 0.12f, 0.9f);
 
-    // The night road's storm clouds and air, and the generator shed: its boards, its tarred roof and its lit windows.
+    // The night road's storm clouds and air, and the generator shed: its boards and its tarred roof.
     public static readonly Color StormNightSkyLow = new(0.16f, 0.18f, 0.24f);
     public static readonly Color StormNightSkyHigh = new(0.11f, 0.12f, 0.17f);
     public static readonly Color StormNightSkyTop = new(0.07f, 0.08f, 0.12f);
     public static readonly Color StormNightAir = new(0.16f, 0.18f, 0.24f);
     public static readonly Color ShedBoards = new(0.42f, 0.32f, 0.22f);
     public static readonly Color ShedRoof = new(0.24f, 0.22f, 0.23f);
-    public static readonly Color WindowLit = new(1f, 0.84f, 0.5f);
 
     public static readonly Color DawnHorizon = new(0.98f, 0.78f, 0.56f);
     public static readonly Color DawnSkyLow = new(0.92f, 0.7f, 0.62f);

@@ -9,13 +9,8 @@ namespace Game.Tests.World;
 /// <summary>
 /// The land between the camera and the play plane along the whole journey: under every point of the road
 /// it lies just below the road's top, from the ground strips' front to past the farthest camera, with no crack at
-<<<<<<< HEAD
-/// the joins of pieces or sections; under the causeway's bridge a valley floor takes its place, over the swamp's
-/// channel its water.
-=======
 /// the joins of pieces or sections; under the causeway's bridge a valley floor takes its place, under the lift
-/// bridge the canal's water.
->>>>>>> main
+/// bridge the canal's water, over the swamp's channel its water.
 /// </summary>
 public sealed class LandInFrontTests
 {
@@ -36,15 +31,11 @@ public sealed class LandInFrontTests
         {
             // Under the causeway's bridge a valley floor takes the land's place; the crossing's deep pool lies under it.
             bool pool = x > CrossingScene.Start + CrossingDeepPool.PoolFrom - 0.5f && x < CrossingScene.Start + CrossingDeepPool.PoolTo + 0.5f;
-<<<<<<< HEAD
-            // Over the swamp's channel the ferry or its bed is the road, the channel's water in front of it.
-            bool channel = x > SwampScene.Start + SwampFerry.NearLanding - 0.5f && x < SwampScene.Start + SwampFerry.FarLanding + 0.5f;
-            if ((x > CausewayScene.RampEnd && x < CausewayScene.DeckEnd) || pool || channel)
-=======
             // Under the lift bridge the ship canal's water lies between its quays.
             bool canal = x > BridgeLift.CanalFrom - 0.5f && x < BridgeLift.CanalTo + 0.5f;
-            if ((x > CausewayScene.RampEnd && x < CausewayScene.DeckEnd) || pool || canal)
->>>>>>> main
+            // Over the swamp's channel the ferry or its bed is the road, the channel's water in front of it.
+            bool channel = x > SwampScene.Start + SwampFerry.NearLanding - 0.5f && x < SwampScene.Start + SwampFerry.FarLanding + 0.5f;
+            if ((x > CausewayScene.RampEnd && x < CausewayScene.DeckEnd) || pool || canal || channel)
             {
                 continue;
             }
