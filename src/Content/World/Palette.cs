@@ -111,6 +111,9 @@ public static class Palette
     public static readonly Color GrassDark = new(0.27f, 0.43f, 0.2f);
     public static readonly Color WindowGlass = new(0.22f, 0.27f, 0.33f);
     public static readonly Color Scree = new(0.5f, 0.48f, 0.47f);
+
+    /// <summary>The dark inside of a crevasse in the rock.</summary>
+    public static readonly Color Crevasse = new(0.16f, 0.17f, 0.22f);
     public static readonly Color SnowShade = new(0.8f, 0.85f, 0.93f);
     public static readonly Color DryTurf = new(0.56f, 0.55f, 0.34f);
     public static readonly Color DuneShade = new(0.74f, 0.6f, 0.4f);

@@ -53,7 +53,8 @@ public static class MountainsScene
         Place.Slope("Mountains Ramp 1", ClimbStart, 0f, LandingFrom, h1, Palette.Road);
         Place.Ground("Mountains Hairpin", LandingFrom, LandingTo, h1, Palette.Road);
         Place.Slope("Mountains Ramp 2", LandingTo, h1, SummitFrom, h2, Palette.Road);
-        Place.Ground("Mountains Summit", SummitFrom, SummitTo, h2, Palette.Road);
+        Place.Ground("Mountains Summit", SummitFrom, MountainsChasm.Left, h2, Palette.Road);
+        Place.Ground("Mountains Summit Beyond", MountainsChasm.Right, SummitTo, h2, Palette.Road);
         Place.Slope("Mountains Descent", SummitTo, h2, DescentEnd, 0f, Palette.Road);
         Place.Ground("Mountains Road On", DescentEnd, End, 0f, Palette.Road);
 
@@ -66,13 +67,15 @@ public static class MountainsScene
         Backdrop.Earth(ClimbStart, 0f, LandingFrom, h1);
         Backdrop.Earth(LandingFrom, h1, LandingTo, h1);
         Backdrop.Earth(LandingTo, h1, SummitFrom, h2);
-        Backdrop.Earth(SummitFrom, h2, SummitTo, h2);
+        Backdrop.Earth(SummitFrom, h2, MountainsChasm.Left, h2);
+        Backdrop.Earth(MountainsChasm.Right, h2, SummitTo, h2);
         Backdrop.Earth(SummitTo, h2, DescentEnd, 0f);
         Backdrop.Earth(DescentEnd, 0f, End, 0f);
 
         ItemTemplate.Crate("Mountains Crate", null, new Vector3(SummitFrom + 20f, h2, 0f));
         ItemTemplate.Barrel("Mountains Barrel", null, new Vector3(LandingFrom + 12f, h1, 0f));
         MountainsScenery.Place(section);
+        MountainsChasm.Place(section);
         MountainsMusic.Place(section);
         Streaming.LoadNext(section);
     }

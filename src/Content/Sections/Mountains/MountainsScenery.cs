@@ -20,8 +20,11 @@ public static class MountainsScenery
         var snow = new GroundLook(Palette.SnowBlue, Palette.Snow, Palette.Scree, 0.5f, 2.5f, 441);
         var drift = new GroundLook(Palette.Snow, Palette.SnowShade, Palette.Scree, 0.5f, 6f, 442);
 
-        SceneryLayer.Build("Mountains Road", start, end, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1,
-            new[] { Palette.SnowShade, Palette.Verge, Palette.Road }, new[] { Palette.Snow, Palette.SnowShade, Palette.RoadLight, Palette.SnowShade }, 443));
+        // The road's top stops either side of the summit's crevasse (MountainsChasm).
+        SceneryLayer.Chunk top = (b, x0, x1) => SceneryGround.Road(b, road, x0, x1,
+            new[] { Palette.SnowShade, Palette.Verge, Palette.Road }, new[] { Palette.Snow, Palette.SnowShade, Palette.RoadLight, Palette.SnowShade }, 443);
+        SceneryLayer.Build("Mountains Road", start, MountainsChasm.Left, 0f, top);
+        SceneryLayer.Build("Mountains Road Beyond Chasm", MountainsChasm.Right, end, 0f, top);
 
         var front = new SceneryLayer("Mountains Foreground", start, end, new Material(Color.white), SceneryDepth.InFront);
         SceneryGround.Foreground(front, road, start, end, snow, 0.9f, Palette.Scree, Palette.SnowShade);
