@@ -335,6 +335,7 @@ public static class Palette
     public static readonly Color IsleGrass = new(0.38f, 0.66f, 0.26f);
     public static readonly Color IsleGrassLight = new(0.5f, 0.74f, 0.32f);
     public static readonly Color IsleShallows = new(0.3f, 0.6f, 0.62f);
+    public static readonly Color IsleWater = new(0.2f, 0.46f, 0.56f);
     public static readonly Color IsleSand = new(0.76f, 0.7f, 0.5f);
     public static readonly Color Lily = new(0.3f, 0.55f, 0.24f);
 
