@@ -19,13 +19,17 @@ public static class GreenIslesMusic
     /// <summary>km/h under which the vehicle counts as standing.</summary>
     public const float StandingSpeed = 4f;
 
+    /// <summary>How far short of the section's end the isles' driving stretch ends, m: more than the vehicle's length.</summary>
+    public const float OutOfIsles = 20f;
+
     public static void Place(WorldSection section)
     {
         System.ArgumentNullException.ThrowIfNull(section);
         TriggerEvent arrive = MusicCues.Trigger("Music Green Isles", section.Start + ArriveAt, out SoundControl control);
         arrive.callback.AddWiredListener(control.MusicGreenIsles);
 
-        TriggerVehicle among = VehicleZoneTemplate.Build("Music Green Isles Driving", section.Start, section.End, 0f);
+        // The isles end a vehicle length short of Swamptown, so a vehicle set down at its save point is out of them.
+        TriggerVehicle among = VehicleZoneTemplate.Build("Music Green Isles Driving", section.Start, section.End - OutOfIsles, 0f);
         SensorVehicleSpeed speed = among.gameObject.AddComponent<SensorVehicleSpeed>(s =>
         {
             s.targetSpeed = StandingSpeed;

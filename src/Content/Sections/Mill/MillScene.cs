@@ -3,8 +3,9 @@ namespace Tarnwick.Content;
 /// <summary>
 /// The section of the mill in the valley below the windmill, in full day: open road down to a water mill behind it,
 /// whose overshot wheel turns slowly on the trickle its shut sluice lets by. The tail race crosses the road as a
-/// shallow ford. At the road's edge below the flume stands the sluice's handwheel: the character, out of the
-/// vehicle, pushes it round until the sluice is up and the wheel runs. Its save point at the start.
+/// shallow ford, and beyond it the mill's gate closes the road. At the road's edge below the flume stands the
+/// sluice's handwheel: the character, out of the vehicle, pushes it round until the sluice is up; the wheel runs and
+/// its gear lifts the gate. Its save point at the start.
 /// </summary>
 public static class MillScene
 {
@@ -25,7 +26,7 @@ public static class MillScene
         OpenRoad.Meadow(section, Start, End, seed: 341);
         Place.Surface(Quenlow.Tarnwick.GroundTypeVehicle.Water, Start + FordFrom, Start + FordTo, 0f, Palette.SurfaceWater);
         MillHouse.Parts mill = MillHouse.Place(section);
-        MillSluice.Parts sluice = MillSluice.Place(section, mill);
+        MillSluice.Parts sluice = MillSluice.Place(section, mill, MillGate.Place(section));
         MillMusic.Place(section, sluice);
         MillScenery.Place(section);
         Streaming.LoadNext(section);

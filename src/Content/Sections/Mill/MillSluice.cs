@@ -8,15 +8,19 @@ namespace Tarnwick.Content;
 
 /// <summary>
 /// The mill's sluice, worked from the road: a stone stand with a handwheel at the road's edge below the flume. The
-/// character, off the vehicle, walks into the stand and keeps pushing: each push winds the sluice's board up the
-/// flume a little (its speed the push's), and once it is up the race pours onto the wheel (the spill shows, the
-/// dammed water goes), the wheel and its gears run fast and the sack hoist draws a sack up the front wall. The stand
-/// is works: the vehicle and the character riding in it pass over it; on foot it is a jump to get over.
+/// character, off the vehicle, walks into the stand from the right and keeps pushing: each push winds the sluice's
+/// board up the flume a little (its speed the push's), and once it is up the race pours onto the wheel (the spill
+/// shows, the dammed water goes), the wheel and its gears run fast, the sack hoist draws a sack up the front wall and
+/// the mill's gear lifts the gate across the road. The stand is works: the vehicle and the character riding in it
+/// pass over it; on foot it is a jump to get over.
 /// </summary>
 public static class MillSluice
 {
-    /// <summary>The stand's left face, m from the section's start.</summary>
-    public const float StandAt = 202f;
+    /// <summary>
+    /// The stand's left face, m from the section's start: a few metres behind the ramp of the vehicle standing at
+    /// the mill's gate, so the character walks down the ramp and on into it from the right.
+    /// </summary>
+    public const float StandAt = MillGate.At - 27f;
 
     /// <summary>The stand's top over the road, m: a jump for the character, under the riding character's feet (1.7 m).</summary>
     public const float StandTop = 0.9f;
@@ -42,8 +46,9 @@ public static class MillSluice
         public required AnimationPosition hoist;
     }
 
-    public static Parts Place(WorldSection section, MillHouse.Parts mill)
+    public static Parts Place(WorldSection section, MillHouse.Parts mill, ConstructionDoor gate)
     {
+        ArgumentNullException.ThrowIfNull(gate);
         ArgumentNullException.ThrowIfNull(section);
         ArgumentNullException.ThrowIfNull(mill);
         float x = section.Start + StandAt;
@@ -96,7 +101,7 @@ public static class MillSluice
         });
 
         var reach = new GameObject("Mill Sluice Reach") { layer = GameLayers.IgnoreRaycast };
-        reach.transform.position = new Vector3(x - 0.6f, ReachTop * 0.5f, 0f);
+        reach.transform.position = new Vector3(x + 0.9f + 0.6f, ReachTop * 0.5f, 0f);
         reach.AddComponent<BoxCollider>(b =>
         {
             b.isTrigger = true;
@@ -134,6 +139,7 @@ public static class MillSluice
             water.Toggle();
             MillHouse.OpenRace(mill);
             hoist.Trigger(false);
+            gate.OpenDoor();
             Log.Info("Mill: the sluice is open, the wheel runs");
         });
         return new Parts { sensor = sensor, board = mover, water = water, hoist = hoist };
