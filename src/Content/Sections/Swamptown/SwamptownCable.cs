@@ -95,7 +95,11 @@ public static class SwamptownCable
             a.loop = new global::AnimationState { time = 0f, curve = AnimationCurve.Constant(0f, 1f, 1f) };
             a.easeOut = new global::AnimationState { time = 1f, curve = AnimationCurve.Linear(0f, 1f, 1f, 0f) };
         });
-        bullwheel.speedSource = nearWheel.gameObject.AddComponent<AnimationSpeedRope>(s => s.rope = haul);
+        bullwheel.speedSource = nearWheel.gameObject.AddComponent<AnimationSpeedRope>(s =>
+        {
+            s.rope = haul;
+            s.triggerBySource = true;
+        });
 
         SpeedRope paidOut = farWheel.gameObject.AddComponent<SpeedRope>(s =>
         {
@@ -170,7 +174,7 @@ public static class SwamptownCable
         Vector3 e = to.position + new Vector3(0f, 0f, z);
         float handle = (e.X - a.X) * 0.35f;
         Anchor(curve, a, handle, -Sag * 0.8f);
-        Anchor(curve, e, -handle, -Sag * 0.8f);
+        Anchor(curve, e, handle, -Sag * 0.8f);
         curve.CalcCurvePoints();
 
         var car = new GameObject(name);
