@@ -341,7 +341,8 @@ public static class Palette
 
     /// <summary>Swamptown: its stilts and boardwalks, the brown swamp water under them, the cable's steel and its station's signal, the mail box.</summary>
     public static readonly Color Stilt = new(0.34f, 0.27f, 0.2f);
-    public static readonly Color SwampWater = new(0.26f, 0.33f, 0.24f);
+    public static readonly Color SwampWater = new(0.36f, 0.4f, 0.34f);
+    public static readonly Color SwampWaterDark = new(0.27f, 0.31f, 0.27f);
     public static readonly Color CableSteel = new(0.2f, 0.21f, 0.23f);
     public static readonly Color MailBox = new(0.2f, 0.36f, 0.62f);
     public static readonly Color HouseBlue = new(0.45f, 0.58f, 0.62f);

@@ -49,8 +49,8 @@ public sealed class SwamptownCableTests
             Assert.Equal("Swamptown Cable Go", signal.sharedMaterial.mainTexture!.name);
 
             Assert.True(game.FramesUntil(() => !haul.IsPlanted(), PlaceDrive.Frames(SwamptownCable.Crossing)), "the cars did not come in");
-            Assert.InRange(car.position.X, far - 0.5f, far + 0.5f);
-            Assert.InRange(back.position.X, near - 0.5f, near + 0.5f);
+            Assert.InRange(car.position.X, far - SwamptownCable.CarStands - 0.5f, far - SwamptownCable.CarStands + 0.5f);
+            Assert.InRange(back.position.X, near + SwamptownCable.CarStands - 0.5f, near + SwamptownCable.CarStands + 0.5f);
             Assert.Equal("Swamptown Cable Stop", signal.sharedMaterial.mainTexture!.name);
 
             Assert.True(game.FramesUntil(() => PlaceDrive.CueAt("MusicSwamptownFadeOut") >= 0, PlaceDrive.Frames(60f)), "the landing did not fade the town out: " + PlaceDrive.CueList() + "; the vehicle is at x " + API.Vehicle.pivot.position.X);

@@ -37,6 +37,9 @@ public static class SwamptownCable
     /// <summary>The span's length over a car's whole run, m per step: so the far wheel, speed 1, turns with the rope.</summary>
     private const float MetresPerStep = (FarStation - NearStation) / Crossing * 0.02f;
 
+    /// <summary>How far out from its tower's head a car stands at rest, m: clear of the tower's legs.</summary>
+    public const float CarStands = 2.6f;
+
     /// <summary>Apart of the two tracks across z, m.</summary>
     private const float TrackApart = 1.8f;
 
@@ -170,8 +173,9 @@ public static class SwamptownCable
         var curveObject = new GameObject(name + " Track Curve");
         curveObject.transform.SetParent(root, false);
         BezierCurve curve = curveObject.AddComponent<BezierCurve>();
-        Vector3 a = from.position + new Vector3(0f, 0f, z);
-        Vector3 e = to.position + new Vector3(0f, 0f, z);
+        float way = MathF.Sign(to.position.X - from.position.X);
+        Vector3 a = from.position + new Vector3(way * CarStands, 0f, z);
+        Vector3 e = to.position + new Vector3(-way * CarStands, 0f, z);
         float handle = (e.X - a.X) * 0.35f;
         Anchor(curve, a, handle, -Sag * 0.8f);
         Anchor(curve, e, handle, -Sag * 0.8f);

@@ -26,7 +26,7 @@ public static class SwamptownTown
     /// <summary>How high the houses' floors stand over the water, m.</summary>
     private const float Stilts = 2.2f;
 
-    private static readonly GroundLook Water = new(Palette.SwampWater, Palette.SurfaceSwamp, Palette.Peat, 0.1f, 3.5f, 471);
+    private static readonly GroundLook Water = new(Palette.SwampWater, Palette.SwampWaterDark, Palette.Peat, 0.05f, 4f, 471);
     private static readonly GroundLook Bog = new(Palette.Swampland, Palette.Moss, Palette.Peat, 0.35f, 4f, 472);
 
     /// <summary>The houses behind the road: x from the section's start, depth, width, wall height, wall colour index.</summary>
