@@ -110,7 +110,10 @@ public static class GreenIslesLand
     // A grassy isle: a low dome of turf whose rim dips under the water, so its shore follows the facets.
     private static void Isle(SceneryLayer layer, RoadLine water, float x, float z, float rx, float rz, float h, GroundLook look)
     {
-        SceneryGround.Add(layer, water, x - rx, x + rx, z - rz, z + rz, (px, pz) => Dome(px, pz, x, z, rx, rz, h), look, z - rz);
+        // Behind the road an isle starts at the play plane's back; in front it ends at the foreground's edge.
+        float near = z > 0f ? MathF.Max(z - rz, Backdrop.PlaneBack) : z - rz;
+        float far = z > 0f ? z + rz : MathF.Min(z + rz, SceneryGround.ForegroundNear);
+        SceneryGround.Add(layer, water, x - rx, x + rx, near, far, (px, pz) => Dome(px, pz, x, z, rx, rz, h), look, near);
     }
 
     private static float Dome(float px, float pz, float x, float z, float rx, float rz, float h)

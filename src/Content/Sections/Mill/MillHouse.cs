@@ -101,7 +101,7 @@ public static class MillHouse
 
         AnimationRotate wheel = Wheel(section, land);
         Transform flume = Flume(section, land);
-        (AnimationRotate pit, AnimationRotate wallower) = Gears(root.transform, front, section, land);
+        (AnimationRotate pit, AnimationRotate wallower) = Gears(root.transform, front, section);
         return new Parts { wheel = wheel, pitGear = pit, wallower = wallower, sackHoist = sack.transform, flume = flume };
     }
 
@@ -174,7 +174,7 @@ public static class MillHouse
         return flume.transform;
     }
 
-    private static (AnimationRotate pit, AnimationRotate wallower) Gears(Transform house, float front, WorldSection section, float land)
+    private static (AnimationRotate pit, AnimationRotate wallower) Gears(Transform house, float front, WorldSection section)
     {
         // In the open bay: the pit gear on the wheel's shaft (which runs through the wall) and the wallower beside it.
         float shaftX = section.Start + WheelAt - house.position.X;
@@ -184,7 +184,6 @@ public static class MillHouse
         var shaft = new MeshBuilder();
         KitParts.Block(shaft, new Vector3((shaftX + pitAt.X) * 0.5f, AxleHeight, front - 0.6f), new Vector3(pitAt.X - shaftX, 0.3f, 0.3f), Palette.Bark);
         KitParts.Show(house, "Mill Wheel Shaft", shaft.ToMesh("Mill Wheel Shaft"), Vector3.Zero);
-        _ = land;
         return (Turning(pit, -Trickle), Turning(wallower, Trickle * PitGear / Wallower));
     }
 
