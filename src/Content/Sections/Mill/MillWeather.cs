@@ -9,8 +9,11 @@ namespace Tarnwick.Content;
 /// </summary>
 public static class MillWeather
 {
-    /// <summary>Where the day begins, m from the section's start.</summary>
-    public const float At = 12f;
+    /// <summary>
+    /// Where the day begins, m from the section's start: a little before it, so a vehicle set down at the
+    /// section's save point, its back part still short of the start, finds it behind it when it looks back for its weather.
+    /// </summary>
+    public const float At = -15f;
 
     public static Weather Place(WorldSection section)
     {
