@@ -28,6 +28,8 @@ public sealed class MillSluiceTests
             ConstructionDoor gate = GameObject.Find("Mill Door")!.GetComponent<ConstructionDoor>()!;
             AnimationMoveTowards board = GameObject.Find("Mill Sluice Board")!.GetComponent<AnimationMoveTowards>()!;
             float boardStart = board.gameObject.transform.position.Y;
+            AnimationRotate wheel = GameObject.Find("Mill Water Wheel")!.GetComponent<AnimationRotate>()!;
+            Assert.Equal(1f, wheel.loop.speed);
             ToggleGameObjects water = board.GetComponent<ToggleGameObjects>()!;
             GameObject spill = water.list[0]!;
             GameObject dammed = water.list[1]!;
@@ -59,6 +61,7 @@ public sealed class MillSluiceTests
             Assert.InRange(board.gameObject.transform.position.Y - boardStart, MillSluice.BoardRise - 0.06f, MillSluice.BoardRise + 0.01f);
             Assert.True(PlaceDrive.CueAt("MusicMill") < PlaceDrive.CueAt("MusicMillTension") && PlaceDrive.CueAt("MusicMillTension") < PlaceDrive.CueAt("MusicMillClimax"), PlaceDrive.CueList());
             Assert.True(spill.activeSelf, "no water pours onto the wheel");
+            Assert.Equal(MillHouse.Race / MillHouse.Trickle, wheel.loop.speed, 3);
             Assert.False(dammed.activeSelf, "the water still stands dammed in the flume");
             Assert.True(game.FramesUntil(() => gate.isOpen, PlaceDrive.Frames(MillGate.TakeUp + 4f)), "the gate did not rise");
             Assert.True(game.Errors.Count == 0, string.Join("\n", game.Errors));
