@@ -6,7 +6,7 @@ namespace Tarnwick.Content;
 /// <summary>
 /// What lies about the mill: the tail race running from the wheel under the road and on towards the camera between
 /// stone kerbs, the mill pond on its bank upstream that feeds the flume, willows and alders by the water, a stack of
-/// sacks, and the fuel left by the road for travellers. No collider but the items'.
+/// sacks, worn millstones by the road into the valley, and the fuel left by the road for travellers. No collider but the items'.
 /// </summary>
 public static class MillScenery
 {
@@ -41,6 +41,21 @@ public static class MillScenery
             KitParts.Block(race, new Vector3(x + (i / 3) * 0.4f, y, MillHouse.Depth - 4.6f), new Vector3(0.8f, 0.75f, 0.6f), Palette.MillSack);
         }
 
+        // By the road into the valley: worn millstones leant against a dry-stone wall, and a sack cart.
+        for (int i = 0; i < 3; i++)
+        {
+            Vector2[] stone = { new(0.25f, -0.18f), new(0.9f - (i * 0.08f), -0.18f), new(0.9f - (i * 0.08f), 0.18f), new(0.25f, 0.18f) };
+            KitParts.Lathe(race, new Vector3(22f + (i * 1.9f), land + 0.85f - (i * 0.07f), 4.2f + (i * 0.25f)), stone, 10, i == 1 ? Palette.Pebble : Palette.FieldStone, new Vector3(75f, 0f, 8f * (i - 1)));
+        }
+
+        for (int i = 0; i < 9; i++)
+        {
+            KitParts.Block(race, new Vector3(14f + (i * 2.1f), land + 0.35f + ((i % 2) * 0.05f), 5.4f), new Vector3(2.05f, 0.8f + ((i % 3) * 0.1f), 0.7f), Palette.FieldStone, Palette.Moss);
+        }
+
+        KitParts.Block(race, new Vector3(33f, land + 0.7f, 3.6f), new Vector3(1.6f, 0.12f, 1f), Palette.Plank);
+        KitParts.Block(race, new Vector3(33f, land + 1.05f, 3.6f), new Vector3(0.7f, 0.6f, 0.5f), Palette.MillSack);
+        KitParts.Block(race, new Vector3(33.6f, land + 0.35f, 3.1f), new Vector3(0.12f, 0.7f, 0.7f), Palette.Bark);
         KitParts.Show(null, "Mill Race", race.ToMesh("Mill Race"), new Vector3(s, 0f, 0f));
 
         var trees = new MeshBuilder();
