@@ -34,7 +34,7 @@ public static class SwamptownCable
     /// <summary>The near bullwheel's degrees per 1/60 s for each metre a physics step the haul rope pays out.</summary>
     public const float BullwheelPerMetre = 40f;
 
-    /// <summary>The span's length over a car's whole run, m per step: so the far wheel, speed 1, turns with the rope.</summary>
+    /// <summary>The haul rope paid out per 0.02 s physics step at a car's mean speed, m: the far wheel turns at speed 1 then, and with the rope.</summary>
     private const float MetresPerStep = (FarStation - NearStation) / Crossing * 0.02f;
 
     /// <summary>How far out from its tower's head a car stands at rest, m: clear of the tower's legs.</summary>
