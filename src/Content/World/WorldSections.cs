@@ -144,7 +144,7 @@ public static class WorldSections
 
     public static readonly WorldSection GreenIsles = new(
         GameBuildList.GreenIsles, "GreenIsles", GreenIslesStart, 0f, SwamptownStart, GreenIslesStart - 300f,
-        "Road over bright grassy isles in clear shallows, joined by three fords of open water and low stone causeways; a moored punt that drifts off.",
+        "Road over bright grassy isles in clear shallows, joined by three fords of open water and low stone causeways; a moored punt that drifts off; a crate and a barrel.",
         GreenIslesScene.Build);
 
     public static readonly WorldSection Swamptown = new(

@@ -5,7 +5,7 @@ namespace Tarnwick.Content;
 /// <summary>
 /// The green isles after the mill, in bright day: bright grassy isles in clear shallow water, the road joining them
 /// by fords of open water and low stone causeways over the shallows. A punt moored by the second ford drifts off
-/// when the vehicle's wash reaches it. Its save point at the start.
+/// when the vehicle's wash reaches it; a crate and a barrel lie on the isles' road. Its save point at the start.
 /// </summary>
 public static class GreenIslesScene
 {
@@ -36,6 +36,10 @@ public static class GreenIslesScene
         GreenIslesLand.Place(section);
         GreenIslesPunt.Place(section);
         GreenIslesMusic.Place(section);
+
+        // Fuel for the way on, on the isles' dry road between the fords.
+        ItemTemplate.Crate("GreenIsles Crate", null, new System.Numerics.Vector3(Start + 150f, 0f, 0f));
+        ItemTemplate.Barrel("GreenIsles Barrel", null, new System.Numerics.Vector3(Start + 290f, 0f, 0f));
         Streaming.LoadNext(section);
     }
 }
