@@ -1,47 +1,43 @@
 using System;
-using System.Collections.Generic;
+using System.Linq;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 
 namespace Game.Tests.World;
 
 /// <summary>
-/// Driving from a save point in the tests of the places, as tests/scripts/journey/drive.txt does with the keys: a
-/// short step right off the cabin onto the hatch, which drops the character to the lift, then right into the engine
-/// lever, held. And the music cues given since the run began, read from the sound manager.
+/// Driving on from a save point as a player does on the keyboard: from the wake-up in the cabin a short press of
+/// right steps onto the hatch and drops through it, then right held walks into the engine lever and keeps it
+/// pushed (the journey's drive script). And the cues the run has raised so far.
 /// </summary>
 internal static class PlaceDrive
 {
-    public static void IntoTheLever(GameFixture game)
+    public static void FromTheCabin(GameFixture game)
     {
+        game.Frames(30);
         game.Input.SetKey(Key.RightArrow, true);
-        game.Frames(13);
+        game.Frames(Seconds(0.25f));
         game.Input.SetKey(Key.RightArrow, false);
-        game.Frames(90);
+        game.Frames(Seconds(1.75f));
         game.Input.SetKey(Key.RightArrow, true);
     }
 
-    public static void LetGo(GameFixture game) => game.Input.SetKey(Key.RightArrow, false);
+    public static int Seconds(float seconds) => (int)(seconds / GameFixture.DefaultFrameDelta);
 
-    /// <summary>Frames of <see cref="GameFixture.DefaultFrameDelta"/> in <paramref name="seconds"/> of game time.</summary>
-    public static int Frames(float seconds) => (int)(seconds / GameFixture.DefaultFrameDelta);
+    public static string[] Cues() => API.SoundManager!.cuesRaised.ToArray();
 
-    public static IReadOnlyList<string> Cues() => API.SoundManager?.cuesRaised ?? Array.Empty<string>();
-
-    /// <summary>Where <paramref name="cue"/> stands among the cues given, −1 when it was not.</summary>
-    public static int CueAt(string cue)
+    /// <summary>True when every one of <paramref name="expected"/> was raised, in that order (others may come between).</summary>
+    public static bool InOrder(string[] raised, params string[] expected)
     {
-        IReadOnlyList<string> cues = Cues();
-        for (int i = 0; i < cues.Count; i++)
+        int next = 0;
+        for (int i = 0; i < raised.Length && next < expected.Length; i++)
         {
-            if (cues[i] == cue)
+            if (string.Equals(raised[i], expected[next], StringComparison.Ordinal))
             {
-                return i;
+                next++;
             }
         }
 
-        return -1;
+        return next == expected.Length;
     }
-
-    public static string CueList() => string.Join(", ", Cues());
 }

@@ -26,7 +26,7 @@ public static class SwamptownTown
     /// <summary>How high the houses' floors stand over the water, m.</summary>
     private const float Stilts = 2.2f;
 
-    private static readonly GroundLook Water = new(Palette.SwampWater, Palette.SwampWaterDark, Palette.Peat, 0.05f, 4f, 471);
+    private static readonly GroundLook Water = new(Palette.SwamptownWater, Palette.SwamptownWaterDark, Palette.Peat, 0.05f, 4f, 471);
     private static readonly GroundLook Bog = new(Palette.Swampland, Palette.Moss, Palette.Peat, 0.35f, 4f, 472);
 
     /// <summary>The houses behind the road: x from the section's start, depth, width, wall height, wall colour index.</summary>
@@ -52,7 +52,7 @@ public static class SwamptownTown
         float land = Backdrop.LandLevel;
 
         Backdrop.Earth(s, 0f, s + BoardwalkFrom, 0f, Palette.Swampland);
-        Backdrop.Earth(s + BoardwalkFrom, 0f, e, 0f, Palette.SwampWater);
+        Backdrop.Earth(s + BoardwalkFrom, 0f, e, 0f, Palette.SwamptownWater);
 
         var road = new RoadLine(0f, 0f);
         var front = new SceneryLayer("Swamptown Front", s, e, new Material(Color.white), SceneryDepth.InFront);
