@@ -15,6 +15,9 @@ public static class MachineSounds
     // Slower than this a cart stands, m/s.
     private const float CartRolling = 0.3f;
 
+    // Slower than this a hoist's cage stands, m/s.
+    private const float CageMoving = 0.1f;
+
     /// <summary>A door grinds while it slides open, and thuds as it comes to rest.</summary>
     public static void Door(ConstructionDoor door)
     {
@@ -32,6 +35,18 @@ public static class MachineSounds
         Hum(lift.gameObject, drum, () => lift.movement != null && !lift.movement.IsDone);
         lift.onUp.AddWiredListener(() => knock.Play(0f));
         lift.onDown.AddWiredListener(() => knock.Play(0f));
+    }
+
+    /// <summary>
+    /// A hoist's cage on its endless round: the drum at the tower's head and its rope run while the cage climbs or
+    /// sinks (faster than <see cref="CageMoving"/>), and the cage knocks as it comes to a stop.
+    /// </summary>
+    public static void Hoist(ConstructionMovingPlatform cage, Transform drumHead)
+    {
+        FmodEvent drum = EventSounds.Event(drumHead, "Hoist Drum", MachineSoundBank.HoistDrum, preload: true);
+        FmodEvent knock = EventSounds.Event(cage.transform, "Hoist Knock", MachineSoundBank.DoorThud, preload: true);
+        MachineHum hum = Hum(cage.gameObject, drum, () => cage.isRunning && MathF.Abs(cage.MoveDir.Y) > CageMoving);
+        hum.halt = knock;
     }
 
     /// <summary>

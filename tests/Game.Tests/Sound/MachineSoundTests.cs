@@ -67,6 +67,26 @@ public sealed class MachineSoundTests
     }
 
     [Fact]
+    public void The_quarry_hoist_drums_while_its_cage_climbs_or_sinks_and_knocks_as_it_stops()
+    {
+        using GameFixture game = Game();
+        ConstructionMovingPlatform cage = HoistTemplate.Build(new HoistParameters(WorldSections.Crossing, X: 20f, GroundTop: 0f, LedgeTop: 8f, LedgeSignalX: 24f) { Round = 8f });
+        var events = new List<FmodEvent>();
+        GameObject.FindObjectsOfType(events);
+        FmodEvent drum = events.Single(e => e.name == "Hoist Drum");
+        FmodEvent knock = Sound(cage, "Hoist Knock");
+
+        Assert.True(game.FramesUntil(() => MathF.Abs(cage.MoveDir.Y) > 0.5f, 600), "the cage never travels");
+        game.Frames(2);
+        Assert.True(drum.IsPlaying(), "the cage travels in silence");
+
+        Assert.True(game.FramesUntil(() => cage.MoveDir.Y == 0f, 600), "the cage never stops");
+        game.Frames(2);
+        Assert.False(drum.IsPlaying(), "the drum runs on while the cage stands");
+        Assert.True(knock.IsPlaying(), "the cage stops without a knock");
+    }
+
+    [Fact]
     public void A_cart_rolls_louder_as_it_goes_faster_and_clanks_into_its_buffer()
     {
         using GameFixture game = Game();
