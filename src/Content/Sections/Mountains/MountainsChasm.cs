@@ -24,6 +24,9 @@ public static class MountainsChasm
     /// <summary>The beams lie under the wheels' tracks, this far either side of the play plane, m.</summary>
     public const float BeamDepth = 1.9f;
 
+    /// <summary>How far towards the camera the cleft runs, z: to the near edge of the ground in front of the road.</summary>
+    public const float CleftNear = -34f;
+
     public static float Left => MountainsScene.SummitFrom + FromSummit;
 
     public static float Right => Left + Width;
@@ -46,7 +49,9 @@ public static class MountainsChasm
         cover.AddComponent<BoxCollider>();
 
         // Drawn only: the cleft's dark inside, and the beams the wheels seem to ride on.
-        Tarnwick.Content.Place.Shape("Mountains Chasm Cleft", PrimitiveShape.Cube, new Vector3((Left + Right) * 0.5f, (floor + top) * 0.5f - 0.02f, 0f), new Vector3(Width, Depth, 4f), Palette.Crevasse);
+        // The cleft reaches from the bank behind the road out under the ground in front of it, where the scenery
+        // leaves its gap, so it reads across the whole width of the ground.
+        Tarnwick.Content.Place.Shape("Mountains Chasm Cleft", PrimitiveShape.Cube, new Vector3((Left + Right) * 0.5f, (floor + top) * 0.5f - 0.02f, (CleftNear + 2f) * 0.5f), new Vector3(Width, Depth, 2f - CleftNear), Palette.Crevasse);
         foreach (float z in new[] { -BeamDepth, BeamDepth })
         {
             Tarnwick.Content.Place.Shape("Mountains Chasm Beam", PrimitiveShape.Cube, new Vector3((Left + Right) * 0.5f, top - 0.15f, z), new Vector3(Width + 1.2f, 0.3f, 0.35f), Palette.PlankDark);

@@ -27,7 +27,9 @@ public static class MountainsScenery
         SceneryLayer.Build("Mountains Road Beyond Chasm", MountainsChasm.Right, end, 0f, top);
 
         var front = new SceneryLayer("Mountains Foreground", start, end, new Material(Color.white), SceneryDepth.InFront);
-        SceneryGround.Foreground(front, road, start, end, snow, 0.9f, Palette.Scree, Palette.SnowShade);
+        // The crevasse runs on through the ground in front of the road, towards the camera.
+        SceneryGround.Foreground(front, road, start, MountainsChasm.Left, snow, 0.9f, Palette.Scree, Palette.SnowShade);
+        SceneryGround.Foreground(front, road, MountainsChasm.Right, end, snow, 0.9f, Palette.Scree, Palette.SnowShade);
         front.Finish();
 
         var bank = new SceneryLayer("Mountains Bank", start, end, new Material(Color.white));
