@@ -1,7 +1,9 @@
 namespace Tarnwick.Content;
 
 /// <summary>
-/// The section of the land cruiser, which walks again once its fires are out: open road from its start to its end for now, with its save point at the start.
+/// The section of the land cruiser: open road past a walking fortress that stands beside it, its crane's weight
+/// across the road; the character climbs into its cab, sets it walking, puts out the fires that break out when it
+/// stops, and it walks again, lifting the weight off the road. Its save point is at the start.
 /// </summary>
 public static class LandCruiserScene
 {
@@ -15,6 +17,7 @@ public static class LandCruiserScene
         SavePoints.PlaceIn(section.BuildIndex);
         OpenRoad.Road(section, Start, End, seed: 420);
         OpenRoad.Meadow(section, Start, End, seed: 421);
+        LandCruiserMusic.Place(section, LandCruiserMachine.Place(section));
         Streaming.LoadNext(section);
     }
 }
