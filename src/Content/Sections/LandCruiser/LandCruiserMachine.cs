@@ -12,7 +12,7 @@ namespace Tarnwick.Content;
 /// hanging over the road's edge and its crane's weight lowered across the road ahead, where the vehicle stops.
 /// Its body is a kinematic platform (the cab's floor, on the works' layer, which the vehicle passes by) that walks
 /// along the road on its six stepping legs and carries the character standing in its cab. The character leaves the
-/// vehicle by the back, walks back under the cab to the gangway and climbs it to the cab's door; inside, the
+/// vehicle over its roofs, walks back under the cab to the gangway and climbs it to the cab's door; inside, the
 /// controls (a take press), its energy column, and over two spots of the floor a water tap each, for the fires
 /// that break out when it stops (a take press under a tap puts its fire out). Places are given from the
 /// section's start; units are m, m/s and s.
@@ -259,7 +259,7 @@ public static class LandCruiserMachine
 
     private static void Controls(Transform deck, string name, LandCruiserWalk walk)
     {
-        TakePad pad = TakePad.Build(name, Vector3.Zero, 2f);
+        TakePad pad = TakePad.Build(name, Vector3.Zero, 3f);
         pad.transform.SetParent(deck, false);
         pad.transform.localPosition = new Vector3(ControlsAt, 0f, 0f);
         pad.onPress.AddWiredListener(walk.Controls);
@@ -271,7 +271,7 @@ public static class LandCruiserMachine
     // A water pipe with a valve wheel over a fire's spot: a take press there douses the fire.
     private static void Tap(Transform deck, string name, float x, ConstructionFire fire)
     {
-        TakePad pad = TakePad.Build(name, Vector3.Zero, 2f);
+        TakePad pad = TakePad.Build(name, Vector3.Zero, 3f);
         pad.transform.SetParent(deck, false);
         pad.transform.localPosition = new Vector3(x, 0f, 0f);
         pad.onPress.AddWiredListener(() =>

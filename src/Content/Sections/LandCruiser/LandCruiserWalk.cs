@@ -9,8 +9,8 @@ namespace Tarnwick.Content;
 /// the gangway comes up and it walks a few strides (<see cref="onWalk"/>), then stops with two fires breaking out
 /// in the cab (<see cref="onStop"/>). Each fire is put out from the water tap over it (<see cref="onFireOneOff"/>,
 /// <see cref="onFireTwoOff"/> as the first and the second go out), and it walks again (<see cref="onWalkAgain"/>),
-/// lifting the weight off the road, until it stands once more and lets its gangway down for the character to go
-/// back to the vehicle. When the vehicle passes under the lifted weight, it walks on beside the road
+/// lifting the weight off the road, until it stands once more with its cab's door over the vehicle's back roof,
+/// where the character steps down and goes back in by the hatch. When the vehicle passes under the lifted weight, it walks on beside the road
 /// (<see cref="onWalkAgainTwo"/>). Distances in m.
 /// </summary>
 public sealed class LandCruiserWalk : Behaviour
@@ -43,7 +43,7 @@ public sealed class LandCruiserWalk : Behaviour
 
     /// <summary>How far each walk takes the cruiser, m, and how far it walks on beside the road.</summary>
     public float walkOne = 4f;
-    public float walkTwo = 4f;
+    public float walkTwo = 23f;
     public float walkOn = 160f;
 
     /// <summary>Strength the fires break out with (0..100).</summary>
@@ -184,8 +184,8 @@ public sealed class LandCruiserWalk : Behaviour
         }
         else if (_stage == Stage.WalkingAgain)
         {
+            // It comes to rest with its door over the vehicle's back roof: the character steps down onto it.
             _stage = Stage.Resting;
-            Show(gangway, true);
             Show(door, false);
         }
         else
