@@ -63,6 +63,7 @@ public static class LandCruiserMachine
 
         Transform hull = KitParts.Pivot(deck.transform, name + " Hull", Vector3.Zero);
         KitParts.Show(hull, name + " Hull Plates", LandCruiserModel.Hull(), Vector3.Zero);
+        KitParts.Show(hull, name + " Lamps", LandCruiserModel.Lamps(), Vector3.Zero).GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Color.white) { emissionColor = Palette.CruiserLamp * 0.7f };
         Animator legs = Legs(name, deck.transform, hull);
 
         ConstructionMovingPlatform platform = deck.AddComponent<ConstructionMovingPlatform>(m =>

@@ -16,9 +16,9 @@ internal static class LandCruiserModel
     public const float HullFrom = -10f;
     public const float HullTo = 50f;
     public const float HullBottom = -1f;
-    public const float HullTop = 11f;
-    public const float HullNear = 4f;
-    public const float HullFar = 22f;
+    public const float HullTop = 10f;
+    public const float HullNear = 7f;
+    public const float HullFar = 24f;
 
     /// <summary>The cab's half length, its inner height and its back wall's z.</summary>
     public const float CabHalf = 8f;
@@ -27,7 +27,7 @@ internal static class LandCruiserModel
 
     /// <summary>Where the legs stand along x (three pairs) and their two rows in z.</summary>
     public static readonly float[] LegX = { -4f, 20f, 44f };
-    public static readonly float[] LegZ = { 5.5f, 20.5f };
+    public static readonly float[] LegZ = { 8.5f, 22.5f };
 
     /// <summary>Thigh and shin lengths, m: the hip sits under the hull's bottom, the foot on the road.</summary>
     public const float Thigh = 3.6f;
@@ -50,28 +50,28 @@ internal static class LandCruiserModel
         KitParts.Block(b, new Vector3(HullFrom - 1.6f, HullBottom + (h * 0.5f), zMid), new Vector3(5f, h * 0.5f, depth - 3f), Palette.CruiserHullShade, Palette.CruiserHull, new Vector3(0f, 0f, -30f));
 
         // Rust along the seams and the keel.
-        KitParts.Block(b, new Vector3(mid, HullBottom + (h * 0.6f), HullNear - 0.05f), new Vector3(len, 0.35f, 0.2f), Palette.CruiserRust);
-        KitParts.Block(b, new Vector3(mid, HullBottom + 0.3f, HullNear - 0.05f), new Vector3(len, 0.5f, 0.2f), Palette.CruiserRust);
+        KitParts.Block(b, new Vector3(mid, HullBottom + (h * 0.6f), HullNear - 0.3f), new Vector3(len, 0.35f, 0.2f), Palette.CruiserRust);
+        KitParts.Block(b, new Vector3(mid, HullBottom + 0.3f, HullNear - 0.3f), new Vector3(len, 0.5f, 0.2f), Palette.CruiserRust);
         for (int i = 0; i < 9; i++)
         {
             float x = HullFrom + 4f + (i * (len - 8f) / 8f);
-            KitParts.Block(b, new Vector3(x, HullBottom + (h * 0.3f), HullNear - 0.08f), new Vector3(0.25f, h * 0.55f, 0.2f), Palette.CruiserIron);
+            KitParts.Block(b, new Vector3(x, HullBottom + (h * 0.3f), HullNear - 0.3f), new Vector3(0.25f, h * 0.9f, 0.2f), Palette.CruiserIron);
         }
 
-        // Portholes lit from inside, a row along the upper band.
-        for (int i = 0; i < 12; i++)
+        // The near side's plates in weathered shades, so no colour lies flat over the hull.
+        Color[] plates = { Palette.CruiserHull, Palette.CruiserPlate, Palette.CruiserHullShade };
+        for (int col = 0; col < 15; col++)
         {
-            float x = HullFrom + 8f + (i * (len - 14f) / 11f);
-            KitParts.Block(b, new Vector3(x, HullBottom + (h * 0.8f), HullNear + 0.9f), new Vector3(1.1f, 1.1f, 0.3f), Palette.CruiserLamp);
+            for (int row = 0; row < 3; row++)
+            {
+                float x = HullFrom + 2f + (col * 4f);
+                float y = HullBottom + 1.2f + (row * 3.2f);
+                KitParts.Block(b, new Vector3(x, y, HullNear - 0.12f), new Vector3(3.8f, 3f, 0.25f), plates[((col * 7) + (row * 5)) % 3]);
+            }
         }
 
         // The deck house with its bridge windows, and a railing along the top.
         KitParts.Block(b, new Vector3(mid + 12f, HullTop + 2.2f, zMid), new Vector3(18f, 4.4f, depth - 6f), Palette.CruiserHullShade, Palette.CruiserIron);
-        for (int i = 0; i < 5; i++)
-        {
-            KitParts.Block(b, new Vector3(mid + 5f + (i * 3.5f), HullTop + 2.8f, HullNear + 2.9f), new Vector3(2.2f, 1.4f, 0.3f), Palette.CruiserLamp);
-        }
-
         KitParts.Block(b, new Vector3(mid, HullTop + 1f, HullNear + 0.6f), new Vector3(len - 6f, 0.15f, 0.15f), Palette.CruiserIron);
         for (int i = 0; i < 14; i++)
         {
@@ -95,15 +95,41 @@ internal static class LandCruiserModel
         // The cab's hanging frame: its back wall with windows, its roof (set back so it never hides the cab), posts.
         KitParts.Block(b, new Vector3(0f, CabHeight * 0.5f, CabBack + 1.2f), new Vector3(CabHalf * 2f, CabHeight + 0.4f, 2.4f), Palette.CruiserHullShade, Palette.CruiserHull);
         KitParts.Block(b, new Vector3(0f, CabHeight + 0.35f, CabBack + 1.2f), new Vector3((CabHalf * 2f) + 0.6f, 0.5f, 3.2f), Palette.CruiserIron);
-        for (int i = 0; i < 3; i++)
-        {
-            KitParts.Block(b, new Vector3(-5f + (i * 5f), CabHeight * 0.62f, CabBack - 0.02f), new Vector3(2.6f, 1.1f, 0.1f), Palette.CruiserLamp);
-        }
+        // The gantry that carries the cab, from its back wall to the hull.
+        KitParts.Block(b, new Vector3(0f, CabHeight - 0.2f, (CabBack + 2.4f + HullNear) * 0.5f + 0.4f), new Vector3(10f, 1.2f, HullNear - CabBack - 1.6f), Palette.CruiserIron, Palette.CruiserHullShade);
+        KitParts.Block(b, new Vector3(-5f, CabHeight - 2.2f, (CabBack + 2.4f + HullNear) * 0.5f + 0.4f), new Vector3(0.8f, 3f, HullNear - CabBack - 1.6f), Palette.CruiserIron);
+        KitParts.Block(b, new Vector3(5f, CabHeight - 2.2f, (CabBack + 2.4f + HullNear) * 0.5f + 0.4f), new Vector3(0.8f, 3f, HullNear - CabBack - 1.6f), Palette.CruiserIron);
 
         KitParts.Block(b, new Vector3(-CabHalf, CabHeight * 0.5f, CabBack * 0.5f + 0.6f), new Vector3(0.3f, CabHeight, CabBack), Palette.CruiserIron);
         KitParts.Block(b, new Vector3(CabHalf, CabHeight + 0.05f, CabBack * 0.5f + 0.6f), new Vector3(0.3f, 0.4f, CabBack), Palette.CruiserIron);
         KitParts.Block(b, new Vector3(0f, -0.7f, CabBack + 1.2f), new Vector3(CabHalf * 2f, 1f, 2.4f), Palette.CruiserRust);
         return b.ToMesh("Land Cruiser Hull");
+    }
+
+    /// <summary>The lit windows: portholes along the hull, the bridge's windows and the cab's, drawn with a glow.</summary>
+    public static Mesh Lamps()
+    {
+        var b = new MeshBuilder();
+        float len = HullTo - HullFrom;
+        float mid = (HullFrom + HullTo) * 0.5f;
+        float h = HullTop - HullBottom;
+        for (int i = 0; i < 12; i++)
+        {
+            float x = HullFrom + 8f + (i * (len - 14f) / 11f);
+            KitParts.Block(b, new Vector3(x, HullBottom + (h * 0.82f), HullNear - 0.3f), new Vector3(1.1f, 1.1f, 0.2f), Palette.CruiserLamp);
+        }
+
+        for (int i = 0; i < 5; i++)
+        {
+            KitParts.Block(b, new Vector3(mid + 5f + (i * 3.5f), HullTop + 2.8f, HullNear + 2.9f), new Vector3(2.2f, 1.4f, 0.3f), Palette.CruiserLamp);
+        }
+
+        for (int i = 0; i < 3; i++)
+        {
+            KitParts.Block(b, new Vector3(-5f + (i * 5f), CabHeight * 0.62f, CabBack - 0.02f), new Vector3(2.6f, 1.1f, 0.1f), Palette.CruiserLamp);
+        }
+
+        return b.ToMesh("Land Cruiser Lamps");
     }
 
     /// <summary>A thigh or a shin hanging down from its joint, with a knuckle at the joint and, for a shin, a foot.</summary>
