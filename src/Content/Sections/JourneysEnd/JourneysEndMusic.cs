@@ -22,8 +22,9 @@ public static class JourneysEndMusic
         storm.events.onStormFirstHit.AddWiredListener(static () => API.SoundManager?.MusicAsheStormBuildUp());
         storm.events.onBack.AddWiredListener(() =>
         {
-            // Blowing on past after it has died down, the storm's back sweeps over the vehicle once more: no climax then.
-            if (!storm.ignoreDamage)
+            // The vehicle rolls through the waiting cloud's back before it sets off, and blowing on past after it has
+            // died down its back sweeps over the vehicle once more: no climax then.
+            if (storm.state == WeatherSandstorm.State.Running && !storm.ignoreDamage)
             {
                 control.MusicAshestormSetClimax();
             }
