@@ -42,6 +42,16 @@ public static class FerryRiver
         global::Tarnwick.Content.Place.Shape(name + " River", PrimitiveShape.Cube, new Vector3((near + far) * 0.5f, WaterTop - 0.1f, 30f), new Vector3(far - near, 0.2f, 90f), Palette.FordDeep);
         global::Tarnwick.Content.Place.Shape(name + " River Near", PrimitiveShape.Cube, new Vector3((near + far) * 0.5f, WaterTop - 0.05f, -5f), new Vector3(far - near, 0.2f, 20f), Palette.FordShallow);
 
+        // Ripples on the slow water, in lines across the current, paler near the camera.
+        for (int i = 0; i < 16; i++)
+        {
+            float z = -12f + (i * 4.6f) + ((i % 3) * 0.8f);
+            float x = near + 4f + ((i * 37) % 60);
+            float length = 18f + ((i * 13) % 30);
+            Color colour = i % 2 == 0 ? Palette.RiverShallow : Palette.River;
+            global::Tarnwick.Content.Place.Shape(name + " Ripple " + i, PrimitiveShape.Cube, new Vector3(System.MathF.Min(x + (length * 0.5f), far - (length * 0.5f)), WaterTop + 0.01f, z), new Vector3(length, 0.05f, 0.6f + ((i % 4) * 0.3f)), colour);
+        }
+
         // The quays: dressed stone faces down to the water on both banks.
         for (int i = 0; i < 2; i++)
         {
