@@ -30,7 +30,9 @@ public sealed class LandInFrontTests
         {
             // Under the causeway's bridge a valley floor takes the land's place; the crossing's deep pool lies under it.
             bool pool = x > CrossingScene.Start + CrossingDeepPool.PoolFrom - 0.5f && x < CrossingScene.Start + CrossingDeepPool.PoolTo + 0.5f;
-            if ((x > CausewayScene.RampEnd && x < CausewayScene.DeckEnd) || pool)
+            // The ferry's river runs on towards the camera in front of its deck.
+            bool river = x > WorldSections.Ferry.Start + FerryRiver.NearBank - 0.5f && x < WorldSections.Ferry.Start + FerryRiver.FarBank + 0.5f;
+            if ((x > CausewayScene.RampEnd && x < CausewayScene.DeckEnd) || pool || river)
             {
                 continue;
             }

@@ -40,16 +40,16 @@ public static class FerryRiver
 
         // The water: a broad sheet from in front of the play plane far upstream, and a paler band along the near side.
         global::Tarnwick.Content.Place.Shape(name + " River", PrimitiveShape.Cube, new Vector3((near + far) * 0.5f, WaterTop - 0.1f, 30f), new Vector3(far - near, 0.2f, 90f), Palette.FordDeep);
-        global::Tarnwick.Content.Place.Shape(name + " River Near", PrimitiveShape.Cube, new Vector3((near + far) * 0.5f, WaterTop - 0.05f, -5f), new Vector3(far - near, 0.2f, 20f), Palette.FordShallow);
+        global::Tarnwick.Content.Place.Shape(name + " River Near", PrimitiveShape.Cube, new Vector3((near + far) * 0.5f, WaterTop - 0.05f, -5f), new Vector3(far - near, 0.2f, 20f), Palette.River);
 
         // Ripples on the slow water, in lines across the current, paler near the camera.
-        for (int i = 0; i < 16; i++)
+        for (int i = 0; i < 22; i++)
         {
-            float z = -12f + (i * 4.6f) + ((i % 3) * 0.8f);
+            float z = i < 8 ? -14f + (i * 1.6f) : -2f + ((i - 8) * 4.6f) + ((i % 3) * 0.8f);
             float x = near + 4f + ((i * 37) % 60);
             float length = 18f + ((i * 13) % 30);
-            Color colour = i % 2 == 0 ? Palette.RiverShallow : Palette.River;
-            global::Tarnwick.Content.Place.Shape(name + " Ripple " + i, PrimitiveShape.Cube, new Vector3(System.MathF.Min(x + (length * 0.5f), far - (length * 0.5f)), WaterTop + 0.01f, z), new Vector3(length, 0.05f, 0.6f + ((i % 4) * 0.3f)), colour);
+            Color colour = i % 2 == 0 ? Palette.FordShallow : Palette.RiverDeep;
+            global::Tarnwick.Content.Place.Shape(name + " Ripple " + i, PrimitiveShape.Cube, new Vector3(System.MathF.Min(x + (length * 0.5f), far - (length * 0.5f)), WaterTop + 0.01f, z), new Vector3(length, 0.05f, (i < 8 ? 0.5f : 0.6f) + ((i % 4) * 0.3f)), colour);
         }
 
         // The quays: dressed stone faces down to the water on both banks.

@@ -17,7 +17,9 @@ public static class FerryScene
         FerryRiver.Place(section);
         OpenRoad.Meadow(section, Start, Start + FerryRiver.NearBank, seed: 431);
         OpenRoad.Meadow(section, Start + FerryRiver.FarBank, End, seed: 433);
-        FerryMusic.Place(FerryBoat.Place(section));
+        FerryCrossing ferry = FerryBoat.Place(section);
+        FerryMusic.Place(ferry);
+        FerryCargo.Place(section, ferry);
         Streaming.LoadNext(section);
     }
 }

@@ -19,7 +19,7 @@ public sealed class LandCruiserAnticipation : Behaviour
     private const float Step = 0.05f;
 
     private bool _armed;
-    private float _raised = -1f;
+    private float _raised;
 
     public float Raised => _raised;
 

@@ -4,13 +4,13 @@ using Engine.Modelling;
 namespace Tarnwick.Content;
 
 /// <summary>
-/// The heath's own things beside the road: stones, tufts and heather bushes in front, and behind the road near the
+/// The heath's own things beside the road: stones and tufts in front, and behind the road near the
 /// save point a waymark and a stand of tall pines, with the cruiser's old footprints trodden into the verge along its way, and its smoke drifting back over the road.
 /// Nothing here has a collider. Places are given from the section's start, in m.
 /// </summary>
 public static class LandCruiserScenery
 {
-    private static readonly Mesh[] Front = { SceneryProps.Stones[0], SceneryProps.Stones[2], SceneryProps.Tufts[1], SceneryProps.Bushes[2] };
+    private static readonly Mesh[] Front = { SceneryProps.Stones[0], SceneryProps.Stones[2], SceneryProps.Tufts[1], SceneryProps.Tufts[2] };
 
     public static void Place(WorldSection section)
     {
@@ -20,7 +20,7 @@ public static class LandCruiserScenery
         var near = new SceneryLayer(section.Scene + " Heath Front", start, end, new Material(Color.white), SceneryDepth.InFront);
         for (float x = start; x < end; x += SceneryLayer.ChunkLength)
         {
-            SceneryKit.Scatter(near.At(x), x, System.MathF.Min(x + SceneryLayer.ChunkLength, end), 0.4f, 4211, -9f, -2.6f, 0.9f, 1.8f, static (_, _) => 0f, Front);
+            SceneryKit.Scatter(near.At(x), x, System.MathF.Min(x + SceneryLayer.ChunkLength, end), 0.4f, 4211, -9f, -2.6f, 0.8f, 1.3f, static (_, _) => 0f, Front);
         }
 
         near.Finish();
