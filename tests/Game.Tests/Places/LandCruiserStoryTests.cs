@@ -56,6 +56,32 @@ public sealed class LandCruiserStoryTests
             rig.Cues("MusicLandcruiser"));
     }
 
+    /// <summary>The walked cruiser's place goes into a save point, and a freshly built cruiser loaded from it stands there again, under its berth.</summary>
+    [Fact]
+    public void Its_walked_place_comes_back_with_a_save_point()
+    {
+        byte[] saved;
+        Vector3 walked;
+        using (var rig = new PlaceRig(GameBuildList.LandCruiser))
+        {
+            LandCruiserWalk walk = rig.Find<LandCruiserWalk>("LandCruiser Cruiser");
+            walk.Controls();
+            Assert.True(rig.Until(() => walk.CurrentStage == LandCruiserWalk.Stage.Burning, 10f), "the cruiser never stopped");
+            walked = walk.transform.position;
+            saved = walk.GetComponent<Quenlow.Tarnwick.SaveGame.TransformSaver>()!.SaveState()!;
+        }
+
+        using var fresh = new PlaceRig(GameBuildList.LandCruiser);
+        LandCruiserWalk again = fresh.Find<LandCruiserWalk>("LandCruiser Cruiser");
+        Assert.NotEqual(walked.X, again.transform.position.X, 1);
+        again.GetComponent<Quenlow.Tarnwick.SaveGame.TransformSaver>()!.LoadState(saved);
+        fresh.Game.Frames(2);
+
+        Assert.Equal(walked.X, again.transform.position.X, 2);
+        Assert.Equal(walked.Y, again.transform.position.Y, 2);
+        Assert.Equal("LandCruiser Cruiser Berth", again.transform.parent!.name);
+    }
+
     [Fact]
     public void Its_gangway_stays_up_until_the_vehicle_stands_at_the_weight_and_its_controls_wait_for_it_to_be_ready()
     {
