@@ -14,7 +14,8 @@ namespace Tarnwick;
 /// written from the game as it is (the vehicle and the character moved along the road onto the ground at the save
 /// point), and that save point is loaded the way a start from the latest one is, scenes and all. Once the picture
 /// shows the game there (the black a load fades in from gone), the save point is written again from where the game
-/// then stands, so that its screenshot is of its own place: the first one, written from the start, has none.
+/// then stands, so that its screenshot is of its own place: the first one, written from the start, has none. A
+/// vehicle set down past the causeway's rigging crane is written with the sail the crane would have fitted.
 /// </summary>
 public sealed class StartAtSavePoint
 {
@@ -159,6 +160,12 @@ public sealed class StartAtSavePoint
         {
             Log.Error("Tarnwick: no ground found under the save point \"" + Name + "\" or under the vehicle; the new game goes on");
             yield break;
+        }
+
+        // A vehicle set down past the rigging crane has been fitted with its sail there.
+        if (CausewayRigging.FittedBy(StartX))
+        {
+            vehicle.modules.sail?.SetActive(true);
         }
 
         var shift = new Vector3(StartX - from, groundThere - groundHere, 0f);

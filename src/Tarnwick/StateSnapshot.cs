@@ -14,9 +14,9 @@ namespace Tarnwick;
 /// without one) and the character's transform, in units; "tilt" is the front part's angle from level in degrees
 /// (−180..180, positive nose up toward +x) and "cargo" the number of items lying in the vehicle (not carried, not
 /// used up); "steam" is the boiler's pressure (0..100) and "health" the vehicle's overall health (0..100 as last
-/// computed, once a second), each null without a motor or an overall health; "sail" is <c>{"force", "open"}</c>: the
-/// drive unit the sails gave in the last physics step (0 without one, negative in head wind) and whether they are
-/// open, null without a sail; "vehicle" and "character" are null when the loaded
+/// computed, once a second), each null without a motor or an overall health; "sail" is <c>{"force", "open", "fitted"}</c>: the
+/// drive unit the sails gave in the last physics step (0 without one, negative in head wind), whether they are
+/// open and whether the rig is fitted yet, null without a sail; "vehicle" and "character" are null when the loaded
 /// scenes hold none, "heldItem" is null or the carried item's object name. "screen" gives the main camera's
 /// screen size and the projected bounds of the vehicle and the character as [min x, min y, max x, max y] in
 /// pixels from the bottom-left corner (see <see cref="ProjectedBounds"/>), null when unknown; it is null without a camera.
@@ -235,7 +235,8 @@ public static class StateSnapshot
         if (sail != null)
         {
             json.Append("{\"force\": ").Append(Number(sail.GetForce()));
-            json.Append(", \"open\": ").Append(sail.IsOpen() ? "true" : "false").Append('}');
+            json.Append(", \"open\": ").Append(sail.IsOpen() ? "true" : "false");
+            json.Append(", \"fitted\": ").Append(sail.IsActive() ? "true" : "false").Append('}');
         }
         else
         {

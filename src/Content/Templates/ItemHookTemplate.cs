@@ -70,11 +70,19 @@ public static class ItemHookTemplate
         part.AddComponent<MeshRenderer>(r => r.sharedMaterial = new Material(color));
     }
 
-    /// <summary>A hook hanging from <paramref name="pivot"/> (world, m).</summary>
-    public static ItemHook Build(string name, Vector3 pivot)
+    /// <summary>
+    /// A hook hanging from <paramref name="pivot"/> (world, m): from a fixed point, or from <paramref name="holder"/>'s
+    /// body (the vehicle's), whose object then carries it and which its spring pulls against.
+    /// </summary>
+    public static ItemHook Build(string name, Vector3 pivot, Rigidbody? holder = null)
     {
         var go = new GameObject(name) { layer = GameLayers.ItemCatch };
         go.transform.position = pivot - new Vector3(0f, Length, 0f);
+        if (holder != null)
+        {
+            go.transform.SetParent(holder.transform, true);
+        }
+
         go.AddComponent<Rigidbody>(r =>
         {
             r.mass = Mass;
@@ -85,6 +93,7 @@ public static class ItemHookTemplate
         });
         go.AddComponent<SpringJoint>(j =>
         {
+            j.connectedBody = holder;
             j.anchor = new Vector3(0f, Length, 0f);
             j.spring = 4000f;
             j.damper = 5f;

@@ -14,6 +14,12 @@ namespace Tarnwick.Content;
 /// </summary>
 public static class VehicleSailTemplate
 {
+    /// <summary>
+    /// The vehicle leaves Wennet's farm without its rig: masts, sails and their lever are fitted at the rigging crane
+    /// on the causeway's deck (<see cref="CausewayRigging"/>).
+    /// </summary>
+    public const bool FittedAtStart = false;
+
     /// <summary>Height of the masts above the front body's roof, in m.</summary>
     public const float MastHeight = 6f;
 
@@ -84,10 +90,12 @@ public static class VehicleSailTemplate
         {
             s.left = left;
             s.right = right;
+            s.deactivateOnStart = !FittedAtStart;
             s.lowDamageState = new VehicleSailDamage { windSpeed = -2f, damageValueButton = new Vector2(0.5f, 1f), damageFactor = 2f };
             s.highDamageState = new VehicleSailDamage { windSpeed = -6f, damageValueButton = new Vector2(0.3f, 1f), damageFactor = 6f, brokenValueButton = 0f };
         });
         sail.buttonSail = AddLever(frontObject, sail, floorTop);
+
         AddFlag(frontObject, roofTop);
         return sail;
     }
@@ -175,10 +183,20 @@ public static class VehicleSailTemplate
         handle.transform.SetParent(travel.transform, false);
         handle.transform.localPosition = new Vector3(LeverTravel * 0.5f, 0f, 0f);
 
-        // Drawn toward the camera (the travel frame's +z is the vehicle's −z): a rod from the roof and a blue grip.
-        Part(handle.transform, "Sail Lever Rod", PrimitiveShape.Cube, new Vector3(0f, 0.35f, 0.3f), new Vector3(0.08f, 0.7f, 0.08f), Spar);
-        Part(handle.transform, "Sail Lever Grip", PrimitiveShape.Cube, new Vector3(0f, 0f, 0.3f), new Vector3(0.35f, 0.2f, 0.5f), Grip);
-        Part(handle.transform, "Sail Lever Knob", PrimitiveShape.Sphere, new Vector3(0f, -0.12f, 0.3f), new Vector3(0.22f, 0.22f, 0.22f), Canvas);
+        // Drawn toward the camera (the travel frame's +z is the vehicle's −z): a rod from the roof and a blue grip,
+        // shown once the sail is fitted. The lever itself stays on the front body, so its trigger is there from the
+        // start and the body's colliders are the same whether the sail is fitted or not.
+        var look = new GameObject("Sail Lever Look");
+        look.transform.SetParent(handle.transform, false);
+        look.SetActive(FittedAtStart);
+        leverObject.AddComponent<SailLeverLook>(l =>
+        {
+            l.sail = sail;
+            l.look = look;
+        });
+        Part(look.transform, "Sail Lever Rod", PrimitiveShape.Cube, new Vector3(0f, 0.35f, 0.3f), new Vector3(0.08f, 0.7f, 0.08f), Spar);
+        Part(look.transform, "Sail Lever Grip", PrimitiveShape.Cube, new Vector3(0f, 0f, 0.3f), new Vector3(0.35f, 0.2f, 0.5f), Grip);
+        Part(look.transform, "Sail Lever Knob", PrimitiveShape.Sphere, new Vector3(0f, -0.12f, 0.3f), new Vector3(0.22f, 0.22f, 0.22f), Canvas);
         return leverObject.AddComponent<VehicleSailButtonForce>(l =>
         {
             l.sail = sail;

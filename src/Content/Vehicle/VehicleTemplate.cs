@@ -277,6 +277,7 @@ public static class VehicleTemplate
         VehicleBoilerTemplate.AddBoiler(frontObject, motor, FrontSize.Y * 0.5f - RoofThickness, FloorTop, CaseDepth);
         VehicleGaugesTemplate.AddGauges(frontObject, motor, FloorTop, CaseDepth);
         AddItems(backObject);
+        VehicleHooksTemplate.Add(backObject, BackSize.Y * 0.5f - RoofThickness);
         modules.hydrant = VehicleMachinesTemplate.AddHose(backObject);
         modules.leashBack = VehicleLeashTemplate.AddLeash(backObject, VehicleModuleReference.LeashBack, BackLeashX, VehicleLeashDirection.Left);
         modules.leashFront = VehicleLeashTemplate.AddLeash(frontObject, VehicleModuleReference.LeashFront, VehicleLeashTemplate.FrontLeashX, VehicleLeashDirection.Right);

@@ -134,6 +134,18 @@ public static class Palette
     public static readonly Color FerryTar = new(0.27f, 0.2f, 0.15f);
     public static readonly Color FerryRail = new(0.7f, 0.2f, 0.14f);
 
+    // The steamer in the causeway's river: its black hull with the red below the water line, its white deck house,
+    // its funnel's buff with the black top; the lift bridge's painted steel and its dark counterweights.
+    public static readonly Color ShipHull = new(0.16f, 0.17f, 0.2f);
+    public static readonly Color ShipBoot = new(0.62f, 0.16f, 0.12f);
+    public static readonly Color ShipHouse = new(0.9f, 0.88f, 0.82f);
+    public static readonly Color ShipFunnel = new(0.82f, 0.6f, 0.26f);
+    public static readonly Color BridgeSteel = new(0.36f, 0.46f, 0.5f);
+    public static readonly Color BridgeWeight = new(0.24f, 0.25f, 0.27f);
+
+    /// <summary>The warm glow of Wennet's windows once her lamps are lit.</summary>
+    public static readonly Color WindowLit = new(1f, 0.82f, 0.45f);
+
     /// <summary>Grass-grown ground: the test track's slopes, plateau and end bank.</summary>
     public static readonly Color Turf = new(0.42f, 0.5f, 0.3f);
 

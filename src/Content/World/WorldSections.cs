@@ -102,14 +102,20 @@ public static class WorldSections
         GameBuildList.Causeway, "Causeway", CausewayStart, TestTrackScene.PlateauHeight, BridgeStart, CausewayStart - 410f,
         "From the test track's plateau a timber ramp over the track's descent onto a bridge deck high over a river "
         + "valley, stone piers, a descent to flat road; a timber barricade across the deck past the ramp's top; past its "
-        + "debris to the deck's end the wind carries the vehicle on its sails; two crates and a barrel on the deck; the "
+        + "debris a rigging crane on its pier that fits the vehicle's sail as it rolls under, with a pull dial and a "
+        + "signal ball that follow the sail lever; from there to the deck's end the wind carries the vehicle on its sails; "
+        + "two crates and a barrel on the deck; the "
         + "fen's stream-in trigger; the weather zone of the wind over the causeway where the ramp begins; seagulls on "
-        + "jetty piles in the river; a mill wheel at the descent's foot that the hose turns.",
+        + "jetty piles in the river, sent up by the barricade's crash; a steamer at anchor beyond them that blows its "
+        + "horn as the vehicle comes; a mill wheel at the descent's foot that the hose turns.",
         CausewayScene.Build);
 
     public static readonly WorldSection Bridge = new(
         GameBuildList.Bridge, "Bridge", BridgeStart, 0f, ShipwreckStart, BridgeStart - 300f,
-        "Open road on from the causeway; the bridge that is lifted and dropped.",
+        "Meadow road on from the causeway to a ship canal between stone quays, crossed by a lift bridge: its deck lies "
+        + "sunk in the canal between two steel towers with sheaves and counterweights, rises as the vehicle comes from "
+        + "either side, sinks behind it once it has crossed, and rises again for the character at either bridgehead's "
+        + "switch; a moored barge down the canal; meadow road on to the shipwreck.",
         BridgeScene.Build);
 
     public static readonly WorldSection Shipwreck = new(

@@ -39,6 +39,10 @@ public sealed class UsableThingsReadabilityTests
             Camera camera = Camera.main!;
             var small = new List<string>();
 
+            // The sail lever comes with the rig, fitted on the causeway's deck.
+            API.Vehicle!.modules.sail!.SetActive(true);
+            game.Frames(2);
+
             Vector2 character = Size(camera, API.Character!.transform);
             if (character.Y < CharacterTall)
             {

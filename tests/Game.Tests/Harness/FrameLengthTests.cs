@@ -30,7 +30,8 @@ public sealed class FrameLengthTests
 
         Assert.True(reference.VehicleX > MainRoad.VehicleStartX + 50f, "the vehicle drove only to x " + reference.VehicleX);
         Assert.InRange(outcome.VehicleX, reference.VehicleX - 1f, reference.VehicleX + 1f);
-        Assert.Equal(3, reference.Cargo);
+        // Two crates and a barrel on the floor, and the crate on the back case's hook.
+        Assert.Equal(4, reference.Cargo);
         Assert.Equal(reference.Cargo, outcome.Cargo);
         Assert.True(outcome.CharacterOnFloor, "the character is not on the vehicle's floor");
         Assert.InRange(outcome.CharacterOnFloorX, reference.CharacterOnFloorX - 0.3f, reference.CharacterOnFloorX + 0.3f);

@@ -48,8 +48,9 @@ public sealed class StateSnapshotTests
         TrackFixture.FlatGround();
         track.PlaceVehicle(Vector3.Zero);
         track.Seconds(1f);
-        Assert.Equal(3, Cargo(out float tilt));
-        Assert.Equal(track.Vehicle.GetVehicleAngle(), tilt, 2);
+        // Two crates and a barrel on the floor, and the crate on the back case's hook.
+        Assert.Equal(4, Cargo(out float tilt));
+        Assert.InRange(tilt, track.Vehicle.GetVehicleAngle() - 0.01f, track.Vehicle.GetVehicleAngle() + 0.01f);
         Assert.InRange(tilt, -1f, 1f);
 
         List<Item> items = new();
@@ -57,7 +58,7 @@ public sealed class StateSnapshotTests
         items[0].SetUsed(true);
         items[1].SetParent(null);
         items[1].transform.position = new Vector3(-50f, 1f, 0f);
-        Assert.Equal(1, Cargo(out _));
+        Assert.Equal(2, Cargo(out _));
     }
 
     [Fact]
@@ -71,7 +72,8 @@ public sealed class StateSnapshotTests
 
         Cargo(out float tilt);
         Assert.True(tilt > 2f, $"tilt {tilt}");
-        Assert.Equal(track.Vehicle.GetVehicleAngle(), tilt, 2);
+        // The state file gives the tilt to 0.01°.
+        Assert.InRange(tilt, track.Vehicle.GetVehicleAngle() - 0.01f, track.Vehicle.GetVehicleAngle() + 0.01f);
     }
 
     [Fact]

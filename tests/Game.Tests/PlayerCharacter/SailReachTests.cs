@@ -22,6 +22,9 @@ public sealed class SailReachTests
     {
         Vehicle vehicle = API.Vehicle!;
         VehicleSail sail = vehicle.modules.sail!;
+
+        // The vehicle leaves the farm without its rig; this one has been to the rigging crane.
+        sail.SetActive(true);
         API.WeatherSystem!.wind = 5f;
 
         // Walking and standing at the engine lever pushes it, not the sail lever above.

@@ -72,6 +72,23 @@ public sealed class SailAutomationTests
         Assert.Equal(0.69f, rig.Sail.GetForce(), 4);
     }
 
+    /// <summary>A vehicle that has not been fitted with its sail yet has nothing for the wind to catch.</summary>
+    [Fact]
+    public void It_carries_nothing_while_the_sail_is_not_fitted()
+    {
+        using var rig = new SailRig();
+        VehicleSailAutomaticForce automation = Automation();
+        rig.Wind = 10f;
+        rig.Sail.SetActive(false);
+        automation.StartAutomation();
+        rig.Frames(3);
+        Assert.Equal(0f, rig.Sail.GetForce());
+
+        rig.Sail.SetActive(true);
+        rig.Frames(2);
+        Assert.Equal(0.69f, rig.Sail.GetForce(), 4);
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]

@@ -17,7 +17,8 @@ public sealed class ItemsOnTheRoadTests
         using var track = new TrackFixture();
         TestTrackScene.Build();
         track.PlaceVehicle(new Vector3(TestTrackScene.ItemsAt[0] - 18f, 0f, 0f));
-        Assert.Equal(3, track.CargoAboard());
+        // Two crates and a barrel on the floor, and the crate on the back case's hook.
+        Assert.Equal(4, track.CargoAboard());
         float level = track.Vehicle.GetVehicleAngle();
         float frontY = track.FrontBody.position.Y;
         float backY = track.BackBody.position.Y;
@@ -36,6 +37,6 @@ public sealed class ItemsOnTheRoadTests
         // Driving alone pitches the vehicle by up to 3° on its springs.
         Assert.True(tilt < 5f, $"tilted by {tilt}°");
         Assert.True(lift < 0.2f, $"lifted by {lift} m");
-        Assert.Equal(3, track.CargoAboard());
+        Assert.Equal(4, track.CargoAboard());
     }
 }

@@ -25,8 +25,8 @@ public sealed class RestTests
         }
 
         Assert.True(largestSpeed < 0.01f, $"moved at {largestSpeed} m/s");
-        Assert.True(Vector3.Distance(front, track.FrontBody.position) < 0.002f);
-        Assert.True(Vector3.Distance(back, track.BackBody.position) < 0.002f);
+        Assert.True(Vector3.Distance(front, track.FrontBody.position) < 0.002f, $"the front body moved from {front} to {track.FrontBody.position}");
+        Assert.True(Vector3.Distance(back, track.BackBody.position) < 0.002f, $"the back body moved from {back} to {track.BackBody.position}");
         Assert.InRange(track.Vehicle.GetVehicleAngle(), -0.2f, 0.2f);
         WheelCollider[] wheels =
         {
@@ -36,8 +36,8 @@ public sealed class RestTests
         };
         foreach (WheelCollider wheel in wheels)
         {
-            Assert.True(wheel.isGrounded);
-            Assert.True(wheel.GetGroundHit(out WheelHit hit));
+            Assert.True(wheel.isGrounded, wheel.name + " is not on the ground");
+            Assert.True(wheel.GetGroundHit(out WheelHit hit), wheel.name + " has no ground hit");
             Assert.Equal(0f, hit.point.Y, 0.01f);
         }
 

@@ -27,6 +27,14 @@ public sealed class SailContentTests
         sailor.AddComponent<Character>();
         lever.OnEnter(true, sailor);
         track.Game.Input.SetKey(Key.RightArrow, true);
+
+        // Built as at the start, without its rig: pushing the lever moves nothing until the sail is fitted, as at
+        // the rigging crane.
+        Assert.False(sail.IsActive());
+        track.Seconds(1f);
+        Assert.Equal(0f, lever.GetPushForce(false));
+        Assert.Equal(VehicleSailState.Closed, sail.state);
+        sail.SetActive(true);
         track.Seconds(3f);
         track.Game.Input.SetKey(Key.RightArrow, false);
         Assert.True(lever.IsHooked());

@@ -9,7 +9,8 @@ namespace Game.Tests.World;
 /// <summary>
 /// The land between the camera and the play plane along the whole journey: under every point of the road
 /// it lies just below the road's top, from the ground strips' front to past the farthest camera, with no crack at
-/// the joins of pieces or sections; under the causeway's bridge a valley floor takes its place.
+/// the joins of pieces or sections; under the causeway's bridge a valley floor takes its place, under the lift
+/// bridge the canal's water.
 /// </summary>
 public sealed class LandInFrontTests
 {
@@ -32,7 +33,9 @@ public sealed class LandInFrontTests
             bool pool = x > CrossingScene.Start + CrossingDeepPool.PoolFrom - 0.5f && x < CrossingScene.Start + CrossingDeepPool.PoolTo + 0.5f;
             // The ferry's river runs on towards the camera in front of its deck.
             bool river = x > WorldSections.Ferry.Start + FerryRiver.NearBank - 0.5f && x < WorldSections.Ferry.Start + FerryRiver.FarBank + 0.5f;
-            if ((x > CausewayScene.RampEnd && x < CausewayScene.DeckEnd) || pool || river)
+            // Under the lift bridge the ship canal's water lies between its quays.
+            bool canal = x > BridgeLift.CanalFrom - 0.5f && x < BridgeLift.CanalTo + 0.5f;
+            if ((x > CausewayScene.RampEnd && x < CausewayScene.DeckEnd) || pool || canal || river)
             {
                 continue;
             }

@@ -45,6 +45,11 @@ public sealed class StretchGroundTests
         const float step = 0.5f;
         var heights = new List<float>();
 
+        // The lift bridge's deck lies sunk in its canal until a vehicle comes; lifted, it carries the road across.
+        ConstructionLift bridge = GameObject.Find(BridgeLift.DeckName)!.GetComponent<ConstructionLift>()!;
+        bridge.MoveUp();
+        Assert.True(stretch.Game.FramesUntil(() => bridge.state == VehicleLiftState.Up, (int)(BridgeLift.LiftTime * 60f)));
+
         // The journey leaves the test track at the causeway; the hole on the plateau is the one gap it has.
         float holeFrom = TestTrackScene.HoleStart - step;
         float holeTo = TestTrackScene.HoleStart + TestTrackScene.HoleWidth + step;

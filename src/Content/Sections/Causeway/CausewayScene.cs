@@ -55,7 +55,8 @@ public static class CausewayScene
         Backdrop.ValleyFloor(RampEnd, DeckEnd, y: -0.06f, Palette.Grass);
 
         WeatherZones.Causeway();
-        CausewayWaterside.Place();
+        CausewayMusic.Place(CausewayWaterside.Place());
+        CausewayRigging.Place();
         Streaming.LoadNext(WorldSections.Causeway);
 
         // A barricade across the start of the deck, rammed at the speed the ramp leaves the vehicle with.

@@ -7,7 +7,8 @@ namespace Tarnwick.Content;
 
 /// <summary>
 /// What lives by the causeway's water. Seagulls sit on the tall piles of an old jetty in the river behind the
-/// bridge and take off, one after another, as the vehicle or the character comes by on the deck. At the foot of
+/// bridge and take off, one after another, as the vehicle or the character comes by on the deck, or all at once
+/// when the vehicle crashes through the deck's barricade. At the foot of
 /// the descent a mill race runs behind the road with a water wheel in it: hosed from the road (the jet on its
 /// left half, pushing its paddles down) it spins up, runs down again a second after the water stops, and after a
 /// quarter turn raises the mill's pennant. Nothing here stands in the play plane but triggers.
@@ -27,13 +28,15 @@ public static class CausewayWaterside
     public const float WheelZ = 3.6f;
     public const float WheelRadius = 1.7f;
 
-    public static void Place()
+    /// <summary>Places the gulls and the wheel; the returned trigger is where the gulls see someone coming.</summary>
+    public static TriggerProxyRigidbody Place()
     {
-        Gulls();
+        TriggerProxyRigidbody wary = Gulls();
         WaterWheel();
+        return wary;
     }
 
-    private static void Gulls()
+    private static TriggerProxyRigidbody Gulls()
     {
         // x from the section's start, z behind the deck, the pile's height under its top, the gull's yaw.
         (float x, float z, float drop, float yaw)[] piles =
@@ -68,6 +71,18 @@ public static class CausewayWaterside
             Seagull gull = gulls[i];
             wary.onRigidbodyEnter.AddWiredListener(_ => gull.FlyAway());
         }
+
+        // The crash of the vehicle through the deck's barricade carries over the water: the gulls go up at once.
+        SensorVehicle crash = go.AddComponent<SensorVehicle>();
+        crash.onHitConstruction.AddWiredListener(_ =>
+        {
+            for (int i = 0; i < gulls.Length; i++)
+            {
+                gulls[i].FlyAway();
+            }
+        });
+
+        return wary;
     }
 
     private static void WaterWheel()

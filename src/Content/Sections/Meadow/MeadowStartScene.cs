@@ -41,6 +41,7 @@ public static class MeadowStartScene
         WeatherZones.Meadow();
         Streaming.LoadNext(WorldSections.MeadowStart);
         MusicCues.Meadow();
+        MeadowFirstRide.Place();
         HelpPromptCues.Meadow();
         MeadowMoving.Place(WorldSections.MeadowStart);
 

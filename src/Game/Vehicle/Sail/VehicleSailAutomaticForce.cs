@@ -42,12 +42,19 @@ public sealed class VehicleSailAutomaticForce : Behaviour
             return;
         }
 
+        // A vehicle whose sail is not fitted yet has nothing for the wind to catch.
+        VehicleSail? sail = vehicle.modules.sail;
+        if (sail == null || !sail.IsActive())
+        {
+            return;
+        }
+
         VehicleMotor? motor = vehicle.modules.motor;
         if (releaseBrakes && motor != null && motor.IsOnBrakes())
         {
             motor.ReleaseBreak();
         }
 
-        vehicle.modules.sail?.Move(force, null);
+        sail.Move(force, null);
     }
 }

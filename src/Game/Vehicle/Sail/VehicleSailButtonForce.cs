@@ -205,6 +205,12 @@ public sealed class VehicleSailButtonForce : ButtonPush
             return;
         }
 
+        // A lever whose sail is not fitted yet moves nothing.
+        if (sail != null && !sail.IsActive())
+        {
+            return;
+        }
+
         float input = HorizontalInput();
         PushIn(input);
         PushBack(input);
