@@ -20,6 +20,7 @@ public static class FerryScene
         FerryCrossing ferry = FerryBoat.Place(section);
         FerryMusic.Place(ferry);
         FerryCargo.Place(section, ferry);
+        FerryScenery.Place(section);
         Streaming.LoadNext(section);
     }
 }
