@@ -146,6 +146,28 @@ public static class Palette
     /// <summary>The warm glow of Wennet's windows once her lamps are lit.</summary>
     public static readonly Color WindowLit = new(1f, 0.82f, 0.45f);
 
+    // The shipwreck's shore: marram grass on the dunes, wet sand, the sea in two depths and its surf; the wreck's
+    // iron hull (black paint, red bottom paint, rust, the dark inside seen through its gash) and its bronze propeller.
+    public static readonly Color Marram = new(0.62f, 0.64f, 0.38f);
+    public static readonly Color WetSand = new(0.66f, 0.58f, 0.42f);
+    public static readonly Color Sea = new(0.22f, 0.44f, 0.56f);
+    public static readonly Color SeaDeep = new(0.16f, 0.34f, 0.5f);
+    public static readonly Color Surf = new(0.7f, 0.8f, 0.82f);
+    public static readonly Color HullBlack = new(0.16f, 0.16f, 0.18f);
+    public static readonly Color HullRed = new(0.55f, 0.2f, 0.14f);
+    public static readonly Color HullRust = new(0.5f, 0.3f, 0.18f);
+    public static readonly Color HullInside = new(0.08f, 0.07f, 0.07f);
+    public static readonly Color Bronze = new(0.72f, 0.5f, 0.24f);
+    public static readonly Color BronzeLight = new(0.86f, 0.66f, 0.34f);
+    public static readonly Color BronzeDark = new(0.46f, 0.32f, 0.16f);
+
+    // The windmill at dawn: its tarred tower, the white cap and sails' frames, the door's paint and its lit windows.
+    public static readonly Color MillTower = new(0.3f, 0.27f, 0.26f);
+    public static readonly Color MillCap = new(0.88f, 0.86f, 0.8f);
+    public static readonly Color MillDoor = new(0.26f, 0.4f, 0.32f);
+    public static readonly Color MillWindowLit = new(1f, 0.82f, 0.46f);
+    public static readonly Color DawnDisc = new(1f, 0.86f, 0.62f);
+
     /// <summary>Grass-grown ground: the test track's slopes, plateau and end bank.</summary>
     public static readonly Color Turf = new(0.42f, 0.5f, 0.3f);
 

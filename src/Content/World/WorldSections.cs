@@ -120,7 +120,9 @@ public static class WorldSections
 
     public static readonly WorldSection Shipwreck = new(
         GameBuildList.Shipwreck, "Shipwreck", ShipwreckStart, 0f, FenStart, ShipwreckStart - 300f,
-        "Open road along the shore; the shipwreck and its propeller.",
+        "Road out of the dunes along a beach: sand, a tidal creek of shallow water, sand again; a steamer wrecked on its "
+        + "side behind the road with its mast fallen on the sand; the wreck's propeller across the road, knocked over by "
+        + "the vehicle; two crates and a barrel on the beach; the shipwreck's music as the wreck comes in sight.",
         ShipwreckScene.Build);
 
     public static readonly WorldSection Fen = new(
@@ -134,7 +136,9 @@ public static class WorldSections
 
     public static readonly WorldSection Windmill = new(
         GameBuildList.Windmill, "Windmill", WindmillStart, 0f, MillStart, WindmillStart - 300f,
-        "Open road up to the windmill on its hill at dawn.",
+        "The night after the storm's weather zone at its start; a climb to a hilltop, a tower mill behind it with turning "
+        + "sails, lamps that light as the vehicle arrives, a door that opens then and at a take press; the descent, the "
+        + "dawn's weather zone on the way down and the sun rising as the vehicle drives; a crate on the top, a barrel below.",
         WindmillScene.Build);
 
     public static readonly WorldSection Mill = new(

@@ -17,10 +17,12 @@ public static class FenThunderstorm
 
     public static void Place()
     {
-        WeatherZones.FenThunder();
-        Strike("Fen Lightning Willow", FenScene.Start + 185f, new Vector3(FenScene.Start + 200f, 9f, 24f), damages: false);
-        Strike("Fen Lightning Hill", FenScene.HillStart + 20f, null, damages: true);
-        Strike("Fen Lightning Last Willow", FenScene.Start + 415f, new Vector3(FenScene.Start + 430f, 7f, 14f), damages: false);
+        Weather storm = WeatherZones.FenThunder();
+        WeatherLightning willow = Strike("Fen Lightning Willow", FenScene.Start + 185f, new Vector3(FenScene.Start + 200f, 9f, 24f), damages: false);
+        WeatherLightning hill = Strike("Fen Lightning Hill", FenScene.HillStart + 20f, null, damages: true);
+        WeatherLightning last = Strike("Fen Lightning Last Willow", FenScene.Start + 415f, new Vector3(FenScene.Start + 430f, 7f, 14f), damages: false);
+        FenStormMusic.Place(storm, willow, hill, last);
+        FenStormCloud.Place(storm);
     }
 
     // A strike set off by the vehicle at lineX: into the fixed point `at`, or into the vehicle's body that set it off.
