@@ -7,10 +7,15 @@ namespace Tarnwick;
 /// <summary>
 /// The measuring mode of <c>--measure-frames N</c>: the wall time and the bytes allocated on the main thread of
 /// each of the run's last N frames (kept in a ring, so nothing is allocated while measuring), and the whole run's
-/// game time against its wall time. <see cref="Report"/> logs one line for each.
+/// game time against its wall time. <see cref="Report"/> logs one line for each; the first also gives the steady
+/// allocation, over the frames that built nothing large (under <see cref="SteadyFrameBytes"/>: a section streaming
+/// in allocates megabytes in its frame).
 /// </summary>
 public sealed class FrameMeasure
 {
+    /// <summary>A frame that allocates this many bytes or more is building something (a section, a save point's picture), B.</summary>
+    public const long SteadyFrameBytes = 16 * 1024;
+
     private readonly double[] _milliseconds;
     private readonly long[] _allocated;
     private readonly Stopwatch _run = new();
@@ -70,13 +75,35 @@ public sealed class FrameMeasure
         return (Percentile(sorted, 0.5), Percentile(sorted, 0.99), (double)bytes / n, n);
     }
 
+    /// <summary>
+    /// The mean bytes allocated by the measured frames that allocated less than <see cref="SteadyFrameBytes"/>, and
+    /// how many frames allocated more.
+    /// </summary>
+    public (double bytesPerFrame, int buildingFrames) Steady()
+    {
+        int n = Math.Min(_count, _allocated.Length);
+        long bytes = 0;
+        int steady = 0;
+        for (int i = 0; i < n; i++)
+        {
+            if (_allocated[i] < SteadyFrameBytes)
+            {
+                bytes += _allocated[i];
+                steady++;
+            }
+        }
+
+        return (steady > 0 ? (double)bytes / steady : 0, n - steady);
+    }
+
     public void Report()
     {
         (double median, double p99, double bytesPerFrame, int frames) = Summary();
+        (double steadyBytes, int building) = Steady();
         double wall = _run.Elapsed.TotalSeconds;
         Log.Info(string.Format(CultureInfo.InvariantCulture,
-            "Tarnwick: measured the last {0} frames: median {1:0.00} ms, 99th percentile {2:0.00} ms, {3:0} B allocated per frame",
-            frames, median, p99, bytesPerFrame));
+            "Tarnwick: measured the last {0} frames: median {1:0.00} ms, 99th percentile {2:0.00} ms, {3:0} B allocated per frame ({4:0} B in the frames that built nothing large, {5} frames that did)",
+            frames, median, p99, bytesPerFrame, steadyBytes, building));
         Log.Info(string.Format(CultureInfo.InvariantCulture,
             "Tarnwick: {0:0.0} s of game time in {1:0.00} s of wall time ({2:0.0}x real time)",
             Time.time, wall, wall > 0 ? Time.time / wall : 0));

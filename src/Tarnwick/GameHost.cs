@@ -76,6 +76,8 @@ public sealed class GameHost
         PlatformHandler.FramePacedRequests = _options.Headless;
         // Nor does chance: a headless run draws the game's random numbers from one generator of a fixed seed.
         GameRandom.Seed = _options.Headless ? HeadlessRandomSeed : null;
+        // Nothing draws a headless run's scenery: its meshes keep their bounds for the culling and no corners.
+        SceneryLayer.KeepCorners = !_options.Headless;
         // The game's switches are this run's: a later game in the same process (tests) must not start with this
         // run's "--load-latest" or "--start-at".
         string[] commandLine = Logic.CommandLine;
@@ -87,6 +89,7 @@ public sealed class GameHost
         {
             PlatformHandler.FramePacedRequests = false;
             GameRandom.Seed = null;
+            SceneryLayer.KeepCorners = true;
             Logic.CommandLine = commandLine;
         }
     }

@@ -21,6 +21,13 @@ public sealed class SceneryLayer
     /// <summary>Length of one mesh of a layer made by <see cref="Build"/> along x, m: short enough to be culled out of view, long enough to keep the draws few.</summary>
     public const float BuiltChunkLength = 80f;
 
+    /// <summary>
+    /// Whether the layers keep their meshes' corners (the default). A game that never draws (headless) sets it off:
+    /// each piece then keeps only its bounds (<see cref="Mesh.Outline"/>), which its root's culling reads, and a
+    /// section's dressing costs the run its building alone, not the megabytes of corners it would hold.
+    /// </summary>
+    public static bool KeepCorners { get; set; } = true;
+
     // One builder for every layer built on a thread (scenes are built on the main one), so its lists grow once and
     // each chunk allocates only its finished mesh.
     [ThreadStatic]
@@ -91,9 +98,14 @@ public sealed class SceneryLayer
     {
         for (int i = 0; i < _chunks.Length; i++)
         {
-            if (_chunks[i] is { VertexCount: > 0 } builder)
+            if (_chunks[i] is { } builder)
             {
-                Emit(builder);
+                if (builder.VertexCount > 0)
+                {
+                    Emit(builder);
+                }
+
+                builder.Release();
             }
 
             _chunks[i] = null!;
@@ -105,7 +117,7 @@ public sealed class SceneryLayer
         string name = _name + " " + _made++;
         var go = new GameObject(name);
         go.transform.SetParent(_root, false);
-        Mesh mesh = builder.ToMesh(name);
+        Mesh mesh = KeepCorners ? builder.ToMesh(name) : builder.ToOutline(centred: false, out _, name);
         go.AddComponent<MeshRenderer>(r =>
         {
             r.mesh = mesh;
@@ -146,7 +158,7 @@ public sealed class SceneryLayer
                 build(builder, x0, x3);
                 if (builder.VertexCount > 0)
                 {
-                    Mesh mesh = builder.ToMeshCentred(out Vector3 middle, name + " " + part);
+                    Mesh mesh = KeepCorners ? builder.ToMeshCentred(out Vector3 middle, name + " " + part) : builder.ToOutline(centred: true, out middle, name + " " + part);
                     AddPart(root.transform, name + " " + part, mesh, middle, material);
                 }
             }

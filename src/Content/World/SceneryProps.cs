@@ -1,5 +1,7 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Modelling;
 
 namespace Tarnwick.Content;
@@ -15,6 +17,10 @@ namespace Tarnwick.Content;
 /// </summary>
 public static class SceneryProps
 {
+    // The lathes built so far by profile, faces and colour: a few dozen small meshes for the whole journey. First of
+    // the statics, since the ready meshes below are built from lathes as the class is set up.
+    private static readonly Dictionary<(Vector2[] Profile, int Slices, Color Color), Mesh> Lathes = new(new LatheKeyComparer());
+
     // Lathe profiles of the props added at a foot point (radius, height, for a prop 1 m tall and 1 m across).
     private static readonly Vector2[] StoneProfile = { new(0.5f, 0f), new(0.55f, 0.25f), new(0.38f, 0.6f), new(0f, 0.72f) };
     private static readonly Vector2[] TuftProfile = { new(0.22f, 0f), new(0.3f, 0.18f), new(0f, 0.5f) };
@@ -280,9 +286,9 @@ public static class SceneryProps
                     var b = new Vector3(xn, groundAt(xn) + h, z - 0.08f);
                     Vector3 mid = (a + b) * 0.5f;
                     float angle = MathF.Atan2(b.Y - a.Y, b.X - a.X);
-                    var box = new MeshBuilder();
+                    MeshBuilder box = Scratch();
                     BoxShapes.AddBevelBox(box, Vector3.Zero, new Vector3(Vector3.Distance(a, b), 0.1f, 0.06f), 0.015f, color, color);
-                    builder.Add(box.ToMesh(), Matrix4x4.CreateRotationZ(angle) * Matrix4x4.CreateTranslation(mid));
+                    builder.Add(box, Matrix4x4.CreateRotationZ(angle) * Matrix4x4.CreateTranslation(mid));
                 }
             }
         }
@@ -309,12 +315,49 @@ public static class SceneryProps
     }
 
     // A lathe profile (radius, height, for a prop 1 m tall and 1 m across) scaled, turned about y, leaned about z and
-    // copied in at the foot point.
+    // copied in at the foot point. Each profile's lathe of a number of faces and a colour is built once and copied
+    // in wherever one stands: a field of trees costs their copies, not a lathe each.
     private static void Lathe(MeshBuilder builder, Vector2[] profile, int slices, Color color, Vector3 foot, Vector3 scale, float turn, float lean)
     {
-        var part = new MeshBuilder();
-        SweptShapes.AddLathe(part, Vector3.Zero, profile, slices, capped: false, color);
         Matrix4x4 m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(turn) * Matrix4x4.CreateRotationZ(lean) * Matrix4x4.CreateTranslation(foot);
-        builder.Add(part.ToMesh(), m);
+        builder.Add(UnitLathe(profile, slices, color), m);
+    }
+
+    private static Mesh UnitLathe(Vector2[] profile, int slices, Color color)
+    {
+        lock (Lathes)
+        {
+            if (!Lathes.TryGetValue((profile, slices, color), out Mesh? mesh))
+            {
+                var part = new MeshBuilder();
+                SweptShapes.AddLathe(part, Vector3.Zero, profile, slices, capped: false, color);
+                mesh = part.ToMesh("Lathe");
+                part.Release();
+                Lathes.Add((profile, slices, color), mesh);
+            }
+
+            return mesh;
+        }
+    }
+
+    // A builder for a part made to be copied in at once, one for each thread that builds scenes.
+    private static MeshBuilder Scratch()
+    {
+        MeshBuilder scratch = _scratch ??= new MeshBuilder();
+        scratch.Clear();
+        return scratch;
+    }
+
+    [ThreadStatic]
+    private static MeshBuilder? _scratch;
+
+    // Profiles by identity (they are the static arrays above), faces and colour by value.
+    private sealed class LatheKeyComparer : IEqualityComparer<(Vector2[] Profile, int Slices, Color Color)>
+    {
+        public bool Equals((Vector2[] Profile, int Slices, Color Color) a, (Vector2[] Profile, int Slices, Color Color) b)
+            => ReferenceEquals(a.Profile, b.Profile) && a.Slices == b.Slices && a.Color.Equals(b.Color);
+
+        public int GetHashCode((Vector2[] Profile, int Slices, Color Color) key)
+            => HashCode.Combine(RuntimeHelpers.GetHashCode(key.Profile), key.Slices, key.Color);
     }
 }

@@ -1,5 +1,5 @@
 using System;
-using System.Collections.Generic;
+using System.Buffers;
 using System.Numerics;
 
 namespace Engine.Modelling;
@@ -8,19 +8,25 @@ namespace Engine.Modelling;
 /// Collects flat-shaded facets (each its own corners, normal and colour) into a <see cref="Mesh"/>. A facet is a
 /// convex polygon, fanned from its first corner and turned so that its normal points along the outward direction
 /// it is given, so the shapes of the kit never have to think about winding. Meant for scene building, not for
-/// per-frame use: it allocates as it grows.
+/// per-frame use. Its arrays come from the shared array pool and grow there, so a section's many large builders
+/// leave no trail of outgrown arrays on the large-object heap; <see cref="Release"/> gives them back once the
+/// builder's meshes are made.
 /// </summary>
 public sealed class MeshBuilder
 {
-    private readonly List<Vector3> _positions = new();
-    private readonly List<Vector3> _normals = new();
-    private readonly List<Color> _colors = new();
-    private readonly List<ushort> _indices = new();
+    private const int FirstCapacity = 64;
+
     private readonly Vector3[] _corners = new Vector3[3];
+    private Vector3[] _positions = Array.Empty<Vector3>();
+    private Vector3[] _normals = Array.Empty<Vector3>();
+    private Color[] _colors = Array.Empty<Color>();
+    private ushort[] _indices = Array.Empty<ushort>();
+    private int _vertexCount;
+    private int _indexCount;
 
-    public int VertexCount => _positions.Count;
+    public int VertexCount => _vertexCount;
 
-    public int TriangleCount => _indices.Count / 3;
+    public int TriangleCount => _indexCount / 3;
 
     /// <summary>A flat triangle whose front faces along <paramref name="outward"/> (any length; only its side counts).</summary>
     public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 outward, Color color)
@@ -68,82 +74,108 @@ public sealed class MeshBuilder
             normal = -normal;
         }
 
-        if (_positions.Count + corners.Length > ushort.MaxValue)
+        if (_vertexCount + corners.Length > ushort.MaxValue)
         {
             throw new InvalidOperationException("A mesh holds at most 65535 corners; split it into more meshes.");
         }
 
-        int first = _positions.Count;
+        int first = _vertexCount;
+        ReserveCorners(corners.Length);
+        ReserveIndices(3 * (corners.Length - 2));
         for (int i = 0; i < corners.Length; i++)
         {
-            _positions.Add(corners[i]);
-            _normals.Add(normal);
-            _colors.Add(color);
+            _positions[first + i] = corners[i];
+            _normals[first + i] = normal;
+            _colors[first + i] = color;
         }
 
+        _vertexCount += corners.Length;
         for (int i = 1; i + 1 < corners.Length; i++)
         {
-            _indices.Add((ushort)first);
-            _indices.Add((ushort)(first + (reverse ? i + 1 : i)));
-            _indices.Add((ushort)(first + (reverse ? i : i + 1)));
+            _indices[_indexCount++] = (ushort)first;
+            _indices[_indexCount++] = (ushort)(first + (reverse ? i + 1 : i));
+            _indices[_indexCount++] = (ushort)(first + (reverse ? i : i + 1));
         }
     }
 
     /// <summary>Adds a corner of its own (for smooth or soft shapes whose corners carry different colours); returns its index.</summary>
     public int AddVertex(Vector3 position, Vector3 normal, Color color)
     {
-        if (_positions.Count >= ushort.MaxValue)
+        if (_vertexCount >= ushort.MaxValue)
         {
             throw new InvalidOperationException("A mesh holds at most 65535 corners; split it into more meshes.");
         }
 
-        _positions.Add(position);
-        _normals.Add(Vector3.Normalize(normal));
-        _colors.Add(color);
-        return _positions.Count - 1;
+        ReserveCorners(1);
+        _positions[_vertexCount] = position;
+        _normals[_vertexCount] = Vector3.Normalize(normal);
+        _colors[_vertexCount] = color;
+        return _vertexCount++;
     }
 
     /// <summary>A triangle of corners added with <see cref="AddVertex"/>, wound as given (front where cross(b − a, c − a) points).</summary>
     public void AddIndices(int a, int b, int c)
     {
-        _indices.Add((ushort)a);
-        _indices.Add((ushort)b);
-        _indices.Add((ushort)c);
+        ReserveIndices(3);
+        _indices[_indexCount++] = (ushort)a;
+        _indices[_indexCount++] = (ushort)b;
+        _indices[_indexCount++] = (ushort)c;
     }
 
     /// <summary>Copies a whole mesh in, moved by <paramref name="transform"/> (row-vector convention), so many parts draw as one.</summary>
     public void Add(Mesh mesh, in Matrix4x4 transform)
     {
         ArgumentNullException.ThrowIfNull(mesh);
-        if (_positions.Count + mesh.VertexCount > ushort.MaxValue)
+        Add(mesh.Positions, mesh.Normals, mesh.Colors, mesh.Indices, transform);
+    }
+
+    /// <summary>Copies what another builder holds in, moved by <paramref name="transform"/>, without making a mesh of it first.</summary>
+    public void Add(MeshBuilder part, in Matrix4x4 transform)
+    {
+        ArgumentNullException.ThrowIfNull(part);
+        if (ReferenceEquals(part, this))
+        {
+            throw new ArgumentException("A builder cannot copy itself into itself.", nameof(part));
+        }
+
+        Add(part._positions.AsSpan(0, part._vertexCount), part._normals.AsSpan(0, part._vertexCount), part._colors.AsSpan(0, part._vertexCount),
+            part._indices.AsSpan(0, part._indexCount), transform);
+    }
+
+    private void Add(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Color> colors, ReadOnlySpan<ushort> indices, in Matrix4x4 transform)
+    {
+        if (_vertexCount + positions.Length > ushort.MaxValue)
         {
             throw new InvalidOperationException("A mesh holds at most 65535 corners; split it into more meshes.");
         }
 
-        int first = _positions.Count;
+        int first = _vertexCount;
         bool mirrored = transform.GetDeterminant() < 0f;
         Matrix4x4.Invert(transform, out Matrix4x4 inverse);
         Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
-        for (int i = 0; i < mesh.VertexCount; i++)
+        ReserveCorners(positions.Length);
+        for (int i = 0; i < positions.Length; i++)
         {
-            _positions.Add(Vector3.Transform(mesh.Positions[i], transform));
-            Vector3 n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
+            _positions[first + i] = Vector3.Transform(positions[i], transform);
+            Vector3 n = Vector3.TransformNormal(normals[i], normalMatrix);
             float length = n.Length();
-            _normals.Add(length > 1e-9f ? n / length : mesh.Normals[i]);
-            _colors.Add(mesh.Colors[i]);
+            _normals[first + i] = length > 1e-9f ? n / length : normals[i];
         }
 
-        ushort[] indices = mesh.Indices;
+        colors.CopyTo(_colors.AsSpan(first));
+        _vertexCount += positions.Length;
+        ReserveIndices(indices.Length);
         for (int i = 0; i < indices.Length; i += 3)
         {
-            _indices.Add((ushort)(first + indices[i]));
-            _indices.Add((ushort)(first + (mirrored ? indices[i + 2] : indices[i + 1])));
-            _indices.Add((ushort)(first + (mirrored ? indices[i + 1] : indices[i + 2])));
+            _indices[_indexCount++] = (ushort)(first + indices[i]);
+            _indices[_indexCount++] = (ushort)(first + (mirrored ? indices[i + 2] : indices[i + 1]));
+            _indices[_indexCount++] = (ushort)(first + (mirrored ? indices[i + 1] : indices[i + 2]));
         }
     }
 
     public Mesh ToMesh(string name = "Mesh")
-        => new(_positions.ToArray(), _normals.ToArray(), _colors.ToArray(), _indices.ToArray(), name);
+        => new(_positions.AsSpan(0, _vertexCount).ToArray(), _normals.AsSpan(0, _vertexCount).ToArray(),
+            _colors.AsSpan(0, _vertexCount).ToArray(), _indices.AsSpan(0, _indexCount).ToArray(), name);
 
     /// <summary>
     /// The mesh with its corners moved so that the middle of its bounds is its origin; <paramref name="middle"/> is
@@ -152,35 +184,106 @@ public sealed class MeshBuilder
     /// </summary>
     public Mesh ToMeshCentred(out Vector3 middle, string name = "Mesh")
     {
-        if (_positions.Count == 0)
+        if (_vertexCount == 0)
         {
             middle = Vector3.Zero;
             return ToMesh(name);
         }
 
-        Vector3 min = _positions[0];
-        Vector3 max = _positions[0];
-        for (int i = 1; i < _positions.Count; i++)
-        {
-            min = Vector3.Min(min, _positions[i]);
-            max = Vector3.Max(max, _positions[i]);
-        }
-
+        Bounds(out Vector3 min, out Vector3 max);
         middle = (min + max) * 0.5f;
-        var positions = new Vector3[_positions.Count];
+        var positions = new Vector3[_vertexCount];
         for (int i = 0; i < positions.Length; i++)
         {
             positions[i] = _positions[i] - middle;
         }
 
-        return new Mesh(positions, _normals.ToArray(), _colors.ToArray(), _indices.ToArray(), name);
+        return new Mesh(positions, _normals.AsSpan(0, _vertexCount).ToArray(), _colors.AsSpan(0, _vertexCount).ToArray(),
+            _indices.AsSpan(0, _indexCount).ToArray(), name);
+    }
+
+    /// <summary>
+    /// A mesh of this builder's bounds alone, without its corners (<see cref="Mesh.Outline"/>), moved as
+    /// <see cref="ToMeshCentred"/> moves its mesh when <paramref name="centred"/>: for a game that never draws.
+    /// </summary>
+    public Mesh ToOutline(bool centred, out Vector3 middle, string name = "Mesh")
+    {
+        if (_vertexCount == 0)
+        {
+            middle = Vector3.Zero;
+            return Mesh.Outline(Vector3.Zero, Vector3.Zero, name);
+        }
+
+        Bounds(out Vector3 min, out Vector3 max);
+        middle = centred ? (min + max) * 0.5f : Vector3.Zero;
+        return Mesh.Outline(min - middle, max - middle, name);
     }
 
     public void Clear()
     {
-        _positions.Clear();
-        _normals.Clear();
-        _colors.Clear();
-        _indices.Clear();
+        _vertexCount = 0;
+        _indexCount = 0;
+    }
+
+    /// <summary>Empties the builder and gives its arrays back to the pool; it may be filled again after.</summary>
+    public void Release()
+    {
+        Clear();
+        ReturnToPool(ref _positions);
+        ReturnToPool(ref _normals);
+        ReturnToPool(ref _colors);
+        ReturnToPool(ref _indices);
+    }
+
+    private void Bounds(out Vector3 min, out Vector3 max)
+    {
+        min = _positions[0];
+        max = _positions[0];
+        for (int i = 1; i < _vertexCount; i++)
+        {
+            min = Vector3.Min(min, _positions[i]);
+            max = Vector3.Max(max, _positions[i]);
+        }
+    }
+
+    private void ReserveCorners(int more)
+    {
+        int needed = _vertexCount + more;
+        if (needed <= _positions.Length)
+        {
+            return;
+        }
+
+        int capacity = Math.Max(Math.Max(FirstCapacity, needed), 2 * _positions.Length);
+        Grow(ref _positions, _vertexCount, capacity);
+        Grow(ref _normals, _vertexCount, capacity);
+        Grow(ref _colors, _vertexCount, capacity);
+    }
+
+    private void ReserveIndices(int more)
+    {
+        int needed = _indexCount + more;
+        if (needed > _indices.Length)
+        {
+            Grow(ref _indices, _indexCount, Math.Max(Math.Max(FirstCapacity, needed), 2 * _indices.Length));
+        }
+    }
+
+    private static void Grow<T>(ref T[] array, int used, int capacity)
+    {
+        T[] larger = ArrayPool<T>.Shared.Rent(capacity);
+        array.AsSpan(0, used).CopyTo(larger);
+        ReturnToPool(ref array);
+        array = larger;
+    }
+
+    private static void ReturnToPool<T>(ref T[] array)
+    {
+        if (array.Length > 0)
+        {
+            ArrayPool<T>.Shared.Return(array);
+        }
+
+        array = Array.Empty<T>();
     }
 }

@@ -23,6 +23,7 @@ public abstract class Collider : Behaviour
             if (_isTrigger != value)
             {
                 _isTrigger = value;
+                TriggerSetChanges++;
                 MarkShapeDirty();
             }
         }
@@ -72,6 +73,12 @@ public abstract class Collider : Behaviour
     }
 
     internal List<Fixture> Fixtures { get; } = new(1);
+
+    /// <summary>
+    /// Counts every change that can make a collider a built trigger or stop it being one (a fixture added or removed,
+    /// the trigger switch flipped), in any world: the contact tracker keeps its list of triggers until this moves.
+    /// </summary>
+    internal static int TriggerSetChanges { get; set; }
 
     internal Body? Home { get; set; }
 

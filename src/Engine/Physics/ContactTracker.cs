@@ -26,6 +26,10 @@ internal sealed class ContactTracker
     private readonly List<long> _removeKeys = new(64);
     private readonly List<Fixture> _candidates = new(64);
     private readonly TriggerOverlapMemory _overlaps = new();
+    private readonly List<Collider> _triggers = new(256);
+    private int _triggersAt;
+    private int _triggersOfColliders;
+    private bool _triggersGathered;
 
     // Boxes around the moving bodies of this step (awake and not static), in the library's units.
     private AABB[] _awakeBoxes = new AABB[32];
@@ -323,16 +327,38 @@ internal sealed class ContactTracker
     /// trigger is skipped unless a moving body's box reaches it or it was itself built or moved since. Far sections'
     /// triggers then cost one box test each per step instead of a search of the tree.
     /// </summary>
+    // The world's built triggers in its colliders' order (the order their events go out in), gathered again only
+    // after a collider's fixtures or trigger switch changed: most steps of a loaded road walk a few hundred triggers,
+    // not its thousands of colliders.
+    private void GatherTriggers()
+    {
+        if (_triggersGathered && _triggersAt == Collider.TriggerSetChanges && _triggersOfColliders == _world.ColliderCount)
+        {
+            return;
+        }
+
+        _triggers.Clear();
+        for (int i = 0; i < _world.ColliderCount; i++)
+        {
+            Collider c = _world.ColliderAt(i);
+            if (c.isTrigger && c.Fixtures.Count > 0)
+            {
+                _triggers.Add(c);
+            }
+        }
+
+        _triggersAt = Collider.TriggerSetChanges;
+        _triggersOfColliders = _world.ColliderCount;
+        _triggersGathered = true;
+    }
+
     private void TrackTriggers()
     {
         CollectAwakeBoxes();
-        for (int i = 0; i < _world.ColliderCount; i++)
+        GatherTriggers();
+        for (int i = 0; i < _triggers.Count; i++)
         {
-            Collider trigger = _world.ColliderAt(i);
-            if (!trigger.isTrigger || trigger.Fixtures.Count == 0)
-            {
-                continue;
-            }
+            Collider trigger = _triggers[i];
 
             // Touched in this step already counts too: a trigger on a body met it first from its own side.
             if (trigger.AttachedBody == null && !trigger.TriggerMoved && trigger.TriggerStamp < _stamp - 1 && !NearAwakeBody(trigger))

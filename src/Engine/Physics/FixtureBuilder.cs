@@ -135,6 +135,7 @@ internal sealed class FixtureBuilder
         }
 
         c.Fixtures.Clear();
+        Collider.TriggerSetChanges++;
     }
 
     private static Matrix4x4 ToHome(Collider c, Body home)

@@ -200,6 +200,7 @@ internal sealed class ShapeSink
         Fixture fixture = _body.CreateFixture(shape);
         fixture.Tag = _collider;
         _collider.Fixtures.Add(fixture);
+        Collider.TriggerSetChanges++;
     }
 
     /// <summary>The same pieces as <see cref="AddConvex"/> builds, written into the existing polygons.</summary>

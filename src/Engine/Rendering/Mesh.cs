@@ -8,7 +8,8 @@ namespace Engine.Rendering;
 /// once (by <see cref="Engine.Modelling.MeshBuilder"/> or by hand) and never changed after: the window back-end
 /// uploads it the first time it is drawn and keeps it by identity, so drawing it again costs no upload and no
 /// allocation. Flat-shaded meshes give each facet its own corners. Triangles wind so that
-/// <c>cross(b − a, c − a)</c> points out of the front face. At most 65535 corners (16-bit indices).
+/// <c>cross(b − a, c − a)</c> points out of the front face. At most 65535 corners (16-bit indices). An
+/// <see cref="Outline"/> keeps only the bounds of a mesh that is never drawn.
 /// </summary>
 public sealed class Mesh
 {
@@ -55,6 +56,27 @@ public sealed class Mesh
             BoundsMax = max;
         }
     }
+
+    private Mesh(Vector3 boundsMin, Vector3 boundsMax, string name)
+    {
+        Positions = Array.Empty<Vector3>();
+        Normals = Array.Empty<Vector3>();
+        Colors = Array.Empty<Color>();
+        Indices = Array.Empty<ushort>();
+        Name = name;
+        BoundsMin = boundsMin;
+        BoundsMax = boundsMax;
+        IsOutline = true;
+    }
+
+    /// <summary>
+    /// A mesh of bounds only, with no corners (its arrays empty, its counts 0): what a game that never draws
+    /// (headless) keeps of its scenery, whose culling reads the bounds alone.
+    /// </summary>
+    public static Mesh Outline(Vector3 boundsMin, Vector3 boundsMax, string name = "Mesh") => new(boundsMin, boundsMax, name);
+
+    /// <summary>Whether this is an <see cref="Outline"/>, without corners to draw.</summary>
+    public bool IsOutline { get; }
 
     public string Name { get; }
 

@@ -145,4 +145,37 @@ public sealed class TriggerTests
         scene.Steps(1);
         Assert.Equal(1, trigger.Count("enter Ghost"));
     }
+
+    /// <summary>
+    /// The world keeps its triggers in a list gathered again only when a collider's trigger switch or fixtures
+    /// change: a solid box switched to a trigger after steps have run, a trigger switched back to solid, and a
+    /// trigger added later all count from the next step on.
+    /// </summary>
+    [Fact]
+    public void TriggersSwitchedOrAddedAfterTheFirstStepsAreTracked()
+    {
+        using var scene = new PhysicsScene();
+        Rigidbody body = scene.Box(new Vector3(0f, 0f, 0f), new Vector3(0.5f, 0.5f, 0.5f), kinematic: true, name: "Visitor");
+        var solid = new GameObject("Switched");
+        solid.transform.position = new Vector3(0f, 0f, 0f);
+        solid.AddComponent<BoxCollider>(c => c.size = new Vector3(2f, 2f, 1f));
+        ContactRecorder switched = solid.AddComponent<ContactRecorder>();
+        scene.Steps(3);
+        Assert.Equal(0, switched.Count("enter Visitor"));
+
+        solid.GetComponent<BoxCollider>()!.isTrigger = true;
+        scene.Steps(2);
+        Assert.Equal(1, switched.Count("enter Visitor"));
+
+        ContactRecorder later = scene.Trigger<ContactRecorder>(new Vector3(0.2f, 0f, 0f), new Vector3(2f, 2f, 1f), name: "Later");
+        scene.Steps(2);
+        Assert.Equal(1, later.Count("enter Visitor"));
+
+        solid.GetComponent<BoxCollider>()!.isTrigger = false;
+        scene.Steps(2);
+        int stays = switched.Count("stay Visitor");
+        scene.Steps(3);
+        Assert.Equal(stays, switched.Count("stay Visitor"));
+        Assert.NotNull(body);
+    }
 }

@@ -93,18 +93,27 @@ public sealed class FootstepTests
         Assert.Equal(1, sound.StepCount);
     }
 
-    /// <summary>The rest of the game's frame allocates a little while walking on a dynamic body; the steps add nothing to it.</summary>
+    /// <summary>
+    /// The rest of the game's frame allocates a little while walking (and now and then more, for reasons of its own:
+    /// a method compiled again, a pool grown); the steps add nothing to it. The same walk is measured with and without
+    /// the step events over several windows after a warm-up, and the quietest window of each is compared, so a
+    /// one-off allocation elsewhere in a window does not count while one made by every few steps would.
+    /// </summary>
     [Fact]
     public void Steps_add_no_allocation_to_a_walk_after_the_first_steps()
     {
-        (long withSteps, int steps) = MeasureWalk(silent: false);
-        (long withoutSteps, _) = MeasureWalk(silent: true);
+        (long withSteps, int steps) = QuietestWindow(silent: false);
+        (long withoutSteps, _) = QuietestWindow(silent: true);
 
-        Assert.True(steps >= 8, "too few steps to measure");
+        Assert.True(steps >= 4, "too few steps in a window to measure");
         Assert.Equal(withoutSteps, withSteps);
     }
 
-    private static (long Allocated, int Steps) MeasureWalk(bool silent)
+    private const int Windows = 5;
+    private const int WindowFrames = 40;
+
+    // The fewest bytes the walk allocated in a window of frames, and the fewest steps played in one.
+    private static (long Allocated, int Steps) QuietestWindow(bool silent)
     {
         using var rig = Rig(Palette.Timber);
         CharacterSound sound = rig.Character.characterSound!;
@@ -115,10 +124,18 @@ public sealed class FootstepTests
 
         rig.Hold(Key.RightArrow, true);
         rig.Steps(100);
-        int before = sound.StepCount;
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        rig.Steps(100);
-        return (GC.GetAllocatedBytesForCurrentThread() - allocated, sound.StepCount - before);
+        long fewest = long.MaxValue;
+        int steps = int.MaxValue;
+        for (int w = 0; w < Windows; w++)
+        {
+            int before = sound.StepCount;
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            rig.Steps(WindowFrames);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            steps = Math.Min(steps, sound.StepCount - before);
+        }
+
+        return (fewest, steps);
     }
 
     private static PlayerRig Rig(Color paint)

@@ -66,6 +66,53 @@ public sealed class RoadsideGroundTests
         }
     }
 
+    /// <summary>
+    /// A game that never draws keeps its scenery as outlines: every piece of a layer, filled piece by piece or built by
+    /// lengths, stands where the full piece stands and keeps its bounds, which the culling reads.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnOutlinedLayerLiesWhereTheFullOneLies(bool builtByLengths)
+    {
+        using var game = new GameFixture();
+        List<MeshRenderer> full = builtByLengths ? BuildByLengths("Full") : Build("Full");
+        List<MeshRenderer> outlined;
+        SceneryLayer.KeepCorners = false;
+        try
+        {
+            outlined = builtByLengths ? BuildByLengths("Outlined") : Build("Outlined");
+        }
+        finally
+        {
+            SceneryLayer.KeepCorners = true;
+        }
+
+        Assert.Equal(full.Count, outlined.Count);
+        Assert.True(full.Count >= 2, full.Count + " pieces");
+        for (int i = 0; i < full.Count; i++)
+        {
+            Assert.False(full[i].mesh!.IsOutline);
+            Assert.True(outlined[i].mesh!.IsOutline);
+            Assert.Empty(outlined[i].mesh!.Positions);
+            Assert.Equal(full[i].transform.position, outlined[i].transform.position);
+            Assert.Equal(full[i].mesh!.BoundsMin, outlined[i].mesh!.BoundsMin);
+            Assert.Equal(full[i].mesh!.BoundsMax, outlined[i].mesh!.BoundsMax);
+        }
+    }
+
+    private static List<MeshRenderer> BuildByLengths(string name)
+    {
+        Transform root = SceneryLayer.Build(name, 0f, 200f, 0f, (b, x0, x1) =>
+        {
+            SceneryGround.Along(b, Climb, x0, x1, SceneryKit.Rows(2f, 12f, 4), 1.5f, (x, z, y) => y + 0.2f, new[] { Palette.Meadow, Palette.Grass }, 5);
+            SceneryKit.Scatter(b, x0, x1, 0.3f, 6, 3f, 10f, 0.7f, 1.2f, (x, z) => Climb.At(x), SceneryProps.Reeds);
+        });
+        var parts = new List<MeshRenderer>();
+        root.GetComponentsInChildren(parts);
+        return parts;
+    }
+
     private static List<MeshRenderer> Build(string name)
     {
         var layer = new SceneryLayer(name, 0f, 130f, new Material(Color.white));

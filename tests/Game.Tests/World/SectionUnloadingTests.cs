@@ -38,6 +38,66 @@ public sealed class SectionUnloadingTests
         Assert.DoesNotContain(stretch.Game.Errors, e => e.StartsWith("SceneManager", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// An unloaded section is let go: nothing the game keeps (a static cache, an event it subscribed to, the physics
+    /// world, the culling) still holds its scenery's meshes once the garbage is collected, nor most of its components.
+    /// </summary>
+    [Fact]
+    public void AnUnloadedSectionsSceneryIsCollected()
+    {
+        using var stretch = new StretchFixture();
+        GameObject traveller = StartAtTheMeadow(stretch);
+        (List<WeakReference> meshes, List<WeakReference> objects) = MeadowReferences();
+        Assert.True(meshes.Count > 10, meshes.Count + " scenery meshes in the meadow");
+
+        Travel(stretch, traveller, BridgeScene.Start + 10f, 1f);
+        Assert.False(IsLoaded("MeadowStart"), "the meadow, two behind the causeway, is still loaded");
+        for (int i = 0; i < 3; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        Assert.Empty(meshes.FindAll(w => w.IsAlive));
+
+        // A few dozen of its hundreds of components are kept by the services of the scenes that stay (the save
+        // manager its save point, the weather service its zone, the scene records their references): no scenery.
+        int kept = objects.FindAll(w => w.IsAlive).Count;
+        Assert.True(kept * 10 < objects.Count, kept + " of the meadow's " + objects.Count + " components outlive it");
+        GC.KeepAlive(traveller);
+    }
+
+    // Weak references to the meadow's scenery meshes and to all its components, made in a method of their own so that
+    // no strong reference stays on the test's stack.
+    private static (List<WeakReference> Meshes, List<WeakReference> Objects) MeadowReferences()
+    {
+        var meshes = new List<WeakReference>();
+        var objects = new List<WeakReference>();
+        var roots = new List<GameObject>();
+        Scenes.GetSceneByName("MeadowStart")!.GetRootGameObjects(roots);
+        foreach (GameObject root in roots)
+        {
+            var components = new List<Component>();
+            root.GetComponentsInChildren(components, includeInactive: true);
+            foreach (Component c in components)
+            {
+                objects.Add(new WeakReference(c));
+            }
+
+            var renderers = new List<MeshRenderer>();
+            root.GetComponentsInChildren(renderers, includeInactive: true);
+            foreach (MeshRenderer r in renderers)
+            {
+                if (r.mesh != null && r.transform.parent?.GetComponent<BackdropCulling>() != null)
+                {
+                    meshes.Add(new WeakReference(r.mesh));
+                }
+            }
+        }
+
+        return (meshes, objects);
+    }
+
     [Fact]
     public void ComingBackPastATriggerLoadsTheSectionsBehindAgainBeforeTheyCanBeReached()
     {

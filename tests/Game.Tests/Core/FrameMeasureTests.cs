@@ -1,0 +1,35 @@
+using System;
+using Tarnwick;
+using Xunit;
+
+namespace Game.Tests.Core;
+
+/// <summary>
+/// The measuring mode's steady allocation leaves out the frames that build something large (a section streaming in)
+/// and counts them, so a run's steady bytes per frame show beside its mean.
+/// </summary>
+public sealed class FrameMeasureTests
+{
+    private static object? _kept;
+
+    [Fact]
+    public void The_steady_bytes_leave_out_the_frames_that_built_something_large()
+    {
+        var measure = new FrameMeasure(40);
+        for (int i = 0; i < 40; i++)
+        {
+            measure.BeginFrame();
+            _kept = i % 10 == 0 ? new byte[256 * 1024] : null;
+            measure.EndFrame();
+        }
+
+        (double steady, int building) = measure.Steady();
+        (_, _, double mean, int frames) = measure.Summary();
+
+        Assert.Equal(40, frames);
+        Assert.Equal(4, building);
+        Assert.True(steady < FrameMeasure.SteadyFrameBytes, steady + " B in a steady frame");
+        Assert.True(mean > 4 * 256 * 1024 / 40, mean + " B in a frame on average");
+        Assert.Null(_kept);
+    }
+}
