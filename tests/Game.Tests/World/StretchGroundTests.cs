@@ -60,6 +60,9 @@ public sealed class StretchGroundTests
         // for a vehicle that missed the ferry and fords it.
         float riverFrom = WorldSections.Ferry.Start + FerryRiver.NearBank - step;
         float riverTo = WorldSections.Ferry.Start + FerryRiver.FarBank + step;
+        // The swamp's channel is open water: the ferry's raft, lying at either landing, carries the vehicle over it.
+        float channelFrom = SwampScene.Start + SwampFerry.NearLanding - step;
+        float channelTo = SwampScene.Start + SwampFerry.FarLanding + step;
         for (float x = -38f; x < WorldSections.WorldEnd - 2f; x += step)
         {
             // In the quarry from a little over the road just behind, so that its works overhead do not count as road.
@@ -69,7 +72,8 @@ public sealed class StretchGroundTests
             float y = hit.point.Y;
             bool inPool = x >= poolFrom && x <= poolTo + step;
             bool inRiver = x >= riverFrom && x <= riverTo;
-            if (heights.Count > 0 && (x < holeFrom || x > holeTo) && !inPool && !inRiver && !(x - step >= poolFrom && x - step <= poolTo + step))
+            bool inChannel = x >= channelFrom && x <= channelTo + step;
+            if (heights.Count > 0 && (x < holeFrom || x > holeTo) && !inPool && !inChannel && !inRiver && !(x - step >= poolFrom && x - step <= poolTo + step))
             {
                 Assert.True(MathF.Abs(y - heights[^1]) < 0.25f, $"a step of {y - heights[^1]} at x {x}");
             }
