@@ -73,7 +73,9 @@ public sealed class StretchGroundTests
             bool inPool = x >= poolFrom && x <= poolTo + step;
             bool inRiver = x >= riverFrom && x <= riverTo;
             bool inChannel = x >= channelFrom && x <= channelTo + step;
-            if (heights.Count > 0 && (x < holeFrom || x > holeTo) && !inPool && !inChannel && !inRiver && !(x - step >= poolFrom && x - step <= poolTo + step))
+            // The mountains' crevasse is a drop on purpose too: only the vehicle rolls over it, on its cover.
+            bool inChasm = x >= MountainsChasm.Left - step && x <= MountainsChasm.Right + (2f * step);
+            if (heights.Count > 0 && (x < holeFrom || x > holeTo) && !inPool && !inChannel && !inChasm && !inRiver && !(x - step >= poolFrom && x - step <= poolTo + step))
             {
                 Assert.True(MathF.Abs(y - heights[^1]) < 0.25f, $"a step of {y - heights[^1]} at x {x}");
             }

@@ -29,27 +29,14 @@ internal static class UnplacedComponents
     /// <summary>Types that scenes are still to place where a player meets them; this list only shrinks.</summary>
     public static readonly HashSet<string> NotPlacedYet = new()
     {
-        "AnimationFixPosition",
-        "AnimationFixScaling",
-        "AnimationFixedPosition",
-        "AnimationFixedRotation",
         "AnimationFollowCurve",
         "AnimationMoveTowards",
         "AnimationMultiTrigger",
-        "AnimationPlayHelper",
         "AnimationRandomPosition",
         "AnimationSpeedRope",
-        "AnimatorHelper",
-        "ButtonForce",
-        "CollectionParticleAction",
         "ItemMailBox",
         "LineRendererUpdater",
         "MaterialTextureChange",
-        "MotorForce",
-        "ParticleListener",
-        "SensorCharacter",
-        "SpeedRope",
-        "SteamForce",
         "ToggleGameObjects",
         "VehicleSailEvents",
     };
