@@ -37,6 +37,8 @@ internal static class UnplacedComponents
         "ItemMailBox",
         "LineRendererUpdater",
         "MaterialTextureChange",
+        "SensorCharacter",
+        "SpeedRope",
         "ToggleGameObjects",
         "VehicleSailEvents",
     };
