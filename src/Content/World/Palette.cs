@@ -440,6 +440,28 @@ public static class Palette
     public static readonly Color SandCloud = new(0.76f, 0.6f, 0.38f);
     public static readonly Color SandCloudDark = new(0.58f, 0.44f, 0.28f);
 
+    /// <summary>The mill in its valley: the roof's gable ends, the dark of its open bay and windows, its flour sacks.</summary>
+    public static readonly Color RoofDark = new(0.46f, 0.22f, 0.18f);
+    public static readonly Color MillShadow = new(0.16f, 0.13f, 0.11f);
+    public static readonly Color MillSack = new(0.8f, 0.74f, 0.6f);
+
+    /// <summary>The green isles: their bright turf in two shades, the clear shallows between them and the lily leaves on them.</summary>
+    public static readonly Color IsleGrass = new(0.38f, 0.66f, 0.26f);
+    public static readonly Color IsleGrassLight = new(0.5f, 0.74f, 0.32f);
+    public static readonly Color IsleShallows = new(0.3f, 0.6f, 0.62f);
+    public static readonly Color IsleWater = new(0.2f, 0.46f, 0.56f);
+    public static readonly Color IsleSand = new(0.76f, 0.7f, 0.5f);
+    public static readonly Color Lily = new(0.3f, 0.55f, 0.24f);
+
+    /// <summary>Swamptown: its stilts and boardwalks, the brown swamp water under them, the cable's steel and its station's signal, the mail box.</summary>
+    public static readonly Color Stilt = new(0.34f, 0.27f, 0.2f);
+    public static readonly Color SwamptownWater = new(0.36f, 0.4f, 0.34f);
+    public static readonly Color SwamptownWaterDark = new(0.27f, 0.31f, 0.27f);
+    public static readonly Color CableSteel = new(0.2f, 0.21f, 0.23f);
+    public static readonly Color MailBox = new(0.2f, 0.36f, 0.62f);
+    public static readonly Color HouseBlue = new(0.45f, 0.58f, 0.62f);
+    public static readonly Color HouseOchre = new(0.78f, 0.62f, 0.36f);
+
     /// <summary>
     /// How much of the horizon's haze lies in front of something <paramref name="depth"/> units behind the play
     /// plane, from 0 (none) to 1 (at <see cref="HazeDepth"/> and beyond); quadratic, so near layers stay clear.

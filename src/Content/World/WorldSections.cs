@@ -143,17 +143,17 @@ public static class WorldSections
 
     public static readonly WorldSection Mill = new(
         GameBuildList.Mill, "Mill", MillStart, 0f, GreenIslesStart, MillStart - 300f,
-        "Open road down to the mill.",
+        "Day road down to a water mill with an overshot wheel, over its tail race's ford to its gate, which the mill lifts once the character has pushed its sluice open; a crate and a barrel.",
         MillScene.Build);
 
     public static readonly WorldSection GreenIsles = new(
         GameBuildList.GreenIsles, "GreenIsles", GreenIslesStart, 0f, SwamptownStart, GreenIslesStart - 300f,
-        "Open road over the green isles.",
+        "Road over bright grassy isles in clear shallows, joined by three fords of open water and low stone causeways; a moored punt that drifts off; a crate and a barrel.",
         GreenIslesScene.Build);
 
     public static readonly WorldSection Swamptown = new(
         GameBuildList.Swamptown, "Swamptown", SwamptownStart, 0f, SwampStart, SwamptownStart - 300f,
-        "Open road into Swamptown and its cable.",
+        "Bog, then a boardwalk over the swamp past stilt houses and the mail box, under the cable whose cars cross when the vehicle reaches its station, to the ferry's landing; crates and a barrel.",
         SwamptownScene.Build);
 
     public static readonly WorldSection Swamp = new(
