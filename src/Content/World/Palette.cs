@@ -125,6 +125,18 @@ public static class Palette
     public static readonly Color Heath = new(0.5f, 0.44f, 0.3f);
     public static readonly Color Stubble = new(0.76f, 0.66f, 0.4f);
 
+    // The land cruiser: its riveted hull plates in two weathered shades, the rust along its seams, its dark iron
+    // legs and chimneys, the warm lamplight in its windows; the ferry's tarred planks and its red-painted rails.
+    public static readonly Color CruiserHull = new(0.46f, 0.4f, 0.33f);
+    public static readonly Color CruiserHullShade = new(0.36f, 0.31f, 0.27f);
+    public static readonly Color CruiserPlate = new(0.52f, 0.47f, 0.38f);
+    public static readonly Color CruiserRust = new(0.55f, 0.28f, 0.14f);
+    public static readonly Color CruiserIron = new(0.22f, 0.21f, 0.22f);
+    public static readonly Color CruiserLamp = new(1f, 0.8f, 0.45f);
+    public static readonly Color CruiserSmoke = new(0.42f, 0.4f, 0.42f);
+    public static readonly Color FerryTar = new(0.27f, 0.2f, 0.15f);
+    public static readonly Color FerryRail = new(0.7f, 0.2f, 0.14f);
+
     // The steamer in the causeway's river: its black hull with the red below the water line, its white deck house,
     // its funnel's buff with the black top; the lift bridge's painted steel and its dark counterweights.
     public static readonly Color ShipHull = new(0.16f, 0.17f, 0.2f);

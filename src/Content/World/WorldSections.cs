@@ -212,19 +212,23 @@ public static class WorldSections
 
     public static readonly WorldSection LandCruiser = new(
         GameBuildList.LandCruiser, "LandCruiser", LandCruiserStart, 0f, FerryStart, LandCruiserStart - 300f,
-        "Open road to the land cruiser.",
+        "Road over a night heath with stones, pines and the land cruiser's smoke; the land cruiser, a walking fortress "
+        + "beside the road, its crane's weight across the road, its gangway up to the cab with its controls, energy "
+        + "column and two water taps; it walks, stops with two fires in the cab, and walks again lifting the weight.",
         LandCruiserScene.Build);
 
     public static readonly WorldSection Ferry = new(
         GameBuildList.Ferry, "Ferry", FerryStart, 0f, JourneysEndStart, FerryStart - 300f,
-        "Open road down to the ferry over the wide river.",
+        "Road down to a stone quay with fuel and a luggage trolley; a wide river with a fordable gravel bed under the "
+        + "water; a chain ferry that carries the vehicle over to the far quay; road on from there.",
         FerryScene.Build);
 
     public static readonly WorldSection JourneysEnd = new(
         GameBuildList.JourneysEnd, "JourneysEnd", JourneysEndStart, 0f, WorldEnd, JourneysEndStart - 300f,
         "Road on from the quarry to the right wall; the line that puts the sail in its end mode, the line where the "
         + "vehicle breaks apart (the back part tears off, the front part rolls on by its sail with the scripted gust), "
-        + "straight road on to the line of the end events and far past it; scenery past the road's end.",
+        + "straight road on to the line of the end events and far past it; scenery past the road's end; the ash "
+        + "storm's and the last journey's music from the storm's stages and the break-apart.",
         JourneysEndScene.Build);
 
     /// <summary>The first stretch of the journey, the first ride's road, in travel order; their build indices follow on from the base scene's.</summary>

@@ -31,13 +31,15 @@ public sealed class LandInFrontTests
         {
             // Under the causeway's bridge a valley floor takes the land's place; the crossing's deep pool lies under it.
             bool pool = x > CrossingScene.Start + CrossingDeepPool.PoolFrom - 0.5f && x < CrossingScene.Start + CrossingDeepPool.PoolTo + 0.5f;
+            // The ferry's river runs on towards the camera in front of its deck.
+            bool river = x > WorldSections.Ferry.Start + FerryRiver.NearBank - 0.5f && x < WorldSections.Ferry.Start + FerryRiver.FarBank + 0.5f;
             // Under the lift bridge the ship canal's water lies between its quays.
             bool canal = x > BridgeLift.CanalFrom - 0.5f && x < BridgeLift.CanalTo + 0.5f;
             // Over the swamp's channel the ferry or its bed is the road, the channel's water in front of it.
             bool channel = x > SwampScene.Start + SwampFerry.NearLanding - 0.5f && x < SwampScene.Start + SwampFerry.FarLanding + 0.5f;
             // The mountains' crevasse opens under the road.
             bool chasm = x > MountainsChasm.Left - 0.5f && x < MountainsChasm.Right + 0.5f;
-            if ((x > CausewayScene.RampEnd && x < CausewayScene.DeckEnd) || pool || canal || channel || chasm)
+            if ((x > CausewayScene.RampEnd && x < CausewayScene.DeckEnd) || pool || canal || channel || chasm || river)
             {
                 continue;
             }

@@ -56,6 +56,10 @@ public sealed class StretchGroundTests
         // The crossing's deep pool in the ford is a drop on purpose: the character drowns there.
         float poolFrom = CrossingScene.Start + CrossingDeepPool.PoolFrom - step;
         float poolTo = CrossingScene.Start + CrossingDeepPool.PoolTo + step;
+        // The ferry's river: the ferry's deck carries the road over it, and the bed under the water is the road only
+        // for a vehicle that missed the ferry and fords it.
+        float riverFrom = WorldSections.Ferry.Start + FerryRiver.NearBank - step;
+        float riverTo = WorldSections.Ferry.Start + FerryRiver.FarBank + step;
         // The swamp's channel is open water: the ferry's raft, lying at either landing, carries the vehicle over it.
         float channelFrom = SwampScene.Start + SwampFerry.NearLanding - step;
         float channelTo = SwampScene.Start + SwampFerry.FarLanding + step;
@@ -67,10 +71,11 @@ public sealed class StretchGroundTests
             Assert.True(Physics.Raycast(new Vector3(x, from, 0f), -Vector3.UnitY, out RaycastHit hit, 200f, 1 << 0, QueryTriggerInteraction.Ignore), $"no road at x {x}");
             float y = hit.point.Y;
             bool inPool = x >= poolFrom && x <= poolTo + step;
+            bool inRiver = x >= riverFrom && x <= riverTo;
             bool inChannel = x >= channelFrom && x <= channelTo + step;
             // The mountains' crevasse is a drop on purpose too: only the vehicle rolls over it, on its cover.
             bool inChasm = x >= MountainsChasm.Left - step && x <= MountainsChasm.Right + (2f * step);
-            if (heights.Count > 0 && (x < holeFrom || x > holeTo) && !inPool && !inChannel && !inChasm && !(x - step >= poolFrom && x - step <= poolTo + step))
+            if (heights.Count > 0 && (x < holeFrom || x > holeTo) && !inPool && !inChannel && !inChasm && !inRiver && !(x - step >= poolFrom && x - step <= poolTo + step))
             {
                 Assert.True(MathF.Abs(y - heights[^1]) < 0.25f, $"a step of {y - heights[^1]} at x {x}");
             }

@@ -29,15 +29,6 @@ internal static class UnplacedComponents
     /// <summary>Types that scenes are still to place where a player meets them; this list only shrinks.</summary>
     public static readonly HashSet<string> NotPlacedYet = new()
     {
-        "ItemMimic",
-        "LandCruiserEnergyDisplay",
-        "PhysicTweaker",
-        "ReferenceSaver",
-        "SaveTransform",
-        "TempClothMeshColliderBugfix",
-        "TempPhysicsBugFix",
-        "TransformSaver",
         "VehicleSailEvents",
-        "WheelColliderTool",
     };
 }

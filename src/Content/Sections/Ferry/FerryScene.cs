@@ -1,7 +1,8 @@
 namespace Tarnwick.Content;
 
 /// <summary>
-/// The section of the ferry over the wide river before the last stretch: open road from its start to its end for now, with its save point at the start.
+/// The section of the ferry over the wide river before the last stretch: the road down to the near quay, the chain
+/// ferry that carries the vehicle over the river, and the road on from the far quay; its save point is at the start.
 /// </summary>
 public static class FerryScene
 {
@@ -13,8 +14,13 @@ public static class FerryScene
     {
         WorldSection section = WorldSections.Ferry;
         SavePoints.PlaceIn(section.BuildIndex);
-        OpenRoad.Road(section, Start, End, seed: 430);
-        OpenRoad.Meadow(section, Start, End, seed: 431);
+        FerryRiver.Place(section);
+        OpenRoad.Meadow(section, Start, Start + FerryRiver.NearBank, seed: 431);
+        OpenRoad.Meadow(section, Start + FerryRiver.FarBank, End, seed: 433);
+        FerryCrossing ferry = FerryBoat.Place(section);
+        FerryMusic.Place(ferry);
+        FerryCargo.Place(section, ferry);
+        FerryScenery.Place(section);
         Streaming.LoadNext(section);
     }
 }

@@ -44,7 +44,7 @@ public static class JourneysEndScene
         Backdrop.Earth(Start, y1: 0f, End + SceneryPastEnd, y2: 0f);
         WeatherZones.JourneysEnd();
         JourneysEndGateway.Place(WorldSections.JourneysEnd);
-        JourneysEndSandstorm.Place();
+        JourneysEndMusic.Place(JourneysEndSandstorm.Place());
 
         VehicleLine("Journey's End Sail End Mode", EndModeAt, static _ => SetSailEndMode());
         VehicleLine("Journey's End Break Apart", BreakApartAt, static control => control.BreakVehicleApart());

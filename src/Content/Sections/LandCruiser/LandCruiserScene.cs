@@ -1,7 +1,9 @@
 namespace Tarnwick.Content;
 
 /// <summary>
-/// The section of the land cruiser, which walks again once its fires are out: open road from its start to its end for now, with its save point at the start.
+/// The section of the land cruiser: open road over a heath past a walking fortress that stands beside it, its crane's weight
+/// across the road; the character climbs into its cab, sets it walking, puts out the fires that break out when it
+/// stops, and it walks again, lifting the weight off the road. Its save point is at the start.
 /// </summary>
 public static class LandCruiserScene
 {
@@ -14,7 +16,11 @@ public static class LandCruiserScene
         WorldSection section = WorldSections.LandCruiser;
         SavePoints.PlaceIn(section.BuildIndex);
         OpenRoad.Road(section, Start, End, seed: 420);
-        OpenRoad.Meadow(section, Start, End, seed: 421);
+        var heath = new GroundLook(Palette.Heath, Palette.Stubble, Palette.Earth, 0.45f, 4f, 421);
+        var moor = new GroundLook(Palette.GrassDark, Palette.Heath, Palette.Earth, 0.6f, 8f, 422);
+        OpenRoad.Land(section, Start, End, heath, moor, moor, Palette.DarkLeaves, pines: true, seed: 421);
+        LandCruiserScenery.Place(section);
+        LandCruiserMusic.Place(section, LandCruiserMachine.Place(section));
         Streaming.LoadNext(section);
     }
 }
