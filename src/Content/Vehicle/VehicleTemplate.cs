@@ -298,7 +298,7 @@ public static class VehicleTemplate
         VehicleDressing.Add(frontObject, backObject, motor, frontRight, backWheel);
         AddGapFloor(backObject, frontObject);
         VehicleHealth health = VehicleBoilerTemplate.AddHealth(root, modules);
-        return root.AddComponent<Vehicle>(v =>
+        Vehicle vehicle = root.AddComponent<Vehicle>(v =>
         {
             v.health = health;
             v.initDelay = InitDelay;
@@ -307,6 +307,8 @@ public static class VehicleTemplate
             v.pivot = pivot.transform;
             v.modules = modules;
         });
+        VehicleStaticLook.Merge(root, frontObject, backObject);
+        return vehicle;
     }
 
     /// <summary>The motor's tuning: the figures above, with a consumption curve from full to empty and one start curve.</summary>
