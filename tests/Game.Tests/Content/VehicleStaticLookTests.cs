@@ -1,0 +1,51 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Game.Tests.Core;
+using Tarnwick.Content;
+using Xunit;
+
+namespace Game.Tests.Content;
+
+using Vehicle = Quenlow.Tarnwick.Vehicle;
+
+/// <summary>
+/// The vehicle's still parts draw as one mesh per body (and per holder that moves, shows or hides them), carrying
+/// their colours in their corners and covering the case as its blocks did; what moves keeps its own renderer.
+/// </summary>
+public sealed class VehicleStaticLookTests
+{
+    [Theory]
+    [InlineData("Vehicle Front", 9f, 3.2f)]
+    [InlineData("Vehicle Back", 8f, 3f)]
+    public void EachBodyDrawsItsCaseAsOneMeshInItsOwnColours(string body, float length, float height)
+    {
+        using var game = new GameFixture();
+        VehicleTemplate.Build(Vector3.Zero);
+        game.Frames(1);
+        GameObject merged = GameObject.Find(body + VehicleStaticLook.MergedName)!;
+        Assert.NotNull(merged);
+        Assert.Equal(body, merged.transform.parent!.name);
+        Mesh mesh = merged.GetComponent<MeshRenderer>()!.mesh!;
+        Color caseColour = body == "Vehicle Front" ? VehicleTemplate.CaseFront : VehicleTemplate.CaseBack;
+        Assert.Contains(caseColour, mesh.Colors);
+        Vector3 size = mesh.BoundsMax - mesh.BoundsMin;
+        Assert.True(size.X >= length && size.Y >= height, body + "'s merged look spans " + size);
+    }
+
+    [Fact]
+    public void TheVehicleDrawsInAFewDozenRenderersAndWhatMovesKeepsItsOwn()
+    {
+        using var game = new GameFixture();
+        Vehicle vehicle = VehicleTemplate.Build(Vector3.Zero);
+        game.Frames(2);
+        var renderers = new List<MeshRenderer>();
+        vehicle.gameObject.GetComponentsInChildren(renderers);
+        int drawn = renderers.FindAll(r => r.enabled).Count;
+        Assert.InRange(drawn, 1, 150);
+
+        // The needle turns, so its bar merges under it and turns with it, not into the front body's mesh.
+        Transform needle = GameObject.Find("Steam Gauge Needle")!.transform;
+        Assert.NotNull(needle.GetComponentInChildren<MeshRenderer>());
+        Assert.NotNull(GameObject.Find("Steam Gauge Needle Bar"));
+    }
+}
