@@ -8,12 +8,14 @@ using Engine.Modelling;
 namespace Tarnwick.Content;
 
 /// <summary>
-/// Merges the vehicle's parts that never do anything into one mesh per body and glow, so that the software renderer
-/// draws a body's case, panels and fittings in a few draws instead of one each. A part merges when it is an opaque
-/// untextured block or kit mesh on an object of its own with nothing else on it and no children, every object
-/// between it and its body is a bare transform, and nothing on the vehicle holds the part, its object, its material
-/// or one of those objects (a behaviour that moves, shows, hides, fades or tints it). Each merged part keeps its
-/// object, only without its renderer, so what finds it by name still finds it; its colour goes into its corners.
+/// Merges the vehicle's blocks that never do anything of their own into one mesh per holder and glow, so that the
+/// software renderer draws a body's case, panels and fittings, a wheel's look or an odometer digit in one draw
+/// instead of one each. A block merges when it is opaque and untextured on an object with nothing else on it and
+/// no children, and nothing on the vehicle holds the block, its object or its material. It merges under its
+/// holder: the nearest object above it that something holds (a behaviour moves, shows, hides or tints it) or that
+/// carries more than a transform and colliders, else its body; so the merged mesh moves, shows and hides as its
+/// blocks did. Each merged block keeps its object, only without its renderer, so what finds it by name still finds
+/// it; its colour goes into its corners. Blocks on bodies of their own (items, hooks, the hose) stay as they are.
 /// </summary>
 public static class VehicleStaticLook
 {
@@ -108,7 +110,7 @@ public static class VehicleStaticLook
 
     /// <summary>
     /// Where a still part merges: the nearest object above it that something holds or that carries more than its
-    /// transform (so the merged mesh moves, shows and hides with it), or its body; null when the part is not still,
+    /// transform and colliders (so the merged mesh moves, shows and hides with it), or its body; null when the part is not still,
     /// lies on no body, or rides on a body of its own (an item, a hook, the hose).
     /// </summary>
     private static Transform? Anchor(MeshRenderer r, Transform body, HashSet<object> held)
@@ -135,13 +137,21 @@ public static class VehicleStaticLook
                 return null;
             }
 
-            if (anchor == null && (held.Contains(t) || held.Contains(t.gameObject) || !t.gameObject.activeSelf || !Bare(t.gameObject, 1)))
+            if (anchor == null && (held.Contains(t) || held.Contains(t.gameObject) || !t.gameObject.activeSelf || !Plain(t.gameObject)))
             {
                 anchor = t;
             }
         }
 
         return null;
+    }
+
+    /// <summary>Whether <paramref name="go"/> carries nothing but its transform and colliders, which neither move nor hide what is under it.</summary>
+    private static bool Plain(GameObject go)
+    {
+        var components = new List<Component>();
+        go.GetComponents(components);
+        return components.TrueForAll(c => c is Transform || c is Collider);
     }
 
     /// <summary>Whether <paramref name="go"/> carries no more than <paramref name="count"/> components (its transform, perhaps its renderer).</summary>

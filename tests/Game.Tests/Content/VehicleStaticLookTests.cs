@@ -25,23 +25,37 @@ public sealed class VehicleStaticLookTests
         GameObject merged = GameObject.Find(body + VehicleStaticLook.MergedName)!;
         Assert.NotNull(merged);
         Assert.Equal(body, merged.transform.parent!.name);
+
+        // The far panel alone spans the case; the walls merge under their colliders when something holds those.
         Mesh mesh = merged.GetComponent<MeshRenderer>()!.mesh!;
-        Color caseColour = body == "Vehicle Front" ? VehicleTemplate.CaseFront : VehicleTemplate.CaseBack;
-        Assert.Contains(caseColour, mesh.Colors);
         Vector3 size = mesh.BoundsMax - mesh.BoundsMin;
         Assert.True(size.X >= length && size.Y >= height, body + "'s merged look spans " + size);
+        var renderers = new List<MeshRenderer>();
+        merged.transform.parent.gameObject.GetComponentsInChildren(renderers);
+        var colours = new List<Color>();
+        foreach (MeshRenderer r in renderers)
+        {
+            if (r.mesh != null && r.gameObject.name.EndsWith(VehicleStaticLook.MergedName, System.StringComparison.Ordinal))
+            {
+                colours.AddRange(r.mesh.Colors);
+            }
+        }
+
+        Color caseColour = body == "Vehicle Front" ? VehicleTemplate.CaseFront : VehicleTemplate.CaseBack;
+        Assert.Contains(caseColour, colours);
+        Assert.Contains(new Color(caseColour.r * 0.8f, caseColour.g * 0.8f, caseColour.b * 0.8f), mesh.Colors);
     }
 
     [Fact]
-    public void TheVehicleDrawsInAFewDozenRenderersAndWhatMovesKeepsItsOwn()
+    public void TheVehicleDrawsInUnderHalfItsBlocksAndWhatMovesKeepsItsOwn()
     {
         using var game = new GameFixture();
         Vehicle vehicle = VehicleTemplate.Build(Vector3.Zero);
         game.Frames(2);
         var renderers = new List<MeshRenderer>();
         vehicle.gameObject.GetComponentsInChildren(renderers);
-        int drawn = renderers.FindAll(r => r.enabled).Count;
-        Assert.InRange(drawn, 1, 150);
+        // With each block drawing on its own it had about twice as many.
+        Assert.InRange(renderers.FindAll(r => r.enabled).Count, 1, 130);
 
         // The needle turns, so its bar merges under it and turns with it, not into the front body's mesh.
         Transform needle = GameObject.Find("Steam Gauge Needle")!.transform;
