@@ -72,17 +72,34 @@ public static class VehicleStaticLook
     private static void MergeUnder(Transform anchor, List<(Transform Anchor, MeshRenderer Part)> still, List<MeshRenderer> made)
     {
         var glows = new List<Color>();
+        var counts = new List<int>();
         foreach ((Transform a, MeshRenderer r) in still)
         {
-            if (a == anchor && !glows.Contains(r.sharedMaterial.emissionColor))
+            int at = glows.IndexOf(r.sharedMaterial.emissionColor);
+            if (a != anchor)
+            {
+                continue;
+            }
+
+            if (at < 0)
             {
                 glows.Add(r.sharedMaterial.emissionColor);
+                counts.Add(1);
+            }
+            else
+            {
+                counts[at]++;
             }
         }
 
-        Matrix4x4 toAnchor = anchor.worldToLocalMatrix;
         for (int g = 0; g < glows.Count; g++)
         {
+            // A block alone gains nothing by merging.
+            if (counts[g] < 2)
+            {
+                continue;
+            }
+
             var builder = new MeshBuilder();
             foreach ((Transform a, MeshRenderer r) in still)
             {
@@ -91,7 +108,7 @@ public static class VehicleStaticLook
                     continue;
                 }
 
-                builder.Add(Tinted(Cube(), r.sharedMaterial.color), r.transform.localToWorldMatrix * toAnchor);
+                builder.Add(Tinted(Cube(), r.sharedMaterial.color), ToHolder(r.transform, anchor));
                 EngineObject.DestroyImmediate(r);
             }
 
@@ -106,6 +123,21 @@ public static class VehicleStaticLook
                 m.sharedMaterial = new Material(Color.white) { emissionColor = glows[g] };
             }));
         }
+    }
+
+    /// <summary>
+    /// A block's pose in its holder's space, from the local poses between them: a holder squashed flat at the start
+    /// (a piston not yet out) has no inverse.
+    /// </summary>
+    private static Matrix4x4 ToHolder(Transform block, Transform holder)
+    {
+        Matrix4x4 pose = Matrix4x4.Identity;
+        for (Transform? t = block; t != null && t != holder; t = t.parent)
+        {
+            pose *= Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition);
+        }
+
+        return pose;
     }
 
     /// <summary>

@@ -26,7 +26,7 @@ public sealed class VehicleStaticLookTests
         Assert.NotNull(merged);
         Assert.Equal(body, merged.transform.parent!.name);
 
-        // The far panel alone spans the case; the walls merge under their colliders when something holds those.
+        // The far panel alone spans the case; a wall whose collider something holds stays a block of its own.
         Mesh mesh = merged.GetComponent<MeshRenderer>()!.mesh!;
         Vector3 size = mesh.BoundsMax - mesh.BoundsMin;
         Assert.True(size.X >= length && size.Y >= height, body + "'s merged look spans " + size);
@@ -38,6 +38,10 @@ public sealed class VehicleStaticLookTests
             if (r.mesh != null && r.gameObject.name.EndsWith(VehicleStaticLook.MergedName, System.StringComparison.Ordinal))
             {
                 colours.AddRange(r.mesh.Colors);
+            }
+            else if (r.mesh == null)
+            {
+                colours.Add(r.sharedMaterial.color);
             }
         }
 
