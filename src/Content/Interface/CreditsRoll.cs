@@ -85,6 +85,10 @@ public static class CreditsRoll
             InputHandler.SetEnable(false);
             API.SoundManager?.MusicCredits();
         });
+
+        // The session of play ends as the credits roll, however they were started.
+        AnalyticsControl analytics = holder.gameObject.AddComponent<AnalyticsControl>();
+        handler.onStartScreen.AddWiredListener(analytics.StopSession);
         handler.onScreenEnd.AddWiredListener(() => handler.StartRoutine(ReturnToTitle(handler, roll, start)));
         return handler;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Interface;
+using Quenlow.AnimationSystem;
 using Quenlow.Tarnwick;
 using static Tarnwick.Content.InterfaceKit;
 
@@ -23,6 +24,8 @@ public static class DebugOverlay
         + "J wheels  K break apart  I upright\n"
         + "L lab  C credits  , achievements  R record";
 
+    private static readonly Color RecordingRed = new(0.95f, 0.15f, 0.1f, 1f);
+
     public static void Build(Debugger debugger)
     {
         Canvas canvas = Canvas("DebuggerOverlay", 900);
@@ -39,8 +42,10 @@ public static class DebugOverlay
         helpers.SetActive(false);
         debugger.levelHelpers = helpers;
 
-        // Left Shift + R starts and stops a recording of numbered frames, while the overlay is on.
+        // Left Shift + R starts and stops a recording of numbered frames, while the overlay is on; "REC" blinks
+        // at the top of the window meanwhile.
         ImageSequenceOut recorder = debugger.gameObject.AddComponent<ImageSequenceOut>();
+        AnimationText rec = RecordingMark(canvas.transform);
         debugger.gameObject.AddComponent<InvokeOnButtonPress>(t =>
         {
             t.FirstButton = Engine.Input.Key.LeftShift;
@@ -56,12 +61,35 @@ public static class DebugOverlay
                 if (recorder.isRecording)
                 {
                     recorder.StopRecording();
+                    rec.SetOff();
                 }
                 else
                 {
                     recorder.StartRecording();
+                    rec.SetOn();
                 }
             });
+        });
+    }
+
+    // Red letters over the world, faded in and blinking once a second while the recorder runs.
+    private static AnimationText RecordingMark(Transform parent)
+    {
+        var go = new GameObject("RecordingMark");
+        go.transform.SetParent(parent, false);
+        go.AddComponent<ScreenText>(t =>
+        {
+            t.text = "REC";
+            t.x = 16f;
+            t.y = 16f;
+            t.fontSize = 28f;
+            t.color = RecordingRed;
+        });
+        return go.AddComponent<AnimationText>(a =>
+        {
+            a.startColor = new Color(RecordingRed.r, RecordingRed.g, RecordingRed.b, 0f);
+            a.blink = true;
+            a.blinkSpeed = 0.5f;
         });
     }
 }

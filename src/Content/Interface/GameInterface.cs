@@ -40,6 +40,7 @@ public static class GameInterface
         manager.demoEndScreen = DemoEnd(root);
         manager.blackCover = BlackCover(root);
         manager.pauseScreen = PauseMenuLayout.Build(root);
+        MenuSounds.Wire(root, manager.pauseScreen, manager.screenIntro);
         manager.automaticSettings = AutomaticSettings();
         return events;
     }
@@ -94,6 +95,7 @@ public static class GameInterface
         Fill(badge.gameObject, PanelBackground);
         CanvasGroup group = Group(badge.gameObject, 0f);
         Label(badge.transform, "Text", "SAVE_BADGE", Vector2.Zero, new Vector2(280f, 60f), 34f);
+        SaveBadgeSpinner.Place(badge);
         return badge.gameObject.AddComponent<UIScreenSave>(s => s.saveBackground = group);
     }
 

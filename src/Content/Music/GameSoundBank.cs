@@ -2,8 +2,8 @@ namespace Tarnwick.Content;
 
 /// <summary>
 /// The game's first sound bank: menu sounds on "bus:/Menu", a music loop and the score (<see cref="MusicScore"/>,
-/// rendered when each piece first plays) on "bus:/Music", a meadow ambience, a placed knock and the ship's horn on
-/// "bus:/Fx". Every clip is synthesised, mono at 24 kHz and at most a few seconds long, so the
+/// rendered when each piece first plays) on "bus:/Music", the places' ambiences (<see cref="AmbienceSounds"/>), the
+/// items' knock and the ship's horn on "bus:/Fx". Every clip is synthesised, mono at 24 kHz and at most a few seconds long, so the
 /// bank builds in a few milliseconds at start-up.
 /// </summary>
 public static class GameSoundBank
@@ -14,6 +14,7 @@ public static class GameSoundBank
     public const string UIConfirm = "event:/UI/Confirm";
     public const string UIBack = "event:/UI/Back";
     public const string MusicTheme = "event:/Music/Theme";
+    /// <summary>The meadow's ambience, one of <see cref="AmbienceSounds"/>' loops.</summary>
     public const string AmbienceMeadow = "event:/Ambience/Meadow";
     public const string FxKnock = "event:/Fx/Knock";
 
@@ -22,8 +23,6 @@ public static class GameSoundBank
 
     /// <summary>Music parameter, 0 to 1: at 1 the music has faded to silence.</summary>
     public const string ParameterFadeOut = "FadeOut";
-
-    private const int Rate = ClipSynth.DefaultSampleRate;
 
     public static SoundBank Create()
     {
@@ -55,13 +54,6 @@ public static class GameSoundBank
                 new SoundParameterDefinition(ParameterFadeOut, 0f, 1f, 0f) { VolumeCurve = ParameterCurve.Linear(0f, 1f, 1f, 0f) },
             },
         });
-        bank.Add(new SoundEventDefinition(AmbienceMeadow, ClipSynth.Clip("meadow ambience", Meadow()))
-        {
-            Loop = true,
-            BusPath = StudioSystem.EffectsBusPath,
-            Volume = 0.4f,
-            FadeOutSeconds = 0.5f,
-        });
         bank.Add(new SoundEventDefinition(FxKnock, ClipSynth.Clip("knock", Knock()))
         {
             Is3D = true,
@@ -69,6 +61,8 @@ public static class GameSoundBank
             MaxDistance = 25f,
             BusPath = StudioSystem.EffectsBusPath,
         });
+        AmbienceSounds.AddTo(bank);
+        WorldSoundBank.AddTo(bank);
         MotorSoundBank.AddTo(bank);
         CharacterSoundBank.AddTo(bank);
         RadioSoundBank.AddTo(bank);
@@ -104,24 +98,6 @@ public static class GameSoundBank
             ClipSynth.Envelope(ClipSynth.Tone(Waveform.Triangle, 110f, 2f, 0.3f), 0.2f, 0.3f, 0.7f, 0.3f),
             ClipSynth.Envelope(ClipSynth.Tone(Waveform.Triangle, 98f, 2f, 0.3f), 0.2f, 0.3f, 0.7f, 0.3f));
         return ClipSynth.Normalize(ClipSynth.Mix(arpeggio, bass), 0.8f);
-    }
-
-    // Soft wind over grass: low-passed noise, 2 s. The first quarter second is cross-faded with the noise that
-    // follows the end, so that the loop runs on without a seam.
-    private static float[] Meadow()
-    {
-        const int loopFrames = 2 * Rate;
-        const int blendFrames = Rate / 4;
-        float[] noise = ClipSynth.Normalize(ClipSynth.LowPass(ClipSynth.Noise((loopFrames + blendFrames) / (float)Rate, 1f, seed: 7), 500f), 0.6f);
-        float[] loop = new float[loopFrames];
-        for (int i = 0; i < loopFrames; i++)
-        {
-            float head = i < blendFrames ? i / (float)blendFrames : 1f;
-            float tail = i < blendFrames ? noise[loopFrames + i] * (1f - head) : 0f;
-            loop[i] = (noise[i] * head) + tail;
-        }
-
-        return loop;
     }
 
     // A wooden knock: a low thud with a short noisy attack.

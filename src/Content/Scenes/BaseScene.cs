@@ -23,6 +23,7 @@ public static class BaseScene
             c.backgroundColor = Palette.ClearColor;
         });
         camera.AddComponent<CameraEngine>(BaseSceneCamera.Configure);
+        CameraQuality.Place(camera);
 
         // The sun and the ambient light of the start; the meadow's weather zone holds the same values and applies
         // them again when it loads, and the other zones move them on from there.
@@ -39,7 +40,7 @@ public static class BaseScene
         RenderSettings.ambientEquatorColor = Palette.AmbientEquator * Palette.Light;
         RenderSettings.ambientGroundColor = Palette.AmbientGround * Palette.Light;
 
-        Place.Manager<WeatherSystem>("WeatherSystem");
+        Place.Manager<WeatherSystem>("WeatherSystem", WorldSounds.Wind);
         Place.Manager<WeatherRainEngine>("Rain", r => r.color = Palette.RainDrop);
 
         Vehicle vehicle = VehicleTemplate.Build(VehicleStart);

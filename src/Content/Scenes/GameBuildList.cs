@@ -4,7 +4,7 @@ namespace Tarnwick.Content;
 
 /// <summary>
 /// The scenes of the game in build order: splash, logic, base, then the world sections in travel order as the
-/// road's map (<see cref="WorldSections"/>) lists them.
+/// road's map (<see cref="WorldSections"/>) lists them, each with its ambience (<see cref="Ambience"/>).
 /// </summary>
 public static class GameBuildList
 {
@@ -48,7 +48,7 @@ public static class GameBuildList
         for (int i = 0; i < WorldSections.Journey.Length; i++)
         {
             WorldSection section = WorldSections.Journey[i];
-            int index = list.Add(section.Scene, section.Build);
+            int index = list.Add(section.Scene, BuildWithAmbience(section));
             if (index != section.BuildIndex)
             {
                 throw new InvalidOperationException($"The road's map puts {section.Scene} at build index {section.BuildIndex}; the build list has it at {index}.");
@@ -57,6 +57,13 @@ public static class GameBuildList
 
         return list;
     }
+
+    // Every section sounds of its place: its builder, then its ambience from its row.
+    private static Action BuildWithAmbience(WorldSection section) => () =>
+    {
+        section.Build();
+        Ambience.PlaceIn(section);
+    };
 
     private static int[] BuildIndices(WorldSection[] sections)
     {

@@ -62,5 +62,6 @@ public static class LogicScene
             l.handlerSwitch = nswitch;
             l.inputModule = events;
         });
+        logicObject.AddComponent<LogicFixedTimestepHandler>();
     }
 }

@@ -121,6 +121,7 @@ public static class BarricadeTemplate
 
         // Every hit that counts breaks this barricade, and the planks fly.
         barricade.onHit.AddWiredListener(debris.Explode);
+        WorldSounds.Barricade(barricade);
 
         var trigger = new GameObject(name + " Trigger") { layer = GameLayers.Construction };
         trigger.transform.SetParent(root.transform, false);

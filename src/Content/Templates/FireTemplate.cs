@@ -84,6 +84,7 @@ public static class FireTemplate
             obstacle.SetActive(false);
             ash.SetActive(true);
         });
+        WorldSounds.RoadFire(fire);
         return fire;
     }
 

@@ -65,6 +65,7 @@ public static class ItemTemplate
             r.sharedMaterial = new Material(color);
         });
         go.AddComponent<FallAnalytic>();
+        ItemKnock.Place(go);
         BlobShadows.UnderItem(go, Size);
         Interpolated.Body(go);
 

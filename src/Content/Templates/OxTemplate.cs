@@ -62,7 +62,7 @@ public static class OxTemplate
             p.body = body;
             p.legs = legs;
         });
-        return root.AddComponent<Ox>(o =>
+        Ox ox = root.AddComponent<Ox>(o =>
         {
             o.herd = herd;
             o.navAgent = agent;
@@ -70,6 +70,8 @@ public static class OxTemplate
             o.targetPosFlight = flight;
             o.targetPosIdle = idle;
         });
+        WorldSounds.Ox(ox);
+        return ox;
     }
 
     private static Mesh BodyMesh()

@@ -24,7 +24,7 @@ public static class SeagullTemplate
         animator.AddParameter("Land", AnimatorParameterType.Bool);
         animator.AddState("Fly", 0.5f, loop: true);
         animator.AddState("Idle", 3f, loop: true);
-        return root.AddComponent<Seagull>(g =>
+        Seagull gull = root.AddComponent<Seagull>(g =>
         {
             g.animator = animator;
             g.speed = 9f;
@@ -44,6 +44,8 @@ public static class SeagullTemplate
                 },
             };
         });
+        WorldSounds.Seagull(gull);
+        return gull;
     }
 
     private static Mesh Mesh()

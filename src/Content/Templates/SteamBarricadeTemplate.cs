@@ -94,6 +94,7 @@ public static class SteamBarricadeTemplate
         breaker.onSmallSteam.AddWiredListener(static () => new CameraShakeSettings { intensity = 0.15f, time = 0.3f }.Apply());
 
         SensorSteam steam = root.AddComponent<SensorSteam>();
+        WorldSounds.SteamWall(steam, breaker);
         steam.steamPushLarge.AddWiredListener(breaker.SteamPushed);
         steam.steamPushSmall.AddWiredListener(breaker.SmallSteamPushed);
 

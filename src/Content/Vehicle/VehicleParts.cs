@@ -79,7 +79,7 @@ public static class VehicleParts
     /// <summary>Where a hanging button's cap ends when pushed home, local to the button.</summary>
     public static Vector3 HangingCapEnd(float depth) => new(0f, depth * 0.5f - CapRise, 0f);
 
-    /// <summary>Sets a hanging button to be pushed by the character jumping into it from below, quickly both ways.</summary>
+    /// <summary>Sets a hanging button to be pushed by the character jumping into it from below, quickly both ways; a plain one clunks as it goes home.</summary>
     public static void PushedFromBelow(ButtonPush button)
     {
         button.inTime = HangingButtonTime;
@@ -87,6 +87,10 @@ public static class VehicleParts
         button.actors = 1 << GameLayers.Character;
         button.checkTriggers = true;
         button.direction = TriggerPosition.Up;
+        if (button is ButtonPushGeneric generic)
+        {
+            WorldSounds.Press(generic);
+        }
     }
 
     /// <summary>

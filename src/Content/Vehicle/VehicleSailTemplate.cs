@@ -97,6 +97,7 @@ public static class VehicleSailTemplate
         sail.buttonSail = AddLever(frontObject, sail, floorTop);
 
         AddFlag(frontObject, roofTop);
+        WorldSounds.Sail(sail);
         return sail;
     }
 

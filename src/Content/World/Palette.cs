@@ -347,6 +347,38 @@ public static class Palette
     public static readonly Color NightAir = new(0.12f, 0.16f, 0.26f);
     public static readonly Color Star = new(0.9f, 0.92f, 1f);
 
+    // The swamp's sunset: a low red-gold sun, warm air and a sky burning down to violet; the swamp's still water,
+    // its dead wood and the ferry's sail cloth.
+    public static readonly Color SunsetSun = new(1f, 0.62f, 0.36f);
+    public static readonly Color SunsetAmbientSky = new(0.56f, 0.44f, 0.5f);
+    public static readonly Color SunsetAmbientEquator = new(0.5f, 0.38f, 0.3f);
+    public static readonly Color SunsetAir = new(0.82f, 0.56f, 0.42f);
+    public static readonly Color SunsetHorizon = new(1f, 0.66f, 0.34f);
+    public static readonly Color SunsetSkyLow = new(0.96f, 0.52f, 0.36f);
+    public static readonly Color SunsetSkyHigh = new(0.64f, 0.38f, 0.48f);
+    public static readonly Color SunsetSkyTop = new(0.3f, 0.24f, 0.44f);
+    public static readonly Color SunsetCloud = new(0.94f, 0.46f, 0.4f);
+    public static readonly Color SwampWater = new(0.24f, 0.3f, 0.22f);
+    public static readonly Color SwampWaterDeep = new(0.16f, 0.21f, 0.17f);
+    public static readonly Color DeadWood = new(0.36f, 0.31f, 0.26f);
+    public static readonly Color FerrySail = new(0.88f, 0.8f, 0.64f);
+
+    // The land cruiser's wreck: burnt iron, rust and soot, and its lighter armour plates.
+    public static readonly Color WreckIron = new(0.3f, 0.29f, 0.29f);
+    public static readonly Color WreckRust = new(0.46f, 0.26f, 0.15f);
+    public static readonly Color WreckSoot = new(0.15f, 0.14f, 0.14f);
+    public static readonly Color WreckPlate = new(0.42f, 0.38f, 0.34f);
+    public static readonly Color WreckSmoke = new(0.5f, 0.47f, 0.46f, 0.5f);
+    public static readonly Color Embers = new(1f, 0.42f, 0.12f, 0.9f);
+
+    // The night road's storm clouds and air, and the generator shed: its boards and its tarred roof.
+    public static readonly Color StormNightSkyLow = new(0.16f, 0.18f, 0.24f);
+    public static readonly Color StormNightSkyHigh = new(0.11f, 0.12f, 0.17f);
+    public static readonly Color StormNightSkyTop = new(0.07f, 0.08f, 0.12f);
+    public static readonly Color StormNightAir = new(0.16f, 0.18f, 0.24f);
+    public static readonly Color ShedBoards = new(0.42f, 0.32f, 0.22f);
+    public static readonly Color ShedRoof = new(0.24f, 0.22f, 0.23f);
+
     public static readonly Color DawnHorizon = new(0.98f, 0.78f, 0.56f);
     public static readonly Color DawnSkyLow = new(0.92f, 0.7f, 0.62f);
     public static readonly Color DawnSkyHigh = new(0.6f, 0.6f, 0.76f);

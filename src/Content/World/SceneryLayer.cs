@@ -71,6 +71,12 @@ public sealed class SceneryLayer
         };
         var go = new GameObject(root + name);
         go.AddComponent<BackdropCulling>();
+
+        // What lies in front covers the road's edge: the debugger's cover switch (F9) lifts it.
+        if (depth == SceneryDepth.InFront)
+        {
+            go.AddComponent<Quenlow.Tarnwick.DebuggerCover>(c => c.type = Quenlow.Tarnwick.DebuggerCover.Type.Outside);
+        }
         _root = go.transform;
     }
 

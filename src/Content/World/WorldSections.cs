@@ -158,7 +158,9 @@ public static class WorldSections
 
     public static readonly WorldSection Swamp = new(
         GameBuildList.Swamp, "Swamp", SwampStart, 0f, CrossingStart, SwampStart - 300f,
-        "Open road into the swamp; the ferry under sail; the sunset.",
+        "Road over a bog of swamp ground (mud underfoot for the character) with a crate and a barrel before it; a landing on "
+        + "an open channel with a shallow bed, where a ferry under sail keeps under the vehicle to the far landing; the swamp's "
+        + "water, reeds and dead trees; the sunset's weather zone on the far road; the swamp's, the ferry's and the sunset's cues.",
         SwampScene.Build);
 
     public static readonly WorldSection Pass = new(
@@ -175,12 +177,16 @@ public static class WorldSections
 
     public static readonly WorldSection Wreck = new(
         GameBuildList.Wreck, "Wreck", WreckStart, 0f, NightStart, WreckStart - 300f,
-        "Open road to the land cruiser's wreck and its barricade.",
+        "Flat road at nightfall (its weather zone just before the start) past the burnt wreck of a walking land cruiser half "
+        + "sunk behind the road; a crate; a barricade across the road whose planks fall hard and pass the vehicle by once "
+        + "broken, and a loose armour plate that the break brings down; the wreck's cues at its climax, in sight and at the break.",
         WreckScene.Build);
 
     public static readonly WorldSection Night = new(
         GameBuildList.Night, "Night", NightStart, 0f, PassStart, NightStart - 300f,
-        "Open road through the night, its storm and the generator building after it.",
+        "Flat road through the night: a storm (rain, gusting head wind) with a squall at its height and the road turning wet, "
+        + "the clear night after it; a crate; a generator shed by the road whose generator lights the shed's and the road's "
+        + "lamps, sheltered from the wind inside; the night's cues on arrival, after the storm, out of the shed and at the fade.",
         NightScene.Build);
 
     public static readonly WorldSection Refinery = new(

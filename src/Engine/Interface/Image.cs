@@ -5,7 +5,7 @@ namespace Engine.Interface;
 /// <summary>
 /// A rectangle of colour, or a picture (<see cref="texture"/>) tinted by the colour, filling its rectangle.
 /// <see cref="fillAmount"/> below 1 shows only that share of it, cut horizontally or vertically from
-/// <see cref="fillOrigin"/> (bars, timers). Never allocates.
+/// <see cref="fillOrigin"/> (bars, timers); a plain fill may turn with its object (<see cref="followsRotation"/>). Never allocates.
 /// </summary>
 public sealed class Image : Graphic
 {
@@ -21,6 +21,12 @@ public sealed class Image : Graphic
     }
 
     public ImageFillMethod fillMethod { get; set; } = ImageFillMethod.Horizontal;
+
+    /// <summary>
+    /// Whether a plain colour fill is drawn turned by its object's local rotation about z (counter-clockwise as the
+    /// world's angles go; a spinner). Off by default: the layout itself never turns.
+    /// </summary>
+    public bool followsRotation { get; set; }
 
     /// <summary>0: the fill grows from the left or bottom edge; 1: from the right or top edge.</summary>
     public int fillOrigin { get; set; }
@@ -78,6 +84,20 @@ public sealed class Image : Graphic
         ScreenRect shown = FilledRect(rect, out float u0, out float v0, out float u1, out float v1);
         if (texture == null)
         {
+            if (followsRotation)
+            {
+                frame.Add(new InterfaceDrawItem
+                {
+                    Kind = InterfaceDrawKind.Fill,
+                    Rect = shown,
+                    Color = c,
+                    Clipped = clipped,
+                    Clip = clip,
+                    Rotation = -transform.localEulerAngles.Z,
+                });
+                return;
+            }
+
             AddFill(frame, shown, c, clipped, clip);
             return;
         }

@@ -9,7 +9,8 @@ namespace Engine.Interface;
 /// the anchors' reference point (their box, lerped by the pivot) plus <see cref="anchoredPosition"/>; its size is
 /// the anchors' box plus <see cref="sizeDelta"/>. <see cref="rect"/> is the result in window pixels (top-left
 /// origin, y down, as the pointer), computed by the interface's layout pass each frame; the transform's own
-/// position, rotation and scale are not used. Plain data: no hooks, never allocates.
+/// position, rotation and scale are not used by the layout (an <see cref="Image"/> may draw turned by the rotation).
+/// Plain data: no hooks, never allocates.
 /// </summary>
 public sealed class RectTransform : Component
 {

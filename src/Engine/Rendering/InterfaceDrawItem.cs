@@ -15,6 +15,9 @@ public struct InterfaceDrawItem
     public bool Clipped;
     public ScreenRect Clip;
 
+    /// <summary>For <see cref="InterfaceDrawKind.Fill"/>: degrees the rectangle is turned about its centre, clockwise on screen.</summary>
+    public float Rotation;
+
     /// <summary>For <see cref="InterfaceDrawKind.Texture"/>: the picture, and the part of it shown (0..1, v down).</summary>
     public InterfaceTexture? Texture;
     public float U0;

@@ -303,6 +303,9 @@ public class FmodEventSource : PostProcessBehaviour
     protected override void Start()
     {
         SoundEngine.EnsureNativeLibrariesLoaded();
+
+        // A source made at run time missed the preparation pass: its attachment is made now, not at its first play.
+        GetAttachedInstance().Transform ??= GetCachedTransform();
         if (Preload)
         {
             StartRoutine(PreloadSampleData());

@@ -7,8 +7,8 @@ using Xunit;
 namespace Game.Tests.Harness;
 
 /// <summary>
-/// The game heard through "--audio-out": the level follows the volume setting second by second, music off is
-/// silence, and the music follows its cues as the vehicle drives over the meadow onto the test track.
+/// The game heard through "--audio-out": the level follows the volume setting second by second, music off leaves
+/// only the place's ambience, and the music follows its cues as the vehicle drives over the meadow onto the test track.
 /// </summary>
 public sealed class MusicRunTests
 {
@@ -58,12 +58,23 @@ public sealed class MusicRunTests
         Assert.True(MusicRun.Run(Seconds, volume: 0.5f).Wav.SequenceEqual(first), "a second run wrote different audio");
     }
 
+    /// <summary>
+    /// Music off silences the music alone: the place's ambience goes on, far below the music's level, fading in as
+    /// the game starts.
+    /// </summary>
     [Fact]
-    public void With_the_music_setting_off_the_run_is_silent()
+    public void With_the_music_setting_off_only_the_place_is_heard()
     {
+        float[] full = FullVolume.Value;
         MusicRun.Outcome run = MusicRun.Run(Seconds, volume: 1f, musicOn: false);
 
-        Assert.All(run.RmsPerSecond, rms => Assert.True(rms < 1e-4f));
+        for (int s = 1; s < full.Length; s++)
+        {
+            Assert.True(run.RmsPerSecond[s] < full[s] * 0.5f, "second " + s + ": " + run.RmsPerSecond[s] + " with the music off, " + full[s] + " with it on");
+        }
+
+        Assert.True(run.RmsPerSecond[^1] > 0.002f, "the meadow is silent: " + run.RmsPerSecond[^1]);
+        Assert.True(run.RmsPerSecond[0] < run.RmsPerSecond[^1], "the meadow's ambience does not fade in");
         using JsonDocument state = JsonDocument.Parse(run.State);
         Assert.Equal("musicWennetHouse", state.RootElement.GetProperty("music").GetProperty("event").GetString());
     }

@@ -10,7 +10,7 @@ namespace Game.Tests.World;
 /// The land between the camera and the play plane along the whole journey: under every point of the road
 /// it lies just below the road's top, from the ground strips' front to past the farthest camera, with no crack at
 /// the joins of pieces or sections; under the causeway's bridge a valley floor takes its place, under the lift
-/// bridge the canal's water.
+/// bridge the canal's water, over the swamp's channel its water.
 /// </summary>
 public sealed class LandInFrontTests
 {
@@ -33,7 +33,9 @@ public sealed class LandInFrontTests
             bool pool = x > CrossingScene.Start + CrossingDeepPool.PoolFrom - 0.5f && x < CrossingScene.Start + CrossingDeepPool.PoolTo + 0.5f;
             // Under the lift bridge the ship canal's water lies between its quays.
             bool canal = x > BridgeLift.CanalFrom - 0.5f && x < BridgeLift.CanalTo + 0.5f;
-            if ((x > CausewayScene.RampEnd && x < CausewayScene.DeckEnd) || pool || canal)
+            // Over the swamp's channel the ferry or its bed is the road, the channel's water in front of it.
+            bool channel = x > SwampScene.Start + SwampFerry.NearLanding - 0.5f && x < SwampScene.Start + SwampFerry.FarLanding + 0.5f;
+            if ((x > CausewayScene.RampEnd && x < CausewayScene.DeckEnd) || pool || canal || channel)
             {
                 continue;
             }

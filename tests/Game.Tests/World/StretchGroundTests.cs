@@ -56,6 +56,9 @@ public sealed class StretchGroundTests
         // The crossing's deep pool in the ford is a drop on purpose: the character drowns there.
         float poolFrom = CrossingScene.Start + CrossingDeepPool.PoolFrom - step;
         float poolTo = CrossingScene.Start + CrossingDeepPool.PoolTo + step;
+        // The swamp's channel is open water: the ferry's raft, lying at either landing, carries the vehicle over it.
+        float channelFrom = SwampScene.Start + SwampFerry.NearLanding - step;
+        float channelTo = SwampScene.Start + SwampFerry.FarLanding + step;
         for (float x = -38f; x < WorldSections.WorldEnd - 2f; x += step)
         {
             // In the quarry from a little over the road just behind, so that its works overhead do not count as road.
@@ -64,7 +67,8 @@ public sealed class StretchGroundTests
             Assert.True(Physics.Raycast(new Vector3(x, from, 0f), -Vector3.UnitY, out RaycastHit hit, 200f, 1 << 0, QueryTriggerInteraction.Ignore), $"no road at x {x}");
             float y = hit.point.Y;
             bool inPool = x >= poolFrom && x <= poolTo + step;
-            if (heights.Count > 0 && (x < holeFrom || x > holeTo) && !inPool && !(x - step >= poolFrom && x - step <= poolTo + step))
+            bool inChannel = x >= channelFrom && x <= channelTo + step;
+            if (heights.Count > 0 && (x < holeFrom || x > holeTo) && !inPool && !inChannel && !(x - step >= poolFrom && x - step <= poolTo + step))
             {
                 Assert.True(MathF.Abs(y - heights[^1]) < 0.25f, $"a step of {y - heights[^1]} at x {x}");
             }

@@ -95,6 +95,7 @@ public static class CausewayWaterside
             w.rotationSpeedMultyplier = 2f;
             w.targetRotation = 90f;
         });
+        WorldSounds.WaterWheel(wheel);
 
         // The race under it and the trestle it turns on.
         var race = new MeshBuilder();

@@ -74,6 +74,7 @@ public static class FenThunderstorm
         }
 
         proxy.onRigidbodyEnter.AddWiredListener(_ => lightning.StartLightning(0f));
+        WorldSounds.Thunder(lightning);
         return lightning;
     }
 }

@@ -133,6 +133,7 @@ public static class FenWorks
             r.rotationPlatform = dial;
             r.signalNeedle = needle;
         });
+        WorldSounds.RadioStation(radio);
         radio.onCorrectRangeEnter.AddWiredListener(() =>
         {
             lamp.SetActive(true);

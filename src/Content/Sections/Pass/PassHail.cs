@@ -29,5 +29,6 @@ public static class PassHail
         HailStones stones = area.AddComponent<HailStones>();
         hail.onEnterHail.AddWiredListener(() => stones.SetFalling(true));
         hail.onExitHail.AddWiredListener(() => stones.SetFalling(false));
+        WorldSounds.Hail(hail);
     }
 }

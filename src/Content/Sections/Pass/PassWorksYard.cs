@@ -163,6 +163,7 @@ public static class PassWorksYard
             f.itemTreshold = 5;
             f.fireParticles = new[] { particles };
         });
+        WorldSounds.FirePit(fire);
         Slot(go.transform, "Pass GeneratorFire Pit Slot", go, 2.2f);
         // What is put down in the pit goes on the fire.
         fire.events.onItemAdd.AddWiredListener(fire.StartBurn);

@@ -1,7 +1,9 @@
 namespace Tarnwick.Content;
 
 /// <summary>
-/// The section of the land cruiser's wreck with its barricade: open road from its start to its end for now, with its save point at the start.
+/// The land cruiser's wreck: the road runs at nightfall past the burnt hulk of a walking fortress lying half sunk
+/// behind it (<see cref="WreckLandmark"/>), to a barricade across the road that the vehicle breaks through
+/// (<see cref="WreckBarricade"/>); then on into the night.
 /// </summary>
 public static class WreckScene
 {
@@ -14,7 +16,15 @@ public static class WreckScene
         WorldSection section = WorldSections.Wreck;
         SavePoints.PlaceIn(section.BuildIndex);
         OpenRoad.Road(section, Start, End, seed: 380);
-        OpenRoad.Meadow(section, Start, End, seed: 381);
+        var burnt = new GroundLook(Palette.GrassDry, Palette.Heath, Palette.Peat, 0.45f, 6f, 381);
+        var scorched = new GroundLook(Palette.Peat, Palette.GrassDry, Palette.WreckSoot, 0.6f, 5f, 382);
+        OpenRoad.Land(section, Start, End, burnt, scorched, burnt, Palette.DarkLeaves, pines: false, seed: 383);
         Streaming.LoadNext(section);
+        WreckWeather.Nightfall(section);
+        WreckLandmark.Place(section.Scene + " Land Cruiser", Start + 250f);
+        WreckSmoke.Place(section.Scene + " Land Cruiser", Start + 250f);
+        Quenlow.Tarnwick.ConstructionBarricade barricade = WreckBarricade.Place(section);
+        WreckMusic.Place(section, barricade);
+        ItemTemplate.Crate(section.Scene + " Crate", null, new System.Numerics.Vector3(Start + 40f, 0f, 0f));
     }
 }

@@ -110,6 +110,14 @@ internal sealed unsafe class RaylibInterfaceBackend : IInterfaceBackend
             SetClip(in item);
             switch (item.Kind)
             {
+                case InterfaceDrawKind.Fill when item.Rotation != 0f:
+                    // Turned about its centre: the rectangle is given by its centre and the turn's origin at half its size.
+                    Raylib.DrawRectanglePro(
+                        new RlRectangle(item.Rect.X + (item.Rect.Width * 0.5f), item.Rect.Y + (item.Rect.Height * 0.5f), item.Rect.Width, item.Rect.Height),
+                        new System.Numerics.Vector2(item.Rect.Width * 0.5f, item.Rect.Height * 0.5f),
+                        item.Rotation,
+                        ToRaylib(item.Color));
+                    break;
                 case InterfaceDrawKind.Fill:
                     Raylib.DrawRectangleRec(ToRaylib(item.Rect), ToRaylib(item.Color));
                     break;
