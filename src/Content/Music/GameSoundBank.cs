@@ -63,6 +63,7 @@ public static class GameSoundBank
         });
         AmbienceSounds.AddTo(bank);
         WorldSoundBank.AddTo(bank);
+        MachineSoundBank.AddTo(bank);
         MotorSoundBank.AddTo(bank);
         CharacterSoundBank.AddTo(bank);
         RadioSoundBank.AddTo(bank);

@@ -45,6 +45,7 @@ public static class CartTemplate
             d.gravityObject = true;
             d.moveSpeed = p.Push;
         });
+        MachineSounds.Cart(draisine, cart.GetComponent<Rigidbody>()!);
         BlobShadows.UnderConstruction(cart, length, 2.2f, 0.9f, 3f);
         cart.AddComponent<MovingPlatformSaver>(s => s.saveId = ConstructionIds.SaveId(p.Section, Kind, p.Name));
         Interpolated.Body(cart);

@@ -47,7 +47,7 @@ public static class DoorTemplate
         Decor(root.transform, name + " Post Far", new Vector3(0f, frameTop * 0.5f, LeafDepth * 0.5f + 0.3f), new Vector3(0.5f, frameTop, 0.4f));
         Decor(root.transform, name + " Lintel", new Vector3(0f, frameTop, 0f), new Vector3(0.6f, 0.4f, LeafDepth + 1.4f));
 
-        return root.AddComponent<ConstructionDoor>(d =>
+        ConstructionDoor door = root.AddComponent<ConstructionDoor>(d =>
         {
             d.obstacle = obstacle;
             d.duration = p.Duration;
@@ -55,6 +55,8 @@ public static class DoorTemplate
             d.endPosition = new Vector3(0f, p.Height * 0.5f + rise, 0f);
             d.easeCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1f, 1f));
         });
+        MachineSounds.Door(door);
+        return door;
     }
 
     private static void Decor(Transform parent, string name, Vector3 localPosition, Vector3 size)

@@ -48,6 +48,7 @@ public static class HoistTemplate
             m.fadeIn = new CruiserAnimationState { duration = 0.1f, yCurve = AnimationCurve.Constant(0f, 1f, 0.5f) };
             m.loop = new CruiserAnimationState { duration = p.Round, yCurve = Curve() };
         });
+        MachineSounds.Hoist(hoist, drum.transform);
         BlobShadows.UnderConstruction(deck, DeckLength, 2.8f, 0.3f, p.LedgeTop - p.GroundTop + 1f);
         deck.AddComponent<MovingPlatformSaver>(s => s.saveId = ConstructionIds.SaveId(p.Section, Kind, p.Name));
         ConstructionParts.Passengers(deck, DeckLength);

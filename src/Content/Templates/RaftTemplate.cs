@@ -31,6 +31,7 @@ public static class RaftTemplate
             r.endPos = new Vector3(start + p.To, p.DeckTop, 0f);
             r.heightDifference = 1f;
         });
+        MachineSounds.Raft(raft);
         deck.AddComponent<MovingPlatformSaver>(s => s.saveId = ConstructionIds.SaveId(p.Section, Kind, p.Name));
         ConstructionParts.Passengers(deck, p.Length);
         var aboard = new GameObject(name + " Aboard") { layer = GameLayers.IgnoreRaycast };

@@ -44,6 +44,7 @@ public static class WinchTemplate
                 w.state = WinchState.RopeAttached;
             }
         });
+        MachineSounds.Winch(winch);
         post.AddComponent<WinchSaver>(s => s.saveId = ConstructionIds.SaveId(p.Section, Kind, p.Of));
         if (p.Crank is float crank)
         {
@@ -119,5 +120,6 @@ public static class WinchTemplate
             VehicleParts.PushedFromBelow(b);
         });
         button.onPushEvent.AddWiredListener(crank.Crank);
+        MachineSounds.Crank(button);
     }
 }

@@ -21,7 +21,7 @@ internal static class VehicleLeverTemplate
         // Drawn deeper than its collider, towards the camera, with a red knob on top: the lever reads at a glance.
         Decor(handle.transform, "Engine Lever Grip", PrimitiveShape.Cube, new Vector3(0f, 0f, -0.2f), new Vector3(0.25f, 1.2f, 0.8f), Lever);
         Decor(handle.transform, "Engine Lever Knob", PrimitiveShape.Sphere, new Vector3(0f, 0.65f, -0.2f), new Vector3(0.4f, 0.4f, 0.4f), Brake);
-        return leverObject.AddComponent<VehicleMotorButtonEngine>(l =>
+        VehicleMotorButtonEngine engineLever = leverObject.AddComponent<VehicleMotorButtonEngine>(l =>
         {
             l.motor = motor;
             l.trigger = handle.transform;
@@ -35,6 +35,8 @@ internal static class VehicleLeverTemplate
             l.direction = TriggerPosition.Left;
             motor.buttonEngine = l;
         });
+        MachineSounds.EngineLever(engineLever);
+        return engineLever;
     }
 
     internal static void AddBrake(GameObject frontObject, VehicleMotor motor, VehicleMotorButtonEngine lever)

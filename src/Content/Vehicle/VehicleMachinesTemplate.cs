@@ -95,6 +95,7 @@ public static class VehicleMachinesTemplate
         });
         collector.events.onMoveDown.AddWiredListener(() => pipe.SetActive(true));
         collector.events.onMoveUp.AddWiredListener(() => pipe.SetActive(false));
+        MachineSounds.Collector(collector);
         AddCollectorButton(backObject, collector);
         return collector;
     }
@@ -123,12 +124,14 @@ public static class VehicleMachinesTemplate
         VehicleTemplate.Decor(nozzle, "Hose Nozzle Brass", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.35f, 0.12f, 0.12f), Brass);
         ParticleSystem water = AddWater(nozzle);
 
-        return hoseObject.AddComponent<VehicleHydrant>(h =>
+        VehicleHydrant hose = hoseObject.AddComponent<VehicleHydrant>(h =>
         {
             h.rope = rope;
             h.actors = 1 << GameLayers.Character;
             h.waterParticle = water;
         });
+        MachineSounds.Hose(hose);
+        return hose;
     }
 
     // A jet of drops from the nozzle, on the water layer: the way and the speed come from the hose each step;

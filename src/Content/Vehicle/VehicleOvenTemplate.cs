@@ -90,6 +90,7 @@ internal static class VehicleOvenTemplate
             o.settingDefect = OvenSetting(2.5f);
         });
         OvenFurnace.Add(oven, roofBottom, OvenPlatformWidth);
+        MachineSounds.Oven(oven);
         return oven;
     }
 

@@ -205,6 +205,7 @@ public static class VehicleRepairTemplate
             s.hydrant = modules.hydrant as VehicleHydrant;
             s.motor = modules.motor;
         });
+        MachineSounds.Repair(station);
         nozzle.AddComponent<TriggerProxy>(p =>
         {
             p.target = stationObject;

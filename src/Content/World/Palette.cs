@@ -111,6 +111,9 @@ public static class Palette
     public static readonly Color GrassDark = new(0.27f, 0.43f, 0.2f);
     public static readonly Color WindowGlass = new(0.22f, 0.27f, 0.33f);
     public static readonly Color Scree = new(0.5f, 0.48f, 0.47f);
+
+    /// <summary>The dark inside of a crevasse in the rock.</summary>
+    public static readonly Color Crevasse = new(0.16f, 0.17f, 0.22f);
     public static readonly Color SnowShade = new(0.8f, 0.85f, 0.93f);
     public static readonly Color DryTurf = new(0.56f, 0.55f, 0.34f);
     public static readonly Color DuneShade = new(0.74f, 0.6f, 0.4f);
@@ -212,6 +215,39 @@ public static class Palette
     public static readonly Color PassSkyLow = new(0.55f, 0.7f, 0.9f);
     public static readonly Color PassSkyHigh = new(0.37f, 0.56f, 0.85f);
     public static readonly Color PassSkyTop = new(0.25f, 0.42f, 0.72f);
+
+    // The refinery: its tanks' white paint and red bands, the towers' and racks' steel, pipes in their codes, the
+    // concrete of its yards, the flare's flame, the chimneys' brick and smoke, steam and oil; its hazy day's light.
+    public static readonly Color TankPaint = new(0.86f, 0.85f, 0.8f);
+    public static readonly Color TankBand = new(0.72f, 0.24f, 0.17f);
+    public static readonly Color TowerSteel = new(0.58f, 0.6f, 0.63f);
+    public static readonly Color PipeRed = new(0.6f, 0.22f, 0.16f);
+    public static readonly Color PipeGrey = new(0.45f, 0.47f, 0.5f);
+    public static readonly Color PipeGreen = new(0.3f, 0.45f, 0.34f);
+    public static readonly Color Concrete = new(0.63f, 0.61f, 0.57f);
+    public static readonly Color ConcreteDark = new(0.5f, 0.49f, 0.46f);
+    public static readonly Color FlareFlame = new(1f, 0.58f, 0.14f);
+    public static readonly Color FlareCore = new(1f, 0.9f, 0.55f);
+    public static readonly Color ChimneyBrick = new(0.56f, 0.3f, 0.24f);
+    public static readonly Color Smoke = new(0.5f, 0.5f, 0.52f, 0.55f);
+    public static readonly Color SmokeThin = new(0.7f, 0.7f, 0.72f, 0f);
+    public static readonly Color Steam = new(0.94f, 0.95f, 0.97f, 0.7f);
+    public static readonly Color SteamThin = new(0.94f, 0.95f, 0.97f, 0f);
+    public static readonly Color OilDrop = new(0.14f, 0.12f, 0.1f, 0.95f);
+    public static readonly Color RefinerySun = new(1f, 0.93f, 0.82f);
+    public static readonly Color RefineryAmbientSky = new(0.52f, 0.56f, 0.64f);
+    public static readonly Color RefineryAmbientEquator = new(0.42f, 0.4f, 0.38f);
+    public static readonly Color RefineryAir = new(0.8f, 0.78f, 0.72f);
+
+    // The snowy mountains: a cold white light under a grey snow sky, the flakes, snow on the pines.
+    public static readonly Color MountainSun = new(0.88f, 0.92f, 1f);
+    public static readonly Color MountainAmbientSky = new(0.56f, 0.62f, 0.74f);
+    public static readonly Color MountainAmbientEquator = new(0.46f, 0.5f, 0.56f);
+    public static readonly Color MountainAmbientGround = new(0.34f, 0.36f, 0.4f);
+    public static readonly Color MountainAir = new(0.78f, 0.82f, 0.88f);
+    public static readonly Color Snowflake = new(0.97f, 0.98f, 1f, 0.9f);
+    public static readonly Color PineSnow = new(0.3f, 0.4f, 0.38f);
+    public static readonly Color SnowBlue = new(0.72f, 0.78f, 0.88f);
 
     /// <summary>The repair station's case, on the vehicle and at the roadside posts.</summary>
     public static readonly Color RepairStation = new(0.24f, 0.42f, 0.3f);
@@ -391,6 +427,28 @@ public static class Palette
     /// <summary>The sand storm's cloud and the air inside it.</summary>
     public static readonly Color SandCloud = new(0.76f, 0.6f, 0.38f);
     public static readonly Color SandCloudDark = new(0.58f, 0.44f, 0.28f);
+
+    /// <summary>The mill in its valley: the roof's gable ends, the dark of its open bay and windows, its flour sacks.</summary>
+    public static readonly Color RoofDark = new(0.46f, 0.22f, 0.18f);
+    public static readonly Color MillShadow = new(0.16f, 0.13f, 0.11f);
+    public static readonly Color MillSack = new(0.8f, 0.74f, 0.6f);
+
+    /// <summary>The green isles: their bright turf in two shades, the clear shallows between them and the lily leaves on them.</summary>
+    public static readonly Color IsleGrass = new(0.38f, 0.66f, 0.26f);
+    public static readonly Color IsleGrassLight = new(0.5f, 0.74f, 0.32f);
+    public static readonly Color IsleShallows = new(0.3f, 0.6f, 0.62f);
+    public static readonly Color IsleWater = new(0.2f, 0.46f, 0.56f);
+    public static readonly Color IsleSand = new(0.76f, 0.7f, 0.5f);
+    public static readonly Color Lily = new(0.3f, 0.55f, 0.24f);
+
+    /// <summary>Swamptown: its stilts and boardwalks, the brown swamp water under them, the cable's steel and its station's signal, the mail box.</summary>
+    public static readonly Color Stilt = new(0.34f, 0.27f, 0.2f);
+    public static readonly Color SwamptownWater = new(0.36f, 0.4f, 0.34f);
+    public static readonly Color SwamptownWaterDark = new(0.27f, 0.31f, 0.27f);
+    public static readonly Color CableSteel = new(0.2f, 0.21f, 0.23f);
+    public static readonly Color MailBox = new(0.2f, 0.36f, 0.62f);
+    public static readonly Color HouseBlue = new(0.45f, 0.58f, 0.62f);
+    public static readonly Color HouseOchre = new(0.78f, 0.62f, 0.36f);
 
     /// <summary>
     /// How much of the horizon's haze lies in front of something <paramref name="depth"/> units behind the play

@@ -143,17 +143,17 @@ public static class WorldSections
 
     public static readonly WorldSection Mill = new(
         GameBuildList.Mill, "Mill", MillStart, 0f, GreenIslesStart, MillStart - 300f,
-        "Open road down to the mill.",
+        "Day road down to a water mill with an overshot wheel, over its tail race's ford to its gate, which the mill lifts once the character has pushed its sluice open; a crate and a barrel.",
         MillScene.Build);
 
     public static readonly WorldSection GreenIsles = new(
         GameBuildList.GreenIsles, "GreenIsles", GreenIslesStart, 0f, SwamptownStart, GreenIslesStart - 300f,
-        "Open road over the green isles.",
+        "Road over bright grassy isles in clear shallows, joined by three fords of open water and low stone causeways; a moored punt that drifts off; a crate and a barrel.",
         GreenIslesScene.Build);
 
     public static readonly WorldSection Swamptown = new(
         GameBuildList.Swamptown, "Swamptown", SwamptownStart, 0f, SwampStart, SwamptownStart - 300f,
-        "Open road into Swamptown and its cable.",
+        "Bog, then a boardwalk over the swamp past stilt houses and the mail box, under the cable whose cars cross when the vehicle reaches its station, to the ferry's landing; crates and a barrel.",
         SwamptownScene.Build);
 
     public static readonly WorldSection Swamp = new(
@@ -166,7 +166,7 @@ public static class WorldSections
     public static readonly WorldSection Pass = new(
         GameBuildList.Pass, "Pass", PassStart, 0f, RefineryStart, PassStart - 500f,
         "Sand among dunes, a climb to a snowfield on a shoulder of the mountains, a descent and road on; a crate and a "
-        + "barrel; the motor works on the road on: a crate pile, a generator that lifts the yard's gate, a fire pit and the install station that fits the motor upgrade; the crossing's stream-in trigger; the gusts' weather zone before the climb.",
+        + "barrel; the hail over the shoulder, with its music; the motor works on the road on: a crate pile, a generator that lifts the yard's gate, a fire pit and the install station that fits the motor upgrade; the refinery's stream-in trigger; the morning's weather zone at its start and the gusts' before the climb.",
         PassScene.Build);
 
     public static readonly WorldSection Crossing = new(
@@ -191,12 +191,15 @@ public static class WorldSections
 
     public static readonly WorldSection Refinery = new(
         GameBuildList.Refinery, "Refinery", RefineryStart, 0f, MountainsStart, RefineryStart - 300f,
-        "Open road past the refinery.",
+        "Flat road past an oil refinery's yard: distillation towers, round tanks, a pipe rack, smoking chimneys and a "
+        + "flare stack; its fuel stand by the road, whose valve lever the character pushes to open the line and set the "
+        + "stand's machines going; barrels and a crate of fuel on the road; the weather turns to a hazy day.",
         RefineryScene.Build);
 
     public static readonly WorldSection Mountains = new(
         GameBuildList.Mountains, "Mountains", MountainsStart, 0f, QuarryStart, MountainsStart - 300f,
-        "Open road climbing into the snowy mountains.",
+        "Snow on the road, a climb in two ramps with a level hairpin landing between, a snowy summit with a crate and a "
+        + "descent to the quarry's level; pines and rocks in the snow, a cold light and falling snow.",
         MountainsScene.Build);
 
     public static readonly WorldSection Quarry = new(

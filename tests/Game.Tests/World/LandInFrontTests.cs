@@ -35,7 +35,9 @@ public sealed class LandInFrontTests
             bool canal = x > BridgeLift.CanalFrom - 0.5f && x < BridgeLift.CanalTo + 0.5f;
             // Over the swamp's channel the ferry or its bed is the road, the channel's water in front of it.
             bool channel = x > SwampScene.Start + SwampFerry.NearLanding - 0.5f && x < SwampScene.Start + SwampFerry.FarLanding + 0.5f;
-            if ((x > CausewayScene.RampEnd && x < CausewayScene.DeckEnd) || pool || canal || channel)
+            // The mountains' crevasse opens under the road.
+            bool chasm = x > MountainsChasm.Left - 0.5f && x < MountainsChasm.Right + 0.5f;
+            if ((x > CausewayScene.RampEnd && x < CausewayScene.DeckEnd) || pool || canal || channel || chasm)
             {
                 continue;
             }

@@ -68,7 +68,9 @@ public sealed class StretchGroundTests
             float y = hit.point.Y;
             bool inPool = x >= poolFrom && x <= poolTo + step;
             bool inChannel = x >= channelFrom && x <= channelTo + step;
-            if (heights.Count > 0 && (x < holeFrom || x > holeTo) && !inPool && !inChannel && !(x - step >= poolFrom && x - step <= poolTo + step))
+            // The mountains' crevasse is a drop on purpose too: only the vehicle rolls over it, on its cover.
+            bool inChasm = x >= MountainsChasm.Left - step && x <= MountainsChasm.Right + (2f * step);
+            if (heights.Count > 0 && (x < holeFrom || x > holeTo) && !inPool && !inChannel && !inChasm && !(x - step >= poolFrom && x - step <= poolTo + step))
             {
                 Assert.True(MathF.Abs(y - heights[^1]) < 0.25f, $"a step of {y - heights[^1]} at x {x}");
             }

@@ -64,6 +64,7 @@ public static class BridgeLift
     public static ConstructionLift Place(out Transform sheave, out TriggerEvent exited)
     {
         ConstructionLift deck = Deck();
+        MachineSounds.Hoist(deck);
         sheave = Tower("Bridge Lift Tower Near", CanalFrom, deck, -1f);
         Tower("Bridge Lift Tower Far", CanalTo, deck, 1f);
 

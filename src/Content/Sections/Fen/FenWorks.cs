@@ -67,6 +67,7 @@ public static class FenWorks
             l.upTime = 4f;
             l.downTime = 4f;
         });
+        MachineSounds.Hoist(lift);
         TakePad pad = TakePad.Build("Fen Lift Control", new Vector3(LiftX, PlateTop, 0f), 2.4f);
         pad.transform.SetParent(plate.transform, true);
         pad.onPress.AddWiredListener(lift.Toggle);

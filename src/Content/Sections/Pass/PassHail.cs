@@ -30,5 +30,6 @@ public static class PassHail
         hail.onEnterHail.AddWiredListener(() => stones.SetFalling(true));
         hail.onExitHail.AddWiredListener(() => stones.SetFalling(false));
         WorldSounds.Hail(hail);
+        PassHailMusic.Place(hail);
     }
 }

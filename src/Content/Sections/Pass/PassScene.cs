@@ -59,6 +59,7 @@ public static class PassScene
         Backdrop.Earth(ShoulderEnd, y1: h, DescentEnd, y2: 0f);
         Backdrop.Earth(DescentEnd, y1: 0f, End, y2: 0f);
 
+        PassMorning.Place();
         WeatherZones.Pass();
         PassHail.Place();
         ItemTemplate.Crate("Pass Crate", null, new Vector3(SandFrom - 10f, 0f, 0f));

@@ -125,6 +125,7 @@ public static class PassWorksYard
             l.upTime = 3f;
             l.downTime = 2.5f;
         });
+        MachineSounds.Hoist(lift);
         generator.events.onGeneratorStart.AddWiredListener(lift.MoveUp);
         generator.events.onGeneratorStop.AddWiredListener(lift.MoveDown);
         generator.events.onGeneratorHiccup.AddWiredListener(() => Log.Info("Pass: the yard's generator coughs: its hopper is empty"));

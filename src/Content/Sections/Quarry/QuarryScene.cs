@@ -120,7 +120,8 @@ public static class QuarryScene
         PlankTemplate.Build(new PlankParameters(quarry, From: PlankAt, To: PlankToAt, Top: ShelfTop, Below: LedgeTop));
         Rock("Quarry Rail Shelf", PlankTo, ShelfTo, LedgeTop - 0.8f, ShelfTop);
         Rails("Quarry Rails", CartX - 3f, BufferStopX);
-        CartTemplate.Build(new CartParameters(quarry, X: CartAt, RailTop: ShelfTop) { Mass = CartMass, Push = CartPush });
+        ConstructionDraisine cart = CartTemplate.Build(new CartParameters(quarry, X: CartAt, RailTop: ShelfTop) { Mass = CartMass, Push = CartPush });
+        QuarryDraisineMusic.Place(cart);
         Rock("Quarry Buffer Stop", BufferStopX, BufferStopX + 1f, ShelfTop, ShelfTop + 1f, Palette.WorksMark);
 
         Pond("Quarry Pond", PondFrom, PondTo, ShelfTop - 2.4f, ShelfTop - 0.35f);

@@ -1,7 +1,9 @@
 namespace Tarnwick.Content;
 
 /// <summary>
-/// The section of the refinery after the pass: open road from its start to its end for now, with its save point at the start.
+/// The refinery after the pass: the road runs flat past an oil refinery's yard (towers, tanks, a pipe rack,
+/// chimneys and the flare stack), its fuel stand by the road with the valve lever the character works, fuel on the
+/// road for the vehicle's collector, and at its end the first sight of the snowy mountains ahead.
 /// </summary>
 public static class RefineryScene
 {
@@ -13,8 +15,12 @@ public static class RefineryScene
     {
         WorldSection section = WorldSections.Refinery;
         SavePoints.PlaceIn(section.BuildIndex);
+        RefineryWeather.Place(section);
         OpenRoad.Road(section, Start, End, seed: 400);
-        OpenRoad.Meadow(section, Start, End, seed: 401);
+        RefineryScenery.Place(section);
+        RefineryPlant.Place(section);
+        RefineryWorks.Place(section);
+        RefineryMusic.Place(section);
         Streaming.LoadNext(section);
     }
 }
