@@ -171,7 +171,8 @@ public static class VehicleCabinTemplate
         platform.transform.SetParent(frontObject.transform, false);
         platform.transform.localPosition = down;
         platform.AddComponent<BoxCollider>(b => b.size = new Vector3(LiftWidth, Plank, 2f));
-        VehicleParts.Mesh(platform.transform, "Lift Plate", PrimitiveShape.Cube, Vector3.Zero, new Vector3(LiftWidth, Plank, 2f), Steel);
+        // Drawn a millimetre low: resting in the floor its top would lie exactly in the floor's and flicker through it.
+        VehicleParts.Mesh(platform.transform, "Lift Plate", PrimitiveShape.Cube, new Vector3(0f, -0.001f, 0f), new Vector3(LiftWidth, Plank, 2f), Steel);
         VehicleParts.Mesh(platform.transform, "Lift Edge", PrimitiveShape.Cube, new Vector3(0f, Plank * 0.5f + 0.005f, -0.9f), new Vector3(LiftWidth, 0.02f, 0.15f), Stripe);
 
         // The frame rides with the platform and carries its button 2.6 m above the plate: the rider jumps into it.

@@ -178,8 +178,8 @@ public static class VehicleTemplate
     /// <summary>Seconds from the vehicle's first frame to readiness: the world sections load meanwhile.</summary>
     public const float InitDelay = 0.5f;
 
-    private static readonly Color CaseFront = new(0.62f, 0.27f, 0.18f);
-    private static readonly Color CaseBack = new(0.5f, 0.22f, 0.16f);
+    public static readonly Color CaseFront = new(0.62f, 0.27f, 0.18f);
+    public static readonly Color CaseBack = new(0.5f, 0.22f, 0.16f);
     private static readonly Color Roof = new(0.3f, 0.3f, 0.32f);
     private static readonly Color GapFloor = new(0.36f, 0.3f, 0.24f);
     private static readonly Color Tyre = new(0.15f, 0.14f, 0.13f);
@@ -298,7 +298,7 @@ public static class VehicleTemplate
         VehicleDressing.Add(frontObject, backObject, motor, frontRight, backWheel);
         AddGapFloor(backObject, frontObject);
         VehicleHealth health = VehicleBoilerTemplate.AddHealth(root, modules);
-        return root.AddComponent<Vehicle>(v =>
+        Vehicle vehicle = root.AddComponent<Vehicle>(v =>
         {
             v.health = health;
             v.initDelay = InitDelay;
@@ -307,6 +307,8 @@ public static class VehicleTemplate
             v.pivot = pivot.transform;
             v.modules = modules;
         });
+        VehicleStaticLook.Merge(root, frontObject, backObject);
+        return vehicle;
     }
 
     /// <summary>The motor's tuning: the figures above, with a consumption curve from full to empty and one start curve.</summary>

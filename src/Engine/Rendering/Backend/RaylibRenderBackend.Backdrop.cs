@@ -21,7 +21,8 @@ public sealed unsafe partial class RaylibRenderBackend
     // The steepest angle from the view's middle a backdrop edge is placed at, radians: short of the tangent's pole.
     private const float SteepestEdge = 1.5f;
 
-    private readonly Dictionary<Texture, (RlTexture Texture, int Version)> _backdropTextures = new();
+    // Opaque: every pixel of the picture has full alpha, so a picture drawn fully over another hides it.
+    private readonly Dictionary<Texture, (RlTexture Texture, int Version, bool Opaque)> _backdropTextures = new();
 
     private void DrawBackdrops(RenderFrame frame, int width, int height)
     {
@@ -46,7 +47,15 @@ public sealed unsafe partial class RaylibRenderBackend
             }
 
             var dest = new RlRectangle(0f, yTop, width, yBottom - yTop);
-            DrawBackdropPicture(layer.First, in layer, layer.Opacity, dest);
+
+            // A cross-fade gone all the way to an opaque second picture hides the first: the software
+            // rasteriser would pay for a whole screen of it for nothing.
+            bool secondCovers = layer.Second != null && layer.Blend >= 1f && layer.Opacity >= 1f && layer.Tint.a >= 1f && BackdropOpaque(layer.Second);
+            if (!secondCovers)
+            {
+                DrawBackdropPicture(layer.First, in layer, layer.Opacity, dest);
+            }
+
             if (layer.Second != null && layer.Blend > 0f)
             {
                 DrawBackdropPicture(layer.Second, in layer, layer.Opacity * MathF.Min(layer.Blend, 1f), dest);
@@ -74,9 +83,15 @@ public sealed unsafe partial class RaylibRenderBackend
         Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, ToRaylib(tint));
     }
 
+    private bool BackdropOpaque(Texture picture)
+    {
+        BackdropTexture(picture);
+        return _backdropTextures[picture].Opaque;
+    }
+
     private RlTexture BackdropTexture(Texture picture)
     {
-        if (_backdropTextures.TryGetValue(picture, out (RlTexture Texture, int Version) uploaded) && uploaded.Version == picture.Version)
+        if (_backdropTextures.TryGetValue(picture, out (RlTexture Texture, int Version, bool Opaque) uploaded) && uploaded.Version == picture.Version)
         {
             return uploaded.Texture;
         }
@@ -100,14 +115,27 @@ public sealed unsafe partial class RaylibRenderBackend
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
             Rlgl.TextureParameters(texture.Id, GlTextureWrapT, GlClampToEdge);
-            _backdropTextures[picture] = (texture, picture.Version);
+            _backdropTextures[picture] = (texture, picture.Version, Opaque(picture.Pixels));
             return texture;
         }
     }
 
+    private static bool Opaque(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private void UnloadBackdropTextures()
     {
-        foreach ((RlTexture Texture, int Version) uploaded in _backdropTextures.Values)
+        foreach ((RlTexture Texture, int Version, bool Opaque) uploaded in _backdropTextures.Values)
         {
             Raylib.UnloadTexture(uploaded.Texture);
         }

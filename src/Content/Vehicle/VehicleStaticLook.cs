@@ -1,0 +1,314 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using System.Numerics;
+using System.Reflection;
+using Engine.Modelling;
+
+namespace Tarnwick.Content;
+
+/// <summary>
+/// Merges the vehicle's blocks that never do anything of their own into one mesh per holder and glow, so that the
+/// software renderer draws a body's case, panels and fittings, a wheel's look or an odometer digit in one draw
+/// instead of one each. A block merges when it is opaque and untextured on an object with nothing else on it and
+/// no children, and nothing on the vehicle holds the block, its object or its material. It merges under its
+/// holder: the nearest object above it that something holds (a behaviour moves, shows, hides or tints it) or that
+/// carries more than a transform and colliders, else its body; so the merged mesh moves, shows and hides as its
+/// blocks did. Each merged block keeps its object, only without its renderer, so what finds it by name still finds
+/// it; its colour goes into its corners. Blocks on bodies of their own (items, hooks, the hose) stay as they are.
+/// </summary>
+public static class VehicleStaticLook
+{
+    /// <summary>The name of a merged object after its holder's; the glow's index follows it when the parts glow in several colours.</summary>
+    public const string MergedName = " Static Look";
+
+    /// <summary>How deep the search for held objects follows plain data (settings, lists, a closure) from a component.</summary>
+    private const int HeldDepth = 4;
+
+    private static Mesh? _cube;
+
+    /// <summary>Merges the still parts of <paramref name="bodies"/>, all under <paramref name="root"/>; returns the merged renderers.</summary>
+    public static List<MeshRenderer> Merge(GameObject root, params GameObject[] bodies)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        HashSet<object> held = Held(root);
+        var all = new List<MeshRenderer>();
+        root.GetComponentsInChildren(all, includeInactive: true);
+        var still = new List<(Transform Anchor, MeshRenderer Part)>();
+        var kept = new HashSet<Material>(ReferenceEqualityComparer.Instance);
+        foreach (MeshRenderer r in all)
+        {
+            Transform? anchor = null;
+            foreach (GameObject body in bodies)
+            {
+                anchor ??= Anchor(r, body.transform, held);
+            }
+
+            if (anchor != null)
+            {
+                still.Add((anchor, r));
+            }
+            else
+            {
+                kept.Add(r.sharedMaterial);
+            }
+        }
+
+        // A material another renderer draws with could be tinted through that one.
+        still.RemoveAll(s => kept.Contains(s.Part.sharedMaterial));
+        var made = new List<MeshRenderer>();
+        var done = new HashSet<Transform>(ReferenceEqualityComparer.Instance);
+        foreach ((Transform anchor, MeshRenderer _) in still)
+        {
+            if (done.Add(anchor))
+            {
+                MergeUnder(anchor, still, made);
+            }
+        }
+
+        return made;
+    }
+
+    private static void MergeUnder(Transform anchor, List<(Transform Anchor, MeshRenderer Part)> still, List<MeshRenderer> made)
+    {
+        var glows = new List<Color>();
+        var counts = new List<int>();
+        foreach ((Transform a, MeshRenderer r) in still)
+        {
+            int at = glows.IndexOf(r.sharedMaterial.emissionColor);
+            if (a != anchor)
+            {
+                continue;
+            }
+
+            if (at < 0)
+            {
+                glows.Add(r.sharedMaterial.emissionColor);
+                counts.Add(1);
+            }
+            else
+            {
+                counts[at]++;
+            }
+        }
+
+        for (int g = 0; g < glows.Count; g++)
+        {
+            // A block alone gains nothing by merging.
+            if (counts[g] < 2)
+            {
+                continue;
+            }
+
+            var builder = new MeshBuilder();
+            foreach ((Transform a, MeshRenderer r) in still)
+            {
+                if (a != anchor || r.sharedMaterial.emissionColor != glows[g])
+                {
+                    continue;
+                }
+
+                builder.Add(Tinted(Cube(), r.sharedMaterial.color), ToHolder(r.transform, anchor));
+                EngineObject.DestroyImmediate(r);
+            }
+
+            string name = anchor.gameObject.name + MergedName + (g == 0 ? string.Empty : " " + g);
+            Mesh mesh = builder.ToMeshCentred(out Vector3 middle, name);
+            var go = new GameObject(name) { layer = anchor.gameObject.layer };
+            go.transform.SetParent(anchor, false);
+            go.transform.localPosition = middle;
+            made.Add(go.AddComponent<MeshRenderer>(m =>
+            {
+                m.mesh = mesh;
+                m.sharedMaterial = new Material(Color.white) { emissionColor = glows[g] };
+            }));
+        }
+    }
+
+    /// <summary>
+    /// A block's pose in its holder's space, from the local poses between them: a holder squashed flat at the start
+    /// (a piston not yet out) has no inverse.
+    /// </summary>
+    private static Matrix4x4 ToHolder(Transform block, Transform holder)
+    {
+        Matrix4x4 pose = Matrix4x4.Identity;
+        for (Transform? t = block; t != null && t != holder; t = t.parent)
+        {
+            pose *= Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition);
+        }
+
+        return pose;
+    }
+
+    /// <summary>
+    /// Where a still part merges: the nearest object above it that something holds or that carries more than its
+    /// transform and colliders (so the merged mesh moves, shows and hides with it), or its body; null when the part is not still,
+    /// lies on no body, or rides on a body of its own (an item, a hook, the hose).
+    /// </summary>
+    private static Transform? Anchor(MeshRenderer r, Transform body, HashSet<object> held)
+    {
+        Material m = r.sharedMaterial;
+        if (!r.enabled || !r.gameObject.activeSelf || r.mesh != null || r.shape != PrimitiveShape.Cube
+            || m.color.a < 0.999f || m.fade < 1f || m.mainTexture != null || m.texture2 != null || m.renderQueue != -1
+            || held.Contains(r) || held.Contains(m) || held.Contains(r.gameObject) || held.Contains(r.transform)
+            || r.transform.childCount > 0 || !Bare(r.gameObject, 2))
+        {
+            return null;
+        }
+
+        Transform? anchor = null;
+        for (Transform? t = r.transform.parent; t != null; t = t.parent)
+        {
+            if (t == body)
+            {
+                return anchor ?? body;
+            }
+
+            if (t.gameObject.GetComponent<Rigidbody>() != null)
+            {
+                return null;
+            }
+
+            if (anchor == null && (held.Contains(t) || held.Contains(t.gameObject) || !t.gameObject.activeSelf || !Plain(t.gameObject)))
+            {
+                anchor = t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Whether <paramref name="go"/> carries nothing but its transform and colliders, which neither move nor hide what is under it.</summary>
+    private static bool Plain(GameObject go)
+    {
+        var components = new List<Component>();
+        go.GetComponents(components);
+        return components.TrueForAll(c => c is Transform || c is Collider);
+    }
+
+    /// <summary>Whether <paramref name="go"/> carries no more than <paramref name="count"/> components (its transform, perhaps its renderer).</summary>
+    private static bool Bare(GameObject go, int count)
+    {
+        var components = new List<Component>();
+        go.GetComponents(components);
+        return components.Count <= count;
+    }
+
+    /// <summary>Every object, transform, renderer and material a component on the vehicle holds, but for its own object.</summary>
+    private static HashSet<object> Held(GameObject root)
+    {
+        var held = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        var components = new List<Component>();
+        root.GetComponentsInChildren(components, includeInactive: true);
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        foreach (Component c in components)
+        {
+            if (c is Transform || c is MeshRenderer)
+            {
+                continue;
+            }
+
+            seen.Clear();
+            Walk(c, c, held, seen, HeldDepth);
+        }
+
+        return held;
+    }
+
+    private static void Walk(object value, Component owner, HashSet<object> held, HashSet<object> seen, int depth)
+    {
+        if (!seen.Add(value))
+        {
+            return;
+        }
+
+        for (Type? type = value.GetType(); type != null && type != typeof(object); type = type.BaseType)
+        {
+            foreach (FieldInfo field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (field.FieldType.IsPrimitive || field.FieldType.IsEnum || field.FieldType == typeof(string))
+                {
+                    continue;
+                }
+
+                Note(field.GetValue(value), owner, held, seen, depth);
+            }
+        }
+    }
+
+    private static void Note(object? value, Component owner, HashSet<object> held, HashSet<object> seen, int depth)
+    {
+        switch (value)
+        {
+            case null:
+                return;
+            case GameObject go:
+                if (go != owner.gameObject)
+                {
+                    held.Add(go);
+                }
+
+                return;
+            case Component c:
+                if (c.gameObject != owner.gameObject)
+                {
+                    held.Add(c);
+                    held.Add(c.gameObject);
+                    held.Add(c.transform);
+                }
+
+                return;
+            case Material m:
+                held.Add(m);
+                return;
+            case Delegate d:
+                foreach (Delegate single in d.GetInvocationList())
+                {
+                    Note(single.Target, owner, held, seen, depth);
+                }
+
+                return;
+            case string:
+                return;
+            case IEnumerable list when depth > 0:
+                if (!seen.Add(list))
+                {
+                    return;
+                }
+
+                foreach (object? item in list)
+                {
+                    Note(item, owner, held, seen, depth - 1);
+                }
+
+                return;
+        }
+
+        Type type = value.GetType();
+        if (depth > 0 && !type.IsPrimitive && !type.IsEnum && (type.IsValueType || Ours(type)))
+        {
+            Walk(value, owner, held, seen, depth - 1);
+        }
+    }
+
+    /// <summary>The game's and the engine's own types; a physics body's or a library's insides hold no part of the vehicle.</summary>
+    private static bool Ours(Type type)
+    {
+        string name = type.Namespace ?? string.Empty;
+        return name.StartsWith("Quenlow", StringComparison.Ordinal) || name.StartsWith("Tarnwick", StringComparison.Ordinal)
+            || name.StartsWith("Engine", StringComparison.Ordinal) || type.Name.StartsWith('<');
+    }
+
+    private static Mesh Cube() => _cube ??= BoxShapes.BevelBox(Vector3.One, 0f, Color.white, Color.white, "Unit Cube");
+
+    private static Mesh Tinted(Mesh mesh, Color color)
+    {
+        var colors = new Color[mesh.VertexCount];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            colors[i] = mesh.Colors[i] * color.WithAlpha(1f);
+        }
+
+        return new Mesh(mesh.Positions, mesh.Normals, colors, mesh.Indices, mesh.Name);
+    }
+}
