@@ -1,4 +1,5 @@
 using System;
+using static Tarnwick.Content.WorldSoundBank;
 
 namespace Tarnwick.Content;
 
@@ -54,25 +55,6 @@ public static class MachineSoundBank
         Positional(bank, OvenWhoomph, Lazy("oven whoomph", 1.2f, Whoomph), loop: false, 0.9f);
         Positional(bank, OvenLift, Lazy("oven lift", 0.8f, LiftClatter), loop: false, 0.7f);
         Positional(bank, LeverClunk, Lazy("engine lever clunk", 0.3f, LeverKnock), loop: false, 0.8f);
-    }
-
-    private static void Positional(SoundBank bank, string path, SoundClip clip, bool loop, float volume, params SoundParameterDefinition[] parameters) =>
-        bank.Add(new SoundEventDefinition(path, clip)
-        {
-            Loop = loop,
-            Is3D = true,
-            MinDistance = 3f,
-            MaxDistance = 40f,
-            BusPath = StudioSystem.EffectsBusPath,
-            Volume = volume,
-            FadeOutSeconds = 0.3f,
-            Parameters = parameters,
-        });
-
-    private static SoundClip Lazy(string name, float seconds, Func<int, float[]> render)
-    {
-        int frames = (int)(seconds * Rate);
-        return new SoundClip(name, frames, Rate, () => render(frames));
     }
 
     // Stone sliding on stone: a low grinding roar, rough with little scrapes.
@@ -279,26 +261,5 @@ public static class MachineSoundBank
         }
 
         return Seamless(noise, frames);
-    }
-
-    private static float[] Seamless(float[] noise, int frames)
-    {
-        float[] loop = new float[frames];
-        for (int i = 0; i < frames; i++)
-        {
-            float head = i < Blend ? i / (float)Blend : 1f;
-            float tail = i < Blend ? noise[frames + i] * (1f - head) : 0f;
-            loop[i] = (noise[i] * head) + tail;
-        }
-
-        return loop;
-    }
-
-    private static void Add(float[] loop, int at, float[] call)
-    {
-        for (int i = 0; i < call.Length; i++)
-        {
-            loop[(at + i) % loop.Length] += call[i];
-        }
     }
 }

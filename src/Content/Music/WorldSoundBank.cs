@@ -139,7 +139,8 @@ public static class WorldSoundBank
         });
     }
 
-    private static void Positional(SoundBank bank, string path, SoundClip clip, bool loop, float volume, params SoundParameterDefinition[] parameters) =>
+    /// <summary>A sound heard at its place in the world (3 to 40 m), on the effects bus.</summary>
+    internal static void Positional(SoundBank bank, string path, SoundClip clip, bool loop, float volume, params SoundParameterDefinition[] parameters) =>
         bank.Add(new SoundEventDefinition(path, clip)
         {
             Loop = loop,
@@ -152,7 +153,8 @@ public static class WorldSoundBank
             Parameters = parameters,
         });
 
-    private static SoundClip Lazy(string name, float seconds, Func<int, float[]> render)
+    /// <summary>A clip of <paramref name="seconds"/> rendered on first use.</summary>
+    internal static SoundClip Lazy(string name, float seconds, Func<int, float[]> render)
     {
         int frames = (int)(seconds * Rate);
         return new SoundClip(name, frames, Rate, () => render(frames));
@@ -395,7 +397,8 @@ public static class WorldSoundBank
         return ClipSynth.Normalize(loop, 0.6f);
     }
 
-    private static float[] Seamless(float[] noise, int frames)
+    /// <summary>The first <paramref name="frames"/> of <paramref name="noise"/> as a loop: its head cross-faded with what follows its end, so it runs on without a seam.</summary>
+    internal static float[] Seamless(float[] noise, int frames)
     {
         float[] loop = new float[frames];
         for (int i = 0; i < frames; i++)
@@ -408,7 +411,8 @@ public static class WorldSoundBank
         return loop;
     }
 
-    private static void Add(float[] loop, int at, float[] call)
+    /// <summary>Mixes <paramref name="call"/> into <paramref name="loop"/> from <paramref name="at"/>, wrapping round its end.</summary>
+    internal static void Add(float[] loop, int at, float[] call)
     {
         for (int i = 0; i < call.Length; i++)
         {

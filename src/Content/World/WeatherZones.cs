@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quenlow.Tarnwick;
 using Quenlow.Toolset;
+using static Tarnwick.Content.WeatherParts;
 
 namespace Tarnwick.Content;
 
@@ -67,7 +68,7 @@ public static class WeatherZones
         var zone = Zone("Weather Meadow", MeadowX);
         Wind(zone, forceMin: 0.5f, forceMax: 0f, noise: 0f, seconds: 6f);
         Light(zone, SunIntensity, Palette.Sun, SunRotation, Palette.AmbientSky, Palette.AmbientEquator, Palette.AmbientGround, fog: Palette.Horizon, fogDensity: 0f, seconds: 8f);
-        Sky(zone, SkyPictures.Meadow, SkyPictures.MeadowHills, Color.white, seconds: 8f);
+        Sky(zone, SkyPictures.Meadow, SkyPictures.MeadowHills, seconds: 8f);
         Rain(zone, density: 0f, noise: 0f);
         return zone;
     }
@@ -84,7 +85,7 @@ public static class WeatherZones
         wind.Validate();
         Light(zone, 1.05f, Palette.CausewaySun, new Vector3(42f, -34f, 0f), Palette.CausewayAmbientSky, Palette.CausewayAmbientEquator,
             Palette.AmbientGround, fog: Palette.CausewayHaze, fogDensity: 0.00045f, seconds: 10f);
-        Sky(zone, SkyPictures.Causeway, SkyPictures.MeadowHills, Color.white, seconds: 10f);
+        Sky(zone, SkyPictures.Causeway, SkyPictures.MeadowHills, seconds: 10f);
         Rain(zone, density: 0f, noise: 0f);
         return zone;
     }
@@ -96,7 +97,7 @@ public static class WeatherZones
         Wind(zone, forceMin: -2f, forceMax: -1f, noise: 0f, seconds: 8f);
         Light(zone, 0.55f, Palette.RainSun, new Vector3(62f, -20f, 0f), Palette.RainAmbientSky, Palette.RainAmbientEquator,
             Palette.RainAmbientGround, fog: Palette.RainAir, fogDensity: 0.0014f, seconds: 10f);
-        Sky(zone, SkyPictures.Rain, SkyPictures.RainHills, Color.white, seconds: 10f);
+        Sky(zone, SkyPictures.Rain, SkyPictures.RainHills, seconds: 10f);
         Rain(zone, density: 0.85f, noise: 0.35f);
         return zone;
     }
@@ -108,7 +109,7 @@ public static class WeatherZones
         PassGusts(zone);
         Light(zone, 1.15f, Palette.PassSun, new Vector3(40f, -40f, 0f), Palette.PassAmbientSky, Palette.PassAmbientEquator,
             Palette.PassAmbientGround, fog: Palette.PassHorizon, fogDensity: 0.0004f, seconds: 8f);
-        Sky(zone, SkyPictures.Pass, SkyPictures.PassHills, Color.white, seconds: 8f);
+        Sky(zone, SkyPictures.Pass, SkyPictures.PassHills, seconds: 8f);
         Rain(zone, density: 0f, noise: 0f);
         return zone;
     }
@@ -124,7 +125,7 @@ public static class WeatherZones
         WeatherPropertyLight light = Light(zone, 0.4f, Palette.StormSun, new Vector3(70f, -15f, 0f), Palette.StormAmbientSky, Palette.StormAmbientEquator,
             Palette.RainAmbientGround, fog: Palette.StormAir, fogDensity: 0.0019f, seconds: 8f);
         HeightFog(light, height: 1.5f, density: 0.02f, startDistance: 60f);
-        Sky(zone, SkyPictures.Thunder, SkyPictures.RainHills, Color.white, seconds: 8f);
+        Sky(zone, SkyPictures.Thunder, SkyPictures.RainHills, seconds: 8f);
         Rain(zone, density: 1f, noise: 0.2f);
         return zone;
     }
@@ -136,7 +137,7 @@ public static class WeatherZones
         PassGusts(zone);
         Light(zone, 0.7f, Palette.HailSun, new Vector3(55f, -35f, 0f), Palette.PassAmbientSky, Palette.PassAmbientEquator,
             Palette.PassAmbientGround, fog: Palette.HailAir, fogDensity: 0.0012f, seconds: 6f);
-        Sky(zone, SkyPictures.Hail, SkyPictures.PassHills, Color.white, seconds: 6f);
+        Sky(zone, SkyPictures.Hail, SkyPictures.PassHills, seconds: 6f);
         Rain(zone, density: 0f, noise: 0f);
         return zone;
     }
@@ -152,7 +153,7 @@ public static class WeatherZones
         Wind(zone, forceMin: EveningWind, forceMax: 0f, noise: 0f, seconds: 6f);
         Light(zone, 0.85f, Palette.DuskSun, new Vector3(8f, -60f, 0f), Palette.DuskAmbientSky, Palette.DuskAmbientEquator,
             Palette.AmbientGround, fog: Palette.DuskAir, fogDensity: 0.0009f, seconds: 90f, WeatherDayBrightness.Night);
-        Sky(zone, SkyPictures.Dusk, SkyPictures.DuskHills, Color.white, seconds: 12f);
+        Sky(zone, SkyPictures.Dusk, SkyPictures.DuskHills, seconds: 12f);
         Rain(zone, density: 0f, noise: 0f);
         return zone;
     }
@@ -169,7 +170,7 @@ public static class WeatherZones
         WeatherPropertyLight light = Light(zone, 0.5f, Palette.Moon, new Vector3(40f, 30f, 0f), Palette.NightAmbientSky, Palette.NightAmbientEquator,
             Palette.NightAmbientGround, fog: Palette.NightAir, fogDensity: 0.0036f, seconds: 10f, WeatherDayBrightness.Night);
         HeightFog(light, height: 1f, density: 0.015f, startDistance: 40f);
-        Sky(zone, SkyPictures.Night, SkyPictures.NightHills, Color.white, seconds: 10f);
+        Sky(zone, SkyPictures.Night, SkyPictures.NightHills, seconds: 10f);
         Rain(zone, density: 0f, noise: 0f);
         return zone;
     }
@@ -184,7 +185,7 @@ public static class WeatherZones
         Wind(zone, forceMin: JourneysEndWind, forceMax: 0f, noise: 0f, seconds: 4f);
         Light(zone, 0.95f, Palette.DawnSun, new Vector3(12f, -45f, 0f), Palette.DawnAmbientSky, Palette.DawnAmbientEquator,
             Palette.AmbientGround, fog: Palette.DawnAir, fogDensity: 0.0007f, seconds: 60f);
-        Sky(zone, SkyPictures.Dawn, SkyPictures.DawnHills, Color.white, seconds: 20f);
+        Sky(zone, SkyPictures.Dawn, SkyPictures.DawnHills, seconds: 20f);
         Rain(zone, density: 0f, noise: 0f);
         return zone;
     }
@@ -215,81 +216,5 @@ public static class WeatherZones
         return zone;
     }
 
-    private static WeatherPropertyWind Wind(Weather zone, float forceMin, float forceMax, float noise, float seconds)
-    {
-        WeatherPropertyWind wind = Add<WeatherPropertyWind>(zone, w =>
-        {
-            w.forceMin = forceMin;
-            w.forceMax = forceMax;
-            w.noise = noise;
-            w.transitionTimeMin = seconds;
-            w.transitionSampling = TransitionFrequency.FixedUpdate;
-        });
-        return wind;
-    }
-
-    private static void PassGusts(Weather zone)
-    {
-        WeatherPropertyWind wind = Wind(zone, forceMin: -3f, forceMax: 0f, noise: 3.5f, seconds: 5f);
-        wind.loopFrequency = LoopFrequency.Seconds;
-        wind.waitForSeconds = 1.6f;
-        wind.noiseTime = 0.8f;
-        wind.noiseSampling = TransitionFrequency.FixedUpdate;
-        wind.Validate();
-    }
-
-    private static void HeightFog(WeatherPropertyLight light, float height, float density, float startDistance)
-    {
-        light.height = height;
-        light.heightDensity = density;
-        light.startDistance = startDistance;
-    }
-
-    private static WeatherPropertyLight Light(Weather zone, float intensity, Color sun, Vector3 rotation, Color sky, Color equator, Color ground, Color fog, float fogDensity, float seconds,
-        WeatherDayBrightness brightness = WeatherDayBrightness.Day)
-        => Add<WeatherPropertyLight>(zone, l =>
-        {
-            l.dayBrightness = brightness;
-            l.mainLightItensity = intensity * Palette.Light;
-            l.mainLightColor = sun;
-            l.lightRotation = rotation;
-            l.skyColor = sky * Palette.Light;
-            l.equatorColor = equator * Palette.Light;
-            l.groundColor = ground * Palette.Light;
-            l.fogEnabled = true;
-            l.fogColor = (fog * Palette.Light).WithAlpha(1f);
-            l.fogDensity = fogDensity;
-            l.height = 0f;
-            l.transitionTimeMin = seconds;
-            l.transitionSampling = TransitionFrequency.Fps30;
-        });
-
-    private static void Sky(Weather zone, Texture sky, Texture? hills, Color tint, float seconds)
-        => Add<WeatherPropertyBackground>(zone, b =>
-        {
-            b.sprite = sky;
-            b.textureParallax = hills;
-            b.color = tint;
-            b.transitionTimeMin = seconds;
-            b.transitionSampling = TransitionFrequency.Update;
-        });
-
-    private static void Rain(Weather zone, float density, float noise)
-        => Add<WeatherPropertyRain>(zone, r =>
-        {
-            r.rain = density > 0f;
-            r.rainDensity = density;
-            r.rainNoise = noise;
-        });
-
-    // A property on the zone's object, appended to the zone's list in the order added.
-    private static T Add<T>(Weather zone, System.Action<T> configure) where T : WeatherProperty, new()
-    {
-        T property = zone.gameObject.AddComponent<T>(configure);
-        var list = new WeatherProperty?[zone.properties.Length + 1];
-        System.Array.Copy(zone.properties, list, zone.properties.Length);
-        list[^1] = property;
-        zone.properties = list;
-        return property;
-    }
+    private static void PassGusts(Weather zone) => Gusts(Wind(zone, forceMin: -3f, forceMax: 0f, noise: 3.5f, seconds: 5f), every: 1.6f, rise: 0.8f);
 }

@@ -67,9 +67,13 @@ public sealed class WorldSoundTests
         game.Frames(100);
         Ox[] running = oxen.Where(o => o.state == Ox.State.RunAway).ToArray();
         Assert.NotEmpty(running);
-        // An ox that has only just broken into a run drums slowly; the herd's fastest drums fast.
-        Assert.All(running, ox => Assert.True(ox.soundMovement!.IsPlaying() && ox.soundParamSpeed!.GetParameterValue() > 0f, ox.name + "'s hooves are silent"));
-        Assert.True(running.Max(ox => ox.soundParamSpeed!.GetParameterValue()) > 0.2f, "no running ox's hooves drum fast");
+        // Each ox sets off after a reaction time of its own (drawn from the game's shared random numbers, so it
+        // differs with what ran before): one still standing there is not heard yet; every one off is, and the herd's
+        // fastest drums fast.
+        Ox[] off = running.Where(ox => ox.soundMovement!.IsPlaying()).ToArray();
+        Assert.NotEmpty(off);
+        Assert.All(off, ox => Assert.True(ox.soundParamSpeed!.GetParameterValue() > 0f, ox.name + "'s hooves are silent"));
+        Assert.True(off.Max(ox => ox.soundParamSpeed!.GetParameterValue()) > 0.2f, "no running ox's hooves drum fast");
     }
 
     [Fact]

@@ -14,11 +14,11 @@ public static class MountainsWeather
     {
         System.ArgumentNullException.ThrowIfNull(section);
         Weather zone = WeatherZones.Zone("Weather Snowy Mountains", section.Start + 1f);
-        HighRoadWeather.Wind(zone, forceMin: -2f, forceMax: 0f, noise: 0.5f, seconds: 6f);
-        HighRoadWeather.Light(zone, 0.85f, Palette.MountainSun, new Vector3(48f, -28f, 0f), Palette.MountainAmbientSky, Palette.MountainAmbientEquator,
+        WeatherParts.Wind(zone, forceMin: -2f, forceMax: 0f, noise: 0.5f, seconds: 6f);
+        WeatherParts.Light(zone, 0.85f, Palette.MountainSun, new Vector3(48f, -28f, 0f), Palette.MountainAmbientSky, Palette.MountainAmbientEquator,
             Palette.MountainAmbientGround, Palette.MountainAir, fogDensity: 0.0018f, seconds: 10f);
-        HighRoadWeather.Sky(zone, SkyPictures.Sky("Sky Snow", Palette.MountainAir, Palette.HailSkyLow, Palette.HailSkyHigh, Palette.HailSkyTop, Palette.SnowShade, clouds: 0.75f, seed: 31), SkyPictures.PassHills, seconds: 10f);
-        HighRoadWeather.Rain(zone, density: 0f, noise: 0f);
+        WeatherParts.Sky(zone, SkyPictures.Sky("Sky Snow", Palette.MountainAir, Palette.HailSkyLow, Palette.HailSkyHigh, Palette.HailSkyTop, Palette.SnowShade, clouds: 0.75f, seed: 31), SkyPictures.PassHills, seconds: 10f);
+        WeatherParts.Rain(zone, density: 0f, noise: 0f);
 
         var snow = new GameObject("Mountains Snowfall");
         snow.transform.position = new Vector3(section.Start, 0f, 0f);

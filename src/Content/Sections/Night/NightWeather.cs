@@ -27,24 +27,24 @@ public static class NightWeather
     public static Weather Storm(WorldSection section)
     {
         Weather zone = WeatherZones.Zone("Weather Night Storm", section.Start + StormAt);
-        WeatherPropertyWind wind = ZoneParts.Wind(zone, StormWind, StormGusts, seconds: 5f);
-        ZoneParts.Gusts(wind, every: 1.8f, rise: 0.9f);
-        ZoneParts.Light(zone, 0.4f, Palette.Moon, new Vector3(60f, 20f, 0f), Palette.NightAmbientSky, Palette.NightAmbientEquator,
+        WeatherPropertyWind wind = WeatherParts.Wind(zone, StormWind, 0f, StormGusts, seconds: 5f);
+        WeatherParts.Gusts(wind, every: 1.8f, rise: 0.9f);
+        WeatherParts.Light(zone, 0.4f, Palette.Moon, new Vector3(60f, 20f, 0f), Palette.NightAmbientSky, Palette.NightAmbientEquator,
             Palette.NightAmbientGround, fog: Palette.StormNightAir, fogDensity: 0.0035f, seconds: 8f, WeatherDayBrightness.Night);
         Texture sky = SkyPictures.Sky("Sky Night Storm", Palette.StormNightAir, Palette.StormNightSkyLow, Palette.StormNightSkyHigh, Palette.StormNightSkyTop, Palette.StormNightSkyLow, clouds: 0.9f, seed: 33);
-        ZoneParts.Sky(zone, sky, SkyPictures.NightHills, seconds: 8f);
-        ZoneParts.Rain(zone, density: 1f, noise: 0.25f);
+        WeatherParts.Sky(zone, sky, SkyPictures.NightHills, seconds: 8f);
+        WeatherParts.Rain(zone, density: 1f, noise: 0.25f);
         return zone;
     }
 
     public static Weather AfterStorm(WorldSection section)
     {
         Weather zone = WeatherZones.Zone("Weather Night After Storm", section.Start + AfterStormAt);
-        ZoneParts.Wind(zone, -1f, noise: 0f, seconds: 8f);
-        ZoneParts.Light(zone, 0.5f, Palette.Moon, new Vector3(40f, 30f, 0f), Palette.NightAmbientSky, Palette.NightAmbientEquator,
+        WeatherParts.Wind(zone, -1f, 0f, noise: 0f, seconds: 8f);
+        WeatherParts.Light(zone, 0.5f, Palette.Moon, new Vector3(40f, 30f, 0f), Palette.NightAmbientSky, Palette.NightAmbientEquator,
             Palette.NightAmbientGround, fog: Palette.NightAir, fogDensity: 0.002f, seconds: 12f, WeatherDayBrightness.Night);
-        ZoneParts.Sky(zone, SkyPictures.Night, SkyPictures.NightHills, seconds: 12f);
-        ZoneParts.Rain(zone, density: 0f, noise: 0f);
+        WeatherParts.Sky(zone, SkyPictures.Night, SkyPictures.NightHills, seconds: 12f);
+        WeatherParts.Rain(zone, density: 0f, noise: 0f);
         return zone;
     }
 

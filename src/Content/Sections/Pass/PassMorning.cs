@@ -13,11 +13,11 @@ public static class PassMorning
     public static Weather Place()
     {
         Weather zone = WeatherZones.Zone("Weather Pass Morning", PassScene.Start + 1f);
-        HighRoadWeather.Wind(zone, forceMin: -1f, forceMax: 0f, noise: 0f, seconds: 6f);
-        HighRoadWeather.Light(zone, 1.1f, Palette.PassSun, new Vector3(30f, -40f, 0f), Palette.PassAmbientSky, Palette.PassAmbientEquator,
+        WeatherParts.Wind(zone, forceMin: -1f, forceMax: 0f, noise: 0f, seconds: 6f);
+        WeatherParts.Light(zone, 1.1f, Palette.PassSun, new Vector3(30f, -40f, 0f), Palette.PassAmbientSky, Palette.PassAmbientEquator,
             Palette.PassAmbientGround, Palette.PassHorizon, fogDensity: 0.0005f, seconds: 30f);
-        HighRoadWeather.Sky(zone, SkyPictures.Pass, SkyPictures.PassHills, seconds: 20f);
-        HighRoadWeather.Rain(zone, density: 0f, noise: 0f);
+        WeatherParts.Sky(zone, SkyPictures.Pass, SkyPictures.PassHills, seconds: 20f);
+        WeatherParts.Rain(zone, density: 0f, noise: 0f);
         return zone;
     }
 }

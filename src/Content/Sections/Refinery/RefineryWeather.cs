@@ -14,11 +14,11 @@ public static class RefineryWeather
     {
         System.ArgumentNullException.ThrowIfNull(section);
         Weather zone = WeatherZones.Zone("Weather Refinery", section.Start + 1f);
-        HighRoadWeather.Wind(zone, forceMin: -1.5f, forceMax: 0f, noise: 0f, seconds: 8f);
-        HighRoadWeather.Light(zone, 1.05f, Palette.RefinerySun, new Vector3(38f, -36f, 0f), Palette.RefineryAmbientSky, Palette.RefineryAmbientEquator,
+        WeatherParts.Wind(zone, forceMin: -1.5f, forceMax: 0f, noise: 0f, seconds: 8f);
+        WeatherParts.Light(zone, 1.05f, Palette.RefinerySun, new Vector3(38f, -36f, 0f), Palette.RefineryAmbientSky, Palette.RefineryAmbientEquator,
             Palette.AmbientGround, Palette.RefineryAir, fogDensity: 0.0008f, seconds: 10f);
-        HighRoadWeather.Sky(zone, SkyPictures.Causeway, SkyPictures.PassHills, seconds: 10f);
-        HighRoadWeather.Rain(zone, density: 0f, noise: 0f);
+        WeatherParts.Sky(zone, SkyPictures.Causeway, SkyPictures.PassHills, seconds: 10f);
+        WeatherParts.Rain(zone, density: 0f, noise: 0f);
         return zone;
     }
 }

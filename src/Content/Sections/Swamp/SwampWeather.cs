@@ -19,12 +19,12 @@ public static class SwampWeather
     public static Weather Sunset(WorldSection section)
     {
         Weather zone = WeatherZones.Zone("Weather Swamp Sunset", section.Start + SunsetAt);
-        ZoneParts.Wind(zone, SunsetWind, noise: 0f, seconds: 6f);
-        ZoneParts.Light(zone, 0.95f, Palette.SunsetSun, new Vector3(10f, -58f, 0f), Palette.SunsetAmbientSky, Palette.SunsetAmbientEquator,
+        WeatherParts.Wind(zone, SunsetWind, 0f, noise: 0f, seconds: 6f);
+        WeatherParts.Light(zone, 0.95f, Palette.SunsetSun, new Vector3(10f, -58f, 0f), Palette.SunsetAmbientSky, Palette.SunsetAmbientEquator,
             Palette.AmbientGround, fog: Palette.SunsetAir, fogDensity: 0.0008f, seconds: 40f, WeatherDayBrightness.Day);
         Texture sky = SkyPictures.Sky("Sky Sunset", Palette.SunsetHorizon, Palette.SunsetSkyLow, Palette.SunsetSkyHigh, Palette.SunsetSkyTop, Palette.SunsetCloud, clouds: 0.45f, seed: 31);
-        ZoneParts.Sky(zone, sky, SkyPictures.DuskHills, seconds: 14f);
-        ZoneParts.Rain(zone, density: 0f, noise: 0f);
+        WeatherParts.Sky(zone, sky, SkyPictures.DuskHills, seconds: 14f);
+        WeatherParts.Rain(zone, density: 0f, noise: 0f);
         return zone;
     }
 }

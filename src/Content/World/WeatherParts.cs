@@ -4,11 +4,12 @@ using Quenlow.Tarnwick;
 namespace Tarnwick.Content;
 
 /// <summary>
-/// The properties of a weather zone on the high road (the refinery, the snowy mountains), as the zones of
-/// <see cref="WeatherZones"/> set them: wind, light and fog, sky and rain, each appended to the zone's list. Light
-/// and sky colours are as the player sees them at the default brightness.
+/// The properties a weather zone is made of, each appended to the zone's list in the order added, as every zone
+/// of the road sets them (<see cref="WeatherZones"/> and the places' own weather files): wind, gusts, light and
+/// fog, sky, rain. Light colours are before the brightness scale (<see cref="Palette.Light"/>); winds are signed
+/// (positive blows towards +x, a tail wind); seconds are the transitions from the zone before.
 /// </summary>
-public static class HighRoadWeather
+public static class WeatherParts
 {
     public static WeatherPropertyWind Wind(Weather zone, float forceMin, float forceMax, float noise, float seconds)
         => Add<WeatherPropertyWind>(zone, w =>
@@ -20,10 +21,22 @@ public static class HighRoadWeather
             w.transitionSampling = TransitionFrequency.FixedUpdate;
         });
 
-    public static WeatherPropertyLight Light(Weather zone, float intensity, Color sun, Vector3 rotation, Color sky, Color equator, Color ground, Color fog, float fogDensity, float seconds)
+    /// <summary>Gusts of the wind's noise about its base every <paramref name="every"/> seconds, each rising over <paramref name="rise"/> seconds.</summary>
+    public static void Gusts(WeatherPropertyWind wind, float every, float rise)
+    {
+        System.ArgumentNullException.ThrowIfNull(wind);
+        wind.loopFrequency = LoopFrequency.Seconds;
+        wind.waitForSeconds = every;
+        wind.noiseTime = rise;
+        wind.noiseSampling = TransitionFrequency.FixedUpdate;
+        wind.Validate();
+    }
+
+    public static WeatherPropertyLight Light(Weather zone, float intensity, Color sun, Vector3 rotation, Color sky, Color equator, Color ground, Color fog, float fogDensity, float seconds,
+        WeatherDayBrightness brightness = WeatherDayBrightness.Day)
         => Add<WeatherPropertyLight>(zone, l =>
         {
-            l.dayBrightness = WeatherDayBrightness.Day;
+            l.dayBrightness = brightness;
             l.mainLightItensity = intensity * Palette.Light;
             l.mainLightColor = sun;
             l.lightRotation = rotation;
@@ -38,6 +51,15 @@ public static class HighRoadWeather
             l.transitionSampling = TransitionFrequency.Fps30;
         });
 
+    /// <summary>Fog lying low over the ground up to <paramref name="height"/> m, from <paramref name="startDistance"/> m on.</summary>
+    public static void HeightFog(WeatherPropertyLight light, float height, float density, float startDistance)
+    {
+        System.ArgumentNullException.ThrowIfNull(light);
+        light.height = height;
+        light.heightDensity = density;
+        light.startDistance = startDistance;
+    }
+
     public static WeatherPropertyBackground Sky(Weather zone, Texture sky, Texture? hills, float seconds)
         => Add<WeatherPropertyBackground>(zone, b =>
         {
@@ -48,6 +70,7 @@ public static class HighRoadWeather
             b.transitionSampling = TransitionFrequency.Update;
         });
 
+    /// <summary>Rain of a density (0 for none) with its noise.</summary>
     public static WeatherPropertyRain Rain(Weather zone, float density, float noise)
         => Add<WeatherPropertyRain>(zone, r =>
         {
