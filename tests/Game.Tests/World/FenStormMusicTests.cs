@@ -30,11 +30,11 @@ public sealed class FenStormMusicTests
         Scenes.LoadScene(GameBuildList.Windmill, LoadSceneMode.Additive);
         stretch.Game.Frames(1);
         SoundManager manager = API.SoundManager!;
-        GameObject vehicle = VehicleBody(new Vector3(WeatherZones.FenThunderX - 6f, 1.5f, 0f));
+        GameObject vehicle = VehicleStandIn.Body(new Vector3(WeatherZones.FenThunderX - 6f, 1.5f, 0f));
         stretch.Game.Frames(2);
         Assert.Empty(StormCues(manager));
 
-        Travel(stretch, vehicle, WeatherZones.FenThunderX + 8f);
+        VehicleStandIn.Travel(stretch, vehicle, WeatherZones.FenThunderX + 8f, 0.8f, 20);
         Assert.Equal(new[] { "MusicThunderstormLightningStrikeA" }, StormCues(manager).Take(1));
         Assert.Equal(0.5f, manager.paramStormIntensity!.GetParameterValue());
 
@@ -45,12 +45,12 @@ public sealed class FenStormMusicTests
         stretch.Game.Frames(2);
         Assert.Equal(0f, manager.paramStormIsInside.GetParameterValue());
 
-        Travel(stretch, vehicle, FenScene.HillStart + 40f);
+        VehicleStandIn.Travel(stretch, vehicle, FenScene.HillStart + 40f, 0.8f, 20);
         Assert.Equal(1f, manager.paramStormIntensity.GetParameterValue());
         Assert.Equal(1f, manager.paramStormLightningStrike!.GetParameterValue());
         Assert.DoesNotContain("MusicThunderstormFadeOut", StormCues(manager));
 
-        Travel(stretch, vehicle, WorldSections.WindmillStart + WindmillWeather.NightAt + 6f);
+        VehicleStandIn.Travel(stretch, vehicle, WorldSections.WindmillStart + WindmillWeather.NightAt + 6f, 0.8f, 20);
         Assert.Equal(
             new[] { "MusicThunderstormLightningStrikeA", "MusicThunderstormSetInside", "MusicThunderstormLightningStrikeC", "MusicThunderstormLightningStrikeB", "MusicThunderstormLightningStrikeC", "MusicThunderstormFadeOut" },
             StormCues(manager));
@@ -77,29 +77,4 @@ public sealed class FenStormMusicTests
     }
 
     private static string[] StormCues(SoundManager manager) => manager.cuesRaised.Where(c => c.StartsWith("MusicThunderstorm", System.StringComparison.Ordinal)).ToArray();
-
-    private static GameObject VehicleBody(Vector3 at)
-    {
-        var vehicle = new GameObject("Vehicle Body") { layer = GameLayers.Vehicle };
-        vehicle.transform.position = at;
-        vehicle.AddComponent<Rigidbody>(b =>
-        {
-            b.isKinematic = true;
-            b.useGravity = false;
-        });
-        vehicle.AddComponent<BoxCollider>(b => b.size = new Vector3(4f, 2f, 2f));
-        return vehicle;
-    }
-
-    // Moves the body on by 0.8 units a frame until it reaches x, then lets the strikes it set off play out.
-    private static void Travel(StretchFixture stretch, GameObject body, float x)
-    {
-        while (body.transform.position.X < x)
-        {
-            body.transform.position += new Vector3(0.8f, 0f, 0f);
-            stretch.Game.Frames(1);
-        }
-
-        stretch.Game.Frames(20);
-    }
 }

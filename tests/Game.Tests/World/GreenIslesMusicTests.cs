@@ -19,17 +19,17 @@ public sealed class GreenIslesMusicTests
         SavePointStart.Play("The Green Isles", game =>
         {
             Vehicle vehicle = API.Vehicle!;
-            Assert.True(DriveOn.CueAt("MusicGreenIslesPostLoading") >= 0, DriveOn.CueList());
-            Assert.Equal(-1, DriveOn.CueAt("MusicGreenIslesContinue"));
+            Assert.True(PlaceDrive.CueAt("MusicGreenIslesPostLoading") >= 0, PlaceDrive.CueList());
+            Assert.Equal(-1, PlaceDrive.CueAt("MusicGreenIslesContinue"));
 
-            DriveOn.IntoTheLever(game);
-            Assert.True(game.FramesUntil(() => vehicle.GetSpeed() > 10f, DriveOn.Frames(20f)), "the vehicle did not drive off");
-            game.Frames(DriveOn.Frames(1.5f));
-            Assert.True(DriveOn.CueAt("MusicGreenIslesContinue") > DriveOn.CueAt("MusicGreenIslesPostLoading"), DriveOn.CueList());
-            Assert.Equal(-1, DriveOn.CueAt("MusicGreenIslesInterrupt"));
+            PlaceDrive.FromTheCabin(game);
+            Assert.True(game.FramesUntil(() => vehicle.GetSpeed() > 10f, PlaceDrive.Seconds(20f)), "the vehicle did not drive off");
+            game.Frames(PlaceDrive.Seconds(1.5f));
+            Assert.True(PlaceDrive.CueAt("MusicGreenIslesContinue") > PlaceDrive.CueAt("MusicGreenIslesPostLoading"), PlaceDrive.CueList());
+            Assert.Equal(-1, PlaceDrive.CueAt("MusicGreenIslesInterrupt"));
 
-            DriveOn.LetGo(game);
-            Assert.True(game.FramesUntil(() => DriveOn.CueAt("MusicGreenIslesInterrupt") >= 0, DriveOn.Frames(40f)), "standing still did not interrupt the isles' piece: " + DriveOn.CueList() + "; speed " + vehicle.GetSpeed());
+            PlaceDrive.LetGo(game);
+            Assert.True(game.FramesUntil(() => PlaceDrive.CueAt("MusicGreenIslesInterrupt") >= 0, PlaceDrive.Seconds(40f)), "standing still did not interrupt the isles' piece: " + PlaceDrive.CueList() + "; speed " + vehicle.GetSpeed());
             Assert.InRange(vehicle.GetSpeed(), -4f, 4f);
             Assert.True(game.Errors.Count == 0, string.Join("\n", game.Errors));
         });
@@ -40,12 +40,12 @@ public sealed class GreenIslesMusicTests
     {
         SavePointStart.Play("Swamptown", game =>
         {
-            DriveOn.IntoTheLever(game);
-            game.Frames(DriveOn.Frames(12f));
-            DriveOn.LetGo(game);
-            Assert.Equal(-1, DriveOn.CueAt("MusicGreenIslesPostLoading"));
-            Assert.Equal(-1, DriveOn.CueAt("MusicGreenIslesContinue"));
-            Assert.True(DriveOn.CueAt("MusicSwamptown") >= 0, DriveOn.CueList());
+            PlaceDrive.FromTheCabin(game);
+            game.Frames(PlaceDrive.Seconds(12f));
+            PlaceDrive.LetGo(game);
+            Assert.Equal(-1, PlaceDrive.CueAt("MusicGreenIslesPostLoading"));
+            Assert.Equal(-1, PlaceDrive.CueAt("MusicGreenIslesContinue"));
+            Assert.True(PlaceDrive.CueAt("MusicSwamptown") >= 0, PlaceDrive.CueList());
         });
     }
 }

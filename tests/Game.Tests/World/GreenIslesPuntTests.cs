@@ -18,14 +18,14 @@ public sealed class GreenIslesPuntTests
             Vector3 moored = punt.position;
             float ford = WorldSections.GreenIslesStart + GreenIslesScene.Crossings[1].from;
 
-            DriveOn.IntoTheLever(game);
-            Assert.True(game.FramesUntil(() => API.Vehicle!.front!.transform.position.X > ford - 25f, DriveOn.Frames(60f)), "the vehicle did not come near the ford");
+            PlaceDrive.FromTheCabin(game);
+            Assert.True(game.FramesUntil(() => API.Vehicle!.front!.transform.position.X > ford - 25f, PlaceDrive.Seconds(60f)), "the vehicle did not come near the ford");
             Assert.Equal(moored, punt.position);
 
-            Assert.True(game.FramesUntil(() => Vector3.Distance(moored, punt.position) > 1f, DriveOn.Frames(15f)), "the punt did not drift off");
-            game.Frames(DriveOn.Frames(10f));
+            Assert.True(game.FramesUntil(() => Vector3.Distance(moored, punt.position) > 1f, PlaceDrive.Seconds(15f)), "the punt did not drift off");
+            game.Frames(PlaceDrive.Seconds(10f));
             Vector3 rest = punt.position;
-            game.Frames(DriveOn.Frames(2f));
+            game.Frames(PlaceDrive.Seconds(2f));
             Assert.Equal(rest, punt.position);
             Assert.InRange(Vector3.Distance(moored, rest), 3f, 15f);
             Assert.Equal(moored.Y, rest.Y, 3);

@@ -36,10 +36,10 @@ public sealed class MillSluiceTests
             Assert.False(spill.activeSelf);
             float gateX = WorldSections.MillStart + MillGate.At;
 
-            DriveOn.IntoTheLever(game);
-            game.Frames(DriveOn.Frames(20f));
-            Assert.True(game.FramesUntil(() => vehicle.GetSpeed() < 0.5f, DriveOn.Frames(40f)), "the vehicle did not come to a stand; it is at x " + vehicle.pivot!.position.X);
-            DriveOn.LetGo(game);
+            PlaceDrive.FromTheCabin(game);
+            game.Frames(PlaceDrive.Seconds(20f));
+            Assert.True(game.FramesUntil(() => vehicle.GetSpeed() < 0.5f, PlaceDrive.Seconds(40f)), "the vehicle did not come to a stand; it is at x " + vehicle.pivot!.position.X);
+            PlaceDrive.LetGo(game);
             game.Frames(25);
 
             // Stopped at the shut gate, its nose against it; the character rode over the stand and worked nothing.
@@ -47,23 +47,23 @@ public sealed class MillSluiceTests
             Assert.InRange(nose, gateX - 2f, gateX);
             Assert.False(gate.isOpen);
             Assert.Equal(boardStart, board.gameObject.transform.position.Y, 3);
-            Assert.True(DriveOn.CueAt("MusicMill") >= 0, DriveOn.CueList());
-            Assert.Equal(-1, DriveOn.CueAt("MusicMillTension"));
-            Assert.Equal(-1, DriveOn.CueAt("MusicMillClimax"));
+            Assert.True(PlaceDrive.CueAt("MusicMill") >= 0, PlaceDrive.CueList());
+            Assert.Equal(-1, PlaceDrive.CueAt("MusicMillTension"));
+            Assert.Equal(-1, PlaceDrive.CueAt("MusicMillClimax"));
 
             // On the road just right of the stand, walking left into it.
             float standRight = WorldSections.MillStart + MillSluice.StandAt + 0.9f;
             character.Teleport(new Vector3(standRight + 1f, (CharacterTemplate.CapsuleHeight * 0.5f) + 0.05f, 0f), Quaternion.Identity);
             game.Input.SetKey(Key.LeftArrow, true);
-            Assert.True(game.FramesUntil(() => DriveOn.CueAt("MusicMillClimax") >= 0, DriveOn.Frames(8f)), "the sluice did not open; the board is " + (board.gameObject.transform.position.Y - boardStart) + " m up");
+            Assert.True(game.FramesUntil(() => PlaceDrive.CueAt("MusicMillClimax") >= 0, PlaceDrive.Seconds(8f)), "the sluice did not open; the board is " + (board.gameObject.transform.position.Y - boardStart) + " m up");
             game.Input.SetKey(Key.LeftArrow, false);
 
             Assert.InRange(board.gameObject.transform.position.Y - boardStart, MillSluice.BoardRise - 0.06f, MillSluice.BoardRise + 0.01f);
-            Assert.True(DriveOn.CueAt("MusicMill") < DriveOn.CueAt("MusicMillTension") && DriveOn.CueAt("MusicMillTension") < DriveOn.CueAt("MusicMillClimax"), DriveOn.CueList());
+            Assert.True(PlaceDrive.CueAt("MusicMill") < PlaceDrive.CueAt("MusicMillTension") && PlaceDrive.CueAt("MusicMillTension") < PlaceDrive.CueAt("MusicMillClimax"), PlaceDrive.CueList());
             Assert.True(spill.activeSelf, "no water pours onto the wheel");
             Assert.Equal(MillHouse.Race / MillHouse.Trickle, wheel.loop.speed, 3);
             Assert.False(dammed.activeSelf, "the water still stands dammed in the flume");
-            Assert.True(game.FramesUntil(() => gate.isOpen, DriveOn.Frames(MillGate.TakeUp + 4f)), "the gate did not rise");
+            Assert.True(game.FramesUntil(() => gate.isOpen, PlaceDrive.Seconds(MillGate.TakeUp + 4f)), "the gate did not rise");
             Assert.True(game.Errors.Count == 0, string.Join("\n", game.Errors));
         });
     }

@@ -24,7 +24,14 @@ internal static class PlaceDrive
 
     public static int Seconds(float seconds) => (int)(seconds / GameFixture.DefaultFrameDelta);
 
-    public static string[] Cues() => API.SoundManager!.cuesRaised.ToArray();
+    public static void LetGo(GameFixture game) => game.Input.SetKey(Key.RightArrow, false);
+
+    public static string[] Cues() => API.SoundManager?.cuesRaised.ToArray() ?? Array.Empty<string>();
+
+    /// <summary>Where <paramref name="cue"/> stands among the cues given, −1 when it was not.</summary>
+    public static int CueAt(string cue) => Array.IndexOf(Cues(), cue);
+
+    public static string CueList() => string.Join(", ", Cues());
 
     /// <summary>True when every one of <paramref name="expected"/> was raised, in that order (others may come between).</summary>
     public static bool InOrder(string[] raised, params string[] expected)

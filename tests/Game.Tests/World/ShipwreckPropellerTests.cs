@@ -27,13 +27,13 @@ public sealed class ShipwreckPropellerTests
         stretch.Game.Frames(1);
         BoxCollider block = Find<BoxCollider>("Shipwreck Propeller Block");
         Transform look = Find<Transform>("Shipwreck Propeller Look");
-        GameObject vehicle = VehicleBody(new Vector3(ShipwreckScene.Start + 150f, 1.5f, 0f));
+        GameObject vehicle = VehicleStandIn.Body(new Vector3(ShipwreckScene.Start + 150f, 1.5f, 0f));
 
-        Travel(stretch, vehicle, PropellerX - 12f);
+        VehicleStandIn.Travel(stretch, vehicle, PropellerX - 12f, 0.5f, 2);
         Assert.True(block.enabled, "the propeller went before the vehicle reached it");
         Assert.DoesNotContain("MusicShipwreckHitPropeller", API.SoundManager!.cuesRaised);
 
-        Travel(stretch, vehicle, PropellerX - 3f);
+        VehicleStandIn.Travel(stretch, vehicle, PropellerX - 3f, 0.5f, 2);
         stretch.Game.Frames((int)(ShipwreckPropeller.FallSeconds / 0.02f) + 20);
 
         Assert.False(block.enabled, "the block still stands in the road");
@@ -52,7 +52,7 @@ public sealed class ShipwreckPropellerTests
         Scenes.LoadScene(GameBuildList.Shipwreck, LoadSceneMode.Additive);
         stretch.Game.Frames(1);
         BoxCollider block = Find<BoxCollider>("Shipwreck Propeller Block");
-        GameObject vehicle = VehicleBody(new Vector3(PropellerX + 14f, 1.5f, 0f));
+        GameObject vehicle = VehicleStandIn.Body(new Vector3(PropellerX + 14f, 1.5f, 0f));
         stretch.Game.Frames(2);
         Assert.True(block.enabled);
 
@@ -86,29 +86,4 @@ public sealed class ShipwreckPropellerTests
     private static T Find<T>(string name)
         where T : Component
         => GameObject.Find(name)?.GetComponent<T>() ?? throw new System.InvalidOperationException(name + " is not on the shore");
-
-    private static GameObject VehicleBody(Vector3 at)
-    {
-        var vehicle = new GameObject("Vehicle Body") { layer = GameLayers.Vehicle };
-        vehicle.transform.position = at;
-        vehicle.AddComponent<Rigidbody>(b =>
-        {
-            b.isKinematic = true;
-            b.useGravity = false;
-        });
-        vehicle.AddComponent<BoxCollider>(b => b.size = new Vector3(4f, 2f, 2f));
-        return vehicle;
-    }
-
-    // Moves the body on by half a unit a frame until it reaches x.
-    private static void Travel(StretchFixture stretch, GameObject body, float x)
-    {
-        while (body.transform.position.X < x)
-        {
-            body.transform.position += new Vector3(0.5f, 0f, 0f);
-            stretch.Game.Frames(1);
-        }
-
-        stretch.Game.Frames(2);
-    }
 }

@@ -35,12 +35,12 @@ public sealed class SwamptownCableTests
             Quaternion farStill = farWheel.localRotation;
             Assert.Equal("Swamptown Cable Stop", signal.sharedMaterial.mainTexture!.name);
 
-            DriveOn.IntoTheLever(game);
-            Assert.True(game.FramesUntil(() => DriveOn.CueAt("MusicSwamptownCable") >= 0, DriveOn.Frames(60f)), "the cable did not start: " + DriveOn.CueList());
-            Assert.True(DriveOn.CueAt("MusicSwamptown") < DriveOn.CueAt("MusicSwamptownCable"), DriveOn.CueList());
+            PlaceDrive.FromTheCabin(game);
+            Assert.True(game.FramesUntil(() => PlaceDrive.CueAt("MusicSwamptownCable") >= 0, PlaceDrive.Seconds(60f)), "the cable did not start: " + PlaceDrive.CueList());
+            Assert.True(PlaceDrive.CueAt("MusicSwamptown") < PlaceDrive.CueAt("MusicSwamptownCable"), PlaceDrive.CueList());
             Assert.InRange(API.Vehicle!.pivot!.position.X, near - 30f, near + 5f);
 
-            game.Frames(DriveOn.Frames(SwamptownCable.Crossing * 0.5f));
+            game.Frames(PlaceDrive.Seconds(SwamptownCable.Crossing * 0.5f));
             Assert.InRange(car.position.X, near + 40f, far - 40f);
             Assert.InRange(back.position.X, near + 40f, far - 40f);
             Assert.True(haul.IsPlanted() && haul.GetDistance() > 40f, "the haul rope is not paying out: " + haul.GetDistance() + " m");
@@ -48,12 +48,12 @@ public sealed class SwamptownCableTests
             Assert.True(Angle(farStill, farWheel.localRotation) > 1f, "the far bullwheel stands");
             Assert.Equal("Swamptown Cable Go", signal.sharedMaterial.mainTexture!.name);
 
-            Assert.True(game.FramesUntil(() => !haul.IsPlanted(), DriveOn.Frames(SwamptownCable.Crossing)), "the cars did not come in");
+            Assert.True(game.FramesUntil(() => !haul.IsPlanted(), PlaceDrive.Seconds(SwamptownCable.Crossing)), "the cars did not come in");
             Assert.InRange(car.position.X, far - SwamptownCable.CarStands - 0.5f, far - SwamptownCable.CarStands + 0.5f);
             Assert.InRange(back.position.X, near + SwamptownCable.CarStands - 0.5f, near + SwamptownCable.CarStands + 0.5f);
             Assert.Equal("Swamptown Cable Stop", signal.sharedMaterial.mainTexture!.name);
 
-            Assert.True(game.FramesUntil(() => DriveOn.CueAt("MusicSwamptownFadeOut") >= 0, DriveOn.Frames(60f)), "the landing did not fade the town out: " + DriveOn.CueList() + "; the vehicle is at x " + API.Vehicle.pivot.position.X);
+            Assert.True(game.FramesUntil(() => PlaceDrive.CueAt("MusicSwamptownFadeOut") >= 0, PlaceDrive.Seconds(60f)), "the landing did not fade the town out: " + PlaceDrive.CueList() + "; the vehicle is at x " + API.Vehicle.pivot.position.X);
             Assert.True(game.Errors.Count == 0, string.Join("\n", game.Errors));
         });
     }

@@ -47,18 +47,18 @@ public sealed class WindmillWeather
     {
         ArgumentNullException.ThrowIfNull(section);
         Weather night = WeatherZones.Zone("Weather Windmill Night", section.Start + NightAt);
-        Wind(night, 0.3f);
-        Light(night, 0.55f, Palette.Moon, new Vector3(35f, 25f, 0f), Palette.NightAmbientSky, Palette.NightAmbientEquator, Palette.NightAmbientGround,
+        WeatherParts.Wind(night, forceMin: 0.3f, forceMax: 0f, noise: 0f, seconds: 6f);
+        WeatherParts.Light(night, 0.55f, Palette.Moon, new Vector3(35f, 25f, 0f), Palette.NightAmbientSky, Palette.NightAmbientEquator, Palette.NightAmbientGround,
             Palette.NightAir, 0.0022f, 10f, WeatherDayBrightness.Night);
-        Sky(night, SkyPictures.Night, SkyPictures.NightHills, 10f);
-        Rain(night);
+        WeatherParts.Sky(night, SkyPictures.Night, SkyPictures.NightHills, 10f);
+        WeatherParts.Rain(night, density: 0f, noise: 0f);
 
         Weather dawn = WeatherZones.Zone("Weather Windmill Dawn", section.Start + DawnAt);
-        Wind(dawn, 0.8f);
-        Light(dawn, 0.95f, Palette.DawnSun, new Vector3(10f, -50f, 0f), Palette.DawnAmbientSky, Palette.DawnAmbientEquator, Palette.AmbientGround,
+        WeatherParts.Wind(dawn, forceMin: 0.8f, forceMax: 0f, noise: 0f, seconds: 6f);
+        WeatherParts.Light(dawn, 0.95f, Palette.DawnSun, new Vector3(10f, -50f, 0f), Palette.DawnAmbientSky, Palette.DawnAmbientEquator, Palette.AmbientGround,
             Palette.DawnAir, 0.0008f, SunriseSeconds, WeatherDayBrightness.Day);
-        Sky(dawn, SkyPictures.Dawn, SkyPictures.DawnHills, SunriseSeconds * 0.6f);
-        Rain(dawn);
+        WeatherParts.Sky(dawn, SkyPictures.Dawn, SkyPictures.DawnHills, SunriseSeconds * 0.6f);
+        WeatherParts.Rain(dawn, density: 0f, noise: 0f);
 
         var go = new GameObject(section.Scene + " Light Sensor");
         go.transform.position = new Vector3(section.Start + DawnAt, 0f, 0f);
@@ -68,58 +68,5 @@ public sealed class WindmillWeather
         night.onLoad.AddWiredListener(() => sensor.SetListening(true));
         dayEntry.callback.AddWiredListener(() => sensor.SetListening(false));
         return new WindmillWeather(night, dawn, sensor, dawnEntry, dayEntry);
-    }
-
-    private static void Wind(Weather zone, float force) => Add<WeatherPropertyWind>(zone, w =>
-    {
-        w.forceMin = force;
-        w.forceMax = 0f;
-        w.noise = 0f;
-        w.transitionTimeMin = 6f;
-        w.transitionSampling = TransitionFrequency.FixedUpdate;
-    });
-
-    private static void Light(Weather zone, float intensity, Color sun, Vector3 rotation, Color sky, Color equator, Color ground, Color fog, float fogDensity, float seconds, WeatherDayBrightness brightness)
-        => Add<WeatherPropertyLight>(zone, l =>
-        {
-            l.dayBrightness = brightness;
-            l.mainLightItensity = intensity * Palette.Light;
-            l.mainLightColor = sun;
-            l.lightRotation = rotation;
-            l.skyColor = sky * Palette.Light;
-            l.equatorColor = equator * Palette.Light;
-            l.groundColor = ground * Palette.Light;
-            l.fogEnabled = true;
-            l.fogColor = (fog * Palette.Light).WithAlpha(1f);
-            l.fogDensity = fogDensity;
-            l.height = 0f;
-            l.transitionTimeMin = seconds;
-            l.transitionSampling = TransitionFrequency.Fps30;
-        });
-
-    private static void Sky(Weather zone, Texture sky, Texture hills, float seconds) => Add<WeatherPropertyBackground>(zone, b =>
-    {
-        b.sprite = sky;
-        b.textureParallax = hills;
-        b.color = Color.white;
-        b.transitionTimeMin = seconds;
-        b.transitionSampling = TransitionFrequency.Update;
-    });
-
-    private static void Rain(Weather zone) => Add<WeatherPropertyRain>(zone, r =>
-    {
-        r.rain = false;
-        r.rainDensity = 0f;
-        r.rainNoise = 0f;
-    });
-
-    // A property on the zone's object, appended to the zone's list in the order added.
-    private static void Add<T>(Weather zone, Action<T> configure) where T : WeatherProperty, new()
-    {
-        T property = zone.gameObject.AddComponent<T>(configure);
-        var list = new WeatherProperty?[zone.properties.Length + 1];
-        Array.Copy(zone.properties, list, zone.properties.Length);
-        list[^1] = property;
-        zone.properties = list;
     }
 }
