@@ -394,6 +394,10 @@ public static class Palette
     public static readonly Color NightAmbientGround = new(0.11f, 0.11f, 0.15f);
     public static readonly Color NightAir = new(0.12f, 0.16f, 0.26f);
     public static readonly Color Star = new(0.9f, 0.92f, 1f);
+    public static readonly Color MoonHalo = new(0.32f, 0.38f, 0.55f);
+    public static readonly Color MoonlitCloud = new(0.46f, 0.5f, 0.62f);
+    public static readonly Color MilkyWay = new(0.3f, 0.33f, 0.46f);
+    public static readonly Color NightGlow = new(0.23f, 0.29f, 0.43f);
 
     // The swamp's sunset: a low red-gold sun, warm air and a sky burning down to violet; the swamp's still water,
     // its dead wood and the ferry's sail cloth.

@@ -43,7 +43,7 @@ public static class SkyPictures
 
     public static Texture Dusk => Sky("Sky Dusk", Palette.DuskHorizon, Palette.DuskSkyLow, Palette.DuskSkyHigh, Palette.DuskSkyTop, Palette.DuskSkyHigh, clouds: 0.4f, seed: 7);
 
-    public static Texture Night => Sky("Sky Night", Palette.NightHorizon, Palette.NightSkyLow, Palette.NightSkyHigh, Palette.NightSkyTop, Palette.NightSkyLow, clouds: 0.2f, seed: 8, stars: true);
+    public static Texture Night => Sky("Sky Night", Palette.NightHorizon, Palette.NightSkyLow, Palette.NightSkyHigh, Palette.NightSkyTop, Palette.NightSkyLow, clouds: 0.2f, seed: 8, night: true, moon: (0.8f, 9f));
 
     public static Texture Dawn => Sky("Sky Dawn", Palette.DawnHorizon, Palette.DawnSkyLow, Palette.DawnSkyHigh, Palette.DawnSkyTop, Palette.Cloud, clouds: 0.35f, seed: 9);
 
@@ -65,9 +65,12 @@ public static class SkyPictures
     /// <summary>
     /// A sky from <paramref name="horizon"/> at the horizon through <paramref name="low"/> and <paramref name="high"/>
     /// to <paramref name="top"/>, with banks of <paramref name="cloud"/> covering about <paramref name="clouds"/> (0..1)
-    /// of it, densest low down; with <paramref name="stars"/> a scatter of stars above the haze.
+    /// of it, densest low down. A <paramref name="night"/> sky darkens all the way to its top, glows faintly in
+    /// patches and along the Milky Way's band, lights its clouds' upper edges with the moon and is scattered with
+    /// stars where the clouds leave it clear; <paramref name="moon"/> places the moon's disc (across the picture 0..1,
+    /// degrees above the horizon).
     /// </summary>
-    public static Texture Sky(string name, Color horizon, Color low, Color high, Color top, Color cloud, float clouds, int seed, bool stars = false)
+    public static Texture Sky(string name, Color horizon, Color low, Color high, Color top, Color cloud, float clouds, int seed, bool night = false, (float U, float Angle)? moon = null)
     {
         if (Painted.TryGetValue(name, out Texture? done))
         {
@@ -75,38 +78,49 @@ public static class SkyPictures
         }
 
         var rgba = new byte[SkyWidth * SkyHeight * 4];
+        var cover = new float[SkyWidth * SkyHeight];
         var random = new Random(seed);
         float[] lattice = Lattice(random, 32);
+        float gradientTop = night ? SkyTop : GradientTop;
         for (int y = 0; y < SkyHeight; y++)
         {
-            float angle = SkyTop - ((y + 0.5f) / SkyHeight * (SkyTop - SkyBottom));
-            float t = Math.Clamp(angle / GradientTop, 0f, 1f);
+            float angle = Angle(y);
+            float t = Math.Clamp(angle / gradientTop, 0f, 1f);
             Color sky = Gradient(horizon, low, high, top, t);
             for (int x = 0; x < SkyWidth; x++)
             {
                 Color c = sky;
+                float u = (float)x / SkyWidth;
+                if (night && angle > 0.5f)
+                {
+                    c = NightGlow(c, lattice, u, angle);
+                }
+
                 if (clouds > 0f && angle > 0.5f)
                 {
-                    // Banks stretched sideways, thickest a third of the way up, thinning towards the top.
-                    float u = (float)x / SkyWidth;
-                    float n = Noise(lattice, 32, 4, u * 4f, angle / 6f) * 0.6f + Noise(lattice, 32, 12, u * 12f, (angle / 2.5f) + 7f) * 0.4f;
-                    float band = 1f - MathF.Abs((t - 0.3f) / 0.7f);
-                    float cover = Math.Clamp((n - (1f - clouds)) * 3f * (0.4f + 0.6f * band), 0f, 0.85f);
-                    c = Color.Lerp(c, cloud, cover);
+                    float here = Cover(lattice, clouds, u, angle, t);
+                    cover[(y * SkyWidth) + x] = here;
+                    Color bank = cloud;
+                    if (night)
+                    {
+                        // The moon lights a bank's upper edge, where the cover thins upwards; below, its body is darker than the sky.
+                        float above = Cover(lattice, clouds, u, angle + 1.6f, Math.Clamp((angle + 1.6f) / gradientTop, 0f, 1f));
+                        bank = Color.Lerp(cloud * 0.7f, Palette.MoonlitCloud, Math.Clamp((here - above) * 4f, 0f, 0.85f));
+                    }
+
+                    c = Color.Lerp(c, bank, here);
                 }
 
                 Put(rgba, SkyWidth, x, y, c, 1f);
             }
         }
 
-        if (stars)
+        if (night)
         {
-            for (int i = 0; i < 220; i++)
+            Stars(rgba, cover, random);
+            if (moon is { } at)
             {
-                int x = random.Next(SkyWidth);
-                int y = random.Next((int)(SkyHeight * 0.62f));
-                float glow = 0.5f + (0.5f * (float)random.NextDouble());
-                Put(rgba, SkyWidth, x, y, Color.Lerp(Read(rgba, x, y), Palette.Star, glow), 1f);
+                Moon(rgba, cover, at.U, at.Angle);
             }
         }
 
@@ -152,6 +166,89 @@ public static class SkyPictures
         }
 
         return Keep(new Texture(name, HillsWidth, HillsHeight, rgba));
+    }
+
+    private static float Angle(int row) => SkyTop - ((row + 0.5f) / SkyHeight * (SkyTop - SkyBottom));
+
+    private static int Row(float angle) => (int)((SkyTop - angle) / (SkyTop - SkyBottom) * SkyHeight);
+
+    // Banks stretched sideways, thickest a third of the way up the gradient, thinning towards the top: 0..0.85.
+    private static float Cover(float[] lattice, float clouds, float u, float angle, float t)
+    {
+        float n = Noise(lattice, 32, 4, u * 4f, angle / 6f) * 0.6f + Noise(lattice, 32, 12, u * 12f, (angle / 2.5f) + 7f) * 0.4f;
+        float band = 1f - MathF.Abs((t - 0.3f) / 0.7f);
+        return Math.Clamp((n - (1f - clouds)) * 3f * (0.4f + 0.6f * band), 0f, 0.85f);
+    }
+
+    // The night's faint light: broad patches of glow and of deeper dark fading in above the horizon's haze, and the Milky Way, a band
+    // waving once across the picture (so it repeats without a seam) and mottled along its length.
+    private static Color NightGlow(Color sky, float[] lattice, float u, float angle)
+    {
+        float fadeIn = Math.Clamp((angle - 0.5f) / 1.5f, 0f, 1f);
+        float n = (Noise(lattice, 32, 6, u * 6f, (angle / 5f) + 13f) * 0.65f) + (Noise(lattice, 32, 20, u * 20f, (angle / 1.5f) + 3f) * 0.35f);
+        float patches = Math.Clamp((n - 0.5f) * 4f, -1f, 1f) * fadeIn;
+        Color c = patches > 0f ? Color.Lerp(sky, Palette.NightGlow, patches * 0.85f) : sky * (1f + (patches * 0.45f));
+        float middle = 24f + (8f * MathF.Sin((u * MathF.Tau) + 1.3f));
+        float across = (angle - middle) / 5f;
+        float mottle = 0.35f + (0.65f * Noise(lattice, 32, 16, u * 16f, (angle / 1.8f) + 21f));
+        return Color.Lerp(c, Palette.MilkyWay, fadeIn * 0.5f * MathF.Exp(-across * across) * mottle);
+    }
+
+    // Stars of many brightnesses above the haze, thicker along the Milky Way, a few bright ones spread over four
+    // pixels; a cloud in front hides them by its cover.
+    private static void Stars(byte[] rgba, float[] cover, Random random)
+    {
+        int lowest = Row(3f);
+        for (int i = 0; i < 420; i++)
+        {
+            int x = random.Next(SkyWidth);
+            int y = random.Next(lowest);
+            float u = (float)x / SkyWidth;
+            float middle = 24f + (8f * MathF.Sin((u * MathF.Tau) + 1.3f));
+            float across = (Angle(y) - middle) / 5f;
+            if (i % 2 == 1 && random.NextDouble() > MathF.Exp(-across * across))
+            {
+                continue;
+            }
+
+            float glow = (0.35f + (0.65f * (float)random.NextDouble())) * (1f - (cover[(y * SkyWidth) + x] / 0.85f));
+            Shine(rgba, x, y, glow);
+            if (i % 23 == 0)
+            {
+                Shine(rgba, (x + 1) % SkyWidth, y, glow * 0.6f);
+                Shine(rgba, x, Math.Min(y + 1, SkyHeight - 1), glow * 0.6f);
+                Shine(rgba, (x + 1) % SkyWidth, Math.Min(y + 1, SkyHeight - 1), glow * 0.4f);
+            }
+        }
+    }
+
+    private static void Shine(byte[] rgba, int x, int y, float glow) => Put(rgba, SkyWidth, x, y, Color.Lerp(Read(rgba, x, y), Palette.Star, glow), 1f);
+
+    // The moon's disc with a soft halo, behind the clouds; its radius and halo are in picture pixels.
+    private static void Moon(byte[] rgba, float[] cover, float u, float angle)
+    {
+        const float Radius = 3.6f;
+        const float Halo = 14f;
+        float cx = u * SkyWidth;
+        float cy = Row(angle);
+        for (int y = Math.Max(0, (int)(cy - Halo)); y < Math.Min(SkyHeight, (int)(cy + Halo) + 1); y++)
+        {
+            for (int dx = (int)-Halo; dx <= (int)Halo; dx++)
+            {
+                int x = (((int)cx + dx) % SkyWidth + SkyWidth) % SkyWidth;
+                float d = MathF.Sqrt((dx * dx) + ((y - cy) * (y - cy)));
+                float clear = 1f - (cover[(y * SkyWidth) + x] / 0.85f * 0.7f);
+                Color c = Read(rgba, x, y);
+                if (d < Halo)
+                {
+                    float halo = 1f - (d / Halo);
+                    c = Color.Lerp(c, Palette.MoonHalo, halo * halo * 0.7f);
+                }
+
+                c = Color.Lerp(c, Palette.Moon, Math.Clamp(Radius + 0.5f - d, 0f, 1f) * clear);
+                Put(rgba, SkyWidth, x, y, c, 1f);
+            }
+        }
     }
 
     private static Texture Keep(Texture picture)

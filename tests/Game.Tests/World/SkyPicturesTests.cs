@@ -45,6 +45,35 @@ public sealed class SkyPicturesTests
         }
     }
 
+    /// <summary>
+    /// A night's sky seen from the road is mostly its upper half; in the window a sky of one flat dark colour floods
+    /// the frame. Above the horizon's haze no colour within ±4 levels may cover more than 15 % of it.
+    /// </summary>
+    [Theory]
+    [InlineData("Night")]
+    [InlineData("Nightfall")]
+    public void A_night_sky_is_not_one_flat_colour(string name)
+    {
+        Texture sky = name == "Night" ? SkyPictures.Night : SkyPictures.Sky("Sky Nightfall", Palette.DuskHorizon, Color.Lerp(Palette.DuskSkyLow, Palette.NightSkyLow, 0.5f),
+            Palette.NightSkyHigh, Palette.NightSkyTop, Palette.DuskSkyHigh, clouds: 0.3f, seed: 32, night: true, moon: (0.86f, 8f));
+        int haze = (int)((SkyPictures.SkyTop - 3f) / (SkyPictures.SkyTop - SkyPictures.SkyBottom) * sky.Height);
+        var rgb = new byte[sky.Width * haze * 3];
+        for (int y = 0; y < haze; y++)
+        {
+            for (int x = 0; x < sky.Width; x++)
+            {
+                Color c = sky.GetPixel(x, y);
+                int i = ((y * sky.Width) + x) * 3;
+                rgb[i] = (byte)MathF.Round(c.r * 255f);
+                rgb[i + 1] = (byte)MathF.Round(c.g * 255f);
+                rgb[i + 2] = (byte)MathF.Round(c.b * 255f);
+            }
+        }
+
+        float share = FrameCoverage.LargestShare(rgb);
+        Assert.True(share <= 0.15f, name + ": one colour covers " + (share * 100f) + " % of the sky");
+    }
+
     private static Texture Picture(string name) => name switch
     {
         "Meadow" => SkyPictures.Meadow,

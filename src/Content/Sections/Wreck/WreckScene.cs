@@ -18,7 +18,7 @@ public static class WreckScene
         OpenRoad.Road(section, Start, End, seed: 380);
         var burnt = new GroundLook(Palette.GrassDry, Palette.Heath, Palette.Peat, 0.45f, 6f, 381);
         var scorched = new GroundLook(Palette.Peat, Palette.GrassDry, Palette.WreckSoot, 0.6f, 5f, 382);
-        OpenRoad.Land(section, Start, End, burnt, scorched, burnt, Palette.DarkLeaves, pines: false, seed: 383);
+        OpenRoad.Land(section, Start, End, scorched, scorched, burnt, Palette.DarkLeaves, pines: false, seed: 383);
         Streaming.LoadNext(section);
         WreckWeather.Nightfall(section);
         WreckLandmark.Place(section.Scene + " Land Cruiser", Start + 250f);

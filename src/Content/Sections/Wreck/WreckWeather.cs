@@ -18,7 +18,7 @@ public static class WreckWeather
         WeatherParts.Wind(zone, -1f, 0f, noise: 0f, seconds: 6f);
         WeatherParts.Light(zone, 0.62f, Color.Lerp(Palette.DuskSun, Palette.Moon, 0.5f), new Vector3(14f, -50f, 0f), Color.Lerp(Palette.DuskAmbientSky, Palette.NightAmbientSky, 0.5f),
             Color.Lerp(Palette.DuskAmbientEquator, Palette.NightAmbientEquator, 0.5f), Palette.NightAmbientGround, fog: Color.Lerp(Palette.DuskAir, Palette.NightAir, 0.6f), fogDensity: 0.0014f, seconds: 40f, WeatherDayBrightness.Night);
-        Texture sky = SkyPictures.Sky("Sky Nightfall", Palette.DuskHorizon, Color.Lerp(Palette.DuskSkyLow, Palette.NightSkyLow, 0.5f), Palette.NightSkyHigh, Palette.NightSkyTop, Palette.DuskSkyHigh, clouds: 0.3f, seed: 32, stars: true);
+        Texture sky = SkyPictures.Sky("Sky Nightfall", Palette.DuskHorizon, Color.Lerp(Palette.DuskSkyLow, Palette.NightSkyLow, 0.5f), Palette.NightSkyHigh, Palette.NightSkyTop, Palette.DuskSkyHigh, clouds: 0.3f, seed: 32, night: true, moon: (0.86f, 8f));
         WeatherParts.Sky(zone, sky, SkyPictures.DuskHills, seconds: 16f);
         WeatherParts.Rain(zone, density: 0f, noise: 0f);
         return zone;
