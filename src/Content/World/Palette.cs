@@ -440,6 +440,18 @@ public static class Palette
     public static readonly Color DawnAmbientEquator = new(0.46f, 0.4f, 0.38f);
     public static readonly Color DawnAir = new(0.86f, 0.72f, 0.6f);
 
+    // The clear, cool morning after the quarry's night: a washed pale sky, the sun low and white-gold.
+    public static readonly Color MorningHorizon = new(0.9f, 0.88f, 0.8f);
+    public static readonly Color MorningSkyLow = new(0.72f, 0.8f, 0.88f);
+    public static readonly Color MorningSkyHigh = new(0.48f, 0.64f, 0.86f);
+    public static readonly Color MorningSkyTop = new(0.3f, 0.48f, 0.8f);
+    public static readonly Color MorningCloud = new(0.98f, 0.94f, 0.9f);
+    public static readonly Color MorningSun = new(1f, 0.92f, 0.78f);
+    public static readonly Color MorningAmbientSky = new(0.5f, 0.56f, 0.68f);
+    public static readonly Color MorningAmbientEquator = new(0.42f, 0.4f, 0.38f);
+    public static readonly Color MorningAir = new(0.82f, 0.84f, 0.84f);
+    public static readonly Color MorningHill = new(0.42f, 0.5f, 0.46f);
+
     /// <summary>The sand storm's cloud and the air inside it.</summary>
     public static readonly Color SandCloud = new(0.76f, 0.6f, 0.38f);
     public static readonly Color SandCloudDark = new(0.58f, 0.44f, 0.28f);

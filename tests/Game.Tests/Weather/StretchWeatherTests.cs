@@ -33,6 +33,7 @@ public sealed class StretchWeatherTests
     [InlineData(WorldSections.CrossingStart - 10f, "Weather Crossing Dusk")]
     [InlineData(WorldSections.CrossingStart + 550f, "Weather Crossing Dusk")]
     [InlineData(WorldSections.QuarryStart, "Weather Quarry Night")]
+    [InlineData(WorldSections.LandCruiserStart + 300f, "Weather Land Cruiser Morning")]
     [InlineData(WorldSections.JourneysEndStart + 100f, "Weather Journey's End")]
     public void The_search_finds_the_zone_of_each_place_along_the_stretch(float x, string zone)
     {

@@ -16,6 +16,7 @@ public static class LandCruiserScene
         WorldSection section = WorldSections.LandCruiser;
         SavePoints.PlaceIn(section.BuildIndex);
         OpenRoad.Road(section, Start, End, seed: 420);
+        LandCruiserWeather.Morning(section);
         var heath = new GroundLook(Palette.Heath, Palette.Stubble, Palette.Earth, 0.45f, 4f, 421);
         var moor = new GroundLook(Palette.GrassDark, Palette.Heath, Palette.Earth, 0.6f, 8f, 422);
         OpenRoad.Land(section, Start, End, heath, moor, moor, Palette.DarkLeaves, pines: true, seed: 421);
