@@ -47,6 +47,7 @@ public static class BaseScene
         CharacterTemplate.PlaceBeside(vehicle.modules.motor!.buttonEngine, VehicleStart);
         VehicleCabinTemplate.LightsInTheRain((VehicleLight)vehicle.modules.frontLight!, WeatherZones.FenX, WeatherZones.PassX);
         VehicleCabinTemplate.LightsInTheRain((VehicleLight)vehicle.modules.frontLight!, WeatherZones.CrossingDuskX, WeatherZones.JourneysEndX + 60f);
+        VehicleCabinTemplate.LightsInTheRain((VehicleLight)vehicle.modules.frontLight!, WeatherZones.QuarryNightX, LandCruiserScene.Start + LandCruiserWeather.MorningAt);
         Place.Manager<VehicleDebugDrive>("Vehicle Debug Drive");
 
         // The intro camera's events: a new game shows the title over this scene.

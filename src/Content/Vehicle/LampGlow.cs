@@ -4,7 +4,7 @@ namespace Tarnwick.Content;
 /// Shows a lamp: the drawn lens and beam follow the lamp's light each frame, glowing with its intensity while the
 /// light is switched on and going dark when it is off (the renderer draws the sun alone, not the lamps' light).
 /// A beam is drawn as a few see-through pieces, each with its share of the beam's brightness (1 at the lamp), so
-/// that it widens and fades away from the lamp.
+/// that it widens and fades away from the lamp; a glare may soften the lens's edge (<see cref="halo"/>).
 /// </summary>
 public sealed class LampGlow : Behaviour
 {
@@ -21,16 +21,33 @@ public sealed class LampGlow : Behaviour
     /// <summary>The light's intensity at which the lens glows fully.</summary>
     public float fullIntensity = 8f;
 
+    /// <summary>A soft disc facing the camera around the lens, its glare; none when null.</summary>
+    public MeshRenderer? halo;
+
+    /// <summary>The glare's opacity at its middle at full glow.</summary>
+    public float haloAlpha = 0.55f;
+
     public Color litColor = new(1f, 0.92f, 0.6f);
     public Color darkColor = new(0.3f, 0.28f, 0.22f);
 
+    /// <summary>How brightly the lamp shines now, 0 (off) .. 1 (its full intensity).</summary>
+    public float Glow() => lamp != null && lamp.enabled ? System.Math.Clamp(lamp.intensity / fullIntensity, 0f, 1f) : 0f;
+
     protected override void LateUpdate()
     {
-        float glow = lamp != null && lamp.enabled ? System.Math.Clamp(lamp.intensity / fullIntensity, 0f, 1f) : 0f;
+        float glow = Glow();
         if (lens != null)
         {
+            // The lit glass glows past its own colour, so it reads as a light and not as a yellow ball.
             lens.sharedMaterial.color = Mix(darkColor, litColor, glow);
-            lens.sharedMaterial.emissionColor = new Color(litColor.r * glow, litColor.g * glow, litColor.b * glow);
+            lens.sharedMaterial.emissionColor = new Color(litColor.r * glow * 1.6f, litColor.g * glow * 1.6f, litColor.b * glow * 1.6f);
+        }
+
+        if (halo != null)
+        {
+            halo.enabled = glow > 0.02f;
+            halo.sharedMaterial.color = litColor.WithAlpha(haloAlpha * glow);
+            halo.sharedMaterial.emissionColor = new Color(litColor.r * glow, litColor.g * glow, litColor.b * glow);
         }
 
         for (int i = 0; i < beam.Length; i++)

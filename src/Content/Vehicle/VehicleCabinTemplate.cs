@@ -302,7 +302,27 @@ public static class VehicleCabinTemplate
             l.easeInTime = 1.5f;
         });
         VehicleRepairTemplate.AddRepairSide(light, VehicleModuleReference.FrontLight, new Vector3(0.3f, 0.5f, 0.5f), new Vector3(-0.5f, -0.4f, -1.5f));
+        LightsAtNightfall(module, light);
         return light;
+    }
+
+    /// <summary>
+    /// The lamps go on as the weather announces the dusk of a night zone, wherever the night begins (a load at a
+    /// save point in the night included); the road's switches put them out where the day comes back.
+    /// </summary>
+    private static void LightsAtNightfall(GameObject module, VehicleLight light)
+    {
+        var dusk = new SensorLightEvent { dayBrightness = WeatherDayBrightness.Dusk };
+        dusk.callback.AddWiredListener(() =>
+        {
+            light.SetState(true);
+            light.SetInsideLights(true);
+        });
+        module.AddComponent<SensorLight>(s =>
+        {
+            s.isListeningen = true;
+            s.events = new[] { dusk };
+        });
     }
 
     /// <summary>
@@ -353,16 +373,47 @@ public static class VehicleCabinTemplate
         });
         MeshRenderer lens = VehicleParts.Mesh(go.transform, name + " Lens", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.35f, 0.35f, 0.35f), new Color(0.3f, 0.28f, 0.22f));
         MeshRenderer[] cone = beam ? Beam(go.transform, name) : System.Array.Empty<MeshRenderer>();
-        go.AddComponent<LampGlow>(g =>
+        MeshRenderer? glare = beam ? Soft(go.transform, name + " Glare", new Vector3(0f, 0f, -0.2f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -System.MathF.PI * 0.5f), new Vector3(GlareRadius, 1f, GlareRadius)) : null;
+        LampGlow glow = go.AddComponent<LampGlow>(g =>
         {
             g.lamp = light;
             g.lens = lens;
             g.beam = cone;
             g.beamShare = BeamShare;
             g.beamAlpha = BeamAlpha;
+            g.halo = glare;
             g.fullIntensity = intensity;
         });
+        if (beam)
+        {
+            MeshRenderer pool = Soft(parent, name + " Pool", Vector3.Zero, Quaternion.Identity, Vector3.One);
+            go.AddComponent<LampPool>(p =>
+            {
+                p.glow = glow;
+                p.pool = pool;
+            });
+        }
+
         return light;
+    }
+
+    /// <summary>The glare's radius around a headlamp's lens, m.</summary>
+    private const float GlareRadius = 0.85f;
+
+    // A soft disc, clear at its rim, drawn see-through and switched off until its lamp shines.
+    private static MeshRenderer Soft(Transform parent, string name, Vector3 localPosition, Quaternion localRotation, Vector3 size)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = localPosition;
+        go.transform.localRotation = localRotation;
+        go.transform.localScale = size;
+        return go.AddComponent<MeshRenderer>(r =>
+        {
+            r.mesh = BlobShadow.Disc;
+            r.sharedMaterial = new Material(new Color(1f, 0.92f, 0.6f, 0f));
+            r.enabled = false;
+        });
     }
 
     /// <summary>The beam's pieces, each from the lamp out to its reach: reach and height at its end in m.</summary>

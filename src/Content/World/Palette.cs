@@ -430,6 +430,8 @@ public static class Palette
     public static readonly Color StormNightAir = new(0.16f, 0.18f, 0.24f);
     public static readonly Color ShedBoards = new(0.42f, 0.32f, 0.22f);
     public static readonly Color ShedRoof = new(0.24f, 0.22f, 0.23f);
+    public static readonly Color WetRoad = new(0.1f, 0.11f, 0.14f);
+    public static readonly Color WetRoadShine = new(0.62f, 0.68f, 0.82f);
 
     public static readonly Color DawnHorizon = new(0.98f, 0.78f, 0.56f);
     public static readonly Color DawnSkyLow = new(0.92f, 0.7f, 0.62f);

@@ -21,10 +21,11 @@ public static class NightScene
         OpenRoad.Land(section, Start, End, night, night, moor, Palette.DarkLeaves, pines: true, seed: 393);
         Streaming.LoadNext(section);
         Quenlow.Tarnwick.Weather storm = NightWeather.Storm(section);
-        Quenlow.AnimationSystem.AnimationTerrainMaterial wet = NightWetRoad.Place(section);
+        Quenlow.AnimationSystem.AnimationTerrainMaterial wet = NightWetRoad.Place(section, out NightRoadSheen sheen);
         storm.onLoad.AddWiredListener(wet.PlayAllStates);
         NightWeather.Squall(section);
         Quenlow.Tarnwick.Weather afterStorm = NightWeather.AfterStorm(section);
+        afterStorm.onLoad.AddWiredListener(sheen.Soak);
         NightGeneratorShed.Place(section, NightMusic.OutOfGeneratorBuilding);
         NightMusic.Place(section, afterStorm);
         ItemTemplate.Crate(section.Scene + " Crate", null, new System.Numerics.Vector3(Start + 300f, 0f, 0f));
