@@ -131,7 +131,8 @@ public static class NightWetRoad
     {
         var go = new GameObject(name);
         go.transform.SetParent(holder.transform, false);
-        Mesh mesh = builder.ToMeshCentred(out Vector3 middle, name);
+        // A game that never draws keeps only the piece's bounds, as the scenery's layers do.
+        Mesh mesh = SceneryLayer.KeepCorners ? builder.ToMeshCentred(out Vector3 middle, name) : builder.ToOutline(true, out middle, name);
         go.transform.position = middle;
         return go.AddComponent<MeshRenderer>(r =>
         {
