@@ -443,8 +443,8 @@ public static class Palette
     public static readonly Color DawnAir = new(0.86f, 0.72f, 0.6f);
 
     // The clear, cool morning after the quarry's night: a washed pale sky, the sun low and white-gold.
-    public static readonly Color MorningHorizon = new(0.9f, 0.88f, 0.8f);
-    public static readonly Color MorningSkyLow = new(0.72f, 0.8f, 0.88f);
+    public static readonly Color MorningHorizon = new(0.94f, 0.87f, 0.74f);
+    public static readonly Color MorningSkyLow = new(0.64f, 0.75f, 0.9f);
     public static readonly Color MorningSkyHigh = new(0.48f, 0.64f, 0.86f);
     public static readonly Color MorningSkyTop = new(0.3f, 0.48f, 0.8f);
     public static readonly Color MorningCloud = new(0.98f, 0.94f, 0.9f);

@@ -26,7 +26,7 @@ public static class LandCruiserWeather
         Weather zone = WeatherZones.Zone("Weather Land Cruiser Morning", section.Start + MorningAt);
         WeatherParts.Wind(zone, MorningWind, 0f, noise: 0f, seconds: 8f);
         WeatherParts.Light(zone, 1f, Palette.MorningSun, new Vector3(24f, -40f, 0f), Palette.MorningAmbientSky, Palette.MorningAmbientEquator,
-            Palette.AmbientGround, fog: Palette.MorningAir, fogDensity: 0.0005f, seconds: DaybreakSeconds, WeatherDayBrightness.Day);
+            Palette.AmbientGround, fog: Palette.MorningAir, fogDensity: 0.0015f, seconds: DaybreakSeconds, WeatherDayBrightness.Day);
         Texture sky = SkyPictures.Sky("Sky Land Cruiser Morning", Palette.MorningHorizon, Palette.MorningSkyLow, Palette.MorningSkyHigh, Palette.MorningSkyTop, Palette.MorningCloud, clouds: 0.3f, seed: 42);
         WeatherParts.Sky(zone, sky, SkyPictures.Hills("Hills Land Cruiser Morning", Palette.MorningHill, Palette.MorningHorizon, seed: 43), seconds: DaybreakSeconds * 0.6f);
         WeatherParts.Rain(zone, density: 0f, noise: 0f);
