@@ -6,7 +6,7 @@ namespace Tarnwick.Content;
 /// <summary>
 /// The morning after the quarry's night, over the land cruiser's heath and on to the ferry: a day zone whose long
 /// transition is the night paling into a clear, cool morning (the weather announces the dawn as it comes in and the
-/// day when it is done), the sun low and white-gold, a washed pale sky with a few high clouds, the evening's head
+/// day when it is done), the sun low and white-gold, a light haze under a pale sky with a few high clouds, the evening's head
 /// wind dropped to a light breath. It begins behind the section's save point, so a load there finds it.
 /// </summary>
 public static class LandCruiserWeather
