@@ -179,21 +179,24 @@ public sealed class FerryDeck : Behaviour, ITriggerProxyRigidbodyTarget
         }
     }
 
-    // The raft gathers way towards the sail's speed and takes the vehicle standing on it along; it never holds back
-    // a vehicle driven faster by its motor, nor brakes one the sail would drive slower.
+    // The raft gathers way towards the sail's speed and takes the vehicle standing on it along, each of the vehicle's
+    // bodies against its own drag (which the raft's boards take off it); it never holds back a vehicle driven faster
+    // by its motor, nor brakes one the sail would drive slower.
     private void Sail(Rigidbody front, Rigidbody back)
     {
-        float speed = (front.velocity.X + back.velocity.X) * 0.5f;
-        float most = sailAcceleration * Time.fixedDeltaTime;
-        float change = _sailSpeed >= 0f ? Math.Clamp(_sailSpeed - speed, 0f, most) : Math.Clamp(_sailSpeed - speed, -most, 0f);
-        if (change == 0f)
-        {
-            return;
-        }
+        Push(front, _sailSpeed, sailAcceleration);
+        Push(back, _sailSpeed, sailAcceleration);
+    }
 
-        var push = new Vector3(change, 0f, 0f);
-        front.AddForce(push, ForceMode.VelocityChange);
-        back.AddForce(push, ForceMode.VelocityChange);
+    private static void Push(Rigidbody body, float target, float acceleration)
+    {
+        float speed = body.velocity.X;
+        float most = (acceleration + (body.drag * MathF.Abs(speed))) * Time.fixedDeltaTime;
+        float change = target >= 0f ? Math.Clamp(target - speed, 0f, most) : Math.Clamp(target - speed, -most, 0f);
+        if (change != 0f)
+        {
+            body.AddForce(new Vector3(change, 0f, 0f), ForceMode.VelocityChange);
+        }
     }
 
     private static bool IsRider(Rigidbody body) => body.GetComponent<Character>() != null || body.GetComponent<Item>() != null;
