@@ -179,9 +179,9 @@ public sealed class FerryDeck : Behaviour, ITriggerProxyRigidbodyTarget
         }
     }
 
-    // The raft gathers way towards the sail's speed and takes the vehicle standing on it along, each of the vehicle's
-    // bodies against its own drag (which the raft's boards take off it); it never holds back a vehicle driven faster
-    // by its motor, nor brakes one the sail would drive slower.
+    // The raft gathers way towards the sail's speed and takes the vehicle standing on it along: each of the vehicle's
+    // bodies is also made up for its own drag, which would otherwise hold the raft back. A vehicle its motor drives
+    // faster than the sail is left alone.
     private void Sail(Rigidbody front, Rigidbody back)
     {
         Push(front, _sailSpeed, sailAcceleration);
