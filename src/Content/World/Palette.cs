@@ -451,7 +451,7 @@ public static class Palette
     public static readonly Color MorningSun = new(1f, 0.92f, 0.78f);
     public static readonly Color MorningAmbientSky = new(0.5f, 0.56f, 0.68f);
     public static readonly Color MorningAmbientEquator = new(0.42f, 0.4f, 0.38f);
-    public static readonly Color MorningAir = new(0.82f, 0.84f, 0.84f);
+    public static readonly Color MorningAir = new(0.68f, 0.76f, 0.9f);
     public static readonly Color MorningHill = new(0.42f, 0.5f, 0.46f);
 
     /// <summary>The sand storm's cloud and the air inside it.</summary>

@@ -18,7 +18,7 @@ public static class NightScene
         OpenRoad.Road(section, Start, End, seed: 390);
         var night = new GroundLook(Palette.GrassDark, Palette.Heath, Palette.Earth, 0.45f, 6f, 391);
         var moor = new GroundLook(Palette.Heath, Palette.GrassDry, Palette.Peat, 0.6f, 7f, 392);
-        OpenRoad.Land(section, Start, End, night, night, moor, Palette.DarkLeaves, pines: true, seed: 393);
+        OpenRoad.Land(section, Start, End, moor, night, moor, Palette.DarkLeaves, pines: true, seed: 393);
         Streaming.LoadNext(section);
         Quenlow.Tarnwick.Weather storm = NightWeather.Storm(section);
         Quenlow.AnimationSystem.AnimationTerrainMaterial wet = NightWetRoad.Place(section, out NightRoadSheen sheen);
