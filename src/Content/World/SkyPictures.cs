@@ -67,10 +67,10 @@ public static class SkyPictures
     /// to <paramref name="top"/>, with banks of <paramref name="cloud"/> covering about <paramref name="clouds"/> (0..1)
     /// of it, densest low down. A <paramref name="night"/> sky darkens all the way to its top, glows faintly in
     /// patches and along the Milky Way's band, lights its clouds' upper edges with the moon and is scattered with
-    /// stars where the clouds leave it clear; <paramref name="moon"/> places the moon's disc (across the picture 0..1,
-    /// degrees above the horizon).
+    /// stars where the clouds leave it clear (unless not <paramref name="stars"/>, under a storm); <paramref name="moon"/>
+    /// places the moon's disc (across the picture 0..1, degrees above the horizon).
     /// </summary>
-    public static Texture Sky(string name, Color horizon, Color low, Color high, Color top, Color cloud, float clouds, int seed, bool night = false, (float U, float Angle)? moon = null)
+    public static Texture Sky(string name, Color horizon, Color low, Color high, Color top, Color cloud, float clouds, int seed, bool night = false, (float U, float Angle)? moon = null, bool stars = true)
     {
         if (Painted.TryGetValue(name, out Texture? done))
         {
@@ -105,7 +105,9 @@ public static class SkyPictures
                     {
                         // The moon lights a bank's upper edge, where the cover thins upwards; below, its body is darker than the sky.
                         float above = Cover(lattice, clouds, u, angle + 1.6f, Math.Clamp((angle + 1.6f) / gradientTop, 0f, 1f));
-                        bank = Color.Lerp(cloud * 0.7f, Palette.MoonlitCloud, Math.Clamp((here - above) * 4f, 0f, 0.85f));
+                        // Its body is billowed, darker and lighter by a finer noise.
+                        float billow = Noise(lattice, 32, 16, u * 16f, (angle / 2f) + 29f);
+                        bank = Color.Lerp(cloud * (0.5f + (0.45f * billow)), Palette.MoonlitCloud, Math.Clamp((here - above) * 4f, 0f, 0.85f));
                     }
 
                     c = Color.Lerp(c, bank, here);
@@ -117,7 +119,11 @@ public static class SkyPictures
 
         if (night)
         {
-            Stars(rgba, cover, random);
+            if (stars)
+            {
+                Stars(rgba, cover, random);
+            }
+
             if (moon is { } at)
             {
                 Moon(rgba, cover, at.U, at.Angle);

@@ -31,7 +31,7 @@ public static class NightWeather
         WeatherParts.Gusts(wind, every: 1.8f, rise: 0.9f);
         WeatherParts.Light(zone, 0.4f, Palette.Moon, new Vector3(60f, 20f, 0f), Palette.NightAmbientSky, Palette.NightAmbientEquator,
             Palette.NightAmbientGround, fog: Palette.StormNightAir, fogDensity: 0.0035f, seconds: 8f, WeatherDayBrightness.Night);
-        Texture sky = SkyPictures.Sky("Sky Night Storm", Palette.StormNightAir, Palette.StormNightSkyLow, Palette.StormNightSkyHigh, Palette.StormNightSkyTop, Palette.StormNightSkyLow, clouds: 0.9f, seed: 33);
+        Texture sky = SkyPictures.Sky("Sky Night Storm", Palette.StormNightAir, Palette.StormNightSkyLow, Palette.StormNightSkyHigh, Palette.StormNightSkyTop, Palette.StormNightSkyLow, clouds: 0.9f, seed: 33, night: true, stars: false);
         WeatherParts.Sky(zone, sky, SkyPictures.NightHills, seconds: 8f);
         WeatherParts.Rain(zone, density: 1f, noise: 0.25f);
         return zone;
