@@ -20,14 +20,9 @@ public sealed unsafe partial class RaylibRenderBackend
 
         Raylib.BeginTextureMode(_world);
         Raylib.ClearBackground(ToRaylib(frame.ClearColor.WithAlpha(1f)));
-        DrawBackdrops(frame, width, height);
-
-        // 3D mode only for its depth test and matrix stack; both matrices are ours. Raylib keeps
-        // matrices column-vector style, the transpose of System.Numerics.
-        Raylib.BeginMode3D(new RlCamera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, frame.FieldOfView, RlCameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        BeginWorldMode(frame, view, projection);
         SetFrameUniforms(frame);
+        SetNormalSign(1f);
 
         // Meshes without corner colours read the colour attribute's current default; keep it white.
         float* white = stackalloc float[4] { 1f, 1f, 1f, 1f };
@@ -39,10 +34,19 @@ public sealed unsafe partial class RaylibRenderBackend
 
         ReadOnlySpan<DrawItem> items = frame.DrawItems;
         EnsureBlendCapacity(items.Length);
+
+        // What lies wholly outside the view is left out before the library transforms, clips and bins its
+        // triangles (a fifth of them on the open road: the herd behind, the fences ahead).
+        ViewVolume volume = ViewVolume.FromGameToClip(GameToRaylibMirror * view * projection);
         int blended = 0;
         int opaque = 0;
         for (int i = 0; i < items.Length; i++)
         {
+            if (!volume.MayShow(in items[i]))
+            {
+                continue;
+            }
+
             float alpha = items[i].Color.a * items[i].Alpha;
             if (alpha >= OpaqueAlpha)
             {
@@ -67,6 +71,12 @@ public sealed unsafe partial class RaylibRenderBackend
             DrawOne(in items[_opaqueOrder[k]], 1f);
         }
 
+        // The backdrop pictures go behind the opaque world, only where it left the far plane's depth: the lower
+        // part of the frame, under the ground, is never shaded twice. What is blended comes after them, over both.
+        Raylib.EndMode3D();
+        DrawBackdrops(frame, width, height);
+        BeginWorldMode(frame, view, projection);
+
         if (blended > 0)
         {
             Array.Sort(_blendKeys, _blendOrder, 0, blended);
@@ -90,6 +100,18 @@ public sealed unsafe partial class RaylibRenderBackend
         _kitMeshes?.EndFrame();
     }
 
+    // 3D mode only for its depth test and matrix stack; both matrices are ours. Raylib keeps matrices column-vector
+    // style, the transpose of System.Numerics.
+    private static void BeginWorldMode(RenderFrame frame, in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        Raylib.BeginMode3D(new RlCamera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, frame.FieldOfView, RlCameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+    }
+
+    // Game space to the library's: z mirrored (see GameToRaylib).
+    private static readonly Matrix4x4 GameToRaylibMirror = Matrix4x4.CreateScale(1f, 1f, -1f);
+
     private void SetFrameUniforms(RenderFrame frame)
     {
         if (!_hasLitShader)
@@ -111,6 +133,14 @@ public sealed unsafe partial class RaylibRenderBackend
         SetFloat(_litShader, _locHeightFogStart, frame.HeightFogStart);
         SetFloat(_litShader, _locHeightFogDensity, frame.HeightFogDensity);
         SetFloat(_litShader, _locHeightFogDistance, frame.HeightFogDistance);
+    }
+
+    private void SetNormalSign(float sign)
+    {
+        if (_hasLitShader)
+        {
+            SetFloat(_litShader, _locNormalSign, sign);
+        }
     }
 
     private void DrawOne(in DrawItem item, float alpha)
@@ -143,12 +173,14 @@ public sealed unsafe partial class RaylibRenderBackend
         if (mirrored)
         {
             Rlgl.SetCullFace(CullFront);
+            SetNormalSign(-1f);
         }
 
         Raylib.DrawMesh(MeshOf(in item), _material, Matrix4x4.Transpose(world));
         if (mirrored)
         {
             Rlgl.SetCullFace(CullBack);
+            SetNormalSign(1f);
         }
     }
 
