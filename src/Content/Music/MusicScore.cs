@@ -42,9 +42,9 @@ public static class MusicScore
     private static readonly Instrument Timpani = new() { Wave = Waveform.Sine, PitchDrop = 0.85f, Noise = 0.1f, Attack = 0.002f, Decay = 0.6f, Sustain = 0f, Release = 0.3f, Cutoff = 900f, Volume = 0.9f };
     private static readonly Instrument Rumble = new() { Wave = Waveform.Sine, Noise = 1f, Attack = 0.5f, Decay = 0.5f, Sustain = 0.8f, Release = 0.8f, Cutoff = 250f, Volume = 0.8f };
 
-    // Rendered loops by clip name, shared by every bank made in the process (the samples are never changed), so a
-    // piece renders once however often the game or its tests build the bank.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, float[]> Rendered = new(StringComparer.Ordinal);
+    // The loops by clip name, shared by every bank made in the process (a clip's samples never change once made), so
+    // a piece renders once however often the game or its tests build the bank.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, SoundClip> Loops = new(StringComparer.Ordinal);
 
     // Set only while the layout is read, on the thread reading it.
     [ThreadStatic]
@@ -460,8 +460,8 @@ public static class MusicScore
     }
 
     private static SoundClip Loop(string name, float bpm, float beats, float peak, Pattern[] patterns) =>
-        new(name, Sequencer.LoopFrames(bpm, beats), Sequencer.SampleRate,
-            () => Rendered.GetOrAdd(name, _ => ClipSynth.Normalize(Sequencer.Render(bpm, beats, patterns), peak)));
+        Loops.GetOrAdd(name, _ => new SoundClip(name, Sequencer.LoopFrames(bpm, beats), Sequencer.SampleRate,
+            () => ClipSynth.Normalize(Sequencer.Render(bpm, beats, patterns), peak)));
 
     private static string Strip(string field, string prefix) =>
         field.StartsWith(prefix, StringComparison.Ordinal) ? field.Substring(prefix.Length) : field;

@@ -199,8 +199,8 @@ public static class ClipSynth
         return result;
     }
 
-    /// <summary>A mono clip of the samples at <paramref name="sampleRate"/>.</summary>
-    public static SoundClip Clip(string name, float[] samples, int sampleRate = DefaultSampleRate) => new(name, samples, sampleRate, 1);
+    /// <summary>A mono clip of the samples at <paramref name="sampleRate"/>, kept as 16-bit samples (<see cref="SoundClip.Pcm16"/>).</summary>
+    public static SoundClip Clip(string name, float[] samples, int sampleRate = DefaultSampleRate) => SoundClip.Pcm16(name, samples, sampleRate);
 
     private static float Shape(Waveform waveform, double phase)
     {

@@ -3,14 +3,24 @@ using System;
 namespace Engine.Sound;
 
 /// <summary>
-/// A piece of sound as PCM floats (−1 to 1), mono or interleaved stereo, at its own sample rate. The samples are
-/// kept, not copied: do not change them while the clip plays. A clip may also be rendered on first use (the music
-/// score): its length is known from the start, its samples are made once by <see cref="EnsureRendered"/>, which
-/// the studio system calls when an instance of its event starts or its sample data is loaded.
+/// A piece of sound at its own sample rate, mono or interleaved stereo, held in one of two forms. Made from floats
+/// (−1 to 1), it keeps them, not copied: do not change them while the clip plays. A synthesised mono clip
+/// (<see cref="Pcm16"/>, or one rendered on first use) keeps 16-bit samples scaled to its own loudest sample, half
+/// the memory of floats, and the mixer turns them back as it reads them: the step between two levels is its peak
+/// / 32,767, some 90 dB under the clip itself. A clip rendered on first use (the music score) knows its length from
+/// the start; its samples are made once by <see cref="EnsureRendered"/>, which the studio system calls when an
+/// instance of its event starts or its sample data is loaded; the render's floats are dropped once packed. A clip
+/// may be shared by several banks: its samples never change once made.
 /// </summary>
 public sealed class SoundClip
 {
+    /// <summary>16-bit level of a sample at the clip's peak.</summary>
+    private const float PcmFull = 32767f;
+
     private float[]? _data;
+
+    // One object, so that a clip rendered on a worker is seen whole or not at all by the mixer's thread.
+    private PcmSamples? _pcm;
     private Func<float[]>? _render;
 
     public SoundClip(string name, float[] samples, int sampleRate, int channels = 1)
@@ -39,9 +49,18 @@ public sealed class SoundClip
         FrameCount = samples.Length / channels;
     }
 
+    private SoundClip(string name, PcmSamples pcm, int sampleRate)
+    {
+        Name = name;
+        _pcm = pcm;
+        SampleRate = sampleRate;
+        Channels = 1;
+        FrameCount = pcm.Levels.Length;
+    }
+
     /// <summary>
     /// A mono clip of <paramref name="frameCount"/> frames whose samples <paramref name="render"/> makes on first
-    /// use; it must return exactly that many.
+    /// use, kept as 16-bit samples; it must return exactly that many.
     /// </summary>
     public SoundClip(string name, int frameCount, int sampleRate, Func<float[]> render)
     {
@@ -77,31 +96,118 @@ public sealed class SoundClip
     public float LengthSeconds => FrameCount / (float)SampleRate;
 
     /// <summary>False for a clip still waiting to be rendered.</summary>
-    public bool IsRendered => _data != null;
+    public bool IsRendered => _data != null || _pcm != null;
 
-    public ReadOnlySpan<float> Samples => Data;
+    /// <summary>True for a clip kept as 16-bit samples.</summary>
+    public bool IsPcm16 => _data == null;
 
-    internal float[] Data => _data ?? Render();
+    /// <summary>Bytes its samples take once made.</summary>
+    public long SampleBytes => (long)FrameCount * Channels * (IsPcm16 ? sizeof(short) : sizeof(float));
+
+    /// <summary>The float samples of a clip made from floats; a 16-bit clip has none (see <see cref="CopySamples"/>).</summary>
+    internal float[]? FloatData => _data;
+
+    /// <summary>The 16-bit samples of a clip that keeps them, rendered first if it waits; null for a float clip.</summary>
+    internal PcmSamples? Pcm => _pcm ?? (_data == null ? Render() : null);
+
+    /// <summary>
+    /// A 16-bit mono clip of <paramref name="samples"/>: the floats are packed at once and not kept, so the caller
+    /// may drop or reuse them.
+    /// </summary>
+    public static SoundClip Pcm16(string name, float[] samples, int sampleRate)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(samples);
+        if (sampleRate <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "The sample rate must be positive.");
+        }
+
+        if (samples.Length == 0)
+        {
+            throw new ArgumentException("Clip " + name + " needs at least one whole frame of samples.", nameof(samples));
+        }
+
+        return new SoundClip(name, Pack(samples), sampleRate);
+    }
+
+    /// <summary>
+    /// The samples as floats as the mixer reads them (a 16-bit clip's unpacked), rendered first if the clip waits;
+    /// allocates a new array, for checks and tools, never for a frame.
+    /// </summary>
+    public float[] CopySamples()
+    {
+        if (_data != null)
+        {
+            return (float[])_data.Clone();
+        }
+
+        PcmSamples pcm = Pcm!;
+        float[] samples = new float[pcm.Levels.Length];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] = pcm.Levels[i] * pcm.Scale;
+        }
+
+        return samples;
+    }
 
     /// <summary>Renders a clip made with a renderer, once; a clip with samples already does nothing.</summary>
     public void EnsureRendered()
     {
-        if (_data == null)
+        if (!IsRendered)
         {
             Render();
         }
     }
 
-    private float[] Render()
+    private PcmSamples Render()
     {
-        float[] samples = _render!();
+        Func<float[]>? render = _render;
+        PcmSamples? done = _pcm;
+        if (done != null || render == null)
+        {
+            // Rendered meanwhile on another thread.
+            return done!;
+        }
+
+        float[] samples = render();
         if (samples == null || samples.Length != FrameCount)
         {
             throw new InvalidOperationException("Clip " + Name + " was rendered with " + (samples?.Length ?? 0) + " samples instead of " + FrameCount + ".");
         }
 
-        _data = samples;
+        PcmSamples pcm = Pack(samples);
+        _pcm = pcm;
         _render = null;
-        return samples;
+        return pcm;
+    }
+
+    // Scaled to the loudest sample, so that a quiet clip keeps the full 16 bits; rounded to the nearest level.
+    private static PcmSamples Pack(float[] samples)
+    {
+        float peak = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float a = MathF.Abs(samples[i]);
+            if (a > peak)
+            {
+                peak = a;
+            }
+        }
+
+        short[] levels = new short[samples.Length];
+        if (!(peak > 0f) || float.IsInfinity(peak))
+        {
+            return new PcmSamples(levels, 0f);
+        }
+
+        float toLevel = PcmFull / peak;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            levels[i] = (short)MathF.Round(Math.Clamp(samples[i] * toLevel, -PcmFull, PcmFull));
+        }
+
+        return new PcmSamples(levels, peak / PcmFull);
     }
 }

@@ -167,6 +167,11 @@ internal sealed class SoundMixer
         {
             AdvanceAsMixed(voice, clip, frames);
         }
+        else if (clip.FloatData == null)
+        {
+            PcmSamples pcm = clip.Pcm!;
+            MixMonoPcm(voice, pcm, frames, startLeft * pcm.Scale, startRight * pcm.Scale, endLeft * pcm.Scale, endRight * pcm.Scale);
+        }
         else if (clip.Channels == 1)
         {
             MixMono(voice, clip, frames, startLeft, startRight, endLeft, endRight);
@@ -254,7 +259,64 @@ internal sealed class SoundMixer
         long at = ToFixed(position);
         long advance = ToFixed(step);
         long end = (long)length << FixedShift;
-        fixed (float* data = clip.Data)
+        fixed (float* data = clip.FloatData)
+        fixed (float* output = _buffer)
+        {
+            float wrapSample = loop ? data[0] : 0f;
+            float* o = output;
+            for (int i = 0; i < frames; i++)
+            {
+                int i0 = (int)(at >> FixedShift);
+                float fraction = (uint)at * FixedFraction;
+                float a = data[i0];
+                float b = i0 + 1 < length ? data[i0 + 1] : wrapSample;
+                float sample = a + ((b - a) * fraction);
+                o[0] += sample * left;
+                o[1] += sample * right;
+                o += 2;
+                left += stepLeft;
+                right += stepRight;
+                at += advance;
+                if (at >= end)
+                {
+                    if (!loop)
+                    {
+                        at = end;
+                        voice.Finished = true;
+                        break;
+                    }
+
+                    at %= end;
+                }
+            }
+        }
+
+        voice.Position = FromFixed(at);
+    }
+
+    /// <summary>
+    /// <see cref="MixMono"/> over a 16-bit clip: the same steps and interpolation on its levels, the gains already
+    /// multiplied by the clip's scale, so that turning a level into a sample costs nothing more.
+    /// </summary>
+    private unsafe void MixMonoPcm(SoundVoice voice, PcmSamples pcm, int frames, float left, float right, float endLeft, float endRight)
+    {
+        int length = pcm.Levels.Length;
+        bool loop = voice.Loop;
+        double step = voice.Step;
+        double position = voice.Position;
+        float stepLeft = (endLeft - left) / frames;
+        float stepRight = (endRight - right) / frames;
+        if (!Wrap(ref position, length, loop))
+        {
+            voice.Position = length;
+            voice.Finished = true;
+            return;
+        }
+
+        long at = ToFixed(position);
+        long advance = ToFixed(step);
+        long end = (long)length << FixedShift;
+        fixed (short* data = pcm.Levels)
         fixed (float* output = _buffer)
         {
             float wrapSample = loop ? data[0] : 0f;
@@ -307,7 +369,7 @@ internal sealed class SoundMixer
         long at = ToFixed(position);
         long advance = ToFixed(step);
         long end = (long)length << FixedShift;
-        fixed (float* data = clip.Data)
+        fixed (float* data = clip.FloatData)
         fixed (float* output = _buffer)
         {
             float wrapLeft = loop ? data[0] : 0f;

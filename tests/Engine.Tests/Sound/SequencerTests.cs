@@ -75,7 +75,7 @@ public sealed class SequencerTests
         clip.EnsureRendered();
         Assert.True(clip.IsRendered);
         float peak = 0f;
-        foreach (float s in clip.Samples)
+        foreach (float s in clip.CopySamples())
         {
             peak = MathF.Max(peak, MathF.Abs(s));
         }

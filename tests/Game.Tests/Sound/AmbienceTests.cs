@@ -115,7 +115,7 @@ public sealed class AmbienceTests : IDisposable
     public void Every_loop_sounds_and_joins_without_a_click(AmbienceKind kind)
     {
         SoundClip clip = AmbienceSounds.Clip(kind);
-        ReadOnlySpan<float> samples = clip.Samples;
+        ReadOnlySpan<float> samples = clip.CopySamples();
         double sum = 0;
         float widestStep = 0f;
         for (int i = 0; i < samples.Length; i++)
