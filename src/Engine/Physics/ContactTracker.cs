@@ -26,6 +26,7 @@ internal sealed class ContactTracker
     private readonly List<long> _removeKeys = new(64);
     private readonly List<Fixture> _candidates = new(64);
     private readonly TriggerOverlapMemory _overlaps = new();
+    private readonly MoverProxies _movers = new();
     private readonly List<Collider> _triggers = new(256);
     private int _triggersAt;
     private int _triggersOfColliders;
@@ -377,7 +378,14 @@ internal sealed class ContactTracker
                 for (int child = 0; child < fixture.Shape.ChildCount; child++)
                 {
                     fixture.Shape.ComputeAABB(out AABB box, ref xf, child);
-                    _world.World.QueryAABB(_collect, ref box);
+                    if (trigger.AttachedBody == null)
+                    {
+                        _movers.Query(box, _world.World.ContactManager.BroadPhase, _candidates);
+                    }
+                    else
+                    {
+                        _world.World.QueryAABB(_collect, ref box);
+                    }
                 }
             }
 
@@ -418,11 +426,19 @@ internal sealed class ContactTracker
     private void CollectAwakeBoxes()
     {
         _awakeCount = 0;
+        _movers.Clear();
+        IBroadPhase tree = _world.World.ContactManager.BroadPhase;
         BodyCollection bodies = _world.World.BodyList;
         for (int i = 0; i < bodies.Count; i++)
         {
             Body body = bodies[i];
-            if (body.BodyType == BodyType.Static || !body.Awake || body.FixtureList.Count == 0)
+            if (body.BodyType == BodyType.Static || body.FixtureList.Count == 0)
+            {
+                continue;
+            }
+
+            _movers.Add(body, tree);
+            if (!body.Awake)
             {
                 continue;
             }
