@@ -27,6 +27,7 @@ internal sealed class ContactTracker
     private readonly List<Fixture> _candidates = new(64);
     private readonly TriggerOverlapMemory _overlaps = new();
     private readonly MoverProxies _movers = new();
+    private readonly BodyTriggerSearch _bodySearch = new();
     private readonly List<Collider> _triggers = new(256);
     private int _triggersAt;
     private int _triggersOfColliders;
@@ -357,6 +358,8 @@ internal sealed class ContactTracker
     {
         CollectAwakeBoxes();
         GatherTriggers();
+        _bodySearch.Prepare(_triggers);
+        IBroadPhase tree = _world.World.ContactManager.BroadPhase;
         for (int i = 0; i < _triggers.Count; i++)
         {
             Collider trigger = _triggers[i];
@@ -380,9 +383,9 @@ internal sealed class ContactTracker
                     fixture.Shape.ComputeAABB(out AABB box, ref xf, child);
                     if (trigger.AttachedBody == null)
                     {
-                        _movers.Query(box, _world.World.ContactManager.BroadPhase, _candidates);
+                        _movers.Query(box, tree, _candidates);
                     }
-                    else
+                    else if (!_bodySearch.Query(i, box, tree, _candidates))
                     {
                         _world.World.QueryAABB(_collect, ref box);
                     }
