@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
@@ -12,30 +13,30 @@ namespace Engine.Physics;
 /// Spares the library its time-of-impact sweep where nothing can pass through anything. The library sweeps every
 /// contact of a dynamic body with a static or kinematic one in every step, crates at rest and the character standing
 /// on the vehicle's floor included, and builds two vertex lists for each sweep (the steady garbage of a loaded
-/// section). A dynamic body that moves, against the body it touches, by less than half its thinnest part in a step
-/// cannot come out on the far side of it, so such a pair needs no sweep: before the step the static and kinematic
-/// bodies whose every dynamic partner is that slow are marked to be left out of the sweep (<c>IgnoreCCD</c>), and the
-/// marks are taken off again after it. Fast bodies (a falling crate, a thrown barrel) keep their sweep: while any
-/// awake dynamic body is fast against the ground, no static body is marked, so that a contact it makes within the
-/// step is swept too.
+/// section). Two parts cannot come out on the far sides of each other in a step in which they move against each other
+/// by less than half their thicknesses together (an edge or a chain counts 0). So before each step a static or
+/// kinematic body that a dynamic one touches is left out of the sweep (<c>IgnoreCCD</c>) when every dynamic body that
+/// could reach it within the step (its box grown by its travel meets the other's box) is that slow against it, and
+/// the marks are taken off after the step. A fast body near it (a falling crate, the vehicle launched off a ramp
+/// onto a thin plank) keeps the sweep for the whole body.
 /// </summary>
 internal sealed class ContinuousCollisionGate
 {
-    // Of the thinnest part's inner radius, the relative travel in one step below which a pair cannot tunnel.
+    // Of two parts' thicknesses together, the relative travel in one step below which they cannot tunnel.
     private const float SafeShare = 0.5f;
 
     private readonly List<Body> _marked = new(64);
     private readonly List<Body> _dynamic = new(64);
     private float[] _thin = new float[64];
-    private float[] _reach = new float[64];
     private float[] _spin = new float[64];
+    private AABB[] _boxes = new AABB[64];
 
     /// <summary>Marks the bodies whose contacts need no sweep in the step of <paramref name="dt"/> seconds to come.</summary>
-    public void Mark(List<Rigidbody> bodies, float dt, AVector2 gravity)
+    public void Mark(List<Rigidbody> bodies, World world, float dt)
     {
+        IBroadPhase tree = world.ContactManager.BroadPhase;
+        float fall = world.Gravity.Length() * dt; // m/s gained in the step
         _dynamic.Clear();
-        float fall = gravity.Length() * dt; // m/s gained in the step
-        bool groundSafe = true;
         for (int i = 0; i < bodies.Count; i++)
         {
             Body? body = bodies[i].Body;
@@ -46,32 +47,28 @@ internal sealed class ContinuousCollisionGate
 
             if (body.IsBullet)
             {
-                return; // a bullet is swept against everything; leave the step as the library does it
+                return; // a bullet is swept against everything; the step stays as the library does it
+            }
+
+            if (!Measure(body, tree, out float thin, out float radius, out AABB box))
+            {
+                continue; // triggers only: the sweep leaves sensors out
             }
 
             if (_dynamic.Count == _thin.Length)
             {
                 Array.Resize(ref _thin, _thin.Length * 2);
-                Array.Resize(ref _reach, _reach.Length * 2);
                 Array.Resize(ref _spin, _spin.Length * 2);
-            }
-
-            float thin = Thickest(body, out float radius);
-            if (radius == 0f)
-            {
-                continue; // triggers only: the sweep leaves sensors out
+                Array.Resize(ref _boxes, _boxes.Length * 2);
             }
 
             int k = _dynamic.Count;
             _dynamic.Add(body);
             _thin[k] = thin;
-            // Speeds in m/s: a step's gravity and the turn of the farthest corner come on top of the body's own speed.
+            _boxes[k] = box;
+
+            // m/s on top of the body's own speed: the step's gravity and the turn of its farthest corner.
             _spin[k] = body.Awake ? fall + Turn(body.AngularVelocity, radius) : 0f;
-            _reach[k] = body.Awake ? body.LinearVelocity.Length() + _spin[k] : 0f;
-            if (body.Awake && _reach[k] * dt >= SafeShare * _thin[k])
-            {
-                groundSafe = false;
-            }
         }
 
         for (int k = 0; k < _dynamic.Count; k++)
@@ -79,13 +76,7 @@ internal sealed class ContinuousCollisionGate
             for (ContactEdge? edge = _dynamic[k].ContactList; edge != null; edge = edge.Next)
             {
                 Body other = edge.Other;
-                if (other.BodyType == BodyType.Dynamic || other.IgnoreCCD)
-                {
-                    continue;
-                }
-
-                bool safe = other.BodyType == BodyType.Static ? groundSafe && StaticSafe(other, dt, fall) : KinematicSafe(other, dt);
-                if (safe)
+                if (other.BodyType != BodyType.Dynamic && !other.IgnoreCCD && Safe(other, tree, dt))
                 {
                     other.IgnoreCCD = true;
                     _marked.Add(other);
@@ -105,67 +96,22 @@ internal sealed class ContinuousCollisionGate
         _marked.Clear();
     }
 
-    /// <summary>
-    /// Whether every awake dynamic body touching this static one moves in the step by less than half of the two
-    /// fixtures' thicknesses together (an edge or a chain counts 0).
-    /// </summary>
-    private static bool StaticSafe(Body ground, float dt, float fall)
+    /// <summary>Whether every dynamic body that could reach this static or kinematic one in the step is slow against it.</summary>
+    private bool Safe(Body body, IBroadPhase tree, float dt)
     {
-        for (ContactEdge? edge = ground.ContactList; edge != null; edge = edge.Next)
+        if (!Measure(body, tree, out float thin, out float radius, out AABB box))
         {
-            Body other = edge.Other;
-            if (other.BodyType != BodyType.Dynamic || !other.Awake)
-            {
-                continue;
-            }
-
-            Contact contact = edge.Contact;
-            bool otherIsA = contact.FixtureA.Body == other;
-            Fixture mine = otherIsA ? contact.FixtureB : contact.FixtureA;
-            Fixture theirs = otherIsA ? contact.FixtureA : contact.FixtureB;
-            if (mine.IsSensor || theirs.IsSensor)
-            {
-                continue;
-            }
-
-            float radius = Radius(theirs.Shape, other.LocalCenter);
-            float travel = (other.LinearVelocity.Length() + fall + Turn(other.AngularVelocity, radius)) * dt;
-            if (travel >= SafeShare * (Inner(theirs.Shape) + Inner(mine.Shape)))
-            {
-                return false;
-            }
+            return false;
         }
 
-        return true;
-    }
-
-    /// <summary>
-    /// Whether every awake dynamic body, and every sleeping one it touches (it may push that one), is slow against
-    /// this kinematic body.
-    /// </summary>
-    private bool KinematicSafe(Body kinematic, float dt)
-    {
-        AVector2 v = kinematic.LinearVelocity;
-        float spin = Turn(kinematic.AngularVelocity, Thickest(kinematic));
+        AVector2 v = body.LinearVelocity;
+        float spin = Turn(body.AngularVelocity, radius);
         for (int k = 0; k < _dynamic.Count; k++)
         {
-            Body body = _dynamic[k];
-            if (!body.Awake)
-            {
-                continue;
-            }
-
-            float travel = ((body.LinearVelocity - v).Length() + spin + _spin[k]) * dt;
-            if (travel >= SafeShare * _thin[k])
-            {
-                return false;
-            }
-        }
-
-        for (ContactEdge? edge = kinematic.ContactList; edge != null; edge = edge.Next)
-        {
-            Body other = edge.Other;
-            if (other.BodyType == BodyType.Dynamic && !other.Awake && (v.Length() + spin) * dt >= SafeShare * Thickest(other, out _))
+            Body other = _dynamic[k];
+            float speed = other.Awake ? (other.LinearVelocity - v).Length() + _spin[k] + spin : v.Length() + spin;
+            float travel = speed * dt;
+            if (Reaches(_boxes[k], travel, box) && travel >= SafeShare * (_thin[k] + thin))
             {
                 return false;
             }
@@ -174,36 +120,44 @@ internal sealed class ContinuousCollisionGate
         return true;
     }
 
-    private static float Turn(float angularVelocity, float radius) =>
-        angularVelocity == 0f ? 0f : radius == float.MaxValue ? float.MaxValue : MathF.Abs(angularVelocity) * radius;
-
     /// <summary>
-    /// The inner radius of the body's thickest solid fixture (m; 0 for edges and chains only), and in
-    /// <paramref name="radius"/> how far its farthest corner lies from its centre of mass (0 for a body of triggers).
+    /// The body's thinnest solid fixture (its inner radius, m; 0 for an edge or a chain), how far its farthest point
+    /// lies from its centre of mass, and the box around its proxies' fat boxes; false for a body with no solid proxy.
     /// </summary>
-    private static float Thickest(Body body, out float radius)
+    private static bool Measure(Body body, IBroadPhase tree, out float thin, out float radius, out AABB box)
     {
-        float thick = 0f;
+        thin = float.MaxValue;
         radius = 0f;
+        box = default;
+        bool any = false;
         for (int f = 0; f < body.FixtureList.Count; f++)
         {
             Fixture fixture = body.FixtureList[f];
-            if (!fixture.IsSensor)
+            if (fixture.IsSensor || fixture.ProxyCount == 0)
             {
-                thick = MathF.Max(thick, Inner(fixture.Shape));
-                radius = MathF.Max(radius, Radius(fixture.Shape, body.LocalCenter));
+                continue;
+            }
+
+            thin = MathF.Min(thin, Inner(fixture.Shape));
+            radius = MathF.Max(radius, Radius(fixture.Shape, body.LocalCenter));
+            for (int p = 0; p < fixture.ProxyCount; p++)
+            {
+                tree.GetFatAABB(fixture.Proxies[p].ProxyId, out AABB fat);
+                box = any ? Union(box, fat) : fat;
+                any = true;
             }
         }
 
-        return thick;
+        return any;
     }
 
-    /// <summary>How far the body's farthest corner lies from its centre of mass, m.</summary>
-    private static float Thickest(Body body)
-    {
-        Thickest(body, out float radius);
-        return radius;
-    }
+    /// <summary>Whether a box moved by up to <paramref name="travel"/> metres in any direction can meet another.</summary>
+    private static bool Reaches(in AABB moving, float travel, in AABB other) =>
+        moving.LowerBound.X - travel <= other.UpperBound.X && other.LowerBound.X <= moving.UpperBound.X + travel
+        && moving.LowerBound.Y - travel <= other.UpperBound.Y && other.LowerBound.Y <= moving.UpperBound.Y + travel;
+
+    private static float Turn(float angularVelocity, float radius) =>
+        angularVelocity == 0f ? 0f : radius == float.MaxValue ? float.MaxValue : MathF.Abs(angularVelocity) * radius;
 
     /// <summary>The distance from a shape's centre to its nearest side, m (0 for an edge or a chain).</summary>
     private static float Inner(Shape shape)
@@ -249,4 +203,8 @@ internal sealed class ContinuousCollisionGate
                 return float.MaxValue;
         }
     }
+
+    private static AABB Union(in AABB a, in AABB b) => new(
+        new AVector2(MathF.Min(a.LowerBound.X, b.LowerBound.X), MathF.Min(a.LowerBound.Y, b.LowerBound.Y)),
+        new AVector2(MathF.Max(a.UpperBound.X, b.UpperBound.X), MathF.Max(a.UpperBound.Y, b.UpperBound.Y)));
 }

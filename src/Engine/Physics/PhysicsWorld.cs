@@ -233,7 +233,7 @@ internal sealed class PhysicsWorld
         }
 
         _inStep = true;
-        _sweeps.Mark(_bodies, dt, World.Gravity);
+        _sweeps.Mark(_bodies, World, dt);
         try
         {
             World.Step(dt);
