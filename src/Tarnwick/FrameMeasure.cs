@@ -9,7 +9,9 @@ namespace Tarnwick;
 /// each of the run's last N frames (kept in a ring, so nothing is allocated while measuring), and the whole run's
 /// game time against its wall time. <see cref="Report"/> logs one line for each; the first also gives the steady
 /// allocation, over the frames that built nothing large (under <see cref="SteadyFrameBytes"/>: a section streaming
-/// in allocates megabytes in its frame).
+/// in allocates megabytes in its frame), and the processor time the whole process spent per frame over the ring
+/// (every thread: the software rasteriser's too). On a shared machine a frame's wall time rises with the others'
+/// load; its processor time much less, so two builds are compared by it.
 /// </summary>
 public sealed class FrameMeasure
 {
@@ -18,6 +20,7 @@ public sealed class FrameMeasure
 
     private readonly double[] _milliseconds;
     private readonly long[] _allocated;
+    private readonly double[] _processorMs;
     private readonly Stopwatch _run = new();
     private long _frameStart;
     private long _allocatedAtStart;
@@ -32,6 +35,7 @@ public sealed class FrameMeasure
 
         _milliseconds = new double[frames];
         _allocated = new long[frames];
+        _processorMs = new double[frames];
     }
 
     /// <summary>Frames measured so far (all of them, not only those still in the ring).</summary>
@@ -51,6 +55,7 @@ public sealed class FrameMeasure
         int slot = _count % _milliseconds.Length;
         _milliseconds[slot] = (end - _frameStart) * 1000.0 / Stopwatch.Frequency;
         _allocated[slot] = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
+        _processorMs[slot] = Environment.CpuUsage.TotalTime.TotalMilliseconds;
         _count++;
     }
 
@@ -96,14 +101,28 @@ public sealed class FrameMeasure
         return (steady > 0 ? (double)bytes / steady : 0, n - steady);
     }
 
+    /// <summary>Processor time of the whole process per frame between the oldest and the newest frame of the ring, ms; 0 below two frames.</summary>
+    public double ProcessorPerFrame()
+    {
+        int n = Math.Min(_count, _processorMs.Length);
+        if (n < 2)
+        {
+            return 0;
+        }
+
+        int newest = (_count - 1) % _processorMs.Length;
+        int oldest = (_count - n) % _processorMs.Length;
+        return (_processorMs[newest] - _processorMs[oldest]) / (n - 1);
+    }
+
     public void Report()
     {
         (double median, double p99, double bytesPerFrame, int frames) = Summary();
         (double steadyBytes, int building) = Steady();
         double wall = _run.Elapsed.TotalSeconds;
         Log.Info(string.Format(CultureInfo.InvariantCulture,
-            "Tarnwick: measured the last {0} frames: median {1:0.00} ms, 99th percentile {2:0.00} ms, {3:0} B allocated per frame ({4:0} B in the frames that built nothing large, {5} frames that did)",
-            frames, median, p99, bytesPerFrame, steadyBytes, building));
+            "Tarnwick: measured the last {0} frames: median {1:0.00} ms, 99th percentile {2:0.00} ms, {3:0} B allocated per frame ({4:0} B in the frames that built nothing large, {5} frames that did), {6:0.00} ms of processor time per frame",
+            frames, median, p99, bytesPerFrame, steadyBytes, building, ProcessorPerFrame()));
         Log.Info(string.Format(CultureInfo.InvariantCulture,
             "Tarnwick: {0:0.0} s of game time in {1:0.00} s of wall time ({2:0.0}x real time)",
             Time.time, wall, wall > 0 ? Time.time / wall : 0));

@@ -32,4 +32,29 @@ public sealed class FrameMeasureTests
         Assert.True(mean > 4 * 256 * 1024 / 40, mean + " B in a frame on average");
         Assert.Null(_kept);
     }
+
+    [Fact]
+    public void The_processor_time_per_frame_covers_the_frames_in_the_ring()
+    {
+        var measure = new FrameMeasure(5);
+        Assert.Equal(0, measure.ProcessorPerFrame());
+        for (int i = 0; i < 12; i++)
+        {
+            measure.BeginFrame();
+            Spin(TimeSpan.FromMilliseconds(i < 7 ? 1 : 20));
+            measure.EndFrame();
+        }
+
+        // Only the last five frames count: four gaps of about 20 ms of busy work each.
+        double perFrame = measure.ProcessorPerFrame();
+        Assert.InRange(perFrame, 12, 200);
+    }
+
+    private static void Spin(TimeSpan busy)
+    {
+        TimeSpan until = Environment.CpuUsage.TotalTime + busy;
+        while (Environment.CpuUsage.TotalTime < until)
+        {
+        }
+    }
 }

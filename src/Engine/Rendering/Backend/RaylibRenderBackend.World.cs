@@ -28,6 +28,7 @@ public sealed unsafe partial class RaylibRenderBackend
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         SetFrameUniforms(frame);
+        SetNormalSign(1f);
 
         // Meshes without corner colours read the colour attribute's current default; keep it white.
         float* white = stackalloc float[4] { 1f, 1f, 1f, 1f };
@@ -39,10 +40,19 @@ public sealed unsafe partial class RaylibRenderBackend
 
         ReadOnlySpan<DrawItem> items = frame.DrawItems;
         EnsureBlendCapacity(items.Length);
+
+        // What lies wholly outside the view is left out before the library transforms, clips and bins its
+        // triangles (a fifth of them on the open road: the herd behind, the fences ahead).
+        ViewVolume volume = ViewVolume.FromGameToClip(GameToRaylibMirror * view * projection);
         int blended = 0;
         int opaque = 0;
         for (int i = 0; i < items.Length; i++)
         {
+            if (!volume.MayShow(in items[i]))
+            {
+                continue;
+            }
+
             float alpha = items[i].Color.a * items[i].Alpha;
             if (alpha >= OpaqueAlpha)
             {
@@ -90,6 +100,9 @@ public sealed unsafe partial class RaylibRenderBackend
         _kitMeshes?.EndFrame();
     }
 
+    // Game space to the library's: z mirrored (see GameToRaylib).
+    private static readonly Matrix4x4 GameToRaylibMirror = Matrix4x4.CreateScale(1f, 1f, -1f);
+
     private void SetFrameUniforms(RenderFrame frame)
     {
         if (!_hasLitShader)
@@ -111,6 +124,14 @@ public sealed unsafe partial class RaylibRenderBackend
         SetFloat(_litShader, _locHeightFogStart, frame.HeightFogStart);
         SetFloat(_litShader, _locHeightFogDensity, frame.HeightFogDensity);
         SetFloat(_litShader, _locHeightFogDistance, frame.HeightFogDistance);
+    }
+
+    private void SetNormalSign(float sign)
+    {
+        if (_hasLitShader)
+        {
+            SetFloat(_litShader, _locNormalSign, sign);
+        }
     }
 
     private void DrawOne(in DrawItem item, float alpha)
@@ -143,12 +164,14 @@ public sealed unsafe partial class RaylibRenderBackend
         if (mirrored)
         {
             Rlgl.SetCullFace(CullFront);
+            SetNormalSign(-1f);
         }
 
         Raylib.DrawMesh(MeshOf(in item), _material, Matrix4x4.Transpose(world));
         if (mirrored)
         {
             Rlgl.SetCullFace(CullBack);
+            SetNormalSign(1f);
         }
     }
 

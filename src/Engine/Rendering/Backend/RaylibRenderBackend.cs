@@ -74,6 +74,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
     private int _locDrawColor;
     private int _locDrawEmission;
     private int _locDrawStripes;
+    private int _locNormalSign;
 
     // The stripes last handed to the lit shader; set again only when an item's differ.
     private System.Numerics.Vector4 _lastStripes = new(-1f);
@@ -504,6 +505,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
             _locDrawColor = Raylib.GetShaderLocation(_litShader, "drawColor");
             _locDrawEmission = Raylib.GetShaderLocation(_litShader, "drawEmission");
             _locDrawStripes = Raylib.GetShaderLocation(_litShader, "drawStripes");
+            _locNormalSign = Raylib.GetShaderLocation(_litShader, "normalSign");
             _lastStripes = new System.Numerics.Vector4(-1f);
             _locCameraPosition = Raylib.GetShaderLocation(_litShader, "cameraPosition");
             _locSunDirection = Raylib.GetShaderLocation(_litShader, "sunDirection");

@@ -7,6 +7,13 @@ internal static class RaylibShaderSources
     // (vertexPosition, vertexNormal, vertexColor, mvp, matModel, matNormal), so DrawMesh fills them. A mesh without
     // corner colours (every primitive) reads the attribute's default, white, which the back-end sets each frame, so
     // its colour is the draw colour exactly.
+    // Light and fog are worked out per corner and carried to the pixels: the kit's facets are flat (the three corners
+    // of a facet share its normal), so their light is the same as a per-pixel one, and the software rasteriser
+    // then shades each pixel with a handful of operations instead of the whole lighting (a third of the world pass).
+    // Lighting: ambient gradient by normal.y + sun × max(N·L, 0); normalSign is −1 for a mirrored draw, whose visible
+    // side is the library's back side. Fog: transmittance exp(−(density·d)²) for distance, times
+    // exp(−heightDensity × (metres of the view ray below heightFogStart, counting only the share of the ray beyond
+    // heightFogDistance)); a density of 0 leaves its term at 1.
     public const string LitVertex = """
         #version 330 core
         in vec3 vertexPosition;
@@ -17,51 +24,22 @@ internal static class RaylibShaderSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
 
-        out vec3 worldPosition;
-        out vec3 worldNormal;
-        out vec4 cornerColor;
-        out float localX;
-
-        void main()
-        {
-            cornerColor = vertexColor;
-            localX = vertexPosition.x;
-            worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            worldNormal = mat3(matNormal) * vertexNormal;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // Stripes (drawStripes: offset, spacing in the item's own units, shade; spacing 0 for none) darken every other
-    // half-spacing along the item's own x, slid by the offset.
-    // Lighting: colour (the draw colour × the corner's) × (ambient gradient by normal.y + sun × max(N·L, 0)) + emission.
-    // Fog: transmittance exp(−(density·d)²) for distance, times exp(−heightDensity × (metres of the
-    // view ray below heightFogStart, counting only the share of the ray beyond heightFogDistance)); the fog colour
-    // fills what is not transmitted.
-    public const string LitFragment = """
-        #version 330 core
-        in vec3 worldPosition;
-        in vec3 worldNormal;
-        in vec4 cornerColor;
-        in float localX;
-
-        uniform vec4 drawColor;
-        uniform vec3 drawEmission;
-        uniform vec4 drawStripes;
-
+        uniform float normalSign;
         uniform vec3 cameraPosition;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientEquator;
         uniform vec3 ambientGround;
-        uniform vec3 fogColor;
         uniform float fogDensity;
         uniform float heightFogStart;
         uniform float heightFogDensity;
         uniform float heightFogDistance;
 
-        out vec4 finalColor;
+        out vec4 cornerColor;
+        out vec3 cornerLight;
+        out float transmittance;
+        out float localX;
 
         float lengthBelow(float fromY, float toY, float rayLength)
         {
@@ -74,43 +52,63 @@ internal static class RaylibShaderSources
 
         void main()
         {
-            vec3 n = normalize(worldNormal);
-            if (!gl_FrontFacing) n = -n;
-
+            cornerColor = vertexColor;
+            localX = vertexPosition.x;
+            vec3 worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 n = normalize(mat3(matNormal) * vertexNormal) * normalSign;
             vec3 ambient = n.y >= 0.0
                 ? mix(ambientEquator, ambientSky, n.y)
                 : mix(ambientEquator, ambientGround, -n.y);
-            float sun = max(dot(n, -sunDirection), 0.0);
+            cornerLight = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+
+            float t = 1.0;
+            if (fogDensity > 0.0 || heightFogDensity > 0.0)
+            {
+                float d = distance(cameraPosition, worldPosition);
+                if (fogDensity > 0.0)
+                {
+                    float distanceFog = fogDensity * d;
+                    t = exp(-distanceFog * distanceFog);
+                }
+
+                if (heightFogDensity > 0.0)
+                {
+                    float beyond = d > heightFogDistance ? (d - heightFogDistance) / d : 0.0;
+                    t *= exp(-heightFogDensity * lengthBelow(cameraPosition.y, worldPosition.y, d) * beyond);
+                }
+            }
+
+            transmittance = t;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Stripes (drawStripes: offset, spacing in the item's own units, shade; spacing 0 for none) darken every other
+    // half-spacing along the item's own x, slid by the offset. The colour is (the draw colour × the corner's) × the
+    // corner light + emission; the fog colour fills what the fog does not transmit (mix at 1 is the lit colour exactly).
+    public const string LitFragment = """
+        #version 330 core
+        in vec4 cornerColor;
+        in vec3 cornerLight;
+        in float transmittance;
+        in float localX;
+
+        uniform vec4 drawColor;
+        uniform vec3 drawEmission;
+        uniform vec4 drawStripes;
+        uniform vec3 fogColor;
+
+        out vec4 finalColor;
+
+        void main()
+        {
             vec4 base = drawColor * cornerColor;
             if (drawStripes.y > 0.0 && fract((localX + drawStripes.x) / drawStripes.y) >= 0.5)
             {
                 base.rgb *= 1.0 - drawStripes.z;
             }
-            vec3 lit = base.rgb * (ambient + sunColor * sun) + drawEmission;
 
-            // A fog term of density 0 transmits everything (exp(0) = 1, and mix at 1 is lit exactly), so it is
-            // not worked out: the weather's clear zones switch the fog off by its density.
-            if (fogDensity <= 0.0 && heightFogDensity <= 0.0)
-            {
-                finalColor = vec4(lit, base.a);
-                return;
-            }
-
-            float d = distance(cameraPosition, worldPosition);
-            float transmittance = 1.0;
-            if (fogDensity > 0.0)
-            {
-                float distanceFog = fogDensity * d;
-                transmittance = exp(-distanceFog * distanceFog);
-            }
-
-            if (heightFogDensity > 0.0)
-            {
-                float beyond = d > heightFogDistance ? (d - heightFogDistance) / d : 0.0;
-                transmittance *= exp(-heightFogDensity * lengthBelow(cameraPosition.y, worldPosition.y, d) * beyond);
-            }
-
-            finalColor = vec4(mix(fogColor, lit, transmittance), base.a);
+            finalColor = vec4(mix(fogColor, base.rgb * cornerLight + drawEmission, transmittance), base.a);
         }
         """;
 
