@@ -10,31 +10,34 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace Engine.Physics;
 
 /// <summary>
-/// Spares the library its time-of-impact sweep where nothing can pass through anything. The library sweeps every
-/// contact of a dynamic body with a static or kinematic one in every step, crates at rest and the character standing
-/// on the vehicle's floor included, and builds two vertex lists for each sweep (the steady garbage of a loaded
-/// section). Two parts cannot come out on the far sides of each other in a step in which they move against each other
-/// by less than half their thicknesses together (an edge or a chain counts 0). So before each step a static or
-/// kinematic body that a dynamic one touches is left out of the sweep (<c>IgnoreCCD</c>) when every dynamic body that
-/// could reach it within the step (its box grown by its travel meets the other's box) is that slow against it, and
-/// the marks are taken off after the step. A fast body near it (a falling crate, the vehicle launched off a ramp
-/// onto a thin plank) keeps the sweep for the whole body.
+/// Spares the library its time-of-impact sweep where the sweep could find nothing. The library sweeps every contact
+/// of a dynamic body with a static or kinematic one in every step, a contact being any pair whose fat boxes meet (the
+/// vehicle's roof passing close under a beam, its floor over a ramp's edge), and builds two vertex lists for each
+/// sweep: the steady garbage of a loaded section. A sweep can only stop a body where the two shapes come within a few
+/// millimetres of each other; two bodies whose boxes lie apart along x or y by more than they can move towards each
+/// other along that axis in the step (twice their speeds against each other, the step's gravity and the turn of their
+/// farthest corners) cannot, so the step comes out as if they had been swept. Before each step a static or kinematic
+/// body that a dynamic one has a contact with is left out of the sweep (<c>IgnoreCCD</c>) when every dynamic body is
+/// that far from it, and the marks are taken off after the step; a pair that touches, or is about to, is swept as
+/// before.
 /// </summary>
 internal sealed class ContinuousCollisionGate
 {
-    // Of two parts' thicknesses together, the relative travel in one step below which they cannot tunnel.
-    private const float SafeShare = 0.5f;
+    // Speeds are taken this many times over: what the step's contacts and forces add to a speed is not known before it.
+    private const float SpeedMargin = 2f;
+
+    // Room kept between two shapes on top of their travel, m: the sweep's target gap with its tolerance is under a
+    // centimetre of the shapes' cores (a polygon's skin is another centimetre on each).
+    private const float Clearance = 0.03f;
 
     private readonly List<Body> _marked = new(64);
     private readonly List<Body> _dynamic = new(64);
-    private float[] _thin = new float[64];
     private float[] _spin = new float[64];
     private AABB[] _boxes = new AABB[64];
 
     /// <summary>Marks the bodies whose contacts need no sweep in the step of <paramref name="dt"/> seconds to come.</summary>
     public void Mark(List<Rigidbody> bodies, World world, float dt)
     {
-        IBroadPhase tree = world.ContactManager.BroadPhase;
         float fall = world.Gravity.Length() * dt; // m/s gained in the step
         _dynamic.Clear();
         for (int i = 0; i < bodies.Count; i++)
@@ -50,21 +53,19 @@ internal sealed class ContinuousCollisionGate
                 return; // a bullet is swept against everything; the step stays as the library does it
             }
 
-            if (!Measure(body, tree, out float thin, out float radius, out AABB box))
+            if (!Measure(body, out float radius, out AABB box))
             {
                 continue; // triggers only: the sweep leaves sensors out
             }
 
-            if (_dynamic.Count == _thin.Length)
+            if (_dynamic.Count == _spin.Length)
             {
-                Array.Resize(ref _thin, _thin.Length * 2);
                 Array.Resize(ref _spin, _spin.Length * 2);
                 Array.Resize(ref _boxes, _boxes.Length * 2);
             }
 
             int k = _dynamic.Count;
             _dynamic.Add(body);
-            _thin[k] = thin;
             _boxes[k] = box;
 
             // m/s on top of the body's own speed: the step's gravity and the turn of its farthest corner.
@@ -76,7 +77,7 @@ internal sealed class ContinuousCollisionGate
             for (ContactEdge? edge = _dynamic[k].ContactList; edge != null; edge = edge.Next)
             {
                 Body other = edge.Other;
-                if (other.BodyType != BodyType.Dynamic && !other.IgnoreCCD && Safe(other, tree, dt))
+                if (other.BodyType != BodyType.Dynamic && !other.IgnoreCCD && Safe(other, dt))
                 {
                     other.IgnoreCCD = true;
                     _marked.Add(other);
@@ -96,10 +97,14 @@ internal sealed class ContinuousCollisionGate
         _marked.Clear();
     }
 
-    /// <summary>Whether every dynamic body that could reach this static or kinematic one in the step is slow against it.</summary>
-    private bool Safe(Body body, IBroadPhase tree, float dt)
+    /// <summary>
+    /// Whether every dynamic body stays apart from this static or kinematic one through the step: their boxes lie
+    /// apart beyond what they can close along x or y, or else every piece of the one the library pairs with a piece of
+    /// the other lies apart from it, along an axis that separates the two, by more than they can close at all.
+    /// </summary>
+    private bool Safe(Body body, float dt)
     {
-        if (!Measure(body, tree, out float thin, out float radius, out AABB box))
+        if (!Measure(body, out float radius, out AABB box))
         {
             return false;
         }
@@ -109,9 +114,11 @@ internal sealed class ContinuousCollisionGate
         for (int k = 0; k < _dynamic.Count; k++)
         {
             Body other = _dynamic[k];
-            float speed = other.Awake ? (other.LinearVelocity - v).Length() + _spin[k] + spin : v.Length() + spin;
-            float travel = speed * dt;
-            if (Reaches(_boxes[k], travel, box) && travel >= SafeShare * (_thin[k] + thin))
+            AVector2 relative = other.Awake ? other.LinearVelocity - v : -v;
+            float turn = (_spin[k] + spin) * dt;
+            float alongX = (SpeedMargin * MathF.Abs(relative.X)) * dt + turn + Clearance;
+            float alongY = (SpeedMargin * MathF.Abs(relative.Y)) * dt + turn + Clearance;
+            if (!Apart(_boxes[k], box, alongX, alongY) && !PiecesApart(body, other, SpeedMargin * relative.Length() * dt + turn + Clearance))
             {
                 return false;
             }
@@ -121,15 +128,46 @@ internal sealed class ContinuousCollisionGate
     }
 
     /// <summary>
-    /// The body's thinnest solid fixture (its inner radius, m; 0 for an edge or a chain), how far its farthest point
-    /// lies from its centre of mass, and the box around its proxies' fat boxes; false for a body with no solid proxy.
+    /// Whether the two bodies are paired by the library (they are near: their boxes meet) and every pair of their
+    /// pieces lies apart by more than <paramref name="closing"/> metres along an axis that separates it.
     /// </summary>
-    private static bool Measure(Body body, IBroadPhase tree, out float thin, out float radius, out AABB box)
+    private static bool PiecesApart(Body body, Body other, float closing)
     {
-        thin = float.MaxValue;
+        bool paired = false;
+        for (ContactEdge? edge = body.ContactList; edge != null; edge = edge.Next)
+        {
+            if (edge.Other != other)
+            {
+                continue;
+            }
+
+            paired = true;
+            Contact contact = edge.Contact;
+            if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
+            {
+                continue;
+            }
+
+            if (contact.FixtureA.Shape is not PolygonShape || contact.FixtureB.Shape is not PolygonShape
+                || FixtureOverlap.Test(contact.FixtureA, contact.FixtureB, out float gap) || gap <= closing)
+            {
+                return false;
+            }
+        }
+
+        return paired;
+    }
+
+    /// <summary>
+    /// How far the body's farthest point lies from its centre of mass, and the box around its solid shapes where the
+    /// body stands; false for a body with no solid shape in the broad phase.
+    /// </summary>
+    private static bool Measure(Body body, out float radius, out AABB box)
+    {
         radius = 0f;
         box = default;
         bool any = false;
+        body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xf);
         for (int f = 0; f < body.FixtureList.Count; f++)
         {
             Fixture fixture = body.FixtureList[f];
@@ -138,12 +176,11 @@ internal sealed class ContinuousCollisionGate
                 continue;
             }
 
-            thin = MathF.Min(thin, Inner(fixture.Shape));
             radius = MathF.Max(radius, Radius(fixture.Shape, body.LocalCenter));
-            for (int p = 0; p < fixture.ProxyCount; p++)
+            for (int child = 0; child < fixture.Shape.ChildCount; child++)
             {
-                tree.GetFatAABB(fixture.Proxies[p].ProxyId, out AABB fat);
-                box = any ? Union(box, fat) : fat;
+                fixture.Shape.ComputeAABB(out AABB shape, ref xf, child);
+                box = any ? Union(box, shape) : shape;
                 any = true;
             }
         }
@@ -151,38 +188,13 @@ internal sealed class ContinuousCollisionGate
         return any;
     }
 
-    /// <summary>Whether a box moved by up to <paramref name="travel"/> metres in any direction can meet another.</summary>
-    private static bool Reaches(in AABB moving, float travel, in AABB other) =>
-        moving.LowerBound.X - travel <= other.UpperBound.X && other.LowerBound.X <= moving.UpperBound.X + travel
-        && moving.LowerBound.Y - travel <= other.UpperBound.Y && other.LowerBound.Y <= moving.UpperBound.Y + travel;
+    /// <summary>Whether two boxes lie apart along x by more than <paramref name="alongX"/> or along y by more than <paramref name="alongY"/>, m.</summary>
+    private static bool Apart(in AABB a, in AABB b, float alongX, float alongY) =>
+        a.LowerBound.X - b.UpperBound.X > alongX || b.LowerBound.X - a.UpperBound.X > alongX
+        || a.LowerBound.Y - b.UpperBound.Y > alongY || b.LowerBound.Y - a.UpperBound.Y > alongY;
 
     private static float Turn(float angularVelocity, float radius) =>
         angularVelocity == 0f ? 0f : radius == float.MaxValue ? float.MaxValue : MathF.Abs(angularVelocity) * radius;
-
-    /// <summary>The distance from a shape's centre to its nearest side, m (0 for an edge or a chain).</summary>
-    private static float Inner(Shape shape)
-    {
-        switch (shape)
-        {
-            case CircleShape circle:
-                return circle.Radius;
-            case PolygonShape polygon:
-                Vertices vertices = polygon.Vertices;
-                Vertices normals = polygon.Normals;
-                AVector2 centroid = polygon.MassData.Centroid;
-                float inner = float.MaxValue;
-                for (int i = 0; i < vertices.Count; i++)
-                {
-                    AVector2 n = normals[i];
-                    AVector2 d = vertices[i] - centroid;
-                    inner = MathF.Min(inner, n.X * d.X + n.Y * d.Y);
-                }
-
-                return MathF.Max(0f, inner) + polygon.Radius;
-            default:
-                return 0f;
-        }
-    }
 
     /// <summary>How far a shape's farthest point lies from a body's centre of mass, m (unbounded for an edge or a chain).</summary>
     private static float Radius(Shape shape, AVector2 centre)

@@ -5,48 +5,54 @@ using Xunit;
 namespace Engine.Tests.Physics;
 
 /// <summary>
-/// Slow pairs skip the library's time-of-impact sweep (which allocates for every pair it sweeps), fast ones keep it:
-/// a crate riding a moving platform or pushed over the ground steps without garbage, and a box shot at a thin plank
-/// still stops on it.
+/// Pairs that stay apart through a step skip the library's time-of-impact sweep (which allocates for every pair it
+/// sweeps), the others keep it: boxes gliding close by the ground and under a moving platform step without garbage,
+/// and a box shot at a thin plank still stops on it.
 /// </summary>
 public sealed class ContinuousCollisionGateTests
 {
     [Fact]
-    public void CratesRidingAMovingPlatformAndPushedOverTheGroundAllocateNothingPerStep()
+    public void BoxesGlidingCloseToTheGroundAndUnderAMovingPlatformAllocateNothingPerStep()
     {
         using var scene = new PhysicsScene();
-        scene.Ground(x0: -20f, x1: 200f);
-        Rigidbody platform = scene.Box(new Vector3(0f, 2f, 0f), new Vector3(6f, 0.3f, 1f), kinematic: true, name: "Platform");
-        Rigidbody riderA = scene.Box(new Vector3(-1.5f, 2.6f, 0f), new Vector3(0.6f, 0.6f, 0.6f), name: "Rider A");
-        Rigidbody riderB = scene.Box(new Vector3(1.5f, 2.6f, 0f), new Vector3(0.6f, 0.6f, 0.6f), name: "Rider B");
-        Rigidbody pushed = scene.Box(new Vector3(-10f, 0.4f, 0f), new Vector3(0.8f, 0.8f, 0.8f), name: "Pushed");
+        scene.Ground(x0: -100f, x1: 100f);
+
+        // Floating 5 cm over the ground, inside the boxes the library pairs shapes by, and never touching it: one
+        // glides away at 3 m/s, one hangs still under a platform that drives past 5 cm above it.
+        Rigidbody glider = scene.Box(new Vector3(0f, 0.36f, 0f), new Vector3(0.6f, 0.6f, 0.6f), name: "Glider");
+        Rigidbody hanging = scene.Box(new Vector3(4f, 0.36f, 0f), new Vector3(0.6f, 0.6f, 0.6f), name: "Hanging");
+        Rigidbody platform = scene.Box(new Vector3(0f, 0.88f, 0f), new Vector3(6f, 0.3f, 1f), kinematic: true, name: "Platform");
+        foreach (Rigidbody body in new[] { glider, hanging })
+        {
+            body.useGravity = false;
+        }
+
         int step = 0;
         void Step()
         {
-            // The platform drives at 3 m/s, as the vehicle's floor carries its cargo; the crate on the ground is
-            // shoved along, so that it never falls asleep.
-            platform.MovePosition(new Vector3(step * PhysicsScene.Step * 3f, 2f, 0f));
-            pushed.AddForce(new Vector3(6f, 0f, 0f));
+            glider.velocity = new Vector3(-3f, 0f, 0f);
+            hanging.velocity = Vector3.Zero;
+            hanging.WakeUp();
+            platform.MovePosition(new Vector3(step * PhysicsScene.Step * 2f, 0.88f, 0f));
             scene.Steps(1);
             step++;
         }
 
-        for (int i = 0; i < 100; i++)
+        for (int i = 0; i < 50; i++)
         {
             Step();
         }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        for (int i = 0; i < 500; i++)
         {
             Step();
         }
 
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.False(riderA.IsSleeping() || riderB.IsSleeping() || pushed.IsSleeping(), "the crates stayed awake");
-        Assert.InRange(riderA.position.X - platform.position.X, -3f, 3f);
-        Assert.InRange(riderB.position.Y, 2.3f, 2.6f);
-        Assert.True(pushed.position.X > -9f, "the pushed crate moved");
+        Assert.True(glider.position.X < -30f, "the glider glided: x " + glider.position.X);
+        Assert.True(platform.position.X > 8f, "the platform passed over the hanging box");
+        Assert.InRange(hanging.position.Y, 0.35f, 0.37f);
         Assert.Equal(0L, allocated);
     }
 

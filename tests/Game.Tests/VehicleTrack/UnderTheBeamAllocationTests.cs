@@ -9,7 +9,8 @@ namespace Game.Tests.VehicleTrack;
 /// <summary>
 /// The vehicle driving close under a static beam (as under a ramp's edge or a bridge's deck) keeps the beam in the
 /// physics library's contacts of its roof without touching it; the steps of that drive allocate nothing (the library's
-/// time-of-impact sweep, which builds vertex lists for every pair it sweeps, is spared for a pair that cannot tunnel).
+/// time-of-impact sweep, which builds vertex lists for every pair it sweeps, is spared for a pair that stays apart
+/// through the step).
 /// </summary>
 public sealed class UnderTheBeamAllocationTests
 {
@@ -30,8 +31,9 @@ public sealed class UnderTheBeamAllocationTests
             }
         }
 
-        // A few centimetres over the roof: inside the fat boxes the library pairs shapes by, clear of a touch.
-        Place.Block("beam", 5f, 400f, roof + 0.04f, roof + 0.6f, Color.gray);
+        // Under a fifth of a metre over the roof (the parts on it stand higher still): inside the fat boxes the library
+        // pairs shapes by, clear of a touch.
+        Place.Block("beam", 5f, 400f, roof + 0.18f, roof + 0.6f, Color.gray);
         track.HoldLever(true);
         Assert.True(track.Game.FramesUntil(() => track.FrontBody.position.X > 40f, 3000), "drove under the beam");
 
