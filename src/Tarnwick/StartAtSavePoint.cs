@@ -15,7 +15,8 @@ namespace Tarnwick;
 /// point), and that save point is loaded the way a start from the latest one is, scenes and all. Once the picture
 /// shows the game there (the black a load fades in from gone), the save point is written again from where the game
 /// then stands, so that its screenshot is of its own place: the first one, written from the start, has none. A
-/// vehicle set down past the causeway's rigging crane is written with the sail the crane would have fitted.
+/// vehicle set down past the causeway's rigging crane is written with the sail the crane would have fitted, and one
+/// set down past the motor works on the road down from the pass with the motor upgrade their install station fits.
 /// </summary>
 public sealed class StartAtSavePoint
 {
@@ -166,6 +167,12 @@ public sealed class StartAtSavePoint
         if (CausewayRigging.FittedBy(StartX))
         {
             vehicle.modules.sail?.SetActive(true);
+        }
+
+        // And one past the motor works has driven through their install station.
+        if (PassWorksYard.FittedBy(StartX))
+        {
+            vehicle.modules.motorUpgrade?.SetActive(true);
         }
 
         var shift = new Vector3(StartX - from, groundThere - groundHere, 0f);

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Modelling;
 using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;
@@ -37,6 +38,18 @@ public static class Backdrop
     public const float ForegroundFront = -110f;
 
     private const float ForegroundZ = (ForegroundBack + ForegroundFront) * 0.5f;
+
+    /// <summary>Bands from pole to pole and slices around of <see cref="FarBall"/>.</summary>
+    public const int FarBallBands = 7;
+
+    public const int FarBallSlices = 12;
+
+    /// <summary>
+    /// One faceted ball of unit diameter, shared by every far cloud, hill and crown: the kit's low-poly facets, and a
+    /// fifth of the triangles of the smooth sphere at the sizes these are seen (a screen's worth of clouds and hills
+    /// was a third of a frame's triangles).
+    /// </summary>
+    public static readonly Mesh FarBall = Ball();
 
     // The land's strips from the play plane to the horizon, in z: each gets the haze of its middle.
     private static readonly float[] LandStrips = { PlaneBack, 25f, 70f, 150f, 280f, 480f, LandDepth };
@@ -169,7 +182,7 @@ public static class Backdrop
             float h = height * (0.6f + 0.6f * (float)random.NextDouble());
             float w = width * (0.8f + 0.5f * (float)random.NextDouble());
             float dz = z * 0.08f * (float)random.NextDouble();
-            Part(root, name + " " + i, PrimitiveShape.Sphere, new Vector3(x, y, z + dz), new Vector3(w, h * 2f, w * 0.5f), material);
+            Part(root, name + " " + i, FarBall, new Vector3(x, y, z + dz), new Vector3(w, h * 2f, w * 0.5f), material);
         }
     }
 
@@ -211,9 +224,9 @@ public static class Backdrop
             float cy = y + 40f * (float)random.NextDouble();
             float s = 22f + 20f * (float)random.NextDouble();
             float cz = z + 100f * (float)random.NextDouble();
-            Part(root, name + " " + i + " Middle", PrimitiveShape.Sphere, new Vector3(x, cy, cz), new Vector3(s * 2.2f, s * 0.7f, s), material);
-            Part(root, name + " " + i + " Left", PrimitiveShape.Sphere, new Vector3(x - s * 0.8f, cy - s * 0.15f, cz + 2f), new Vector3(s * 1.4f, s * 0.5f, s), material);
-            Part(root, name + " " + i + " Top", PrimitiveShape.Sphere, new Vector3(x + s * 0.3f, cy + s * 0.25f, cz + 4f), new Vector3(s * 1.2f, s * 0.6f, s), material);
+            Part(root, name + " " + i + " Middle", FarBall, new Vector3(x, cy, cz), new Vector3(s * 2.2f, s * 0.7f, s), material);
+            Part(root, name + " " + i + " Left", FarBall, new Vector3(x - s * 0.8f, cy - s * 0.15f, cz + 2f), new Vector3(s * 1.4f, s * 0.5f, s), material);
+            Part(root, name + " " + i + " Top", FarBall, new Vector3(x + s * 0.3f, cy + s * 0.25f, cz + 4f), new Vector3(s * 1.2f, s * 0.6f, s), material);
         }
     }
 
@@ -224,8 +237,8 @@ public static class Backdrop
         float trunk = height * 0.45f;
         Part(root, name + " Trunk", PrimitiveShape.Cylinder, new Vector3(x, y + trunk * 0.5f, z), new Vector3(height * 0.08f, trunk * 0.5f, height * 0.08f), Palette.Distant(Palette.Bark, z));
         Material crown = Palette.Distant(leaves, z);
-        Part(root, name + " Crown", PrimitiveShape.Sphere, new Vector3(x, y + height * 0.68f, z), new Vector3(height * 0.6f, height * 0.6f, height * 0.6f), crown);
-        Part(root, name + " Crown Top", PrimitiveShape.Sphere, new Vector3(x + height * 0.08f, y + height * 0.9f, z - 0.2f), new Vector3(height * 0.38f, height * 0.36f, height * 0.38f), crown);
+        Part(root, name + " Crown", FarBall, new Vector3(x, y + height * 0.68f, z), new Vector3(height * 0.6f, height * 0.6f, height * 0.6f), crown);
+        Part(root, name + " Crown Top", FarBall, new Vector3(x + height * 0.08f, y + height * 0.9f, z - 0.2f), new Vector3(height * 0.38f, height * 0.36f, height * 0.38f), crown);
     }
 
     /// <summary>A farmhouse behind the play plane: walls, a pitched roof and a chimney, its floor at (x, y, z).</summary>
@@ -293,6 +306,27 @@ public static class Backdrop
         var root = new GameObject("Backdrop " + name);
         root.AddComponent<BackdropCulling>();
         return root.transform;
+    }
+
+    private static GameObject Part(Transform root, string name, Mesh mesh, Vector3 position, Vector3 size, Material material)
+    {
+        GameObject go = Part(root, name, PrimitiveShape.Sphere, position, size, material);
+        go.GetComponent<MeshRenderer>()!.mesh = mesh;
+        return go;
+    }
+
+    // The ball's outline from its lower pole to its upper one, turned about y: corner colours white, so the
+    // material's colour is the ball's.
+    private static Mesh Ball()
+    {
+        Span<Vector2> profile = stackalloc Vector2[FarBallBands + 1];
+        for (int j = 0; j <= FarBallBands; j++)
+        {
+            float angle = MathF.PI * ((float)j / FarBallBands - 0.5f);
+            profile[j] = new Vector2(j == 0 || j == FarBallBands ? 0f : 0.5f * MathF.Cos(angle), 0.5f * MathF.Sin(angle));
+        }
+
+        return SweptShapes.Lathe(profile, FarBallSlices, capped: false, Color.white, "Far Ball");
     }
 
     private static GameObject Part(Transform root, string name, PrimitiveShape shape, Vector3 position, Vector3 size, Material material)

@@ -27,9 +27,13 @@ internal static class SavePointStart
         return names;
     }
 
-    public static void Play(string name, Action<GameFixture> play)
+    public static void Play(string name, Action<GameFixture> play) => Play(name, 0f, play);
+
+    /// <summary>As "--start-at NAME --start-ahead AHEAD" starts: the vehicle set down <paramref name="ahead"/> m along the road from the save point.</summary>
+    public static void Play(string name, float ahead, Action<GameFixture> play)
     {
         StartAtSavePoint start = StartAtSavePoint.Find(name) ?? throw new ArgumentException("no save point is called \"" + name + "\"", nameof(name));
+        start.SetAhead(ahead);
         string dir = TempFolder.Make("tarnwick-start-at-");
         string[] before = Logic.CommandLine;
         try

@@ -70,7 +70,11 @@ public sealed class ScriptFrameLengthTests
         Assert.True(end.VehicleX > WorldSections.JourneysEndStart + 245f, "the front part stands at x " + end.VehicleX);
         Assert.True(end.SailOpen, "the sails are not open");
         Assert.Contains(end.Screen, new[] { "end", "credits" });
-        Assert.InRange(end.VehicleX, reference.VehicleX - 4f, reference.VehicleX + 4f);
+
+        // With the motor upgrade (fitted at the works on the way) the vehicle meets the break-apart line at nearly
+        // 50 km/h, and where the front part has rolled to by 80 s after the gust varies by a few metres more with
+        // where within a frame the keys fall.
+        Assert.InRange(end.VehicleX, reference.VehicleX - 8f, reference.VehicleX + 8f);
     }
 
     [Theory]

@@ -88,7 +88,8 @@ public sealed class SectionUnloadingTests
             root.GetComponentsInChildren(renderers, includeInactive: true);
             foreach (MeshRenderer r in renderers)
             {
-                if (r.mesh != null && r.transform.parent?.GetComponent<BackdropCulling>() != null)
+                // The far clouds', hills' and crowns' one ball is the game's for its whole run.
+                if (r.mesh != null && r.mesh != Backdrop.FarBall && r.transform.parent?.GetComponent<BackdropCulling>() != null)
                 {
                     meshes.Add(new WeakReference(r.mesh));
                 }

@@ -27,8 +27,5 @@ internal static class UnplacedComponents
     };
 
     /// <summary>Types that scenes are still to place where a player meets them; this list only shrinks.</summary>
-    public static readonly HashSet<string> NotPlacedYet = new()
-    {
-        "VehicleSailEvents",
-    };
+    public static readonly HashSet<string> NotPlacedYet = new();
 }

@@ -129,7 +129,10 @@ public static class JourneysEndSandstorm
         go.transform.localScale = scale;
         go.AddComponent<MeshRenderer>(m =>
         {
+            // The far scenery's faceted ball: billows a screen across in the kit's facets, at a fifth of the smooth
+            // sphere's triangles.
             m.shape = PrimitiveShape.Sphere;
+            m.mesh = Backdrop.FarBall;
             m.sharedMaterial = new Material(colour) { emissionColor = Palette.SandCloud * 0.2f };
         });
     }

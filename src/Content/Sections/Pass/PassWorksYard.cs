@@ -44,6 +44,9 @@ public static class PassWorksYard
     /// <summary>The install station's object, by its name in the scene.</summary>
     public const string StationName = "Pass InstallStation MotorUpgrade";
 
+    /// <summary>True for a vehicle set down at <paramref name="x"/> on the road: it has rolled through the install station and has the motor upgrade.</summary>
+    public static bool FittedBy(float x) => x > PassScene.DescentEnd + StationPastDescent;
+
     private static ConstructionItemSpawner Spawner(float x)
     {
         var go = new GameObject("Pass ItemSpawner Crates");

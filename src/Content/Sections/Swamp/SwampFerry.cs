@@ -8,8 +8,9 @@ namespace Tarnwick.Content;
 
 /// <summary>
 /// The ferry over the swamp's open channel: a timber raft on floats with a mast and a lug sail of its own, lying
-/// at the near landing flush with the road. The vehicle drives on, and its motor or its sails in the breeze over the
-/// water push the raft over to the far landing, where it drives off (<see cref="FerryDeck"/>). The channel's
+/// at the near landing flush with the road. The vehicle drives on, and its motor pushes the raft over to the far
+/// landing, where it drives off (<see cref="FerryDeck"/>); or its sails do: while the vehicle stands aboard, their
+/// force in the breeze over the water is taken off the motor and drives the raft instead. The channel's
 /// bed is shallow enough that a character who falls in wades and jumps back onto either landing or the deck.
 /// Units are m from the section's start unless named x.
 /// </summary>
@@ -39,6 +40,13 @@ public static class SwampFerry
 
     /// <summary>Speed at which the ferry counts as under way, m/s (its observer's tolerance is its square).</summary>
     public const float UnderWaySpeed = 0.4f;
+
+    /// <summary>
+    /// The raft's speed under sail per unit of the vehicle's sail force, m/s: the breeze with the sails full (a force
+    /// of 0.92) sails it at 3.7 m/s, over the channel in some fifteen seconds; Swamptown's breath of wind (0.23)
+    /// already gets it under way, and the breeze comes up then.
+    /// </summary>
+    public const float SailSpeedPerForce = 4f;
 
     public static float NearDockX(WorldSection section) => section.Start + NearLanding + (DeckLength * 0.5f);
 
@@ -78,7 +86,7 @@ public static class SwampFerry
             v.addTransformVelocity = true;
             v.useFixedupdate = true;
         });
-        deck.AddComponent<FerryDeck>(f =>
+        FerryDeck ferry = deck.AddComponent<FerryDeck>(f =>
         {
             f.nearX = NearDockX(section);
             f.farX = FarDockX(section);
@@ -88,6 +96,7 @@ public static class SwampFerry
             f.sailBelly = belly;
         });
         Riders(deck);
+        UnderSail(deck, ferry);
 
         // Out on the open water a breeze from behind fills the sails as the ferry gets under way.
         WeatherSystemControl breeze = deck.AddComponent<WeatherSystemControl>();
@@ -101,6 +110,23 @@ public static class SwampFerry
         });
         underWay.onMovementStart.AddWiredListener(() => breeze.SetWindSpeed(Breeze));
         return underWay;
+    }
+
+    // While the vehicle stands aboard, its sail's force drives the raft and not the motor, raised as the raft's speed.
+    private static void UnderSail(GameObject deck, FerryDeck ferry)
+    {
+        VehicleSailEvents sail = deck.AddComponent<VehicleSailEvents>(e => e.floatMultiplier = SailSpeedPerForce);
+        sail.byPassForceFloat.AddWiredListener(ferry.SailAt);
+        ferry.onVehicleAboard.AddWiredListener(() =>
+        {
+            sail.SetByPass(true);
+            sail.AddByPassListener();
+        });
+        ferry.onVehicleAshore.AddWiredListener(() =>
+        {
+            sail.SetByPass(false);
+            sail.RemoveByPassListener();
+        });
     }
 
     // The trigger over the deck, below the vehicle's floor, that reports the character and items standing on the

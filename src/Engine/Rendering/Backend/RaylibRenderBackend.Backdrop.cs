@@ -4,19 +4,25 @@ using System.Numerics;
 using Raylib_cs;
 using RlImage = Raylib_cs.Image;
 using RlRectangle = Raylib_cs.Rectangle;
+using RlColor = Raylib_cs.Color;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace Engine.Rendering.Backend;
 
 /// <summary>
-/// The backdrop pass: the frame's backdrop pictures drawn flat across the world image before the world, placed by
-/// their angles above the horizon for the camera's pitch. Pictures are uploaded on first use and again when their
-/// version changes; they repeat sideways and clamp at their top and bottom rows.
+/// The backdrop pass: the frame's backdrop pictures drawn flat across the world image behind the opaque world,
+/// placed by their angles above the horizon for the camera's pitch. They lie on the far plane and are depth-tested,
+/// so they fill only the pixels that the world left empty, in their order, blended over each other as if they had
+/// been drawn first. Pictures are uploaded on first use and again when their version changes; they repeat sideways
+/// and clamp at their top and bottom rows.
 /// </summary>
 public sealed unsafe partial class RaylibRenderBackend
 {
     private const int GlTextureWrapT = 0x2803;
     private const int GlClampToEdge = 0x812F;
+
+    // The z of the far plane under the target's flat projection (near 0, far 1, looking down −z).
+    private const float FarPlaneZ = -1f;
 
     // The steepest angle from the view's middle a backdrop edge is placed at, radians: short of the tangent's pole.
     private const float SteepestEdge = 1.5f;
@@ -32,6 +38,9 @@ public sealed unsafe partial class RaylibRenderBackend
             return;
         }
 
+        // The target's flat projection maps z = −1 onto the far plane (depth 1, as cleared): a picture passes the
+        // depth test (less or equal) only where nothing of the world was drawn.
+        Rlgl.EnableDepthTest();
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, frame.CameraRotation);
         float pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
         float halfFov = frame.FieldOfView * 0.5f * MathF.PI / 180f;
@@ -61,6 +70,10 @@ public sealed unsafe partial class RaylibRenderBackend
                 DrawBackdropPicture(layer.Second, in layer, layer.Opacity * MathF.Min(layer.Blend, 1f), dest);
             }
         }
+
+        // The library draws its batch later; it must be drawn while the depth test is on.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
     }
 
     private static float ScreenY(float degreesAboveHorizon, float pitch, float tanHalf, int height)
@@ -77,10 +90,29 @@ public sealed unsafe partial class RaylibRenderBackend
         }
 
         RlTexture texture = BackdropTexture(picture);
-        float w = texture.Width;
-        var source = new RlRectangle(layer.OffsetU * w, 0f, w * MathF.Max(layer.Tiling, 0.01f), texture.Height);
-        Color tint = layer.Tint.WithAlpha(Math.Clamp(opacity, 0f, 1f));
-        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, ToRaylib(tint));
+        float u0 = layer.OffsetU;
+        float u1 = u0 + MathF.Max(layer.Tiling, 0.01f);
+        float x0 = dest.X;
+        float x1 = dest.X + dest.Width;
+        float y0 = dest.Y;
+        float y1 = dest.Y + dest.Height;
+        RlColor tint = ToRaylib(layer.Tint.WithAlpha(Math.Clamp(opacity, 0f, 1f)));
+
+        // One quad on the far plane, its corners in the order the library's own textured quads use.
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        Rlgl.TexCoord2f(u0, 0f);
+        Rlgl.Vertex3f(x0, y0, FarPlaneZ);
+        Rlgl.TexCoord2f(u0, 1f);
+        Rlgl.Vertex3f(x0, y1, FarPlaneZ);
+        Rlgl.TexCoord2f(u1, 1f);
+        Rlgl.Vertex3f(x1, y1, FarPlaneZ);
+        Rlgl.TexCoord2f(u1, 0f);
+        Rlgl.Vertex3f(x1, y0, FarPlaneZ);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private bool BackdropOpaque(Texture picture)

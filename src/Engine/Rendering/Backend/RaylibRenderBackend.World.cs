@@ -20,13 +20,7 @@ public sealed unsafe partial class RaylibRenderBackend
 
         Raylib.BeginTextureMode(_world);
         Raylib.ClearBackground(ToRaylib(frame.ClearColor.WithAlpha(1f)));
-        DrawBackdrops(frame, width, height);
-
-        // 3D mode only for its depth test and matrix stack; both matrices are ours. Raylib keeps
-        // matrices column-vector style, the transpose of System.Numerics.
-        Raylib.BeginMode3D(new RlCamera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, frame.FieldOfView, RlCameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        BeginWorldMode(frame, view, projection);
         SetFrameUniforms(frame);
         SetNormalSign(1f);
 
@@ -77,6 +71,12 @@ public sealed unsafe partial class RaylibRenderBackend
             DrawOne(in items[_opaqueOrder[k]], 1f);
         }
 
+        // The backdrop pictures go behind the opaque world, only where it left the far plane's depth: the lower
+        // part of the frame, under the ground, is never shaded twice. What is blended comes after them, over both.
+        Raylib.EndMode3D();
+        DrawBackdrops(frame, width, height);
+        BeginWorldMode(frame, view, projection);
+
         if (blended > 0)
         {
             Array.Sort(_blendKeys, _blendOrder, 0, blended);
@@ -98,6 +98,15 @@ public sealed unsafe partial class RaylibRenderBackend
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
         _kitMeshes?.EndFrame();
+    }
+
+    // 3D mode only for its depth test and matrix stack; both matrices are ours. Raylib keeps matrices column-vector
+    // style, the transpose of System.Numerics.
+    private static void BeginWorldMode(RenderFrame frame, in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        Raylib.BeginMode3D(new RlCamera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, frame.FieldOfView, RlCameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
     }
 
     // Game space to the library's: z mirrored (see GameToRaylib).
