@@ -26,6 +26,8 @@ internal sealed class ContactTracker
     private readonly List<long> _removeKeys = new(64);
     private readonly List<Fixture> _candidates = new(64);
     private readonly TriggerOverlapMemory _overlaps = new();
+    private readonly MoverProxies _movers = new();
+    private readonly BodyTriggerSearch _bodySearch = new();
     private readonly List<Collider> _triggers = new(256);
     private int _triggersAt;
     private int _triggersOfColliders;
@@ -356,6 +358,8 @@ internal sealed class ContactTracker
     {
         CollectAwakeBoxes();
         GatherTriggers();
+        _bodySearch.Prepare(_triggers);
+        IBroadPhase tree = _world.World.ContactManager.BroadPhase;
         for (int i = 0; i < _triggers.Count; i++)
         {
             Collider trigger = _triggers[i];
@@ -377,7 +381,14 @@ internal sealed class ContactTracker
                 for (int child = 0; child < fixture.Shape.ChildCount; child++)
                 {
                     fixture.Shape.ComputeAABB(out AABB box, ref xf, child);
-                    _world.World.QueryAABB(_collect, ref box);
+                    if (trigger.AttachedBody == null)
+                    {
+                        _movers.Query(box, tree, _candidates);
+                    }
+                    else if (!_bodySearch.Query(i, box, tree, _candidates))
+                    {
+                        _world.World.QueryAABB(_collect, ref box);
+                    }
                 }
             }
 
@@ -418,11 +429,19 @@ internal sealed class ContactTracker
     private void CollectAwakeBoxes()
     {
         _awakeCount = 0;
+        _movers.Clear();
+        IBroadPhase tree = _world.World.ContactManager.BroadPhase;
         BodyCollection bodies = _world.World.BodyList;
         for (int i = 0; i < bodies.Count; i++)
         {
             Body body = bodies[i];
-            if (body.BodyType == BodyType.Static || !body.Awake || body.FixtureList.Count == 0)
+            if (body.BodyType == BodyType.Static || body.FixtureList.Count == 0)
+            {
+                continue;
+            }
+
+            _movers.Add(body, tree);
+            if (!body.Awake)
             {
                 continue;
             }

@@ -19,6 +19,7 @@ internal sealed class PhysicsWorld
     private readonly List<IPhysicsStepPart> _parts = new();
     private readonly PoseSync _poses;
     private readonly FixtureBuilder _fixtures;
+    private readonly ContinuousCollisionGate _sweeps = new();
     private bool _structureDirty;
     private bool _inStep;
     private int _queryStamp;
@@ -232,12 +233,14 @@ internal sealed class PhysicsWorld
         }
 
         _inStep = true;
+        _sweeps.Mark(_bodies, World, dt);
         try
         {
             World.Step(dt);
         }
         finally
         {
+            _sweeps.Clear();
             _inStep = false;
         }
 

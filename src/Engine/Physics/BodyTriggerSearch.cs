@@ -1,0 +1,172 @@
+using System.Collections.Generic;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// One search of the library's tree per body for the triggers on it (the vehicle carries a few dozen), over the box
+/// around all of them; each trigger then takes from what was found the proxies its own boxes overlap. The tree walk
+/// visits the same upper nodes for every trigger of a body, so one walk a step replaces a few dozen. What a trigger
+/// gets is what a search of its own box would give, in the same order: the tree is walked depth first in a fixed
+/// order, and a smaller box only leaves proxies out.
+/// </summary>
+internal sealed class BodyTriggerSearch
+{
+    private readonly BroadPhaseQueryCallback _collect;
+    private Body?[] _bodies = new Body?[16];
+    private AABB[] _boxes = new AABB[16];
+    private bool[] _searched = new bool[16];
+    private List<int>[] _found = NewLists(16);
+    private int _count;
+    private int[] _groupOf = new int[256];
+    private List<int> _into = null!;
+
+    public BodyTriggerSearch()
+    {
+        _collect = Collect;
+    }
+
+    /// <summary>Groups this step's triggers by the body they are on and sizes each group's box; none is searched yet.</summary>
+    public void Prepare(List<Collider> triggers)
+    {
+        for (int g = 0; g < _count; g++)
+        {
+            _bodies[g] = null;
+        }
+
+        _count = 0;
+        if (_groupOf.Length < triggers.Count)
+        {
+            _groupOf = new int[triggers.Count * 2];
+        }
+
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            _groupOf[i] = -1;
+            Collider trigger = triggers[i];
+            if (trigger.AttachedBody == null || trigger.Fixtures.Count == 0)
+            {
+                continue;
+            }
+
+            Body body = trigger.Fixtures[0].Body;
+            bool oneBody = true;
+            for (int f = 1; f < trigger.Fixtures.Count; f++)
+            {
+                oneBody &= trigger.Fixtures[f].Body == body;
+            }
+
+            if (!oneBody)
+            {
+                continue;
+            }
+
+            int group = 0;
+            while (group < _count && _bodies[group] != body)
+            {
+                group++;
+            }
+
+            bool fresh = group == _count;
+            if (fresh)
+            {
+                if (_count == _bodies.Length)
+                {
+                    Grow();
+                }
+
+                _bodies[group] = body;
+                _searched[group] = false;
+                _count++;
+            }
+
+            body.GetTransform(out ATransform xf);
+            for (int f = 0; f < trigger.Fixtures.Count; f++)
+            {
+                Shape shape = trigger.Fixtures[f].Shape;
+                for (int child = 0; child < shape.ChildCount; child++)
+                {
+                    shape.ComputeAABB(out AABB box, ref xf, child);
+                    _boxes[group] = fresh ? box : Union(_boxes[group], box);
+                    fresh = false;
+                }
+            }
+
+            _groupOf[i] = group;
+        }
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="found"/> the fixture of every proxy whose fat box overlaps <paramref name="box"/>, one
+    /// of the boxes of trigger number <paramref name="trigger"/> of the list prepared; false (nothing added) for a
+    /// trigger that is in no group, which searches the tree itself.
+    /// </summary>
+    public bool Query(int trigger, in AABB box, IBroadPhase tree, List<Fixture> found)
+    {
+        int group = _groupOf[trigger];
+        if (group < 0)
+        {
+            return false;
+        }
+
+        List<int> proxies = _found[group];
+        if (!_searched[group])
+        {
+            proxies.Clear();
+            _into = proxies;
+            tree.Query(_collect, ref _boxes[group]);
+            _searched[group] = true;
+        }
+
+        for (int p = 0; p < proxies.Count; p++)
+        {
+            tree.GetFatAABB(proxies[p], out AABB fat);
+            if (Overlap(fat, box))
+            {
+                found.Add(tree.GetProxy(proxies[p]).Fixture);
+            }
+        }
+
+        return true;
+    }
+
+    private bool Collect(int proxyId)
+    {
+        _into.Add(proxyId);
+        return true;
+    }
+
+    private void Grow()
+    {
+        int n = _bodies.Length * 2;
+        System.Array.Resize(ref _bodies, n);
+        System.Array.Resize(ref _boxes, n);
+        System.Array.Resize(ref _searched, n);
+        List<int>[] lists = NewLists(n);
+        System.Array.Copy(_found, lists, _found.Length);
+        _found = lists;
+    }
+
+    private static List<int>[] NewLists(int count)
+    {
+        var lists = new List<int>[count];
+        for (int i = 0; i < count; i++)
+        {
+            lists[i] = new List<int>(64);
+        }
+
+        return lists;
+    }
+
+    /// <summary>The tree's own overlap test of a fat box against a searched box (touching counts).</summary>
+    private static bool Overlap(in AABB fat, in AABB box) =>
+        !(box.LowerBound.X > fat.UpperBound.X || box.LowerBound.Y > fat.UpperBound.Y
+          || fat.LowerBound.X > box.UpperBound.X || fat.LowerBound.Y > box.UpperBound.Y);
+
+    private static AABB Union(in AABB a, in AABB b) => new(
+        new nkast.Aether.Physics2D.Common.Vector2(System.MathF.Min(a.LowerBound.X, b.LowerBound.X), System.MathF.Min(a.LowerBound.Y, b.LowerBound.Y)),
+        new nkast.Aether.Physics2D.Common.Vector2(System.MathF.Max(a.UpperBound.X, b.UpperBound.X), System.MathF.Max(a.UpperBound.Y, b.UpperBound.Y)));
+}

@@ -1,0 +1,222 @@
+using System;
+using System.Collections.Generic;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Spares the library its time-of-impact sweep where the sweep could find nothing. The library sweeps every contact
+/// of a dynamic body with a static or kinematic one in every step, a contact being any pair whose fat boxes meet (the
+/// vehicle's roof passing close under a beam, its floor over a ramp's edge), and builds two vertex lists for each
+/// sweep: the steady garbage of a loaded section. A sweep can only stop a body where the two shapes come within a few
+/// millimetres of each other; two bodies whose boxes lie apart along x or y by more than they can move towards each
+/// other along that axis in the step (twice their speeds against each other, the step's gravity and the turn of their
+/// farthest corners) cannot, so the step comes out as if they had been swept. Before each step a static or kinematic
+/// body that a dynamic one has a contact with is left out of the sweep (<c>IgnoreCCD</c>) when every dynamic body is
+/// that far from it, and the marks are taken off after the step; a pair that touches, or is about to, is swept as
+/// before.
+/// </summary>
+internal sealed class ContinuousCollisionGate
+{
+    // Speeds are taken this many times over: what the step's contacts and forces add to a speed is not known before it.
+    private const float SpeedMargin = 2f;
+
+    // Room kept between two shapes on top of their travel, m: the sweep's target gap with its tolerance is under a
+    // centimetre of the shapes' cores (a polygon's skin is another centimetre on each).
+    private const float Clearance = 0.03f;
+
+    private readonly List<Body> _marked = new(64);
+    private readonly List<Body> _dynamic = new(64);
+    private float[] _spin = new float[64];
+    private AABB[] _boxes = new AABB[64];
+
+    /// <summary>Marks the bodies whose contacts need no sweep in the step of <paramref name="dt"/> seconds to come.</summary>
+    public void Mark(List<Rigidbody> bodies, World world, float dt)
+    {
+        float fall = world.Gravity.Length() * dt; // m/s gained in the step
+        _dynamic.Clear();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Body? body = bodies[i].Body;
+            if (body == null || body.BodyType != BodyType.Dynamic || !body.Enabled)
+            {
+                continue;
+            }
+
+            if (body.IsBullet)
+            {
+                return; // a bullet is swept against everything; the step stays as the library does it
+            }
+
+            if (!Measure(body, out float radius, out AABB box))
+            {
+                continue; // triggers only: the sweep leaves sensors out
+            }
+
+            if (_dynamic.Count == _spin.Length)
+            {
+                Array.Resize(ref _spin, _spin.Length * 2);
+                Array.Resize(ref _boxes, _boxes.Length * 2);
+            }
+
+            int k = _dynamic.Count;
+            _dynamic.Add(body);
+            _boxes[k] = box;
+
+            // m/s on top of the body's own speed: the step's gravity and the turn of its farthest corner.
+            _spin[k] = body.Awake ? fall + Turn(body.AngularVelocity, radius) : 0f;
+        }
+
+        for (int k = 0; k < _dynamic.Count; k++)
+        {
+            for (ContactEdge? edge = _dynamic[k].ContactList; edge != null; edge = edge.Next)
+            {
+                Body other = edge.Other;
+                if (other.BodyType != BodyType.Dynamic && !other.IgnoreCCD && Safe(other, dt))
+                {
+                    other.IgnoreCCD = true;
+                    _marked.Add(other);
+                }
+            }
+        }
+    }
+
+    /// <summary>Takes the marks off: every body is swept again unless the next step marks it.</summary>
+    public void Clear()
+    {
+        for (int i = 0; i < _marked.Count; i++)
+        {
+            _marked[i].IgnoreCCD = false;
+        }
+
+        _marked.Clear();
+    }
+
+    /// <summary>
+    /// Whether every dynamic body stays apart from this static or kinematic one through the step: their boxes lie
+    /// apart beyond what they can close along x or y, or else every piece of the one the library pairs with a piece of
+    /// the other lies apart from it, along an axis that separates the two, by more than they can close at all.
+    /// </summary>
+    private bool Safe(Body body, float dt)
+    {
+        if (!Measure(body, out float radius, out AABB box))
+        {
+            return false;
+        }
+
+        AVector2 v = body.LinearVelocity;
+        float spin = Turn(body.AngularVelocity, radius);
+        for (int k = 0; k < _dynamic.Count; k++)
+        {
+            Body other = _dynamic[k];
+            AVector2 relative = other.Awake ? other.LinearVelocity - v : -v;
+            float turn = (_spin[k] + spin) * dt;
+            float alongX = (SpeedMargin * MathF.Abs(relative.X)) * dt + turn + Clearance;
+            float alongY = (SpeedMargin * MathF.Abs(relative.Y)) * dt + turn + Clearance;
+            if (!Apart(_boxes[k], box, alongX, alongY) && !PiecesApart(body, other, SpeedMargin * relative.Length() * dt + turn + Clearance))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Whether the two bodies are paired by the library (they are near: their boxes meet) and every pair of their
+    /// pieces lies apart by more than <paramref name="closing"/> metres along an axis that separates it.
+    /// </summary>
+    private static bool PiecesApart(Body body, Body other, float closing)
+    {
+        bool paired = false;
+        for (ContactEdge? edge = body.ContactList; edge != null; edge = edge.Next)
+        {
+            if (edge.Other != other)
+            {
+                continue;
+            }
+
+            paired = true;
+            Contact contact = edge.Contact;
+            if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
+            {
+                continue;
+            }
+
+            if (contact.FixtureA.Shape is not PolygonShape || contact.FixtureB.Shape is not PolygonShape
+                || FixtureOverlap.Test(contact.FixtureA, contact.FixtureB, out float gap) || gap <= closing)
+            {
+                return false;
+            }
+        }
+
+        return paired;
+    }
+
+    /// <summary>
+    /// How far the body's farthest point lies from its centre of mass, and the box around its solid shapes where the
+    /// body stands; false for a body with no solid shape in the broad phase.
+    /// </summary>
+    private static bool Measure(Body body, out float radius, out AABB box)
+    {
+        radius = 0f;
+        box = default;
+        bool any = false;
+        body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xf);
+        for (int f = 0; f < body.FixtureList.Count; f++)
+        {
+            Fixture fixture = body.FixtureList[f];
+            if (fixture.IsSensor || fixture.ProxyCount == 0)
+            {
+                continue;
+            }
+
+            radius = MathF.Max(radius, Radius(fixture.Shape, body.LocalCenter));
+            for (int child = 0; child < fixture.Shape.ChildCount; child++)
+            {
+                fixture.Shape.ComputeAABB(out AABB shape, ref xf, child);
+                box = any ? Union(box, shape) : shape;
+                any = true;
+            }
+        }
+
+        return any;
+    }
+
+    /// <summary>Whether two boxes lie apart along x by more than <paramref name="alongX"/> or along y by more than <paramref name="alongY"/>, m.</summary>
+    private static bool Apart(in AABB a, in AABB b, float alongX, float alongY) =>
+        a.LowerBound.X - b.UpperBound.X > alongX || b.LowerBound.X - a.UpperBound.X > alongX
+        || a.LowerBound.Y - b.UpperBound.Y > alongY || b.LowerBound.Y - a.UpperBound.Y > alongY;
+
+    private static float Turn(float angularVelocity, float radius) =>
+        angularVelocity == 0f ? 0f : radius == float.MaxValue ? float.MaxValue : MathF.Abs(angularVelocity) * radius;
+
+    /// <summary>How far a shape's farthest point lies from a body's centre of mass, m (unbounded for an edge or a chain).</summary>
+    private static float Radius(Shape shape, AVector2 centre)
+    {
+        switch (shape)
+        {
+            case CircleShape circle:
+                return (circle.Position - centre).Length() + circle.Radius;
+            case PolygonShape polygon:
+                float radius = 0f;
+                for (int i = 0; i < polygon.Vertices.Count; i++)
+                {
+                    radius = MathF.Max(radius, (polygon.Vertices[i] - centre).Length() + polygon.Radius);
+                }
+
+                return radius;
+            default:
+                return float.MaxValue;
+        }
+    }
+
+    private static AABB Union(in AABB a, in AABB b) => new(
+        new AVector2(MathF.Min(a.LowerBound.X, b.LowerBound.X), MathF.Min(a.LowerBound.Y, b.LowerBound.Y)),
+        new AVector2(MathF.Max(a.UpperBound.X, b.UpperBound.X), MathF.Max(a.UpperBound.Y, b.UpperBound.Y)));
+}

@@ -1,0 +1,71 @@
+using System;
+using System.Numerics;
+using Xunit;
+
+namespace Engine.Tests.Physics;
+
+/// <summary>
+/// Pairs that stay apart through a step skip the library's time-of-impact sweep (which allocates for every pair it
+/// sweeps), the others keep it: boxes gliding close by the ground and under a moving platform step without garbage,
+/// and a box shot at a thin plank still stops on it.
+/// </summary>
+public sealed class ContinuousCollisionGateTests
+{
+    [Fact]
+    public void BoxesGlidingCloseToTheGroundAndUnderAMovingPlatformAllocateNothingPerStep()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground(x0: -100f, x1: 100f);
+
+        // Floating 5 cm over the ground, inside the boxes the library pairs shapes by, and never touching it: one
+        // glides away at 3 m/s, one hangs still under a platform that drives past 5 cm above it.
+        Rigidbody glider = scene.Box(new Vector3(0f, 0.36f, 0f), new Vector3(0.6f, 0.6f, 0.6f), name: "Glider");
+        Rigidbody hanging = scene.Box(new Vector3(4f, 0.36f, 0f), new Vector3(0.6f, 0.6f, 0.6f), name: "Hanging");
+        Rigidbody platform = scene.Box(new Vector3(0f, 0.88f, 0f), new Vector3(6f, 0.3f, 1f), kinematic: true, name: "Platform");
+        foreach (Rigidbody body in new[] { glider, hanging })
+        {
+            body.useGravity = false;
+        }
+
+        int step = 0;
+        void Step()
+        {
+            glider.velocity = new Vector3(-3f, 0f, 0f);
+            hanging.velocity = Vector3.Zero;
+            hanging.WakeUp();
+            platform.MovePosition(new Vector3(step * PhysicsScene.Step * 2f, 0.88f, 0f));
+            scene.Steps(1);
+            step++;
+        }
+
+        for (int i = 0; i < 50; i++)
+        {
+            Step();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 500; i++)
+        {
+            Step();
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(glider.position.X < -30f, "the glider glided: x " + glider.position.X);
+        Assert.True(platform.position.X > 8f, "the platform passed over the hanging box");
+        Assert.InRange(hanging.position.Y, 0.35f, 0.37f);
+        Assert.Equal(0L, allocated);
+    }
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(60f)]
+    public void AFastBoxStillStopsOnAThinPlank(float speed)
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground(x0: -5f, x1: 5f, top: 0f, thickness: 0.05f);
+        Rigidbody box = scene.Box(new Vector3(0f, 3f, 0f), new Vector3(0.3f, 0.3f, 0.3f));
+        box.velocity = new Vector3(0f, -speed, 0f);
+        scene.Seconds(1f);
+        Assert.True(box.position.Y > 0f, "the box passed through the plank: y " + box.position.Y);
+    }
+}
