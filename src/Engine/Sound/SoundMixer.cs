@@ -242,7 +242,29 @@ internal sealed class SoundMixer
 
     private unsafe void MixMono(SoundVoice voice, SoundClip clip, int frames, float left, float right, float endLeft, float endRight)
     {
-        int length = clip.FrameCount;
+        fixed (float* data = clip.FloatData)
+        {
+            MixMonoSamples(voice, data, clip.FrameCount, frames, left, right, endLeft, endRight);
+        }
+    }
+
+    /// <summary>
+    /// <see cref="MixMono"/> over a 16-bit clip: the same steps and interpolation on its levels, the gains already
+    /// multiplied by the clip's scale, so that turning a level into a sample costs nothing more.
+    /// </summary>
+    private unsafe void MixMonoPcm(SoundVoice voice, PcmSamples pcm, int frames, float left, float right, float endLeft, float endRight)
+    {
+        fixed (short* data = pcm.Levels)
+        {
+            MixMonoSamples(voice, data, pcm.Levels.Length, frames, left, right, endLeft, endRight);
+        }
+    }
+
+    // One loop for both kinds of sample: the compiler makes a copy of it for each, so a float clip reads its floats
+    // as before and a 16-bit one converts each level as it reads it.
+    private unsafe void MixMonoSamples<TSample>(SoundVoice voice, TSample* data, int length, int frames, float left, float right, float endLeft, float endRight)
+        where TSample : unmanaged, System.Numerics.INumberBase<TSample>
+    {
         bool loop = voice.Loop;
         double step = voice.Step;
         double position = voice.Position;
@@ -259,74 +281,16 @@ internal sealed class SoundMixer
         long at = ToFixed(position);
         long advance = ToFixed(step);
         long end = (long)length << FixedShift;
-        fixed (float* data = clip.FloatData)
         fixed (float* output = _buffer)
         {
-            float wrapSample = loop ? data[0] : 0f;
+            float wrapSample = loop ? float.CreateTruncating(data[0]) : 0f;
             float* o = output;
             for (int i = 0; i < frames; i++)
             {
                 int i0 = (int)(at >> FixedShift);
                 float fraction = (uint)at * FixedFraction;
-                float a = data[i0];
-                float b = i0 + 1 < length ? data[i0 + 1] : wrapSample;
-                float sample = a + ((b - a) * fraction);
-                o[0] += sample * left;
-                o[1] += sample * right;
-                o += 2;
-                left += stepLeft;
-                right += stepRight;
-                at += advance;
-                if (at >= end)
-                {
-                    if (!loop)
-                    {
-                        at = end;
-                        voice.Finished = true;
-                        break;
-                    }
-
-                    at %= end;
-                }
-            }
-        }
-
-        voice.Position = FromFixed(at);
-    }
-
-    /// <summary>
-    /// <see cref="MixMono"/> over a 16-bit clip: the same steps and interpolation on its levels, the gains already
-    /// multiplied by the clip's scale, so that turning a level into a sample costs nothing more.
-    /// </summary>
-    private unsafe void MixMonoPcm(SoundVoice voice, PcmSamples pcm, int frames, float left, float right, float endLeft, float endRight)
-    {
-        int length = pcm.Levels.Length;
-        bool loop = voice.Loop;
-        double step = voice.Step;
-        double position = voice.Position;
-        float stepLeft = (endLeft - left) / frames;
-        float stepRight = (endRight - right) / frames;
-        if (!Wrap(ref position, length, loop))
-        {
-            voice.Position = length;
-            voice.Finished = true;
-            return;
-        }
-
-        long at = ToFixed(position);
-        long advance = ToFixed(step);
-        long end = (long)length << FixedShift;
-        fixed (short* data = pcm.Levels)
-        fixed (float* output = _buffer)
-        {
-            float wrapSample = loop ? data[0] : 0f;
-            float* o = output;
-            for (int i = 0; i < frames; i++)
-            {
-                int i0 = (int)(at >> FixedShift);
-                float fraction = (uint)at * FixedFraction;
-                float a = data[i0];
-                float b = i0 + 1 < length ? data[i0 + 1] : wrapSample;
+                float a = float.CreateTruncating(data[i0]);
+                float b = i0 + 1 < length ? float.CreateTruncating(data[i0 + 1]) : wrapSample;
                 float sample = a + ((b - a) * fraction);
                 o[0] += sample * left;
                 o[1] += sample * right;
