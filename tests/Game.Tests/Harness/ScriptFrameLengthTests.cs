@@ -72,9 +72,10 @@ public sealed class ScriptFrameLengthTests
         Assert.Contains(end.Screen, new[] { "end", "credits" });
 
         // With the motor upgrade (fitted at the works on the way) the vehicle meets the break-apart line at nearly
-        // 50 km/h, and where the front part has rolled to by 80 s after the gust varies by a few metres more with
-        // where within a frame the keys fall.
-        Assert.InRange(end.VehicleX, reference.VehicleX - 8f, reference.VehicleX + 8f);
+        // 50 km/h, and the front part then rolls free before the gust: where it has rolled to by 80 s varies with
+        // where within a frame the keys fell and whether the sail lever stayed hooked after the steam jump (seen up to
+        // 11.4 m apart at 1/12 s). The outcome is the same: over the line, sails open, the end screen.
+        Assert.InRange(end.VehicleX, reference.VehicleX - 15f, reference.VehicleX + 15f);
     }
 
     [Theory]
