@@ -36,7 +36,7 @@ public sealed class WindmillDawnTests
         AnimationLight lamps = GameObject.Find("Windmill Mill Window Glow")!.GetComponent<AnimationLight>()!;
         Transform door = GameObject.Find("Windmill Mill Door Hinge")!.transform;
         float s = WindmillScene.Start;
-        GameObject vehicle = VehicleBody(new Vector3(s - 4f, 1.5f, 0f));
+        GameObject vehicle = VehicleStandIn.Body(new Vector3(s - 4f, 1.5f, 0f));
 
         Travel(stretch, vehicle, s + WindmillTower.ArrivalAt - 6f, 0.8f);
         Assert.Equal(new[] { "MusicReachWindmill" }, Cues(manager));
@@ -76,19 +76,6 @@ public sealed class WindmillDawnTests
     }
 
     private static string[] Cues(SoundManager manager) => manager.cuesRaised.Where(c => c.Contains("Windmill", System.StringComparison.Ordinal)).ToArray();
-
-    private static GameObject VehicleBody(Vector3 at)
-    {
-        var vehicle = new GameObject("Vehicle Body") { layer = GameLayers.Vehicle };
-        vehicle.transform.position = at;
-        vehicle.AddComponent<Rigidbody>(b =>
-        {
-            b.isKinematic = true;
-            b.useGravity = false;
-        });
-        vehicle.AddComponent<BoxCollider>(b => b.size = new Vector3(4f, 2f, 2f));
-        return vehicle;
-    }
 
     // Moves the body along the road's line by step units a frame until it reaches x, at the road's height there.
     private static void Travel(StretchFixture stretch, GameObject body, float x, float step)
