@@ -4,6 +4,7 @@ using System.Globalization;
 using System.IO;
 using System.Runtime.InteropServices;
 using System.Threading;
+using System.Threading.Tasks;
 using System.Text;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -61,6 +62,12 @@ public sealed class GameHost
     /// <summary>Called after every frame of the run, once it is drawn (tests watch the world frame by frame).</summary>
     public Action? FrameEnded { get; set; }
 
+    /// <summary>
+    /// Whether the late work that only feeds the drawing runs (<see cref="GameLoop.DrawsFrames"/>); null, the
+    /// default: only when the frames are shown (a window, or a screenshot asked for). Tests set it to compare.
+    /// </summary>
+    public bool? DrawingOnlyWork { get; set; }
+
     /// <summary>Called once after the run's last frame, while its scenes are still loaded (tests read the world).</summary>
     public Action? RunEnded { get; set; }
 
@@ -98,6 +105,10 @@ public sealed class GameHost
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
+        // The sound bank's clips are synthesised, about a third of the start before the first frame; they are made
+        // on a worker while the rest of the start goes on, and taken once the sound system is there.
+        Task<SoundBank> soundBank = Task.Run(GameSoundBank.Create);
+
         // The exit code and the state file count this run's errors only (tests run several hosts in one process).
         Log.ResetErrorCount();
         string[] folderArgs = _options.DataDir == null ? Array.Empty<string>() : new[] { DataFolder.Switch, _options.DataDir };
@@ -129,6 +140,11 @@ public sealed class GameHost
 
         Logic.CommandLine = GameCommandLine(_options);
         using var loop = new GameLoop(GameBuildList.Create());
+
+        // A headless frame is drawn by nothing; it is composed only for a screenshot or a read-back. What only feeds
+        // the drawing (blob shadows, the backdrop's culling, lamps' glow, trails) then never runs.
+        bool shown = !_options.Headless || _options.ScreenshotPath != null;
+        loop.DrawsFrames = DrawingOnlyWork ?? shown;
         Physics.debugDraw = _options.PhysicsDebug;
 #if DEBUG
         Application.isDevelopmentBuild = true;
@@ -158,7 +174,7 @@ public sealed class GameHost
         var studio = _options.AudioOutPath != null
             ? new StudioSystem(SoundBackend.WavFile, _options.AudioOutPath)
             : new StudioSystem(_options.Headless ? SoundBackend.Unheard : SoundBackend.Raylib);
-        studio.LoadBank(GameSoundBank.Create());
+        studio.LoadBank(soundBank.GetAwaiter().GetResult());
         MusicScore.WarmUp();
         var input = new InputSystem(CreateInputSource(backend));
         loop.Attach(input, studio);
@@ -166,9 +182,6 @@ public sealed class GameHost
         FrameMeasure? measure = _options.MeasureFrames is int frames ? new FrameMeasure(frames) : null;
         int pacedRate = int.MinValue;
         int pacedVsync = int.MinValue;
-
-        // A headless frame is drawn by nothing; it is composed only for a screenshot or a read-back.
-        bool shown = !_options.Headless || _options.ScreenshotPath != null;
         loop.Render = () =>
         {
             if (pacedRate != Application.targetFrameRate || pacedVsync != Application.vSyncCount)

@@ -1,3 +1,7 @@
+using System;
+using System.Collections.Generic;
+using System.Threading.Tasks;
+
 namespace Tarnwick.Content;
 
 /// <summary>
@@ -24,9 +28,54 @@ public static class GameSoundBank
     /// <summary>Music parameter, 0 to 1: at 1 the music has faded to silence.</summary>
     public const string ParameterFadeOut = "FadeOut";
 
+    // The bank's parts, in the order their events join it.
+    private static readonly Action<SoundBank>[] PartsInOrder =
+    {
+        AddMenuAndTheme,
+        AmbienceSounds.AddTo,
+        WorldSoundBank.AddTo,
+        MachineSoundBank.AddTo,
+        MotorSoundBank.AddTo,
+        CharacterSoundBank.AddTo,
+        RadioSoundBank.AddTo,
+        MusicScore.AddTo,
+    };
+
+    /// <summary>Each part of the bank adds its events to the bank it is given; in the order they join the bank.</summary>
+    public static IReadOnlyList<Action<SoundBank>> Parts => PartsInOrder;
+
+    /// <summary>
+    /// The whole bank. Its parts synthesise their clips side by side on the thread pool (each from its own seeds,
+    /// sharing nothing while it builds), then join the bank in the order listed, so the bank is the same as when they
+    /// are built one after another: most of it is a few long clips, and one after another they took a third of the
+    /// start before the first frame.
+    /// </summary>
     public static SoundBank Create()
     {
+        Action<SoundBank>[] parts = PartsInOrder;
+        var built = new SoundBank[parts.Length];
+        Parallel.For(0, parts.Length, i =>
+        {
+            var part = new SoundBank(Name);
+            parts[i](part);
+            built[i] = part;
+        });
+
         var bank = new SoundBank(Name);
+        for (int i = 0; i < built.Length; i++)
+        {
+            IReadOnlyList<SoundEventDefinition> events = built[i].Events;
+            for (int e = 0; e < events.Count; e++)
+            {
+                bank.Add(events[e]);
+            }
+        }
+
+        return bank;
+    }
+
+    private static void AddMenuAndTheme(SoundBank bank)
+    {
         bank.Add(new SoundEventDefinition(UIClick, ClipSynth.Clip("ui click", Click()))
         {
             BusPath = StudioSystem.MenuBusPath,
@@ -61,14 +110,6 @@ public static class GameSoundBank
             MaxDistance = 25f,
             BusPath = StudioSystem.EffectsBusPath,
         });
-        AmbienceSounds.AddTo(bank);
-        WorldSoundBank.AddTo(bank);
-        MachineSoundBank.AddTo(bank);
-        MotorSoundBank.AddTo(bank);
-        CharacterSoundBank.AddTo(bank);
-        RadioSoundBank.AddTo(bank);
-        MusicScore.AddTo(bank);
-        return bank;
     }
 
     // A 40 ms tick: a square burst that dies away fast.

@@ -8,6 +8,7 @@ namespace Tarnwick.Content;
 /// so that a long stretch of scenery costs the drawing no more than what is on screen. Works after the camera
 /// has moved (late pass), with a margin for the camera's own late move; allocates nothing per frame.
 /// </summary>
+[DrawingOnlyLateUpdate]
 public sealed class BackdropCulling : Behaviour
 {
     /// <summary>Extra share of the view's half width kept drawn on either side.</summary>

@@ -20,6 +20,7 @@ internal sealed class BehaviourHooks
             || Overrides(type, "OnCollisionExit", typeof(Collision));
         ExecutionOrderAttribute? order = type.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true);
         Order = order != null ? order.Order : 0;
+        LateUpdateDrawsOnly = HasLateUpdate && type.GetCustomAttribute<DrawingOnlyLateUpdateAttribute>(inherit: true) != null;
     }
 
     /// <summary>The type's place in each per-step pass (<see cref="ExecutionOrderAttribute"/>); 0 by default.</summary>
@@ -30,6 +31,9 @@ internal sealed class BehaviourHooks
     public bool HasUpdate { get; }
 
     public bool HasLateUpdate { get; }
+
+    /// <summary>The type's LateUpdate only prepares the drawing (<see cref="DrawingOnlyLateUpdateAttribute"/>).</summary>
+    public bool LateUpdateDrawsOnly { get; }
 
     public bool HasTriggerHooks { get; }
 

@@ -11,7 +11,8 @@ namespace Engine.Core;
 /// <see cref="ExecutionOrderAttribute"/> (lower first, 0 by default), then in the order they joined the pass; so a
 /// component that hands something on within a step (the game's character input to its motor, its drive sources
 /// to the vehicle's motor) runs before the one that takes it, in that same step.
-/// Start runs before a behaviour's first step hook. One loop is current at a time (tests make a fresh one): making
+/// A loop whose frames nothing draws (<see cref="DrawsFrames"/> false) leaves out the LateUpdate of the types marked
+/// <see cref="DrawingOnlyLateUpdateAttribute"/>. Start runs before a behaviour's first step hook. One loop is current at a time (tests make a fresh one): making
 /// one resets the engine (<see cref="EngineState"/>), and its owner then brings input and sound with
 /// <see cref="Attach"/>.
 /// The per-frame path allocates nothing.
@@ -27,6 +28,8 @@ public sealed class GameLoop : IDisposable
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<IAfterPhysicsStep?> _afterStep = new();
     private double _accumulator;
+    private bool _drawsFrames = true;
+    private bool _scheduledAny;
 
     public GameLoop(BuildList? buildList = null)
     {
@@ -51,6 +54,25 @@ public sealed class GameLoop : IDisposable
 
     /// <summary>Set by <see cref="RequestQuit"/>; the host ends the run after the current frame.</summary>
     public bool QuitRequested { get; private set; }
+
+    /// <summary>
+    /// False for a loop whose frames nothing draws (a headless run that takes no screenshot): the LateUpdate of a
+    /// behaviour type marked <see cref="DrawingOnlyLateUpdateAttribute"/> is then never called. Set it before the
+    /// first behaviour is scheduled (right after making the loop); later it throws.
+    /// </summary>
+    public bool DrawsFrames
+    {
+        get => _drawsFrames;
+        set
+        {
+            if (value != _drawsFrames && _scheduledAny)
+            {
+                throw new InvalidOperationException("Whether the loop's frames are drawn is set before any behaviour is scheduled.");
+            }
+
+            _drawsFrames = value;
+        }
+    }
 
     /// <summary>Maximum physics steps per frame, whatever the accumulated time (the rest is dropped).</summary>
     public int MaxStepsPerFrame { get; set; } = 20;
@@ -184,6 +206,7 @@ public sealed class GameLoop : IDisposable
 
     internal void Schedule(Behaviour b)
     {
+        _scheduledAny = true;
         if (!b.Started)
         {
             if (!b.PendingStart)
@@ -217,7 +240,7 @@ public sealed class GameLoop : IDisposable
             _update.Add(b);
         }
 
-        if (b.Hooks.HasLateUpdate)
+        if (b.Hooks.HasLateUpdate && (_drawsFrames || !b.Hooks.LateUpdateDrawsOnly))
         {
             _late.Add(b);
         }

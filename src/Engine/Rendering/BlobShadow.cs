@@ -14,6 +14,7 @@ namespace Engine.Rendering;
 /// (and no ray cast) when the body lies outside the main camera's view from left to right; nothing is drawn when no
 /// ground lies below or the component or its object is off. Allocates nothing per frame.
 /// </summary>
+[DrawingOnlyLateUpdate]
 public sealed class BlobShadow : Behaviour
 {
     /// <summary>Metres the shadow lies above the ground, along the ground's normal: enough for the depth buffer at 100 m, too little to see.</summary>

@@ -13,6 +13,7 @@ namespace Engine.Rendering;
 /// A trail whose object stands still or stops emitting keeps its strip until the points have faded.
 /// Laying, fading and drawing allocate nothing.
 /// </summary>
+[DrawingOnlyLateUpdate]
 public sealed class TrailRenderer : Behaviour
 {
     private Vector3[] _points = Array.Empty<Vector3>();

@@ -48,6 +48,39 @@ public sealed class GameSoundBankTests
     }
 
     [Fact]
+    public void TheBankBuiltSideBySideIsTheOneBuiltPartAfterPart()
+    {
+        var oneByOne = new SoundBank(GameSoundBank.Name);
+        for (int i = 0; i < GameSoundBank.Parts.Count; i++)
+        {
+            GameSoundBank.Parts[i](oneByOne);
+        }
+
+        SoundBank bank = GameSoundBank.Create();
+
+        Assert.Equal(oneByOne.Events.Count, bank.Events.Count);
+        for (int i = 0; i < bank.Events.Count; i++)
+        {
+            SoundEventDefinition expected = oneByOne.Events[i];
+            SoundEventDefinition actual = bank.Events[i];
+            Assert.Equal(expected.Path, actual.Path);
+            Assert.Equal(expected.Clips.Count, actual.Clips.Count);
+            for (int c = 0; c < actual.Clips.Count; c++)
+            {
+                SoundClip want = expected.Clips[c];
+                SoundClip got = actual.Clips[c];
+                Assert.Equal(want.FrameCount, got.FrameCount);
+
+                // The score's pieces render when they first play; the rest are made with the bank.
+                if (want.IsRendered && got.IsRendered)
+                {
+                    Assert.Equal(want.CopySamples(), got.CopySamples());
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void TheMusicFadeOutParameterSilencesIt()
     {
         using var fixture = new SoundFixture();

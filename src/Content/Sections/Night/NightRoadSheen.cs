@@ -6,6 +6,7 @@ namespace Tarnwick.Content;
 /// shine self-lit so it reads in the dark. Dry at the ground's own shininess, wet at <see cref="wetShininess"/>.
 /// Allocates nothing.
 /// </summary>
+[DrawingOnlyLateUpdate]
 public sealed class NightRoadSheen : Behaviour
 {
     public Terrain? terrain;
