@@ -63,8 +63,9 @@ public sealed class GameHost
     public Action? FrameEnded { get; set; }
 
     /// <summary>
-    /// Whether the late work that only feeds the drawing runs (<see cref="GameLoop.DrawsFrames"/>); null, the
-    /// default: only when the frames are shown (a window, or a screenshot asked for). Tests set it to compare.
+    /// Whether the late work that only feeds the drawing runs (<see cref="GameLoop.DrawsFrames"/>, and the
+    /// interface's layout after the late pass); null, the default: only when the frames are shown (a window, or a
+    /// screenshot asked for). Tests set it to compare.
     /// </summary>
     public bool? DrawingOnlyWork { get; set; }
 
@@ -195,6 +196,14 @@ public sealed class GameHost
             backend.BeginFrame();
             Camera.ScreenWidth = backend.ScreenWidth;
             Camera.ScreenHeight = backend.ScreenHeight;
+
+            // A frame that nothing draws or reads back needs no second layout of the interface either: its event
+            // system laid it out in this frame's Update, before the pointer's hit test.
+            if (!shown && !loop.DrawsFrames && GpuReadback.PendingCount == 0)
+            {
+                return;
+            }
+
             RenderFrame? frame = _composer.ComposeIfShown(shown);
             if (frame != null)
             {

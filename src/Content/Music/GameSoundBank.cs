@@ -45,16 +45,16 @@ public static class GameSoundBank
     public static IReadOnlyList<Action<SoundBank>> Parts => PartsInOrder;
 
     /// <summary>
-    /// The whole bank. Its parts synthesise their clips side by side on the thread pool (each from its own seeds,
-    /// sharing nothing while it builds), then join the bank in the order listed, so the bank is the same as when they
-    /// are built one after another: most of it is a few long clips, and one after another they took a third of the
-    /// start before the first frame.
+    /// The whole bank. Its parts synthesise their clips two at a time (each from its own seeds, sharing nothing while
+    /// it builds), then join the bank in the order listed, so the bank is the same as when they are built one after
+    /// another: one after another they took a third of the start before the first frame. Two, not one per part:
+    /// every part at once held all their unpacked samples together, some 4 MB more at the start, for little sooner.
     /// </summary>
     public static SoundBank Create()
     {
         Action<SoundBank>[] parts = PartsInOrder;
         var built = new SoundBank[parts.Length];
-        Parallel.For(0, parts.Length, i =>
+        Parallel.For(0, parts.Length, new ParallelOptions { MaxDegreeOfParallelism = 2 }, i =>
         {
             var part = new SoundBank(Name);
             parts[i](part);
