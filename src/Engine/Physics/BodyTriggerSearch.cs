@@ -1,4 +1,6 @@
+using System;
 using System.Collections.Generic;
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -11,7 +13,9 @@ namespace Engine.Physics;
 /// around all of them; each trigger then takes from what was found the proxies its own boxes overlap. The tree walk
 /// visits the same upper nodes for every trigger of a body, so one walk a step replaces a few dozen. What a trigger
 /// gets is what a search of its own box would give, in the same order: the tree is walked depth first in a fixed
-/// order, and a smaller box only leaves proxies out.
+/// order, and a smaller box only leaves proxies out. The body's own proxies are left out as the walk finds them
+/// (a trigger never pairs with a collider of its own body, and most of what the vehicle's walk finds is the vehicle),
+/// and each proxy found keeps its fat box and fixture, so the triggers sort through a short array.
 /// </summary>
 internal sealed class BodyTriggerSearch
 {
@@ -19,10 +23,12 @@ internal sealed class BodyTriggerSearch
     private Body?[] _bodies = new Body?[16];
     private AABB[] _boxes = new AABB[16];
     private bool[] _searched = new bool[16];
-    private List<int>[] _found = NewLists(16);
+    private List<Found>[] _found = NewLists(16);
     private int _count;
     private int[] _groupOf = new int[256];
-    private List<int> _into = null!;
+    private List<Found> _into = null!;
+    private Body? _intoBody;
+    private IBroadPhase _tree = null!;
 
     public BodyTriggerSearch()
     {
@@ -100,9 +106,9 @@ internal sealed class BodyTriggerSearch
     }
 
     /// <summary>
-    /// Adds to <paramref name="found"/> the fixture of every proxy whose fat box overlaps <paramref name="box"/>, one
-    /// of the boxes of trigger number <paramref name="trigger"/> of the list prepared; false (nothing added) for a
-    /// trigger that is in no group, which searches the tree itself.
+    /// Adds to <paramref name="found"/> the fixture of every proxy on another body whose fat box overlaps
+    /// <paramref name="box"/>, one of the boxes of trigger number <paramref name="trigger"/> of the list prepared;
+    /// false (nothing added) for a trigger that is in no group, which searches the tree itself.
     /// </summary>
     public bool Query(int trigger, in AABB box, IBroadPhase tree, List<Fixture> found)
     {
@@ -112,21 +118,24 @@ internal sealed class BodyTriggerSearch
             return false;
         }
 
-        List<int> proxies = _found[group];
+        List<Found> proxies = _found[group];
         if (!_searched[group])
         {
             proxies.Clear();
             _into = proxies;
+            _intoBody = _bodies[group];
+            _tree = tree;
             tree.Query(_collect, ref _boxes[group]);
             _searched[group] = true;
+            _intoBody = null;
         }
 
-        for (int p = 0; p < proxies.Count; p++)
+        Span<Found> span = CollectionsMarshal.AsSpan(proxies);
+        for (int p = 0; p < span.Length; p++)
         {
-            tree.GetFatAABB(proxies[p], out AABB fat);
-            if (Overlap(fat, box))
+            if (Overlap(span[p].Fat, box))
             {
-                found.Add(tree.GetProxy(proxies[p]).Fixture);
+                found.Add(span[p].Fixture);
             }
         }
 
@@ -135,7 +144,13 @@ internal sealed class BodyTriggerSearch
 
     private bool Collect(int proxyId)
     {
-        _into.Add(proxyId);
+        Fixture fixture = _tree.GetProxy(proxyId).Fixture;
+        if (fixture.Body != _intoBody)
+        {
+            _tree.GetFatAABB(proxyId, out AABB fat);
+            _into.Add(new Found(fat, fixture));
+        }
+
         return true;
     }
 
@@ -145,17 +160,17 @@ internal sealed class BodyTriggerSearch
         System.Array.Resize(ref _bodies, n);
         System.Array.Resize(ref _boxes, n);
         System.Array.Resize(ref _searched, n);
-        List<int>[] lists = NewLists(n);
+        List<Found>[] lists = NewLists(n);
         System.Array.Copy(_found, lists, _found.Length);
         _found = lists;
     }
 
-    private static List<int>[] NewLists(int count)
+    private static List<Found>[] NewLists(int count)
     {
-        var lists = new List<int>[count];
+        var lists = new List<Found>[count];
         for (int i = 0; i < count; i++)
         {
-            lists[i] = new List<int>(64);
+            lists[i] = new List<Found>(64);
         }
 
         return lists;
@@ -165,6 +180,18 @@ internal sealed class BodyTriggerSearch
     private static bool Overlap(in AABB fat, in AABB box) =>
         !(box.LowerBound.X > fat.UpperBound.X || box.LowerBound.Y > fat.UpperBound.Y
           || fat.LowerBound.X > box.UpperBound.X || fat.LowerBound.Y > box.UpperBound.Y);
+
+    private readonly struct Found
+    {
+        public readonly AABB Fat;
+        public readonly Fixture Fixture;
+
+        public Found(in AABB fat, Fixture fixture)
+        {
+            Fat = fat;
+            Fixture = fixture;
+        }
+    }
 
     private static AABB Union(in AABB a, in AABB b) => new(
         new nkast.Aether.Physics2D.Common.Vector2(System.MathF.Min(a.LowerBound.X, b.LowerBound.X), System.MathF.Min(a.LowerBound.Y, b.LowerBound.Y)),

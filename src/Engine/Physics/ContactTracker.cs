@@ -426,16 +426,20 @@ internal sealed class ContactTracker
         }
     }
 
+    /// <summary>
+    /// Walks the registered bodies, not the library's list of all bodies: every body that is not static is a
+    /// registered one (static colliders have static bodies of their own, thousands on a loaded road), and the two
+    /// lists hold them in the same order, since each is added to both at once and removed from both.
+    /// </summary>
     private void CollectAwakeBoxes()
     {
         _awakeCount = 0;
         _movers.Clear();
         IBroadPhase tree = _world.World.ContactManager.BroadPhase;
-        BodyCollection bodies = _world.World.BodyList;
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < _world.BodyCount; i++)
         {
-            Body body = bodies[i];
-            if (body.BodyType == BodyType.Static || body.FixtureList.Count == 0)
+            Body? body = _world.BodyAt(i).Body;
+            if (body == null || body.BodyType == BodyType.Static || body.FixtureList.Count == 0)
             {
                 continue;
             }
