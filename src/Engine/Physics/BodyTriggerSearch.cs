@@ -15,7 +15,9 @@ namespace Engine.Physics;
 /// gets is what a search of its own box would give, in the same order: the tree is walked depth first in a fixed
 /// order, and a smaller box only leaves proxies out. The body's own proxies are left out as the walk finds them
 /// (a trigger never pairs with a collider of its own body, and most of what the vehicle's walk finds is the vehicle),
-/// and each proxy found keeps its fat box and fixture, so the triggers sort through a short array.
+/// and each proxy found keeps its fat box and fixture, so the triggers sort through a short array. Bodies whose
+/// boxes lie within a metre of each other (the vehicle's parts, what rides in it) share one walk over the box around
+/// them all, each taking the proxies its own box overlaps: again what its own walk would have found, in its order.
 /// </summary>
 internal sealed class BodyTriggerSearch
 {
@@ -23,12 +25,19 @@ internal sealed class BodyTriggerSearch
     private Body?[] _bodies = new Body?[16];
     private AABB[] _boxes = new AABB[16];
     private bool[] _searched = new bool[16];
+
+    // The walk each group shares (an index into the cluster boxes), and the box around each cluster's groups.
+    private int[] _clusterOf = new int[16];
+    private AABB[] _clusterBoxes = new AABB[16];
+    private int _clusters;
+    private int _intoCluster;
     private List<Found>[] _found = NewLists(16);
     private int _count;
     private int[] _groupOf = new int[256];
-    private List<Found> _into = null!;
-    private Body? _intoBody;
     private IBroadPhase _tree = null!;
+
+    // Bodies within this of each other share a walk, m.
+    private const float Near = 1f;
 
     public BodyTriggerSearch()
     {
@@ -103,6 +112,34 @@ internal sealed class BodyTriggerSearch
 
             _groupOf[i] = group;
         }
+
+        Cluster();
+    }
+
+    /// <summary>Puts each group into the first cluster whose box comes within <see cref="Near"/> of its own, or a new one.</summary>
+    private void Cluster()
+    {
+        _clusters = 0;
+        for (int g = 0; g < _count; g++)
+        {
+            AABB box = _boxes[g];
+            int c = 0;
+            while (c < _clusters && !Overlap(_clusterBoxes[c], Grown(box)))
+            {
+                c++;
+            }
+
+            if (c == _clusters)
+            {
+                _clusterBoxes[_clusters++] = box;
+            }
+            else
+            {
+                _clusterBoxes[c] = Union(_clusterBoxes[c], box);
+            }
+
+            _clusterOf[g] = c;
+        }
     }
 
     /// <summary>
@@ -118,17 +155,12 @@ internal sealed class BodyTriggerSearch
             return false;
         }
 
-        List<Found> proxies = _found[group];
         if (!_searched[group])
         {
-            proxies.Clear();
-            _into = proxies;
-            _intoBody = _bodies[group];
-            _tree = tree;
-            tree.Query(_collect, ref _boxes[group]);
-            _searched[group] = true;
-            _intoBody = null;
+            Search(_clusterOf[group], tree);
         }
+
+        List<Found> proxies = _found[group];
 
         Span<Found> span = CollectionsMarshal.AsSpan(proxies);
         for (int p = 0; p < span.Length; p++)
@@ -142,13 +174,34 @@ internal sealed class BodyTriggerSearch
         return true;
     }
 
+    /// <summary>One walk of the tree for all the groups of a cluster.</summary>
+    private void Search(int cluster, IBroadPhase tree)
+    {
+        for (int g = 0; g < _count; g++)
+        {
+            if (_clusterOf[g] == cluster)
+            {
+                _found[g].Clear();
+                _searched[g] = true;
+            }
+        }
+
+        _tree = tree;
+        _intoCluster = cluster;
+        tree.Query(_collect, ref _clusterBoxes[cluster]);
+        _tree = null!;
+    }
+
     private bool Collect(int proxyId)
     {
         Fixture fixture = _tree.GetProxy(proxyId).Fixture;
-        if (fixture.Body != _intoBody)
+        _tree.GetFatAABB(proxyId, out AABB fat);
+        for (int g = 0; g < _count; g++)
         {
-            _tree.GetFatAABB(proxyId, out AABB fat);
-            _into.Add(new Found(fat, fixture));
+            if (_clusterOf[g] == _intoCluster && fixture.Body != _bodies[g] && Overlap(fat, _boxes[g]))
+            {
+                _found[g].Add(new Found(fat, fixture));
+            }
         }
 
         return true;
@@ -160,6 +213,8 @@ internal sealed class BodyTriggerSearch
         System.Array.Resize(ref _bodies, n);
         System.Array.Resize(ref _boxes, n);
         System.Array.Resize(ref _searched, n);
+        System.Array.Resize(ref _clusterOf, n);
+        System.Array.Resize(ref _clusterBoxes, n);
         List<Found>[] lists = NewLists(n);
         System.Array.Copy(_found, lists, _found.Length);
         _found = lists;
@@ -192,6 +247,10 @@ internal sealed class BodyTriggerSearch
             Fixture = fixture;
         }
     }
+
+    private static AABB Grown(in AABB box) => new(
+        new nkast.Aether.Physics2D.Common.Vector2(box.LowerBound.X - Near, box.LowerBound.Y - Near),
+        new nkast.Aether.Physics2D.Common.Vector2(box.UpperBound.X + Near, box.UpperBound.Y + Near));
 
     private static AABB Union(in AABB a, in AABB b) => new(
         new nkast.Aether.Physics2D.Common.Vector2(System.MathF.Min(a.LowerBound.X, b.LowerBound.X), System.MathF.Min(a.LowerBound.Y, b.LowerBound.Y)),
