@@ -63,9 +63,8 @@ public sealed class GameHost
     public Action? FrameEnded { get; set; }
 
     /// <summary>
-    /// Whether the late work that only feeds the drawing runs (<see cref="GameLoop.DrawsFrames"/>, and the
-    /// interface's layout after the late pass); null, the default: only when the frames are shown (a window, or a
-    /// screenshot asked for). Tests set it to compare.
+    /// Whether the late work that only feeds the drawing runs (<see cref="GameLoop.DrawsFrames"/>); null, the
+    /// default: only when the frames are shown (a window, or a screenshot asked for). Tests set it to compare.
     /// </summary>
     public bool? DrawingOnlyWork { get; set; }
 
@@ -143,7 +142,7 @@ public sealed class GameHost
         using var loop = new GameLoop(GameBuildList.Create());
 
         // A headless frame is drawn by nothing; it is composed only for a screenshot or a read-back. What only feeds
-        // the drawing (blob shadows, the backdrop's culling, lamps' glow, trails) then never runs.
+        // the drawing (blob shadows, the backdrop's culling, trails, the night road's sheen) then never runs.
         bool shown = !_options.Headless || _options.ScreenshotPath != null;
         loop.DrawsFrames = DrawingOnlyWork ?? shown;
         Physics.debugDraw = _options.PhysicsDebug;
@@ -196,14 +195,6 @@ public sealed class GameHost
             backend.BeginFrame();
             Camera.ScreenWidth = backend.ScreenWidth;
             Camera.ScreenHeight = backend.ScreenHeight;
-
-            // A frame that nothing draws or reads back needs no second layout of the interface either: its event
-            // system laid it out in this frame's Update, before the pointer's hit test.
-            if (!shown && !loop.DrawsFrames && GpuReadback.PendingCount == 0)
-            {
-                return;
-            }
-
             RenderFrame? frame = _composer.ComposeIfShown(shown);
             if (frame != null)
             {
