@@ -71,11 +71,13 @@ public static class MusicScore
     /// the loops the banks share, so that a cue's first start finds its piece ready instead of rendering it there (a
     /// few tens of milliseconds each). The other pieces render on their first start: rendered all at once the score
     /// held about 60 MB of samples that the road never plays. A piece cued before the worker reached it renders on
-    /// the spot as usual. Returns at once.
+    /// the spot as usual. Returns at once; nothing is rendered for a studio system that sums no sample (the headless
+    /// game without a recording).
     /// </summary>
-    public static void WarmUp()
+    public static void WarmUp(StudioSystem studio)
     {
-        if (System.Threading.Interlocked.Exchange(ref _warming, 1) == 1)
+        ArgumentNullException.ThrowIfNull(studio);
+        if (!studio.SumsSamples || System.Threading.Interlocked.Exchange(ref _warming, 1) == 1)
         {
             return;
         }
