@@ -339,7 +339,7 @@ public static class MusicScore
                 P(Lead, 1f, "D5 - B4 G4 - B4 E5 - D5 C5 - E5 D5 - - G5 - D5 E5 - C5 A4 - F#4 D5 - -")));
 
         // The ship's horn: two low, rough blasts a fifth apart.
-        bank.Add(new SoundEventDefinition(ShipHorn, ClipSynth.Clip("ship horn", Horn()))
+        bank.Add(new SoundEventDefinition(ShipHorn, ClipSynth.Clip("ship horn", Horn))
         {
             BusPath = StudioSystem.EffectsBusPath,
             Volume = 0.7f,
