@@ -45,8 +45,8 @@ public static class BaseScene
 
         Vehicle vehicle = VehicleTemplate.Build(VehicleStart);
         CharacterTemplate.PlaceBeside(vehicle.modules.motor!.buttonEngine, VehicleStart);
-        VehicleCabinTemplate.LightsInTheRain((VehicleLight)vehicle.modules.frontLight!, WeatherZones.FenX, WeatherZones.PassX);
-        VehicleCabinTemplate.LightsInTheRain((VehicleLight)vehicle.modules.frontLight!, WeatherZones.CrossingDuskX, WeatherZones.JourneysEndX + 60f);
+        VehicleCabinTemplate.LightsInTheRain((VehicleLight)vehicle.modules.frontLight!, WeatherZones.FenX, WeatherZones.WindmillDayX);
+        VehicleCabinTemplate.LightsInTheRain((VehicleLight)vehicle.modules.frontLight!, WeatherZones.CrossingDuskX, WeatherZones.PassMorningDayX);
         VehicleCabinTemplate.LightsInTheRain((VehicleLight)vehicle.modules.frontLight!, WeatherZones.QuarryNightX, LandCruiserScene.Start + LandCruiserWeather.MorningAt);
         Place.Manager<VehicleDebugDrive>("Vehicle Debug Drive");
 

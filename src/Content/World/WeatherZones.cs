@@ -52,6 +52,15 @@ public static class WeatherZones
     /// <summary>Night has fallen by the quarry, behind its save point.</summary>
     public const float QuarryNightX = WorldSections.QuarryStart - 40f;
 
+    /// <summary>
+    /// Where the vehicle's lamps go out after the fen's storm and the windmill's night: down the descent, as the
+    /// windmill's sunrise is well under way.
+    /// </summary>
+    public const float WindmillDayX = WorldSections.WindmillStart + WindmillWeather.DawnAt + 100f;
+
+    /// <summary>Where the vehicle's lamps go out after the night road: once the pass's morning has come up.</summary>
+    public const float PassMorningDayX = WorldSections.PassStart + 80f;
+
     /// <summary>The steady head wind from the crossing through the quarry's night: the pass's base wind without its gusts.</summary>
     public const float EveningWind = -3f;
 
