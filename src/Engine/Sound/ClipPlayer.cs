@@ -8,7 +8,7 @@ namespace Engine.Sound;
 /// <see cref="IsPlaying"/> turns false when a clip that does not loop has ended, after <see cref="Stop"/>, or when
 /// the studio system is released. Pausing or muting its bus pauses or mutes it. From its play to its stop (or a new
 /// clip) it holds its clip, so that a clip rendered on use keeps its samples while it may sound and lets them go
-/// after. Never allocates after creation.
+/// after. Never allocates after creation, but for rendering such a clip again at a play after it was let go.
 /// </summary>
 public sealed class ClipPlayer
 {
