@@ -64,6 +64,9 @@ public sealed class Transform : Component
 
     internal long PoseChangedAt { get; private set; }
 
+    /// <summary>Ticks whenever any transform gets a new parent or loses its own; the physics keeps who rides on whom until it moves.</summary>
+    internal static long ParentChanges { get; private set; }
+
     internal long ScaleChangedAt { get; private set; }
 
     public Vector3 localPosition
@@ -236,6 +239,7 @@ public sealed class Transform : Component
         }
 
         PoseChangedAt = ScaleChangedAt = ++_changeClock;
+        ParentChanges++;
         MarkDirty();
         Lifecycle.ActiveStateMayHaveChanged(gameObject, wasActive);
     }
@@ -337,6 +341,7 @@ public sealed class Transform : Component
     {
         _parent?._children.Remove(this);
         _parent = null;
+        ParentChanges++;
         PoseChangedAt = ScaleChangedAt = ++_changeClock;
     }
 

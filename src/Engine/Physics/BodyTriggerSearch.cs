@@ -1,4 +1,6 @@
+using System;
 using System.Collections.Generic;
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -11,7 +13,11 @@ namespace Engine.Physics;
 /// around all of them; each trigger then takes from what was found the proxies its own boxes overlap. The tree walk
 /// visits the same upper nodes for every trigger of a body, so one walk a step replaces a few dozen. What a trigger
 /// gets is what a search of its own box would give, in the same order: the tree is walked depth first in a fixed
-/// order, and a smaller box only leaves proxies out.
+/// order, and a smaller box only leaves proxies out. The body's own proxies are left out as the walk finds them
+/// (a trigger never pairs with a collider of its own body, and most of what the vehicle's walk finds is the vehicle),
+/// and each proxy found keeps its fat box and fixture, so the triggers sort through a short array. Bodies whose
+/// boxes lie within a metre of each other (the vehicle's parts, what rides in it) share one walk over the box around
+/// them all, each taking the proxies its own box overlaps: again what its own walk would have found, in its order.
 /// </summary>
 internal sealed class BodyTriggerSearch
 {
@@ -19,10 +25,19 @@ internal sealed class BodyTriggerSearch
     private Body?[] _bodies = new Body?[16];
     private AABB[] _boxes = new AABB[16];
     private bool[] _searched = new bool[16];
-    private List<int>[] _found = NewLists(16);
+
+    // The walk each group shares (an index into the cluster boxes), and the box around each cluster's groups.
+    private int[] _clusterOf = new int[16];
+    private AABB[] _clusterBoxes = new AABB[16];
+    private int _clusters;
+    private int _intoCluster;
+    private List<Found>[] _found = NewLists(16);
     private int _count;
     private int[] _groupOf = new int[256];
-    private List<int> _into = null!;
+    private IBroadPhase _tree = null!;
+
+    // Bodies within this of each other share a walk, m.
+    private const float Near = 1f;
 
     public BodyTriggerSearch()
     {
@@ -97,12 +112,40 @@ internal sealed class BodyTriggerSearch
 
             _groupOf[i] = group;
         }
+
+        Cluster();
+    }
+
+    /// <summary>Puts each group into the first cluster whose box comes within <see cref="Near"/> of its own, or a new one.</summary>
+    private void Cluster()
+    {
+        _clusters = 0;
+        for (int g = 0; g < _count; g++)
+        {
+            AABB box = _boxes[g];
+            int c = 0;
+            while (c < _clusters && !Overlap(_clusterBoxes[c], Grown(box)))
+            {
+                c++;
+            }
+
+            if (c == _clusters)
+            {
+                _clusterBoxes[_clusters++] = box;
+            }
+            else
+            {
+                _clusterBoxes[c] = Union(_clusterBoxes[c], box);
+            }
+
+            _clusterOf[g] = c;
+        }
     }
 
     /// <summary>
-    /// Adds to <paramref name="found"/> the fixture of every proxy whose fat box overlaps <paramref name="box"/>, one
-    /// of the boxes of trigger number <paramref name="trigger"/> of the list prepared; false (nothing added) for a
-    /// trigger that is in no group, which searches the tree itself.
+    /// Adds to <paramref name="found"/> the fixture of every proxy on another body whose fat box overlaps
+    /// <paramref name="box"/>, one of the boxes of trigger number <paramref name="trigger"/> of the list prepared;
+    /// false (nothing added) for a trigger that is in no group, which searches the tree itself.
     /// </summary>
     public bool Query(int trigger, in AABB box, IBroadPhase tree, List<Fixture> found)
     {
@@ -112,30 +155,55 @@ internal sealed class BodyTriggerSearch
             return false;
         }
 
-        List<int> proxies = _found[group];
         if (!_searched[group])
         {
-            proxies.Clear();
-            _into = proxies;
-            tree.Query(_collect, ref _boxes[group]);
-            _searched[group] = true;
+            Search(_clusterOf[group], tree);
         }
 
-        for (int p = 0; p < proxies.Count; p++)
+        List<Found> proxies = _found[group];
+
+        Span<Found> span = CollectionsMarshal.AsSpan(proxies);
+        for (int p = 0; p < span.Length; p++)
         {
-            tree.GetFatAABB(proxies[p], out AABB fat);
-            if (Overlap(fat, box))
+            if (Overlap(span[p].Fat, box))
             {
-                found.Add(tree.GetProxy(proxies[p]).Fixture);
+                found.Add(span[p].Fixture);
             }
         }
 
         return true;
     }
 
+    /// <summary>One walk of the tree for all the groups of a cluster.</summary>
+    private void Search(int cluster, IBroadPhase tree)
+    {
+        for (int g = 0; g < _count; g++)
+        {
+            if (_clusterOf[g] == cluster)
+            {
+                _found[g].Clear();
+                _searched[g] = true;
+            }
+        }
+
+        _tree = tree;
+        _intoCluster = cluster;
+        tree.Query(_collect, ref _clusterBoxes[cluster]);
+        _tree = null!;
+    }
+
     private bool Collect(int proxyId)
     {
-        _into.Add(proxyId);
+        Fixture fixture = _tree.GetProxy(proxyId).Fixture;
+        _tree.GetFatAABB(proxyId, out AABB fat);
+        for (int g = 0; g < _count; g++)
+        {
+            if (_clusterOf[g] == _intoCluster && fixture.Body != _bodies[g] && Overlap(fat, _boxes[g]))
+            {
+                _found[g].Add(new Found(fat, fixture));
+            }
+        }
+
         return true;
     }
 
@@ -145,17 +213,19 @@ internal sealed class BodyTriggerSearch
         System.Array.Resize(ref _bodies, n);
         System.Array.Resize(ref _boxes, n);
         System.Array.Resize(ref _searched, n);
-        List<int>[] lists = NewLists(n);
+        System.Array.Resize(ref _clusterOf, n);
+        System.Array.Resize(ref _clusterBoxes, n);
+        List<Found>[] lists = NewLists(n);
         System.Array.Copy(_found, lists, _found.Length);
         _found = lists;
     }
 
-    private static List<int>[] NewLists(int count)
+    private static List<Found>[] NewLists(int count)
     {
-        var lists = new List<int>[count];
+        var lists = new List<Found>[count];
         for (int i = 0; i < count; i++)
         {
-            lists[i] = new List<int>(64);
+            lists[i] = new List<Found>(64);
         }
 
         return lists;
@@ -165,6 +235,22 @@ internal sealed class BodyTriggerSearch
     private static bool Overlap(in AABB fat, in AABB box) =>
         !(box.LowerBound.X > fat.UpperBound.X || box.LowerBound.Y > fat.UpperBound.Y
           || fat.LowerBound.X > box.UpperBound.X || fat.LowerBound.Y > box.UpperBound.Y);
+
+    private readonly struct Found
+    {
+        public readonly AABB Fat;
+        public readonly Fixture Fixture;
+
+        public Found(in AABB fat, Fixture fixture)
+        {
+            Fat = fat;
+            Fixture = fixture;
+        }
+    }
+
+    private static AABB Grown(in AABB box) => new(
+        new nkast.Aether.Physics2D.Common.Vector2(box.LowerBound.X - Near, box.LowerBound.Y - Near),
+        new nkast.Aether.Physics2D.Common.Vector2(box.UpperBound.X + Near, box.UpperBound.Y + Near));
 
     private static AABB Union(in AABB a, in AABB b) => new(
         new nkast.Aether.Physics2D.Common.Vector2(System.MathF.Min(a.LowerBound.X, b.LowerBound.X), System.MathF.Min(a.LowerBound.Y, b.LowerBound.Y)),

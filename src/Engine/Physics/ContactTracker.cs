@@ -426,38 +426,29 @@ internal sealed class ContactTracker
         }
     }
 
+    /// <summary>
+    /// Walks the registered bodies, not the library's list of all bodies: every body that is not static is a
+    /// registered one (static colliders have static bodies of their own, thousands on a loaded road), and the two
+    /// lists hold them in the same order, since each is added to both at once and removed from both. An awake body's
+    /// box is the one around its proxies' fat boxes, which hold its shapes: a trigger it might reach is never skipped.
+    /// </summary>
     private void CollectAwakeBoxes()
     {
         _awakeCount = 0;
         _movers.Clear();
         IBroadPhase tree = _world.World.ContactManager.BroadPhase;
-        BodyCollection bodies = _world.World.BodyList;
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < _world.BodyCount; i++)
         {
-            Body body = bodies[i];
-            if (body.BodyType == BodyType.Static || body.FixtureList.Count == 0)
+            Body? body = _world.BodyAt(i).Body;
+            if (body == null || body.BodyType == BodyType.Static || body.FixtureList.Count == 0)
             {
                 continue;
             }
 
-            _movers.Add(body, tree);
-            if (!body.Awake)
+            // A body without proxies has nothing in the tree for a trigger to find.
+            if (!_movers.Add(body, tree, out AABB all) || !body.Awake)
             {
                 continue;
-            }
-
-            body.GetTransform(out ATransform xf);
-            bool any = false;
-            AABB all = default;
-            for (int f = 0; f < body.FixtureList.Count; f++)
-            {
-                Fixture fixture = body.FixtureList[f];
-                for (int child = 0; child < fixture.Shape.ChildCount; child++)
-                {
-                    fixture.Shape.ComputeAABB(out AABB box, ref xf, child);
-                    all = any ? Union(all, box) : box;
-                    any = true;
-                }
             }
 
             if (_awakeCount == _awakeBoxes.Length)
@@ -469,15 +460,16 @@ internal sealed class ContactTracker
         }
     }
 
+    /// <summary>Whether the fat box of one of the trigger's proxies (it holds the shape) meets an awake body's box.</summary>
     private bool NearAwakeBody(Collider trigger)
     {
+        IBroadPhase tree = _world.World.ContactManager.BroadPhase;
         for (int f = 0; f < trigger.Fixtures.Count; f++)
         {
             Fixture fixture = trigger.Fixtures[f];
-            fixture.Body.GetTransform(out ATransform xf);
-            for (int child = 0; child < fixture.Shape.ChildCount; child++)
+            for (int p = 0; p < fixture.ProxyCount; p++)
             {
-                fixture.Shape.ComputeAABB(out AABB box, ref xf, child);
+                tree.GetFatAABB(fixture.Proxies[p].ProxyId, out AABB box);
                 for (int b = 0; b < _awakeCount; b++)
                 {
                     ref AABB other = ref _awakeBoxes[b];
@@ -492,10 +484,6 @@ internal sealed class ContactTracker
 
         return false;
     }
-
-    private static AABB Union(in AABB a, in AABB b) => new(
-        new AVector2(MathF.Min(a.LowerBound.X, b.LowerBound.X), MathF.Min(a.LowerBound.Y, b.LowerBound.Y)),
-        new AVector2(MathF.Max(a.UpperBound.X, b.UpperBound.X), MathF.Max(a.UpperBound.Y, b.UpperBound.Y)));
 
     /// <summary>A body with collision detection off takes part in no contact, trigger overlaps included.</summary>
     private static bool DetectsCollisions(Collider c) => c.AttachedBody == null || c.AttachedBody.detectCollisions;

@@ -31,6 +31,9 @@ internal sealed class ContinuousCollisionGate
     private const float Clearance = 0.03f;
 
     private readonly List<Body> _marked = new(64);
+
+    // Bodies found to need their sweep in this step: a body met along several contact edges is judged once.
+    private readonly HashSet<Body> _swept = new(64, ReferenceEqualityComparer.Instance);
     private readonly List<Body> _dynamic = new(64);
     private float[] _spin = new float[64];
     private AABB[] _boxes = new AABB[64];
@@ -77,10 +80,19 @@ internal sealed class ContinuousCollisionGate
             for (ContactEdge? edge = _dynamic[k].ContactList; edge != null; edge = edge.Next)
             {
                 Body other = edge.Other;
-                if (other.BodyType != BodyType.Dynamic && !other.IgnoreCCD && Safe(other, dt))
+                if (other.BodyType == BodyType.Dynamic || other.IgnoreCCD || _swept.Contains(other))
+                {
+                    continue;
+                }
+
+                if (Safe(other, dt))
                 {
                     other.IgnoreCCD = true;
                     _marked.Add(other);
+                }
+                else
+                {
+                    _swept.Add(other);
                 }
             }
         }
@@ -95,6 +107,7 @@ internal sealed class ContinuousCollisionGate
         }
 
         _marked.Clear();
+        _swept.Clear();
     }
 
     /// <summary>

@@ -50,12 +50,22 @@ internal static class FixtureOverlap
 
     /// <summary>
     /// <see cref="Test(Fixture, Fixture)"/>, with how deep in each other the two are when they overlap, or how far
-    /// apart along an axis that separates them when not (metres); 0 when that is not worked out (circles, chains).
-    /// Moving the two by less than the margin in all cannot change the answer.
+    /// apart along an axis that separates them when not (metres); 0 when that is not worked out (a chain against
+    /// anything but a circle). Moving the two by less than the margin in all cannot change the answer.
     /// </summary>
     public static bool Test(Fixture a, Fixture b, out float margin)
     {
-        if (a.Shape is CircleShape || b.Shape is CircleShape || a.Shape is ChainShape || b.Shape is ChainShape)
+        if (a.Shape is CircleShape ca)
+        {
+            return CircleAgainst(a.Body.GetWorldPoint(ca.Position), ca.Radius, b, out margin);
+        }
+
+        if (b.Shape is CircleShape cb)
+        {
+            return CircleAgainst(b.Body.GetWorldPoint(cb.Position), cb.Radius, a, out margin);
+        }
+
+        if (a.Shape is ChainShape || b.Shape is ChainShape)
         {
             margin = 0f;
             return Test(a, b);
@@ -101,6 +111,26 @@ internal static class FixtureOverlap
         }
 
         return ShapeGeometry.Distance(other, center, out _) <= radius;
+    }
+
+    /// <summary>
+    /// <see cref="CircleAgainst(AVector2, float, Fixture)"/> by the same comparison, with how far the circle's edge is
+    /// from the fixture's outline (metres): the distance from a point to a shape changes by no more than the point or
+    /// the shape moves, so moving the two by less than that cannot change the answer.
+    /// </summary>
+    private static bool CircleAgainst(AVector2 center, float radius, Fixture other, out float margin)
+    {
+        if (other.Shape is CircleShape c)
+        {
+            float rr = radius + c.Radius;
+            float d2 = PlaneMath.DistanceSquared(center, other.Body.GetWorldPoint(c.Position));
+            margin = MathF.Abs(MathF.Sqrt(d2) - rr);
+            return d2 <= rr * rr;
+        }
+
+        float distance = ShapeGeometry.Distance(other, center, out _);
+        margin = distance == float.MaxValue ? 0f : MathF.Abs(distance - radius);
+        return distance <= radius;
     }
 
     private static bool ConvexAgainstCircle(ReadOnlySpan<AVector2> convex, AVector2 center, float radius)

@@ -19,11 +19,11 @@ internal sealed class MoverProxies
 
     public void Clear() => _bodies.Clear();
 
-    /// <summary>Adds a body that is not static, with the box around its proxies' fat boxes; one without proxies is left out.</summary>
-    public void Add(Body body, IBroadPhase tree)
+    /// <summary>Adds a body that is not static, with the box around its proxies' fat boxes (given back); one without proxies is left out (false).</summary>
+    public bool Add(Body body, IBroadPhase tree, out AABB all)
     {
         bool any = false;
-        AABB all = default;
+        all = default;
         for (int f = 0; f < body.FixtureList.Count; f++)
         {
             Fixture fixture = body.FixtureList[f];
@@ -37,7 +37,7 @@ internal sealed class MoverProxies
 
         if (!any)
         {
-            return;
+            return false;
         }
 
         if (_bodies.Count == _boxes.Length)
@@ -47,6 +47,7 @@ internal sealed class MoverProxies
 
         _boxes[_bodies.Count] = all;
         _bodies.Add(body);
+        return true;
     }
 
     /// <summary>Adds to <paramref name="found"/> the fixture of every proxy gathered whose fat box overlaps <paramref name="box"/>, once per proxy.</summary>

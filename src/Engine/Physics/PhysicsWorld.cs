@@ -25,6 +25,10 @@ internal sealed class PhysicsWorld
     private int _queryStamp;
     private bool[] _rides = new bool[64];
 
+    // Who rides on whom, as of these counts of parent changes and of bodies coming and going (-1: not looked up yet).
+    private long _ridesAtParents = -1;
+    private int _ridesAtBodies = -1;
+
     public PhysicsWorld()
     {
         World = new World(new AVector2(0f, -9.81f));
@@ -49,6 +53,11 @@ internal sealed class PhysicsWorld
     public int ColliderCount => _colliders.Count;
 
     public Collider ColliderAt(int index) => _colliders[index];
+
+    /// <summary>Registered bodies, in registration order (the order of the library's list of bodies less the static ones).</summary>
+    public int BodyCount => _bodies.Count;
+
+    public Rigidbody BodyAt(int index) => _bodies[index];
 
     /// <summary>Springs and wheels, in registration order; read by index with <see cref="PartAt"/>.</summary>
     public int PartCount => _parts.Count;
@@ -250,15 +259,11 @@ internal sealed class PhysicsWorld
         // children's transforms along, and a rider's own pose from the step (it moved with its carrier) must win
         // over that, or the carrier's step is added a second time. Without this the order the bodies were made in
         // decided it.
-        // Writing poses out moves transforms but never re-parents one, so who rides on whom is looked up once.
-        if (_rides.Length < _bodies.Count)
-        {
-            _rides = new bool[_bodies.Count * 2];
-        }
-
+        // Writing poses out moves transforms but never re-parents one, and whether a body rides on another changes
+        // only with a parent or with a body registered or unregistered: it is looked up again only then.
+        UpdateRides();
         for (int i = 0; i < _bodies.Count; i++)
         {
-            _rides[i] = RidesOnBody(_bodies[i]);
             if (!_rides[i])
             {
                 _poses.SyncOut(_bodies[i]);
@@ -282,8 +287,36 @@ internal sealed class PhysicsWorld
         Contacts.Dispatch();
     }
 
+    /// <summary>Whether each registered body rides on another (<see cref="RidesOnBody"/>), kept while no parent and no body changed.</summary>
+    internal bool RidesAt(int index)
+    {
+        UpdateRides();
+        return _rides[index];
+    }
+
+    private void UpdateRides()
+    {
+        if (_ridesAtParents == Transform.ParentChanges && _ridesAtBodies == BodyChanges)
+        {
+            return;
+        }
+
+        if (_rides.Length < _bodies.Count)
+        {
+            _rides = new bool[_bodies.Count * 2];
+        }
+
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            _rides[i] = RidesOnBody(_bodies[i]);
+        }
+
+        _ridesAtParents = Transform.ParentChanges;
+        _ridesAtBodies = BodyChanges;
+    }
+
     /// <summary>Whether a registered body sits above this one in its transform's parents.</summary>
-    private static bool RidesOnBody(Rigidbody rb)
+    internal static bool RidesOnBody(Rigidbody rb)
     {
         for (Transform? t = rb.transform.parent; t != null; t = t.parent)
         {

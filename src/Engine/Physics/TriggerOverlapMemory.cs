@@ -13,7 +13,7 @@ namespace Engine.Physics;
 /// first one's body frame; while neither was rebuilt or re-placed and the second has moved in that frame by less than
 /// that margin (less a millimetre for rounding far along the world), the answer cannot have changed, and is given
 /// again without the test. The vehicle's triggers ride with the parts they overlap, so most of their pairs keep
-/// their answer for as long as the vehicle holds together. Circles and chains are tested every time.
+/// their answer for as long as the vehicle holds together. A chain against anything but a circle is tested every time.
 /// Allocates only when a pair is first seen.
 /// </summary>
 internal sealed class TriggerOverlapMemory
@@ -139,7 +139,7 @@ internal sealed class TriggerOverlapMemory
         angle = b.Rotation - turn;
     }
 
-    /// <summary>The farthest corner of the collider's pieces from its body's origin (metres); a turn of the body moves no point of them more than this times the angle.</summary>
+    /// <summary>The farthest point of the collider's pieces from its body's origin (metres); a turn of the body moves no point of them more than this times the angle.</summary>
     private static float Radius(Collider c)
     {
         float r2 = 0f;
@@ -156,6 +156,17 @@ internal sealed class TriggerOverlapMemory
                     break;
                 case EdgeShape edge:
                     r2 = MathF.Max(r2, MathF.Max(edge.Vertex1.LengthSquared(), edge.Vertex2.LengthSquared()));
+                    break;
+                case CircleShape circle:
+                    float far = circle.Position.Length() + circle.Radius;
+                    r2 = MathF.Max(r2, far * far);
+                    break;
+                case ChainShape chain:
+                    for (int k = 0; k < chain.Vertices.Count; k++)
+                    {
+                        r2 = MathF.Max(r2, chain.Vertices[k].LengthSquared());
+                    }
+
                     break;
                 default:
                     return float.PositiveInfinity;

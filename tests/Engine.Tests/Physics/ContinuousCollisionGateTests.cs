@@ -56,14 +56,25 @@ public sealed class ContinuousCollisionGateTests
         Assert.Equal(0L, allocated);
     }
 
+    // Two pieces: the plank is met along two contact edges of the box's body in one step, and judged once for both.
     [Theory]
-    [InlineData(20f)]
-    [InlineData(60f)]
-    public void AFastBoxStillStopsOnAThinPlank(float speed)
+    [InlineData(20f, 1)]
+    [InlineData(60f, 1)]
+    [InlineData(20f, 2)]
+    [InlineData(60f, 2)]
+    public void AFastBoxStillStopsOnAThinPlank(float speed, int pieces)
     {
         using var scene = new PhysicsScene();
         scene.Ground(x0: -5f, x1: 5f, top: 0f, thickness: 0.05f);
         Rigidbody box = scene.Box(new Vector3(0f, 3f, 0f), new Vector3(0.3f, 0.3f, 0.3f));
+        if (pieces == 2)
+        {
+            var second = new GameObject("Second piece");
+            second.transform.SetParent(box.transform, false);
+            second.transform.localPosition = new Vector3(0.3f, 0f, 0f);
+            second.AddComponent<BoxCollider>(b => b.size = new Vector3(0.3f, 0.3f, 0.3f));
+        }
+
         box.velocity = new Vector3(0f, -speed, 0f);
         scene.Seconds(1f);
         Assert.True(box.position.Y > 0f, "the box passed through the plank: y " + box.position.Y);
