@@ -175,7 +175,7 @@ public sealed class GameHost
             ? new StudioSystem(SoundBackend.WavFile, _options.AudioOutPath)
             : new StudioSystem(_options.Headless ? SoundBackend.Unheard : SoundBackend.Raylib);
         studio.LoadBank(soundBank.GetAwaiter().GetResult());
-        MusicScore.WarmUp();
+        MusicScore.WarmUp(studio);
         var input = new InputSystem(CreateInputSource(backend));
         loop.Attach(input, studio);
         loop.EarlyFrame = EarlyFrame;

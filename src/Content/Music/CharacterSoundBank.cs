@@ -40,7 +40,7 @@ public static class CharacterSoundBank
         Step(bank, Jump, "voice jump", JumpVoice());
         Step(bank, Take, "voice take", TakeVoice());
         Step(bank, WaterSplash, "water splash", Splash());
-        bank.Add(new SoundEventDefinition(Dying, ClipSynth.Clip("dying drone", Drone()))
+        bank.Add(new SoundEventDefinition(Dying, ClipSynth.Clip("dying drone", Drone))
         {
             Loop = true,
             BusPath = StudioSystem.EffectsBusPath,

@@ -91,7 +91,7 @@ public static class GameSoundBank
             BusPath = StudioSystem.MenuBusPath,
             Volume = 0.6f,
         });
-        bank.Add(new SoundEventDefinition(MusicTheme, ClipSynth.Clip("music theme", Theme()))
+        bank.Add(new SoundEventDefinition(MusicTheme, ClipSynth.Clip("music theme", Theme))
         {
             Loop = true,
             BusPath = StudioSystem.MusicBusPath,

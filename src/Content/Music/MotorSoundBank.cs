@@ -57,7 +57,7 @@ public static class MotorSoundBank
 
     public static void AddTo(SoundBank bank)
     {
-        bank.Add(new SoundEventDefinition(MotorMain, ClipSynth.Clip("motor running", Running()))
+        bank.Add(new SoundEventDefinition(MotorMain, ClipSynth.Clip("motor running", Running))
         {
             Loop = true,
             Is3D = true,
@@ -109,7 +109,7 @@ public static class MotorSoundBank
             BusPath = StudioSystem.EffectsBusPath,
             Volume = 0.7f,
         });
-        bank.Add(new SoundEventDefinition(MotorSteamBoost, ClipSynth.Clip("motor steam boost", Roar()))
+        bank.Add(new SoundEventDefinition(MotorSteamBoost, ClipSynth.Clip("motor steam boost", Roar))
         {
             Is3D = true,
             MinDistance = 10f,

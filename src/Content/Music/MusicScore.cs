@@ -71,11 +71,13 @@ public static class MusicScore
     /// the loops the banks share, so that a cue's first start finds its piece ready instead of rendering it there (a
     /// few tens of milliseconds each). The other pieces render on their first start: rendered all at once the score
     /// held about 60 MB of samples that the road never plays. A piece cued before the worker reached it renders on
-    /// the spot as usual. Returns at once.
+    /// the spot as usual. Returns at once; nothing is rendered for a studio system that sums no sample (the headless
+    /// game without a recording).
     /// </summary>
-    public static void WarmUp()
+    public static void WarmUp(StudioSystem studio)
     {
-        if (System.Threading.Interlocked.Exchange(ref _warming, 1) == 1)
+        ArgumentNullException.ThrowIfNull(studio);
+        if (!studio.SumsSamples || System.Threading.Interlocked.Exchange(ref _warming, 1) == 1)
         {
             return;
         }
@@ -337,7 +339,7 @@ public static class MusicScore
                 P(Lead, 1f, "D5 - B4 G4 - B4 E5 - D5 C5 - E5 D5 - - G5 - D5 E5 - C5 A4 - F#4 D5 - -")));
 
         // The ship's horn: two low, rough blasts a fifth apart.
-        bank.Add(new SoundEventDefinition(ShipHorn, ClipSynth.Clip("ship horn", Horn()))
+        bank.Add(new SoundEventDefinition(ShipHorn, ClipSynth.Clip("ship horn", Horn))
         {
             BusPath = StudioSystem.EffectsBusPath,
             Volume = 0.7f,

@@ -36,13 +36,14 @@ public static class RadioSoundBank
 
     public static void AddTo(SoundBank bank)
     {
-        Loop(bank, PassTune, "radio pass", Tune(PassMelody, beatSeconds: 0.4f, bassStep: -14, seed: 61), 0.55f);
-        Loop(bank, CrossingTune, "radio crossing", Tune(CrossingMelody, beatSeconds: 0.33f, bassStep: -19, seed: 62), 0.55f);
-        Loop(bank, Static, "radio static", Hiss(), 0.35f);
+        Loop(bank, PassTune, "radio pass", () => Tune(PassMelody, beatSeconds: 0.4f, bassStep: -14, seed: 61), 0.55f);
+        Loop(bank, CrossingTune, "radio crossing", () => Tune(CrossingMelody, beatSeconds: 0.33f, bassStep: -19, seed: 62), 0.55f);
+        Loop(bank, Static, "radio static", Hiss, 0.35f);
     }
 
-    private static void Loop(SoundBank bank, string path, string name, float[] samples, float volume) =>
-        bank.Add(new SoundEventDefinition(path, ClipSynth.Clip(name, samples))
+    // Loops of some seconds that play only near a radio: rendered on use, dropped while no radio plays them.
+    private static void Loop(SoundBank bank, string path, string name, Func<float[]> render, float volume) =>
+        bank.Add(new SoundEventDefinition(path, ClipSynth.Clip(name, render))
         {
             Loop = true,
             Is3D = true,

@@ -6,13 +6,16 @@ namespace Engine.Sound;
 /// The engine's simple audio player: one clip with a volume, a pitch and a loop flag, on a bus (the master bus
 /// unless set), mixed by its studio system's mixer. <see cref="Play"/> starts at once from the beginning;
 /// <see cref="IsPlaying"/> turns false when a clip that does not loop has ended, after <see cref="Stop"/>, or when
-/// the studio system is released. Pausing or muting its bus pauses or mutes it. Never allocates after creation.
+/// the studio system is released. Pausing or muting its bus pauses or mutes it. From its play to its stop (or a new
+/// clip) it holds its clip, so that a clip rendered on use keeps its samples while it may sound and lets them go
+/// after. Never allocates after creation, but for rendering such a clip again at a play after it was let go.
 /// </summary>
 public sealed class ClipPlayer
 {
     private readonly StudioSystem _studio;
     private readonly SoundVoice _voice = new();
     private SoundClip? _clip;
+    private SoundClip? _held;
     private float _volume = 1f;
     private float _pitch = 1f;
 
@@ -98,6 +101,18 @@ public sealed class ClipPlayer
             return;
         }
 
+        if (_held != _clip)
+        {
+            LetGo();
+            _clip.Hold();
+            _held = _clip;
+        }
+
+        if (_studio.SumsSamples)
+        {
+            _clip.EnsureRendered();
+        }
+
         _voice.Clip = _clip;
         _voice.Volume = _volume;
         _voice.Pitch = _pitch;
@@ -111,5 +126,13 @@ public sealed class ClipPlayer
         {
             _studio.Mixer.Remove(_voice);
         }
+
+        LetGo();
+    }
+
+    private void LetGo()
+    {
+        _held?.LetGo();
+        _held = null;
     }
 }

@@ -202,6 +202,17 @@ public static class ClipSynth
     /// <summary>A mono clip of the samples at <paramref name="sampleRate"/>, kept as 16-bit samples (<see cref="SoundClip.Pcm16"/>).</summary>
     public static SoundClip Clip(string name, float[] samples, int sampleRate = DefaultSampleRate) => SoundClip.Pcm16(name, samples, sampleRate);
 
+    /// <summary>
+    /// A mono clip that <paramref name="render"/> makes on use (a <see cref="SoundClip"/> rendered on use): rendered
+    /// once here for its length, and nothing kept. For the long loops and rare sounds, whose samples are worth
+    /// dropping while nothing plays them; a short sound played often is better made once (<see cref="Clip(string, float[], int)"/>).
+    /// </summary>
+    public static SoundClip Clip(string name, Func<float[]> render, int sampleRate = DefaultSampleRate)
+    {
+        ArgumentNullException.ThrowIfNull(render);
+        return new SoundClip(name, render().Length, sampleRate, render);
+    }
+
     private static float Shape(Waveform waveform, double phase)
     {
         switch (waveform)

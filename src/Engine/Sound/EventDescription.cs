@@ -98,6 +98,9 @@ public readonly struct EventDescription
         return state != null;
     }
 
+    /// <summary>What the handle points at while it is valid, for tests that look at an event's clips.</summary>
+    internal EventDescriptionState? State => Resolve();
+
     private EventDescriptionState? Resolve()
     {
         EventDescriptionState? state = _state;

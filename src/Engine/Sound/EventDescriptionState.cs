@@ -69,6 +69,9 @@ internal sealed class EventDescriptionState
 
     public int InstanceCount;
     public int SampleDataRequests;
+
+    // True while the event holds its clips: it has an instance or loaded sample data.
+    private bool _holding;
     public SampleLoadingState LoadingState = SampleLoadingState.Unloaded;
 
     public int FindParameter(string name)
@@ -134,9 +137,17 @@ internal sealed class EventDescriptionState
         return Clips.Length == 1 ? Clips[0] : Clips[random.Next(Clips.Length)];
     }
 
-    /// <summary>Makes the samples of clips rendered on first use: before the first start, never while mixing.</summary>
+    /// <summary>
+    /// Makes the samples of clips rendered on first use: before the first start, never while mixing; a system that
+    /// sums no sample has no use for them.
+    /// </summary>
     public void EnsureRendered()
     {
+        if (!Studio.SumsSamples)
+        {
+            return;
+        }
+
         for (int i = 0; i < Clips.Length; i++)
         {
             Clips[i].EnsureRendered();
@@ -148,10 +159,50 @@ internal sealed class EventDescriptionState
         }
     }
 
+    /// <summary>
+    /// Holds the event's clips while it has an instance or loaded sample data, and lets them go with the last of
+    /// them (or when its bank is unloaded: <paramref name="unloaded"/>), so that a clip rendered on use gives its
+    /// samples back once no event plays it.
+    /// </summary>
+    public void UpdateHold(bool unloaded = false)
+    {
+        bool hold = !unloaded && (InstanceCount > 0 || SampleDataRequests > 0);
+        if (hold == _holding)
+        {
+            return;
+        }
+
+        _holding = hold;
+        for (int i = 0; i < Clips.Length; i++)
+        {
+            if (hold)
+            {
+                Clips[i].Hold();
+            }
+            else
+            {
+                Clips[i].LetGo();
+            }
+        }
+
+        for (int i = 0; i < Layers.Length; i++)
+        {
+            if (hold)
+            {
+                Layers[i].Clip.Hold();
+            }
+            else
+            {
+                Layers[i].Clip.LetGo();
+            }
+        }
+    }
+
     public void RequestSampleData()
     {
-        EnsureRendered();
         SampleDataRequests++;
+        UpdateHold();
+        EnsureRendered();
         if (LoadingState != SampleLoadingState.Loaded)
         {
             LoadingState = SampleLoadingState.Loading;
@@ -169,6 +220,7 @@ internal sealed class EventDescriptionState
         if (SampleDataRequests == 0)
         {
             LoadingState = SampleLoadingState.Unloading;
+            UpdateHold();
         }
     }
 

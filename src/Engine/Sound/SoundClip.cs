@@ -7,10 +7,12 @@ namespace Engine.Sound;
 /// (−1 to 1), it keeps them, not copied: do not change them while the clip plays. A synthesised mono clip
 /// (<see cref="Pcm16"/>, or one rendered on first use) keeps 16-bit samples scaled to its own loudest sample, half
 /// the memory of floats, and the mixer turns them back as it reads them: the step between two levels is its peak
-/// / 32,767, some 90 dB under the clip itself. A clip rendered on first use (the music score) knows its length from
-/// the start; its samples are made once by <see cref="EnsureRendered"/>, which the studio system calls when an
-/// instance of its event starts or its sample data is loaded; the render's floats are dropped once packed. A clip
-/// may be shared by several banks: its samples never change once made.
+/// / 32,767, some 90 dB under the clip itself. A clip rendered on first use (the score, the places' loops) knows its
+/// length from the start; its samples are made by <see cref="EnsureRendered"/>, which a studio system that sums
+/// samples calls when an instance of its event starts or its sample data is loaded (one nobody hears never does);
+/// the render's floats are dropped once packed. Such a clip lets its samples go when the last event that holds it
+/// has neither an instance nor loaded sample data, and renders them again, the same to the last bit, on its next
+/// use. A clip may be shared by several banks: its samples never change once made.
 /// </summary>
 public sealed class SoundClip
 {
@@ -21,7 +23,12 @@ public sealed class SoundClip
 
     // One object, so that a clip rendered on a worker is seen whole or not at all by the mixer's thread.
     private PcmSamples? _pcm;
-    private Func<float[]>? _render;
+
+    // Kept after a render, so that samples let go can be made again.
+    private readonly Func<float[]>? _render;
+
+    // Events holding the clip (an instance or loaded sample data), across every studio system.
+    private int _holders;
 
     public SoundClip(string name, float[] samples, int sampleRate, int channels = 1)
     {
@@ -98,6 +105,9 @@ public sealed class SoundClip
     /// <summary>False for a clip still waiting to be rendered.</summary>
     public bool IsRendered => _data != null || _pcm != null;
 
+    /// <summary>True for a clip made by a renderer: its samples go when nothing holds it and come back on its next use.</summary>
+    public bool IsRenderedOnUse => _render != null;
+
     /// <summary>True for a clip kept as 16-bit samples.</summary>
     public bool IsPcm16 => _data == null;
 
@@ -161,6 +171,21 @@ public sealed class SoundClip
         }
     }
 
+    /// <summary>An event that plays the clip begins to hold it (its first instance, or its sample data loaded).</summary>
+    internal void Hold() => System.Threading.Interlocked.Increment(ref _holders);
+
+    /// <summary>
+    /// An event lets the clip go; the last one to do so drops the samples of a clip rendered on use. A voice that
+    /// still reads them (a clip player's) keeps its own reference to them, and a later read renders them again.
+    /// </summary>
+    internal void LetGo()
+    {
+        if (System.Threading.Interlocked.Decrement(ref _holders) == 0 && _render != null)
+        {
+            _pcm = null;
+        }
+    }
+
     private PcmSamples Render()
     {
         Func<float[]>? render = _render;
@@ -179,7 +204,6 @@ public sealed class SoundClip
 
         PcmSamples pcm = Pack(samples);
         _pcm = pcm;
-        _render = null;
         return pcm;
     }
 

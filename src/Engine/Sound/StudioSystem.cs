@@ -69,6 +69,9 @@ public sealed class StudioSystem : IDisposable
     /// <summary>The back-end in use: silent when the audio device was asked for but could not be opened.</summary>
     public SoundBackend Backend { get; private set; }
 
+    /// <summary>False for <see cref="SoundBackend.Unheard"/>: nothing reads the mix, so clips rendered on use are never rendered.</summary>
+    public bool SumsSamples => Backend != SoundBackend.Unheard;
+
     /// <summary>Output frames mixed so far: the sound engine's own clock.</summary>
     public long MixedFrames => Mixer.MixedFrames;
 
@@ -154,6 +157,7 @@ public sealed class StudioSystem : IDisposable
             EventDescriptionState description = _descriptions[i];
             if (description.Bank == bank)
             {
+                description.UpdateHold(unloaded: true);
                 description.Generation++;
                 _events.Remove(description.Path);
                 _descriptions.RemoveAt(i);
@@ -275,6 +279,11 @@ public sealed class StudioSystem : IDisposable
             Free(_live[i]);
         }
 
+        for (int i = 0; i < _descriptions.Count; i++)
+        {
+            _descriptions[i].UpdateHold(unloaded: true);
+        }
+
         Mixer.Clear();
         _output.Close();
         IsValid = false;
@@ -305,6 +314,7 @@ public sealed class StudioSystem : IDisposable
         instance.LiveIndex = _live.Count;
         _live.Add(instance);
         description.InstanceCount++;
+        description.UpdateHold();
         return new EventInstance(instance);
     }
 
@@ -377,6 +387,7 @@ public sealed class StudioSystem : IDisposable
         instance.StopNow();
         instance.Generation++;
         instance.Description.InstanceCount--;
+        instance.Description.UpdateHold();
         int index = instance.LiveIndex;
         int last = _live.Count - 1;
         EventInstanceState moved = _live[last];

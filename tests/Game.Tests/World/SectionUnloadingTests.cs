@@ -67,6 +67,86 @@ public sealed class SectionUnloadingTests
         GC.KeepAlive(traveller);
     }
 
+    /// <summary>
+    /// An unloaded section's sounds go with it: the clips rendered on use that only its sources played (its loops,
+    /// its machines, its music) let their samples go once it is unloaded; a clip that a loaded scene still plays stays.
+    /// </summary>
+    [Fact]
+    public void AnUnloadedSectionsSoundsAreLetGo()
+    {
+        using var stretch = new StretchFixture();
+        GameObject traveller = StartAtTheMeadow(stretch);
+        Travel(stretch, traveller, 30f, 1f);
+        List<SoundClip> meadow = ClipsOfSources(stretch, s => s == "MeadowStart");
+        Assert.Contains(meadow, c => c.IsRendered);
+
+        // Short of the shipwreck's save point: the meadow and the test track, which shares its ambience, are unloaded.
+        Travel(stretch, traveller, ShipwreckScene.Start - 20f, 1f);
+        Assert.False(IsLoaded("TestTrack"), "the test track is still loaded");
+        List<SoundClip> stillPlayed = ClipsOfSources(stretch, s => true);
+        List<SoundClip> kept = meadow.FindAll(c => c.IsRendered && !stillPlayed.Contains(c));
+        Assert.True(kept.Count == 0, string.Join(", ", kept.ConvertAll(c => c.Name)) + " kept after the meadow was unloaded");
+        GC.KeepAlive(traveller);
+    }
+
+    // The clips rendered on use that the audio players and the event sources of the loaded scenes so named play.
+    private static List<SoundClip> ClipsOfSources(StretchFixture stretch, Predicate<string> scene)
+    {
+        var clips = new List<SoundClip>();
+        for (int i = 0; i < Scenes.sceneCount; i++)
+        {
+            LoadedScene loaded = Scenes.GetSceneAt(i);
+            if (!loaded.isLoaded || !scene(loaded.name))
+            {
+                continue;
+            }
+
+            var roots = new List<GameObject>();
+            loaded.GetRootGameObjects(roots);
+            foreach (GameObject root in roots)
+            {
+                var players = new List<AudioSource>();
+                root.GetComponentsInChildren(players, includeInactive: true);
+                foreach (AudioSource player in players)
+                {
+                    if (player.clip is { IsRenderedOnUse: true } clip)
+                    {
+                        clips.Add(clip);
+                    }
+                }
+
+                var sources = new List<FmodEventSource>();
+                root.GetComponentsInChildren(sources, includeInactive: true);
+                foreach (FmodEventSource source in sources)
+                {
+                    Engine.Sound.EventDescriptionState? state = stretch.Game.Sound.GetEvent(source.Event).State;
+                    if (state == null)
+                    {
+                        continue;
+                    }
+
+                    foreach (SoundClip clip in state.Clips)
+                    {
+                        if (clip.IsRenderedOnUse)
+                        {
+                            clips.Add(clip);
+                        }
+                    }
+
+                    foreach (SoundLayer layer in state.Layers)
+                    {
+                        if (layer.Clip.IsRenderedOnUse)
+                        {
+                            clips.Add(layer.Clip);
+                        }
+                    }
+                }
+            }
+        }
+
+        return clips;
+    }
+
     // Weak references to the meadow's scenery meshes and to all its components, made in a method of their own so that
     // no strong reference stays on the test's stack.
     private static (List<WeakReference> Meshes, List<WeakReference> Objects) MeadowReferences()
