@@ -10,17 +10,18 @@ using Engine.Sound.Backend;
 namespace Engine.Bench;
 
 /// <summary>
-/// The whole first stretch, headless, through the game's own build list and scene streaming: from the start the
-/// character walks into the engine lever and keeps it pushed until the vehicle has crossed the meadow, the test
-/// track, the causeway, the fen and the pass (about seven minutes of game time). The benchmark tops the tank up
-/// whenever it runs low, standing in for the player feeding the oven. The target is at least 20× faster than real
-/// time; each run logs the game time it covered next to its wall time.
+/// The road from the farm to the mill, headless, through the game's own build list and scene streaming: from the
+/// start the character walks into the engine lever and keeps it pushed until the vehicle reaches the mill's
+/// ground (the meadow, the test track, the causeway, the bridge, the shipwreck, the fen and the windmill's hill).
+/// Past it the road waits behind a gate that the character opens on foot, which a held lever never does. The
+/// benchmark tops the tank up whenever it runs low, standing in for the player feeding the oven. The target is at
+/// least 20× faster than real time; each run logs the game time it covered next to its wall time.
 /// </summary>
 [MemoryDiagnoser]
 public class FirstStretchBenchmark
 {
     private const float Step = 0.02f;
-    private const float StretchEnd = PassScene.End - 10f;
+    private const float StretchEnd = WorldSections.MillStart;
     private BenchGame _game = null!;
 
     [IterationSetup]
