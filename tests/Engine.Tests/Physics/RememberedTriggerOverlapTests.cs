@@ -27,35 +27,12 @@ public sealed class RememberedTriggerOverlapTests
     public void Enter_and_exit_come_on_the_steps_the_shapes_say(string motion, int steps, int enterStep, int exitStep)
     {
         using var scene = new PhysicsScene();
-        var roomObject = new GameObject("Room");
-        roomObject.transform.position = new Vector3(100f, 5f, 0f);
-        roomObject.AddComponent<BoxCollider>(b =>
-        {
-            b.size = new Vector3(2f, 2f, 1f);
-            b.isTrigger = true;
-        });
-        roomObject.AddComponent<Rigidbody>(r =>
-        {
-            r.isKinematic = true;
-            r.useGravity = false;
-        });
-        ContactRecorder room = roomObject.AddComponent<ContactRecorder>();
-        var carrier = new GameObject("Carrier");
-        carrier.AddComponent<Rigidbody>(r =>
-        {
-            r.isKinematic = true;
-            r.useGravity = false;
-        });
-        var partObject = new GameObject("Part");
-        partObject.transform.SetParent(carrier.transform, false);
+        var rig = new CarriedRoom(scene);
+        GameObject partObject = rig.Part;
         BoxCollider part = partObject.AddComponent<BoxCollider>(b => b.size = new Vector3(0.5f, 0.5f, 1f));
 
-        int entered = -1;
-        int exited = -1;
         for (int i = 0; i < steps; i++)
         {
-            float x = 100f + Carried * i;
-            roomObject.transform.position = new Vector3(x, 5f, 0f);
             float relative = motion switch
             {
                 "slides through" => -3.03f + 0.07f * i,
@@ -66,11 +43,7 @@ public sealed class RememberedTriggerOverlapTests
                 _ => 2f,
             };
 
-            carrier.transform.position = new Vector3(x + relative, 5f, 0f);
-            if (motion == "turns its corner in and out")
-            {
-                carrier.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * MathF.PI / 180f);
-            }
+            rig.Place(i, relative, motion == "turns its corner in and out" ? i * MathF.PI / 180f : 0f);
 
             if (motion == "moves on its body" && i == 10)
             {
@@ -88,25 +61,10 @@ public sealed class RememberedTriggerOverlapTests
                 part.size = new Vector3(0.2f, 0.5f, 1f);
             }
 
-            int before = room.Journal.Count;
-            scene.Steps(1);
-            for (int k = before; k < room.Journal.Count; k++)
-            {
-                if (room.Journal[k] == "enter Part" && entered < 0)
-                {
-                    entered = i;
-                }
-                else if (room.Journal[k] == "exit Part" && exited < 0)
-                {
-                    exited = i;
-                }
-            }
+            rig.Step(i);
         }
 
-        Assert.Equal(enterStep, entered);
-        Assert.Equal(exitStep, exited);
-        Assert.Equal(entered < 0 ? 0 : 1, room.Count("enter Part"));
-        Assert.Equal(exited < 0 ? 0 : 1, room.Count("exit Part"));
+        rig.AssertEnterAndExit(enterStep, exitStep);
         if (motion == "rides inside")
         {
             // Standing still in the room's frame, the pair is tested once and remembered from then on.
@@ -132,27 +90,8 @@ public sealed class RememberedTriggerOverlapTests
     public void A_round_part_enters_and_exits_on_the_steps_its_shape_says(string shape, string motion, int steps, int enterStep, int exitStep)
     {
         using var scene = new PhysicsScene();
-        var roomObject = new GameObject("Room");
-        roomObject.transform.position = new Vector3(100f, 5f, 0f);
-        roomObject.AddComponent<BoxCollider>(b =>
-        {
-            b.size = new Vector3(2f, 2f, 1f);
-            b.isTrigger = true;
-        });
-        roomObject.AddComponent<Rigidbody>(r =>
-        {
-            r.isKinematic = true;
-            r.useGravity = false;
-        });
-        ContactRecorder room = roomObject.AddComponent<ContactRecorder>();
-        var carrier = new GameObject("Carrier");
-        carrier.AddComponent<Rigidbody>(r =>
-        {
-            r.isKinematic = true;
-            r.useGravity = false;
-        });
-        var partObject = new GameObject("Part");
-        partObject.transform.SetParent(carrier.transform, false);
+        var rig = new CarriedRoom(scene);
+        GameObject partObject = rig.Part;
         if (shape == "ball")
         {
             partObject.AddComponent<SphereCollider>(c => c.radius = 0.25f);
@@ -168,12 +107,8 @@ public sealed class RememberedTriggerOverlapTests
             });
         }
 
-        int entered = -1;
-        int exited = -1;
         for (int i = 0; i < steps; i++)
         {
-            float x = 100f + Carried * i;
-            roomObject.transform.position = new Vector3(x, 5f, 0f);
             float relative = motion switch
             {
                 "slides through" => shape == "ball" ? -3.03f + 0.07f * i : -3.28f + 0.07f * i,
@@ -183,34 +118,90 @@ public sealed class RememberedTriggerOverlapTests
                 _ => 2f,
             };
 
-            carrier.transform.position = new Vector3(x + relative, 5f, 0f);
-            if (motion == "turns an end out")
-            {
-                carrier.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * MathF.PI / 180f);
-            }
+            rig.Place(i, relative, motion == "turns an end out" ? i * MathF.PI / 180f : 0f);
 
-            int before = room.Journal.Count;
-            scene.Steps(1);
-            for (int k = before; k < room.Journal.Count; k++)
+            rig.Step(i);
+        }
+
+        rig.AssertEnterAndExit(enterStep, exitStep);
+        if (motion == "rides inside")
+        {
+            Assert.True(scene.Engine.Loop.PhysicsWorld.Contacts.RememberedOverlaps >= steps - 2);
+        }
+    }
+
+    // A 2 x 2 trigger room on a kinematic body carried along x, and a kinematic carrier with a part on a child: each
+    // step places both, steps the physics once and notes on which step the room first heard the part enter and exit.
+    private sealed class CarriedRoom
+    {
+        private readonly PhysicsScene _scene;
+        private readonly GameObject _room;
+        private readonly GameObject _carrier;
+        private int _entered = -1;
+        private int _exited = -1;
+
+        public CarriedRoom(PhysicsScene scene)
+        {
+            _scene = scene;
+            _room = new GameObject("Room");
+            _room.transform.position = new Vector3(100f, 5f, 0f);
+            _room.AddComponent<BoxCollider>(b =>
             {
-                if (room.Journal[k] == "enter Part" && entered < 0)
+                b.size = new Vector3(2f, 2f, 1f);
+                b.isTrigger = true;
+            });
+            _room.AddComponent<Rigidbody>(r =>
+            {
+                r.isKinematic = true;
+                r.useGravity = false;
+            });
+            Recorder = _room.AddComponent<ContactRecorder>();
+            _carrier = new GameObject("Carrier");
+            _carrier.AddComponent<Rigidbody>(r =>
+            {
+                r.isKinematic = true;
+                r.useGravity = false;
+            });
+            Part = new GameObject("Part");
+            Part.transform.SetParent(_carrier.transform, false);
+        }
+
+        public GameObject Part { get; }
+
+        public ContactRecorder Recorder { get; }
+
+        /// <summary>The room where step i carries it, the carrier <paramref name="relative"/> m from it along x, turned by <paramref name="turn"/> radians.</summary>
+        public void Place(int i, float relative, float turn)
+        {
+            float x = 100f + Carried * i;
+            _room.transform.position = new Vector3(x, 5f, 0f);
+            _carrier.transform.position = new Vector3(x + relative, 5f, 0f);
+            _carrier.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn);
+        }
+
+        public void Step(int i)
+        {
+            int before = Recorder.Journal.Count;
+            _scene.Steps(1);
+            for (int k = before; k < Recorder.Journal.Count; k++)
+            {
+                if (Recorder.Journal[k] == "enter Part" && _entered < 0)
                 {
-                    entered = i;
+                    _entered = i;
                 }
-                else if (room.Journal[k] == "exit Part" && exited < 0)
+                else if (Recorder.Journal[k] == "exit Part" && _exited < 0)
                 {
-                    exited = i;
+                    _exited = i;
                 }
             }
         }
 
-        Assert.Equal(enterStep, entered);
-        Assert.Equal(exitStep, exited);
-        Assert.Equal(entered < 0 ? 0 : 1, room.Count("enter Part"));
-        Assert.Equal(exited < 0 ? 0 : 1, room.Count("exit Part"));
-        if (motion == "rides inside")
+        public void AssertEnterAndExit(int enterStep, int exitStep)
         {
-            Assert.True(scene.Engine.Loop.PhysicsWorld.Contacts.RememberedOverlaps >= steps - 2);
+            Assert.Equal(enterStep, _entered);
+            Assert.Equal(exitStep, _exited);
+            Assert.Equal(_entered < 0 ? 0 : 1, Recorder.Count("enter Part"));
+            Assert.Equal(_exited < 0 ? 0 : 1, Recorder.Count("exit Part"));
         }
     }
 }
