@@ -175,26 +175,24 @@ internal sealed class EventDescriptionState
         _holding = hold;
         for (int i = 0; i < Clips.Length; i++)
         {
-            if (hold)
-            {
-                Clips[i].Hold();
-            }
-            else
-            {
-                Clips[i].LetGo();
-            }
+            Hold(Clips[i], hold);
         }
 
         for (int i = 0; i < Layers.Length; i++)
         {
-            if (hold)
-            {
-                Layers[i].Clip.Hold();
-            }
-            else
-            {
-                Layers[i].Clip.LetGo();
-            }
+            Hold(Layers[i].Clip, hold);
+        }
+    }
+
+    private static void Hold(SoundClip clip, bool hold)
+    {
+        if (hold)
+        {
+            clip.Hold();
+        }
+        else
+        {
+            clip.LetGo();
         }
     }
 
