@@ -15,6 +15,7 @@ public static class GameRandom
     private static Random? _seeded;
     private static Random? _seededSound;
     private static Random? _seededVisual;
+    private static int _generators;
 
     /// <summary>The seed every fresh engine starts its generator from; null for the runtime's unseeded one.</summary>
     public static int? Seed
@@ -42,6 +43,23 @@ public static class GameRandom
     /// </summary>
     public static Random Visual => _seededVisual ?? Random.Shared;
 
+    /// <summary>
+    /// A generator of its own for an object that keeps one (a module's fire chance, a motor's hiccups, an item's first
+    /// depth check). Seeded, the n-th one made since the engine started draws from a seed of its own made from
+    /// <see cref="Seed"/> and n, so a repeated run's objects, made in the same order, draw the same numbers without
+    /// shifting <see cref="Shared"/>'s; unseeded, a fresh generator of the runtime's.
+    /// </summary>
+    public static Random NewGenerator()
+    {
+        if (_seed is not int seed)
+        {
+            return new Random();
+        }
+
+        _generators++;
+        return new Random(unchecked((seed * 41) + 13 + (_generators * 7919)));
+    }
+
     /// <summary>A point drawn evenly from inside the sphere of radius 1 about the origin, from <see cref="Shared"/>.</summary>
     public static Vector3 InsideUnitSphere()
     {
@@ -62,5 +80,6 @@ public static class GameRandom
         _seeded = _seed is int seed ? new Random(seed) : null;
         _seededSound = _seed is int soundSeed ? new Random(unchecked(soundSeed * 31 + 7)) : null;
         _seededVisual = _seed is int visualSeed ? new Random(unchecked(visualSeed * 37 + 11)) : null;
+        _generators = 0;
     }
 }

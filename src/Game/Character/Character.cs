@@ -135,8 +135,8 @@ public sealed partial class Character : Behaviour, IChild
     /// <summary>The idle variation the animator holds, 0 or 1.</summary>
     public float currentIdleVariation;
 
-    /// <summary>Dice of the idle variation's timing; replace with a seeded one for repeatable runs.</summary>
-    public Random random = new();
+    /// <summary>Dice of the idle variation's timing, its own generator of the game's random numbers (a headless run draws the same ones again); tests put fixed dice in.</summary>
+    public Random random = GameRandom.NewGenerator();
 
     /// <summary>A rope holder is listening to the take event.</summary>
     public bool CanTakeRope { get; private set; }

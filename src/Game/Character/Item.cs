@@ -61,8 +61,8 @@ public partial class Item : PostProcessBehaviour, IChild, ITriggerProxyRigidbody
     public TriggerProxyRigidbody? rigidbodyProxy;
     public Rigidbody? rigidbody;
 
-    /// <summary>Dice of the first depth-check wait; replace with a seeded one for repeatable runs.</summary>
-    public Random random = new();
+    /// <summary>Dice of the first depth-check wait, its own generator of the game's random numbers (a headless run draws the same ones again); tests put fixed dice in.</summary>
+    public Random random = GameRandom.NewGenerator();
 
     /// <summary>
     /// Whether the item casts its shadow: its blob shadow, when it has one, is on exactly while this is true.

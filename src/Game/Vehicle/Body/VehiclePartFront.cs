@@ -46,7 +46,7 @@ public sealed partial class VehiclePartFront : VehiclePart
     public WindCloth? windFlagCloth;
 
     /// <summary>Dice of the flag's gusts.</summary>
-    public System.Random random = new();
+    public System.Random random = GameRandom.NewGenerator();
 
     public float GetRideDistance() => rideDistance;
 

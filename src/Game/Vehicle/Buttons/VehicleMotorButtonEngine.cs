@@ -73,8 +73,8 @@ public sealed partial class VehicleMotorButtonEngine : ButtonPush
     public float stallProbability = 0.3f;
     internal bool stallHasBeenChecked;
 
-    /// <summary>Dice of the stall; replace with a seeded one for repeatable runs.</summary>
-    public Random random = new();
+    /// <summary>Dice of the stall, its own generator of the game's random numbers (a headless run draws the same ones again); tests put fixed dice in.</summary>
+    public Random random = GameRandom.NewGenerator();
 
     // What the pusher's hands do: its own input, so that its distance lock holds for the lever as for walking.
     private Quenlow.SideScrollerCharacterController.CharacterInput? _pusherInput;

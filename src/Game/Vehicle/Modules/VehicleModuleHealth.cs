@@ -60,8 +60,8 @@ public sealed class VehicleModuleHealth
     public OnHealthFull? onHealthFull;
     public OnHealthReduce? onHealthReduce;
 
-    /// <summary>Dice of the fire chance; replace with a seeded one for repeatable runs.</summary>
-    public Random random = new();
+    /// <summary>Dice of the fire chance, its own generator of the game's random numbers (a headless run draws the same ones again); tests put fixed dice in.</summary>
+    public Random random = GameRandom.NewGenerator();
 
     public void Init()
     {

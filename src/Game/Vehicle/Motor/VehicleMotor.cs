@@ -101,8 +101,8 @@ public sealed class VehicleMotor : VehicleModule
 
     internal bool increaseSteamGeneration;
 
-    /// <summary>Dice of the hiccups; replace with a seeded one for repeatable runs.</summary>
-    public System.Random random = new();
+    /// <summary>Dice of the hiccups, its own generator of the game's random numbers (a headless run draws the same ones again); tests put fixed dice in.</summary>
+    public System.Random random = GameRandom.NewGenerator();
 
     /// <summary>The torque last given to the front-left, front-right and back wheel, in this order.</summary>
     internal float lastTorqueFrontLeft;

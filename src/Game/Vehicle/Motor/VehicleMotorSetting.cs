@@ -54,8 +54,8 @@ public sealed class VehicleMotorSetting
     public int currentRandomIndex = -1;
     public bool accelerationPeakDone;
 
-    /// <summary>Dice of the acceleration curve; replace with a seeded one for repeatable runs.</summary>
-    public Random random = new();
+    /// <summary>Dice of the acceleration curve, its own generator of the game's random numbers (a headless run draws the same ones again); tests put fixed dice in.</summary>
+    public Random random = GameRandom.NewGenerator();
 
     /// <summary>
     /// The lever's force factor of this physics step in the acceleration phase, advancing the phase by one step
