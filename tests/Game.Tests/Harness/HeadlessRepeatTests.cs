@@ -16,29 +16,22 @@ using Vehicle = Quenlow.Tarnwick.Vehicle;
 /// A headless run is a fixed-step game with scripted input, so it plays the same frames every time: two runs of the
 /// same script in the test process, one after the other, put the vehicle and the character at the same places in
 /// every frame, and a start at a save point arrives there in the same frame. A worker finishing a frame sooner or
-/// later (a save's screenshot, a file request) or an unseeded random number would move them apart.
+/// later (a save's screenshot, a file request) or an unseeded random number (an object's own dice: a sail that
+/// catches fire in one run of the crossing and not in the next) would move them apart.
 /// </summary>
 public sealed class HeadlessRepeatTests
 {
     /// <summary>Largest difference between the two runs' positions in any frame, m.</summary>
     private const float Tolerance = 1e-4f;
 
-    /// <summary>
-    /// The same at the crossing, where the character sprays the hose at the fire over the ford: after other tests
-    /// in the same process the two runs there have drifted by up to 0.2 mm (two runs in two processes write the
-    /// same state file to the bit), so some state the test process shares between runs still reaches the water;
-    /// until it is found the crossing is held to a millimetre.
-    /// </summary>
-    private const float FordTolerance = 1e-3f;
-
     private readonly ITestOutputHelper _out;
 
     public HeadlessRepeatTests(ITestOutputHelper output) => _out = output;
 
     [Theory]
-    [InlineData("", "main-road.txt", 20f, Tolerance)]
-    [InlineData("The Crossing", "crossing.txt", 70f, FordTolerance)]
-    public void Two_runs_of_one_script_play_the_same_frames(string savePoint, string script, float seconds, float tolerance)
+    [InlineData("", "main-road.txt", 20f)]
+    [InlineData("The Crossing", "crossing.txt", 70f)]
+    public void Two_runs_of_one_script_play_the_same_frames(string savePoint, string script, float seconds)
     {
         List<Sample> first = Run(savePoint, script, seconds, out int firstArrival);
         List<Sample> second = Run(savePoint, script, seconds, out int secondArrival);
@@ -51,7 +44,7 @@ public sealed class HeadlessRepeatTests
             Sample b = second[i];
             float apart = MathF.Max(MathF.Max(MathF.Abs(a.VehicleX - b.VehicleX), MathF.Abs(a.VehicleY - b.VehicleY)),
                 MathF.Max(MathF.Abs(a.CharacterX - b.CharacterX), MathF.Abs(a.CharacterY - b.CharacterY)));
-            if (apart > tolerance || a.State != b.State || a.Scenes != b.Scenes)
+            if (apart > Tolerance || a.State != b.State || a.Scenes != b.Scenes)
             {
                 Assert.Fail($"the runs part in frame {i + 1}: {a} against {b}");
             }
