@@ -33,6 +33,7 @@ internal sealed class PhysicsWorld
     {
         World = new World(new AVector2(0f, -9.81f));
         World.ContactManager.ContactFilter = Filter.ShouldCollide;
+        BroadPhasePairGate.Install(World.ContactManager);
         Contacts = new ContactTracker(this);
         Queries = new PhysicsQueries(this);
         _poses = new PoseSync(this);
@@ -193,6 +194,7 @@ internal sealed class PhysicsWorld
         }
 
         _structureDirty = false;
+        _poses.MovesBuffered();
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider c = _colliders[i];
@@ -215,6 +217,9 @@ internal sealed class PhysicsWorld
                 BodyMass.Apply(rb);
             }
         }
+
+        // The fixtures made here wait in the broad phase for the next search for new contacts.
+        _poses.MovesBuffered();
     }
 
     /// <summary>Moves bodies and static colliders to where their transforms were put, without stepping.</summary>
@@ -383,9 +388,12 @@ internal sealed class PhysicsWorld
             _poses.SyncIn(_colliders[i]);
         }
 
+        _poses.BeginBodies();
         for (int i = 0; i < _bodies.Count; i++)
         {
             _poses.SyncIn(_bodies[i], dt);
         }
+
+        _poses.EndBodies();
     }
 }

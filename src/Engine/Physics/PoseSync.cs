@@ -18,20 +18,62 @@ internal sealed class PoseSync
     private const float PoseTolerance = 1e-5f;
     private readonly PhysicsWorld _world;
 
+    // While the bodies are synced in before a step (BeginBodies to EndBodies): whether the library's last search for
+    // new contacts came after every move in its broad phase that could make one.
+    private bool _inBodies;
+    private bool _searchCurrent;
+
     public PoseSync(PhysicsWorld world)
     {
         _world = world;
     }
 
+    /// <summary>
+    /// The bodies are about to be synced in before a step. The library looks for new contacts at every teleport;
+    /// while the bodies are synced in, a body none of whose pieces can make a contact (the trigger areas that ride on
+    /// a moving vehicle, teleported every step) is teleported without that search once one has run since the last
+    /// move that could make a contact. Its pairs wait for the next search, where they make nothing either, so every
+    /// contact is still found before the step and in the same order.
+    /// </summary>
+    public void BeginBodies()
+    {
+        _inBodies = true;
+        _searchCurrent = false;
+    }
+
+    public void EndBodies()
+    {
+        _inBodies = false;
+        _searchCurrent = false;
+    }
+
+    /// <summary>Something was put into the broad phase (new fixtures) that the next search for new contacts must see first.</summary>
+    public void MovesBuffered() => _searchCurrent = false;
+
     /// <summary>Puts a body where its transform is, keeping its velocity.</summary>
     public void TeleportToTransform(Rigidbody rb)
     {
+        // A teleport that the flush makes (a body put where its transform is before shapes are built on it) searches
+        // as ever: the flush puts new fixtures into the broad phase around it.
+        bool inBodies = _inBodies;
+        _inBodies = false;
         _world.Flush();
+        _inBodies = inBodies;
         Body body = rb.Body!;
         Transform t = rb.transform;
         Vector3 p = t.position;
         float angle = PlaneMath.PlaneAngle(t.rotation);
-        body.SetTransform(new AVector2(p.X, p.Y), angle);
+        var position = new AVector2(p.X, p.Y);
+        if (_inBodies && _searchCurrent && BroadPhasePairGate.TouchesNothing(body))
+        {
+            body.SetTransformIgnoreContacts(ref position, angle);
+        }
+        else
+        {
+            body.SetTransform(ref position, angle);
+            _searchCurrent = _inBodies;
+        }
+
         body.Awake = true;
         rb.Sync.PlacedAtTransform(body.Position, p, t.rotation, angle);
     }
@@ -206,6 +248,7 @@ internal sealed class PoseSync
             {
                 // A dynamic body is put there; the step's contacts then push it out of what it overlaps.
                 body.SetTransform(sync.HasMoveTarget ? sync.MoveTarget : body.Position, sync.HasRotateTarget ? sync.RotateTarget : body.Rotation);
+                _searchCurrent = _inBodies;
                 sync.ClearTargets();
             }
 
