@@ -18,6 +18,10 @@ namespace Engine.Physics;
 internal sealed class PoseSync
 {
     private const float PoseTolerance = 1e-5f;
+
+    // The longest teleport whose boxes are stretched along it, m: a ride's step is centimetres; a jump (a save point
+    // loaded, a rider put on another carrier) stretched would leave a box over the whole way for long after.
+    private const float MaxStretch = 1f;
     private readonly PhysicsWorld _world;
 
     // While the bodies are synced in before a step (BeginBodies to EndBodies): whether the library's last search for
@@ -97,6 +101,11 @@ internal sealed class PoseSync
     {
         var to = new ATransform(position, angle);
         AVector2 displacement = position - body.Position;
+        if (displacement.LengthSquared() > MaxStretch * MaxStretch)
+        {
+            return;
+        }
+
         IBroadPhase broadPhase = _world.World.ContactManager.BroadPhase;
         for (int f = 0; f < body.FixtureList.Count; f++)
         {
