@@ -111,6 +111,9 @@ public abstract class Collider : Behaviour
 
     internal int Id => GetInstanceID();
 
+    /// <summary>In how many ignored collider pairs of the collision filter this collider stands (a pair set again counts once).</summary>
+    internal int IgnoredPairs { get; set; }
+
     /// <summary>Marks a collider as already seen by the query or overlap pass running now.</summary>
     internal int QueryStamp { get; set; }
 

@@ -203,17 +203,21 @@ internal sealed class ContactTracker
 
     /// <summary>
     /// Calls the trigger hooks of the object's behaviours in the order of its components. Only the behaviours whose
-    /// type has such hooks are looked at; should a hook add or remove a component of the object, the rest of the list
-    /// is gone through as it then stands, from the next index on.
+    /// type has such hooks are looked at, and for a stay only those with a stay hook of their own (the others' is the
+    /// empty base hook); should a hook add or remove a component of the object, the rest of the list is gone through
+    /// as it then stands, from the next index on. An object none of whose behaviours would hear the event is left
+    /// before its chain of parents is walked for the active flag: most of a step's events are stays between the
+    /// vehicle's triggers and its parts, heard by nobody.
     /// </summary>
     private static void SendTriggerTo(GameObject go, Collider other, Kind kind)
     {
-        if (go.IsDestroyed || !go.activeInHierarchy)
+        ContactReceivers? receivers = go.ContactReceivers;
+        if (receivers == null || (kind == Kind.Stay ? receivers.TriggerStayCount : receivers.TriggerCount) == 0
+            || go.IsDestroyed || !go.activeInHierarchy)
         {
             return;
         }
 
-        ContactReceivers? receivers = go.ContactReceivers;
         int changes = go.ComponentChanges;
         for (int k = 0; receivers != null && k < receivers.TriggerCount; k++)
         {
@@ -233,7 +237,7 @@ internal sealed class ContactTracker
 
     private static void CallTrigger(Component c, Collider other, Kind kind)
     {
-        if (c is not Behaviour b || !b.Hooks.HasTriggerHooks || b.IsDestroyed || !b.Awoken)
+        if (c is not Behaviour b || !b.Hooks.HasTriggerHooks || (kind == Kind.Stay && !b.Hooks.HasTriggerStay) || b.IsDestroyed || !b.Awoken)
         {
             return;
         }
@@ -272,12 +276,13 @@ internal sealed class ContactTracker
     /// <summary>Calls the collision hooks of the object's behaviours, as <see cref="SendTriggerTo"/> does the trigger hooks.</summary>
     private static void SendCollisionTo(GameObject go, Collision collision, Kind kind)
     {
-        if (go.IsDestroyed || !go.activeInHierarchy)
+        ContactReceivers? receivers = go.ContactReceivers;
+        if (receivers == null || (kind == Kind.Stay ? receivers.CollisionStayCount : receivers.CollisionCount) == 0
+            || go.IsDestroyed || !go.activeInHierarchy)
         {
             return;
         }
 
-        ContactReceivers? receivers = go.ContactReceivers;
         int changes = go.ComponentChanges;
         for (int k = 0; receivers != null && k < receivers.CollisionCount; k++)
         {
@@ -297,7 +302,7 @@ internal sealed class ContactTracker
 
     private static void CallCollision(Component c, Collision collision, Kind kind)
     {
-        if (c is not Behaviour b || !b.Hooks.HasCollisionHooks || b.IsDestroyed || !b.Awoken)
+        if (c is not Behaviour b || !b.Hooks.HasCollisionHooks || (kind == Kind.Stay && !b.Hooks.HasCollisionStay) || b.IsDestroyed || !b.Awoken)
         {
             return;
         }
