@@ -90,6 +90,7 @@ internal sealed class ContactTracker
         {
             if (_pairs.Remove(_removeKeys[i], out ContactPair? pair))
             {
+                pair.Generation++;
                 pair.Gone = true;
                 if (!_dispatching)
                 {
@@ -111,6 +112,11 @@ internal sealed class ContactTracker
     public void Clear()
     {
         _overlaps.Clear();
+        foreach (ContactPair pair in _pairs.Values)
+        {
+            pair.Generation++;
+        }
+
         _pairs.Clear();
         _events.Clear();
     }
@@ -133,8 +139,8 @@ internal sealed class ContactTracker
 
         for (int i = 0; i < _removeKeys.Count; i++)
         {
-            ContactPair pair = _pairs[_removeKeys[i]];
-            _pairs.Remove(_removeKeys[i]);
+            _pairs.Remove(_removeKeys[i], out ContactPair? pair);
+            pair!.Generation++;
             _events.Add(new ContactEvent(pair, Kind.Exit));
         }
     }
@@ -378,6 +384,7 @@ internal sealed class ContactTracker
             trigger.TriggerMoved = false;
 
             _candidates.Clear();
+            _overlaps.Begin(trigger);
             int seen = _world.NextQueryStamp();
             for (int f = 0; f < trigger.Fixtures.Count; f++)
             {
@@ -425,7 +432,7 @@ internal sealed class ContactTracker
 
                 if (_overlaps.Overlaps(trigger, other))
                 {
-                    Touch(trigger, other, isTrigger: true, contact: null);
+                    TouchTrigger(trigger, other, ref _overlaps.Last);
                 }
             }
         }
@@ -520,7 +527,20 @@ internal sealed class ContactTracker
         }
     }
 
-    private void Touch(Collider a, Collider b, bool isTrigger, Contact? contact)
+    /// <summary>
+    /// A trigger overlap of this step; the pair's memo keeps the pair found or made for it, which while its generation
+    /// holds is the one the table keeps for the two, so a lasting overlap is not looked up.
+    /// </summary>
+    private void TouchTrigger(Collider trigger, Collider other, ref TriggerOverlapMemory.Memo memo)
+    {
+        ContactPair? known = memo.Pair != null && memo.Pair.Generation == memo.PairGeneration ? memo.Pair : null;
+        ContactPair pair = Touch(trigger, other, isTrigger: true, contact: null, known);
+        memo.Pair = pair;
+        memo.PairGeneration = pair.Generation;
+    }
+
+    /// <summary>Enters or stays the pair of the two (<paramref name="known"/>: the table's pair for them, when at hand).</summary>
+    private ContactPair Touch(Collider a, Collider b, bool isTrigger, Contact? contact, ContactPair? known = null)
     {
         if (isTrigger)
         {
@@ -528,12 +548,12 @@ internal sealed class ContactTracker
             b.TriggerStamp = _stamp;
         }
 
-        long key = CollisionFilter.PairKey(a.Id, b.Id);
-        if (!_pairs.TryGetValue(key, out ContactPair? pair))
+        ContactPair? pair = known;
+        if (pair == null && !_pairs.TryGetValue(CollisionFilter.PairKey(a.Id, b.Id), out pair))
         {
             pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
             pair.Set(a.Id < b.Id ? a : b, a.Id < b.Id ? b : a, isTrigger);
-            _pairs.Add(key, pair);
+            _pairs.Add(CollisionFilter.PairKey(a.Id, b.Id), pair);
             _events.Add(new ContactEvent(pair, Kind.Enter));
             pair.Stamp = _stamp;
             pair.Fresh = true;
@@ -557,6 +577,8 @@ internal sealed class ContactTracker
         {
             AddContactPoints(pair, contact);
         }
+
+        return pair;
     }
 
     private static void AddContactPoints(ContactPair pair, Contact contact)
@@ -622,40 +644,6 @@ internal sealed class ContactTracker
         {
             Pair = pair;
             Kind = kind;
-        }
-    }
-
-    private sealed class ContactPair
-    {
-        public Collider A = null!;
-        public Collider B = null!;
-        public bool IsTrigger;
-        public bool Fresh;
-
-        /// <summary>Dropped without an exit; released to the pool once the delivery running now ends.</summary>
-        public bool Gone;
-        public int Stamp;
-        public readonly Collision ForA = new();
-        public readonly Collision ForB = new();
-
-        public void ClearContacts()
-        {
-            ForA.ClearContacts();
-            ForB.ClearContacts();
-            ForA.impulse = Vector3.Zero;
-            ForB.impulse = Vector3.Zero;
-        }
-
-        public void Set(Collider a, Collider b, bool isTrigger)
-        {
-            A = a;
-            B = b;
-            IsTrigger = isTrigger;
-            Gone = false;
-            ForA.collider = b;
-            ForB.collider = a;
-            ForA.relativeVelocity = Vector3.Zero;
-            ForB.relativeVelocity = Vector3.Zero;
         }
     }
 }

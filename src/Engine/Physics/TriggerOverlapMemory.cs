@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -14,16 +13,25 @@ namespace Engine.Physics;
 /// that margin (less a millimetre for rounding far along the world), the answer cannot have changed, and is given
 /// again without the test. The vehicle's triggers ride with the parts they overlap, so most of their pairs keep
 /// their answer for as long as the vehicle holds together. A chain against anything but a circle is tested every time.
-/// Allocates only when a pair is first seen.
+/// Each trigger keeps its memos in a list of its own in the order its candidates were first asked about; the tree
+/// gives a trigger's candidates in the same order step after step, so the memo asked for next is almost always the
+/// one after the last, found without hashing the pair. Allocates only when a pair is first seen, and when a trigger
+/// first keeps memos while no list given back by a trigger that left is at hand.
 /// </summary>
 internal sealed class TriggerOverlapMemory
 {
     // Below this, a margin is the size of float rounding at a few kilometres out: tested again every step.
     private const float Safety = 1e-3f;
 
-    // Room for the pairs of the base scene and the sections loaded beside it (the main road keeps a few hundred),
-    // so that streaming a section in does not grow the table in the middle of a step.
-    private readonly Dictionary<long, Memo> _memos = new(1024);
+    // Lists made at the start for the triggers of the base scene and the sections loaded beside it, so that
+    // streaming a section in does not allocate in the middle of a step; a trigger that leaves gives its list back.
+    private const int WarmLists = 256;
+    private readonly List<MemoList> _lists = new(WarmLists);
+    private readonly Stack<MemoList> _spare = new(WarmLists);
+
+    // The list of the trigger asked about last and the memo that answered.
+    private MemoList? _list;
+    private int _at;
 
     // The turn of the last trigger body asked about: a trigger's candidates are asked one after another.
     private Body? _turnBody;
@@ -31,17 +39,45 @@ internal sealed class TriggerOverlapMemory
     private float _turnCos;
     private float _turnSin;
 
+    public TriggerOverlapMemory()
+    {
+        for (int i = 0; i < WarmLists; i++)
+        {
+            _spare.Push(new MemoList());
+        }
+    }
+
     /// <summary>Pairs answered from memory since the world was made (tests read it).</summary>
     public int Remembered { get; private set; }
 
+    /// <summary>
+    /// The memo of the pair answered last, valid until the next question, <see cref="Forget"/> or <see cref="Clear"/>:
+    /// the tracker keeps the pair's contact there, so that a lasting overlap finds it without looking it up.
+    /// </summary>
+    public ref Memo Last => ref _list!.Items[_at];
+
+    /// <summary>The trigger's candidates of this step are about to be asked about, in the tree's order.</summary>
+    public void Begin(Collider trigger)
+    {
+        MemoList? list = trigger.OverlapMemos;
+        if (list != null)
+        {
+            list.Cursor = list.FirstAsked;
+            list.Starting = true;
+        }
+    }
+
     public bool Overlaps(Collider a, Collider b)
     {
-        long key = CollisionFilter.PairKey(a.Id, b.Id);
-        ref Memo memo = ref CollectionsMarshal.GetValueRefOrAddDefault(_memos, key, out bool known);
+        MemoList list = a.OverlapMemos ?? Open(a);
+        int index = list.Find(b, out bool known);
+        _list = list;
+        _at = index;
+        ref Memo memo = ref list.Items[index];
         Body homeA = a.Fixtures[0].Body;
         Body homeB = b.Fixtures[0].Body;
         Relative(homeA, homeB, out AVector2 at, out float angle);
-        if (known && memo.Margin > 0f && memo.A == a && memo.HomeA == homeA && memo.HomeB == homeB
+        if (known && memo.Margin > 0f && memo.HomeA == homeA && memo.HomeB == homeB
             && memo.BuildsA == a.Rebuilds && memo.PlacesA == a.Placements && memo.BuildsB == b.Rebuilds && memo.PlacesB == b.Placements)
         {
             AVector2 d = at - memo.At;
@@ -54,8 +90,6 @@ internal sealed class TriggerOverlapMemory
         }
 
         bool overlap = Test(a, b, out float margin);
-        memo.A = a;
-        memo.B = b;
         memo.HomeA = homeA;
         memo.HomeB = homeB;
         memo.BuildsA = a.Rebuilds;
@@ -74,24 +108,48 @@ internal sealed class TriggerOverlapMemory
     public void Forget(Collider c)
     {
         _turnBody = null;
-        if (_memos.Count == 0)
+        _list = null;
+        if (c.OverlapMemos != null)
         {
-            return;
+            Close(c.OverlapMemos);
         }
 
-        foreach (KeyValuePair<long, Memo> entry in _memos)
+        for (int i = 0; c.MemoedBy > 0 && i < _lists.Count; i++)
         {
-            if (entry.Value.A == c || entry.Value.B == c)
-            {
-                _memos.Remove(entry.Key);
-            }
+            _lists[i].Remove(c);
         }
     }
 
     public void Clear()
     {
-        _memos.Clear();
+        for (int i = _lists.Count - 1; i >= 0; i--)
+        {
+            Close(_lists[i]);
+        }
+
+        _list = null;
         _turnBody = null;
+    }
+
+    private MemoList Open(Collider trigger)
+    {
+        MemoList list = _spare.Count > 0 ? _spare.Pop() : new MemoList();
+        list.Owner = trigger;
+        list.Index = _lists.Count;
+        _lists.Add(list);
+        trigger.OverlapMemos = list;
+        return list;
+    }
+
+    private void Close(MemoList list)
+    {
+        MemoList last = _lists[^1];
+        _lists[list.Index] = last;
+        last.Index = list.Index;
+        _lists.RemoveAt(_lists.Count - 1);
+        list.Owner!.OverlapMemos = null;
+        list.Reset();
+        _spare.Push(list);
     }
 
     /// <summary>
@@ -176,10 +234,9 @@ internal sealed class TriggerOverlapMemory
         return MathF.Sqrt(r2);
     }
 
-    private struct Memo
+    /// <summary>What is remembered of one pair; the trigger is the list's owner, the other collider beside it in the list.</summary>
+    internal struct Memo
     {
-        public Collider A;
-        public Collider B;
         public Body HomeA;
         public Body HomeB;
         public int BuildsA;
@@ -191,5 +248,124 @@ internal sealed class TriggerOverlapMemory
         public float RadiusB;
         public float Margin;
         public bool Overlap;
+
+        /// <summary>The pair's contact while the two overlap, with its generation then (the tracker's own).</summary>
+        public ContactPair? Pair;
+        public int PairGeneration;
+    }
+
+    /// <summary>One trigger's memos, with the other colliders in an array of their own beside them for the search.</summary>
+    internal sealed class MemoList
+    {
+        public Memo[] Items = new Memo[4];
+        public Collider?[] Others = new Collider?[4];
+        public int Count;
+        public Collider? Owner;
+
+        /// <summary>Where the memory's list of lists keeps this one.</summary>
+        public int Index;
+
+        /// <summary>Where the search starts: after the memo found last.</summary>
+        public int Cursor;
+
+        /// <summary>The memo the first question of the last pass found: where the next pass starts.</summary>
+        public int FirstAsked;
+        public bool Starting;
+
+        /// <summary>The memo of <paramref name="other"/>, searched from the cursor on and round; a fresh one at the end when there is none (not <paramref name="known"/>).</summary>
+        public int Find(Collider other, out bool known)
+        {
+            int n = Count;
+            int at = -1;
+            int from = Cursor < n ? Cursor : 0;
+            for (int i = from; i < n; i++)
+            {
+                if (Others[i] == other)
+                {
+                    at = i;
+                    break;
+                }
+            }
+
+            for (int i = 0; at < 0 && i < from; i++)
+            {
+                if (Others[i] == other)
+                {
+                    at = i;
+                }
+            }
+
+            known = at >= 0;
+            if (!known)
+            {
+                if (n == Items.Length)
+                {
+                    System.Array.Resize(ref Items, n * 2);
+                    System.Array.Resize(ref Others, n * 2);
+                }
+
+                Items[n] = default;
+                Others[n] = other;
+                other.MemoedBy++;
+                Count = n + 1;
+                at = n;
+            }
+
+            Cursor = at + 1;
+            if (Starting)
+            {
+                FirstAsked = at;
+                Starting = false;
+            }
+
+            return at;
+        }
+
+        /// <summary>Drops the memo of <paramref name="other"/>, keeping the others in their order.</summary>
+        public void Remove(Collider other)
+        {
+            int to = 0;
+            for (int i = 0; i < Count; i++)
+            {
+                if (Others[i] == other)
+                {
+                    other.MemoedBy--;
+                    continue;
+                }
+
+                if (to != i)
+                {
+                    Items[to] = Items[i];
+                    Others[to] = Others[i];
+                }
+
+                to++;
+            }
+
+            if (to != Count)
+            {
+                System.Array.Clear(Items, to, Count - to);
+                System.Array.Clear(Others, to, Count - to);
+                Count = to;
+                Cursor = 0;
+                FirstAsked = 0;
+            }
+        }
+
+        public void Reset()
+        {
+            for (int i = 0; i < Count; i++)
+            {
+                Others[i]!.MemoedBy--;
+            }
+
+            System.Array.Clear(Items, 0, Count);
+            System.Array.Clear(Others, 0, Count);
+            Count = 0;
+            Cursor = 0;
+            FirstAsked = 0;
+            Starting = false;
+            Owner = null;
+        }
     }
 }
