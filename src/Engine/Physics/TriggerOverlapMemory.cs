@@ -13,9 +13,9 @@ namespace Engine.Physics;
 /// that margin (less a millimetre for rounding far along the world), the answer cannot have changed, and is given
 /// again without the test. The vehicle's triggers ride with the parts they overlap, so most of their pairs keep
 /// their answer for as long as the vehicle holds together. A chain against anything but a circle is tested every time.
-/// Each trigger keeps its memos in a list of its own in the order its candidates were first asked about; the tree
-/// gives a trigger's candidates in the same order step after step, so the memo asked for next is almost always the
-/// one after the last, found without hashing the pair. Allocates only when a pair is first seen, and when a trigger
+/// Each trigger keeps its memos in a list of its own, in the order its candidates were last asked about; the tree
+/// gives a trigger its candidates in much the same order step after step, so the memo asked for next is almost always
+/// the one after the last, found without hashing the pair. Allocates only when a pair is first seen, and when a trigger
 /// first keeps memos while no list given back by a trigger that left is at hand.
 /// </summary>
 internal sealed class TriggerOverlapMemory
@@ -59,11 +59,9 @@ internal sealed class TriggerOverlapMemory
     /// <summary>The trigger's candidates of this step are about to be asked about, in the tree's order.</summary>
     public void Begin(Collider trigger)
     {
-        MemoList? list = trigger.OverlapMemos;
-        if (list != null)
+        if (trigger.OverlapMemos != null)
         {
-            list.Cursor = list.FirstAsked;
-            list.Starting = true;
+            trigger.OverlapMemos.Cursor = 0;
         }
     }
 
@@ -265,33 +263,50 @@ internal sealed class TriggerOverlapMemory
         /// <summary>Where the memory's list of lists keeps this one.</summary>
         public int Index;
 
-        /// <summary>Where the search starts: after the memo found last.</summary>
+        /// <summary>Where the memo asked for next is expected: after the one found last in this pass.</summary>
         public int Cursor;
 
-        /// <summary>The memo the first question of the last pass found: where the next pass starts.</summary>
-        public int FirstAsked;
-        public bool Starting;
-
-        /// <summary>The memo of <paramref name="other"/>, searched from the cursor on and round; a fresh one at the end when there is none (not <paramref name="known"/>).</summary>
+        /// <summary>
+        /// The index of the memo of <paramref name="other"/> (a fresh one when there is none: not <paramref name="known"/>).
+        /// One found or made past the cursor is swapped to it, so that the list comes to hold a trigger's candidates in the
+        /// order they are asked in, those no longer asked about behind them: the next pass finds each at the cursor.
+        /// </summary>
         public int Find(Collider other, out bool known)
         {
             int n = Count;
+            int c = Cursor;
             int at = -1;
-            int from = Cursor < n ? Cursor : 0;
-            for (int i = from; i < n; i++)
+            if (c < n && Others[c] == other)
             {
-                if (Others[i] == other)
-                {
-                    at = i;
-                    break;
-                }
+                at = c;
             }
-
-            for (int i = 0; at < 0 && i < from; i++)
+            else
             {
-                if (Others[i] == other)
+                for (int i = c + 1; i < n; i++)
                 {
-                    at = i;
+                    if (Others[i] == other)
+                    {
+                        at = i;
+                        break;
+                    }
+                }
+
+                if (at >= 0)
+                {
+                    Swap(at, c);
+                    at = c;
+                }
+                else
+                {
+                    // Asked about earlier in this pass; left where it is.
+                    for (int i = 0; i < c && i < n; i++)
+                    {
+                        if (Others[i] == other)
+                        {
+                            at = i;
+                            break;
+                        }
+                    }
                 }
             }
 
@@ -309,16 +324,21 @@ internal sealed class TriggerOverlapMemory
                 other.MemoedBy++;
                 Count = n + 1;
                 at = n;
+                if (c < n)
+                {
+                    Swap(n, c);
+                    at = c;
+                }
             }
 
             Cursor = at + 1;
-            if (Starting)
-            {
-                FirstAsked = at;
-                Starting = false;
-            }
-
             return at;
+        }
+
+        private void Swap(int i, int j)
+        {
+            (Items[i], Items[j]) = (Items[j], Items[i]);
+            (Others[i], Others[j]) = (Others[j], Others[i]);
         }
 
         /// <summary>Drops the memo of <paramref name="other"/>, keeping the others in their order.</summary>
@@ -348,7 +368,6 @@ internal sealed class TriggerOverlapMemory
                 System.Array.Clear(Others, to, Count - to);
                 Count = to;
                 Cursor = 0;
-                FirstAsked = 0;
             }
         }
 
@@ -363,8 +382,6 @@ internal sealed class TriggerOverlapMemory
             System.Array.Clear(Others, 0, Count);
             Count = 0;
             Cursor = 0;
-            FirstAsked = 0;
-            Starting = false;
             Owner = null;
         }
     }
