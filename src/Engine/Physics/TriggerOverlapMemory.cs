@@ -255,6 +255,9 @@ internal sealed class TriggerOverlapMemory
     /// <summary>One trigger's memos, with the other colliders in an array of their own beside them for the search.</summary>
     internal sealed class MemoList
     {
+        // How far from the cursor the memo asked for is looked for before the rest of the list.
+        private const int Near = 8;
+
         public Memo[] Items = new Memo[4];
         public Collider?[] Others = new Collider?[4];
         public int Count;
@@ -267,46 +270,42 @@ internal sealed class TriggerOverlapMemory
         public int Cursor;
 
         /// <summary>
-        /// The index of the memo of <paramref name="other"/> (a fresh one when there is none: not <paramref name="known"/>).
-        /// One found or made past the cursor is swapped to it, so that the list comes to hold a trigger's candidates in the
-        /// order they are asked in, those no longer asked about behind them: the next pass finds each at the cursor.
+        /// The index of the memo of <paramref name="other"/> (a fresh one when there is none: not <paramref name="known"/>),
+        /// looked for first around the cursor: a moving body's proxies shift a little in the tree from step to step, and
+        /// the order the candidates come in with them. One found or made farther on is swapped to the cursor, so that the
+        /// list comes to hold the candidates in the order they are asked about, those no longer asked about behind them.
         /// </summary>
         public int Find(Collider other, out bool known)
         {
             int n = Count;
             int c = Cursor;
             int at = -1;
-            if (c < n && Others[c] == other)
+            for (int d = 0; d <= Near && at < 0; d++)
             {
-                at = c;
-            }
-            else
-            {
-                for (int i = c + 1; i < n; i++)
+                if (c + d < n && Others[c + d] == other)
                 {
-                    if (Others[i] == other)
-                    {
-                        at = i;
-                        break;
-                    }
+                    at = c + d;
                 }
-
-                if (at >= 0)
+                else if (d > 0 && c - d >= 0 && c - d < n && Others[c - d] == other)
                 {
-                    Swap(at, c);
+                    at = c - d;
+                }
+            }
+
+            for (int i = c + Near + 1; at < 0 && i < n; i++)
+            {
+                if (Others[i] == other)
+                {
+                    Swap(i, c);
                     at = c;
                 }
-                else
+            }
+
+            for (int i = 0; at < 0 && i < c - Near && i < n; i++)
+            {
+                if (Others[i] == other)
                 {
-                    // Asked about earlier in this pass; left where it is.
-                    for (int i = 0; i < c && i < n; i++)
-                    {
-                        if (Others[i] == other)
-                        {
-                            at = i;
-                            break;
-                        }
-                    }
+                    at = i;
                 }
             }
 
