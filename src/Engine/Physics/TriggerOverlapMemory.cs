@@ -72,8 +72,9 @@ internal sealed class TriggerOverlapMemory
         _list = list;
         _at = index;
         ref Memo memo = ref list.Items[index];
-        Body homeA = a.Fixtures[0].Body;
-        Body homeB = b.Fixtures[0].Body;
+        // A collider's fixtures are all made on its home body, one load away instead of four.
+        Body homeA = a.Home!;
+        Body homeB = b.Home!;
         Relative(homeA, homeB, out AVector2 at, out float angle);
         if (known && memo.Margin > 0f && memo.HomeA == homeA && memo.HomeB == homeB
             && memo.BuildsA == a.Rebuilds && memo.PlacesA == a.Placements && memo.BuildsB == b.Rebuilds && memo.PlacesB == b.Placements)
