@@ -384,7 +384,7 @@ internal sealed class ContactTracker
             trigger.TriggerMoved = false;
 
             _candidates.Clear();
-            _overlaps.Begin(trigger);
+            _overlaps.Begin(trigger, _stamp);
             int seen = _world.NextQueryStamp();
             for (int f = 0; f < trigger.Fixtures.Count; f++)
             {

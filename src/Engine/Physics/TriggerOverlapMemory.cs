@@ -29,6 +29,12 @@ internal sealed class TriggerOverlapMemory
     private readonly List<MemoList> _lists = new(WarmLists);
     private readonly Stack<MemoList> _spare = new(WarmLists);
 
+    // Steps a memo is kept without being asked for (a power of two; the lists are looked through this often), and
+    // how many memos a list keeps without being looked through.
+    private const int ForgetAfter = 64;
+    private const int KeepAlways = 8;
+    private int _step;
+
     // The list of the trigger asked about last and the memo that answered.
     private MemoList? _list;
     private int _at;
@@ -56,12 +62,23 @@ internal sealed class TriggerOverlapMemory
     /// </summary>
     public ref Memo Last => ref _list!.Items[_at];
 
-    /// <summary>The trigger's candidates of this step are about to be asked about, in the tree's order.</summary>
-    public void Begin(Collider trigger)
+    /// <summary>
+    /// The trigger's candidates of step <paramref name="step"/> are about to be asked about, in the tree's order. Now
+    /// and then the memos of colliders it has not been asked about for a while are dropped: a trigger on the vehicle
+    /// meets every piece of the road on its way, and its list would otherwise hold them all until their section goes.
+    /// Dropping a memo only means that the pair is tested afresh should it come up again.
+    /// </summary>
+    public void Begin(Collider trigger, int step)
     {
-        if (trigger.OverlapMemos != null)
+        _step = step;
+        MemoList? list = trigger.OverlapMemos;
+        if (list != null)
         {
-            trigger.OverlapMemos.Cursor = 0;
+            list.Cursor = 0;
+            if (list.Count > KeepAlways && ((step + list.Index) & (ForgetAfter - 1)) == 0)
+            {
+                list.Prune(step - ForgetAfter);
+            }
         }
     }
 
@@ -72,6 +89,7 @@ internal sealed class TriggerOverlapMemory
         _list = list;
         _at = index;
         ref Memo memo = ref list.Items[index];
+        memo.Asked = _step;
         // A collider's fixtures are all made on its home body, one load away instead of four.
         Body homeA = a.Home!;
         Body homeB = b.Home!;
@@ -251,6 +269,9 @@ internal sealed class TriggerOverlapMemory
         /// <summary>The pair's contact while the two overlap, with its generation then (the tracker's own).</summary>
         public ContactPair? Pair;
         public int PairGeneration;
+
+        /// <summary>The step the memo was last asked for.</summary>
+        public int Asked;
     }
 
     /// <summary>One trigger's memos, with the other colliders in an array of their own beside them for the search.</summary>
@@ -259,8 +280,8 @@ internal sealed class TriggerOverlapMemory
         // How far from the cursor the memo asked for is looked for before the rest of the list.
         private const int Near = 8;
 
-        public Memo[] Items = new Memo[4];
-        public Collider?[] Others = new Collider?[4];
+        public Memo[] Items = new Memo[KeepAlways];
+        public Collider?[] Others = new Collider?[KeepAlways];
         public int Count;
         public Collider? Owner;
 
@@ -341,6 +362,30 @@ internal sealed class TriggerOverlapMemory
             (Others[i], Others[j]) = (Others[j], Others[i]);
         }
 
+        /// <summary>Drops the memos last asked for before step <paramref name="before"/>, keeping the others in their order.</summary>
+        public void Prune(int before)
+        {
+            int to = 0;
+            for (int i = 0; i < Count; i++)
+            {
+                if (Items[i].Asked < before)
+                {
+                    Others[i]!.MemoedBy--;
+                    continue;
+                }
+
+                if (to != i)
+                {
+                    Items[to] = Items[i];
+                    Others[to] = Others[i];
+                }
+
+                to++;
+            }
+
+            Cut(to);
+        }
+
         /// <summary>Drops the memo of <paramref name="other"/>, keeping the others in their order.</summary>
         public void Remove(Collider other)
         {
@@ -362,11 +407,17 @@ internal sealed class TriggerOverlapMemory
                 to++;
             }
 
-            if (to != Count)
+            Cut(to);
+        }
+
+        /// <summary>Clears the memos from <paramref name="count"/> on, already moved up or dropped.</summary>
+        private void Cut(int count)
+        {
+            if (count != Count)
             {
-                System.Array.Clear(Items, to, Count - to);
-                System.Array.Clear(Others, to, Count - to);
-                Count = to;
+                System.Array.Clear(Items, count, Count - count);
+                System.Array.Clear(Others, count, Count - count);
+                Count = count;
                 Cursor = 0;
             }
         }
