@@ -31,8 +31,15 @@ internal sealed class ContactReceivers
     /// <summary>The component index of the <paramref name="k"/>th behaviour with collision hooks.</summary>
     public int CollisionAt(int k) => _collision[k];
 
+    /// <summary>
+    /// Counts every rebuild of any object's receivers: while it stands still, no object's receivers changed, so a pair
+    /// found to have no stay hook on any of its objects still has none.
+    /// </summary>
+    public static int Changes { get; private set; }
+
     public void Rebuild(GameObject go)
     {
+        Changes++;
         TriggerCount = 0;
         CollisionCount = 0;
         TriggerStayCount = 0;

@@ -23,6 +23,12 @@ internal sealed class ContactPair
     public readonly Collision ForA = new();
     public readonly Collision ForB = new();
 
+    /// <summary>
+    /// <see cref="ContactReceivers.Changes"/> when none of the pair's objects (the colliders' own and their bodies') was
+    /// found to have a stay hook; -1 until then. A pair's objects stay the same while it lasts.
+    /// </summary>
+    public int QuietAt = -1;
+
     public void ClearContacts()
     {
         ForA.ClearContacts();
@@ -37,6 +43,7 @@ internal sealed class ContactPair
         B = b;
         IsTrigger = isTrigger;
         Gone = false;
+        QuietAt = -1;
         ForA.collider = b;
         ForB.collider = a;
         ForA.relativeVelocity = Vector3.Zero;

@@ -158,7 +158,7 @@ internal sealed class ContactTracker
             {
                 ContactEvent e = _events[i];
                 ContactPair pair = e.Pair;
-                if (pair.Gone)
+                if (pair.Gone || (e.Kind == Kind.Stay && Quiet(pair)))
                 {
                     continue;
                 }
@@ -195,6 +195,45 @@ internal sealed class ContactTracker
             _dispatching = false;
             _events.Clear();
         }
+    }
+
+    /// <summary>
+    /// Whether none of the pair's objects has a behaviour with a stay hook of its own (of the pair's kind), so that its
+    /// stay would reach nobody: most lasting pairs are the vehicle's triggers over its parts. Kept on the pair until any
+    /// object's receivers change.
+    /// </summary>
+    private static bool Quiet(ContactPair pair)
+    {
+        int changes = ContactReceivers.Changes;
+        if (pair.QuietAt == changes)
+        {
+            return true;
+        }
+
+        if (HasStayHook(pair.A, pair.IsTrigger) || HasStayHook(pair.B, pair.IsTrigger))
+        {
+            return false;
+        }
+
+        pair.QuietAt = changes;
+        return true;
+    }
+
+    private static bool HasStayHook(Collider c, bool trigger)
+    {
+        if (HasStayHook(c.gameObject, trigger))
+        {
+            return true;
+        }
+
+        Rigidbody? body = c.AttachedBody;
+        return body != null && body.gameObject != c.gameObject && HasStayHook(body.gameObject, trigger);
+    }
+
+    private static bool HasStayHook(GameObject go, bool trigger)
+    {
+        ContactReceivers? receivers = go.ContactReceivers;
+        return receivers != null && (trigger ? receivers.TriggerStayCount : receivers.CollisionStayCount) > 0;
     }
 
     private static void SendTrigger(Collider self, Collider other, Kind kind)

@@ -47,6 +47,30 @@ public sealed class StayDeliveryTests
         Assert.Equal(new[] { "cart stays stay Zone", "cart stays stay Zone" }, Heard(journal, "cart", ""));
     }
 
+    /// <summary>
+    /// A pair nobody hears stay for a while, then a stay hook comes onto the visitor's object: it hears the stays from
+    /// the next step on, and none once it is gone again.
+    /// </summary>
+    [Fact]
+    public void AStayHookAddedToAPairNobodyHeardHearsItsStaysFromThenOn()
+    {
+        using var scene = new PhysicsScene();
+        var journal = new List<string>();
+        scene.Trigger<EdgesOnly>(Vector3.Zero, new Vector3(2f, 2f, 1f), name: "Zone").Set("zone edges", journal);
+        Rigidbody visitor = scene.Box(Vector3.Zero, new Vector3(0.5f, 0.5f, 1f), kinematic: true, name: "Visitor");
+        visitor.useGravity = false;
+        scene.Steps(5);
+
+        StayOnly late = visitor.gameObject.AddComponent<StayOnly>();
+        late.Set("late", journal);
+        scene.Steps(3);
+        EngineObject.DestroyImmediate(late);
+        scene.Steps(3);
+
+        Assert.Equal(new[] { "zone edges enter Visitor" }, journal.GetRange(0, 1));
+        Assert.Equal(new[] { "late stay Zone", "late stay Zone", "late stay Zone" }, Heard(journal, "late", ""));
+    }
+
     [Fact]
     public void CollisionStaysReachTheBodysObjectWhenTheColliderObjectHearsOnlyEdges()
     {
