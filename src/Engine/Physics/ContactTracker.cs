@@ -420,6 +420,11 @@ internal sealed class ContactTracker
                 continue;
             }
 
+            if (trigger.TriggerMoved && trigger.AttachedBody == null)
+            {
+                trigger.TriggerBox = FatBoxOf(trigger, tree);
+            }
+
             trigger.TriggerMoved = false;
 
             _candidates.Clear();
@@ -511,29 +516,48 @@ internal sealed class ContactTracker
         }
     }
 
-    /// <summary>Whether the fat box of one of the trigger's proxies (it holds the shape) meets an awake body's box.</summary>
+    /// <summary>
+    /// Whether the box around the fat boxes of the trigger's proxies (they hold its shapes) meets an awake body's box.
+    /// The box is the one kept when the trigger was last looked at in full after it was built or moved: a static body's
+    /// proxies keep their boxes until then.
+    /// </summary>
     private bool NearAwakeBody(Collider trigger)
     {
-        IBroadPhase tree = _world.World.ContactManager.BroadPhase;
+        ref AABB box = ref trigger.TriggerBox;
+        for (int b = 0; b < _awakeCount; b++)
+        {
+            ref AABB other = ref _awakeBoxes[b];
+            if (box.LowerBound.X <= other.UpperBound.X && other.LowerBound.X <= box.UpperBound.X
+                && box.LowerBound.Y <= other.UpperBound.Y && other.LowerBound.Y <= box.UpperBound.Y)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static AABB FatBoxOf(Collider trigger, IBroadPhase tree)
+    {
+        AABB all = default;
+        bool any = false;
         for (int f = 0; f < trigger.Fixtures.Count; f++)
         {
             Fixture fixture = trigger.Fixtures[f];
             for (int p = 0; p < fixture.ProxyCount; p++)
             {
-                tree.GetFatAABB(fixture.Proxies[p].ProxyId, out AABB box);
-                for (int b = 0; b < _awakeCount; b++)
-                {
-                    ref AABB other = ref _awakeBoxes[b];
-                    if (box.LowerBound.X <= other.UpperBound.X && other.LowerBound.X <= box.UpperBound.X
-                        && box.LowerBound.Y <= other.UpperBound.Y && other.LowerBound.Y <= box.UpperBound.Y)
-                    {
-                        return true;
-                    }
-                }
+                tree.GetFatAABB(fixture.Proxies[p].ProxyId, out AABB fat);
+                all = any
+                    ? new AABB(
+                        new AVector2(MathF.Min(all.LowerBound.X, fat.LowerBound.X), MathF.Min(all.LowerBound.Y, fat.LowerBound.Y)),
+                        new AVector2(MathF.Max(all.UpperBound.X, fat.UpperBound.X), MathF.Max(all.UpperBound.Y, fat.UpperBound.Y)))
+                    : fat;
+                any = true;
             }
         }
 
-        return false;
+        // Without proxies there is nothing in the tree for a body to meet: a box no other reaches.
+        return any ? all : new AABB(new AVector2(float.NaN, float.NaN), new AVector2(float.NaN, float.NaN));
     }
 
     /// <summary>A body with collision detection off takes part in no contact, trigger overlaps included.</summary>
