@@ -112,12 +112,6 @@ public abstract class Collider : Behaviour
 
     internal int Id => GetInstanceID();
 
-    /// <summary>This trigger's memos of the pairs it was tested in (<see cref="TriggerOverlapMemory"/>); null while it keeps none.</summary>
-    internal TriggerOverlapMemory.MemoList? OverlapMemos { get; set; }
-
-    /// <summary>In how many triggers' memo lists this collider stands as the other side.</summary>
-    internal int MemoedBy { get; set; }
-
     /// <summary>In how many ignored collider pairs of the collision filter this collider stands (a pair set again counts once).</summary>
     internal int IgnoredPairs { get; set; }
 

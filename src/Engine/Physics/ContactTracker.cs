@@ -428,7 +428,6 @@ internal sealed class ContactTracker
             trigger.TriggerMoved = false;
 
             _candidates.Clear();
-            _overlaps.Begin(trigger, _stamp);
             int seen = _world.NextQueryStamp();
             for (int f = 0; f < trigger.Fixtures.Count; f++)
             {
@@ -474,9 +473,10 @@ internal sealed class ContactTracker
                     continue;
                 }
 
-                if (_overlaps.Overlaps(trigger, other))
+                ref TriggerOverlapMemory.Memo memo = ref _overlaps.Answer(trigger, other, out bool overlap);
+                if (overlap)
                 {
-                    TouchTrigger(trigger, other, ref _overlaps.Last);
+                    TouchTrigger(trigger, other, ref memo);
                 }
             }
         }

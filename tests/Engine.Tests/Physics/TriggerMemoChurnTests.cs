@@ -7,8 +7,8 @@ namespace Engine.Tests.Physics;
 
 /// <summary>
 /// A trigger's remembered overlaps and the contacts kept with them never stand in for the geometry: candidates that
-/// come in a changing order, that stay away long enough to be forgotten, that leave the world, or whose pooled
-/// contact has gone on to another pair, all enter, stay and exit on the steps where they go in and out.
+/// come in a changing order, that stay away for long, that leave the world, or whose pooled contact has gone on to
+/// another pair, all enter, stay and exit on the steps where they go in and out.
 /// </summary>
 public sealed class TriggerMemoChurnTests
 {
@@ -17,7 +17,7 @@ public sealed class TriggerMemoChurnTests
     /// <summary>
     /// Ten small boxes on kinematic bodies, each step inside a 4 x 4 room or well outside it, by a seeded draw; the
     /// room is carried along as on a vehicle (<paramref name="roomOnBody"/>) or stands still. Box 3 leaves the world at
-    /// step 40; box 7 stays away from step 20 to step 150 (past the memory's time), then goes on as the others.
+    /// step 40; box 7 stays away from step 20 to step 150, then goes on as the others.
     /// </summary>
     [Theory]
     [InlineData(true, 11)]
