@@ -85,6 +85,7 @@ public sealed class GameHost
         GameRandom.Seed = _options.Headless ? HeadlessRandomSeed : null;
         // Nothing draws a headless run's scenery: its meshes keep their bounds for the culling and no corners.
         SceneryLayer.KeepCorners = !_options.Headless;
+        SkyPictures.PaintPictures = !_options.Headless;
         // The game's switches are this run's: a later game in the same process (tests) must not start with this
         // run's "--load-latest" or "--start-at".
         string[] commandLine = Logic.CommandLine;
@@ -97,6 +98,7 @@ public sealed class GameHost
             PlatformHandler.FramePacedRequests = false;
             GameRandom.Seed = null;
             SceneryLayer.KeepCorners = true;
+            SkyPictures.PaintPictures = true;
             Logic.CommandLine = commandLine;
         }
     }

@@ -28,6 +28,14 @@ public static class SkyPictures
     private const int HillsHeight = 96;
 
     private static readonly Dictionary<string, Texture> Painted = new();
+    private static readonly Dictionary<string, Texture> Plain = new();
+
+    /// <summary>
+    /// Whether the pictures are painted (the default). A game that never draws (headless) sets it off: each picture
+    /// is then one pixel of its horizon's colour under the same name, so a run keeps neither the work of painting
+    /// nor the quarter megabyte each painted picture holds.
+    /// </summary>
+    public static bool PaintPictures { get; set; } = true;
 
     public static Texture Meadow => Sky("Sky Meadow", Palette.Horizon, Palette.SkyLow, Palette.SkyHigh, Palette.SkyTop, Palette.Cloud, clouds: 0.35f, seed: 1);
 
@@ -72,6 +80,11 @@ public static class SkyPictures
     /// </summary>
     public static Texture Sky(string name, Color horizon, Color low, Color high, Color top, Color cloud, float clouds, int seed, bool night = false, (float U, float Angle)? moon = null, bool stars = true)
     {
+        if (!PaintPictures)
+        {
+            return PlainPicture(name, horizon);
+        }
+
         if (Painted.TryGetValue(name, out Texture? done))
         {
             return done;
@@ -139,6 +152,11 @@ public static class SkyPictures
     /// </summary>
     public static Texture Hills(string name, Color near, Color far, int seed)
     {
+        if (!PaintPictures)
+        {
+            return PlainPicture(name, far);
+        }
+
         if (Painted.TryGetValue(name, out Texture? done))
         {
             return done;
@@ -255,6 +273,19 @@ public static class SkyPictures
                 Put(rgba, SkyWidth, x, y, c, 1f);
             }
         }
+    }
+
+    private static Texture PlainPicture(string name, Color colour)
+    {
+        if (!Plain.TryGetValue(name, out Texture? plain))
+        {
+            var rgba = new byte[4];
+            Put(rgba, 1, 0, 0, colour, 1f);
+            plain = new Texture(name, 1, 1, rgba);
+            Plain[name] = plain;
+        }
+
+        return plain;
     }
 
     private static Texture Keep(Texture picture)

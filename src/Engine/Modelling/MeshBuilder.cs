@@ -1,5 +1,4 @@
 using System;
-using System.Buffers;
 using System.Numerics;
 
 namespace Engine.Modelling;
@@ -8,9 +7,9 @@ namespace Engine.Modelling;
 /// Collects flat-shaded facets (each its own corners, normal and colour) into a <see cref="Mesh"/>. A facet is a
 /// convex polygon, fanned from its first corner and turned so that its normal points along the outward direction
 /// it is given, so the shapes of the kit never have to think about winding. Meant for scene building, not for
-/// per-frame use. Its arrays come from the shared array pool and grow there, so a section's many large builders
-/// leave no trail of outgrown arrays on the large-object heap; <see cref="Release"/> gives them back once the
-/// builder's meshes are made.
+/// per-frame use. Its arrays double as it grows; an outgrown one (at most 65535 corners, under a megabyte) is a young
+/// object that the next quick collection takes. They are not pooled: a shared pool keeps every size a builder grew
+/// through, for every thread that returned one, long after the sections that built them are gone.
 /// </summary>
 public sealed class MeshBuilder
 {
@@ -225,14 +224,14 @@ public sealed class MeshBuilder
         _indexCount = 0;
     }
 
-    /// <summary>Empties the builder and gives its arrays back to the pool; it may be filled again after.</summary>
+    /// <summary>Empties the builder and lets its arrays go; it may be filled again after.</summary>
     public void Release()
     {
         Clear();
-        ReturnToPool(ref _positions);
-        ReturnToPool(ref _normals);
-        ReturnToPool(ref _colors);
-        ReturnToPool(ref _indices);
+        _positions = Array.Empty<Vector3>();
+        _normals = Array.Empty<Vector3>();
+        _colors = Array.Empty<Color>();
+        _indices = Array.Empty<ushort>();
     }
 
     private void Bounds(out Vector3 min, out Vector3 max)
@@ -271,19 +270,8 @@ public sealed class MeshBuilder
 
     private static void Grow<T>(ref T[] array, int used, int capacity)
     {
-        T[] larger = ArrayPool<T>.Shared.Rent(capacity);
+        var larger = new T[capacity];
         array.AsSpan(0, used).CopyTo(larger);
-        ReturnToPool(ref array);
         array = larger;
-    }
-
-    private static void ReturnToPool<T>(ref T[] array)
-    {
-        if (array.Length > 0)
-        {
-            ArrayPool<T>.Shared.Return(array);
-        }
-
-        array = Array.Empty<T>();
     }
 }

@@ -47,6 +47,23 @@ internal sealed class BodySyncState
 
     public bool HasTarget => HasMoveTarget || HasRotateTarget;
 
+    /// <summary>
+    /// For the sweep gate: how far the body's farthest solid point lies from its centre of mass, m, worked out at
+    /// <see cref="ReachAtChanges"/> (a count of <see cref="FixtureBuilder.Changes"/>, -1: never) about <see cref="ReachCentre"/>.
+    /// </summary>
+    public float Reach { get; private set; }
+
+    public long ReachAtChanges { get; private set; } = -1;
+
+    public AVector2 ReachCentre { get; private set; }
+
+    public void ReachWorkedOut(float reach, long atChanges, AVector2 centre)
+    {
+        Reach = reach;
+        ReachAtChanges = atChanges;
+        ReachCentre = centre;
+    }
+
     /// <summary>The body was put where its transform is (created or teleported): the transform's pose is the synced one.</summary>
     public void PlacedAtTransform(AVector2 bodyPosition, Vector3 transformPosition, Quaternion transformRotation, float angle)
     {

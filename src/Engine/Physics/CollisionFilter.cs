@@ -86,6 +86,7 @@ internal sealed class CollisionFilter
     {
         int layer = c.gameObject.layer;
         c.BuiltLayer = layer;
+        FixtureBuilder.Changed();
         bool solid = !c.isTrigger && (c.AttachedBody == null || c.AttachedBody.detectCollisions);
         var category = (Category)(int)(1u << layer);
         var collides = solid ? (Category)(int)CollisionMaskOf(layer) : Category.None;

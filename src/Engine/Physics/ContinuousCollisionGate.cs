@@ -56,10 +56,12 @@ internal sealed class ContinuousCollisionGate
                 return; // a bullet is swept against everything; the step stays as the library does it
             }
 
-            if (!Measure(body, out float radius, out AABB box))
+            if (!SolidBox(body, out AABB box))
             {
                 continue; // triggers only: the sweep leaves sensors out
             }
+
+            float radius = Reach(bodies[i].Sync, body);
 
             if (_dynamic.Count == _spin.Length)
             {
@@ -190,6 +192,57 @@ internal sealed class ContinuousCollisionGate
             }
 
             radius = MathF.Max(radius, Radius(fixture.Shape, body.LocalCenter));
+            for (int child = 0; child < fixture.Shape.ChildCount; child++)
+            {
+                fixture.Shape.ComputeAABB(out AABB shape, ref xf, child);
+                box = any ? Union(box, shape) : shape;
+                any = true;
+            }
+        }
+
+        return any;
+    }
+
+    /// <summary>
+    /// <see cref="Measure"/>'s radius of a registered body, kept while no fixture anywhere changed and the body's
+    /// centre of mass stayed: the vehicle's hundred pieces are not walked corner by corner every step.
+    /// </summary>
+    private static float Reach(BodySyncState sync, Body body)
+    {
+        long changes = FixtureBuilder.Changes;
+        AVector2 centre = body.LocalCenter;
+        if (sync.ReachAtChanges != changes || sync.ReachCentre != centre)
+        {
+            float radius = 0f;
+            for (int f = 0; f < body.FixtureList.Count; f++)
+            {
+                Fixture fixture = body.FixtureList[f];
+                if (!fixture.IsSensor && fixture.ProxyCount > 0)
+                {
+                    radius = MathF.Max(radius, Radius(fixture.Shape, centre));
+                }
+            }
+
+            sync.ReachWorkedOut(radius, changes, centre);
+        }
+
+        return sync.Reach;
+    }
+
+    /// <summary><see cref="Measure"/>'s box alone; false for a body with no solid shape in the broad phase.</summary>
+    private static bool SolidBox(Body body, out AABB box)
+    {
+        box = default;
+        bool any = false;
+        body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xf);
+        for (int f = 0; f < body.FixtureList.Count; f++)
+        {
+            Fixture fixture = body.FixtureList[f];
+            if (fixture.IsSensor || fixture.ProxyCount == 0)
+            {
+                continue;
+            }
+
             for (int child = 0; child < fixture.Shape.ChildCount; child++)
             {
                 fixture.Shape.ComputeAABB(out AABB shape, ref xf, child);

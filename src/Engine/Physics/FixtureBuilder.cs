@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Threading;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -21,6 +22,14 @@ internal sealed class FixtureBuilder
         _world = world;
         _poses = poses;
     }
+
+    // Counts every change to any fixture's shape or filter, in every world (tests run worlds side by side).
+    private static long _changes;
+
+    /// <summary>The count of changes to fixtures' shapes and filters: what was worked out from shapes at one count holds while it stays.</summary>
+    public static long Changes => Volatile.Read(ref _changes);
+
+    public static void Changed() => Interlocked.Increment(ref _changes);
 
     public void Rebuild(Collider c, Rigidbody? attached)
     {
@@ -88,6 +97,7 @@ internal sealed class FixtureBuilder
         c.ShapeDirty = false;
         c.PoseDirty = false;
         c.Rebuilds++;
+        Changed();
         ApplyMaterial(c);
         _world.Filter.ApplyTo(c);
     }
@@ -107,6 +117,7 @@ internal sealed class FixtureBuilder
         Transform t = c.transform;
         _sink.BeginPlace(c);
         c.BuildShapes(_sink, ToHome(c, home), t.lossyScale);
+        Changed();
         if (!_sink.EndPlace())
         {
             return false;
@@ -136,6 +147,7 @@ internal sealed class FixtureBuilder
 
         c.Fixtures.Clear();
         Collider.TriggerSetChanges++;
+        Changed();
     }
 
     private static Matrix4x4 ToHome(Collider c, Body home)

@@ -18,8 +18,7 @@ internal sealed class PhysicsQueries
     public const float MaxCastDistance = 100000f;
 
     private readonly PhysicsWorld _world;
-    private readonly RayCastReportFixtureDelegate _rayFirst;
-    private readonly RayCastReportFixtureDelegate _rayAll;
+    private readonly BroadPhaseRayCastCallback _rayProxy;
     private readonly QueryReportFixtureDelegate _collect;
     private readonly List<Fixture> _candidates = new(64);
     private readonly AVector2[] _corners = new AVector2[4];
@@ -30,6 +29,7 @@ internal sealed class PhysicsQueries
     private bool _capsuleHasMiddle;
     private int _mask;
     private bool _hitTriggers;
+    private bool _rayKeepsAll;
     private Body? _ignoreBody;
     private RaycastHit _best;
     private bool _found;
@@ -47,8 +47,7 @@ internal sealed class PhysicsQueries
     public PhysicsQueries(PhysicsWorld world)
     {
         _world = world;
-        _rayFirst = ReportFirst;
-        _rayAll = ReportAll;
+        _rayProxy = RayProxy;
         _collect = Collect;
     }
 
@@ -63,7 +62,7 @@ internal sealed class PhysicsQueries
         _found = false;
         _best = default;
         _best.distance = float.MaxValue;
-        _world.World.RayCast(_rayFirst, o, o + d * length);
+        CastRay(o, o + d * length, keepAll: false);
         _ignoreBody = null;
         if (!_found)
         {
@@ -84,7 +83,7 @@ internal sealed class PhysicsQueries
 
         _results = results;
         _count = 0;
-        _world.World.RayCast(_rayAll, o, o + d * length);
+        CastRay(o, o + d * length, keepAll: true);
         int n = _count;
         for (int i = 0; i < n; i++)
         {
@@ -291,13 +290,40 @@ internal sealed class PhysicsQueries
     private bool Accepts(Fixture f, Collider c)
         => c.Registered && (_mask & (1 << c.gameObject.layer)) != 0 && (_hitTriggers || !c.isTrigger) && (_ignoreBody == null || f.Body != _ignoreBody);
 
-    private float ReportFirst(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    /// <summary>
+    /// The library's ray cast over its broad phase, with one change of order: the filters (layer mask, triggers, the
+    /// body left out) are asked before a piece's exact shape test, not after it, so the pieces they turn away (a body's
+    /// own under its wheels' rays, the trigger areas) cost no shape test. A piece turned away leaves the ray as it
+    /// was either way, so the hits and their order are the library's.
+    /// </summary>
+    private void CastRay(AVector2 from, AVector2 to, bool keepAll)
     {
+        var input = new RayCastInput { MaxFraction = 1f, Point1 = from, Point2 = to };
+        _rayKeepsAll = keepAll;
+        _world.World.ContactManager.BroadPhase.RayCast(_rayProxy, ref input);
+    }
+
+    private float RayProxy(ref RayCastInput input, int proxyId)
+    {
+        FixtureProxy proxy = _world.World.ContactManager.BroadPhase.GetProxy(proxyId);
+        Fixture fixture = proxy.Fixture;
         if (fixture.Tag is not Collider c || !Accepts(fixture, c))
         {
             return -1f;
         }
 
+        if (!fixture.RayCast(out RayCastOutput output, ref input, proxy.ChildIndex))
+        {
+            return input.MaxFraction;
+        }
+
+        float fraction = output.Fraction;
+        AVector2 point = (1f - fraction) * input.Point1 + fraction * input.Point2;
+        return _rayKeepsAll ? ReportAll(c, point, output.Normal, fraction) : ReportFirst(c, point, output.Normal, fraction);
+    }
+
+    private float ReportFirst(Collider c, AVector2 point, AVector2 normal, float fraction)
+    {
         if (fraction < _best.distance)
         {
             _found = true;
@@ -307,13 +333,8 @@ internal sealed class PhysicsQueries
         return fraction;
     }
 
-    private float ReportAll(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    private float ReportAll(Collider c, AVector2 point, AVector2 normal, float fraction)
     {
-        if (fixture.Tag is not Collider c || !Accepts(fixture, c))
-        {
-            return -1f;
-        }
-
         for (int i = 0; i < _count; i++)
         {
             if (_results[i].collider == c)

@@ -29,10 +29,15 @@ internal sealed class PhysicsWorld
     private long _ridesAtParents = -1;
     private int _ridesAtBodies = -1;
 
+    // The counts of parent changes and body changes at the last flush (-1: none yet).
+    private long _homesAtParents = -1;
+    private int _homesAtBodies = -1;
+
     public PhysicsWorld()
     {
         World = new World(new AVector2(0f, -9.81f));
         World.ContactManager.ContactFilter = Filter.ShouldCollide;
+        BroadPhasePairGate.Install(World.ContactManager);
         Contacts = new ContactTracker(this);
         Queries = new PhysicsQueries(this);
         _poses = new PoseSync(this);
@@ -193,9 +198,22 @@ internal sealed class PhysicsWorld
         }
 
         _structureDirty = false;
+        _poses.MovesBuffered();
+
+        // Which body a collider belongs to changes only with a parent or with a body registered or unregistered, and
+        // a flush leaves every collider on the body it belongs to: while neither changed since the last flush, a built
+        // collider marked for nothing is passed by without looking up its body.
+        bool homesKnown = _homesAtParents == Transform.ParentChanges && _homesAtBodies == BodyChanges;
+        _homesAtParents = Transform.ParentChanges;
+        _homesAtBodies = BodyChanges;
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider c = _colliders[i];
+            if (homesKnown && !c.ShapeDirty && !c.PoseDirty && c.Home != null)
+            {
+                continue;
+            }
+
             Rigidbody? attached = BodyHierarchy.FindBodyFor(c);
             if (c.ShapeDirty || attached != c.AttachedBody || c.Home == null)
             {
@@ -215,6 +233,9 @@ internal sealed class PhysicsWorld
                 BodyMass.Apply(rb);
             }
         }
+
+        // The fixtures made here wait in the broad phase for the next search for new contacts.
+        _poses.MovesBuffered();
     }
 
     /// <summary>Moves bodies and static colliders to where their transforms were put, without stepping.</summary>
@@ -383,9 +404,12 @@ internal sealed class PhysicsWorld
             _poses.SyncIn(_colliders[i]);
         }
 
+        _poses.BeginBodies();
         for (int i = 0; i < _bodies.Count; i++)
         {
             _poses.SyncIn(_bodies[i], dt);
         }
+
+        _poses.EndBodies();
     }
 }

@@ -1,6 +1,8 @@
 using System;
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Engine.Physics;
@@ -16,24 +18,105 @@ namespace Engine.Physics;
 internal sealed class PoseSync
 {
     private const float PoseTolerance = 1e-5f;
+
+    // The longest teleport whose boxes are stretched along it, m: a ride's step is centimetres; a jump (a save point
+    // loaded, a rider put on another carrier) stretched would leave a box over the whole way for long after.
+    private const float MaxStretch = 1f;
     private readonly PhysicsWorld _world;
+
+    // While the bodies are synced in before a step (BeginBodies to EndBodies): whether the library's last search for
+    // new contacts came after every move in its broad phase that could make one.
+    private bool _inBodies;
+    private bool _searchCurrent;
 
     public PoseSync(PhysicsWorld world)
     {
         _world = world;
     }
 
+    /// <summary>
+    /// The bodies are about to be synced in before a step. The library looks for new contacts at every teleport;
+    /// while the bodies are synced in, a body none of whose pieces can make a contact (the trigger areas that ride on
+    /// a moving vehicle, teleported every step) is teleported without that search once one has run since the last
+    /// move that could make a contact. Its pairs wait for the next search, where they make nothing either, so every
+    /// contact is still found before the step and in the same order.
+    /// </summary>
+    public void BeginBodies()
+    {
+        _inBodies = true;
+        _searchCurrent = false;
+    }
+
+    public void EndBodies()
+    {
+        _inBodies = false;
+        _searchCurrent = false;
+    }
+
+    /// <summary>Something was put into the broad phase (new fixtures) that the next search for new contacts must see first.</summary>
+    public void MovesBuffered() => _searchCurrent = false;
+
     /// <summary>Puts a body where its transform is, keeping its velocity.</summary>
     public void TeleportToTransform(Rigidbody rb)
     {
+        // A teleport that the flush makes (a body put where its transform is before shapes are built on it) searches
+        // as ever: the flush puts new fixtures into the broad phase around it.
+        bool inBodies = _inBodies;
+        _inBodies = false;
         _world.Flush();
+        _inBodies = inBodies;
         Body body = rb.Body!;
         Transform t = rb.transform;
         Vector3 p = t.position;
         float angle = PlaneMath.PlaneAngle(t.rotation);
-        body.SetTransform(new AVector2(p.X, p.Y), angle);
+        var position = new AVector2(p.X, p.Y);
+        bool touchesNothing = _inBodies && BroadPhasePairGate.TouchesNothing(body);
+        if (touchesNothing)
+        {
+            MoveProxiesAhead(body, position, angle);
+        }
+
+        if (touchesNothing && _searchCurrent)
+        {
+            body.SetTransformIgnoreContacts(ref position, angle);
+        }
+        else
+        {
+            body.SetTransform(ref position, angle);
+            _searchCurrent = _inBodies;
+        }
+
         body.Awake = true;
         rb.Sync.PlacedAtTransform(body.Position, p, t.rotation, angle);
+    }
+
+    /// <summary>
+    /// Refits the broad-phase boxes of a body that touches nothing to its pose to come, stretched along its move as
+    /// the library stretches those of a body that moves by its velocity. A teleport leaves them unstretched, so a
+    /// trigger area riding on a moving vehicle came out of its box, and was taken out of the tree, put back and
+    /// searched from, in every step; stretched, it stays inside for a few. The library's own refit that follows then
+    /// finds the shapes inside their boxes and leaves them. Nothing of such a body makes a contact, whatever its boxes.
+    /// </summary>
+    private void MoveProxiesAhead(Body body, AVector2 position, float angle)
+    {
+        var to = new ATransform(position, angle);
+        AVector2 displacement = position - body.Position;
+        if (displacement.LengthSquared() > MaxStretch * MaxStretch)
+        {
+            return;
+        }
+
+        IBroadPhase broadPhase = _world.World.ContactManager.BroadPhase;
+        for (int f = 0; f < body.FixtureList.Count; f++)
+        {
+            Fixture fixture = body.FixtureList[f];
+            for (int i = 0; i < fixture.ProxyCount; i++)
+            {
+                ref FixtureProxy proxy = ref fixture.Proxies[i];
+                fixture.Shape.ComputeAABB(out AABB box, ref to, proxy.ChildIndex);
+                broadPhase.MoveProxy(proxy.ProxyId, ref box, displacement);
+            }
+        }
     }
 
     /// <summary>Teleports a body whose transform was moved by code since the last synchronisation.</summary>
@@ -206,6 +289,7 @@ internal sealed class PoseSync
             {
                 // A dynamic body is put there; the step's contacts then push it out of what it overlaps.
                 body.SetTransform(sync.HasMoveTarget ? sync.MoveTarget : body.Position, sync.HasRotateTarget ? sync.RotateTarget : body.Rotation);
+                _searchCurrent = _inBodies;
                 sync.ClearTargets();
             }
 

@@ -79,4 +79,40 @@ public sealed class ContinuousCollisionGateTests
         scene.Seconds(1f);
         Assert.True(box.position.Y > 0f, "the box passed through the plank: y " + box.position.Y);
     }
+
+    // The gate keeps each body's reach (its farthest point from its centre of mass) between steps; a body whose shape
+    // grew must be judged with its new reach, or a wall its turning corners now sweep into is left out of the sweep.
+    [Fact]
+    public void ABarThatGrewIsJudgedByItsNewReach()
+    {
+        using var scene = new PhysicsScene();
+        var wall = new GameObject("Wall");
+        wall.transform.position = new Vector3(0.3f, 0f, 0f);
+        BoxCollider wallBox = wall.AddComponent<BoxCollider>(b => b.size = new Vector3(0.1f, 4f, 1f));
+        Rigidbody bar = scene.Box(Vector3.Zero, new Vector3(0.2f, 0.2f, 1f), name: "Bar");
+        bar.useGravity = false;
+        scene.Steps(2);
+        PhysicsWorld world = scene.Engine.Loop.PhysicsWorld;
+        var gate = new ContinuousCollisionGate();
+        var bodies = new System.Collections.Generic.List<Rigidbody> { bar };
+
+        // 15 cm from the wall, turning at 20 rad/s: a 0.14 m reach turns its corners 6 cm in a step, safe.
+        bool LeftOut()
+        {
+            bar.angularVelocity = new Vector3(0f, 0f, 20f);
+            gate.Mark(bodies, world.World, PhysicsScene.Step);
+            bool leftOut = wallBox.OwnBody!.IgnoreCCD;
+            gate.Clear();
+            bar.angularVelocity = Vector3.Zero;
+            return leftOut;
+        }
+
+        Assert.True(LeftOut());
+
+        // Grown to a metre along y, 15 cm still from the wall: a 0.51 m reach turns its corners 20 cm in a step.
+        bar.GetComponent<BoxCollider>()!.size = new Vector3(0.2f, 1f, 1f);
+        scene.Steps(1);
+        Assert.Equal(0f, bar.transform.eulerAngles.Z, 3);
+        Assert.False(LeftOut());
+    }
 }
