@@ -18,6 +18,8 @@ internal sealed class BehaviourHooks
             || Overrides(type, "OnTriggerExit", typeof(Collider));
         HasCollisionHooks = Overrides(type, "OnCollisionEnter", typeof(Collision)) || Overrides(type, "OnCollisionStay", typeof(Collision))
             || Overrides(type, "OnCollisionExit", typeof(Collision));
+        HasTriggerStay = Overrides(type, "OnTriggerStay", typeof(Collider));
+        HasCollisionStay = Overrides(type, "OnCollisionStay", typeof(Collision));
         ExecutionOrderAttribute? order = type.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true);
         Order = order != null ? order.Order : 0;
         LateUpdateDrawsOnly = HasLateUpdate && type.GetCustomAttribute<DrawingOnlyLateUpdateAttribute>(inherit: true) != null;
@@ -38,6 +40,14 @@ internal sealed class BehaviourHooks
     public bool HasTriggerHooks { get; }
 
     public bool HasCollisionHooks { get; }
+
+    /// <summary>
+    /// The type has its own OnTriggerStay: most receivers only hear enter and exit, and a stay sent to them would call
+    /// the empty base hook every step of every lasting overlap.
+    /// </summary>
+    public bool HasTriggerStay { get; }
+
+    public bool HasCollisionStay { get; }
 
     public static BehaviourHooks For(Type type) => Cache.GetOrAdd(type, static t => new BehaviourHooks(t));
 

@@ -16,6 +16,12 @@ internal sealed class ContactReceivers
 
     public int CollisionCount { get; private set; }
 
+    /// <summary>How many of the trigger receivers have a stay hook of their own (<see cref="BehaviourHooks.HasTriggerStay"/>).</summary>
+    public int TriggerStayCount { get; private set; }
+
+    /// <summary>How many of the collision receivers have a stay hook of their own.</summary>
+    public int CollisionStayCount { get; private set; }
+
     /// <summary>Whether a component of this kind is a receiver of either hook.</summary>
     public static bool Receives(Component c) => c is Behaviour b && (b.Hooks.HasTriggerHooks || b.Hooks.HasCollisionHooks);
 
@@ -25,10 +31,19 @@ internal sealed class ContactReceivers
     /// <summary>The component index of the <paramref name="k"/>th behaviour with collision hooks.</summary>
     public int CollisionAt(int k) => _collision[k];
 
+    /// <summary>
+    /// Counts every rebuild of any object's receivers: while it stands still, no object's receivers changed, so a pair
+    /// found to have no stay hook on any of its objects still has none.
+    /// </summary>
+    public static int Changes { get; private set; }
+
     public void Rebuild(GameObject go)
     {
+        Changes++;
         TriggerCount = 0;
         CollisionCount = 0;
+        TriggerStayCount = 0;
+        CollisionStayCount = 0;
         for (int i = 0; i < go.ComponentCount; i++)
         {
             if (go.ComponentAt(i) is not Behaviour b)
@@ -39,11 +54,13 @@ internal sealed class ContactReceivers
             if (b.Hooks.HasTriggerHooks)
             {
                 Append(ref _trigger, TriggerCount++, i);
+                TriggerStayCount += b.Hooks.HasTriggerStay ? 1 : 0;
             }
 
             if (b.Hooks.HasCollisionHooks)
             {
                 Append(ref _collision, CollisionCount++, i);
+                CollisionStayCount += b.Hooks.HasCollisionStay ? 1 : 0;
             }
         }
     }

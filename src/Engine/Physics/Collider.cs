@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Engine.Physics;
@@ -111,6 +112,9 @@ public abstract class Collider : Behaviour
 
     internal int Id => GetInstanceID();
 
+    /// <summary>In how many ignored collider pairs of the collision filter this collider stands (a pair set again counts once).</summary>
+    internal int IgnoredPairs { get; set; }
+
     /// <summary>Marks a collider as already seen by the query or overlap pass running now.</summary>
     internal int QueryStamp { get; set; }
 
@@ -119,6 +123,9 @@ public abstract class Collider : Behaviour
 
     /// <summary>Built or moved since the trigger tests last looked at it: a static trigger is then tested in full once.</summary>
     internal bool TriggerMoved { get; set; } = true;
+
+    /// <summary>A static trigger's box around its proxies' fat boxes, kept by the trigger tests when they look at it after it was built or moved.</summary>
+    internal AABB TriggerBox;
 
     /// <summary>
     /// The transform change clock when the pose sync last found nothing to do for this collider (-1: look in full next

@@ -47,20 +47,39 @@ internal sealed class CollisionFilter
     public bool SetIgnored(Collider a, Collider b, bool ignore)
     {
         long key = PairKey(a.Id, b.Id);
-        return ignore ? _ignoredColliderPairs.Add(key) : _ignoredColliderPairs.Remove(key);
+        bool changed = ignore ? _ignoredColliderPairs.Add(key) : _ignoredColliderPairs.Remove(key);
+        if (changed)
+        {
+            int by = ignore ? 1 : -1;
+            a.IgnoredPairs += by;
+            b.IgnoredPairs += by;
+        }
+
+        return changed;
     }
 
-    public bool IsIgnored(Collider a, Collider b) => _ignoredColliderPairs.Count > 0 && _ignoredColliderPairs.Contains(PairKey(a.Id, b.Id));
+    /// <summary>Looked up only when both sides are in some ignored pair: the trigger pass asks it of every candidate, and few colliders are.</summary>
+    public bool IsIgnored(Collider a, Collider b)
+        => a.IgnoredPairs > 0 && b.IgnoredPairs > 0 && _ignoredColliderPairs.Contains(PairKey(a.Id, b.Id));
 
     /// <summary>Returns whether anything changed.</summary>
     public bool SetBodiesIgnored(Rigidbody a, Rigidbody b, bool ignore)
     {
         long key = PairKey(a.GetInstanceID(), b.GetInstanceID());
-        return ignore ? _ignoredBodyPairs.Add(key) : _ignoredBodyPairs.Remove(key);
+        bool changed = ignore ? _ignoredBodyPairs.Add(key) : _ignoredBodyPairs.Remove(key);
+        if (changed)
+        {
+            int by = ignore ? 1 : -1;
+            a.IgnoredPairs += by;
+            b.IgnoredPairs += by;
+        }
+
+        return changed;
     }
 
     public bool AreBodiesIgnored(Rigidbody? a, Rigidbody? b)
-        => a != null && b != null && _ignoredBodyPairs.Count > 0 && _ignoredBodyPairs.Contains(PairKey(a.GetInstanceID(), b.GetInstanceID()));
+        => a != null && b != null && a.IgnoredPairs > 0 && b.IgnoredPairs > 0
+           && _ignoredBodyPairs.Contains(PairKey(a.GetInstanceID(), b.GetInstanceID()));
 
     /// <summary>Whether two colliders may make contacts or overlap: layers, one body, ignored pairs.</summary>
     public bool MayCollide(Collider a, Collider b)

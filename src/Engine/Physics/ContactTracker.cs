@@ -90,6 +90,7 @@ internal sealed class ContactTracker
         {
             if (_pairs.Remove(_removeKeys[i], out ContactPair? pair))
             {
+                pair.Generation++;
                 pair.Gone = true;
                 if (!_dispatching)
                 {
@@ -111,6 +112,11 @@ internal sealed class ContactTracker
     public void Clear()
     {
         _overlaps.Clear();
+        foreach (ContactPair pair in _pairs.Values)
+        {
+            pair.Generation++;
+        }
+
         _pairs.Clear();
         _events.Clear();
     }
@@ -133,8 +139,8 @@ internal sealed class ContactTracker
 
         for (int i = 0; i < _removeKeys.Count; i++)
         {
-            ContactPair pair = _pairs[_removeKeys[i]];
-            _pairs.Remove(_removeKeys[i]);
+            _pairs.Remove(_removeKeys[i], out ContactPair? pair);
+            pair!.Generation++;
             _events.Add(new ContactEvent(pair, Kind.Exit));
         }
     }
@@ -152,7 +158,7 @@ internal sealed class ContactTracker
             {
                 ContactEvent e = _events[i];
                 ContactPair pair = e.Pair;
-                if (pair.Gone)
+                if (pair.Gone || (e.Kind == Kind.Stay && Quiet(pair)))
                 {
                     continue;
                 }
@@ -191,6 +197,45 @@ internal sealed class ContactTracker
         }
     }
 
+    /// <summary>
+    /// Whether none of the pair's objects has a behaviour with a stay hook of its own (of the pair's kind), so that its
+    /// stay would reach nobody: most lasting pairs are the vehicle's triggers over its parts. Kept on the pair until any
+    /// object's receivers change.
+    /// </summary>
+    private static bool Quiet(ContactPair pair)
+    {
+        int changes = ContactReceivers.Changes;
+        if (pair.QuietAt == changes)
+        {
+            return true;
+        }
+
+        if (HasStayHook(pair.A, pair.IsTrigger) || HasStayHook(pair.B, pair.IsTrigger))
+        {
+            return false;
+        }
+
+        pair.QuietAt = changes;
+        return true;
+    }
+
+    private static bool HasStayHook(Collider c, bool trigger)
+    {
+        if (HasStayHook(c.gameObject, trigger))
+        {
+            return true;
+        }
+
+        Rigidbody? body = c.AttachedBody;
+        return body != null && body.gameObject != c.gameObject && HasStayHook(body.gameObject, trigger);
+    }
+
+    private static bool HasStayHook(GameObject go, bool trigger)
+    {
+        ContactReceivers? receivers = go.ContactReceivers;
+        return receivers != null && (trigger ? receivers.TriggerStayCount : receivers.CollisionStayCount) > 0;
+    }
+
     private static void SendTrigger(Collider self, Collider other, Kind kind)
     {
         SendTriggerTo(self.gameObject, other, kind);
@@ -203,17 +248,21 @@ internal sealed class ContactTracker
 
     /// <summary>
     /// Calls the trigger hooks of the object's behaviours in the order of its components. Only the behaviours whose
-    /// type has such hooks are looked at; should a hook add or remove a component of the object, the rest of the list
-    /// is gone through as it then stands, from the next index on.
+    /// type has such hooks are looked at, and for a stay only those with a stay hook of their own (the others' is the
+    /// empty base hook); should a hook add or remove a component of the object, the rest of the list is gone through
+    /// as it then stands, from the next index on. An object none of whose behaviours would hear the event is left
+    /// before its chain of parents is walked for the active flag: most of a step's events are stays between the
+    /// vehicle's triggers and its parts, heard by nobody.
     /// </summary>
     private static void SendTriggerTo(GameObject go, Collider other, Kind kind)
     {
-        if (go.IsDestroyed || !go.activeInHierarchy)
+        ContactReceivers? receivers = go.ContactReceivers;
+        if (receivers == null || (kind == Kind.Stay ? receivers.TriggerStayCount : receivers.TriggerCount) == 0
+            || go.IsDestroyed || !go.activeInHierarchy)
         {
             return;
         }
 
-        ContactReceivers? receivers = go.ContactReceivers;
         int changes = go.ComponentChanges;
         for (int k = 0; receivers != null && k < receivers.TriggerCount; k++)
         {
@@ -233,7 +282,7 @@ internal sealed class ContactTracker
 
     private static void CallTrigger(Component c, Collider other, Kind kind)
     {
-        if (c is not Behaviour b || !b.Hooks.HasTriggerHooks || b.IsDestroyed || !b.Awoken)
+        if (c is not Behaviour b || !b.Hooks.HasTriggerHooks || (kind == Kind.Stay && !b.Hooks.HasTriggerStay) || b.IsDestroyed || !b.Awoken)
         {
             return;
         }
@@ -272,12 +321,13 @@ internal sealed class ContactTracker
     /// <summary>Calls the collision hooks of the object's behaviours, as <see cref="SendTriggerTo"/> does the trigger hooks.</summary>
     private static void SendCollisionTo(GameObject go, Collision collision, Kind kind)
     {
-        if (go.IsDestroyed || !go.activeInHierarchy)
+        ContactReceivers? receivers = go.ContactReceivers;
+        if (receivers == null || (kind == Kind.Stay ? receivers.CollisionStayCount : receivers.CollisionCount) == 0
+            || go.IsDestroyed || !go.activeInHierarchy)
         {
             return;
         }
 
-        ContactReceivers? receivers = go.ContactReceivers;
         int changes = go.ComponentChanges;
         for (int k = 0; receivers != null && k < receivers.CollisionCount; k++)
         {
@@ -297,7 +347,7 @@ internal sealed class ContactTracker
 
     private static void CallCollision(Component c, Collision collision, Kind kind)
     {
-        if (c is not Behaviour b || !b.Hooks.HasCollisionHooks || b.IsDestroyed || !b.Awoken)
+        if (c is not Behaviour b || !b.Hooks.HasCollisionHooks || (kind == Kind.Stay && !b.Hooks.HasCollisionStay) || b.IsDestroyed || !b.Awoken)
         {
             return;
         }
@@ -370,6 +420,11 @@ internal sealed class ContactTracker
                 continue;
             }
 
+            if (trigger.TriggerMoved && trigger.AttachedBody == null)
+            {
+                trigger.TriggerBox = FatBoxOf(trigger, tree);
+            }
+
             trigger.TriggerMoved = false;
 
             _candidates.Clear();
@@ -418,9 +473,10 @@ internal sealed class ContactTracker
                     continue;
                 }
 
-                if (_overlaps.Overlaps(trigger, other))
+                ref TriggerOverlapMemory.Memo memo = ref _overlaps.Answer(trigger, other, out bool overlap);
+                if (overlap)
                 {
-                    Touch(trigger, other, isTrigger: true, contact: null);
+                    TouchTrigger(trigger, other, ref memo);
                 }
             }
         }
@@ -460,29 +516,48 @@ internal sealed class ContactTracker
         }
     }
 
-    /// <summary>Whether the fat box of one of the trigger's proxies (it holds the shape) meets an awake body's box.</summary>
+    /// <summary>
+    /// Whether the box around the fat boxes of the trigger's proxies (they hold its shapes) meets an awake body's box.
+    /// The box is the one kept when the trigger was last looked at in full after it was built or moved: a static body's
+    /// proxies keep their boxes until then.
+    /// </summary>
     private bool NearAwakeBody(Collider trigger)
     {
-        IBroadPhase tree = _world.World.ContactManager.BroadPhase;
+        ref AABB box = ref trigger.TriggerBox;
+        for (int b = 0; b < _awakeCount; b++)
+        {
+            ref AABB other = ref _awakeBoxes[b];
+            if (box.LowerBound.X <= other.UpperBound.X && other.LowerBound.X <= box.UpperBound.X
+                && box.LowerBound.Y <= other.UpperBound.Y && other.LowerBound.Y <= box.UpperBound.Y)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static AABB FatBoxOf(Collider trigger, IBroadPhase tree)
+    {
+        AABB all = default;
+        bool any = false;
         for (int f = 0; f < trigger.Fixtures.Count; f++)
         {
             Fixture fixture = trigger.Fixtures[f];
             for (int p = 0; p < fixture.ProxyCount; p++)
             {
-                tree.GetFatAABB(fixture.Proxies[p].ProxyId, out AABB box);
-                for (int b = 0; b < _awakeCount; b++)
-                {
-                    ref AABB other = ref _awakeBoxes[b];
-                    if (box.LowerBound.X <= other.UpperBound.X && other.LowerBound.X <= box.UpperBound.X
-                        && box.LowerBound.Y <= other.UpperBound.Y && other.LowerBound.Y <= box.UpperBound.Y)
-                    {
-                        return true;
-                    }
-                }
+                tree.GetFatAABB(fixture.Proxies[p].ProxyId, out AABB fat);
+                all = any
+                    ? new AABB(
+                        new AVector2(MathF.Min(all.LowerBound.X, fat.LowerBound.X), MathF.Min(all.LowerBound.Y, fat.LowerBound.Y)),
+                        new AVector2(MathF.Max(all.UpperBound.X, fat.UpperBound.X), MathF.Max(all.UpperBound.Y, fat.UpperBound.Y)))
+                    : fat;
+                any = true;
             }
         }
 
-        return false;
+        // Without proxies there is nothing in the tree for a body to meet: a box no other reaches.
+        return any ? all : new AABB(new AVector2(float.NaN, float.NaN), new AVector2(float.NaN, float.NaN));
     }
 
     /// <summary>A body with collision detection off takes part in no contact, trigger overlaps included.</summary>
@@ -515,7 +590,20 @@ internal sealed class ContactTracker
         }
     }
 
-    private void Touch(Collider a, Collider b, bool isTrigger, Contact? contact)
+    /// <summary>
+    /// A trigger overlap of this step; the pair's memo keeps the pair found or made for it, which while its generation
+    /// holds is the one the table keeps for the two, so a lasting overlap is not looked up.
+    /// </summary>
+    private void TouchTrigger(Collider trigger, Collider other, ref TriggerOverlapMemory.Memo memo)
+    {
+        ContactPair? known = memo.Pair != null && memo.Pair.Generation == memo.PairGeneration ? memo.Pair : null;
+        ContactPair pair = Touch(trigger, other, isTrigger: true, contact: null, known);
+        memo.Pair = pair;
+        memo.PairGeneration = pair.Generation;
+    }
+
+    /// <summary>Enters or stays the pair of the two (<paramref name="known"/>: the table's pair for them, when at hand).</summary>
+    private ContactPair Touch(Collider a, Collider b, bool isTrigger, Contact? contact, ContactPair? known = null)
     {
         if (isTrigger)
         {
@@ -523,12 +611,12 @@ internal sealed class ContactTracker
             b.TriggerStamp = _stamp;
         }
 
-        long key = CollisionFilter.PairKey(a.Id, b.Id);
-        if (!_pairs.TryGetValue(key, out ContactPair? pair))
+        ContactPair? pair = known;
+        if (pair == null && !_pairs.TryGetValue(CollisionFilter.PairKey(a.Id, b.Id), out pair))
         {
             pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
             pair.Set(a.Id < b.Id ? a : b, a.Id < b.Id ? b : a, isTrigger);
-            _pairs.Add(key, pair);
+            _pairs.Add(CollisionFilter.PairKey(a.Id, b.Id), pair);
             _events.Add(new ContactEvent(pair, Kind.Enter));
             pair.Stamp = _stamp;
             pair.Fresh = true;
@@ -552,6 +640,8 @@ internal sealed class ContactTracker
         {
             AddContactPoints(pair, contact);
         }
+
+        return pair;
     }
 
     private static void AddContactPoints(ContactPair pair, Contact contact)
@@ -617,40 +707,6 @@ internal sealed class ContactTracker
         {
             Pair = pair;
             Kind = kind;
-        }
-    }
-
-    private sealed class ContactPair
-    {
-        public Collider A = null!;
-        public Collider B = null!;
-        public bool IsTrigger;
-        public bool Fresh;
-
-        /// <summary>Dropped without an exit; released to the pool once the delivery running now ends.</summary>
-        public bool Gone;
-        public int Stamp;
-        public readonly Collision ForA = new();
-        public readonly Collision ForB = new();
-
-        public void ClearContacts()
-        {
-            ForA.ClearContacts();
-            ForB.ClearContacts();
-            ForA.impulse = Vector3.Zero;
-            ForB.impulse = Vector3.Zero;
-        }
-
-        public void Set(Collider a, Collider b, bool isTrigger)
-        {
-            A = a;
-            B = b;
-            IsTrigger = isTrigger;
-            Gone = false;
-            ForA.collider = b;
-            ForB.collider = a;
-            ForA.relativeVelocity = Vector3.Zero;
-            ForB.relativeVelocity = Vector3.Zero;
         }
     }
 }

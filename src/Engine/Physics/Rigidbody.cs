@@ -227,6 +227,9 @@ public sealed class Rigidbody : Behaviour
 
     internal bool Registered { get; set; }
 
+    /// <summary>In how many body pairs the collision filter keeps apart this body stands (a spring joint's pair, ...).</summary>
+    internal int IgnoredPairs { get; set; }
+
     internal bool MassDirty { get; set; } = true;
 
     /// <summary>Rotational inertia about the centre of mass (0 with the rotation frozen or before the body exists).</summary>

@@ -34,12 +34,19 @@ internal sealed class TriggerOverlapMemory
     /// <summary>Pairs answered from memory since the world was made (tests read it).</summary>
     public int Remembered { get; private set; }
 
-    public bool Overlaps(Collider a, Collider b)
+    /// <summary>
+    /// Whether the two overlap (<paramref name="overlap"/>), and the pair's memo, where the tracker keeps the pair's
+    /// contact while they overlap: a lasting overlap then finds it without looking it up. The memo stays where it is
+    /// until the next question or <see cref="Forget"/>.
+    /// </summary>
+    public ref Memo Answer(Collider a, Collider b, out bool overlap)
     {
         long key = CollisionFilter.PairKey(a.Id, b.Id);
         ref Memo memo = ref CollectionsMarshal.GetValueRefOrAddDefault(_memos, key, out bool known);
-        Body homeA = a.Fixtures[0].Body;
-        Body homeB = b.Fixtures[0].Body;
+
+        // A collider's fixtures are all made on its home body, one load away instead of four.
+        Body homeA = a.Home!;
+        Body homeB = b.Home!;
         Relative(homeA, homeB, out AVector2 at, out float angle);
         if (known && memo.Margin > 0f && memo.A == a && memo.HomeA == homeA && memo.HomeB == homeB
             && memo.BuildsA == a.Rebuilds && memo.PlacesA == a.Placements && memo.BuildsB == b.Rebuilds && memo.PlacesB == b.Placements)
@@ -49,11 +56,12 @@ internal sealed class TriggerOverlapMemory
             if (moved < memo.Margin - Safety)
             {
                 Remembered++;
-                return memo.Overlap;
+                overlap = memo.Overlap;
+                return ref memo;
             }
         }
 
-        bool overlap = Test(a, b, out float margin);
+        overlap = Test(a, b, out float margin);
         memo.A = a;
         memo.B = b;
         memo.HomeA = homeA;
@@ -67,7 +75,7 @@ internal sealed class TriggerOverlapMemory
         memo.RadiusB = Radius(b);
         memo.Margin = margin;
         memo.Overlap = overlap;
-        return overlap;
+        return ref memo;
     }
 
     /// <summary>Drops what is remembered of a collider's pairs (it is leaving the world).</summary>
@@ -176,7 +184,8 @@ internal sealed class TriggerOverlapMemory
         return MathF.Sqrt(r2);
     }
 
-    private struct Memo
+    /// <summary>What is remembered of one pair, and the pair's contact kept with it.</summary>
+    internal struct Memo
     {
         public Collider A;
         public Collider B;
@@ -191,5 +200,9 @@ internal sealed class TriggerOverlapMemory
         public float RadiusB;
         public float Margin;
         public bool Overlap;
+
+        /// <summary>The pair's contact once the two overlapped, with its generation then (the tracker's own).</summary>
+        public ContactPair? Pair;
+        public int PairGeneration;
     }
 }

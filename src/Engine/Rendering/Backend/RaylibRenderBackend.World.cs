@@ -50,7 +50,7 @@ public sealed unsafe partial class RaylibRenderBackend
             float alpha = items[i].Color.a * items[i].Alpha;
             if (alpha >= OpaqueAlpha)
             {
-                _opaqueKeys[opaque] = Vector3.Dot(items[i].World.Translation - frame.CameraPosition, _cameraForward);
+                _opaqueKeys[opaque] = OpaqueOrder.Key(in items[i], frame.CameraPosition, _cameraForward);
                 _opaqueOrder[opaque] = i;
                 opaque++;
             }
@@ -62,9 +62,10 @@ public sealed unsafe partial class RaylibRenderBackend
             }
         }
 
-        // Near to far: what lies behind is then mostly turned away by the depth test before it is shaded (the
-        // hills behind the near ones, the sky behind everything), which the software rasteriser pays for per pixel.
-        // Every opaque item writes depth, so the order changes no pixel but where two surfaces meet exactly.
+        // Near to far (OpaqueOrder: large items by their far end): what lies behind is then mostly turned away by the
+        // depth test before it is shaded (the hills behind the near ones, the earth under the road, the sky behind
+        // everything), which the software rasteriser pays for per pixel. Every opaque item writes depth, so the
+        // order changes no pixel but where two surfaces meet exactly.
         Array.Sort(_opaqueKeys, _opaqueOrder, 0, opaque);
         for (int k = 0; k < opaque; k++)
         {
