@@ -179,28 +179,24 @@ internal sealed class ContinuousCollisionGate
     /// </summary>
     private static bool Measure(Body body, out float radius, out AABB box)
     {
-        radius = 0f;
-        box = default;
-        bool any = false;
-        body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xf);
+        radius = FarthestPoint(body, body.LocalCenter);
+        return SolidBox(body, out box);
+    }
+
+    /// <summary>How far the body's solid shapes reach from <paramref name="centre"/> (its centre of mass), m.</summary>
+    private static float FarthestPoint(Body body, AVector2 centre)
+    {
+        float radius = 0f;
         for (int f = 0; f < body.FixtureList.Count; f++)
         {
             Fixture fixture = body.FixtureList[f];
-            if (fixture.IsSensor || fixture.ProxyCount == 0)
+            if (!fixture.IsSensor && fixture.ProxyCount > 0)
             {
-                continue;
-            }
-
-            radius = MathF.Max(radius, Radius(fixture.Shape, body.LocalCenter));
-            for (int child = 0; child < fixture.Shape.ChildCount; child++)
-            {
-                fixture.Shape.ComputeAABB(out AABB shape, ref xf, child);
-                box = any ? Union(box, shape) : shape;
-                any = true;
+                radius = MathF.Max(radius, Radius(fixture.Shape, centre));
             }
         }
 
-        return any;
+        return radius;
     }
 
     /// <summary>
@@ -213,23 +209,13 @@ internal sealed class ContinuousCollisionGate
         AVector2 centre = body.LocalCenter;
         if (sync.ReachAtChanges != changes || sync.ReachCentre != centre)
         {
-            float radius = 0f;
-            for (int f = 0; f < body.FixtureList.Count; f++)
-            {
-                Fixture fixture = body.FixtureList[f];
-                if (!fixture.IsSensor && fixture.ProxyCount > 0)
-                {
-                    radius = MathF.Max(radius, Radius(fixture.Shape, centre));
-                }
-            }
-
-            sync.ReachWorkedOut(radius, changes, centre);
+            sync.ReachWorkedOut(FarthestPoint(body, centre), changes, centre);
         }
 
         return sync.Reach;
     }
 
-    /// <summary><see cref="Measure"/>'s box alone; false for a body with no solid shape in the broad phase.</summary>
+    /// <summary>The box around the body's solid shapes where it stands; false for a body with no solid shape in the broad phase.</summary>
     private static bool SolidBox(Body body, out AABB box)
     {
         box = default;
