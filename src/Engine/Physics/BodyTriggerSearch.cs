@@ -105,7 +105,7 @@ internal sealed class BodyTriggerSearch
                 for (int child = 0; child < shape.ChildCount; child++)
                 {
                     shape.ComputeAABB(out AABB box, ref xf, child);
-                    _boxes[group] = fresh ? box : Union(_boxes[group], box);
+                    _boxes[group] = fresh ? box : Boxes.Union(_boxes[group], box);
                     fresh = false;
                 }
             }
@@ -135,7 +135,7 @@ internal sealed class BodyTriggerSearch
             }
             else
             {
-                _clusterBoxes[c] = Union(_clusterBoxes[c], box);
+                _clusterBoxes[c] = Boxes.Union(_clusterBoxes[c], box);
             }
 
             _clusterOf[g] = c;
@@ -251,8 +251,4 @@ internal sealed class BodyTriggerSearch
     private static AABB Grown(in AABB box) => new(
         new nkast.Aether.Physics2D.Common.Vector2(box.LowerBound.X - Near, box.LowerBound.Y - Near),
         new nkast.Aether.Physics2D.Common.Vector2(box.UpperBound.X + Near, box.UpperBound.Y + Near));
-
-    private static AABB Union(in AABB a, in AABB b) => new(
-        new nkast.Aether.Physics2D.Common.Vector2(System.MathF.Min(a.LowerBound.X, b.LowerBound.X), System.MathF.Min(a.LowerBound.Y, b.LowerBound.Y)),
-        new nkast.Aether.Physics2D.Common.Vector2(System.MathF.Max(a.UpperBound.X, b.UpperBound.X), System.MathF.Max(a.UpperBound.Y, b.UpperBound.Y)));
 }

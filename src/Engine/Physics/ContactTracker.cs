@@ -547,11 +547,7 @@ internal sealed class ContactTracker
             for (int p = 0; p < fixture.ProxyCount; p++)
             {
                 tree.GetFatAABB(fixture.Proxies[p].ProxyId, out AABB fat);
-                all = any
-                    ? new AABB(
-                        new AVector2(MathF.Min(all.LowerBound.X, fat.LowerBound.X), MathF.Min(all.LowerBound.Y, fat.LowerBound.Y)),
-                        new AVector2(MathF.Max(all.UpperBound.X, fat.UpperBound.X), MathF.Max(all.UpperBound.Y, fat.UpperBound.Y)))
-                    : fat;
+                all = any ? Boxes.Union(all, fat) : fat;
                 any = true;
             }
         }

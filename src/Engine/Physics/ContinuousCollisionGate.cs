@@ -232,7 +232,7 @@ internal sealed class ContinuousCollisionGate
             for (int child = 0; child < fixture.Shape.ChildCount; child++)
             {
                 fixture.Shape.ComputeAABB(out AABB shape, ref xf, child);
-                box = any ? Union(box, shape) : shape;
+                box = any ? Boxes.Union(box, shape) : shape;
                 any = true;
             }
         }
@@ -267,8 +267,4 @@ internal sealed class ContinuousCollisionGate
                 return float.MaxValue;
         }
     }
-
-    private static AABB Union(in AABB a, in AABB b) => new(
-        new AVector2(MathF.Min(a.LowerBound.X, b.LowerBound.X), MathF.Min(a.LowerBound.Y, b.LowerBound.Y)),
-        new AVector2(MathF.Max(a.UpperBound.X, b.UpperBound.X), MathF.Max(a.UpperBound.Y, b.UpperBound.Y)));
 }

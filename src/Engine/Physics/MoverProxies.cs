@@ -30,7 +30,7 @@ internal sealed class MoverProxies
             for (int p = 0; p < fixture.ProxyCount; p++)
             {
                 tree.GetFatAABB(fixture.Proxies[p].ProxyId, out AABB fat);
-                all = any ? Union(all, fat) : fat;
+                all = any ? Boxes.Union(all, fat) : fat;
                 any = true;
             }
         }
@@ -80,8 +80,4 @@ internal sealed class MoverProxies
     private static bool Overlap(in AABB fat, in AABB box) =>
         !(box.LowerBound.X > fat.UpperBound.X || box.LowerBound.Y > fat.UpperBound.Y
           || fat.LowerBound.X > box.UpperBound.X || fat.LowerBound.Y > box.UpperBound.Y);
-
-    private static AABB Union(in AABB a, in AABB b) => new(
-        new nkast.Aether.Physics2D.Common.Vector2(System.MathF.Min(a.LowerBound.X, b.LowerBound.X), System.MathF.Min(a.LowerBound.Y, b.LowerBound.Y)),
-        new nkast.Aether.Physics2D.Common.Vector2(System.MathF.Max(a.UpperBound.X, b.UpperBound.X), System.MathF.Max(a.UpperBound.Y, b.UpperBound.Y)));
 }
