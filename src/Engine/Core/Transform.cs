@@ -1,5 +1,7 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine.Core;
 
@@ -351,15 +353,25 @@ public sealed class Transform : Component
     {
         // A dirty transform's descendants are all dirty too: resolving a transform resolves its ancestors
         // first, and a new child is marked when it joins. So the walk stops at the first dirty one.
-        if (_dirty)
+        if (!_dirty)
         {
-            return;
+            MarkTreeDirty();
         }
+    }
 
+    // Called on a clean transform only; a vehicle's move walks its whole clean subtree every step, so the test of
+    // each child comes before the call.
+    private void MarkTreeDirty()
+    {
         _dirty = true;
-        for (int i = 0; i < _children.Count; i++)
+        Span<Transform> children = CollectionsMarshal.AsSpan(_children);
+        for (int i = 0; i < children.Length; i++)
         {
-            _children[i].MarkDirty();
+            Transform child = children[i];
+            if (!child._dirty)
+            {
+                child.MarkTreeDirty();
+            }
         }
     }
 }

@@ -9,8 +9,17 @@ public sealed partial class ParticleSystem
     /// <summary>In local space the particles take part in every move, turn and scaling of the object since the last frame.</summary>
     private void FollowObject()
     {
+        // World-space particles never follow the object, so their system leaves its matrix unread: reading it
+        // would work out the object's world matrix every frame, and the next move of a parent would walk down to
+        // it again. A system turned to local space follows from the first frame it spends there.
+        if (main.simulationSpace != ParticleSimulationSpace.Local)
+        {
+            _hasLastMatrix = false;
+            return;
+        }
+
         Matrix4x4 now = transform.localToWorldMatrix;
-        if (main.simulationSpace == ParticleSimulationSpace.Local && _count > 0 && now != _lastMatrix
+        if (_hasLastMatrix && _count > 0 && now != _lastMatrix
             && Matrix4x4.Invert(_lastMatrix, out Matrix4x4 inverse))
         {
             Matrix4x4 delta = inverse * now;
@@ -24,6 +33,7 @@ public sealed partial class ParticleSystem
         }
 
         _lastMatrix = now;
+        _hasLastMatrix = true;
     }
 
     private void Simulate(float dt)

@@ -50,6 +50,9 @@ public sealed partial class ParticleSystem : Behaviour
     private float _emitCarry;
     private Matrix4x4 _lastMatrix;
 
+    // _lastMatrix holds the object's matrix at the latest frame (only local-space systems keep it).
+    private bool _hasLastMatrix;
+
     public ParticleMainModule main { get; } = new();
 
     public ParticleEmissionModule emission { get; } = new();
@@ -206,6 +209,7 @@ public sealed partial class ParticleSystem : Behaviour
     {
         ParticleRegistry.Systems.Add(this);
         _lastMatrix = transform.localToWorldMatrix;
+        _hasLastMatrix = true;
         if (main.playOnAwake)
         {
             Stop(true);
@@ -239,7 +243,7 @@ public sealed partial class ParticleSystem : Behaviour
     protected override void FixedUpdate()
     {
         _eventCount = 0;
-        if (!collision.enabled || _paused || _count == 0)
+        if (_count == 0 || _paused || !collision.enabled)
         {
             return;
         }
