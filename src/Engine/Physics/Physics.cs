@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 
 namespace Engine.Physics;
@@ -45,6 +46,15 @@ public static class Physics
     public static int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
         => World.Queries.RaycastAll(origin, direction, results, maxDistance, layerMask, queryTriggerInteraction);
+
+    /// <summary>
+    /// Several rays at once, each answered as <see cref="RaycastNonAlloc"/> into a one-slot buffer answers it alone:
+    /// <c>hits[i]</c> is ray i's nearest hit, or default (no collider) when it hits nothing. Rays that stand close
+    /// together (a character's probes) share one search of the world. Returns how many rays hit.
+    /// </summary>
+    public static int RaycastNearestEach(ReadOnlySpan<Vector3> origins, ReadOnlySpan<Vector3> directions, ReadOnlySpan<float> maxDistances, Span<RaycastHit> hits,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        => World.Queries.RaycastNearestEach(origins, directions, maxDistances, hits, layerMask, queryTriggerInteraction);
 
     /// <summary>
     /// Sweeps a sphere along a direction. Colliders the sphere already touches at the start are skipped;

@@ -12,7 +12,7 @@ using Vector3 = System.Numerics.Vector3;
 namespace Engine.Physics;
 
 /// <summary>Ray, sphere and line casts and overlap tests against the colliders, filtered by layer mask and trigger interaction.</summary>
-internal sealed class PhysicsQueries
+internal sealed partial class PhysicsQueries
 {
     /// <summary>Casts longer than this are clipped; the world is long, but not this long.</summary>
     public const float MaxCastDistance = 100000f;
@@ -49,6 +49,7 @@ internal sealed class PhysicsQueries
         _world = world;
         _rayProxy = RayProxy;
         _collect = Collect;
+        _collectProxy = CollectProxy;
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int mask, QueryTriggerInteraction q, Body? ignoreBody = null)
@@ -79,6 +80,25 @@ internal sealed class PhysicsQueries
         if (results.Length == 0 || !Prepare(origin, direction, maxDistance, mask, q, null, out AVector2 o, out AVector2 d, out float length))
         {
             return 0;
+        }
+
+        if (results.Length == 1)
+        {
+            // One slot keeps the nearest hit: the walk for the first hit, cut short at each hit, finds the same one
+            // (the pieces it leaves out lie beyond a hit already found).
+            _found = false;
+            _best = default;
+            _best.distance = float.MaxValue;
+            CastRay(o, o + d * length, keepAll: false);
+            if (!_found)
+            {
+                return 0;
+            }
+
+            _best.distance *= length;
+            results[0] = _best;
+            _best = default;
+            return 1;
         }
 
         _results = results;
@@ -267,6 +287,11 @@ internal sealed class PhysicsQueries
     private bool Prepare(Vector3 origin, Vector3 direction, float maxDistance, int mask, QueryTriggerInteraction q, Body? ignoreBody, out AVector2 o, out AVector2 d, out float length)
     {
         _world.Flush();
+        return PrepareRay(origin, direction, maxDistance, mask, q, ignoreBody, out o, out d, out length);
+    }
+
+    private bool PrepareRay(Vector3 origin, Vector3 direction, float maxDistance, int mask, QueryTriggerInteraction q, Body? ignoreBody, out AVector2 o, out AVector2 d, out float length)
+    {
         o = PlaneMath.ToSim(origin);
         d = PlaneMath.ToSim(direction);
         length = MathF.Min(float.IsNaN(maxDistance) ? 0f : maxDistance, MaxCastDistance);

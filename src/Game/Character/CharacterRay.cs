@@ -56,6 +56,14 @@ public sealed class CharacterRay
         return Take(n);
     }
 
+    /// <summary>Takes the answer of a cast made for this probe together with others (no collider: no contact).</summary>
+    public bool Take(in RaycastHit nearest)
+    {
+        contact = nearest.collider != null;
+        hit = contact ? nearest : default;
+        return contact;
+    }
+
     public bool SphereCast(float radius, int mask)
     {
         int n = Physics.SphereCastNonAlloc(origin, radius, direction, hits, length, mask, QueryTriggerInteraction.Ignore);

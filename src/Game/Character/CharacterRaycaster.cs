@@ -70,6 +70,14 @@ public sealed class CharacterRaycaster
     public Collider[] jumpEdgeHits = new Collider[1];
     public Transform? transform;
 
+    // The probes cast together, as one search of the world per set: the two side feet, then the five body probes.
+    private CharacterRay[] _feetSet = Array.Empty<CharacterRay>();
+    private CharacterRay[] _bodySet = Array.Empty<CharacterRay>();
+    private Vector3[] _setOrigins = Array.Empty<Vector3>();
+    private Vector3[] _setDirections = Array.Empty<Vector3>();
+    private float[] _setLengths = Array.Empty<float>();
+    private RaycastHit[] _setHits = Array.Empty<RaycastHit>();
+
     /// <summary>Caches the capsule's transform and sets up the probes along its current axes.</summary>
     public void Init()
     {
@@ -96,6 +104,13 @@ public sealed class CharacterRaycaster
         {
             jumpEdgeHits = new Collider[1];
         }
+
+        _feetSet = new[] { leftFeet, rightFeet };
+        _bodySet = new[] { head, headRight, headLeft, hipLeft, hipRight };
+        _setOrigins = new Vector3[_bodySet.Length];
+        _setDirections = new Vector3[_bodySet.Length];
+        _setLengths = new float[_bodySet.Length];
+        _setHits = new RaycastHit[_bodySet.Length];
     }
 
     /// <param name="slopeLimit">Steepest slope in degrees the central probe alone may stand on.</param>
@@ -103,8 +118,7 @@ public sealed class CharacterRaycaster
     public bool IsGrounded(float slopeLimit, float currentSpeed)
     {
         UpdateFeetRays(currentSpeed);
-        leftFeet.Raycast(walkableGrounds);
-        rightFeet.Raycast(walkableGrounds);
+        CastTogether(_feetSet, walkableGrounds);
         centralFeet.SphereCast(Capsule.radius, walkableGrounds);
         if (debug)
         {
@@ -143,11 +157,7 @@ public sealed class CharacterRaycaster
     public bool IsWallHit(Vector3 pos)
     {
         UpdateBodyRays(pos);
-        head.Raycast(wallCheckObjects);
-        headRight.Raycast(wallCheckObjects);
-        headLeft.Raycast(wallCheckObjects);
-        hipLeft.Raycast(wallCheckObjects);
-        hipRight.Raycast(wallCheckObjects);
+        CastTogether(_bodySet, wallCheckObjects);
         if (debug)
         {
             head.DebugDrawRay();
@@ -303,6 +313,26 @@ public sealed class CharacterRaycaster
         leftFeet.UpdatePos(p - (right * (o + (feetDistance / 2f))));
         rightFeet.UpdatePos(p + (right * ((feetDistance / 2f) - o)));
         centralFeet.UpdatePos(p);
+    }
+
+    /// <summary>Each probe of <paramref name="set"/> gets the answer its own ray cast would give (see <see cref="Physics.RaycastNearestEach"/>).</summary>
+    private void CastTogether(CharacterRay[] set, int mask)
+    {
+        int n = set.Length;
+        for (int i = 0; i < n; i++)
+        {
+            CharacterRay ray = set[i];
+            _setOrigins[i] = ray.origin;
+            _setDirections[i] = ray.direction;
+            _setLengths[i] = ray.length;
+        }
+
+        Physics.RaycastNearestEach(_setOrigins.AsSpan(0, n), _setDirections.AsSpan(0, n), _setLengths.AsSpan(0, n), _setHits.AsSpan(0, n), mask, QueryTriggerInteraction.Ignore);
+        for (int i = 0; i < n; i++)
+        {
+            set[i].Take(in _setHits[i]);
+            _setHits[i] = default;
+        }
     }
 
     private void UpdateBodyRays(Vector3 pos)

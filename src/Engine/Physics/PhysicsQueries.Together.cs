@@ -1,0 +1,168 @@
+using System;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Common;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Engine.Physics;
+
+/// <summary>Rays cast together: one walk of the broad phase for a set of rays that stand close to each other.</summary>
+internal sealed partial class PhysicsQueries
+{
+    private readonly BroadPhaseQueryCallback _collectProxy;
+
+    // The pieces gathered for the set (proxy ids, in the broad phase's walk order) and each ray's ends and length.
+    private int[] _proxies = new int[64];
+    private int _proxyCount;
+    private AVector2[] _fanFrom = new AVector2[8];
+    private AVector2[] _fanTo = new AVector2[8];
+    private float[] _fanLength = new float[8];
+
+    /// <summary>
+    /// Rays that stand together (a character's probes) cast at once; each ray's answer is what
+    /// <see cref="RaycastAll"/> into a one-slot buffer gives it alone: its nearest hit, or <c>default</c> (no collider).
+    /// The pieces under the rays' joint box are gathered in one walk of the broad phase, in the order the library's
+    /// own ray walk meets them, and each ray then tries only those that its own walk would reach (the same box and
+    /// separating-axis tests), cut short at its nearest hit so far as the library's walk is. Returns how many rays hit.
+    /// </summary>
+    public int RaycastNearestEach(ReadOnlySpan<Vector3> origins, ReadOnlySpan<Vector3> directions, ReadOnlySpan<float> lengths, Span<RaycastHit> hits, int mask, QueryTriggerInteraction q)
+    {
+        int rays = origins.Length;
+        if (directions.Length != rays || lengths.Length != rays || hits.Length < rays)
+        {
+            throw new ArgumentException("Every ray needs a direction, a length and a hit.");
+        }
+
+        if (rays > _fanFrom.Length)
+        {
+            Array.Resize(ref _fanFrom, rays);
+            Array.Resize(ref _fanTo, rays);
+            Array.Resize(ref _fanLength, rays);
+        }
+
+        _world.Flush();
+        bool any = false;
+        var box = new AABB(new AVector2(float.MaxValue, float.MaxValue), new AVector2(-float.MaxValue, -float.MaxValue));
+        for (int i = 0; i < rays; i++)
+        {
+            if (!PrepareRay(origins[i], directions[i], lengths[i], mask, q, null, out AVector2 o, out AVector2 d, out float length))
+            {
+                _fanLength[i] = 0f;
+                continue;
+            }
+
+            AVector2 from = o;
+            AVector2 to = o + d * length;
+            _fanFrom[i] = from;
+            _fanTo[i] = to;
+            _fanLength[i] = length;
+            SegmentBox(from, to, 1f, out AABB segment);
+            AVector2.Min(ref box.LowerBound, ref segment.LowerBound, out box.LowerBound);
+            AVector2.Max(ref box.UpperBound, ref segment.UpperBound, out box.UpperBound);
+            any = true;
+        }
+
+        _proxyCount = 0;
+        if (any)
+        {
+            _world.World.ContactManager.BroadPhase.Query(_collectProxy, ref box);
+        }
+
+        int found = 0;
+        for (int i = 0; i < rays; i++)
+        {
+            hits[i] = default;
+            if (_fanLength[i] <= 0f)
+            {
+                continue;
+            }
+
+            _z = origins[i].Z;
+            if (CastRayThroughGathered(_fanFrom[i], _fanTo[i]))
+            {
+                _best.distance *= _fanLength[i];
+                hits[i] = _best;
+                found++;
+            }
+        }
+
+        _best = default;
+        _proxyCount = 0;
+        return found;
+    }
+
+    private bool CollectProxy(int proxyId)
+    {
+        if (_proxyCount == _proxies.Length)
+        {
+            Array.Resize(ref _proxies, _proxies.Length * 2);
+        }
+
+        _proxies[_proxyCount++] = proxyId;
+        return true;
+    }
+
+    /// <summary>
+    /// The library's ray walk, over the gathered pieces instead of the whole tree: each piece's fat box is tried
+    /// against the ray's box and its separating axis as the walk tries it, and the ray is cut at each hit. A piece
+    /// the walk meets only through an ancestor's box holds that box inside its own, so it passes the same tests here.
+    /// Answers as <see cref="Raycast"/> does (into <see cref="_best"/>).
+    /// </summary>
+    private bool CastRayThroughGathered(AVector2 p1, AVector2 p2)
+    {
+        _found = false;
+        _best = default;
+        _best.distance = float.MaxValue;
+        _rayKeepsAll = false;
+        IBroadPhase broadPhase = _world.World.ContactManager.BroadPhase;
+        AVector2 r = p2 - p1;
+        r.Normalize();
+        var normal = new AVector2(-r.Y, r.X);
+        AVector2 absV = MathUtils.Abs(normal);
+        float maxFraction = 1f;
+        SegmentBox(p1, p2, maxFraction, out AABB segment);
+        for (int k = 0; k < _proxyCount; k++)
+        {
+            int proxyId = _proxies[k];
+            broadPhase.GetFatAABB(proxyId, out AABB fat);
+            if (!AABB.TestOverlap(ref fat, ref segment))
+            {
+                continue;
+            }
+
+            AVector2 c = fat.Center;
+            AVector2 h = fat.Extents;
+            AVector2 toStart = p1 - c;
+            AVector2.Dot(ref normal, ref toStart, out float across);
+            AVector2.Dot(ref absV, ref h, out float reach);
+            float separation = MathF.Abs(across) - reach;
+            if (separation > 0f)
+            {
+                continue;
+            }
+
+            var input = new RayCastInput { Point1 = p1, Point2 = p2, MaxFraction = maxFraction };
+            float value = RayProxy(ref input, proxyId);
+            if (value == 0f)
+            {
+                break;
+            }
+
+            if (value > 0f)
+            {
+                maxFraction = value;
+                SegmentBox(p1, p2, maxFraction, out segment);
+            }
+        }
+
+        return _found;
+    }
+
+    private static void SegmentBox(AVector2 p1, AVector2 p2, float maxFraction, out AABB box)
+    {
+        AVector2 t = p1 + maxFraction * (p2 - p1);
+        box = default;
+        AVector2.Min(ref p1, ref t, out box.LowerBound);
+        AVector2.Max(ref p1, ref t, out box.UpperBound);
+    }
+}
