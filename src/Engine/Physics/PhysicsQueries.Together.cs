@@ -1,6 +1,7 @@
 using System;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector3 = System.Numerics.Vector3;
 
@@ -11,9 +12,10 @@ internal sealed partial class PhysicsQueries
 {
     private readonly BroadPhaseQueryCallback _collectProxy;
 
-    // The pieces gathered for the set (proxy ids, in the broad phase's walk order) and each ray's ends and length.
-    private int[] _proxies = new int[64];
-    private int _proxyCount;
+    // The pieces gathered for the set that its filters let through, in the broad phase's walk order, and each ray's
+    // ends and length.
+    private Piece[] _pieces = new Piece[32];
+    private int _pieceCount;
     private AVector2[] _fanFrom = new AVector2[8];
     private AVector2[] _fanTo = new AVector2[8];
     private float[] _fanLength = new float[8];
@@ -62,7 +64,7 @@ internal sealed partial class PhysicsQueries
             any = true;
         }
 
-        _proxyCount = 0;
+        _pieceCount = 0;
         if (any)
         {
             _world.World.ContactManager.BroadPhase.Query(_collectProxy, ref box);
@@ -87,18 +89,35 @@ internal sealed partial class PhysicsQueries
         }
 
         _best = default;
-        _proxyCount = 0;
+        Array.Clear(_pieces, 0, _pieceCount);
+        _pieceCount = 0;
         return found;
     }
 
+    /// <summary>
+    /// Keeps a piece the rays may hit. The filters (layer mask, triggers) are the same for every ray of the set, and a
+    /// piece they turn away leaves a ray as it was, so only the pieces they let through are kept.
+    /// </summary>
     private bool CollectProxy(int proxyId)
     {
-        if (_proxyCount == _proxies.Length)
+        IBroadPhase broadPhase = _world.World.ContactManager.BroadPhase;
+        FixtureProxy proxy = broadPhase.GetProxy(proxyId);
+        Fixture fixture = proxy.Fixture;
+        if (fixture.Tag is not Collider c || !Accepts(fixture, c))
         {
-            Array.Resize(ref _proxies, _proxies.Length * 2);
+            return true;
         }
 
-        _proxies[_proxyCount++] = proxyId;
+        if (_pieceCount == _pieces.Length)
+        {
+            Array.Resize(ref _pieces, _pieces.Length * 2);
+        }
+
+        ref Piece piece = ref _pieces[_pieceCount++];
+        broadPhase.GetFatAABB(proxyId, out piece.Fat);
+        piece.Fixture = fixture;
+        piece.Collider = c;
+        piece.ChildIndex = proxy.ChildIndex;
         return true;
     }
 
@@ -114,17 +133,16 @@ internal sealed partial class PhysicsQueries
         _best = default;
         _best.distance = float.MaxValue;
         _rayKeepsAll = false;
-        IBroadPhase broadPhase = _world.World.ContactManager.BroadPhase;
         AVector2 r = p2 - p1;
         r.Normalize();
         var normal = new AVector2(-r.Y, r.X);
         AVector2 absV = MathUtils.Abs(normal);
         float maxFraction = 1f;
         SegmentBox(p1, p2, maxFraction, out AABB segment);
-        for (int k = 0; k < _proxyCount; k++)
+        for (int k = 0; k < _pieceCount; k++)
         {
-            int proxyId = _proxies[k];
-            broadPhase.GetFatAABB(proxyId, out AABB fat);
+            ref Piece piece = ref _pieces[k];
+            ref AABB fat = ref piece.Fat;
             if (!AABB.TestOverlap(ref fat, ref segment))
             {
                 continue;
@@ -142,7 +160,7 @@ internal sealed partial class PhysicsQueries
             }
 
             var input = new RayCastInput { Point1 = p1, Point2 = p2, MaxFraction = maxFraction };
-            float value = RayProxy(ref input, proxyId);
+            float value = RayPiece(piece.Fixture, piece.Collider, piece.ChildIndex, ref input);
             if (value == 0f)
             {
                 break;
@@ -164,5 +182,13 @@ internal sealed partial class PhysicsQueries
         box = default;
         AVector2.Min(ref p1, ref t, out box.LowerBound);
         AVector2.Max(ref p1, ref t, out box.UpperBound);
+    }
+
+    private struct Piece
+    {
+        public AABB Fat;
+        public Fixture Fixture;
+        public Collider Collider;
+        public int ChildIndex;
     }
 }

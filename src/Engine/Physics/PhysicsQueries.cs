@@ -337,7 +337,13 @@ internal sealed partial class PhysicsQueries
             return -1f;
         }
 
-        if (!fixture.RayCast(out RayCastOutput output, ref input, proxy.ChildIndex))
+        return RayPiece(fixture, c, proxy.ChildIndex, ref input);
+    }
+
+    /// <summary>A piece's exact ray test and its report, once the filters let it through.</summary>
+    private float RayPiece(Fixture fixture, Collider c, int childIndex, ref RayCastInput input)
+    {
+        if (!fixture.RayCast(out RayCastOutput output, ref input, childIndex))
         {
             return input.MaxFraction;
         }
