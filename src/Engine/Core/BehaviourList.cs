@@ -7,6 +7,8 @@ namespace Engine.Core;
 /// (<see cref="ExecutionOrderAttribute"/>), then by arrival. Removal clears a slot instead of shifting and an
 /// arrival out of order only marks the list, so the list can be changed while it is being walked;
 /// <see cref="Compact"/> closes the gaps and <see cref="Order"/> restores the order at safe points of the frame.
+/// A member may sleep (<see cref="SetAsleep"/>): it keeps its place and the walk passes it by without calling it,
+/// until it wakes, also in the middle of a walk (it is then called there if its place is still ahead).
 /// </summary>
 internal sealed class BehaviourList
 {
@@ -19,6 +21,9 @@ internal sealed class BehaviourList
 
     private readonly Kind _kind;
     private Behaviour?[] _items = new Behaviour?[64];
+
+    // Kept beside the members so that the walk passes a sleeper without touching it.
+    private bool[] _asleep = new bool[64];
     private int _count;
     private int _holes;
 
@@ -35,6 +40,19 @@ internal sealed class BehaviourList
 
     public Behaviour? this[int index] => _items[index];
 
+    /// <summary>The member at <paramref name="index"/> if it is to be called: null for a gap or a sleeper.</summary>
+    public Behaviour? Due(int index) => _asleep[index] ? null : _items[index];
+
+    /// <summary>Puts a member to sleep or wakes it; nothing for a behaviour that is not a member.</summary>
+    public void SetAsleep(Behaviour b, bool asleep)
+    {
+        int slot = GetSlot(b);
+        if (slot >= 0)
+        {
+            _asleep[slot] = asleep;
+        }
+    }
+
     public void Add(Behaviour b)
     {
         if (GetSlot(b) >= 0)
@@ -45,6 +63,7 @@ internal sealed class BehaviourList
         if (_count == _items.Length)
         {
             Array.Resize(ref _items, _items.Length * 2);
+            Array.Resize(ref _asleep, _items.Length);
         }
 
         int order = b.Hooks.Order;
@@ -58,6 +77,7 @@ internal sealed class BehaviourList
         }
 
         SetSlot(b, _count);
+        _asleep[_count] = false;
         _items[_count++] = b;
     }
 
@@ -76,16 +96,19 @@ internal sealed class BehaviourList
         for (int i = 1; i < _count; i++)
         {
             Behaviour moving = _items[i]!;
+            bool movingAsleep = _asleep[i];
             int order = moving.Hooks.Order;
             int j = i - 1;
             while (j >= 0 && _items[j]!.Hooks.Order > order)
             {
                 _items[j + 1] = _items[j];
+                _asleep[j + 1] = _asleep[j];
                 SetSlot(_items[j + 1]!, j + 1);
                 j--;
             }
 
             _items[j + 1] = moving;
+            _asleep[j + 1] = movingAsleep;
             SetSlot(moving, j + 1);
         }
 
@@ -102,6 +125,7 @@ internal sealed class BehaviourList
         }
 
         _items[slot] = null;
+        _asleep[slot] = false;
         SetSlot(b, -1);
         _holes++;
     }
@@ -123,11 +147,13 @@ internal sealed class BehaviourList
             }
 
             _items[write] = b;
+            _asleep[write] = _asleep[read];
             SetSlot(b, write);
             write++;
         }
 
         Array.Clear(_items, write, _count - write);
+        Array.Clear(_asleep, write, _count - write);
         _count = write;
         _holes = 0;
     }

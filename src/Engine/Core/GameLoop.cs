@@ -221,6 +221,18 @@ public sealed class GameLoop : IDisposable
         AddToHooks(b);
     }
 
+    /// <summary>
+    /// Puts <paramref name="b"/>'s per-step hooks to sleep or wakes them: a sleeper keeps its place in each pass and is
+    /// passed by until it wakes. For a behaviour whose hooks would do nothing for a while (an idle emitter); it must
+    /// wake before they would do something again. Enabling it afresh wakes it.
+    /// </summary>
+    internal void SetAsleep(Behaviour b, bool asleep)
+    {
+        _fixed.SetAsleep(b, asleep);
+        _update.SetAsleep(b, asleep);
+        _late.SetAsleep(b, asleep);
+    }
+
     internal void Unschedule(Behaviour b)
     {
         _fixed.Remove(b);
@@ -324,7 +336,7 @@ public sealed class GameLoop : IDisposable
         int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            Behaviour? b = list[i];
+            Behaviour? b = list.Due(i);
             if (b == null)
             {
                 continue;

@@ -6,6 +6,8 @@ namespace Engine.Particles;
 /// </summary>
 public sealed class ParticleMainModule
 {
+    private ParticleSimulationSpace _simulationSpace = ParticleSimulationSpace.Local;
+
     /// <summary>Length of one emission loop in s; bursts and start curves run over it.</summary>
     public float duration = 5f;
     public bool loop = true;
@@ -31,7 +33,22 @@ public sealed class ParticleMainModule
 
     /// <summary>Most live particles; emission beyond it is dropped. The pool is made at this size.</summary>
     public int maxParticles = 1000;
-    public ParticleSimulationSpace simulationSpace = ParticleSimulationSpace.Local;
+
+    /// <summary>Local: live particles follow the object; world: they stay where they were born.</summary>
+    public ParticleSimulationSpace simulationSpace
+    {
+        get => _simulationSpace;
+        set
+        {
+            _simulationSpace = value;
+
+            // An idle world-space system sleeps; a local one follows its object every frame.
+            Owner?.Wake();
+        }
+    }
+
+    /// <summary>The system whose module this is.</summary>
+    internal ParticleSystem? Owner { get; set; }
 
     /// <summary>Play (from a fresh start) whenever the component becomes enabled on an active object.</summary>
     public bool playOnAwake = true;

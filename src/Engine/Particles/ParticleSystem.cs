@@ -53,6 +53,15 @@ public sealed partial class ParticleSystem : Behaviour
     // _lastMatrix holds the object's matrix at the latest frame (only local-space systems keep it).
     private bool _hasLastMatrix;
 
+    // Nothing to emit, move or test, and in world space: the loop passes the system's Update and FixedUpdate by
+    // (most emitters on the road wait for their moment most of the time) until Play, Emit or a turn to local space.
+    private bool _asleep;
+
+    public ParticleSystem()
+    {
+        main.Owner = this;
+    }
+
     public ParticleMainModule main { get; } = new();
 
     public ParticleEmissionModule emission { get; } = new();
@@ -99,6 +108,7 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>Starts the emitter's loop from its beginning (after the start delay), or goes on after <see cref="Pause"/>.</summary>
     public void Play()
     {
+        Wake();
         bool wasPaused = _paused;
         _paused = false;
         if (_emitting && wasPaused)
@@ -140,6 +150,7 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>Emits <paramref name="count"/> particles now, whether or not the system plays; as many as fit under the maximum.</summary>
     public void Emit(int count)
     {
+        Wake();
         EnsurePool();
         EmitMany(count);
     }
@@ -217,13 +228,19 @@ public sealed partial class ParticleSystem : Behaviour
         }
     }
 
-    protected override void OnDisable() => ParticleRegistry.Systems.Remove(this);
+    protected override void OnDisable()
+    {
+        // Enabled again, it joins the passes awake.
+        _asleep = false;
+        ParticleRegistry.Systems.Remove(this);
+    }
 
     protected override void Update()
     {
         float dt = Time.deltaTime;
         if (_paused || dt <= 0f)
         {
+            SleepIfIdle();
             return;
         }
 
@@ -238,6 +255,8 @@ public sealed partial class ParticleSystem : Behaviour
         {
             RunEmitter(dt);
         }
+
+        SleepIfIdle();
     }
 
     protected override void FixedUpdate()
@@ -245,10 +264,45 @@ public sealed partial class ParticleSystem : Behaviour
         _eventCount = 0;
         if (_count == 0 || _paused || !collision.enabled)
         {
+            SleepIfIdle();
             return;
         }
 
         Collide();
+    }
+
+    /// <summary>The loop passes the hooks by (see <see cref="_asleep"/>).</summary>
+    internal bool IsAsleep => _asleep;
+
+    /// <summary>Lets the loop call the hooks again (see <see cref="_asleep"/>).</summary>
+    internal void Wake()
+    {
+        if (!_asleep)
+        {
+            return;
+        }
+
+        _asleep = false;
+        if (GameLoop.HasCurrent)
+        {
+            GameLoop.Current.SetAsleep(this, false);
+        }
+    }
+
+    /// <summary>
+    /// Sleeps while the hooks would do nothing: no emission, no live particle, no hit to clear, and nothing to follow
+    /// (world space). Asleep, a frame's Update would only have noted that the object's matrix was not kept.
+    /// </summary>
+    private void SleepIfIdle()
+    {
+        if (_asleep || _emitting || _count > 0 || _eventCount > 0 || main.simulationSpace == ParticleSimulationSpace.Local)
+        {
+            return;
+        }
+
+        _asleep = true;
+        _hasLastMatrix = false;
+        GameLoop.Current.SetAsleep(this, true);
     }
 
     private static float NormalizedAge(in Particle p) => p.Lifetime > 0f ? MathF.Min(p.Age / p.Lifetime, 1f) : 1f;
