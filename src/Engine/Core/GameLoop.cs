@@ -12,7 +12,8 @@ namespace Engine.Core;
 /// component that hands something on within a step (the game's character input to its motor, its drive sources
 /// to the vehicle's motor) runs before the one that takes it, in that same step.
 /// A loop whose frames nothing draws (<see cref="DrawsFrames"/> false) leaves out the LateUpdate of the types marked
-/// <see cref="DrawingOnlyLateUpdateAttribute"/>. Start runs before a behaviour's first step hook. One loop is current at a time (tests make a fresh one): making
+/// <see cref="DrawingOnlyLateUpdateAttribute"/>. A member may sleep (<see cref="SetAsleep"/>): it keeps its place in
+/// each pass and is passed by until it wakes. Start runs before a behaviour's first step hook. One loop is current at a time (tests make a fresh one): making
 /// one resets the engine (<see cref="EngineState"/>), and its owner then brings input and sound with
 /// <see cref="Attach"/>.
 /// The per-frame path allocates nothing.

@@ -332,7 +332,9 @@ internal sealed partial class PhysicsQueries
     {
         FixtureProxy proxy = _world.World.ContactManager.BroadPhase.GetProxy(proxyId);
         Fixture fixture = proxy.Fixture;
-        if (fixture.Tag is not Collider c || !Accepts(fixture, c))
+
+        // The body left out first: a wheel's ray starts among its own body's pieces, and this needs no collider.
+        if ((_ignoreBody != null && fixture.Body == _ignoreBody) || fixture.Tag is not Collider c || !Accepts(fixture, c))
         {
             return -1f;
         }
