@@ -8,8 +8,10 @@ namespace Quenlow.Tarnwick;
 /// camera, slanted by the wind. The share of the pool that falls follows the zone's rain density, wandering by its
 /// noise, and eases in and out over <see cref="fadeSeconds"/> as zones change; a zone applied without transition
 /// (start-up, a loaded save point) shows its rain at once. The pool is made at the first frame; a frame allocates nothing.
+/// Nothing but the picture reads the streaks or their share, so a run that draws no frames leaves the work out.
 /// </summary>
 // SEAM(particles): a rain particle system, with splashes on the ground, replaces this pool of falling streaks
+[DrawingOnlyLateUpdate]
 public sealed class WeatherRainEngine : Behaviour
 {
     /// <summary>Streaks in the pool: the most that fall at full density.</summary>

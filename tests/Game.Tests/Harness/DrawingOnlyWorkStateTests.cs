@@ -12,7 +12,7 @@ namespace Game.Tests.Harness;
 
 /// <summary>
 /// A headless run leaves out the late work that only feeds the drawing (blob shadows, the backdrop's culling,
-/// trails, the night road's sheen). The state file it writes is the one written by the same run with that work
+/// trails, the night road's sheen, the rain's streaks). The state file it writes is the one written by the same run with that work
 /// done: every value alike within the file's own rounding, every name and flag the same.
 /// </summary>
 public sealed class DrawingOnlyWorkStateTests
