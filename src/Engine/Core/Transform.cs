@@ -19,6 +19,11 @@ public sealed class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _dirty = true;
+
+    // The world rotation, kept like the world matrix: known until this transform or an ancestor changes. A known one
+    // has known ones above it (working it out works out the parent's), as a clean matrix has clean ones above it.
+    private Quaternion _rotation;
+    private bool _rotationKnown;
     private Transform? _drawAnchor;
     private Transform? _drawReference;
 
@@ -143,7 +148,17 @@ public sealed class Transform : Component
 
     public Quaternion rotation
     {
-        get => _parent == null ? _localRotation : Quaternion.Normalize(Quaternion.Concatenate(_localRotation, _parent.rotation));
+        get
+        {
+            if (!_rotationKnown)
+            {
+                _rotation = _parent == null ? _localRotation : Quaternion.Normalize(Quaternion.Concatenate(_localRotation, _parent.rotation));
+                _rotationKnown = true;
+            }
+
+            return _rotation;
+        }
+
         set => localRotation = _parent == null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(_parent.rotation));
     }
 
@@ -343,17 +358,30 @@ public sealed class Transform : Component
     {
         _parent?._children.Remove(this);
         _parent = null;
+        ForgetRotations();
         ParentChanges++;
         PoseChangedAt = ScaleChangedAt = ++_changeClock;
     }
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
 
+    // Cut off from its parent, the subtree's world rotations start from this transform's own again; the cached
+    // world matrices are left as they were.
+    private void ForgetRotations()
+    {
+        _rotationKnown = false;
+        for (int i = 0; i < _children.Count; i++)
+        {
+            _children[i].ForgetRotations();
+        }
+    }
+
     private void MarkDirty()
     {
         // A dirty transform's descendants are all dirty too: resolving a transform resolves its ancestors
-        // first, and a new child is marked when it joins. So the walk stops at the first dirty one.
-        if (!_dirty)
+        // first, and a new child is marked when it joins; the same holds for an unknown world rotation. So the walk
+        // stops at the first one with both to work out again.
+        if (!_dirty || _rotationKnown)
         {
             MarkTreeDirty();
         }
@@ -364,11 +392,12 @@ public sealed class Transform : Component
     private void MarkTreeDirty()
     {
         _dirty = true;
+        _rotationKnown = false;
         Span<Transform> children = CollectionsMarshal.AsSpan(_children);
         for (int i = 0; i < children.Length; i++)
         {
             Transform child = children[i];
-            if (!child._dirty)
+            if (!child._dirty || child._rotationKnown)
             {
                 child.MarkTreeDirty();
             }
