@@ -19,11 +19,6 @@ public sealed class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _dirty = true;
-
-    // The world rotation, kept like the world matrix: known until this transform or an ancestor changes. A known one
-    // has known ones above it (working it out works out the parent's), as a clean matrix has clean ones above it.
-    private Quaternion _rotation;
-    private bool _rotationKnown;
     private Transform? _drawAnchor;
     private Transform? _drawReference;
 
@@ -148,17 +143,7 @@ public sealed class Transform : Component
 
     public Quaternion rotation
     {
-        get
-        {
-            if (!_rotationKnown)
-            {
-                _rotation = _parent == null ? _localRotation : Quaternion.Normalize(Quaternion.Concatenate(_localRotation, _parent.rotation));
-                _rotationKnown = true;
-            }
-
-            return _rotation;
-        }
-
+        get => _parent == null ? _localRotation : Quaternion.Normalize(Quaternion.Concatenate(_localRotation, _parent.rotation));
         set => localRotation = _parent == null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(_parent.rotation));
     }
 
@@ -358,30 +343,17 @@ public sealed class Transform : Component
     {
         _parent?._children.Remove(this);
         _parent = null;
-        ForgetRotations();
         ParentChanges++;
         PoseChangedAt = ScaleChangedAt = ++_changeClock;
     }
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
 
-    // Cut off from its parent, the subtree's world rotations start from this transform's own again; the cached
-    // world matrices are left as they were.
-    private void ForgetRotations()
-    {
-        _rotationKnown = false;
-        for (int i = 0; i < _children.Count; i++)
-        {
-            _children[i].ForgetRotations();
-        }
-    }
-
     private void MarkDirty()
     {
         // A dirty transform's descendants are all dirty too: resolving a transform resolves its ancestors
-        // first, and a new child is marked when it joins; the same holds for an unknown world rotation. So the walk
-        // stops at the first one with both to work out again.
-        if (!_dirty || _rotationKnown)
+        // first, and a new child is marked when it joins. So the walk stops at the first dirty one.
+        if (!_dirty)
         {
             MarkTreeDirty();
         }
@@ -392,12 +364,11 @@ public sealed class Transform : Component
     private void MarkTreeDirty()
     {
         _dirty = true;
-        _rotationKnown = false;
         Span<Transform> children = CollectionsMarshal.AsSpan(_children);
         for (int i = 0; i < children.Length; i++)
         {
             Transform child = children[i];
-            if (!child._dirty || child._rotationKnown)
+            if (!child._dirty)
             {
                 child.MarkTreeDirty();
             }

@@ -6,11 +6,11 @@ using Xunit;
 namespace Engine.Tests.Core;
 
 /// <summary>
-/// A transform keeps its world rotation until it or an ancestor changes, and marking a subtree stops at transforms
-/// with nothing left to work out again; every world rotation and matrix must still be what the plain chain of local
-/// values gives, through turns, moves, scalings, new parents (keeping the world pose or not) and reads in any order.
+/// A transform keeps its world matrix until it or an ancestor changes, and marking a subtree stops at transforms
+/// already marked; every world matrix and rotation must still be what the plain chain of local values gives,
+/// through turns, moves, scalings, new parents (keeping the world pose or not) and reads in any order.
 /// </summary>
-public sealed class WorldRotationCacheTests
+public sealed class WorldPoseCacheTests
 {
     private static Quaternion PlainRotation(Transform t)
         => t.parent == null ? t.localRotation : Quaternion.Normalize(Quaternion.Concatenate(t.localRotation, PlainRotation(t.parent)));
