@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Engine.Core;
 
@@ -19,6 +18,14 @@ public sealed class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _dirty = true;
+
+    // The children whose world matrix is worked out: marking a subtree walks only these, not the many children that
+    // nothing read since the last move (a vehicle's look). A worked-out child stands in the list of the parent it was
+    // worked out under (_cleanIn, at _cleanSlot) until it is marked again or leaves for good.
+    private Transform[] _cleanChildren = Array.Empty<Transform>();
+    private int _cleanCount;
+    private Transform? _cleanIn;
+    private int _cleanSlot = -1;
     private Transform? _drawAnchor;
     private Transform? _drawReference;
 
@@ -120,6 +127,7 @@ public sealed class Transform : Component
                 Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
                 _localToWorld = _parent == null ? local : local * _parent.localToWorldMatrix;
                 _dirty = false;
+                _parent?.AddClean(this);
             }
 
             return _localToWorld;
@@ -343,6 +351,7 @@ public sealed class Transform : Component
     {
         _parent?._children.Remove(this);
         _parent = null;
+        LeaveCleanList();
         ParentChanges++;
         PoseChangedAt = ScaleChangedAt = ++_changeClock;
     }
@@ -359,19 +368,44 @@ public sealed class Transform : Component
         }
     }
 
-    // Called on a clean transform only; a vehicle's move walks its whole clean subtree every step, so the test of
-    // each child comes before the call.
+    // Called on a clean transform only. Each child marked leaves this list from its end, so the walk takes the last
+    // one until none is left.
     private void MarkTreeDirty()
     {
         _dirty = true;
-        Span<Transform> children = CollectionsMarshal.AsSpan(_children);
-        for (int i = 0; i < children.Length; i++)
+        LeaveCleanList();
+        while (_cleanCount > 0)
         {
-            Transform child = children[i];
-            if (!child._dirty)
-            {
-                child.MarkTreeDirty();
-            }
+            _cleanChildren[_cleanCount - 1].MarkTreeDirty();
         }
+    }
+
+    private void AddClean(Transform child)
+    {
+        if (_cleanCount == _cleanChildren.Length)
+        {
+            Array.Resize(ref _cleanChildren, Math.Max(4, _cleanCount * 2));
+        }
+
+        child._cleanIn = this;
+        child._cleanSlot = _cleanCount;
+        _cleanChildren[_cleanCount++] = child;
+    }
+
+    private void LeaveCleanList()
+    {
+        Transform? list = _cleanIn;
+        if (list == null)
+        {
+            return;
+        }
+
+        int last = --list._cleanCount;
+        Transform moved = list._cleanChildren[last];
+        list._cleanChildren[_cleanSlot] = moved;
+        moved._cleanSlot = _cleanSlot;
+        list._cleanChildren[last] = null!;
+        _cleanIn = null;
+        _cleanSlot = -1;
     }
 }

@@ -92,7 +92,7 @@ public sealed class WorldPoseCacheTests
     }
 
     [Fact]
-    public void AChildOfADestroyedParentTurnsByItsOwnRotationOnly()
+    public void ADestroyedChildTurnsByItsOwnRotationAndKeepsItsLastMatrix()
     {
         using var engine = new EngineFixture();
         var parent = new GameObject("Parent").transform;
@@ -101,8 +101,13 @@ public sealed class WorldPoseCacheTests
         parent.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.7f);
         child.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.2f);
         Assert.Equal(PlainRotation(child), child.rotation);
+        Matrix4x4 before = child.localToWorldMatrix;
 
+        // Cut off, the child turns by its own rotation only, and its world matrix stays the last one worked out,
+        // whatever its old parent does next.
         EngineObject.DestroyImmediate(child.gameObject);
         Assert.Equal(child.localRotation, child.rotation);
+        parent.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1.3f);
+        Assert.Equal(before, child.localToWorldMatrix);
     }
 }
