@@ -224,6 +224,7 @@ public sealed class Transform : Component
         if (newParent != null)
         {
             newParent._children.Add(this);
+            newParent.MakeCleanRoom();
             gameObject.MoveToScene(newParent.gameObject.scene);
         }
         else
@@ -377,6 +378,16 @@ public sealed class Transform : Component
         while (_cleanCount > 0)
         {
             _cleanChildren[_cleanCount - 1].MarkTreeDirty();
+        }
+    }
+
+    // Only children stand in the list, so room for every child, made as children join, means that working out a
+    // matrix never allocates.
+    private void MakeCleanRoom()
+    {
+        if (_cleanChildren.Length < _children.Count)
+        {
+            Array.Resize(ref _cleanChildren, _children.Capacity);
         }
     }
 

@@ -291,7 +291,8 @@ public sealed partial class ParticleSystem : Behaviour
 
     /// <summary>
     /// Sleeps while the hooks would do nothing: no emission, no live particle, no hit to clear, and nothing to follow
-    /// (world space). Asleep, a frame's Update would only have noted that the object's matrix was not kept.
+    /// (world space). Asleep, a frame's Update would only have noted that the object's matrix was not kept and made
+    /// the pool again after a change of its size (Emit and the first frame awake make it then).
     /// </summary>
     private void SleepIfIdle()
     {
@@ -300,6 +301,8 @@ public sealed partial class ParticleSystem : Behaviour
             return;
         }
 
+        // The pool is made now, as an awake system's first frame makes it, so that waking allocates nothing.
+        EnsurePool();
         _asleep = true;
         _hasLastMatrix = false;
         GameLoop.Current.SetAsleep(this, true);

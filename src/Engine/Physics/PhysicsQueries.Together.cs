@@ -123,8 +123,8 @@ internal sealed partial class PhysicsQueries
 
     /// <summary>
     /// The library's ray walk, over the gathered pieces instead of the whole tree: each piece's fat box is tried
-    /// against the ray's box and its separating axis as the walk tries it, and the ray is cut at each hit. A piece
-    /// the walk meets only through an ancestor's box holds that box inside its own, so it passes the same tests here.
+    /// against the ray's box and its separating axis as the walk tries it, and the ray is cut at each hit. Every box
+    /// above a piece in the tree holds the piece's own, so the walk reaches the pieces whose own box passes.
     /// Answers as <see cref="Raycast"/> does (into <see cref="_best"/>).
     /// </summary>
     private bool CastRayThroughGathered(AVector2 p1, AVector2 p2)
