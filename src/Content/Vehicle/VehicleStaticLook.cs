@@ -79,11 +79,12 @@ public static class VehicleStaticLook
         var counts = new List<int>();
         foreach ((Transform a, MeshRenderer r) in still)
         {
-            int at = glows.IndexOf(r.sharedMaterial.emissionColor);
             if (a != anchor)
             {
                 continue;
             }
+
+            int at = glows.IndexOf(r.sharedMaterial.emissionColor);
 
             if (at < 0)
             {
