@@ -103,6 +103,11 @@ public sealed class Rigidbody : Behaviour
         get => _detectCollisions;
         set
         {
+            if (_detectCollisions != value)
+            {
+                Collider.FilterChanges++;
+            }
+
             _detectCollisions = value;
             if (Registered)
             {
