@@ -45,17 +45,9 @@ public sealed class GameObject : EngineObject
                 throw new ArgumentOutOfRangeException(nameof(value), "Layers run from 0 to 31.");
             }
 
-            if (_layer != value)
-            {
-                LayerChanges++;
-            }
-
             _layer = value;
         }
     }
-
-    /// <summary>How often any object's layer changed, in any scene: the physics trigger pass keeps its pair answers until this moves.</summary>
-    internal static int LayerChanges { get; private set; }
 
     /// <summary>A designer's label for finding objects by kind ("Untagged" unless set); never null.</summary>
     public string tag

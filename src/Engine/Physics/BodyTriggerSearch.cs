@@ -34,13 +34,6 @@ internal sealed class BodyTriggerSearch
     private List<Found>[] _found = NewLists(16);
     private int _count;
     private int[] _groupOf = new int[256];
-
-    // Each grouped trigger's boxes as Prepare worked them out, in its fixtures' and their children's order:
-    // from _firstBox[i] on, _boxCount[i] of them.
-    private int[] _firstBox = new int[256];
-    private int[] _boxCount = new int[256];
-    private AABB[] _triggerBoxes = new AABB[512];
-    private int _triggerBoxTotal;
     private IBroadPhase _tree = null!;
 
     // Bodies within this of each other share a walk, m.
@@ -60,19 +53,14 @@ internal sealed class BodyTriggerSearch
         }
 
         _count = 0;
-        _triggerBoxTotal = 0;
         if (_groupOf.Length < triggers.Count)
         {
             _groupOf = new int[triggers.Count * 2];
-            _firstBox = new int[triggers.Count * 2];
-            _boxCount = new int[triggers.Count * 2];
         }
 
         for (int i = 0; i < triggers.Count; i++)
         {
             _groupOf[i] = -1;
-            _firstBox[i] = 0;
-            _boxCount[i] = 0;
             Collider trigger = triggers[i];
             if (trigger.AttachedBody == null || trigger.Fixtures.Count == 0)
             {
@@ -111,7 +99,6 @@ internal sealed class BodyTriggerSearch
             }
 
             body.GetTransform(out ATransform xf);
-            _firstBox[i] = _triggerBoxTotal;
             for (int f = 0; f < trigger.Fixtures.Count; f++)
             {
                 Shape shape = trigger.Fixtures[f].Shape;
@@ -120,28 +107,14 @@ internal sealed class BodyTriggerSearch
                     shape.ComputeAABB(out AABB box, ref xf, child);
                     _boxes[group] = fresh ? box : Boxes.Union(_boxes[group], box);
                     fresh = false;
-                    if (_triggerBoxTotal == _triggerBoxes.Length)
-                    {
-                        System.Array.Resize(ref _triggerBoxes, _triggerBoxes.Length * 2);
-                    }
-
-                    _triggerBoxes[_triggerBoxTotal++] = box;
                 }
             }
-
-            _boxCount[i] = _triggerBoxTotal - _firstBox[i];
 
             _groupOf[i] = group;
         }
 
         Cluster();
     }
-
-    /// <summary>
-    /// The boxes of trigger number <paramref name="trigger"/> of the list prepared, one per child of each of its
-    /// fixtures in their order, as the step's poses put them; empty for a trigger in no group.
-    /// </summary>
-    public ReadOnlySpan<AABB> BoxesOf(int trigger) => new(_triggerBoxes, _firstBox[trigger], _boxCount[trigger]);
 
     /// <summary>Puts each group into the first cluster whose box comes within <see cref="Near"/> of its own, or a new one.</summary>
     private void Cluster()

@@ -15,8 +15,6 @@ public abstract class Collider : Behaviour
 {
     private bool _isTrigger;
     private PhysicsMaterial? _material;
-    private Rigidbody? _attachedBody;
-    private bool _registered;
 
     public bool isTrigger
     {
@@ -27,7 +25,6 @@ public abstract class Collider : Behaviour
             {
                 _isTrigger = value;
                 TriggerSetChanges++;
-                FilterChanges++;
                 MarkShapeDirty();
             }
         }
@@ -89,38 +86,9 @@ public abstract class Collider : Behaviour
     /// <summary>The static body of a collider without a rigid body.</summary>
     internal Body? OwnBody { get; set; }
 
-    /// <summary>
-    /// Moves whenever something the trigger pass's pair filter reads changes, in any world: a collider's body, its
-    /// being in the world or its trigger switch, a body's collision detection, an ignored pair or the layer matrix
-    /// (a layer change is <see cref="GameObject.LayerChanges"/>). The pass replays a trigger's last pairs while it holds.
-    /// </summary>
-    internal static int FilterChanges { get; set; }
+    internal Rigidbody? AttachedBody { get; set; }
 
-    internal Rigidbody? AttachedBody
-    {
-        get => _attachedBody;
-        set
-        {
-            if (_attachedBody != value)
-            {
-                _attachedBody = value;
-                FilterChanges++;
-            }
-        }
-    }
-
-    internal bool Registered
-    {
-        get => _registered;
-        set
-        {
-            if (_registered != value)
-            {
-                _registered = value;
-                FilterChanges++;
-            }
-        }
-    }
+    internal bool Registered { get; set; }
 
     internal bool ShapeDirty { get; set; } = true;
 

@@ -31,7 +31,6 @@ internal sealed class CollisionFilter
 
     public void SetLayerCollision(int a, int b, bool collide)
     {
-        Collider.FilterChanges++;
         if (collide)
         {
             _layerCollides[a] |= 1u << b;
@@ -51,7 +50,6 @@ internal sealed class CollisionFilter
         bool changed = ignore ? _ignoredColliderPairs.Add(key) : _ignoredColliderPairs.Remove(key);
         if (changed)
         {
-            Collider.FilterChanges++;
             int by = ignore ? 1 : -1;
             a.IgnoredPairs += by;
             b.IgnoredPairs += by;
@@ -71,7 +69,6 @@ internal sealed class CollisionFilter
         bool changed = ignore ? _ignoredBodyPairs.Add(key) : _ignoredBodyPairs.Remove(key);
         if (changed)
         {
-            Collider.FilterChanges++;
             int by = ignore ? 1 : -1;
             a.IgnoredPairs += by;
             b.IgnoredPairs += by;

@@ -26,10 +26,6 @@ internal sealed class ContactTracker
     private readonly List<long> _removeKeys = new(64);
     private readonly List<Fixture> _candidates = new(64);
     private readonly TriggerOverlapMemory _overlaps = new();
-    private readonly TriggerPairReplay _replay = new();
-
-    // Moved when a collider leaves or the list of triggers is gathered again: the kept pairs' slots and places go stale.
-    private int _replayChanges;
     private readonly MoverProxies _movers = new();
     private readonly BodyTriggerSearch _bodySearch = new();
     private readonly List<Collider> _triggers = new(256);
@@ -65,12 +61,6 @@ internal sealed class ContactTracker
 
     public int PairCount => _pairs.Count;
 
-    /// <summary>
-    /// Whether a trigger whose search found what it found last step asks its last pairs again without the filter
-    /// (<see cref="TriggerPairReplay"/>); off, every candidate goes through the filter: tests compare the two.
-    /// </summary>
-    internal bool ReplaysPairs { get; set; } = true;
-
     /// <summary>Trigger pairs answered from memory instead of tested (<see cref="TriggerOverlapMemory"/>).</summary>
     public int RememberedOverlaps => _overlaps.Remembered;
 
@@ -82,7 +72,6 @@ internal sealed class ContactTracker
     public void Forget(Collider c)
     {
         _overlaps.Forget(c);
-        _replayChanges++;
         if (_pairs.Count == 0 && _events.Count == 0)
         {
             return;
@@ -123,8 +112,6 @@ internal sealed class ContactTracker
     public void Clear()
     {
         _overlaps.Clear();
-        _replay.Clear();
-        _replayChanges++;
         foreach (ContactPair pair in _pairs.Values)
         {
             pair.Generation++;
@@ -412,7 +399,6 @@ internal sealed class ContactTracker
             }
         }
 
-        _replayChanges++;
         _triggersAt = Collider.TriggerSetChanges;
         _triggersOfColliders = _world.ColliderCount;
         _triggersGathered = true;
@@ -424,7 +410,6 @@ internal sealed class ContactTracker
         GatherTriggers();
         _bodySearch.Prepare(_triggers);
         IBroadPhase tree = _world.World.ContactManager.BroadPhase;
-        int filterStamp = Collider.FilterChanges + GameObject.LayerChanges + _replayChanges;
         for (int i = 0; i < _triggers.Count; i++)
         {
             Collider trigger = _triggers[i];
@@ -444,15 +429,7 @@ internal sealed class ContactTracker
 
             _candidates.Clear();
             int seen = _world.NextQueryStamp();
-
-            // A trigger on a body in a group of the shared search has its boxes worked out already.
-            ReadOnlySpan<AABB> boxes = _bodySearch.BoxesOf(i);
-            for (int b = 0; b < boxes.Length; b++)
-            {
-                _bodySearch.Query(i, boxes[b], tree, _candidates);
-            }
-
-            for (int f = 0; f < trigger.Fixtures.Count && boxes.Length == 0; f++)
+            for (int f = 0; f < trigger.Fixtures.Count; f++)
             {
                 Fixture fixture = trigger.Fixtures[f];
                 fixture.Body.GetTransform(out ATransform xf);
@@ -461,7 +438,7 @@ internal sealed class ContactTracker
                     fixture.Shape.ComputeAABB(out AABB box, ref xf, child);
                     if (trigger.AttachedBody == null)
                     {
-                        _movers.Query(box, _candidates);
+                        _movers.Query(box, tree, _candidates);
                     }
                     else if (!_bodySearch.Query(i, box, tree, _candidates))
                     {
@@ -470,13 +447,6 @@ internal sealed class ContactTracker
                 }
             }
 
-            if (ReplaysPairs && _replay.Holds(i, trigger, _candidates, filterStamp))
-            {
-                Replay(i, trigger);
-                continue;
-            }
-
-            _replay.Begin(i, trigger, _candidates, filterStamp);
             for (int k = 0; k < _candidates.Count; k++)
             {
                 var other = (Collider)_candidates[k].Tag;
@@ -503,27 +473,11 @@ internal sealed class ContactTracker
                     continue;
                 }
 
-                ref TriggerOverlapMemory.Memo memo = ref _overlaps.Answer(trigger, other, out bool overlap, out int slot);
-                _replay.Add(i, other, slot);
+                ref TriggerOverlapMemory.Memo memo = ref _overlaps.Answer(trigger, other, out bool overlap);
                 if (overlap)
                 {
                     TouchTrigger(trigger, other, ref memo);
                 }
-            }
-        }
-    }
-
-    /// <summary>The pairs the trigger at place <paramref name="at"/> passed last step, asked again in their order (<see cref="TriggerPairReplay"/>).</summary>
-    private void Replay(int at, Collider trigger)
-    {
-        int count = _replay.Count(at);
-        for (int k = 0; k < count; k++)
-        {
-            Collider other = _replay.Other(at, k);
-            ref TriggerOverlapMemory.Memo memo = ref _overlaps.AnswerAt(_replay.Slot(at, k), trigger, other, out bool overlap);
-            if (overlap)
-            {
-                TouchTrigger(trigger, other, ref memo);
             }
         }
     }

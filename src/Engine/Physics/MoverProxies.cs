@@ -6,8 +6,7 @@ namespace Engine.Physics;
 
 /// <summary>
 /// The broad-phase proxies of the bodies that can move (kinematic and dynamic, awake or asleep), gathered once a
-/// step with a box around each body's proxies, and each proxy's fat box and fixture kept in one short array (the
-/// tree does not change while the triggers are looked at). A trigger on no body can only overlap colliders on such bodies, so
+/// step with a box around each body's proxies. A trigger on no body can only overlap colliders on such bodies, so
 /// it looks through these few dozen instead of searching the library's tree: a section's zone trigger covers a
 /// stretch of road whose hundreds of ground pieces the search would walk only to turn them all away. What it
 /// finds is what the tree would give for the same box (the proxies whose fat boxes overlap it), in the order of the
@@ -18,25 +17,13 @@ internal sealed class MoverProxies
     private readonly List<Body> _bodies = new(64);
     private AABB[] _boxes = new AABB[64];
 
-    // Each body's proxies as gathered, in its fixtures' and their proxies' order: from _firstProxy[b] on, up to the next body's first.
-    private int[] _firstProxy = new int[65];
-    private AABB[] _proxyBoxes = new AABB[256];
-    private Fixture[] _proxyFixtures = new Fixture[256];
-    private int _proxyCount;
-
-    public void Clear()
-    {
-        _bodies.Clear();
-        System.Array.Clear(_proxyFixtures, 0, _proxyCount);
-        _proxyCount = 0;
-    }
+    public void Clear() => _bodies.Clear();
 
     /// <summary>Adds a body that is not static, with the box around its proxies' fat boxes (given back); one without proxies is left out (false).</summary>
     public bool Add(Body body, IBroadPhase tree, out AABB all)
     {
         bool any = false;
         all = default;
-        int first = _proxyCount;
         for (int f = 0; f < body.FixtureList.Count; f++)
         {
             Fixture fixture = body.FixtureList[f];
@@ -45,14 +32,6 @@ internal sealed class MoverProxies
                 tree.GetFatAABB(fixture.Proxies[p].ProxyId, out AABB fat);
                 all = any ? Boxes.Union(all, fat) : fat;
                 any = true;
-                if (_proxyCount == _proxyBoxes.Length)
-                {
-                    System.Array.Resize(ref _proxyBoxes, _proxyBoxes.Length * 2);
-                    System.Array.Resize(ref _proxyFixtures, _proxyFixtures.Length * 2);
-                }
-
-                _proxyBoxes[_proxyCount] = fat;
-                _proxyFixtures[_proxyCount++] = fixture;
             }
         }
 
@@ -64,18 +43,15 @@ internal sealed class MoverProxies
         if (_bodies.Count == _boxes.Length)
         {
             System.Array.Resize(ref _boxes, _boxes.Length * 2);
-            System.Array.Resize(ref _firstProxy, _boxes.Length + 1);
         }
 
         _boxes[_bodies.Count] = all;
-        _firstProxy[_bodies.Count] = first;
-        _firstProxy[_bodies.Count + 1] = _proxyCount;
         _bodies.Add(body);
         return true;
     }
 
     /// <summary>Adds to <paramref name="found"/> the fixture of every proxy gathered whose fat box overlaps <paramref name="box"/>, once per proxy.</summary>
-    public void Query(in AABB box, List<Fixture> found)
+    public void Query(in AABB box, IBroadPhase tree, List<Fixture> found)
     {
         for (int b = 0; b < _bodies.Count; b++)
         {
@@ -84,11 +60,17 @@ internal sealed class MoverProxies
                 continue;
             }
 
-            for (int p = _firstProxy[b]; p < _firstProxy[b + 1]; p++)
+            Body body = _bodies[b];
+            for (int f = 0; f < body.FixtureList.Count; f++)
             {
-                if (Overlap(_proxyBoxes[p], box))
+                Fixture fixture = body.FixtureList[f];
+                for (int p = 0; p < fixture.ProxyCount; p++)
                 {
-                    found.Add(_proxyFixtures[p]);
+                    tree.GetFatAABB(fixture.Proxies[p].ProxyId, out AABB fat);
+                    if (Overlap(fat, box))
+                    {
+                        found.Add(fixture);
+                    }
                 }
             }
         }

@@ -103,11 +103,6 @@ public sealed class Rigidbody : Behaviour
         get => _detectCollisions;
         set
         {
-            if (_detectCollisions != value)
-            {
-                Collider.FilterChanges++;
-            }
-
             _detectCollisions = value;
             if (Registered)
             {

@@ -14,8 +14,7 @@ namespace Engine.Physics;
 /// that margin (less a millimetre for rounding far along the world), the answer cannot have changed, and is given
 /// again without the test. The vehicle's triggers ride with the parts they overlap, so most of their pairs keep
 /// their answer for as long as the vehicle holds together. A chain against anything but a circle is tested every time.
-/// Each pair's memo has a slot of its own, kept until the pair is forgotten: a caller that kept the slot asks again
-/// through it without looking the pair up (<see cref="AnswerAt"/>). Allocates only when the slots run out.
+/// Allocates only when a pair is first seen.
 /// </summary>
 internal sealed class TriggerOverlapMemory
 {
@@ -24,11 +23,7 @@ internal sealed class TriggerOverlapMemory
 
     // Room for the pairs of the base scene and the sections loaded beside it (the main road keeps a few hundred),
     // so that streaming a section in does not grow the table in the middle of a step.
-    private readonly Dictionary<long, int> _slots = new(1024);
-    private Memo[] _memos = new Memo[1024];
-    private int _used;
-    private int[] _free = new int[64];
-    private int _freeCount;
+    private readonly Dictionary<long, Memo> _memos = new(1024);
 
     // The turn of the last trigger body asked about: a trigger's candidates are asked one after another.
     private Body? _turnBody;
@@ -44,33 +39,16 @@ internal sealed class TriggerOverlapMemory
     /// contact while they overlap: a lasting overlap then finds it without looking it up. The memo stays where it is
     /// until the next question or <see cref="Forget"/>.
     /// </summary>
-    public ref Memo Answer(Collider a, Collider b, out bool overlap, out int slot)
+    public ref Memo Answer(Collider a, Collider b, out bool overlap)
     {
         long key = CollisionFilter.PairKey(a.Id, b.Id);
-        ref int at = ref CollectionsMarshal.GetValueRefOrAddDefault(_slots, key, out bool known);
-        if (!known)
-        {
-            at = NewSlot();
-        }
-
-        slot = at;
-        return ref AnswerAt(slot, a, b, out overlap);
-    }
-
-    /// <summary>
-    /// <see cref="Answer"/> through the slot it gave for the two, asked in the same order; the slot holds while
-    /// neither is forgotten and the memory is not cleared.
-    /// </summary>
-    public ref Memo AnswerAt(int slot, Collider a, Collider b, out bool overlap)
-    {
-        ref Memo memo = ref _memos[slot];
+        ref Memo memo = ref CollectionsMarshal.GetValueRefOrAddDefault(_memos, key, out bool known);
 
         // A collider's fixtures are all made on its home body, one load away instead of four.
-        // A fresh slot's margin is 0: it is tested.
         Body homeA = a.Home!;
         Body homeB = b.Home!;
         Relative(homeA, homeB, out AVector2 at, out float angle);
-        if (memo.Margin > 0f && memo.A == a && memo.HomeA == homeA && memo.HomeB == homeB
+        if (known && memo.Margin > 0f && memo.A == a && memo.HomeA == homeA && memo.HomeB == homeB
             && memo.BuildsA == a.Rebuilds && memo.PlacesA == a.Placements && memo.BuildsB == b.Rebuilds && memo.PlacesB == b.Placements)
         {
             AVector2 d = at - memo.At;
@@ -104,55 +82,24 @@ internal sealed class TriggerOverlapMemory
     public void Forget(Collider c)
     {
         _turnBody = null;
-        if (_slots.Count == 0)
+        if (_memos.Count == 0)
         {
             return;
         }
 
-        foreach (KeyValuePair<long, int> entry in _slots)
+        foreach (KeyValuePair<long, Memo> entry in _memos)
         {
-            ref Memo memo = ref _memos[entry.Value];
-            if (memo.A == c || memo.B == c)
+            if (entry.Value.A == c || entry.Value.B == c)
             {
-                _slots.Remove(entry.Key);
-                FreeSlot(entry.Value);
+                _memos.Remove(entry.Key);
             }
         }
     }
 
     public void Clear()
     {
-        _slots.Clear();
-        System.Array.Clear(_memos, 0, _used);
-        _used = 0;
-        _freeCount = 0;
+        _memos.Clear();
         _turnBody = null;
-    }
-
-    private int NewSlot()
-    {
-        if (_freeCount > 0)
-        {
-            return _free[--_freeCount];
-        }
-
-        if (_used == _memos.Length)
-        {
-            System.Array.Resize(ref _memos, _memos.Length * 2);
-        }
-
-        return _used++;
-    }
-
-    private void FreeSlot(int slot)
-    {
-        _memos[slot] = default;
-        if (_freeCount == _free.Length)
-        {
-            System.Array.Resize(ref _free, _free.Length * 2);
-        }
-
-        _free[_freeCount++] = slot;
     }
 
     /// <summary>
