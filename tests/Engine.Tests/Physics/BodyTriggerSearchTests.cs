@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
@@ -11,7 +12,9 @@ namespace Engine.Tests.Physics;
 /// The shared search for the triggers on one body finds, for each of their boxes, what a search of the library's
 /// tree for that box finds, less the fixtures on the trigger's own body, in the same order: a cart carrying a room,
 /// a lever and a floor over a row of ground pieces, a crate on a body of its own inside the room and a reach on a
-/// third body; looked at as built, after the cart has driven on and after the crate was moved into the lever.
+/// third body; looked at as built, after the cart has driven on and after the crate was moved into the lever. The
+/// same, step after step, with one search kept throughout (it keeps what each proxy id held), while crates come and go
+/// (their proxy ids are taken again by others) and a zone on no body looks among the moving bodies' proxies.
 /// </summary>
 public sealed class BodyTriggerSearchTests
 {
@@ -44,7 +47,71 @@ public sealed class BodyTriggerSearchTests
         Compare(world, "after the crate was put at the lever");
     }
 
-    private static void Compare(PhysicsWorld world, string when)
+    /// <summary>
+    /// A cart with a room, a lever and a wall drives along a row of ground pieces at a drawn speed, crates on bodies
+    /// of their own are put about it by a seeded draw, and now and then one is destroyed and a new one made (its
+    /// proxies take freed ids); a zone on no body stands over part of the road. After every step, a search kept from
+    /// the first step gives each trigger on the cart the boxes of its own fixtures and what the tree gives for each
+    /// box less the cart, in the tree's order, and the movers' proxies give the zone what the plain walk over every
+    /// moving body's fixtures gives.
+    /// </summary>
+    [Theory]
+    [InlineData(21)]
+    [InlineData(22)]
+    [InlineData(23)]
+    public void A_kept_search_answers_as_the_tree_while_crates_come_and_go(int seed)
+    {
+        using var scene = new PhysicsScene();
+        for (int i = 0; i < 20; i++)
+        {
+            scene.Ground(x0: i * 2f, x1: i * 2f + 1.9f);
+        }
+
+        var zone = new GameObject("Zone");
+        zone.transform.position = new Vector3(20f, 1f, 0f);
+        zone.AddComponent<BoxCollider>(b =>
+        {
+            b.size = new Vector3(12f, 3f, 1f);
+            b.isTrigger = true;
+        });
+        Rigidbody cart = scene.Box(new Vector3(2f, 1f, 0f), new Vector3(3f, 0.2f, 1f), kinematic: true, name: "Cart");
+        Child(cart, "Room", new Vector3(0f, 0f, 0f), new Vector3(3f, 2.2f, 1f), trigger: true);
+        Child(cart, "Lever", new Vector3(1.2f, -0.8f, 0f), new Vector3(0.3f, 0.3f, 1f), trigger: true);
+        Child(cart, "Wall", new Vector3(-1.4f, 1f, 0f), new Vector3(0.2f, 1.8f, 1f), trigger: false);
+        var random = new Random(seed);
+        var crates = new List<Rigidbody>();
+        for (int c = 0; c < 6; c++)
+        {
+            crates.Add(scene.Box(new Vector3(2f + c, 1.5f, 0f), new Vector3(0.5f, 0.5f, 0.5f), kinematic: true, name: "Crate" + c));
+        }
+
+        PhysicsWorld world = scene.Engine.Loop.PhysicsWorld;
+        var search = new BodyTriggerSearch();
+        int made = crates.Count;
+        float x = 2f;
+        for (int step = 0; step < 150; step++)
+        {
+            x += 0.05f + 0.3f * (float)random.NextDouble();
+            cart.MovePosition(new Vector3(x, 1f, 0f));
+            foreach (Rigidbody crate in crates)
+            {
+                crate.position = new Vector3(x - 2.5f + 5f * (float)random.NextDouble(), 0.2f + 2f * (float)random.NextDouble(), 0f);
+            }
+
+            if (random.NextDouble() < 0.15)
+            {
+                int gone = random.Next(crates.Count);
+                EngineObject.DestroyImmediate(crates[gone].gameObject);
+                crates[gone] = scene.Box(new Vector3(x, 0.5f, 0f), new Vector3(0.4f, 0.4f, 0.4f), kinematic: true, name: "Crate" + made++);
+            }
+
+            scene.Steps(1);
+            Compare(world, "step " + step, search, expectCompared: 2);
+            CompareMovers(world, "step " + step);
+        }
+    }
+
+    private static void Compare(PhysicsWorld world, string when, BodyTriggerSearch? keptSearch = null, int expectCompared = 3)
     {
         world.Flush();
         var triggers = new List<Collider>();
@@ -57,7 +124,7 @@ public sealed class BodyTriggerSearchTests
             }
         }
 
-        var search = new BodyTriggerSearch();
+        BodyTriggerSearch search = keptSearch ?? new BodyTriggerSearch();
         search.Prepare(triggers);
         IBroadPhase tree = world.World.ContactManager.BroadPhase;
         int compared = 0;
@@ -66,11 +133,20 @@ public sealed class BodyTriggerSearchTests
         {
             Collider trigger = triggers[i];
             Body own = trigger.Fixtures[0].Body;
-            foreach (Fixture fixture in trigger.Fixtures)
+            ReadOnlySpan<AABB> kept = search.BoxesOf(i);
+            Assert.Equal(trigger.AttachedBody != null ? trigger.Fixtures.Count : 0, kept.Length);
+            for (int f = 0; f < trigger.Fixtures.Count; f++)
             {
+                Fixture fixture = trigger.Fixtures[f];
                 fixture.Body.GetTransform(out ATransform xf);
                 fixture.Shape.ComputeAABB(out AABB box, ref xf, 0);
-                var found = new List<Fixture>();
+                if (kept.Length > 0)
+                {
+                    Assert.Equal(box.LowerBound, kept[f].LowerBound);
+                    Assert.Equal(box.UpperBound, kept[f].UpperBound);
+                }
+
+                var found = new List<TriggerCandidate>();
                 bool grouped = search.Query(i, box, tree, found);
                 Assert.Equal(trigger.AttachedBody != null, grouped);
                 if (!grouped)
@@ -78,12 +154,12 @@ public sealed class BodyTriggerSearchTests
                     continue;
                 }
 
-                var plain = new List<Fixture>();
+                var plain = new List<Collider>();
                 world.World.QueryAABB(f =>
                 {
                     if (f.Body != own)
                     {
-                        plain.Add(f);
+                        plain.Add((Collider)f.Tag);
                     }
 
                     return true;
@@ -94,19 +170,73 @@ public sealed class BodyTriggerSearchTests
             }
         }
 
-        Assert.Equal(3, compared);
-        Assert.True(seen >= 3, when + ": the triggers found " + seen + " fixtures in all");
+        Assert.Equal(expectCompared, compared);
+        Assert.True(seen >= expectCompared, when + ": the triggers found " + seen + " fixtures in all");
     }
 
-    private static string Names(List<Fixture> fixtures)
+    /// <summary>The zone's candidates among the moving bodies' proxies, against a walk over each moving body's fixtures and proxies in the world's order.</summary>
+    private static void CompareMovers(PhysicsWorld world, string when)
+    {
+        IBroadPhase tree = world.World.ContactManager.BroadPhase;
+        var movers = new MoverProxies();
+        var plain = new List<Collider>();
+        Collider zone = null!;
+        for (int i = 0; i < world.ColliderCount; i++)
+        {
+            if (world.ColliderAt(i).name == "Zone")
+            {
+                zone = world.ColliderAt(i);
+            }
+        }
+
+        zone.Fixtures[0].Body.GetTransform(out ATransform xf);
+        zone.Fixtures[0].Shape.ComputeAABB(out AABB box, ref xf, 0);
+        for (int b = 0; b < world.BodyCount; b++)
+        {
+            Body? body = world.BodyAt(b).Body;
+            if (body == null || body.BodyType == BodyType.Static || !movers.Add(body, tree, out _))
+            {
+                continue;
+            }
+
+            foreach (Fixture fixture in body.FixtureList)
+            {
+                for (int p = 0; p < fixture.ProxyCount; p++)
+                {
+                    tree.GetFatAABB(fixture.Proxies[p].ProxyId, out AABB fat);
+                    if (AABB.TestOverlap(ref fat, ref box))
+                    {
+                        plain.Add((Collider)fixture.Tag);
+                    }
+                }
+            }
+        }
+
+        var found = new List<TriggerCandidate>();
+        movers.Query(box, found);
+        Assert.True(Names(plain) == Names(found), when + ": the zone found " + Names(found) + ", the walk " + Names(plain));
+    }
+
+    private static string Names(List<Collider> colliders)
     {
         var names = new List<string>();
-        foreach (Fixture f in fixtures)
+        foreach (Collider c in colliders)
         {
-            names.Add(((Collider)f.Tag).name + "#" + f.GetHashCode());
+            names.Add(c.name + "#" + c.GetHashCode());
         }
 
         return string.Join(", ", names);
+    }
+
+    private static string Names(List<TriggerCandidate> found)
+    {
+        var colliders = new List<Collider>();
+        foreach (TriggerCandidate c in found)
+        {
+            colliders.Add(c.Collider);
+        }
+
+        return Names(colliders);
     }
 
     private static void Child(Rigidbody body, string name, Vector3 local, Vector3 size, bool trigger)
