@@ -34,17 +34,6 @@ internal sealed class BodyTriggerSearch
     private List<Found>[] _found = NewLists(16);
     private int _count;
     private int[] _groupOf = new int[256];
-
-    // Each grouped trigger's boxes as Prepare worked them out, in its fixtures' and their children's order:
-    // from _firstBox[i] on, _boxCount[i] of them.
-    private int[] _firstBox = new int[256];
-    private int[] _boxCount = new int[256];
-    private AABB[] _triggerBoxes = new AABB[512];
-    private int _triggerBoxTotal;
-
-    // What each proxy id of the tree held when last found: its fixture, and that fixture's body and collider, which
-    // never change for a fixture; a proxy whose fixture is still the one kept is sorted without loading the fixture.
-    private Held[] _held = new Held[256];
     private IBroadPhase _tree = null!;
 
     // Bodies within this of each other share a walk, m.
@@ -64,19 +53,14 @@ internal sealed class BodyTriggerSearch
         }
 
         _count = 0;
-        _triggerBoxTotal = 0;
         if (_groupOf.Length < triggers.Count)
         {
             _groupOf = new int[triggers.Count * 2];
-            _firstBox = new int[triggers.Count * 2];
-            _boxCount = new int[triggers.Count * 2];
         }
 
         for (int i = 0; i < triggers.Count; i++)
         {
             _groupOf[i] = -1;
-            _firstBox[i] = 0;
-            _boxCount[i] = 0;
             Collider trigger = triggers[i];
             if (trigger.AttachedBody == null || trigger.Fixtures.Count == 0)
             {
@@ -115,7 +99,6 @@ internal sealed class BodyTriggerSearch
             }
 
             body.GetTransform(out ATransform xf);
-            _firstBox[i] = _triggerBoxTotal;
             for (int f = 0; f < trigger.Fixtures.Count; f++)
             {
                 Shape shape = trigger.Fixtures[f].Shape;
@@ -124,28 +107,14 @@ internal sealed class BodyTriggerSearch
                     shape.ComputeAABB(out AABB box, ref xf, child);
                     _boxes[group] = fresh ? box : Boxes.Union(_boxes[group], box);
                     fresh = false;
-                    if (_triggerBoxTotal == _triggerBoxes.Length)
-                    {
-                        System.Array.Resize(ref _triggerBoxes, _triggerBoxes.Length * 2);
-                    }
-
-                    _triggerBoxes[_triggerBoxTotal++] = box;
                 }
             }
-
-            _boxCount[i] = _triggerBoxTotal - _firstBox[i];
 
             _groupOf[i] = group;
         }
 
         Cluster();
     }
-
-    /// <summary>
-    /// The boxes of trigger number <paramref name="trigger"/> of the list prepared, one per child of each of its
-    /// fixtures in their order, as the step's poses put them; empty for a trigger in no group.
-    /// </summary>
-    public ReadOnlySpan<AABB> BoxesOf(int trigger) => new(_triggerBoxes, _firstBox[trigger], _boxCount[trigger]);
 
     /// <summary>Puts each group into the first cluster whose box comes within <see cref="Near"/> of its own, or a new one.</summary>
     private void Cluster()
@@ -178,7 +147,7 @@ internal sealed class BodyTriggerSearch
     /// <paramref name="box"/>, one of the boxes of trigger number <paramref name="trigger"/> of the list prepared;
     /// false (nothing added) for a trigger that is in no group, which searches the tree itself.
     /// </summary>
-    public bool Query(int trigger, in AABB box, IBroadPhase tree, List<TriggerCandidate> found)
+    public bool Query(int trigger, in AABB box, IBroadPhase tree, List<Fixture> found)
     {
         int group = _groupOf[trigger];
         if (group < 0)
@@ -198,7 +167,7 @@ internal sealed class BodyTriggerSearch
         {
             if (Overlap(span[p].Fat, box))
             {
-                found.Add(new TriggerCandidate(span[p].Collider));
+                found.Add(span[p].Fixture);
             }
         }
 
@@ -226,35 +195,16 @@ internal sealed class BodyTriggerSearch
     private bool Collect(int proxyId)
     {
         Fixture fixture = _tree.GetProxy(proxyId).Fixture;
-        if (proxyId >= _held.Length)
-        {
-            System.Array.Resize(ref _held, System.Math.Max(proxyId + 1, _held.Length * 2));
-        }
-
-        ref Held held = ref _held[proxyId];
-        if (held.Fixture != fixture)
-        {
-            held = new Held(fixture);
-        }
-
-        Body body = held.Body;
-        Collider collider = held.Collider;
         _tree.GetFatAABB(proxyId, out AABB fat);
         for (int g = 0; g < _count; g++)
         {
-            if (_clusterOf[g] == _intoCluster && body != _bodies[g] && Overlap(fat, _boxes[g]))
+            if (_clusterOf[g] == _intoCluster && fixture.Body != _bodies[g] && Overlap(fat, _boxes[g]))
             {
-                _found[g].Add(new Found(fat, collider));
+                _found[g].Add(new Found(fat, fixture));
             }
         }
 
         return true;
-    }
-
-    /// <summary>Lets go of the fixtures and colliders kept by proxy id (the world is being cleared).</summary>
-    public void Clear()
-    {
-        System.Array.Clear(_held);
     }
 
     private void Grow()
@@ -289,26 +239,12 @@ internal sealed class BodyTriggerSearch
     private readonly struct Found
     {
         public readonly AABB Fat;
-        public readonly Collider Collider;
+        public readonly Fixture Fixture;
 
-        public Found(in AABB fat, Collider collider)
+        public Found(in AABB fat, Fixture fixture)
         {
             Fat = fat;
-            Collider = collider;
-        }
-    }
-
-    private readonly struct Held
-    {
-        public readonly Fixture Fixture;
-        public readonly Body Body;
-        public readonly Collider Collider;
-
-        public Held(Fixture fixture)
-        {
             Fixture = fixture;
-            Body = fixture.Body;
-            Collider = (Collider)fixture.Tag;
         }
     }
 

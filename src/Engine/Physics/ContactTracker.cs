@@ -24,7 +24,7 @@ internal sealed class ContactTracker
     private readonly Stack<ContactPair> _pool = new(WarmPairs);
     private readonly List<ContactEvent> _events = new(256);
     private readonly List<long> _removeKeys = new(64);
-    private readonly List<TriggerCandidate> _candidates = new(64);
+    private readonly List<Fixture> _candidates = new(64);
     private readonly TriggerOverlapMemory _overlaps = new();
     private readonly MoverProxies _movers = new();
     private readonly BodyTriggerSearch _bodySearch = new();
@@ -112,7 +112,6 @@ internal sealed class ContactTracker
     public void Clear()
     {
         _overlaps.Clear();
-        _bodySearch.Clear();
         foreach (ContactPair pair in _pairs.Values)
         {
             pair.Generation++;
@@ -430,15 +429,7 @@ internal sealed class ContactTracker
 
             _candidates.Clear();
             int seen = _world.NextQueryStamp();
-
-            // A trigger on a body in a group of the shared search has its boxes worked out already.
-            ReadOnlySpan<AABB> boxes = _bodySearch.BoxesOf(i);
-            for (int b = 0; b < boxes.Length; b++)
-            {
-                _bodySearch.Query(i, boxes[b], tree, _candidates);
-            }
-
-            for (int f = 0; f < trigger.Fixtures.Count && boxes.Length == 0; f++)
+            for (int f = 0; f < trigger.Fixtures.Count; f++)
             {
                 Fixture fixture = trigger.Fixtures[f];
                 fixture.Body.GetTransform(out ATransform xf);
@@ -447,7 +438,7 @@ internal sealed class ContactTracker
                     fixture.Shape.ComputeAABB(out AABB box, ref xf, child);
                     if (trigger.AttachedBody == null)
                     {
-                        _movers.Query(box, _candidates);
+                        _movers.Query(box, tree, _candidates);
                     }
                     else if (!_bodySearch.Query(i, box, tree, _candidates))
                     {
@@ -458,7 +449,7 @@ internal sealed class ContactTracker
 
             for (int k = 0; k < _candidates.Count; k++)
             {
-                Collider other = _candidates[k].Collider;
+                var other = (Collider)_candidates[k].Tag;
                 if (other == trigger || !other.Registered || other.QueryStamp == seen)
                 {
                     continue;
@@ -570,7 +561,7 @@ internal sealed class ContactTracker
 
     private bool Collect(Fixture fixture)
     {
-        _candidates.Add(new TriggerCandidate((Collider)fixture.Tag));
+        _candidates.Add(fixture);
         return true;
     }
 

@@ -13,8 +13,8 @@ namespace Engine.Tests.Physics;
 /// tree for that box finds, less the fixtures on the trigger's own body, in the same order: a cart carrying a room,
 /// a lever and a floor over a row of ground pieces, a crate on a body of its own inside the room and a reach on a
 /// third body; looked at as built, after the cart has driven on and after the crate was moved into the lever. The
-/// same, step after step, with one search kept throughout (it keeps what each proxy id held), while crates come and go
-/// (their proxy ids are taken again by others) and a zone on no body looks among the moving bodies' proxies.
+/// same, step after step, with one search used throughout, while crates come and go (their proxy ids are taken again
+/// by others) and a zone on no body looks among the moving bodies' proxies.
 /// </summary>
 public sealed class BodyTriggerSearchTests
 {
@@ -50,10 +50,9 @@ public sealed class BodyTriggerSearchTests
     /// <summary>
     /// A cart with a room, a lever and a wall drives along a row of ground pieces at a drawn speed, crates on bodies
     /// of their own are put about it by a seeded draw, and now and then one is destroyed and a new one made (its
-    /// proxies take freed ids); a zone on no body stands over part of the road. After every step, a search kept from
-    /// the first step gives each trigger on the cart the boxes of its own fixtures and what the tree gives for each
-    /// box less the cart, in the tree's order, and the movers' proxies give the zone what the plain walk over every
-    /// moving body's fixtures gives.
+    /// proxies take freed ids); a zone on no body stands over part of the road. After every step, a search used from
+    /// the first step gives each trigger on the cart what the tree gives for each of its boxes less the cart, in the
+    /// tree's order, and the movers' proxies give the zone what the plain walk over every moving body's fixtures gives.
     /// </summary>
     [Theory]
     [InlineData(21)]
@@ -133,20 +132,11 @@ public sealed class BodyTriggerSearchTests
         {
             Collider trigger = triggers[i];
             Body own = trigger.Fixtures[0].Body;
-            ReadOnlySpan<AABB> kept = search.BoxesOf(i);
-            Assert.Equal(trigger.AttachedBody != null ? trigger.Fixtures.Count : 0, kept.Length);
-            for (int f = 0; f < trigger.Fixtures.Count; f++)
+            foreach (Fixture fixture in trigger.Fixtures)
             {
-                Fixture fixture = trigger.Fixtures[f];
                 fixture.Body.GetTransform(out ATransform xf);
                 fixture.Shape.ComputeAABB(out AABB box, ref xf, 0);
-                if (kept.Length > 0)
-                {
-                    Assert.Equal(box.LowerBound, kept[f].LowerBound);
-                    Assert.Equal(box.UpperBound, kept[f].UpperBound);
-                }
-
-                var found = new List<TriggerCandidate>();
+                var found = new List<Fixture>();
                 bool grouped = search.Query(i, box, tree, found);
                 Assert.Equal(trigger.AttachedBody != null, grouped);
                 if (!grouped)
@@ -154,12 +144,12 @@ public sealed class BodyTriggerSearchTests
                     continue;
                 }
 
-                var plain = new List<Collider>();
+                var plain = new List<Fixture>();
                 world.World.QueryAABB(f =>
                 {
                     if (f.Body != own)
                     {
-                        plain.Add((Collider)f.Tag);
+                        plain.Add(f);
                     }
 
                     return true;
@@ -179,7 +169,7 @@ public sealed class BodyTriggerSearchTests
     {
         IBroadPhase tree = world.World.ContactManager.BroadPhase;
         var movers = new MoverProxies();
-        var plain = new List<Collider>();
+        var plain = new List<Fixture>();
         Collider zone = null!;
         for (int i = 0; i < world.ColliderCount; i++)
         {
@@ -206,37 +196,26 @@ public sealed class BodyTriggerSearchTests
                     tree.GetFatAABB(fixture.Proxies[p].ProxyId, out AABB fat);
                     if (AABB.TestOverlap(ref fat, ref box))
                     {
-                        plain.Add((Collider)fixture.Tag);
+                        plain.Add(fixture);
                     }
                 }
             }
         }
 
-        var found = new List<TriggerCandidate>();
-        movers.Query(box, found);
+        var found = new List<Fixture>();
+        movers.Query(box, tree, found);
         Assert.True(Names(plain) == Names(found), when + ": the zone found " + Names(found) + ", the walk " + Names(plain));
     }
 
-    private static string Names(List<Collider> colliders)
+    private static string Names(List<Fixture> fixtures)
     {
         var names = new List<string>();
-        foreach (Collider c in colliders)
+        foreach (Fixture f in fixtures)
         {
-            names.Add(c.name + "#" + c.GetHashCode());
+            names.Add(((Collider)f.Tag).name + "#" + f.GetHashCode());
         }
 
         return string.Join(", ", names);
-    }
-
-    private static string Names(List<TriggerCandidate> found)
-    {
-        var colliders = new List<Collider>();
-        foreach (TriggerCandidate c in found)
-        {
-            colliders.Add(c.Collider);
-        }
-
-        return Names(colliders);
     }
 
     private static void Child(Rigidbody body, string name, Vector3 local, Vector3 size, bool trigger)
