@@ -95,6 +95,7 @@ public sealed class GameObject : EngineObject
 
         bool wasActive = activeInHierarchy;
         _activeSelf = value;
+        HierarchyChanges.Note();
         Lifecycle.ActiveStateMayHaveChanged(this, wasActive);
     }
 
@@ -109,6 +110,7 @@ public sealed class GameObject : EngineObject
         component.Attach(this);
         _components.Add(component);
         ComponentChanges++;
+        HierarchyChanges.Note();
         if (_contactReceivers != null || ContactReceivers.Receives(component))
         {
             _contactReceivers ??= new ContactReceivers();
@@ -263,6 +265,7 @@ public sealed class GameObject : EngineObject
         if (_components.Remove(component))
         {
             ComponentChanges++;
+            HierarchyChanges.Note();
             _contactReceivers?.Rebuild(this);
         }
     }

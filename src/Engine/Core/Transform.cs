@@ -211,6 +211,7 @@ public sealed class Transform : Component
         }
 
         _parent = newParent;
+        HierarchyChanges.Note();
         if (newParent != null)
         {
             newParent._children.Add(this);
@@ -342,6 +343,7 @@ public sealed class Transform : Component
         _parent?._children.Remove(this);
         _parent = null;
         ParentChanges++;
+        HierarchyChanges.Note();
         PoseChangedAt = ScaleChangedAt = ++_changeClock;
     }
 

@@ -10,17 +10,90 @@ namespace Engine.Interface;
 /// </summary>
 public sealed class VerticalLayoutGroup : Behaviour
 {
-    public float spacing { get; set; }
+    private float _spacing;
+    private float _paddingLeft;
+    private float _paddingRight;
+    private float _paddingTop;
+    private float _paddingBottom;
+    private bool _fitHeight = true;
 
-    public float paddingLeft { get; set; }
+    public float spacing
+    {
+        get => _spacing;
+        set
+        {
+            if (InterfaceSystem.Differs(_spacing, value))
+            {
+                _spacing = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
 
-    public float paddingRight { get; set; }
+    public float paddingLeft
+    {
+        get => _paddingLeft;
+        set
+        {
+            if (InterfaceSystem.Differs(_paddingLeft, value))
+            {
+                _paddingLeft = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
 
-    public float paddingTop { get; set; }
+    public float paddingRight
+    {
+        get => _paddingRight;
+        set
+        {
+            if (InterfaceSystem.Differs(_paddingRight, value))
+            {
+                _paddingRight = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
 
-    public float paddingBottom { get; set; }
+    public float paddingTop
+    {
+        get => _paddingTop;
+        set
+        {
+            if (InterfaceSystem.Differs(_paddingTop, value))
+            {
+                _paddingTop = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
 
-    public bool fitHeight { get; set; } = true;
+    public float paddingBottom
+    {
+        get => _paddingBottom;
+        set
+        {
+            if (InterfaceSystem.Differs(_paddingBottom, value))
+            {
+                _paddingBottom = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
+
+    public bool fitHeight
+    {
+        get => _fitHeight;
+        set
+        {
+            if (_fitHeight != value)
+            {
+                _fitHeight = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
 
     internal void Arrange()
     {
