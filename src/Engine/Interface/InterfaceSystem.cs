@@ -38,9 +38,9 @@ public static class InterfaceSystem
     private static readonly List<Canvas> RegisteredCanvases = new();
     private static readonly List<HitTarget> Targets = new(64);
     private static readonly HashSet<int> MissingGlyphs = new();
-    private static IInterfaceBackend _backend = new NullInterfaceBackend();
     private static readonly List<RectTransform> Reached = new(128);
     private static readonly List<Selectable> Tinted = new(32);
+    private static IInterfaceBackend _backend = new NullInterfaceBackend();
     private static Dropdown? _openDropdown;
 
     // What the last full pass was worked out from: while none of it changed, its rectangles stand.
@@ -106,6 +106,7 @@ public static class InterfaceSystem
             return cache.Owner;
         }
 
+        PointerHitTests++;
         Selectable? owner = HitTest(position, out hitRect);
         cache.Valid = _openDropdown == null;
         cache.Serial = LayoutSerial;
@@ -153,11 +154,11 @@ public static class InterfaceSystem
 
     internal static int KeptPasses { get; private set; }
 
+    /// <summary>Hit tests the event system made since the reset (a resting pointer over a kept layout makes none).</summary>
+    internal static int PointerHitTests { get; private set; }
+
     /// <summary>Counts full passes over the engine's whole run (never reset): a hit test's answer stands while it does.</summary>
     internal static long LayoutSerial { get; private set; }
-
-    /// <summary>Whether the last pass left a drop-down's list open (its rows answer the pointer before the targets).</summary>
-    internal static bool ListOpen => _openDropdown != null;
 
     /// <summary>Something the layout reads changed (a rectangle's values, a group, a text, a canvas, the selection...).</summary>
     internal static void NoteChange() => _changes++;
@@ -205,6 +206,7 @@ public static class InterfaceSystem
         _stampedFrame = -1;
         FullPasses = 0;
         KeptPasses = 0;
+        PointerHitTests = 0;
         ReuseUnchangedLayout = true;
         WindowWidth = 1280;
         WindowHeight = 720;
@@ -215,8 +217,9 @@ public static class InterfaceSystem
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
-        if (frame == null && ReuseUnchangedLayout && _laidOut && width == _laidOutWidth && height == _laidOutHeight
-            && _changes == _laidOutChanges && HierarchyChanges.Count == _laidOutHierarchy)
+        bool unchanged = ReuseUnchangedLayout && _laidOut && width == _laidOutWidth && height == _laidOutHeight
+            && _changes == _laidOutChanges && HierarchyChanges.Count == _laidOutHierarchy;
+        if (frame == null && unchanged)
         {
             KeepLayout();
             return;
@@ -230,7 +233,13 @@ public static class InterfaceSystem
         _laidOut = true;
         _stampedFrame = Time.frameCount;
         FullPasses++;
-        LayoutSerial++;
+
+        // A drawing pass over an unchanged layout places everything where it was: the targets' answers stand.
+        if (!unchanged)
+        {
+            LayoutSerial++;
+        }
+
         WindowWidth = width;
         WindowHeight = height;
         SortCanvases();

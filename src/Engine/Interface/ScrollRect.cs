@@ -8,7 +8,7 @@ namespace Engine.Interface;
 /// edges, and <see cref="content"/> (a child anchored to the top, usually with a <see cref="VerticalLayoutGroup"/>)
 /// slides up and down inside it. The mouse wheel over it scrolls by <see cref="scrollSensitivity"/>; with
 /// <see cref="keepSelectionVisible"/> the list scrolls just enough to show the selected entry when the
-/// selection moves to one inside it. The layout pass places the content every frame; never allocates.
+/// selection moves to one inside it. The layout pass places the content whenever it works the layout out afresh; never allocates.
 /// </summary>
 public sealed class ScrollRect : Behaviour
 {

@@ -6,7 +6,7 @@ namespace Engine.Interface;
 /// Stacks the active children top to bottom, each as wide as this rectangle less the padding and as tall
 /// as its own <see cref="RectTransform.sizeDelta"/> y, with <see cref="spacing"/> between them; with
 /// <see cref="fitHeight"/> this rectangle's height becomes the stack's (a scrolling list's content). The
-/// layout pass arranges the children before placing them, every frame; values in layout units. Never allocates.
+/// layout pass arranges the children before placing them, whenever it works the layout out afresh; values in layout units. Never allocates.
 /// </summary>
 public sealed class VerticalLayoutGroup : Behaviour
 {

@@ -312,6 +312,9 @@ public sealed class KeptLayoutTests
                 case 149:
                     _title.gameObject.AddComponent<Image>();
                     break;
+                case 150:
+                    _wrapped.text = "Past the windmill the road climbs to the causeway and the sea.";
+                    break;
                 case 152:
                     _wrapped.wrap = false;
                     break;
