@@ -33,7 +33,7 @@ public abstract class Behaviour : Component
             }
 
             _enabled = value;
-            HierarchyChanges.Note();
+            HierarchyChanges.Note(gameObject);
             if (Awoken && !IsDestroyed && gameObject.activeInHierarchy)
             {
                 if (value)

@@ -175,7 +175,7 @@ internal static class Lifecycle
         }
 
         c.IsDestroyed = true;
-        HierarchyChanges.Note();
+        HierarchyChanges.Note(c.gameObject);
         c.gameObject.RemoveComponent(c);
     }
 
@@ -203,7 +203,7 @@ internal static class Lifecycle
         }
 
         go.IsDestroyed = true;
-        HierarchyChanges.Note();
+        HierarchyChanges.Note(go);
     }
 
     private static void CallOnDestroy(Behaviour b)
@@ -221,7 +221,7 @@ internal static class Lifecycle
     private static void Awaken(Component c)
     {
         c.Awoken = true;
-        HierarchyChanges.Note();
+        HierarchyChanges.Note(c.gameObject);
         if (c is not Behaviour b)
         {
             return;

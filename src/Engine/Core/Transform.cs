@@ -210,8 +210,8 @@ public sealed class Transform : Component
             gameObject.scene?.RemoveRoot(gameObject);
         }
 
+        HierarchyChanges.NoteMove(this, _parent, newParent);
         _parent = newParent;
-        HierarchyChanges.Note();
         if (newParent != null)
         {
             newParent._children.Add(this);
@@ -341,9 +341,9 @@ public sealed class Transform : Component
     internal void DetachFromParentForDestroy()
     {
         _parent?._children.Remove(this);
+        HierarchyChanges.NoteMove(this, _parent, null);
         _parent = null;
         ParentChanges++;
-        HierarchyChanges.Note();
         PoseChangedAt = ScaleChangedAt = ++_changeClock;
     }
 

@@ -24,7 +24,7 @@ namespace Engine.Interface;
 /// </para>
 /// <para>
 /// A layout pass (not a drawing one) whose inputs stand since the last full pass keeps its results: the
-/// hierarchy (<see cref="HierarchyChanges"/>: objects made, destroyed, moved, activated, enabled, awoken), the
+/// hierarchy (<see cref="HierarchyChanges"/>: the objects it reached made, destroyed, moved, activated, enabled, awoken), the
 /// window size, and every value the layout reads, which tells the system when it changes (rectangles, canvas
 /// groups, canvases, texts, raycast targets, lists and scroll views, open drop-downs, the selection, the text
 /// measure). Such a pass only stamps its frame on the rectangles and tints the selectables again, so a
@@ -294,6 +294,7 @@ public static class InterfaceSystem
     private static void Visit(Transform t, in ScreenRect parentRect, float alpha, bool blocks, float scale, bool clipped, in ScreenRect clip, Selectable? owner, InterfaceFrame? frame, bool root)
     {
         GameObject go = t.gameObject;
+        go.Watched = true;
         if (!go.activeSelf)
         {
             return;

@@ -21,7 +21,7 @@ using Text = Engine.Interface.Text;
 /// </summary>
 public sealed class KeptLayoutTests
 {
-    private const int Frames = 160;
+    private const int Frames = 170;
 
     [Fact]
     public void KeptPassesGiveWhatFullPassesGiveInEveryFrame()
@@ -58,6 +58,29 @@ public sealed class KeptLayoutTests
 
         r.anchoredPosition = new Vector2(0f, -0f);
         InterfaceSystem.Layout(1920, 1080);
+        Assert.Equal(full + 1, InterfaceSystem.FullPasses);
+    }
+
+    [Fact]
+    public void ChangesToObjectsNoPassReachedKeepTheLayout()
+    {
+        using var rig = new InterfaceRig();
+        rig.DrawNothing();
+        rig.Add("Box", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 100f)).AddComponent<Image>();
+        var world = new GameObject("World");
+        var rock = new GameObject("Rock");
+        rig.Frame(2);
+        int full = InterfaceSystem.FullPasses;
+
+        world.SetActive(false);
+        rock.transform.SetParent(world.transform, false);
+        rock.AddComponent<Image>().enabled = false;
+        world.SetActive(true);
+        rig.Frame(3);
+        Assert.Equal(full, InterfaceSystem.FullPasses);
+
+        rock.transform.SetParent(rig.Canvas.transform, false);
+        rig.Frame();
         Assert.Equal(full + 1, InterfaceSystem.FullPasses);
     }
 
@@ -128,6 +151,10 @@ public sealed class KeptLayoutTests
         private GameObject _hidden = null!;
         private Canvas _overlay = null!;
         private GameObject? _made;
+        private GameObject? _outside;
+        private GameObject? _late;
+        private GameObject _world = null!;
+        private GameObject _stone = null!;
 
         public static Session Build(InterfaceRig rig)
         {
@@ -166,6 +193,8 @@ public sealed class KeptLayoutTests
             cover.transform.SetParent(overlayRoot.transform, false);
             cover.AddComponent<RectTransform>().Stretch();
             cover.AddComponent<Image>();
+            s._world = new GameObject("World");
+            s._stone = new GameObject("Stone");
             s._play.Select();
             return s;
         }
@@ -189,6 +218,11 @@ public sealed class KeptLayoutTests
             {
                 rig.Fake.SetKey(Key.DownArrow, f % 2 == 0);
             }
+
+            // The world beside the interface changes every frame: the layout stays kept.
+            _world.SetActive(f % 2 == 0);
+            _stone.transform.SetParent(f % 3 == 0 ? null : _world.transform, false);
+            _stone.SetActive(f % 5 != 0);
 
             switch (f)
             {
@@ -317,6 +351,27 @@ public sealed class KeptLayoutTests
                     break;
                 case 152:
                     _wrapped.wrap = false;
+                    break;
+                case 153:
+                    // A branch built outside the interface, with a button, then hung under it.
+                    _outside = new GameObject("Outside");
+                    _outside.AddComponent<RectTransform>().Stretch();
+                    rig.AddSelectable<ClickButton>("Outer", new Vector2(300f, -100f), _outside);
+                    _hidden.SetActive(false);
+                    break;
+                case 155:
+                    probe.Change = () => _outside!.transform.SetParent(_panel.transform, false);
+                    break;
+                case 157:
+                    _late = rig.Add("Late", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(100f, 0f), new Vector2(120f, 60f), _hidden);
+                    break;
+                case 159:
+                    // Made under a hidden branch that no pass went into: seen when the branch shows.
+                    _late!.AddComponent<Image>();
+                    rig.Add("Later", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(50f, 50f), _late).AddComponent<Image>();
+                    break;
+                case 161:
+                    _hidden.SetActive(true);
                     break;
             }
         }
