@@ -11,7 +11,8 @@ namespace Tarnwick;
 /// allocation, over the frames that built nothing large (under <see cref="SteadyFrameBytes"/>: a section streaming
 /// in allocates megabytes in its frame), and the processor time the whole process spent per frame over the ring
 /// (every thread: the software rasteriser's too). On a shared machine a frame's wall time rises with the others'
-/// load; its processor time much less, so two builds are compared by it.
+/// load; its processor time much less, so two builds are compared by it. The processor time is read every few frames
+/// only (a read asks the kernel, about a hundredth of a headless frame).
 /// </summary>
 public sealed class FrameMeasure
 {
@@ -20,7 +21,9 @@ public sealed class FrameMeasure
 
     private readonly double[] _milliseconds;
     private readonly long[] _allocated;
-    private readonly double[] _processorMs;
+    private readonly int _sampleEvery;
+    private readonly long[] _sampleFrames;
+    private readonly double[] _sampleProcessorMs;
     private readonly Stopwatch _run = new();
     private long _frameStart;
     private long _allocatedAtStart;
@@ -35,7 +38,10 @@ public sealed class FrameMeasure
 
         _milliseconds = new double[frames];
         _allocated = new long[frames];
-        _processorMs = new double[frames];
+        // Up to 16 frames apart, and at least 64 samples over the ring, so a short ring still reads every frame.
+        _sampleEvery = Math.Clamp(frames / 64, 1, 16);
+        _sampleFrames = new long[frames / _sampleEvery + 2];
+        _sampleProcessorMs = new double[_sampleFrames.Length];
     }
 
     /// <summary>Frames measured so far (all of them, not only those still in the ring).</summary>
@@ -55,7 +61,13 @@ public sealed class FrameMeasure
         int slot = _count % _milliseconds.Length;
         _milliseconds[slot] = (end - _frameStart) * 1000.0 / Stopwatch.Frequency;
         _allocated[slot] = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
-        _processorMs[slot] = Environment.CpuUsage.TotalTime.TotalMilliseconds;
+        if (_count % _sampleEvery == 0)
+        {
+            int sample = _count / _sampleEvery % _sampleFrames.Length;
+            _sampleFrames[sample] = _count;
+            _sampleProcessorMs[sample] = Environment.CpuUsage.TotalTime.TotalMilliseconds;
+        }
+
         _count++;
     }
 
@@ -101,18 +113,30 @@ public sealed class FrameMeasure
         return (steady > 0 ? (double)bytes / steady : 0, n - steady);
     }
 
-    /// <summary>Processor time of the whole process per frame between the oldest and the newest frame of the ring, ms; 0 below two frames.</summary>
+    /// <summary>
+    /// Processor time of the whole process per frame between the oldest and the newest frame of the ring at which it
+    /// was read, ms; 0 below two such frames.
+    /// </summary>
     public double ProcessorPerFrame()
     {
-        int n = Math.Min(_count, _processorMs.Length);
-        if (n < 2)
+        int taken = _count == 0 ? 0 : (_count - 1) / _sampleEvery + 1;
+        if (taken < 2)
         {
             return 0;
         }
 
-        int newest = (_count - 1) % _processorMs.Length;
-        int oldest = (_count - n) % _processorMs.Length;
-        return (_processorMs[newest] - _processorMs[oldest]) / (n - 1);
+        long oldestInRing = Math.Max(0, _count - _milliseconds.Length);
+        int newest = taken - 1;
+        int oldest = Math.Max(0, taken - _sampleFrames.Length);
+        while (oldest < newest && _sampleFrames[oldest % _sampleFrames.Length] < oldestInRing)
+        {
+            oldest++;
+        }
+
+        int a = oldest % _sampleFrames.Length;
+        int b = newest % _sampleFrames.Length;
+        long frames = _sampleFrames[b] - _sampleFrames[a];
+        return frames > 0 ? (_sampleProcessorMs[b] - _sampleProcessorMs[a]) / frames : 0;
     }
 
     public void Report()

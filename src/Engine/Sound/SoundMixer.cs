@@ -261,7 +261,9 @@ internal sealed class SoundMixer
     }
 
     // One loop for both kinds of sample: the compiler makes a copy of it for each, so a float clip reads its floats
-    // as before and a 16-bit one converts each level as it reads it.
+    // as before and a 16-bit one converts each level as it reads it. Those copies cannot be compiled ahead of time,
+    // and the mixer runs them from its first buffer: optimised at once, not first as the JIT's quick code.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private unsafe void MixMonoSamples<TSample>(SoundVoice voice, TSample* data, int length, int frames, float left, float right, float endLeft, float endRight)
         where TSample : unmanaged, System.Numerics.INumberBase<TSample>
     {

@@ -50,6 +50,22 @@ public sealed class FrameMeasureTests
         Assert.InRange(perFrame, 12, 200);
     }
 
+    [Fact]
+    public void A_long_ring_read_every_few_frames_still_spans_only_its_own_frames()
+    {
+        // The processor time of 256 frames is read every fourth: the 60 busy frames before the ring must not count.
+        // Spanning every frame would give about 4.6 ms.
+        var measure = new FrameMeasure(256);
+        for (int i = 0; i < 316; i++)
+        {
+            measure.BeginFrame();
+            Spin(TimeSpan.FromMilliseconds(i < 60 ? 20 : 1));
+            measure.EndFrame();
+        }
+
+        Assert.InRange(measure.ProcessorPerFrame(), 0.9, 3);
+    }
+
     private static void Spin(TimeSpan busy)
     {
         TimeSpan until = Environment.CpuUsage.TotalTime + busy;
