@@ -6,6 +6,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == RunList.Switch)
+        {
+            return RunList.RunAll(args[1]);
+        }
+
         StartupOptions options = StartupOptions.Parse(args);
         if (options.Error != null)
         {

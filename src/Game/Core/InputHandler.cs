@@ -291,8 +291,11 @@ public static class InputHandler
         return settings != null && settings.generalConfig.language == (int)SystemLanguage.French && settings.generalConfig.azertyLayout;
     }
 
-    /// <summary>Back to the state before the first <see cref="Init"/>; for tests, which give every case a fresh input system.</summary>
-    internal static void Reset()
+    /// <summary>
+    /// Back to the state before the first <see cref="Init"/>: a new game in the same process (a test's, a run list's)
+    /// starts as in a process of its own, not with the last one's lock (an end screen) or menu.
+    /// </summary>
+    public static void Reset()
     {
         AttachTo(null);
         _controlsP1 = null;
