@@ -220,6 +220,7 @@ public sealed class Transform : Component
             gameObject.scene?.RemoveRoot(gameObject);
         }
 
+        HierarchyChanges.NoteMove(this, _parent, newParent);
         _parent = newParent;
         if (newParent != null)
         {
@@ -351,6 +352,7 @@ public sealed class Transform : Component
     internal void DetachFromParentForDestroy()
     {
         _parent?._children.Remove(this);
+        HierarchyChanges.NoteMove(this, _parent, null);
         _parent = null;
         LeaveCleanList();
         ParentChanges++;
