@@ -63,8 +63,8 @@ public sealed unsafe partial class RaylibRenderBackend
 
             // Half-way between two opaque pictures, each pixel is the two mixed: one pass of a shader that reads
             // both instead of two blended screens of sky.
-            if (_hasCrossFadeShader && layer.First != null && layer.Second != null && layer.Blend > 0f && layer.Blend < 1f
-                && layer.Opacity >= 1f && layer.Tint.a >= 1f && BackdropOpaque(layer.First) && BackdropOpaque(layer.Second))
+            if (_hasCrossFadeShader && layer.First != null && layer.Second != null
+                && BackdropCrossFade.InOnePass(in layer, BackdropOpaque(layer.First), BackdropOpaque(layer.Second)))
             {
                 DrawBackdropCrossFade(in layer, dest);
                 continue;
