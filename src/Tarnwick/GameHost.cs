@@ -108,7 +108,7 @@ public sealed class GameHost
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
         // The sound bank's clips are synthesised, about a third of the start before the first frame; they are made
-        // on a worker while the rest of the start goes on, and taken once the sound system is there.
+        // on a worker while the rest of the start goes on, and taken once the game first asks for a sound.
         Task<SoundBank> soundBank = Task.Run(GameSoundBank.Create);
 
         // The exit code and the state file count this run's errors only (tests run several hosts in one process).
@@ -176,7 +176,8 @@ public sealed class GameHost
         var studio = _options.AudioOutPath != null
             ? new StudioSystem(SoundBackend.WavFile, _options.AudioOutPath)
             : new StudioSystem(_options.Headless ? SoundBackend.Unheard : SoundBackend.Raylib);
-        studio.LoadBank(soundBank.GetAwaiter().GetResult());
+        // Taken when the game first asks for a sound (its first scenes), not here: the start goes on meanwhile.
+        studio.LoadBankOnFirstUse(() => soundBank.GetAwaiter().GetResult());
         MusicScore.WarmUp(studio);
         var input = new InputSystem(CreateInputSource(backend));
         loop.Attach(input, studio);

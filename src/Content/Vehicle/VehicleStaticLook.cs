@@ -1,5 +1,6 @@
 using System;
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.Numerics;
 using System.Reflection;
@@ -24,6 +25,9 @@ public static class VehicleStaticLook
 
     /// <summary>How deep the search for held objects follows plain data (settings, lists, a closure) from a component.</summary>
     private const int HeldDepth = 4;
+
+    // Per type, the fields Walk reads (FieldsThatMayHold); shared by every vehicle built, on any thread (tests).
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> HoldingFields = new();
 
     private static Mesh? _cube;
 
@@ -75,11 +79,12 @@ public static class VehicleStaticLook
         var counts = new List<int>();
         foreach ((Transform a, MeshRenderer r) in still)
         {
-            int at = glows.IndexOf(r.sharedMaterial.emissionColor);
             if (a != anchor)
             {
                 continue;
             }
+
+            int at = glows.IndexOf(r.sharedMaterial.emissionColor);
 
             if (at < 0)
             {
@@ -222,18 +227,30 @@ public static class VehicleStaticLook
             return;
         }
 
-        for (Type? type = value.GetType(); type != null && type != typeof(object); type = type.BaseType)
+        FieldInfo[] fields = HoldingFields.GetOrAdd(value.GetType(), static t => FieldsThatMayHold(t));
+        for (int i = 0; i < fields.Length; i++)
+        {
+            Note(fields[i].GetValue(value), owner, held, seen, depth);
+        }
+    }
+
+    // A type's instance fields, its own and its bases', that may hold a reference to a part of the vehicle: all but
+    // numbers, enums and strings. Read once per type for every vehicle built in the process.
+    private static FieldInfo[] FieldsThatMayHold(Type start)
+    {
+        var fields = new List<FieldInfo>();
+        for (Type? type = start; type != null && type != typeof(object); type = type.BaseType)
         {
             foreach (FieldInfo field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (field.FieldType.IsPrimitive || field.FieldType.IsEnum || field.FieldType == typeof(string))
+                if (!field.FieldType.IsPrimitive && !field.FieldType.IsEnum && field.FieldType != typeof(string))
                 {
-                    continue;
+                    fields.Add(field);
                 }
-
-                Note(field.GetValue(value), owner, held, seen, depth);
             }
         }
+
+        return fields.ToArray();
     }
 
     private static void Note(object? value, Component owner, HashSet<object> held, HashSet<object> seen, int depth)

@@ -24,7 +24,8 @@ public sealed class SceneryLayer
     /// <summary>
     /// Whether the layers keep their meshes' corners (the default). A game that never draws (headless) sets it off:
     /// each piece then keeps only its bounds (<see cref="Mesh.Outline"/>), which its root's culling reads, and a
-    /// section's dressing costs the run its building alone, not the megabytes of corners it would hold.
+    /// section's dressing costs the run its building alone, not the megabytes of corners it would hold: its builders
+    /// keep only their bounds (<see cref="MeshBuilder.BoundsOnly"/>) while they are filled.
     /// </summary>
     public static bool KeepCorners { get; set; } = true;
 
@@ -84,7 +85,7 @@ public sealed class SceneryLayer
     public MeshBuilder At(float x)
     {
         int i = Math.Clamp((int)MathF.Floor((x - _fromX) / ChunkLength), 0, _chunks.Length - 1);
-        MeshBuilder builder = _chunks[i] ??= new MeshBuilder();
+        MeshBuilder builder = _chunks[i] ??= new MeshBuilder { BoundsOnly = !KeepCorners };
         if (builder.VertexCount > MaxCorners)
         {
             Emit(builder);
@@ -123,7 +124,7 @@ public sealed class SceneryLayer
         string name = _name + " " + _made++;
         var go = new GameObject(name);
         go.transform.SetParent(_root, false);
-        Mesh mesh = KeepCorners ? builder.ToMesh(name) : builder.ToOutline(centred: false, out _, name);
+        Mesh mesh = KeepCorners && !builder.BoundsOnly ? builder.ToMesh(name) : builder.ToOutline(centred: false, out _, name);
         go.AddComponent<MeshRenderer>(r =>
         {
             r.mesh = mesh;
@@ -161,6 +162,7 @@ public sealed class SceneryLayer
                 float x0 = from + length * i;
                 float x3 = i + 1 == count ? to : x0 + length;
                 builder.Clear();
+                builder.BoundsOnly = !KeepCorners;
                 build(builder, x0, x3);
                 if (builder.VertexCount > 0)
                 {

@@ -33,6 +33,7 @@ public abstract class Behaviour : Component
             }
 
             _enabled = value;
+            HierarchyChanges.Note(gameObject);
             if (Awoken && !IsDestroyed && gameObject.activeInHierarchy)
             {
                 if (value)

@@ -60,6 +60,9 @@ public sealed class GameObject : EngineObject
 
     public bool activeSelf => _activeSelf;
 
+    /// <summary>Read by a pass that keeps its result while its hierarchy stands (<see cref="HierarchyChanges"/>); never cleared.</summary>
+    internal bool Watched { get; set; }
+
     public bool activeInHierarchy
     {
         get
@@ -95,6 +98,7 @@ public sealed class GameObject : EngineObject
 
         bool wasActive = activeInHierarchy;
         _activeSelf = value;
+        HierarchyChanges.Note(this);
         Lifecycle.ActiveStateMayHaveChanged(this, wasActive);
     }
 
@@ -109,6 +113,7 @@ public sealed class GameObject : EngineObject
         component.Attach(this);
         _components.Add(component);
         ComponentChanges++;
+        HierarchyChanges.Note(this);
         if (_contactReceivers != null || ContactReceivers.Receives(component))
         {
             _contactReceivers ??= new ContactReceivers();
@@ -263,6 +268,7 @@ public sealed class GameObject : EngineObject
         if (_components.Remove(component))
         {
             ComponentChanges++;
+            HierarchyChanges.Note(this);
             _contactReceivers?.Rebuild(this);
         }
     }

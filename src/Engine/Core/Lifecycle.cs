@@ -175,6 +175,7 @@ internal static class Lifecycle
         }
 
         c.IsDestroyed = true;
+        HierarchyChanges.Note(c.gameObject);
         c.gameObject.RemoveComponent(c);
     }
 
@@ -202,6 +203,7 @@ internal static class Lifecycle
         }
 
         go.IsDestroyed = true;
+        HierarchyChanges.Note(go);
     }
 
     private static void CallOnDestroy(Behaviour b)
@@ -219,6 +221,7 @@ internal static class Lifecycle
     private static void Awaken(Component c)
     {
         c.Awoken = true;
+        HierarchyChanges.Note(c.gameObject);
         if (c is not Behaviour b)
         {
             return;

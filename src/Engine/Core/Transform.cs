@@ -210,6 +210,7 @@ public sealed class Transform : Component
             gameObject.scene?.RemoveRoot(gameObject);
         }
 
+        HierarchyChanges.NoteMove(this, _parent, newParent);
         _parent = newParent;
         if (newParent != null)
         {
@@ -340,6 +341,7 @@ public sealed class Transform : Component
     internal void DetachFromParentForDestroy()
     {
         _parent?._children.Remove(this);
+        HierarchyChanges.NoteMove(this, _parent, null);
         _parent = null;
         ParentChanges++;
         PoseChangedAt = ScaleChangedAt = ++_changeClock;

@@ -15,13 +15,49 @@ namespace Engine.Interface;
 public sealed class Canvas : Behaviour
 {
     private RectTransform? _rect;
+    private Vector2 _referenceResolution = new(1920f, 1080f);
+    private float _matchWidthOrHeight = 0.5f;
+    private int _sortingOrder;
 
-    public Vector2 referenceResolution { get; set; } = new(1920f, 1080f);
+    public Vector2 referenceResolution
+    {
+        get => _referenceResolution;
+        set
+        {
+            if (InterfaceSystem.Differs(_referenceResolution, value))
+            {
+                _referenceResolution = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
 
     /// <summary>0 (scale with the width) to 1 (scale with the height).</summary>
-    public float matchWidthOrHeight { get; set; } = 0.5f;
+    public float matchWidthOrHeight
+    {
+        get => _matchWidthOrHeight;
+        set
+        {
+            if (InterfaceSystem.Differs(_matchWidthOrHeight, value))
+            {
+                _matchWidthOrHeight = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
 
-    public int sortingOrder { get; set; }
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder != value)
+            {
+                _sortingOrder = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
 
     /// <summary>Window pixels per layout unit, as of the last layout pass.</summary>
     public float scaleFactor { get; internal set; } = 1f;

@@ -8,22 +8,54 @@ namespace Engine.Interface;
 public sealed class CanvasGroup : Component
 {
     private float _alpha = 1f;
+    private bool _blocksRaycasts = true;
+    private bool _ignoreParentGroups;
 
     /// <summary>0 (invisible) to 1; values outside are clamped.</summary>
     public float alpha
     {
         get => _alpha;
-        set => _alpha = value < 0f ? 0f : value > 1f ? 1f : value;
+        set
+        {
+            float clamped = value < 0f ? 0f : value > 1f ? 1f : value;
+            if (InterfaceSystem.Differs(_alpha, clamped))
+            {
+                _alpha = clamped;
+                InterfaceSystem.NoteChange();
+            }
+        }
     }
 
     /// <summary>Whether the selectables below can be selected, navigated to, clicked or submitted.</summary>
     public bool interactable { get; set; } = true;
 
     /// <summary>Whether the graphics below catch the pointer (false lets clicks pass to what is behind).</summary>
-    public bool blocksRaycasts { get; set; } = true;
+    public bool blocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set
+        {
+            if (_blocksRaycasts != value)
+            {
+                _blocksRaycasts = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
 
     /// <summary>Start afresh here: the groups above do not count for this object and its children.</summary>
-    public bool ignoreParentGroups { get; set; }
+    public bool ignoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set
+        {
+            if (_ignoreParentGroups != value)
+            {
+                _ignoreParentGroups = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
 
     /// <summary>Whether every group from <paramref name="start"/> up (to the first that ignores its parents) allows interaction.</summary>
     public static bool AllowsInteraction(Transform start)

@@ -13,6 +13,7 @@ namespace Engine.Interface;
 /// </summary>
 public sealed class Dropdown : Selectable
 {
+    private bool _expanded;
     private int _value;
     private int _highlighted;
 
@@ -34,7 +35,18 @@ public sealed class Dropdown : Selectable
 
     public SceneEvent<int> onValueChanged { get; } = new();
 
-    public bool isExpanded { get; private set; }
+    public bool isExpanded
+    {
+        get => _expanded;
+        private set
+        {
+            if (_expanded != value)
+            {
+                _expanded = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
 
     /// <summary>The row the highlight is on while the list is open.</summary>
     public int highlightedIndex => _highlighted;

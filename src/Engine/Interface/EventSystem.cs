@@ -15,11 +15,13 @@ namespace Engine.Interface;
 /// press of a direction, repeated after <see cref="repeatDelay"/> every <see cref="repeatInterval"/> while held,
 /// in real time so that it works while the game is paused), then Submit, then Cancel. With nothing selected,
 /// a step selects <see cref="firstSelectedGameObject"/>. The same steps can be sent from code
-/// (<see cref="Navigate"/>, <see cref="Submit"/>, <see cref="Cancel"/>). Never allocates.
+/// (<see cref="Navigate"/>, <see cref="Submit"/>, <see cref="Cancel"/>). Never allocates. A pointer resting over a
+/// layout that kept its rectangles is not tested against them again: the last answer stands.
 /// </para>
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
+    private static EventSystem? _current;
     private GameObject? _selectedObject;
     private Selectable? _selected;
     private Selectable? _hovered;
@@ -35,8 +37,20 @@ public sealed class EventSystem : Behaviour
     private MoveDirection _heldDirection;
     private bool _directionHeld;
     private float _repeatTimer;
+    private HitCache _hit;
 
-    public static EventSystem? current { get; internal set; }
+    public static EventSystem? current
+    {
+        get => _current;
+        internal set
+        {
+            if (!ReferenceEquals(_current, value))
+            {
+                _current = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
 
     /// <summary>Selected by the first navigation step while nothing is selected.</summary>
     public GameObject? firstSelectedGameObject { get; set; }
@@ -82,6 +96,7 @@ public sealed class EventSystem : Behaviour
         }
 
         Selectable? old = _selected;
+        InterfaceSystem.NoteChange();
         _selectedObject = selected;
         _selected = selected?.GetComponent<Selectable>();
         old?.OnDeselect();
@@ -182,7 +197,7 @@ public sealed class EventSystem : Behaviour
         bool released = !held && _pointerWasHeld;
         _pointerWasHeld = held;
 
-        Selectable? over = InterfaceSystem.HitTest(position, out RectTransform? hitRect);
+        Selectable? over = InterfaceSystem.HitTestAgain(position, ref _hit, out RectTransform? hitRect);
         if (over != null && !over.IsInteractable())
         {
             over = null;

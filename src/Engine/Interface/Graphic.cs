@@ -11,10 +11,22 @@ namespace Engine.Interface;
 public abstract class Graphic : Behaviour
 {
     private RectTransform? _rect;
+    private bool _raycastTarget = true;
 
     public Color color { get; set; } = Color.white;
 
-    public bool raycastTarget { get; set; } = true;
+    public bool raycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget != value)
+            {
+                _raycastTarget = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
 
     public RectTransform rectTransform => _rect ??= gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 

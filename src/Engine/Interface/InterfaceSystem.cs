@@ -22,6 +22,14 @@ namespace Engine.Interface;
 /// places its content before they are placed; selectables tint their target graphic. The pass allocates
 /// nothing (its lists keep their storage); text allocates only when it changes (<see cref="Text"/>).
 /// </para>
+/// <para>
+/// A layout pass (not a drawing one) whose inputs stand since the last full pass keeps its results: the
+/// hierarchy (<see cref="HierarchyChanges"/>: the objects it reached made, destroyed, moved, activated, enabled, awoken), the
+/// window size, and every value the layout reads, which tells the system when it changes (rectangles, canvas
+/// groups, canvases, texts, raycast targets, lists and scroll views, open drop-downs, the selection, the text
+/// measure). Such a pass only stamps its frame on the rectangles and tints the selectables again, so a
+/// still interface costs next to nothing; its rectangles and targets are the ones a full pass would give.
+/// </para>
 /// Text is measured by <see cref="Backend"/>: the window back-end's font once a window is open, else the
 /// fixed-width rule of <see cref="NullInterfaceBackend"/>. Main thread only; reset with the engine.
 /// </summary>
@@ -30,14 +38,29 @@ public static class InterfaceSystem
     private static readonly List<Canvas> RegisteredCanvases = new();
     private static readonly List<HitTarget> Targets = new(64);
     private static readonly HashSet<int> MissingGlyphs = new();
+    private static readonly List<RectTransform> Reached = new(128);
+    private static readonly List<Selectable> Tinted = new(32);
     private static IInterfaceBackend _backend = new NullInterfaceBackend();
     private static Dropdown? _openDropdown;
+
+    // What the last full pass was worked out from: while none of it changed, its rectangles stand.
+    private static bool _laidOut;
+    private static int _laidOutHierarchy;
+    private static int _laidOutChanges;
+    private static int _laidOutWidth;
+    private static int _laidOutHeight;
+    private static int _stampedFrame = -1;
+    private static int _changes;
 
     /// <summary>Measures text; the host sets the window back-end's (<see cref="IRenderBackend.Interface"/>).</summary>
     public static IInterfaceBackend Backend
     {
         get => _backend;
-        set => _backend = value ?? throw new ArgumentNullException(nameof(value));
+        set
+        {
+            _backend = value ?? throw new ArgumentNullException(nameof(value));
+            NoteChange();
+        }
     }
 
     /// <summary>The window size of the last pass, in pixels.</summary>
@@ -71,6 +94,28 @@ public static class InterfaceSystem
         return HitTest(position, out _);
     }
 
+    /// <summary>
+    /// The hit test, answered from the last one while the pointer rests: with no list open, the answer depends on
+    /// the position and the targets of the last full pass alone.
+    /// </summary>
+    internal static Selectable? HitTestAgain(Vector2 position, ref HitCache cache, out RectTransform? hitRect)
+    {
+        if (cache.Valid && cache.Serial == LayoutSerial && _openDropdown == null && !Differs(cache.Position, position))
+        {
+            hitRect = cache.Rect;
+            return cache.Owner;
+        }
+
+        PointerHitTests++;
+        Selectable? owner = HitTest(position, out hitRect);
+        cache.Valid = _openDropdown == null;
+        cache.Serial = LayoutSerial;
+        cache.Position = position;
+        cache.Owner = owner;
+        cache.Rect = hitRect;
+        return owner;
+    }
+
     internal static Selectable? HitTest(Vector2 position, out RectTransform? hitRect)
     {
         hitRect = null;
@@ -98,15 +143,47 @@ public static class InterfaceSystem
     /// <summary>The drop-down whose list is open, if any.</summary>
     internal static Dropdown? OpenDropdown => _openDropdown != null && _openDropdown.isExpanded && _openDropdown.isActiveAndEnabled ? _openDropdown : null;
 
+    /// <summary>
+    /// Whether a layout pass that nothing could have moved keeps the last pass's rectangles, hit targets and
+    /// text lines (on, the game's way; off, every pass works everything out afresh, for comparing the two).
+    /// </summary>
+    internal static bool ReuseUnchangedLayout { get; set; } = true;
+
+    /// <summary>Passes that worked the layout out afresh, and passes that kept the last one, since the reset.</summary>
+    internal static int FullPasses { get; private set; }
+
+    internal static int KeptPasses { get; private set; }
+
+    /// <summary>Hit tests the event system made since the reset (a resting pointer over a kept layout makes none).</summary>
+    internal static int PointerHitTests { get; private set; }
+
+    /// <summary>Counts full passes over the engine's whole run (never reset): a hit test's answer stands while it does.</summary>
+    internal static long LayoutSerial { get; private set; }
+
+    /// <summary>Something the layout reads changed (a rectangle's values, a group, a text, a canvas, the selection...).</summary>
+    internal static void NoteChange() => _changes++;
+
+    /// <summary>Whether two values differ to the bit (a layout value set to itself changes nothing).</summary>
+    internal static bool Differs(float a, float b) => BitConverter.SingleToInt32Bits(a) != BitConverter.SingleToInt32Bits(b);
+
+    internal static bool Differs(Vector2 a, Vector2 b) => Differs(a.X, b.X) || Differs(a.Y, b.Y);
+
     internal static void Register(Canvas canvas)
     {
         if (!RegisteredCanvases.Contains(canvas))
         {
             RegisteredCanvases.Add(canvas);
+            NoteChange();
         }
     }
 
-    internal static void Unregister(Canvas canvas) => RegisteredCanvases.Remove(canvas);
+    internal static void Unregister(Canvas canvas)
+    {
+        if (RegisteredCanvases.Remove(canvas))
+        {
+            NoteChange();
+        }
+    }
 
     internal static void ReportMissingGlyph(int codepoint)
     {
@@ -120,9 +197,17 @@ public static class InterfaceSystem
     {
         RegisteredCanvases.Clear();
         Targets.Clear();
+        Reached.Clear();
+        Tinted.Clear();
         MissingGlyphs.Clear();
         _backend = new NullInterfaceBackend();
         _openDropdown = null;
+        _laidOut = false;
+        _stampedFrame = -1;
+        FullPasses = 0;
+        KeptPasses = 0;
+        PointerHitTests = 0;
+        ReuseUnchangedLayout = true;
         WindowWidth = 1280;
         WindowHeight = 720;
         EventSystem.current = null;
@@ -130,10 +215,37 @@ public static class InterfaceSystem
 
     private static void Pass(int width, int height, InterfaceFrame? frame)
     {
-        WindowWidth = Math.Max(1, width);
-        WindowHeight = Math.Max(1, height);
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        bool unchanged = ReuseUnchangedLayout && _laidOut && width == _laidOutWidth && height == _laidOutHeight
+            && _changes == _laidOutChanges && HierarchyChanges.Count == _laidOutHierarchy;
+        if (frame == null && unchanged)
+        {
+            KeepLayout();
+            return;
+        }
+
+        // Read before the pass: what the pass itself changes (a list fitting its height) moves the next one.
+        _laidOutChanges = _changes;
+        _laidOutHierarchy = HierarchyChanges.Count;
+        _laidOutWidth = width;
+        _laidOutHeight = height;
+        _laidOut = true;
+        _stampedFrame = Time.frameCount;
+        FullPasses++;
+
+        // A drawing pass over an unchanged layout places everything where it was: the targets' answers stand.
+        if (!unchanged)
+        {
+            LayoutSerial++;
+        }
+
+        WindowWidth = width;
+        WindowHeight = height;
         SortCanvases();
         Targets.Clear();
+        Reached.Clear();
+        Tinted.Clear();
         _openDropdown = null;
         var window = new ScreenRect(0f, 0f, WindowWidth, WindowHeight);
         for (int i = 0; i < RegisteredCanvases.Count; i++)
@@ -155,9 +267,34 @@ public static class InterfaceSystem
         }
     }
 
+    /// <summary>
+    /// A pass over a layout nothing moved since the last full pass: the rectangles, groups' alpha, hit targets,
+    /// text lines, content places and open list stand; what the pass gives every time is given again: the
+    /// frame of the pass on the rectangles it reached and the selectables' tints for their state.
+    /// </summary>
+    private static void KeepLayout()
+    {
+        KeptPasses++;
+        int frameCount = Time.frameCount;
+        if (frameCount != _stampedFrame)
+        {
+            _stampedFrame = frameCount;
+            for (int i = 0; i < Reached.Count; i++)
+            {
+                Reached[i].layoutFrame = frameCount;
+            }
+        }
+
+        for (int i = 0; i < Tinted.Count; i++)
+        {
+            Tinted[i].ApplyTint();
+        }
+    }
+
     private static void Visit(Transform t, in ScreenRect parentRect, float alpha, bool blocks, float scale, bool clipped, in ScreenRect clip, Selectable? owner, InterfaceFrame? frame, bool root)
     {
         GameObject go = t.gameObject;
+        go.Watched = true;
         if (!go.activeSelf)
         {
             return;
@@ -210,12 +347,14 @@ public static class InterfaceSystem
             rt.groupAlpha = alpha;
             rt.layoutScale = scale;
             rt.layoutFrame = Time.frameCount;
+            Reached.Add(rt);
         }
 
         if (selectable != null)
         {
             owner = selectable;
             selectable.ApplyTint();
+            Tinted.Add(selectable);
             if (blocks)
             {
                 Targets.Add(new HitTarget(rect, clipped, clip, selectable, rt));

@@ -10,22 +10,83 @@ namespace Engine.Interface;
 /// the anchors' box plus <see cref="sizeDelta"/>. <see cref="rect"/> is the result in window pixels (top-left
 /// origin, y down, as the pointer), computed by the interface's layout pass each frame; the transform's own
 /// position, rotation and scale are not used by the layout (an <see cref="Image"/> may draw turned by the rotation).
-/// Plain data: no hooks, never allocates.
+/// Plain data: no hooks, never allocates; a value that changes tells the layout pass to work afresh.
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 anchorMin { get; set; } = new(0.5f, 0.5f);
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100f, 100f);
 
-    public Vector2 anchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 anchorMin
+    {
+        get => _anchorMin;
+        set
+        {
+            if (InterfaceSystem.Differs(_anchorMin, value))
+            {
+                _anchorMin = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
+
+    public Vector2 anchorMax
+    {
+        get => _anchorMax;
+        set
+        {
+            if (InterfaceSystem.Differs(_anchorMax, value))
+            {
+                _anchorMax = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
 
     /// <summary>The point of the rectangle that <see cref="anchoredPosition"/> places, 0..1 from its bottom-left corner.</summary>
-    public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 pivot
+    {
+        get => _pivot;
+        set
+        {
+            if (InterfaceSystem.Differs(_pivot, value))
+            {
+                _pivot = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
 
     /// <summary>Offset of the pivot from the anchors' reference point, in layout units.</summary>
-    public Vector2 anchoredPosition { get; set; }
+    public Vector2 anchoredPosition
+    {
+        get => _anchoredPosition;
+        set
+        {
+            if (InterfaceSystem.Differs(_anchoredPosition, value))
+            {
+                _anchoredPosition = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
 
     /// <summary>Size beyond the anchors' box, in layout units (with both anchors at one point: the size).</summary>
-    public Vector2 sizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 sizeDelta
+    {
+        get => _sizeDelta;
+        set
+        {
+            if (InterfaceSystem.Differs(_sizeDelta, value))
+            {
+                _sizeDelta = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
 
     /// <summary>Bottom-left corner's offset from the bottom-left anchor, in layout units.</summary>
     public Vector2 offsetMin

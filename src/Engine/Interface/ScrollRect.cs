@@ -8,7 +8,7 @@ namespace Engine.Interface;
 /// edges, and <see cref="content"/> (a child anchored to the top, usually with a <see cref="VerticalLayoutGroup"/>)
 /// slides up and down inside it. The mouse wheel over it scrolls by <see cref="scrollSensitivity"/>; with
 /// <see cref="keepSelectionVisible"/> the list scrolls just enough to show the selected entry when the
-/// selection moves to one inside it. The layout pass places the content every frame; never allocates.
+/// selection moves to one inside it. The layout pass places the content whenever it works the layout out afresh; never allocates.
 /// </summary>
 public sealed class ScrollRect : Behaviour
 {
@@ -16,13 +16,37 @@ public sealed class ScrollRect : Behaviour
     private float _offset;
     private float _maxOffset;
     private Selectable? _lastSelected;
+    private RectTransform? _content;
+    private bool _keepSelectionVisible = true;
 
-    public RectTransform? content { get; set; }
+    public RectTransform? content
+    {
+        get => _content;
+        set
+        {
+            if (!ReferenceEquals(_content, value))
+            {
+                _content = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
 
     /// <summary>Layout units scrolled per wheel notch.</summary>
     public float scrollSensitivity { get; set; } = 60f;
 
-    public bool keepSelectionVisible { get; set; } = true;
+    public bool keepSelectionVisible
+    {
+        get => _keepSelectionVisible;
+        set
+        {
+            if (_keepSelectionVisible != value)
+            {
+                _keepSelectionVisible = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
 
     public RectTransform rectTransform => _rect ??= gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
@@ -30,7 +54,7 @@ public sealed class ScrollRect : Behaviour
     public float scroll
     {
         get => _offset;
-        set => _offset = Math.Clamp(value, 0f, _maxOffset);
+        set => SetOffset(Math.Clamp(value, 0f, _maxOffset));
     }
 
     /// <summary>How far the content can scroll, as of the last layout pass.</summary>
@@ -79,7 +103,16 @@ public sealed class ScrollRect : Behaviour
             }
         }
 
-        _offset = Math.Clamp(_offset, 0f, _maxOffset);
+        SetOffset(Math.Clamp(_offset, 0f, _maxOffset));
         content.anchoredPosition = new Vector2(content.anchoredPosition.X, _offset);
+    }
+
+    private void SetOffset(float offset)
+    {
+        if (InterfaceSystem.Differs(_offset, offset))
+        {
+            _offset = offset;
+            InterfaceSystem.NoteChange();
+        }
     }
 }

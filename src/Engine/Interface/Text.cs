@@ -16,6 +16,8 @@ public sealed class Text : Graphic
     private string _text = string.Empty;
     private string _display = string.Empty;
     private bool _upperCase;
+    private float _fontSize = 32f;
+    private bool _wrap = true;
     private bool _displayDirty = true;
     private int[] _lineStart = new int[4];
     private int[] _lineLength = new int[4];
@@ -41,17 +43,40 @@ public sealed class Text : Graphic
             {
                 _text = value;
                 _displayDirty = true;
+                InterfaceSystem.NoteChange();
             }
         }
     }
 
     /// <summary>Glyph height in layout units.</summary>
-    public float fontSize { get; set; } = 32f;
+    public float fontSize
+    {
+        get => _fontSize;
+        set
+        {
+            if (InterfaceSystem.Differs(_fontSize, value))
+            {
+                _fontSize = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
 
     public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
 
     /// <summary>Break lines at spaces to fit the rectangle's width; off: lines break only at line feeds.</summary>
-    public bool wrap { get; set; } = true;
+    public bool wrap
+    {
+        get => _wrap;
+        set
+        {
+            if (_wrap != value)
+            {
+                _wrap = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
 
     /// <summary>Distance between line tops as a multiple of the glyph height.</summary>
     public float lineSpacing { get; set; } = 1.15f;
@@ -66,6 +91,7 @@ public sealed class Text : Graphic
             {
                 _upperCase = value;
                 _displayDirty = true;
+                InterfaceSystem.NoteChange();
             }
         }
     }

@@ -6,21 +6,94 @@ namespace Engine.Interface;
 /// Stacks the active children top to bottom, each as wide as this rectangle less the padding and as tall
 /// as its own <see cref="RectTransform.sizeDelta"/> y, with <see cref="spacing"/> between them; with
 /// <see cref="fitHeight"/> this rectangle's height becomes the stack's (a scrolling list's content). The
-/// layout pass arranges the children before placing them, every frame; values in layout units. Never allocates.
+/// layout pass arranges the children before placing them, whenever it works the layout out afresh; values in layout units. Never allocates.
 /// </summary>
 public sealed class VerticalLayoutGroup : Behaviour
 {
-    public float spacing { get; set; }
+    private float _spacing;
+    private float _paddingLeft;
+    private float _paddingRight;
+    private float _paddingTop;
+    private float _paddingBottom;
+    private bool _fitHeight = true;
 
-    public float paddingLeft { get; set; }
+    public float spacing
+    {
+        get => _spacing;
+        set
+        {
+            if (InterfaceSystem.Differs(_spacing, value))
+            {
+                _spacing = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
 
-    public float paddingRight { get; set; }
+    public float paddingLeft
+    {
+        get => _paddingLeft;
+        set
+        {
+            if (InterfaceSystem.Differs(_paddingLeft, value))
+            {
+                _paddingLeft = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
 
-    public float paddingTop { get; set; }
+    public float paddingRight
+    {
+        get => _paddingRight;
+        set
+        {
+            if (InterfaceSystem.Differs(_paddingRight, value))
+            {
+                _paddingRight = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
 
-    public float paddingBottom { get; set; }
+    public float paddingTop
+    {
+        get => _paddingTop;
+        set
+        {
+            if (InterfaceSystem.Differs(_paddingTop, value))
+            {
+                _paddingTop = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
 
-    public bool fitHeight { get; set; } = true;
+    public float paddingBottom
+    {
+        get => _paddingBottom;
+        set
+        {
+            if (InterfaceSystem.Differs(_paddingBottom, value))
+            {
+                _paddingBottom = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
+
+    public bool fitHeight
+    {
+        get => _fitHeight;
+        set
+        {
+            if (_fitHeight != value)
+            {
+                _fitHeight = value;
+                InterfaceSystem.NoteChange();
+            }
+        }
+    }
 
     internal void Arrange()
     {

@@ -9,7 +9,9 @@ namespace Engine.Modelling;
 /// it is given, so the shapes of the kit never have to think about winding. Meant for scene building, not for
 /// per-frame use. Its arrays double as it grows; an outgrown one (at most 65535 corners, under a megabyte) is a young
 /// object that the next quick collection takes. They are not pooled: a shared pool keeps every size a builder grew
-/// through, for every thread that returned one, long after the sections that built them are gone.
+/// through, for every thread that returned one, long after the sections that built them are gone. A builder set to
+/// keep only its bounds (<see cref="BoundsOnly"/>, for a game that never draws) counts its corners and triangles and
+/// stretches its bounds over them, storing none, and makes only outlines.
 /// </summary>
 public sealed class MeshBuilder
 {
@@ -22,8 +24,32 @@ public sealed class MeshBuilder
     private ushort[] _indices = Array.Empty<ushort>();
     private int _vertexCount;
     private int _indexCount;
+    private bool _boundsOnly;
+
+    // The bounds of the corners a bounds-only builder was given, from the first corner on.
+    private Vector3 _min;
+    private Vector3 _max;
 
     public int VertexCount => _vertexCount;
+
+    /// <summary>
+    /// Keeps only the bounds of what is added (and its counts), for <see cref="ToOutline"/> alone: the same outline
+    /// as when every corner is kept, without the arrays. Set while the builder is empty; a bounds-only builder makes
+    /// no mesh and cannot be copied into another.
+    /// </summary>
+    public bool BoundsOnly
+    {
+        get => _boundsOnly;
+        set
+        {
+            if (value != _boundsOnly && _vertexCount > 0)
+            {
+                throw new InvalidOperationException("A builder keeps its corners or only its bounds from empty on; clear it first.");
+            }
+
+            _boundsOnly = value;
+        }
+    }
 
     public int TriangleCount => _indexCount / 3;
 
@@ -78,6 +104,17 @@ public sealed class MeshBuilder
             throw new InvalidOperationException("A mesh holds at most 65535 corners; split it into more meshes.");
         }
 
+        if (_boundsOnly)
+        {
+            for (int i = 0; i < corners.Length; i++)
+            {
+                Stretch(corners[i]);
+            }
+
+            _indexCount += 3 * (corners.Length - 2);
+            return;
+        }
+
         int first = _vertexCount;
         ReserveCorners(corners.Length);
         ReserveIndices(3 * (corners.Length - 2));
@@ -105,6 +142,12 @@ public sealed class MeshBuilder
             throw new InvalidOperationException("A mesh holds at most 65535 corners; split it into more meshes.");
         }
 
+        if (_boundsOnly)
+        {
+            Stretch(position);
+            return _vertexCount - 1;
+        }
+
         ReserveCorners(1);
         _positions[_vertexCount] = position;
         _normals[_vertexCount] = Vector3.Normalize(normal);
@@ -115,6 +158,12 @@ public sealed class MeshBuilder
     /// <summary>A triangle of corners added with <see cref="AddVertex"/>, wound as given (front where cross(b − a, c − a) points).</summary>
     public void AddIndices(int a, int b, int c)
     {
+        if (_boundsOnly)
+        {
+            _indexCount += 3;
+            return;
+        }
+
         ReserveIndices(3);
         _indices[_indexCount++] = (ushort)a;
         _indices[_indexCount++] = (ushort)b;
@@ -137,6 +186,11 @@ public sealed class MeshBuilder
             throw new ArgumentException("A builder cannot copy itself into itself.", nameof(part));
         }
 
+        if (part._boundsOnly)
+        {
+            throw new ArgumentException("A builder that keeps only its bounds has no corners to copy.", nameof(part));
+        }
+
         Add(part._positions.AsSpan(0, part._vertexCount), part._normals.AsSpan(0, part._vertexCount), part._colors.AsSpan(0, part._vertexCount),
             part._indices.AsSpan(0, part._indexCount), transform);
     }
@@ -146,6 +200,17 @@ public sealed class MeshBuilder
         if (_vertexCount + positions.Length > ushort.MaxValue)
         {
             throw new InvalidOperationException("A mesh holds at most 65535 corners; split it into more meshes.");
+        }
+
+        if (_boundsOnly)
+        {
+            for (int i = 0; i < positions.Length; i++)
+            {
+                Stretch(Vector3.Transform(positions[i], transform));
+            }
+
+            _indexCount += indices.Length;
+            return;
         }
 
         int first = _vertexCount;
@@ -173,7 +238,7 @@ public sealed class MeshBuilder
     }
 
     public Mesh ToMesh(string name = "Mesh")
-        => new(_positions.AsSpan(0, _vertexCount).ToArray(), _normals.AsSpan(0, _vertexCount).ToArray(),
+        => _boundsOnly ? throw NoCorners() : new(_positions.AsSpan(0, _vertexCount).ToArray(), _normals.AsSpan(0, _vertexCount).ToArray(),
             _colors.AsSpan(0, _vertexCount).ToArray(), _indices.AsSpan(0, _indexCount).ToArray(), name);
 
     /// <summary>
@@ -183,6 +248,11 @@ public sealed class MeshBuilder
     /// </summary>
     public Mesh ToMeshCentred(out Vector3 middle, string name = "Mesh")
     {
+        if (_boundsOnly)
+        {
+            throw NoCorners();
+        }
+
         if (_vertexCount == 0)
         {
             middle = Vector3.Zero;
@@ -236,6 +306,13 @@ public sealed class MeshBuilder
 
     private void Bounds(out Vector3 min, out Vector3 max)
     {
+        if (_boundsOnly)
+        {
+            min = _min;
+            max = _max;
+            return;
+        }
+
         min = _positions[0];
         max = _positions[0];
         for (int i = 1; i < _vertexCount; i++)
@@ -244,6 +321,26 @@ public sealed class MeshBuilder
             max = Vector3.Max(max, _positions[i]);
         }
     }
+
+    // One more corner of a bounds-only builder: the bounds stretched over it as Bounds would over the stored corners,
+    // in the order they came.
+    private void Stretch(Vector3 corner)
+    {
+        if (_vertexCount == 0)
+        {
+            _min = corner;
+            _max = corner;
+        }
+        else
+        {
+            _min = Vector3.Min(_min, corner);
+            _max = Vector3.Max(_max, corner);
+        }
+
+        _vertexCount++;
+    }
+
+    private static InvalidOperationException NoCorners() => new("A builder that keeps only its bounds makes outlines, not meshes.");
 
     private void ReserveCorners(int more)
     {

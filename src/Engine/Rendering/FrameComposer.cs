@@ -13,13 +13,14 @@ public sealed class FrameComposer
 
     /// <summary>
     /// Composes the frame when it is shown (<paramref name="shown"/>: a window, or a screenshot asked for) or a
-    /// read-back waits for it; otherwise only lays the interface out, as composing would (the pointer's hit test
-    /// and whatever reads a rectangle see the same), and returns null. Headless frames that nothing reads so skip
-    /// the renderers, lines and particles; the camera's projection needs no frame.
+    /// read-back waits for it that the back-end reads from the frame (a headless one's is a fixed picture); otherwise
+    /// only lays the interface out, as composing would (the pointer's hit test and whatever reads a rectangle see the
+    /// same), and returns null. Headless frames that nothing reads so skip the renderers, lines and particles; the
+    /// camera's projection needs no frame.
     /// </summary>
     public RenderFrame? ComposeIfShown(bool shown)
     {
-        if (shown || GpuReadback.PendingCount > 0)
+        if (shown || GpuReadback.FrameWanted)
         {
             return Compose();
         }

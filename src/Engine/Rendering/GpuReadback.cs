@@ -25,6 +25,12 @@ public static class GpuReadback
     /// <summary>Requests waiting for the end of this frame's drawing.</summary>
     public static int PendingCount => PendingTargets.Count;
 
+    /// <summary>
+    /// A request waits and the back-end reads it from the frame, so this frame must be composed; with no back-end
+    /// attached, whatever waits is composed for as before, though it fails.
+    /// </summary>
+    public static bool FrameWanted => PendingTargets.Count > 0 && (_backend == null || _backend.ReadBackReadsFrame);
+
     /// <summary>The back-end that draws the frames (null: none, every request fails).</summary>
     public static void Attach(IRenderBackend? backend) => _backend = backend;
 

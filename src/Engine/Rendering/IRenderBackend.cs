@@ -47,6 +47,12 @@ public interface IRenderBackend
     bool SupportsAsyncReadBack { get; }
 
     /// <summary>
+    /// True when <see cref="ReadBack"/> reads the frame as composed and presented, so a frame with a read-back waiting
+    /// is composed even where nothing shows it; false for a back-end whose read-back never looks at the frame.
+    /// </summary>
+    bool ReadBackReadsFrame => true;
+
+    /// <summary>
     /// Scales the last presented frame into <paramref name="target"/> and reads it back into <paramref name="rgba"/>
     /// as 8-bit RGBA, top row first (at least width × height × 4 bytes). False, <paramref name="rgba"/> untouched,
     /// when there is no frame to read or the read fails. Main thread.

@@ -35,6 +35,9 @@ public sealed class StudioSystem : IDisposable
     private readonly Dictionary<string, EventDescriptionState> _events = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<EventDescriptionState> _descriptions = new();
     private readonly List<SoundBank> _banks = new();
+
+    // A bank to load as LoadBank does once the loaded banks are first needed (LoadBankOnFirstUse); null when none waits.
+    private Func<SoundBank>? _pendingBank;
     private readonly List<EventInstanceState> _live = new();
     private readonly Stack<EventInstanceState> _pool = new();
     private readonly HashSet<string> _warnedPaths = new(StringComparer.OrdinalIgnoreCase);
@@ -99,6 +102,7 @@ public sealed class StudioSystem : IDisposable
     public bool LoadBank(SoundBank bank)
     {
         ArgumentNullException.ThrowIfNull(bank);
+        LoadPendingBank();
         if (!IsValid)
         {
             return false;
@@ -135,10 +139,25 @@ public sealed class StudioSystem : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Loads the bank <paramref name="source"/> gives, as <see cref="LoadBank"/> does, when the loaded banks are first
+    /// needed (an event looked up, a bank loaded, unloaded or asked about) and not before: a bank still being made on
+    /// another thread then holds nothing up until the game asks for a sound. Until then none of its events could have
+    /// been played; one never needed before <see cref="Release"/> is never loaded. Called on the thread that uses the
+    /// system.
+    /// </summary>
+    public void LoadBankOnFirstUse(Func<SoundBank> source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        LoadPendingBank();
+        _pendingBank = source;
+    }
+
     /// <summary>Forgets the bank's events: their instances stop at once and are freed, their handles turn invalid.</summary>
     public bool UnloadBank(SoundBank bank)
     {
         ArgumentNullException.ThrowIfNull(bank);
+        LoadPendingBank();
         if (!IsValid || !_banks.Remove(bank))
         {
             return false;
@@ -167,12 +186,17 @@ public sealed class StudioSystem : IDisposable
         return true;
     }
 
-    public bool IsBankLoaded(SoundBank bank) => IsValid && _banks.Contains(bank);
+    public bool IsBankLoaded(SoundBank bank)
+    {
+        LoadPendingBank();
+        return IsValid && _banks.Contains(bank);
+    }
 
     /// <summary>The event of that path (any case); an unknown path warns once and gives an invalid handle.</summary>
     public EventDescription GetEvent(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
+        LoadPendingBank();
         if (!IsValid)
         {
             return default;
@@ -269,6 +293,7 @@ public sealed class StudioSystem : IDisposable
     /// <summary>Stops everything, closes the output and turns every handle of this system invalid.</summary>
     public void Release()
     {
+        _pendingBank = null;
         if (!IsValid)
         {
             return;
@@ -290,6 +315,15 @@ public sealed class StudioSystem : IDisposable
     }
 
     public void Dispose() => Release();
+
+    private void LoadPendingBank()
+    {
+        if (_pendingBank is { } source)
+        {
+            _pendingBank = null;
+            LoadBank(source());
+        }
+    }
 
     internal static void CheckFinite(float value, string name)
     {

@@ -55,6 +55,9 @@ public sealed class InterfaceRig : IDisposable
 
     public List<string> Warnings { get; } = new();
 
+    /// <summary>From now on frames only lay the interface out, as the headless game's do (nothing is drawn).</summary>
+    public void DrawNothing() => Loop.Render = () => _composer.ComposeIfShown(false);
+
     public void SetWindow(int width, int height)
     {
         Camera.ScreenWidth = width;

@@ -1,10 +1,14 @@
 using Engine.Interface;
+using Engine.Rendering.Backend;
 using Engine.Tests.Core;
 using Xunit;
 
 namespace Engine.Tests.Rendering;
 
-/// <summary>A frame nothing shows is not composed, and is composed as soon as it is shown or a read-back waits for it.</summary>
+/// <summary>
+/// A frame nothing shows is not composed, and is composed as soon as it is shown or a read-back waits for it that
+/// the back-end reads from the frame.
+/// </summary>
 public sealed class HeadlessComposeTests
 {
     [Theory]
@@ -28,6 +32,28 @@ public sealed class HeadlessComposeTests
         {
             Assert.Equal(1, frame.DrawCount);
         }
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, true)]
+    public void AHeadlessReadBackOfAFixedPictureNeedsNoFrame(bool shown, bool readsFrame, bool composed)
+    {
+        using var engine = new EngineFixture();
+        new GameObject("box").AddComponent<MeshRenderer>();
+        var backend = new NullRenderBackend { ReadBackReadsFrame = readsFrame };
+        GpuReadback.Attach(backend);
+        var target = new RenderTexture(8, 8);
+        bool served = false;
+        GpuReadback.Request(target, request => served = request.done && !request.hasError && request.width == 8);
+
+        RenderFrame? frame = new FrameComposer().ComposeIfShown(shown);
+        GpuReadback.ServeRequests();
+
+        Assert.Equal(composed, frame != null);
+        Assert.True(served);
     }
 
     [Fact]

@@ -58,6 +58,12 @@ public sealed class NullRenderBackend : IRenderBackend
     public bool SupportsAsyncReadBack { get; set; } = true;
 
     /// <summary>
+    /// Its read-back is the same picture whatever the frame holds, so a headless frame with a read-back waiting (a
+    /// save point's screenshot) need not be composed; a test sets true to have it composed all the same.
+    /// </summary>
+    public bool ReadBackReadsFrame { get; set; }
+
+    /// <summary>
     /// Fills <paramref name="rgba"/> with the same picture every time: red rising from left to right, green from top
     /// to bottom, blue at half, opaque; so a test can tell the target's size and orientation from what it decodes.
     /// </summary>
