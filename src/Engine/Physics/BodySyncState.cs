@@ -27,6 +27,12 @@ internal sealed class BodySyncState
 
     public float TransformAngleAtSync { get; private set; }
 
+    /// <summary>
+    /// The transforms' change clock when <see cref="TransformAtSync"/> was read (-1: never): while nothing on the
+    /// body's chain of parents changed since, the transform reads the same again.
+    /// </summary>
+    public long TransformReadAt { get; private set; } = -1;
+
     /// <summary>The part of the transform's rotation that is not about z, kept while the body turns.</summary>
     public Quaternion BaseRotation { get; private set; } = Quaternion.Identity;
 
@@ -78,6 +84,7 @@ internal sealed class BodySyncState
         SyncedAngle = bodyAngle;
         TransformAtSync = transformPosition;
         TransformAngleAtSync = transformAngle;
+        TransformReadAt = Transform.ChangeClock;
     }
 
     public void SetMoveTarget(AVector2 target)

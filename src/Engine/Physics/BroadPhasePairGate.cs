@@ -1,35 +1,18 @@
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Engine.Physics;
 
 /// <summary>
-/// Stands before the library's handler of the pairs its broad phase reports at each search for new contacts (every
-/// pair of fat boxes that meet, for each box that moved out of its own since the last search). A pair that can never
-/// make a contact is dropped here, before the library walks a body's contact list looking for one: two pieces of one
-/// body, two bodies neither of which is dynamic, pieces whose categories refuse each other (a trigger collides with
-/// nothing). The library refuses exactly these pairs itself, only after that walk, so what it creates, and in which
-/// order, stays the same. On the main road nine reported pairs in ten are such, most of them with the trigger areas
-/// that ride on the vehicle. Never allocates.
+/// Which pairs of pieces the library can ever make a contact of, asked before it is asked: two pieces of one body,
+/// two bodies neither of which is dynamic, pieces whose categories refuse each other (a trigger collides with
+/// nothing) never make one. The library refuses exactly these pairs itself, only after walking a body's contact list
+/// for each; <see cref="PairSearchBroadPhase"/> leaves them out of its search for new pairs, and a body none of whose
+/// pieces can touch anything is teleported without a search (<see cref="PoseSync"/>). On the main road nine pairs
+/// in ten that the library's search would report are such, most of them with the trigger areas that ride on the
+/// vehicle.
 /// </summary>
-internal sealed class BroadPhasePairGate
+internal static class BroadPhasePairGate
 {
-    private readonly IBroadPhase _broadPhase;
-    private readonly BroadphaseDelegate _library;
-
-    private BroadPhasePairGate(ContactManager contacts)
-    {
-        _broadPhase = contacts.BroadPhase;
-        _library = contacts.OnBroadphaseCollision;
-    }
-
-    /// <summary>Puts a gate before the contact manager's pair handler; the manager keeps it from then on.</summary>
-    public static void Install(ContactManager contacts)
-    {
-        var gate = new BroadPhasePairGate(contacts);
-        contacts.OnBroadphaseCollision = gate.OnPair;
-    }
-
     /// <summary>Whether the fixture's filter lets it make a contact with anything at all.</summary>
     public static bool CanTouchAnything(Fixture f) => f.CollidesWith != Category.None || f.CollisionGroup > 0;
 
@@ -66,13 +49,5 @@ internal sealed class BroadPhasePairGate
         }
 
         return (a.CollidesWith & b.CollisionCategories) != 0 && (b.CollidesWith & a.CollisionCategories) != 0;
-    }
-
-    private void OnPair(int proxyIdA, int proxyIdB)
-    {
-        if (MayTouch(_broadPhase.GetProxy(proxyIdA).Fixture, _broadPhase.GetProxy(proxyIdB).Fixture))
-        {
-            _library(proxyIdA, proxyIdB);
-        }
     }
 }

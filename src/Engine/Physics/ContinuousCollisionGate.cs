@@ -119,13 +119,14 @@ internal sealed class ContinuousCollisionGate
     /// </summary>
     private bool Safe(Body body, float dt)
     {
-        if (!Measure(body, out float radius, out AABB box))
+        if (!SolidBox(body, out AABB box))
         {
             return false;
         }
 
+        // A body that does not turn (the ground, a static piece) has no reach to walk its corners for.
         AVector2 v = body.LinearVelocity;
-        float spin = Turn(body.AngularVelocity, radius);
+        float spin = body.AngularVelocity == 0f ? 0f : Turn(body.AngularVelocity, FarthestPoint(body, body.LocalCenter));
         for (int k = 0; k < _dynamic.Count; k++)
         {
             Body other = _dynamic[k];
@@ -173,16 +174,6 @@ internal sealed class ContinuousCollisionGate
         return paired;
     }
 
-    /// <summary>
-    /// How far the body's farthest point lies from its centre of mass, and the box around its solid shapes where the
-    /// body stands; false for a body with no solid shape in the broad phase.
-    /// </summary>
-    private static bool Measure(Body body, out float radius, out AABB box)
-    {
-        radius = FarthestPoint(body, body.LocalCenter);
-        return SolidBox(body, out box);
-    }
-
     /// <summary>How far the body's solid shapes reach from <paramref name="centre"/> (its centre of mass), m.</summary>
     private static float FarthestPoint(Body body, AVector2 centre)
     {
@@ -200,7 +191,7 @@ internal sealed class ContinuousCollisionGate
     }
 
     /// <summary>
-    /// <see cref="Measure"/>'s radius of a registered body, kept while no fixture anywhere changed and the body's
+    /// <see cref="FarthestPoint"/> of a registered body from its centre of mass, kept while no fixture anywhere changed and the body's
     /// centre of mass stayed: the vehicle's hundred pieces are not walked corner by corner every step.
     /// </summary>
     private static float Reach(BodySyncState sync, Body body)

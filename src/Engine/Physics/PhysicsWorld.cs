@@ -35,9 +35,8 @@ internal sealed class PhysicsWorld
 
     public PhysicsWorld()
     {
-        World = new World(new AVector2(0f, -9.81f));
+        World = new World(new PairSearchBroadPhase()) { Gravity = new AVector2(0f, -9.81f) };
         World.ContactManager.ContactFilter = Filter.ShouldCollide;
-        BroadPhasePairGate.Install(World.ContactManager);
         Contacts = new ContactTracker(this);
         Queries = new PhysicsQueries(this);
         _poses = new PoseSync(this);

@@ -123,17 +123,37 @@ internal sealed class PoseSync
     public void SyncBodyToTransform(Rigidbody rb)
     {
         Transform t = rb.transform;
+        BodySyncState sync = rb.Sync;
+        if (sync.TransformReadAt >= 0 && !ChainChangedSince(t, sync.TransformReadAt))
+        {
+            // The transform would report exactly what it reported at the last synchronisation.
+            return;
+        }
+
         Vector3 p = t.position;
         float angle = PlaneMath.PlaneAngle(t.rotation);
         // Compared with what the transform itself reported after the last synchronisation, not with the pose
         // written into it: under a parent the two differ by rounding, far along the world by more than the tolerance.
-        BodySyncState sync = rb.Sync;
         Vector3 synced = sync.TransformAtSync;
         if (MathF.Abs(synced.X - p.X) > PoseTolerance || MathF.Abs(synced.Y - p.Y) > PoseTolerance
             || MathF.Abs(PlaneMath.WrapAngle(sync.TransformAngleAtSync - angle)) > PoseTolerance)
         {
             TeleportToTransform(rb);
         }
+    }
+
+    /// <summary>Whether the local pose, scale or parent of the transform or of one above it changed after <paramref name="since"/> (a change clock).</summary>
+    private static bool ChainChangedSince(Transform t, long since)
+    {
+        for (Transform? up = t; up != null; up = up.parent)
+        {
+            if (up.PoseChangedAt > since || up.ScaleChangedAt > since)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>

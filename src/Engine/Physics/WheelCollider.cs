@@ -20,6 +20,14 @@ public sealed class WheelCollider : Behaviour, IPhysicsStepPart
     private WheelHit _hit;
     private float _hitDistance;
 
+    // The body found for the wheel, as of this world and these counts of parent changes and of bodies coming and
+    // going (-1: not looked up yet): which body carries the wheel changes only with one of them. Each wheel asks for
+    // its own body and every other wheel's in each step.
+    private Rigidbody? _body;
+    private PhysicsWorld? _bodyWorld;
+    private long _bodyAtParents = -1;
+    private int _bodyAtBodies = -1;
+
     public Vector3 center { get; set; }
 
     public float radius { get; set; } = 0.5f;
@@ -216,6 +224,26 @@ public sealed class WheelCollider : Behaviour, IPhysicsStepPart
     }
 
     private Rigidbody? FindBody()
+    {
+        if (!GameLoop.HasCurrent)
+        {
+            return LookUpBody();
+        }
+
+        PhysicsWorld world = PhysicsWorld.Current;
+        if (_bodyWorld != world || _bodyAtParents != Transform.ParentChanges || _bodyAtBodies != world.BodyChanges)
+        {
+            _body = LookUpBody();
+            _bodyWorld = world;
+            _bodyAtParents = Transform.ParentChanges;
+            _bodyAtBodies = world.BodyChanges;
+        }
+
+        return _body;
+    }
+
+    /// <summary>The nearest registered body on the wheel's object or above it.</summary>
+    private Rigidbody? LookUpBody()
     {
         for (Transform? t = transform; t != null; t = t.parent)
         {

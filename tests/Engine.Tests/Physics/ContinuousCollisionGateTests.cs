@@ -115,4 +115,26 @@ public sealed class ContinuousCollisionGateTests
         Assert.Equal(0f, bar.transform.eulerAngles.Z, 3);
         Assert.False(LeftOut());
     }
+
+    // A static or kinematic body that does not turn needs no reach; one that turns is judged by the turn of its
+    // farthest corners: a kinematic bar a metre long, 15 cm from a box at rest, is left out of the sweep while it
+    // stands and swept while it turns at 20 rad/s (its corners then move 10 cm in a step).
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(20f, false)]
+    public void AKinematicBarIsJudgedByTheTurnOfItsCorners(float turn, bool leftOut)
+    {
+        using var scene = new PhysicsScene();
+        Rigidbody bar = scene.Box(Vector3.Zero, new Vector3(0.2f, 1f, 1f), kinematic: true, name: "Bar");
+        Rigidbody box = scene.Box(new Vector3(0.4f, 0f, 0f), new Vector3(0.2f, 0.2f, 1f), name: "Box");
+        box.useGravity = false;
+        scene.Steps(2);
+        PhysicsWorld world = scene.Engine.Loop.PhysicsWorld;
+        var gate = new ContinuousCollisionGate();
+        var bodies = new System.Collections.Generic.List<Rigidbody> { bar, box };
+        bar.angularVelocity = new Vector3(0f, 0f, turn);
+        gate.Mark(bodies, world.World, PhysicsScene.Step);
+        Assert.Equal(leftOut, bar.Body!.IgnoreCCD);
+        gate.Clear();
+    }
 }
