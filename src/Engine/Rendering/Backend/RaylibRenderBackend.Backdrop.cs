@@ -13,7 +13,7 @@ namespace Engine.Rendering.Backend;
 /// The backdrop pass: the frame's backdrop pictures drawn flat across the world image behind the opaque world,
 /// placed by their angles above the horizon for the camera's pitch. They lie on the far plane and are depth-tested,
 /// so they fill only the pixels that the world left empty, in their order, blended over each other as if they had
-/// been drawn first. Pictures are uploaded on first use and again when their version changes; they repeat sideways
+/// been drawn first (a cross-fade between two opaque pictures in one pass that mixes them). Pictures are uploaded on first use and again when their version changes; they repeat sideways
 /// and clamp at their top and bottom rows.
 /// </summary>
 public sealed unsafe partial class RaylibRenderBackend
@@ -60,6 +60,16 @@ public sealed unsafe partial class RaylibRenderBackend
             // A cross-fade gone all the way to an opaque second picture hides the first: the software
             // rasteriser would pay for a whole screen of it for nothing.
             bool secondCovers = layer.Second != null && layer.Blend >= 1f && layer.Opacity >= 1f && layer.Tint.a >= 1f && BackdropOpaque(layer.Second);
+
+            // Half-way between two opaque pictures, each pixel is the two mixed: one pass of a shader that reads
+            // both instead of two blended screens of sky.
+            if (_hasCrossFadeShader && layer.First != null && layer.Second != null
+                && BackdropCrossFade.InOnePass(in layer, BackdropOpaque(layer.First), BackdropOpaque(layer.Second)))
+            {
+                DrawBackdropCrossFade(in layer, dest);
+                continue;
+            }
+
             if (!secondCovers)
             {
                 DrawBackdropPicture(layer.First, in layer, layer.Opacity, dest);
@@ -113,6 +123,18 @@ public sealed unsafe partial class RaylibRenderBackend
         Rlgl.Vertex3f(x1, y0, FarPlaneZ);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private void DrawBackdropCrossFade(in BackdropLayer layer, RlRectangle dest)
+    {
+        RlTexture second = BackdropTexture(layer.Second!);
+        Raylib.BeginShaderMode(_crossFadeShader);
+        SetFloat(_crossFadeShader, _locBlend, layer.Blend);
+
+        // The library binds the second picture beside the first when it draws the batch, and lets go of it after.
+        Raylib.SetShaderValueTexture(_crossFadeShader, _locSecondPicture, second);
+        DrawBackdropPicture(layer.First, in layer, 1f, dest);
+        Raylib.EndShaderMode();
     }
 
     private bool BackdropOpaque(Texture picture)

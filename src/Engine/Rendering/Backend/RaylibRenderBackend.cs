@@ -90,6 +90,10 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
     private int _locHeightFogDensity;
     private int _locHeightFogDistance;
     private int _locToneTable;
+    private RlShader _crossFadeShader;
+    private bool _hasCrossFadeShader;
+    private int _locSecondPicture;
+    private int _locBlend;
     private int _locVignetteIntensity;
     private int _locAspect;
 
@@ -477,6 +481,12 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
             _hasPostShader = false;
         }
 
+        if (_hasCrossFadeShader)
+        {
+            Raylib.UnloadShader(_crossFadeShader);
+            _hasCrossFadeShader = false;
+        }
+
         if (_hasToneTable)
         {
             Raylib.UnloadTexture(_toneTable);
@@ -541,6 +551,20 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
             _locVignetteIntensity = Raylib.GetShaderLocation(_postShader, "vignetteIntensity");
             _locAspect = Raylib.GetShaderLocation(_postShader, "aspect");
             LoadToneTable();
+        }
+
+        // Without it a cross-fade is drawn as two pictures, one over the other, as it looks the same.
+        _crossFadeShader = Raylib.LoadShaderFromMemory(RaylibShaderSources.CrossFadeVertex, RaylibShaderSources.CrossFadeFragment);
+        _hasCrossFadeShader = _crossFadeShader.Id != 0 && _crossFadeShader.Id != fallback;
+        if (_hasCrossFadeShader)
+        {
+            _locSecondPicture = Raylib.GetShaderLocation(_crossFadeShader, "secondPicture");
+            _locBlend = Raylib.GetShaderLocation(_crossFadeShader, "blend");
+            if (_locSecondPicture < 0 || _locBlend < 0)
+            {
+                Raylib.UnloadShader(_crossFadeShader);
+                _hasCrossFadeShader = false;
+            }
         }
     }
 

@@ -167,4 +167,47 @@ internal static class RaylibShaderSources
             finalColor = vec4(c, 1.0);
         }
         """;
+
+    // A backdrop cross-fade between two opaque pictures in one pass: what drawing the first and then the second
+    // over it at the blend's opacity gives, without shading the sky's pixels twice. The library's 2D batch feeds
+    // the pictures' tint as the corner colour; both pictures are opaque and so is the result.
+    public const string CrossFadeVertex = """
+        #version 330 core
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+
+        uniform mat4 mvp;
+
+        out vec2 texCoord;
+        out vec4 tint;
+
+        void main()
+        {
+            texCoord = vertexTexCoord;
+            tint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string CrossFadeFragment = """
+        #version 330 core
+        in vec2 texCoord;
+        in vec4 tint;
+
+        uniform sampler2D texture0;
+        uniform sampler2D secondPicture;
+        uniform float blend;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            // In 8-bit steps as the two passes were: the first picture as stored, the second blended over it.
+            vec4 first = floor(texture(texture0, texCoord) * tint * 255.0 + 0.5);
+            vec4 second = floor(texture(secondPicture, texCoord) * tint * 255.0 + 0.5);
+            float alpha = floor(blend * 255.0 + 0.5);
+            finalColor = floor((second * alpha + first * (255.0 - alpha)) / 255.0 + 0.5) / 255.0;
+        }
+        """;
 }
