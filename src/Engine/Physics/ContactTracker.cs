@@ -518,20 +518,36 @@ internal sealed class ContactTracker
 
             _candidates.Clear();
             int seen = _world.NextQueryStamp();
-            for (int f = 0; f < trigger.Fixtures.Count; f++)
+            if (trigger.AttachedBody != null && _bodySearch.Grouped(i))
             {
-                Fixture fixture = trigger.Fixtures[f];
-                fixture.Body.GetTransform(out ATransform xf);
-                for (int child = 0; child < fixture.Shape.ChildCount; child++)
+                // Nothing has moved a body since the search was prepared: its boxes are the ones worked out below.
+                int pieces = 0;
+                for (int f = 0; f < trigger.Fixtures.Count; f++)
                 {
-                    fixture.Shape.ComputeAABB(out AABB box, ref xf, child);
-                    if (trigger.AttachedBody == null)
+                    int children = trigger.Fixtures[f].Shape.ChildCount;
+                    for (int child = 0; child < children; child++)
                     {
-                        _movers.Query(box, tree, _candidates);
+                        _bodySearch.Query(i, _bodySearch.PieceBox(i, pieces++), tree, _candidates);
                     }
-                    else if (!_bodySearch.Query(i, box, tree, _candidates))
+                }
+            }
+            else
+            {
+                for (int f = 0; f < trigger.Fixtures.Count; f++)
+                {
+                    Fixture fixture = trigger.Fixtures[f];
+                    fixture.Body.GetTransform(out ATransform xf);
+                    for (int child = 0; child < fixture.Shape.ChildCount; child++)
                     {
-                        _world.World.QueryAABB(_collect, ref box);
+                        fixture.Shape.ComputeAABB(out AABB box, ref xf, child);
+                        if (trigger.AttachedBody == null)
+                        {
+                            _movers.Query(box, tree, _candidates);
+                        }
+                        else if (!_bodySearch.Query(i, box, tree, _candidates))
+                        {
+                            _world.World.QueryAABB(_collect, ref box);
+                        }
                     }
                 }
             }
