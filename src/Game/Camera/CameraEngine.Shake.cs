@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using System.Numerics;
+using Engine.Core;
 using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;
@@ -14,8 +15,12 @@ public sealed partial class CameraEngine
     /// <summary>Shakes stronger than this collect garbage once, past half their time, while the picture jolts anyway.</summary>
     public const float CollectGarbageIntensity = 0.2f;
 
-    /// <summary>The dice of the shake's offsets; a test replaces it with a seeded one.</summary>
-    public Random shakeRandom = new();
+    /// <summary>
+    /// The dice of the shake's offsets; a test replaces it with a seeded one. A run that repeats itself (a seed set)
+    /// seeds it too, apart from the game's other generators: the camera is the sound's listener, so an unseeded shake
+    /// moved every 3D sound's pan and fall-off from one run to the next and no two recordings of a run matched.
+    /// </summary>
+    public Random shakeRandom = GameRandom.Seed is int seed ? new Random(unchecked((seed * 43) + 17)) : new Random();
 
     private Routine? _shake;
 
