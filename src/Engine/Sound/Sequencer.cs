@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 
 namespace Engine.Sound;
 
@@ -39,11 +40,21 @@ public static class Sequencer
     /// <summary>The patterns mixed into one loop of <paramref name="beats"/> beats, unscaled.</summary>
     public static float[] Render(float bpm, float beats, params Pattern[] patterns) => Render(bpm, beats, SampleRate, patterns);
 
-    public static float[] Render(float bpm, float beats, int sampleRate, params Pattern[] patterns)
+    public static float[] Render(float bpm, float beats, int sampleRate, params Pattern[] patterns) =>
+        Render(bpm, beats, sampleRate, patterns, NotesAtOnce);
+
+    /// <summary>
+    /// The notes are worked out <paramref name="notesAtOnce"/> at a time on the thread pool, each into a buffer of its
+    /// own, and then added into the loop one after another in the patterns' order: each sample of the loop is the
+    /// same sum in the same order as when the notes are played one by one (<paramref name="notesAtOnce"/> 1), to the
+    /// last bit. A piece renders when its event first starts, on the game's thread, so the wait is the game's.
+    /// </summary>
+    internal static float[] Render(float bpm, float beats, int sampleRate, Pattern[] patterns, int notesAtOnce)
     {
         ArgumentNullException.ThrowIfNull(patterns);
         float[] loop = new float[LoopFrames(bpm, beats, sampleRate)];
         float secondsPerBeat = 60f / bpm;
+        var notes = new List<NoteToPlay>();
         for (int p = 0; p < patterns.Length; p++)
         {
             Pattern pattern = patterns[p] ?? throw new ArgumentException("A pattern is missing at position " + p + ".", nameof(patterns));
@@ -51,11 +62,63 @@ public static class Sequencer
             {
                 Note note = pattern.Notes[n];
                 int start = (int)MathF.Round(note.Beat * secondsPerBeat * sampleRate) % loop.Length;
-                PlayNote(loop, start, note.Beats * secondsPerBeat, note.Pitch, note.Velocity, pattern.Instrument, sampleRate, n);
+                notes.Add(new NoteToPlay(start, note.Beats * secondsPerBeat, note.Pitch, note.Velocity, pattern.Instrument, n));
+            }
+        }
+
+        int batch = Math.Max(1, notesAtOnce);
+        float[][] buffers = new float[Math.Min(batch, notes.Count)][];
+        for (int first = 0; first < notes.Count; first += batch)
+        {
+            int count = Math.Min(batch, notes.Count - first);
+            for (int k = 0; k < count; k++)
+            {
+                buffers[k] = System.Buffers.ArrayPool<float>.Shared.Rent(FramesOf(notes[first + k], sampleRate));
+            }
+
+            if (count > 1)
+            {
+                System.Threading.Tasks.Parallel.For(0, count, k => PlayNote(buffers[k], notes[first + k], sampleRate));
+            }
+            else
+            {
+                PlayNote(buffers[0], notes[first], sampleRate);
+            }
+
+            for (int k = 0; k < count; k++)
+            {
+                AddNote(loop, notes[first + k].Start, buffers[k], FramesOf(notes[first + k], sampleRate));
+                System.Buffers.ArrayPool<float>.Shared.Return(buffers[k]);
+                buffers[k] = null!;
             }
         }
 
         return loop;
+    }
+
+    // Enough to keep the pool's threads busy, few enough that the buffers stay a few megabytes.
+    private const int NotesAtOnce = 32;
+
+    private readonly record struct NoteToPlay(int Start, float Seconds, int Pitch, float Velocity, Instrument Instrument, int Seed);
+
+    // The note's length and its release.
+    private static int FramesOf(in NoteToPlay note, int sampleRate) =>
+        (int)MathF.Ceiling((MathF.Max(note.Seconds, note.Instrument.Attack) + note.Instrument.Release) * sampleRate);
+
+    // Round the loop's end into its start, so a note ringing past the end carries on at the beginning.
+    private static void AddNote(float[] loop, int start, float[] samples, int frames)
+    {
+        int length = loop.Length;
+        for (int i = 0; i < frames; i++)
+        {
+            int at = start + i;
+            if (at >= length)
+            {
+                at %= length;
+            }
+
+            loop[at] += samples[i];
+        }
     }
 
     /// <summary>Hz of a MIDI note number: 69 is 440 Hz, 12 steps an octave.</summary>
@@ -63,10 +126,14 @@ public static class Sequencer
 
     // Optimised from the first call: a piece renders once, so tiered compilation would never get to speed it up.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    private static void PlayNote(float[] loop, int start, float seconds, int pitch, float velocity, Instrument instrument, int sampleRate, int seed)
+    private static void PlayNote(float[] into, NoteToPlay note, int sampleRate)
     {
-        float held = MathF.Max(seconds, instrument.Attack);
-        int frames = (int)MathF.Ceiling((held + instrument.Release) * sampleRate);
+        Instrument instrument = note.Instrument;
+        int pitch = note.Pitch;
+        int seed = note.Seed;
+        float velocity = note.Velocity;
+        float held = MathF.Max(note.Seconds, instrument.Attack);
+        int frames = FramesOf(note, sampleRate);
         double frequency = Frequency(pitch);
         double detune = instrument.DetuneCents != 0f ? Math.Pow(2.0, instrument.DetuneCents / 1200.0) : 0.0;
         float alpha = instrument.Cutoff > 0f ? 1f - MathF.Exp(-2f * MathF.PI * MathF.Min(instrument.Cutoff, sampleRate * 0.45f) / sampleRate) : 1f;
@@ -88,7 +155,6 @@ public static class Sequencer
         double dropPerFrame = dropFrames == 0 ? 1.0 : Math.Pow(instrument.PitchDrop, 1.0 / dropFrames);
         double drop = 1.0;
         bool vibrato = instrument.VibratoCents > 0f;
-        int length = loop.Length;
         for (int i = 0; i < frames; i++)
         {
             float level = Envelope(instrument, i / (float)sampleRate, held);
@@ -128,13 +194,7 @@ public static class Sequencer
             }
 
             filtered += alpha * (sample - filtered);
-            int at = start + i;
-            if (at >= length)
-            {
-                at %= length;
-            }
-
-            loop[at] += filtered * level * gain;
+            into[i] = filtered * level * gain;
             phase += f / sampleRate;
             phase -= Math.Floor(phase);
         }

@@ -123,15 +123,36 @@ internal sealed class SoundMixer
 
         if (heard)
         {
-            for (int i = 0; i < frames * 2; i++)
-            {
-                float s = _buffer[i];
-                _buffer[i] = s > 1f ? 1f : (s < -1f ? -1f : s);
-            }
+            Clamp(_buffer.AsSpan(0, frames * 2));
         }
 
         LastFrames = heard ? frames : 0;
         MixedFrames += frames;
+    }
+
+    /// <summary>Clamps to −1..1 in place, a vector at a time, by the same comparisons as one by one (a NaN stays).</summary>
+    internal static void Clamp(Span<float> samples)
+    {
+        int i = 0;
+        if (System.Numerics.Vector.IsHardwareAccelerated)
+        {
+            int width = System.Numerics.Vector<float>.Count;
+            var one = System.Numerics.Vector<float>.One;
+            var minusOne = -one;
+            for (; i + width <= samples.Length; i += width)
+            {
+                var s = new System.Numerics.Vector<float>(samples.Slice(i, width));
+                s = System.Numerics.Vector.ConditionalSelect(System.Numerics.Vector.GreaterThan(s, one), one,
+                    System.Numerics.Vector.ConditionalSelect(System.Numerics.Vector.LessThan(s, minusOne), minusOne, s));
+                s.CopyTo(samples.Slice(i, width));
+            }
+        }
+
+        for (; i < samples.Length; i++)
+        {
+            float s = samples[i];
+            samples[i] = s > 1f ? 1f : (s < -1f ? -1f : s);
+        }
     }
 
     private void MixVoice(SoundVoice voice, int frames, bool heard)
@@ -283,23 +304,50 @@ internal sealed class SoundMixer
         long at = ToFixed(position);
         long advance = ToFixed(step);
         long end = (long)length << FixedShift;
+
+        // Frames read before the clip's last frame have their second sample inside it and cannot step past the end
+        // but for the last of them: those run without either check, the others one by one as before.
+        long lastFrame = (long)(length - 1) << FixedShift;
         fixed (float* output = _buffer)
         {
             float wrapSample = loop ? float.CreateTruncating(data[0]) : 0f;
             float* o = output;
-            for (int i = 0; i < frames; i++)
+            int i = 0;
+            while (i < frames)
             {
-                int i0 = (int)(at >> FixedShift);
-                float fraction = (uint)at * FixedFraction;
-                float a = float.CreateTruncating(data[i0]);
-                float b = i0 + 1 < length ? float.CreateTruncating(data[i0 + 1]) : wrapSample;
-                float sample = a + ((b - a) * fraction);
-                o[0] += sample * left;
-                o[1] += sample * right;
-                o += 2;
-                left += stepLeft;
-                right += stepRight;
-                at += advance;
+                int run = Inside(at, advance, lastFrame, frames - i);
+                for (int k = 0; k < run; k++)
+                {
+                    int i0 = (int)(at >> FixedShift);
+                    float fraction = (uint)at * FixedFraction;
+                    float a = float.CreateTruncating(data[i0]);
+                    float b = float.CreateTruncating(data[i0 + 1]);
+                    float sample = a + ((b - a) * fraction);
+                    o[0] += sample * left;
+                    o[1] += sample * right;
+                    o += 2;
+                    left += stepLeft;
+                    right += stepRight;
+                    at += advance;
+                }
+
+                i += run;
+                if (run == 0)
+                {
+                    int i0 = (int)(at >> FixedShift);
+                    float fraction = (uint)at * FixedFraction;
+                    float a = float.CreateTruncating(data[i0]);
+                    float b = i0 + 1 < length ? float.CreateTruncating(data[i0 + 1]) : wrapSample;
+                    float sample = a + ((b - a) * fraction);
+                    o[0] += sample * left;
+                    o[1] += sample * right;
+                    o += 2;
+                    left += stepLeft;
+                    right += stepRight;
+                    at += advance;
+                    i++;
+                }
+
                 if (at >= end)
                 {
                     if (!loop)
@@ -315,6 +363,28 @@ internal sealed class SoundMixer
         }
 
         voice.Position = FromFixed(at);
+    }
+
+    /// <summary>
+    /// How many of the next <paramref name="most"/> frames, from <paramref name="at"/> on by <paramref name="advance"/>,
+    /// read before <paramref name="lastFrame"/>: all of them are inside the clip with their next frame, and only the
+    /// last step can reach the clip's end.
+    /// </summary>
+    private static int Inside(long at, long advance, long lastFrame, int most)
+    {
+        long room = lastFrame - at;
+        if (room <= 0)
+        {
+            return 0;
+        }
+
+        if (advance <= 0)
+        {
+            return most;
+        }
+
+        long frames = ((room - 1) / advance) + 1;
+        return frames < most ? (int)frames : most;
     }
 
     private unsafe void MixStereo(SoundVoice voice, SoundClip clip, int frames, float left, float right, float endLeft, float endRight)

@@ -95,13 +95,7 @@ internal sealed class WavSoundOutput : ISoundOutput
 
         byte[] bytes = _bytes;
         int samples = frames * 2;
-        for (int i = 0; i < samples; i++)
-        {
-            // The mixer has clamped to −1..1 already.
-            short value = (short)MathF.Round(interleaved[i] * 32767f);
-            bytes[i * 2] = (byte)value;
-            bytes[(i * 2) + 1] = (byte)(value >> 8);
-        }
+        ToLevels(interleaved.AsSpan(0, samples), System.Runtime.InteropServices.MemoryMarshal.Cast<byte, short>(bytes.AsSpan(0, samples * 2)));
 
         try
         {
@@ -113,6 +107,33 @@ internal sealed class WavSoundOutput : ISoundOutput
             Log.Error("Sound: could not write the audio file \"" + _path + "\": " + e.Message);
             _file.Dispose();
             _file = null;
+        }
+    }
+
+    /// <summary>
+    /// The samples as 16-bit levels, rounded to the nearest (halves to even): a vector of them at a time, and the
+    /// rest one by one by the same rounding. The mixer has clamped to −1..1 already. The file's levels are
+    /// little-endian, as the machine's.
+    /// </summary>
+    internal static void ToLevels(ReadOnlySpan<float> samples, Span<short> levels)
+    {
+        int i = 0;
+        if (System.Numerics.Vector.IsHardwareAccelerated && BitConverter.IsLittleEndian)
+        {
+            int width = System.Numerics.Vector<float>.Count;
+            var full = new System.Numerics.Vector<float>(32767f);
+            for (; i + (2 * width) <= samples.Length; i += 2 * width)
+            {
+                var low = System.Numerics.Vector.ConvertToInt32(System.Numerics.Vector.Round(new System.Numerics.Vector<float>(samples.Slice(i, width)) * full));
+                var high = System.Numerics.Vector.ConvertToInt32(System.Numerics.Vector.Round(new System.Numerics.Vector<float>(samples.Slice(i + width, width)) * full));
+                System.Numerics.Vector.Narrow(low, high).CopyTo(levels.Slice(i, 2 * width));
+            }
+        }
+
+        for (; i < samples.Length; i++)
+        {
+            short value = (short)MathF.Round(samples[i] * 32767f);
+            levels[i] = BitConverter.IsLittleEndian ? value : System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(value);
         }
     }
 
