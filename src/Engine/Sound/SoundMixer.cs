@@ -1,4 +1,6 @@
 using System;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Engine.Sound;
 
@@ -15,6 +17,9 @@ internal sealed class SoundMixer
     private const int FixedShift = 32;
     private const float FixedFraction = 1f / 4294967296f;
     private const double FixedOne = 4294967296.0;
+
+    // Half a clip frame: a clip at half the output rate played at its own pitch.
+    private const long HalfStep = 1L << (FixedShift - 1);
 
     private readonly float[] _buffer;
     private SoundVoice[] _voices;
@@ -41,6 +46,9 @@ internal sealed class SoundMixer
     public long MixedFrames { get; private set; }
 
     public int VoiceCount => _count;
+
+    /// <summary>Mixes every voice frame by frame, without the runs and the half steps: for tests that compare the two.</summary>
+    internal bool Plain { get; set; }
 
     public SoundVoice GetVoice(int index) => _voices[index];
 
@@ -281,6 +289,61 @@ internal sealed class SoundMixer
         }
     }
 
+    // The loop as it was before the runs and the half steps: what the mixer's tests compare those with.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private unsafe void MixMonoSamplesPlain<TSample>(SoundVoice voice, TSample* data, int length, int frames, float left, float right, float endLeft, float endRight)
+        where TSample : unmanaged, System.Numerics.INumberBase<TSample>
+    {
+        bool loop = voice.Loop;
+        double step = voice.Step;
+        double position = voice.Position;
+        float stepLeft = (endLeft - left) / frames;
+        float stepRight = (endRight - right) / frames;
+        if (!Wrap(ref position, length, loop))
+        {
+            voice.Position = length;
+            voice.Finished = true;
+            return;
+        }
+
+        // Positions stay in [0, length) by the wrap below, so the reads need no bounds checks.
+        long at = ToFixed(position);
+        long advance = ToFixed(step);
+        long end = (long)length << FixedShift;
+        fixed (float* output = _buffer)
+        {
+            float wrapSample = loop ? float.CreateTruncating(data[0]) : 0f;
+            float* o = output;
+            for (int i = 0; i < frames; i++)
+            {
+                int i0 = (int)(at >> FixedShift);
+                float fraction = (uint)at * FixedFraction;
+                float a = float.CreateTruncating(data[i0]);
+                float b = i0 + 1 < length ? float.CreateTruncating(data[i0 + 1]) : wrapSample;
+                float sample = a + ((b - a) * fraction);
+                o[0] += sample * left;
+                o[1] += sample * right;
+                o += 2;
+                left += stepLeft;
+                right += stepRight;
+                at += advance;
+                if (at >= end)
+                {
+                    if (!loop)
+                    {
+                        at = end;
+                        voice.Finished = true;
+                        break;
+                    }
+
+                    at %= end;
+                }
+            }
+        }
+
+        voice.Position = FromFixed(at);
+    }
+
     // One loop for both kinds of sample: the compiler makes a copy of it for each, so a float clip reads its floats
     // as before and a 16-bit one converts each level as it reads it. Those copies cannot be compiled ahead of time,
     // and the mixer runs them from its first buffer: optimised at once, not first as the JIT's quick code.
@@ -288,6 +351,12 @@ internal sealed class SoundMixer
     private unsafe void MixMonoSamples<TSample>(SoundVoice voice, TSample* data, int length, int frames, float left, float right, float endLeft, float endRight)
         where TSample : unmanaged, System.Numerics.INumberBase<TSample>
     {
+        if (Plain)
+        {
+            MixMonoSamplesPlain(voice, data, length, frames, left, right, endLeft, endRight);
+            return;
+        }
+
         bool loop = voice.Loop;
         double step = voice.Step;
         double position = voice.Position;
@@ -308,6 +377,9 @@ internal sealed class SoundMixer
         // Frames read before the clip's last frame have their second sample inside it and cannot step past the end
         // but for the last of them: those run without either check, the others one by one as before.
         long lastFrame = (long)(length - 1) << FixedShift;
+        // A clip at half the output rate played at its own pitch with a steady gain, the most common voice: four
+        // frames at a time (MixHalfSteps).
+        bool halfSteps = advance == HalfStep && stepLeft == 0f && stepRight == 0f && Avx2.IsSupported;
         fixed (float* output = _buffer)
         {
             float wrapSample = loop ? float.CreateTruncating(data[0]) : 0f;
@@ -316,7 +388,13 @@ internal sealed class SoundMixer
             while (i < frames)
             {
                 int run = Inside(at, advance, lastFrame, frames - i);
-                for (int k = 0; k < run; k++)
+                int k = 0;
+                if (halfSteps)
+                {
+                    k = MixHalfSteps(data, length, ref at, ref o, run, left, right);
+                }
+
+                for (; k < run; k++)
                 {
                     int i0 = (int)(at >> FixedShift);
                     float fraction = (uint)at * FixedFraction;
@@ -385,6 +463,72 @@ internal sealed class SoundMixer
 
         long frames = ((room - 1) / advance) + 1;
         return frames < most ? (int)frames : most;
+    }
+
+    /// <summary>
+    /// Frames of a voice stepping half a clip frame per output frame at a steady gain, four at a time, as many of the
+    /// <paramref name="run"/>'s as whole fours allow; returns how many were mixed. Four such frames move exactly two
+    /// clip frames on, so which of the four clip samples from the first frame's each one reads, and its fraction, are
+    /// the same for every four: each output float is worked out by the same operations as one frame at a time.
+    /// </summary>
+    private static unsafe int MixHalfSteps<TSample>(TSample* data, int length, ref long at, ref float* o, int run, float left, float right)
+        where TSample : unmanaged, System.Numerics.INumberBase<TSample>
+    {
+        if (run < 4)
+        {
+            return 0;
+        }
+
+        int first = (int)(at >> FixedShift);
+        long f1 = at + HalfStep;
+        long f2 = f1 + HalfStep;
+        long f3 = f2 + HalfStep;
+        int r0 = 0;
+        int r1 = (int)(f1 >> FixedShift) - first;
+        int r2 = (int)(f2 >> FixedShift) - first;
+        int r3 = (int)(f3 >> FixedShift) - first;
+        Vector256<int> fromA = Vector256.Create(r0, r0, r1, r1, r2, r2, r3, r3);
+        Vector256<int> fromB = fromA + Vector256<int>.One;
+        float q0 = (uint)at * FixedFraction;
+        float q1 = (uint)f1 * FixedFraction;
+        float q2 = (uint)f2 * FixedFraction;
+        float q3 = (uint)f3 * FixedFraction;
+        Vector256<float> fraction = Vector256.Create(q0, q0, q1, q1, q2, q2, q3, q3);
+        Vector256<float> gain = Vector256.Create(left, right, left, right, left, right, left, right);
+        int done = 0;
+        float* into = o;
+        long position = at;
+        while (done + 4 <= run)
+        {
+            int i0 = (int)(position >> FixedShift);
+            if (i0 + 4 > length)
+            {
+                break;
+            }
+
+            Vector128<float> window;
+            if (typeof(TSample) == typeof(short))
+            {
+                window = Vector128.ConvertToSingle(Vector128.WidenLower(Vector128.CreateScalarUnsafe(*(long*)(data + i0)).AsInt16()));
+            }
+            else
+            {
+                window = Vector128.Load((float*)(data + i0));
+            }
+
+            Vector256<float> samples = window.ToVector256Unsafe();
+            Vector256<float> a = Avx2.PermuteVar8x32(samples, fromA);
+            Vector256<float> b = Avx2.PermuteVar8x32(samples, fromB);
+            Vector256<float> sample = a + ((b - a) * fraction);
+            (Vector256.Load(into) + (sample * gain)).Store(into);
+            into += 8;
+            position += 4 * HalfStep;
+            done += 4;
+        }
+
+        o = into;
+        at = position;
+        return done;
     }
 
     private unsafe void MixStereo(SoundVoice voice, SoundClip clip, int frames, float left, float right, float endLeft, float endRight)
