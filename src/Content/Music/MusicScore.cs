@@ -64,10 +64,12 @@ public static class MusicScore
     /// </summary>
     public static IReadOnlyList<KeyValuePair<string, string[]>> Layout() => Fields.Value;
 
-    private static int _warming;
+    // The studio system warmed up last: each game of a process (a run of "--runs" plays several) warms up its own,
+    // as the samples of the previous one's pieces were let go with it.
+    private static readonly WeakReference<StudioSystem?> Warmed = new(null);
 
     /// <summary>
-    /// Renders the pieces the road cues (<see cref="MusicCues.Pieces"/>) on a worker thread, once per process, into
+    /// Renders the pieces the road cues (<see cref="MusicCues.Pieces"/>) on a worker thread, once per studio system, into
     /// the loops the banks share, so that a cue's first start finds its piece ready instead of rendering it there (a
     /// few tens of milliseconds each). The other pieces render on their first start: rendered all at once the score
     /// held about 60 MB of samples that the road never plays. A piece cued before the worker reached it renders on
@@ -77,9 +79,19 @@ public static class MusicScore
     public static void WarmUp(StudioSystem studio)
     {
         ArgumentNullException.ThrowIfNull(studio);
-        if (!studio.SumsSamples || System.Threading.Interlocked.Exchange(ref _warming, 1) == 1)
+        if (!studio.SumsSamples)
         {
             return;
+        }
+
+        lock (Warmed)
+        {
+            if (Warmed.TryGetTarget(out StudioSystem? last) && last == studio)
+            {
+                return;
+            }
+
+            Warmed.SetTarget(studio);
         }
 
         var bank = new SoundBank("Score warm-up");
