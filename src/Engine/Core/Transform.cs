@@ -78,6 +78,9 @@ public sealed class Transform : Component
 
     internal long ScaleChangedAt { get; private set; }
 
+    /// <summary>The latest <see cref="ScaleChangedAt"/> of any transform: no scale or parent changed anywhere after it.</summary>
+    internal static long LastScaleChange { get; private set; }
+
     public Vector3 localPosition
     {
         get => _localPosition;
@@ -106,7 +109,7 @@ public sealed class Transform : Component
         set
         {
             _localScale = value;
-            ScaleChangedAt = ++_changeClock;
+            ScaleChangedAt = LastScaleChange = ++_changeClock;
             MarkDirty();
         }
     }
@@ -250,7 +253,7 @@ public sealed class Transform : Component
             }
         }
 
-        PoseChangedAt = ScaleChangedAt = ++_changeClock;
+        PoseChangedAt = ScaleChangedAt = LastScaleChange = ++_changeClock;
         ParentChanges++;
         MarkDirty();
         Lifecycle.ActiveStateMayHaveChanged(gameObject, wasActive);
@@ -356,7 +359,7 @@ public sealed class Transform : Component
         _parent = null;
         LeaveCleanList();
         ParentChanges++;
-        PoseChangedAt = ScaleChangedAt = ++_changeClock;
+        PoseChangedAt = ScaleChangedAt = LastScaleChange = ++_changeClock;
     }
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
