@@ -38,11 +38,29 @@ internal sealed class ContinuousCollisionGate
     private float[] _spin = new float[64];
     private AABB[] _boxes = new AABB[64];
 
+    // For each static or kinematic body last found not safe: the dynamic body that was not apart from it, and where it
+    // stood among the dynamic bodies. Forgotten when bodies come or go (the count of the library's bodies changes).
+    private readonly Dictionary<Body, Blocker> _blockers = new(ReferenceEqualityComparer.Instance);
+    private readonly bool _remembersBlockers;
+    private int _blockersAtBodies = -1;
+
+    /// <param name="remembersBlockers">False: every body is judged against the dynamic ones in their order, as a check of the memory.</param>
+    public ContinuousCollisionGate(bool remembersBlockers = true)
+    {
+        _remembersBlockers = remembersBlockers;
+    }
+
     /// <summary>Marks the bodies whose contacts need no sweep in the step of <paramref name="dt"/> seconds to come.</summary>
     public void Mark(List<Rigidbody> bodies, World world, float dt)
     {
         float fall = world.Gravity.Length() * dt; // m/s gained in the step
         _dynamic.Clear();
+        if (_blockersAtBodies != world.BodyList.Count)
+        {
+            _blockers.Clear();
+            _blockersAtBodies = world.BodyList.Count;
+        }
+
         for (int i = 0; i < bodies.Count; i++)
         {
             Body? body = bodies[i].Body;
@@ -116,6 +134,8 @@ internal sealed class ContinuousCollisionGate
     /// Whether every dynamic body stays apart from this static or kinematic one through the step: their boxes lie
     /// apart beyond what they can close along x or y, or else every piece of the one the library pairs with a piece of
     /// the other lies apart from it, along an axis that separates the two, by more than they can close at all.
+    /// One dynamic body that does not stay apart answers for all: the one that answered last time (a crate asleep on
+    /// the road, where the vehicle drives by) is asked first, before the vehicle's pieces are walked.
     /// </summary>
     private bool Safe(Body body, float dt)
     {
@@ -127,20 +147,38 @@ internal sealed class ContinuousCollisionGate
         // A body that does not turn (the ground, a static piece) has no reach to walk its corners for.
         AVector2 v = body.LinearVelocity;
         float spin = body.AngularVelocity == 0f ? 0f : Turn(body.AngularVelocity, FarthestPoint(body, body.LocalCenter));
+        if (_remembersBlockers && _blockers.TryGetValue(body, out Blocker last) && last.Index < _dynamic.Count
+            && _dynamic[last.Index] == last.Body && !StaysApart(last.Index, body, box, v, spin, dt))
+        {
+            return false;
+        }
+
         for (int k = 0; k < _dynamic.Count; k++)
         {
-            Body other = _dynamic[k];
-            AVector2 relative = other.Awake ? other.LinearVelocity - v : -v;
-            float turn = (_spin[k] + spin) * dt;
-            float alongX = (SpeedMargin * MathF.Abs(relative.X)) * dt + turn + Clearance;
-            float alongY = (SpeedMargin * MathF.Abs(relative.Y)) * dt + turn + Clearance;
-            if (!Apart(_boxes[k], box, alongX, alongY) && !PiecesApart(body, other, SpeedMargin * relative.Length() * dt + turn + Clearance))
+            if (!StaysApart(k, body, box, v, spin, dt))
             {
+                if (_remembersBlockers)
+                {
+                    _blockers[body] = new Blocker(_dynamic[k], k);
+                }
+
                 return false;
             }
         }
 
+        _blockers.Remove(body);
         return true;
+    }
+
+    /// <summary>Whether dynamic body <paramref name="k"/> stays apart through the step from <paramref name="body"/> (its box, velocity and turn speed).</summary>
+    private bool StaysApart(int k, Body body, in AABB box, AVector2 v, float spin, float dt)
+    {
+        Body other = _dynamic[k];
+        AVector2 relative = other.Awake ? other.LinearVelocity - v : -v;
+        float turn = (_spin[k] + spin) * dt;
+        float alongX = (SpeedMargin * MathF.Abs(relative.X)) * dt + turn + Clearance;
+        float alongY = (SpeedMargin * MathF.Abs(relative.Y)) * dt + turn + Clearance;
+        return Apart(_boxes[k], box, alongX, alongY) || PiecesApart(body, other, SpeedMargin * relative.Length() * dt + turn + Clearance);
     }
 
     /// <summary>
@@ -258,4 +296,6 @@ internal sealed class ContinuousCollisionGate
                 return float.MaxValue;
         }
     }
+
+    private readonly record struct Blocker(Body Body, int Index);
 }
