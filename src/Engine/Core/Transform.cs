@@ -78,9 +78,6 @@ public sealed class Transform : Component
 
     internal long ScaleChangedAt { get; private set; }
 
-    /// <summary>The latest <see cref="ScaleChangedAt"/> of any transform: no scale or parent changed anywhere after it.</summary>
-    internal static long LastScaleChange { get; private set; }
-
     public Vector3 localPosition
     {
         get => _localPosition;
@@ -109,7 +106,7 @@ public sealed class Transform : Component
         set
         {
             _localScale = value;
-            ScaleChangedAt = LastScaleChange = ++_changeClock;
+            ScaleChangedAt = ++_changeClock;
             MarkDirty();
         }
     }
@@ -253,7 +250,7 @@ public sealed class Transform : Component
             }
         }
 
-        PoseChangedAt = ScaleChangedAt = LastScaleChange = ++_changeClock;
+        PoseChangedAt = ScaleChangedAt = ++_changeClock;
         ParentChanges++;
         MarkDirty();
         Lifecycle.ActiveStateMayHaveChanged(gameObject, wasActive);
@@ -359,7 +356,7 @@ public sealed class Transform : Component
         _parent = null;
         LeaveCleanList();
         ParentChanges++;
-        PoseChangedAt = ScaleChangedAt = LastScaleChange = ++_changeClock;
+        PoseChangedAt = ScaleChangedAt = ++_changeClock;
     }
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;

@@ -183,21 +183,6 @@ internal sealed class PoseSync
     {
         long since = c.PoseCheckedAt;
         Transform? bodyTransform = c.OwnBody == null ? c.AttachedBody?.transform : null;
-        if (bodyTransform != null && Transform.LastScaleChange <= since)
-        {
-            // No scale and no parent changed anywhere since: only a move below the body can count, and the walk stops
-            // at the body (on the vehicle, most colliders sit on a body's own object).
-            for (Transform? t = c.transform; t != null && t != bodyTransform; t = t.parent)
-            {
-                if (t.PoseChangedAt > since)
-                {
-                    return true;
-                }
-            }
-
-            return false;
-        }
-
         bool belowBody = true;
         for (Transform? t = c.transform; t != null; t = t.parent)
         {
