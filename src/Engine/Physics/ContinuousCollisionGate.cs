@@ -41,13 +41,17 @@ internal sealed class ContinuousCollisionGate
     // For each static or kinematic body last found not safe: the dynamic body that was not apart from it, and where it
     // stood among the dynamic bodies. Forgotten when bodies come or go (the count of the library's bodies changes).
     private readonly Dictionary<Body, Blocker> _blockers = new(ReferenceEqualityComparer.Instance);
-    private readonly bool _remembersBlockers;
+    private readonly bool _shortcuts;
     private int _blockersAtBodies = -1;
 
-    /// <param name="remembersBlockers">False: every body is judged against the dynamic ones in their order, as a check of the memory.</param>
-    public ContinuousCollisionGate(bool remembersBlockers = true)
+    /// <param name="shortcuts">
+    /// False: every body is judged against the dynamic ones in their order, their pieces met along the static or
+    /// kinematic body's contacts, as a check of the shortcuts (the last blocker asked first, the pieces met along the
+    /// dynamic body's contacts).
+    /// </param>
+    public ContinuousCollisionGate(bool shortcuts = true)
     {
-        _remembersBlockers = remembersBlockers;
+        _shortcuts = shortcuts;
     }
 
     /// <summary>Marks the bodies whose contacts need no sweep in the step of <paramref name="dt"/> seconds to come.</summary>
@@ -147,7 +151,7 @@ internal sealed class ContinuousCollisionGate
         // A body that does not turn (the ground, a static piece) has no reach to walk its corners for.
         AVector2 v = body.LinearVelocity;
         float spin = body.AngularVelocity == 0f ? 0f : Turn(body.AngularVelocity, FarthestPoint(body, body.LocalCenter));
-        if (_remembersBlockers && _blockers.TryGetValue(body, out Blocker last) && last.Index < _dynamic.Count
+        if (_shortcuts && _blockers.TryGetValue(body, out Blocker last) && last.Index < _dynamic.Count
             && _dynamic[last.Index] == last.Body && !StaysApart(last.Index, body, box, v, spin, dt))
         {
             return false;
@@ -157,7 +161,7 @@ internal sealed class ContinuousCollisionGate
         {
             if (!StaysApart(k, body, box, v, spin, dt))
             {
-                if (_remembersBlockers)
+                if (_shortcuts)
                 {
                     _blockers[body] = new Blocker(_dynamic[k], k);
                 }
@@ -178,12 +182,15 @@ internal sealed class ContinuousCollisionGate
         float turn = (_spin[k] + spin) * dt;
         float alongX = (SpeedMargin * MathF.Abs(relative.X)) * dt + turn + Clearance;
         float alongY = (SpeedMargin * MathF.Abs(relative.Y)) * dt + turn + Clearance;
-        return Apart(_boxes[k], box, alongX, alongY) || PiecesApart(body, other, SpeedMargin * relative.Length() * dt + turn + Clearance);
+        float closing = SpeedMargin * relative.Length() * dt + turn + Clearance;
+        return Apart(_boxes[k], box, alongX, alongY) || (_shortcuts ? PiecesApart(other, body, closing) : PiecesApart(body, other, closing));
     }
 
     /// <summary>
     /// Whether the two bodies are paired by the library (they are near: their boxes meet) and every pair of their
-    /// pieces lies apart by more than <paramref name="closing"/> metres along an axis that separates it.
+    /// pieces lies apart by more than <paramref name="closing"/> metres along an axis that separates it. The pairs are
+    /// met along <paramref name="body"/>'s contacts; the answer is the same from either side, and a crate's few
+    /// contacts are walked sooner than the road's, which has one with every piece of the vehicle over it.
     /// </summary>
     private static bool PiecesApart(Body body, Body other, float closing)
     {

@@ -7,19 +7,20 @@ using Xunit;
 namespace Engine.Tests.Physics;
 
 /// <summary>
-/// The sweep gate asks first the dynamic body that kept a static or kinematic one from being left out last time; it
-/// leaves out exactly the bodies that judging every dynamic body in turn leaves out. A seeded scene: crates falling on
-/// and resting on ground pieces (asleep), a box gliding just above them at changing speeds, a kinematic platform
+/// The sweep gate asks first the dynamic body that kept a static or kinematic one from being left out last time, and
+/// meets the pieces of a pair along the dynamic body's contacts; it leaves out exactly the bodies that judging every
+/// dynamic body in turn, along the other body's contacts, leaves out. A seeded scene: crates falling on
+/// and resting on ground pieces (asleep), a box gliding just above them at changing speeds, a two-piece sled bobbing over the ground, a kinematic platform
 /// passing, crates knocked awake, switched off and on again, and new ones dropped in; after each step both gates
 /// judge the world as it stands and must mark the same bodies.
 /// </summary>
-public sealed class GateBlockerMemoryTests
+public sealed class GateShortcutTests
 {
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void The_gate_asking_the_last_blocker_first_marks_as_the_full_judgement(int seed)
+    public void The_gate_with_its_shortcuts_marks_as_the_full_judgement(int seed)
     {
         using var scene = new PhysicsScene();
         var random = new Random(seed);
@@ -36,10 +37,17 @@ public sealed class GateBlockerMemoryTests
 
         Rigidbody glider = scene.Box(new Vector3(-18f, 1.05f, 0f), new Vector3(1.5f, 0.2f, 1f), name: "Glider");
         glider.useGravity = false;
+        // Two pieces low over the ground at different heights: the pair's contacts differ in how far apart they are.
+        Rigidbody sled = scene.Box(new Vector3(-10f, 0.18f, 0f), new Vector3(1f, 0.2f, 1f), name: "Sled");
+        sled.useGravity = false;
+        var runner = new GameObject("Runner");
+        runner.transform.SetParent(sled.transform, false);
+        runner.transform.localPosition = new Vector3(0.8f, -0.04f, 0f);
+        runner.AddComponent<BoxCollider>(b => b.size = new Vector3(0.3f, 0.2f, 1f));
         Rigidbody platform = scene.Box(new Vector3(-18f, 2.2f, 0f), new Vector3(3f, 0.2f, 1f), kinematic: true, name: "Platform");
         PhysicsWorld world = scene.Engine.Loop.PhysicsWorld;
         var remembering = new ContinuousCollisionGate();
-        var judging = new ContinuousCollisionGate(remembersBlockers: false);
+        var judging = new ContinuousCollisionGate(shortcuts: false);
         var bodies = new List<Rigidbody>();
         int leftOut = 0;
         int swept = 0;
@@ -52,6 +60,8 @@ public sealed class GateBlockerMemoryTests
             }
 
             glider.velocity = new Vector3(speed, 0f, 0f);
+            sled.velocity = new Vector3(speed * 0.05f, MathF.Sin(step * 0.2f) * 0.2f, 0f);
+            sled.angularVelocity = Vector3.Zero;
             platform.MovePosition(new Vector3(-18f + (step % 200) * 0.2f, 2.2f, 0f));
             if (step % 37 == 20)
             {
