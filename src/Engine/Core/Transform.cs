@@ -7,7 +7,7 @@ namespace Engine.Core;
 /// <summary>
 /// Position, rotation and scale of a game object, relative to its parent. Game space is left-handed:
 /// +x right, +y up, +z away from the camera. The world matrix is cached and refreshed lazily when this
-/// transform or an ancestor changed. Matrices use System.Numerics' row-vector convention.
+/// transform or an ancestor changed; the world rotation is kept alongside it while the matrix is. Matrices use System.Numerics' row-vector convention.
 /// </summary>
 public sealed class Transform : Component
 {
