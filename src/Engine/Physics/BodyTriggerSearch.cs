@@ -34,6 +34,12 @@ internal sealed class BodyTriggerSearch
     private List<Found>[] _found = NewLists(16);
     private int _count;
     private int[] _groupOf = new int[256];
+
+    // The boxes of each grouped trigger's pieces as Prepare sized them (where each trigger's start in the list), in
+    // the order of its fixtures and their children: the trigger pass takes them instead of working them out again.
+    private int[] _boxAt = new int[256];
+    private AABB[] _pieceBoxes = new AABB[256];
+    private int _pieceCount;
     private IBroadPhase _tree = null!;
 
     // Bodies within this of each other share a walk, m.
@@ -53,9 +59,11 @@ internal sealed class BodyTriggerSearch
         }
 
         _count = 0;
+        _pieceCount = 0;
         if (_groupOf.Length < triggers.Count)
         {
             _groupOf = new int[triggers.Count * 2];
+            _boxAt = new int[triggers.Count * 2];
         }
 
         for (int i = 0; i < triggers.Count; i++)
@@ -99,12 +107,19 @@ internal sealed class BodyTriggerSearch
             }
 
             body.GetTransform(out ATransform xf);
+            _boxAt[i] = _pieceCount;
             for (int f = 0; f < trigger.Fixtures.Count; f++)
             {
                 Shape shape = trigger.Fixtures[f].Shape;
                 for (int child = 0; child < shape.ChildCount; child++)
                 {
                     shape.ComputeAABB(out AABB box, ref xf, child);
+                    if (_pieceCount == _pieceBoxes.Length)
+                    {
+                        System.Array.Resize(ref _pieceBoxes, _pieceBoxes.Length * 2);
+                    }
+
+                    _pieceBoxes[_pieceCount++] = box;
                     _boxes[group] = fresh ? box : Boxes.Union(_boxes[group], box);
                     fresh = false;
                 }
@@ -141,6 +156,15 @@ internal sealed class BodyTriggerSearch
             _clusterOf[g] = c;
         }
     }
+
+    /// <summary>Whether trigger number <paramref name="trigger"/> of the list prepared is in a group (its pieces all on one body).</summary>
+    public bool Grouped(int trigger) => _groupOf[trigger] >= 0;
+
+    /// <summary>
+    /// The box of piece number <paramref name="piece"/> (its fixtures' children one after another) of a grouped
+    /// trigger, as its body stood when prepared: what the library's shape gives for it.
+    /// </summary>
+    public ref readonly AABB PieceBox(int trigger, int piece) => ref _pieceBoxes[_boxAt[trigger] + piece];
 
     /// <summary>
     /// Adds to <paramref name="found"/> the fixture of every proxy on another body whose fat box overlaps

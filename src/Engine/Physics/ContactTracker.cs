@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
@@ -23,6 +24,14 @@ internal sealed class ContactTracker
     private readonly Dictionary<long, ContactPair> _pairs = new(256);
     private readonly Stack<ContactPair> _pool = new(WarmPairs);
     private readonly List<ContactEvent> _events = new(256);
+
+    // The stays found quiet as they were made, in the order they were made; the events hold runs of them. Most of a
+    // step's pairs are the vehicle's triggers over its parts, heard by nobody.
+    private readonly List<ContactPair> _quiet = new(256);
+    private int _quietChanges;
+
+    // Pairs entered or stayed in this step: when all the table's pairs are, none has gone.
+    private int _touched;
     private readonly List<long> _removeKeys = new(64);
     private readonly List<Fixture> _candidates = new(64);
     private readonly TriggerOverlapMemory _overlaps = new();
@@ -57,7 +66,16 @@ internal sealed class ContactTracker
         Enter,
         Stay,
         Exit,
+
+        /// <summary>A run of stays found quiet as they were made (<see cref="ContactEvent.Start"/>, <see cref="ContactEvent.Count"/> in the quiet list).</summary>
+        QuietStays,
     }
+
+    /// <summary>
+    /// Tests only: every stay goes into the events one by one and the table is searched for gone pairs every step,
+    /// as the plain tracker did; what is delivered is the same either way.
+    /// </summary>
+    internal static bool Plain { get; set; }
 
     public int PairCount => _pairs.Count;
 
@@ -101,7 +119,16 @@ internal sealed class ContactTracker
 
         for (int i = 0; i < _events.Count; i++)
         {
-            ContactPair pair = _events[i].Pair;
+            ContactPair? pair = _events[i].Pair;
+            if (pair != null && (pair.A == c || pair.B == c))
+            {
+                pair.Gone = true;
+            }
+        }
+
+        for (int i = 0; i < _quiet.Count; i++)
+        {
+            ContactPair pair = _quiet[i];
             if (pair.A == c || pair.B == c)
             {
                 pair.Gone = true;
@@ -119,14 +146,24 @@ internal sealed class ContactTracker
 
         _pairs.Clear();
         _events.Clear();
+        _quiet.Clear();
     }
 
     public void Update()
     {
         _stamp++;
         _events.Clear();
+        _quiet.Clear();
+        _touched = 0;
+        _quietChanges = ContactReceivers.Changes;
         TrackTriggers();
         TrackCollisions();
+
+        // Every pair touched in this step is in the table, once: when they are as many, none is left to go.
+        if (_touched == _pairs.Count && !Plain)
+        {
+            return;
+        }
 
         _removeKeys.Clear();
         foreach (KeyValuePair<long, ContactPair> entry in _pairs)
@@ -157,36 +194,38 @@ internal sealed class ContactTracker
             for (int i = 0; i < _events.Count; i++)
             {
                 ContactEvent e = _events[i];
-                ContactPair pair = e.Pair;
-                if (pair.Gone || (e.Kind == Kind.Stay && Quiet(pair)))
+                if (e.Kind == Kind.QuietStays)
                 {
+                    // Unless some object's receivers changed since the run was made, each of its stays is still
+                    // quiet (its pair keeps the count it was found quiet at) and would be passed over one by one.
+                    if (ContactReceivers.Changes != _quietChanges)
+                    {
+                        for (int q = e.Start; q < e.Start + e.Count; q++)
+                        {
+                            Deliver(_quiet[q], Kind.Stay);
+                        }
+                    }
+
                     continue;
                 }
 
-                if (pair.IsTrigger)
-                {
-                    SendTrigger(pair.A, pair.B, e.Kind);
-                    if (!pair.Gone)
-                    {
-                        SendTrigger(pair.B, pair.A, e.Kind);
-                    }
-                }
-                else
-                {
-                    SendCollision(pair.A, pair.ForA, e.Kind);
-                    if (!pair.Gone)
-                    {
-                        SendCollision(pair.B, pair.ForB, e.Kind);
-                    }
-                }
+                Deliver(e.Pair!, e.Kind);
             }
 
             for (int i = 0; i < _events.Count; i++)
             {
-                ContactPair pair = _events[i].Pair;
-                if (_events[i].Kind == Kind.Exit || pair.Gone)
+                ContactPair? pair = _events[i].Pair;
+                if (pair != null && (_events[i].Kind == Kind.Exit || pair.Gone))
                 {
                     Release(pair);
+                }
+            }
+
+            for (int i = 0; i < _quiet.Count; i++)
+            {
+                if (_quiet[i].Gone)
+                {
+                    Release(_quiet[i]);
                 }
             }
         }
@@ -194,7 +233,57 @@ internal sealed class ContactTracker
         {
             _dispatching = false;
             _events.Clear();
+            _quiet.Clear();
         }
+    }
+
+    private static void Deliver(ContactPair pair, Kind kind)
+    {
+        if (pair.Gone || (kind == Kind.Stay && Quiet(pair)))
+        {
+            return;
+        }
+
+        if (pair.IsTrigger)
+        {
+            SendTrigger(pair.A, pair.B, kind);
+            if (!pair.Gone)
+            {
+                SendTrigger(pair.B, pair.A, kind);
+            }
+        }
+        else
+        {
+            SendCollision(pair.A, pair.ForA, kind);
+            if (!pair.Gone)
+            {
+                SendCollision(pair.B, pair.ForB, kind);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A stay of this step: heard ones go into the events one by one, quiet ones into the quiet list, where the
+    /// events keep each run of them that comes one after another as one entry, so that the delivery passes over a
+    /// run at once and gives each of its stays its turn only if some object's receivers changed meanwhile.
+    /// </summary>
+    private void AddStay(ContactPair pair)
+    {
+        if (Plain || !Quiet(pair))
+        {
+            _events.Add(new ContactEvent(pair, Kind.Stay));
+            return;
+        }
+
+        _quiet.Add(pair);
+        int last = _events.Count - 1;
+        if (last >= 0 && _events[last].Kind == Kind.QuietStays)
+        {
+            CollectionsMarshal.AsSpan(_events)[last].Count++;
+            return;
+        }
+
+        _events.Add(new ContactEvent(_quiet.Count - 1));
     }
 
     /// <summary>
@@ -429,20 +518,36 @@ internal sealed class ContactTracker
 
             _candidates.Clear();
             int seen = _world.NextQueryStamp();
-            for (int f = 0; f < trigger.Fixtures.Count; f++)
+            if (trigger.AttachedBody != null && _bodySearch.Grouped(i))
             {
-                Fixture fixture = trigger.Fixtures[f];
-                fixture.Body.GetTransform(out ATransform xf);
-                for (int child = 0; child < fixture.Shape.ChildCount; child++)
+                // Nothing has moved a body since the search was prepared: its boxes are the ones worked out below.
+                int pieces = 0;
+                for (int f = 0; f < trigger.Fixtures.Count; f++)
                 {
-                    fixture.Shape.ComputeAABB(out AABB box, ref xf, child);
-                    if (trigger.AttachedBody == null)
+                    int children = trigger.Fixtures[f].Shape.ChildCount;
+                    for (int child = 0; child < children; child++)
                     {
-                        _movers.Query(box, tree, _candidates);
+                        _bodySearch.Query(i, _bodySearch.PieceBox(i, pieces++), tree, _candidates);
                     }
-                    else if (!_bodySearch.Query(i, box, tree, _candidates))
+                }
+            }
+            else
+            {
+                for (int f = 0; f < trigger.Fixtures.Count; f++)
+                {
+                    Fixture fixture = trigger.Fixtures[f];
+                    fixture.Body.GetTransform(out ATransform xf);
+                    for (int child = 0; child < fixture.Shape.ChildCount; child++)
                     {
-                        _world.World.QueryAABB(_collect, ref box);
+                        fixture.Shape.ComputeAABB(out AABB box, ref xf, child);
+                        if (trigger.AttachedBody == null)
+                        {
+                            _movers.Query(box, tree, _candidates);
+                        }
+                        else if (!_bodySearch.Query(i, box, tree, _candidates))
+                        {
+                            _world.World.QueryAABB(_collect, ref box);
+                        }
                     }
                 }
             }
@@ -616,6 +721,7 @@ internal sealed class ContactTracker
             _events.Add(new ContactEvent(pair, Kind.Enter));
             pair.Stamp = _stamp;
             pair.Fresh = true;
+            _touched++;
             if (!isTrigger)
             {
                 pair.ClearContacts();
@@ -625,7 +731,8 @@ internal sealed class ContactTracker
         {
             pair.Stamp = _stamp;
             pair.Fresh = false;
-            _events.Add(new ContactEvent(pair, Kind.Stay));
+            _touched++;
+            AddStay(pair);
             if (!isTrigger)
             {
                 pair.ClearContacts();
@@ -694,15 +801,29 @@ internal sealed class ContactTracker
         _pool.Push(pair);
     }
 
-    private readonly struct ContactEvent
+    private struct ContactEvent
     {
-        public readonly ContactPair Pair;
+        public readonly ContactPair? Pair;
         public readonly Kind Kind;
+
+        // A run of quiet stays: where it starts in the quiet list and how many it holds.
+        public readonly int Start;
+        public int Count;
 
         public ContactEvent(ContactPair pair, Kind kind)
         {
             Pair = pair;
             Kind = kind;
+            Start = 0;
+            Count = 0;
+        }
+
+        public ContactEvent(int start)
+        {
+            Pair = null;
+            Kind = Kind.QuietStays;
+            Start = start;
+            Count = 1;
         }
     }
 }
