@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 
 namespace Tarnwick;
@@ -26,6 +27,8 @@ public sealed class MouseFingerSource : IInputSource
     public void Poll() => _inner.Poll();
 
     public bool IsKeyDown(Key key) => _inner.IsKeyDown(key);
+
+    public void ReadKeys(Span<bool> down) => _inner.ReadKeys(down);
 
     public bool IsMouseButtonDown(MouseButton button) => _inner.IsMouseButtonDown(button);
 

@@ -106,6 +106,30 @@ public sealed class ScriptedPadSource : IInputSource
 
     public bool IsKeyDown(Key key) => _keys[(int)key] || (_inner != null && _inner.IsKeyDown(key));
 
+    /// <summary>The inner source's keyboard with the script's held keys laid over it, as <see cref="IsKeyDown"/> reads each key.</summary>
+    public void ReadKeys(Span<bool> down)
+    {
+        if (_inner != null)
+        {
+            _inner.ReadKeys(down);
+        }
+        else if (down.Length > 1)
+        {
+            down[1..].Clear();
+        }
+
+        int known = Math.Min(down.Length, _keys.Length);
+        for (int key = 1; key < known; key++)
+        {
+            down[key] |= _keys[key];
+        }
+
+        for (int key = known; key < down.Length; key++)
+        {
+            down[key] = IsKeyDown((Key)key);
+        }
+    }
+
     public bool IsMouseButtonDown(MouseButton button) => _inner != null && _inner.IsMouseButtonDown(button);
 
     public bool IsGamepadAttached(int slot) => (_hasPad && slot == PadSlot) || (_inner != null && _inner.IsGamepadAttached(slot));

@@ -335,32 +335,43 @@ public sealed class GameLoop : IDisposable
     {
         list.Order();
         int n = list.Count;
-        for (int i = 0; i < n; i++)
-        {
-            Behaviour? b = list.Due(i);
-            if (b == null)
-            {
-                continue;
-            }
 
+        // One walk per kind, each inside one guarded region: a hook that throws is logged and the walk goes on with
+        // the next member, as if each call were guarded on its own.
+        int i = 0;
+        while (i < n)
+        {
             try
             {
                 switch (kind)
                 {
                     case BehaviourList.Kind.Fixed:
-                        b.CallFixedUpdate();
+                        for (; i < n; i++)
+                        {
+                            list.Due(i)?.CallFixedUpdate();
+                        }
+
                         break;
                     case BehaviourList.Kind.Update:
-                        b.CallUpdate();
+                        for (; i < n; i++)
+                        {
+                            list.Due(i)?.CallUpdate();
+                        }
+
                         break;
                     default:
-                        b.CallLateUpdate();
+                        for (; i < n; i++)
+                        {
+                            list.Due(i)?.CallLateUpdate();
+                        }
+
                         break;
                 }
             }
             catch (Exception e)
             {
                 Log.Exception(e);
+                i++;
             }
         }
     }

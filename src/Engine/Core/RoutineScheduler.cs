@@ -13,6 +13,9 @@ namespace Engine.Core;
 /// price; the per-frame path still allocates nothing. A component that starts the same travel again and again
 /// while it is played with keeps its finished handle to itself and starts the next one on it
 /// (<see cref="Behaviour.RestartRoutine"/>).
+/// Beside each slot the scheduler keeps which phase the routine's wait belongs to and, for a timed wait, its wake
+/// time, so a phase passes by the routines it could not resume (most wait for a time not yet come, or for another
+/// phase) without looking at them; the ones it does look at are asked as before, in the same order.
 /// </summary>
 internal sealed class RoutineScheduler
 {
@@ -20,6 +23,12 @@ internal sealed class RoutineScheduler
     private const double ClockTolerance = 1e-6;
 
     private Routine?[] _items = new Routine?[256];
+
+    // Per slot: the phase the routine's wait is resumed in (None for a gap or a routine not waiting), and the clock
+    // it waits for on the frame clock or the real clock (−∞ for a wait that is not timed on that clock).
+    private RoutineWait[] _phaseOf = new RoutineWait[256];
+    private double[] _wakeScaled = new double[256];
+    private double[] _wakeReal = new double[256];
     private int _count;
     private int _holes;
     private long _fixedPhase;
@@ -27,6 +36,12 @@ internal sealed class RoutineScheduler
     private bool _inPhase;
 
     public int RunningCount => _count - _holes;
+
+    /// <summary>
+    /// True (the default): each phase passes by, unasked, the routines that wait for another phase or for a time not
+    /// yet come. False asks every routine in every phase; for tests that compare the two.
+    /// </summary>
+    internal bool PassesByUnready { get; set; } = true;
 
     public void Start(Routine routine) => Advance(routine);
 
@@ -69,6 +84,7 @@ internal sealed class RoutineScheduler
     public void Clear()
     {
         Array.Clear(_items, 0, _count);
+        Array.Clear(_phaseOf, 0, _count);
         _count = 0;
         _holes = 0;
     }
@@ -76,9 +92,19 @@ internal sealed class RoutineScheduler
     private void RunPhase(RoutineWait phase)
     {
         int n = _count;
+        bool passBy = PassesByUnready;
+        double frameClock = Time.FrameClock + ClockTolerance;
+        double realClock = Time.RealClock + ClockTolerance;
         _inPhase = true;
         for (int i = 0; i < n; i++)
         {
+            // A routine resumed earlier in this phase may change another's wait only by ending it (its slot then
+            // reads None) or by resuming it, after which it waits from this phase on and is not ready in it either.
+            if (passBy && (_phaseOf[i] != phase || frameClock < _wakeScaled[i] || realClock < _wakeReal[i]))
+            {
+                continue;
+            }
+
             Routine? r = _items[i];
             if (r == null || r.IsDone || !IsReady(r, phase))
             {
@@ -181,6 +207,10 @@ internal sealed class RoutineScheduler
                 if (r.Slot < 0)
                 {
                     Add(r);
+                }
+                else
+                {
+                    NoteWait(r);
                 }
 
                 return;
@@ -295,11 +325,31 @@ internal sealed class RoutineScheduler
             if (_count == _items.Length)
             {
                 Array.Resize(ref _items, _items.Length * 2);
+                Array.Resize(ref _phaseOf, _items.Length);
+                Array.Resize(ref _wakeScaled, _items.Length);
+                Array.Resize(ref _wakeReal, _items.Length);
             }
         }
 
         r.Slot = _count;
         _items[_count++] = r;
+        NoteWait(r);
+    }
+
+    /// <summary>Writes down beside <paramref name="r"/>'s slot the phase and the clock its current wait is for.</summary>
+    private void NoteWait(Routine r)
+    {
+        int slot = r.Slot;
+        RoutineWait wait = r.Wait;
+        _phaseOf[slot] = wait switch
+        {
+            RoutineWait.None => RoutineWait.None,
+            RoutineWait.FixedStep => RoutineWait.FixedStep,
+            RoutineWait.EndOfFrame => RoutineWait.EndOfFrame,
+            _ => RoutineWait.NextFrame,
+        };
+        _wakeScaled[slot] = wait == RoutineWait.ScaledSeconds ? r.WakeTime : double.NegativeInfinity;
+        _wakeReal[slot] = wait == RoutineWait.RealSeconds ? r.WakeTime : double.NegativeInfinity;
     }
 
     private void Remove(Routine r)
@@ -310,6 +360,7 @@ internal sealed class RoutineScheduler
         }
 
         _items[r.Slot] = null;
+        _phaseOf[r.Slot] = RoutineWait.None;
         r.Slot = -1;
         _holes++;
     }
@@ -331,10 +382,14 @@ internal sealed class RoutineScheduler
             }
 
             r.Slot = write;
+            _phaseOf[write] = _phaseOf[read];
+            _wakeScaled[write] = _wakeScaled[read];
+            _wakeReal[write] = _wakeReal[read];
             _items[write++] = r;
         }
 
         Array.Clear(_items, write, _count - write);
+        Array.Clear(_phaseOf, write, _count - write);
         _count = write;
         _holes = 0;
     }

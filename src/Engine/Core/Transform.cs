@@ -7,7 +7,7 @@ namespace Engine.Core;
 /// <summary>
 /// Position, rotation and scale of a game object, relative to its parent. Game space is left-handed:
 /// +x right, +y up, +z away from the camera. The world matrix is cached and refreshed lazily when this
-/// transform or an ancestor changed. Matrices use System.Numerics' row-vector convention.
+/// transform or an ancestor changed; the world rotation is kept alongside it while the matrix is. Matrices use System.Numerics' row-vector convention.
 /// </summary>
 public sealed class Transform : Component
 {
@@ -18,6 +18,13 @@ public sealed class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _dirty = true;
+
+    // The world rotation as last worked out, kept only while the world matrix is (between two marks of the tree):
+    // a mark reaches every transform whose matrix is kept whenever a rotation or a parent above it changes, so the
+    // kept value is the one the walk up the parents would give. Physics, particles and the look read it many times a
+    // step, each read a walk to the root otherwise.
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private bool _rotationKept;
 
     // The children whose world matrix is worked out: marking a subtree walks only these, not the many children that
     // nothing read since the last move (a vehicle's look). A worked-out child stands in the list of the parent it was
@@ -151,7 +158,28 @@ public sealed class Transform : Component
 
     public Quaternion rotation
     {
-        get => _parent == null ? _localRotation : Quaternion.Normalize(Quaternion.Concatenate(_localRotation, _parent.rotation));
+        get
+        {
+            if (_parent == null)
+            {
+                return _localRotation;
+            }
+
+            if (_rotationKept)
+            {
+                return _worldRotation;
+            }
+
+            Quaternion world = Quaternion.Normalize(Quaternion.Concatenate(_localRotation, _parent.rotation));
+            if (!_dirty)
+            {
+                _worldRotation = world;
+                _rotationKept = true;
+            }
+
+            return world;
+        }
+
         set => localRotation = _parent == null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(_parent.rotation));
     }
 
@@ -355,6 +383,7 @@ public sealed class Transform : Component
         HierarchyChanges.NoteMove(this, _parent, null);
         _parent = null;
         LeaveCleanList();
+        ForgetWorldRotations();
         ParentChanges++;
         PoseChangedAt = ScaleChangedAt = ++_changeClock;
     }
@@ -376,10 +405,22 @@ public sealed class Transform : Component
     private void MarkTreeDirty()
     {
         _dirty = true;
+        _rotationKept = false;
         LeaveCleanList();
         while (_cleanCount > 0)
         {
             _cleanChildren[_cleanCount - 1].MarkTreeDirty();
+        }
+    }
+
+    // A transform leaving for destruction keeps its world matrix and those under it (nothing marks them), but its
+    // world rotation is its own from now on: the rotations kept under it are dropped, so reads give the walk's answer.
+    private void ForgetWorldRotations()
+    {
+        _rotationKept = false;
+        for (int i = 0; i < _children.Count; i++)
+        {
+            _children[i].ForgetWorldRotations();
         }
     }
 

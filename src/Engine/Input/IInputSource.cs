@@ -19,6 +19,18 @@ public interface IInputSource
     /// </summary>
     bool IsKeyDown(Key key);
 
+    /// <summary>
+    /// The whole keyboard in one call: <paramref name="down"/>[k] becomes <see cref="IsKeyDown"/> of key k, for every
+    /// k from 1 up (entry 0, no key, is left alone). A source that knows its keys answers faster than key by key.
+    /// </summary>
+    void ReadKeys(System.Span<bool> down)
+    {
+        for (int key = 1; key < down.Length; key++)
+        {
+            down[key] = IsKeyDown((Key)key);
+        }
+    }
+
     /// <summary>Down now, or at any moment since the previous <see cref="Poll"/> (a click quicker than a frame), as keys are.</summary>
     bool IsMouseButtonDown(MouseButton button);
 

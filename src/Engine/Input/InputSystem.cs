@@ -25,6 +25,9 @@ public sealed class InputSystem
     internal const int GamepadAxisCount = (int)GamepadAxis.RightTrigger + 1;
 
     private readonly IInputSource _source;
+
+    // The keyboard as the source reads it this frame, by key code (entry 0, no key, unused).
+    private readonly bool[] _keysDown = new bool[KeyCount];
     private readonly InputDevice?[] _slots = new InputDevice?[MaxGamepads];
     private readonly List<InputDevice> _gamepads = new(MaxGamepads);
     private readonly List<InputDevice> _previousGamepads = new(MaxGamepads);
@@ -314,9 +317,11 @@ public sealed class InputSystem
     private void SampleKeyboard()
     {
         Keyboard.BeginSample();
+        bool[] down = _keysDown;
+        _source.ReadKeys(down);
         for (int key = 1; key < KeyCount; key++)
         {
-            Keyboard.SetButton(key, _source.IsKeyDown((Key)key));
+            Keyboard.SetButton(key, down[key]);
         }
 
         Keyboard.EndSample();

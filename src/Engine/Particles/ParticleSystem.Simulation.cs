@@ -41,7 +41,8 @@ public sealed partial class ParticleSystem
         Vector3 gravity = Engine.Physics.Physics.gravity;
         float loopTime = NormalizedTime();
         bool extraVelocity = velocityOverLifetime.enabled;
-        Quaternion toWorld = velocityOverLifetime.space == ParticleSimulationSpace.Local ? transform.rotation : Quaternion.Identity;
+        // The object's world rotation only turns the extra velocity; without one it is not read.
+        Quaternion toWorld = extraVelocity && velocityOverLifetime.space == ParticleSimulationSpace.Local ? transform.rotation : Quaternion.Identity;
         for (int i = 0; i < _count; i++)
         {
             ref Particle p = ref _particles[i];

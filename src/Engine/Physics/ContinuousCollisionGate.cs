@@ -38,11 +38,33 @@ internal sealed class ContinuousCollisionGate
     private float[] _spin = new float[64];
     private AABB[] _boxes = new AABB[64];
 
+    // For each static or kinematic body last found not safe: the dynamic body that was not apart from it, and where it
+    // stood among the dynamic bodies. Forgotten when bodies come or go (the count of the library's bodies changes).
+    private readonly Dictionary<Body, Blocker> _blockers = new(ReferenceEqualityComparer.Instance);
+    private readonly bool _shortcuts;
+    private int _blockersAtBodies = -1;
+
+    /// <param name="shortcuts">
+    /// False: every body is judged against the dynamic ones in their order, their pieces met along the static or
+    /// kinematic body's contacts, as a check of the shortcuts (the last blocker asked first, the pieces met along the
+    /// dynamic body's contacts).
+    /// </param>
+    public ContinuousCollisionGate(bool shortcuts = true)
+    {
+        _shortcuts = shortcuts;
+    }
+
     /// <summary>Marks the bodies whose contacts need no sweep in the step of <paramref name="dt"/> seconds to come.</summary>
     public void Mark(List<Rigidbody> bodies, World world, float dt)
     {
         float fall = world.Gravity.Length() * dt; // m/s gained in the step
         _dynamic.Clear();
+        if (_blockersAtBodies != world.BodyList.Count)
+        {
+            _blockers.Clear();
+            _blockersAtBodies = world.BodyList.Count;
+        }
+
         for (int i = 0; i < bodies.Count; i++)
         {
             Body? body = bodies[i].Body;
@@ -116,6 +138,8 @@ internal sealed class ContinuousCollisionGate
     /// Whether every dynamic body stays apart from this static or kinematic one through the step: their boxes lie
     /// apart beyond what they can close along x or y, or else every piece of the one the library pairs with a piece of
     /// the other lies apart from it, along an axis that separates the two, by more than they can close at all.
+    /// One dynamic body that does not stay apart answers for all: the one that answered last time (a crate asleep on
+    /// the road, where the vehicle drives by) is asked first, before the vehicle's pieces are walked.
     /// </summary>
     private bool Safe(Body body, float dt)
     {
@@ -127,25 +151,46 @@ internal sealed class ContinuousCollisionGate
         // A body that does not turn (the ground, a static piece) has no reach to walk its corners for.
         AVector2 v = body.LinearVelocity;
         float spin = body.AngularVelocity == 0f ? 0f : Turn(body.AngularVelocity, FarthestPoint(body, body.LocalCenter));
+        if (_shortcuts && _blockers.TryGetValue(body, out Blocker last) && last.Index < _dynamic.Count
+            && _dynamic[last.Index] == last.Body && !StaysApart(last.Index, body, box, v, spin, dt))
+        {
+            return false;
+        }
+
         for (int k = 0; k < _dynamic.Count; k++)
         {
-            Body other = _dynamic[k];
-            AVector2 relative = other.Awake ? other.LinearVelocity - v : -v;
-            float turn = (_spin[k] + spin) * dt;
-            float alongX = (SpeedMargin * MathF.Abs(relative.X)) * dt + turn + Clearance;
-            float alongY = (SpeedMargin * MathF.Abs(relative.Y)) * dt + turn + Clearance;
-            if (!Apart(_boxes[k], box, alongX, alongY) && !PiecesApart(body, other, SpeedMargin * relative.Length() * dt + turn + Clearance))
+            if (!StaysApart(k, body, box, v, spin, dt))
             {
+                if (_shortcuts)
+                {
+                    _blockers[body] = new Blocker(_dynamic[k], k);
+                }
+
                 return false;
             }
         }
 
+        _blockers.Remove(body);
         return true;
+    }
+
+    /// <summary>Whether dynamic body <paramref name="k"/> stays apart through the step from <paramref name="body"/> (its box, velocity and turn speed).</summary>
+    private bool StaysApart(int k, Body body, in AABB box, AVector2 v, float spin, float dt)
+    {
+        Body other = _dynamic[k];
+        AVector2 relative = other.Awake ? other.LinearVelocity - v : -v;
+        float turn = (_spin[k] + spin) * dt;
+        float alongX = (SpeedMargin * MathF.Abs(relative.X)) * dt + turn + Clearance;
+        float alongY = (SpeedMargin * MathF.Abs(relative.Y)) * dt + turn + Clearance;
+        float closing = SpeedMargin * relative.Length() * dt + turn + Clearance;
+        return Apart(_boxes[k], box, alongX, alongY) || (_shortcuts ? PiecesApart(other, body, closing) : PiecesApart(body, other, closing));
     }
 
     /// <summary>
     /// Whether the two bodies are paired by the library (they are near: their boxes meet) and every pair of their
-    /// pieces lies apart by more than <paramref name="closing"/> metres along an axis that separates it.
+    /// pieces lies apart by more than <paramref name="closing"/> metres along an axis that separates it. The pairs are
+    /// met along <paramref name="body"/>'s contacts; the answer is the same from either side, and a crate's few
+    /// contacts are walked sooner than the road's, which has one with every piece of the vehicle over it.
     /// </summary>
     private static bool PiecesApart(Body body, Body other, float closing)
     {
@@ -258,4 +303,6 @@ internal sealed class ContinuousCollisionGate
                 return float.MaxValue;
         }
     }
+
+    private readonly record struct Blocker(Body Body, int Index);
 }

@@ -27,6 +27,11 @@ internal sealed class PairSearchBroadPhase : IBroadPhase
     private int _searching;
     private Fixture? _searchingFixture;
 
+    // While a body is teleported (StretchRefits to EndStretch): the body and its move, m, which its proxies' refit
+    // stretches their boxes along.
+    private Body? _stretchBody;
+    private AVector2 _stretch;
+
     public PairSearchBroadPhase()
     {
         _gather = Gather;
@@ -58,11 +63,31 @@ internal sealed class PairSearchBroadPhase : IBroadPhase
 
     public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement)
     {
+        if (_stretchBody != null && displacement == AVector2.Zero && _tree.GetUserData(proxyId).Fixture.Body == _stretchBody)
+        {
+            displacement = _stretch;
+        }
+
         if (_tree.MoveProxy(proxyId, ref aabb, displacement))
         {
             Remember(proxyId);
         }
     }
+
+    /// <summary>
+    /// Until <see cref="EndStretch"/>, the refit of <paramref name="body"/>'s proxies that its teleport makes (the
+    /// library refits a teleported body's boxes without a move, so unstretched) stretches them along
+    /// <paramref name="move"/>, m, as the library stretches the boxes of a body that moved by its velocity: a box
+    /// refitted at the teleport's pose with this stretch is the one refitting it just before the teleport would give.
+    /// Only for a body none of whose pieces can make a contact, whose boxes pair with nothing.
+    /// </summary>
+    public void StretchRefits(Body body, AVector2 move)
+    {
+        _stretchBody = body;
+        _stretch = move;
+    }
+
+    public void EndStretch() => _stretchBody = null;
 
     public void TouchProxy(int proxyId) => Remember(proxyId);
 

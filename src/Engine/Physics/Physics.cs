@@ -57,6 +57,17 @@ public static class Physics
         => World.Queries.RaycastNearestEach(origins, directions, maxDistances, hits, layerMask, queryTriggerInteraction);
 
     /// <summary>
+    /// <see cref="RaycastNearestEach"/> for the rays, then <see cref="SphereCastNonAlloc"/> of one sphere with the same
+    /// mask and trigger rule into <paramref name="sphereResults"/> (how many in <paramref name="sphereCount"/>); each
+    /// answer is its own call's, from one search of the world for both (a character's foot probes). Returns how many
+    /// rays hit.
+    /// </summary>
+    public static int RaycastNearestEachThenSphereCast(ReadOnlySpan<Vector3> origins, ReadOnlySpan<Vector3> directions, ReadOnlySpan<float> maxDistances, Span<RaycastHit> hits,
+        Vector3 sphereOrigin, float radius, Vector3 sphereDirection, float sphereDistance, RaycastHit[] sphereResults, out int sphereCount,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        => World.Queries.RaycastNearestEachThenSphereCast(origins, directions, maxDistances, hits, sphereOrigin, radius, sphereDirection, sphereDistance, sphereResults, layerMask, queryTriggerInteraction, out sphereCount);
+
+    /// <summary>
     /// Sweeps a sphere along a direction. Colliders the sphere already touches at the start are skipped;
     /// <see cref="RaycastHit.distance"/> is how far the centre travelled, <see cref="RaycastHit.point"/> lies on the surface.
     /// </summary>

@@ -95,6 +95,141 @@ internal sealed partial class PhysicsQueries
     }
 
     /// <summary>
+    /// <see cref="RaycastNearestEach"/> for the rays, then <see cref="SphereCast"/> of one sphere with the same filters
+    /// into <paramref name="sphereResults"/> (its count in <paramref name="sphereCount"/>), both from one walk of the
+    /// broad phase under their joint box: a character's foot probes. Each answer is the one its own call gives: a
+    /// walk under a box inside the joint one meets exactly the gathered pieces whose boxes touch it, in the gathered
+    /// order (a smaller box only prunes the same walk), and the pieces the filters turn away the sphere would pass
+    /// by as well. Nothing moves between the rays and the sphere, so the one flush serves both.
+    /// </summary>
+    public int RaycastNearestEachThenSphereCast(ReadOnlySpan<Vector3> origins, ReadOnlySpan<Vector3> directions, ReadOnlySpan<float> lengths, Span<RaycastHit> hits,
+        Vector3 sphereOrigin, float radius, Vector3 sphereDirection, float sphereLength, RaycastHit[] sphereResults, int mask, QueryTriggerInteraction q, out int sphereCount)
+    {
+        int rays = origins.Length;
+        if (directions.Length != rays || lengths.Length != rays || hits.Length < rays)
+        {
+            throw new ArgumentException("Every ray needs a direction, a length and a hit.");
+        }
+
+        if (rays > _fanFrom.Length)
+        {
+            Array.Resize(ref _fanFrom, rays);
+            Array.Resize(ref _fanTo, rays);
+            Array.Resize(ref _fanLength, rays);
+        }
+
+        _world.Flush();
+        bool any = false;
+        var box = new AABB(new AVector2(float.MaxValue, float.MaxValue), new AVector2(-float.MaxValue, -float.MaxValue));
+        for (int i = 0; i < rays; i++)
+        {
+            if (!PrepareRay(origins[i], directions[i], lengths[i], mask, q, null, out AVector2 o, out AVector2 d, out float length))
+            {
+                _fanLength[i] = 0f;
+                continue;
+            }
+
+            AVector2 from = o;
+            AVector2 to = o + d * length;
+            _fanFrom[i] = from;
+            _fanTo[i] = to;
+            _fanLength[i] = length;
+            SegmentBox(from, to, 1f, out AABB segment);
+            AVector2.Min(ref box.LowerBound, ref segment.LowerBound, out box.LowerBound);
+            AVector2.Max(ref box.UpperBound, ref segment.UpperBound, out box.UpperBound);
+            any = true;
+        }
+
+        // The sphere's own box, as its cast makes it.
+        AVector2 so = default, sd = default;
+        float slength = 0f;
+        AABB sphereBox = default;
+        bool sphere = sphereResults.Length > 0 && PrepareRay(sphereOrigin, sphereDirection, sphereLength, mask, q, null, out so, out sd, out slength);
+        if (sphere)
+        {
+            radius = MathF.Max(radius, 0f);
+            AVector2 end = so + sd * slength;
+            sphereBox = new AABB(
+                new AVector2(MathF.Min(so.X, end.X) - radius, MathF.Min(so.Y, end.Y) - radius),
+                new AVector2(MathF.Max(so.X, end.X) + radius, MathF.Max(so.Y, end.Y) + radius));
+            AVector2.Min(ref box.LowerBound, ref sphereBox.LowerBound, out box.LowerBound);
+            AVector2.Max(ref box.UpperBound, ref sphereBox.UpperBound, out box.UpperBound);
+        }
+
+        _pieceCount = 0;
+        if (any || sphere)
+        {
+            _world.World.ContactManager.BroadPhase.Query(_collectProxy, ref box);
+        }
+
+        int found = 0;
+        for (int i = 0; i < rays; i++)
+        {
+            hits[i] = default;
+            if (_fanLength[i] <= 0f)
+            {
+                continue;
+            }
+
+            _z = origins[i].Z;
+            if (CastRayThroughGathered(_fanFrom[i], _fanTo[i]))
+            {
+                _best.distance *= _fanLength[i];
+                hits[i] = _best;
+                found++;
+            }
+        }
+
+        _best = default;
+        sphereCount = sphere ? SweepThroughGathered(so, sd, radius, slength, ref sphereBox, sphereOrigin.Z, sphereResults) : 0;
+        Array.Clear(_pieces, 0, _pieceCount);
+        _pieceCount = 0;
+        _ignoreBody = null;
+        return found;
+    }
+
+    /// <summary><see cref="SphereCast"/>'s two passes over the gathered pieces whose boxes touch the sphere's.</summary>
+    private int SweepThroughGathered(AVector2 o, AVector2 d, float radius, float length, ref AABB sphereBox, float z, RaycastHit[] results)
+    {
+        _z = z;
+
+        // A collider the sphere starts in is skipped whole, also where its other pieces lie ahead.
+        int startsInside = _world.NextQueryStamp();
+        for (int k = 0; k < _pieceCount; k++)
+        {
+            ref Piece piece = ref _pieces[k];
+            if (AABB.TestOverlap(ref piece.Fat, ref sphereBox) && Accepts(piece.Fixture, piece.Collider)
+                && ShapeGeometry.Distance(piece.Fixture, o, out _) < radius)
+            {
+                piece.Collider.QueryStamp = startsInside;
+            }
+        }
+
+        int n = 0;
+        for (int k = 0; k < _pieceCount; k++)
+        {
+            ref Piece piece = ref _pieces[k];
+            Collider c = piece.Collider;
+            if (!AABB.TestOverlap(ref piece.Fat, ref sphereBox) || c.QueryStamp == startsInside || !Accepts(piece.Fixture, c)
+                || !ShapeGeometry.SweepCircle(piece.Fixture, o, d, radius, length, out float t, out AVector2 normal, out AVector2 point))
+            {
+                continue;
+            }
+
+            var hit = new RaycastHit
+            {
+                point = PlaneMath.ToGame(point, _z),
+                normal = PlaneMath.ToGame(normal),
+                distance = t,
+                collider = c,
+            };
+            n = KeepNearestOfCollider(results, n, hit);
+        }
+
+        return n;
+    }
+
+    /// <summary>
     /// Keeps a piece the rays may hit. The filters (layer mask, triggers) are the same for every ray of the set, and a
     /// piece they turn away leaves a ray as it was, so only the pieces they let through are kept.
     /// </summary>

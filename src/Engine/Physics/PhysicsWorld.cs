@@ -35,7 +35,8 @@ internal sealed class PhysicsWorld
 
     public PhysicsWorld()
     {
-        World = new World(new PairSearchBroadPhase()) { Gravity = new AVector2(0f, -9.81f) };
+        BroadPhase = new PairSearchBroadPhase();
+        World = new World(BroadPhase) { Gravity = new AVector2(0f, -9.81f) };
         World.ContactManager.ContactFilter = Filter.ShouldCollide;
         Contacts = new ContactTracker(this);
         Queries = new PhysicsQueries(this);
@@ -46,6 +47,9 @@ internal sealed class PhysicsWorld
     public static PhysicsWorld Current => GameLoop.Current.PhysicsWorld;
 
     public World World { get; }
+
+    /// <summary>The library's broad phase, ours (<see cref="World"/>'s contact manager holds it as its interface).</summary>
+    public PairSearchBroadPhase BroadPhase { get; }
 
     public ContactTracker Contacts { get; }
 

@@ -1,8 +1,6 @@
 using System;
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
-using ATransform = nkast.Aether.Physics2D.Common.Transform;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Engine.Physics;
@@ -73,49 +71,42 @@ internal sealed class PoseSync
         bool touchesNothing = _inBodies && BroadPhasePairGate.TouchesNothing(body);
         if (touchesNothing)
         {
-            MoveProxiesAhead(body, position, angle);
+            StretchAhead(body, position);
         }
 
-        if (touchesNothing && _searchCurrent)
+        try
         {
-            body.SetTransformIgnoreContacts(ref position, angle);
+            if (touchesNothing && _searchCurrent)
+            {
+                body.SetTransformIgnoreContacts(ref position, angle);
+            }
+            else
+            {
+                body.SetTransform(ref position, angle);
+                _searchCurrent = _inBodies;
+            }
         }
-        else
+        finally
         {
-            body.SetTransform(ref position, angle);
-            _searchCurrent = _inBodies;
+            _world.BroadPhase.EndStretch();
         }
-
         body.Awake = true;
         rb.Sync.PlacedAtTransform(body.Position, p, t.rotation, angle);
     }
 
     /// <summary>
-    /// Refits the broad-phase boxes of a body that touches nothing to its pose to come, stretched along its move as
-    /// the library stretches those of a body that moves by its velocity. A teleport leaves them unstretched, so a
+    /// Has the teleport's refit of the broad-phase boxes of a body that touches nothing stretch them along its move,
+    /// as the library stretches those of a body that moves by its velocity. A teleport leaves them unstretched, so a
     /// trigger area riding on a moving vehicle came out of its box, and was taken out of the tree, put back and
-    /// searched from, in every step; stretched, it stays inside for a few. The library's own refit that follows then
-    /// finds the shapes inside their boxes and leaves them. Nothing of such a body makes a contact, whatever its boxes.
+    /// searched from, in every step; stretched, it stays inside for a few. Nothing of such a body makes a contact,
+    /// whatever its boxes.
     /// </summary>
-    private void MoveProxiesAhead(Body body, AVector2 position, float angle)
+    private void StretchAhead(Body body, AVector2 position)
     {
-        var to = new ATransform(position, angle);
         AVector2 displacement = position - body.Position;
-        if (displacement.LengthSquared() > MaxStretch * MaxStretch)
+        if (displacement.LengthSquared() <= MaxStretch * MaxStretch)
         {
-            return;
-        }
-
-        IBroadPhase broadPhase = _world.World.ContactManager.BroadPhase;
-        for (int f = 0; f < body.FixtureList.Count; f++)
-        {
-            Fixture fixture = body.FixtureList[f];
-            for (int i = 0; i < fixture.ProxyCount; i++)
-            {
-                ref FixtureProxy proxy = ref fixture.Proxies[i];
-                fixture.Shape.ComputeAABB(out AABB box, ref to, proxy.ChildIndex);
-                broadPhase.MoveProxy(proxy.ProxyId, ref box, displacement);
-            }
+            _world.BroadPhase.StretchRefits(body, displacement);
         }
     }
 

@@ -64,6 +64,9 @@ public sealed class CharacterRay
         return contact;
     }
 
+    /// <summary>Takes the answer of a cast made for this probe together with others into its own hit buffer (<paramref name="count"/> hits).</summary>
+    public bool TakeCast(int count) => Take(count);
+
     public bool SphereCast(float radius, int mask)
     {
         int n = Physics.SphereCastNonAlloc(origin, radius, direction, hits, length, mask, QueryTriggerInteraction.Ignore);

@@ -118,8 +118,7 @@ public sealed class CharacterRaycaster
     public bool IsGrounded(float slopeLimit, float currentSpeed)
     {
         UpdateFeetRays(currentSpeed);
-        CastTogether(_feetSet, walkableGrounds);
-        centralFeet.SphereCast(Capsule.radius, walkableGrounds);
+        CastFeet(Capsule.radius, walkableGrounds);
         if (debug)
         {
             leftFeet.DebugDrawRay();
@@ -333,6 +332,34 @@ public sealed class CharacterRaycaster
             set[i].Take(in _setHits[i]);
             _setHits[i] = default;
         }
+    }
+
+    /// <summary>
+    /// The side feet's rays and the central foot's sphere cast of <paramref name="radius"/>, from one search of the
+    /// world: each probe gets the answer its own cast would give (see <see cref="Physics.RaycastNearestEachThenSphereCast"/>).
+    /// </summary>
+    private void CastFeet(float radius, int mask)
+    {
+        CharacterRay[] set = _feetSet;
+        int n = set.Length;
+        for (int i = 0; i < n; i++)
+        {
+            CharacterRay ray = set[i];
+            _setOrigins[i] = ray.origin;
+            _setDirections[i] = ray.direction;
+            _setLengths[i] = ray.length;
+        }
+
+        CharacterRay central = centralFeet;
+        Physics.RaycastNearestEachThenSphereCast(_setOrigins.AsSpan(0, n), _setDirections.AsSpan(0, n), _setLengths.AsSpan(0, n), _setHits.AsSpan(0, n),
+            central.origin, radius, central.direction, central.length, central.hits, out int sphereHits, mask, QueryTriggerInteraction.Ignore);
+        for (int i = 0; i < n; i++)
+        {
+            set[i].Take(in _setHits[i]);
+            _setHits[i] = default;
+        }
+
+        central.TakeCast(sphereHits);
     }
 
     private void UpdateBodyRays(Vector3 pos)

@@ -196,8 +196,65 @@ public sealed class FrameLoopTests
         Assert.Equal(1, Log.ErrorCount);
     }
 
+    [Theory]
+    [InlineData("FixedUpdate")]
+    [InlineData("Update")]
+    [InlineData("LateUpdate")]
+    public void EveryMemberAfterAThrowingHookIsStillCalledInItsPlace(string hook)
+    {
+        using var engine = new EngineFixture();
+        var journal = new List<string>();
+
+        // Throwers first, side by side, between others and last: each is logged and the walk goes on behind it.
+        bool[] throws = { true, false, true, true, false, false, true };
+        for (int i = 0; i < throws.Length; i++)
+        {
+            var member = new GameObject("m" + i).AddComponent<Caller>();
+            member.Hook = hook;
+            member.Throws = throws[i];
+            member.Journal = journal;
+            member.Tag = "m" + i;
+        }
+
+        engine.Loop.Frame(0.02f);
+
+        Assert.Equal(new[] { "m0", "m1", "m2", "m3", "m4", "m5", "m6" }, journal);
+        Assert.Equal(4, engine.Errors.Count);
+    }
+
     private sealed class Thrower : Behaviour
     {
         protected override void Update() => throw new System.InvalidOperationException("boom");
+    }
+
+    private sealed class Caller : Behaviour
+    {
+        public string Hook { get; set; } = string.Empty;
+
+        public bool Throws { get; set; }
+
+        public List<string> Journal { get; set; } = new();
+
+        public string Tag { get; set; } = string.Empty;
+
+        protected override void FixedUpdate() => Call("FixedUpdate");
+
+        protected override void Update() => Call("Update");
+
+        protected override void LateUpdate() => Call("LateUpdate");
+
+        private void Call(string hook)
+        {
+            if (hook != Hook)
+            {
+                return;
+            }
+
+            Journal.Add(Tag);
+            if (Throws)
+            {
+                throw new System.InvalidOperationException("boom in " + Tag);
+            }
+        }
     }
 }

@@ -110,4 +110,30 @@ public sealed class WorldPoseCacheTests
         parent.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1.3f);
         Assert.Equal(before, child.localToWorldMatrix);
     }
+
+    [Fact]
+    public void UnderADestroyedParentTheKeptRotationsGiveWayToTheWalk()
+    {
+        using var engine = new EngineFixture();
+        var root = new GameObject("Root").transform;
+        var middle = new GameObject("Middle").transform;
+        var leaf = new GameObject("Leaf").transform;
+        middle.SetParent(root, false);
+        leaf.SetParent(middle, false);
+        root.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.9f);
+        middle.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+        leaf.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.1f);
+
+        // Worked out and read twice: the second read is the kept one.
+        _ = leaf.localToWorldMatrix;
+        Assert.Equal(PlainRotation(leaf), leaf.rotation);
+        Assert.Equal(PlainRotation(leaf), leaf.rotation);
+
+        // The middle leaves the root for destruction; the leaf under it turns with the middle alone from now on.
+        EngineObject.DestroyImmediate(middle.gameObject);
+        Assert.Null(middle.parent);
+        Assert.Equal(PlainRotation(leaf), leaf.rotation);
+        root.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 2f);
+        Assert.Equal(PlainRotation(leaf), leaf.rotation);
+    }
 }

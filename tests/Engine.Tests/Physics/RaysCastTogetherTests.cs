@@ -139,6 +139,60 @@ public sealed class RaysCastTogetherTests
         Assert.True(hits > 150, "only " + hits + " hits");
     }
 
+    [Theory]
+    [InlineData(5, 0)]
+    [InlineData(17, 0)]
+    [InlineData(31, ~(1 << OtherLayer))]
+    public void FeetRaysAndTheSphereBetweenThemAnswerAsTheirOwnCastsDo(int seed, int maskOrAll)
+    {
+        int mask = maskOrAll == 0 ? Engine.Physics.Physics.AllLayers : maskOrAll;
+        using PhysicsScene scene = Clutter(seed);
+        var random = new Random(seed + 2);
+        var origins = new Vector3[2];
+        var directions = new Vector3[2];
+        var lengths = new float[2];
+        var together = new RaycastHit[2];
+        var alone = new RaycastHit[2];
+        var sphereTogether = new RaycastHit[1];
+        var sphereAlone = new RaycastHit[1];
+        int sphereHits = 0;
+        for (int set = 0; set < 400; set++)
+        {
+            // A character's feet: two rays down either side of the middle, a sphere swept down from the middle,
+            // sometimes tilted, sometimes starting inside something.
+            var middle = new Vector3(Range(random, -11f, 11f), Range(random, -5f, 7f), Range(random, -1f, 1f));
+            float tilt = Range(random, -0.6f, 0.6f);
+            var down = new Vector3(MathF.Sin(tilt), -MathF.Cos(tilt), 0f);
+            var across = new Vector3(-down.Y, down.X, 0f);
+            float spread = Range(random, 0.1f, 0.8f);
+            origins[0] = middle - (across * spread);
+            origins[1] = middle + (across * Range(random, 0f, spread));
+            directions[0] = directions[1] = down;
+            lengths[0] = lengths[1] = Range(random, 0.3f, 2.5f);
+            float radius = set % 40 == 0 ? 0f : Range(random, 0.05f, 0.8f);
+            float sphereLength = set % 60 == 0 ? 0f : Range(random, 0.1f, 2.5f);
+            if (set % 70 == 0)
+            {
+                lengths[1] = 0f;
+            }
+
+            int found = Engine.Physics.Physics.RaycastNearestEachThenSphereCast(origins, directions, lengths, together,
+                middle, radius, down, sphereLength, sphereTogether, out int sphereFound, mask, QueryTriggerInteraction.Ignore);
+            int expected = Engine.Physics.Physics.RaycastNearestEach(origins, directions, lengths, alone, mask, QueryTriggerInteraction.Ignore);
+            int expectedSphere = Engine.Physics.Physics.SphereCastNonAlloc(middle, radius, down, sphereAlone, sphereLength, mask, QueryTriggerInteraction.Ignore);
+
+            Assert.Equal(expected, found);
+            AssertSame(alone[0], together[0], "set " + set + " ray 0");
+            AssertSame(alone[1], together[1], "set " + set + " ray 1");
+            Assert.Equal(expectedSphere, sphereFound);
+            AssertSame(expectedSphere > 0 ? sphereAlone[0] : default, sphereFound > 0 ? sphereTogether[0] : default, "set " + set + " sphere");
+            sphereHits += sphereFound;
+            sphereTogether[0] = sphereAlone[0] = default;
+        }
+
+        Assert.True(sphereHits > 100, "only " + sphereHits + " sphere hits");
+    }
+
     [Fact]
     public void RaysCastTogetherSeeAColliderMadeSinceTheLastStep()
     {

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 
 namespace Engine.Input.Backend;
@@ -25,6 +26,14 @@ internal sealed class NullInputSource : IInputSource
     }
 
     public bool IsKeyDown(Key key) => false;
+
+    public void ReadKeys(Span<bool> down)
+    {
+        if (down.Length > 1)
+        {
+            down[1..].Clear();
+        }
+    }
 
     public bool IsMouseButtonDown(MouseButton button) => false;
 
