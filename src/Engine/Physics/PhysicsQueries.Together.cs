@@ -29,40 +29,7 @@ internal sealed partial class PhysicsQueries
     /// </summary>
     public int RaycastNearestEach(ReadOnlySpan<Vector3> origins, ReadOnlySpan<Vector3> directions, ReadOnlySpan<float> lengths, Span<RaycastHit> hits, int mask, QueryTriggerInteraction q)
     {
-        int rays = origins.Length;
-        if (directions.Length != rays || lengths.Length != rays || hits.Length < rays)
-        {
-            throw new ArgumentException("Every ray needs a direction, a length and a hit.");
-        }
-
-        if (rays > _fanFrom.Length)
-        {
-            Array.Resize(ref _fanFrom, rays);
-            Array.Resize(ref _fanTo, rays);
-            Array.Resize(ref _fanLength, rays);
-        }
-
-        _world.Flush();
-        bool any = false;
-        var box = new AABB(new AVector2(float.MaxValue, float.MaxValue), new AVector2(-float.MaxValue, -float.MaxValue));
-        for (int i = 0; i < rays; i++)
-        {
-            if (!PrepareRay(origins[i], directions[i], lengths[i], mask, q, null, out AVector2 o, out AVector2 d, out float length))
-            {
-                _fanLength[i] = 0f;
-                continue;
-            }
-
-            AVector2 from = o;
-            AVector2 to = o + d * length;
-            _fanFrom[i] = from;
-            _fanTo[i] = to;
-            _fanLength[i] = length;
-            SegmentBox(from, to, 1f, out AABB segment);
-            AVector2.Min(ref box.LowerBound, ref segment.LowerBound, out box.LowerBound);
-            AVector2.Max(ref box.UpperBound, ref segment.UpperBound, out box.UpperBound);
-            any = true;
-        }
+        bool any = PrepareFan(origins, directions, lengths, hits, mask, q, out AABB box);
 
         _pieceCount = 0;
         if (any)
@@ -70,24 +37,7 @@ internal sealed partial class PhysicsQueries
             _world.World.ContactManager.BroadPhase.Query(_collectProxy, ref box);
         }
 
-        int found = 0;
-        for (int i = 0; i < rays; i++)
-        {
-            hits[i] = default;
-            if (_fanLength[i] <= 0f)
-            {
-                continue;
-            }
-
-            _z = origins[i].Z;
-            if (CastRayThroughGathered(_fanFrom[i], _fanTo[i]))
-            {
-                _best.distance *= _fanLength[i];
-                hits[i] = _best;
-                found++;
-            }
-        }
-
+        int found = AnswerFan(origins, hits);
         _best = default;
         Array.Clear(_pieces, 0, _pieceCount);
         _pieceCount = 0;
@@ -105,40 +55,7 @@ internal sealed partial class PhysicsQueries
     public int RaycastNearestEachThenSphereCast(ReadOnlySpan<Vector3> origins, ReadOnlySpan<Vector3> directions, ReadOnlySpan<float> lengths, Span<RaycastHit> hits,
         Vector3 sphereOrigin, float radius, Vector3 sphereDirection, float sphereLength, RaycastHit[] sphereResults, int mask, QueryTriggerInteraction q, out int sphereCount)
     {
-        int rays = origins.Length;
-        if (directions.Length != rays || lengths.Length != rays || hits.Length < rays)
-        {
-            throw new ArgumentException("Every ray needs a direction, a length and a hit.");
-        }
-
-        if (rays > _fanFrom.Length)
-        {
-            Array.Resize(ref _fanFrom, rays);
-            Array.Resize(ref _fanTo, rays);
-            Array.Resize(ref _fanLength, rays);
-        }
-
-        _world.Flush();
-        bool any = false;
-        var box = new AABB(new AVector2(float.MaxValue, float.MaxValue), new AVector2(-float.MaxValue, -float.MaxValue));
-        for (int i = 0; i < rays; i++)
-        {
-            if (!PrepareRay(origins[i], directions[i], lengths[i], mask, q, null, out AVector2 o, out AVector2 d, out float length))
-            {
-                _fanLength[i] = 0f;
-                continue;
-            }
-
-            AVector2 from = o;
-            AVector2 to = o + d * length;
-            _fanFrom[i] = from;
-            _fanTo[i] = to;
-            _fanLength[i] = length;
-            SegmentBox(from, to, 1f, out AABB segment);
-            AVector2.Min(ref box.LowerBound, ref segment.LowerBound, out box.LowerBound);
-            AVector2.Max(ref box.UpperBound, ref segment.UpperBound, out box.UpperBound);
-            any = true;
-        }
+        bool any = PrepareFan(origins, directions, lengths, hits, mask, q, out AABB box);
 
         // The sphere's own box, as its cast makes it.
         AVector2 so = default, sd = default;
@@ -162,6 +79,63 @@ internal sealed partial class PhysicsQueries
             _world.World.ContactManager.BroadPhase.Query(_collectProxy, ref box);
         }
 
+        int found = AnswerFan(origins, hits);
+        _best = default;
+        sphereCount = sphere ? SweepThroughGathered(so, sd, radius, slength, ref sphereBox, sphereOrigin.Z, sphereResults) : 0;
+        Array.Clear(_pieces, 0, _pieceCount);
+        _pieceCount = 0;
+        _ignoreBody = null;
+        return found;
+    }
+
+    /// <summary>
+    /// Checks the set and works out each ray's ends and length (0 for a ray that casts nothing), after the world's
+    /// pending changes are flushed; <paramref name="box"/> is the rays' joint box. Whether any ray casts at all.
+    /// </summary>
+    private bool PrepareFan(ReadOnlySpan<Vector3> origins, ReadOnlySpan<Vector3> directions, ReadOnlySpan<float> lengths, Span<RaycastHit> hits, int mask, QueryTriggerInteraction q, out AABB box)
+    {
+        int rays = origins.Length;
+        if (directions.Length != rays || lengths.Length != rays || hits.Length < rays)
+        {
+            throw new ArgumentException("Every ray needs a direction, a length and a hit.");
+        }
+
+        if (rays > _fanFrom.Length)
+        {
+            Array.Resize(ref _fanFrom, rays);
+            Array.Resize(ref _fanTo, rays);
+            Array.Resize(ref _fanLength, rays);
+        }
+
+        _world.Flush();
+        bool any = false;
+        box = new AABB(new AVector2(float.MaxValue, float.MaxValue), new AVector2(-float.MaxValue, -float.MaxValue));
+        for (int i = 0; i < rays; i++)
+        {
+            if (!PrepareRay(origins[i], directions[i], lengths[i], mask, q, null, out AVector2 o, out AVector2 d, out float length))
+            {
+                _fanLength[i] = 0f;
+                continue;
+            }
+
+            AVector2 from = o;
+            AVector2 to = o + d * length;
+            _fanFrom[i] = from;
+            _fanTo[i] = to;
+            _fanLength[i] = length;
+            SegmentBox(from, to, 1f, out AABB segment);
+            AVector2.Min(ref box.LowerBound, ref segment.LowerBound, out box.LowerBound);
+            AVector2.Max(ref box.UpperBound, ref segment.UpperBound, out box.UpperBound);
+            any = true;
+        }
+
+        return any;
+    }
+
+    /// <summary>Each prepared ray's nearest hit among the gathered pieces into <paramref name="hits"/>; how many rays hit.</summary>
+    private int AnswerFan(ReadOnlySpan<Vector3> origins, Span<RaycastHit> hits)
+    {
+        int rays = origins.Length;
         int found = 0;
         for (int i = 0; i < rays; i++)
         {
@@ -180,11 +154,6 @@ internal sealed partial class PhysicsQueries
             }
         }
 
-        _best = default;
-        sphereCount = sphere ? SweepThroughGathered(so, sd, radius, slength, ref sphereBox, sphereOrigin.Z, sphereResults) : 0;
-        Array.Clear(_pieces, 0, _pieceCount);
-        _pieceCount = 0;
-        _ignoreBody = null;
         return found;
     }
 
