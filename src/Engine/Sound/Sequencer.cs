@@ -71,9 +71,14 @@ public static class Sequencer
         for (int first = 0; first < notes.Count; first += batch)
         {
             int count = Math.Min(batch, notes.Count - first);
+            // Each note writes every frame of its buffer, so a buffer is kept from batch to batch and only grown.
             for (int k = 0; k < count; k++)
             {
-                buffers[k] = System.Buffers.ArrayPool<float>.Shared.Rent(FramesOf(notes[first + k], sampleRate));
+                int frames = FramesOf(notes[first + k], sampleRate);
+                if (buffers[k] == null || buffers[k].Length < frames)
+                {
+                    buffers[k] = new float[frames];
+                }
             }
 
             if (count > 1)
@@ -88,16 +93,15 @@ public static class Sequencer
             for (int k = 0; k < count; k++)
             {
                 AddNote(loop, notes[first + k].Start, buffers[k], FramesOf(notes[first + k], sampleRate));
-                System.Buffers.ArrayPool<float>.Shared.Return(buffers[k]);
-                buffers[k] = null!;
             }
         }
 
         return loop;
     }
 
-    // Enough to keep the pool's threads busy, few enough that the buffers stay a few megabytes.
-    private const int NotesAtOnce = 32;
+    // Enough to keep the pool's threads busy, few enough that the buffers stay a few megabytes. They are the render's
+    // own and go with it: a shared pool would keep every size it was given back for the rest of the run.
+    private const int NotesAtOnce = 8;
 
     private readonly record struct NoteToPlay(int Start, float Seconds, int Pitch, float Velocity, Instrument Instrument, int Seed);
 
