@@ -65,10 +65,7 @@ internal sealed partial class PhysicsQueries
         if (sphere)
         {
             radius = MathF.Max(radius, 0f);
-            AVector2 end = so + sd * slength;
-            sphereBox = new AABB(
-                new AVector2(MathF.Min(so.X, end.X) - radius, MathF.Min(so.Y, end.Y) - radius),
-                new AVector2(MathF.Max(so.X, end.X) + radius, MathF.Max(so.Y, end.Y) + radius));
+            sphereBox = SweptCircleBox(so, sd, slength, radius);
             AVector2.Min(ref box.LowerBound, ref sphereBox.LowerBound, out box.LowerBound);
             AVector2.Max(ref box.UpperBound, ref sphereBox.UpperBound, out box.UpperBound);
         }
@@ -179,20 +176,10 @@ internal sealed partial class PhysicsQueries
         {
             ref Piece piece = ref _pieces[k];
             Collider c = piece.Collider;
-            if (!AABB.TestOverlap(ref piece.Fat, ref sphereBox) || c.QueryStamp == startsInside || !Accepts(piece.Fixture, c)
-                || !ShapeGeometry.SweepCircle(piece.Fixture, o, d, radius, length, out float t, out AVector2 normal, out AVector2 point))
+            if (AABB.TestOverlap(ref piece.Fat, ref sphereBox) && c.QueryStamp != startsInside && Accepts(piece.Fixture, c))
             {
-                continue;
+                n = KeepSweptHit(piece.Fixture, c, o, d, radius, length, results, n);
             }
-
-            var hit = new RaycastHit
-            {
-                point = PlaneMath.ToGame(point, _z),
-                normal = PlaneMath.ToGame(normal),
-                distance = t,
-                collider = c,
-            };
-            n = KeepNearestOfCollider(results, n, hit);
         }
 
         return n;

@@ -123,10 +123,7 @@ internal sealed partial class PhysicsQueries
         }
 
         radius = MathF.Max(radius, 0f);
-        AVector2 end = o + d * length;
-        var box = new AABB(
-            new AVector2(MathF.Min(o.X, end.X) - radius, MathF.Min(o.Y, end.Y) - radius),
-            new AVector2(MathF.Max(o.X, end.X) + radius, MathF.Max(o.Y, end.Y) + radius));
+        AABB box = SweptCircleBox(o, d, length, radius);
         GatherCandidates(ref box);
 
         // A collider the sphere starts in is skipped whole, also where its other pieces lie ahead.
@@ -146,25 +143,42 @@ internal sealed partial class PhysicsQueries
         {
             Fixture f = _candidates[i];
             var c = (Collider)f.Tag;
-            if (c.QueryStamp == startsInside || !Accepts(f, c)
-                || !ShapeGeometry.SweepCircle(f, o, d, radius, length, out float t, out AVector2 normal, out AVector2 point))
+            if (c.QueryStamp != startsInside && Accepts(f, c))
             {
-                continue;
+                n = KeepSweptHit(f, c, o, d, radius, length, results, n);
             }
-
-            var hit = new RaycastHit
-            {
-                point = PlaneMath.ToGame(point, _z),
-                normal = PlaneMath.ToGame(normal),
-                distance = t,
-                collider = c,
-            };
-            n = KeepNearestOfCollider(results, n, hit);
         }
 
         _ignoreBody = null;
         _candidates.Clear();
         return n;
+    }
+
+    /// <summary>The box a circle of <paramref name="radius"/> sweeps from <paramref name="o"/> along <paramref name="d"/> for <paramref name="length"/>.</summary>
+    private static AABB SweptCircleBox(AVector2 o, AVector2 d, float length, float radius)
+    {
+        AVector2 end = o + d * length;
+        return new AABB(
+            new AVector2(MathF.Min(o.X, end.X) - radius, MathF.Min(o.Y, end.Y) - radius),
+            new AVector2(MathF.Max(o.X, end.X) + radius, MathF.Max(o.Y, end.Y) + radius));
+    }
+
+    /// <summary>Sweeps the circle against one piece and keeps its hit, if any, as the collider's nearest; the results' new count.</summary>
+    private int KeepSweptHit(Fixture f, Collider c, AVector2 o, AVector2 d, float radius, float length, RaycastHit[] results, int n)
+    {
+        if (!ShapeGeometry.SweepCircle(f, o, d, radius, length, out float t, out AVector2 normal, out AVector2 point))
+        {
+            return n;
+        }
+
+        var hit = new RaycastHit
+        {
+            point = PlaneMath.ToGame(point, _z),
+            normal = PlaneMath.ToGame(normal),
+            distance = t,
+            collider = c,
+        };
+        return KeepNearestOfCollider(results, n, hit);
     }
 
     public int OverlapCircle(Vector3 center, float radius, Collider[] results, int mask, QueryTriggerInteraction q)
