@@ -93,24 +93,29 @@ public sealed class FrameMeasure
     }
 
     /// <summary>
-    /// The mean bytes allocated by the measured frames that allocated less than <see cref="SteadyFrameBytes"/>, and
-    /// how many frames allocated more.
+    /// The mean bytes allocated by the measured frames that allocated less than <see cref="SteadyFrameBytes"/>, how
+    /// many frames allocated more, and how many of the others allocated anything at all.
     /// </summary>
-    public (double bytesPerFrame, int buildingFrames) Steady()
+    public (double bytesPerFrame, int buildingFrames, int allocatingFrames) Steady()
     {
         int n = Math.Min(_count, _allocated.Length);
         long bytes = 0;
         int steady = 0;
+        int allocating = 0;
         for (int i = 0; i < n; i++)
         {
             if (_allocated[i] < SteadyFrameBytes)
             {
                 bytes += _allocated[i];
                 steady++;
+                if (_allocated[i] > 0)
+                {
+                    allocating++;
+                }
             }
         }
 
-        return (steady > 0 ? (double)bytes / steady : 0, n - steady);
+        return (steady > 0 ? (double)bytes / steady : 0, n - steady, allocating);
     }
 
     /// <summary>
@@ -142,11 +147,11 @@ public sealed class FrameMeasure
     public void Report()
     {
         (double median, double p99, double bytesPerFrame, int frames) = Summary();
-        (double steadyBytes, int building) = Steady();
+        (double steadyBytes, int building, int allocating) = Steady();
         double wall = _run.Elapsed.TotalSeconds;
         Log.Info(string.Format(CultureInfo.InvariantCulture,
-            "Tarnwick: measured the last {0} frames: median {1:0.00} ms, 99th percentile {2:0.00} ms, {3:0} B allocated per frame ({4:0} B in the frames that built nothing large, {5} frames that did), {6:0.00} ms of processor time per frame",
-            frames, median, p99, bytesPerFrame, steadyBytes, building, ProcessorPerFrame()));
+            "Tarnwick: measured the last {0} frames: median {1:0.00} ms, 99th percentile {2:0.00} ms, {3:0} B allocated per frame ({4:0} B in the frames that built nothing large, of which {7} allocated at all; {5} frames that did), {6:0.00} ms of processor time per frame",
+            frames, median, p99, bytesPerFrame, steadyBytes, building, ProcessorPerFrame(), allocating));
         Log.Info(string.Format(CultureInfo.InvariantCulture,
             "Tarnwick: {0:0.0} s of game time in {1:0.00} s of wall time ({2:0.0}x real time)",
             Time.time, wall, wall > 0 ? Time.time / wall : 0));

@@ -39,6 +39,9 @@ internal sealed class PairSearchBroadPhase : IBroadPhase
 
     public int ProxyCount { get; private set; }
 
+    /// <summary>Called at the end of every search for pairs (after each teleport's and at the end of each step's solve).</summary>
+    public Action? Searched { get; set; }
+
     public int AddProxy(ref AABB aabb)
     {
         int proxyId = _tree.AddProxy(ref aabb);
@@ -144,6 +147,8 @@ internal sealed class PairSearchBroadPhase : IBroadPhase
                 i++;
             }
         }
+
+        Searched?.Invoke();
     }
 
     private void Remember(int proxyId)

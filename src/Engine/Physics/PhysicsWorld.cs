@@ -20,6 +20,7 @@ internal sealed class PhysicsWorld
     private readonly PoseSync _poses;
     private readonly FixtureBuilder _fixtures;
     private readonly ContinuousCollisionGate _sweeps = new();
+    private readonly SweepPreview _preview = new();
     private bool _structureDirty;
     private bool _inStep;
     private int _queryStamp;
@@ -38,6 +39,7 @@ internal sealed class PhysicsWorld
         BroadPhase = new PairSearchBroadPhase();
         World = new World(BroadPhase) { Gravity = new AVector2(0f, -9.81f) };
         World.ContactManager.ContactFilter = Filter.ShouldCollide;
+        BroadPhase.Searched = () => _preview.OnPairsSearched(World);
         Contacts = new ContactTracker(this);
         Queries = new PhysicsQueries(this);
         _poses = new PoseSync(this);
@@ -52,6 +54,9 @@ internal sealed class PhysicsWorld
     public PairSearchBroadPhase BroadPhase { get; }
 
     public ContactTracker Contacts { get; }
+
+    /// <summary>The step's sweep worked out ahead of the library's (switched off to check it against the library alone).</summary>
+    public SweepPreview SweepPreview => _preview;
 
     public CollisionFilter Filter { get; } = new();
 
@@ -267,12 +272,14 @@ internal sealed class PhysicsWorld
 
         _inStep = true;
         _sweeps.Mark(_bodies, World, dt);
+        _preview.Arm();
         try
         {
             World.Step(dt);
         }
         finally
         {
+            _preview.Clear();
             _sweeps.Clear();
             _inStep = false;
         }

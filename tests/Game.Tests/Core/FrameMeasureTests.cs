@@ -6,7 +6,8 @@ namespace Game.Tests.Core;
 
 /// <summary>
 /// The measuring mode's steady allocation leaves out the frames that build something large (a section streaming in)
-/// and counts them, so a run's steady bytes per frame show beside its mean.
+/// and counts them, so a run's steady bytes per frame show beside its mean, and counts the other frames that allocated
+/// anything.
 /// </summary>
 public sealed class FrameMeasureTests
 {
@@ -19,15 +20,16 @@ public sealed class FrameMeasureTests
         for (int i = 0; i < 40; i++)
         {
             measure.BeginFrame();
-            _kept = i % 10 == 0 ? new byte[256 * 1024] : null;
+            _kept = i % 10 == 0 ? new byte[256 * 1024] : i % 10 == 5 ? new byte[100] : null;
             measure.EndFrame();
         }
 
-        (double steady, int building) = measure.Steady();
+        (double steady, int building, int allocating) = measure.Steady();
         (_, _, double mean, int frames) = measure.Summary();
 
         Assert.Equal(40, frames);
         Assert.Equal(4, building);
+        Assert.Equal(4, allocating);
         Assert.True(steady < FrameMeasure.SteadyFrameBytes, steady + " B in a steady frame");
         Assert.True(mean > 4 * 256 * 1024 / 40, mean + " B in a frame on average");
         Assert.Null(_kept);
