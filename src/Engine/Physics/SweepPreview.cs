@@ -18,9 +18,12 @@ namespace Engine.Physics;
 /// is such a pair in every step, which <see cref="ContinuousCollisionGate"/>'s judgement from speeds before the step
 /// cannot rule out. Here every such pair is swept by the library's own sweep, from the same poses, with vertex lists of
 /// our own. When no pair stops before the end of the step (nearly every step), the library's sweep would change
-/// nothing: every body it would sweep against is then left out of it (<c>IgnoreCCD</c>), so it finds no pair to sweep,
-/// and the marks are taken off after the step. When some pair stops, nothing is marked and the library sweeps and
-/// moves the bodies as always. Never allocates once its vertex lists exist.
+/// nothing: every body it would sweep against is then left out of it (<c>IgnoreCCD</c>), so it finds no pair to sweep.
+/// When some pairs stop (a crate landing, the character pressed against a wall), the library sweeps and moves the
+/// bodies as always, but only the pairs of the dynamic bodies that stop can ever matter to it: it moves no other
+/// dynamic body and sweeps again only the pairs of those it moved, so the other pairs, none of which stops, are left
+/// out of its sweep (switched off for it). The marks are taken off after the step. Never allocates once its lists
+/// have grown.
 /// </summary>
 internal sealed class SweepPreview
 {
@@ -32,6 +35,11 @@ internal sealed class SweepPreview
     private readonly AVector2[]?[] _verticesB = new AVector2[]?[AetherSettings.MaxPolygonVertices + 1];
     private readonly List<Body> _toMark = new(64);
     private readonly List<Body> _marked = new(64);
+
+    // The step's pairs that the library's sweep takes, and the dynamic bodies of those that stop in it.
+    private readonly List<Contact> _swept = new(64);
+    private readonly HashSet<Body> _stopping = new(16, ReferenceEqualityComparer.Instance);
+    private readonly List<Contact> _switchedOff = new(64);
     private TOIInput _input = new();
     private bool _armed;
     private bool _unavailable;
@@ -39,8 +47,11 @@ internal sealed class SweepPreview
     /// <summary>False: the library sweeps every step as it would alone (to check this preview against).</summary>
     public bool Enabled { get; set; } = true;
 
-    /// <summary>Steps whose sweep was left to the library because some pair stops in it.</summary>
+    /// <summary>Steps whose sweep was left wholly to the library.</summary>
     public int StepsSwept { get; private set; }
+
+    /// <summary>Steps whose sweep was left to the library for the pairs of the bodies that stop in it only.</summary>
+    public int StepsNarrowed { get; private set; }
 
     /// <summary>Steps whose sweep found nothing ahead of the library.</summary>
     public int StepsPreviewed { get; private set; }
@@ -62,22 +73,30 @@ internal sealed class SweepPreview
         _armed = false;
         try
         {
-            if (NothingStops(world))
+            if (!Preview(world))
+            {
+                StepsSwept++;
+            }
+            else if (_stopping.Count == 0)
             {
                 Mark();
                 StepsPreviewed++;
             }
             else
             {
-                StepsSwept++;
+                SwitchOffAllButStopping();
+                StepsNarrowed++;
             }
         }
         catch (MissingFieldException)
         {
             // A library whose inner fields are named otherwise: leave the sweep to it from now on.
             _unavailable = true;
-            _toMark.Clear();
         }
+
+        _toMark.Clear();
+        _swept.Clear();
+        _stopping.Clear();
     }
 
     /// <summary>Takes the marks off: the next step is swept again unless its preview marks it.</summary>
@@ -90,16 +109,23 @@ internal sealed class SweepPreview
         }
 
         _marked.Clear();
+        for (int i = 0; i < _switchedOff.Count; i++)
+        {
+            _switchedOff[i].Enabled = true;
+        }
+
+        _switchedOff.Clear();
     }
 
     /// <summary>
     /// Sweeps the pairs the library's sweep takes first, as it takes them (a step's sweep starts with every body at
-    /// the step's start, its first round meets every pair), and gathers the bodies it would sweep against; false as
-    /// soon as one pair stops before the end of the step, or has a shape the preview does not know.
+    /// the step's start, and its first round meets every pair), gathers them and the bodies it would sweep against, and
+    /// the dynamic bodies of the pairs that stop before the end of the step; false for a step the preview leaves to the
+    /// library (a bullet's, which is swept against other dynamic bodies too, or one with a shape the preview does not
+    /// know).
     /// </summary>
-    private bool NothingStops(World world)
+    private bool Preview(World world)
     {
-        _toMark.Clear();
         ContactListHead head = world.ContactManager.ContactList;
         for (Contact? contact = head.Next; contact != null && contact != head; contact = contact.Next)
         {
@@ -131,7 +157,8 @@ internal sealed class SweepPreview
                 continue;
             }
 
-            if (!Proxy(ref _input.ProxyA, fixtureA.Shape, contact.ChildIndexA, _verticesA)
+            if (bodyA.IsBullet || bodyB.IsBullet
+                || !Proxy(ref _input.ProxyA, fixtureA.Shape, contact.ChildIndexA, _verticesA)
                 || !Proxy(ref _input.ProxyB, fixtureB.Shape, contact.ChildIndexB, _verticesB))
             {
                 return false;
@@ -146,9 +173,11 @@ internal sealed class SweepPreview
             TimeOfImpact.CalculateTimeOfImpact(out TOIOutput output, ref _input);
             if (output.State == TOIOutputState.Touching && MathF.Min(output.T, 1f) <= EndOfStep)
             {
-                return false;
+                // No bullets: one side is dynamic, the other static or kinematic.
+                _stopping.Add(bodyA.BodyType == BodyType.Dynamic ? bodyA : bodyB);
             }
 
+            _swept.Add(contact);
             if (sweptA)
             {
                 _toMark.Add(bodyA);
@@ -163,6 +192,20 @@ internal sealed class SweepPreview
         return true;
     }
 
+    /// <summary>Switches off, for the library's sweep, every pair it takes that has no dynamic body that stops.</summary>
+    private void SwitchOffAllButStopping()
+    {
+        for (int i = 0; i < _swept.Count; i++)
+        {
+            Contact contact = _swept[i];
+            if (!_stopping.Contains(contact.FixtureA.Body) && !_stopping.Contains(contact.FixtureB.Body))
+            {
+                contact.Enabled = false;
+                _switchedOff.Add(contact);
+            }
+        }
+    }
+
     private void Mark()
     {
         for (int i = 0; i < _toMark.Count; i++)
@@ -174,8 +217,6 @@ internal sealed class SweepPreview
                 _marked.Add(body);
             }
         }
-
-        _toMark.Clear();
     }
 
     /// <summary>

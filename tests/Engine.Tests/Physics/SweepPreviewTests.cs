@@ -8,8 +8,9 @@ namespace Engine.Tests.Physics;
 /// <summary>
 /// The step's time-of-impact sweep worked out ahead of the library: a world stepped with it moves every body exactly
 /// as the library alone moves it, both in steps where no pair stops (the library is then told to sweep nothing) and
-/// in steps where a fast body hits a thin plank (the library sweeps as always); and bodies sliding and rolling on the
-/// ground, which the sweep takes in every step, step without garbage.
+/// in steps where a fast body hits a thin plank while others slide and roll on the ground (the library sweeps the
+/// pairs of the body that stops only); and bodies sliding and rolling on the ground, which the sweep takes in every
+/// step, step without garbage.
 /// </summary>
 public sealed class SweepPreviewTests
 {
@@ -19,10 +20,10 @@ public sealed class SweepPreviewTests
     [InlineData(3)]
     public void A_world_stepped_with_the_preview_moves_as_the_library_alone_moves_it(int seed)
     {
-        (List<float> expected, int _, int sweptAlone) = Play(seed, preview: false);
-        (List<float> actual, int previewed, int swept) = Play(seed, preview: true);
-        Assert.Equal(0, sweptAlone);
-        Assert.True(previewed > 200 && swept > 5, $"the scene has steps found still ({previewed}) and steps with a stop ({swept})");
+        (List<float> expected, int _, int narrowedAlone) = Play(seed, preview: false);
+        (List<float> actual, int previewed, int narrowed) = Play(seed, preview: true);
+        Assert.Equal(0, narrowedAlone);
+        Assert.True(previewed > 200 && narrowed > 5, $"the scene has steps found still ({previewed}) and steps with a stop ({narrowed})");
         Assert.Equal(expected.Count, actual.Count);
         for (int i = 0; i < expected.Count; i++)
         {
@@ -48,7 +49,7 @@ public sealed class SweepPreviewTests
     /// from above fast enough to pass through them in a step, a kinematic platform driving by, boxes pushed along the
     /// ground. Every body's pose and velocity after every step, in order.
     /// </summary>
-    private static (List<float> Trace, int Previewed, int Swept) Play(int seed, bool preview)
+    private static (List<float> Trace, int Previewed, int Narrowed) Play(int seed, bool preview)
     {
         using var scene = new PhysicsScene();
         PhysicsWorld world = scene.Engine.Loop.PhysicsWorld;
@@ -112,7 +113,7 @@ public sealed class SweepPreviewTests
             }
         }
 
-        return (trace, world.SweepPreview.StepsPreviewed, world.SweepPreview.StepsSwept);
+        return (trace, world.SweepPreview.StepsPreviewed, world.SweepPreview.StepsNarrowed);
     }
 
     /// <summary>Bytes allocated over 400 steps of a box pushed along the ground and a ball rolling to and fro over a hollow hill.</summary>
