@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
+using System.Diagnostics;
 using System.IO;
 using System.Runtime.InteropServices;
 
@@ -9,13 +10,14 @@ namespace Tarnwick;
 /// <summary>
 /// Starts the game's executable again in the same process (Linux <c>execve</c>: same process id, same standard
 /// streams and signals) with the runtime's profile counters in their plain form, when nothing set their form yet.
-/// While the runtime profiles a hot method before optimising it, its counting code by default calls a helper with
-/// an interlocked add at every counted block, a form made for many threads counting the same code; the game counts
-/// on one thread, and on the headless main road that helper took about a fifth of the main thread in its first wall-clock seconds. The
-/// counts steer the same optimisations either way, and what the game does is the same. The switch is read by the
-/// runtime only from the environment, before any code runs, hence the second start (some 50 ms). Only the game's own
-/// executable starts again (not a test host calling <see cref="Program.Main"/>, nor <c>dotnet Tarnwick.dll</c>), and
-/// a variable set by hand (to any value) is kept as it is.
+/// While the runtime profiles a hot method before optimising it, its counting code by default calls a helper with an
+/// interlocked add at every counted block, a form made for many threads counting the same code; the game counts on
+/// one thread, and on the headless main road that helper took about a fifth of the main thread in the first
+/// wall-clock seconds. The counts steer the same optimisations either way, and what the game does is the same. The
+/// runtime reads the switch only from the environment, before any code runs, hence the second start (some 30 ms).
+/// Only the game's own executable starts again (not a test host calling <see cref="Program.Main"/>, nor
+/// <c>dotnet Tarnwick.dll</c>, nor a process under a debugger), and a variable set by hand (to any value, 1 for the
+/// runtime's default) is kept as it is.
 /// </summary>
 public static class ProfileCounterRelaunch
 {
@@ -27,7 +29,7 @@ public static class ProfileCounterRelaunch
     public static void RelaunchIfNeeded(string[] args)
     {
         string? path = Environment.ProcessPath;
-        if (!Wanted(OperatingSystem.IsLinux(), path, Environment.GetEnvironmentVariable(Variable)))
+        if (!Wanted(OperatingSystem.IsLinux(), path, Environment.GetEnvironmentVariable(Variable), Debugger.IsAttached))
         {
             return;
         }
@@ -59,11 +61,11 @@ public static class ProfileCounterRelaunch
 
     /// <summary>
     /// Whether a process started from <paramref name="processPath"/>, with the switch's variable at
-    /// <paramref name="variable"/> (null: not set), starts again: only the game's own executable on Linux, and only
-    /// while the variable is not set.
+    /// <paramref name="variable"/> (null: not set), starts again: only the game's own executable on Linux, only
+    /// while the variable is not set, and never under a debugger (which would lose the process it started).
     /// </summary>
-    public static bool Wanted(bool linux, string? processPath, string? variable)
-        => linux && variable == null && processPath != null && Path.GetFileName(processPath) == ExecutableName;
+    public static bool Wanted(bool linux, string? processPath, string? variable, bool debuggerAttached)
+        => linux && !debuggerAttached && variable == null && processPath != null && Path.GetFileName(processPath) == ExecutableName;
 
     private static IntPtr[] ToNative(List<string> values)
     {

@@ -7,17 +7,18 @@ namespace Game.Tests.Harness;
 public sealed class ProfileCounterRelaunchTests
 {
     [Theory]
-    [InlineData(true, "/opt/game/Tarnwick", null, true)]
-    [InlineData(true, "/opt/game/Tarnwick", "0", false)]
-    [InlineData(true, "/opt/game/Tarnwick", "1", false)]
-    [InlineData(true, "/usr/share/dotnet/dotnet", null, false)]
-    [InlineData(true, "/work/tests/bin/testhost", null, false)]
-    [InlineData(true, "/opt/game/Tarnwick.dll", null, false)]
-    [InlineData(true, null, null, false)]
-    [InlineData(false, "C:/Games/Tarnwick", null, false)]
-    public void OnlyTheGamesExecutableStartsAgain(bool linux, string? processPath, string? variable, bool wanted)
+    [InlineData(true, "/opt/game/Tarnwick", null, false, true)]
+    [InlineData(true, "/opt/game/Tarnwick", "0", false, false)]
+    [InlineData(true, "/opt/game/Tarnwick", "1", false, false)]
+    [InlineData(true, "/opt/game/Tarnwick", null, true, false)]
+    [InlineData(true, "/usr/share/dotnet/dotnet", null, false, false)]
+    [InlineData(true, "/work/tests/bin/testhost", null, false, false)]
+    [InlineData(true, "/opt/game/Tarnwick.dll", null, false, false)]
+    [InlineData(true, null, null, false, false)]
+    [InlineData(false, "C:/Games/Tarnwick", null, false, false)]
+    public void OnlyTheGamesExecutableStartsAgain(bool linux, string? processPath, string? variable, bool debugger, bool wanted)
     {
-        Assert.Equal(wanted, ProfileCounterRelaunch.Wanted(linux, processPath, variable));
+        Assert.Equal(wanted, ProfileCounterRelaunch.Wanted(linux, processPath, variable, debugger));
     }
 
     [Fact]
@@ -26,6 +27,6 @@ public sealed class ProfileCounterRelaunchTests
         // Reached at all means the call returned: this process was not replaced.
         ProfileCounterRelaunch.RelaunchIfNeeded(new[] { "--headless" });
         Assert.False(ProfileCounterRelaunch.Wanted(System.OperatingSystem.IsLinux(), System.Environment.ProcessPath,
-            System.Environment.GetEnvironmentVariable(ProfileCounterRelaunch.Variable)));
+            System.Environment.GetEnvironmentVariable(ProfileCounterRelaunch.Variable), System.Diagnostics.Debugger.IsAttached));
     }
 }
