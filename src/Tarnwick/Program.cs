@@ -6,6 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        ProfileCounterRelaunch.RelaunchIfNeeded(args);
         if (args.Length == 2 && args[0] == RunList.Switch)
         {
             return RunList.RunAll(args[1]);
