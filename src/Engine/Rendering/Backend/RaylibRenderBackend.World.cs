@@ -143,7 +143,7 @@ public sealed unsafe partial class RaylibRenderBackend
         if (_hasLitShader)
         {
             // Only striped items pay for carrying their light and fog to the pixels apart.
-            program = item.Stripes.Y > 0f ? _striped! : _lit!;
+            program = LitShaderChoice.Striped(in item) ? _striped! : _lit!;
             program.SetDraw(item.Color, alpha, item.Emission, item.Stripes);
             _material.Shader = program.Shader;
         }
