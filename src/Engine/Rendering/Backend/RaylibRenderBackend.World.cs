@@ -115,32 +115,19 @@ public sealed unsafe partial class RaylibRenderBackend
 
     private void SetFrameUniforms(RenderFrame frame)
     {
-        if (!_hasLitShader)
+        if (_hasLitShader)
         {
-            return;
+            _lit!.SetFrame(frame);
+            _striped!.SetFrame(frame);
         }
-
-        Vector3 sun = GameToRaylib.Direction(frame.SunDirection);
-        float sunLength = sun.Length();
-        sun = sunLength > 1e-6f ? sun / sunLength : Vector3.Zero;
-        SetVec3(_litShader, _locCameraPosition, GameToRaylib.Point(frame.CameraPosition));
-        SetVec3(_litShader, _locSunDirection, sun);
-        SetVec3(_litShader, _locSunColor, Rgb(frame.SunColor) * frame.SunIntensity);
-        SetVec3(_litShader, _locAmbientSky, Rgb(frame.AmbientSky));
-        SetVec3(_litShader, _locAmbientEquator, Rgb(frame.AmbientEquator));
-        SetVec3(_litShader, _locAmbientGround, Rgb(frame.AmbientGround));
-        SetVec3(_litShader, _locFogColor, Rgb(frame.FogColor));
-        SetFloat(_litShader, _locFogDensity, frame.FogDensity);
-        SetFloat(_litShader, _locHeightFogStart, frame.HeightFogStart);
-        SetFloat(_litShader, _locHeightFogDensity, frame.HeightFogDensity);
-        SetFloat(_litShader, _locHeightFogDistance, frame.HeightFogDistance);
     }
 
     private void SetNormalSign(float sign)
     {
         if (_hasLitShader)
         {
-            SetFloat(_litShader, _locNormalSign, sign);
+            _lit!.SetNormalSign(sign);
+            _striped!.SetNormalSign(sign);
         }
     }
 
@@ -152,15 +139,13 @@ public sealed unsafe partial class RaylibRenderBackend
             return;
         }
 
+        RaylibLitProgram? program = null;
         if (_hasLitShader)
         {
-            Raylib.SetShaderValue(_litShader, _locDrawColor, new Vector4(item.Color.r, item.Color.g, item.Color.b, alpha), ShaderUniformDataType.Vec4);
-            SetVec3(_litShader, _locDrawEmission, Rgb(item.Emission));
-            if (item.Stripes != _lastStripes)
-            {
-                _lastStripes = item.Stripes;
-                Raylib.SetShaderValue(_litShader, _locDrawStripes, item.Stripes, ShaderUniformDataType.Vec4);
-            }
+            // Only striped items pay for carrying their light and fog to the pixels apart.
+            program = LitShaderChoice.Striped(in item) ? _striped! : _lit!;
+            program.SetDraw(item.Color, alpha, item.Emission, item.Stripes);
+            _material.Shader = program.Shader;
         }
         else
         {
@@ -174,14 +159,14 @@ public sealed unsafe partial class RaylibRenderBackend
         if (mirrored)
         {
             Rlgl.SetCullFace(CullFront);
-            SetNormalSign(-1f);
+            program?.SetNormalSign(-1f);
         }
 
         Raylib.DrawMesh(MeshOf(in item), _material, Matrix4x4.Transpose(world));
         if (mirrored)
         {
             Rlgl.SetCullFace(CullBack);
-            SetNormalSign(1f);
+            program?.SetNormalSign(1f);
         }
     }
 

@@ -53,7 +53,9 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
     // The library's location of the colour attribute (vertexColor), bound before the lit shader links.
     private const int ColorAttribute = 3;
     private RlMaterial _material;
-    private RlShader _litShader;
+    // The world's lit shaders: the plain one for every item, the striped one for items with stripes.
+    private RaylibLitProgram? _lit;
+    private RaylibLitProgram? _striped;
     private RlShader _postShader;
     private bool _hasLitShader;
     private bool _hasPostShader;
@@ -71,24 +73,6 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
     private int _width;
     private int _height;
 
-    private int _locDrawColor;
-    private int _locDrawEmission;
-    private int _locDrawStripes;
-    private int _locNormalSign;
-
-    // The stripes last handed to the lit shader; set again only when an item's differ.
-    private System.Numerics.Vector4 _lastStripes = new(-1f);
-    private int _locCameraPosition;
-    private int _locSunDirection;
-    private int _locSunColor;
-    private int _locAmbientSky;
-    private int _locAmbientEquator;
-    private int _locAmbientGround;
-    private int _locFogColor;
-    private int _locFogDensity;
-    private int _locHeightFogStart;
-    private int _locHeightFogDensity;
-    private int _locHeightFogDistance;
     private int _locToneTable;
     private RlShader _crossFadeShader;
     private bool _hasCrossFadeShader;
@@ -192,7 +176,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
         _material = Raylib.LoadMaterialDefault();
         if (_hasLitShader)
         {
-            _material.Shader = _litShader;
+            _material.Shader = _lit!.Shader;
         }
 
         LoadParticleTexture();
@@ -471,9 +455,17 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
         _interface.Unload();
         UnloadBackdropTextures();
 
-        // Unloading the material also unloads the lit shader it carries.
+        // Unloading the material also unloads the shader it carries: the plain lit one, the striped one apart.
+        if (_hasLitShader)
+        {
+            _material.Shader = _lit!.Shader;
+        }
+
         Raylib.UnloadMaterial(_material);
         _material = default;
+        _striped?.Unload();
+        _lit = null;
+        _striped = null;
         _hasLitShader = false;
         if (_hasPostShader)
         {
@@ -504,39 +496,16 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
     private void LoadShaders()
     {
         uint fallback = Rlgl.GetShaderIdDefault();
-        _litShader = Raylib.LoadShaderFromMemory(RaylibShaderSources.LitVertex, RaylibShaderSources.LitFragment);
-        _hasLitShader = _litShader.Id != 0 && _litShader.Id != fallback;
+        _lit = RaylibLitProgram.Load(RaylibShaderSources.LitVertex, RaylibShaderSources.LitFragment);
+        _striped = RaylibLitProgram.Load(RaylibShaderSources.StripedVertex, RaylibShaderSources.StripedFragment);
+        _hasLitShader = _lit != null && _striped != null;
         if (!_hasLitShader)
         {
-            Log.Error("Drawing: the lit shader did not compile on this graphics driver; shapes are drawn unlit");
-        }
-        else
-        {
-            _locDrawColor = Raylib.GetShaderLocation(_litShader, "drawColor");
-            _locDrawEmission = Raylib.GetShaderLocation(_litShader, "drawEmission");
-            _locDrawStripes = Raylib.GetShaderLocation(_litShader, "drawStripes");
-            _locNormalSign = Raylib.GetShaderLocation(_litShader, "normalSign");
-            _lastStripes = new System.Numerics.Vector4(-1f);
-            _locCameraPosition = Raylib.GetShaderLocation(_litShader, "cameraPosition");
-            _locSunDirection = Raylib.GetShaderLocation(_litShader, "sunDirection");
-            _locSunColor = Raylib.GetShaderLocation(_litShader, "sunColor");
-            _locAmbientSky = Raylib.GetShaderLocation(_litShader, "ambientSky");
-            _locAmbientEquator = Raylib.GetShaderLocation(_litShader, "ambientEquator");
-            _locAmbientGround = Raylib.GetShaderLocation(_litShader, "ambientGround");
-            _locFogColor = Raylib.GetShaderLocation(_litShader, "fogColor");
-            _locFogDensity = Raylib.GetShaderLocation(_litShader, "fogDensity");
-            _locHeightFogStart = Raylib.GetShaderLocation(_litShader, "heightFogStart");
-            _locHeightFogDensity = Raylib.GetShaderLocation(_litShader, "heightFogDensity");
-            _locHeightFogDistance = Raylib.GetShaderLocation(_litShader, "heightFogDistance");
-        }
-
-        // A driver that fails only one stage links the library's own stage in its place; without
-        // our colour uniform the program is not ours.
-        if (_hasLitShader && _locDrawColor < 0)
-        {
-            Log.Error("Drawing: the lit shader did not link on this graphics driver; shapes are drawn unlit");
-            Raylib.UnloadShader(_litShader);
-            _hasLitShader = false;
+            Log.Error("Drawing: the lit shaders did not compile or link on this graphics driver; shapes are drawn unlit");
+            _lit?.Unload();
+            _striped?.Unload();
+            _lit = null;
+            _striped = null;
         }
 
         _postShader = Raylib.LoadShaderFromMemory(RaylibShaderSources.PostVertex, RaylibShaderSources.PostFragment);
@@ -685,17 +654,10 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
         return true;
     }
 
-    private static void SetVec3(RlShader shader, int location, Vector3 value)
-    {
-        Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
-    }
-
     private static void SetFloat(RlShader shader, int location, float value)
     {
         Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Float);
     }
-
-    private static Vector3 Rgb(Color color) => new(color.r, color.g, color.b);
 
     private static RlColor ToRaylib(Color color) => new(ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a));
 

@@ -1,20 +1,18 @@
 namespace Engine.Rendering.Backend;
 
-/// <summary>GLSL 330 core sources of the back-end's two shaders. Uniform names are looked up by <see cref="RaylibRenderBackend"/>.</summary>
+/// <summary>GLSL 330 core sources of the back-end's shaders. Uniform names are looked up by <see cref="RaylibRenderBackend"/>.</summary>
 internal static class RaylibShaderSources
 {
     // Attribute and matrix names are the ones the library binds by default
     // (vertexPosition, vertexNormal, vertexColor, mvp, matModel, matNormal), so DrawMesh fills them. A mesh without
     // corner colours (every primitive) reads the attribute's default, white, which the back-end sets each frame, so
     // its colour is the draw colour exactly.
-    // Light and fog are worked out per corner and carried to the pixels: the kit's facets are flat (the three corners
-    // of a facet share its normal), so their light is the same as a per-pixel one, and the software rasteriser
-    // then shades each pixel with a handful of operations instead of the whole lighting (a third of the world pass).
-    // Lighting: ambient gradient by normal.y + sun × max(N·L, 0); normalSign is −1 for a mirrored draw, whose visible
-    // side is the library's back side. Fog: transmittance exp(−(density·d)²) for distance, times
-    // exp(−heightDensity × (metres of the view ray below heightFogStart, counting only the share of the ray beyond
-    // heightFogDistance)); a density of 0 leaves its term at 1.
-    public const string LitVertex = """
+    // Light and fog are worked out per corner: the kit's facets are flat (the three corners of a facet share its
+    // normal), so their light is the same as a per-pixel one. Lighting: ambient gradient by normal.y + sun ×
+    // max(N·L, 0); normalSign is −1 for a mirrored draw, whose visible side is the library's back side. Fog:
+    // transmittance exp(−(density·d)²) for distance, times exp(−heightDensity × (metres of the view ray below
+    // heightFogStart, counting only the share of the ray beyond heightFogDistance)); a density of 0 leaves its term at 1.
+    private const string LitCorner = """
         #version 330 core
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -36,11 +34,6 @@ internal static class RaylibShaderSources
         uniform float heightFogDensity;
         uniform float heightFogDistance;
 
-        out vec4 cornerColor;
-        out vec3 cornerLight;
-        out float transmittance;
-        out float localX;
-
         float lengthBelow(float fromY, float toY, float rayLength)
         {
             float low = min(fromY, toY);
@@ -50,17 +43,17 @@ internal static class RaylibShaderSources
             return rayLength * (heightFogStart - low) / (high - low);
         }
 
-        void main()
+        vec3 cornerLightOf(vec3 normal)
         {
-            cornerColor = vertexColor;
-            localX = vertexPosition.x;
-            vec3 worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            vec3 n = normalize(mat3(matNormal) * vertexNormal) * normalSign;
+            vec3 n = normalize(mat3(matNormal) * normal) * normalSign;
             vec3 ambient = n.y >= 0.0
                 ? mix(ambientEquator, ambientSky, n.y)
                 : mix(ambientEquator, ambientGround, -n.y);
-            cornerLight = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+            return ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+        }
 
+        float transmittanceAt(vec3 worldPosition)
+        {
             float t = 1.0;
             if (fogDensity > 0.0 || heightFogDensity > 0.0)
             {
@@ -78,15 +71,65 @@ internal static class RaylibShaderSources
                 }
             }
 
-            transmittance = t;
+            return t;
+        }
+
+        """;
+
+    // The lit shader of every item without stripes: its whole colour is worked out per corner, (the draw colour ×
+    // the corner's) × the corner light + emission, the fog colour filling what the fog does not transmit (mix at 1 is
+    // the lit colour exactly), and the pixels only take the blend of their corners' colours. The software rasteriser
+    // pays per pixel for every value carried to the pixels and every operation on them: this is a fifth of the frame
+    // less than carrying the light, the fog and the corner colour apart and mixing them per pixel.
+    public const string LitVertex = LitCorner + """
+        uniform vec4 drawColor;
+        uniform vec3 drawEmission;
+        uniform vec3 fogColor;
+
+        out vec4 litColor;
+
+        void main()
+        {
+            vec3 worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec4 base = drawColor * vertexColor;
+            litColor = vec4(mix(fogColor, base.rgb * cornerLightOf(vertexNormal) + drawEmission, transmittanceAt(worldPosition)), base.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // Stripes (drawStripes: offset, spacing in the item's own units, shade; spacing 0 for none) darken every other
-    // half-spacing along the item's own x, slid by the offset. The colour is (the draw colour × the corner's) × the
-    // corner light + emission; the fog colour fills what the fog does not transmit (mix at 1 is the lit colour exactly).
     public const string LitFragment = """
+        #version 330 core
+        in vec4 litColor;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = litColor;
+        }
+        """;
+
+    // The lit shader of striped items (drawStripes: offset, spacing in the item's own units, shade; spacing 0 for
+    // none), which darken every other half-spacing along the item's own x, slid by the offset: the light, the fog and
+    // the item's own x are carried to the pixels, the stripe being a step no corner can hold.
+    public const string StripedVertex = LitCorner + """
+        out vec4 cornerColor;
+        out vec3 cornerLight;
+        out float transmittance;
+        out float localX;
+
+        void main()
+        {
+            cornerColor = vertexColor;
+            localX = vertexPosition.x;
+            vec3 worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            cornerLight = cornerLightOf(vertexNormal);
+            transmittance = transmittanceAt(worldPosition);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string StripedFragment = """
         #version 330 core
         in vec4 cornerColor;
         in vec3 cornerLight;
