@@ -51,6 +51,19 @@ public static class Backdrop
     /// </summary>
     public static readonly Mesh FarBall = Ball();
 
+    /// <summary>
+    /// The upper half of <see cref="FarBall"/>, from its middle band's cut at the equator to the pole, open below: a
+    /// far hill stands on the land, which hides everything under it from any camera above the land, so the lower
+    /// half was rasterised only for the depth test to turn it away (a third to a half of a far hill's pixels).
+    /// </summary>
+    public static readonly Mesh FarDome = Dome();
+
+    /// <summary>
+    /// The part of a unit cube above the plane x + y = 0, open on that plane: a peak's body (the cube turned 45°
+    /// about z) above its foot. Its lower half lies under the land, which hides it from any camera above the land.
+    /// </summary>
+    public static readonly Mesh FarPeak = PeakAboveFoot();
+
     // The land's strips from the play plane to the horizon, in z: each gets the haze of its middle.
     private static readonly float[] LandStrips = { PlaneBack, 25f, 70f, 150f, 280f, 480f, LandDepth };
 
@@ -182,7 +195,7 @@ public static class Backdrop
             float h = height * (0.6f + 0.6f * (float)random.NextDouble());
             float w = width * (0.8f + 0.5f * (float)random.NextDouble());
             float dz = z * 0.08f * (float)random.NextDouble();
-            Part(root, name + " " + i, FarBall, new Vector3(x, y, z + dz), new Vector3(w, h * 2f, w * 0.5f), material);
+            Part(root, name + " " + i, FarDome, new Vector3(x, y, z + dz), new Vector3(w, h * 2f, w * 0.5f), material);
         }
     }
 
@@ -286,7 +299,11 @@ public static class Backdrop
         body.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turnDegrees * MathF.PI / 180f)
             * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         body.transform.localScale = new Vector3(0.7071f, 0.7071f, 0.7071f);
-        body.AddComponent<MeshRenderer>(r => r.sharedMaterial = material);
+        body.AddComponent<MeshRenderer>(r =>
+        {
+            r.mesh = FarPeak;
+            r.sharedMaterial = material;
+        });
     }
 
     // A box from the land in front of the play plane: centre, turn about z, length along the turned x, height,
@@ -327,6 +344,34 @@ public static class Backdrop
         }
 
         return SweptShapes.Lathe(profile, FarBallSlices, capped: false, Color.white, "Far Ball");
+    }
+
+    // The ball's bands above its equator. The middle band runs between two rings of one radius, so its facets are
+    // upright and the cut leaves the upper part of each where it was.
+    private static Mesh Dome()
+    {
+        int first = (FarBallBands + 1) / 2;
+        Span<Vector2> profile = stackalloc Vector2[FarBallBands - first + 2];
+        profile[0] = new Vector2(0.5f * MathF.Cos(MathF.PI * ((float)first / FarBallBands - 0.5f)), 0f);
+        for (int j = first; j <= FarBallBands; j++)
+        {
+            float angle = MathF.PI * ((float)j / FarBallBands - 0.5f);
+            profile[j - first + 1] = new Vector2(j == FarBallBands ? 0f : 0.5f * MathF.Cos(angle), 0.5f * MathF.Sin(angle));
+        }
+
+        return SweptShapes.Lathe(profile, FarBallSlices, capped: false, Color.white, "Far Dome");
+    }
+
+    // The cube's +x and +y faces whole and the halves of its ±z faces on their side of the cut, corner colours white.
+    private static Mesh PeakAboveFoot()
+    {
+        var builder = new MeshBuilder();
+        const float h = 0.5f;
+        builder.AddQuad(new Vector3(h, -h, -h), new Vector3(h, h, -h), new Vector3(h, h, h), new Vector3(h, -h, h), Vector3.UnitX, Color.white);
+        builder.AddQuad(new Vector3(-h, h, -h), new Vector3(-h, h, h), new Vector3(h, h, h), new Vector3(h, h, -h), Vector3.UnitY, Color.white);
+        builder.AddTriangle(new Vector3(h, -h, -h), new Vector3(h, h, -h), new Vector3(-h, h, -h), -Vector3.UnitZ, Color.white);
+        builder.AddTriangle(new Vector3(h, -h, h), new Vector3(h, h, h), new Vector3(-h, h, h), Vector3.UnitZ, Color.white);
+        return builder.ToMesh("Far Peak");
     }
 
     private static GameObject Part(Transform root, string name, PrimitiveShape shape, Vector3 position, Vector3 size, Material material)

@@ -53,6 +53,62 @@ public sealed class BackdropDepthTests
         Assert.Empty(meshes);
     }
 
+    // Far hills and peaks stand on the land, which hides whatever lies under it from a camera above it: their
+    // shapes stop at their feet (nothing below for the rasteriser to turn away) and still reach their full height.
+    [Fact]
+    public void FarHillsAndPeaksStopAtTheirFeetAndKeepTheirHeight()
+    {
+        using var stretch = new StretchFixture();
+        const float foot = -0.05f;
+        Backdrop.Hills("Test Hills", 0f, 2000f, foot, z: 280f, height: 60f, width: 170f, Palette.FarHill, seed: 3);
+        Backdrop.Mountains("Test Mountains", 0f, 2000f, foot, z: 640f, height: 230f, Palette.Mountain, snow: true, seed: 5);
+        var renderers = new List<MeshRenderer>();
+        EngineObject.FindObjectsOfType(renderers, includeInactive: true);
+        int hills = 0;
+        int peaks = 0;
+        foreach (MeshRenderer r in renderers)
+        {
+            Transform shape;
+            if (r.mesh == Backdrop.FarDome)
+            {
+                shape = r.transform;
+                hills++;
+            }
+            else if (r.mesh == Backdrop.FarPeak && r.transform.parent!.name.StartsWith("Test Mountains", StringComparison.Ordinal))
+            {
+                shape = r.transform.parent!;
+                peaks++;
+            }
+            else
+            {
+                continue;
+            }
+
+            float footY = shape.localPosition.Y;
+            float top = footY + shape.localScale.Y * 0.5f;
+            (float low, float high) = HeightRange(r);
+            Assert.True(MathF.Abs(low - footY) < 1e-3f * shape.localScale.Y, $"{r.name} reaches down to {low}, its foot at {footY}");
+            Assert.True(MathF.Abs(high - top) < 1e-3f * shape.localScale.Y, $"{r.name} reaches up to {high}, its full height {top}");
+        }
+
+        Assert.True(hills > 10 && peaks > 10, $"{hills} hills, {peaks} peaks");
+    }
+
+    private static (float Low, float High) HeightRange(MeshRenderer r)
+    {
+        Matrix4x4 m = r.transform.localToWorldMatrix;
+        float low = float.MaxValue;
+        float high = float.MinValue;
+        foreach (Vector3 p in r.mesh!.Positions)
+        {
+            float y = Vector3.Transform(p, m).Y;
+            low = MathF.Min(low, y);
+            high = MathF.Max(high, y);
+        }
+
+        return (low, high);
+    }
+
     private static bool InBackdrop(Transform t)
     {
         for (Transform? p = t; p != null; p = p.parent)
