@@ -42,7 +42,7 @@ public static class OpenRoad
         SceneryGround.Field(land, x1, x2, field with { Roughness = 1.2f }, 0.05f, leaves, pines);
         land.Finish();
 
-        SceneryGround.Hills(name + " Kit Hills", x1, x2, 70f, 170f, 20f, new GroundLook(Palette.Hill, Palette.FarHill, Palette.Mountain, 1f, 22f, seed));
+        SceneryGround.Hills(name + " Kit Hills", x1, x2, 70f, 170f, 20f, new GroundLook(Palette.Hill, Palette.FarHill, Palette.Mountain, 1f, 22f, seed), landUnder: true);
         Backdrop.Land(name + " Land", x1, x2, Backdrop.LandLevel, Palette.Meadow);
         Backdrop.Hills(name + " Far Hills", x1, x2, Backdrop.LandLevel, z: 280f, height: 60f, width: 170f, Palette.FarHill, seed: seed + 1);
         Backdrop.Mountains(name + " Mountains", x1, x2, Backdrop.LandLevel, z: 640f, height: 230f, Palette.Mountain, snow: true, seed: seed + 2);

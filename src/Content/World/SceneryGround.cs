@@ -151,7 +151,9 @@ public static class SceneryGround
     /// <param name="look">Colours, roughness and seed.</param>
     /// <param name="calmAt">z where the noise is weakest (the play plane's edge); it grows to its full height 6 m away.</param>
     /// <param name="cell">Grid spacing, m.</param>
-    public static void Add(SceneryLayer layer, RoadLine road, float x1, float x2, float z1, float z2, Func<float, float, float> lift, GroundLook look, float calmAt, float cell = Cell)
+    /// <param name="hiddenUnder">A height at or under which a facet is left out when all three of its corners lie there: the
+    /// land hides it from every camera above it. None by default.</param>
+    public static void Add(SceneryLayer layer, RoadLine road, float x1, float x2, float z1, float z2, Func<float, float, float> lift, GroundLook look, float calmAt, float cell = Cell, float hiddenUnder = float.NegativeInfinity)
     {
         ArgumentNullException.ThrowIfNull(layer);
         ArgumentNullException.ThrowIfNull(road);
@@ -196,13 +198,13 @@ public static class SceneryGround
                     // Alternate the diagonal by cell, so rows of facets never line up into stripes.
                     if (((i + j + (int)MathF.Floor(xa)) & 1) == 0)
                     {
-                        Facet(builder, a, b, cc, look);
-                        Facet(builder, a, cc, d, look);
+                        FacetAbove(builder, a, b, cc, look, hiddenUnder);
+                        FacetAbove(builder, a, cc, d, look, hiddenUnder);
                     }
                     else
                     {
-                        Facet(builder, a, b, d, look);
-                        Facet(builder, b, cc, d, look);
+                        FacetAbove(builder, a, b, d, look, hiddenUnder);
+                        FacetAbove(builder, b, cc, d, look, hiddenUnder);
                     }
                 }
             }
@@ -219,6 +221,16 @@ public static class SceneryGround
 
     private static Vector3 Corner(RoadLine road, float x, float z, Func<float, float, float> lift, GroundLook look, float calmAt)
         => new(x, HeightAt(road, x, z, lift, look, calmAt), z);
+
+    private static void FacetAbove(MeshBuilder builder, Vector3 a, Vector3 b, Vector3 c, GroundLook look, float hiddenUnder)
+    {
+        if (a.Y <= hiddenUnder && b.Y <= hiddenUnder && c.Y <= hiddenUnder)
+        {
+            return;
+        }
+
+        Facet(builder, a, b, c, look);
+    }
 
     private static void Facet(MeshBuilder builder, Vector3 a, Vector3 b, Vector3 c, GroundLook look)
     {
@@ -352,14 +364,21 @@ public static class SceneryGround
         }
     }
 
-    /// <summary>A row of faceted hills from x1 to x2 between z <paramref name="z1"/> and <paramref name="z2"/>, up to <paramref name="height"/> m, in the haze of their depth.</summary>
-    public static void Hills(string name, float x1, float x2, float z1, float z2, float height, GroundLook look)
+    /// <summary>
+    /// A row of faceted hills from x1 to x2 between z <paramref name="z1"/> and <paramref name="z2"/>, up to <paramref name="height"/> m, in the haze of their depth.
+    /// The row's noise dips under the land in places (about half of it towards its edges); with
+    /// <paramref name="landUnder"/> (the section's land at <see cref="Backdrop.LandLevel"/> lies under the whole row) the facets
+    /// wholly under the row's foot are left out, as the land hides them from every camera above it.
+    /// </summary>
+    public static void Hills(string name, float x1, float x2, float z1, float z2, float height, GroundLook look, bool landUnder = false)
     {
         var layer = new SceneryLayer(name, x1, x2, Palette.Distant(Color.white, (z1 + z2) * 0.5f));
-        RoadLine land = new RoadLine(0f, Backdrop.LandLevel - 0.5f);
+        float foot = Backdrop.LandLevel - 0.5f;
+        RoadLine land = new RoadLine(0f, foot);
         float mid = (z1 + z2) * 0.5f;
         float half = (z2 - z1) * 0.5f;
-        Add(layer, land, x1, x2, z1, z2, (_, z) => -height * MathF.Abs(z - mid) / half, look with { Roughness = height }, z1 - 40f, cell: (z2 - z1) / 8f);
+        Add(layer, land, x1, x2, z1, z2, (_, z) => -height * MathF.Abs(z - mid) / half, look with { Roughness = height }, z1 - 40f, cell: (z2 - z1) / 8f,
+            hiddenUnder: landUnder ? foot : float.NegativeInfinity);
         layer.Finish();
     }
 

@@ -46,7 +46,7 @@ public static class JourneysEndScenery
         Hamlet(field, JourneysEndScene.EndEventsAt - 60f);
         field.Finish();
 
-        SceneryGround.Hills("Journey's End Kit Hills", start, end, 70f, 170f, 20f, new GroundLook(Palette.Hill, Palette.FarHill, Palette.Mountain, 1f, 22f, 174));
+        SceneryGround.Hills("Journey's End Kit Hills", start, end, 70f, 170f, 20f, new GroundLook(Palette.Hill, Palette.FarHill, Palette.Mountain, 1f, 22f, 174), landUnder: true);
     }
 
     // A few farmhouses behind the fields about the end line, square to the road, of sizes that differ.

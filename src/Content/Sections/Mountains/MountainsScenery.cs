@@ -46,8 +46,8 @@ public static class MountainsScenery
         SceneryGround.Field(field, start, end, drift with { Roughness = 2f }, 0.12f, Palette.PineSnow, pines: true);
         field.Finish();
 
-        SceneryGround.Hills("Mountains Kit Hills", start, end, 60f, 160f, 30f, new GroundLook(Palette.Scree, Palette.SnowShade, Palette.Mountain, 1f, 22f, 444));
-        SceneryGround.Hills("Mountains Kit Ridges", start, end, 220f, 400f, 120f, new GroundLook(Palette.Mountain, Palette.SnowShade, Palette.Snow, 1f, 40f, 445));
+        SceneryGround.Hills("Mountains Kit Hills", start, end, 60f, 160f, 30f, new GroundLook(Palette.Scree, Palette.SnowShade, Palette.Mountain, 1f, 22f, 444), landUnder: true);
+        SceneryGround.Hills("Mountains Kit Ridges", start, end, 220f, 400f, 120f, new GroundLook(Palette.Mountain, Palette.SnowShade, Palette.Snow, 1f, 40f, 445), landUnder: true);
         Backdrop.Land("Mountains Land", start, end, Backdrop.LandLevel, Palette.SnowShade);
         Backdrop.Mountains("Mountains Near Peaks", start, end, Backdrop.LandLevel, z: 200f, height: 70f, Palette.Mountain, snow: true, seed: 446);
         Backdrop.Mountains("Mountains Peaks", start, end, Backdrop.LandLevel, z: 640f, height: 260f, Palette.Mountain, snow: true, seed: 447);

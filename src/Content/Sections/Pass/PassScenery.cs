@@ -49,10 +49,10 @@ public static class PassScenery
         SceneryGround.Field(field, sandTo, end, turf with { Roughness = 1.6f }, 0.09f, Palette.DarkLeaves, pines: true);
         field.Finish();
 
-        SceneryGround.Hills("Pass Kit Hills", start, end, 70f, 170f, 22f, new GroundLook(Palette.Hill, Palette.Scree, Palette.Mountain, 1f, 22f, 144));
+        SceneryGround.Hills("Pass Kit Hills", start, end, 70f, 170f, 22f, new GroundLook(Palette.Hill, Palette.Scree, Palette.Mountain, 1f, 22f, 144), landUnder: true);
         // A deck of low clouds over the pass's foot, where the fen's rain still falls.
         SceneryGround.CloudDeck("Pass Kit Clouds", start - 110f, PassScene.ClimbEnd, 15, 147);
-        SceneryGround.Hills("Pass Kit Ridges", start, end, 230f, 400f, 75f, new GroundLook(Palette.Mountain, Palette.Scree, Palette.Mountain, 1f, 40f, 146));
+        SceneryGround.Hills("Pass Kit Ridges", start, end, 230f, 400f, 75f, new GroundLook(Palette.Mountain, Palette.Scree, Palette.Mountain, 1f, 40f, 146), landUnder: true);
     }
 
     // Grey boulders on the bank's crest, where the climb cuts into the mountain's shoulder.

@@ -78,10 +78,10 @@ public static class QuarryScenery
         SceneryGround.Add(field, new RoadLine(0f, FaceTop - 0.3f), QuarryScene.FaceFrom - 2f, QuarryScene.FaceTo + 2f, 7.8f, 30f, RimFall, gravel with { Low = Palette.Turf, High = Palette.DryTurf, Roughness = 1.2f }, 7.8f, cell: 2.4f);
         field.Finish();
 
-        SceneryGround.Hills("Quarry Kit Hills", start, end, 70f, 150f, 18f, new GroundLook(Palette.Hill, Palette.FarHill, Palette.Scree, 1f, 20f, 163));
+        SceneryGround.Hills("Quarry Kit Hills", start, end, 70f, 150f, 18f, new GroundLook(Palette.Hill, Palette.FarHill, Palette.Scree, 1f, 20f, 163), landUnder: true);
         SceneryGround.CloudDeck("Quarry Kit Clouds", start, end - 90f, 22, 165);
         SceneryGround.CloudDeck("Quarry Kit High Clouds", start + 15f, end - 90f, 17, 166, height: 88f);
-        SceneryGround.Hills("Quarry Kit Ridges", start, end, 230f, 420f, 80f, new GroundLook(Palette.Mountain, Palette.Scree, Palette.Mountain, 1f, 40f, 164));
+        SceneryGround.Hills("Quarry Kit Ridges", start, end, 230f, 420f, 80f, new GroundLook(Palette.Mountain, Palette.Scree, Palette.Mountain, 1f, 40f, 164), landUnder: true);
     }
 
     // The rim behind the face falls from the face's top to the land's level 10 m further back.

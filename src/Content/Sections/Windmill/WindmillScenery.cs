@@ -38,7 +38,7 @@ public static class WindmillScenery
         Hedgerow(back, road, start, end, 364);
         back.Finish();
 
-        SceneryGround.Hills(section.Scene + " Kit Hills", start, end, 150f, 260f, 14f, new GroundLook(Palette.Hill, Palette.FarHill, Palette.Mountain, 1f, 22f, 365));
+        SceneryGround.Hills(section.Scene + " Kit Hills", start, end, 150f, 260f, 14f, new GroundLook(Palette.Hill, Palette.FarHill, Palette.Mountain, 1f, 22f, 365), landUnder: true);
         Backdrop.Land(section.Scene + " Land", start, end, Backdrop.LandLevel, Palette.Meadow);
         Backdrop.Hills(section.Scene + " Far Hills", start, end, Backdrop.LandLevel, z: 280f, height: 60f, width: 170f, Palette.FarHill, seed: 366);
         Backdrop.Mountains(section.Scene + " Mountains", start, end, Backdrop.LandLevel, z: 640f, height: 230f, Palette.Mountain, snow: true, seed: 367);
