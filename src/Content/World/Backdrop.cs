@@ -45,9 +45,9 @@ public static class Backdrop
     public const int FarBallSlices = 12;
 
     /// <summary>
-    /// One faceted ball of unit diameter, shared by every far cloud, hill and crown: the kit's low-poly facets, and a
-    /// fifth of the triangles of the smooth sphere at the sizes these are seen (a screen's worth of clouds and hills
-    /// was a third of a frame's triangles).
+    /// One faceted ball of unit diameter, shared by every far cloud and crown (the far hills take its upper half,
+    /// <see cref="FarDome"/>): the kit's low-poly facets, and a fifth of the triangles of the smooth sphere at the
+    /// sizes these are seen (a screen's worth of clouds and hills was a third of a frame's triangles).
     /// </summary>
     public static readonly Mesh FarBall = Ball();
 

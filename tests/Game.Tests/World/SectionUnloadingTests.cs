@@ -168,8 +168,9 @@ public sealed class SectionUnloadingTests
             root.GetComponentsInChildren(renderers, includeInactive: true);
             foreach (MeshRenderer r in renderers)
             {
-                // The far clouds', hills' and crowns' one ball is the game's for its whole run.
-                if (r.mesh != null && r.mesh != Backdrop.FarBall && r.transform.parent?.GetComponent<BackdropCulling>() != null)
+                // The far scenery's shared ball, dome and peak are the game's for its whole run.
+                if (r.mesh != null && r.mesh != Backdrop.FarBall && r.mesh != Backdrop.FarDome && r.mesh != Backdrop.FarPeak
+                    && r.transform.parent?.GetComponent<BackdropCulling>() != null)
                 {
                     meshes.Add(new WeakReference(r.mesh));
                 }
