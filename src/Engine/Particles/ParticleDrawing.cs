@@ -19,12 +19,7 @@ internal static class ParticleDrawing
             return;
         }
 
-        Vector3 toCamera = -Vector3.Transform(Vector3.UnitZ, frame.CameraRotation);
-        Vector3 sunDirection = frame.SunDirection;
-        float sunLength = sunDirection.Length();
-        float sunOnQuad = sunLength > 1e-6f ? MathF.Max(Vector3.Dot(toCamera, -sunDirection / sunLength), 0f) : 0f;
-        Color sun = frame.SunColor * (frame.SunIntensity * sunOnQuad);
-        var light = new Color(frame.AmbientEquator.r + sun.r, frame.AmbientEquator.g + sun.g, frame.AmbientEquator.b + sun.b, 1f);
+        Color light = CameraFacingLight(frame);
 
         for (int s = 0; s < systems.Count; s++)
         {
@@ -57,6 +52,17 @@ internal static class ParticleDrawing
         }
     }
 
+    /// <summary>The lit shader's light on a surface facing the camera: the ambient gradient's equator plus the sun on it.</summary>
+    internal static Color CameraFacingLight(RenderFrame frame)
+    {
+        Vector3 toCamera = -Vector3.Transform(Vector3.UnitZ, frame.CameraRotation);
+        Vector3 sunDirection = frame.SunDirection;
+        float sunLength = sunDirection.Length();
+        float sunOnQuad = sunLength > 1e-6f ? MathF.Max(Vector3.Dot(toCamera, -sunDirection / sunLength), 0f) : 0f;
+        Color sun = frame.SunColor * (frame.SunIntensity * sunOnQuad);
+        return new Color(frame.AmbientEquator.r + sun.r, frame.AmbientEquator.g + sun.g, frame.AmbientEquator.b + sun.b, 1f);
+    }
+
     /// <summary>The share of a point's light that reaches the camera through the distance and height fog, as the lit shader has it.</summary>
     internal static float Transmittance(RenderFrame frame, Vector3 point)
     {
@@ -72,7 +78,8 @@ internal static class ParticleDrawing
         return MathF.Exp(-distanceFog * distanceFog) * MathF.Exp(-frame.HeightFogDensity * below * beyond);
     }
 
-    private static Color Fogged(RenderFrame frame, Color c, float transmittance, QuadBlend blend)
+    /// <summary>A colour seen through the fog: faded into the fog's colour, or for additive light only dimmed.</summary>
+    internal static Color Fogged(RenderFrame frame, Color c, float transmittance, QuadBlend blend)
     {
         if (blend == QuadBlend.Additive)
         {

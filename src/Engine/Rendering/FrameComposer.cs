@@ -137,11 +137,19 @@ public sealed class FrameComposer
         BlobShadow.AddAll(f);
 
         var lines = RenderRegistry.Lines;
+        Color stripLight = ParticleDrawing.CameraFacingLight(f);
         for (int i = 0; i < lines.Count; i++)
         {
             LineRenderer line = lines[i];
             Matrix4x4 toWorld = line.useWorldSpace ? Matrix4x4.Identity : line.transform.drawMatrix;
-            PolylineDrawing.Add(f, line.Positions, toWorld, line.width, line.color, false);
+            if (line.faceCamera)
+            {
+                PolylineDrawing.AddStrips(f, line.Positions, toWorld, line.width, line.color, stripLight);
+            }
+            else
+            {
+                PolylineDrawing.Add(f, line.Positions, toWorld, line.width, line.color, false);
+            }
         }
 
         var tubes = RenderRegistry.Tubes;

@@ -5,8 +5,9 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Draws a polyline through its positions as thin round pieces of <see cref="width"/> metres in
-/// <see cref="color"/>, in world space or in its object's space. Positions are kept in one array that only
-/// grows when <see cref="positionCount"/> grows; drawing allocates nothing.
+/// <see cref="color"/>, in world space or in its object's space, or as a flat strip turned to the camera
+/// (<see cref="faceCamera"/>). Positions are kept in one array that only grows when <see cref="positionCount"/>
+/// grows; drawing allocates nothing.
 /// </summary>
 public sealed class LineRenderer : Behaviour
 {
@@ -20,6 +21,13 @@ public sealed class LineRenderer : Behaviour
     public float width { get; set; } = 0.1f;
 
     public Color color { get; set; } = Color.white;
+
+    /// <summary>
+    /// Draws the line as a flat strip turned to the camera, lit as a camera-facing particle is and fogged at each
+    /// piece's middle, instead of round pieces. All such lines of a frame are drawn at once, where each round piece
+    /// is a draw of its own: the choice for many short lines that look the same either way, such as rain.
+    /// </summary>
+    public bool faceCamera { get; set; }
 
     /// <summary>Number of positions drawn; new entries start at the zero vector, kept ones stay.</summary>
     public int positionCount

@@ -1,9 +1,10 @@
 using System;
 using System.Numerics;
+using Engine.Particles;
 
 namespace Engine.Rendering;
 
-/// <summary>Turns a polyline into cylinder pieces (and optional balls at its points) of the frame description.</summary>
+/// <summary>Turns a polyline into cylinder pieces (and optional balls at its points), or into camera-facing strips, of the frame description.</summary>
 internal static class PolylineDrawing
 {
     private const float MinimumPieceLength = 1e-5f;
@@ -36,6 +37,33 @@ internal static class PolylineDrawing
             }
 
             AddPiece(frame, previous, current, thickness, color, Color.black);
+            previous = current;
+        }
+    }
+
+    /// <summary>
+    /// The polyline as strips turned to the camera, one per piece, in <paramref name="color"/> times
+    /// <paramref name="light"/> (the frame's light on a surface facing the camera) and fogged at each piece's middle.
+    /// </summary>
+    public static void AddStrips(RenderFrame frame, ReadOnlySpan<Vector3> points, in Matrix4x4 toWorld, float thickness, Color color, Color light)
+    {
+        if (points.Length < 2 || thickness <= 0f || color.a <= 0f)
+        {
+            return;
+        }
+
+        var lit = new Color(color.r * light.r, color.g * light.g, color.b * light.b, Math.Clamp(color.a, 0f, 1f));
+        Vector3 previous = Vector3.Transform(points[0], toWorld);
+        for (int i = 1; i < points.Length; i++)
+        {
+            Vector3 current = Vector3.Transform(points[i], toWorld);
+            if (Vector3.DistanceSquared(previous, current) > MinimumPieceLength * MinimumPieceLength)
+            {
+                float transmittance = ParticleDrawing.Transmittance(frame, (previous + current) * 0.5f);
+                Color shade = ParticleDrawing.Fogged(frame, lit, transmittance, QuadBlend.Alpha);
+                frame.AddStrip(new StripSegment(previous, current, thickness, shade));
+            }
+
             previous = current;
         }
     }

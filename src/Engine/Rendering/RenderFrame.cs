@@ -15,6 +15,8 @@ public sealed class RenderFrame
     private DrawItem[] _draws;
     private ScreenTextItem[] _texts;
     private BillboardQuad[] _quads = new BillboardQuad[256];
+    private StripSegment[] _strips = new StripSegment[64];
+    private int _stripCount;
     private BackdropLayer[] _backdrops = new BackdropLayer[4];
     private int _backdropCount;
     private QuadBatch[] _batches = new QuadBatch[16];
@@ -110,6 +112,10 @@ public sealed class RenderFrame
     public int QuadCount => _quadCount;
     public int TextCount => _textCount;
 
+    /// <summary>The pieces of the lines that face the camera, all drawn at once after every blended item and before the quads.</summary>
+    public ReadOnlySpan<StripSegment> Strips => new(_strips, 0, _stripCount);
+    public int StripCount => _stripCount;
+
     /// <summary>How many draw items fit before the list has to grow.</summary>
     public int DrawCapacity => _draws.Length;
 
@@ -144,6 +150,16 @@ public sealed class RenderFrame
     public void AddText(string text, float x, float y, float fontSize, Color color)
     {
         AddText(new ScreenTextItem(text, x, y, fontSize, color));
+    }
+
+    public void AddStrip(in StripSegment strip)
+    {
+        if (_stripCount == _strips.Length)
+        {
+            Array.Resize(ref _strips, _strips.Length * 2);
+        }
+
+        _strips[_stripCount++] = strip;
     }
 
     /// <summary>Opens a batch of quads drawn with <paramref name="blend"/>; <see cref="AddQuad"/> fills it, <see cref="EndQuadBatch"/> closes it.</summary>
@@ -200,6 +216,7 @@ public sealed class RenderFrame
     {
         _drawCount = 0;
         _quadCount = 0;
+        _stripCount = 0;
         _batchCount = 0;
         _openBatchStart = -1;
         Array.Clear(_backdrops, 0, _backdropCount);

@@ -70,6 +70,10 @@ public sealed class WeatherRainEngine : Behaviour
             line.positionCount = 2;
             line.width = width;
             line.color = color;
+
+            // Hundreds of streaks a pixel or two across: flat strips, drawn all at once, look the same as round
+            // pieces and spare a draw each.
+            line.faceCamera = true;
             line.enabled = false;
             _streaks[i] = line;
             _drops[i] = new Vector3(float.NaN, 0f, 0f);

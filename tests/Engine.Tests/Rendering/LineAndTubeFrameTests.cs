@@ -5,7 +5,7 @@ using Xunit;
 
 namespace Engine.Tests.Rendering;
 
-/// <summary>Line and tube renderers become round pieces (and balls for tubes) of the frame description.</summary>
+/// <summary>Line and tube renderers become round pieces (and balls for tubes), or camera-facing strips, of the frame description.</summary>
 public sealed class LineAndTubeFrameTests
 {
     [Fact]
@@ -93,6 +93,80 @@ public sealed class LineAndTubeFrameTests
         tube.SetPoints(ReadOnlySpan<Vector3>.Empty);
 
         Assert.Equal(0, composer.Compose().DrawCount);
+    }
+
+    [Fact]
+    public void ACameraFacingLineBecomesStripsLitAsAParticleAndFoggedAtEachPiecesMiddle()
+    {
+        using var engine = new EngineFixture();
+        Color equator = RenderSettings.ambientEquatorColor;
+        bool fog = RenderSettings.fog;
+        float density = RenderSettings.fogDensity;
+        try
+        {
+            RenderSettings.ambientEquatorColor = new Color(0.5f, 0.5f, 0.5f, 1f);
+            RenderSettings.fog = true;
+            RenderSettings.fogDensity = 0.01f;
+            var line = new GameObject("rain").AddComponent<LineRenderer>(l =>
+            {
+                l.faceCamera = true;
+                l.width = 0.05f;
+                l.color = new Color(0.8f, 0.6f, 0.4f, 1f);
+                l.positionCount = 3;
+            });
+            line.SetPositions(new[] { new Vector3(0f, 0f, -10f), new Vector3(0f, 2f, -10f), new Vector3(0f, 2f, 190f) });
+
+            var composer = new FrameComposer();
+            RenderFrame frame = composer.Compose();
+
+            // No round pieces: one strip per pair of positions, the ends and width as given.
+            Assert.Equal(0, frame.DrawCount);
+            Assert.Equal(2, frame.StripCount);
+            Assert.Equal(new Vector3(0f, 2f, -10f), frame.Strips[0].To);
+            Assert.Equal(new Vector3(0f, 2f, 190f), frame.Strips[1].To);
+            Assert.Equal(0.05f, frame.Strips[1].Width);
+
+            // Without a sun, the light on a camera-facing surface is the ambient's equator; the fog then takes a
+            // share by the piece's middle, as a particle there would be fogged.
+            var lit = new Color(0.4f, 0.3f, 0.2f, 1f);
+            for (int i = 0; i < 2; i++)
+            {
+                StripSegment strip = frame.Strips[i];
+                float t = Engine.Particles.ParticleDrawing.Transmittance(frame, (strip.From + strip.To) * 0.5f);
+                Color f = RenderSettings.fogColor;
+                Assert.Equal(f.r + ((lit.r - f.r) * t), strip.Color.r, 4);
+                Assert.Equal(f.b + ((lit.b - f.b) * t), strip.Color.b, 4);
+                Assert.Equal(1f, strip.Color.a);
+            }
+
+            Assert.True(frame.Strips[1].Color.b > frame.Strips[0].Color.b + 0.05f, "the far piece lies deeper in the bluish fog");
+
+            // The next frame starts its strips again.
+            line.enabled = false;
+            Assert.Equal(0, composer.Compose().StripCount);
+        }
+        finally
+        {
+            RenderSettings.ambientEquatorColor = equator;
+            RenderSettings.fog = fog;
+            RenderSettings.fogDensity = density;
+        }
+    }
+
+    [Fact]
+    public void AStripTurnsItsFlatSideToTheEyeAndSeenEndOnTakesTheCamerasRight()
+    {
+        Vector3 eye = new(3f, 4f, -20f);
+        Vector3 from = new(0f, 0f, 0f);
+        Vector3 to = new(1f, 5f, 2f);
+        Vector3 side = Engine.Rendering.Backend.RaylibRenderBackend.StripSide(from, to, eye, Vector3.UnitX);
+
+        Assert.Equal(1f, side.Length(), 5);
+        Assert.Equal(0f, Vector3.Dot(side, to - from), 4);
+        Assert.Equal(0f, Vector3.Dot(side, eye - ((from + to) * 0.5f)), 4);
+
+        Vector3 endOn = Engine.Rendering.Backend.RaylibRenderBackend.StripSide(new Vector3(0f, 0f, 1f), new Vector3(0f, 0f, 2f), Vector3.Zero, Vector3.UnitY);
+        Assert.Equal(Vector3.UnitY, endOn);
     }
 
     [Fact]

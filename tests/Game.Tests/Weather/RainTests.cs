@@ -85,6 +85,25 @@ public sealed class RainTests
     }
 
     [Fact]
+    public void The_shown_streaks_reach_the_frame_as_strips_not_as_draws_of_their_own()
+    {
+        using var rig = new WeatherRig();
+        WeatherRainEngine rain = RainEngine();
+        rig.Frames(1);
+        WeatherRig.Zone("storm", 10f, properties: new WeatherProperty[] { Rain(1f, 0f) }).Load(true);
+        rig.Frames(5);
+
+        RenderFrame frame = new FrameComposer().Compose();
+
+        Assert.InRange(rain.shownCount, 100, rain.poolSize);
+        Assert.Equal(rain.shownCount, frame.StripCount);
+        foreach (DrawItem item in frame.DrawItems)
+        {
+            Assert.NotEqual(PrimitiveShape.Cylinder, item.Shape);
+        }
+    }
+
+    [Fact]
     public void Falling_rain_in_gusts_allocates_nothing_a_frame()
     {
         using var rig = new WeatherRig();

@@ -99,16 +99,21 @@ public static class JourneysEndSandstorm
         });
     }
 
+    /// <summary>How many billows make up the cloud behind the play plane.</summary>
+    public const int BillowCount = 14;
+
     // The dust: billows behind the play plane, densest low down and towards the cloud's back, and a thin veil in
-    // front of the road that the vehicle and the character still show through.
+    // front of the road that the vehicle and the character still show through. Few and large: the cloud fills the
+    // screen while it passes, and every billow drawn over another is blended once more at each of those pixels
+    // (twice the billows at two thirds the size cost the window a sixth of a frame for the same wall of dust).
     private static void Dust(Transform cloud)
     {
         var random = new Random(3501);
-        for (int i = 0; i < 26; i++)
+        for (int i = 0; i < BillowCount; i++)
         {
-            float x = -BackLength + ((FrontLength + BackLength) * i / 25f) + ((float)random.NextDouble() * 4f);
+            float x = -BackLength + ((FrontLength + BackLength) * i / (BillowCount - 1f)) + ((float)random.NextDouble() * 4f);
             float z = 4f + ((float)random.NextDouble() * 40f);
-            float r = 9f + ((float)random.NextDouble() * 9f);
+            float r = 11.7f + ((float)random.NextDouble() * 11.7f);
             float y = -CloudHeight + (r * 0.45f) + ((float)random.NextDouble() * 10f);
             Color colour = Color.Lerp(Palette.SandCloud, Palette.SandCloudDark, (float)random.NextDouble());
             Billow(cloud, "Sandstorm Billow " + i, new Vector3(x, y, z), new Vector3(r * 1.6f, r, r), colour.WithAlpha(0.8f));

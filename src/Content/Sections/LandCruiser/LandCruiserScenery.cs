@@ -67,7 +67,10 @@ public static class LandCruiserScenery
             go.transform.localScale = new Vector3(r * 1.7f, r, r);
             go.AddComponent<MeshRenderer>(m =>
             {
+                // The far scenery's faceted ball, as the sand storm's billows: the kit's facets, and a screen's width of
+                // smoke in a fifth of the smooth sphere's triangles.
                 m.shape = PrimitiveShape.Sphere;
+                m.mesh = Backdrop.FarBall;
                 m.sharedMaterial = new Material(Palette.CruiserSmoke.WithAlpha(0.75f - (t * 0.3f)));
             });
         }

@@ -8,7 +8,7 @@ using RlCameraProjection = Raylib_cs.CameraProjection;
 
 namespace Engine.Rendering.Backend;
 
-/// <summary>The world pass: the frame's uniforms, opaque items near to far and blended ones far to near, one draw each.</summary>
+/// <summary>The world pass: the frame's uniforms, opaque items near to far and blended ones far to near, one draw each, then the strips and the quads.</summary>
 public sealed unsafe partial class RaylibRenderBackend
 {
     private void DrawWorld(RenderFrame frame)
@@ -94,6 +94,7 @@ public sealed unsafe partial class RaylibRenderBackend
             Raylib.EndBlendMode();
         }
 
+        DrawStrips(frame);
         DrawQuadBatches(frame, QuadBlend.Alpha);
         DrawQuadBatches(frame, QuadBlend.Additive);
         Raylib.EndMode3D();
