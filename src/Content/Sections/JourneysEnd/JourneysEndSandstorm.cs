@@ -99,13 +99,20 @@ public static class JourneysEndSandstorm
         });
     }
 
-    /// <summary>How many billows make up the cloud behind the play plane.</summary>
-    public const int BillowCount = 14;
+    /// <summary>How many billows make up the cloud behind the play plane, and how many veils hang in front of the road.</summary>
+    public const int BillowCount = 10;
+
+    public const int VeilCount = 4;
+
+    /// <summary>Billows deeper than this behind the play plane, and away from the cloud's two ends, are solid.</summary>
+    public const float SolidCoreDepth = 24f;
 
     // The dust: billows behind the play plane, densest low down and towards the cloud's back, and a thin veil in
     // front of the road that the vehicle and the character still show through. Few and large: the cloud fills the
-    // screen while it passes, and every billow drawn over another is blended once more at each of those pixels
-    // (twice the billows at two thirds the size cost the window a sixth of a frame for the same wall of dust).
+    // screen while it passes, and every see-through billow over another is blended once more at each of those pixels.
+    // The deep billows of its middle are solid: the near ones are blended over them, so the cloud looks as thick, and
+    // they hide the far hills, peaks and sky behind it from the depth test before those are shaded. Its two ends stay
+    // see-through, so that the mountains show through its edge as it comes and as it blows on.
     private static void Dust(Transform cloud)
     {
         var random = new Random(3501);
@@ -113,16 +120,17 @@ public static class JourneysEndSandstorm
         {
             float x = -BackLength + ((FrontLength + BackLength) * i / (BillowCount - 1f)) + ((float)random.NextDouble() * 4f);
             float z = 4f + ((float)random.NextDouble() * 40f);
-            float r = 11.7f + ((float)random.NextDouble() * 11.7f);
+            float r = 13.5f + ((float)random.NextDouble() * 13.5f);
             float y = -CloudHeight + (r * 0.45f) + ((float)random.NextDouble() * 10f);
             Color colour = Color.Lerp(Palette.SandCloud, Palette.SandCloudDark, (float)random.NextDouble());
-            Billow(cloud, "Sandstorm Billow " + i, new Vector3(x, y, z), new Vector3(r * 1.6f, r, r), colour.WithAlpha(0.8f));
+            bool solid = z > SolidCoreDepth && x > -BackLength * 0.6f && x < FrontLength * 0.6f;
+            Billow(cloud, "Sandstorm Billow " + i, new Vector3(x, y, z), new Vector3(r * 1.6f, r, r), colour.WithAlpha(solid ? 1f : 0.8f));
         }
 
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < VeilCount; i++)
         {
-            float x = -BackLength + ((FrontLength + BackLength) * i / 4f);
-            Billow(cloud, "Sandstorm Veil " + i, new Vector3(x, -CloudHeight + 2f, -5f), new Vector3(14f, 7f, 3f), Palette.SandCloud.WithAlpha(0.28f));
+            float x = -BackLength + ((FrontLength + BackLength) * i / (VeilCount - 1f));
+            Billow(cloud, "Sandstorm Veil " + i, new Vector3(x, -CloudHeight + 2f, -5f), new Vector3(16f, 7f, 3f), Palette.SandCloud.WithAlpha(0.28f));
         }
     }
 

@@ -45,14 +45,7 @@ public sealed unsafe partial class RaylibRenderBackend
             if (!begun)
             {
                 begun = true;
-                Rlgl.DrawRenderBatchActive();
-                int destination = blend == QuadBlend.Additive ? GlOne : GlOneMinusSrcAlpha;
-                Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, destination, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
-                Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-                Rlgl.DisableDepthMask();
-                Rlgl.DisableBackfaceCulling();
-                Rlgl.SetTexture(_hasParticleTexture ? _particleTexture.Id : Rlgl.GetTextureIdDefault());
-                Rlgl.Begin((int)DrawMode.Quads);
+                BeginFacingQuads(blend == QuadBlend.Additive ? GlOne : GlOneMinusSrcAlpha, _hasParticleTexture ? _particleTexture.Id : Rlgl.GetTextureIdDefault());
             }
 
             int end = batch.Start + batch.Count;
@@ -62,11 +55,29 @@ public sealed unsafe partial class RaylibRenderBackend
             }
         }
 
-        if (!begun)
+        if (begun)
         {
-            return;
+            EndFacingQuads();
         }
+    }
 
+    /// <summary>
+    /// Starts a batch of the library's quads with its own shader and <paramref name="textureId"/>, blended onto what is
+    /// there by <paramref name="destination"/>, tested against the world's depth without writing it, both sides seen.
+    /// </summary>
+    private static void BeginFacingQuads(int destination, uint textureId)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, destination, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin((int)DrawMode.Quads);
+    }
+
+    private static void EndFacingQuads()
+    {
         // The library batches the quads; draw them while the depth mask and culling are still off.
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();

@@ -20,13 +20,7 @@ public sealed unsafe partial class RaylibRenderBackend
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin((int)DrawMode.Quads);
+        BeginFacingQuads(GlOneMinusSrcAlpha, Rlgl.GetTextureIdDefault());
         Vector3 eye = frame.CameraPosition;
         Vector3 cameraRight = Vector3.Transform(Vector3.UnitX, frame.CameraRotation);
         for (int i = 0; i < strips.Length; i++)
@@ -34,13 +28,7 @@ public sealed unsafe partial class RaylibRenderBackend
             DrawStrip(in strips[i], eye, cameraRight);
         }
 
-        // The library batches the quads; draw them while the depth mask and culling are still off.
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-        Raylib.EndBlendMode();
+        EndFacingQuads();
     }
 
     private static void DrawStrip(in StripSegment strip, Vector3 eye, Vector3 cameraRight)
