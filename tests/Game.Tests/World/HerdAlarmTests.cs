@@ -55,7 +55,16 @@ public sealed class HerdAlarmTests
         Assert.True(oxen.Length >= 5);
         foreach (Ox one in oxen)
         {
-            Assert.Equal(one.walkAwaySlowly ? calf : ox, one.state);
+            Ox.State expected = one.walkAwaySlowly ? calf : ox;
+            if (expected != Ox.State.Idle && one.state == Ox.State.Idle)
+            {
+                // An ox already in the flight area can draw a spot a few metres off and be there, grazing again,
+                // before the test looks: then it stands at that spot.
+                Assert.True(ArrivedAtItsSpot(one), one.name + " idle at " + one.transform.position + ", sent to " + one.currentTargetDestination);
+                continue;
+            }
+
+            Assert.Equal(expected, one.state);
         }
 
         if (ox == Ox.State.Idle)
@@ -72,6 +81,15 @@ public sealed class HerdAlarmTests
             Assert.True(Vector3.Distance(spots[i], TrackHerd.FlightCentre) <= TrackHerd.PickRange + 0.01f);
             Assert.True(oxen[i].navAgent!.velocity.Length() > 0f || !oxen[i].navAgent!.hasPath);
         }
+    }
+
+    private static bool ArrivedAtItsSpot(Ox ox)
+    {
+        Vector3 spot = ox.GetCurrentTargetDestination();
+        var at = new Vector2(ox.transform.position.X, ox.transform.position.Z);
+        return spot != Vector3.Zero
+            && Vector2.Distance(at, new Vector2(spot.X, spot.Z)) <= ox.navAgent!.stoppingDistance + 0.1f
+            && Vector3.Distance(spot, TrackHerd.FlightCentre) <= TrackHerd.PickRange + 0.01f;
     }
 
     [Fact]
