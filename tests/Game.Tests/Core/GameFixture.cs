@@ -41,6 +41,9 @@ public sealed class GameFixture : IDisposable
         Log.WriteToConsole = false;
         Log.ResetErrorCount();
         Log.MessageLogged += Capture;
+
+        // Every test draws the same numbers as a headless run does, so a pass or a failure repeats itself.
+        Engine.Core.GameRandom.Seed = global::Tarnwick.GameHost.HeadlessRandomSeed;
         Loop = new GameLoop(buildList);
         if (gameLayers)
         {
