@@ -22,17 +22,13 @@ public static class BarricadeTemplate
     public const int PlankCount = 5;
     public const float PlankMass = 40f;
 
-    /// <summary>Highest speed in km/h of a gentle push and of a ram; anything faster smashes through.</summary>
-    public const float PushSpeed = 12f;
-    public const float RamSpeed = 30f;
+    /// <summary>Highest speed in km/h of a gentle push and of a ram; anything faster smashes through (<see cref="BarricadeHitPresets"/>).</summary>
+    public const float PushSpeed = BarricadeHitPresets.PushSpeed;
+    public const float RamSpeed = BarricadeHitPresets.RamSpeed;
 
     /// <summary>The push that throws the planks when the wall breaks: N·s at its centre, falling to 0 at the radius in m.</summary>
     public const float BlastForce = 300f;
     public const float BlastRadius = 5f;
-
-    /// <summary>Brake torque in N·m per wheel while the barricade gives way, and for how many seconds.</summary>
-    public const float BrakeTorque = 25000f;
-    public const float BrakeSeconds = 0.5f;
 
     private static readonly Color Planks = new(0.47f, 0.3f, 0.17f);
     private static readonly Color Bands = new(0.2f, 0.2f, 0.22f);
@@ -104,19 +100,8 @@ public static class BarricadeTemplate
         {
             b.obstacle = obstacle;
             b.fakeHit = debris;
-            b.hitStates = new[]
-            {
-                // A gentle push dents the cabin; a ram at cruising speed wrecks the cabin and knocks the oven about;
-                // smashing through faster than that damages the motor too.
-                HitState(-1000f, PushSpeed, 0f, 0.15f, 0.3f, Damage(VehicleModuleReference.Cabine, VehicleModuleDamage.DamgeMode.SetToDamaged)),
-                HitState(PushSpeed, RamSpeed, 1f, 0.4f, 0.5f,
-                    Damage(VehicleModuleReference.Cabine, VehicleModuleDamage.DamgeMode.SetToDefect),
-                    Damage(VehicleModuleReference.Oven, VehicleModuleDamage.DamgeMode.SetToDamaged)),
-                HitState(RamSpeed, 1000f, 2f, 0.8f, 0.8f,
-                    Damage(VehicleModuleReference.Cabine, VehicleModuleDamage.DamgeMode.SetToDefect),
-                    Damage(VehicleModuleReference.Oven, VehicleModuleDamage.DamgeMode.SetToDamaged),
-                    Damage(VehicleModuleReference.Motor, VehicleModuleDamage.DamgeMode.SetToDamaged)),
-            };
+            // How hard the vehicle is hurt, braked and shaken by its speed: the figures every timber barricade shares.
+            b.hitStates = BarricadeHitPresets.TimberBarricade();
         });
 
         // Every hit that counts breaks this barricade, and the planks fly.
@@ -134,28 +119,5 @@ public static class BarricadeTemplate
             p.mask = 1 << GameLayers.Vehicle;
         });
         return barricade;
-    }
-
-    // A hit state from min to max km/h with its jolt, and a camera shake of that largest offset (units) and length (s).
-    private static VehicleHitState HitState(float min, float max, float rumple, float shake, float shakeSeconds, params VehicleModuleDamage[] damages)
-    {
-        return new VehicleHitState
-        {
-            setting = new VehicleHitState.Setting
-            {
-                speedRange = new Vector2(min, max),
-                brakeForce = BrakeTorque,
-                brakeTime = BrakeSeconds,
-                rumpleForce = rumple,
-                cameraShake = new CameraShakeSettings { intensity = shake, time = shakeSeconds },
-                damages = damages,
-            },
-        };
-    }
-
-    // Damages that set a band, never ReduceHealth: those may start fires, and nothing on the vehicle puts one out yet.
-    private static VehicleModuleDamage Damage(VehicleModuleReference module, VehicleModuleDamage.DamgeMode mode)
-    {
-        return new VehicleModuleDamage { module = module, damageMode = mode };
     }
 }

@@ -207,6 +207,9 @@ public sealed partial class CameraEngine : Behaviour
 
     public GlobalFog GetGlobalFog() => globalFog;
 
+    /// <summary>The volume whose vignette darkens the screen's edges while the character dies; null when the scene sets none.</summary>
+    public PostProcessVolume? GetVignetteVolume() => vignetteVolume;
+
     /// <summary>
     /// Stores the brightness (0..1) in the settings and applies it to the colour grading: 0.5 is neutral (no
     /// override); otherwise the post-exposure runs from −0.75 stops at 0 to 0.75 at 1.

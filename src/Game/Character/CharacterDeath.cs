@@ -161,7 +161,7 @@ public sealed class CharacterDeath : Behaviour, ITriggerProxyRigidbodyTarget
     public void SetEffects(float p, Character c, bool fadeOut)
     {
         c.SetDyingProgress(p);
-        PostProcessVolume? vignette = API.CameraEngine?.vignetteVolume;
+        PostProcessVolume? vignette = API.CameraEngine?.GetVignetteVolume();
         if (vignette != null)
         {
             vignette.vignetteIntensity = Math.Clamp(fadeOut ? vignetteCurveOut.Evaluate(p) : vignetteCurveIn.Evaluate(p), 0f, 1f);

@@ -311,7 +311,7 @@ public sealed class Debugger : Behaviour
         {
             if (pad.WasButtonPressed(GamepadButton.DPadUp))
             {
-                VehicleTacho? tacho = API.Vehicle?.modules.motor?.tacho;
+                VehicleTacho? tacho = API.Vehicle?.modules.motor?.GetTacho();
                 tacho?.SetStartDistance(OdometerTestDistance);
             }
 

@@ -324,7 +324,7 @@ public sealed class DataSaverVehicle : DataSaver
     }
 
     // The odometer keeps its own total in the settings; loading never reads this one, it is kept for the record.
-    private static float OdometerDistance(VehicleMotor m) => m.tacho != null ? m.tacho.GetDistance() : 0f;
+    private static float OdometerDistance(VehicleMotor m) => m.GetTacho()?.GetDistance() ?? 0f;
 
     private static bool Installed(VehicleModule? m) => m != null && m.IsActive();
 

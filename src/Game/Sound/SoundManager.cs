@@ -62,18 +62,23 @@ public sealed partial class SoundManager : Behaviour
 
     /// <summary>
     /// The settings-update listener: the volume setting (0 to 1) becomes the master bus's volume, so it reaches
-    /// every bus; music off mutes the music bus. Not while a save point loads: the load restores the volume itself.
+    /// every bus; music off mutes the music bus. While a save point loads only the volume waits (the load keeps the
+    /// master silent and sets it back itself); the music switch takes effect at once.
     /// </summary>
     public void LoadSettings()
     {
         Settings? settings = API.Settings;
-        if (settings == null || IsLoadingSavePoint())
+        if (settings == null)
         {
             return;
         }
 
         SettingsGeneralConfig config = settings.generalConfig;
-        SetMasterVolume(config.volume);
+        if (!IsLoadingSavePoint())
+        {
+            SetMasterVolume(config.volume);
+        }
+
         SetMusicMute(!config.musicOn);
     }
 

@@ -11,7 +11,8 @@ namespace Tarnwick.Content;
 /// The rigging crane on the causeway's deck, where the vehicle gets its sail: past the barricade, before the open
 /// bridge where the wind blows. A timber crane stands on its own pier behind the deck with its jib out over the
 /// road, the furled rig hanging from its hook; rolling in under the jib, the vehicle is
-/// fitted with masts, sails and their lever (an install station), the rig on the hook is gone, the lamp turns green
+/// fitted with masts, sails and their lever (an install station), the hook lowers the rig onto it and goes back up
+/// empty, the lamp turns green
 /// and the sail's music begins. From here on the wind of the deck can carry the vehicle. Only the trigger stands
 /// in the play plane; a vehicle started past the crane (a save point further on) has the sail already.
 /// </summary>
@@ -28,6 +29,26 @@ public static class CausewayRigging
 
     /// <summary>Height of the jib's head over the road, m: above the vehicle's roof with the masts stood up on it.</summary>
     private const float JibHeight = 13f;
+
+    /// <summary>The object of the hook's animator, and its hook and furled rig (the rig a child of the hook), by their names.</summary>
+    public const string HoistName = "Causeway Rigging Hoist";
+    public const string HookName = "Causeway Rigging Hook";
+    public const string FurledSailName = "Causeway Rigging Furled Sail";
+
+    /// <summary>The animator's trigger set as the sail is fitted, and the one a lowering or raising sets as it ends.</summary>
+    public const string FitTrigger = "Fit";
+    public const string DoneTrigger = "Done";
+
+    /// <summary>Seconds the hook takes to lower the rig onto the vehicle, and to go back up empty.</summary>
+    public const float LowerSeconds = 1.5f;
+    public const float RaiseSeconds = 2.5f;
+
+    /// <summary>How far the hook goes down, m: the furled rig comes down onto the masts standing on the vehicle's roof.</summary>
+    public const float HookDrop = 2.5f;
+
+    /// <summary>Depth of the hook over the road, m (toward the camera), and the fall's length from the jib to it, m.</summary>
+    private const float HookZ = -1.2f;
+    private const float FallLength = 2.4f;
 
     /// <summary>True for a vehicle set down at <paramref name="x"/> on the road: it has passed the crane and carries its sail.</summary>
     public static bool FittedBy(float x) => x > X;
@@ -110,13 +131,7 @@ public static class CausewayRigging
         KitParts.Show(station, "Causeway Rigging Crane", frame.ToMesh("Causeway Rigging Crane"), Vector3.Zero);
 
         // The fall and the hook block over the road, with the furled rig below: two spars lashed in their canvas.
-        var rig = new MeshBuilder();
-        KitParts.Block(rig, new Vector3(0f, JibHeight - 1.2f, -1.2f), new Vector3(0.06f, 2.4f, 0.06f), Palette.SignalDark);
-        KitParts.Block(rig, new Vector3(0f, JibHeight - 2.6f, -1.2f), new Vector3(0.5f, 0.5f, 0.5f), Palette.WorksMark);
-        KitParts.Block(rig, new Vector3(0f, JibHeight - 3.3f, -1.2f), new Vector3(3.6f, 0.08f, 0.08f), Palette.SignalDark);
-        KitParts.Block(rig, new Vector3(0f, JibHeight - 4.2f, -1.2f), new Vector3(3.8f, 0.7f, 0.7f), Palette.FlowerWhite);
-        KitParts.Block(rig, new Vector3(0f, JibHeight - 4.2f, -0.75f), new Vector3(4.4f, 0.2f, 0.2f), Palette.Timber);
-        GameObject hanging = KitParts.Show(station, "Causeway Rigging Furled Sail", rig.ToMesh("Causeway Rigging Furled Sail"), Vector3.Zero);
+        Animator hoist = Hoist(station);
 
         Telltales(station);
 
@@ -125,10 +140,49 @@ public static class CausewayRigging
         done.SetActive(false);
         install.onInstall.AddWiredListener(() =>
         {
-            hanging.SetActive(false);
+            hoist.SetTrigger(FitTrigger);
             waiting.SetActive(false);
             done.SetActive(true);
         });
+    }
+
+    // The hook and what hangs from it, worked by one animator: the rig hangs until the fitting, the hook lowers it
+    // onto the vehicle's masts, where it goes from the hook near the end of the lowering (it is on the vehicle
+    // now), and the empty hook goes back up.
+    private static Animator Hoist(Transform station)
+    {
+        var hoist = new GameObject(HoistName);
+        hoist.transform.SetParent(station, false);
+
+        Transform fall = KitParts.Pivot(hoist.transform, "Causeway Rigging Fall", new Vector3(0f, JibHeight, HookZ));
+        var line = new MeshBuilder();
+        KitParts.Block(line, new Vector3(0f, -FallLength * 0.5f, 0f), new Vector3(0.06f, FallLength, 0.06f), Palette.SignalDark);
+        KitParts.Show(fall, "Causeway Rigging Fall Line", line.ToMesh("Causeway Rigging Fall"), Vector3.Zero);
+
+        var block = new MeshBuilder();
+        KitParts.Block(block, new Vector3(0f, JibHeight - 2.6f, HookZ), new Vector3(0.5f, 0.5f, 0.5f), Palette.WorksMark);
+        KitParts.Block(block, new Vector3(0f, JibHeight - 3.3f, HookZ), new Vector3(3.6f, 0.08f, 0.08f), Palette.SignalDark);
+        GameObject hook = KitParts.Show(hoist.transform, HookName, block.ToMesh(HookName), Vector3.Zero);
+        var rig = new MeshBuilder();
+        KitParts.Block(rig, new Vector3(0f, JibHeight - 4.2f, HookZ), new Vector3(3.8f, 0.7f, 0.7f), Palette.FlowerWhite);
+        KitParts.Block(rig, new Vector3(0f, JibHeight - 4.2f, HookZ + 0.45f), new Vector3(4.4f, 0.2f, 0.2f), Palette.Timber);
+        KitParts.Show(hook.transform, FurledSailName, rig.ToMesh(FurledSailName), Vector3.Zero);
+
+        var hookPlace = new VisualTransform(hook.transform);
+        Animator animator = hoist.AddComponent<Animator>();
+        animator.AddParameter(FitTrigger, AnimatorParameterType.Trigger);
+        animator.AddParameter(DoneTrigger, AnimatorParameterType.Trigger);
+        AnimatorState hang = animator.AddState("Hang", 1f, loop: true);
+        AnimatorState lower = animator.AddState("Lower", LowerSeconds);
+        lower.AddBehaviour(new RigLowering(hookPlace, fall, FallLength, HookDrop, lowers: true, DoneTrigger));
+        lower.AddBehaviour(new Behaviour_unactive { m_childName = HookName + "/" + FurledSailName });
+        AnimatorState raise = animator.AddState("Raise", RaiseSeconds);
+        raise.AddBehaviour(new RigLowering(hookPlace, fall, FallLength, HookDrop, lowers: false, DoneTrigger));
+        AnimatorState empty = animator.AddState("Empty", 1f, loop: true);
+        animator.AddTransition(hang, lower, AnimatorCondition.If(FitTrigger));
+        animator.AddTransition(lower, raise, AnimatorCondition.If(DoneTrigger));
+        animator.AddTransition(raise, empty, AnimatorCondition.If(DoneTrigger));
+        return animator;
     }
 
     // What the rigger watches the new rig by, on the mast's road side: a dial whose needle swings with the sail

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Quenlow.AnimationSystem;
+using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;
 
@@ -24,16 +25,14 @@ internal sealed class LandCruiserLegStep : StateMachineBehaviour
     private readonly Transform[] _hips;
     private readonly Transform[] _knees;
     private readonly float[] _phases;
-    private readonly Transform _hull;
-    private readonly Vector3 _hullRest;
+    private readonly VisualTransform _hull;
 
     public LandCruiserLegStep(Transform[] hips, Transform[] knees, float[] phases, Transform hull)
     {
         _hips = hips;
         _knees = knees;
         _phases = phases;
-        _hull = hull;
-        _hullRest = hull.localPosition;
+        _hull = new VisualTransform(hull);
     }
 
     public override void OnStateUpdate(Animator animator, AnimatorState state, float normalizedTime)
@@ -49,6 +48,6 @@ internal sealed class LandCruiserLegStep : StateMachineBehaviour
             _knees[i].localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -lift * KneeBend * ToRadians);
         }
 
-        _hull.localPosition = _hullRest + new Vector3(0f, MathF.Abs(MathF.Sin(stride * MathF.PI * 2f)) * Rock, 0f);
+        _hull.SetOffset(new Vector3(0f, MathF.Abs(MathF.Sin(stride * MathF.PI * 2f)) * Rock, 0f));
     }
 }

@@ -126,6 +126,9 @@ public sealed class VehicleMotor : VehicleModule
 
     public VehicleMotorButtonBrake? GetButtonBreak() => buttonBreak;
 
+    /// <summary>The speedometer with its odometer; null on a vehicle built without gauges.</summary>
+    public VehicleTacho? GetTacho() => tacho;
+
     public float GetMaxSpeed() => motorForce.maxSpeed;
 
     public float GetMotorMovementForce() => motorMovementForce;

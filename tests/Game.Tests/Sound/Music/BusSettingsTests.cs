@@ -27,23 +27,30 @@ public sealed class BusSettingsTests
         Assert.Equal(musicOn ? volume : 0f, SoundEngine.GetBus(StudioSystem.MusicBusPath).GetFinalVolume());
     }
 
-    [Fact]
-    public void While_a_save_point_loads_the_settings_are_not_applied()
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void While_a_save_point_loads_the_music_switch_applies_at_once_and_the_volume_waits_for_the_load(bool musicBefore, bool musicDuring)
     {
         using var music = new MusicFixture();
+        music.Settings.generalConfig.volume = 0.8f;
+        music.Settings.generalConfig.musicOn = musicBefore;
+        music.Settings.onSettingsUpdate?.Invoke();
         var saves = new GameObject("SaveManager").AddComponent<SaveManager>();
         saves.state = SaveManager.State.Loading;
-        music.Settings.generalConfig.volume = 0.2f;
-        music.Settings.generalConfig.musicOn = false;
-        music.Settings.onSettingsUpdate?.Invoke();
+        music.Manager.SetMasterVolume(0f);
 
-        Assert.Equal(1f, music.Manager.GetMasterVolume());
-        Assert.False(music.Manager.IsMusicMuted());
+        music.Settings.generalConfig.volume = 0.2f;
+        music.Settings.generalConfig.musicOn = musicDuring;
+        music.Settings.onSettingsUpdate?.Invoke();
+        Assert.Equal(0f, music.Manager.GetMasterVolume());
+        Assert.Equal(!musicDuring, music.Manager.IsMusicMuted());
 
         saves.state = SaveManager.State.Idle;
         music.Settings.onSettingsUpdate?.Invoke();
         Assert.Equal(0.2f, music.Manager.GetMasterVolume());
-        Assert.True(music.Manager.IsMusicMuted());
+        Assert.Equal(!musicDuring, music.Manager.IsMusicMuted());
     }
 
     [Fact]
