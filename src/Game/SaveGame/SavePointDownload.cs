@@ -88,11 +88,11 @@ public sealed class SavePointDownload : IDisposable
     /// <summary>Ends every request under way; they answer with an error.</summary>
     public void Stop() => _overall.Cancel();
 
+    // The overall source is cancelled and left to the collector, not disposed: a request still under way links to it.
     public void Dispose()
     {
         _overall.Cancel();
         _client.Dispose();
-        _overall.Dispose();
     }
 
     /// <summary>True for a name the game lists as a save point and would write as it stands (see <see cref="NameRefusal"/>).</summary>

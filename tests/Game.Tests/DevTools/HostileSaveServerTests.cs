@@ -82,6 +82,27 @@ public sealed class HostileSaveServerTests
         Assert.Equal(new[] { "sg_10.00.fb", "sg_20.00.fb", "sg_30.00.fb" }, run.Files());
     }
 
+    [Fact]
+    public void ClosingThePanelMidDownloadEndsItAndTheButtonWorksWhenItOpensAgain()
+    {
+        using var run = new DownloadRun(stallSeconds: 30);
+        run.Server.Silent("content");
+        run.Panel.SyncFromWeb();
+        run.Ui.Game.Frames(10);
+        Assert.True(run.Panel.IsSyncing);
+
+        run.Panel.gameObject.SetActive(false);
+        Assert.False(run.Panel.IsSyncing);
+        run.Panel.gameObject.SetActive(true);
+        run.Server.Answer("content", "TarnwickSavePoints\nsg_10.00.fb");
+        run.Server.Answer("sg_10.00.fb", DownloadRun.SavePoint(10f));
+
+        run.Sync();
+
+        Assert.Equal(UIScreenDevSettings.StatusDone, run.Status);
+        Assert.Equal(new[] { "sg_10.00.fb" }, run.Files());
+    }
+
     // A redirect may move within the server asked of; one that leaves its scheme, host or port, or comes back to
     // an address it passed, is refused and says so.
     [Theory]
