@@ -114,9 +114,9 @@ public sealed class GameHost
         // The exit code and the state file count this run's errors only (tests run several hosts in one process).
         Log.ResetErrorCount();
         string[] folderArgs = _options.DataDir == null ? Array.Empty<string>() : new[] { DataFolder.Switch, _options.DataDir };
-        if (!DataFolder.Configure(folderArgs))
+        if (!DataFolder.Configure(folderArgs, out string? noFolder))
         {
-            Log.Error("Tarnwick: " + DataFolder.NoFolderMessage);
+            Log.Error("Tarnwick: " + noFolder);
             return ExitNoDataFolder;
         }
 

@@ -22,7 +22,7 @@ namespace Tarnwick;
 /// pixels from the bottom-left corner (see <see cref="ProjectedBounds"/>), null when unknown; it is null without a camera.
 /// "music" is the music event playing (the sound manager's field name and its event path) with the cue that last
 /// started or changed it ("cue" null when another event's cue came last), or null when no music plays.
-/// "savePoints" lists the save points on disk as the game lists them (by position): <c>{"file", "pos", "name"}</c>;
+/// "savePoints" lists the save points on disk as the game lists them (by position): <c>{"file", "pos", "name"}</c> (and <c>"damaged": true</c> for one listed as damaged);
 /// "latestSavePoint" is the file of the one with the latest date, null for none; "playtime" is the play time in
 /// seconds a save point takes now, null while it is not counted.
 /// "section" is the row of the road's map the vehicle is on, by its scene name in <c>WorldSections</c> (null without a
@@ -266,6 +266,11 @@ public static class StateSnapshot
             json.Append(", \"pos\": ").Append(Number(list[i].Pos));
             json.Append(", \"name\": ");
             String(json, list[i].Name ?? string.Empty);
+            if (saveManager.IsSavePointDamaged(i))
+            {
+                json.Append(", \"damaged\": true");
+            }
+
             json.Append('}');
         }
 

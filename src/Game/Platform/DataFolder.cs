@@ -8,7 +8,9 @@ namespace Quenlow.Tarnwick;
 /// "--data-dir DIR" when given (a relative folder is taken from the working folder and made absolute), else
 /// $XDG_DATA_HOME/tarnwick when that is absolute, else ~/.local/share/tarnwick when the home folder is known and
 /// absolute. It is never a relative path: with none of them the game has no data folder and says so. The folder
-/// is created when it is missing. Read before <see cref="Configure"/> it falls back to the default.
+/// is created when it is missing; one that cannot be created (a home folder that does not exist and cannot be
+/// made, a folder without write access) is no data folder either. Read before
+/// <see cref="Configure(string[], out string?)"/> it falls back to the default.
 /// </summary>
 public static class DataFolder
 {
@@ -26,18 +28,34 @@ public static class DataFolder
 
     /// <summary>
     /// Picks the folder from the start-up arguments and the environment, and creates it. False, with nothing
-    /// chosen, when there is no absolute folder to pick (<see cref="NoFolderMessage"/>).
+    /// chosen, when there is no absolute folder to pick or it cannot be created.
     /// </summary>
-    public static bool Configure(string[] args)
+    public static bool Configure(string[] args) => Configure(args, out _);
+
+    /// <summary>As <see cref="Configure(string[])"/>; <paramref name="failure"/> says why there is no data folder, in the game's words.</summary>
+    public static bool Configure(string[] args, out string? failure)
     {
         ArgumentNullException.ThrowIfNull(args);
         string? folder = Resolve(args, Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Home());
         if (folder == null)
         {
+            failure = NoFolderMessage;
             return false;
         }
 
-        _path = Prepare(folder);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            failure = "couldn't create the data folder \"" + folder + "\" (" + e.Message + "), so the game has nowhere to keep its data; start it with \""
+                      + Switch + " DIR\" and a folder it can write";
+            return false;
+        }
+
+        _path = folder;
+        failure = null;
         return true;
     }
 

@@ -36,6 +36,20 @@ public sealed partial class SaveManager
     /// <summary>The save points a running listing has taken in so far, sorted by position; the list grows while <see cref="IsListing"/>.</summary>
     public System.Collections.Generic.IReadOnlyList<SaveData> ListedSoFar() => tmpSavePoints;
 
+    /// <summary>True when the save point at <paramref name="index"/> of <see cref="ListedSoFar"/> is listed as damaged.</summary>
+    public bool IsListedSoFarDamaged(int index) => index >= 0 && index < _tmpSavePointDamaged.Count && _tmpSavePointDamaged[index];
+
+    /// <summary>
+    /// True when the listed save point at <paramref name="index"/> is whole but holds a value no game writes (a
+    /// position that is not a number or far outside the world, a date outside the calendar, ...): the Load list
+    /// shows it as damaged, it is never the latest, and it is not loaded.
+    /// </summary>
+    public bool IsSavePointDamaged(int index)
+        => DoesSavePointIndexExists(index) && _savePointDamaged.Length == savePoints.Length && _savePointDamaged[index];
+
+    /// <summary>What is wrong with the values of <paramref name="data"/>, in words; null for a save point the game can load.</summary>
+    public static string? FindDamage(SaveData data) => SaveValueCheck.FindFault(data);
+
     /// <summary>Waits a frame, then reads the list again when it is dirty.</summary>
     public IEnumerator LoadSavePoints()
     {
@@ -61,7 +75,8 @@ public sealed partial class SaveManager
     /// Reads every save-point file of the data folder into <see cref="savePoints"/>, sorted by position, and marks
     /// the one with the latest date. A file that is not a whole save point is skipped with the warning
     /// "SaveManager: " + name + " savepoint corrupt"; one the platform refuses unread (not a file, longer than
-    /// <see cref="MaxSavePointLength"/>) is skipped with the platform's warning alone; the others are still listed.
+    /// <see cref="MaxSavePointLength"/>) is skipped with the platform's warning alone; a whole one whose values no
+    /// game writes is listed as damaged with a warning that names the file and the value; the others are listed.
     /// </summary>
     public IEnumerator GetSaveDataListFromDisk()
     {
@@ -139,7 +154,7 @@ public sealed partial class SaveManager
                 if (!batch.WasRefused(next) && SavePointFile.TryRead(name, bytes, out SaveData data))
                 {
                     byteBuffer = data.ByteBuffer;
-                    AddToListInProgress(data, name);
+                    AddToListInProgress(data, name, IsDamaged(name, data));
                 }
             }
         }
@@ -191,7 +206,7 @@ public sealed partial class SaveManager
 
             if (SavePointFile.TryRead(name, bytes, out SaveData data))
             {
-                AddToListInProgress(data, name);
+                AddToListInProgress(data, name, IsDamaged(name, data));
             }
         }
 
@@ -203,9 +218,11 @@ public sealed partial class SaveManager
     {
         SaveData[] list = tmpSavePoints.ToArray();
         string[] files = _tmpSavePointFiles.ToArray();
-        SortByPosition(list, files);
+        bool[] damaged = _tmpSavePointDamaged.ToArray();
+        SortByPosition(list, files, damaged);
         savePoints = list;
         _savePointFiles = files;
+        _savePointDamaged = damaged;
         ClearListInProgress();
         FindLatestSavePoint();
         savePointsListDirty = false;
@@ -215,11 +232,23 @@ public sealed partial class SaveManager
     {
         tmpSavePoints.Clear();
         _tmpSavePointFiles.Clear();
+        _tmpSavePointDamaged.Clear();
+    }
+
+    private static bool IsDamaged(string file, SaveData data)
+    {
+        string? fault = SaveValueCheck.FindFault(data);
+        if (fault != null)
+        {
+            Log.Warning("SaveManager: " + file + " savepoint damaged: " + fault + "; the Load list shows it as damaged and it is not loaded");
+        }
+
+        return fault != null;
     }
 
     // In its place by position, after every save point at a smaller or equal one, so that ties keep the order they
     // were read in and the list in progress is always sorted (the Load list shows it while it grows).
-    private void AddToListInProgress(SaveData data, string file)
+    private void AddToListInProgress(SaveData data, string file, bool damaged)
     {
         int low = 0;
         int high = tmpSavePoints.Count;
@@ -238,6 +267,7 @@ public sealed partial class SaveManager
 
         tmpSavePoints.Insert(low, data);
         _tmpSavePointFiles.Insert(low, file);
+        _tmpSavePointDamaged.Insert(low, damaged);
     }
 
     /// <summary>
@@ -289,47 +319,43 @@ public sealed partial class SaveManager
     }
 
     // Stable, so save points at one position keep the platform's order; each file name moves with its save point.
-    private static void SortByPosition(SaveData[] list, string[] files)
+    private static void SortByPosition(SaveData[] list, string[] files, bool[] damaged)
     {
         for (int i = 1; i < list.Length; i++)
         {
             SaveData item = list[i];
             string file = files[i];
+            bool broken = damaged[i];
             int j = i - 1;
             while (j >= 0 && list[j].Pos > item.Pos)
             {
                 list[j + 1] = list[j];
                 files[j + 1] = files[j];
+                damaged[j + 1] = damaged[j];
                 j--;
             }
 
             list[j + 1] = item;
             files[j + 1] = file;
+            damaged[j + 1] = broken;
         }
     }
 
     // The latest date wins; with equal dates the smaller position (the earlier in the list) does. The index is
     // found anew for every list: one kept from an earlier list would name whatever now stands at that place.
-    // A date that is no date, or one more than a day ahead of the clock (a file from a machine whose clock was
-    // wrong, or a damaged one), never counts as the latest: it would hide every later save point for good. The
-    // walk goes on over the rest of the list.
+    // A damaged save point (its date outside the calendar among them, reported as the list was read), or one dated
+    // more than a day ahead of the clock (a file from a machine whose clock was wrong), never counts as the latest:
+    // it would hide every later save point for good. The walk goes on over the rest of the list.
     private void FindLatestSavePoint()
     {
         latestSavePoint = -1;
         long best = DateFloor;
         long ahead = DateTime.Now.Ticks + TimeSpan.TicksPerDay;
-        bool reported = false;
         for (int i = 0; i < savePoints.Length; i++)
         {
             long date = savePoints[i].Date;
-            if (date < DateTime.MinValue.Ticks || date > DateTime.MaxValue.Ticks)
+            if (IsSavePointDamaged(i) || !SaveValues.IsCalendarDate(date))
             {
-                if (!reported)
-                {
-                    Log.Error("Could not find latest save point due to DateTime CultureInfo issues");
-                    reported = true;
-                }
-
                 continue;
             }
 

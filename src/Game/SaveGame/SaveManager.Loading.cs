@@ -55,6 +55,14 @@ public sealed partial class SaveManager
     /// </summary>
     public IEnumerator Load(SaveData data, bool keepScenes)
     {
+        // However it was reached, a save point whose values no game writes is not applied: the game keeps running.
+        string? damage = data.IsAssigned ? SaveValueCheck.FindFault(data) : null;
+        if (damage != null)
+        {
+            Log.Warning("SaveManager: save point \"" + data.Name + "\" is damaged (" + damage + "); it is not loaded");
+            yield break;
+        }
+
         state = State.Loading;
         lastLoadedSavePoint = data;
         RaiseSaveGameEvent(EventType.BeforeLoading);

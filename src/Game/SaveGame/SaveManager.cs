@@ -68,6 +68,10 @@ public sealed partial class SaveManager : Behaviour
     // The file each listed save point was read from, index for index with savePoints and tmpSavePoints.
     private string[] _savePointFiles = Array.Empty<string>();
     private readonly List<string> _tmpSavePointFiles = new();
+
+    // Index for index with savePoints and tmpSavePoints: listed as damaged (see IsSavePointDamaged).
+    private bool[] _savePointDamaged = Array.Empty<bool>();
+    private readonly List<bool> _tmpSavePointDamaged = new();
     public VehicleData vehicleData;
     public CharacterData characterData;
     public readonly StringBuilder sBuilder = new(32);
@@ -114,12 +118,12 @@ public sealed partial class SaveManager : Behaviour
 
     public bool DoesSavePointIndexExists(int index) => index >= 0 && index < savePoints.Length;
 
-    /// <summary>The first listed save point at exactly <paramref name="pos"/>, else null.</summary>
+    /// <summary>The first listed save point at exactly <paramref name="pos"/> that is not damaged, else null.</summary>
     public SaveData? GetSavePointByPos(float pos)
     {
         for (int i = 0; i < savePoints.Length; i++)
         {
-            if (savePoints[i].Pos == pos)
+            if (savePoints[i].Pos == pos && !IsSavePointDamaged(i))
             {
                 return savePoints[i];
             }
@@ -128,12 +132,12 @@ public sealed partial class SaveManager : Behaviour
         return null;
     }
 
-    /// <summary>The first listed save point named <paramref name="saveName"/> (ordinal), else null.</summary>
+    /// <summary>The first listed save point named <paramref name="saveName"/> (ordinal) that is not damaged, else null.</summary>
     public SaveData? GetSavePointByName(string saveName)
     {
         for (int i = 0; i < savePoints.Length; i++)
         {
-            if (string.Equals(savePoints[i].Name, saveName, StringComparison.Ordinal))
+            if (string.Equals(savePoints[i].Name, saveName, StringComparison.Ordinal) && !IsSavePointDamaged(i))
             {
                 return savePoints[i];
             }
@@ -142,14 +146,14 @@ public sealed partial class SaveManager : Behaviour
         return null;
     }
 
-    /// <summary>The last index whose position equals <paramref name="data"/>'s, else -1.</summary>
+    /// <summary>The last index whose position equals <paramref name="data"/>'s and that is not damaged, else -1.</summary>
     public int GetSavePointIndex(SaveData data)
     {
         int found = -1;
         float pos = data.IsAssigned ? data.Pos : float.NaN;
         for (int i = 0; i < savePoints.Length; i++)
         {
-            if (savePoints[i].Pos == pos)
+            if (savePoints[i].Pos == pos && !IsSavePointDamaged(i))
             {
                 found = i;
             }

@@ -31,6 +31,15 @@ public static class SaveValues
     /// <summary>Position, in metres, beyond which a saved coordinate is no place in the world.</summary>
     public const float MaxCoordinate = 1e6f;
 
+    /// <summary>Speed, in m/s along each axis, beyond which a saved velocity is no motion of the world.</summary>
+    public const float MaxSpeed = 1e4f;
+
+    /// <summary>
+    /// Magnitude beyond which any other saved float (a health, an energy, a distance in m, a play time or an age in
+    /// s, a rope length in m) is no value the game writes: a billion seconds is some 30 years.
+    /// </summary>
+    public const float MaxMagnitude = 1e9f;
+
     /// <summary>The play time in seconds to load: 6000 for an absent value; false for a value no play time can have.</summary>
     public static bool TryPlaytime(float stored, out float seconds)
     {
@@ -66,6 +75,18 @@ public static class SaveValues
         float lengthSquared = rotation.LengthSquared();
         return float.IsFinite(lengthSquared) && MathF.Abs(lengthSquared - 1f) < 0.01f;
     }
+
+    /// <summary>True when every component is a finite speed within <see cref="MaxSpeed"/>.</summary>
+    public static bool IsSaneVelocity(Vector3 velocity)
+        => IsSaneSpeed(velocity.X) && IsSaneSpeed(velocity.Y) && IsSaneSpeed(velocity.Z);
+
+    /// <summary>True for a finite float within <see cref="MaxMagnitude"/>.</summary>
+    public static bool IsSaneFloat(float value) => float.IsFinite(value) && MathF.Abs(value) <= MaxMagnitude;
+
+    /// <summary>True for a count of 100 ns ticks that is a date of the calendar (years 1 to 9999).</summary>
+    public static bool IsCalendarDate(long ticks) => ticks >= DateTime.MinValue.Ticks && ticks <= DateTime.MaxValue.Ticks;
+
+    private static bool IsSaneSpeed(float value) => float.IsFinite(value) && MathF.Abs(value) <= MaxSpeed;
 
     private static bool IsSaneCoordinate(float value) => float.IsFinite(value) && MathF.Abs(value) <= MaxCoordinate;
 }

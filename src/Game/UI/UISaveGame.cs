@@ -43,6 +43,9 @@ public sealed class UISaveGame : Behaviour
     private bool _playerChose;
     private SaveData[] _soFar = Array.Empty<SaveData>();
 
+    // data is the listing's list so far (true) or the save manager's list (false).
+    private bool _fromSoFar;
+
     /// <summary>How many entries show a save point now.</summary>
     public int ShownCount => _shown;
 
@@ -95,6 +98,12 @@ public sealed class UISaveGame : Behaviour
         }
 
         UISaveGameSlot slot = slots[selectedSlot];
+        if (slot.damaged)
+        {
+            Log.Warning("UISaveGame: \"" + (slot.saveData?.Name ?? string.Empty) + "\" is damaged and cannot be loaded");
+            return;
+        }
+
         API.UIManager?.pauseScreen?.OnPauseOff();
         slot.Load();
     }
@@ -205,7 +214,8 @@ public sealed class UISaveGame : Behaviour
                 {
                     seen = soFar.Count;
                     data = Copy(soFar);
-                    ShowEntries(LatestOf(data), wasDirty);
+                    _fromSoFar = true;
+                    ShowEntries(LatestOf(data, saveManager), wasDirty);
 
                     // Marked once: an entry keeps a picture it has for the same save point from then on.
                     wasDirty = false;
@@ -216,6 +226,7 @@ public sealed class UISaveGame : Behaviour
         }
 
         data = saveManager.GetSavePoints();
+        _fromSoFar = false;
         ShowEntries(saveManager.GetLatestSavePointIndex(), wasDirty);
         _slotUpdate = null;
     }
@@ -236,8 +247,8 @@ public sealed class UISaveGame : Behaviour
     }
 
     // The latest of a list read so far, as the save manager will mark it: the latest date, the first of equal ones;
-    // a date more than a day ahead of the clock never counts.
-    private static int LatestOf(SaveData[] list)
+    // a damaged one, or a date more than a day ahead of the clock, never counts.
+    private static int LatestOf(SaveData[] list, SaveManager saveManager)
     {
         int latest = -1;
         long best = new DateTime(1970, 1, 1).Ticks;
@@ -245,7 +256,7 @@ public sealed class UISaveGame : Behaviour
         for (int i = 0; i < list.Length; i++)
         {
             long date = list[i].Date;
-            if (date > best && date <= ahead)
+            if (date > best && date <= ahead && !saveManager.IsListedSoFarDamaged(i))
             {
                 best = date;
                 latest = i;
@@ -281,7 +292,7 @@ public sealed class UISaveGame : Behaviour
             }
 
             SaveData point = data[_first + k];
-            slot.FillData(point);
+            slot.FillData(point, IsDamaged(_first + k));
             slot.OnSelect(false);
             if (chosen.HasValue && point.Pos == chosen.Value.Pos && point.Date == chosen.Value.Date)
             {
@@ -306,6 +317,17 @@ public sealed class UISaveGame : Behaviour
         }
 
         _showing = false;
+    }
+
+    private bool IsDamaged(int index)
+    {
+        SaveManager? saveManager = API.SaveManager;
+        if (saveManager == null)
+        {
+            return false;
+        }
+
+        return _fromSoFar ? saveManager.IsListedSoFarDamaged(index) : saveManager.IsSavePointDamaged(index);
     }
 
     private bool IsEntry(GameObject target)
@@ -362,7 +384,7 @@ public sealed class UISaveGame : Behaviour
 
         if (chosen.saveData.HasValue)
         {
-            chosen.FillData(chosen.saveData.Value);
+            chosen.FillData(chosen.saveData.Value, chosen.damaged);
         }
 
         selectedSlot = slot;
@@ -372,9 +394,9 @@ public sealed class UISaveGame : Behaviour
             imageScreenshot.texture = chosen.GetSprite();
         }
 
-        if (dateField != null && UIScreenPause.TryFormatDate(chosen.GetDate().Ticks, out string text))
+        if (dateField != null)
         {
-            dateField.text = (chosen.saveData?.Name ?? string.Empty) + "\n" + text;
+            dateField.text = (chosen.saveData?.Name ?? string.Empty) + "\n" + chosen.DateText();
         }
 
         chosen.OnSelect(true);

@@ -7,7 +7,7 @@ namespace Quenlow.Tarnwick;
 /// <summary>
 /// One entry of the save-point list: its save point, the screenshot decoded from the save point's JPEG bytes
 /// (<see cref="texture"/>, shown as the entry's thumbnail and, while selected, as the list's large picture),
-/// its date and name. A dirty entry decodes its screenshot again at the next <see cref="FillData"/>. The decode
+/// its date and name. A dirty entry decodes its screenshot again at the next <see cref="FillData(SaveData, bool)"/>. The decode
 /// runs on the <see cref="ThumbnailDecoder"/>'s worker and the picture arrives some frames later; until then, and
 /// for a save point without a screenshot or with one that cannot be read, the entry shows <see cref="Placeholder"/>.
 /// </summary>
@@ -30,6 +30,15 @@ public sealed class UISaveGameSlot : Behaviour
 
     public bool isSelected;
 
+    /// <summary>The save point is listed as damaged: the entry says so and loads nothing.</summary>
+    public bool damaged;
+
+    /// <summary>What an entry shows in place of a date that is no date of the calendar.</summary>
+    public const string UnknownDate = "unknown date";
+
+    /// <summary>What a damaged entry shows after its date.</summary>
+    public const string DamagedMark = " (damaged)";
+
     /// <summary>The entry's thumbnail and its name and date line.</summary>
     public Image? thumbnail;
 
@@ -43,28 +52,24 @@ public sealed class UISaveGameSlot : Behaviour
     /// <summary>True while the entry's screenshot is being decoded.</summary>
     public bool IsDecoding => _decoding != null;
 
-    public void FillData(SaveData data)
+    public void FillData(SaveData data) => FillData(data, false);
+
+    /// <summary>Shows <paramref name="data"/>; a damaged one shows its name, its date or "unknown date", and "(damaged)".</summary>
+    public void FillData(SaveData data, bool isDamaged)
     {
-        if (saveData.HasValue && !isDirty && SameSavePoint(saveData.Value, data))
+        if (saveData.HasValue && !isDirty && damaged == isDamaged && SameSavePoint(saveData.Value, data))
         {
             return;
         }
 
         saveData = data;
-        try
-        {
-            date = new DateTime(data.Date);
-        }
-        catch (ArgumentOutOfRangeException)
-        {
-            date = default;
-            Log.Error("Could not convert saved time for slot!");
-        }
+        damaged = isDamaged;
 
+        // A date outside the calendar was reported as the list was read; the entry says it is unknown.
+        date = SaveGame.SaveValues.IsCalendarDate(data.Date) ? new DateTime(data.Date) : default;
         if (label != null)
         {
-            string when = UIScreenPause.TryFormatDate(date.Ticks, out string text) ? text : string.Empty;
-            label.text = (data.Name ?? string.Empty) + "\n" + when;
+            label.text = (data.Name ?? string.Empty) + "\n" + DateText();
         }
 
         DecodeScreenshot(data);
@@ -91,11 +96,20 @@ public sealed class UISaveGameSlot : Behaviour
         isSelected = false;
     }
 
-    /// <summary>Loads this entry's save point; nothing for an entry without one.</summary>
+    /// <summary>The date line as the entry shows it: the date, or "unknown date", with "(damaged)" after it for a damaged save point.</summary>
+    public string DateText()
+    {
+        string when = saveData.HasValue && SaveGame.SaveValues.IsCalendarDate(saveData.Value.Date) && UIScreenPause.TryFormatDate(date.Ticks, out string text)
+            ? text
+            : UnknownDate;
+        return damaged ? when + DamagedMark : when;
+    }
+
+    /// <summary>Loads this entry's save point; nothing for an entry without one or a damaged one.</summary>
     public void Load()
     {
         SaveManager? saveManager = API.SaveManager;
-        if (saveData.HasValue && saveManager != null)
+        if (saveData.HasValue && saveManager != null && !damaged)
         {
             saveManager.LoadFromLogic(saveData.Value, false);
         }

@@ -13,7 +13,9 @@ namespace Quenlow.Tarnwick;
 /// physics step, a frame-rate choice, the deletion of every save point, and the download of save points from a
 /// developer's web server into the save folder, file by file from a content list or as one ZIP archive. The
 /// settings file is written when the panel closes. The download takes only save points the game would list and
-/// load (see <see cref="SavePointDownload"/>), so a bad server can never overwrite a good local save point.
+/// load (see <see cref="SavePointDownload"/>), so a bad server can never overwrite a good local save point; a local
+/// save point it does replace is named in the log and the status and kept beside it as "name.bak" until the next
+/// download writes. Every wait for the server is bounded, so the download always ends and the button starts a new one.
 /// </summary>
 public sealed class UIScreenDevSettings : Behaviour
 {
@@ -58,12 +60,17 @@ public sealed class UIScreenDevSettings : Behaviour
     /// <summary>Downloaded files waiting to be written, by file name.</summary>
     public readonly Dictionary<string, byte[]> savePoints = new(StringComparer.Ordinal);
 
-    /// <summary>Seconds one request may take; tests shorten it.</summary>
-    internal TimeSpan requestTimeout = SavePointDownload.DefaultTimeout;
+    /// <summary>How long the server may send nothing before a request fails; tests shorten it.</summary>
+    internal TimeSpan stallLimit = SavePointDownload.DefaultStallLimit;
+
+    /// <summary>How long the whole download may take; tests shorten it.</summary>
+    internal TimeSpan overallLimit = SavePointDownload.DefaultOverallLimit;
 
     private readonly List<string> _errors = new();
+    private readonly List<string> _replaced = new();
     private Routine? _sync;
     private Routine? _delete;
+    private SavePointDownload? _download;
 
     /// <summary>True while a download runs.</summary>
     public bool IsSyncing => _sync != null && !_sync.IsDone;
@@ -73,6 +80,9 @@ public sealed class UIScreenDevSettings : Behaviour
 
     /// <summary>What went wrong in the last download, one line each; empty when all went well.</summary>
     public IReadOnlyList<string> Errors => _errors;
+
+    /// <summary>The local save points the last download replaced, each kept as its name + ".bak".</summary>
+    public IReadOnlyList<string> Replaced => _replaced;
 
     public void SetMusicOn(bool state)
     {
@@ -188,6 +198,8 @@ public sealed class UIScreenDevSettings : Behaviour
 
     protected override void OnDisable()
     {
+        // Closing the panel stops the download's routine; its requests end with it.
+        EndDownload();
         Settings? settings = API.Settings;
         settings?.StartRoutine(settings.ISaveSettings(true, false));
     }
@@ -240,41 +252,20 @@ public sealed class UIScreenDevSettings : Behaviour
         Log.Info("## Download Savepoints");
         savePoints.Clear();
         _errors.Clear();
-        using (var download = new SavePointDownload(requestTimeout))
-        {
-            yield return zipDownload ? ZipDownload(download) : ListDownload(download);
-        }
+        _replaced.Clear();
+        EndDownload();
+        _download = new SavePointDownload(stallLimit, overallLimit);
+        yield return zipDownload ? ZipDownload(_download) : ListDownload(_download);
+        EndDownload();
 
         PlatformHandler? handler = API.Logic?.GetPlatformHandler();
-        int written = 0;
         int toWrite = savePoints.Count;
+        int written = 0;
         if (handler != null && toWrite > 0)
         {
-            handler.MountDrive(true, false);
-            foreach (KeyValuePair<string, byte[]> file in savePoints)
-            {
-                while (handler.FileSaveInProgress())
-                {
-                    yield return null;
-                }
-
-                handler.FileSave(file.Key, file.Value);
-                while (handler.FileSaveInProgress())
-                {
-                    yield return null;
-                }
-
-                if (handler.FileSaveFailed())
-                {
-                    Fail("could not write " + file.Key);
-                }
-                else
-                {
-                    written++;
-                }
-            }
-
-            handler.UnmountDrive(false);
+            var writer = new SavePointDownloadWriter(handler, _errors, _replaced);
+            yield return writer.Write(savePoints);
+            written = writer.Written;
         }
         else if (toWrite > 0)
         {
@@ -291,16 +282,46 @@ public sealed class UIScreenDevSettings : Behaviour
 
         savePoints.Clear();
         API.Logic?.CollectGarbage();
-        if (_errors.Count == 0)
+        string status = _errors.Count == 0
+            ? StatusDone
+            : "DONE WITH " + _errors.Count + (_errors.Count == 1 ? " ERROR" : " ERRORS") + " (" + written + " written): " + _errors[0];
+        if (_errors.Count > 0)
         {
-            SetStatus(StatusDone);
+            Log.Error("UIScreenDevSettings: " + status);
+            status += _errors.Count > 1 ? " …" : string.Empty;
         }
-        else
+
+        SetStatus(status + ReplacedText());
+    }
+
+    // Names the replaced save points for the status line: the first three, and how many more.
+    private string ReplacedText()
+    {
+        if (_replaced.Count == 0)
         {
-            string summary = "DONE WITH " + _errors.Count + (_errors.Count == 1 ? " ERROR" : " ERRORS") + " (" + written + " written): " + _errors[0];
-            Log.Error("UIScreenDevSettings: " + summary);
-            SetStatus(summary + (_errors.Count > 1 ? " …" : string.Empty));
+            return string.Empty;
         }
+
+        const int Named = 3;
+        var text = new System.Text.StringBuilder(" REPLACED ");
+        for (int i = 0; i < _replaced.Count && i < Named; i++)
+        {
+            text.Append(i == 0 ? string.Empty : ", ").Append(_replaced[i]);
+        }
+
+        if (_replaced.Count > Named)
+        {
+            text.Append(" and ").Append(_replaced.Count - Named).Append(" more");
+        }
+
+        text.Append(_replaced.Count == 1 ? " (the old one kept as " + _replaced[0] + SavePointDownload.BackupSuffix + ")" : " (the old ones kept as .bak)");
+        return text.ToString();
+    }
+
+    private void EndDownload()
+    {
+        _download?.Dispose();
+        _download = null;
     }
 
     private IEnumerator ListDownload(SavePointDownload download)
@@ -338,10 +359,21 @@ public sealed class UIScreenDevSettings : Behaviour
         for (int i = 0; i < names.Count; i++)
         {
             string name = names[i];
-            if (!SavePointDownload.IsAcceptableName(name))
+            if (download.OverallLimitReached)
             {
-                Log.Error("SavePointDownload: refusing \"" + name + "\" from the content list: not a save point's name");
-                _errors.Add("refused name " + name);
+                string limit = "the download's overall limit of " + download.OverallLimitText + " was reached; "
+                               + (names.Count - i) + " of " + names.Count + " files were not fetched";
+                Log.Error("SavePointDownload: " + limit);
+                SetStatus("ERROR: " + limit);
+                _errors.Add(limit);
+                yield break;
+            }
+
+            string? refusal = SavePointDownload.NameRefusal(name);
+            if (refusal != null)
+            {
+                Log.Error("SavePointDownload: refusing \"" + SavePointDownload.Printable(name) + "\" from the content list: " + refusal);
+                _errors.Add("refused name " + SavePointDownload.Printable(name) + ": " + refusal);
                 continue;
             }
 
@@ -354,16 +386,17 @@ public sealed class UIScreenDevSettings : Behaviour
             SavePointDownloadResult file = fileRequest.Result;
             if (!file.Ok)
             {
-                Log.Error("request: " + file.StatusCode + " error: " + file.Error);
-                SetStatus("ERROR: " + file.Error);
+                Log.Error("request: " + file.StatusCode + " error: " + name + ": " + file.Error);
+                SetStatus("ERROR: " + name + ": " + file.Error);
                 _errors.Add(name + ": " + file.Error);
                 continue;
             }
 
-            if (!SavePointDownload.IsValidSavePoint(file.Body))
+            string? damage = SavePointDownload.SavePointRefusal(file.Body);
+            if (damage != null)
             {
-                Log.Error("SavePointDownload: refusing \"" + name + "\": the server's bytes are no save point");
-                _errors.Add(name + ": not a save point");
+                Log.Error("SavePointDownload: refusing \"" + name + "\": " + damage);
+                _errors.Add(name + ": " + damage);
                 continue;
             }
 

@@ -64,6 +64,42 @@ public sealed class DataFolderGuardTests
         }
     }
 
+    // A data folder that cannot be made (here under a plain file; a home folder that does not exist and cannot be
+    // created is the same) is no data folder: the game refuses to start and says why, as without any.
+    [Fact]
+    public void AFolderThatCannotBeCreatedIsNoDataFolder()
+    {
+        string dir = TempFolder.Make("tarnwick-nofolder-");
+        string blocked = Path.Combine(dir, "a file", "tarnwick");
+        File.WriteAllText(Path.Combine(dir, "a file"), "not a folder");
+        var errors = new List<string>();
+        void Listen(LogLevel level, string message)
+        {
+            if (level == LogLevel.Error)
+            {
+                errors.Add(message);
+            }
+        }
+
+        Log.WriteToConsole = false;
+        Log.MessageLogged += Listen;
+        try
+        {
+            int code = new GameHost(StartupOptions.Parse(new[] { "--headless", "--seconds", "0.5", "--data-dir", blocked })).Run();
+
+            Assert.Equal(GameHost.ExitNoDataFolder, code);
+            string error = Assert.Single(errors);
+            Assert.StartsWith("Tarnwick: couldn't create the data folder \"" + blocked + "\"", error);
+            Assert.Contains("start it with \"--data-dir DIR\"", error);
+        }
+        finally
+        {
+            Log.MessageLogged -= Listen;
+            Log.ResetErrorCount();
+            TempFolder.Delete(dir);
+        }
+    }
+
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]

@@ -20,53 +20,7 @@ namespace Game.Tests.DevTools;
 /// </summary>
 public sealed class SavePointDownloadTests
 {
-    private static byte[] SavePoint(float x) => new SavePointSample { Pos = x, Name = "Downloaded " + x }.Build();
-
-    private sealed class Run : IDisposable
-    {
-        public readonly SettingsScreenFixture Ui = new();
-        public readonly LocalSaveServer Server = new();
-        public readonly UIScreenDevSettings Panel;
-        public readonly List<string> Statuses = new();
-
-        // A loaded machine can take seconds to answer on the loopback: only the test of a silent server waits less.
-        public Run(double timeoutSeconds = 15)
-        {
-            Panel = DeveloperPanelTests.Open(Ui);
-            Panel.webSavePoints = Server.Url;
-            Panel.webSavePointsZip = Server.Url + "all.zip";
-            Panel.requestTimeout = TimeSpan.FromSeconds(timeoutSeconds);
-        }
-
-        public string Status => Panel.textSyncDone!.text;
-
-        public void Sync(bool zip = false)
-        {
-            Panel.zipDownload = zip;
-            Panel.SyncFromWeb();
-            var clock = Stopwatch.StartNew();
-            while (Panel.IsSyncing && clock.Elapsed < TimeSpan.FromSeconds(90))
-            {
-                Ui.Game.Frames(1);
-                if (Statuses.Count == 0 || Statuses[^1] != Status)
-                {
-                    Statuses.Add(Status);
-                }
-
-                Thread.Sleep(1);
-            }
-
-            Assert.False(Panel.IsSyncing, "the download never ended");
-        }
-
-        public string[] Files() => Directory.GetFiles(Ui.DataDir).Select(Path.GetFileName).Where(n => n!.StartsWith("sg_")).OrderBy(n => n).ToArray()!;
-
-        public void Dispose()
-        {
-            Server.Dispose();
-            Ui.Dispose();
-        }
-    }
+    private static byte[] SavePoint(float x) => DownloadRun.SavePoint(x);
 
     [Theory]
     [InlineData("\r\n")]
@@ -74,7 +28,7 @@ public sealed class SavePointDownloadTests
     [InlineData("\r")]
     public void AGoodListLandsEveryFileAndCountsThemOnTheWay(string lineEnd)
     {
-        using var run = new Run();
+        using var run = new DownloadRun();
         string[] names = { "sg_10.00.fb", "sg_20.00.fb", "sg_30.00.fb" };
         run.Server.Answer("content", "TarnwickSavePoints" + lineEnd + string.Join(lineEnd, names) + lineEnd);
         for (int i = 0; i < names.Length; i++)
@@ -94,8 +48,8 @@ public sealed class SavePointDownloadTests
     [Fact]
     public void AGoodArchiveLandsItsFilesWithoutTheirFolders()
     {
-        using var run = new Run();
-        run.Server.Answer("all.zip", Zip(("saves/", null), ("saves/sg_10.00.fb", SavePoint(10f)), ("sg_20.00.fb", SavePoint(20f))));
+        using var run = new DownloadRun();
+        run.Server.Answer("all.zip", DownloadRun.Zip(("saves/", null), ("saves/sg_10.00.fb", SavePoint(10f)), ("sg_20.00.fb", SavePoint(20f))));
 
         run.Sync(zip: true);
 
@@ -114,7 +68,7 @@ public sealed class SavePointDownloadTests
     [InlineData("sg_9999.00.fb1")]
     public void NamesTheGameWouldNotListAreRefusedFromAList(string name)
     {
-        using var run = new Run();
+        using var run = new DownloadRun();
         run.Server.Answer("content", "TarnwickSavePoints\n" + name + "\nsg_10.00.fb");
         run.Server.Answer(name, SavePoint(1f));
         run.Server.Answer("sg_10.00.fb", SavePoint(10f));
@@ -127,31 +81,39 @@ public sealed class SavePointDownloadTests
         Assert.Contains(run.Ui.Game.Errors, e => e.Contains("refusing \"" + name + "\""));
     }
 
+    // A plain relative folder is dropped, as the archive format asks; a path that climbs out, is absolute or has a
+    // backslash is refused with a line of its own and never saved under its bare name.
     [Theory]
-    [InlineData("../sg_1.00.fb", true)]
-    [InlineData("/tmp/sg_1.00.fb", true)]
-    [InlineData("a/b/sg_1.00.fb", true)]
-    [InlineData("settings", false)]
-    [InlineData("saves/tarnwick.log", false)]
-    [InlineData("tarnwick.lock", false)]
-    [InlineData("sg_9999.00.fb1", false)]
-    public void AnArchivesEntriesLoseTheirFoldersAndThenFollowTheSameRule(string entry, bool kept)
+    [InlineData("saves/sg_1.00.fb", true, null)]
+    [InlineData("a/b/sg_1.00.fb", true, null)]
+    [InlineData("../sg_1.00.fb", false, "climbs out of its folder")]
+    [InlineData("saves/../sg_1.00.fb", false, "climbs out of its folder")]
+    [InlineData("/tmp/sg_1.00.fb", false, "is absolute")]
+    [InlineData("saves\\sg_1.00.fb", false, "backslash")]
+    [InlineData("settings", false, "not a save point's name")]
+    [InlineData("saves/tarnwick.log", false, "not a save point's name")]
+    [InlineData("tarnwick.lock", false, "not a save point's name")]
+    [InlineData("sg_9999.00.fb1", false, "not a save point's name")]
+    public void AnArchivesEntriesLoseAPlainFolderAndEveryOtherPathIsRefused(string entry, bool kept, string? why)
     {
-        using var run = new Run();
-        run.Server.Answer("all.zip", Zip((entry, SavePoint(1f)), ("sg_10.00.fb", SavePoint(10f))));
+        using var run = new DownloadRun();
+        run.Server.Answer("all.zip", DownloadRun.Zip((entry, SavePoint(1f)), ("sg_10.00.fb", SavePoint(10f))));
 
         run.Sync(zip: true);
 
         string[] expected = kept ? new[] { "sg_1.00.fb", "sg_10.00.fb" } : new[] { "sg_10.00.fb" };
         Assert.Equal(expected, run.Files());
-        Assert.Equal(expected.Length, Directory.GetFiles(Path.GetDirectoryName(run.Ui.DataDir)!, "sg_1*.fb", SearchOption.AllDirectories).Count(f => f.StartsWith(run.Ui.DataDir)));
         Assert.Equal(kept ? UIScreenDevSettings.StatusDone : "DONE WITH 1 ERROR", run.Status[..Math.Min(run.Status.Length, kept ? 5 : 17)]);
+        if (why != null)
+        {
+            Assert.Single(run.Ui.Game.Errors, e => e.StartsWith("SavePointDownload: refusing the archive's entry \"" + entry + "\": ", StringComparison.Ordinal) && e.Contains(why));
+        }
     }
 
     [Fact]
     public void AnErrorPageServedWithStatus200NeverOverwritesAGoodLocalSavePoint()
     {
-        using var run = new Run();
+        using var run = new DownloadRun();
         byte[] good = SavePoint(10f);
         File.WriteAllBytes(Path.Combine(run.Ui.DataDir, "sg_10.00.fb"), good);
         run.Server.Answer("content", "TarnwickSavePoints\nsg_10.00.fb\nsg_20.00.fb");
@@ -168,7 +130,7 @@ public sealed class SavePointDownloadTests
     [Fact]
     public void AServerThatNeverAnswersEndsTheDownloadWithAnError()
     {
-        using var run = new Run(timeoutSeconds: 1.5);
+        using var run = new DownloadRun(stallSeconds: 0.5);
         run.Server.Silent("content");
 
         run.Sync();
@@ -181,7 +143,7 @@ public sealed class SavePointDownloadTests
     [Fact]
     public void AMissingFileInTheMiddleOfAListIsSkippedAndTheOthersLand()
     {
-        using var run = new Run();
+        using var run = new DownloadRun();
         run.Server.Answer("content", "TarnwickSavePoints\nsg_10.00.fb\nsg_20.00.fb\nsg_30.00.fb");
         run.Server.Answer("sg_10.00.fb", SavePoint(10f));
         run.Server.Answer("sg_30.00.fb", SavePoint(30f));
@@ -189,14 +151,14 @@ public sealed class SavePointDownloadTests
         run.Sync();
 
         Assert.Equal(new[] { "sg_10.00.fb", "sg_30.00.fb" }, run.Files());
-        Assert.Contains(run.Statuses, s => s.StartsWith("ERROR: HTTP/1.1 404"));
+        Assert.Contains(run.Statuses, s => s.StartsWith("ERROR: sg_20.00.fb: HTTP/1.1 404"));
         Assert.StartsWith("DONE WITH 1 ERROR (2 written): sg_20.00.fb", run.Status);
     }
 
     [Fact]
     public void AWrongContentListIsShownForTwoSecondsAndWritesNothing()
     {
-        using var run = new Run();
+        using var run = new DownloadRun();
         run.Server.Answer("content", "<html>index</html>\nsg_10.00.fb");
         run.Server.Answer("sg_10.00.fb", SavePoint(10f));
         float start = Time.realtimeSinceStartup;
@@ -212,7 +174,7 @@ public sealed class SavePointDownloadTests
     [Fact]
     public void AnOversizedBodyIsRefused()
     {
-        using var run = new Run();
+        using var run = new DownloadRun();
         run.Server.Answer("content", "TarnwickSavePoints\nsg_10.00.fb");
         run.Server.Answer("sg_10.00.fb", new byte[Quenlow.Tarnwick.SaveGame.SaveManager.MaxSavePointLength + 1]);
 
@@ -225,9 +187,9 @@ public sealed class SavePointDownloadTests
     [Fact]
     public void AZipBombIsRefusedWithoutUnpackingIt()
     {
-        using var run = new Run();
+        using var run = new DownloadRun();
         byte[] zeros = new byte[Quenlow.Tarnwick.SaveGame.SaveManager.MaxSavePointLength * 2];
-        byte[] bomb = Zip(("sg_10.00.fb", zeros), ("sg_20.00.fb", SavePoint(20f)));
+        byte[] bomb = DownloadRun.Zip(("sg_10.00.fb", zeros), ("sg_20.00.fb", SavePoint(20f)));
         Assert.True(bomb.Length < 100_000);
         run.Server.Answer("all.zip", bomb);
 
@@ -241,35 +203,16 @@ public sealed class SavePointDownloadTests
     public void ADamagedArchiveKeepsWhatWasReadBeforeTheDamage()
     {
         var files = new Dictionary<string, byte[]>();
-        byte[] archive = Zip(("sg_10.00.fb", SavePoint(10f)), ("sg_20.00.fb", SavePoint(20f)));
+        byte[] archive = DownloadRun.Zip(("sg_10.00.fb", SavePoint(10f)), ("sg_20.00.fb", SavePoint(20f)));
         byte[] damaged = archive[..(archive.Length / 2)];
 
         int failed = Quenlow.Tarnwick.SaveGame.SavePointDownload.ReadArchive(damaged, files);
         Assert.Equal(1, failed);
 
-        using var run = new Run();
+        using var run = new DownloadRun();
         run.Server.Answer("all.zip", damaged);
         run.Sync(zip: true);
         Assert.Contains(run.Ui.Game.Errors, e => e.StartsWith("ZipException: "));
         Assert.StartsWith("DONE WITH 1 ERROR", run.Status);
-    }
-
-    private static byte[] Zip(params (string Name, byte[]? Bytes)[] entries)
-    {
-        using var memory = new MemoryStream();
-        using (var zip = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))
-        {
-            foreach ((string name, byte[]? bytes) in entries)
-            {
-                ZipArchiveEntry entry = zip.CreateEntry(name, CompressionLevel.Optimal);
-                if (bytes != null)
-                {
-                    using Stream stream = entry.Open();
-                    stream.Write(bytes);
-                }
-            }
-        }
-
-        return memory.ToArray();
     }
 }

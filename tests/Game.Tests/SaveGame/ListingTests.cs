@@ -104,7 +104,8 @@ public sealed class ListingTests
     }
 
     // A date that is no date, or one more than a day ahead of the clock, is never the latest and hides none of the
-    // others: the good save points' latest (2022, at position 2) is still found, wherever the odd one sorts.
+    // others: the good save points' latest (2022, at position 2) is still found, wherever the odd one sorts. A date
+    // outside the calendar lists the save point as damaged with a warning that names its file, and is no error.
     [Theory]
     [InlineData("max ticks", 0f, 2, true)]
     [InlineData("max ticks", 9f, 1, true)]
@@ -112,7 +113,7 @@ public sealed class ListingTests
     [InlineData("far future", 0f, 2, false)]
     [InlineData("far future", 9f, 1, false)]
     [InlineData("within a day", 0f, 0, false)]
-    public void ADateThatIsNoDateOrAheadOfTheClockNeverHidesTheLatest(string date, float pos, int latest, bool error)
+    public void ADateThatIsNoDateOrAheadOfTheClockNeverHidesTheLatest(string date, float pos, int latest, bool damaged)
     {
         using var f = new SaveListFixture();
         Write(f, "sg_1.00.fb", 2021, 1f);
@@ -130,7 +131,11 @@ public sealed class ListingTests
 
         Assert.Equal(3, f.Manager.GetSavePoints().Length);
         Assert.Equal(latest, f.Manager.GetLatestSavePointIndex());
-        Assert.Equal(error, f.Game.Errors.Contains("Could not find latest save point due to DateTime CultureInfo issues"));
+        int odd = pos == 0f ? 0 : 2;
+        Assert.Equal("sg_odd.fb", f.Manager.GetSavePointFileName(odd));
+        Assert.Equal(damaged, f.Manager.IsSavePointDamaged(odd));
+        Assert.Equal(damaged, f.Game.Warnings.Exists(w => w.StartsWith("SaveManager: sg_odd.fb savepoint damaged: its date (", StringComparison.Ordinal)));
+        Assert.Empty(f.Game.Errors);
     }
 
     [Fact]
