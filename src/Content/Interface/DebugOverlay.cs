@@ -30,9 +30,9 @@ public static class DebugOverlay
     {
         Canvas canvas = Canvas("DebuggerOverlay", 900);
         canvas.transform.SetParent(debugger.transform, false);
-        RectTransform strip = Anchored(canvas.transform, "Keys", new Vector2(0f, 0f), new Vector2(12f, 8f), new Vector2(440f, 126f));
+        RectTransform strip = Anchored(canvas.transform, "Keys", new Vector2(0f, 0f), new Vector2(12f, 8f), new Vector2(660f, 186f));
         Fill(strip.gameObject, new Color(0f, 0f, 0f, 0.55f));
-        Text text = Plain(strip.transform, "Text", KeyHelp, Vector2.Zero, new Vector2(420f, 120f), 20f, TextAnchor.MiddleLeft);
+        Text text = Plain(strip.transform, "Text", KeyHelp, Vector2.Zero, new Vector2(640f, 180f), MinFontSize, TextAnchor.MiddleLeft);
         text.color = Accent;
         canvas.gameObject.SetActive(false);
         debugger.debuggerOverlay = canvas.gameObject;

@@ -74,7 +74,7 @@ public static class GameInterface
 
         RectTransform version = Anchored(panel.transform, "Version", new Vector2(0f, 0f), new Vector2(24f, 16f), new Vector2(400f, 40f));
         Text versionText = version.gameObject.AddComponent<Text>();
-        versionText.fontSize = 24f;
+        versionText.fontSize = MinFontSize;
         versionText.color = DimText;
         versionText.alignment = TextAnchor.LowerLeft;
         version.gameObject.AddComponent<DisplayVersion>(d => d.m_text = versionText);

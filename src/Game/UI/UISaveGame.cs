@@ -374,7 +374,7 @@ public sealed class UISaveGame : Behaviour
 
         if (dateField != null && UIScreenPause.TryFormatDate(chosen.GetDate().Ticks, out string text))
         {
-            dateField.text = (chosen.saveData?.Name ?? string.Empty) + "\n" + text;
+            dateField.text = UISaveGameSlot.ShownName(chosen.saveData?.Name) + "\n" + text;
         }
 
         chosen.OnSelect(true);

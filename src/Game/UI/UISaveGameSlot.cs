@@ -36,6 +36,19 @@ public sealed class UISaveGameSlot : Behaviour
     public Text? label;
 
     private ThumbnailJob? _decoding;
+    private int _filledLanguage = -1;
+
+    /// <summary>A save point's stored name in the chosen language (<see cref="LocalizationManager.GetSavePointName"/>), as stored without a language table.</summary>
+    public static string ShownName(string? name)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            return string.Empty;
+        }
+
+        LocalizationManager? manager = API.LocalizationManager;
+        return manager == null ? name : manager.GetSavePointName(name);
+    }
 
     /// <summary>The plain picture of an entry whose screenshot is not (or not yet) there: a flat slate grey.</summary>
     public static InterfaceTexture Placeholder { get; } = MakePlaceholder();
@@ -45,10 +58,13 @@ public sealed class UISaveGameSlot : Behaviour
 
     public void FillData(SaveData data)
     {
-        if (saveData.HasValue && !isDirty && SameSavePoint(saveData.Value, data))
+        int language = API.LocalizationManager?.GetCurrentLanguage() ?? -1;
+        if (saveData.HasValue && !isDirty && SameSavePoint(saveData.Value, data) && language == _filledLanguage)
         {
             return;
         }
+
+        _filledLanguage = language;
 
         saveData = data;
         try
@@ -64,7 +80,7 @@ public sealed class UISaveGameSlot : Behaviour
         if (label != null)
         {
             string when = UIScreenPause.TryFormatDate(date.Ticks, out string text) ? text : string.Empty;
-            label.text = (data.Name ?? string.Empty) + "\n" + when;
+            label.text = ShownName(data.Name) + "\n" + when;
         }
 
         DecodeScreenshot(data);
