@@ -13,7 +13,7 @@ namespace Quenlow.Tarnwick;
 /// The bar's object stands while its module is installed, but its pieces are seen only while the module needs
 /// the player: below full health (damaged, or climbing back under the repair nozzle) or burning. Once whole and
 /// out, it stays full for <see cref="hideDelay"/>, so a finished repair reads, then fades over
-/// <see cref="fadeOutTime"/>; a whole module's bar is never seen. Fading changes its pieces' opacity
+/// <see cref="fadeOutTime"/>; a module that stays whole never shows its bar. Fading changes its pieces' opacity
 /// (<see cref="Material.fade"/>) and allocates nothing.
 /// </para>
 /// </summary>
