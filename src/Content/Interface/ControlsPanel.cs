@@ -19,7 +19,7 @@ public static class ControlsPanel
     // Ten rows fill the box (y −260..340 from the panel's centre) from the top.
     private const float RowHeight = 50f;
     private const float FirstRowY = 240f;
-    private const float FontSize = 28f;
+    private const float FontSize = MinFontSize;
 
     public static GameObject Build(Transform pause, UIScreenPause screen)
     {
@@ -52,7 +52,7 @@ public static class ControlsPanel
         GameObject walkAzerty = azertyKeys.gameObject;
 
         RectTransform xbox = Pad(panel.transform, "Xbox", "A / Y", "B / X", "LT", "RT", "A / B", "START");
-        RectTransform ps4 = Pad(panel.transform, "PlayStation", "CROSS / TRIANGLE", "CIRCLE / SQUARE", "L2", "R2", "CROSS / CIRCLE", "OPTIONS");
+        RectTransform ps4 = Pad(panel.transform, "PlayStation", "{PAD_PS_CROSS_TRIANGLE}", "{PAD_PS_CIRCLE_SQUARE}", "L2", "R2", "{PAD_PS_CROSS_CIRCLE}", "OPTIONS");
         RectTransform nswitch = Pad(panel.transform, "Switch", "B / X", "A / Y", "ZL", "ZR", "B / A", "+");
         RectTransform touch = Table(panel.transform, "Touch");
         Row(touch, 0, "CONTROLS_WALK", "< >", out _);
@@ -134,32 +134,9 @@ public static class ControlsPanel
         text.color = TextColor;
         if (keys.Contains('{'))
         {
-            Localize(text, WithKeyNumbers(keys));
+            Localize(text, KeyNumbers(keys));
         }
         return text.gameObject;
-    }
-
-    /// <summary>"{NAME}" of the language table's row names as the "{k}" of its key numbers.</summary>
-    private static string WithKeyNumbers(string format)
-    {
-        var text = new System.Text.StringBuilder(format.Length);
-        int at = 0;
-        while (at < format.Length)
-        {
-            int open = format.IndexOf('{', at);
-            int close = open < 0 ? -1 : format.IndexOf('}', open);
-            if (close < 0)
-            {
-                text.Append(format, at, format.Length - at);
-                break;
-            }
-
-            text.Append(format, at, open - at);
-            text.Append('{').Append(Key(format.Substring(open + 1, close - open - 1))).Append('}');
-            at = close + 1;
-        }
-
-        return text.ToString();
     }
 
     private static CanvasGroup LayoutSlot(Transform layout, string name, string key, Vector2 position)

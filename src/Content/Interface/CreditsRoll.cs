@@ -34,23 +34,26 @@ public static class CreditsRoll
     /// <summary>Space between one entry and the next, in layout units.</summary>
     private const float EntryGap = 46f;
 
-    /// <summary>The roll, top to bottom: a role and who filled it, lines split by "\n".</summary>
+    /// <summary>
+    /// The roll, top to bottom: the language table's key of a role and who filled it, lines split by "\n"; a
+    /// "{KEY}" name in a credit stands for the table's text, the rest are names, shown as they are.
+    /// </summary>
     private static readonly (string Role, string Credit)[] Entries =
     {
-        ("A GAME BY", "QUENLOW"),
-        ("DIRECTION", "THE QUENLOW TEAM"),
-        ("STORY AND WORLD", "THE QUENLOW TEAM"),
-        ("GAME DESIGN", "THE QUENLOW TEAM"),
-        ("LEVEL DESIGN", "THE QUENLOW TEAM"),
-        ("PROGRAMMING", "THE QUENLOW TEAM"),
-        ("ENGINE AND TOOLS", "THE QUENLOW TEAM"),
-        ("VEHICLE AND PHYSICS", "THE QUENLOW TEAM"),
-        ("MODELS AND SCENERY", "THE QUENLOW TEAM"),
-        ("INTERFACE", "THE QUENLOW TEAM"),
-        ("MUSIC AND SOUND", "THE QUENLOW TEAM\nSYNTHESISED AS YOU PLAY"),
-        ("TESTING", "THE QUENLOW TEAM"),
-        ("BUILT WITH", "RAYLIB-CS\nAETHER.PHYSICS2D\nGOOGLE FLATBUFFERS\nSTBIMAGESHARP\nXUNIT"),
-        ("TYPE", "DEJAVU SANS\nDEJAVU FONTS PROJECT"),
+        ("CREDITS_A_GAME_BY", "QUENLOW"),
+        ("CREDITS_DIRECTION", "{CREDITS_TEAM}"),
+        ("CREDITS_STORY", "{CREDITS_TEAM}"),
+        ("CREDITS_GAME_DESIGN", "{CREDITS_TEAM}"),
+        ("CREDITS_LEVEL_DESIGN", "{CREDITS_TEAM}"),
+        ("CREDITS_PROGRAMMING", "{CREDITS_TEAM}"),
+        ("CREDITS_ENGINE", "{CREDITS_TEAM}"),
+        ("CREDITS_VEHICLE", "{CREDITS_TEAM}"),
+        ("CREDITS_MODELS", "{CREDITS_TEAM}"),
+        ("CREDITS_INTERFACE", "{CREDITS_TEAM}"),
+        ("CREDITS_MUSIC", "{CREDITS_TEAM}\n{CREDITS_SYNTHESISED}"),
+        ("CREDITS_TESTING", "{CREDITS_TEAM}"),
+        ("CREDITS_BUILT_WITH", "RAYLIB-CS\nAETHER.PHYSICS2D\nGOOGLE FLATBUFFERS\nSTBIMAGESHARP\nXUNIT"),
+        ("CREDITS_TYPE", "DEJAVU SANS\nDEJAVU FONTS PROJECT"),
     };
 
     public static UIScreenHandler Build(Transform root)
@@ -112,10 +115,14 @@ public static class CreditsRoll
         for (int i = 0; i < Entries.Length; i++)
         {
             (string role, string credit) = Entries[i];
-            Text roleText = Plain(roll.transform, "Role " + i, role, new Vector2(0f, y - RoleSize * 0.65f), new Vector2(RollWidth, RoleSize * 1.3f), RoleSize);
+            Text roleText = Label(roll.transform, "Role " + i, role, new Vector2(0f, y - RoleSize * 0.65f), new Vector2(RollWidth, RoleSize * 1.3f), RoleSize);
             roleText.color = Accent;
             float creditHeight = EntryHeight(credit) - RoleSize * 1.3f;
-            Plain(roll.transform, "Credit " + i, credit, new Vector2(0f, y - RoleSize * 1.3f - creditHeight * 0.5f), new Vector2(RollWidth, creditHeight), CreditSize);
+            Text creditText = Plain(roll.transform, "Credit " + i, credit, new Vector2(0f, y - RoleSize * 1.3f - creditHeight * 0.5f), new Vector2(RollWidth, creditHeight), CreditSize);
+            if (credit.Contains('{'))
+            {
+                Localize(creditText, KeyNumbers(credit));
+            }
             y -= EntryHeight(credit) + EntryGap;
         }
 

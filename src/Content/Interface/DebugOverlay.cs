@@ -9,7 +9,7 @@ namespace Tarnwick.Content;
 using Text = Engine.Interface.Text;
 
 /// <summary>
-/// The debugger's overlay: a strip along the bottom left that says the tools are on and which keys they answer.
+/// The debugger's overlay: a narrow column in the bottom left corner (clear of the help prompt in a wide window) that says the tools are on and which keys they answer.
 /// Hidden unless the build is a development one or the developer panel switches it on; the level helpers'
 /// holder (switched by F5) sits beside it, empty until a section puts helpers in it, and so does the frame
 /// recorder that Left Shift + R starts and stops.
@@ -18,11 +18,14 @@ public static class DebugOverlay
 {
     /// <summary>The keys the overlay lists, as a tester reads them.</summary>
     public const string KeyHelp =
-        "DEBUG  F1 energy  F4 weather  F5 helpers\n"
+        "DEBUG  F1 energy\n"
+        + "F4 weather  F5 helpers\n"
         + "F9 cover  F10 view\n"
-        + "SHIFT+  N quick save  M load latest\n"
-        + "J wheels  K break apart  I upright\n"
-        + "L lab  C credits  , achievements  R record";
+        + "SHIFT+  N quick save\n"
+        + "M load latest  J wheels\n"
+        + "K break apart  I upright\n"
+        + "L lab  C credits\n"
+        + ", achievements  R record";
 
     private static readonly Color RecordingRed = new(0.95f, 0.15f, 0.1f, 1f);
 
@@ -30,9 +33,9 @@ public static class DebugOverlay
     {
         Canvas canvas = Canvas("DebuggerOverlay", 900);
         canvas.transform.SetParent(debugger.transform, false);
-        RectTransform strip = Anchored(canvas.transform, "Keys", new Vector2(0f, 0f), new Vector2(12f, 8f), new Vector2(440f, 126f));
+        RectTransform strip = Anchored(canvas.transform, "Keys", new Vector2(0f, 0f), new Vector2(12f, 8f), new Vector2(400f, 290f));
         Fill(strip.gameObject, new Color(0f, 0f, 0f, 0.55f));
-        Text text = Plain(strip.transform, "Text", KeyHelp, Vector2.Zero, new Vector2(420f, 120f), 20f, TextAnchor.MiddleLeft);
+        Text text = Plain(strip.transform, "Text", KeyHelp, Vector2.Zero, new Vector2(380f, 280f), MinFontSize, TextAnchor.MiddleLeft);
         text.color = Accent;
         canvas.gameObject.SetActive(false);
         debugger.debuggerOverlay = canvas.gameObject;

@@ -42,9 +42,9 @@ public static class DeveloperPanel
         Dropdown step = DropdownRow(rows, "FixedDeltaTime", "PHYSICS STEP", "1/60 S", "1/50 S", "1/30 S");
         Button sync = PlainButton(rows, "SyncButton", "DOWNLOAD SAVE POINTS");
         Button delete = PlainButton(rows, "DeleteButton", "DELETE ALL SAVE POINTS");
-        Text status = Plain(panel.transform, "Status", string.Empty, new Vector2(0f, -345f), new Vector2(RowWidth, 60f), 28f);
+        Text status = Plain(panel.transform, "Status", string.Empty, new Vector2(0f, -345f), new Vector2(RowWidth, 60f), MinFontSize);
         status.color = Accent;
-        Text mode = Plain(panel.transform, "Mode", string.Empty, new Vector2(0f, -395f), new Vector2(RowWidth, 40f), 22f);
+        Text mode = Plain(panel.transform, "Mode", string.Empty, new Vector2(0f, -395f), new Vector2(RowWidth, 40f), MinFontSize);
         mode.color = DimText;
         Button back = Button(panel.transform, "BackButton", "MENU_BACK", new Vector2(0f, -460f), new Vector2(600f, 70f), 34f);
         LinkColumn(music, demoTimer, exitButton, saveIcon, debugger, restart, zip, frameRate, step, sync, delete, back);
@@ -88,7 +88,7 @@ public static class DeveloperPanel
     private static Toggle ToggleRow(RectTransform rows, string name, string caption)
     {
         Toggle toggle = Selectable<Toggle>(rows.transform, name, Vector2.Zero, new Vector2(RowWidth, RowHeight));
-        Plain(toggle.transform, "Caption", caption, new Vector2(-250f, 0f), new Vector2(560f, RowHeight - 8f), 28f, TextAnchor.MiddleLeft);
+        Plain(toggle.transform, "Caption", caption, new Vector2(-250f, 0f), new Vector2(560f, RowHeight - 8f), MinFontSize, TextAnchor.MiddleLeft);
         RectTransform frame = Rect(toggle.transform, "Box", new Vector2(400f, 0f), new Vector2(44f, 44f));
         Fill(frame.gameObject, PictureFrame);
         RectTransform check = Rect(frame.transform, "Check", Vector2.Zero, new Vector2(30f, 30f));
@@ -99,18 +99,18 @@ public static class DeveloperPanel
     private static Dropdown DropdownRow(RectTransform rows, string name, string caption, params string[] options)
     {
         Dropdown dropdown = Selectable<Dropdown>(rows.transform, name, Vector2.Zero, new Vector2(RowWidth, RowHeight));
-        Plain(dropdown.transform, "Caption", caption, new Vector2(-250f, 0f), new Vector2(560f, RowHeight - 8f), 28f, TextAnchor.MiddleLeft);
-        dropdown.captionText = Plain(dropdown.transform, "Value", options[0], new Vector2(330f, 0f), new Vector2(300f, RowHeight - 8f), 28f);
+        Plain(dropdown.transform, "Caption", caption, new Vector2(-250f, 0f), new Vector2(560f, RowHeight - 8f), MinFontSize, TextAnchor.MiddleLeft);
+        dropdown.captionText = Plain(dropdown.transform, "Value", options[0], new Vector2(330f, 0f), new Vector2(300f, RowHeight - 8f), MinFontSize);
         dropdown.options.AddRange(options);
         dropdown.itemHeight = RowHeight;
-        dropdown.itemFontSize = 26f;
+        dropdown.itemFontSize = MinFontSize;
         return dropdown;
     }
 
     private static Button PlainButton(RectTransform rows, string name, string caption)
     {
         Button button = Selectable<Button>(rows.transform, name, Vector2.Zero, new Vector2(RowWidth, RowHeight));
-        Plain(button.transform, "Text", caption, Vector2.Zero, new Vector2(RowWidth - 24f, RowHeight - 8f), 28f);
+        Plain(button.transform, "Text", caption, Vector2.Zero, new Vector2(RowWidth - 24f, RowHeight - 8f), MinFontSize);
         return button;
     }
 }

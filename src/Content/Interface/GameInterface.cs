@@ -27,7 +27,7 @@ public static class GameInterface
 
         manager.screenIntro = Title(root);
         manager.saveScreen = SaveBadge(root);
-        VehicleStatsPanel.Build(root);
+        UIVehicleStats stats = VehicleStatsPanel.Build(root);
         manager.uxScreen = HelpPromptScreen.Build(root);
 
         // The save badge follows the save events the prompt screen raises.
@@ -41,6 +41,11 @@ public static class GameInterface
         manager.blackCover = BlackCover(root);
         manager.pauseScreen = PauseMenuLayout.Build(root);
         MenuSounds.Wire(root, manager.pauseScreen, manager.screenIntro);
+
+        // The statistics display's corner is where the pause menu's panels open (the save list): like the help
+        // prompt, it steps aside while the menu is up.
+        CanvasGroup statsGroup = Group(stats.gameObject, 1f);
+        manager.pauseScreen.AddOnScreenPauseListener(paused => statsGroup.alpha = paused ? 0f : 1f);
         manager.automaticSettings = AutomaticSettings();
         return events;
     }
@@ -74,7 +79,7 @@ public static class GameInterface
 
         RectTransform version = Anchored(panel.transform, "Version", new Vector2(0f, 0f), new Vector2(24f, 16f), new Vector2(400f, 40f));
         Text versionText = version.gameObject.AddComponent<Text>();
-        versionText.fontSize = 24f;
+        versionText.fontSize = MinFontSize;
         versionText.color = DimText;
         versionText.alignment = TextAnchor.LowerLeft;
         version.gameObject.AddComponent<DisplayVersion>(d => d.m_text = versionText);

@@ -20,6 +20,12 @@ public static class InterfaceKit
     /// <summary>The box every screen keeps its content in: a 4:3 box of 1440 × 1080 layout units.</summary>
     public static readonly Vector2 Reference = new(1440f, 1080f);
 
+    /// <summary>
+    /// The smallest text size, in layout units: 20 px in a 1280 × 720 window (two thirds of a unit a pixel), where
+    /// the interface font's capitals stand 12.5 px tall, and in proportion at every other window size.
+    /// </summary>
+    public const float MinFontSize = 30f;
+
     public static readonly Color ButtonNormal = new(0.16f, 0.2f, 0.25f, 0.92f);
     public static readonly Color ButtonHighlighted = new(0.26f, 0.32f, 0.38f, 0.95f);
     public static readonly Color ButtonSelected = new(0.78f, 0.46f, 0.12f, 1f);
@@ -176,6 +182,29 @@ public static class InterfaceKit
     {
         _keys ??= ReadKeys();
         return _keys.TryGetValue(name, out int key) ? key : -1;
+    }
+
+    /// <summary>"{NAME}" of the language table's row names as the "{k}" of its key numbers, for <see cref="Localize"/>.</summary>
+    public static string KeyNumbers(string format)
+    {
+        var text = new System.Text.StringBuilder(format.Length);
+        int at = 0;
+        while (at < format.Length)
+        {
+            int open = format.IndexOf('{', at);
+            int close = open < 0 ? -1 : format.IndexOf('}', open);
+            if (close < 0)
+            {
+                text.Append(format, at, format.Length - at);
+                break;
+            }
+
+            text.Append(format, at, open - at);
+            text.Append('{').Append(Key(format.Substring(open + 1, close - open - 1))).Append('}');
+            at = close + 1;
+        }
+
+        return text.ToString();
     }
 
     private static Dictionary<string, int> ReadKeys()

@@ -32,7 +32,7 @@ public static class PauseMenuLayout
         Fill(pause.gameObject, MenuBackdrop, catchesPointer: true);
         RectTransform version = Anchored(pause.transform, "Version", new Vector2(1f, 0f), new Vector2(-24f, 16f), new Vector2(300f, 40f));
         Text versionText = version.gameObject.AddComponent<Text>();
-        versionText.fontSize = 24f;
+        versionText.fontSize = MinFontSize;
         versionText.color = DimText;
         versionText.alignment = TextAnchor.LowerRight;
 
@@ -82,7 +82,7 @@ public static class PauseMenuLayout
         RectTransform last = Rect(panel.transform, "LastSave", new Vector2(0f, -380f), new Vector2(1000f, 110f));
         Text lastText = Plain(last.transform, "LastSaveText", string.Empty, new Vector2(0f, -26f), new Vector2(1000f, 50f), 34f);
         lastText.color = Accent;
-        Label(lastText.transform, "Caption", "PAUSE_LAST_SAVE", new Vector2(0f, 52f), new Vector2(1000f, 50f), 28f).color = DimText;
+        Label(lastText.transform, "Caption", "PAUSE_LAST_SAVE", new Vector2(0f, 52f), new Vector2(1000f, 50f), MinFontSize).color = DimText;
 
         screen.panelNavigation = panel.gameObject;
         screen.buttonResume = resume;
@@ -196,7 +196,7 @@ public static class PauseMenuLayout
         labelRect.offsetMin = new Vector2(252f, 10f);
         labelRect.offsetMax = new Vector2(-12f, -10f);
         Text label = labelRect.gameObject.AddComponent<Text>();
-        label.fontSize = 28f;
+        label.fontSize = MinFontSize;
         label.color = TextColor;
         label.alignment = TextAnchor.MiddleLeft;
         return button.gameObject.AddComponent<UISaveGameSlot>(s =>
@@ -220,7 +220,7 @@ public static class PauseMenuLayout
             // The date of the latest save point under its caption, both shown only with a save point.
             Text last = Plain(box.transform, "LastSaveText", string.Empty, new Vector2(0f, -52f), new Vector2(1100f, 56f), 32f);
             last.color = Accent;
-            Label(last.transform, "Caption", "PAUSE_LAST_SAVE", new Vector2(0f, 48f), new Vector2(1100f, 38f), 28f).color = DimText;
+            Label(last.transform, "Caption", "PAUSE_LAST_SAVE", new Vector2(0f, 48f), new Vector2(1100f, 40f), MinFontSize).color = DimText;
             withLastSave.lastSaveGameQuitText = last;
         }
 

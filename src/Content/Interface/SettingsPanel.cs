@@ -22,8 +22,8 @@ public static class SettingsPanel
     private const float RowHeight = 74f;
     private const float RowStep = 82f;
     private const float RowWidth = 1200f;
-    private const float ValueX = 250f;
-    private const float SlotWidth = 210f;
+    private const float ValueX = 255f;
+    private const float SlotWidth = 230f;
 
     public static GameObject Build(Transform pause, UIScreenPause screen, UIScreenControls? controls)
     {
@@ -172,8 +172,11 @@ public static class SettingsPanel
         RectTransform slot = Rect(row.transform.Find("Values")!, name, new Vector2(x, 0f), new Vector2(SlotWidth - 10f, RowHeight - 12f));
         Fill(slot.gameObject, ButtonNormal);
         text = key != null
-            ? Label(slot.transform, "Text", key, Vector2.Zero, new Vector2(SlotWidth - 20f, RowHeight - 14f), 22f)
-            : Plain(slot.transform, "Text", string.Empty, Vector2.Zero, new Vector2(SlotWidth - 20f, RowHeight - 14f), 26f);
+            ? Label(slot.transform, "Text", key, Vector2.Zero, new Vector2(SlotWidth - 20f, RowHeight - 14f), MinFontSize)
+            : Plain(slot.transform, "Text", string.Empty, Vector2.Zero, new Vector2(SlotWidth - 20f, RowHeight - 14f), MinFontSize);
+
+        // A value of two lines ("60 frames a second") fills the slot's height: the lines stand a size apart.
+        text.lineSpacing = 1f;
         var slots = row.slots;
         System.Array.Resize(ref slots, slots.Length + 1);
         slots[^1] = slot;

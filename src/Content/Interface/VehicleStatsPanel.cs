@@ -15,10 +15,10 @@ using Text = Engine.Interface.Text;
 /// </summary>
 public static class VehicleStatsPanel
 {
-    private const float RowHeight = 34f;
-    private const float LabelWidth = 230f;
-    private const float ValueWidth = 170f;
-    private const float FontSize = 24f;
+    private const float RowHeight = 44f;
+    private const float LabelWidth = 270f;
+    private const float ValueWidth = 190f;
+    private const float FontSize = MinFontSize;
 
     private static readonly Color BarBack = new(0.2f, 0.22f, 0.26f, 1f);
     private static readonly Color WindBar = new(0.55f, 0.75f, 0.9f, 1f);
@@ -51,6 +51,7 @@ public static class VehicleStatsPanel
 
         return box.gameObject.AddComponent<UIVehicleStats>(s =>
         {
+            s.dayBrightnessKeys = new[] { Key("STATS_DAWN"), Key("STATS_DAY"), Key("STATS_DUSK"), Key("STATS_NIGHT") };
             s.weatherIndicatorNegative = head;
             s.weatherIndicatorPositive = tail;
             s.weatherWindSpeed = wind;

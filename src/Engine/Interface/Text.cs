@@ -128,6 +128,9 @@ public sealed class Text : Graphic
         return _lineWidth[index];
     }
 
+    /// <summary>Height of a capital letter in pixels as last laid out (<see cref="InterfaceGlyphs.CapHeightPerPixelSize"/> of the pixel size).</summary>
+    public float capHeight => pixelSize * InterfaceGlyphs.CapHeightPerPixelSize;
+
     /// <summary>Height of all lines in pixels at the last layout.</summary>
     public float textHeight => _lineCount * LineHeight(pixelSize);
 

@@ -14,6 +14,13 @@ public static class InterfaceGlyphs
     /// <summary>The interface font as shipped with the game's content, relative to the game's folder.</summary>
     public const string DefaultFontFile = "Fonts/DejaVuSans.ttf";
 
+    /// <summary>
+    /// Height of a capital letter of the shipped font as a share of the pixel size it is rasterised at: the
+    /// library sizes a font by its ascent to descent (2384 font units for DejaVu Sans), and its capitals stand
+    /// 1493 units tall, so a text at 20 px shows 12.5 px capitals.
+    /// </summary>
+    public const float CapHeightPerPixelSize = 1493f / 2384f;
+
     private static readonly int[] FontCodepoints = Build();
     private static readonly short[] Slots = BuildSlots(FontCodepoints);
 

@@ -121,6 +121,57 @@ public sealed class LocalizationManager : Behaviour
             : upper;
     }
 
+    /// <summary>The key of the table's row named <paramref name="name"/> in its first cell; −1 when the table has none (or was not read).</summary>
+    public int GetKey(string name)
+    {
+        string[][]? table = list;
+        if (table == null)
+        {
+            return -1;
+        }
+
+        for (int row = FirstKeyRow; row < table.Length; row++)
+        {
+            if (table[row].Length > 0 && string.Equals(table[row][0], name, StringComparison.Ordinal))
+            {
+                return row - FirstKeyRow;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>
+    /// A save point's name as the menus show it: the table's text of the row "SAVE_POINT_" + the name in capitals
+    /// with every run of other characters as one "_" ("Journey's End": "SAVE_POINT_JOURNEY_S_END") in the current
+    /// language; a name the table does not hold is shown as it is stored.
+    /// </summary>
+    public string GetSavePointName(string name)
+    {
+        var row = new System.Text.StringBuilder("SAVE_POINT_", 11 + name.Length);
+        bool gap = false;
+        foreach (char c in name.ToUpperInvariant())
+        {
+            if (char.IsAsciiLetterOrDigit(c))
+            {
+                if (gap && row.Length > 11)
+                {
+                    row.Append('_');
+                }
+
+                row.Append(c);
+                gap = false;
+            }
+            else
+            {
+                gap = true;
+            }
+        }
+
+        int key = GetKey(row.ToString());
+        return key < 0 ? name : GetField(key, GetCurrentLanguage(), false);
+    }
+
     /// <summary>The position of <paramref name="lang"/> among the offered languages, −1 when it is not offered.</summary>
     public int GetLangByMatrixEnum(int lang) => Array.IndexOf(langMatrix, lang);
 

@@ -396,7 +396,7 @@ public sealed class UISaveGame : Behaviour
 
         if (dateField != null)
         {
-            dateField.text = (chosen.saveData?.Name ?? string.Empty) + "\n" + chosen.DateText();
+            dateField.text = UISaveGameSlot.ShownName(chosen.saveData?.Name) + "\n" + chosen.DateText();
         }
 
         chosen.OnSelect(true);

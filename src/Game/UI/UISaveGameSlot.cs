@@ -45,6 +45,19 @@ public sealed class UISaveGameSlot : Behaviour
     public Text? label;
 
     private ThumbnailJob? _decoding;
+    private int _filledLanguage = -1;
+
+    /// <summary>A save point's stored name in the chosen language (<see cref="LocalizationManager.GetSavePointName"/>), as stored without a language table.</summary>
+    public static string ShownName(string? name)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            return string.Empty;
+        }
+
+        LocalizationManager? manager = API.LocalizationManager;
+        return manager == null ? name : manager.GetSavePointName(name);
+    }
 
     /// <summary>The plain picture of an entry whose screenshot is not (or not yet) there: a flat slate grey.</summary>
     public static InterfaceTexture Placeholder { get; } = MakePlaceholder();
@@ -57,10 +70,13 @@ public sealed class UISaveGameSlot : Behaviour
     /// <summary>Shows <paramref name="data"/>; a damaged one shows its name, its date or "unknown date", and "(damaged)".</summary>
     public void FillData(SaveData data, bool isDamaged)
     {
-        if (saveData.HasValue && !isDirty && damaged == isDamaged && SameSavePoint(saveData.Value, data))
+        int language = API.LocalizationManager?.GetCurrentLanguage() ?? -1;
+        if (saveData.HasValue && !isDirty && damaged == isDamaged && SameSavePoint(saveData.Value, data) && language == _filledLanguage)
         {
             return;
         }
+
+        _filledLanguage = language;
 
         saveData = data;
         damaged = isDamaged;
@@ -69,7 +85,7 @@ public sealed class UISaveGameSlot : Behaviour
         date = SaveGame.SaveValues.IsCalendarDate(data.Date) ? new DateTime(data.Date) : default;
         if (label != null)
         {
-            label.text = (data.Name ?? string.Empty) + "\n" + DateText();
+            label.text = ShownName(data.Name) + "\n" + DateText();
         }
 
         DecodeScreenshot(data);

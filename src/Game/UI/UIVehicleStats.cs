@@ -8,7 +8,8 @@ namespace Quenlow.Tarnwick;
 /// <summary>
 /// A statistics display of the wind (tail wind fills one indicator, head wind the other), the day light, the
 /// vehicle's health and steam and its speed, refreshed every <see cref="RefreshSeconds"/> while enabled. Its
-/// texts come from prepared number strings, so a refresh allocates nothing.
+/// texts come from prepared number strings and the day light's names in the chosen language (looked up again
+/// when the language changes), so a refresh allocates nothing.
 /// </summary>
 public sealed class UIVehicleStats : Behaviour
 {
@@ -25,6 +26,10 @@ public sealed class UIVehicleStats : Behaviour
 
     public WeatherSystem? weather;
     public string[] dayBrightnessStates = Array.Empty<string>();
+
+    /// <summary>The language table's keys of the day light's names, in the order of <see cref="WeatherDayBrightness"/>; none shows the names as the code spells them.</summary>
+    public int[] dayBrightnessKeys = Array.Empty<int>();
+
     public VehicleMotor? motor;
 
     /// <summary>The signed wind last shown, m/s (positive: tail wind).</summary>
@@ -32,10 +37,30 @@ public sealed class UIVehicleStats : Behaviour
 
     private readonly WaitForSeconds _wait = new(RefreshSeconds);
 
+    protected override void Awake()
+    {
+        API.LocalizationManager?.AddOnChangeLanguageListener(OnChangeLanguage);
+    }
+
     protected override void Start()
     {
-        dayBrightnessStates = Enum.GetNames<WeatherDayBrightness>();
+        FillDayBrightnessStates();
         StartRoutine(Refresh());
+    }
+
+    protected override void OnDestroy()
+    {
+        API.LocalizationManager?.RemoveOnChangeLanguageListener(OnChangeLanguage);
+    }
+
+    /// <summary>The day light's names in the language in force; a language chosen while the display shows takes effect at once.</summary>
+    public void OnChangeLanguage(int lang)
+    {
+        FillDayBrightnessStates();
+        if (API.Vehicle != null && API.Vehicle.isReady)
+        {
+            Show();
+        }
     }
 
     /// <summary>Fills every field from the weather, the vehicle's health and its motor as they are now.</summary>
@@ -77,6 +102,22 @@ public sealed class UIVehicleStats : Behaviour
             SetFill(motorSteam, motor.GetSteam().GetValue() / 100f);
             SetText(motorSpeed, StringTool.stringsFrom00To200[Math.Clamp(motor.GetSpeedInt(), 0, 200)]);
         }
+    }
+
+    private void FillDayBrightnessStates()
+    {
+        string[] names = Enum.GetNames<WeatherDayBrightness>();
+        LocalizationManager? manager = API.LocalizationManager;
+        if (manager != null && dayBrightnessKeys.Length == names.Length)
+        {
+            int lang = manager.GetCurrentLanguage();
+            for (int i = 0; i < names.Length; i++)
+            {
+                names[i] = manager.GetField(dayBrightnessKeys[i], lang, false);
+            }
+        }
+
+        dayBrightnessStates = names;
     }
 
     private IEnumerator Refresh()

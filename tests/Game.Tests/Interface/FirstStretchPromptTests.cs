@@ -49,7 +49,8 @@ public sealed class FirstStretchPromptTests
             Assert.Equal("-10", stats.weatherWindSpeed!.text);
             Assert.Equal(1f, stats.weatherIndicatorNegative!.fillAmount);
             Assert.Equal(0f, stats.weatherIndicatorPositive!.fillAmount);
-            Assert.Equal(weather.dayBrightness.ToString(), stats.weatherDayBrightness!.text);
+            // The day light's name in the game's language (English here), in capitals as the table's texts show.
+            Assert.Equal(weather.dayBrightness.ToString().ToUpperInvariant(), stats.weatherDayBrightness!.text);
             Assert.Equal(API.Vehicle.health!.value / 100f, stats.vehicleHealth!.fillAmount, 3);
             Assert.Equal(motor.GetSteam().GetValue() / 100f, stats.motorSteam!.fillAmount, 2);
             Assert.Equal(Math.Clamp(motor.GetSpeedInt(), 0, 200).ToString(System.Globalization.CultureInfo.InvariantCulture), stats.motorSpeed!.text);

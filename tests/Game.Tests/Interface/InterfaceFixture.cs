@@ -10,6 +10,8 @@ using Tarnwick.Content;
 
 namespace Game.Tests.Interface;
 
+using Settings = Quenlow.Tarnwick.Settings;
+
 /// <summary>
 /// The game's interface as the logic scene builds it (the event system, the screens and the pause menu), with a
 /// save manager holding <c>savePoints</c> made in memory (no files) and input initialised with the menu
@@ -19,11 +21,19 @@ internal sealed class InterfaceFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public InterfaceFixture(int savePoints = 0)
+    /// <summary>With <paramref name="language"/>, the settings and the language manager over the shipped table stand before the interface, as in the logic scene, in that language.</summary>
+    public InterfaceFixture(int savePoints = 0, int? language = null)
     {
         var list = new BuildList();
         list.Add("Interface", () =>
         {
+            if (language != null)
+            {
+                Place.Manager<Settings>("Settings");
+                Place.Manager<LocalizationManager>("LocalizationManager", l => l.langMatrix = ShippedLanguages());
+                Place.Manager<WeatherSystem>("WeatherSystem", w => w.findWeatherOnStart = false);
+            }
+
             SceneManager = Place.Manager<SceneManager>("SceneManager");
             SaveManager = Place.Manager<SaveManager>("SaveManager");
             EventSystem? events = null;
@@ -32,7 +42,12 @@ internal sealed class InterfaceFixture : IDisposable
         });
         Game = new GameFixture(list, Frame);
         Engine.Core.Scenes.LoadScene(0);
-        SaveManager.savePoints = MakeSavePoints(savePoints);
+        if (language != null)
+        {
+            API.LocalizationManager!.SetLanguage(language.Value);
+        }
+
+        SaveManager.savePoints = MakeSavePoints(savePoints, language != null);
         SaveManager.latestSavePoint = savePoints > 0 ? savePoints - 1 : -1;
         SaveManager.savePointsListDirty = false;
         InputHandler.Init(Events);
@@ -55,8 +70,24 @@ internal sealed class InterfaceFixture : IDisposable
 
     public string? Selected => Events.currentSelectedGameObject?.name;
 
-    /// <summary>Save points 0..n−1 by position, each one minute newer than the one before, named "Point i".</summary>
-    public static SaveData[] MakeSavePoints(int count)
+    /// <summary>The language numbers of the shipped table's header, in its order.</summary>
+    public static int[] ShippedLanguages()
+    {
+        string header = LanguageTableFile.Read("lang.csv")!.Split('\n')[0].TrimEnd('\r');
+        var languages = new List<int>();
+        foreach (string cell in header.Split(','))
+        {
+            if (int.TryParse(cell, out int number))
+            {
+                languages.Add(number);
+            }
+        }
+
+        return languages.ToArray();
+    }
+
+    /// <summary>Save points 0..n−1 by position, each one minute newer than the one before, named "Point i" (or as the journey's save points are, in order).</summary>
+    public static SaveData[] MakeSavePoints(int count, bool journeyNames = false)
     {
         var points = new SaveData[count];
         for (int i = 0; i < count; i++)
@@ -64,7 +95,7 @@ internal sealed class InterfaceFixture : IDisposable
             var sample = new SavePointSample
             {
                 Pos = 10f * i,
-                Name = "Point " + i,
+                Name = journeyNames ? SavePoints.Journey[i % SavePoints.Journey.Length].name : "Point " + i,
                 Date = new DateTime(2026, 12, 18, 9, 0, 0).AddMinutes(i).Ticks,
                 Screenshot = Array.Empty<byte>(),
             };

@@ -51,7 +51,17 @@ public abstract class VehicleModule : Behaviour
     {
         health.lastValue = health.value;
         fire.Init();
+        fire.AddOnFireChangeListener(ShowFireOnBar);
         SetActive(!deactivateOnStart);
+    }
+
+    // A burning module's health bar shows, whatever its health.
+    private void ShowFireOnBar(VehicleModuleEventType type, VehicleModuleFire.State state)
+    {
+        if (type == VehicleModuleEventType.Enter && health.bar != null)
+        {
+            health.bar.SetBurning(state != VehicleModuleFire.State.Off);
+        }
     }
 
     protected override void FixedUpdate()
