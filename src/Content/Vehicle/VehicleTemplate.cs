@@ -523,6 +523,6 @@ public static class VehicleTemplate
         ItemTemplate.Crate("Vehicle Crate 2", null, back.TransformPoint(new Vector3(wheel - ItemSpacing, FloorTop, 0f)));
     }
 
-    internal static void Decor(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color, Color? emission = null, Quaternion? rotation = null)
+    internal static MeshRenderer Decor(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color, Color? emission = null, Quaternion? rotation = null)
         => VehicleParts.Mesh(parent, name, shape, localPosition, size, color, emission, rotation);
 }
