@@ -15,8 +15,9 @@ namespace Tarnwick;
 /// point), and that save point is loaded the way a start from the latest one is, scenes and all. Once the picture
 /// shows the game there (the black a load fades in from gone), the save point is written again from where the game
 /// then stands, so that its screenshot is of its own place: the first one, written from the start, has none. A
-/// vehicle set down past the causeway's rigging crane is written with the sail the crane would have fitted, and one
-/// set down past the motor works on the road down from the pass with the motor upgrade their install station fits.
+/// vehicle set down past the install stations of the test track and the causeway is written with the item collector
+/// and the repair station they fit, past the causeway's rigging crane with the sail the crane would have fitted, and
+/// past the motor works on the road down from the pass with the motor upgrade their install station fits.
 /// </summary>
 public sealed class StartAtSavePoint
 {
@@ -161,6 +162,18 @@ public sealed class StartAtSavePoint
         {
             Log.Error("Tarnwick: no ground found under the save point \"" + Name + "\" or under the vehicle; the new game goes on");
             yield break;
+        }
+
+        // A vehicle set down past the test track's and the causeway's install stations has its item collector and
+        // its repair station.
+        if (TestTrackCollectorStation.FittedBy(StartX))
+        {
+            vehicle.modules.itemCollector?.SetActive(true);
+        }
+
+        if (CausewayRepairStation.FittedBy(StartX))
+        {
+            vehicle.modules.repairStation?.SetActive(true);
         }
 
         // A vehicle set down past the rigging crane has been fitted with its sail there.

@@ -26,7 +26,8 @@ namespace Tarnwick;
 /// "latestSavePoint" is the file of the one with the latest date, null for none; "playtime" is the play time in
 /// seconds a save point takes now, null while it is not counted.
 /// "section" is the row of the road's map the vehicle is on, by its scene name in <c>WorldSections</c> (null without a
-/// vehicle); "cuesRaised" lists the music cues given in the run, in order, a cue given again straight after itself once.
+/// vehicle); "cuesRaised" lists the music cues given in the run, in order, a cue given again straight after itself once;
+/// "achievements" the achievements earned in the run, in the order they were earned, by their triggers' names.
 /// "weather" gives the object name of the zone in force (null for none), the signed wind, the time of day ("dawn", "day",
 /// "dusk", "night") and the hazard in force ("hail", "lightning", "sandstorm" or null); it is null without a weather service.
 /// "camera" gives the object names of the camera path in force and of the scripted zoom running (each null for none);
@@ -63,6 +64,7 @@ public static class StateSnapshot
         WriteScreen(json, Camera.main, API.Vehicle, API.Character);
         json.Append(",\n  \"music\": ").Append(music ?? "null");
         WriteCues(json, API.SoundManager);
+        WriteAchievements(json, API.AchievementManager);
         WriteSavePoints(json, API.SaveManager);
         json.Append(",\n  \"weather\": ");
         WriteWeather(json, API.WeatherSystem);
@@ -204,6 +206,23 @@ public static class StateSnapshot
             {
                 json.Append(i == 0 ? string.Empty : ", ");
                 String(json, cues[i]);
+            }
+        }
+
+        json.Append(']');
+    }
+
+    /// <summary>The achievements earned in the run, in order, by trigger name (see <see cref="AchievementManager.achievementsEarned"/>); empty without a manager.</summary>
+    private static void WriteAchievements(StringBuilder json, AchievementManager? manager)
+    {
+        json.Append(",\n  \"achievements\": [");
+        if (manager != null)
+        {
+            IReadOnlyList<string> earned = manager.achievementsEarned;
+            for (int i = 0; i < earned.Count; i++)
+            {
+                json.Append(i == 0 ? string.Empty : ", ");
+                String(json, earned[i]);
             }
         }
 

@@ -67,12 +67,16 @@ public static class RadioTemplate
         noise.SetActive(false);
         FmodEventSource source = noise.AddComponent<FmodEventSource>(s => s.Event = RadioSoundBank.Static);
         FmodEvent staticNoise = noise.AddComponent<FmodEvent>(e => e.sound = source);
-        return go.AddComponent<ItemRadio>(r =>
+        ItemRadio radio = go.AddComponent<ItemRadio>(r =>
         {
             r.item = item;
             r.itemSaver = saver;
             r.noiseSound = staticNoise;
         });
+
+        // A radio that picks up a place's tune earns the radio's achievement.
+        radio.onTurnOn.AddWiredListener(radio.TriggerAchievement);
+        return radio;
     }
 
     private static void Part(Transform parent, string name, Vector3 position, Vector3 size, Color color)

@@ -88,6 +88,8 @@ public static class VehicleMachinesTemplate
 
         VehicleItemCollector collector = collectorObject.AddComponent<VehicleItemCollector>(c =>
         {
+            // The vehicle leaves the farm without it: the install station at the test track's start fits it.
+            c.deactivateOnStart = true;
             c.slots = slots;
             c.triggerCollider = intakeBox;
             c.entranceOven = lid;
@@ -189,13 +191,26 @@ public static class VehicleMachinesTemplate
     {
         float roofBottom = VehicleTemplate.BackSize.Y * 0.5f - VehicleTemplate.RoofThickness;
         GameObject buttonObject = VehicleParts.HangingButton(backObject.transform, "Collector Button", CollectorButtonX, roofBottom, ButtonDepth, out Transform cap);
-        VehicleTemplate.Decor(cap, "Collector Button Top", PrimitiveShape.Cube, new Vector3(0f, 0f, -0.4f), new Vector3(0.5f, 0.2f, 1.2f), ButtonBlue, new Color(0.03f, 0.08f, 0.25f));
+        MeshRenderer top = VehicleTemplate.Decor(cap, "Collector Button Top", PrimitiveShape.Cube, new Vector3(0f, 0f, -0.4f), new Vector3(0.5f, 0.2f, 1.2f), ButtonBlue, new Color(0.03f, 0.08f, 0.25f));
+
+        // The button's blue top shows only once the collector is fitted; before that a press does nothing.
+        buttonObject.AddComponent<ModuleFittedLook>(l =>
+        {
+            l.module = collector;
+            l.look = top.gameObject;
+        });
         ButtonPushGeneric button = buttonObject.AddComponent<ButtonPushGeneric>(b =>
         {
             b.trigger = cap;
             b.triggerEndPos = VehicleParts.HangingCapEnd(ButtonDepth);
             VehicleParts.PushedFromBelow(b);
         });
-        button.onPushEvent.AddWiredListener(collector.ToogleCollector);
+        button.onPushEvent.AddWiredListener(() =>
+        {
+            if (collector.IsActive())
+            {
+                collector.ToogleCollector();
+            }
+        });
     }
 }

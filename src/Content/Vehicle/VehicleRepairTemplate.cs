@@ -191,6 +191,8 @@ public static class VehicleRepairTemplate
 
         VehicleRepairStation station = stationObject.AddComponent<VehicleRepairStation>(s =>
         {
+            // The vehicle leaves the farm without it: the install station on the causeway's ramp fits it.
+            s.deactivateOnStart = true;
             s.actors = 1 << GameLayers.Character;
             s.maxVehicleSpeedOnDamage = damagedMaxSpeed;
             s.modules = new VehicleModule?[]

@@ -88,6 +88,9 @@ public static class VehicleTemplate
     /// <summary>Wheel radius in m; with the motor's torque it sets the pull at the ground (torque / radius).</summary>
     public const float WheelRadius = 1.6f;
 
+    /// <summary>How far a front wheel's broken look leans on its hub, degrees.</summary>
+    public const float BrokenWheelBuckle = 7f;
+
     /// <summary>Suspension travel in m.</summary>
     public const float SuspensionDistance = 0.5f;
 
@@ -462,6 +465,19 @@ public static class VehicleTemplate
             Decor(normal.transform, name + " Spoke Cross", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.3f, SpokeDepth, WheelRadius * 1.8f), Spoke);
         }
 
+        // A front wheel's worn look, buckled on its hub: what the fen's wheel station takes off (its pose is where
+        // the station's old wheels are set down from). Hidden until the wheel is shown broken.
+        GameObject? broken = null;
+        if (!back)
+        {
+            broken = new GameObject(name + " Look Broken");
+            broken.transform.SetParent(hub.transform, false);
+            broken.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, BrokenWheelBuckle * MathF.PI / 180f);
+            Decor(broken.transform, name + " Broken Tyre", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(WheelRadius * 2f, 0.4f, WheelRadius * 1.9f), Tyre);
+            Decor(broken.transform, name + " Broken Spoke", PrimitiveShape.Cube, Vector3.Zero, new Vector3(WheelRadius * 1.8f, SpokeDepth, 0.3f), Spoke);
+            broken.SetActive(false);
+        }
+
         WheelType position = back ? WheelType.Back : localPosition.Z > 0f ? WheelType.Left : WheelType.Right;
         VehicleMotorWheelParticles particles = VehicleWheelParticlesTemplate.Add(wheelObject, position, new Vector3(0f, mesh.transform.localPosition.Y - WheelRadius + 0.05f, 0f));
         return wheelObject.AddComponent<VehicleWheel>(w =>
@@ -469,6 +485,7 @@ public static class VehicleTemplate
             w.particles = particles;
             w.wheelCollider = collider;
             w.meshNormal = normal;
+            w.meshBroken = broken;
             w.meshPosition = mesh.transform;
             w.meshRotation = mesh.transform;
             w.hiccupOffset = WheelRadius - 0.25f;
@@ -523,6 +540,6 @@ public static class VehicleTemplate
         ItemTemplate.Crate("Vehicle Crate 2", null, back.TransformPoint(new Vector3(wheel - ItemSpacing, FloorTop, 0f)));
     }
 
-    internal static void Decor(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color, Color? emission = null, Quaternion? rotation = null)
+    internal static MeshRenderer Decor(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color, Color? emission = null, Quaternion? rotation = null)
         => VehicleParts.Mesh(parent, name, shape, localPosition, size, color, emission, rotation);
 }

@@ -67,6 +67,17 @@ public static class Achievements
         return control;
     }
 
+    /// <summary>
+    /// An <see cref="AchievementControl"/> on the install station's object, its <paramref name="trigger"/> wired to the
+    /// station's fitting (<see cref="ConstructionInstallStation.onInstall"/>).
+    /// </summary>
+    public static AchievementControl WhenInstalled(ConstructionInstallStation station, System.Func<AchievementControl, System.Action> trigger)
+    {
+        AchievementControl control = station.gameObject.AddComponent<AchievementControl>();
+        station.onInstall.AddWiredListener(trigger(control));
+        return control;
+    }
+
     private static Achievement Record(string id, int consoleId, AchievementAttribute attribute = AchievementAttribute.None, int required = 1) => new()
     {
         identifier = id,

@@ -51,13 +51,42 @@ public sealed class AchievementManager : Behaviour
 
     private PlatformHandler? _subscribedHandler;
 
+    // The trigger names of the achievements unlocked since the manager was made, in the order they were unlocked.
+    private readonly List<string> _earned = new(14);
+
+    /// <summary>The achievements unlocked in this run, in order, by their trigger's name ("InstallSail", "Over9k", ...).</summary>
+    public IReadOnlyList<string> achievementsEarned => _earned;
+
     public void UnlockAchievement(Achievement achievement)
     {
         if (enableAchievements && achievementHandler != null && !achievement.hasBeenAchieved)
         {
             achievementHandler.UnlockAchievement(achievement);
+            string? trigger = TriggerName(achievement);
+            if (trigger != null && !_earned.Contains(trigger))
+            {
+                _earned.Add(trigger);
+            }
         }
     }
+
+    /// <summary>The trigger that unlocks <paramref name="achievement"/>, or null for a record that is none of the fourteen.</summary>
+    public string? TriggerName(Achievement achievement) =>
+            achievement == achievementInstallSail ? nameof(InstallSail) :
+            achievement == achievementInstallRepairStation ? nameof(InstallRepairStation) :
+            achievement == achievementInstallItemCollector ? nameof(InstallItemCollector) :
+            achievement == achievementInstallNewWheels ? nameof(InstallNewWheels) :
+            achievement == achievementCompleteGame ? nameof(CompleteGame) :
+            achievement == achievementBurn42Items ? nameof(BurnItem) :
+            achievement == achievementSoundOfSilence ? nameof(SoundOfSilence) :
+            achievement == achievementFullThrottle ? nameof(FullThrottle) :
+            achievement == achievementMyHeartWillGoOn ? nameof(MyHeartWillGoOn) :
+            achievement == achievementOver9000 ? nameof(Over9k) :
+            achievement == achievementPieceOfHome ? nameof(PieceOfHome) :
+            achievement == achievementFireInTheHole ? nameof(FireInTheHole) :
+            achievement == achievementHoarder ? nameof(Hoarder) :
+            achievement == achievementFullSpeedAhead ? nameof(FullSpeedAhead) :
+            null;
 
     public void InstallSail() => UnlockAchievement(achievementInstallSail);
 

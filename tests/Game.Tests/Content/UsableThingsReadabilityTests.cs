@@ -39,8 +39,11 @@ public sealed class UsableThingsReadabilityTests
             Camera camera = Camera.main!;
             var small = new List<string>();
 
-            // The sail lever comes with the rig, fitted on the causeway's deck.
+            // The sail lever comes with the rig, fitted on the causeway's deck, the collector's button with the
+            // collector, fitted at the test track's start, and the repair station's nozzle on the causeway's ramp.
             API.Vehicle!.modules.sail!.SetActive(true);
+            API.Vehicle.modules.itemCollector!.SetActive(true);
+            API.Vehicle.modules.repairStation!.SetActive(true);
             game.Frames(2);
 
             Vector2 character = Size(camera, API.Character!.transform);

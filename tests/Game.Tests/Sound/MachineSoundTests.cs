@@ -219,7 +219,12 @@ public sealed class MachineSoundTests
         var floor = new GameObject("ground");
         floor.transform.position = new Vector3(200f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>(b => b.size = new Vector3(500f, 1f, 2f));
-        return VehicleTemplate.Build(new Vector3(100f, 0f, 0f));
+        Vehicle vehicle = VehicleTemplate.Build(new Vector3(100f, 0f, 0f));
+
+        // Fitted as the first stretch's install stations fit them.
+        vehicle.modules.itemCollector!.SetActive(true);
+        vehicle.modules.repairStation!.SetActive(true);
+        return vehicle;
     }
 
     private static float SpeedOf(FmodEvent sound) =>

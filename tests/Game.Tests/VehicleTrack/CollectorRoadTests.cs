@@ -16,6 +16,9 @@ public sealed class CollectorRoadTests
         TrackFixture.FlatGround();
         f.PlaceVehicle(new Vector3(100f, 0f, 0f));
         var collector = (VehicleItemCollector)f.Vehicle.modules.itemCollector!;
+
+        // The vehicle leaves the farm without it; the test track's install station fits it.
+        collector.SetActive(true);
         Item[] crates = new Item[4];
         for (int i = 0; i < crates.Length; i++)
         {

@@ -148,10 +148,13 @@ public sealed class CrossingPassageTests
         leash.OnCharacterTake(walker);
 
         // The walker took the hook beside the engine lever and left the lever's reach with it: back at the lever, the
-        // lever is pushed in again.
+        // lever is pushed in again. Back aboard, it no longer stands on the road in front of the front wheels, where
+        // whether the vehicle shoves it along or stalls against it comes down to a hair of the contact.
+        walker.transform.position = t.FrontBody.position + new Vector3(-2f, 0f, 0f);
         t.HoldLever(true);
         float hauledTo = FrontX(t);
         t.Seconds(10f);
+
         _out.WriteLine($"drove on from {hauledTo} to {FrontX(t)}");
         Assert.False(leash.IsAttached());
         Assert.True(FrontX(t) > hauledTo + 15f, $"did not drive on: from {hauledTo} to {FrontX(t)}");

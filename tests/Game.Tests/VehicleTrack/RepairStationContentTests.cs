@@ -17,6 +17,9 @@ public sealed class RepairStationContentTests
         TrackFixture.FlatGround();
         track.PlaceVehicle(Vector3.Zero);
         var station = (VehicleRepairStation)track.Vehicle.modules.repairStation!;
+
+        // The vehicle leaves the farm without it; the causeway's install station fits it.
+        station.SetActive(true);
         Assert.Same(station, track.Vehicle.GetControls(VehicleModuleReference.RepairStation));
 
         Vector3 foot = station.transform.position + new Vector3(0f, -0.5f, 0f);

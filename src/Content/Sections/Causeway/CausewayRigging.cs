@@ -79,6 +79,7 @@ public static class CausewayRigging
         });
 
         Crane(go.transform, station);
+        Achievements.WhenInstalled(station, c => c.InstallSail);
 
         // The sail's music begins with the fitting, once: a vehicle rolling back under the jib fits nothing new.
         SoundControl music = MusicCues.Control("Causeway Music Attach Sail", go.transform.position);

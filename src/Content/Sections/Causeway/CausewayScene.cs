@@ -56,6 +56,7 @@ public static class CausewayScene
 
         WeatherZones.Causeway();
         CausewayMusic.Place(CausewayWaterside.Place());
+        CausewayRepairStation.Place();
         CausewayRigging.Place();
         Streaming.LoadNext(WorldSections.Causeway);
 

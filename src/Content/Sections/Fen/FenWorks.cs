@@ -37,13 +37,11 @@ public static class FenWorks
     public const float DialStart = -45f;
     public static readonly Vector2 CorrectRange = new(28f, 47f);
 
-    private static Mesh? _wheels;
-
     public static void Place()
     {
         ConstructionLift lift = Lift();
         Radio(lift);
-        WheelStation();
+        FenWheelStation.Place();
     }
 
     private static ConstructionLift Lift()
@@ -167,113 +165,4 @@ public static class FenWorks
     }
 
     private static float MathToolAngle(float degrees) => Quenlow.Toolset.MathTool.GetNonGimbalEulerAxisRotation(degrees);
-
-    private static void WheelStation()
-    {
-        float x = WheelStationX;
-        var root = new GameObject("Fen WheelStation");
-        root.transform.position = new Vector3(x, 0f, 0f);
-        ConstructionWheelStation station = root.AddComponent<ConstructionWheelStation>(s => s.isActive = true);
-
-        var gantry = new MeshBuilder();
-        BoxShapes.AddFrame(gantry, Vector3.Zero, 5.5f, 6.5f, 0.4f, false, Palette.WorksSteel);
-        KitParts.Block(gantry, new Vector3(-1.6f, 3f, 0f), new Vector3(0.3f, 6f, 0.3f), Palette.WorksMark);
-        KitParts.Block(gantry, new Vector3(0f, 0.1f, -0.4f), new Vector3(4.4f, 0.2f, 1.4f), Palette.Stone);
-        KitParts.Show(root.transform, "Fen WheelStation Gantry", gantry.ToMesh("Fen Wheel Gantry"), new Vector3(0f, Backdrop.LandLevel, 3f));
-
-        var attacherMesh = new MeshBuilder();
-        KitParts.Block(attacherMesh, Vector3.Zero, new Vector3(1.4f, 0.5f, 0.6f), Palette.WorksMark, Palette.SignalDark);
-        KitParts.Block(attacherMesh, new Vector3(0f, 0.9f, 0f), new Vector3(0.1f, 1.4f, 0.1f), Palette.RepairLine);
-        Transform attacher = KitParts.Show(root.transform, "Fen WheelStation Attacher", attacherMesh.ToMesh("Fen Attacher"), new Vector3(0.6f, 5.2f, 2.2f)).transform;
-
-        GameObject legWheels = KitParts.Show(root.transform, "Fen WheelStation New Wheels On Leg", WheelsMesh(), new Vector3(-1.6f, 4.4f, 2.2f));
-        GameObject hookWheels = KitParts.Show(attacher, "Fen WheelStation New Wheels On Attacher", WheelsMesh(), new Vector3(0f, -0.8f, 0f));
-        GameObject fitted = KitParts.Show(root.transform, "Fen WheelStation New Wheels Fitted", WheelsMesh(), new Vector3(0.6f, 0.75f, 2.2f));
-        GameObject oldWheels = KitParts.Show(root.transform, "Fen WheelStation Old Wheels", WheelsMesh(), new Vector3(-0.9f, 0.75f, 1.4f));
-        hookWheels.SetActive(false);
-        fitted.SetActive(false);
-        oldWheels.SetActive(false);
-
-        WheelStationSlide move = Slide(root, attacher, station, false, new Vector3(0.6f, 1.9f, 2.2f), new Vector3(0.6f, 5.2f, 2.2f));
-        WheelStationSlide jolt = Slide(root, attacher, station, true, new Vector3(0.25f, 0.15f, 0f));
-        station.animationAttacherRight = move;
-        station.hiccupNoWheelsRight = jolt;
-        station.hiccupWheelsCollideRight = jolt;
-        station.detachFromLegRight = Swap(root, station, legWheels, hookWheels);
-        station.attachToLegRight = Swap(root, station, hookWheels, legWheels);
-        station.detachFromQuenlowRight = Swap(root, station, null, oldWheels);
-        station.attachToQuenlowRight = Swap(root, station, hookWheels, fitted);
-        station.fakeWheelLeft = oldWheels.transform;
-
-        TakePad lever = TakePad.Build("Fen WheelStation Lever", new Vector3(x - 2.8f, 0f, 0f), 1.6f);
-        lever.onPress.AddWiredListener(station.ChangePosition);
-        TakePad button = TakePad.Build("Fen WheelStation Button", new Vector3(x + 2.8f, 0f, 0f), 1.6f);
-        button.onPress.AddWiredListener(station.Interact);
-        var controls = new MeshBuilder();
-        KitParts.Block(controls, new Vector3(-2.8f, 0.6f, 0f), new Vector3(0.5f, 1.2f, 0.5f), Palette.WorksSteel, Palette.SignalWarn);
-        KitParts.Block(controls, new Vector3(2.8f, 0.6f, 0f), new Vector3(0.5f, 1.2f, 0.5f), Palette.WorksSteel, Palette.SignalGo);
-        KitParts.Show(root.transform, "Fen WheelStation Controls", controls.ToMesh("Fen Wheel Controls"), new Vector3(0f, Backdrop.LandLevel, 2.2f));
-    }
-
-    // Every animation of the station hands the station back its press when it ends.
-    private static WheelStationSlide Slide(GameObject root, Transform target, ConstructionWheelStation station, bool relative, params Vector3[] positions)
-    {
-        var holder = new GameObject(root.name + (relative ? " Jolt" : " Travel"));
-        holder.transform.SetParent(root.transform, false);
-        int segments = relative ? 1 : positions.Length;
-        return holder.AddComponent<WheelStationSlide>(a =>
-        {
-            a.target = target;
-            a.positions = positions;
-            a.relative = relative;
-            a.states = Segments(segments, relative ? 0.5f : 2.2f, relative, station);
-        });
-    }
-
-    private static WheelStationSwap Swap(GameObject root, ConstructionWheelStation station, GameObject? from, GameObject to)
-    {
-        var holder = new GameObject(root.name + " Swap " + to.name);
-        holder.transform.SetParent(root.transform, false);
-        return holder.AddComponent<WheelStationSwap>(a =>
-        {
-            a.from = from;
-            a.to = to;
-            a.states = Segments(1, 1.2f, false, station);
-        });
-    }
-
-    private static Quenlow.AnimationSystem.AnimationState[] Segments(int count, float seconds, bool outAndBack, ConstructionWheelStation station)
-    {
-        var segments = new Quenlow.AnimationSystem.AnimationState[count];
-        for (int i = 0; i < count; i++)
-        {
-            var segment = new Quenlow.AnimationSystem.AnimationState
-            {
-                time = seconds,
-                curve = outAndBack
-                    ? new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.3f, 1f), new Keyframe(0.6f, -0.4f), new Keyframe(1f, 0f))
-                    : AnimationCurve.EaseInOut(0f, 0f, 1f, 1f),
-            };
-            segment.exitEvents.AddWiredListener(station.Activate);
-            segments[i] = segment;
-        }
-
-        return segments;
-    }
-
-    private static Mesh WheelsMesh()
-    {
-        if (_wheels != null)
-        {
-            return _wheels;
-        }
-
-        var b = new MeshBuilder();
-        Vector2[] tyre = { new(0.2f, -0.1f), new(0.7f, -0.1f), new(0.75f, 0f), new(0.7f, 0.1f), new(0.2f, 0.1f) };
-        KitParts.Lathe(b, new Vector3(0f, 0f, -0.45f), tyre, 10, Palette.SignalDark, new Vector3(90f, 0f, 0f));
-        KitParts.Lathe(b, new Vector3(0f, 0f, 0.45f), tyre, 10, Palette.SignalDark, new Vector3(90f, 0f, 0f));
-        Vector2[] axle = { new(0.12f, -0.5f), new(0.12f, 0.5f) };
-        KitParts.Lathe(b, Vector3.Zero, axle, 6, Palette.WorksSteel, new Vector3(90f, 0f, 0f));
-        return _wheels = b.ToMesh("Fen Wheel Pair");
-    }
 }

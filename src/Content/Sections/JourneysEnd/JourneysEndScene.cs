@@ -48,7 +48,12 @@ public static class JourneysEndScene
 
         VehicleLine("Journey's End Sail End Mode", EndModeAt, static _ => SetSailEndMode());
         VehicleLine("Journey's End Break Apart", BreakApartAt, static control => control.BreakVehicleApart());
-        VehicleLine("Journey's End Events", EndEventsAt, static control => control.TriggerEndEvents());
+        GameObject end = VehicleLine("Journey's End Events", EndEventsAt, static control => control.TriggerEndEvents(), out SceneEvent passed);
+
+        // Where the credits roll the game is complete, and fast if it took no longer than the play time limit.
+        AchievementControl achievements = end.AddComponent<AchievementControl>();
+        passed.AddWiredListener(achievements.CompleteGame);
+        passed.AddWiredListener(achievements.FullSpeedAhead);
 
         // The last section reaches further than its road, so the view at its end does not run out of scenery.
         float sceneryEnd = End + SceneryPastEnd;
@@ -65,7 +70,9 @@ public static class JourneysEndScene
     }
 
     // A once-only line across the road at x with its vehicle control; the vehicle passing it calls the operation.
-    private static void VehicleLine(string name, float x, Action<VehicleControl> operation)
+    private static GameObject VehicleLine(string name, float x, Action<VehicleControl> operation) => VehicleLine(name, x, operation, out _);
+
+    private static GameObject VehicleLine(string name, float x, Action<VehicleControl> operation, out SceneEvent passed)
     {
         var go = new GameObject(name);
         go.transform.position = new Vector3(x, 0f, 0f);
@@ -83,5 +90,7 @@ public static class JourneysEndScene
             t.checkAgainstRigidbodies = true;
             t.events = new[] { reaction };
         });
+        passed = reaction.callback;
+        return go;
     }
 }

@@ -101,6 +101,7 @@ public static class SwamptownTown
         Backdrop.Clouds("Swamptown Clouds", s, e, z: 540f, y: 130f, seed: 468);
 
         MailBox(s + MailBoxAt);
+        Achievements.WhenVehiclePasses("Swamptown Mail Box Achievement", s + MailBoxAt, c => c.PieceOfHome);
         ItemTemplate.Crate("Swamptown Crate", null, new Vector3(s + 120f, 0f, 0f));
         ItemTemplate.Crate("Swamptown Crate Two", null, new Vector3(s + 124f, 0f, 0f));
         ItemTemplate.Barrel("Swamptown Barrel", null, new Vector3(s + 330f, 0f, 0f));

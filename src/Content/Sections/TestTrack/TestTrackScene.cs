@@ -108,6 +108,7 @@ public static class TestTrackScene
             }
         }
 
+        TestTrackCollectorStation.Place();
         TrackHerd.Place();
         Earth();
         TestTrackScenery.Place();
