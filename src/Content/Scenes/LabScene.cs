@@ -87,17 +87,19 @@ public static class LabScene
         WorldBounds.CloseLeftAt("Lab End Left", Start);
         WorldBounds.CloseRightAt("Lab End Right", End);
 
-        OpenRoad.Road(lab, Start, SlopeUpStart, seed: 900);
-        Place.Slope("Lab Slope Up", SlopeUpStart, 0f, SlopeUpEnd, PlateauHeight, Palette.Turf);
-        Place.Ground("Lab Plateau", SlopeUpEnd, SlopeDownStart, PlateauHeight, Palette.Turf);
-        Place.Slope("Lab Slope Down", SlopeDownStart, PlateauHeight, SlopeDownEnd, 0f, Palette.Turf);
-        OpenRoad.Road(lab, SlopeDownEnd, BankStart, seed: 901);
+        Place.Ground("Lab Road", Start, SlopeUpStart, 0f, Palette.Road);
+        Place.Slope("Lab Slope Up", SlopeUpStart, 0f, SlopeUpEnd, PlateauHeight, Palette.Road);
+        Place.Ground("Lab Plateau", SlopeUpEnd, SlopeDownStart, PlateauHeight, Palette.Road);
+        Place.Slope("Lab Slope Down", SlopeDownStart, PlateauHeight, SlopeDownEnd, 0f, Palette.Road);
+        Place.Ground("Lab Road On", SlopeDownEnd, BankStart, 0f, Palette.Road);
         Place.Slope("Lab End Bank", BankStart, 0f, End, BankHeight, Palette.Turf);
+        Backdrop.Earth(Start, 0f, SlopeUpStart, 0f);
         Backdrop.Earth(SlopeUpStart, 0f, SlopeUpEnd, PlateauHeight);
         Backdrop.Earth(SlopeUpEnd, PlateauHeight, SlopeDownStart, PlateauHeight);
         Backdrop.Earth(SlopeDownStart, PlateauHeight, SlopeDownEnd, 0f);
+        Backdrop.Earth(SlopeDownEnd, 0f, BankStart, 0f);
         Backdrop.Earth(BankStart, 0f, End, BankHeight);
-        OpenRoad.Meadow(lab, Start, End, seed: 902);
+        LabScenery.Place(lab);
 
         RepairPostTemplate.Build(new RepairPostParameters(lab, X: RepairPostAt, GroundTop: 0f));
         PlaceItems();
