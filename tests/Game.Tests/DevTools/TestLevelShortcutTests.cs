@@ -20,7 +20,7 @@ using Vehicle = Quenlow.Tarnwick.Vehicle;
 /// vehicle drives past the meadow's save point, then Left Shift + L (keys held as a person holds them) replaces the
 /// journey by the lab's two scenes, which hold the vehicle with the character in it, the slope, items to carry and
 /// burn, the repair post and the front leash's winch, and which write no save point; Left Shift + M then takes the run
-/// back to the journey at its latest save point.
+/// back to the journey at its latest save point. The pad's chord opens the lab as the keys do.
 /// </summary>
 public sealed class TestLevelShortcutTests : IClassFixture<TestLevelShortcutTests.LabRun>
 {
@@ -91,6 +91,29 @@ public sealed class TestLevelShortcutTests : IClassFixture<TestLevelShortcutTest
         Assert.InRange(back.VehicleX, 40f - 15f, 40f + 6f);
         Assert.Equal("game", back.Screen);
         Assert.Empty(back.Items);
+    }
+
+    /// <summary>The pad's chord: left bumper and right trigger held, d-pad right pressed.</summary>
+    [Fact]
+    public void The_pads_chord_opens_the_lab_as_well()
+    {
+        GameFixture.PlayFromTheStart("tarnwick-lab-pad-", game =>
+        {
+            API.Debugger!.SetOn(true);
+            game.Input.AttachGamepad(0);
+            game.Frames(1);
+            game.Input.SetGamepadButton(0, GamepadButton.LeftBumper, true);
+            game.Input.SetGamepadButton(0, GamepadButton.RightTrigger, true);
+            game.Frames(10);
+            game.Input.SetGamepadButton(0, GamepadButton.DPadRight, true);
+            game.Frames(10);
+            game.Input.ReleaseAll();
+
+            Assert.True(game.FramesUntil(() => Engine.Core.Scenes.GetSceneByName("Lab")?.isLoaded == true && API.Vehicle != null && API.Vehicle.isReady, 600), "the chord did not open the lab");
+            Assert.Null(Engine.Core.Scenes.GetSceneByName("Base"));
+            Assert.Equal("BaseLab", API.Vehicle!.gameObject.scene?.name);
+            Assert.True(game.Errors.Count == 0, string.Join("\n", game.Errors));
+        });
     }
 
     private static void AssertSameFiles(Dictionary<string, byte[]> expected, Dictionary<string, byte[]> actual)
