@@ -6,9 +6,9 @@ namespace Tarnwick.Content;
 /// <summary>
 /// The test level's base scene, loaded in place of the game's base scene with the lab's stretch
 /// (<see cref="LabScene"/>): the same camera, sun, weather service and rain, the vehicle as a new game has it standing
-/// on the lab's road with half a tank (so the oven has room for what it burns) and the character in it behind the
-/// engine lever, and the debug brake key. No title: the lab
-/// opens straight onto the game. The road's lamps-in-the-rain stretches are left out, since they lie on the road.
+/// on the lab's road with half a tank (so the oven has room for what it burns), the character in it behind the
+/// engine lever, and the debug brake key. No title: the lab opens straight onto the game. The vehicle's lamps for
+/// the road's dark stretches are left out, since those stretches lie on the road.
 /// </summary>
 public static class BaseLabScene
 {
