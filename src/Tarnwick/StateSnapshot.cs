@@ -25,9 +25,10 @@ namespace Tarnwick;
 /// "savePoints" lists the save points on disk as the game lists them (by position): <c>{"file", "pos", "name"}</c> (and <c>"damaged": true</c> for one listed as damaged);
 /// "latestSavePoint" is the file of the one with the latest date, null for none; "playtime" is the play time in
 /// seconds a save point takes now, null while it is not counted.
-/// "section" is the row of the road's map the vehicle is on, by its scene name in <c>WorldSections</c> (null without a
-/// vehicle); "cuesRaised" lists the music cues given in the run, in order, a cue given again straight after itself once;
-/// "achievements" the achievements earned in the run, in the order they were earned, by their triggers' names.
+/// "section" is the row of the road's map the vehicle is on, by its scene name in <c>WorldSections</c>, or "Lab" in the
+/// test level (null without a vehicle); "cuesRaised" lists the music cues given in the run, in order, a cue given again
+/// straight after itself once; "achievements" the achievements earned in the run, in the order they were earned, by
+/// their triggers' names.
 /// "weather" gives the object name of the zone in force (null for none), the signed wind, the time of day ("dawn", "day",
 /// "dusk", "night") and the hazard in force ("hail", "lightning", "sandstorm" or null); it is null without a weather service.
 /// "camera" gives the object names of the camera path in force and of the scripted zoom running (each null for none);
@@ -182,7 +183,7 @@ public static class StateSnapshot
         return where != null ? where.position : vehicle.transform.position;
     }
 
-    /// <summary>The row of the road's map under the vehicle, by its scene name; null without a vehicle.</summary>
+    /// <summary>The row of the road's map under the vehicle, by its scene name, or the test level's own ("Lab") off the road; null without a vehicle.</summary>
     private static void WriteSection(StringBuilder json, Vehicle? vehicle)
     {
         json.Append(",\n  \"section\": ");
@@ -192,7 +193,9 @@ public static class StateSnapshot
             return;
         }
 
-        String(json, Tarnwick.Content.WorldSectionLookup.At(VehiclePosition(vehicle).X).Scene);
+        float x = VehiclePosition(vehicle).X;
+        Tarnwick.Content.WorldSection lab = Tarnwick.Content.LabScene.Row;
+        String(json, x >= lab.Start && x <= lab.End ? lab.Scene : Tarnwick.Content.WorldSectionLookup.At(x).Scene);
     }
 
     /// <summary>The music cues given in the run, in order (see <see cref="SoundManager.cuesRaised"/>); empty without a sound manager.</summary>

@@ -14,8 +14,34 @@ public static class BaseScene
 
     public static void Build()
     {
+        PlaceViewAndWeather(VehicleStart);
+        Vehicle vehicle = VehicleTemplate.Build(VehicleStart);
+        CharacterTemplate.PlaceBeside(vehicle.modules.motor!.buttonEngine, VehicleStart);
+        VehicleCabinTemplate.LightsInTheRain((VehicleLight)vehicle.modules.frontLight!, WeatherZones.FenX, WeatherZones.WindmillDayX);
+        VehicleCabinTemplate.LightsInTheRain((VehicleLight)vehicle.modules.frontLight!, WeatherZones.CrossingDuskX, WeatherZones.PassMorningDayX);
+        VehicleCabinTemplate.LightsInTheRain((VehicleLight)vehicle.modules.frontLight!, WeatherZones.QuarryNightX, LandCruiserScene.Start + LandCruiserWeather.MorningAt);
+        Place.Manager<VehicleDebugDrive>("Vehicle Debug Drive");
+
+        // The intro camera's events: a new game shows the title over this scene.
+        var intro = new GameObject(UIManager.IntroObjectName);
+        LogicControl control = intro.AddComponent<LogicControl>();
+        intro.AddComponent<Quenlow.Toolset.DelayedEvent>(d =>
+        {
+            var step = new Quenlow.Toolset.DelayedEventState();
+            step.after.AddWiredListener(control.StartIntro);
+            d.events = new[] { step };
+        });
+    }
+
+    /// <summary>
+    /// The camera with its setups and the sky, the sun and the ambient light of the start, the weather service and
+    /// the rain: what every scene that holds the vehicle needs around it (the test level's base has them too). The
+    /// camera starts framing the vehicle standing at <paramref name="vehicleStart"/>.
+    /// </summary>
+    public static void PlaceViewAndWeather(Vector3 vehicleStart)
+    {
         var camera = new GameObject("Main Camera");
-        camera.transform.position = new Vector3(-16f, 6f, -32f);
+        camera.transform.position = vehicleStart + new Vector3(6f, 6f, -32f);
         camera.transform.eulerAngles = new Vector3(6f, 0f, 0f);
         camera.AddComponent<Camera>(c =>
         {
@@ -42,22 +68,5 @@ public static class BaseScene
 
         Place.Manager<WeatherSystem>("WeatherSystem", WorldSounds.Wind);
         Place.Manager<WeatherRainEngine>("Rain", r => r.color = Palette.RainDrop);
-
-        Vehicle vehicle = VehicleTemplate.Build(VehicleStart);
-        CharacterTemplate.PlaceBeside(vehicle.modules.motor!.buttonEngine, VehicleStart);
-        VehicleCabinTemplate.LightsInTheRain((VehicleLight)vehicle.modules.frontLight!, WeatherZones.FenX, WeatherZones.WindmillDayX);
-        VehicleCabinTemplate.LightsInTheRain((VehicleLight)vehicle.modules.frontLight!, WeatherZones.CrossingDuskX, WeatherZones.PassMorningDayX);
-        VehicleCabinTemplate.LightsInTheRain((VehicleLight)vehicle.modules.frontLight!, WeatherZones.QuarryNightX, LandCruiserScene.Start + LandCruiserWeather.MorningAt);
-        Place.Manager<VehicleDebugDrive>("Vehicle Debug Drive");
-
-        // The intro camera's events: a new game shows the title over this scene.
-        var intro = new GameObject(UIManager.IntroObjectName);
-        LogicControl control = intro.AddComponent<LogicControl>();
-        intro.AddComponent<Quenlow.Toolset.DelayedEvent>(d =>
-        {
-            var step = new Quenlow.Toolset.DelayedEventState();
-            step.after.AddWiredListener(control.StartIntro);
-            d.events = new[] { step };
-        });
     }
 }

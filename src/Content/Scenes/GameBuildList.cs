@@ -4,7 +4,9 @@ namespace Tarnwick.Content;
 
 /// <summary>
 /// The scenes of the game in build order: splash, logic, base, then the world sections in travel order as the
-/// road's map (<see cref="WorldSections"/>) lists them, each with its ambience (<see cref="Ambience"/>).
+/// road's map (<see cref="WorldSections"/>) lists them, each with its ambience (<see cref="Ambience"/>), and last the
+/// test level's two scenes, which only the scene manager's test-level load brings in (<see cref="BaseLabScene"/>,
+/// <see cref="LabScene"/>). The lab comes after the road so that no section's index, and so no save point, moves.
 /// </summary>
 public static class GameBuildList
 {
@@ -32,6 +34,8 @@ public static class GameBuildList
     public const int LandCruiser = 21;
     public const int Ferry = 22;
     public const int JourneysEnd = 23;
+    public const int BaseLab = 24;
+    public const int Lab = 25;
 
     /// <summary>The build indices of the world sections of the first stretch of the journey, in travel order.</summary>
     public static readonly int[] FirstStretch = BuildIndices(WorldSections.FirstStretch);
@@ -55,7 +59,17 @@ public static class GameBuildList
             }
         }
 
+        Expect(list.Add("BaseLab", BaseLabScene.Build), BaseLab, "BaseLab");
+        Expect(list.Add("Lab", LabScene.Build), Lab, "Lab");
         return list;
+    }
+
+    private static void Expect(int index, int expected, string scene)
+    {
+        if (index != expected)
+        {
+            throw new InvalidOperationException($"The build list has {scene} at build index {index}, not at {expected}.");
+        }
     }
 
     // Every section sounds of its place: its builder, then its ambience from its row.

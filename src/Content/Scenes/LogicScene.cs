@@ -22,9 +22,13 @@ public static class LogicScene
         SceneReference baseScene = Place.Scene(sceneManager.transform, GameBuildList.Base);
         SceneReference section1 = Place.Scene(sceneManager.transform, GameBuildList.MeadowStart);
         SceneReference section2 = Place.Scene(sceneManager.transform, GameBuildList.TestTrack);
+        SceneReference baseLab = Place.Scene(sceneManager.transform, GameBuildList.BaseLab);
+        SceneReference lab = Place.Scene(sceneManager.transform, GameBuildList.Lab);
         sceneManager.AddComponent<SceneManager>(m =>
         {
             m.logicScene = logic;
+            m.baseLabScene = baseLab;
+            m.labScene = lab;
             m.baseScene = baseScene;
             m.zone1section1 = section1;
             m.zone1section2 = section2;

@@ -63,11 +63,13 @@ public static class SavePoints
             b.isTrigger = true;
             b.size = new Vector3(Streaming.TriggerWidth, Streaming.TriggerHeight, 4f);
         });
-        // A section built on its own, outside the game's build list (tests), has no scenes to name.
+        // A section built on its own, outside the game's build list (tests), has no scenes to name. The road's last
+        // section has no next one: what follows it in the build list is the test level.
         var mustScenes = System.Array.Empty<SceneReference?>();
         if (section < Scenes.buildList.Count)
         {
-            int next = section + 1 < Scenes.buildList.Count ? section + 1 : section;
+            int last = WorldSections.Journey[^1].BuildIndex;
+            int next = section < last && section + 1 < Scenes.buildList.Count ? section + 1 : section;
             mustScenes = new SceneReference?[] { Tarnwick.Content.Place.Scene(go.transform, section), Tarnwick.Content.Place.Scene(go.transform, next) };
         }
 

@@ -72,9 +72,12 @@ public static class WeatherZones
 
 
     /// <summary>Calm: a breath of tail wind, no gusts; the light and sky of the start exactly.</summary>
-    public static Weather Meadow()
+    public static Weather Meadow() => Calm("Weather Meadow", MeadowX);
+
+    /// <summary>The meadow's calm in a zone of its own at <paramref name="x"/> (the test level's weather).</summary>
+    public static Weather Calm(string name, float x)
     {
-        var zone = Zone("Weather Meadow", MeadowX);
+        var zone = Zone(name, x);
         Wind(zone, forceMin: 0.5f, forceMax: 0f, noise: 0f, seconds: 6f);
         Light(zone, SunIntensity, Palette.Sun, SunRotation, Palette.AmbientSky, Palette.AmbientEquator, Palette.AmbientGround, fog: Palette.Horizon, fogDensity: 0f, seconds: 8f);
         Sky(zone, SkyPictures.Meadow, SkyPictures.MeadowHills, seconds: 8f);

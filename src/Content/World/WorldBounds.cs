@@ -23,10 +23,16 @@ public static class WorldBounds
     public const float Height = 400f;
 
     /// <summary>The wall whose inner face is at <see cref="Left"/>; built by the first section.</summary>
-    public static GameObject CloseLeft() => Wall("World End Left", Left - Thickness * 0.5f);
+    public static GameObject CloseLeft() => CloseLeftAt("World End Left", Left);
 
     /// <summary>The wall whose inner face is at <see cref="Right"/>; built by the last section.</summary>
-    public static GameObject CloseRight() => Wall("World End Right", Right + Thickness * 0.5f);
+    public static GameObject CloseRight() => CloseRightAt("World End Right", Right);
+
+    /// <summary>Such a wall with its inner face at <paramref name="x"/>, closing what lies right of it (the test level's left end).</summary>
+    public static GameObject CloseLeftAt(string name, float x) => Wall(name, x - Thickness * 0.5f);
+
+    /// <summary>Such a wall with its inner face at <paramref name="x"/>, closing what lies left of it.</summary>
+    public static GameObject CloseRightAt(string name, float x) => Wall(name, x + Thickness * 0.5f);
 
     private static GameObject Wall(string name, float centerX)
     {

@@ -20,18 +20,23 @@ public sealed class WorldSectionsTests
         }
     }
 
+    /// <summary>The test level's two scenes come after the road, so that no section's index (which save points keep) moves for them.</summary>
     [Fact]
-    public void TheBuildListHoldsEachSectionAtItsIndexAfterTheBaseScene()
+    public void TheBuildListHoldsEachSectionAtItsIndexAfterTheBaseSceneAndTheLabAfterTheRoad()
     {
         BuildList list = GameBuildList.Create();
         WorldSection[] road = WorldSections.Journey;
-        Assert.Equal(GameBuildList.Base + 1 + road.Length, list.Count);
+        Assert.Equal(GameBuildList.Base + 1 + road.Length + 2, list.Count);
         for (int i = 0; i < road.Length; i++)
         {
             Assert.Equal(GameBuildList.Base + 1 + i, road[i].BuildIndex);
             Assert.Equal(road[i].Scene, list[road[i].BuildIndex].name);
             Assert.Equal(road[i].BuildIndex, GameBuildList.Journey[i]);
         }
+
+        Assert.Equal("BaseLab", list[road[^1].BuildIndex + 1].name);
+        Assert.Equal("Lab", list[road[^1].BuildIndex + 2].name);
+        Assert.Equal(GameBuildList.Lab, LabScene.Row.BuildIndex);
     }
 
     /// <summary>A place written into a row's prose goes stale the day its builder's number changes, so the prose names none.</summary>
