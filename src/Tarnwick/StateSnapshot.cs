@@ -118,6 +118,11 @@ public static class StateSnapshot
         UIScreenUX.Prompt.Walk => "walk",
         UIScreenUX.Prompt.Jump => "jump",
         UIScreenUX.Prompt.Interact => "interact",
+        UIScreenUX.Prompt.Lift => "lift",
+        UIScreenUX.Prompt.Oven => "oven",
+        UIScreenUX.Prompt.TankFull => "tankFull",
+        UIScreenUX.Prompt.Leash => "leash",
+        UIScreenUX.Prompt.Sluice => "sluice",
         _ => "zoomIn",
     };
 

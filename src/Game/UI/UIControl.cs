@@ -2,7 +2,7 @@ namespace Quenlow.Tarnwick;
 
 /// <summary>
 /// Lets level designers ask for the help prompts from scene events (a trigger across the road, a lever's push):
-/// each call goes to the prompt screen. The walk prompt also runs the touch controls' walk tutorial while they are
+/// each call goes to the prompt screen, the places' prompts too (the lift, the oven, the leash, the sluice). The walk prompt also runs the touch controls' walk tutorial while they are
 /// in use.
 /// </summary>
 public sealed class UIControl : Behaviour
@@ -21,4 +21,17 @@ public sealed class UIControl : Behaviour
     public void ShowHelpInteract(bool state) => API.UIManager?.uxScreen?.ShowHelpInteract(state);
 
     public void ShowHelpZoomIn(bool state) => API.UIManager?.uxScreen?.ShowHelpZoomIn(state);
+
+    public void ShowHelpLift(bool state) => API.UIManager?.uxScreen?.ShowHelpLift(state);
+
+    public void ShowHelpOven(bool state) => API.UIManager?.uxScreen?.ShowHelpOven(state);
+
+    public void ShowHelpTankFull(bool state) => API.UIManager?.uxScreen?.ShowHelpTankFull(state);
+
+    public void ShowHelpLeash(bool state) => API.UIManager?.uxScreen?.ShowHelpLeash(state);
+
+    public void ShowHelpSluice(bool state) => API.UIManager?.uxScreen?.ShowHelpSluice(state);
+
+    /// <summary>Bound to the sluice's opening: the mill's prompt has done its work.</summary>
+    public void LearnSluice() => API.UIManager?.uxScreen?.LearnSluice();
 }

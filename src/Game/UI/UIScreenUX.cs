@@ -10,12 +10,22 @@ namespace Quenlow.Tarnwick;
 /// faded in after a short delay and out once the player has used that control (a used control's prompt never
 /// shows again in this scene's lifetime). It also chooses the controller family the whole interface draws for,
 /// and turns the save manager's saving events into the save badge's scene events. Fades step once per physics
-/// step, so they stand still while the pause menu holds the time scale at 0.
+/// step, so they stand still while the pause menu holds the time scale at 0. The prompts of the places where a
+/// new player may not see the way on (the lift, the oven, the crossing's leash, the mill's sluice) are in the
+/// second part of the class.
 /// </summary>
-public class UIScreenUX : Behaviour
+public partial class UIScreenUX : Behaviour
 {
     /// <summary>The pictures of one controller family; a picture is a drawn glyph object under <see cref="controlImage"/>.</summary>
-    public sealed record PlatformSprites(GameObject? walk, GameObject? jump, GameObject? interact, GameObject? zoomIn, GameObject? zoomOut);
+    public sealed record PlatformSprites(GameObject? walk, GameObject? jump, GameObject? interact, GameObject? zoomIn, GameObject? zoomOut)
+    {
+        /// <summary>The places' pictures: the control to use with where to use it (see <see cref="ShowHelpLift"/> and the others).</summary>
+        public GameObject? lift { get; init; }
+        public GameObject? oven { get; init; }
+        public GameObject? tankFull { get; init; }
+        public GameObject? leash { get; init; }
+        public GameObject? sluice { get; init; }
+    }
 
     /// <summary>The condition that ends a prompt.</summary>
     public delegate bool Check();
@@ -28,6 +38,11 @@ public class UIScreenUX : Behaviour
         Jump = 2,
         Interact = 3,
         ZoomIn = 4,
+        Lift = 5,
+        Oven = 6,
+        TankFull = 7,
+        Leash = 8,
+        Sluice = 9,
     }
 
     /// <summary>Seconds for a fade from invisible to full.</summary>
@@ -89,6 +104,11 @@ public class UIScreenUX : Behaviour
         _checkJump = CheckJump;
         _checkInteract = CheckInteract;
         _checkZoomIn = CheckZoomIn;
+        _checkLift = CheckLift;
+        _checkOven = CheckOven;
+        _checkTankFull = CheckTankFull;
+        _checkLeash = CheckLeash;
+        _checkSluice = CheckSluice;
     }
 
     /// <summary>The prompt on screen (alpha above 0) or fading in, else <see cref="Prompt.None"/>.</summary>
@@ -364,6 +384,11 @@ public class UIScreenUX : Behaviour
         Prompt.Jump => sprites?.jump,
         Prompt.Interact => sprites?.interact,
         Prompt.ZoomIn => sprites?.zoomIn,
+        Prompt.Lift => sprites?.lift,
+        Prompt.Oven => sprites?.oven,
+        Prompt.TankFull => sprites?.tankFull,
+        Prompt.Leash => sprites?.leash,
+        Prompt.Sluice => sprites?.sluice,
         _ => null,
     };
 
@@ -434,6 +459,7 @@ public class UIScreenUX : Behaviour
 
         _shownSprite = sprite;
         sprite?.SetActive(true);
+        FitPanel(sprite);
     }
 
     private float Alpha() => controlCanvas?.alpha ?? 0f;
