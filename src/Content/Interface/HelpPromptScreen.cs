@@ -19,8 +19,8 @@ public static class HelpPromptScreen
     /// <summary>The picture's size in layout units: half as large again as a row of the controls table.</summary>
     public static readonly Vector2 GlyphSize = new(660f, 110f);
 
-    /// <summary>A place's picture: as high, and wide enough for where to use the control in two lines.</summary>
-    public static readonly Vector2 SpotGlyphSize = new(1120f, 110f);
+    /// <summary>A place's picture: wide and high enough for what to do with the control and where, in up to three lines.</summary>
+    public static readonly Vector2 SpotGlyphSize = new(1120f, 140f);
 
     private const float CapHeight = 84f;
     private const float CapFont = 44f;

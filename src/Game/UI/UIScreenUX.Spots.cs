@@ -46,6 +46,8 @@ public partial class UIScreenUX
     /// <summary>The full-tank notice, asked for each time the oven's button is pressed with a full tank.</summary>
     public void ShowHelpTankFull(bool state)
     {
+        // The press that brings the notice used the oven's button: the oven's prompt is learned with it.
+        CheckOven();
         _tankFullShown = 0f;
         ShowSpot(state, false, Prompt.TankFull, _checkTankFull, GetSprites()?.tankFull);
     }
@@ -116,7 +118,7 @@ public partial class UIScreenUX
         ShowHelp(state, learned, check, sprite, 0.25f);
     }
 
-    /// <summary>The panel is as wide as the picture it shows, with the margin the first stretch's pictures have.</summary>
+    /// <summary>The panel is as large as the picture it shows, with the margins the first stretch's pictures have.</summary>
     private void FitPanel(GameObject? sprite)
     {
         RectTransform? holder = GetComponent<RectTransform>();
@@ -126,9 +128,9 @@ public partial class UIScreenUX
             return;
         }
 
-        holder.sizeDelta = new System.Numerics.Vector2(picture.sizeDelta.X + PanelMargin, holder.sizeDelta.Y);
+        holder.sizeDelta = new System.Numerics.Vector2(picture.sizeDelta.X + PanelMargin.X, picture.sizeDelta.Y + PanelMargin.Y);
     }
 
-    /// <summary>The panel's width beyond its picture's, in layout units.</summary>
-    private const float PanelMargin = 60f;
+    /// <summary>The panel's size beyond its picture's, in layout units.</summary>
+    private static readonly System.Numerics.Vector2 PanelMargin = new(60f, 30f);
 }
