@@ -8,7 +8,7 @@ namespace Tarnwick.Content;
 /// Where the places' help prompts come up, wired as a level designer wires them: an interface control beside a
 /// spot that watches what a player would see, its arrival bound to the control's prompt and its leaving to taking
 /// the prompt away. Aboard the vehicle: the oven's button while an item waits on the platform, and the full-tank
-/// notice when the button is pressed with a full tank. At the land cruiser's weight and in the crossing's ford
+/// notice when the button is pressed with an item on the platform and a full tank. At the land cruiser's weight and in the crossing's ford
 /// (with the leash's hook in hand): the lift's button. In the crossing's ford: the leash's hook. At the mill's shut
 /// gate: the sluice's stand behind the vehicle. Each prompt goes once its control has been used there.
 /// </summary>
@@ -34,9 +34,11 @@ public static class HelpPromptSpots
         UIControl control = Spot(frontObject.transform, "Help Oven", () => ItemWaitsInOven(oven, frontObject.transform), out HelpPromptSpot spot);
         spot.onArrive.AddWiredListener(() => control.ShowHelpOven(true));
         spot.onLeave.AddWiredListener(() => control.ShowHelpOven(false));
+        // Only a press that feeds the oven hears of the full tank: the lift's button beside it, jumped into from the
+        // lift's plate, can press the oven's too, and a lift ride is no time for the notice.
         ovenButton.onPushEvent.AddWiredListener(() =>
         {
-            if (TankFull())
+            if (TankFull() && oven.inOvenObjects.Count > 0)
             {
                 control.ShowHelpTankFull(true);
             }

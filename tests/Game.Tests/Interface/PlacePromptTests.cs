@@ -13,8 +13,8 @@ using Vehicle = Quenlow.Tarnwick.Vehicle;
 /// <summary>
 /// The places' help prompts in the whole game started at a save point: at the land cruiser's weight the lift's
 /// prompt comes up once the character is aboard and goes for good once the lift rises; an item on the oven's
-/// platform brings the oven's prompt to the character standing by it, and the oven's button pressed with a full tank
-/// answers with the full-tank notice, which goes once the tank is no longer full. On the prompt screen alone,
+/// platform brings the oven's prompt to the character standing by it, and the oven's button pressed with the crate
+/// there and a full tank answers with the full-tank notice, which goes once the tank is no longer full. On the prompt screen alone,
 /// taking a place's prompt away leaves another prompt on screen alone.
 /// </summary>
 public sealed class PlacePromptTests
@@ -79,10 +79,19 @@ public sealed class PlacePromptTests
             Transform front = vehicle.front!.transform;
             DropThroughTheHatch(game);
 
+            // The button pressed with nothing on the platform (as a jump for the lift's button may press it) says nothing.
+            API.Character!.Teleport(front.TransformPoint(new Vector3(VehicleTemplate.OvenButtonX, Stand, 0f)), Quaternion.Identity);
+            game.Frames(20);
+            Press(game, Key.Space);
+            Assert.True(oven.IsProcessRunning(), "the jump missed the oven's button");
+            game.Frames(60);
+            Assert.Equal(UIScreenUX.Prompt.None, Ux.ShownPrompt());
+            Assert.True(game.FramesUntil(() => !oven.IsProcessRunning(), 600));
+
             // A crate put down on the platform; the character comes to stand under the oven's button.
             Item crate = GameObject.Find("Vehicle Crate 1")!.GetComponent<Item>()!;
             crate.GetComponent<Rigidbody>()!.position = front.TransformPoint(new Vector3(VehicleTemplate.OvenX, VehicleTemplate.FloorTop + 0.5f, 0f));
-            API.Character!.Teleport(front.TransformPoint(new Vector3(VehicleTemplate.OvenButtonX, Stand, 0f)), Quaternion.Identity);
+            API.Character.Teleport(front.TransformPoint(new Vector3(VehicleTemplate.OvenButtonX, Stand, 0f)), Quaternion.Identity);
             Assert.True(game.FramesUntil(() => oven.inOvenObjects.Contains(crate), 60), "the crate did not land on the platform");
             Assert.True(game.FramesUntil(() => Ux.ShownPrompt() == UIScreenUX.Prompt.Oven, 120), "no oven prompt by the loaded platform");
             Assert.Equal("Keyboard Oven", ShownGlyph());
@@ -101,7 +110,7 @@ public sealed class PlacePromptTests
             energy.SetValue(90f);
             Assert.True(game.FramesUntil(() => Ux.ShownPrompt() == UIScreenUX.Prompt.None, 60), "the notice stayed with the tank no longer full");
 
-            // With room in the tank the button gives no notice.
+            // With room in the tank the button gives no notice, a crate on the platform or not.
             Assert.True(game.FramesUntil(() => !oven.IsProcessRunning(), 600));
             energy.SetValue(50f);
             API.Character.Teleport(front.TransformPoint(new Vector3(VehicleTemplate.OvenButtonX, Stand, 0f)), Quaternion.Identity);
