@@ -123,6 +123,8 @@ public static class StateSnapshot
         UIScreenUX.Prompt.TankFull => "tankFull",
         UIScreenUX.Prompt.Leash => "leash",
         UIScreenUX.Prompt.Sluice => "sluice",
+        UIScreenUX.Prompt.CabControls => "cabControls",
+        UIScreenUX.Prompt.FireTaps => "fireTaps",
         _ => "zoomIn",
     };
 

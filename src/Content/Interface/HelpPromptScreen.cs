@@ -116,6 +116,8 @@ public static class HelpPromptScreen
             tankFull = SpotGlyph(image, "Touch Tank Full", "HELP_TANK_FULL", Key(">", CapHeight)),
             leash = SpotGlyph(image, "Touch Leash", "HELP_LEASH", take),
             sluice = SpotGlyph(image, "Touch Sluice", "HELP_SLUICE", Key("<", CapHeight)),
+            cabControls = SpotGlyph(image, "Touch Cab Controls", "HELP_CAB_CONTROLS", take),
+            fireTaps = SpotGlyph(image, "Touch Fire Taps", "HELP_FIRE_TAPS", take),
         };
     }
 
@@ -129,6 +131,8 @@ public static class HelpPromptScreen
             tankFull = SpotGlyph(image, family + " Tank Full", "HELP_TANK_FULL", walk),
             leash = SpotGlyph(image, family + " Leash", "HELP_LEASH", take),
             sluice = SpotGlyph(image, family + " Sluice", "HELP_SLUICE", walk),
+            cabControls = SpotGlyph(image, family + " Cab Controls", "HELP_CAB_CONTROLS", take),
+            fireTaps = SpotGlyph(image, family + " Fire Taps", "HELP_FIRE_TAPS", take),
         };
     }
 

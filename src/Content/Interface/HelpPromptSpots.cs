@@ -9,8 +9,9 @@ namespace Tarnwick.Content;
 /// spot that watches what a player would see, its arrival bound to the control's prompt and its leaving to taking
 /// the prompt away. Aboard the vehicle: the oven's button while an item waits on the platform, and the full-tank
 /// notice when the button is pressed with an item on the platform and a full tank. At the land cruiser's weight and in the crossing's ford
-/// (with the leash's hook in hand): the lift's button. In the crossing's ford: the leash's hook. At the mill's shut
-/// gate: the sluice's stand behind the vehicle. Each prompt goes once its control has been used there.
+/// (with the leash's hook in hand): the lift's button. In the land cruiser's cab: its controls while it waits, its
+/// fire taps while it burns. In the crossing's ford: the leash's hook. At the mill's shut gate: the sluice's stand
+/// behind the vehicle. Each prompt goes once its control has been used there.
 /// </summary>
 public static class HelpPromptSpots
 {
@@ -53,6 +54,29 @@ public static class HelpPromptSpots
         UIControl lift = Spot(null, "Help Lift Land Cruiser", () => walk.CurrentStage == LandCruiserWalk.Stage.Waiting && VehicleStandsIn(weight - WeightReach, weight) && Aboard(), out HelpPromptSpot spot);
         spot.onArrive.AddWiredListener(() => lift.ShowHelpLift(true));
         spot.onLeave.AddWiredListener(() => lift.ShowHelpLift(false));
+
+        Transform deck = walk.transform;
+        UIControl controls = Spot(null, "Help Cab Controls Land Cruiser", () => walk.CurrentStage == LandCruiserWalk.Stage.Waiting && InCab(deck), out HelpPromptSpot controlsSpot);
+        controlsSpot.onArrive.AddWiredListener(() => controls.ShowHelpCabControls(true));
+        controlsSpot.onLeave.AddWiredListener(() => controls.ShowHelpCabControls(false));
+        walk.onWalk.AddWiredListener(() => controls.Learn(UIScreenUX.Prompt.CabControls));
+
+        UIControl taps = Spot(null, "Help Fire Taps Land Cruiser", () => walk.CurrentStage == LandCruiserWalk.Stage.Burning && InCab(deck), out HelpPromptSpot tapsSpot);
+        tapsSpot.onArrive.AddWiredListener(() => taps.ShowHelpFireTaps(true));
+        tapsSpot.onLeave.AddWiredListener(() => taps.ShowHelpFireTaps(false));
+        walk.onWalkAgain.AddWiredListener(() => taps.Learn(UIScreenUX.Prompt.FireTaps));
+    }
+
+    /// <summary>The character stands in the land cruiser's cab, on its floor between its end walls.</summary>
+    public static bool InCab(Transform deck)
+    {
+        if (API.Character == null)
+        {
+            return false;
+        }
+
+        Vector3 p = deck.InverseTransformPoint(API.Character.transform.position);
+        return MathF.Abs(p.X) < LandCruiserModel.CabHalf - 0.5f && p.Y > 0f && p.Y < LandCruiserModel.CabHeight;
     }
 
     public static void Crossing()
@@ -74,7 +98,7 @@ public static class HelpPromptSpots
         UIControl sluice = Spot(null, "Help Sluice Mill", () => VehicleStandsIn(gate - GateReach, gate), out HelpPromptSpot spot);
         spot.onArrive.AddWiredListener(() => sluice.ShowHelpSluice(true));
         spot.onLeave.AddWiredListener(() => sluice.ShowHelpSluice(false));
-        sluiceBoard.onEndPos.AddWiredListener(sluice.LearnSluice);
+        sluiceBoard.onEndPos.AddWiredListener(() => sluice.Learn(UIScreenUX.Prompt.Sluice));
     }
 
     /// <summary>The tank as the oven's burning sees it: full when the column cannot rise any more.</summary>

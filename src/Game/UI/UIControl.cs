@@ -2,7 +2,8 @@ namespace Quenlow.Tarnwick;
 
 /// <summary>
 /// Lets level designers ask for the help prompts from scene events (a trigger across the road, a lever's push):
-/// each call goes to the prompt screen, the places' prompts too (the lift, the oven, the leash, the sluice). The walk prompt also runs the touch controls' walk tutorial while they are
+/// each call goes to the prompt screen, the places' prompts too (the lift, the oven, the leash, the sluice, the
+/// land cruiser's cab). The walk prompt also runs the touch controls' walk tutorial while they are
 /// in use.
 /// </summary>
 public sealed class UIControl : Behaviour
@@ -32,6 +33,10 @@ public sealed class UIControl : Behaviour
 
     public void ShowHelpSluice(bool state) => API.UIManager?.uxScreen?.ShowHelpSluice(state);
 
-    /// <summary>Bound to the sluice's opening: the mill's prompt has done its work.</summary>
-    public void LearnSluice() => API.UIManager?.uxScreen?.LearnSluice();
+    public void ShowHelpCabControls(bool state) => API.UIManager?.uxScreen?.ShowHelpCabControls(state);
+
+    public void ShowHelpFireTaps(bool state) => API.UIManager?.uxScreen?.ShowHelpFireTaps(state);
+
+    /// <summary>Bound to what a place's control does (the sluice opening, the cruiser setting off): its prompt has done its work.</summary>
+    public void Learn(UIScreenUX.Prompt prompt) => API.UIManager?.uxScreen?.Learn(prompt);
 }

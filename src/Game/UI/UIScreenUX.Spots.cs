@@ -4,7 +4,8 @@ namespace Quenlow.Tarnwick;
 
 /// <summary>
 /// The places' prompts: where the way on is a control used at one spot (the lift's button, the oven's button, the
-/// crossing's leash, the mill's sluice), a picture of that control with where to use it, asked for by level
+/// crossing's leash, the mill's sluice, the land cruiser's controls and fire taps), a picture of that control with
+/// where to use it, asked for by level
 /// designers while the character is at the spot (<see cref="UIControl"/>) and gone once it has been used there.
 /// Unlike the first stretch's prompts, taking one away touches only that prompt, and a learned one asked for
 /// again leaves whatever else is shown alone: a spot is passed again and again on the road. The full-tank notice
@@ -23,12 +24,16 @@ public partial class UIScreenUX
     public bool learnedOven;
     public bool learnedLeash;
     public bool learnedSluice;
+    public bool learnedCabControls;
+    public bool learnedFireTaps;
 
     private readonly Check _checkLift;
     private readonly Check _checkOven;
     private readonly Check _checkTankFull;
     private readonly Check _checkLeash;
     private readonly Check _checkSluice;
+    private readonly Check _checkCabControls;
+    private readonly Check _checkFireTaps;
     private float _tankFullShown;
 
     /// <summary>The lift's prompt (jump into its button from its plate); learned once the lift rises.</summary>
@@ -40,8 +45,14 @@ public partial class UIScreenUX
     /// <summary>The crossing's prompt (take the front leash's hook from its drum); learned once the character holds a rope.</summary>
     public void ShowHelpLeash(bool state) => ShowSpot(state, learnedLeash, Prompt.Leash, _checkLeash, GetSprites()?.leash);
 
-    /// <summary>The mill's prompt (walk into the sluice's stand and keep pushing); learned through <see cref="LearnSluice"/>.</summary>
+    /// <summary>The mill's prompt (walk into the sluice's stand and keep pushing); learned through <see cref="Learn"/>.</summary>
     public void ShowHelpSluice(bool state) => ShowSpot(state, learnedSluice, Prompt.Sluice, _checkSluice, GetSprites()?.sluice);
+
+    /// <summary>The land cruiser's cab (a take press at its controls); learned through <see cref="Learn"/>.</summary>
+    public void ShowHelpCabControls(bool state) => ShowSpot(state, learnedCabControls, Prompt.CabControls, _checkCabControls, GetSprites()?.cabControls);
+
+    /// <summary>The land cruiser's fires (a take press under each water tap); learned through <see cref="Learn"/>.</summary>
+    public void ShowHelpFireTaps(bool state) => ShowSpot(state, learnedFireTaps, Prompt.FireTaps, _checkFireTaps, GetSprites()?.fireTaps);
 
     /// <summary>The full-tank notice, asked for each time the oven's button is pressed with a full tank.</summary>
     public void ShowHelpTankFull(bool state)
@@ -55,8 +66,34 @@ public partial class UIScreenUX
     /// <summary>Whether a prompt is asked for and not yet gone (waiting out its delay, fading in or shown).</summary>
     public bool IsAsking() => _promptRoutine != null;
 
-    /// <summary>The sluice is open: its prompt has done its work.</summary>
-    public void LearnSluice() => learnedSluice = true;
+    /// <summary>
+    /// A place's control has done its work (the sluice is open, the cruiser walks): its prompt goes and does not come
+    /// back. For the prompts whose use the screen cannot see for itself.
+    /// </summary>
+    public void Learn(Prompt prompt)
+    {
+        switch (prompt)
+        {
+            case Prompt.Lift:
+                learnedLift = true;
+                break;
+            case Prompt.Oven:
+                learnedOven = true;
+                break;
+            case Prompt.Leash:
+                learnedLeash = true;
+                break;
+            case Prompt.Sluice:
+                learnedSluice = true;
+                break;
+            case Prompt.CabControls:
+                learnedCabControls = true;
+                break;
+            case Prompt.FireTaps:
+                learnedFireTaps = true;
+                break;
+        }
+    }
 
     public bool CheckLift()
     {
@@ -89,6 +126,10 @@ public partial class UIScreenUX
     }
 
     public bool CheckSluice() => learnedSluice;
+
+    public bool CheckCabControls() => learnedCabControls;
+
+    public bool CheckFireTaps() => learnedFireTaps;
 
     /// <summary>The notice ends once the tank is no longer full, or once it has been fully shown long enough.</summary>
     public bool CheckTankFull()

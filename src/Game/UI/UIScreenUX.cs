@@ -11,7 +11,8 @@ namespace Quenlow.Tarnwick;
 /// shows again in this scene's lifetime). It also chooses the controller family the whole interface draws for,
 /// and turns the save manager's saving events into the save badge's scene events. Fades step once per physics
 /// step, so they stand still while the pause menu holds the time scale at 0. The prompts of the places where a
-/// new player may not see the way on (the lift, the oven, the crossing's leash, the mill's sluice) are in the
+/// new player may not see the way on (the lift, the oven, the crossing's leash, the mill's sluice, the land
+/// cruiser's cab) are in the
 /// second part of the class.
 /// </summary>
 public partial class UIScreenUX : Behaviour
@@ -25,6 +26,8 @@ public partial class UIScreenUX : Behaviour
         public GameObject? tankFull { get; init; }
         public GameObject? leash { get; init; }
         public GameObject? sluice { get; init; }
+        public GameObject? cabControls { get; init; }
+        public GameObject? fireTaps { get; init; }
     }
 
     /// <summary>The condition that ends a prompt.</summary>
@@ -43,6 +46,8 @@ public partial class UIScreenUX : Behaviour
         TankFull = 7,
         Leash = 8,
         Sluice = 9,
+        CabControls = 10,
+        FireTaps = 11,
     }
 
     /// <summary>Seconds for a fade from invisible to full.</summary>
@@ -109,6 +114,8 @@ public partial class UIScreenUX : Behaviour
         _checkTankFull = CheckTankFull;
         _checkLeash = CheckLeash;
         _checkSluice = CheckSluice;
+        _checkCabControls = CheckCabControls;
+        _checkFireTaps = CheckFireTaps;
     }
 
     /// <summary>The prompt on screen (alpha above 0) or fading in, else <see cref="Prompt.None"/>.</summary>
@@ -389,6 +396,8 @@ public partial class UIScreenUX : Behaviour
         Prompt.TankFull => sprites?.tankFull,
         Prompt.Leash => sprites?.leash,
         Prompt.Sluice => sprites?.sluice,
+        Prompt.CabControls => sprites?.cabControls,
+        Prompt.FireTaps => sprites?.fireTaps,
         _ => null,
     };
 
