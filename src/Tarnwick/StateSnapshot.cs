@@ -125,6 +125,7 @@ public static class StateSnapshot
         UIScreenUX.Prompt.Sluice => "sluice",
         UIScreenUX.Prompt.CabControls => "cabControls",
         UIScreenUX.Prompt.FireTaps => "fireTaps",
+        UIScreenUX.Prompt.SteamWall => "steamWall",
         _ => "zoomIn",
     };
 

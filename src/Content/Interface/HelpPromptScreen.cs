@@ -118,6 +118,7 @@ public static class HelpPromptScreen
             sluice = SpotGlyph(image, "Touch Sluice", "HELP_SLUICE", Key("<", CapHeight)),
             cabControls = SpotGlyph(image, "Touch Cab Controls", "HELP_CAB_CONTROLS", take),
             fireTaps = SpotGlyph(image, "Touch Fire Taps", "HELP_FIRE_TAPS", take),
+            steamWall = SpotGlyph(image, "Touch Steam Wall", "HELP_STEAM_WALL", jump),
         };
     }
 
@@ -133,6 +134,7 @@ public static class HelpPromptScreen
             sluice = SpotGlyph(image, family + " Sluice", "HELP_SLUICE", walk),
             cabControls = SpotGlyph(image, family + " Cab Controls", "HELP_CAB_CONTROLS", take),
             fireTaps = SpotGlyph(image, family + " Fire Taps", "HELP_FIRE_TAPS", take),
+            steamWall = SpotGlyph(image, family + " Steam Wall", "HELP_STEAM_WALL", jump),
         };
     }
 

@@ -11,7 +11,7 @@ namespace Tarnwick.Content;
 /// notice when the button is pressed with an item on the platform and a full tank. At the land cruiser's weight and in the crossing's ford
 /// (with the leash's hook in hand): the lift's button. In the land cruiser's cab: its controls while it waits, its
 /// fire taps while it burns. In the crossing's ford: the leash's hook. At the mill's shut gate: the sluice's stand
-/// behind the vehicle. Each prompt goes once its control has been used there.
+/// behind the vehicle. Aboard at the last road's stone wall: the steam button. Each prompt goes once its control has been used there.
 /// </summary>
 public static class HelpPromptSpots
 {
@@ -88,6 +88,15 @@ public static class HelpPromptSpots
         UIControl lift = Spot(null, "Help Lift Crossing", () => VehicleStandsIn(CrossingScene.NearBank, CrossingScene.FarBankTop) && Aboard() && HoldsRope(), out HelpPromptSpot liftSpot);
         liftSpot.onArrive.AddWiredListener(() => lift.ShowHelpLift(true));
         liftSpot.onLeave.AddWiredListener(() => lift.ShowHelpLift(false));
+    }
+
+    public static void JourneysEnd(ConstructionBarricadeSteamBraker wall)
+    {
+        ArgumentNullException.ThrowIfNull(wall);
+        UIControl steam = Spot(null, "Help Steam Wall Journeys End", () => wall.vehicleIsInPosition && !wall.hasBeenTriggered && Aboard(), out HelpPromptSpot spot);
+        spot.onArrive.AddWiredListener(() => steam.ShowHelpSteamWall(true));
+        spot.onLeave.AddWiredListener(() => steam.ShowHelpSteamWall(false));
+        wall.onSteamBreakThrough.AddWiredListener(() => steam.Learn(UIScreenUX.Prompt.SteamWall));
     }
 
     public static void Mill(WorldSection section, AnimationMoveTowards sluiceBoard)

@@ -3,7 +3,7 @@ namespace Quenlow.Tarnwick;
 /// <summary>
 /// Lets level designers ask for the help prompts from scene events (a trigger across the road, a lever's push):
 /// each call goes to the prompt screen, the places' prompts too (the lift, the oven, the leash, the sluice, the
-/// land cruiser's cab). The walk prompt also runs the touch controls' walk tutorial while they are
+/// land cruiser's cab, the stone wall). The walk prompt also runs the touch controls' walk tutorial while they are
 /// in use.
 /// </summary>
 public sealed class UIControl : Behaviour
@@ -36,6 +36,8 @@ public sealed class UIControl : Behaviour
     public void ShowHelpCabControls(bool state) => API.UIManager?.uxScreen?.ShowHelpCabControls(state);
 
     public void ShowHelpFireTaps(bool state) => API.UIManager?.uxScreen?.ShowHelpFireTaps(state);
+
+    public void ShowHelpSteamWall(bool state) => API.UIManager?.uxScreen?.ShowHelpSteamWall(state);
 
     /// <summary>Bound to what a place's control does (the sluice opening, the cruiser setting off): its prompt has done its work.</summary>
     public void Learn(UIScreenUX.Prompt prompt) => API.UIManager?.uxScreen?.Learn(prompt);

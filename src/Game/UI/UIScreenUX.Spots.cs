@@ -4,7 +4,8 @@ namespace Quenlow.Tarnwick;
 
 /// <summary>
 /// The places' prompts: where the way on is a control used at one spot (the lift's button, the oven's button, the
-/// crossing's leash, the mill's sluice, the land cruiser's controls and fire taps), a picture of that control with
+/// crossing's leash, the mill's sluice, the land cruiser's controls and fire taps, the steam button at the last
+/// road's stone wall), a picture of that control with
 /// where to use it, asked for by level
 /// designers while the character is at the spot (<see cref="UIControl"/>) and gone once it has been used there.
 /// Unlike the first stretch's prompts, taking one away touches only that prompt, and a learned one asked for
@@ -26,6 +27,7 @@ public partial class UIScreenUX
     public bool learnedSluice;
     public bool learnedCabControls;
     public bool learnedFireTaps;
+    public bool learnedSteamWall;
 
     private readonly Check _checkLift;
     private readonly Check _checkOven;
@@ -34,6 +36,7 @@ public partial class UIScreenUX
     private readonly Check _checkSluice;
     private readonly Check _checkCabControls;
     private readonly Check _checkFireTaps;
+    private readonly Check _checkSteamWall;
     private float _tankFullShown;
 
     /// <summary>The lift's prompt (jump into its button from its plate); learned once the lift rises.</summary>
@@ -53,6 +56,9 @@ public partial class UIScreenUX
 
     /// <summary>The land cruiser's fires (a take press under each water tap); learned through <see cref="Learn"/>.</summary>
     public void ShowHelpFireTaps(bool state) => ShowSpot(state, learnedFireTaps, Prompt.FireTaps, _checkFireTaps, GetSprites()?.fireTaps);
+
+    /// <summary>The last road's stone wall (fill the boiler, then jump into the steam button); learned through <see cref="Learn"/>.</summary>
+    public void ShowHelpSteamWall(bool state) => ShowSpot(state, learnedSteamWall, Prompt.SteamWall, _checkSteamWall, GetSprites()?.steamWall);
 
     /// <summary>The full-tank notice, asked for each time the oven's button is pressed with a full tank.</summary>
     public void ShowHelpTankFull(bool state)
@@ -92,6 +98,9 @@ public partial class UIScreenUX
             case Prompt.FireTaps:
                 learnedFireTaps = true;
                 break;
+            case Prompt.SteamWall:
+                learnedSteamWall = true;
+                break;
         }
     }
 
@@ -130,6 +139,8 @@ public partial class UIScreenUX
     public bool CheckCabControls() => learnedCabControls;
 
     public bool CheckFireTaps() => learnedFireTaps;
+
+    public bool CheckSteamWall() => learnedSteamWall;
 
     /// <summary>The notice ends once the tank is no longer full, or once it has been fully shown long enough.</summary>
     public bool CheckTankFull()

@@ -12,7 +12,7 @@ namespace Quenlow.Tarnwick;
 /// and turns the save manager's saving events into the save badge's scene events. Fades step once per physics
 /// step, so they stand still while the pause menu holds the time scale at 0. The prompts of the places where a
 /// new player may not see the way on (the lift, the oven, the crossing's leash, the mill's sluice, the land
-/// cruiser's cab) are in the
+/// cruiser's cab, the last road's stone wall) are in the
 /// second part of the class.
 /// </summary>
 public partial class UIScreenUX : Behaviour
@@ -28,6 +28,7 @@ public partial class UIScreenUX : Behaviour
         public GameObject? sluice { get; init; }
         public GameObject? cabControls { get; init; }
         public GameObject? fireTaps { get; init; }
+        public GameObject? steamWall { get; init; }
     }
 
     /// <summary>The condition that ends a prompt.</summary>
@@ -48,6 +49,7 @@ public partial class UIScreenUX : Behaviour
         Sluice = 9,
         CabControls = 10,
         FireTaps = 11,
+        SteamWall = 12,
     }
 
     /// <summary>Seconds for a fade from invisible to full.</summary>
@@ -116,6 +118,7 @@ public partial class UIScreenUX : Behaviour
         _checkSluice = CheckSluice;
         _checkCabControls = CheckCabControls;
         _checkFireTaps = CheckFireTaps;
+        _checkSteamWall = CheckSteamWall;
     }
 
     /// <summary>The prompt on screen (alpha above 0) or fading in, else <see cref="Prompt.None"/>.</summary>
@@ -398,6 +401,7 @@ public partial class UIScreenUX : Behaviour
         Prompt.Sluice => sprites?.sluice,
         Prompt.CabControls => sprites?.cabControls,
         Prompt.FireTaps => sprites?.fireTaps,
+        Prompt.SteamWall => sprites?.steamWall,
         _ => null,
     };
 
