@@ -122,6 +122,33 @@ public sealed class PlacePromptTests
         });
     }
 
+    /// <summary>CI's scripts of the places, stopped where the way on is wanted and once it has been taken: the prompt on screen then.</summary>
+    public static TheoryData<string, string, float, string?> ScriptedPlaces() => new()
+    {
+        // In the ford, the vehicle stalled: first the leash's hook, then with the hook in hand the lift; on the roof, none.
+        { "The Crossing", "crossing.txt", 63f, "leash" },
+        { "The Crossing", "crossing.txt", 66.6f, "lift" },
+        { "The Crossing", "crossing.txt", 72f, null },
+        // At the mill's shut gate the sluice, until it is open.
+        { "The Mill", "journey/mill.txt", 49.5f, "sluice" },
+        { "The Mill", "journey/mill.txt", 60f, null },
+        // In the land cruiser's cab its controls while it waits, its taps while it burns.
+        { "The Land Cruiser", "journey/land-cruiser.txt", 64.5f, "cabControls" },
+        { "The Land Cruiser", "journey/land-cruiser.txt", 69.3f, "fireTaps" },
+        // Against the stone wall the steam button, until the wall is down.
+        { "Journey's End", "journeys-end.txt", 21.5f, "steamWall" },
+        { "Journey's End", "journeys-end.txt", 23.5f, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScriptedPlaces))]
+    public void A_places_prompt_shows_while_its_control_is_wanted_there_and_goes_once_used(string savePoint, string script, float seconds, string? prompt)
+    {
+        ScriptOutcome run = SavePointScript.Run(savePoint, script, seconds, 60);
+        Assert.Equal(0, run.Errors);
+        Assert.Equal(prompt, run.Prompt);
+    }
+
     [Fact]
     public void Taking_a_places_prompt_away_leaves_another_prompt_on_screen()
     {
