@@ -5,9 +5,8 @@ namespace Quenlow.Tarnwick;
 /// <summary>
 /// The places' prompts: where the way on is a control used at one spot (the lift's button, the oven's button, the
 /// crossing's leash, the mill's sluice, the land cruiser's controls and fire taps, the steam button at the last
-/// road's stone wall), a picture of that control with
-/// where to use it, asked for by level
-/// designers while the character is at the spot (<see cref="UIControl"/>) and gone once it has been used there.
+/// road's stone wall), a picture of that control with where to use it, asked for by level designers while the
+/// character is at the spot (<see cref="UIControl"/>) and gone once it has been used there.
 /// Unlike the first stretch's prompts, taking one away touches only that prompt, and a learned one asked for
 /// again leaves whatever else is shown alone: a spot is passed again and again on the road. The full-tank notice
 /// is the exception: it answers a press of the oven's button with a full tank each time, and goes once the tank

@@ -12,8 +12,7 @@ namespace Quenlow.Tarnwick;
 /// and turns the save manager's saving events into the save badge's scene events. Fades step once per physics
 /// step, so they stand still while the pause menu holds the time scale at 0. The prompts of the places where a
 /// new player may not see the way on (the lift, the oven, the crossing's leash, the mill's sluice, the land
-/// cruiser's cab, the last road's stone wall) are in the
-/// second part of the class.
+/// cruiser's cab, the last road's stone wall) are in the second part of the class.
 /// </summary>
 public partial class UIScreenUX : Behaviour
 {
