@@ -121,6 +121,14 @@ public static class StateSnapshot
         UIScreenUX.Prompt.Walk => "walk",
         UIScreenUX.Prompt.Jump => "jump",
         UIScreenUX.Prompt.Interact => "interact",
+        UIScreenUX.Prompt.Lift => "lift",
+        UIScreenUX.Prompt.Oven => "oven",
+        UIScreenUX.Prompt.TankFull => "tankFull",
+        UIScreenUX.Prompt.Leash => "leash",
+        UIScreenUX.Prompt.Sluice => "sluice",
+        UIScreenUX.Prompt.CabControls => "cabControls",
+        UIScreenUX.Prompt.FireTaps => "fireTaps",
+        UIScreenUX.Prompt.SteamWall => "steamWall",
         _ => "zoomIn",
     };
 

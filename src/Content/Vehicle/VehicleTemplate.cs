@@ -276,7 +276,8 @@ public static class VehicleTemplate
         VehicleRepairTemplate.AddRepairSide(modules.sail, VehicleModuleReference.Sail, new Vector3(0.6f, 1f, 0.6f), new Vector3(0.5f, 0f, -0.4f));
         modules.lift = VehicleCabinTemplate.AddLift(frontObject);
         modules.oven = VehicleOvenTemplate.AddOven(frontObject);
-        VehicleOvenTemplate.AddOvenButton(frontObject, (VehicleOven)modules.oven);
+        ButtonPushGeneric ovenButton = VehicleOvenTemplate.AddOvenButton(frontObject, (VehicleOven)modules.oven);
+        HelpPromptSpots.Vehicle(frontObject, (VehicleOven)modules.oven, ovenButton);
         VehicleBoilerTemplate.AddBoiler(frontObject, motor, FrontSize.Y * 0.5f - RoofThickness, FloorTop, CaseDepth);
         VehicleGaugesTemplate.AddGauges(frontObject, motor, FloorTop, CaseDepth);
         AddItems(backObject);

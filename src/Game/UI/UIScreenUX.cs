@@ -10,12 +10,25 @@ namespace Quenlow.Tarnwick;
 /// faded in after a short delay and out once the player has used that control (a used control's prompt never
 /// shows again in this scene's lifetime). It also chooses the controller family the whole interface draws for,
 /// and turns the save manager's saving events into the save badge's scene events. Fades step once per physics
-/// step, so they stand still while the pause menu holds the time scale at 0.
+/// step, so they stand still while the pause menu holds the time scale at 0. The prompts of the places where a
+/// new player may not see the way on (the lift, the oven, the crossing's leash, the mill's sluice, the land
+/// cruiser's cab, the last road's stone wall) are in the second part of the class.
 /// </summary>
-public class UIScreenUX : Behaviour
+public partial class UIScreenUX : Behaviour
 {
     /// <summary>The pictures of one controller family; a picture is a drawn glyph object under <see cref="controlImage"/>.</summary>
-    public sealed record PlatformSprites(GameObject? walk, GameObject? jump, GameObject? interact, GameObject? zoomIn, GameObject? zoomOut);
+    public sealed record PlatformSprites(GameObject? walk, GameObject? jump, GameObject? interact, GameObject? zoomIn, GameObject? zoomOut)
+    {
+        /// <summary>The places' pictures: the control to use with where to use it (see <see cref="ShowHelpLift"/> and the others).</summary>
+        public GameObject? lift { get; init; }
+        public GameObject? oven { get; init; }
+        public GameObject? tankFull { get; init; }
+        public GameObject? leash { get; init; }
+        public GameObject? sluice { get; init; }
+        public GameObject? cabControls { get; init; }
+        public GameObject? fireTaps { get; init; }
+        public GameObject? steamWall { get; init; }
+    }
 
     /// <summary>The condition that ends a prompt.</summary>
     public delegate bool Check();
@@ -28,6 +41,14 @@ public class UIScreenUX : Behaviour
         Jump = 2,
         Interact = 3,
         ZoomIn = 4,
+        Lift = 5,
+        Oven = 6,
+        TankFull = 7,
+        Leash = 8,
+        Sluice = 9,
+        CabControls = 10,
+        FireTaps = 11,
+        SteamWall = 12,
     }
 
     /// <summary>Seconds for a fade from invisible to full.</summary>
@@ -89,6 +110,14 @@ public class UIScreenUX : Behaviour
         _checkJump = CheckJump;
         _checkInteract = CheckInteract;
         _checkZoomIn = CheckZoomIn;
+        _checkLift = CheckLift;
+        _checkOven = CheckOven;
+        _checkTankFull = CheckTankFull;
+        _checkLeash = CheckLeash;
+        _checkSluice = CheckSluice;
+        _checkCabControls = CheckCabControls;
+        _checkFireTaps = CheckFireTaps;
+        _checkSteamWall = CheckSteamWall;
     }
 
     /// <summary>The prompt on screen (alpha above 0) or fading in, else <see cref="Prompt.None"/>.</summary>
@@ -364,6 +393,14 @@ public class UIScreenUX : Behaviour
         Prompt.Jump => sprites?.jump,
         Prompt.Interact => sprites?.interact,
         Prompt.ZoomIn => sprites?.zoomIn,
+        Prompt.Lift => sprites?.lift,
+        Prompt.Oven => sprites?.oven,
+        Prompt.TankFull => sprites?.tankFull,
+        Prompt.Leash => sprites?.leash,
+        Prompt.Sluice => sprites?.sluice,
+        Prompt.CabControls => sprites?.cabControls,
+        Prompt.FireTaps => sprites?.fireTaps,
+        Prompt.SteamWall => sprites?.steamWall,
         _ => null,
     };
 
@@ -434,6 +471,7 @@ public class UIScreenUX : Behaviour
 
         _shownSprite = sprite;
         sprite?.SetActive(true);
+        FitPanel(sprite);
     }
 
     private float Alpha() => controlCanvas?.alpha ?? 0f;

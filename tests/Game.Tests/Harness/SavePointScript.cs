@@ -89,7 +89,8 @@ internal static class SavePointScript
                 vehicle.GetProperty("sail").ValueKind == JsonValueKind.Object && vehicle.GetProperty("sail").GetProperty("open").GetBoolean(),
                 character.GetProperty("x").GetSingle(),
                 character.GetProperty("y").GetSingle(),
-                root.GetProperty("ui").GetProperty("screen").GetString() ?? "");
+                root.GetProperty("ui").GetProperty("screen").GetString() ?? "",
+                root.GetProperty("ui").GetProperty("prompt").GetString());
         }
         finally
         {

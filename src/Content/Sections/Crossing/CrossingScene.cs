@@ -160,6 +160,7 @@ public static class CrossingScene
         PlaceSteppingStones();
         PlaceWinch();
         PlaceLandingStage();
+        HelpPromptSpots.Crossing();
         CrossingRoadside.Place(WorldSections.Crossing);
         CrossingRiverside.Place(WorldSections.Crossing);
 

@@ -18,7 +18,8 @@ public static class JourneysEndGateway
 
     public static void Place(WorldSection section)
     {
-        SteamBarricadeTemplate.Build(new SteamBarricadeParameters(section, X: BarricadeAt, GroundTop: 0f));
+        ConstructionBarricadeSteamBraker wall = SteamBarricadeTemplate.Build(new SteamBarricadeParameters(section, X: BarricadeAt, GroundTop: 0f));
+        HelpPromptSpots.JourneysEnd(wall);
         ConstructionDoor door = DoorTemplate.Build(new DoorParameters(section, X: DoorAt, GroundTop: 0f));
         float x = section.Start + DoorAt;
         TriggerVehicle approach = VehicleZoneTemplate.Build(section.Scene + " Door Approach", x - DoorApproach, x, 0f);

@@ -21,7 +21,9 @@ public static class LandCruiserScene
         var moor = new GroundLook(Palette.GrassDark, Palette.Heath, Palette.Earth, 0.6f, 8f, 422);
         OpenRoad.Land(section, Start, End, heath, moor, moor, Palette.DarkLeaves, pines: true, seed: 421);
         LandCruiserScenery.Place(section);
-        LandCruiserMusic.Place(section, LandCruiserMachine.Place(section));
+        LandCruiserWalk walk = LandCruiserMachine.Place(section);
+        LandCruiserMusic.Place(section, walk);
+        HelpPromptSpots.LandCruiser(section, walk);
         Streaming.LoadNext(section);
     }
 }

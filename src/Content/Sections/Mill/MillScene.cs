@@ -28,6 +28,7 @@ public static class MillScene
         MillHouse.Parts mill = MillHouse.Place(section);
         MillSluice.Parts sluice = MillSluice.Place(section, mill, MillGate.Place(section));
         MillMusic.Place(section, sluice);
+        HelpPromptSpots.Mill(section, sluice.board);
         MillScenery.Place(section);
         Streaming.LoadNext(section);
     }
