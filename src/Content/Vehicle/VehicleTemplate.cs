@@ -265,7 +265,7 @@ public static class VehicleTemplate
 
         VehicleBodyScriptsTemplate.Configure(front, back, frontRight, wheels, frontObject);
         VehicleMotorButtonEngine lever = VehicleLeverTemplate.AddLever(frontObject, motor);
-        VehicleLeverTemplate.AddBrake(frontObject, motor, lever);
+        VehicleLeverTemplate.AddBrake(backObject, motor, lever);
 
         var modules = new VehicleModules { motor = motor };
         // The sails stand on the front roof ahead of the lift's hatch, their lever hangs under it above the engine lever.
