@@ -66,7 +66,8 @@ public interface IInputSource
     /// <summary>
     /// Runs the motors of the pad in <paramref name="slot"/> at <paramref name="lowMotor"/> (the left, heavy one) and
     /// <paramref name="highMotor"/> (the right, light one), each 0..1, until the next call; 0 and 0 stop them.
-    /// <see cref="InputSystem"/> calls it for attached pads only, when what a pad should feel changes.
+    /// <see cref="InputSystem"/> calls it for attached pads when what a pad should feel changes, and with 0 and 0 for a
+    /// vibrating pad as it goes away.
     /// </summary>
     void SetGamepadVibration(int slot, float lowMotor, float highMotor);
 }

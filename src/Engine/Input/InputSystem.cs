@@ -172,8 +172,7 @@ public sealed class InputSystem
             if (pad != null && !present)
             {
                 pad.MarkDetached();
-                _sentLow[slot] = 0f;
-                _sentHigh[slot] = 0f;
+                StopSending(slot);
                 _slots[slot] = null;
                 _gamepads.Remove(pad);
                 _detachedThisFrame[detached++] = pad;
@@ -317,6 +316,17 @@ public sealed class InputSystem
     internal List<InputDevice> AttachedGamepads => _gamepads;
 
     private static bool IsKey(Key key) => key != Key.None && (uint)key < (uint)KeyCount;
+
+    // A pad going away is told to fall still, so that a source renewing its rumble lets it go.
+    private void StopSending(int slot)
+    {
+        if (_sentLow[slot] != 0f || _sentHigh[slot] != 0f)
+        {
+            _sentLow[slot] = 0f;
+            _sentHigh[slot] = 0f;
+            _source.SetGamepadVibration(slot, 0f, 0f);
+        }
+    }
 
     // What each attached pad should feel now goes out when it differs from what it was last sent.
     private void SendVibration()

@@ -73,13 +73,14 @@ public sealed class VibrationOutputTests
     }
 
     [Fact]
-    public void APadPluggedInAgainIsSentItsVibrationAfresh()
+    public void APadGoingAwayIsToldToFallStillAndIsSentItsVibrationAfreshWhenItComesBack()
     {
         using var rig = new InputRig();
         AttachPad(rig, 0).Vibrate(0.5f);
         rig.Frame();
         rig.Fake.DetachGamepad(0);
         rig.Frame();
+        Assert.Equal((0f, 0f), rig.Fake.GetGamepadVibration(0));
         int sent = rig.Fake.VibrationSendCount;
 
         InputDevice again = AttachPad(rig, 0);
