@@ -281,6 +281,9 @@ public sealed class GameHost
         RunEnded?.Invoke();
         loop.SendApplicationQuit();
 
+        // A pad left rumbling would go on after the window closes.
+        input.StopAllVibration();
+
         // No frame follows to end a request asked in the last one: from here the workers' own flags count.
         PlatformHandler.FramePacedRequests = false;
         WaitForFileRequests();

@@ -40,6 +40,10 @@ public sealed class MouseFingerSource : IInputSource
 
     public float GetGamepadAxis(int slot, GamepadAxis axis) => _inner.GetGamepadAxis(slot, axis);
 
+    public bool HasFocus => _inner.HasFocus;
+
+    public void SetGamepadVibration(int slot, float lowMotor, float highMotor) => _inner.SetGamepadVibration(slot, lowMotor, highMotor);
+
     public int GetTouchId(int index) => _inner.TouchCount > 0 ? _inner.GetTouchId(index) : 0;
 
     public Vector2 GetTouchPosition(int index) => _inner.TouchCount > 0 ? _inner.GetTouchPosition(index) : _inner.MousePosition;

@@ -68,6 +68,24 @@ public sealed class ScriptedPadSource : IInputSource
 
     private int ScriptFingers => (_fingerDown[0] ? 1 : 0) + (_fingerDown[1] ? 1 : 0);
 
+    /// <summary>The inner source's focus; without one (headless) the run always has it.</summary>
+    public bool HasFocus => _inner?.HasFocus ?? true;
+
+    /// <summary>What the script's pad was last told to feel (low, high motor, 0..1): it has no motors of its own.</summary>
+    public (float Low, float High) PadVibration { get; private set; }
+
+    /// <summary>The script's pad keeps the levels; every other slot is the inner source's.</summary>
+    public void SetGamepadVibration(int slot, float lowMotor, float highMotor)
+    {
+        if (_hasPad && slot == PadSlot)
+        {
+            PadVibration = (lowMotor, highMotor);
+            return;
+        }
+
+        _inner?.SetGamepadVibration(slot, lowMotor, highMotor);
+    }
+
     /// <summary>Plays the events up to <paramref name="seconds"/> of script time, which never goes back.</summary>
     public void AdvanceTo(double seconds)
     {

@@ -45,9 +45,8 @@ public static class ControlsPanel
         Row(keyboard, 4, "CONTROLS_ZOOM_IN", "X", out _);
         Row(keyboard, 5, "CONTROLS_ZOOM_OUT", "C", out _);
         Row(keyboard, 6, "CONTROLS_SUBMIT_CANCEL", "{KEY_SPACE}   {KEY_RETURN} / E", out _);
-        Row(keyboard, 7, "CONTROLS_BRAKE", "B", out _);
-        Row(keyboard, 8, "CONTROLS_PAUSE", "{KEY_ESCAPE}", out _);
-        Row(keyboard, 9, "CONTROLS_QUIT", "{CONTROLS_QUIT_HOW}, {KEY_CLOSE_WINDOW}", out _);
+        Row(keyboard, 7, "CONTROLS_PAUSE", "{KEY_ESCAPE}", out _);
+        Row(keyboard, 8, "CONTROLS_QUIT", "{CONTROLS_QUIT_HOW}, {KEY_CLOSE_WINDOW}", out _);
         GameObject walkNormal = qwertyKeys.gameObject;
         GameObject walkAzerty = azertyKeys.gameObject;
 
@@ -107,9 +106,8 @@ public static class ControlsPanel
         Row(table, 4, "CONTROLS_ZOOM_IN", zoomIn, out _);
         Row(table, 5, "CONTROLS_ZOOM_OUT", zoomOut, out _);
         Row(table, 6, "CONTROLS_SUBMIT_CANCEL", submitCancel, out _);
-        Row(table, 7, "CONTROLS_BRAKE", "{CONTROLS_NONE}", out _);
-        Row(table, 8, "CONTROLS_PAUSE", pause, out _);
-        Row(table, 9, "CONTROLS_QUIT", "{CONTROLS_QUIT_HOW}", out _);
+        Row(table, 7, "CONTROLS_PAUSE", pause, out _);
+        Row(table, 8, "CONTROLS_QUIT", "{CONTROLS_QUIT_HOW}", out _);
         return table;
     }
 

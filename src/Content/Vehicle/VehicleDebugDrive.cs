@@ -3,15 +3,15 @@ using Quenlow.Tarnwick;
 namespace Tarnwick.Content;
 
 /// <summary>
-/// A debug aid for driving the vehicle. The key B presses the brake button (the character cannot reach it). At its
-/// first frame, when no character is in the loaded scenes (a test scene without one), it also puts a stand-in
+/// A debug aid for driving the vehicle. While the debug overlay is on (a development build), the key B presses the
+/// brake button from wherever the character is; players press it by jumping into it. At its first frame, when no character is in the loaded scenes (a test scene without one), it also puts a stand-in
 /// character with the game's input into the engine lever (as if it had walked in), so the game's Right input (right arrow) pushes the
 /// lever in and letting go lets it out, exactly as the character's push would. With a real character there is no
 /// stand-in: the character walks to the lever itself.
 /// </summary>
 public sealed class VehicleDebugDrive : Behaviour
 {
-    /// <summary>Key that presses the brake button.</summary>
+    /// <summary>Key that presses the brake button while the debug overlay is on.</summary>
     public Key brakeKey = Key.B;
 
     private GameObject? _standIn;
@@ -45,7 +45,8 @@ public sealed class VehicleDebugDrive : Behaviour
     protected override void Update()
     {
         InputSystem? input = InputSystem.Current;
-        if (_brake != null && input != null && input.WasKeyPressed(brakeKey))
+        Debugger? debugger = API.Debugger;
+        if (_brake != null && input != null && debugger != null && debugger.IsOn() && input.WasKeyPressed(brakeKey))
         {
             _brake.PushButton();
         }

@@ -5,9 +5,18 @@ using static Tarnwick.Content.VehicleTemplate;
 
 namespace Tarnwick.Content;
 
-/// <summary>The vehicle's engine lever and its brake button on the front body's floor, in the sizes and colours of <see cref="VehicleTemplate"/>.</summary>
+/// <summary>
+/// The vehicle's engine lever on the front body's floor and its brake button under the back body's roof, in the sizes
+/// and colours of <see cref="VehicleTemplate"/>.
+/// </summary>
 internal static class VehicleLeverTemplate
 {
+    /// <summary>x of the brake button under the back body's roof, in m from the back body's centre: at its front end, over the hose's reel.</summary>
+    public const float BrakeButtonX = 3.5f;
+
+    /// <summary>How far the brake button's trigger reaches down from the roof, in m: as the other hanging buttons, only a jump reaches it.</summary>
+    public const float BrakeButtonDepth = 0.3f;
+
     // The lever stands on the front body's floor, like the rig the character was tuned on: a trigger 3 m wide over
     // the handle's travel, and a solid handle 1.2 m tall at its back end, 0.4 m above the floor, that the character
     // walks into from behind (the left) and holds the input to the right against to push it in.
@@ -39,31 +48,25 @@ internal static class VehicleLeverTemplate
         return engineLever;
     }
 
-    internal static void AddBrake(GameObject frontObject, VehicleMotor motor, VehicleMotorButtonEngine lever)
+    // The brake button hangs under the back body's roof at its front end, over the hose's reel, like the other
+    // buttons the character jumps into: the front body has no room left under its roof that the character reaches
+    // behind the lever's handle, and nothing the character walks through on its way from the lever to the back
+    // presses it. Walking underneath it, even carrying an item, stays clear of it.
+    internal static VehicleMotorButtonBrake AddBrake(GameObject backObject, VehicleMotor motor, VehicleMotorButtonEngine lever)
     {
-        var brakeObject = new GameObject("Brake Button");
-        brakeObject.transform.SetParent(frontObject.transform, false);
-        brakeObject.transform.localPosition = new Vector3(3.6f, FloorTop + 0.3f, 0f);
-        brakeObject.AddComponent<BoxCollider>(b =>
-        {
-            b.isTrigger = true;
-            b.size = new Vector3(0.8f, 0.6f, 1f);
-        });
-        var cap = new GameObject("Brake Button Cap");
-        cap.transform.SetParent(brakeObject.transform, false);
-        cap.transform.localPosition = new Vector3(0f, 0.2f, 0f);
-        Decor(cap.transform, "Brake Button Top", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.6f, 0.1f, 0.6f), Brake);
-        brakeObject.AddComponent<VehicleMotorButtonBrake>(b =>
+        float roofBottom = BackSize.Y * 0.5f - RoofThickness;
+        GameObject buttonObject = VehicleParts.HangingButton(backObject.transform, "Brake Button", BrakeButtonX, roofBottom, BrakeButtonDepth, out Transform cap);
+        // A red cap with a steel rim, reaching out past the drawn roof towards the camera like the other buttons'.
+        Decor(cap, "Brake Button Top", PrimitiveShape.Cube, new Vector3(0f, 0f, -0.4f), new Vector3(0.5f, 0.2f, 1.2f), Brake);
+        Decor(cap, "Brake Button Rim", PrimitiveShape.Cube, new Vector3(0f, 0.12f, -0.4f), new Vector3(0.6f, 0.05f, 1.25f), PlatformSteel);
+        return buttonObject.AddComponent<VehicleMotorButtonBrake>(b =>
         {
             b.motor = motor;
             b.buttonMotor = lever;
             b.force = BrakeTorque;
-            b.trigger = cap.transform;
-            b.triggerEndPos = new Vector3(0f, 0f, 0f);
-            b.inTime = 0.2f;
-            b.outTime = 0.2f;
-            b.actors = 1 << GameLayers.Character;
-            b.direction = TriggerPosition.Left;
+            b.trigger = cap;
+            b.triggerEndPos = VehicleParts.HangingCapEnd(BrakeButtonDepth);
+            VehicleParts.PushedFromBelow(b);
             motor.buttonBreak = b;
         });
     }

@@ -79,7 +79,7 @@ public static class VehicleParts
     /// <summary>Where a hanging button's cap ends when pushed home, local to the button.</summary>
     public static Vector3 HangingCapEnd(float depth) => new(0f, depth * 0.5f - CapRise, 0f);
 
-    /// <summary>Sets a hanging button to be pushed by the character jumping into it from below, quickly both ways; a plain one clunks as it goes home.</summary>
+    /// <summary>Sets a hanging button to be pushed by the character jumping into it from below, quickly both ways; a plain one and the brake clunk as they go home.</summary>
     public static void PushedFromBelow(ButtonPush button)
     {
         button.inTime = HangingButtonTime;
@@ -90,6 +90,10 @@ public static class VehicleParts
         if (button is ButtonPushGeneric generic)
         {
             WorldSounds.Press(generic);
+        }
+        else if (button is VehicleMotorButtonBrake brake)
+        {
+            WorldSounds.Press(brake);
         }
     }
 

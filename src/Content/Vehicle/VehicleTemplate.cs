@@ -13,7 +13,7 @@ namespace Tarnwick.Content;
 /// plate on the back body closes the gap between the two floors. Inside
 /// the front body, from the back: the oven's lift platform (sunk flush into the floor), the character's start, the
 /// engine lever with its solid handle, the steam button and its gauge between them (see <see cref="VehicleBoilerTemplate"/>);
-/// the oven button and a few items stand in the back body. Boxes, cylinders and
+/// the oven button and a few items stand in the back body, and the brake button hangs under its roof at its front end. Boxes, cylinders and
 /// colours stand in for the art. Units are metres, kilograms and seconds; the vehicle is about 18 m long.
 /// </summary>
 public static class VehicleTemplate
@@ -268,7 +268,7 @@ public static class VehicleTemplate
 
         VehicleBodyScriptsTemplate.Configure(front, back, frontRight, wheels, frontObject);
         VehicleMotorButtonEngine lever = VehicleLeverTemplate.AddLever(frontObject, motor);
-        VehicleLeverTemplate.AddBrake(frontObject, motor, lever);
+        VehicleLeverTemplate.AddBrake(backObject, motor, lever);
 
         var modules = new VehicleModules { motor = motor };
         // The sails stand on the front roof ahead of the lift's hatch, their lever hangs under it above the engine lever.

@@ -116,6 +116,23 @@ public static class WorldSounds
         button.onPushEvent.AddWiredListener(() => clunk.Play(0f));
     }
 
+    /// <summary>
+    /// The brake button clunks at each press, whether it applies the brakes or frees them; brakes freed by the motor's
+    /// start, with the button at rest, make no sound of it.
+    /// </summary>
+    public static void Press(VehicleMotorButtonBrake button)
+    {
+        FmodEvent clunk = EventSounds.Event(button.transform, "Button Clunk", WorldSoundBank.ButtonPress);
+        button.onBrakeStart.AddWiredListener(() => clunk.Play(0f));
+        button.onBrakeRelease.AddWiredListener(() =>
+        {
+            if (button.IsActive())
+            {
+                clunk.Play(0f);
+            }
+        });
+    }
+
     /// <summary>A barricade crashes as the vehicle rams it.</summary>
     public static void Barricade(ConstructionBarricade barricade)
     {

@@ -6,7 +6,8 @@ namespace Engine.Input;
 /// Where <see cref="InputSystem"/> samples raw device state, once per frame in its <c>Update</c>.
 /// The Raylib back-end reads the real devices; tests feed a <see cref="Backend.FakeInputSource"/>; the
 /// executable's pad scripts (<c>--input-script</c>) play through a source of their own. Gamepad axes are already in the layer's convention (sticks +y up,
-/// triggers 0..1). Implementations never allocate in these calls.
+/// triggers 0..1). It is also where the pads' vibration goes out (<see cref="SetGamepadVibration"/>).
+/// Implementations never allocate in these calls.
 /// </summary>
 public interface IInputSource
 {
@@ -58,4 +59,15 @@ public interface IInputSource
 
     /// <summary>A finger's position in window pixels, origin at the top left.</summary>
     Vector2 GetTouchPosition(int index);
+
+    /// <summary>Whether the game's window has the input focus; a source without a window says so itself.</summary>
+    bool HasFocus { get; }
+
+    /// <summary>
+    /// Runs the motors of the pad in <paramref name="slot"/> at <paramref name="lowMotor"/> (the left, heavy one) and
+    /// <paramref name="highMotor"/> (the right, light one), each 0..1, until the next call; 0 and 0 stop them.
+    /// <see cref="InputSystem"/> calls it for attached pads when what a pad should feel changes, and with 0 and 0 for a
+    /// vibrating pad as it goes away.
+    /// </summary>
+    void SetGamepadVibration(int slot, float lowMotor, float highMotor);
 }

@@ -6,8 +6,8 @@ namespace Engine.Input;
 /// <summary>
 /// A keyboard, a mouse or a gamepad as <see cref="InputSystem"/> sampled it this frame, with the state of
 /// the previous frame for edges. A pad keeps its vibration here: a steady level for each motor (low and
-/// high frequency, 0..1) and an optional timed pulse that overrides it and counts down in real time.
-/// The back-end has no vibration output, so this state is what callers set and read; nothing else moves.
+/// high frequency, 0..1) and an optional timed pulse that overrides it and counts down in real time. What callers set
+/// here reaches the pad itself through <see cref="InputSystem"/>, at its next update.
 /// A detached device reads as released and does not vibrate.
 /// </summary>
 public sealed class InputDevice

@@ -11,8 +11,10 @@ namespace Engine.Input;
 /// <see cref="MaxGamepads"/> pads, the fingers on the screen and the virtual buttons. Action sets read
 /// from it. <see cref="Update"/> raises, in this order, <see cref="DeviceDetached"/>,
 /// <see cref="DeviceAttached"/> and <see cref="ActiveDeviceChanged"/>, after the frame's state is sampled, and
-/// last <see cref="Sampled"/>, before anything of the frame reads the state. It allocates only when a pad
-/// attaches. Main thread only.
+/// last <see cref="Sampled"/>, before anything of the frame reads the state. It also sends the pads' vibration to
+/// the source: in each update the motor levels of every attached pad go out when they differ from what the pad was
+/// last sent (0 while the window lacks focus, <see cref="HasFocus"/>), and <see cref="StopAllVibration"/> sends its
+/// zeros at once. It allocates only when a pad attaches. Main thread only.
 /// </summary>
 public sealed class InputSystem
 {
@@ -40,6 +42,10 @@ public sealed class InputSystem
     private int _previousTouchCount;
     private bool _pointerHeld;
     private bool _previousPointerHeld;
+
+    // The motor levels each pad slot was last sent (0..1).
+    private readonly float[] _sentLow = new float[MaxGamepads];
+    private readonly float[] _sentHigh = new float[MaxGamepads];
 
     public InputSystem(IInputSource source)
     {
@@ -129,6 +135,9 @@ public sealed class InputSystem
 
     public int TouchCount => _touchCount;
 
+    /// <summary>The source's window had the input focus at the last update; the pads do not vibrate without it.</summary>
+    public bool HasFocus { get; private set; } = true;
+
     /// <summary>The primary pointer (a finger, or the left mouse button) is down.</summary>
     public bool PointerHeld => _pointerHeld;
 
@@ -163,6 +172,7 @@ public sealed class InputSystem
             if (pad != null && !present)
             {
                 pad.MarkDetached();
+                StopSending(slot);
                 _slots[slot] = null;
                 _gamepads.Remove(pad);
                 _detachedThisFrame[detached++] = pad;
@@ -196,6 +206,8 @@ public sealed class InputSystem
 
         InputDevice previousActive = ActiveDevice;
         ChooseActiveDevices();
+        HasFocus = _source.HasFocus;
+        SendVibration();
 
         for (int i = 0; i < detached; i++)
         {
@@ -287,13 +299,15 @@ public sealed class InputSystem
         return null;
     }
 
-    /// <summary>Stops steady vibration and pulses on every attached pad.</summary>
+    /// <summary>Stops steady vibration and pulses on every attached pad, and tells the pads at once (pause, quit).</summary>
     public void StopAllVibration()
     {
         for (int i = 0; i < _gamepads.Count; i++)
         {
             _gamepads[i].StopVibration();
         }
+
+        SendVibration();
     }
 
     /// <summary>The pads that were attached at the previous frame, including any that went away this frame.</summary>
@@ -302,6 +316,35 @@ public sealed class InputSystem
     internal List<InputDevice> AttachedGamepads => _gamepads;
 
     private static bool IsKey(Key key) => key != Key.None && (uint)key < (uint)KeyCount;
+
+    // A pad going away is told to fall still, so that a source renewing its rumble lets it go.
+    private void StopSending(int slot)
+    {
+        if (_sentLow[slot] != 0f || _sentHigh[slot] != 0f)
+        {
+            _sentLow[slot] = 0f;
+            _sentHigh[slot] = 0f;
+            _source.SetGamepadVibration(slot, 0f, 0f);
+        }
+    }
+
+    // What each attached pad should feel now goes out when it differs from what it was last sent.
+    private void SendVibration()
+    {
+        for (int i = 0; i < _gamepads.Count; i++)
+        {
+            InputDevice pad = _gamepads[i];
+            float low = HasFocus ? pad.LowMotor : 0f;
+            float high = HasFocus ? pad.HighMotor : 0f;
+            int slot = pad.Slot;
+            if (low != _sentLow[slot] || high != _sentHigh[slot])
+            {
+                _sentLow[slot] = low;
+                _sentHigh[slot] = high;
+                _source.SetGamepadVibration(slot, low, high);
+            }
+        }
+    }
 
     private void InsertInSlotOrder(InputDevice pad)
     {

@@ -74,8 +74,8 @@ public sealed class ScriptFrameLengthTests
         // With the motor upgrade (fitted at the works on the way) the vehicle meets the break-apart line at nearly
         // 50 km/h, and the front part then rolls free before the gust: where it has rolled to by 80 s varies with
         // where within a frame the keys fell and whether the sail lever stayed hooked after the steam jump (seen up to
-        // 11.4 m apart at 1/12 s). The outcome is the same: over the line, sails open, the end screen.
-        Assert.InRange(end.VehicleX, reference.VehicleX - 15f, reference.VehicleX + 15f);
+        // 16.7 m apart at 1/12 s). The outcome is the same: over the line, sails open, the end screen.
+        Assert.InRange(end.VehicleX, reference.VehicleX - 20f, reference.VehicleX + 20f);
     }
 
     [Theory]

@@ -23,7 +23,6 @@ public sealed class ControlsScreenTests
         ["take"] = new[] { "Take" },
         ["zoom in / out (while held)"] = new[] { "Zoom in", "Zoom out" },
         ["submit / cancel (menus)"] = new[] { "Submit / cancel (menus)" },
-        ["brake (until the character can reach the brake button)"] = new[] { "Brake" },
         ["pause menu (resume, load a save point, controls, new game, quit)"] = new[] { "Pause" },
         ["quit"] = new[] { "Quit" },
     };

@@ -7,15 +7,22 @@ namespace Game.Tests.VehicleTrack;
 
 using Character = Quenlow.Tarnwick.Character;
 
-/// <summary>Before the character exists, the Right input pushes the vehicle's lever and B presses its brake.</summary>
+/// <summary>
+/// Before the character exists, the Right input pushes the vehicle's lever; B presses its brake only while the debug
+/// overlay is on (a development build): players press the brake button by jumping into it.
+/// </summary>
 public sealed class DebugDriveTests
 {
-    [Fact]
-    public void TheRightInputDrivesTheVehicleAndBBrakesIt()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheRightInputDrivesTheVehicleAndBBrakesItInADevelopmentBuild(bool development)
     {
         using var track = new TrackFixture();
         TrackFixture.FlatGround();
         track.PlaceVehicle(Vector3.Zero, settle: false);
+        Application.isDevelopmentBuild = development;
+        Place.Manager<Debugger>("Debugger", DebugOverlay.Build);
         VehicleDebugDrive drive = new GameObject("debug drive").AddComponent<VehicleDebugDrive>();
         track.Seconds(2f);
         Assert.NotNull(drive.StandIn);
@@ -30,8 +37,11 @@ public sealed class DebugDriveTests
         track.Game.Input.SetKey(Key.B, false);
         track.Seconds(6f);
 
-        Assert.True(track.Motor.IsOnBrakes());
-        Assert.Equal(0f, track.SpeedKmh, 0.1f);
+        Assert.Equal(development, track.Motor.IsOnBrakes());
+        if (development)
+        {
+            Assert.Equal(0f, track.SpeedKmh, 0.1f);
+        }
     }
 
     [Fact]

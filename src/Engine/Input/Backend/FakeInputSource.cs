@@ -8,7 +8,9 @@ namespace Engine.Input.Backend;
 /// An input source whose device state the caller sets by hand: keys, mouse, pads plugged in and out,
 /// their buttons and axes, and fingers on the screen. For tests and tools that run without a window.
 /// What is set shows in the <see cref="InputSystem"/> at its next update; a key or mouse button set down and up
-/// again between two updates reads as down for one frame, as a real device's quick tap does.
+/// again between two updates reads as down for one frame, as a real device's quick tap does. It records what each pad
+/// slot was last told to feel (<see cref="GetGamepadVibration"/>) and how often vibration was sent, and its window focus
+/// is set by hand (<see cref="HasFocus"/>).
 /// </summary>
 public sealed class FakeInputSource : IInputSource
 {
@@ -19,6 +21,8 @@ public sealed class FakeInputSource : IInputSource
     private readonly float[,] _padAxes = new float[InputSystem.MaxGamepads, InputSystem.GamepadAxisCount];
     private readonly List<int> _touchIds = new();
     private readonly List<Vector2> _touchPositions = new();
+    private readonly float[] _lowMotors = new float[InputSystem.MaxGamepads];
+    private readonly float[] _highMotors = new float[InputSystem.MaxGamepads];
 
     /// <summary>Number of <see cref="Poll"/> calls, that is of input updates that read this source.</summary>
     public int PollCount { get; private set; }
@@ -28,6 +32,12 @@ public sealed class FakeInputSource : IInputSource
     public float MouseWheel { get; set; }
 
     public int TouchCount => _touchIds.Count;
+
+    /// <summary>Whether the pretended window has the input focus; true unless a test takes it away.</summary>
+    public bool HasFocus { get; set; } = true;
+
+    /// <summary>Number of <see cref="SetGamepadVibration"/> calls so far.</summary>
+    public int VibrationSendCount { get; private set; }
 
     public void Poll()
     {
@@ -127,6 +137,21 @@ public sealed class FakeInputSource : IInputSource
     public bool IsGamepadButtonDown(int slot, GamepadButton button) => _padButtons[slot, (int)button];
 
     public float GetGamepadAxis(int slot, GamepadAxis axis) => _padAxes[slot, (int)axis];
+
+    public void SetGamepadVibration(int slot, float lowMotor, float highMotor)
+    {
+        CheckSlot(slot);
+        _lowMotors[slot] = lowMotor;
+        _highMotors[slot] = highMotor;
+        VibrationSendCount++;
+    }
+
+    /// <summary>The motor levels (low, high; 0..1) the pad in <paramref name="slot"/> was last sent; 0, 0 before any.</summary>
+    public (float Low, float High) GetGamepadVibration(int slot)
+    {
+        CheckSlot(slot);
+        return (_lowMotors[slot], _highMotors[slot]);
+    }
 
     public int GetTouchId(int index) => _touchIds[index];
 

@@ -21,6 +21,8 @@ internal sealed class NullInputSource : IInputSource
 
     public int TouchCount => 0;
 
+    public bool HasFocus => true;
+
     public void Poll()
     {
     }
@@ -44,6 +46,10 @@ internal sealed class NullInputSource : IInputSource
     public bool IsGamepadButtonDown(int slot, GamepadButton button) => false;
 
     public float GetGamepadAxis(int slot, GamepadAxis axis) => 0f;
+
+    public void SetGamepadVibration(int slot, float lowMotor, float highMotor)
+    {
+    }
 
     public int GetTouchId(int index) => throw new System.ArgumentOutOfRangeException(nameof(index), index, "No finger touches the screen.");
 

@@ -1,5 +1,7 @@
 using System;
+using System.Diagnostics;
 using System.Numerics;
+using Engine.Rendering.Backend;
 using Raylib_cs;
 using RaylibButton = Raylib_cs.GamepadButton;
 using RaylibAxis = Raylib_cs.GamepadAxis;
@@ -13,11 +15,18 @@ namespace Engine.Input.Backend;
 /// reads here give the state of the last finished frame. Keys and mouse buttons read down for a frame when they
 /// were down at any poll since the frame before, or (keys) pressed within one; the wheel adds up every poll's
 /// notches. Needs an open window. Stick y is flipped to +y up and triggers are mapped from −1..1 to 0..1.
-/// This is the only file of the input layer that calls Raylib.
+/// Vibration goes to the pads through the library's timed rumble, sent again while it lasts (the library's desktop
+/// build on GLFW has none and only warns, once). This is the only file of the input layer that calls Raylib.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
     private const float TriggerButtonThreshold = 0.5f;
+
+    /// <summary>
+    /// Seconds of rumble each call asks the library for; a pad that still vibrates is sent its levels again after
+    /// half of that, so a steady vibration never runs out and one whose stop never came ends by itself.
+    /// </summary>
+    private const float VibrationSeconds = 1f;
 
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
 
@@ -30,6 +39,10 @@ public sealed class RaylibInputSource : IInputSource
     private readonly ButtonLatch _mouseButtons = new(InputSystem.MouseButtonCount);
     private float _wheelSinceSample;
     private float _wheel;
+    private readonly float[] _lowMotors = new float[InputSystem.MaxGamepads];
+    private readonly float[] _highMotors = new float[InputSystem.MaxGamepads];
+    private readonly long[] _vibrationSentAt = new long[InputSystem.MaxGamepads];
+    private bool _vibrationSentOnce;
 
     private static readonly RaylibButton[] ButtonMap =
     {
@@ -66,8 +79,11 @@ public sealed class RaylibInputSource : IInputSource
 
     public int TouchCount => Raylib.GetTouchPointCount();
 
+    public bool HasFocus => Raylib.IsWindowFocused();
+
     public void Poll()
     {
+        RenewVibration();
         Observe();
         _wheel = _wheelSinceSample;
         _wheelSinceSample = 0f;
@@ -119,7 +135,47 @@ public sealed class RaylibInputSource : IInputSource
         _ => TriggerValue(Raylib.GetGamepadAxisMovement(slot, RaylibAxis.RightTrigger)),
     };
 
+    public void SetGamepadVibration(int slot, float lowMotor, float highMotor)
+    {
+        _lowMotors[slot] = lowMotor;
+        _highMotors[slot] = highMotor;
+        SendVibration(slot);
+    }
+
     public int GetTouchId(int index) => Raylib.GetTouchPointId(index);
+
+    // A pad still vibrating is sent its levels again before the last call's rumble runs out.
+    private void RenewVibration()
+    {
+        long now = Stopwatch.GetTimestamp();
+        for (int slot = 0; slot < InputSystem.MaxGamepads; slot++)
+        {
+            bool vibrating = _lowMotors[slot] > 0f || _highMotors[slot] > 0f;
+            if (vibrating && Stopwatch.GetElapsedTime(_vibrationSentAt[slot], now).TotalSeconds >= VibrationSeconds * 0.5f)
+            {
+                SendVibration(slot);
+            }
+        }
+    }
+
+    // The library takes a stop as levels of 0 with a time, like any rumble. Its desktop build on GLFW has no rumble
+    // and warns at every call: the first warning is left to say so, later calls hold the library's log to errors.
+    private void SendVibration(int slot)
+    {
+        if (_vibrationSentOnce)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        }
+
+        Raylib.SetGamepadVibration(slot, _lowMotors[slot], _highMotors[slot], VibrationSeconds);
+        if (_vibrationSentOnce)
+        {
+            Raylib.SetTraceLogLevel(RaylibRenderBackend.LibraryLogLevel);
+        }
+
+        _vibrationSentOnce = true;
+        _vibrationSentAt[slot] = Stopwatch.GetTimestamp();
+    }
 
     public Vector2 GetTouchPosition(int index) => Raylib.GetTouchPosition(index);
 

@@ -28,6 +28,9 @@ namespace Engine.Rendering.Backend;
 /// </summary>
 public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
 {
+    /// <summary>The least severe of the library's own log lines that it prints: its warnings and errors.</summary>
+    internal const TraceLogLevel LibraryLogLevel = TraceLogLevel.Warning;
+
     // OpenGL blend constants for the blended pass: colour over what is there, alpha left alone so
     // that the world image and the final image stay opaque.
     private const int GlZero = 0;
@@ -150,7 +153,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
 
         _width = width;
         _height = height;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(LibraryLogLevel);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (_vsync)
         {

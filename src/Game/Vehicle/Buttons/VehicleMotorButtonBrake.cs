@@ -7,7 +7,8 @@ namespace Quenlow.Tarnwick;
 /// The brake button: each press toggles the brakes. Applying them springs the engine lever back; the next motor
 /// start (or <see cref="ReleaseCheck"/>) frees them. <see cref="onBrakeRelease"/> is raised only when the brakes
 /// really come free. After <see cref="SetEndState"/> the button stays in and does nothing more.
-/// A test, a debug key or a script presses it with <see cref="PushButton"/>.
+/// The character presses it by entering its trigger (jumping into it); a test or the debug key presses it with
+/// <see cref="PushButton"/>.
 /// </summary>
 public sealed partial class VehicleMotorButtonBrake : ButtonPush
 {
