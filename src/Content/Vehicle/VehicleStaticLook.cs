@@ -17,11 +17,16 @@ namespace Tarnwick.Content;
 /// carries more than a transform and colliders, else its body; so the merged mesh moves, shows and hides as its
 /// blocks did. Each merged block keeps its object, only without its renderer, so what finds it by name still finds
 /// it; its colour goes into its corners. Blocks on bodies of their own (items, hooks, the hose) stay as they are.
+/// The blocks of the near side (see <see cref="VehicleNearSideFade"/>) merge apart from the rest of their holder's,
+/// so that the near side's mesh can fade while the interior behind it stays solid.
 /// </summary>
 public static class VehicleStaticLook
 {
     /// <summary>The name of a merged object after its holder's; the glow's index follows it when the parts glow in several colours.</summary>
     public const string MergedName = " Static Look";
+
+    /// <summary>Between a holder's name and <see cref="MergedName"/> in the name of its near side's merged mesh.</summary>
+    public const string NearName = " Near";
 
     /// <summary>How deep the search for held objects follows plain data (settings, lists, a closure) from a component.</summary>
     private const int HeldDepth = 4;
@@ -38,7 +43,7 @@ public static class VehicleStaticLook
         HashSet<object> held = Held(root);
         var all = new List<MeshRenderer>();
         root.GetComponentsInChildren(all, includeInactive: true);
-        var still = new List<(Transform Anchor, MeshRenderer Part)>();
+        var still = new List<(Transform Anchor, MeshRenderer Part, bool Near)>();
         var kept = new HashSet<Material>(ReferenceEqualityComparer.Instance);
         foreach (MeshRenderer r in all)
         {
@@ -50,7 +55,7 @@ public static class VehicleStaticLook
 
             if (anchor != null)
             {
-                still.Add((anchor, r));
+                still.Add((anchor, r, IsNear(r, root.transform)));
             }
             else
             {
@@ -62,24 +67,39 @@ public static class VehicleStaticLook
         still.RemoveAll(s => kept.Contains(s.Part.sharedMaterial));
         var made = new List<MeshRenderer>();
         var done = new HashSet<Transform>(ReferenceEqualityComparer.Instance);
-        foreach ((Transform anchor, MeshRenderer _) in still)
+        foreach ((Transform anchor, MeshRenderer _, bool _) in still)
         {
             if (done.Add(anchor))
             {
-                MergeUnder(anchor, still, made);
+                MergeUnder(anchor, still, false, made);
+                MergeUnder(anchor, still, true, made);
             }
         }
 
         return made;
     }
 
-    private static void MergeUnder(Transform anchor, List<(Transform Anchor, MeshRenderer Part)> still, List<MeshRenderer> made)
+    /// <summary>Whether the block lies wholly on the near side of the vehicle whose root is <paramref name="root"/>.</summary>
+    private static bool IsNear(MeshRenderer r, Transform root)
+    {
+        Matrix4x4 toRoot = r.transform.localToWorldMatrix * root.worldToLocalMatrix;
+        float far = float.MinValue;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -0.5f : 0.5f, (corner & 4) == 0 ? -0.5f : 0.5f);
+            far = MathF.Max(far, Vector3.Transform(local, toRoot).Z);
+        }
+
+        return far < VehicleNearSideFade.NearSideZ;
+    }
+
+    private static void MergeUnder(Transform anchor, List<(Transform Anchor, MeshRenderer Part, bool Near)> still, bool near, List<MeshRenderer> made)
     {
         var glows = new List<Color>();
         var counts = new List<int>();
-        foreach ((Transform a, MeshRenderer r) in still)
+        foreach ((Transform a, MeshRenderer r, bool n) in still)
         {
-            if (a != anchor)
+            if (a != anchor || n != near)
             {
                 continue;
             }
@@ -106,9 +126,9 @@ public static class VehicleStaticLook
             }
 
             var builder = new MeshBuilder();
-            foreach ((Transform a, MeshRenderer r) in still)
+            foreach ((Transform a, MeshRenderer r, bool n) in still)
             {
-                if (a != anchor || r.sharedMaterial.emissionColor != glows[g])
+                if (a != anchor || n != near || r.sharedMaterial.emissionColor != glows[g])
                 {
                     continue;
                 }
@@ -117,7 +137,7 @@ public static class VehicleStaticLook
                 EngineObject.DestroyImmediate(r);
             }
 
-            string name = anchor.gameObject.name + MergedName + (g == 0 ? string.Empty : " " + g);
+            string name = anchor.gameObject.name + (near ? NearName : string.Empty) + MergedName + (g == 0 ? string.Empty : " " + g);
             Mesh mesh = builder.ToMeshCentred(out Vector3 middle, name);
             var go = new GameObject(name) { layer = anchor.gameObject.layer };
             go.transform.SetParent(anchor, false);

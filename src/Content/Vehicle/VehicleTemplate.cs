@@ -312,6 +312,7 @@ public static class VehicleTemplate
             v.modules = modules;
         });
         VehicleStaticLook.Merge(root, frontObject, backObject);
+        VehicleNearSideFade.Add(root);
         return vehicle;
     }
 
