@@ -369,7 +369,23 @@ public static class Backdrop
         const float h = 0.5f;
         builder.AddQuad(new Vector3(h, -h, -h), new Vector3(h, h, -h), new Vector3(h, h, h), new Vector3(h, -h, h), Vector3.UnitX, Color.white);
         builder.AddQuad(new Vector3(-h, h, -h), new Vector3(-h, h, h), new Vector3(h, h, h), new Vector3(h, h, -h), Vector3.UnitY, Color.white);
-        builder.AddTriangle(new Vector3(h, -h, -h), new Vector3(h, h, -h), new Vector3(-h, h, -h), -Vector3.UnitZ, Color.white);
+        // The face towards the camera (its tip at (h, h), its foot from (h, −h) to (−h, h)) stands out in six facets
+        // about a buttress in its middle, so each catches the light its own way and the lower ones lie a little darker.
+        var tip = new Vector3(h, h, -h);
+        var left = new Vector3(-h, h, -h);
+        var right = new Vector3(h, -h, -h);
+        var buttress = new Vector3(h / 3f, h / 3f, -h - 0.22f);
+        Vector3 upperLeft = ((tip + left) * 0.5f) - new Vector3(0f, 0f, 0.06f);
+        Vector3 upperRight = ((tip + right) * 0.5f) - new Vector3(0f, 0f, 0.06f);
+        var foot = new Vector3(0f, 0f, -h - 0.1f);
+        var lower = new Color(0.84f, 0.84f, 0.86f);
+        var middle = new Color(0.93f, 0.93f, 0.94f);
+        builder.AddTriangle(tip, upperLeft, buttress, -Vector3.UnitZ, Color.white);
+        builder.AddTriangle(tip, upperRight, buttress, -Vector3.UnitZ, middle);
+        builder.AddTriangle(upperLeft, left, buttress, -Vector3.UnitZ, middle);
+        builder.AddTriangle(upperRight, right, buttress, -Vector3.UnitZ, lower);
+        builder.AddTriangle(left, foot, buttress, -Vector3.UnitZ, lower);
+        builder.AddTriangle(foot, right, buttress, -Vector3.UnitZ, middle);
         builder.AddTriangle(new Vector3(h, -h, h), new Vector3(h, h, h), new Vector3(-h, h, h), Vector3.UnitZ, Color.white);
         return builder.ToMesh("Far Peak");
     }
