@@ -207,8 +207,11 @@ public static class Backdrop
     {
         Transform root = Root(name);
         var random = new Random(seed);
-        Material rock = Palette.Distant(color, z);
-        Material cap = Palette.Distant(Palette.Snow, z * 0.8f);
+        // Three tones of the rock, taken in turn, so neighbouring peaks never melt into one face in the haze. The
+        // peaks are hazed as if nearer than they stand, so their faces' light and shade still show against the sky.
+        float air = z * 0.65f;
+        Material[] rock = { Palette.Distant(color, air), Palette.Distant((color * 0.86f).WithAlpha(1f), air), Palette.Distant(Color.Lerp(color, Palette.Scree, 0.35f), air) };
+        Material cap = Palette.Distant(Palette.Snow, z * 0.6f);
         int i = 0;
         for (float x = x1; x < x2; x += height * (0.8f + 0.7f * (float)random.NextDouble()), i++)
         {
@@ -216,7 +219,7 @@ public static class Backdrop
             float w = h * (1.5f + 0.8f * (float)random.NextDouble());
             float dz = z * 0.1f * (float)random.NextDouble();
             float turn = ((float)random.NextDouble() - 0.5f) * 40f;
-            Peak(root, name + " " + i, new Vector3(x, y, z + dz), w, h, turn, rock);
+            Peak(root, name + " " + i, new Vector3(x, y, z + dz), w, h, turn, rock[i % rock.Length]);
             if (snow && h > height * 0.8f)
             {
                 // The cap is the same peak a third the size, its tip on the mountain's and a little in front.
@@ -378,8 +381,8 @@ public static class Backdrop
         Vector3 upperLeft = ((tip + left) * 0.5f) - new Vector3(0f, 0f, 0.06f);
         Vector3 upperRight = ((tip + right) * 0.5f) - new Vector3(0f, 0f, 0.06f);
         var foot = new Vector3(0f, 0f, -h - 0.1f);
-        var lower = new Color(0.84f, 0.84f, 0.86f);
-        var middle = new Color(0.93f, 0.93f, 0.94f);
+        var lower = new Color(0.74f, 0.74f, 0.77f);
+        var middle = new Color(0.87f, 0.87f, 0.89f);
         builder.AddTriangle(tip, upperLeft, buttress, -Vector3.UnitZ, Color.white);
         builder.AddTriangle(tip, upperRight, buttress, -Vector3.UnitZ, middle);
         builder.AddTriangle(upperLeft, left, buttress, -Vector3.UnitZ, middle);

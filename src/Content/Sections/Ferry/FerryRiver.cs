@@ -21,10 +21,13 @@ public static class FerryRiver
     public const float WaterTop = -0.3f;
 
     /// <summary>How far the drawn swell dips below <see cref="WaterTop"/>, m, at most.</summary>
-    public const float SwellDepth = 0.16f;
+    public const float SwellDepth = 0.3f;
 
-    private static readonly Color[] NearWater = { Palette.River, Palette.RiverShallow, Palette.FordShallow, Palette.River, Palette.RiverDeep };
-    private static readonly Color[] FarWater = { Palette.FordDeep, Palette.RiverDeep, Palette.River, Palette.FordDeep };
+    // The sky's light caught on the swell's crests.
+    private static readonly Color Glint = Color.Lerp(Palette.RiverShallow, Palette.SnowShade, 0.4f);
+
+    private static readonly Color[] NearWater = { Palette.RiverDeep, Palette.River, Palette.FordDeep, Palette.RiverShallow, Glint, Palette.FordDeep };
+    private static readonly Color[] FarWater = { Palette.FordDeep, Palette.RiverDeep, Palette.River, Glint };
 
     // The water's depths (z) in front of the camera to the play plane's back, and from there far upstream.
     private static readonly float[] NearRows = SceneryKit.Rows(-30f, 2.5f, 9);
