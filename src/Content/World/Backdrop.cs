@@ -188,14 +188,16 @@ public static class Backdrop
     {
         Transform root = Root(name);
         var random = new Random(seed);
-        Material material = Palette.Distant(color, z);
+        // As the peaks: three tones in turn, hazed as if nearer, so the domes' facets show and no two neighbours merge.
+        float air = z * 0.65f;
+        Material[] tones = { Palette.Distant(color, air), Palette.Distant((color * 0.86f).WithAlpha(1f), air), Palette.Distant((color * 1.1f).WithAlpha(1f), air) };
         int i = 0;
         for (float x = x1; x < x2; x += width * (0.45f + 0.3f * (float)random.NextDouble()), i++)
         {
             float h = height * (0.6f + 0.6f * (float)random.NextDouble());
             float w = width * (0.8f + 0.5f * (float)random.NextDouble());
             float dz = z * 0.08f * (float)random.NextDouble();
-            Part(root, name + " " + i, FarDome, new Vector3(x, y, z + dz), new Vector3(w, h * 2f, w * 0.5f), material);
+            Part(root, name + " " + i, FarDome, new Vector3(x, y, z + dz), new Vector3(w, h * 2f, w * 0.5f), tones[i % tones.Length]);
         }
     }
 
