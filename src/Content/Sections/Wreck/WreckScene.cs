@@ -16,9 +16,8 @@ public static class WreckScene
         WorldSection section = WorldSections.Wreck;
         SavePoints.PlaceIn(section.BuildIndex);
         OpenRoad.Road(section, Start, End, seed: 380);
-        var burnt = new GroundLook(Palette.GrassDry, Palette.Stubble, Palette.Peat, 0.45f, 6f, 381);
-        // From peat to pale dry grass, so the scorched ground keeps its facets apart as night falls.
-        var scorched = new GroundLook(Palette.Peat, Palette.DryTurf, Palette.WreckSoot, 0.6f, 5f, 382);
+        var burnt = new GroundLook(Palette.GrassDry, Palette.Heath, Palette.Peat, 0.45f, 6f, 381);
+        var scorched = new GroundLook(Palette.Peat, Palette.GrassDry, Palette.WreckSoot, 0.6f, 5f, 382);
         OpenRoad.Land(section, Start, End, scorched, scorched, burnt, Palette.DarkLeaves, pines: false, seed: 383);
         Streaming.LoadNext(section);
         WreckWeather.Nightfall(section);
