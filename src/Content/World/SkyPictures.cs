@@ -120,7 +120,10 @@ public static class SkyPictures
                         float above = Cover(lattice, clouds, u, angle + 1.6f, Math.Clamp((angle + 1.6f) / gradientTop, 0f, 1f));
                         // Its body is billowed, darker and lighter by a finer noise.
                         float billow = Noise(lattice, 32, 16, u * 16f, (angle / 2f) + 29f);
-                        bank = Color.Lerp(cloud * (0.5f + (0.45f * billow)), Palette.MoonlitCloud, Math.Clamp((here - above) * 4f, 0f, 0.85f));
+                        // and torn by a finer one still, so a sky that the clouds cover whole keeps its depth.
+                        float torn = Noise(lattice, 32, 48, u * 48f, (angle / 0.9f) + 57f);
+                        float body = Math.Clamp(0.3f + (0.75f * billow) + (0.35f * (torn - 0.5f)), 0.25f, 1.05f);
+                        bank = Color.Lerp(cloud * body, Palette.MoonlitCloud, Math.Clamp((here - above) * 4f, 0f, 0.85f));
                     }
 
                     c = Color.Lerp(c, bank, here);
