@@ -147,7 +147,7 @@ public static class QuarryScenery
                 }
 
                 builder.AddTriangle(a, b, c, -Vector3.UnitZ, color);
-                builder.AddTriangle(a, c, d, -Vector3.UnitZ, Color.Lerp(color, Palette.QuarryFace, 0.15f));
+                builder.AddTriangle(a, c, d, -Vector3.UnitZ, (Color.Lerp(color, Palette.QuarryFace, 0.15f) * 0.88f).WithAlpha(1f));
             }
         }
     }
@@ -174,7 +174,7 @@ public static class QuarryScenery
         Color color = Strata[((band % Strata.Length) + Strata.Length) % Strata.Length];
         float own = KitNoise.Unit((int)MathF.Floor(x * 1.3f), (int)MathF.Floor(y * 2f), seed + 2);
         // Each block of the face a little lighter or darker than the next, as freshly cut and weathered rock lie side by side.
-        float shade = 0.86f + 0.28f * KitNoise.Unit((int)MathF.Floor(x * 0.8f), (int)MathF.Floor(y * 1.2f), seed + 3);
+        float shade = 0.74f + 0.52f * KitNoise.Unit((int)MathF.Floor(x * 0.8f), (int)MathF.Floor(y * 1.2f), seed + 3);
         return (Color.Lerp(color, Palette.QuarryDust, own * 0.3f) * shade).WithAlpha(1f);
     }
 
