@@ -52,8 +52,8 @@ public static class VehicleDressing
     {
         ArgumentNullException.ThrowIfNull(front);
         ArgumentNullException.ThrowIfNull(back);
-        Panels(front, "Vehicle Front Dressing", VehicleTemplate.FrontSize, chimney: true);
-        Panels(back, "Vehicle Back Dressing", VehicleTemplate.BackSize, chimney: false);
+        Panels(front, "Vehicle Front Dressing", VehicleTemplate.FrontSize, VehicleTemplate.CaseFront, chimney: true);
+        Panels(back, "Vehicle Back Dressing", VehicleTemplate.BackSize, VehicleTemplate.CaseBack, chimney: false);
         Lantern(front.transform, "Vehicle Roof Lantern", new Vector3(VehicleCabinTemplate.Hatch.Left - 0.45f, VehicleTemplate.FrontSize.Y * 0.5f, -0.42f));
         Lantern(back.transform, "Vehicle Tail Lantern", new Vector3(-VehicleTemplate.BackSize.X * 0.5f + 0.25f, VehicleTemplate.BackSize.Y * 0.5f, -0.42f));
         Smoke(front, motor);
@@ -65,7 +65,7 @@ public static class VehicleDressing
 
     // The case's riveted panels: a brass strip along the floor's top edge, a row of rivets under it and seams every
     // panel; rivets along the roof's front edge; seams and rivet rows on the far wall seen through the open side.
-    private static void Panels(GameObject body, string name, Vector2 size, bool chimney)
+    private static void Panels(GameObject body, string name, Vector2 size, Color caseColour, bool chimney)
     {
         var b = new MeshBuilder();
         float left = -size.X * 0.5f;
@@ -84,6 +84,7 @@ public static class VehicleDressing
 
         // The far wall's face lies at z 1.45 (a panel 0.1 thick at 1.5).
         float wall = VehicleTemplate.CaseDepth * 0.5f - 0.07f;
+        WallTones(b, left, right, floor, top - VehicleTemplate.RoofThickness, VehicleTemplate.CaseDepth * 0.5f - 0.055f, caseColour * 0.8f);
         Seams(b, left, right, floor + 0.05f, top - VehicleTemplate.RoofThickness - 0.05f, wall, 1f);
         Rivets(b, left + 0.2f, right - 0.2f, top - VehicleTemplate.RoofThickness - 0.15f, wall, 1f);
         Rivets(b, left + 0.2f, right - 0.2f, floor + 0.15f, wall, 1f);
@@ -109,6 +110,26 @@ public static class VehicleDressing
             BoxShapes.AddBevelBox(b, new Vector3(x1 + i * step, y, z + facing * -0.015f), new Vector3(0.07f, 0.07f, 0.03f), 0.012f, RivetHead, RivetHead);
         }
     }
+
+    // The far wall's panels in tones of its colour (each a little lighter or darker than the next, weathered
+    // darker along the floor and under the roof), laid just in front of the wall, from y1 (the floor) to y2.
+    private static void WallTones(MeshBuilder b, float x1, float x2, float y1, float y2, float z, Color wall)
+    {
+        int i = 0;
+        for (float x = x1; x < x2 - 0.01f; x += PanelLength, i++)
+        {
+            float xb = MathF.Min(x + PanelLength, x2);
+            float tone = 0.9f + 0.2f * KitNoise.Unit(i, 0, 7);
+            float wainscot = y1 + 0.75f;
+            float frieze = y2 - 0.3f;
+            Panel(b, x, xb, y1, wainscot, z, (wall * (tone * 0.82f)).WithAlpha(1f));
+            Panel(b, x, xb, wainscot, frieze, z, (wall * tone).WithAlpha(1f));
+            Panel(b, x, xb, frieze, y2, z, (wall * (tone * 0.9f)).WithAlpha(1f));
+        }
+    }
+
+    private static void Panel(MeshBuilder b, float x1, float x2, float y1, float y2, float z, Color colour)
+        => b.AddQuad(new Vector3(x1, y1, z), new Vector3(x2, y1, z), new Vector3(x2, y2, z), new Vector3(x1, y2, z), -Vector3.UnitZ, colour);
 
     // Seams between the panels: thin dark strips from y1 to y2 every panel length.
     private static void Seams(MeshBuilder b, float x1, float x2, float y1, float y2, float z, float facing)

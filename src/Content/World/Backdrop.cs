@@ -188,14 +188,16 @@ public static class Backdrop
     {
         Transform root = Root(name);
         var random = new Random(seed);
-        Material material = Palette.Distant(color, z);
+        // As the peaks: three tones in turn, hazed as if nearer, so the domes' facets show and no two neighbours merge.
+        float air = z * 0.65f;
+        Material[] tones = { Palette.Distant(color, air), Palette.Distant((color * 0.86f).WithAlpha(1f), air), Palette.Distant((color * 1.1f).WithAlpha(1f), air) };
         int i = 0;
         for (float x = x1; x < x2; x += width * (0.45f + 0.3f * (float)random.NextDouble()), i++)
         {
             float h = height * (0.6f + 0.6f * (float)random.NextDouble());
             float w = width * (0.8f + 0.5f * (float)random.NextDouble());
             float dz = z * 0.08f * (float)random.NextDouble();
-            Part(root, name + " " + i, FarDome, new Vector3(x, y, z + dz), new Vector3(w, h * 2f, w * 0.5f), material);
+            Part(root, name + " " + i, FarDome, new Vector3(x, y, z + dz), new Vector3(w, h * 2f, w * 0.5f), tones[i % tones.Length]);
         }
     }
 
@@ -207,8 +209,11 @@ public static class Backdrop
     {
         Transform root = Root(name);
         var random = new Random(seed);
-        Material rock = Palette.Distant(color, z);
-        Material cap = Palette.Distant(Palette.Snow, z * 0.8f);
+        // Three tones of the rock, taken in turn, so neighbouring peaks never melt into one face in the haze. The
+        // peaks are hazed as if nearer than they stand, so their faces' light and shade still show against the sky.
+        float air = z * 0.65f;
+        Material[] rock = { Palette.Distant(color, air), Palette.Distant((color * 0.86f).WithAlpha(1f), air), Palette.Distant(Color.Lerp(color, Palette.Scree, 0.35f), air) };
+        Material cap = Palette.Distant(Palette.Snow, z * 0.6f);
         int i = 0;
         for (float x = x1; x < x2; x += height * (0.8f + 0.7f * (float)random.NextDouble()), i++)
         {
@@ -216,7 +221,7 @@ public static class Backdrop
             float w = h * (1.5f + 0.8f * (float)random.NextDouble());
             float dz = z * 0.1f * (float)random.NextDouble();
             float turn = ((float)random.NextDouble() - 0.5f) * 40f;
-            Peak(root, name + " " + i, new Vector3(x, y, z + dz), w, h, turn, rock);
+            Peak(root, name + " " + i, new Vector3(x, y, z + dz), w, h, turn, rock[i % rock.Length]);
             if (snow && h > height * 0.8f)
             {
                 // The cap is the same peak a third the size, its tip on the mountain's and a little in front.
@@ -369,7 +374,23 @@ public static class Backdrop
         const float h = 0.5f;
         builder.AddQuad(new Vector3(h, -h, -h), new Vector3(h, h, -h), new Vector3(h, h, h), new Vector3(h, -h, h), Vector3.UnitX, Color.white);
         builder.AddQuad(new Vector3(-h, h, -h), new Vector3(-h, h, h), new Vector3(h, h, h), new Vector3(h, h, -h), Vector3.UnitY, Color.white);
-        builder.AddTriangle(new Vector3(h, -h, -h), new Vector3(h, h, -h), new Vector3(-h, h, -h), -Vector3.UnitZ, Color.white);
+        // The face towards the camera (its tip at (h, h), its foot from (h, −h) to (−h, h)) stands out in six facets
+        // about a buttress in its middle, so each catches the light its own way and the lower ones lie a little darker.
+        var tip = new Vector3(h, h, -h);
+        var left = new Vector3(-h, h, -h);
+        var right = new Vector3(h, -h, -h);
+        var buttress = new Vector3(h / 3f, h / 3f, -h - 0.22f);
+        Vector3 upperLeft = ((tip + left) * 0.5f) - new Vector3(0f, 0f, 0.06f);
+        Vector3 upperRight = ((tip + right) * 0.5f) - new Vector3(0f, 0f, 0.06f);
+        var foot = new Vector3(0f, 0f, -h - 0.1f);
+        var lower = new Color(0.74f, 0.74f, 0.77f);
+        var middle = new Color(0.87f, 0.87f, 0.89f);
+        builder.AddTriangle(tip, upperLeft, buttress, -Vector3.UnitZ, Color.white);
+        builder.AddTriangle(tip, upperRight, buttress, -Vector3.UnitZ, middle);
+        builder.AddTriangle(upperLeft, left, buttress, -Vector3.UnitZ, middle);
+        builder.AddTriangle(upperRight, right, buttress, -Vector3.UnitZ, lower);
+        builder.AddTriangle(left, foot, buttress, -Vector3.UnitZ, lower);
+        builder.AddTriangle(foot, right, buttress, -Vector3.UnitZ, middle);
         builder.AddTriangle(new Vector3(h, -h, h), new Vector3(h, h, h), new Vector3(-h, h, h), Vector3.UnitZ, Color.white);
         return builder.ToMesh("Far Peak");
     }

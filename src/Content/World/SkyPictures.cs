@@ -120,7 +120,10 @@ public static class SkyPictures
                         float above = Cover(lattice, clouds, u, angle + 1.6f, Math.Clamp((angle + 1.6f) / gradientTop, 0f, 1f));
                         // Its body is billowed, darker and lighter by a finer noise.
                         float billow = Noise(lattice, 32, 16, u * 16f, (angle / 2f) + 29f);
-                        bank = Color.Lerp(cloud * (0.5f + (0.45f * billow)), Palette.MoonlitCloud, Math.Clamp((here - above) * 4f, 0f, 0.85f));
+                        // and torn by a finer one still, so a sky that the clouds cover whole keeps its depth.
+                        float torn = Noise(lattice, 32, 48, u * 48f, (angle / 0.9f) + 57f);
+                        float body = Math.Clamp(0.3f + (0.75f * billow) + (0.35f * (torn - 0.5f)), 0.25f, 1.05f);
+                        bank = Color.Lerp(cloud * body, Palette.MoonlitCloud, Math.Clamp((here - above) * 4f, 0f, 0.85f));
                     }
 
                     c = Color.Lerp(c, bank, here);
@@ -212,6 +215,10 @@ public static class SkyPictures
         float n = (Noise(lattice, 32, 6, u * 6f, (angle / 5f) + 13f) * 0.65f) + (Noise(lattice, 32, 20, u * 20f, (angle / 1.5f) + 3f) * 0.35f);
         float patches = Math.Clamp((n - 0.5f) * 4f, -1f, 1f) * fadeIn;
         Color c = patches > 0f ? Color.Lerp(sky, Palette.NightGlow, patches * 0.85f) : sky * (1f + (patches * 0.45f));
+
+        // Faint wisps of light over the dark, finer than the patches, so the deep sky near the top is never one flat colour.
+        float wisps = Math.Max(0f, Noise(lattice, 32, 32, u * 32f, (angle / 0.8f) + 41f) - 0.1f) * fadeIn;
+        c = new Color(c.r + (wisps * 0.1f), c.g + (wisps * 0.13f), c.b + (wisps * 0.24f));
         float middle = 24f + (8f * MathF.Sin((u * MathF.Tau) + 1.3f));
         float across = (angle - middle) / 5f;
         float mottle = 0.35f + (0.65f * Noise(lattice, 32, 16, u * 16f, (angle / 1.8f) + 21f));

@@ -9,12 +9,13 @@ namespace Engine.Rendering;
 /// (8-bit) of the colour that gathers the most, that colour being one of the picture's own. A flat picture gives 1, a
 /// picture split between two far-apart colours 0.5, noise next to nothing. A frame of the world that a single colour
 /// covers for the most part (an empty sky, a wall of one flat material) reads as a placeholder; the screenshot tools
-/// report the measure. Exact, in about the time of two passes over the picture plus 256 summed tables of 256 × 256.
+/// report the measure, and a frame of the road may have no colour over 15 % by it. Counted around the colour that
+/// gathers the most, it is never below the share within the tolerance of the picture's single most common colour. Exact, in about the time of two passes over the picture plus 256 summed tables of 256 × 256.
 /// </summary>
 public static class FrameCoverage
 {
     /// <summary>Levels per channel within which two colours count as one.</summary>
-    public const int DefaultTolerance = 4;
+    public const int DefaultTolerance = 6;
 
     /// <summary>The largest share (0..1) for pixels of <paramref name="channels"/> bytes each (3 RGB, 4 RGBA; alpha is left out), red first.</summary>
     public static float LargestShare(ReadOnlySpan<byte> pixels, int channels = 3, int tolerance = DefaultTolerance)

@@ -28,26 +28,30 @@ public sealed class FrameCoverageTests
     }
 
     [Theory]
-    [InlineData(4, 1f)]
-    [InlineData(5, 0.5f)]
-    public void ColoursWithinFourLevelsCountAsOne(int apart, float share)
+    [InlineData(0, 6, 0, 1f)]
+    [InlineData(6, 6, 6, 1f)]
+    [InlineData(-6, 0, 6, 1f)]
+    [InlineData(0, 7, 0, 0.5f)]
+    [InlineData(6, 6, -7, 0.5f)]
+    [InlineData(-7, 0, 0, 0.5f)]
+    public void ColoursWithinSixLevelsOnEveryChannelCountAsOne(int red, int green, int blue, float share)
     {
-        byte[] picture = Picture((x, y) => x < Width / 2 ? (100, 100, 100) : (100, 100 + apart, 100));
+        byte[] picture = Picture((x, y) => x < Width / 2 ? (100, 100, 100) : (100 + red, 100 + green, 100 + blue));
 
         Assert.Equal(share, FrameCoverage.LargestShare(picture));
     }
 
     [Fact]
-    public void AGentleGradientCountsWhatLiesWithinFourLevelsOfItsBestColour()
+    public void AGentleGradientCountsWhatLiesWithinSixLevelsOfItsBestColour()
     {
-        // Green rises by one level a column over 64 levels: the best colour gathers nine columns. Red at 0 and at
+        // Green rises by one level a column over 64 levels: the best colour gathers thirteen columns. Red at 0 and at
         // 255 checks the measure's edges.
         byte[] picture = Picture((x, y) => (y % 2 == 0 ? 0 : 255, 100 + x, 50));
-        Assert.Equal(9f / Width / 2f, FrameCoverage.LargestShare(picture), 5);
+        Assert.Equal(13f / Width / 2f, FrameCoverage.LargestShare(picture), 5);
 
         picture = Picture((x, y) => (2, 100 + x, 50));
 
-        Assert.Equal(9f / Width, FrameCoverage.LargestShare(picture), 5);
+        Assert.Equal(13f / Width, FrameCoverage.LargestShare(picture), 5);
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public sealed class SkyPicturesTests
 
     /// <summary>
     /// A night's sky seen from the road is mostly its upper half; in the window a sky of one flat dark colour floods
-    /// the frame. Above the horizon's haze no colour within ±4 levels may cover more than 15 % of it.
+    /// the frame. Above the horizon's haze no colour within ±6 levels may cover more than 15 % of it.
     /// </summary>
     [Theory]
     [InlineData("Night")]

@@ -89,11 +89,12 @@ public static class CrossingScenery
         return shifted * inValley + bank * (road.At(x - Wind(z)) > -0.2f ? 1f : 0.3f);
     }
 
-    // The river's surface from z1 to z2 over the valley, in facets that catch the light a little apart; it reaches
+    // The river's surface from z1 to z2 over the valley, in a low swell whose facets catch the light apart, dark in
+    // the troughs and pale on the crests; it reaches
     // under the banks on both sides, which hide its ends.
     private static void Water(SceneryLayer layer, float z1, float z2, float lift)
     {
-        var look = new GroundLook(Palette.FordDeep, Palette.FordShallow, Palette.FordDeep, 0.06f, 3f, 155);
+        var look = new GroundLook((Palette.FordDeep * 0.8f).WithAlpha(1f), Color.Lerp(Palette.FordShallow, Palette.SnowShade, 0.3f), Palette.RiverDeep, 0.22f, 3f, 155);
         RoadLine level = new RoadLine(0f, WaterTop + lift);
         float widen = z2 > SceneryGround.BankNear ? 8f : 0f;
         SceneryGround.Add(layer, level, CrossingScene.NearBank - widen, CrossingScene.FarBankTop + widen, z1, z2, static (_, _) => -0.03f, look, z1 - 10f, cell: MathF.Max(1.6f, (z2 - z1) / 12f));

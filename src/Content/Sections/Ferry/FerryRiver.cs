@@ -20,6 +20,19 @@ public static class FerryRiver
     public const float BankRun = 8f;
     public const float WaterTop = -0.3f;
 
+    /// <summary>How far the drawn swell dips below <see cref="WaterTop"/>, m, at most.</summary>
+    public const float SwellDepth = 0.3f;
+
+    // The sky's light caught on the swell's crests.
+    private static readonly Color Glint = Color.Lerp(Palette.RiverShallow, Palette.SnowShade, 0.4f);
+
+    private static readonly Color[] NearWater = { Palette.RiverDeep, Palette.River, Palette.FordDeep, Palette.RiverShallow, Glint, Palette.FordDeep };
+    private static readonly Color[] FarWater = { Palette.FordDeep, Palette.RiverDeep, Palette.River, Glint };
+
+    // The water's depths (z) in front of the camera to the play plane's back, and from there far upstream.
+    private static readonly float[] NearRows = SceneryKit.Rows(-30f, 2.5f, 9);
+    private static readonly float[] FarRows = SceneryKit.Rows(2.5f, 75f, 8);
+
     public static void Place(WorldSection section)
     {
         System.ArgumentNullException.ThrowIfNull(section);
@@ -38,9 +51,13 @@ public static class FerryRiver
         Backdrop.Earth(far - BankRun, BedHeight, far, 0f, Palette.Riverbank);
         WaterSplashes.Surface(name + " River Surface", near, far, WaterTop);
 
-        // The water: a broad sheet from in front of the play plane far upstream, and a paler band along the near side.
-        global::Tarnwick.Content.Place.Shape(name + " River", PrimitiveShape.Cube, new Vector3((near + far) * 0.5f, WaterTop - 0.1f, 30f), new Vector3(far - near, 0.2f, 90f), Palette.FordDeep);
-        global::Tarnwick.Content.Place.Shape(name + " River Near", PrimitiveShape.Cube, new Vector3((near + far) * 0.5f, WaterTop - 0.05f, -5f), new Vector3(far - near, 0.2f, 20f), Palette.River);
+        // The water: a sheet of low swell from in front of the camera far upstream, its facets mottled in the river's
+        // blues, paler towards the near side and finer there, where the camera looks down on it.
+        SceneryLayer.Build(name + " River", near, far, 0f, (b, x0, x1) =>
+        {
+            SceneryKit.Ground(b, x0, x1, NearRows, 2.2f, Swell, NearWater, 437);
+            SceneryKit.Ground(b, x0, x1, FarRows, 4.5f, Swell, FarWater, 438);
+        });
 
         // Ripples on the slow water, in lines across the current, paler near the camera.
         for (int i = 0; i < 22; i++)
@@ -59,4 +76,7 @@ public static class FerryRiver
             global::Tarnwick.Content.Place.Shape(name + (i == 0 ? " Quay Near" : " Quay Far"), PrimitiveShape.Cube, new Vector3(x, -0.9f, 8f), new Vector3(3f, 1.8f, 18f), Palette.Stone);
         }
     }
+
+    // The drawn water's height at (x, z): humps of swell a few metres across under the water's top.
+    private static float Swell(float x, float z) => WaterTop - SwellDepth * (0.5f + 0.5f * Engine.Modelling.KitNoise.Value(x, z, 3f, 439));
 }

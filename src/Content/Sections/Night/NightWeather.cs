@@ -24,6 +24,9 @@ public static class NightWeather
     public const float StormWind = -4f;
     public const float StormGusts = 2.5f;
 
+    // The storm's clouds, darker than the air under them, so they stand out of the haze they hang in.
+    private static readonly Color StormCloud = Color.Lerp(Palette.StormNightSkyHigh, Palette.StormNightSkyLow, 0.4f);
+
     public static Weather Storm(WorldSection section)
     {
         Weather zone = WeatherZones.Zone("Weather Night Storm", section.Start + StormAt);
@@ -31,7 +34,7 @@ public static class NightWeather
         WeatherParts.Gusts(wind, every: 1.8f, rise: 0.9f);
         WeatherParts.Light(zone, 0.4f, Palette.Moon, new Vector3(60f, 20f, 0f), Palette.NightAmbientSky, Palette.NightAmbientEquator,
             Palette.NightAmbientGround, fog: Palette.StormNightAir, fogDensity: 0.0035f, seconds: 8f, WeatherDayBrightness.Night);
-        Texture sky = SkyPictures.Sky("Sky Night Storm", Palette.StormNightAir, Palette.StormNightSkyLow, Palette.StormNightSkyHigh, Palette.StormNightSkyTop, Palette.StormNightSkyLow, clouds: 0.9f, seed: 33, night: true, stars: false);
+        Texture sky = SkyPictures.Sky("Sky Night Storm", Palette.StormNightAir, Palette.StormNightSkyLow, Palette.StormNightSkyHigh, Palette.StormNightSkyTop, StormCloud, clouds: 0.9f, seed: 33, night: true, stars: false);
         WeatherParts.Sky(zone, sky, SkyPictures.NightHills, seconds: 8f);
         WeatherParts.Rain(zone, density: 1f, noise: 0.25f);
         return zone;

@@ -19,7 +19,7 @@ public static class PassScenery
 
         var sand = new GroundLook(Palette.DuneShade, Palette.SurfaceSand, Palette.Earth, 0.5f, 4f, 141);
         var turf = new GroundLook(Palette.Turf, Palette.DryTurf, Palette.Scree, 0.45f, 6f, 142);
-        var snow = new GroundLook(Palette.SnowShade, Palette.Snow, Palette.Scree, 0.4f, 5f, 143);
+        var snow = new GroundLook(Palette.SnowBlue, Palette.Snow, Palette.Scree, 0.5f, 4f, 143);
 
         // The snow lies from a little before the snowfield's surface to the top of the descent.
         float sandTo = PassScene.SandFrom + PassScene.SandLength + 12f;

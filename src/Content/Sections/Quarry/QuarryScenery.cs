@@ -34,7 +34,10 @@ public static class QuarryScenery
     /// <summary>The terraces of the cut face from the road up: (front z, top y). The top one is the builder's face's front.</summary>
     private static readonly (float z, float top)[] Terraces = { (2.7f, 4.5f), (3.35f, 9f), (3.95f, 13.5f), (3.95f, FaceTop) };
 
-    private static readonly Color[] Strata = { Palette.QuarryRock, Palette.QuarryStrata, Palette.QuarryFace, Palette.QuarryStrata };
+    // A seam of darker, harder rock between the paler beds.
+    private static readonly Color DarkStratum = (Palette.QuarryFace * 0.74f).WithAlpha(1f);
+
+    private static readonly Color[] Strata = { Palette.QuarryRock, Palette.QuarryStrata, Palette.QuarryFace, Palette.QuarryStrata, DarkStratum, Palette.QuarryFace };
 
     public static void Place()
     {
@@ -43,7 +46,8 @@ public static class QuarryScenery
         RoadLine road = new RoadLine(0f, 0f);
 
         var gravel = new GroundLook(Palette.Scree, Palette.QuarryStrata, Palette.QuarryFace, 0.4f, 4f, 161);
-        var meadow = new GroundLook(Palette.GrassDark, Palette.Turf, Palette.Earth, 0.45f, 6f, 162);
+        // From dark grass to dry, pale tufts, so the grass keeps its facets apart in the quarry's night.
+        var meadow = new GroundLook(Palette.GrassDark, Palette.DryTurf, Palette.Earth, 0.45f, 6f, 162);
 
         // The road's drawn top: ruts where the wheels run and a worn middle (the shared kit's, as every section's).
         SceneryLayer.Build("Quarry Road", start, end, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1, new[] { Palette.Soil, Palette.Road, Palette.QuarryFace }, new[] { Palette.Road, Palette.QuarryDust, Palette.RoadLight, Palette.Road }, 261));
@@ -143,7 +147,7 @@ public static class QuarryScenery
                 }
 
                 builder.AddTriangle(a, b, c, -Vector3.UnitZ, color);
-                builder.AddTriangle(a, c, d, -Vector3.UnitZ, Color.Lerp(color, Palette.QuarryFace, 0.15f));
+                builder.AddTriangle(a, c, d, -Vector3.UnitZ, (Color.Lerp(color, Palette.QuarryFace, 0.15f) * 0.88f).WithAlpha(1f));
             }
         }
     }
@@ -169,7 +173,9 @@ public static class QuarryScenery
         int band = (int)MathF.Floor(y / Stratum + wobble);
         Color color = Strata[((band % Strata.Length) + Strata.Length) % Strata.Length];
         float own = KitNoise.Unit((int)MathF.Floor(x * 1.3f), (int)MathF.Floor(y * 2f), seed + 2);
-        return Color.Lerp(color, Palette.QuarryDust, own * 0.3f);
+        // Each block of the face a little lighter or darker than the next, as freshly cut and weathered rock lie side by side.
+        float shade = 0.74f + 0.52f * KitNoise.Unit((int)MathF.Floor(x * 0.8f), (int)MathF.Floor(y * 1.2f), seed + 3);
+        return (Color.Lerp(color, Palette.QuarryDust, own * 0.3f) * shade).WithAlpha(1f);
     }
 
     // The water's face in front of a basin: gentle relief in the pond's two blues.

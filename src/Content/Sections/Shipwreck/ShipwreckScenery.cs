@@ -26,7 +26,7 @@ public static class ShipwreckScenery
         float start = section.Start;
         float end = section.Start + (WorldSections.FenStart - WorldSections.ShipwreckStart);
         var road = new RoadLine(0f, 0f);
-        var sand = new GroundLook(Palette.Dune, Palette.SurfaceSand, Palette.DuneShade, 0.35f, 5f, 341);
+        var sand = new GroundLook(Palette.DuneShade, Palette.SurfaceSand, Palette.WetSand, 0.5f, 5f, 341);
         var dunes = new GroundLook(Palette.DuneShade, Palette.Dune, Palette.Marram, 0.7f, 4f, 342);
 
         SceneryLayer.Build(section.Scene + " Road Top", start, end, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1,

@@ -26,6 +26,9 @@ public static class SwamptownTown
     /// <summary>How high the houses' floors stand over the water, m.</summary>
     private const float Stilts = 2.2f;
 
+    // The boardwalk's planks, weathered each its own way.
+    private static readonly Color[] PlankTones = { Palette.Plank, Palette.PlankDark, (Palette.Plank * 0.88f).WithAlpha(1f), Color.Lerp(Palette.Plank, Palette.PlankDark, 0.5f), (Palette.Plank * 1.08f).WithAlpha(1f) };
+
     private static readonly GroundLook Water = new(Palette.SwamptownWater, Palette.SwamptownWaterDark, Palette.Peat, 0.05f, 4f, 471);
     private static readonly GroundLook Bog = new(Palette.Swampland, Palette.Moss, Palette.Peat, 0.35f, 4f, 472);
 
@@ -70,7 +73,7 @@ public static class SwamptownTown
         for (float x = s + BoardwalkFrom; x < e - 0.1f; x += 1.2f)
         {
             int k = (int)((x - s) / 1.2f);
-            Color plank = k % 3 == 0 ? Palette.PlankDark : Palette.Plank;
+            Color plank = PlankTones[(k * 7 + (k / 3)) % PlankTones.Length];
             KitParts.Block(deck.At(x), new Vector3(x + 0.6f, -0.07f, 0f), new Vector3(1.14f, 0.18f, 4.05f), plank, new Vector3(0f, (k % 5) - 2f, 0f));
         }
 

@@ -21,7 +21,8 @@ public static class WindmillScenery
         float start = section.Start;
         float end = section.Start + (WorldSections.MillStart - WorldSections.WindmillStart);
         RoadLine road = WindmillScene.Road(section);
-        var grass = new GroundLook(Palette.GrassDark, Palette.Meadow, Palette.Earth, 0.45f, 6f, 361);
+        // Its low facets lie in deep shade, so the grass keeps its facets apart in the night's dim light too.
+        var grass = new GroundLook((Palette.GrassDark * 0.72f).WithAlpha(1f), Palette.Meadow, Palette.Earth, 0.45f, 6f, 361);
         var hill = new GroundLook(Palette.Grass, Palette.GrassLush, Palette.Earth, 0.8f, 5f, 362);
 
         SceneryLayer.Build(section.Scene + " Road Top", start, end, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1,
