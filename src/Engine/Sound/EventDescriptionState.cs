@@ -72,6 +72,9 @@ internal sealed class EventDescriptionState
 
     // True while the event holds its clips: it has an instance or loaded sample data.
     private bool _holding;
+
+    /// <summary>True while the event holds its clips: it has an instance or loaded sample data.</summary>
+    public bool Holding => _holding;
     public SampleLoadingState LoadingState = SampleLoadingState.Unloaded;
 
     public int FindParameter(string name)

@@ -208,6 +208,7 @@ public sealed partial class SoundManager : Behaviour
     private void Play(FmodEvent? musicEvent, [CallerMemberName] string cue = "")
     {
         Record(cue);
+        ReleaseFinishedMusic();
         if (musicEvent == null)
         {
             WarnMissing(cue);
@@ -225,6 +226,7 @@ public sealed partial class SoundManager : Behaviour
     private void Change(FmodEvent? musicEvent, FmodEventParameter? parameter, float value, bool forcePlay, [CallerMemberName] string cue = "")
     {
         Record(cue);
+        ReleaseFinishedMusic();
         if (musicEvent == null || parameter == null)
         {
             WarnMissing(cue);
@@ -237,6 +239,25 @@ public sealed partial class SoundManager : Behaviour
         if (forcePlay && !musicEvent.IsPlaying())
         {
             musicEvent.Play(0f);
+        }
+    }
+
+    /// <summary>
+    /// Frees the instance of every music event that no longer plays (played out by its ending, or stopped), so that
+    /// the sound engine lets its piece's rendered samples go; the next start makes a fresh instance, which plays the
+    /// piece as the old one would have: a source applies all of the piece's parameters at each start. Done at each
+    /// cue, not every frame: a piece stops only a few times along the road.
+    /// </summary>
+    private void ReleaseFinishedMusic()
+    {
+        FmodEvent?[] events = MusicEvents();
+        for (int i = 0; i < events.Length; i++)
+        {
+            FmodEventSource? source = events[i]?.sound;
+            if (source != null && source.InstanceExists() && source.GetPlaybackState() == PlaybackState.Stopped)
+            {
+                source.ForceStop();
+            }
         }
     }
 
