@@ -20,7 +20,7 @@ public sealed class FinishedMusicTests
     {
         new[] { "MusicIntro 2", "MusicStartJourney 1", "StopIntro 7", "MusicContiniueJourney 2", "MusicEndFirstRide 5", "MusicAttachSail 2" },
         new[] { "MusicAttachSail 1", "MusicLiftBridge 2", "MusicExitBridge 5", "MusicNearShip 1", "MusicDropBridge 2", "MusicShipwreck 7", "MusicShipwreckHitPropeller 1" },
-        new[] { "MusicShipwreck 1", "MusicThunderstormLightningStrikeA 2", "MusicThunderstormFadeOut 5", "MusicReachWindmill 1", "MusicSwamptown 2", "MusicSwamptownFadeOut 5", "MusicSwamptownCable 1" },
+        new[] { "MusicShipwreck 1", "MusicThunderstormLightningStrikeA 2", "MusicThunderstormFadeOut 5", "MusicReachWindmill 7", "MusicSwamptown 2", "MusicSwamptownFadeOut 5", "MusicSwamptownCable 1" },
     };
 
     [Theory]
