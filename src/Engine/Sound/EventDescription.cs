@@ -28,6 +28,9 @@ public readonly struct EventDescription
 
     public bool Is3D => Resolve()?.Definition.Is3D ?? false;
 
+    /// <summary>True when one of its parameters plays the event out once it reaches its end value.</summary>
+    public bool HasEnding => Resolve()?.HasEnding ?? false;
+
     public float MinimumDistance => Resolve()?.Definition.MinDistance ?? 0f;
 
     public float MaximumDistance => Resolve()?.Definition.MaxDistance ?? 0f;

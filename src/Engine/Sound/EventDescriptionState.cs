@@ -40,6 +40,11 @@ internal sealed class EventDescriptionState
         {
             LengthSeconds = Math.Max(LengthSeconds, Clips[i].LengthSeconds);
         }
+
+        for (int i = 0; i < Parameters.Length; i++)
+        {
+            HasEnding |= Parameters[i].EndsEventAt.HasValue;
+        }
     }
 
     public StudioSystem Studio { get; }
@@ -64,6 +69,9 @@ internal sealed class EventDescriptionState
     /// <summary>Length of the longest clip.</summary>
     public float LengthSeconds { get; }
 
+    /// <summary>True when one of its parameters plays the event out (<see cref="SoundParameterDefinition.EndsEventAt"/>).</summary>
+    public bool HasEnding { get; }
+
     /// <summary>Bumped when the bank is unloaded, so that old handles stop working.</summary>
     public int Generation = 1;
 
@@ -72,6 +80,9 @@ internal sealed class EventDescriptionState
 
     // True while the event holds its clips: it has an instance or loaded sample data.
     private bool _holding;
+
+    /// <summary>True while the event holds its clips: it has an instance or loaded sample data.</summary>
+    public bool Holding => _holding;
     public SampleLoadingState LoadingState = SampleLoadingState.Unloaded;
 
     public int FindParameter(string name)

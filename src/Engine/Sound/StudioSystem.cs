@@ -84,6 +84,40 @@ public sealed class StudioSystem : IDisposable
     /// <summary>Event instances created and not yet freed.</summary>
     public int InstanceCount => _live.Count;
 
+    /// <summary>
+    /// Bytes of the samples of clips rendered on use that this system's events hold now (through an instance or
+    /// loaded sample data), each clip once: the share of the sound's memory that comes and goes with what plays.
+    /// For checks and tools, never for a frame (it allocates).
+    /// </summary>
+    public long HeldSampleBytes
+    {
+        get
+        {
+            var seen = new HashSet<SoundClip>(ReferenceEqualityComparer.Instance);
+            long bytes = 0;
+            for (int i = 0; i < _descriptions.Count; i++)
+            {
+                EventDescriptionState description = _descriptions[i];
+                if (!description.Holding)
+                {
+                    continue;
+                }
+
+                for (int c = 0; c < description.Clips.Length; c++)
+                {
+                    bytes += HeldBytes(description.Clips[c], seen);
+                }
+
+                for (int l = 0; l < description.Layers.Length; l++)
+                {
+                    bytes += HeldBytes(description.Layers[l].Clip, seen);
+                }
+            }
+
+            return bytes;
+        }
+    }
+
     public Vector3 ListenerPosition => _listenerPosition;
 
     public Vector3 ListenerVelocity => _listenerVelocity;
@@ -431,6 +465,9 @@ public sealed class StudioSystem : IDisposable
         instance.LiveIndex = -1;
         _pool.Push(instance);
     }
+
+    private static long HeldBytes(SoundClip clip, HashSet<SoundClip> seen) =>
+        clip.IsRenderedOnUse && clip.IsRendered && seen.Add(clip) ? clip.SampleBytes : 0;
 
     private BusState? FindBus(string path)
     {

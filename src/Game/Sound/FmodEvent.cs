@@ -42,6 +42,8 @@ public class FmodEvent : PostProcessBehaviour, ISoundSource
     public float startPitch;
     public bool hasEndListeners;
 
+    // Set by a stop with a fade, cleared by the next play; the fade itself ends by stopping the event.
+    private bool _fadingOut;
     private Routine? _waitForEnd;
     private WaitForSeconds? _delayYield;
     private Transform? _cachedTransform;
@@ -61,6 +63,8 @@ public class FmodEvent : PostProcessBehaviour, ISoundSource
         {
             return;
         }
+
+        _fadingOut = false;
 
         if (!source.InstanceExists())
         {
@@ -97,6 +101,7 @@ public class FmodEvent : PostProcessBehaviour, ISoundSource
 
         if (fadeTime > 0f)
         {
+            _fadingOut = true;
             StopAllRoutines();
             StartRoutine(Fade(0f, fadeTime));
             return;
@@ -104,6 +109,9 @@ public class FmodEvent : PostProcessBehaviour, ISoundSource
 
         source.Stop();
     }
+
+    /// <summary>True while a stop with a fade is fading the event out.</summary>
+    public bool IsFadingOut() => _fadingOut && IsPlaying();
 
     public virtual void SetDelay(float delay)
     {

@@ -139,6 +139,13 @@ public class FmodEventSource : PostProcessBehaviour
 
     public bool InstanceExists() => instance.IsValid;
 
+    /// <summary>True when the event has a parameter that plays it out (an ending of its own).</summary>
+    public bool HasEnding()
+    {
+        CheckEventDescription();
+        return eventDescription.HasEnding;
+    }
+
     public PlaybackState GetPlaybackState() => instance.GetPlaybackState();
 
     /// <summary>At once while the event plays; otherwise kept for the next <see cref="Play"/>.</summary>

@@ -11,7 +11,9 @@ namespace Quenlow.Tarnwick;
 /// application, fades the master volume, and plays the score as named cues: each cue starts one of the music
 /// events placed in the logic scene or sets one of their parameters. Nothing in the game's code calls the cues;
 /// scene events do, through <see cref="SoundControl"/>. A cue whose event or parameter is missing in the scene
-/// warns and does nothing; the other cues go on working.
+/// warns and does nothing; the other cues go on working. A place's piece gives way to the next place's piece (see
+/// <see cref="StartPiece"/>), and a piece that no longer plays frees its instance at the next cue, so that the sound
+/// engine lets its rendered samples go.
 /// </summary>
 public sealed partial class SoundManager : Behaviour
 {
@@ -34,6 +36,9 @@ public sealed partial class SoundManager : Behaviour
     private OnScreenPause? _pauseListener;
     private UIScreenPause? _pauseScreen;
     private FmodEvent?[] _musicEvents = System.Array.Empty<FmodEvent?>();
+
+    /// <summary>Seconds over which a place's piece gives way to the next place's piece.</summary>
+    public const float HandOverFadeSeconds = 3f;
 
     /// <summary>The cue last given, by its method name; null before the first.</summary>
     public string? lastCue { get; private set; }
@@ -208,6 +213,7 @@ public sealed partial class SoundManager : Behaviour
     private void Play(FmodEvent? musicEvent, [CallerMemberName] string cue = "")
     {
         Record(cue);
+        ReleaseFinishedMusic();
         if (musicEvent == null)
         {
             WarnMissing(cue);
@@ -218,13 +224,14 @@ public sealed partial class SoundManager : Behaviour
         lastCueEvent = musicEvent;
         if (!musicEvent.IsPlaying())
         {
-            musicEvent.Play(0f);
+            StartPiece(musicEvent);
         }
     }
 
     private void Change(FmodEvent? musicEvent, FmodEventParameter? parameter, float value, bool forcePlay, [CallerMemberName] string cue = "")
     {
         Record(cue);
+        ReleaseFinishedMusic();
         if (musicEvent == null || parameter == null)
         {
             WarnMissing(cue);
@@ -236,7 +243,55 @@ public sealed partial class SoundManager : Behaviour
         parameter.SetAndUpdateParameter(value);
         if (forcePlay && !musicEvent.IsPlaying())
         {
-            musicEvent.Play(0f);
+            StartPiece(musicEvent);
+        }
+    }
+
+    /// <summary>
+    /// Starts a music event. A piece without an ending of its own is a place's piece, and it takes over from the
+    /// place's piece before it, which would otherwise loop on under it and every piece after: that one fades out
+    /// over <see cref="HandOverFadeSeconds"/>, as the sail music does for the shipwreck's. Pieces with an ending
+    /// (the first ride, the bridge, the storms, Swamptown, the mountains, the land cruiser) neither take over nor
+    /// give way: they join the place's piece and their own cue plays them out. The ship's horn is no music.
+    /// </summary>
+    private void StartPiece(FmodEvent musicEvent)
+    {
+        FmodEventSource? source = musicEvent.sound;
+        if (IsMusicEvent(musicEvent) && source != null && !source.HasEnding())
+        {
+            FmodEvent?[] events = MusicEvents();
+            for (int i = 0; i < events.Length; i++)
+            {
+                FmodEvent? other = events[i];
+                FmodEventSource? otherSource = other?.sound;
+                if (other != null && other != musicEvent && otherSource != null
+                    && otherSource.GetPlaybackState() is PlaybackState.Playing or PlaybackState.Starting
+                    && !other.IsFadingOut() && !otherSource.HasEnding())
+                {
+                    other.Stop(HandOverFadeSeconds);
+                }
+            }
+        }
+
+        musicEvent.Play(0f);
+    }
+
+    /// <summary>
+    /// Frees the instance of every music event that no longer plays (played out by its ending, or stopped), so that
+    /// the sound engine lets its piece's rendered samples go; the next start makes a fresh instance, which plays the
+    /// piece as the old one would have: a source applies all of the piece's parameters at each start. Done at each
+    /// cue, not every frame: a piece stops only a few times along the road.
+    /// </summary>
+    private void ReleaseFinishedMusic()
+    {
+        FmodEvent?[] events = MusicEvents();
+        for (int i = 0; i < events.Length; i++)
+        {
+            FmodEventSource? source = events[i]?.sound;
+            if (source != null && source.InstanceExists() && source.GetPlaybackState() == PlaybackState.Stopped)
+            {
+                source.ForceStop();
+            }
         }
     }
 
