@@ -27,25 +27,7 @@ public static class InstallStationTemplate
         string name = ConstructionIds.ObjectName(p.Section, Kind, p.Module.ToString());
         var go = new GameObject(name);
         go.transform.position = new Vector3(p.Section.Start + p.X, p.GroundTop, 0f);
-        go.AddComponent<BoxCollider>(b =>
-        {
-            b.isTrigger = true;
-            b.center = new Vector3(0f, TriggerHeight * 0.5f, 0f);
-            b.size = new Vector3(1f, TriggerHeight, 4f);
-        });
-        ConstructionInstallStation station = go.AddComponent<ConstructionInstallStation>(s =>
-        {
-            s.mode = ConstructionInstallMode.Install;
-            s.affectedModule = p.Module;
-        });
-        var reaction = new TriggerEvent { action = TriggerEvent.Action.OnEnter, direction = TriggerEvent.Direction.Any };
-        reaction.callback.AddWiredListener(station.Install);
-        go.AddComponent<TriggerGeneric>(t =>
-        {
-            t.actors = 1 << GameLayers.Vehicle;
-            t.checkAgainstRigidbodies = true;
-            t.events = new[] { reaction };
-        });
+        ConstructionInstallStation station = AddFitting(go, p.Module);
 
         var frame = new MeshBuilder();
         KitParts.Block(frame, new Vector3(-2.2f, 4f, 0f), new Vector3(0.4f, 8f, 0.4f), Palette.WorksSteel);
@@ -78,5 +60,35 @@ public static class InstallStationTemplate
         var lamp = new MeshBuilder();
         KitParts.Block(lamp, Vector3.Zero, new Vector3(0.6f, 0.6f, 0.3f), color);
         return KitParts.Show(parent, name, lamp.ToMesh(name), new Vector3(-2.2f, 6f, GantryZ - 0.4f));
+    }
+
+    /// <summary>
+    /// Makes <paramref name="go"/> a drive-through fitting of <paramref name="module"/>: a trigger across the road,
+    /// <see cref="TriggerHeight"/> tall, whose first vehicle body entering from either side fits the module. Every
+    /// station on the road that fits a module as the vehicle rolls under it (this template's, the rigging crane, the
+    /// motor works) is made so.
+    /// </summary>
+    public static ConstructionInstallStation AddFitting(GameObject go, VehicleModuleReference module)
+    {
+        go.AddComponent<BoxCollider>(b =>
+        {
+            b.isTrigger = true;
+            b.center = new Vector3(0f, TriggerHeight * 0.5f, 0f);
+            b.size = new Vector3(1f, TriggerHeight, 4f);
+        });
+        ConstructionInstallStation station = go.AddComponent<ConstructionInstallStation>(s =>
+        {
+            s.mode = ConstructionInstallMode.Install;
+            s.affectedModule = module;
+        });
+        var reaction = new TriggerEvent { action = TriggerEvent.Action.OnEnter, direction = TriggerEvent.Direction.Any };
+        reaction.callback.AddWiredListener(station.Install);
+        go.AddComponent<TriggerGeneric>(t =>
+        {
+            t.actors = 1 << GameLayers.Vehicle;
+            t.checkAgainstRigidbodies = true;
+            t.events = new[] { reaction };
+        });
+        return station;
     }
 }

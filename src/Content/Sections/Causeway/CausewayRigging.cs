@@ -58,25 +58,7 @@ public static class CausewayRigging
         float road = RoadAt(X);
         var go = new GameObject(StationName);
         go.transform.position = new Vector3(X, road, 0f);
-        go.AddComponent<BoxCollider>(b =>
-        {
-            b.isTrigger = true;
-            b.center = new Vector3(0f, 6f, 0f);
-            b.size = new Vector3(1f, 12f, 4f);
-        });
-        ConstructionInstallStation station = go.AddComponent<ConstructionInstallStation>(s =>
-        {
-            s.mode = ConstructionInstallMode.Install;
-            s.affectedModule = VehicleModuleReference.Sail;
-        });
-        var reaction = new TriggerEvent { action = TriggerEvent.Action.OnEnter, direction = TriggerEvent.Direction.Any };
-        reaction.callback.AddWiredListener(station.Install);
-        go.AddComponent<TriggerGeneric>(t =>
-        {
-            t.actors = 1 << GameLayers.Vehicle;
-            t.checkAgainstRigidbodies = true;
-            t.events = new[] { reaction };
-        });
+        ConstructionInstallStation station = InstallStationTemplate.AddFitting(go, VehicleModuleReference.Sail);
 
         Crane(go.transform, station);
         Achievements.WhenInstalled(station, c => c.InstallSail);

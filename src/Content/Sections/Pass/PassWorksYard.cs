@@ -193,25 +193,7 @@ public static class PassWorksYard
     {
         var go = new GameObject(StationName);
         go.transform.position = new Vector3(x, 0f, 0f);
-        go.AddComponent<BoxCollider>(b =>
-        {
-            b.isTrigger = true;
-            b.center = new Vector3(0f, 6f, 0f);
-            b.size = new Vector3(1f, 12f, 4f);
-        });
-        ConstructionInstallStation station = go.AddComponent<ConstructionInstallStation>(s =>
-        {
-            s.mode = ConstructionInstallMode.Install;
-            s.affectedModule = VehicleModuleReference.MotorUpgrade;
-        });
-        var reaction = new TriggerEvent { action = TriggerEvent.Action.OnEnter, direction = TriggerEvent.Direction.Any };
-        reaction.callback.AddWiredListener(station.Install);
-        go.AddComponent<TriggerGeneric>(t =>
-        {
-            t.actors = 1 << GameLayers.Vehicle;
-            t.checkAgainstRigidbodies = true;
-            t.events = new[] { reaction };
-        });
+        ConstructionInstallStation station = InstallStationTemplate.AddFitting(go, VehicleModuleReference.MotorUpgrade);
 
         // A gantry behind the road with its arm out over it, the hoist block hanging high above the vehicle, and
         // the lamp that turns green when the upgrade is in.
