@@ -33,13 +33,10 @@ public static class Achievements
         m.achievementPieceOfHome = Record("ACH_PIECE_OF_HOME", 12);
         m.achievementOver9000 = Record("ACH_OVER_9000", 13, AchievementAttribute.MilesDriven);
         m.achievementFullSpeedAhead = Record("ACH_FULL_SPEED_AHEAD", 14);
+        // The explosive barrels the road holds, one entry each: blowing up every one of them earns FireInTheHole. A red
+        // barrel placed on the road gets its entry here (AchievementBarrelTests checks the two agree).
         m.barrels.Clear();
-        m.barrels.Add(Barrel(ExplosiveBarrelIdentifier.ExplosiveBarrelGreenIsles, "STAT_BARREL_GREEN_ISLES"));
-        m.barrels.Add(Barrel(ExplosiveBarrelIdentifier.ExplosiveBarrelPreSubmarine, "STAT_BARREL_PRE_SUBMARINE"));
-        m.barrels.Add(Barrel(ExplosiveBarrelIdentifier.ExplosiveBarrelPostSubmarine, "STAT_BARREL_POST_SUBMARINE"));
         m.barrels.Add(Barrel(ExplosiveBarrelIdentifier.ExplosiveBarrelSwamp, "STAT_BARREL_SWAMP"));
-        m.barrels.Add(Barrel(ExplosiveBarrelIdentifier.ExplosiveBarrelRailwayCrossing, "STAT_BARREL_RAILWAY_CROSSING"));
-        m.barrels.Add(Barrel(ExplosiveBarrelIdentifier.ExplosiveBarrelVolcanoCamp, "STAT_BARREL_VOLCANO_CAMP"));
     }
 
     /// <summary>

@@ -33,6 +33,18 @@ public sealed class StatisticsTests
     public void EveryListedBarrelBlownUpUnlocksFireInTheHoleAndEachIsReported()
     {
         using var rig = new AchievementRig();
+        // A list of three barrels of its own: the road holds fewer.
+        rig.Manager.barrels.Clear();
+        foreach ((ExplosiveBarrelIdentifier id, string stat) in new[]
+        {
+            (ExplosiveBarrelIdentifier.ExplosiveBarrelGreenIsles, "STAT_BARREL_GREEN_ISLES"),
+            (ExplosiveBarrelIdentifier.ExplosiveBarrelSwamp, "STAT_BARREL_SWAMP"),
+            (ExplosiveBarrelIdentifier.ExplosiveBarrelRailwayCrossing, "STAT_BARREL_RAILWAY_CROSSING"),
+        })
+        {
+            rig.Manager.barrels.Add(new FireInTheHoleProgress { barrel = id, attributeIdentifier = stat });
+        }
+
         int count = rig.Manager.barrels.Count;
         for (int i = 0; i < count; i++)
         {
