@@ -19,6 +19,7 @@ public sealed class SupplyStackTests
         yield return new object[] { GameBuildList.Swamp, "Swamp", SwampScene.Start + SwampScene.SupplyAt, 0f };
         yield return new object[] { GameBuildList.Wreck, "Wreck", WreckScene.Start + WreckScene.SupplyAt, 0f };
         yield return new object[] { GameBuildList.Pass, "Pass Shoulder", PassScene.SupplyAt, PassScene.ShoulderHeight };
+        yield return new object[] { GameBuildList.Mountains, "Mountains", MountainsScene.SupplyAt, MountainsScene.RampHeight };
     }
 
     private static List<Item> CratesAt(string prefix, float x)
