@@ -20,6 +20,7 @@ public sealed class SupplyStackTests
         yield return new object[] { GameBuildList.Wreck, "Wreck", WreckScene.Start + WreckScene.SupplyAt, 0f };
         yield return new object[] { GameBuildList.Pass, "Pass Shoulder", PassScene.SupplyAt, PassScene.ShoulderHeight };
         yield return new object[] { GameBuildList.Mountains, "Mountains", MountainsScene.SupplyAt, MountainsScene.RampHeight };
+        yield return new object[] { GameBuildList.LandCruiser, "Heath", LandCruiserScene.SupplyAt, 0f };
     }
 
     private static List<Item> CratesAt(string prefix, float x)
