@@ -3,13 +3,19 @@ namespace Tarnwick.Content;
 /// <summary>
 /// The section of the land cruiser: open road over a heath past a walking fortress that stands beside it, its crane's weight
 /// across the road; the character climbs into its cab, sets it walking, puts out the fires that break out when it
-/// stops, and it walks again, lifting the weight off the road. Its save point is at the start.
+/// stops, and it walks again, lifting the weight off the road; a supply stack on the heath beyond. Its save point is at the start.
 /// </summary>
 public static class LandCruiserScene
 {
     public const float Start = WorldSections.LandCruiserStart;
 
     public const float End = WorldSections.FerryStart;
+
+    /// <summary>
+    /// Where the supply stack's crate lies on the heath, m along the road: behind the back of a vehicle that has come
+    /// under the lifted weight on the last of its tank and stands there.
+    /// </summary>
+    public const float SupplyAt = Start + 228.4f;
 
     public static void Build()
     {
@@ -24,6 +30,7 @@ public static class LandCruiserScene
         LandCruiserWalk walk = LandCruiserMachine.Place(section);
         LandCruiserMusic.Place(section, walk);
         HelpPromptSpots.LandCruiser(section, walk);
+        SupplyStackTemplate.Build("Heath", SupplyAt, 0f, 2.2f);
         Streaming.LoadNext(section);
     }
 }

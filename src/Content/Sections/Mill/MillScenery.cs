@@ -6,10 +6,19 @@ namespace Tarnwick.Content;
 /// <summary>
 /// What lies about the mill: the tail race running from the wheel under the road and on towards the camera between
 /// stone kerbs, the mill pond on its bank upstream that feeds the flume, willows and alders by the water, a stack of
-/// sacks, worn millstones by the road into the valley, and the fuel left by the road for travellers. No collider but the items'.
+/// sacks, worn millstones by the road into the valley, the fuel left by the road for travellers and a supply stack by the sluice. No collider but the items'.
 /// </summary>
 public static class MillScenery
 {
+    /// <summary>
+    /// Where the supply stack's crate lies, m from the section's start: on the road between the sluice's stand and
+    /// the back of a vehicle standing at the shut gate, on the character's way to the stand.
+    /// </summary>
+    public const float SupplyAt = MillSluice.StandAt + 4.5f;
+
+    /// <summary>How far behind the road the stack's pile stands, m.</summary>
+    private const float SupplyPileDepth = 2.2f;
+
     public static void Place(WorldSection section)
     {
         System.ArgumentNullException.ThrowIfNull(section);
@@ -72,6 +81,9 @@ public static class MillScenery
 
         // Fuel for the way on: a crate before the mill, a barrel after the ford.
         ItemTemplate.Crate("Mill Crate", null, new Vector3(s + 150f, 0f, 0f));
+
+        // A supply stack by the sluice's stand, where the character is off the vehicle at the shut gate.
+        SupplyStackTemplate.Build("Mill", s + SupplyAt, 0f, SupplyPileDepth);
         ItemTemplate.Barrel("Mill Barrel", null, new Vector3(s + 300f, 0f, 0f));
     }
 }

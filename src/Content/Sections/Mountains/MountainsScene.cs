@@ -6,7 +6,7 @@ namespace Tarnwick.Content;
 
 /// <summary>
 /// The snowy mountains after the refinery: snow on the road, a climb in two ramps with a level hairpin landing
-/// between them, the feel of a switchback road up the mountain's flank, a snowy summit with a crate, and a descent
+/// between them, the feel of a switchback road up the mountain's flank, a supply stack on the hairpin landing, a snowy summit with a crate and a barrel, and a descent
 /// to the quarry's level; pines along the road, a cold white light and snow falling. Places are given from the
 /// section's start, so the section moves with its row; heights are the road's top in m.
 /// </summary>
@@ -36,6 +36,12 @@ public static class MountainsScene
     public static float SummitTo => SummitFrom + SummitLength;
 
     public static float SummitHeight => RampHeight * 2f;
+
+    /// <summary>
+    /// Where the supply stack's crate lies on the hairpin landing, m along the road: behind the back of a vehicle that
+    /// has run dry on the second ramp and rolled back onto the landing, where it stands.
+    /// </summary>
+    public static float SupplyAt => LandingFrom + 10.2f;
 
     public static float DescentEnd => SummitTo + SummitHeight / MathF.Tan(DescentDegrees * MathF.PI / 180f);
 
@@ -73,7 +79,8 @@ public static class MountainsScene
         Backdrop.Earth(DescentEnd, 0f, End, 0f);
 
         ItemTemplate.Crate("Mountains Crate", null, new Vector3(SummitFrom + 20f, h2, 0f));
-        ItemTemplate.Barrel("Mountains Barrel", null, new Vector3(LandingFrom + 12f, h1, 0f));
+        ItemTemplate.Barrel("Mountains Barrel", null, new Vector3(SummitFrom + 26f, h2, 0f));
+        SupplyStackTemplate.Build("Mountains", SupplyAt, h1, 2.2f);
         MountainsScenery.Place(section);
         MountainsChasm.Place(section);
         MountainsMusic.Place(section);

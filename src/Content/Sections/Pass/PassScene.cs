@@ -32,6 +32,12 @@ public static class PassScene
     /// <summary>The end of the stretch's road; the crossing takes over from here.</summary>
     public const float End = WorldSections.RefineryStart;
 
+    /// <summary>
+    /// Where the supply stack's crate lies on the shoulder's level road, m along the road: in the snow beyond the
+    /// climb, behind the back of a vehicle that has come up on the last of its tank and stands there.
+    /// </summary>
+    public const float SupplyAt = Start + 252.6f;
+
     public static float ShoulderHeight => ClimbLength * MathF.Tan(ClimbDegrees * MathF.PI / 180f);
 
     public static float ClimbEnd => ClimbStart + ClimbLength;
@@ -64,6 +70,7 @@ public static class PassScene
         PassHail.Place();
         ItemTemplate.Crate("Pass Crate", null, new Vector3(SandFrom - 10f, 0f, 0f));
         ItemTemplate.Barrel("Pass Barrel", null, new Vector3(ShoulderEnd - 10f, ShoulderHeight, 0f));
+        SupplyStackTemplate.Build("Pass Shoulder", SupplyAt, ShoulderHeight, 2.2f);
 
         float sceneryEnd = End;
         Backdrop.Land("Pass Land", Start, sceneryEnd, Backdrop.LandLevel, Palette.Meadow);

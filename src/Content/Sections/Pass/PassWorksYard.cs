@@ -34,11 +34,10 @@ public static class PassWorksYard
     public static void Place()
     {
         float foot = PassScene.DescentEnd;
-        ConstructionItemSpawner spawner = Spawner(foot + SpawnerPastDescent);
+        SupplyStackTemplate.Build("Pass", foot + SpawnerPastDescent, 0f, MachineZ);
         Generator(foot + GeneratorPastDescent);
         FirePit(foot + FirePitPastDescent);
         InstallStation(foot + StationPastDescent);
-        spawner.items = new[] { SpawnedCrate() };
     }
 
     /// <summary>The install station's object, by its name in the scene.</summary>
@@ -46,51 +45,6 @@ public static class PassWorksYard
 
     /// <summary>True for a vehicle set down at <paramref name="x"/> on the road: it has rolled through the install station and has the motor upgrade.</summary>
     public static bool FittedBy(float x) => x > PassScene.DescentEnd + StationPastDescent;
-
-    private static ConstructionItemSpawner Spawner(float x)
-    {
-        var go = new GameObject("Pass ItemSpawner Crates");
-        go.transform.position = new Vector3(x, 0f, 0f);
-        Transform point = KitParts.Pivot(go.transform, "Pass ItemSpawner Crates Point", new Vector3(0f, 1.2f, 0f));
-        // The bodies lying about the spawn point.
-        var near = new GameObject("Pass ItemSpawner Crates Nearby");
-        near.transform.SetParent(go.transform, false);
-        near.transform.localPosition = new Vector3(0f, 1f, 0f);
-        near.AddComponent<BoxCollider>(b =>
-        {
-            b.isTrigger = true;
-            b.size = new Vector3(3f, 2.4f, 3f);
-        });
-        ConstructionItemSpawner spawner = go.AddComponent<ConstructionItemSpawner>(s =>
-        {
-            s.spawnPoint = point;
-            s.checkFrequency = 5f;
-        });
-        near.AddComponent<TriggerProxyRigidbody>(p =>
-        {
-            p.target = go;
-            p.mask = GameLayers.Items;
-        });
-
-        // A lean-to of stacked crates behind the spot.
-        var pile = new MeshBuilder();
-        KitParts.Block(pile, new Vector3(-0.8f, 0.4f, 0f), new Vector3(0.8f, 0.8f, 0.8f), Palette.Crate, new Vector3(0f, 8f, 0f));
-        KitParts.Block(pile, new Vector3(0.2f, 0.4f, 0.2f), new Vector3(0.8f, 0.8f, 0.8f), Palette.Crate, new Vector3(0f, -6f, 0f));
-        KitParts.Block(pile, new Vector3(-0.3f, 1.2f, 0.1f), new Vector3(0.8f, 0.8f, 0.8f), Palette.Crate, new Vector3(0f, 15f, 0f));
-        KitParts.Block(pile, new Vector3(-0.3f, 1.9f, 0.5f), new Vector3(2.6f, 0.12f, 1.6f), Palette.Timber, new Vector3(-6f, 0f, 0f));
-        KitParts.Show(go.transform, "Pass ItemSpawner Crates Pile", pile.ToMesh("Pass Crate Pile"), new Vector3(0f, 0f, MachineZ));
-        return spawner;
-    }
-
-    private static int _spawned;
-
-    // A crate of the pile: not saved, since the pile makes another wherever a save point finds none.
-    private static ObjectTemplate SpawnedCrate() => new("Pass Spawned Crate", root =>
-    {
-        _spawned++;
-        Item crate = ItemTemplate.Crate("Pass Spawned Crate " + _spawned, root.transform, new Vector3(0f, -ItemTemplate.Size * 0.5f, 0f));
-        EngineObject.DestroyImmediate(crate.GetComponent<ItemSaver>());
-    });
 
     private static void Generator(float x)
     {

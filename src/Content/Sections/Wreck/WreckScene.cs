@@ -3,13 +3,19 @@ namespace Tarnwick.Content;
 /// <summary>
 /// The land cruiser's wreck: the road runs at nightfall past the burnt hulk of a walking fortress lying half sunk
 /// behind it (<see cref="WreckLandmark"/>), to a barricade across the road that the vehicle breaks through
-/// (<see cref="WreckBarricade"/>); then on into the night.
+/// (<see cref="WreckBarricade"/>), with a supply stack short of it; then on into the night.
 /// </summary>
 public static class WreckScene
 {
     public const float Start = WorldSections.WreckStart;
 
     public const float End = WorldSections.NightStart;
+
+    /// <summary>
+    /// Where the supply stack's crate lies on the road, m from the section's start: some 20 m short of the barricade,
+    /// behind the back of a vehicle that has broken through it and stands beyond, before the night road.
+    /// </summary>
+    public const float SupplyAt = WreckBarricade.WallAt - 20.3f;
 
     public static void Build()
     {
@@ -26,5 +32,6 @@ public static class WreckScene
         Quenlow.Tarnwick.ConstructionBarricade barricade = WreckBarricade.Place(section);
         WreckMusic.Place(section, barricade);
         ItemTemplate.Crate(section.Scene + " Crate", null, new System.Numerics.Vector3(Start + 40f, 0f, 0f));
+        SupplyStackTemplate.Build(section.Scene, Start + SupplyAt, 0f, 2.2f);
     }
 }
