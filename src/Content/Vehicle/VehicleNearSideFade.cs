@@ -42,8 +42,9 @@ public sealed class VehicleNearSideFade : Behaviour
         Matrix4x4 toRoot = root.transform.worldToLocalMatrix;
         foreach (MeshRenderer r in renderers)
         {
+            // The modules' health bars fade of their own (shown only while their module needs the player).
             Material m = r.sharedMaterial;
-            if (m.fade < 1f || m.color.a < 0.999f || m.renderQueue != -1)
+            if (m.fade < 1f || m.color.a < 0.999f || m.renderQueue != -1 || r.GetComponentInParent<VehicleModuleHealthBar>() != null)
             {
                 continue;
             }
