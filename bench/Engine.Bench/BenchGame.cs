@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Threading;
+using Engine.Core.SceneLoading;
 using Engine.Input.Backend;
 using Engine.Sound.Backend;
 using Quenlow.Tarnwick;

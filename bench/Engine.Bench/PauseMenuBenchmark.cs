@@ -1,8 +1,10 @@
 using System;
 using System.IO;
 using BenchmarkDotNet.Attributes;
+using Engine.Core.SceneLoading;
 using Engine.Input.Backend;
 using Engine.Interface;
+using Engine.Rendering.InterfaceDrawing;
 using Google.FlatBuffers;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.IO;
 using System.Threading;
 using BenchmarkDotNet.Attributes;
+using Engine.Core.Routines;
 using Engine.Input.Backend;
 using Engine.Sound.Backend;
 using Quenlow.Tarnwick;

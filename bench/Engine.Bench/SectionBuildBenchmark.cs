@@ -1,5 +1,6 @@
 using System;
 using BenchmarkDotNet.Attributes;
+using Engine.Core.SceneLoading;
 using Engine.Input.Backend;
 using Engine.Sound.Backend;
 using Tarnwick.Content;

@@ -1,4 +1,5 @@
 using System;
+using Engine.Core.SceneLoading;
 
 namespace Tarnwick.Content;
 

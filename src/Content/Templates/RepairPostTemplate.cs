@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Rendering.Lines;
+using Engine.Rendering.Primitives;
 using Quenlow.RopeSystem;
 using Quenlow.Tarnwick;
 using Quenlow.Toolset;

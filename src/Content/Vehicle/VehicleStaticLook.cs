@@ -5,6 +5,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using System.Reflection;
 using Engine.Modelling;
+using Engine.Rendering.Primitives;
 
 namespace Tarnwick.Content;
 

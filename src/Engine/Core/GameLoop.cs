@@ -1,5 +1,8 @@
 using System;
 using System.Collections.Generic;
+using Engine.Core.Routines;
+using Engine.Core.SceneLoading;
+using Engine.Rendering.Capture;
 
 namespace Engine.Core;
 

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Engine.Core.SceneLoading;
 using Xunit;
 
 namespace Engine.Tests.Core;

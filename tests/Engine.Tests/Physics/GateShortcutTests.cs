@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using System.Text;
+using Engine.Physics.Solver;
 using Xunit;
 
 namespace Engine.Tests.Physics;

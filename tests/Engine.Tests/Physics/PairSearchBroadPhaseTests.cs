@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Engine.Physics.Solver;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Physics.Solver;
 using Xunit;
 using static Engine.Tests.Physics.StayDeliveryTests;
 

@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using Engine.Rendering.Capture;
 using StbImageWriteSharp;
 using Xunit;
 

@@ -1,5 +1,6 @@
 using Engine.Interface;
 using Engine.Rendering.Backend;
+using Engine.Rendering.Capture;
 using Engine.Tests.Core;
 using Xunit;
 

@@ -1,5 +1,6 @@
 using System;
 using System.Threading.Tasks;
+using Engine.Rendering.Jpeg;
 using Xunit;
 
 namespace Engine.Tests.Rendering;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Modelling;
 using Engine.Rendering.Backend;
+using Engine.Rendering.Primitives;
 using Engine.Tests.Core;
 using Xunit;
 

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Linq;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -29,7 +30,7 @@ public sealed class AchievementBarrelTests : IDisposable
     public void The_list_names_exactly_the_red_barrels_on_the_road_and_burning_them_all_earns_FireInTheHole()
     {
         using var game = new GameFixture(GameBuildList.Create(), letWorkersRun: true);
-        Engine.Core.Scenes.LoadScene(GameBuildList.Logic);
+        Engine.Core.SceneLoading.Scenes.LoadScene(GameBuildList.Logic);
         game.Frames(5);
         AchievementManager manager = API.AchievementManager!;
         // Each section of the road in turn, let go again before the next, its red barrels kept.
@@ -37,14 +38,14 @@ public sealed class AchievementBarrelTests : IDisposable
         var found = new List<ItemExplosiveBarrel>();
         for (int section = GameBuildList.MeadowStart; section <= GameBuildList.JourneysEnd; section++)
         {
-            Engine.Core.Scenes.LoadScene(section, LoadSceneMode.Additive);
+            Engine.Core.SceneLoading.Scenes.LoadScene(section, LoadSceneMode.Additive);
             game.Frames(2);
             found.Clear();
             EngineObject.FindObjectsOfType(found, includeInactive: true);
             onTheRoad.AddRange(found.Where(b => !onTheRoad.Contains(b)));
             if (section != GameBuildList.JourneysEnd)
             {
-                Engine.Core.Scenes.UnloadSceneAsync(section);
+                Engine.Core.SceneLoading.Scenes.UnloadSceneAsync(section);
                 game.Frames(2);
             }
         }

@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Numerics;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Game.Tests.Oven;
 using Quenlow.Tarnwick;
@@ -26,7 +27,7 @@ public sealed class AchievementContentTests : IDisposable
     public void OnThePhoneHandlerUnlockingMarksTheRecordAndStoresNothing()
     {
         using var game = new GameFixture(GameBuildList.Create(), letWorkersRun: true);
-        Engine.Core.Scenes.LoadScene(GameBuildList.Logic);
+        Engine.Core.SceneLoading.Scenes.LoadScene(GameBuildList.Logic);
         Assert.True(game.FramesUntil(() => API.Settings!.IsLoaded(), 2000));
         game.Frames(5);
         string[] before = Directory.GetFiles(_dataDir, "*", SearchOption.AllDirectories);
@@ -52,8 +53,8 @@ public sealed class AchievementContentTests : IDisposable
     {
         using var game = new GameFixture(GameBuildList.Create(), letWorkersRun: true);
         Time.fixedDeltaTime = 0.02f;
-        Engine.Core.Scenes.LoadScene(GameBuildList.Logic);
-        Engine.Core.Scenes.LoadScene(GameBuildList.Fen, LoadSceneMode.Additive);
+        Engine.Core.SceneLoading.Scenes.LoadScene(GameBuildList.Logic);
+        Engine.Core.SceneLoading.Scenes.LoadScene(GameBuildList.Fen, LoadSceneMode.Additive);
         AchievementManager manager = API.AchievementManager!;
         (GroundTypeVehicle kind, float fordFrom, float fordLength) = FenScene.Stretches[2];
         Assert.Equal(GroundTypeVehicle.Water, kind);
@@ -86,7 +87,7 @@ public sealed class AchievementContentTests : IDisposable
     public void TheFensFuelBarrelCountsAsTheSwampsAndItemsReportTheirFall()
     {
         using var game = new GameFixture(GameBuildList.Create());
-        Engine.Core.Scenes.LoadScene(GameBuildList.Fen);
+        Engine.Core.SceneLoading.Scenes.LoadScene(GameBuildList.Fen);
         ItemExplosiveBarrel barrel = EngineObject.FindObjectOfType<ItemExplosiveBarrel>()!;
         Assert.Equal(ExplosiveBarrelIdentifier.ExplosiveBarrelSwamp, barrel.identifier);
         Assert.NotNull(barrel.GetComponent<FallAnalytic>());

@@ -1,4 +1,5 @@
 using System;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -18,7 +19,7 @@ public sealed class AchievementRig : IDisposable
         var list = new BuildList();
         list.Add("Logic", () => Build(handler, managerAfterLogic, handlerSucceeds));
         Game = new GameFixture(list);
-        Engine.Core.Scenes.LoadScene("Logic", LoadSceneMode.Single);
+        Engine.Core.SceneLoading.Scenes.LoadScene("Logic", LoadSceneMode.Single);
         Manager = API.AchievementManager ?? throw new InvalidOperationException("no achievement manager");
         Handler = API.Logic!.GetPlatformHandler()!;
     }

@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -44,8 +45,8 @@ public sealed class AchievementWiringTests : IDisposable
     {
         using var game = new GameFixture(GameBuildList.Create(), letWorkersRun: true);
         Time.fixedDeltaTime = 0.02f;
-        Engine.Core.Scenes.LoadScene(GameBuildList.Logic);
-        Engine.Core.Scenes.LoadScene(section, LoadSceneMode.Additive);
+        Engine.Core.SceneLoading.Scenes.LoadScene(GameBuildList.Logic);
+        Engine.Core.SceneLoading.Scenes.LoadScene(section, LoadSceneMode.Additive);
         game.Frames(5);
         AchievementManager manager = API.AchievementManager!;
         GameObject owner = GameObject.Find(objectName) ?? throw new InvalidOperationException(objectName + " is not in its section");

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Engine.Rendering.InterfaceDrawing;
 using Game.Tests.Core;
 using Quenlow.AnimationSystem;
 using Xunit;

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -7,7 +8,7 @@ using Xunit;
 
 namespace Game.Tests.CameraEffects;
 
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 
 /// <summary>The base scene's camera carries the sound listener, heard from near the play plane, and the idle free flight.</summary>
 public sealed class BaseSceneSoundListenerTests

@@ -1,5 +1,6 @@
 using System;
 using Engine.Rendering.Backend;
+using Engine.Rendering.Capture;
 using Game.Tests.SaveGame;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;

@@ -1,6 +1,8 @@
 using System;
 using System.Numerics;
+using Engine.Core.Routines;
 using Engine.Rendering.Backend;
+using Engine.Rendering.Capture;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 

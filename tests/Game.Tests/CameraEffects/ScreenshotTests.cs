@@ -1,5 +1,7 @@
 using System;
 using System.Threading;
+using Engine.Core.Routines;
+using Engine.Rendering.Capture;
 using StbImageSharp;
 using Xunit;
 

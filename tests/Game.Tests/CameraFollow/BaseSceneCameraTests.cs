@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -6,7 +7,7 @@ using Xunit;
 
 namespace Game.Tests.CameraFollow;
 
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 /// <summary>The base scene's main camera is driven by the camera engine and goes to frame the vehicle.</summary>

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -7,7 +8,7 @@ using Xunit;
 
 namespace Game.Tests.Content;
 
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 using Character = Quenlow.Tarnwick.Character;
 
 /// <summary>At the start the vehicle's two bodies and the items lay soft shadows on the meadow; the character's and an item's go while they ride or are carried.</summary>

@@ -1,3 +1,4 @@
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -5,7 +6,7 @@ using Xunit;
 
 namespace Game.Tests.Content;
 
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 
 /// <summary>
 /// The vehicle's headlamp lights the road ahead: while it burns a warm pool lies on the meadow's road some metres

@@ -1,4 +1,5 @@
 using System;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -20,7 +21,7 @@ public sealed class LabStretchTests
     private static void OpenTheLab(GameFixture game)
     {
         API.SceneManager!.LoadLab();
-        Assert.True(game.FramesUntil(() => Engine.Core.Scenes.GetSceneByName("Lab")?.isLoaded == true && API.Vehicle != null && API.Vehicle.isReady && API.Character != null, 600), "the lab did not open");
+        Assert.True(game.FramesUntil(() => Engine.Core.SceneLoading.Scenes.GetSceneByName("Lab")?.isLoaded == true && API.Vehicle != null && API.Vehicle.isReady && API.Character != null, 600), "the lab did not open");
         game.Frames(50);
     }
 

@@ -1,3 +1,4 @@
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -5,7 +6,7 @@ using Xunit;
 
 namespace Game.Tests.Content;
 
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 
 /// <summary>The scene references of the game's logic scene name the scenes exactly as the engine reports them.</summary>
 public sealed class SceneReferenceRecordTests

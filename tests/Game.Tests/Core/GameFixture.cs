@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.Threading;
+using Engine.Core.SceneLoading;
+using Engine.Rendering.Capture;
 using Quenlow.Tarnwick;
 using Engine.Input.Backend;
 using Engine.Rendering.Backend;
@@ -103,7 +105,7 @@ public sealed class GameFixture : IDisposable
             DataFolder.Configure(new[] { "--data-dir", dir });
             using var game = new GameFixture(GameBuildList.Create(), frameDelta: DefaultFrameDelta, letWorkersRun: true);
             Time.fixedDeltaTime = DefaultFrameDelta;
-            global::Engine.Core.Scenes.LoadScene(GameBuildList.Splash);
+            global::Engine.Core.SceneLoading.Scenes.LoadScene(GameBuildList.Splash);
             Assert.True(game.FramesUntil(() => API.Vehicle != null && API.Vehicle.isReady && API.Character != null && (alsoReady == null || alsoReady()), 600), "the game did not start");
             game.Frames(50);
             PassTheTitle(game);

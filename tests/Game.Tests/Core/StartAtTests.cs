@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using Engine.Core.SceneLoading;
 using Quenlow.Tarnwick;
 using Tarnwick;
 using Xunit;
@@ -102,9 +103,9 @@ public sealed class StartAtTests
                         cargoX.Add(GameObject.Find(item)!.transform.position.X);
                     }
 
-                    for (int i = 0; i < Engine.Core.Scenes.sceneCount; i++)
+                    for (int i = 0; i < Engine.Core.SceneLoading.Scenes.sceneCount; i++)
                     {
-                        scenes.Add(Engine.Core.Scenes.GetSceneAt(i).name!);
+                        scenes.Add(Engine.Core.SceneLoading.Scenes.GetSceneAt(i).name!);
                     }
 
                     titleShown = API.UIManager!.screenIntro!.isRunning;

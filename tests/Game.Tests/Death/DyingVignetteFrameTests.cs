@@ -1,3 +1,4 @@
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -5,7 +6,7 @@ using Xunit;
 
 namespace Game.Tests.Death;
 
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 
 /// <summary>
 /// In the game's own base scene the dying darkens the drawn frame's edges: the camera engine's vignette volume is

@@ -4,6 +4,7 @@ using System.IO;
 using System.Linq;
 using System.Numerics;
 using System.Text.Json;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick;
@@ -109,8 +110,8 @@ public sealed class TestLevelShortcutTests : IClassFixture<TestLevelShortcutTest
             game.Frames(10);
             game.Input.ReleaseAll();
 
-            Assert.True(game.FramesUntil(() => Engine.Core.Scenes.GetSceneByName("Lab")?.isLoaded == true && API.Vehicle != null && API.Vehicle.isReady, 600), "the chord did not open the lab");
-            Assert.Null(Engine.Core.Scenes.GetSceneByName("Base"));
+            Assert.True(game.FramesUntil(() => Engine.Core.SceneLoading.Scenes.GetSceneByName("Lab")?.isLoaded == true && API.Vehicle != null && API.Vehicle.isReady, 600), "the chord did not open the lab");
+            Assert.Null(Engine.Core.SceneLoading.Scenes.GetSceneByName("Base"));
             Assert.Equal("BaseLab", API.Vehicle!.gameObject.scene?.name);
             Assert.True(game.Errors.Count == 0, string.Join("\n", game.Errors));
         });
@@ -223,10 +224,10 @@ public sealed class TestLevelShortcutTests : IClassFixture<TestLevelShortcutTest
         private static Snapshot Take(string data)
         {
             var s = new Snapshot();
-            var scenes = new string[Engine.Core.Scenes.sceneCount];
+            var scenes = new string[Engine.Core.SceneLoading.Scenes.sceneCount];
             for (int i = 0; i < scenes.Length; i++)
             {
-                scenes[i] = Engine.Core.Scenes.GetSceneAt(i).name;
+                scenes[i] = Engine.Core.SceneLoading.Scenes.GetSceneAt(i).name;
             }
 
             s.Scenes = scenes;

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick;
@@ -107,7 +108,7 @@ public sealed class HeadlessRepeatTests
             System.Numerics.Vector3 v = vehicle?.GetPivot()?.position ?? default;
             System.Numerics.Vector3 c = character != null ? character.transform.position : default;
             string state = character?.characterMotor != null ? character.characterMotor.GetState().ToString() : "None";
-            return new Sample(v.X, v.Y, c.X, c.Y, state, Engine.Core.Scenes.sceneCount);
+            return new Sample(v.X, v.Y, c.X, c.Y, state, Engine.Core.SceneLoading.Scenes.sceneCount);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick;
@@ -43,7 +44,7 @@ internal static class SavePointStart
             Logic.CommandLine = GameHost.GameCommandLine(StartupOptions.Parse(new[] { "--start-at", name }));
             using var game = new GameFixture(GameBuildList.Create(), frameDelta: GameFixture.DefaultFrameDelta, letWorkersRun: true);
             Time.fixedDeltaTime = GameFixture.DefaultFrameDelta;
-            global::Engine.Core.Scenes.LoadScene(GameBuildList.Splash);
+            global::Engine.Core.SceneLoading.Scenes.LoadScene(GameBuildList.Splash);
 
             // The new game settles first (its start can still replace the vehicle for a few frames); then the way
             // to the save point begins, as the host's does once the vehicle stands ready.

@@ -1,3 +1,4 @@
+using Engine.Core.Routines;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;
 using Xunit;

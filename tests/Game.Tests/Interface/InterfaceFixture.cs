@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Engine.Core.SceneLoading;
 using Engine.Interface;
 using Game.Tests.Core;
 using Game.Tests.SaveGame;
@@ -41,7 +42,7 @@ internal sealed class InterfaceFixture : IDisposable
             Events = events!;
         });
         Game = new GameFixture(list, Frame);
-        Engine.Core.Scenes.LoadScene(0);
+        Engine.Core.SceneLoading.Scenes.LoadScene(0);
         if (language != null)
         {
             API.LocalizationManager!.SetLanguage(language.Value);

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Engine.Interface;
+using Engine.Rendering.InterfaceDrawing;
 using Quenlow.Tarnwick;
 using Xunit;
 
@@ -15,7 +16,7 @@ public sealed class InterfaceTextSizeTests
     [Fact]
     public void TheCapitalHeightUsedIsTheShippedFontsOwn()
     {
-        Assert.Equal(Engine.Rendering.InterfaceGlyphs.CapHeightPerPixelSize, ShippedFontMeasure.Shipped.CapHeightPerPixelSize, 4);
+        Assert.Equal(Engine.Rendering.InterfaceDrawing.InterfaceGlyphs.CapHeightPerPixelSize, ShippedFontMeasure.Shipped.CapHeightPerPixelSize, 4);
     }
 
     [Theory]
@@ -37,7 +38,7 @@ public sealed class InterfaceTextSizeTests
             canvas.GetComponentsInChildren(texts, includeInactive: true);
             foreach (Text text in texts)
             {
-                float cap = Text.PixelSizeFor(text.fontSize, canvas.scaleFactor) * Engine.Rendering.InterfaceGlyphs.CapHeightPerPixelSize;
+                float cap = Text.PixelSizeFor(text.fontSize, canvas.scaleFactor) * Engine.Rendering.InterfaceDrawing.InterfaceGlyphs.CapHeightPerPixelSize;
                 Assert.True(cap >= capitals, Path(text.transform) + ": capitals " + cap.ToString("0.0") + " px at " + width + " x " + height);
                 checkedTexts++;
             }
@@ -46,7 +47,7 @@ public sealed class InterfaceTextSizeTests
             canvas.GetComponentsInChildren(lists, includeInactive: true);
             foreach (Dropdown list in lists)
             {
-                float cap = Text.PixelSizeFor(list.itemFontSize, canvas.scaleFactor) * Engine.Rendering.InterfaceGlyphs.CapHeightPerPixelSize;
+                float cap = Text.PixelSizeFor(list.itemFontSize, canvas.scaleFactor) * Engine.Rendering.InterfaceDrawing.InterfaceGlyphs.CapHeightPerPixelSize;
                 Assert.True(cap >= capitals, Path(list.transform) + "'s items: capitals " + cap.ToString("0.0") + " px");
             }
         }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Engine.Interface;
+using Engine.Rendering.InterfaceDrawing;
 using Game.Tests.SaveGame;
 using Google.FlatBuffers;
 using Quenlow.Tarnwick;

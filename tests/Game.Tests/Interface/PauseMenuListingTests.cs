@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Threading;
+using Engine.Core.SceneLoading;
 using Engine.Interface;
 using Game.Tests.Core;
 using Game.Tests.SaveGame;
@@ -68,7 +69,7 @@ public sealed class PauseMenuListingTests : IDisposable
         using var game = new GameFixture(list, InterfaceFixture.Frame, letWorkersRun: true);
         try
         {
-            Engine.Core.Scenes.LoadScene(0);
+            Engine.Core.SceneLoading.Scenes.LoadScene(0);
             API.Logic!.GetPlatformHandler()!.SetDataPath(_dataDir);
             InputHandler.Init(events);
             InputHandler.SetMenuControlsEnable(true);

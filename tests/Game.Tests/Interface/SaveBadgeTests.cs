@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using System.Threading;
+using Engine.Core.SceneLoading;
 using Engine.Interface;
 using Game.Tests.SaveGame;
 using Quenlow.Tarnwick;
@@ -118,9 +119,9 @@ public sealed class SaveBadgeTests
     {
         using var f = new SaveListFixture();
         UIScreenSave badge = PlaceBadge(f);
-        LoadedScene section = Engine.Core.Scenes.CreateScene("Section Fen");
+        LoadedScene section = Engine.Core.SceneLoading.Scenes.CreateScene("Section Fen");
         SaveGameControl control = PlaceControl(160f, "Fen");
-        Engine.Core.Scenes.MoveGameObjectToScene(control.gameObject, section);
+        Engine.Core.SceneLoading.Scenes.MoveGameObjectToScene(control.gameObject, section);
 
         // The file worker is held until the unload is asked for, so the save is certainly still running then.
         using var gate = new ManualResetEventSlim(false);
@@ -130,7 +131,7 @@ public sealed class SaveBadgeTests
         Assert.Equal(SaveManager.State.Saving, f.Manager.GetState());
         Assert.True(badge.IsShown());
 
-        Assert.NotNull(Engine.Core.Scenes.UnloadSceneAsync(section));
+        Assert.NotNull(Engine.Core.SceneLoading.Scenes.UnloadSceneAsync(section));
         gate.Set();
         f.Handler.WorkerEntered = null;
         Assert.True(f.Game.FramesUntil(() => control.IsDestroyed, 10), "the save point's scene was not unloaded");

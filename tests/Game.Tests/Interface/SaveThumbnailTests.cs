@@ -1,6 +1,8 @@
 using System;
 using System.Threading;
 using Engine.Interface;
+using Engine.Rendering.InterfaceDrawing;
+using Engine.Rendering.Jpeg;
 using Google.FlatBuffers;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;

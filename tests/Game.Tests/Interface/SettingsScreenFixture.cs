@@ -1,5 +1,7 @@
 using System;
 using System.IO;
+using Engine.Core.Routines;
+using Engine.Core.SceneLoading;
 using Engine.Interface;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
@@ -50,7 +52,7 @@ internal sealed class SettingsScreenFixture : IDisposable
         });
         Game = new GameFixture(list, Frame, letWorkersRun: true);
         DataFolder.Configure(new[] { "--data-dir", DataDir });
-        Engine.Core.Scenes.LoadScene(0);
+        Engine.Core.SceneLoading.Scenes.LoadScene(0);
         SaveManager.savePoints = Array.Empty<SaveData>();
         SaveManager.latestSavePoint = -1;
         SaveManager.savePointsListDirty = false;

@@ -3,6 +3,7 @@ using System.Buffers.Binary;
 using System.Collections.Generic;
 using System.IO;
 using Engine.Interface;
+using Engine.Rendering.InterfaceDrawing;
 
 namespace Game.Tests.Interface;
 
@@ -56,7 +57,7 @@ internal sealed class ShippedFontMeasure : IInterfaceBackend
         int end = start + length;
         for (int i = start; i < end;)
         {
-            int codepoint = Engine.Rendering.InterfaceGlyphs.Read(text, i, out int chars);
+            int codepoint = Engine.Rendering.InterfaceDrawing.InterfaceGlyphs.Read(text, i, out int chars);
             i += chars;
             if (codepoint == '\n' || codepoint == '\r')
             {
@@ -65,13 +66,13 @@ internal sealed class ShippedFontMeasure : IInterfaceBackend
 
             width += HasGlyph(codepoint) && _advance.TryGetValue(codepoint, out int units)
                 ? (int)((float)units * pixelSize / _lineUnits)
-                : Engine.Rendering.InterfaceGlyphs.PlaceholderWidth(pixelSize);
+                : Engine.Rendering.InterfaceDrawing.InterfaceGlyphs.PlaceholderWidth(pixelSize);
         }
 
         return width;
     }
 
-    public bool HasGlyph(int codepoint) => Engine.Rendering.InterfaceGlyphs.SlotOf(codepoint) >= 0 && _advance.ContainsKey(codepoint);
+    public bool HasGlyph(int codepoint) => Engine.Rendering.InterfaceDrawing.InterfaceGlyphs.SlotOf(codepoint) >= 0 && _advance.ContainsKey(codepoint);
 
     private static Dictionary<string, int> Tables(byte[] font)
     {

@@ -1,5 +1,6 @@
 using System;
 using Engine.Interface;
+using Engine.Rendering.InterfaceDrawing;
 using Xunit;
 
 namespace Game.Tests.Interface;

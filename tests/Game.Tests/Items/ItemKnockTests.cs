@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Tarnwick.Content;
 using Xunit;
@@ -69,7 +70,7 @@ public sealed class ItemKnockTests : IDisposable
         _game = new GameFixture(list);
         Time.fixedDeltaTime = GameFixture.DefaultFrameDelta;
         _game.Sound.LoadBank(GameSoundBank.Create());
-        Engine.Core.Scenes.LoadScene(0);
+        Engine.Core.SceneLoading.Scenes.LoadScene(0);
         return GameObject.Find("Rig Crate")!.GetComponent<ItemKnock>()!;
     }
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 

@@ -1,4 +1,6 @@
 using System;
+using Engine.Core.SceneLoading;
+using Engine.Rendering.InterfaceDrawing;
 using Quenlow.Tarnwick;
 using Xunit;
 
@@ -37,7 +39,7 @@ public sealed class LocalizationTextTests
     private static LocalizationFixture Start(BuildList scenes, int device = LocalizationFixture.English)
     {
         var game = new LocalizationFixture(scenes) { DeviceLanguageValue = device };
-        Engine.Core.Scenes.LoadScene(LogicScene);
+        Engine.Core.SceneLoading.Scenes.LoadScene(LogicScene);
         return game;
     }
 
@@ -47,7 +49,7 @@ public sealed class LocalizationTextTests
     public void ThePreparationPassFindsThePlaceholdersInOrderAndTheTextElement()
     {
         using LocalizationFixture game = Start(TwoScenes(LocalizationFixture.Table, ("t", "Go {3} or {12}, {3}{x}{-1}{ 4}", false)));
-        Engine.Core.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
+        Engine.Core.SceneLoading.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
 
         var text = GameObject.Find("t")!.GetComponent<LocalizationText>()!;
         Assert.True(text.postProcessDone);
@@ -62,7 +64,7 @@ public sealed class LocalizationTextTests
     public void TheFormatKeepsItsCaseAndItsLineBreakAroundTheTableText(int device, string shown)
     {
         using LocalizationFixture game = Start(TwoScenes(LocalizationFixture.Table, ("t", "Press {3}\\nnow", false)), device);
-        Engine.Core.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
+        Engine.Core.SceneLoading.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
         game.Frames(1);
 
         Assert.Equal(shown, Shown("t"));
@@ -72,7 +74,7 @@ public sealed class LocalizationTextTests
     public void ALanguageChangeRefillsEveryTextAtOnce()
     {
         using LocalizationFixture game = Start(TwoScenes(LocalizationFixture.Table, ("a", "{0}", false), ("b", "{1} / {0}", false)));
-        Engine.Core.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
+        Engine.Core.SceneLoading.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
         game.Frames(1);
         Assert.Equal("QUIT / RESUME", Shown("b"));
 
@@ -91,7 +93,7 @@ public sealed class LocalizationTextTests
     public void EachFormatShowsWhatTheTableHolds(string format, bool showEmpty, string shown)
     {
         using LocalizationFixture game = Start(TwoScenes(LocalizationFixture.Table, ("t", format, showEmpty)));
-        Engine.Core.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
+        Engine.Core.SceneLoading.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
         game.Frames(1);
 
         Assert.Equal(shown, Shown("t"));
@@ -101,7 +103,7 @@ public sealed class LocalizationTextTests
     public void ALineBreakMarkerInTheTableBecomesALineBreak()
     {
         using LocalizationFixture game = Start(TwoScenes("ID,10\n-\nT,Start again?\\nAll is lost.\n", ("t", "{0}", false)));
-        Engine.Core.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
+        Engine.Core.SceneLoading.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
         game.Frames(1);
 
         Assert.Equal("START AGAIN?\nALL IS LOST.", Shown("t"));
@@ -112,7 +114,7 @@ public sealed class LocalizationTextTests
     {
         using LocalizationFixture game = Start(TwoScenes(LocalizationFixture.Table, ("t", "{0}", false)));
         API.Settings!.generalConfig.language = LocalizationFixture.French; // the settings load raises no event
-        Engine.Core.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
+        Engine.Core.SceneLoading.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
         game.Frames(1);
 
         Assert.Equal("REPRENDRE", Shown("t"));
@@ -141,7 +143,7 @@ public sealed class LocalizationTextTests
     public void ADestroyedTextStopsListening()
     {
         using LocalizationFixture game = Start(TwoScenes(LocalizationFixture.Table, ("t", "{0}", false)));
-        Engine.Core.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
+        Engine.Core.SceneLoading.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
         game.Frames(1);
         LocalizationManager manager = API.LocalizationManager!;
         Assert.NotNull(manager.onChangeLanguage);

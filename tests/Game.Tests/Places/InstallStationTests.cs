@@ -1,5 +1,6 @@
 using System;
 using System.Linq;
+using Engine.Core.Routines;
 using Game.Tests.Core;
 using Game.Tests.Harness;
 using Quenlow.Tarnwick;

@@ -1,6 +1,7 @@
 using System;
 using System.Linq;
 using System.Numerics;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -8,7 +9,7 @@ using Tarnwick.Content;
 namespace Game.Tests.Places;
 
 using Character = Quenlow.Tarnwick.Character;
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 
 /// <summary>
 /// One section of the road as its builder makes it, alone, stepped at a fixed 0.02 s with the game's controls and a

@@ -1,4 +1,5 @@
 using System;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -7,7 +8,7 @@ using Xunit;
 namespace Game.Tests.PlayerCharacter;
 
 using Character = Quenlow.Tarnwick.Character;
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -6,7 +7,7 @@ using Xunit;
 namespace Game.Tests.PlayerCharacter;
 
 using Character = Quenlow.Tarnwick.Character;
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 /// <summary>The character reaches the sail lever from the floor: at the engine lever, jumps into it while pushing forward.</summary>

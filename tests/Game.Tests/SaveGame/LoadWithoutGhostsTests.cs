@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Core.Routines;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;

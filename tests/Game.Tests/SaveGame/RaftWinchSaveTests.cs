@@ -1,4 +1,5 @@
 using System;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Google.FlatBuffers;
 using Quenlow.RopeSystem;
@@ -9,7 +10,7 @@ using Xunit;
 
 namespace Game.Tests.SaveGame;
 
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 
 /// <summary>
 /// The quarry's rafts and their winches through a save point: the winch's own rope comes back tied at its reeled

@@ -3,6 +3,7 @@ using System.Collections;
 using System.Collections.Generic;
 using System.IO;
 using System.Numerics;
+using Engine.Core.Routines;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;

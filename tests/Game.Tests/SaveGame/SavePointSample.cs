@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Engine.Core.SceneLoading;
 using Google.FlatBuffers;
 using Quenlow.Tarnwick.SaveGame;
 

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Engine.Core.SceneLoading;
 using Game.Tests.World;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;
@@ -7,7 +8,7 @@ using Xunit;
 
 namespace Game.Tests.SaveGame;
 
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 
 /// <summary>
 /// Save points match the objects that stay in the world by their save ids: across the base scene and every section

@@ -1,4 +1,6 @@
 using System.Collections.Generic;
+using Engine.Core.Routines;
+using Engine.Core.SceneLoading;
 using Quenlow.Tarnwick;
 using Xunit;
 
@@ -19,7 +21,7 @@ public sealed class AdditiveLoadOrderTests
         Assert.Equal(
             new[] { StreamingFixture.Record("Base"), StreamingFixture.Record("SectionA"), StreamingFixture.Record("SectionB") },
             game.Manager.GetLoadedScenes());
-        Assert.Equal("Logic", Engine.Core.Scenes.GetActiveScene()!.name);
+        Assert.Equal("Logic", Engine.Core.SceneLoading.Scenes.GetActiveScene()!.name);
         Assert.Empty(game.Manager.currentlyLoadingScenes);
         Assert.Equal(1, game.MarkerCount("SectionB"));
         Assert.Empty(game.Errors);
@@ -30,7 +32,7 @@ public sealed class AdditiveLoadOrderTests
     {
         using var game = new StreamingFixture();
         var scales = new List<float>();
-        Engine.Core.Scenes.sceneLoaded += (_, _) => scales.Add(Time.timeScale);
+        Engine.Core.SceneLoading.Scenes.sceneLoaded += (_, _) => scales.Add(Time.timeScale);
 
         Routine load = game.Manager.StartRoutine(game.Manager.LoadGame(false));
         Assert.Equal(0f, Time.timeScale);

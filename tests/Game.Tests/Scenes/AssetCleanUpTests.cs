@@ -1,3 +1,5 @@
+using Engine.Core.Routines;
+using Engine.Core.SceneLoading;
 using Quenlow.Tarnwick;
 using Xunit;
 

@@ -1,3 +1,4 @@
+using Engine.Core.SceneLoading;
 using Quenlow.Tarnwick;
 using Xunit;
 
@@ -11,7 +12,7 @@ public sealed class EngineSceneOrderTests
         using var game = new StreamingFixture();
         game.RunToEnd(game.Manager.LoadGame(false));
         game.Frames(1);
-        Assert.Equal(4, Engine.Core.Scenes.sceneCount);
+        Assert.Equal(4, Engine.Core.SceneLoading.Scenes.sceneCount);
 
         Assert.Equal("SectionA", game.Manager.GetOldestLevelScene()!.name);
     }
@@ -62,7 +63,7 @@ public sealed class EngineSceneOrderTests
         game.Manager.LoadScene("SectionA");
         var go = new GameObject("Carried");
 
-        game.Manager.MoveGameObjectToScene(go, Engine.Core.Scenes.GetSceneByName("SectionA")!);
+        game.Manager.MoveGameObjectToScene(go, Engine.Core.SceneLoading.Scenes.GetSceneByName("SectionA")!);
         game.RunToEnd(game.Manager.UnloadScene(StreamingFixture.Record("SectionA"), removeFromList: true, cleanup: false));
 
         Assert.True(go.IsDestroyed);

@@ -1,3 +1,4 @@
+using Engine.Core.SceneLoading;
 using Quenlow.Tarnwick;
 using Xunit;
 

@@ -1,3 +1,4 @@
+using Engine.Core.SceneLoading;
 using Xunit;
 
 namespace Game.Tests.Scenes;

@@ -1,3 +1,4 @@
+using Engine.Core.SceneLoading;
 using Quenlow.Tarnwick;
 using Xunit;
 
@@ -25,7 +26,7 @@ public sealed class RepeatedLoadTests
     public void ALoadOfALoadedSceneStartsNoSecondLoadButAddsTheMissingRecord(bool inBackground)
     {
         using var game = new StreamingFixture();
-        Engine.Core.Scenes.LoadScene("SectionB", LoadSceneMode.Additive);
+        Engine.Core.SceneLoading.Scenes.LoadScene("SectionB", LoadSceneMode.Additive);
         game.ClearJournal();
 
         if (inBackground)

@@ -1,4 +1,6 @@
 using System.Collections.Generic;
+using Engine.Core.Routines;
+using Engine.Core.SceneLoading;
 using Quenlow.Tarnwick;
 using Xunit;
 
@@ -39,9 +41,9 @@ public sealed class RestartSequenceTests
         game.RunToEnd(game.Manager.LoadGame(false));
         game.Frames(1);
         var scalesAtBuild = new List<float>();
-        Engine.Core.Scenes.sceneLoaded += (_, _) => scalesAtBuild.Add(Time.timeScale);
+        Engine.Core.SceneLoading.Scenes.sceneLoaded += (_, _) => scalesAtBuild.Add(Time.timeScale);
         var scalesAtUnload = new List<float>();
-        Engine.Core.Scenes.sceneUnloaded += _ => scalesAtUnload.Add(Time.timeScale);
+        Engine.Core.SceneLoading.Scenes.sceneUnloaded += _ => scalesAtUnload.Add(Time.timeScale);
 
         game.ClearJournal();
         Routine restart = game.Manager.StartRoutine(game.Manager.IRestartGame(false));

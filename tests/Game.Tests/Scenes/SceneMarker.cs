@@ -1,3 +1,5 @@
+using Engine.Core.SceneLoading;
+
 namespace Game.Tests.Scenes;
 
 /// <summary>Marks the fixture scene an object was built in.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Engine.Core.SceneLoading;
 using Quenlow.Tarnwick;
 using Xunit;
 
@@ -50,7 +51,7 @@ public sealed class SceneRecordEqualityTests
     public void AnEngineSceneConvertsToItsNamePathAndBuildIndex()
     {
         using var game = new StreamingFixture();
-        LoadedScene loaded = Engine.Core.Scenes.LoadScene("SectionB", LoadSceneMode.Additive);
+        LoadedScene loaded = Engine.Core.SceneLoading.Scenes.LoadScene("SectionB", LoadSceneMode.Additive);
 
         Assert.Equal(StreamingFixture.Record("SectionB", 4), SceneManager.ConvertEngineSceneToScene(loaded));
     }

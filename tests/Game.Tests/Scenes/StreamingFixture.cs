@@ -1,6 +1,8 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
+using Engine.Core.Routines;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 
@@ -40,9 +42,9 @@ public sealed class StreamingFixture : IDisposable
 
         // Logic initialises the input handler at its first frame, over the fixture's fake input.
         Game = new GameFixture(list, FrameDelta);
-        Engine.Core.Scenes.sceneLoaded += (scene, _) => Note("+" + scene.name);
-        Engine.Core.Scenes.sceneUnloaded += scene => Note("-" + scene.name);
-        Engine.Core.Scenes.LoadScene("Logic", LoadSceneMode.Single);
+        Engine.Core.SceneLoading.Scenes.sceneLoaded += (scene, _) => Note("+" + scene.name);
+        Engine.Core.SceneLoading.Scenes.sceneUnloaded += scene => Note("-" + scene.name);
+        Engine.Core.SceneLoading.Scenes.LoadScene("Logic", LoadSceneMode.Single);
         ClearJournal();
         Manager = API.SceneManager ?? throw new InvalidOperationException("The logic scene has no scene manager.");
         Handler = (FakePlatformHandler)API.Logic!.GetPlatformHandler()!;
@@ -104,15 +106,15 @@ public sealed class StreamingFixture : IDisposable
         FramesUntil(() => handle.IsDone, maxFrames);
     }
 
-    public bool EngineHas(string name) => Engine.Core.Scenes.GetSceneByName(name)?.isLoaded == true;
+    public bool EngineHas(string name) => Engine.Core.SceneLoading.Scenes.GetSceneByName(name)?.isLoaded == true;
 
     /// <summary>Names of the loaded engine scenes, in the engine's order.</summary>
     public List<string> EngineSceneNames()
     {
         var names = new List<string>();
-        for (int i = 0; i < Engine.Core.Scenes.sceneCount; i++)
+        for (int i = 0; i < Engine.Core.SceneLoading.Scenes.sceneCount; i++)
         {
-            names.Add(Engine.Core.Scenes.GetSceneAt(i).name);
+            names.Add(Engine.Core.SceneLoading.Scenes.GetSceneAt(i).name);
         }
 
         return names;

@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.IO;
+using Engine.Core.Routines;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick.SaveGame;
 using Quenlow.Toolset.Sound;
@@ -10,7 +11,7 @@ using Xunit;
 
 namespace Game.Tests.Sound;
 
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 
 /// <summary>
 /// Every section of the road sounds of its kind of place while the vehicle is on it: the ambience fades in as the

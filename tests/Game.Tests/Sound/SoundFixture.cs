@@ -1,10 +1,11 @@
 using System;
 using System.Collections.Generic;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 
 namespace Game.Tests.Sound;
 
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 
 /// <summary>
 /// A fresh headless game (see <see cref="GameFixture"/>, whose silent studio system is the sound engine's current

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Toolset;
 using Quenlow.Toolset.PostProcessor;
@@ -6,7 +7,7 @@ using Xunit;
 
 namespace Game.Tests.Toolset;
 
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 
 public sealed class PreparationPassTests
 {

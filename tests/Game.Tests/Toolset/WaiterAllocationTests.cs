@@ -1,4 +1,5 @@
 using System;
+using Engine.Core.Routines;
 using Quenlow.Toolset;
 using Xunit;
 

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Engine.Core.Routines;
 using Quenlow.Toolset;
 using Xunit;
 

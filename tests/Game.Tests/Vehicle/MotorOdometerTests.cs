@@ -1,3 +1,4 @@
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -5,7 +6,7 @@ using Xunit;
 
 namespace Game.Tests.Vehicle;
 
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 
 /// <summary>
 /// The game's vehicle hands out its odometer through its motor: the one on its front case, whose total the

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Engine.Core.Routines;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Xunit;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -21,7 +22,7 @@ public sealed class CrossingLandingStageTests
     public void TheWinchsReachTakesInTheCharacterStandingUnderTheCrank()
     {
         using var game = new GameFixture(GameBuildList.Create());
-        Engine.Core.Scenes.LoadScene(WorldSections.Crossing.Scene, LoadSceneMode.Single);
+        Engine.Core.SceneLoading.Scenes.LoadScene(WorldSections.Crossing.Scene, LoadSceneMode.Single);
         game.Frames(1);
 
         Transform reach = GameObject.Find("Crossing Winch Reach")!.transform;
@@ -42,7 +43,7 @@ public sealed class CrossingLandingStageTests
         using var game = new GameFixture(GameBuildList.Create(), frameDelta: StepLength);
         Time.fixedDeltaTime = StepLength;
         InputHandler.Init(null);
-        Engine.Core.Scenes.LoadScene(WorldSections.Crossing.Scene, LoadSceneMode.Single);
+        Engine.Core.SceneLoading.Scenes.LoadScene(WorldSections.Crossing.Scene, LoadSceneMode.Single);
         game.Frames(1);
 
         // On the far road with its nose a few metres short of the stage, as the haul leaves it.

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -34,7 +35,7 @@ public sealed class CrossingPassageTests
             Game = new GameFixture(GameBuildList.Create(), frameDelta: StepLength);
             Time.fixedDeltaTime = StepLength;
             InputHandler.Init(null);
-            Engine.Core.Scenes.LoadScene(WorldSections.Crossing.Scene, LoadSceneMode.Single);
+            Engine.Core.SceneLoading.Scenes.LoadScene(WorldSections.Crossing.Scene, LoadSceneMode.Single);
             Game.Frames(1);
         }
 

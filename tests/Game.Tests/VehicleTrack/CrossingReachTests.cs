@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -15,7 +16,7 @@ public sealed class CrossingReachTests
     public void TheWinchCrankHangsUnderItsBeamAtTheWinchWithinAJumpFromTheFarRoad()
     {
         using var game = new GameFixture(GameBuildList.Create());
-        Engine.Core.Scenes.LoadScene(WorldSections.Crossing.Scene, LoadSceneMode.Single);
+        Engine.Core.SceneLoading.Scenes.LoadScene(WorldSections.Crossing.Scene, LoadSceneMode.Single);
         game.Frames(1);
 
         GameObject crank = GameObject.Find("Crossing Winch Crank")!;

@@ -1,4 +1,5 @@
 using System;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -6,7 +7,7 @@ using Xunit;
 
 namespace Game.Tests.VehicleTrack;
 
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 /// <summary>Starting the game boots into the world with the vehicle standing on its wheels on the meadow, in view.</summary>

@@ -2,12 +2,13 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using System.Reflection;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Tarnwick.Content;
 
 namespace Game.Tests.World;
 
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 
 /// <summary>
 /// Which component types the game declares and which of them the scenes of the build list place: every scene is

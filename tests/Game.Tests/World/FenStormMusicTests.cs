@@ -1,5 +1,6 @@
 using System.Linq;
 using System.Numerics;
+using Engine.Core.SceneLoading;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Xunit;
@@ -7,7 +8,7 @@ using Xunit;
 namespace Game.Tests.World;
 
 using Character = Quenlow.Tarnwick.Character;
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 using Weather = Quenlow.Tarnwick.Weather;
 
 /// <summary>

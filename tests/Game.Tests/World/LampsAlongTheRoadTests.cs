@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -6,7 +7,7 @@ using Xunit;
 
 namespace Game.Tests.World;
 
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 
 /// <summary>
 /// The road's light switches keep the vehicle's lamps to the dark stretches: on in the fen's storm and through the

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using Engine.Core.SceneLoading;
 using Game.Tests.Architecture;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
@@ -9,7 +10,7 @@ using Xunit;
 
 namespace Game.Tests.World;
 
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 
 /// <summary>
 /// The layer matrix has one source, the table in <see cref="GameLayers"/>: the logic scene sets it as it starts, no

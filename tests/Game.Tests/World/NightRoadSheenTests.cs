@@ -1,3 +1,4 @@
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.AnimationSystem;
 using Quenlow.Tarnwick;
@@ -6,7 +7,7 @@ using Xunit;
 
 namespace Game.Tests.World;
 
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 using Weather = Quenlow.Tarnwick.Weather;
 
 /// <summary>

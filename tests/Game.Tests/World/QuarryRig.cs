@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -7,7 +8,7 @@ using Tarnwick.Content;
 namespace Game.Tests.World;
 
 using Character = Quenlow.Tarnwick.Character;
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 
 /// <summary>
 /// The quarry as its scene builds it, stepped at a fixed 0.02 s with the game's controls: a character placed on its

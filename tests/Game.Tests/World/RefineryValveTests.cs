@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.AnimationSystem;
 using Quenlow.Tarnwick;
@@ -10,7 +11,7 @@ using Xunit;
 namespace Game.Tests.World;
 
 using Character = Quenlow.Tarnwick.Character;
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 
 /// <summary>
 /// The refinery's fuel stand as its scene builds it, worked by the character with the game's controls: walking

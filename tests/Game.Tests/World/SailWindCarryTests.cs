@@ -1,11 +1,12 @@
 using System.Numerics;
+using Engine.Core.SceneLoading;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Xunit;
 
 namespace Game.Tests.World;
 
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 
 /// <summary>Over the causeway's bridge the wind carries the vehicle on its sails between the start and the end line.</summary>
 public sealed class SailWindCarryTests

@@ -1,12 +1,13 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Core.SceneLoading;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Xunit;
 
 namespace Game.Tests.World;
 
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 
 /// <summary>The sections after the test track stream in, in travel order, as something on the vehicle's layers travels right.</summary>
 public sealed class SectionStreamingTests

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Numerics;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Game.Tests.Harness;
 using Quenlow.Tarnwick;
@@ -12,7 +13,7 @@ using Xunit;
 
 namespace Game.Tests.World;
 
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 
 /// <summary>
 /// Sections well behind the road's traveller are unloaded as it passes the next stream-in trigger, the section just

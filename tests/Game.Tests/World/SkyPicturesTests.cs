@@ -1,5 +1,6 @@
 using System;
 using Engine.Rendering;
+using Engine.Rendering.Capture;
 using Tarnwick.Content;
 using Xunit;
 

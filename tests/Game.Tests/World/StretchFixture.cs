@@ -1,10 +1,11 @@
 using System;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Tarnwick.Content;
 
 namespace Game.Tests.World;
 
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 
 /// <summary>A fresh headless game with the game's build list and one physics step per frame of 0.02 s.</summary>
 internal sealed class StretchFixture : IDisposable

@@ -1,5 +1,6 @@
 using System.Linq;
 using System.Numerics;
+using Engine.Core.SceneLoading;
 using Quenlow.AnimationSystem;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
@@ -7,7 +8,7 @@ using Xunit;
 
 namespace Game.Tests.World;
 
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 using Weather = Quenlow.Tarnwick.Weather;
 
 /// <summary>

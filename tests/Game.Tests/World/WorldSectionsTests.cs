@@ -1,3 +1,4 @@
+using Engine.Core.SceneLoading;
 using Tarnwick.Content;
 using Xunit;
 

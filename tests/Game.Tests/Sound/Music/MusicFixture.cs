@@ -1,12 +1,13 @@
 using System;
 using System.Reflection;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 
 namespace Game.Tests.Sound.Music;
 
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 using Settings = Quenlow.Tarnwick.Settings;
 
 /// <summary>

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Engine.Core.SceneLoading;
 using Game.Tests.Core;
 using Xunit;
 
 namespace Game.Tests.Toolset.Bezier;
 
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 
 public sealed class BezierClosestOnXTests
 {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering.Lines;
 using Game.Tests.Core;
 using Quenlow.Toolset;
 using Xunit;
