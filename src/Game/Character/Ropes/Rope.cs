@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Engine.Rendering.Lines;
 using Quenlow.Toolset;
@@ -16,7 +17,7 @@ namespace Quenlow.RopeSystem;
 /// The point pool, the hit buffers and the drawn point array are reused; the array is remade only when the
 /// number of points changes.
 /// </summary>
-public sealed class Rope : Behaviour
+public sealed class Rope : Behaviour, IHoldsParts
 {
     public delegate void OnRopePlanted(bool state);
 
@@ -512,5 +513,12 @@ public sealed class Rope : Behaviour
         _distanceDiffLast = diff;
         distanceLast = distance;
         return diff;
+    }
+
+    public void AddHeldParts(List<Transform?> held)
+    {
+        held.Add(holder);
+        held.Add(start);
+        held.Add(end);
     }
 }

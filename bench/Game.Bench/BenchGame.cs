@@ -7,7 +7,7 @@ using Engine.Sound.Backend;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 
-namespace Engine.Bench;
+namespace Game.Bench;
 
 /// <summary>
 /// The whole game as the benchmarks run it headless: the game's build list in a loop with physics steps of 0.02 s,

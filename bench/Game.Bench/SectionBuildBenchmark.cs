@@ -5,7 +5,7 @@ using Engine.Input.Backend;
 using Engine.Sound.Backend;
 using Tarnwick.Content;
 
-namespace Engine.Bench;
+namespace Game.Bench;
 
 /// <summary>
 /// One section of the road built as streaming loads it (its scene, dressing and all, then one frame for its

@@ -10,7 +10,7 @@ using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;
 using Tarnwick.Content;
 
-namespace Engine.Bench;
+namespace Game.Bench;
 
 /// <summary>
 /// The frames of the headless game while a save point is written, from the save's start to its end: the benchmark

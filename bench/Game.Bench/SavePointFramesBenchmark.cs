@@ -12,7 +12,7 @@ using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;
 using Tarnwick.Content;
 
-namespace Engine.Bench;
+namespace Game.Bench;
 
 /// <summary>
 /// Writing one save point in the running game, headless (the game's build list, frames composed and handed to the

@@ -1,9 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Engine.Bench;
 using Engine.Sound.Backend;
 using Tarnwick.Content;
 
-namespace Engine.Bench;
+namespace Game.Bench;
 
 /// <summary>
 /// The mixer with the music playing — the land cruiser's march with all five of its layers up, six voices in

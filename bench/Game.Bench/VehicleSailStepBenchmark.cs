@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 
-namespace Engine.Bench;
+namespace Game.Bench;
 
 /// <summary>
 /// Physics steps of 0.02 s of the whole vehicle template on flat ground in a tail wind of 5, headless, with the

@@ -4,7 +4,7 @@ using Quenlow.Tarnwick;
 using Engine.Input.Backend;
 using Tarnwick.Content;
 
-namespace Engine.Bench;
+namespace Game.Bench;
 
 /// <summary>
 /// The headless loop the vehicle benchmarks drive: physics steps of 0.02 s, a fake input source and the vehicle

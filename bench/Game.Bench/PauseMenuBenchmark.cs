@@ -11,7 +11,7 @@ using Quenlow.Tarnwick.SaveGame;
 using StbImageWriteSharp;
 using Tarnwick.Content;
 
-namespace Engine.Bench;
+namespace Game.Bench;
 
 /// <summary>
 /// The pause menu with its save-point list open and full (every entry with its screenshot thumbnail, the

@@ -4,7 +4,7 @@ using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Engine.Input.Backend;
 
-namespace Engine.Bench;
+namespace Game.Bench;
 
 /// <summary>
 /// Physics steps of the whole template vehicle on flat ground with the lever held and the boiler at work, headless:

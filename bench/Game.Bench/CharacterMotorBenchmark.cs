@@ -2,7 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Quenlow.SideScrollerCharacterController;
 
-namespace Engine.Bench;
+namespace Game.Bench;
 
 /// <summary>
 /// The character motor's physics step as the game sets it up: a 2 × 0.5 capsule on a dynamic body without gravity,

@@ -7,7 +7,7 @@ using Tarnwick.Content;
 using Engine.Input.Backend;
 using Engine.Sound.Backend;
 
-namespace Engine.Bench;
+namespace Game.Bench;
 
 /// <summary>
 /// The road from the farm to the mill, headless, through the game's own build list and scene streaming: from the

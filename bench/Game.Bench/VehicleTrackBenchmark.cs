@@ -4,7 +4,7 @@ using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Engine.Input.Backend;
 
-namespace Engine.Bench;
+namespace Game.Bench;
 
 /// <summary>
 /// One minute of game time (3,000 physics steps of 0.02 s, one per frame) of the vehicle template driving with a

@@ -6,7 +6,7 @@ using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;
 using Tarnwick.Content;
 
-namespace Engine.Bench;
+namespace Game.Bench;
 
 /// <summary>
 /// A save point's buffer: built from the game's vehicle, the character, 60 savable objects and a 150 KB

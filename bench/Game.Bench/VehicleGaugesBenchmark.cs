@@ -3,7 +3,7 @@ using Quenlow.AnimationSystem;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 
-namespace Engine.Bench;
+namespace Game.Bench;
 
 /// <summary>
 /// Physics steps of 0.02 s of the whole vehicle template driving on flat ground, headless, with its engine lever held

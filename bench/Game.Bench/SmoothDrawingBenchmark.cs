@@ -4,7 +4,7 @@ using BenchmarkDotNet.Attributes;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.Interpolation;
 
-namespace Engine.Bench;
+namespace Game.Bench;
 
 /// <summary>
 /// One frame of 1/60 s at the meadow's start, its picture composed (the game's own work of a

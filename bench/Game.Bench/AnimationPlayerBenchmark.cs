@@ -2,7 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Quenlow.AnimationSystem;
 
-namespace Engine.Bench;
+namespace Game.Bench;
 
 using AnimationState = Quenlow.AnimationSystem.AnimationState;
 

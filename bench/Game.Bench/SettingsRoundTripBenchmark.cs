@@ -7,7 +7,7 @@ using BenchmarkDotNet.Attributes;
 using Google.FlatBuffers;
 using Quenlow.Tarnwick;
 
-namespace Engine.Bench;
+namespace Game.Bench;
 
 /// <summary>
 /// The settings file's cost: building the buffer in a reused builder, verifying and reading it, and a whole
