@@ -101,6 +101,7 @@ public static class WorldSections
         + "left of the start, the mountains and clouds of the start on to the causeway; the causeway's stream-in trigger; the meadow's calm weather zone at the left end.",
         MeadowStartScene.Build)
     {
+        // The meadow's start is the game's start: its save point stands where the road leaves the stones behind.
         SavePoints = new SavePointPlace[] { new(MeadowStartScene.Start + 80f, "The Meadow") },
         Ambience = AmbienceKind.Meadow,
         Weather = new[] { "Weather Meadow" },
