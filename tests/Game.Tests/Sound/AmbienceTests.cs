@@ -16,8 +16,7 @@ using Scenes = Engine.Core.SceneLoading.Scenes;
 /// <summary>
 /// Every section of the road sounds of its kind of place while the vehicle is on it: the ambience fades in as the
 /// vehicle enters the section, fades out as it leaves, and two sections' ambiences cross-fade at their join; a
-/// section built while a save point loads sounds at once. A section the table does not know gets the ambience its
-/// name tells.
+/// section built while a save point loads sounds at once. Each section's kind of place is its row's in the road's map.
 /// </summary>
 public sealed class AmbienceTests : IDisposable
 {
@@ -35,19 +34,17 @@ public sealed class AmbienceTests : IDisposable
     [InlineData("Quarry", AmbienceKind.Works)]
     [InlineData("JourneysEnd", AmbienceKind.Storm)]
     [InlineData("Swamptown", AmbienceKind.Swamp)]
-    [InlineData("NightAfterStorm", AmbienceKind.Night)]
+    [InlineData("Night", AmbienceKind.Night)]
     [InlineData("Refinery", AmbienceKind.Works)]
-    [InlineData("SnowyMountains", AmbienceKind.Heights)]
+    [InlineData("Mountains", AmbienceKind.Heights)]
     [InlineData("GreenIsles", AmbienceKind.River)]
     [InlineData("Shipwreck", AmbienceKind.River)]
-    [InlineData("LandCruiserWreck", AmbienceKind.Swamp)]
+    [InlineData("Wreck", AmbienceKind.Swamp)]
     [InlineData("LandCruiser", AmbienceKind.Heights)]
     [InlineData("Windmill", AmbienceKind.Meadow)]
-    [InlineData("AshField", AmbienceKind.Storm)]
-    [InlineData("Somewhere", AmbienceKind.Meadow)]
-    public void A_section_sounds_of_the_place_its_name_tells(string scene, AmbienceKind kind)
+    public void A_section_sounds_of_the_kind_of_place_its_row_gives(string scene, AmbienceKind kind)
     {
-        Assert.Equal(kind, Ambience.KindOf(scene));
+        Assert.Equal(kind, WorldSections.Journey.Single(row => row.Scene == scene).Ambience);
     }
 
     [Fact]
@@ -102,7 +99,7 @@ public sealed class AmbienceTests : IDisposable
         {
             SoundSource[] own = sources.Where(s => s.name == section.Scene + " Ambience").ToArray();
             Assert.Single(own);
-            Assert.Same(AmbienceSounds.Clip(Ambience.KindOf(section.Scene)), own[0].GetComponent<AudioSource>()!.clip);
+            Assert.Same(AmbienceSounds.Clip(section.Ambience), own[0].GetComponent<AudioSource>()!.clip);
             BoxCollider box = own[0].GetComponent<BoxCollider>()!;
             Assert.Equal(covered, own[0].transform.position.X - (box.size.X * 0.5f), 2);
             covered = own[0].transform.position.X + (box.size.X * 0.5f);

@@ -23,7 +23,7 @@ public sealed class SoundEventPathTests
     /// no section of the road is yet.
     /// </summary>
     private static readonly string[] UnplacedOnPurpose = Enum.GetValues<AmbienceKind>()
-        .Where(k => !WorldSections.Journey.Any(row => Ambience.KindOf(row.Scene) == k))
+        .Where(k => !WorldSections.Journey.Any(row => row.Ambience == k))
         .Select(AmbienceSounds.PathOf)
         .Append(GameSoundBank.MusicTheme)
         .ToArray();

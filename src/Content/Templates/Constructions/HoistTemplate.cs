@@ -34,29 +34,22 @@ public static class HoistTemplate
         ConstructionParts.Kinematic(deck);
         Interpolated.Body(deck);
         Animator drum = Drum(name, new Vector3(x, p.GroundTop + p.DrumHeight, 1.7f), p.Rate / (DrumRadius * System.MathF.PI * 2f) * 360f);
-        ConstructionMovingPlatform hoist = deck.AddComponent<ConstructionMovingPlatform>(m =>
+        // Full engine speed from the first step with no travel along x: the drum plays at the whole leg speed while
+        // the engine runs, and stands when it stops.
+        ConstructionMovingPlatform hoist = MovingPlatformTemplate.Build(deck, new MovingPlatformParameters(Speed: 1f, Acceleration: 100f)
         {
-            m.runOnStart = true;
-
-            // Full engine speed from the first step with no travel along x: the drum plays at the whole leg speed
-            // while the engine runs, and stands when it stops.
-            m.moveSpeed = 1f;
-            m.moveDirMultiplier = 0f;
-            m.acceleration = 100f;
-            m.animators = new[] { drum };
-            m.heightDifference = 2f * p.Rate;
-            m.forceType = Quenlow.RigidbodyParentSystem.ForceType.Rigidbody;
-            m.fadeIn = new CruiserAnimationState { duration = 0.1f, yCurve = AnimationCurve.Constant(0f, 1f, 0.5f) };
-            m.loop = new CruiserAnimationState { duration = p.Round, yCurve = Curve() };
+            HeightDifference = 2f * p.Rate,
+            AlongRoad = false,
+            RunsOnStart = true,
+            Drive = drum,
+            FadeIn = new CruiserAnimationState { duration = 0.1f, yCurve = AnimationCurve.Constant(0f, 1f, 0.5f) },
+            Loop = new CruiserAnimationState { duration = p.Round, yCurve = Curve() },
         });
         MachineSounds.Hoist(hoist, drum.transform);
         BlobShadows.UnderConstruction(deck, DeckLength, 2.8f, 0.3f, p.LedgeTop - p.GroundTop + 1f);
         deck.AddComponent<MovingPlatformSaver>(s => s.saveId = ConstructionIds.SaveId(p.Section, Kind, p.Name));
         ConstructionParts.Passengers(deck, DeckLength);
         QuarryHoistSignals.Build(name, hoist, deck, new Vector3(x - QuarryHoistSignals.RoadCallBefore, p.GroundTop, 0f), new Vector3(p.Section.Start + p.LedgeSignalX, p.LedgeTop, 0f));
-
-        // The platform switches its animators off at its first frame; the drum is switched back on right after.
-        drum.gameObject.AddComponent<StartupEvent>(e => e.onStart.AddWiredListener(() => hoist.EnableAnimator(true)));
         return hoist;
     }
 

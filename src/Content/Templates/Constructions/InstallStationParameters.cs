@@ -9,6 +9,9 @@ namespace Tarnwick.Content;
 /// <param name="Module">The vehicle's module it fits.</param>
 public sealed record InstallStationParameters(WorldSection Section, float X, float GroundTop, VehicleModuleReference Module)
 {
-    /// <summary>The colour of the module's crate hanging from the gantry until it is fitted.</summary>
-    public Color Crate { get; init; } = Palette.WorksSteel;
+    /// <summary>The colour of the module's crate hanging from the gantry until it is fitted; none hangs there when null.</summary>
+    public Color? Crate { get; init; } = Palette.WorksSteel;
+
+    /// <summary>True for the template's gantry with its crate and lamp; false for a station its section dresses itself.</summary>
+    public bool Gantry { get; init; } = true;
 }

@@ -11,6 +11,8 @@ namespace Tarnwick.Content;
 /// the road, from either side, fits the module (<see cref="ConstructionInstallStation.Install"/>): the crate is
 /// gone and the lamp turns green. Only the trigger stands in the play plane, high enough for the vehicle with
 /// its sails up, so nothing stops the vehicle or the character. Named "&lt;Section&gt; InstallStation &lt;Module&gt;".
+/// A station of a look of its own (the rigging crane) is built without the gantry and dressed by its section on
+/// the station's object.
 /// </summary>
 public static class InstallStationTemplate
 {
@@ -28,6 +30,10 @@ public static class InstallStationTemplate
         var go = new GameObject(name);
         go.transform.position = new Vector3(p.Section.Start + p.X, p.GroundTop, 0f);
         ConstructionInstallStation station = AddFitting(go, p.Module);
+        if (!p.Gantry)
+        {
+            return station;
+        }
 
         var frame = new MeshBuilder();
         KitParts.Block(frame, new Vector3(-2.2f, 4f, 0f), new Vector3(0.4f, 8f, 0.4f), Palette.WorksSteel);
@@ -38,17 +44,21 @@ public static class InstallStationTemplate
         KitParts.Show(go.transform, name + " Gantry", frame.ToMesh(name + " Gantry"), new Vector3(0f, 0f, GantryZ));
 
         // The crated module on the hoist's line, high over the vehicle's roof.
-        var crate = new MeshBuilder();
-        KitParts.Block(crate, new Vector3(0f, 7f, 0f), new Vector3(0.06f, 1.2f, 0.06f), Palette.SignalDark);
-        KitParts.Block(crate, new Vector3(0f, 5.9f, 0f), new Vector3(1.4f, 1f, 1.2f), p.Crate, Palette.Timber);
-        GameObject hanging = KitParts.Show(go.transform, name + " Crate", crate.ToMesh(name + " Crate"), new Vector3(0f, 0f, GantryZ - 5f));
+        GameObject? hanging = null;
+        if (p.Crate is Color crated)
+        {
+            var crate = new MeshBuilder();
+            KitParts.Block(crate, new Vector3(0f, 7f, 0f), new Vector3(0.06f, 1.2f, 0.06f), Palette.SignalDark);
+            KitParts.Block(crate, new Vector3(0f, 5.9f, 0f), new Vector3(1.4f, 1f, 1.2f), crated, Palette.Timber);
+            hanging = KitParts.Show(go.transform, name + " Crate", crate.ToMesh(name + " Crate"), new Vector3(0f, 0f, GantryZ - 5f));
+        }
 
         GameObject waiting = Lamp(go.transform, name + " Lamp Waiting", Palette.SignalWarn);
         GameObject done = Lamp(go.transform, name + " Lamp Done", Palette.SignalGo);
         done.SetActive(false);
         station.onInstall.AddWiredListener(() =>
         {
-            hanging.SetActive(false);
+            hanging?.SetActive(false);
             waiting.SetActive(false);
             done.SetActive(true);
         });
@@ -62,13 +72,9 @@ public static class InstallStationTemplate
         return KitParts.Show(parent, name, lamp.ToMesh(name), new Vector3(-2.2f, 6f, GantryZ - 0.4f));
     }
 
-    /// <summary>
-    /// Makes <paramref name="go"/> a drive-through fitting of <paramref name="module"/>: a trigger across the road,
-    /// <see cref="TriggerHeight"/> tall, whose first vehicle body entering from either side fits the module. Every
-    /// station on the road that fits a module as the vehicle rolls under it (this template's, the rigging crane, the
-    /// motor works) is made so.
-    /// </summary>
-    public static ConstructionInstallStation AddFitting(GameObject go, VehicleModuleReference module)
+    // The drive-through fitting: a trigger across the road, TriggerHeight tall, whose first vehicle body entering
+    // from either side fits the module.
+    private static ConstructionInstallStation AddFitting(GameObject go, VehicleModuleReference module)
     {
         go.AddComponent<BoxCollider>(b =>
         {

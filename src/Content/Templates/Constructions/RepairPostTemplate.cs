@@ -35,65 +35,7 @@ public static class RepairPostTemplate
         string name = ConstructionIds.ObjectName(p.Section, Kind, p.Name);
         float x = p.Section.Start + p.X;
         float groundY = p.GroundTop;
-        var stationObject = new GameObject(name + " Station");
-        stationObject.transform.localPosition = new Vector3(x, groundY + 0.5f, 0f);
-        Decor(stationObject.transform, name + " Station Case", new Vector3(0f, 0f, 1.1f), new Vector3(0.9f, 1f, 0.6f), Palette.RepairStation);
-
-        // The station's own trigger: the character standing here can take the nozzle.
-        stationObject.AddComponent<BoxCollider>(b =>
-        {
-            b.isTrigger = true;
-            b.center = new Vector3(0f, 0.4f, 0f);
-            b.size = new Vector3(1.4f, 1.8f, 3f);
-        });
-
-        var ropeObject = new GameObject(name + " Rope");
-        ropeObject.transform.SetParent(stationObject.transform, false);
-        var start = new GameObject(name + " Rope Start").transform;
-        start.SetParent(ropeObject.transform, false);
-        start.localPosition = new Vector3(0f, 0.55f, 0.4f);
-        var end = new GameObject(name + " Rope End").transform;
-        end.SetParent(ropeObject.transform, false);
-        end.localPosition = new Vector3(0f, 0.75f, 0f);
-
-        var nozzle = new GameObject(name + " Nozzle") { layer = GameLayers.RepairArea };
-        nozzle.transform.SetParent(ropeObject.transform, false);
-        nozzle.transform.localPosition = new Vector3(0f, 0.75f, -0.3f);
-        Decor(nozzle.transform, name + " Nozzle Tip", Vector3.Zero, new Vector3(0.45f, 0.16f, 0.16f), Palette.RepairNozzle);
-        BoxCollider repairCollider = nozzle.AddComponent<BoxCollider>(b =>
-        {
-            b.isTrigger = true;
-            b.size = new Vector3(0.5f, 0.5f, 0.5f);
-            b.enabled = false;
-        });
-
-        Rope rope = ropeObject.AddComponent<Rope>(r =>
-        {
-            r.localWorld = false;
-            r.start = start;
-            r.end = end;
-            r.holder = nozzle.transform;
-            r.maxDistance = NozzleReach;
-            r.collisionMask = 1 << GameLayers.Default;
-            r.line = ropeObject.AddComponent<LineRenderer>(l =>
-            {
-                l.width = 0.06f;
-                l.color = Palette.RepairLine;
-            });
-        });
-
-        VehicleRepairStationFake station = stationObject.AddComponent<VehicleRepairStationFake>(s =>
-        {
-            s.actors = 1 << GameLayers.Character;
-            s.rope = rope;
-            s.repairCollider = repairCollider;
-        });
-        nozzle.AddComponent<TriggerProxy>(p =>
-        {
-            p.target = stationObject;
-            p.mask = 1 << GameLayers.RepairArea;
-            p.ignoreEnteringTriggers = false;
-        });
+        VehicleRepairStationFake station = RepairStationTemplate.Build(new RepairStationParameters(name + " Station", name, new Vector3(x, groundY, 0f), NozzleReach));
 
         var buttonObject = new GameObject(name + " Broken Button") { layer = GameLayers.RepairArea };
         buttonObject.transform.localPosition = new Vector3(x + ButtonDistance, groundY, 0f);
