@@ -16,9 +16,12 @@ public static class NightScene
         WorldSection section = WorldSections.Night;
         SavePoints.PlaceIn(section.BuildIndex);
         OpenRoad.Road(section, Start, End, seed: 390);
-        var night = new GroundLook(Palette.GrassDark, Palette.Heath, Palette.Earth, 0.45f, 6f, 391);
-        var moor = new GroundLook(Palette.Heath, Palette.GrassDry, Palette.Peat, 0.6f, 7f, 392);
-        OpenRoad.Land(section, Start, End, moor, night, moor, Palette.DarkLeaves, pines: true, seed: 393);
+        // Heather, bleached moor grass and bare peat in patches a few metres across, so that the dim light of the night still
+        // finds the moor's facets apart within one view of the road.
+        var night = new GroundLook(Palette.GrassDark, Palette.Heath, Palette.Earth, 0.45f, 3f, 391);
+        var moor = new GroundLook(Palette.Peat, Palette.Stubble, Palette.Heath, 0.6f, 3f, 392);
+        OpenRoad.Land(section, Start, End, moor, night, moor, Palette.DarkLeaves, pines: true, seed: 393, mountains: false);
+        Ridges(section.Scene + " Ridges", Start, End, 394);
         Streaming.LoadNext(section);
         Quenlow.Tarnwick.Weather storm = NightWeather.Storm(section);
         Quenlow.AnimationSystem.AnimationTerrainMaterial wet = NightWetRoad.Place(section, out NightRoadSheen sheen);
@@ -29,5 +32,24 @@ public static class NightScene
         NightGeneratorShed.Place(section, NightMusic.OutOfGeneratorBuilding);
         NightMusic.Place(section, afterStorm);
         ItemTemplate.Crate(section.Scene + " Crate", null, new System.Numerics.Vector3(Start + 300f, 0f, 0f));
+    }
+
+    // Moorland ridges between the road's hills and the far mountains: near enough that the storm's thick air leaves
+    // their faces showing where it swallows the mountains whole, and high enough to stand in front of the far hills'
+    // haze. They take no haze of their own (a far layer's glow is the day's horizon): the night's air alone fades
+    // them, so the moon's light and shade on their rock and heather still part their facets.
+    private static void Ridges(string name, float x1, float x2, int seed)
+    {
+        const float near = 120f;
+        const float far = 300f;
+        const float height = 75f;
+        var layer = new SceneryLayer(name, x1, x2, new Material(Color.white));
+        var look = new GroundLook(Palette.Heath, Palette.Scree, Palette.Peat, height, 24f, seed);
+        float foot = Backdrop.LandLevel - 0.5f;
+        float mid = (near + far) * 0.5f;
+        float half = (far - near) * 0.5f;
+        SceneryGround.Add(layer, new RoadLine(0f, foot), x1, x2, near, far, (_, z) => -height * System.MathF.Abs(z - mid) / half, look, near - 40f,
+            cell: (far - near) / 8f, hiddenUnder: foot);
+        layer.Finish();
     }
 }
