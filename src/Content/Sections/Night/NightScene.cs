@@ -22,6 +22,7 @@ public static class NightScene
         var moor = new GroundLook(Palette.Peat, Palette.Stubble, Palette.Heath, 0.6f, 3f, 392);
         OpenRoad.Land(section, Start, End, moor, night, moor, Palette.DarkLeaves, pines: true, seed: 393, mountains: false);
         Ridges(section.Scene + " Ridges", Start, End, 394);
+        NightPuddles.Place(section.Scene + " Puddles", new RoadLine(0f, 0f), Start + NightWeather.StormAt - 20f, End, moor, 395);
         Streaming.LoadNext(section);
         Quenlow.Tarnwick.Weather storm = NightWeather.Storm(section);
         Quenlow.AnimationSystem.AnimationTerrainMaterial wet = NightWetRoad.Place(section, out NightRoadSheen sheen);
