@@ -21,7 +21,10 @@ public static class NightScene
         var night = new GroundLook(Palette.GrassDark, Palette.Heath, Palette.Earth, 0.45f, 3f, 391);
         var moor = new GroundLook(Palette.Peat, Palette.Stubble, Palette.Heath, 0.6f, 3f, 392);
         OpenRoad.Land(section, Start, End, moor, night, moor, Palette.DarkLeaves, pines: true, seed: 393, mountains: false);
-        Ridges(section.Scene + " Ridges", Start, End, 394);
+        // Peat-dark fells where the storm's air lies on them, rising to grey crags over the clear night beyond.
+        float crags = Start + NightWeather.AfterStormAt + 30f;
+        Ridges(section.Scene + " Ridges", Start, crags, Palette.Peat, 394);
+        Ridges(section.Scene + " Crags", crags, End, Palette.Stone, 394);
         NightPuddles.Place(section.Scene + " Puddles", new RoadLine(0f, 0f), Start + NightWeather.StormAt - 20f, End, moor, 395);
         Streaming.LoadNext(section);
         Quenlow.Tarnwick.Weather storm = NightWeather.Storm(section);
@@ -35,17 +38,17 @@ public static class NightScene
         ItemTemplate.Crate(section.Scene + " Crate", null, new System.Numerics.Vector3(Start + 300f, 0f, 0f));
     }
 
-    // Moorland ridges between the road's hills and the far mountains: near enough that the storm's thick air leaves
-    // their faces showing where it swallows the mountains whole, and high enough to stand in front of the far hills'
-    // haze. They take no haze of their own (a far layer's glow is the day's horizon): the night's air alone fades
-    // them, so the moon's light and shade on their rock and heather still part their facets.
-    private static void Ridges(string name, float x1, float x2, int seed)
+    // The night road's skyline: moorland ridges behind the road's hills, standing where other roads have far mountains,
+    // which the storm's thick air would swallow whole into one flat shape. These lie near enough that their faces
+    // show through it, and high enough to stand in front of the far hills' haze. They take no haze of their own (a far
+    // layer's glow is the day's horizon): the night's air alone fades them, so their facets stay apart.
+    private static void Ridges(string name, float x1, float x2, Color faces, int seed)
     {
         const float near = 120f;
         const float far = 300f;
         const float height = 75f;
         var layer = new SceneryLayer(name, x1, x2, new Material(Color.white));
-        var look = new GroundLook(Palette.Heath, Palette.Scree, Palette.Peat, height, 24f, seed);
+        var look = new GroundLook(Palette.Heath, Palette.Scree, faces, height, 24f, seed);
         float foot = Backdrop.LandLevel - 0.5f;
         float mid = (near + far) * 0.5f;
         float half = (far - near) * 0.5f;
