@@ -13,10 +13,10 @@ namespace Tarnwick.Content;
 public static class NightPuddles
 {
     /// <summary>Pools per metre of road, and their radius, m.</summary>
-    public const float PerMetre = 0.3f;
+    public const float PerMetre = 0.5f;
 
     public const float SmallestRadius = 0.7f;
-    public const float LargestRadius = 2f;
+    public const float LargestRadius = 2.4f;
 
     /// <summary>Where the pools lie in front of the road, z: from the verge to the view's bottom edge.</summary>
     public const float NearZ = -3.2f;
