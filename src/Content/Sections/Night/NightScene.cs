@@ -25,7 +25,7 @@ public static class NightScene
         float crags = Start + NightWeather.AfterStormAt + 30f;
         Ridges(section.Scene + " Ridges", Start, crags, Palette.Peat, 394);
         Ridges(section.Scene + " Crags", crags, End, Palette.Stone, 394);
-        NightPuddles.Place(section.Scene + " Puddles", new RoadLine(0f, 0f), Start + NightWeather.StormAt - 20f, End, moor, 395);
+        NightPuddles.Place(section.Scene + " Puddles", new RoadLine(0f, 0f), Start + NightWeather.StormAt, End, moor, 395);
         Streaming.LoadNext(section);
         Quenlow.Tarnwick.Weather storm = NightWeather.Storm(section);
         Quenlow.AnimationSystem.AnimationTerrainMaterial wet = NightWetRoad.Place(section, out NightRoadSheen sheen);
