@@ -237,7 +237,7 @@ public static class WorldSections
         JourneyRuns = new JourneyRun[] { new("The Windmill", "journey/drive.txt", 140f) },
         Coverage = new CoverageShot[]
         {
-            new("The Windmill", 0f) { Checked = false },
+            new("The Windmill", 0f),
             new("The Windmill", 100f),
             new("The Windmill", 200f),
             new("The Windmill", 300f),
@@ -318,7 +318,7 @@ public static class WorldSections
             new("The Swamp", 0f),
             new("The Swamp", 100f),
             new("The Swamp", 200f),
-            new("The Swamp", 300f) { Checked = false },
+            new("The Swamp", 300f),
             new("The Swamp", 400f),
         },
     });
@@ -359,7 +359,7 @@ public static class WorldSections
         {
             new("The Land Cruiser's Wreck", 0f),
             new("The Land Cruiser's Wreck", 100f),
-            new("The Land Cruiser's Wreck", 200f) { Checked = false },
+            new("The Land Cruiser's Wreck", 200f),
             new("The Land Cruiser's Wreck", 300f),
             new("The Land Cruiser's Wreck", 400f),
         },
@@ -379,10 +379,10 @@ public static class WorldSections
         Coverage = new CoverageShot[]
         {
             new("The Night Road", 0f),
-            new("The Night Road", 100f) { Checked = false },
-            new("The Night Road", 200f) { Checked = false },
-            new("The Night Road", 300f) { Checked = false },
-            new("The Night Road", 400f) { Checked = false },
+            new("The Night Road", 100f),
+            new("The Night Road", 200f),
+            new("The Night Road", 300f),
+            new("The Night Road", 400f),
         },
     });
 
