@@ -6,6 +6,8 @@ using Tarnwick.Content;
 
 namespace Game.Tests.Achievements;
 
+using Tarnwick = global::Tarnwick;
+
 /// <summary>
 /// A fresh headless game (frames of 0.02 s) whose one scene is a logic scene built as the game's is: the achievement
 /// manager with the game's records (<see cref="Tarnwick.Content.Achievements.Configure"/>) made before

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Tests.Core;
 using Game.Tests.SaveGame;
 using Quenlow.Tarnwick;
 using Xunit;

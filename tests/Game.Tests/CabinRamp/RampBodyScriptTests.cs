@@ -1,4 +1,3 @@
-using Game.Tests.SaveGame;
 using Quenlow.Tarnwick;
 using Xunit;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Tests.Sound;
 using Xunit;
 
 namespace Game.Tests.CameraEffects;

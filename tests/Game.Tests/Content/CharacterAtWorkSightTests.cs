@@ -1,7 +1,6 @@
 using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
-using Game.Tests.Core;
 using Game.Tests.Harness;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;

@@ -3,8 +3,6 @@ using Xunit;
 
 namespace Game.Tests.Core;
 
-using Settings = Quenlow.Tarnwick.Settings;
-
 public sealed class ExhibitionModeTests
 {
     private const float Frame = 0.25f;
@@ -14,7 +12,7 @@ public sealed class ExhibitionModeTests
         public Rig()
         {
             var go = new GameObject("Logic");
-            Settings = go.AddComponent<Settings>();
+            Settings = go.AddComponent<Quenlow.Tarnwick.Settings>();
             Demo = Settings.demoConfig;
             Demo.disableCheck = false;
             Ui = go.AddComponent<UIManager>();
@@ -24,7 +22,7 @@ public sealed class ExhibitionModeTests
             Logic = go.AddComponent<Logic>();
         }
 
-        public Settings Settings { get; }
+        public Quenlow.Tarnwick.Settings Settings { get; }
 
         public SettingsDemoConfig Demo { get; }
 

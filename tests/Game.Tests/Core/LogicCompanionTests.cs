@@ -4,8 +4,6 @@ using Xunit;
 
 namespace Game.Tests.Core;
 
-using Settings = Quenlow.Tarnwick.Settings;
-
 public sealed class LogicCompanionTests
 {
     [Fact]
@@ -13,7 +11,7 @@ public sealed class LogicCompanionTests
     {
         using var game = new GameFixture();
         var go = new GameObject("Logic");
-        go.AddComponent<Settings>().generalConfig.quality = SettingsQualityMode.Low;
+        go.AddComponent<Quenlow.Tarnwick.Settings>().generalConfig.quality = SettingsQualityMode.Low;
         Logic logic = go.AddComponent<Logic>();
         var heard = new List<string>();
         new GameObject("listener").AddComponent<LogicQualityListener>(l =>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Tests.Core;
+using Game.Tests.PlayerCharacter;
 using Game.Tests.SaveGame;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;

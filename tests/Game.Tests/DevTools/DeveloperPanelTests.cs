@@ -1,6 +1,7 @@
 using System;
 using Engine.Interface;
 using Game.Tests.Interface;
+using Game.Tests.SaveGame;
 using Quenlow.Tarnwick;
 using Xunit;
 

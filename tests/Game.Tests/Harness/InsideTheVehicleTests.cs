@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Xunit;

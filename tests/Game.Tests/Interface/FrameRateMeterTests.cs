@@ -1,3 +1,4 @@
+using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Xunit;
 

@@ -12,6 +12,8 @@ using Xunit;
 
 namespace Game.Tests.Interface;
 
+using Tarnwick = global::Tarnwick;
+
 /// <summary>
 /// Many save points on disk, read while the listing's worker is held back (a slow disk): the pause menu opens in
 /// its usual time and answers keys meanwhile; once the files come, the Load list fills in by position with the

@@ -3,6 +3,8 @@ using Xunit;
 
 namespace Game.Tests.Interface;
 
+using Tarnwick = global::Tarnwick;
+
 /// <summary>The save-point list names each save point in the chosen language; the file keeps the name it was written with, and a name the table lacks shows as stored.</summary>
 public sealed class SavePointNameLanguageTests
 {

@@ -3,10 +3,10 @@ using System.Threading;
 using Engine.Interface;
 using Engine.Rendering.InterfaceDrawing;
 using Engine.Rendering.Jpeg;
+using Game.Tests.SaveGame;
 using Google.FlatBuffers;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;
-using Game.Tests.SaveGame;
 using Xunit;
 
 namespace Game.Tests.Interface;

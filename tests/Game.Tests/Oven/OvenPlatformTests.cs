@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Game.Tests.Items;
 using Quenlow.Tarnwick;
 using Xunit;
 

@@ -1,5 +1,4 @@
 using System;
-using Game.Tests.Core;
 using Game.Tests.SaveGame;
 using Quenlow.Tarnwick;
 using Xunit;

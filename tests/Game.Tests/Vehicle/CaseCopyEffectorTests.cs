@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Tests.Character;
 using Quenlow.SideScrollerCharacterController;
 using Quenlow.Tarnwick;
 using Xunit;

@@ -1,6 +1,6 @@
+using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Quenlow.Toolset;
-using Game.Tests.Core;
 using Xunit;
 
 namespace Game.Tests.Vehicle;

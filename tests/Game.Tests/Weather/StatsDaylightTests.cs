@@ -4,6 +4,8 @@ using Xunit;
 
 namespace Game.Tests.Weather;
 
+using Tarnwick = global::Tarnwick;
+
 /// <summary>The vehicle's stats show the time of day and the wind of the weather service in force, also after a load brought a new one.</summary>
 public sealed class StatsDaylightTests
 {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Tests.Character;
 using Quenlow.Tarnwick;
 using Xunit;
 using MotorRig = Game.Tests.Character.MotorRig;

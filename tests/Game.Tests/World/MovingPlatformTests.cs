@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using MotorRig = Game.Tests.Character.MotorRig;
+using Game.Tests.Character;
 using Quenlow.RigidbodyParentSystem;
 using Quenlow.Tarnwick;
 using Xunit;

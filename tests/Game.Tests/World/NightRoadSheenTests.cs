@@ -1,5 +1,4 @@
 using Engine.Core.SceneLoading;
-using Game.Tests.Core;
 using Quenlow.AnimationSystem;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;

@@ -1,3 +1,4 @@
+using Game.Tests.Character;
 using Quenlow.Tarnwick;
 using Xunit;
 using MotorRig = Game.Tests.Character.MotorRig;

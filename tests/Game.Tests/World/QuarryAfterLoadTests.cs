@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Game.Tests.Core;
 using Google.FlatBuffers;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;

@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Game.Tests.Core;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Xunit;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Tests.Toolset.Triggers;
 using Quenlow.Tarnwick.Interpolation;
 
 namespace Game.Tests.Toolset.Interpolation;
