@@ -9,6 +9,7 @@ namespace Game.Tests.CameraFollow;
 
 using Scenes = Engine.Core.SceneLoading.Scenes;
 using Vehicle = Quenlow.Tarnwick.Vehicle;
+using Camera = Engine.Rendering.Camera;
 
 /// <summary>The base scene's main camera is driven by the camera engine and goes to frame the vehicle.</summary>
 public sealed class BaseSceneCameraTests

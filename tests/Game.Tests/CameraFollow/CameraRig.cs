@@ -8,6 +8,7 @@ namespace Game.Tests.CameraFollow;
 
 using Character = Quenlow.Tarnwick.Character;
 using Vehicle = Quenlow.Tarnwick.Vehicle;
+using Camera = Engine.Rendering.Camera;
 
 /// <summary>
 /// A headless game with a camera engine, a vehicle (root as the pivot, a weightless front body for the speed) and a

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Game.Tests.Camera;
 using Game.Tests.Harness;
 using Quenlow.Tarnwick;
 using Xunit;

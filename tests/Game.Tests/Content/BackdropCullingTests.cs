@@ -6,6 +6,8 @@ using Xunit;
 
 namespace Game.Tests.Content;
 
+using Camera = Engine.Rendering.Camera;
+
 /// <summary>The scenery's culling keeps what reaches into the camera's view drawn, however wide the shape is.</summary>
 public sealed class BackdropCullingTests
 {

@@ -7,6 +7,8 @@ using Xunit;
 
 namespace Game.Tests.Content;
 
+using Camera = Engine.Rendering.Camera;
+
 /// <summary>
 /// The vehicle's figures as a player reads them at 1280 × 720: projected through the base scene's camera as it frames
 /// the standing vehicle at the start (its default zoom), the odometer's digit faces, the steam gauge's needle and

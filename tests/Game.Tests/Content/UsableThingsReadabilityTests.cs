@@ -9,6 +9,8 @@ using Xunit;
 
 namespace Game.Tests.Content;
 
+using Camera = Engine.Rendering.Camera;
+
 /// <summary>
 /// What a player must use, as it reads at 1280 × 720 through the base scene's camera framing the standing vehicle
 /// at the start (its default zoom): the character at least 48 px tall, and every lever, button, gauge, hook and

@@ -9,6 +9,8 @@ using Xunit;
 
 namespace Game.Tests.Content;
 
+using Camera = Engine.Rendering.Camera;
+
 /// <summary>
 /// The wheels on the camera's side stand in front of the open case: from the base scene's camera at the start, most
 /// of the front faces of the crates and the barrel on the back floor and of the engine lever's handle are seen past

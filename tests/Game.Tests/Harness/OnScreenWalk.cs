@@ -9,6 +9,7 @@ using Tarnwick;
 namespace Game.Tests.Harness;
 
 using Character = Quenlow.Tarnwick.Character;
+using Camera = Engine.Rendering.Camera;
 
 /// <summary>
 /// Runs the real headless host from a save point (as "--start-at" does) in a screen of the given size, holds one

@@ -12,6 +12,7 @@ using Tarnwick.Content;
 namespace Game.Tests.Interface;
 
 using Settings = Quenlow.Tarnwick.Settings;
+using Camera = Engine.Rendering.Camera;
 
 /// <summary>
 /// The game's interface as the logic scene builds it (the event system, the screens and the pause menu), with a

@@ -7,6 +7,8 @@ using Xunit;
 
 namespace Game.Tests.Interface;
 
+using Camera = Engine.Rendering.Camera;
+
 /// <summary>
 /// In every language of the shipped table, every screen of the interface shows its words in that language (each
 /// word is one of that language's texts in the table, a number, or a name no language translates: the game's and

@@ -4,6 +4,8 @@ using Quenlow.Tarnwick;
 
 namespace Game.Tests.Interface;
 
+using Camera = Engine.Rendering.Camera;
+
 /// <summary>
 /// Puts each screen of the game's interface on show in an <see cref="InterfaceFixture"/>, one state after another
 /// (the statistics display at each time of day, the pause menu and each of its panels, every controller family's

@@ -6,6 +6,8 @@ using Xunit;
 
 namespace Game.Tests.Interface;
 
+using Camera = Engine.Rendering.Camera;
+
 /// <summary>
 /// Every text of the interface reads at a glance: in a 1280 × 720 window its capitals stand at least 12 px tall
 /// (the shipped font's capital height at the text's pixel size), and they grow with the window (18 px at

@@ -11,6 +11,7 @@ using Tarnwick.Content;
 namespace Game.Tests.Interface;
 
 using Settings = Quenlow.Tarnwick.Settings;
+using Camera = Engine.Rendering.Camera;
 
 /// <summary>
 /// The game's interface with what the settings screen works through: the settings with their file in a data

@@ -5,6 +5,8 @@ using Xunit;
 
 namespace Game.Tests.Interface;
 
+using Camera = Engine.Rendering.Camera;
+
 /// <summary>
 /// Every panel of the pause menu laid out at window shapes from narrower than 4:3 to 21:9, and after a resize in
 /// the middle of the menu: every text and control shown lies inside the window, the navigation buttons do not

@@ -4,6 +4,8 @@ using Engine.Sound.Backend;
 
 namespace Game.Tests.Sound;
 
+using Camera = Engine.Rendering.Camera;
+
 public sealed class SoundAttachmentTests
 {
     private sealed class Drift : IVelocitySource

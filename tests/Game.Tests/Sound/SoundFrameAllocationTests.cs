@@ -5,6 +5,8 @@ using Xunit;
 
 namespace Game.Tests.Sound;
 
+using Camera = Engine.Rendering.Camera;
+
 public sealed class SoundFrameAllocationTests
 {
     [Fact]

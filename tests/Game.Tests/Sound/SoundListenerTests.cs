@@ -4,6 +4,8 @@ using Xunit;
 
 namespace Game.Tests.Sound;
 
+using Camera = Engine.Rendering.Camera;
+
 /// <summary>
 /// With a <see cref="SoundListener"/> enabled the mix is heard from its object, not from the main camera: a placed
 /// event pans and fades by where the listener stands, and the camera takes over again once the listener is gone.

@@ -5,6 +5,8 @@ using Xunit;
 
 namespace Game.Tests.Tarnwick;
 
+using Camera = Engine.Rendering.Camera;
+
 /// <summary>The screen rectangle of an object as the camera projects its meshes.</summary>
 public sealed class ProjectedBoundsTests
 {

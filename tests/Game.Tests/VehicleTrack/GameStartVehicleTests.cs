@@ -9,6 +9,7 @@ namespace Game.Tests.VehicleTrack;
 
 using Scenes = Engine.Core.SceneLoading.Scenes;
 using Vehicle = Quenlow.Tarnwick.Vehicle;
+using Camera = Engine.Rendering.Camera;
 
 /// <summary>Starting the game boots into the world with the vehicle standing on its wheels on the meadow, in view.</summary>
 public sealed class GameStartVehicleTests

@@ -8,6 +8,7 @@ using Xunit;
 namespace Game.Tests.Weather;
 
 using Weather = Quenlow.Tarnwick.Weather;
+using Camera = Engine.Rendering.Camera;
 
 /// <summary>The rain of the zone in force, drawn as falling streaks in front of the camera.</summary>
 public sealed class RainTests

@@ -5,6 +5,8 @@ using Xunit;
 
 namespace Game.Tests.Weather;
 
+using Camera = Engine.Rendering.Camera;
+
 /// <summary>
 /// The mountains' snow falls around the camera only over their stretch: it starts as the camera comes over it,
 /// its flakes come from above the camera wherever it goes there, and it stops (the last flakes falling out) once the

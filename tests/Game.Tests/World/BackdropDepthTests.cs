@@ -8,6 +8,8 @@ using Xunit;
 
 namespace Game.Tests.World;
 
+using Camera = Engine.Rendering.Camera;
+
 /// <summary>The scenery of the stretch lies behind the play plane, and the sky is drawn behind all of it.</summary>
 public sealed class BackdropDepthTests
 {

@@ -6,6 +6,7 @@ using Xunit;
 namespace Game.Tests.World;
 
 using Vehicle = Quenlow.Tarnwick.Vehicle;
+using Camera = Engine.Rendering.Camera;
 
 /// <summary>
 /// The camera over the quarry's works: the climb runs far from where the vehicle waits on the road, so while the

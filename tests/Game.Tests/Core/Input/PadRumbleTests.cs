@@ -7,6 +7,7 @@ using Xunit;
 namespace Game.Tests.Core.Input;
 
 using Character = Quenlow.Tarnwick.Character;
+using Camera = Engine.Rendering.Camera;
 
 /// <summary>
 /// The game's vibration reaches the pad itself (the fake device source stands for it): a camera shake and a dying
