@@ -1,4 +1,4 @@
-using Game.Tests.CameraFollow;
+using Game.Tests.Support;
 using Xunit;
 
 namespace Game.Tests.Camera;

@@ -1,4 +1,4 @@
-using Game.Tests.CameraFollow;
+using Game.Tests.Support;
 using Quenlow.SideScrollerCharacterController;
 using Quenlow.Tarnwick.SaveGame;
 using Xunit;

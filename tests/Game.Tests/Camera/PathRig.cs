@@ -1,6 +1,6 @@
 using System;
 using System.Numerics;
-using Game.Tests.CameraFollow;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 
 namespace Game.Tests.Camera;

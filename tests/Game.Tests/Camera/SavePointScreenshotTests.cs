@@ -1,7 +1,7 @@
 using System;
 using Engine.Rendering.Backend;
 using Engine.Rendering.Capture;
-using Game.Tests.SaveGame;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;
 using StbImageSharp;

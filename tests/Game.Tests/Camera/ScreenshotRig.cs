@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine.Core.Routines;
 using Engine.Rendering.Backend;
 using Engine.Rendering.Capture;
-using Game.Tests.Core;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 
 namespace Game.Tests.Camera;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Tests.Sound;
+using Game.Tests.Support;
 using Xunit;
 
 namespace Game.Tests.Camera;
@@ -92,7 +92,7 @@ public sealed class SoundListenerDepthTests
     {
         using var rig = new SoundListenerRig(startPosZ: 40f, cameraZ: -30f);
         var bank = new SoundBank("Listener Test");
-        bank.Add(new SoundEventDefinition("event:/Test/Knock", Game.Tests.Sound.SoundFixture.Constant(1f)) { Loop = true, Is3D = true, MinDistance = 1f, MaxDistance = 30f });
+        bank.Add(new SoundEventDefinition("event:/Test/Knock", Game.Tests.Support.SoundFixture.Constant(1f)) { Loop = true, Is3D = true, MinDistance = 1f, MaxDistance = 30f });
         rig.Game.Sound.LoadBank(bank);
         EventInstance knock = rig.Game.Sound.GetEvent("event:/Test/Knock").CreateInstance();
         knock.Set3DAttributes(Vector3.Zero, Vector3.Zero);

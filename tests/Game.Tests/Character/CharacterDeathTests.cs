@@ -1,7 +1,5 @@
 using System.Numerics;
-using Game.Tests.Core;
-using Game.Tests.PlayerCharacter;
-using Game.Tests.SaveGame;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Xunit;
@@ -200,7 +198,7 @@ public sealed class CharacterDeathTests
         return doc.RootElement.GetProperty("character").GetProperty("deaths").GetInt32();
     }
 
-    private static Item PlayerCharacterCrate(float x) => Game.Tests.PlayerCharacter.PlayerRig.Crate("crate", x);
+    private static Item PlayerCharacterCrate(float x) => Game.Tests.Support.PlayerRig.Crate("crate", x);
 
     private sealed class DeathFixture : System.IDisposable
     {
@@ -218,7 +216,7 @@ public sealed class CharacterDeathTests
             Game.Frames(2);
         }
 
-        public Game.Tests.Core.GameFixture Game => _saver.Game;
+        public Game.Tests.Support.GameFixture Game => _saver.Game;
 
         public Quenlow.Tarnwick.Character Character => _saver.Character;
 

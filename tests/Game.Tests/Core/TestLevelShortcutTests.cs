@@ -5,6 +5,7 @@ using System.Linq;
 using System.Numerics;
 using System.Text.Json;
 using Engine.Core.SceneLoading;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Tarnwick;
 using Tarnwick.Content;

@@ -1,4 +1,4 @@
-using Game.Tests.SaveGame;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;
 using Xunit;

@@ -1,4 +1,4 @@
-using Game.Tests.Achievements;
+using Game.Tests.Support;
 using Xunit;
 
 namespace Game.Tests.Platform;

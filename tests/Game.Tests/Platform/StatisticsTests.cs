@@ -1,5 +1,5 @@
 using System.Collections.Generic;
-using Game.Tests.Achievements;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 

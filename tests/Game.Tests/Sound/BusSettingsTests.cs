@@ -1,5 +1,5 @@
 using Engine.Core.Routines;
-using Game.Tests.Sound.Music;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;
 using Xunit;

@@ -1,6 +1,6 @@
 using System.Linq;
 using System.Text.Json;
-using Game.Tests.Achievements;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Tarnwick;
 using Xunit;

@@ -1,5 +1,5 @@
 using System;
-using Game.Tests.Harness;
+using Game.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;
 

@@ -1,6 +1,6 @@
 using System;
 using System.IO;
-using Game.Tests.Core;
+using Game.Tests.Support;
 using Tarnwick;
 using Xunit;
 

@@ -1,7 +1,7 @@
 using System;
 using System.IO;
 using System.Text.Json;
-using Game.Tests.Core;
+using Game.Tests.Support;
 using Tarnwick;
 using Xunit;
 

@@ -1,8 +1,7 @@
 using System;
 using System.Globalization;
 using System.IO;
-using Game.Tests.Core;
-using Game.Tests.Harness;
+using Game.Tests.Support;
 using Google.FlatBuffers;
 using Quenlow.Tarnwick;
 using Tarnwick;

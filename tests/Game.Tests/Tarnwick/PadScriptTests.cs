@@ -1,5 +1,5 @@
 using System.Collections.Generic;
-using Game.Tests.Core;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Tarnwick;
 using Xunit;

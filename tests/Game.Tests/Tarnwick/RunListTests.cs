@@ -1,8 +1,7 @@
 using System.Collections.Generic;
 using System.IO;
 using System.Text.Json;
-using Game.Tests.Core;
-using Game.Tests.Harness;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Tarnwick;
 using Xunit;

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Game.Tests.Vehicle;
+using Game.Tests.Support;
 using Tarnwick;
 using Xunit;
 

@@ -1,4 +1,4 @@
-using Game.Tests.Harness;
+using Game.Tests.Support;
 using Tarnwick.Content;
 using System;
 using System.Collections.Concurrent;

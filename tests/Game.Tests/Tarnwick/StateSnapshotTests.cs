@@ -1,10 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using System.Text.Json;
-using Game.Tests.Core;
-using Game.Tests.PlayerCharacter;
-using Game.Tests.Vehicle;
-using Game.Tests.VehicleTrack;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Tarnwick;
 using Tarnwick.Content;
@@ -106,7 +103,7 @@ public sealed class StateSnapshotTests
     [Fact]
     public void Without_a_vehicle_or_a_character_both_are_null()
     {
-        using var game = new Game.Tests.Core.GameFixture();
+        using var game = new Game.Tests.Support.GameFixture();
 
         using JsonDocument doc = JsonDocument.Parse(StateSnapshot.Write());
         Assert.Equal(JsonValueKind.Null, doc.RootElement.GetProperty("vehicle").ValueKind);

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Game.Tests.VehicleTrack;
+using Game.Tests.Support;
 using Xunit;
 
 namespace Game.Tests.Vehicle;

@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Engine.Rendering.Lines;
 using Engine.Rendering.Primitives;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 

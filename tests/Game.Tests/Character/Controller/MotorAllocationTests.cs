@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Game.Tests.Support;
 using Xunit;
 
 namespace Game.Tests.Character.Controller;

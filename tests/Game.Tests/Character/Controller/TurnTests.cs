@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Engine.Core.Routines;
+using Game.Tests.Support;
 using Quenlow.SideScrollerCharacterController;
 using Xunit;
 

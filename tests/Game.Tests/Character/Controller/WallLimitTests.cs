@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Game.Tests.Support;
 using Quenlow.SideScrollerCharacterController;
 using Xunit;
 

@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 using Engine.Core.Routines;
-using Game.Tests.Items;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Tests.Ropes;
+using Game.Tests.Support;
 using Xunit;
 
 namespace Game.Tests.Character.Ropes;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Rendering.Lines;
-using Game.Tests.Ropes;
+using Game.Tests.Support;
 using Xunit;
 
 namespace Game.Tests.Character.Ropes;

@@ -1,6 +1,6 @@
 using System;
 using Engine.Interface;
-using Game.Tests.Core;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using Engine.Interface;
 using Engine.Rendering.Backend;
-using Game.Tests.Interface;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 

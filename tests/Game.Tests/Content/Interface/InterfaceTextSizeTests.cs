@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Engine.Interface;
 using Engine.Rendering.InterfaceDrawing;
-using Game.Tests.Interface;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 

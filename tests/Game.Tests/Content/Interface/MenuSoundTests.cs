@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Linq;
 using Engine.Interface;
-using Game.Tests.Interface;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Xunit;

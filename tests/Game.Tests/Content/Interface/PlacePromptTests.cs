@@ -1,6 +1,5 @@
 using System.Numerics;
-using Game.Tests.Core;
-using Game.Tests.Harness;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Xunit;

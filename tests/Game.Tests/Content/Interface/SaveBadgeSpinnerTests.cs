@@ -1,4 +1,4 @@
-using Game.Tests.Interface;
+using Game.Tests.Support;
 using Quenlow.AnimationSystem;
 using Quenlow.Tarnwick.SaveGame;
 using Tarnwick.Content;

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 using Engine.Interface;
-using Game.Tests.Interface;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 

@@ -1,5 +1,5 @@
 using System.Reflection;
-using Game.Tests.Sound.Music;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 

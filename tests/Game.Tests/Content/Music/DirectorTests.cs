@@ -1,7 +1,7 @@
 using System;
 using System.Linq;
 using System.Reflection;
-using Game.Tests.Sound.Music;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 

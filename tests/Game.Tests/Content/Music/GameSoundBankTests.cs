@@ -1,4 +1,4 @@
-using Game.Tests.Sound;
+using Game.Tests.Support;
 using Tarnwick.Content;
 using Xunit;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Core.SceneLoading;
-using Game.Tests.Core;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Xunit;

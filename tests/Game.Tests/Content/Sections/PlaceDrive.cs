@@ -1,6 +1,6 @@
 using System;
 using System.Linq;
-using Game.Tests.Core;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 
 namespace Game.Tests.Content.Sections;

@@ -1,8 +1,6 @@
 using System;
 using System.Numerics;
-using Game.Tests.Core;
-using Game.Tests.Harness;
-using Game.Tests.VehicleTrack;
+using Game.Tests.Support;
 using Quenlow.SideScrollerCharacterController;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;

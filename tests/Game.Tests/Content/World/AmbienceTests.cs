@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
 using Engine.Core.SceneLoading;
-using Game.Tests.Core;
+using Game.Tests.Support;
 using Quenlow.Tarnwick.SaveGame;
 using Quenlow.Toolset.Sound;
 using Tarnwick.Content;

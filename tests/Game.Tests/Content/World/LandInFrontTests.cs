@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Rendering.Primitives;
-using Game.Tests.World;
+using Game.Tests.Support;
 using Tarnwick.Content;
 using Xunit;
 

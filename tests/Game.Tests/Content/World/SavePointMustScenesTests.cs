@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 using System.Linq;
-using Game.Tests.Core;
+using Game.Tests.Support;
 using Quenlow.Tarnwick.SaveGame;
 using Tarnwick.Content;
 using Xunit;

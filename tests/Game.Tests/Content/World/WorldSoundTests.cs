@@ -1,6 +1,6 @@
 using System.Linq;
 using System.Numerics;
-using Game.Tests.Core;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Xunit;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Input.Backend;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Tarnwick;
 using Xunit;

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Engine.Core.SceneLoading;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 
 namespace Game.Tests.Core.Localization;

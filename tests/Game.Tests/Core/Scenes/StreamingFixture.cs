@@ -3,6 +3,7 @@ using System.Collections;
 using System.Collections.Generic;
 using Engine.Core.Routines;
 using Engine.Core.SceneLoading;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 
 namespace Game.Tests.Core.Scenes;

@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using Google.FlatBuffers;
 using Quenlow.Tarnwick;
 using Xunit;
@@ -83,7 +84,7 @@ public sealed class OutOfRangeSettingsTests
     [InlineData("vehicleDistance", 1234.5, 1234.5)]
     public void EveryValueReadStaysInItsRange(string field, double fileValue, double expected)
     {
-        using var fixture = new Game.Tests.Core.GameFixture();
+        using var fixture = new Game.Tests.Support.GameFixture();
         var settings = new GameObject("Settings").AddComponent<Settings>();
         settings.generalConfig.language = 10;
         settings.generalConfig.vehicleDistance = StartDistance;
@@ -102,7 +103,7 @@ public sealed class OutOfRangeSettingsTests
     [InlineData(42, 42)]
     public void OnlyALanguageTheGameOffersIsTaken(int fileLanguage, int expected)
     {
-        using var fixture = new Game.Tests.Core.GameFixture();
+        using var fixture = new Game.Tests.Support.GameFixture();
         new GameObject("localization").AddComponent<LocalizationManager>(l => l.langMatrix = new[] { 10, 14 });
         var settings = new GameObject("Settings").AddComponent<Settings>();
         settings.generalConfig.language = 10;

@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Text;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 

@@ -5,8 +5,8 @@ using System.IO;
 using System.IO.Compression;
 using System.Linq;
 using System.Threading;
-using Game.Tests.DevTools;
-using Game.Tests.Interface;
+using Game.Tests.Support;
+using Game.Tests.UI.Screens;
 using Quenlow.Tarnwick;
 using Xunit;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Game.Tests.Core;
-using Game.Tests.SaveGame;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 
@@ -53,7 +52,7 @@ public sealed class CabinRespawnTests
     [Fact]
     public void The_respawn_point_is_the_cabins_own_place_when_the_scene_set_none()
     {
-        using var game = new Game.Tests.Core.GameFixture();
+        using var game = new Game.Tests.Support.GameFixture();
         var cabin = new GameObject("cabin").AddComponent<VehicleCabin>();
         cabin.transform.position = new Vector3(4f, 5f, 0f);
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Game.Tests.Character;
+using Game.Tests.Support;
 using Quenlow.SideScrollerCharacterController;
 using Quenlow.Tarnwick;
 using Xunit;
-using MotorRig = Game.Tests.Character.MotorRig;
+using MotorRig = Game.Tests.Support.MotorRig;
 
 namespace Game.Tests.Vehicle.Body;
 

@@ -1,5 +1,5 @@
 using System;
-using Game.Tests.Core;
+using Game.Tests.Support;
 using Quenlow.AnimationSystem;
 using Quenlow.Tarnwick;
 using Xunit;

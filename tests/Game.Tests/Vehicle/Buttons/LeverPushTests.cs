@@ -1,4 +1,4 @@
-using Game.Tests.PlayerCharacter;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 

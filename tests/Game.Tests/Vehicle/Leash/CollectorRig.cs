@@ -1,6 +1,6 @@
 using System;
 using System.Numerics;
-using Game.Tests.Items;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 
 namespace Game.Tests.Vehicle.Leash;

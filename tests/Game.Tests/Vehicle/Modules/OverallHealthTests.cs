@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 using Engine.Core.Routines;
-using Game.Tests.Core;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 

@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Game.Tests.Support;
 using Game.Tests.Vehicle.Buttons;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;

@@ -1,6 +1,6 @@
 using System;
 using System.Numerics;
-using Game.Tests.Achievements;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 
@@ -135,7 +135,7 @@ public sealed class GaugeReadingTests
     {
         using var rig = new SailRig();
         rig.Frames(20);
-        var handler = new GameObject("handler").AddComponent<Game.Tests.Achievements.RecordingAchievementHandler>();
+        var handler = new GameObject("handler").AddComponent<Game.Tests.Support.RecordingAchievementHandler>();
         AchievementManager achievements = new GameObject("AchievementManager").AddComponent<AchievementManager>(m =>
         {
             m.enableAchievements = true;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Core.Routines;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 

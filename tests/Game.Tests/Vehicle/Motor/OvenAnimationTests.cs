@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Game.Tests.Oven;
+using Game.Tests.Support;
 using Quenlow.AnimationSystem;
 using Quenlow.Tarnwick;
 using Xunit;

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core.Routines;
-using Game.Tests.Oven;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 

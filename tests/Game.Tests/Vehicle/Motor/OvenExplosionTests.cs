@@ -1,5 +1,5 @@
 using System;
-using Game.Tests.Oven;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 

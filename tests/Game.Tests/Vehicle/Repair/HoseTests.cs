@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Tests.Items;
+using Game.Tests.Support;
 using Quenlow.RopeSystem;
 using Quenlow.Tarnwick;
 using Engine.Particles;

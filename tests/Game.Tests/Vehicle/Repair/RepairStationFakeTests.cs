@@ -1,5 +1,5 @@
 using System.Collections.Generic;
-using Game.Tests.Core;
+using Game.Tests.Support;
 using Quenlow.RopeSystem;
 using Quenlow.SideScrollerCharacterController;
 using Quenlow.Tarnwick;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Tests.Vehicle;
+using Game.Tests.Support;
 using Quenlow.SideScrollerCharacterController;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;

@@ -1,8 +1,7 @@
 using System;
 using System.Linq;
 using Engine.Core.Routines;
-using Game.Tests.Core;
-using Game.Tests.Harness;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;
 using Tarnwick.Content;

@@ -1,7 +1,6 @@
 using System.Collections.Generic;
 using System.Linq;
-using Game.Tests.Core;
-using Game.Tests.Harness;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Xunit;

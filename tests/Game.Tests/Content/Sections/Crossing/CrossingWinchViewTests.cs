@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 using Game.Tests.Camera;
-using Game.Tests.Harness;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 

@@ -1,5 +1,5 @@
 using Engine.Core.SceneLoading;
-using Game.Tests.World;
+using Game.Tests.Support;
 using Quenlow.AnimationSystem;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;

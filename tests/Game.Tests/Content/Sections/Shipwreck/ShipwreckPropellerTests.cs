@@ -1,7 +1,7 @@
 using System.Linq;
 using System.Numerics;
 using Engine.Core.SceneLoading;
-using Game.Tests.World;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Xunit;

@@ -1,4 +1,4 @@
-using Game.Tests.Harness;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Xunit;

@@ -1,6 +1,6 @@
 using System;
 using System.Numerics;
-using Game.Tests.Harness;
+using Game.Tests.Support;
 using Quenlow.RopeSystem;
 using Quenlow.Tarnwick;
 using Quenlow.Toolset;
