@@ -1,7 +1,7 @@
 using Engine.Interface;
 using Engine.Rendering.Backend;
 using Engine.Rendering.Capture;
-using Engine.Tests.Core;
+using Engine.Tests.Support;
 using Xunit;
 
 namespace Engine.Tests.Rendering;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Modelling;
 using Engine.Rendering.Backend;
 using Engine.Rendering.Primitives;
-using Engine.Tests.Core;
+using Engine.Tests.Support;
 using Xunit;
 
 namespace Engine.Tests.Rendering;

@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using Engine.Rendering.Lines;
 using Engine.Rendering.Primitives;
-using Engine.Tests.Core;
+using Engine.Tests.Support;
 using Xunit;
 
 namespace Engine.Tests.Rendering;

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 using Engine.Rendering.InterfaceDrawing;
-using Game.Tests.Core;
+using Game.Tests.Support;
 using Quenlow.AnimationSystem;
 using Xunit;
 

@@ -9,7 +9,8 @@ namespace Game.Tests.Architecture;
 
 /// <summary>
 /// The source tree stays easy to walk: no folder holds more than <see cref="MostFilesInAFolder"/> source files (a
-/// bigger room is split into sub-folders by what its files are), and in the game's and the content's folders every
+/// bigger room is split into sub-folders by what its files are; a test folder by the sub-folders of the code it
+/// tests, as the tests' folders follow the code's), and in the game's and the content's folders every
 /// file of a folder is in one namespace, so a namespace of the game's own design has a folder (or folders) of its own.
 /// Files in the global namespace are left out of the second rule: a few of the design's types have no namespace.
 /// The engine's folders are held to their folder names as namespaces by <see cref="EngineFolderTests"/>.
@@ -21,8 +22,26 @@ public sealed partial class SourceFolderTests
     [Fact]
     public void NoSourceFolderHoldsMoreThanFortyFiles()
     {
+        var crowded = Crowded(SourceFolders());
+
+        Assert.True(crowded.Count == 0, "Folders over " + MostFilesInAFolder + " source files; split them by what their files are:\n" + string.Join("\n", crowded));
+    }
+
+    [Fact]
+    public void NoTestFolderHoldsMoreThanFortyFiles()
+    {
+        var folders = FoldersUnder("tests");
+        Assert.True(folders.Count > 50, "found only " + folders.Count + " test folders under " + RepositoryRoot.Path);
+
+        var crowded = Crowded(folders);
+
+        Assert.True(crowded.Count == 0, "Test folders over " + MostFilesInAFolder + " files; split them by the sub-folders of the code they test:\n" + string.Join("\n", crowded));
+    }
+
+    private static List<string> Crowded(SortedDictionary<string, List<string>> folders)
+    {
         var crowded = new List<string>();
-        foreach (var folder in SourceFolders())
+        foreach (var folder in folders)
         {
             if (folder.Value.Count > MostFilesInAFolder)
             {
@@ -30,7 +49,7 @@ public sealed partial class SourceFolderTests
             }
         }
 
-        Assert.True(crowded.Count == 0, "Folders over " + MostFilesInAFolder + " source files; split them by what their files are:\n" + string.Join("\n", crowded));
+        return crowded;
     }
 
     [Fact]
@@ -76,8 +95,16 @@ public sealed partial class SourceFolderTests
     /// <summary>Every folder under src/ and bench/ with the .cs files directly in it, as paths from the repository root; build output left out.</summary>
     private static SortedDictionary<string, List<string>> SourceFolders()
     {
+        var folders = FoldersUnder("src", "bench");
+        Assert.True(folders.Count > 50, "found only " + folders.Count + " source folders under " + RepositoryRoot.Path);
+        return folders;
+    }
+
+    /// <summary>Every folder under the given top folders with the .cs files directly in it, as paths from the repository root; build output left out.</summary>
+    private static SortedDictionary<string, List<string>> FoldersUnder(params string[] tops)
+    {
         var folders = new SortedDictionary<string, List<string>>(StringComparer.Ordinal);
-        foreach (string top in new[] { "src", "bench" })
+        foreach (string top in tops)
         {
             string root = Path.Combine(RepositoryRoot.Path, top);
             if (!Directory.Exists(root))
@@ -103,7 +130,6 @@ public sealed partial class SourceFolderTests
             }
         }
 
-        Assert.True(folders.Count > 50, "found only " + folders.Count + " source folders under " + RepositoryRoot.Path);
         return folders;
     }
 

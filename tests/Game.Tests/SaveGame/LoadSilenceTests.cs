@@ -2,7 +2,7 @@ using System;
 using System.IO;
 using Engine.Core.Routines;
 using Engine.Core.SceneLoading;
-using Game.Tests.Core;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;
 using Tarnwick.Content;

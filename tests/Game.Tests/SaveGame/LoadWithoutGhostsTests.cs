@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core.Routines;
-using Game.Tests.Core;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;
 using Xunit;

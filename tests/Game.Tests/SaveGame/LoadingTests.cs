@@ -3,7 +3,7 @@ using System.IO;
 using System.Numerics;
 using Engine.Core.Routines;
 using Engine.Core.SceneLoading;
-using Game.Tests.Core;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;
 using Tarnwick.Content;

@@ -1,6 +1,6 @@
 using System;
 using Engine.Core.SceneLoading;
-using Game.Tests.Core;
+using Game.Tests.Support;
 using Google.FlatBuffers;
 using Quenlow.RopeSystem;
 using Quenlow.Tarnwick;

@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 using Engine.Core.SceneLoading;
-using Game.Tests.Core;
+using Game.Tests.Support;
 using Google.FlatBuffers;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;

@@ -3,6 +3,7 @@ using System.IO;
 using System.Numerics;
 using System.Threading;
 using Engine.Core.Routines;
+using Game.Tests.Support;
 using Google.FlatBuffers;
 using Quenlow.Tarnwick.SaveGame;
 using Xunit;

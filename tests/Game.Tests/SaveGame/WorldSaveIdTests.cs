@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 using Engine.Core.SceneLoading;
-using Game.Tests.World;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;
 using Tarnwick.Content;

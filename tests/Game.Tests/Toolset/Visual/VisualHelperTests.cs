@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Rendering.Lines;
-using Game.Tests.Core;
+using Game.Tests.Support;
 using Quenlow.Toolset;
 using Xunit;
 
