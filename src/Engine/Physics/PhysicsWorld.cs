@@ -111,11 +111,20 @@ internal sealed class PhysicsWorld
         }
 
         Contacts.Forget(c);
+        Rigidbody? attached = c.AttachedBody;
         FixtureBuilder.RemoveFixtures(c);
         if (c.OwnBody != null)
         {
             World.Remove(c.OwnBody);
             c.OwnBody = null;
+        }
+
+        // Taking a fixture off a body makes the physics library work its mass out again from the shapes left, each
+        // of density 1: the body's own mass is set again at once, or a vehicle whose trigger switches off would weigh
+        // what its boxes' areas give (a fiftieth of its mass) until something rebuilt one of its shapes.
+        if (attached != null && attached.Registered && attached.Body != null)
+        {
+            BodyMass.Apply(attached);
         }
 
         c.Home = null;

@@ -38,4 +38,40 @@ public sealed class RigidbodyTests
 
         Assert.Equal(expectedSpeed, box.velocity.X, 3);
     }
+
+    // A body's mass is its own, whatever shapes it has: switching one of its colliders off (a trigger or a solid
+    // one) or on again must not leave it with the mass its shapes would give (a 1 m box of density 1 weighs 1 kg).
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void ABodyKeepsItsMassWhenOneOfItsCollidersIsSwitchedOffOrOn(bool trigger, bool backOn)
+    {
+        using var scene = new PhysicsScene();
+        Rigidbody box = scene.Box(Vector3.Zero, Vector3.One, mass: 50f);
+        box.useGravity = false;
+        var part = new GameObject("Part");
+        part.transform.SetParent(box.transform, false);
+        part.transform.localPosition = new Vector3(0f, 2f, 0f);
+        BoxCollider collider = part.AddComponent<BoxCollider>(b =>
+        {
+            b.size = new Vector3(2f, 2f, 1f);
+            b.isTrigger = trigger;
+        });
+        scene.Steps(1);
+
+        collider.enabled = false;
+        scene.Steps(1);
+        if (backOn)
+        {
+            collider.enabled = true;
+            scene.Steps(1);
+        }
+
+        box.AddForce(new Vector3(100f, 0f, 0f), ForceMode.Impulse);
+        scene.Steps(1);
+
+        Assert.Equal(2f, box.velocity.X, 3);
+    }
 }

@@ -8,7 +8,8 @@ namespace Quenlow.Toolset;
 /// goes to the <see cref="ITriggerProxyRigidbodyTarget"/> components of <see cref="target"/> first, then to the
 /// <see cref="ITriggerProxyRigidbodyObject"/> components of the body's own object, then to the wired scene event.
 /// The counts outlive disabling and deactivation: a body that leaves meanwhile stays counted until
-/// <see cref="ResetRigidbodyList"/>.
+/// <see cref="ResetRigidbodyList"/>. A collider is counted once, however often it enters without having left (switched
+/// off inside the volume it leaves without an exit, switched on again it enters once more).
 /// </summary>
 public sealed class TriggerProxyRigidbody : Behaviour
 {
@@ -31,6 +32,12 @@ public sealed class TriggerProxyRigidbody : Behaviour
     /// <summary>Colliders inside the volume per body, keyed by the body's instance id.</summary>
     public readonly Dictionary<int, int> rigidbodyCollderMatrix = new();
 
+    // The colliders counted inside, with their bodies' ids: a collider switched off inside the volume leaves it
+    // without an exit, and switched on again it enters once more, which must not count it twice (a body counted one
+    // collider too many is never reported gone).
+    private readonly Dictionary<Collider, int> _inside = new();
+    private readonly List<Collider> _leaving = new();
+
     /// <summary>How many colliders of <paramref name="rigidbody"/> are counted inside; 0 when it is not counted.</summary>
     public int GetColliderCount(Rigidbody rigidbody)
     {
@@ -50,6 +57,7 @@ public sealed class TriggerProxyRigidbody : Behaviour
         }
 
         rigidbodyCollderMatrix.Remove(id);
+        ForgetColliders(id);
         if (EngineObject.IsAlive(target))
         {
             target!.Send<ITriggerProxyRigidbodyTarget, Rigidbody>(rigidbody, ExitTarget);
@@ -72,7 +80,11 @@ public sealed class TriggerProxyRigidbody : Behaviour
     }
 
     /// <summary>Empties the counts without reporting any exit.</summary>
-    public void ResetRigidbodyList() => rigidbodyCollderMatrix.Clear();
+    public void ResetRigidbodyList()
+    {
+        rigidbodyCollderMatrix.Clear();
+        _inside.Clear();
+    }
 
     // Debug logging is for the scene editor, which the game never runs in.
     protected override void Awake() => debug = false;
@@ -91,6 +103,11 @@ public sealed class TriggerProxyRigidbody : Behaviour
         }
 
         int id = tmpRigidbody.GetInstanceID();
+        if (!_inside.TryAdd(other, id))
+        {
+            return;
+        }
+
         if (rigidbodyCollderMatrix.TryGetValue(id, out int count))
         {
             rigidbodyCollderMatrix[id] = count + 1;
@@ -130,7 +147,7 @@ public sealed class TriggerProxyRigidbody : Behaviour
         }
 
         int id = tmpRigidbody.GetInstanceID();
-        if (!rigidbodyCollderMatrix.TryGetValue(id, out int count))
+        if (!_inside.Remove(other) || !rigidbodyCollderMatrix.TryGetValue(id, out int count))
         {
             return;
         }
@@ -144,6 +161,25 @@ public sealed class TriggerProxyRigidbody : Behaviour
         {
             rigidbodyCollderMatrix[id] = count;
         }
+    }
+
+    private void ForgetColliders(int id)
+    {
+        _leaving.Clear();
+        foreach (KeyValuePair<Collider, int> entry in _inside)
+        {
+            if (entry.Value == id)
+            {
+                _leaving.Add(entry.Key);
+            }
+        }
+
+        for (int i = 0; i < _leaving.Count; i++)
+        {
+            _inside.Remove(_leaving[i]);
+        }
+
+        _leaving.Clear();
     }
 
     private bool Passes(Collider other)

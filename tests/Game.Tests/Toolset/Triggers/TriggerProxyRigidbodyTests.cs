@@ -143,8 +143,8 @@ public sealed class TriggerProxyRigidbodyTests
         walker.GetComponent<StepMover>()!.step = -Slow;
         game.Frames(40);
 
-        // Back inside: counted twice over and not reported again.
-        Assert.Equal(2, proxy.GetColliderCount(walker));
+        // Back inside: its collider is counted once, and it is not reported again.
+        Assert.Equal(1, proxy.GetColliderCount(walker));
         Assert.Equal(new[] { "target body enter walker", "event enter walker" }, journal);
 
         proxy.ResetRigidbodyList();
@@ -153,7 +153,7 @@ public sealed class TriggerProxyRigidbodyTests
     }
 
     [Fact]
-    public void DeactivatingTheVolumeKeepsTheCountAndReactivatingOverABodyCountsItAgainWithoutAReport()
+    public void DeactivatingTheVolumeKeepsTheCountAndReactivatingOverABodyNeitherCountsItTwiceNorReportsIt()
     {
         using var game = new GameFixture();
         var journal = new List<string>();
@@ -172,8 +172,38 @@ public sealed class TriggerProxyRigidbodyTests
         proxy.gameObject.SetActive(true);
         game.Frames(5);
 
-        Assert.Equal(2, proxy.GetColliderCount(walker));
+        Assert.Equal(1, proxy.GetColliderCount(walker));
         Assert.Equal(new[] { "target body enter walker", "event enter walker" }, journal);
+    }
+
+    // A vehicle switches colliders of its bodies off and on as it goes (the oven's top while it burns): switched on
+    // again inside the volume, such a collider enters once more without having left, and the body must still be
+    // reported gone when it drives out.
+    [Fact]
+    public void ABodyWhoseColliderIsSwitchedOffAndOnInsideIsStillReportedGoneWhenItLeaves()
+    {
+        using var game = new GameFixture();
+        var journal = new List<string>();
+        var target = new GameObject("target");
+        TriggerRig.Journal(target, journal, "target ");
+        TriggerProxyRigidbody proxy = Volume(target, journal, width: 1f);
+        Rigidbody walker = TriggerRig.MovingBody("walker", Vector3.Zero, Slow, MoveKind.TransformPosition);
+        StepMover mover = walker.GetComponent<StepMover>()!;
+        mover.moving = false;
+        game.Frames(2);
+        Collider collider = walker.GetComponent<Collider>()!;
+
+        collider.enabled = false;
+        game.Frames(3);
+        collider.enabled = true;
+        game.Frames(3);
+        Assert.Equal(1, proxy.GetColliderCount(walker));
+
+        mover.moving = true;
+        game.Frames(60);
+
+        Assert.Equal(0, proxy.GetColliderCount(walker));
+        Assert.Equal(new[] { "target body enter walker", "event enter walker", "target body exit walker", "event exit walker" }, journal);
     }
 
     [Fact]
