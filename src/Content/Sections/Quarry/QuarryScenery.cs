@@ -47,8 +47,8 @@ public static class QuarryScenery
 
         // Gravel with patches of rust-brown spoil and wide shades, so its facets stay apart in the quarry's night.
         var gravel = new GroundLook(Palette.Scree, Palette.QuarryStrata, Palette.QuarryFace, 0.4f, 4f, 161) { Shade = 0.5f, Patch = Palette.Riverbank, PatchShare = 0.6f };
-        // From dark grass to dry, pale tufts, stony in patches, so the grass keeps its facets apart in the quarry's night.
-        var meadow = new GroundLook(Palette.GrassDark, Palette.DryTurf, Palette.Earth, 0.45f, 6f, 162) { Shade = 0.44f, Patch = Palette.FieldStone, PatchShare = 0.6f };
+        // From dark grass to dry, pale tufts, bare earth in patches, so the grass keeps its facets apart in the quarry's night.
+        var meadow = new GroundLook(Palette.GrassDark, Palette.DryTurf, Palette.Earth, 0.45f, 6f, 162) { Shade = 0.5f, Patch = Palette.Earth, PatchShare = 0.7f };
 
         // The road's drawn top: ruts where the wheels run and a worn middle (the shared kit's, as every section's).
         SceneryLayer.Build("Quarry Road", start, end, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1, new[] { Palette.Soil, Palette.Road, Palette.QuarryFace }, new[] { Palette.Road, Palette.QuarryDust, Palette.RoadLight, Palette.Road }, 261));
