@@ -176,7 +176,7 @@ public sealed class StartAtSavePoint
         }
 
         float from = pivot.position.X;
-        float setDown = ClearOfObstacles(vehicle, from, StartX);
+        float setDown = _ahead != 0f ? ClearOfObstacles(vehicle, from, StartX) : StartX;
         if (!GroundAt(setDown, out float groundThere) || !GroundAt(from, out float groundHere))
         {
             Log.Error("Tarnwick: no ground found under the save point \"" + Name + "\" or under the vehicle; the new game goes on");
