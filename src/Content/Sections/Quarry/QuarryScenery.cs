@@ -46,7 +46,7 @@ public static class QuarryScenery
         RoadLine road = new RoadLine(0f, 0f);
 
         // Gravel with patches of rust-brown spoil and wide shades, so its facets stay apart in the quarry's night.
-        var gravel = new GroundLook(Palette.Scree, Palette.QuarryStrata, Palette.QuarryFace, 0.4f, 4f, 161) { Shade = 0.5f, Patch = Palette.Riverbank, PatchShare = 0.6f };
+        var gravel = new GroundLook(Palette.Scree, Palette.QuarryStrata, Palette.QuarryFace, 0.4f, 4f, 161) { Shade = 0.6f, Patch = Palette.QuarrySpoil, PatchShare = 0.9f };
         // From dark grass to dry, pale tufts, bare earth in patches, so the grass keeps its facets apart in the quarry's night.
         var meadow = new GroundLook(Palette.GrassDark, Palette.DryTurf, Palette.Earth, 0.45f, 6f, 162) { Shade = 0.5f, Patch = Palette.Earth, PatchShare = 0.7f };
 
@@ -89,7 +89,7 @@ public static class QuarryScenery
         SceneryGround.CloudDeck("Quarry Kit High Clouds", start + 15f, end - 90f, 17, 166, height: 88f);
         // The ridges stand high, in front of the far peaks that the night's air hides wholly, into one flat shape of
         // its colour: rock in wide shades with snow lying in patches, so their facets show through the air.
-        SceneryGround.Hills("Quarry Kit Ridges", start, end, 230f, 420f, 150f, new GroundLook(Palette.Mountain, Palette.Scree, Palette.Mountain, 1f, 40f, 164) { Shade = 0.9f, Patch = Palette.Snow, PatchShare = 0.9f }, landUnder: true);
+        SceneryGround.Hills("Quarry Kit Ridges", start, end, 180f, 340f, 120f, new GroundLook(Palette.Mountain, Palette.Scree, Palette.Mountain, 1f, 40f, 164) { Shade = 0.9f, Patch = Palette.Snow, PatchShare = 0.9f }, landUnder: true);
     }
 
     // The rim behind the face falls from the face's top to the land's level 10 m further back.
@@ -181,7 +181,7 @@ public static class QuarryScenery
         float shade = 0.62f + 0.76f * KitNoise.Unit((int)MathF.Floor(x * 0.8f), (int)MathF.Floor(y * 1.2f), seed + 3);
         // And stained of its own: rust from the iron in the beds on some blocks, a cold grey of wet rock on others.
         float stain = KitNoise.Unit((int)MathF.Floor(x * 1.1f), (int)MathF.Floor(y * 1.7f), seed + 4);
-        color = stain < 0.5f ? Color.Lerp(color, Palette.CruiserRust, (0.5f - stain) * 1.1f) : Color.Lerp(color, Palette.Mountain, (stain - 0.5f) * 1.4f);
+        color = stain < 0.5f ? Color.Lerp(color, Palette.QuarrySpoil, (0.5f - stain) * 1.1f) : Color.Lerp(color, Palette.Mountain, (stain - 0.5f) * 1.4f);
         return (Color.Lerp(color, Palette.QuarryDust, own * 0.3f) * shade).WithAlpha(1f);
     }
 
