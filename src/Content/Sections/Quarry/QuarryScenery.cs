@@ -224,7 +224,8 @@ public static class QuarryScenery
         for (int t = 0; t < Terraces.Length; t++)
         {
             (float z, float top) = Terraces[t];
-            Face(layer, x1, x2, bottom, top, z - 0.02f, 0.9f, 2.2f, 1670 + t);
+            // Deep relief, so the moon parts the facets, but never out in front of the play plane's back.
+            Face(layer, x1, x2, bottom, top, z - 0.02f, MathF.Min(0.9f, z - 0.02f - Backdrop.PlaneBack), 2.2f, 1670 + t);
             if (t + 1 < Terraces.Length && Terraces[t + 1].z > z)
             {
                 // The bench: the terrace's flat top back to the next face, rubble on it.
