@@ -14,7 +14,7 @@ namespace Tarnwick;
 /// Starts the game at a save point along the road for tests and CI, as if that save point had just been loaded: once
 /// the new game's vehicle stands ready, the sections around the save point are loaded, a save point there is
 /// written from the game as it is (the vehicle and the character moved along the road onto the ground at the save
-/// point), and that save point is loaded the way a start from the latest one is, scenes and all. Once the picture
+/// point, or at the spot ahead, short of a closed door or wall the vehicle would stand in there), and that save point is loaded the way a start from the latest one is, scenes and all. Once the picture
 /// shows the game there (the black a load fades in from gone), the save point is written again from where the game
 /// then stands, so that its screenshot is of its own place: the first one, written from the start, has none. A
 /// vehicle set down past the install stations of the test track and the causeway is written with the item collector
@@ -58,6 +58,24 @@ public sealed class StartAtSavePoint
 
     /// <summary>Sets the vehicle down <paramref name="metres"/> along the road from the save point (negative: behind it); the save point keeps its own place and name.</summary>
     public void SetAhead(float metres) => _ahead = metres;
+
+    /// <summary>Whether <see cref="StartX"/> lies on the road of the save point's own section, its ends included.</summary>
+    public bool StartsInOwnSection
+    {
+        get
+        {
+            int section = SavePoints.Journey[_row].section;
+            foreach (WorldSection road in WorldSections.Journey)
+            {
+                if (road.BuildIndex == section)
+                {
+                    return StartX >= road.Start && StartX <= road.End;
+                }
+            }
+
+            return false;
+        }
+    }
 
     /// <summary>Set once the save point has been loaded and the game goes on from there.</summary>
     public bool Arrived { get; private set; }
@@ -160,7 +178,8 @@ public sealed class StartAtSavePoint
         }
 
         float from = pivot.position.X;
-        if (!GroundAt(StartX, out float groundThere) || !GroundAt(from, out float groundHere))
+        float setDown = _ahead != 0f ? ClearOfObstacles(vehicle, from, StartX) : StartX;
+        if (!GroundAt(setDown, out float groundThere) || !GroundAt(from, out float groundHere))
         {
             Log.Error("Tarnwick: no ground found under the save point \"" + Name + "\" or under the vehicle; the new game goes on");
             yield break;
@@ -190,7 +209,7 @@ public sealed class StartAtSavePoint
             vehicle.modules.motorUpgrade?.SetActive(true);
         }
 
-        var shift = new Vector3(StartX - from, groundThere - groundHere, 0f);
+        var shift = new Vector3(setDown - from, groundThere - groundHere, 0f);
         yield return saveManager.SaveAhead(X, Name, shift, scenes);
 
         saveManager.savePointsListDirty = true;
@@ -205,7 +224,8 @@ public sealed class StartAtSavePoint
         yield return saveManager.Load(saved, false);
         Arrived = true;
         Log.Info("Tarnwick: started at the save point \"" + Name + "\" (x " + X.ToString("0.##", CultureInfo.InvariantCulture) + ")"
-            + (_ahead != 0f ? ", the vehicle set down at x " + StartX.ToString("0.##", CultureInfo.InvariantCulture) : ""));
+            + (_ahead != 0f ? ", the vehicle set down at x " + setDown.ToString("0.##", CultureInfo.InvariantCulture) : "")
+            + (setDown != StartX ? " (short of x " + StartX.ToString("0.##", CultureInfo.InvariantCulture) + ", where it would stand in a closed way)" : ""));
 
         // Quietly, as the start's own save point is: no save badge for a save the player did not pass.
         // The vehicle too: a load started meanwhile (a death's, the Load menu's) rebuilds it, and a save point written
@@ -224,6 +244,63 @@ public sealed class StartAtSavePoint
         saveManager.savePointsListDirty = true;
         PicturedHere = true;
     }
+
+    /// <summary>
+    /// Where the vehicle, its pivot now at x <paramref name="from"/>, is set down for a spot at <paramref name="x"/>: there,
+    /// or, where its length would stand in a closed door, a wall or another hard block in the vehicle's way, back along
+    /// the road to <see cref="ObstacleGap"/> short of the block, where a vehicle driving up would have stopped. Set down
+    /// in a block, the vehicle would be thrown out of it, or lifted and overturned by a door rising under its nose.
+    /// </summary>
+    public static float ClearOfObstacles(Vehicle vehicle, float from, float x)
+    {
+        ArgumentNullException.ThrowIfNull(vehicle);
+        var colliders = new System.Collections.Generic.List<Collider>();
+        vehicle.GetComponentsInChildren(colliders);
+        float back = 0f;
+        float front = 0f;
+        foreach (Collider collider in colliders)
+        {
+            if (collider.enabled && !collider.isTrigger)
+            {
+                Bounds box = collider.bounds;
+                back = MathF.Min(back, box.min.X - from);
+                front = MathF.Max(front, box.max.X - from);
+            }
+        }
+
+        var blocks = new System.Collections.Generic.List<ConstructionObstacle>();
+        EngineObject.FindObjectsOfType(blocks);
+        // Each block passed moves the spot back; a few rounds settle it where blocks stand close together.
+        for (int round = 0; round < 4; round++)
+        {
+            bool moved = false;
+            foreach (ConstructionObstacle block in blocks)
+            {
+                Collider? solid = block.GetComponent<Collider>();
+                if (!block.IsHard() || solid == null || !solid.enabled || solid.isTrigger)
+                {
+                    continue;
+                }
+
+                Bounds box = solid.bounds;
+                if (box.max.X > x + back - ObstacleGap && box.min.X < x + front + ObstacleGap)
+                {
+                    x = box.min.X - front - ObstacleGap;
+                    moved = true;
+                }
+            }
+
+            if (!moved)
+            {
+                break;
+            }
+        }
+
+        return x;
+    }
+
+    /// <summary>How far short of a block in its way the vehicle is set down, m.</summary>
+    public const float ObstacleGap = 1f;
 
     // The top of the ground (the default layer, triggers passed by) under x, in y.
     private static bool GroundAt(float x, out float y)

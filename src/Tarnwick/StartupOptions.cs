@@ -66,8 +66,14 @@ public sealed class StartupOptions
 
     public List<string> Warnings { get; } = new();
 
-    /// <summary>Farthest a start may be set down from its save point, m: the save point's own and its neighbours' sections are loaded around it.</summary>
+    /// <summary>
+    /// Farthest a start may be set down from its save point, m, into the sections either side: the save point's own and
+    /// its neighbours' sections are loaded around it. Within its own section it may be set down further, to either end.
+    /// </summary>
     public const float MaxStartAhead = 400f;
+
+    // --start-ahead as given, for its error once the save point it moves from is known.
+    private string? _startAheadText;
 
     /// <summary>Set when the command line cannot be used; the program then exits with code 2.</summary>
     public string? Error { get; private set; }
@@ -132,13 +138,14 @@ public sealed class StartupOptions
                         return o;
                     }
 
-                    if (!float.TryParse(ahead, NumberStyles.Float, CultureInfo.InvariantCulture, out float metres) || !float.IsFinite(metres) || MathF.Abs(metres) > MaxStartAhead)
+                    if (!float.TryParse(ahead, NumberStyles.Float, CultureInfo.InvariantCulture, out float metres) || !float.IsFinite(metres))
                     {
-                        o.Error = "--start-ahead needs metres along the road from -" + MaxStartAhead + " to " + MaxStartAhead + ", not \"" + ahead + "\"";
+                        o.Error = StartAheadError(ahead);
                         return o;
                     }
 
                     o.StartAhead = metres;
+                    o._startAheadText = ahead;
                     break;
                 case "--seconds":
                     string? s = o.Value(args, ref i);
@@ -257,6 +264,12 @@ public sealed class StartupOptions
         }
 
         o.StartAt?.SetAhead(o.StartAhead ?? 0f);
+        if (o.StartAt != null && o.StartAhead is float set && MathF.Abs(set) > MaxStartAhead && !o.StartAt.StartsInOwnSection)
+        {
+            o.Error = StartAheadError(o._startAheadText ?? "");
+            return o;
+        }
+
         if (o.StartAt != null && o.LoadLatest)
         {
             o.Error = "--start-at and --load-latest each choose where the game starts; give one of them";
@@ -264,6 +277,9 @@ public sealed class StartupOptions
 
         return o;
     }
+
+    private static string StartAheadError(string given)
+        => "--start-ahead needs metres along the road from -" + MaxStartAhead + " to " + MaxStartAhead + ", or further to the ends of the save point's own section, not \"" + given + "\"";
 
     /// <summary>Seconds as a number ("0.0833") or a fraction of one second ("1/12"), 1/1000 to 1/4 s.</summary>
     private static bool TryParseFrameTime(string text, out float seconds)

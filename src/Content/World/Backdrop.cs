@@ -185,13 +185,14 @@ public static class Backdrop
     /// A row of rounded hills from x1 to x2 at depth <paramref name="z"/>, standing on the land at <paramref name="y"/>:
     /// domes about <paramref name="height"/> high and <paramref name="width"/> wide, placed and sized from the seed.
     /// </summary>
-    public static void Hills(string name, float x1, float x2, float y, float z, float height, float width, Color color, int seed)
+    public static void Hills(string name, float x1, float x2, float y, float z, float height, float width, Color color, int seed, float toneSpread = 1f)
     {
         Transform root = Root(name);
         var random = new Random(seed);
         // As the peaks: three tones in turn, hazed as if nearer, so the domes' facets show and no two neighbours merge.
+        // A low light brings the tones nearer each other; toneSpread parts them further (1: −14 % and +10 %).
         float air = z * 0.65f;
-        Material[] tones = { Palette.Distant(color, air), Palette.Distant((color * 0.86f).WithAlpha(1f), air), Palette.Distant((color * 1.1f).WithAlpha(1f), air) };
+        Material[] tones = { Palette.Distant(color, air), Palette.Distant((color * (1f - 0.14f * toneSpread)).WithAlpha(1f), air), Palette.Distant((color * (1f + 0.1f * toneSpread)).WithAlpha(1f), air) };
         int i = 0;
         for (float x = x1; x < x2; x += width * (0.45f + 0.3f * (float)random.NextDouble()), i++)
         {

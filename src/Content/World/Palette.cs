@@ -122,6 +122,9 @@ public static class Palette
     public static readonly Color FordDeep = new(0.22f, 0.4f, 0.6f);
     public static readonly Color QuarryStrata = new(0.65f, 0.6f, 0.52f);
     public static readonly Color QuarryDust = new(0.8f, 0.76f, 0.68f);
+
+    /// <summary>The rust-brown of the quarry's iron-bearing beds, on its stained blocks and its spoil.</summary>
+    public static readonly Color QuarrySpoil = new(0.6f, 0.36f, 0.2f);
     public static readonly Color Heath = new(0.5f, 0.44f, 0.3f);
     public static readonly Color Stubble = new(0.76f, 0.66f, 0.4f);
 

@@ -251,9 +251,14 @@ public static class SceneryGround
             color = Color.Lerp(color, look.Steep, 0.75f);
         }
 
-        // Each facet a shade lighter or darker of its own (±14 %, enough to part the facets of a dark ground at
-        // dusk or by night too), so even flat ground never reads as one colour.
-        float shade = 0.86f + 0.28f * KitNoise.Unit((int)MathF.Floor(mid.X * 3f), (int)MathF.Floor(mid.Z * 3f), look.Seed + 29);
+        if (look.PatchShare > 0f)
+        {
+            color = Color.Lerp(color, look.Patch, look.PatchShare * KitNoise.Unit((int)MathF.Floor(mid.X * 2.2f), (int)MathF.Floor(mid.Z * 2.2f), look.Seed + 37));
+        }
+
+        // Each facet a shade lighter or darker of its own (±14 % by default, enough to part the facets of a dark
+        // ground at dusk or by night too), so even flat ground never reads as one colour.
+        float shade = (1f - look.Shade * 0.5f) + look.Shade * KitNoise.Unit((int)MathF.Floor(mid.X * 3f), (int)MathF.Floor(mid.Z * 3f), look.Seed + 29);
         color = (color * shade).WithAlpha(1f);
 
         builder.AddTriangle(a, b, c, Vector3.UnitY, color);

@@ -466,12 +466,12 @@ public static class WorldSections
         Coverage = new CoverageShot[]
         {
             new("The Quarry", 0f),
-            new("The Quarry", 60f) { Checked = false },
+            new("The Quarry", 60f),
             new("The Quarry", 100f),
-            new("The Quarry", 200f) { Checked = false },
+            new("The Quarry", 200f),
             new("The Quarry", 300f),
             new("The Quarry", 400f),
-            new("The Land Cruiser", -100f) { Checked = false },
+            new("The Land Cruiser", -100f),
         },
     });
 
@@ -532,10 +532,14 @@ public static class WorldSections
         Coverage = new CoverageShot[]
         {
             new("Journey's End", 0f),
-            new("Journey's End", 100f) { Checked = false },
+            new("Journey's End", 100f),
             new("Journey's End", 200f),
             new("Journey's End", 300f),
             new("Journey's End", 400f),
+            new("Journey's End", 500f),
+            new("Journey's End", 600f),
+            new("Journey's End", 700f),
+            new("Journey's End", 785f),
         },
     });
 

@@ -69,7 +69,7 @@ public sealed class CoveragePlacesTests
     {
         foreach (Row row in Rows())
         {
-            if (row.Section is "MeadowStart" or "TestTrack" or "Causeway" or "Fen")
+            if (row.Section is "MeadowStart" or "TestTrack" or "Causeway" or "Fen" or "Quarry" or "LandCruiser" or "JourneysEnd")
             {
                 Assert.True(row.Checked, $"\"{row.Place}\" is not checked");
             }

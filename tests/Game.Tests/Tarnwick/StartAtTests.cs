@@ -36,8 +36,13 @@ public sealed class StartAtTests
     [InlineData(new[] { "--start-ahead", "-15", "--start-at", "The Meadow" }, 25f, null)]
     [InlineData(new[] { "--start-at", "The Meadow" }, 40f, null)]
     [InlineData(new[] { "--start-ahead", "20" }, 0f, "--start-ahead moves the start of --start-at; give --start-at with it")]
-    [InlineData(new[] { "--start-at", "The Meadow", "--start-ahead", "far" }, 0f, "--start-ahead needs metres along the road from -400 to 400, not \"far\"")]
-    [InlineData(new[] { "--start-at", "The Meadow", "--start-ahead", "401" }, 0f, "--start-ahead needs metres along the road from -400 to 400, not \"401\"")]
+    [InlineData(new[] { "--start-at", "The Meadow", "--start-ahead", "far" }, 0f, "--start-ahead needs metres along the road from -400 to 400, or further to the ends of the save point's own section, not \"far\"")]
+    [InlineData(new[] { "--start-at", "The Meadow", "--start-ahead", "401" }, 0f, "--start-ahead needs metres along the road from -400 to 400, or further to the ends of the save point's own section, not \"401\"")]
+    [InlineData(new[] { "--start-at", "The Test Track", "--start-ahead", "450" }, 545f, null)]
+    [InlineData(new[] { "--start-ahead", "-401", "--start-at", "The Bridge" }, 0f, "--start-ahead needs metres along the road from -400 to 400, or further to the ends of the save point's own section, not \"-401\"")]
+    [InlineData(new[] { "--start-at", "Journey's End", "--start-ahead", "780" }, 10785f, null)]
+    [InlineData(new[] { "--start-ahead", "795", "--start-at", "Journey's End" }, 10800f, null)]
+    [InlineData(new[] { "--start-at", "Journey's End", "--start-ahead", "796" }, 0f, "--start-ahead needs metres along the road from -400 to 400, or further to the ends of the save point's own section, not \"796\"")]
     public void TheStartCanBeSetDownAlongTheRoadFromItsSavePoint(string[] args, float startX, string? error)
     {
         StartupOptions o = StartupOptions.Parse(args);
@@ -160,6 +165,40 @@ public sealed class StartAtTests
             Assert.InRange(vehicleX, 799f, 801f);
             Assert.InRange(vehicleY, 9.5f, 13f);
             Assert.True(File.Exists(Path.Combine(dir, "sg_565.00.fb")));
+        }
+        finally
+        {
+            Log.ResetErrorCount();
+            TempFolder.Delete(dir);
+        }
+    }
+
+    // 100 m on from the last save point the vehicle's nose would stand in the door's leaf, which rises under it as the
+    // vehicle stands in the door's approach: set down short of the leaf, it stands on its wheels by the opening door.
+    [Fact]
+    public void AStartWhereTheVehicleWouldStandInAClosedDoorIsSetDownShortOfIt()
+    {
+        string dir = TempFolder.Make("tarnwick-startahead-door-");
+        Log.WriteToConsole = false;
+        Log.ResetErrorCount();
+        float vehicleX = float.NaN;
+        float upright = float.NaN;
+        try
+        {
+            StartupOptions o = StartupOptions.Parse(new[] { "--headless", "--seconds", "14", "--data-dir", dir, "--start-at", "Journey's End", "--start-ahead", "100" });
+            var host = new GameHost(o)
+            {
+                RunEnded = () =>
+                {
+                    vehicleX = API.Vehicle!.GetPivot()!.position.X;
+                    upright = API.Vehicle.GetPivot()!.up.Y;
+                },
+            };
+
+            Assert.Equal(0, host.Run());
+            float door = global::Tarnwick.Content.JourneysEndScene.Start + global::Tarnwick.Content.JourneysEndGateway.DoorAt;
+            Assert.InRange(vehicleX, door - 14f, door - StartAtSavePoint.ObstacleGap - 2f);
+            Assert.True(upright > 0.97f, $"the vehicle stands tilted: its up's y is {upright}");
         }
         finally
         {

@@ -124,6 +124,9 @@ public static class JourneysEndSandstorm
             float r = 13.5f + ((float)random.NextDouble() * 13.5f);
             float y = -CloudHeight + (r * 0.45f) + ((float)random.NextDouble() * 10f);
             Color colour = Color.Lerp(Palette.SandCloud, Palette.SandCloudDark, (float)random.NextDouble());
+            // Depth in the dust: the near billows darker and browner, the far ones paler in the dawn's air.
+            float far = Math.Clamp((z - 4f) / 40f, 0f, 1f);
+            colour = Color.Lerp((colour * 0.82f).WithAlpha(1f), Color.Lerp(colour, Palette.DawnAir, 0.4f), far);
             bool solid = z > SolidCoreDepth && x > -BackLength * 0.6f && x < FrontLength * 0.6f;
             Billow(cloud, "Sandstorm Billow " + i, new Vector3(x, y, z), new Vector3(r * 1.6f, r, r), colour.WithAlpha(solid ? 1f : 0.8f));
         }

@@ -15,9 +15,11 @@ public static class JourneysEndScenery
         float start = JourneysEndScene.Start;
         float end = JourneysEndScene.End + JourneysEndScene.SceneryPastEnd;
         RoadLine road = new RoadLine(0f, 0f);
-        var heath = new GroundLook(Palette.Heath, Palette.DryTurf, Palette.Earth, 0.45f, 5f, 171);
-        var meadow = new GroundLook(Palette.GrassDark, Palette.Meadow, Palette.Earth, 0.45f, 6f, 172);
-        var stubble = new GroundLook(Palette.Stubble, Palette.DryTurf, Palette.Earth, 0.5f, 4f, 173);
+        // Heath of dry turf with mossy and bare patches, facet by facet, in wide shades: its big near facets fill the
+        // lower half of the frame in the full light of the last day.
+        var heath = new GroundLook(Palette.Heath, Palette.DryTurf, Palette.Earth, 0.45f, 5f, 171) { Shade = 0.46f, Patch = Palette.Moss, PatchShare = 0.7f };
+        var meadow = new GroundLook(Palette.GrassDark, Palette.Meadow, Palette.Earth, 0.45f, 6f, 172) { Shade = 0.42f, Patch = Palette.GrassDry, PatchShare = 0.6f };
+        var stubble = new GroundLook(Palette.Stubble, Palette.DryTurf, Palette.Earth, 0.5f, 4f, 173) { Shade = 0.4f, Patch = Palette.Straw, PatchShare = 0.6f };
 
         // Heath and meadow take turns along the road, a few hundred metres each.
         float heathTo = start + 120f;

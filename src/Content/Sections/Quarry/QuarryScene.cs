@@ -145,7 +145,7 @@ public static class QuarryScene
         QuarryRoadside.Place(quarry);
 
         Backdrop.Land("Quarry Land", Start, End, -0.05f, Palette.Meadow);
-        Backdrop.Hills("Quarry Hills", Start, End, -0.05f, 120f, 30f, 80f, Palette.Hill, seed: 61);
+        Backdrop.Hills("Quarry Hills", Start, End, -0.05f, 120f, 30f, 80f, Palette.Hill, seed: 61, toneSpread: 2.5f);
         Backdrop.Mountains("Quarry Mountains", Start, End, -0.05f, 640f, 230f, Palette.Mountain, snow: true, seed: 62);
         Backdrop.Clouds("Quarry Clouds", Start, End, 540f, 130f, seed: 63);
         QuarryScenery.Place();

@@ -37,7 +37,7 @@ public static class QuarryScenery
     // A seam of darker, harder rock between the paler beds.
     private static readonly Color DarkStratum = (Palette.QuarryFace * 0.74f).WithAlpha(1f);
 
-    private static readonly Color[] Strata = { Palette.QuarryRock, Palette.QuarryStrata, Palette.QuarryFace, Palette.QuarryStrata, DarkStratum, Palette.QuarryFace };
+    private static readonly Color[] Strata = { Palette.QuarryRock, Palette.QuarryStrata, Palette.QuarryDust, Palette.QuarryFace, Palette.QuarryStrata, DarkStratum, Palette.QuarryFace };
 
     public static void Place()
     {
@@ -45,9 +45,10 @@ public static class QuarryScenery
         float end = QuarryScene.End;
         RoadLine road = new RoadLine(0f, 0f);
 
-        var gravel = new GroundLook(Palette.Scree, Palette.QuarryStrata, Palette.QuarryFace, 0.4f, 4f, 161);
-        // From dark grass to dry, pale tufts, so the grass keeps its facets apart in the quarry's night.
-        var meadow = new GroundLook(Palette.GrassDark, Palette.DryTurf, Palette.Earth, 0.45f, 6f, 162);
+        // Gravel with patches of rust-brown spoil and wide shades, so its facets stay apart in the quarry's night.
+        var gravel = new GroundLook(Palette.Scree, Palette.QuarryStrata, Palette.QuarryFace, 0.4f, 4f, 161) { Shade = 0.6f, Patch = Palette.QuarrySpoil, PatchShare = 0.9f };
+        // From dark grass to dry, pale tufts, bare earth in patches, so the grass keeps its facets apart in the quarry's night.
+        var meadow = new GroundLook(Palette.GrassDark, Palette.DryTurf, Palette.Earth, 0.45f, 6f, 162) { Shade = 0.5f, Patch = Palette.Earth, PatchShare = 0.7f };
 
         // The road's drawn top: ruts where the wheels run and a worn middle (the shared kit's, as every section's).
         SceneryLayer.Build("Quarry Road", start, end, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1, new[] { Palette.Soil, Palette.Road, Palette.QuarryFace }, new[] { Palette.Road, Palette.QuarryDust, Palette.RoadLight, Palette.Road }, 261));
@@ -82,10 +83,13 @@ public static class QuarryScenery
         SceneryGround.Add(field, new RoadLine(0f, FaceTop - 0.3f), QuarryScene.FaceFrom - 2f, QuarryScene.FaceTo + 2f, 7.8f, 30f, RimFall, gravel with { Low = Palette.Turf, High = Palette.DryTurf, Roughness = 1.2f }, 7.8f, cell: 2.4f);
         field.Finish();
 
-        SceneryGround.Hills("Quarry Kit Hills", start, end, 70f, 150f, 18f, new GroundLook(Palette.Hill, Palette.FarHill, Palette.Scree, 1f, 20f, 163), landUnder: true);
+        // The hills in wide shades with patches of dry turf, so the night's air does not melt their facets into one.
+        SceneryGround.Hills("Quarry Kit Hills", start, end, 70f, 150f, 18f, new GroundLook(Palette.Hill, Palette.FarHill, Palette.Scree, 1f, 20f, 163) { Shade = 0.6f, Patch = Palette.DryTurf, PatchShare = 0.8f }, landUnder: true);
         SceneryGround.CloudDeck("Quarry Kit Clouds", start, end - 90f, 22, 165);
         SceneryGround.CloudDeck("Quarry Kit High Clouds", start + 15f, end - 90f, 17, 166, height: 88f);
-        SceneryGround.Hills("Quarry Kit Ridges", start, end, 230f, 420f, 80f, new GroundLook(Palette.Mountain, Palette.Scree, Palette.Mountain, 1f, 40f, 164), landUnder: true);
+        // The ridges stand high, in front of the far peaks that the night's air hides wholly, into one flat shape of
+        // its colour: rock in wide shades with snow lying in patches, so their facets show through the air.
+        SceneryGround.Hills("Quarry Kit Ridges", start, end, 180f, 340f, 120f, new GroundLook(Palette.Mountain, Palette.Scree, Palette.Mountain, 1f, 40f, 164) { Shade = 0.9f, Patch = Palette.Snow, PatchShare = 0.9f }, landUnder: true);
     }
 
     // The rim behind the face falls from the face's top to the land's level 10 m further back.
@@ -147,7 +151,7 @@ public static class QuarryScenery
                 }
 
                 builder.AddTriangle(a, b, c, -Vector3.UnitZ, color);
-                builder.AddTriangle(a, c, d, -Vector3.UnitZ, (Color.Lerp(color, Palette.QuarryFace, 0.15f) * 0.88f).WithAlpha(1f));
+                builder.AddTriangle(a, c, d, -Vector3.UnitZ, (Color.Lerp(color, Palette.QuarryFace, 0.15f) * 0.8f).WithAlpha(1f));
             }
         }
     }
@@ -174,7 +178,10 @@ public static class QuarryScenery
         Color color = Strata[((band % Strata.Length) + Strata.Length) % Strata.Length];
         float own = KitNoise.Unit((int)MathF.Floor(x * 1.3f), (int)MathF.Floor(y * 2f), seed + 2);
         // Each block of the face a little lighter or darker than the next, as freshly cut and weathered rock lie side by side.
-        float shade = 0.74f + 0.52f * KitNoise.Unit((int)MathF.Floor(x * 0.8f), (int)MathF.Floor(y * 1.2f), seed + 3);
+        float shade = 0.62f + 0.76f * KitNoise.Unit((int)MathF.Floor(x * 0.8f), (int)MathF.Floor(y * 1.2f), seed + 3);
+        // And stained of its own: rust from the iron in the beds on some blocks, a cold grey of wet rock on others.
+        float stain = KitNoise.Unit((int)MathF.Floor(x * 1.1f), (int)MathF.Floor(y * 1.7f), seed + 4);
+        color = stain < 0.5f ? Color.Lerp(color, Palette.QuarrySpoil, (0.5f - stain) * 1.1f) : Color.Lerp(color, Palette.Mountain, (stain - 0.5f) * 1.4f);
         return (Color.Lerp(color, Palette.QuarryDust, own * 0.3f) * shade).WithAlpha(1f);
     }
 
@@ -217,7 +224,8 @@ public static class QuarryScenery
         for (int t = 0; t < Terraces.Length; t++)
         {
             (float z, float top) = Terraces[t];
-            Face(layer, x1, x2, bottom, top, z - 0.02f, 0.5f, 2.2f, 1670 + t);
+            // Deep relief, so the moon parts the facets, but never out in front of the play plane's back.
+            Face(layer, x1, x2, bottom, top, z - 0.02f, MathF.Min(0.9f, z - 0.02f - Backdrop.PlaneBack), 2.2f, 1670 + t);
             if (t + 1 < Terraces.Length && Terraces[t + 1].z > z)
             {
                 // The bench: the terrace's flat top back to the next face, rubble on it.
