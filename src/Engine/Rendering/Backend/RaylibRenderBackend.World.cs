@@ -39,6 +39,7 @@ public sealed unsafe partial class RaylibRenderBackend
         // What lies wholly outside the view is left out before the library transforms, clips and bins its
         // triangles (a fifth of them on the open road: the herd behind, the fences ahead).
         ViewVolume volume = ViewVolume.FromGameToClip(GameToRaylibMirror * view * projection);
+        _viewVolume = volume;
         int blended = 0;
         int opaque = 0;
         for (int i = 0; i < items.Length; i++)
@@ -164,7 +165,16 @@ public sealed unsafe partial class RaylibRenderBackend
             program?.SetNormalSign(-1f);
         }
 
-        Raylib.DrawMesh(MeshOf(in item), _material, Matrix4x4.Transpose(world));
+        Matrix4x4 transform = Matrix4x4.Transpose(world);
+        if (item.Mesh != null)
+        {
+            DrawKitMesh(in item, in transform);
+        }
+        else
+        {
+            Raylib.DrawMesh(PrimitiveOf(in item), _material, transform);
+        }
+
         if (mirrored)
         {
             Rlgl.SetCullFace(CullBack);
@@ -172,13 +182,27 @@ public sealed unsafe partial class RaylibRenderBackend
         }
     }
 
-    private Raylib_cs.Mesh MeshOf(in DrawItem item)
+    // A long mesh's pieces in its order, those wholly outside the view left out: the same pixels as the whole mesh.
+    private void DrawKitMesh(in DrawItem item, in Matrix4x4 transform)
     {
-        if (item.Mesh != null)
+        Raylib_cs.Mesh[] gpu = _kitMeshes!.Of(item.Mesh!, out MeshPiece[] pieces);
+        if (gpu.Length == 1)
         {
-            return _kitMeshes!.Of(item.Mesh);
+            Raylib.DrawMesh(gpu[0], _material, transform);
+            return;
         }
 
+        for (int p = 0; p < gpu.Length; p++)
+        {
+            if (_viewVolume.MayShow(pieces[p].BoundsMin, pieces[p].BoundsMax, in item.World))
+            {
+                Raylib.DrawMesh(gpu[p], _material, transform);
+            }
+        }
+    }
+
+    private Raylib_cs.Mesh PrimitiveOf(in DrawItem item)
+    {
         if (item.Shape == PrimitiveShape.Cylinder)
         {
             float across = CylinderDetail.ScreenRadius(in item.World, _cameraPosition, _cameraForward, _fieldOfView, _viewportHeight);

@@ -94,6 +94,9 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
     private float _fieldOfView;
     private float _viewportHeight;
 
+    // The frame's view volume in game space, for the pieces of long kit meshes.
+    private ViewVolume _viewVolume;
+
     // Whether the tone curve at the last exposure seen is the identity on 8-bit values (worked out when it changes).
     private float _checkedExposure = float.NaN;
     private bool _exposureIsIdentity;
