@@ -32,11 +32,13 @@ public sealed class TriggerProxyRigidbody : Behaviour
     /// <summary>Colliders inside the volume per body, keyed by the body's instance id.</summary>
     public readonly Dictionary<int, int> rigidbodyCollderMatrix = new();
 
-    // The colliders counted inside, with their bodies' ids: a collider switched off inside the volume leaves it
-    // without an exit, and switched on again it enters once more, which must not count it twice (a body counted one
-    // collider too many is never reported gone).
-    private readonly Dictionary<Collider, int> _inside = new();
-    private readonly List<Collider> _leaving = new();
+    // The colliders counted inside every proxy, by the proxy's instance id and the collider, with their bodies' ids:
+    // a collider switched off inside a volume leaves it without an exit, and switched on again it enters once more,
+    // which must not count it twice (a body counted one collider too many is never reported gone). One table for all
+    // proxies, so that a vehicle driving into a volume it has not met before allocates nothing once the table has
+    // grown to the colliders inside volumes at one time.
+    private static readonly Dictionary<(int Proxy, Collider Collider), int> Inside = new();
+    private static readonly List<(int Proxy, Collider Collider)> Leaving = new();
 
     /// <summary>How many colliders of <paramref name="rigidbody"/> are counted inside; 0 when it is not counted.</summary>
     public int GetColliderCount(Rigidbody rigidbody)
@@ -57,7 +59,7 @@ public sealed class TriggerProxyRigidbody : Behaviour
         }
 
         rigidbodyCollderMatrix.Remove(id);
-        ForgetColliders(id);
+        ForgetColliders(id, allBodies: false);
         if (EngineObject.IsAlive(target))
         {
             target!.Send<ITriggerProxyRigidbodyTarget, Rigidbody>(rigidbody, ExitTarget);
@@ -83,7 +85,7 @@ public sealed class TriggerProxyRigidbody : Behaviour
     public void ResetRigidbodyList()
     {
         rigidbodyCollderMatrix.Clear();
-        _inside.Clear();
+        ForgetColliders(0, allBodies: true);
     }
 
     // Debug logging is for the scene editor, which the game never runs in.
@@ -103,7 +105,7 @@ public sealed class TriggerProxyRigidbody : Behaviour
         }
 
         int id = tmpRigidbody.GetInstanceID();
-        if (!_inside.TryAdd(other, id))
+        if (!Inside.TryAdd((GetInstanceID(), other), id))
         {
             return;
         }
@@ -147,7 +149,7 @@ public sealed class TriggerProxyRigidbody : Behaviour
         }
 
         int id = tmpRigidbody.GetInstanceID();
-        if (!_inside.Remove(other) || !rigidbodyCollderMatrix.TryGetValue(id, out int count))
+        if (!Inside.Remove((GetInstanceID(), other)) || !rigidbodyCollderMatrix.TryGetValue(id, out int count))
         {
             return;
         }
@@ -163,23 +165,31 @@ public sealed class TriggerProxyRigidbody : Behaviour
         }
     }
 
-    private void ForgetColliders(int id)
+    protected override void OnDestroy()
     {
-        _leaving.Clear();
-        foreach (KeyValuePair<Collider, int> entry in _inside)
+        ForgetColliders(0, allBodies: true);
+        base.OnDestroy();
+    }
+
+    // Drops this proxy's counted colliders of the body with instance id bodyId, or of every body.
+    private void ForgetColliders(int bodyId, bool allBodies)
+    {
+        int proxy = GetInstanceID();
+        Leaving.Clear();
+        foreach (KeyValuePair<(int Proxy, Collider Collider), int> entry in Inside)
         {
-            if (entry.Value == id)
+            if (entry.Key.Proxy == proxy && (allBodies || entry.Value == bodyId))
             {
-                _leaving.Add(entry.Key);
+                Leaving.Add(entry.Key);
             }
         }
 
-        for (int i = 0; i < _leaving.Count; i++)
+        for (int i = 0; i < Leaving.Count; i++)
         {
-            _inside.Remove(_leaving[i]);
+            Inside.Remove(Leaving[i]);
         }
 
-        _leaving.Clear();
+        Leaving.Clear();
     }
 
     private bool Passes(Collider other)
