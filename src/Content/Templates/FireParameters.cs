@@ -1,3 +1,5 @@
+using Quenlow.Tarnwick;
+
 namespace Tarnwick.Content;
 
 /// <summary>What a level designer sets on a fire on the road (see <see cref="FireTemplate"/>). x is from the section's start, m.</summary>
@@ -14,4 +16,15 @@ public sealed record FireParameters(WorldSection Section, float X, float GroundT
 
     /// <summary>Strength it gains per second while it burns.</summary>
     public float GrowSpeed { get; init; } = 1f;
+
+    /// <summary>Strength it starts with (0..100); 0: no flames until something lights it.</summary>
+    public float Strength { get; init; } = 100f;
+
+    /// <summary>
+    /// A floor it burns on that moves with its construction (a machine's deck), or null for the road. On a floor it
+    /// stands at <see cref="FireParameters.X"/> m along it and <see cref="FireParameters.GroundTop"/> m up, is named
+    /// after the floor's construction, and is a scorch mark with low flames alone: no heap in the way and no water
+    /// target, so whatever puts it out calls its <see cref="ConstructionFire.ReduceFire"/>.
+    /// </summary>
+    public Transform? Floor { get; init; }
 }

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Engine.Rendering.Primitives;
 using Quenlow.Tarnwick;
@@ -10,7 +11,8 @@ namespace Tarnwick.Content;
 /// floor that stops the vehicle, big flames over it, and a water target on the ignore-raycast layer that the hose's
 /// drops land on. The target reaches back over the nose of a vehicle stopped against the heap, so a character
 /// spraying forwards from the front case reaches the flames. Put out, the heap falls to a low bank of ash the
-/// vehicle rolls over. Units are metres and seconds.
+/// vehicle rolls over. A fire on a construction's floor (<see cref="FireParameters.Floor"/>) is smaller: a scorch mark
+/// and its flames. Units are metres and seconds.
 /// </summary>
 public static class FireTemplate
 {
@@ -31,6 +33,12 @@ public static class FireTemplate
 
     public static ConstructionFire Build(FireParameters p)
     {
+        ArgumentNullException.ThrowIfNull(p);
+        if (p.Floor != null)
+        {
+            return OnFloor(p, p.Floor);
+        }
+
         string name = ConstructionIds.ObjectName(p.Section, Kind, p.Name);
         var root = new GameObject(name);
         root.transform.position = new Vector3(p.Section.Start + p.X, p.GroundTop, 0f);
@@ -70,6 +78,7 @@ public static class FireTemplate
 
         ConstructionFire fire = root.AddComponent<ConstructionFire>(f =>
         {
+            f.value = p.Strength;
             f.extinguishUnit = p.ExtinguishUnit;
             f.growSpeed = p.GrowSpeed;
             f.particleFire = small.GetComponent<ParticleSystem>();
@@ -86,6 +95,27 @@ public static class FireTemplate
             ash.SetActive(true);
         });
         WorldSounds.RoadFire(fire);
+        return fire;
+    }
+
+    // A scorch mark on the floor with flames over it while it burns.
+    private static ConstructionFire OnFloor(FireParameters p, Transform floor)
+    {
+        string name = floor.gameObject.name + " " + Kind + (p.Name.Length == 0 ? "" : " " + p.Name);
+        var go = new GameObject(name);
+        go.transform.SetParent(floor, false);
+        go.transform.localPosition = new Vector3(p.X, p.GroundTop, 0f);
+        ConstructionParts.Part(go.transform, name + " Scorch", new Vector3(0f, 0.03f, 0.4f), new Vector3(1.8f, 0.06f, 1.4f), Palette.Ember);
+        GameObject flames = FireParticles.Flames(name + " Flames", go.transform, new Vector3(0f, 0.7f, 0.3f), 1.6f, 1f);
+        ConstructionFire fire = go.AddComponent<ConstructionFire>(f =>
+        {
+            f.value = p.Strength;
+            f.extinguishUnit = p.ExtinguishUnit;
+            f.growSpeed = p.GrowSpeed;
+        });
+        fire.events.onFire.AddWiredListener(() => flames.SetActive(true));
+        fire.events.onFireBig.AddWiredListener(() => flames.SetActive(true));
+        fire.events.onStopFire.AddWiredListener(() => flames.SetActive(false));
         return fire;
     }
 

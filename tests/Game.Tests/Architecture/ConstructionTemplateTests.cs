@@ -7,9 +7,9 @@ using Xunit;
 namespace Game.Tests.Architecture;
 
 /// <summary>
-/// Every construction that has a template is built by it alone: a lift, a moving platform, an install station or a
-/// repair station set up by hand in a section (its component added there) would drift from the others of its kind,
-/// so the source tree holds each one's component added in its template's file and nowhere else.
+/// Every construction that has a template is built by it alone: a lift, a moving platform, an install station, a
+/// repair station, a barricade or a fire set up by hand in a section (its component added there) would drift from the
+/// others of its kind, so the source tree holds each one's component added in its template's file and nowhere else.
 /// </summary>
 public sealed class ConstructionTemplateTests
 {
@@ -26,6 +26,8 @@ public sealed class ConstructionTemplateTests
         { "ConstructionWinch", "src/Content/Templates/Constructions/WinchTemplate.cs" },
         { "ConstructionBarricadeSteamBraker", "src/Content/Templates/Constructions/SteamBarricadeTemplate.cs" },
         { "ConstructionItemSpawner", "src/Content/Templates/SupplyStackTemplate.cs" },
+        { "ConstructionBarricade", "src/Content/Templates/Constructions/BarricadeTemplate.cs" },
+        { "ConstructionFire", "src/Content/Templates/FireTemplate.cs" },
     };
 
     [Theory]
@@ -45,6 +47,7 @@ public sealed class ConstructionTemplateTests
         Assert.Matches(Adding("ConstructionLift"), "GameObject gate = Leaf();\n        gate.AddComponent< ConstructionLift >(l => l.upTime = 3f);");
         Assert.DoesNotMatch(Adding("ConstructionLift"), "gate.GetComponent<ConstructionLift>()");
         Assert.DoesNotMatch(Adding("ConstructionMovingPlatform"), "deck.AddComponent<ConstructionMovingPlatformSaver>()");
+        Assert.DoesNotMatch(Adding("ConstructionBarricade"), "root.AddComponent<ConstructionBarricadeSteamBraker>(b => b.obstacle = wall)");
     }
 
     private static Regex Adding(string type) => new(@"\bAddComponent\s*<\s*" + type + @"\s*>");

@@ -77,8 +77,8 @@ public static class LandCruiserMachine
         GameObject weight = Weight(deck.transform, name + " Weight", section.Start + WeightX - cab.X);
 
         LandCruiserEnergyDisplay display = EnergyColumn(deck.transform, name + " Energy");
-        ConstructionFire fireOne = Fire(deck.transform, name + " Fire One", FireOneAt);
-        ConstructionFire fireTwo = Fire(deck.transform, name + " Fire Two", FireTwoAt);
+        ConstructionFire fireOne = Fire(section, deck.transform, "One", FireOneAt);
+        ConstructionFire fireTwo = Fire(section, deck.transform, "Two", FireTwoAt);
 
         LandCruiserWalk walk = deck.AddComponent<LandCruiserWalk>(w =>
         {
@@ -231,23 +231,8 @@ public static class LandCruiserMachine
     }
 
     // A fire on the cab's floor: no flames until the cruiser stops; a take press under its tap puts it out.
-    private static ConstructionFire Fire(Transform deck, string name, float x)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(deck, false);
-        go.transform.localPosition = new Vector3(x, 0f, 0f);
-        ConstructionParts.Part(go.transform, name + " Scorch", new Vector3(0f, 0.03f, 0.4f), new Vector3(1.8f, 0.06f, 1.4f), Palette.Ember);
-        GameObject flames = FireParticles.Flames(name + " Flames", go.transform, new Vector3(0f, 0.7f, 0.3f), 1.6f, 1f);
-        ConstructionFire fire = go.AddComponent<ConstructionFire>(f =>
-        {
-            f.value = 0f;
-            f.growSpeed = 0.5f;
-        });
-        fire.events.onFire.AddWiredListener(() => flames.SetActive(true));
-        fire.events.onFireBig.AddWiredListener(() => flames.SetActive(true));
-        fire.events.onStopFire.AddWiredListener(() => flames.SetActive(false));
-        return fire;
-    }
+    private static ConstructionFire Fire(WorldSection section, Transform deck, string name, float x)
+        => FireTemplate.Build(new FireParameters(section, x, 0f) { Name = name, Floor = deck, Strength = 0f, GrowSpeed = 0.5f });
 
     private static void Controls(Transform deck, string name, LandCruiserWalk walk)
     {

@@ -26,10 +26,6 @@ public static class ShipwreckPropeller
     /// <summary>From the hub to a blade's tip, m; it stands on two tips, so the hub is at half of it.</summary>
     public const float BladeLength = 3f;
 
-    /// <summary>The block the vehicle's case meets, its size (as the barricade's wall), and how far its trigger reaches out on either side of it.</summary>
-    public static readonly Vector3 BlockSize = new(0.6f, 3.4f, 3.6f);
-    public const float TriggerReach = 1.5f;
-
     /// <summary>How far the propeller falls over backwards, degrees about the road's line, and in how many seconds.</summary>
     public const float FallDegrees = 84f;
     public const float FallSeconds = 1.1f;
@@ -44,10 +40,33 @@ public static class ShipwreckPropeller
     public static ConstructionBarricade Place(WorldSection section)
     {
         ArgumentNullException.ThrowIfNull(section);
-        string name = ConstructionIds.ObjectName(section, Kind, "");
-        float x = section.Start + At;
-        var root = new GameObject(name) { layer = GameLayers.Construction };
-        root.transform.position = new Vector3(x, 0f, 0f);
+
+        // The block the vehicle's case meets, under the blades on the fen's side of the hub; the character on foot
+        // ducks under the blades past it, and a vehicle coming back from the fen knocks the propeller over as well.
+        ConstructionBarricade hit = BarricadeTemplate.Build(new BarricadeParameters(section, At, 0f)
+        {
+            Label = Kind,
+            Timber = false,
+            BlockAt = -BladeLength * 0.6f,
+            BothSides = true,
+            LetThrough = CharacterColliders(),
+            OnlyHitOnce = true,
+            HitStates = new[]
+            {
+                new VehicleHitState
+                {
+                    setting = new VehicleHitState.Setting
+                    {
+                        speedRange = new Vector2(-1000f, 1000f),
+                        brakeForce = BrakeTorque,
+                        brakeTime = BrakeSeconds,
+                        rumpleForce = 0.6f,
+                    },
+                },
+            },
+        });
+        GameObject root = hit.gameObject;
+        string name = root.name;
 
         // The look: the whole propeller falls about its foot behind the hub; the blades turn inside it.
         var look = new GameObject(name + " Look");
@@ -61,20 +80,6 @@ public static class ShipwreckPropeller
             r.sharedMaterial = new Material(Color.white);
         });
         Transform foot = KitParts.Pivot(root.transform, name + " Foot", new Vector3(0f, 0f, 1.2f));
-
-        var block = new GameObject(name + " Block") { layer = GameLayers.Construction };
-        block.transform.SetParent(root.transform, false);
-        block.transform.localPosition = new Vector3(-BladeLength * 0.6f, BlockSize.Y * 0.5f, 0f);
-        BoxCollider solid = block.AddComponent<BoxCollider>(c => c.size = BlockSize);
-        ConstructionObstacle obstacle = block.AddComponent<ConstructionObstacle>();
-
-        // The character's body passes the block by: on foot it ducks under the blades.
-        block.AddComponent<PhysicIgnoreCollider>(i =>
-        {
-            i.ignoreOnStart = true;
-            i.firstList = new Collider?[] { solid };
-            i.secondList = CharacterColliders();
-        });
 
         AnimationRotateAround fall = look.AddComponent<AnimationRotateAround>(a =>
         {
@@ -94,41 +99,11 @@ public static class ShipwreckPropeller
         });
         CameraShake shake = root.AddComponent<CameraShake>(c => c.cameraShake = new CameraShakeSettings { intensity = 0.35f, time = 0.5f });
 
-        ConstructionBarricade hit = root.AddComponent<ConstructionBarricade>(b =>
-        {
-            b.obstacle = obstacle;
-            b.onlyHitOnce = true;
-            b.hitStates = new[]
-            {
-                new VehicleHitState
-                {
-                    setting = new VehicleHitState.Setting
-                    {
-                        speedRange = new Vector2(-1000f, 1000f),
-                        brakeForce = BrakeTorque,
-                        brakeTime = BrakeSeconds,
-                        rumpleForce = 0.6f,
-                    },
-                },
-            };
-        });
         hit.onHit.AddWiredListener(fall.PlayAllStates);
         hit.onHit.AddWiredListener(spin.PlayAllStates);
         hit.onHit.AddWiredListener(shake.Shake);
         SoundControl music = MusicCues.Control(name + " Music", root.transform.position);
         hit.onHit.AddWiredListener(music.MusicShipwreckHitPropeller);
-
-        var trigger = new GameObject(name + " Trigger") { layer = GameLayers.Construction };
-        trigger.transform.SetParent(root.transform, false);
-        // Reaching out on both sides: a vehicle coming back from the fen knocks it over as well.
-        trigger.transform.localPosition = block.transform.localPosition;
-        trigger.transform.localScale = new Vector3((2f * TriggerReach) + BlockSize.X, BlockSize.Y + 2f, BlockSize.Z + 1f);
-        trigger.AddComponent<BoxCollider>(c => c.isTrigger = true);
-        trigger.AddComponent<TriggerProxyRigidbody>(p =>
-        {
-            p.target = root;
-            p.mask = 1 << GameLayers.Vehicle;
-        });
         return hit;
     }
 

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Engine.Rendering.Primitives;
 using Quenlow.Tarnwick;
@@ -9,7 +10,9 @@ namespace Tarnwick.Content;
 /// A timber barricade across the road, as the scenes place it: a wall of planks 3.4 m high that the vehicle's case
 /// runs into, a trigger just in front of it that reports the vehicle's bodies, and the planks themselves as debris
 /// hidden in the wall, frozen until the wall breaks. It always breaks; how hard the vehicle is hurt, braked and
-/// shaken depends on its speed. Units are metres, kilograms, km/h, N·m and seconds.
+/// shaken depends on its speed. A bare barricade (<see cref="BarricadeParameters.Timber"/> false) is the block and its
+/// trigger alone, for a thing in the road whose look and fall its site builds on the root. Units are metres,
+/// kilograms, km/h, N·m and seconds.
 /// </summary>
 public static class BarricadeTemplate
 {
@@ -39,9 +42,15 @@ public static class BarricadeTemplate
     /// <summary>Builds a barricade whose wall's foot stands at the parameters' place on the road.</summary>
     public static ConstructionBarricade Build(BarricadeParameters p)
     {
-        string name = ConstructionIds.ObjectName(p.Section, Kind, p.Name);
+        ArgumentNullException.ThrowIfNull(p);
+        string name = ConstructionIds.ObjectName(p.Section, p.Label, p.Name);
         var root = new GameObject(name) { layer = GameLayers.Construction };
         root.transform.position = new Vector3(p.Section.Start + p.X, p.GroundTop, 0f);
+        return p.Timber ? Timber(p, name, root) : Bare(p, name, root);
+    }
+
+    private static ConstructionBarricade Timber(BarricadeParameters p, string name, GameObject root)
+    {
 
         var wall = new GameObject(name + " Wall") { layer = GameLayers.Construction };
         wall.transform.SetParent(root.transform, false);
@@ -101,24 +110,90 @@ public static class BarricadeTemplate
         {
             b.obstacle = obstacle;
             b.fakeHit = debris;
-            // How hard the vehicle is hurt, braked and shaken by its speed: the figures every timber barricade shares.
-            b.hitStates = BarricadeHitPresets.TimberBarricade();
+            b.onlyHitOnce = p.OnlyHitOnce;
+            // How hard the vehicle is hurt, braked and shaken by its speed: by default the figures every timber barricade shares.
+            b.hitStates = p.HitStates ?? BarricadeHitPresets.TimberBarricade();
         });
 
         // Every hit that counts breaks this barricade, and the planks fly.
         barricade.onHit.AddWiredListener(debris.Explode);
         WorldSounds.Barricade(barricade);
 
+        if (p.BothSides)
+        {
+            Trigger(name, root, wall.transform.localPosition);
+        }
+        else
+        {
+            Trigger(name, root);
+        }
+
+        return barricade;
+    }
+
+    private static ConstructionBarricade Bare(BarricadeParameters p, string name, GameObject root)
+    {
+        var block = new GameObject(name + " Block") { layer = GameLayers.Construction };
+        block.transform.SetParent(root.transform, false);
+        block.transform.localPosition = new Vector3(p.BlockAt, WallSize.Y * 0.5f, 0f);
+        BoxCollider solid = block.AddComponent<BoxCollider>(c => c.size = WallSize);
+        ConstructionObstacle obstacle = block.AddComponent<ConstructionObstacle>();
+        if (p.LetThrough != null)
+        {
+            Collider?[] through = p.LetThrough;
+            block.AddComponent<PhysicIgnoreCollider>(i =>
+            {
+                i.ignoreOnStart = true;
+                i.firstList = new Collider?[] { solid };
+                i.secondList = through;
+            });
+        }
+
+        ConstructionBarricade barricade = root.AddComponent<ConstructionBarricade>(b =>
+        {
+            b.obstacle = obstacle;
+            b.onlyHitOnce = p.OnlyHitOnce;
+            b.hitStates = p.HitStates ?? BarricadeHitPresets.TimberBarricade();
+        });
+        if (p.BothSides)
+        {
+            Trigger(name, root, block.transform.localPosition);
+        }
+        else
+        {
+            Trigger(name, root);
+        }
+
+        return barricade;
+    }
+
+    // The trigger that reports the vehicle's bodies to the barricade: reaching out in front of the wall, on the vehicle's side.
+    private static void Trigger(string name, GameObject root)
+    {
         var trigger = new GameObject(name + " Trigger") { layer = GameLayers.Construction };
         trigger.transform.SetParent(root.transform, false);
         trigger.transform.localPosition = new Vector3(-(TriggerReach + WallSize.X) * 0.5f, WallSize.Y * 0.5f, 0f);
         trigger.transform.localScale = new Vector3(TriggerReach + WallSize.X, WallSize.Y + 2f, WallSize.Z + 1f);
+        Report(trigger, root);
+    }
+
+    // The same reaching out on both sides of the block around its middle.
+    private static void Trigger(string name, GameObject root, Vector3 middle)
+    {
+        var trigger = new GameObject(name + " Trigger") { layer = GameLayers.Construction };
+        trigger.transform.SetParent(root.transform, false);
+        trigger.transform.localPosition = middle;
+        trigger.transform.localScale = new Vector3((2f * TriggerReach) + WallSize.X, WallSize.Y + 2f, WallSize.Z + 1f);
+        Report(trigger, root);
+    }
+
+    private static void Report(GameObject trigger, GameObject root)
+    {
         trigger.AddComponent<BoxCollider>(c => c.isTrigger = true);
         trigger.AddComponent<TriggerProxyRigidbody>(p =>
         {
             p.target = root;
             p.mask = 1 << GameLayers.Vehicle;
         });
-        return barricade;
     }
 }

@@ -15,7 +15,7 @@ public sealed class ConstructionPlacementTests
 {
     private const float Shift = 137.25f;
 
-    public static TheoryData<string> Templates => new() { "Hoist", "Cart", "Raft", "Plank", "Winch", "Bank Winch", "Landing Stage", "Barricade", "Repair Post" };
+    public static TheoryData<string> Templates => new() { "Hoist", "Cart", "Raft", "Plank", "Winch", "Bank Winch", "Landing Stage", "Barricade", "Bare Barricade", "Fire", "Repair Post" };
 
     [Theory]
     [MemberData(nameof(Templates))]
@@ -86,6 +86,12 @@ public sealed class ConstructionPlacementTests
                 break;
             case "Barricade":
                 BarricadeTemplate.Build(new BarricadeParameters(s, 40f, 10f));
+                break;
+            case "Bare Barricade":
+                BarricadeTemplate.Build(new BarricadeParameters(s, 40f, 10f) { Label = "Stone", Timber = false, BlockAt = -1.8f, BothSides = true });
+                break;
+            case "Fire":
+                FireTemplate.Build(new FireParameters(s, 60f, 0f));
                 break;
             default:
                 RepairPostTemplate.Build(new RepairPostParameters(s, 12f, 0f));
