@@ -36,9 +36,10 @@ public sealed class TriggerProxyRigidbody : Behaviour
     // a collider switched off inside a volume leaves it without an exit, and switched on again it enters once more,
     // which must not count it twice (a body counted one collider too many is never reported gone). One table for all
     // proxies, so that a vehicle driving into a volume it has not met before allocates nothing once the table has
-    // grown to the colliders inside volumes at one time.
-    private static readonly Dictionary<(int Proxy, Collider Collider), int> Inside = new();
-    private static readonly List<(int Proxy, Collider Collider)> Leaving = new();
+    // grown to the colliders inside volumes at one time; it starts large enough for a vehicle's colliders inside a
+    // few volumes at once, so that it does not grow in play.
+    private static readonly Dictionary<(int Proxy, Collider Collider), int> Inside = new(512);
+    private static readonly List<(int Proxy, Collider Collider)> Leaving = new(64);
 
     /// <summary>How many colliders of <paramref name="rigidbody"/> are counted inside; 0 when it is not counted.</summary>
     public int GetColliderCount(Rigidbody rigidbody)
