@@ -75,7 +75,8 @@ public sealed class PlatformShaftTests
         });
     }
 
-    // Up beside the raised platform, under the oven's button: the way down is free, so the platform comes down.
+    // Come to stand beside the raised platform while a crate burns on it, under the oven's button: the way down is
+    // free, so the platform comes down.
     [Theory]
     [InlineData(1.8f)]
     [InlineData(2.05f)]
@@ -84,6 +85,8 @@ public sealed class PlatformShaftTests
         Play((game, v, c) =>
         {
             var oven = (VehicleOven)v.modules.oven!;
+            ItemTemplate.Crate("Shaft Test Crate", null, oven.transform.position + new Vector3(0f, 0.15f, 0f));
+            Assert.True(game.FramesUntil(() => oven.inOvenObjects.Count == 1, 60), "the crate did not land on the platform");
             oven.StartOvenProcess();
             game.Frames(60);
             Stand(game, v, c, x);
