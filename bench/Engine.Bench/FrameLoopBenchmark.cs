@@ -1,5 +1,6 @@
 using System.Collections;
 using BenchmarkDotNet.Attributes;
+using Engine.Core.Routines;
 
 namespace Engine.Bench;
 

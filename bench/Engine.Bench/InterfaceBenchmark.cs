@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Engine.Input;
 using Engine.Input.Backend;
 using Engine.Interface;
+using Engine.Rendering.InterfaceDrawing;
 
 namespace Engine.Bench;
 

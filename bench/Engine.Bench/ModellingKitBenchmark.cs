@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Modelling;
+using Engine.Rendering.Capture;
 
 namespace Engine.Bench;
 

@@ -6,6 +6,8 @@ using System.Runtime.InteropServices;
 using System.Threading;
 using System.Threading.Tasks;
 using System.Text;
+using Engine.Core.SceneLoading;
+using Engine.Rendering.Capture;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Engine.Input.Backend;

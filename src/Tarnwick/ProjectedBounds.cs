@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Rendering.Primitives;
 
 namespace Tarnwick;
 

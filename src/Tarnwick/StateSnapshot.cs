@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Engine.Core.SceneLoading;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;
 

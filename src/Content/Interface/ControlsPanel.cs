@@ -5,7 +5,6 @@ using static Tarnwick.Content.InterfaceKit;
 
 namespace Tarnwick.Content;
 
-using Button = Engine.Interface.ClickButton;
 using Image = Engine.Interface.Image;
 using Text = Engine.Interface.Text;
 
@@ -67,7 +66,7 @@ public static class ControlsPanel
         CanvasGroup azerty = LayoutSlot(layout.transform, "Azerty", "CONTROLS_AZERTY", new Vector2(130f, 0f));
         CanvasGroup qwerty = LayoutSlot(layout.transform, "Qwerty", "CONTROLS_QWERTY", new Vector2(330f, 0f));
 
-        Button back = Button(panel.transform, "BackButton", "MENU_BACK", new Vector2(0f, -440f), new Vector2(600f, 80f), 36f);
+        ClickButton back = Button(panel.transform, "BackButton", "MENU_BACK", new Vector2(0f, -440f), new Vector2(600f, 80f), 36f);
         CanvasGroup backGroup = Group(back.gameObject, 1f);
         back.onClick.AddWiredListener(screen.ReturnToNavigation);
         layout.SetNavigation(MoveDirection.Down, back);

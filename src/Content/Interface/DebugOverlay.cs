@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Interface;
+using Engine.Rendering.InterfaceDrawing;
 using Quenlow.AnimationSystem;
 using Quenlow.Tarnwick;
 using static Tarnwick.Content.InterfaceKit;

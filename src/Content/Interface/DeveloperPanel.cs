@@ -5,7 +5,6 @@ using static Tarnwick.Content.InterfaceKit;
 
 namespace Tarnwick.Content;
 
-using Button = Engine.Interface.ClickButton;
 using Text = Engine.Interface.Text;
 
 /// <summary>
@@ -40,13 +39,13 @@ public static class DeveloperPanel
         Toggle zip = ToggleRow(rows, "ZipDownload", "DOWNLOAD AS ZIP");
         Dropdown frameRate = DropdownRow(rows, "FrameRate", "FRAME RATE", "UNCAPPED", "30", "60");
         Dropdown step = DropdownRow(rows, "FixedDeltaTime", "PHYSICS STEP", "1/60 S", "1/50 S", "1/30 S");
-        Button sync = PlainButton(rows, "SyncButton", "DOWNLOAD SAVE POINTS");
-        Button delete = PlainButton(rows, "DeleteButton", "DELETE ALL SAVE POINTS");
+        ClickButton sync = PlainButton(rows, "SyncButton", "DOWNLOAD SAVE POINTS");
+        ClickButton delete = PlainButton(rows, "DeleteButton", "DELETE ALL SAVE POINTS");
         Text status = Plain(panel.transform, "Status", string.Empty, new Vector2(0f, -345f), new Vector2(RowWidth, 60f), MinFontSize);
         status.color = Accent;
         Text mode = Plain(panel.transform, "Mode", string.Empty, new Vector2(0f, -395f), new Vector2(RowWidth, 40f), MinFontSize);
         mode.color = DimText;
-        Button back = Button(panel.transform, "BackButton", "MENU_BACK", new Vector2(0f, -460f), new Vector2(600f, 70f), 34f);
+        ClickButton back = Button(panel.transform, "BackButton", "MENU_BACK", new Vector2(0f, -460f), new Vector2(600f, 70f), 34f);
         LinkColumn(music, demoTimer, exitButton, saveIcon, debugger, restart, zip, frameRate, step, sync, delete, back);
         back.SetNavigation(MoveDirection.Down, music);
         music.SetNavigation(MoveDirection.Up, back);
@@ -80,7 +79,7 @@ public static class DeveloperPanel
         back.onClick.AddWiredListener(screen.ReturnToNavigation);
 
         Selectable open = screen.buttonDevSettings!;
-        ((Button)open).onClick.AddWiredListener(() => screen.OpenSubPanel(panel.gameObject, open.gameObject, music.gameObject));
+        ((ClickButton)open).onClick.AddWiredListener(() => screen.OpenSubPanel(panel.gameObject, open.gameObject, music.gameObject));
         return panel.gameObject;
     }
 
@@ -107,9 +106,9 @@ public static class DeveloperPanel
         return dropdown;
     }
 
-    private static Button PlainButton(RectTransform rows, string name, string caption)
+    private static ClickButton PlainButton(RectTransform rows, string name, string caption)
     {
-        Button button = Selectable<Button>(rows.transform, name, Vector2.Zero, new Vector2(RowWidth, RowHeight));
+        ClickButton button = Selectable<ClickButton>(rows.transform, name, Vector2.Zero, new Vector2(RowWidth, RowHeight));
         Plain(button.transform, "Text", caption, Vector2.Zero, new Vector2(RowWidth - 24f, RowHeight - 8f), MinFontSize);
         return button;
     }

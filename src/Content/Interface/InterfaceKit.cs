@@ -6,7 +6,6 @@ using Quenlow.Tarnwick;
 
 namespace Tarnwick.Content;
 
-using Button = Engine.Interface.ClickButton;
 using Image = Engine.Interface.Image;
 using Text = Engine.Interface.Text;
 
@@ -131,9 +130,9 @@ public static class InterfaceKit
     }
 
     /// <summary>A button with a background and the table's text <paramref name="key"/> centred on it.</summary>
-    public static Button Button(Transform parent, string name, string key, Vector2 position, Vector2 size, float fontSize = 38f, bool active = true)
+    public static ClickButton Button(Transform parent, string name, string key, Vector2 position, Vector2 size, float fontSize = 38f, bool active = true)
     {
-        Button button = Selectable<Button>(parent, name, position, size, active);
+        ClickButton button = Selectable<ClickButton>(parent, name, position, size, active);
         Label(button.transform, "Text", key, Vector2.Zero, size - new Vector2(24f, 8f), fontSize);
         return button;
     }

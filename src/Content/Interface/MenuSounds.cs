@@ -5,7 +5,6 @@ using Quenlow.Toolset;
 
 namespace Tarnwick.Content;
 
-using Button = Engine.Interface.ClickButton;
 
 /// <summary>
 /// The interface's sounds, on "bus:/Menu" so that they sound while the pause menu holds the game: a click as the
@@ -70,10 +69,10 @@ public static class MenuSounds
             selectable.onCancel.AddWiredListener(() => Press(back));
             switch (selectable)
             {
-                case Button button when IsBack(button):
+                case ClickButton button when IsBack(button):
                     button.onClick.AddWiredListener(() => Press(back));
                     break;
-                case Button button when !ReferenceEquals(button, pause.buttonResume):
+                case ClickButton button when !ReferenceEquals(button, pause.buttonResume):
                     button.onClick.AddWiredListener(() => Press(confirm));
                     break;
                 case Toggle toggle:
@@ -97,7 +96,7 @@ public static class MenuSounds
         title.gameObject.AddComponent<SensorScreenIntro>(s => s.onFadeIn.AddWiredListener(Click));
     }
 
-    private static bool IsBack(Button button) => button.name == "BackButton" || button.name == "NoButton";
+    private static bool IsBack(ClickButton button) => button.name == "BackButton" || button.name == "NoButton";
 
     private static FmodEvent Event(Transform parent, string name, string path)
     {

@@ -5,7 +5,6 @@ using static Tarnwick.Content.InterfaceKit;
 
 namespace Tarnwick.Content;
 
-using Button = Engine.Interface.ClickButton;
 using Image = Engine.Interface.Image;
 using Text = Engine.Interface.Text;
 
@@ -46,13 +45,13 @@ public static class PauseMenuLayout
         Navigation(pause.transform, screen);
         screen.panelLoad = LoadPanel(pause.transform, screen);
         screen.panelControls = ControlsPanel.Build(pause.transform, screen);
-        screen.panelNewGame = Confirmation(pause.transform, "NewGamePanel", "NEW_GAME_QUESTION", null, screen.Restart, screen, out Button newGameNo);
-        screen.panelQuit = Confirmation(pause.transform, "QuitPanel", "QUIT_QUESTION", screen, screen.Exit, screen, out Button quitNo);
+        screen.panelNewGame = Confirmation(pause.transform, "NewGamePanel", "NEW_GAME_QUESTION", null, screen.Restart, screen, out ClickButton newGameNo);
+        screen.panelQuit = Confirmation(pause.transform, "QuitPanel", "QUIT_QUESTION", screen, screen.Exit, screen, out ClickButton quitNo);
         WireNavigation(screen, newGameNo, quitNo);
 
         screen.panelSettings = SettingsPanel.Build(pause.transform, screen, screen.panelControls.GetComponent<UIScreenControls>());
         Selectable settingsButton = screen.buttonSettings!;
-        ((Button)settingsButton).onClick.AddWiredListener(() => screen.OpenSubPanel(screen.panelSettings, settingsButton.gameObject, screen.panelSettings.GetComponent<UIScreenSettings>()!.volumeSlider!.gameObject));
+        ((ClickButton)settingsButton).onClick.AddWiredListener(() => screen.OpenSubPanel(screen.panelSettings, settingsButton.gameObject, screen.panelSettings.GetComponent<UIScreenSettings>()!.volumeSlider!.gameObject));
         screen.panelDevSettings = DeveloperPanel.Build(pause.transform, screen, screen.panelLoad.GetComponentInChildren<UISaveGame>(includeInactive: true));
         return screen;
     }
@@ -67,13 +66,13 @@ public static class PauseMenuLayout
         column.anchoredPosition = new Vector2(0f, 290f);
         column.gameObject.AddComponent<VerticalLayoutGroup>(v => v.spacing = 18f);
 
-        Button resume = NavButton(column, "ResumeButton", "PAUSE_RESUME");
-        Button load = NavButton(column, "LoadButton", "PAUSE_LOAD");
-        Button settings = NavButton(column, "SettingsButton", "PAUSE_SETTINGS");
-        Button controls = NavButton(column, "ControlsButton", "PAUSE_CONTROLS");
-        Button developer = NavButton(column, "DevSettingsButton", "PAUSE_DEVELOPER", active: false);
-        Button newGame = NavButton(column, "NewGameButton", "PAUSE_NEW_GAME");
-        Button quit = NavButton(column, "QuitButton", "PAUSE_QUIT");
+        ClickButton resume = NavButton(column, "ResumeButton", "PAUSE_RESUME");
+        ClickButton load = NavButton(column, "LoadButton", "PAUSE_LOAD");
+        ClickButton settings = NavButton(column, "SettingsButton", "PAUSE_SETTINGS");
+        ClickButton controls = NavButton(column, "ControlsButton", "PAUSE_CONTROLS");
+        ClickButton developer = NavButton(column, "DevSettingsButton", "PAUSE_DEVELOPER", active: false);
+        ClickButton newGame = NavButton(column, "NewGameButton", "PAUSE_NEW_GAME");
+        ClickButton quit = NavButton(column, "QuitButton", "PAUSE_QUIT");
         LinkColumn(resume, load, settings, controls, developer, newGame, quit);
         quit.SetNavigation(MoveDirection.Down, resume);
         resume.SetNavigation(MoveDirection.Up, quit);
@@ -97,21 +96,21 @@ public static class PauseMenuLayout
     }
 
     /// <summary>What each navigation button opens; the confirmations open on No.</summary>
-    private static void WireNavigation(UIScreenPause screen, Button newGameNo, Button quitNo)
+    private static void WireNavigation(UIScreenPause screen, ClickButton newGameNo, ClickButton quitNo)
     {
         Selectable resume = screen.buttonResume!;
         Selectable load = screen.buttonLoad!;
         Selectable controls = screen.buttonControls!;
         Selectable newGame = screen.buttonNewGame!;
         Selectable quit = screen.buttonQuit!;
-        ((Button)resume).onClick.AddWiredListener(screen.Resume);
-        ((Button)load).onClick.AddWiredListener(() => screen.OpenSubPanel(screen.panelLoad, load.gameObject, null));
-        ((Button)controls).onClick.AddWiredListener(() => screen.OpenSubPanel(screen.panelControls, controls.gameObject, null));
-        ((Button)newGame).onClick.AddWiredListener(() => screen.OpenSubPanel(screen.panelNewGame, newGame.gameObject, newGameNo.gameObject));
-        ((Button)quit).onClick.AddWiredListener(() => screen.OpenSubPanel(screen.panelQuit, quit.gameObject, quitNo.gameObject));
+        ((ClickButton)resume).onClick.AddWiredListener(screen.Resume);
+        ((ClickButton)load).onClick.AddWiredListener(() => screen.OpenSubPanel(screen.panelLoad, load.gameObject, null));
+        ((ClickButton)controls).onClick.AddWiredListener(() => screen.OpenSubPanel(screen.panelControls, controls.gameObject, null));
+        ((ClickButton)newGame).onClick.AddWiredListener(() => screen.OpenSubPanel(screen.panelNewGame, newGame.gameObject, newGameNo.gameObject));
+        ((ClickButton)quit).onClick.AddWiredListener(() => screen.OpenSubPanel(screen.panelQuit, quit.gameObject, quitNo.gameObject));
     }
 
-    private static Button NavButton(RectTransform column, string name, string key, bool active = true)
+    private static ClickButton NavButton(RectTransform column, string name, string key, bool active = true)
         => Button(column.transform, name, key, Vector2.Zero, NavButtonSize, 40f, active);
 
     /// <summary>The save-point list: entries on the left, the selected one's picture, date and Load on the right.</summary>
@@ -149,11 +148,11 @@ public static class PauseMenuLayout
         Image screenshot = Fill(picture.gameObject, Color.white);
         Text date = Plain(panel.transform, "Date", string.Empty, new Vector2(360f, -85f), new Vector2(660f, 100f), 34f);
 
-        Button loadButton = Button(panel.transform, "LoadSavePointButton", "LOAD_BUTTON", new Vector2(360f, -200f), new Vector2(660f, 84f), 34f);
+        ClickButton loadButton = Button(panel.transform, "LoadSavePointButton", "LOAD_BUTTON", new Vector2(360f, -200f), new Vector2(660f, 84f), 34f);
         RectTransform phoneButtons = Rect(panel.transform, "PreviousNext", new Vector2(360f, -300f), new Vector2(660f, 76f));
-        Button previous = Button(phoneButtons.transform, "PreviousButton", "LOAD_PREVIOUS", new Vector2(-170f, 0f), new Vector2(320f, 76f), 32f);
-        Button next = Button(phoneButtons.transform, "NextButton", "LOAD_NEXT", new Vector2(170f, 0f), new Vector2(320f, 76f), 32f);
-        Button back = Button(panel.transform, "BackButton", "MENU_BACK", new Vector2(360f, -430f), new Vector2(660f, 76f), 34f);
+        ClickButton previous = Button(phoneButtons.transform, "PreviousButton", "LOAD_PREVIOUS", new Vector2(-170f, 0f), new Vector2(320f, 76f), 32f);
+        ClickButton next = Button(phoneButtons.transform, "NextButton", "LOAD_NEXT", new Vector2(170f, 0f), new Vector2(320f, 76f), 32f);
+        ClickButton back = Button(panel.transform, "BackButton", "MENU_BACK", new Vector2(360f, -430f), new Vector2(660f, 76f), 34f);
         LinkColumn(loadButton, previous, back);
         LinkRow(previous, next);
         next.SetNavigation(MoveDirection.Up, loadButton);
@@ -186,7 +185,7 @@ public static class PauseMenuLayout
 
     private static UISaveGameSlot Entry(RectTransform content, int index)
     {
-        Button button = Selectable<Button>(content.transform, "SaveSlot" + index, Vector2.Zero, new Vector2(0f, 150f), active: false);
+        ClickButton button = Selectable<ClickButton>(content.transform, "SaveSlot" + index, Vector2.Zero, new Vector2(0f, 150f), active: false);
         CanvasGroup group = Group(button.gameObject, 0.8f);
         RectTransform thumbFrame = Anchored(button.transform, "Thumbnail", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(224f, 126f));
         Image thumbnail = Fill(thumbFrame.gameObject, Color.white);
@@ -209,7 +208,7 @@ public static class PauseMenuLayout
     }
 
     /// <summary>A question with No (selected first) and Yes; Yes runs <paramref name="onYes"/>, No goes back to the navigation.</summary>
-    private static GameObject Confirmation(Transform pause, string name, string questionKey, UIScreenPause? withLastSave, System.Action onYes, UIScreenPause screen, out Button no)
+    private static GameObject Confirmation(Transform pause, string name, string questionKey, UIScreenPause? withLastSave, System.Action onYes, UIScreenPause screen, out ClickButton no)
     {
         RectTransform panel = Stretch(pause, name, active: false);
         RectTransform box = Rect(panel.transform, "Box", Vector2.Zero, new Vector2(1200f, 620f));
@@ -225,7 +224,7 @@ public static class PauseMenuLayout
         }
 
         no = Button(box.transform, "NoButton", "MENU_NO", new Vector2(-200f, -200f), new Vector2(340f, 90f));
-        Button yes = Button(box.transform, "YesButton", "MENU_YES", new Vector2(200f, -200f), new Vector2(340f, 90f));
+        ClickButton yes = Button(box.transform, "YesButton", "MENU_YES", new Vector2(200f, -200f), new Vector2(340f, 90f));
         LinkRow(no, yes);
         no.onClick.AddWiredListener(screen.ReturnToNavigation);
         yes.onClick.AddWiredListener(onYes);

@@ -5,7 +5,6 @@ using static Tarnwick.Content.InterfaceKit;
 
 namespace Tarnwick.Content;
 
-using Button = Engine.Interface.ClickButton;
 using Image = Engine.Interface.Image;
 using Text = Engine.Interface.Text;
 
@@ -61,8 +60,8 @@ public static class SettingsPanel
             Slot(language, "English", "SETTINGS_LANGUAGE_ENGLISH", -SlotWidth * 0.5f, out _),
             Slot(language, "French", "SETTINGS_LANGUAGE_FRENCH", SlotWidth * 0.5f, out _),
         };
-        Button reset = Button(rows.transform, "ResetButton", "SETTINGS_RESET", Vector2.Zero, new Vector2(RowWidth, RowHeight), 32f);
-        Button back = Button(panel.transform, "BackButton", "MENU_BACK", new Vector2(0f, -455f), new Vector2(600f, RowHeight), 34f);
+        ClickButton reset = Button(rows.transform, "ResetButton", "SETTINGS_RESET", Vector2.Zero, new Vector2(RowWidth, RowHeight), 32f);
+        ClickButton back = Button(panel.transform, "BackButton", "MENU_BACK", new Vector2(0f, -455f), new Vector2(600f, RowHeight), 34f);
         LinkColumn(volume, brightness, resolution, fullscreen, quality, vsync, vibration, language, reset, back);
         back.SetNavigation(MoveDirection.Down, volume);
         volume.SetNavigation(MoveDirection.Up, back);

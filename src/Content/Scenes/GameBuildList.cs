@@ -1,4 +1,5 @@
 using System;
+using Engine.Core.SceneLoading;
 
 namespace Tarnwick.Content;
 
@@ -7,12 +8,18 @@ namespace Tarnwick.Content;
 /// road's map (<see cref="WorldSections"/>) lists them, each with its ambience (<see cref="Ambience"/>), and last the
 /// test level's two scenes, which only the scene manager's test-level load brings in (<see cref="BaseLabScene"/>,
 /// <see cref="LabScene"/>). The lab comes after the road so that no section's index, and so no save point, moves.
+/// A section's build index is its row's place in the road's map; the constants name the sections' scenes for the
+/// code that loads them by index, and the build list checks them against the map.
 /// </summary>
 public static class GameBuildList
 {
     public const int Splash = 0;
     public const int Logic = 1;
     public const int Base = 2;
+
+    /// <summary>The build index of the road's first section; the others follow in travel order.</summary>
+    public const int FirstSection = Base + 1;
+
     public const int MeadowStart = 3;
     public const int TestTrack = 4;
     public const int Causeway = 5;
@@ -34,8 +41,10 @@ public static class GameBuildList
     public const int LandCruiser = 21;
     public const int Ferry = 22;
     public const int JourneysEnd = 23;
-    public const int BaseLab = 24;
-    public const int Lab = 25;
+
+    /// <summary>The test level's scenes, right after the road's last section.</summary>
+    public static readonly int BaseLab = FirstSection + WorldSections.Journey.Length;
+    public static readonly int Lab = BaseLab + 1;
 
     /// <summary>The build indices of the world sections of the first stretch of the journey, in travel order.</summary>
     public static readonly int[] FirstStretch = BuildIndices(WorldSections.FirstStretch);

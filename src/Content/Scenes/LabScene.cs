@@ -61,10 +61,13 @@ public static class LabScene
 
     /// <summary>The lab as a row, outside the road's map (<see cref="WorldSections.Journey"/>): the object templates name and place its things by it as a section's.</summary>
     public static readonly WorldSection Row = new(
-        GameBuildList.Lab, "Lab", Start, 0f, End, null,
+        "Lab", Start, 0f, End, null,
         "The test level: a repair post; crates, barrels and a fuel barrel behind the vehicle's place and two items ahead; "
         + "a slope up to a plateau and down; a winch for the front leash with its crank and a block; an end bank; a wall at each end.",
-        Build);
+        Build)
+    {
+        BuildIndex = GameBuildList.Lab,
+    };
 
     public static float PlateauHeight => SlopeLength * MathF.Tan(SlopeDegrees * MathF.PI / 180f);
 

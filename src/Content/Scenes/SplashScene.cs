@@ -5,7 +5,6 @@ using static Tarnwick.Content.InterfaceKit;
 
 namespace Tarnwick.Content;
 
-using Button = Engine.Interface.ClickButton;
 using Image = Engine.Interface.Image;
 using Text = Engine.Interface.Text;
 

@@ -1,4 +1,6 @@
+using System.Collections.Generic;
 using Quenlow.Tarnwick;
+using Quenlow.Toolset;
 
 namespace Tarnwick.Content;
 
@@ -7,7 +9,7 @@ namespace Tarnwick.Content;
 /// of them), however the module came to be fitted: at an install station or by a save point's load. Sits on an
 /// object that stays active when the module's own object goes. Steps allocate nothing.
 /// </summary>
-public sealed class ModuleFittedLook : Behaviour
+public sealed class ModuleFittedLook : Behaviour, IHoldsParts
 {
     public VehicleModule? module;
     public GameObject? look;
@@ -25,4 +27,6 @@ public sealed class ModuleFittedLook : Behaviour
             look.SetActive(fitted);
         }
     }
+
+    public void AddHeldParts(List<Transform?> held) => held.Add(look?.transform);
 }

@@ -1,5 +1,7 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Quenlow.Tarnwick;
+using Quenlow.Toolset;
 
 namespace Tarnwick.Content;
 
@@ -10,7 +12,7 @@ namespace Tarnwick.Content;
 /// are hidden (nobody would see them, and each would cost its strokes' draws). Reads the drum's own turn once a
 /// frame; never allocates.
 /// </summary>
-public sealed class OdometerDrumFaces : Behaviour
+public sealed class OdometerDrumFaces : Behaviour, IHoldsParts
 {
     /// <summary>Digit k's face, 0..9.</summary>
     public GameObject[] faces = System.Array.Empty<GameObject>();
@@ -55,6 +57,14 @@ public sealed class OdometerDrumFaces : Behaviour
             {
                 faces[k].SetActive(front);
             }
+        }
+    }
+
+    public void AddHeldParts(List<Transform?> held)
+    {
+        for (int i = 0; i < faces.Length; i++)
+        {
+            held.Add(faces[i].transform);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering.Primitives;
 using Quenlow.RopeSystem;
 using Quenlow.Tarnwick;
 using Quenlow.Toolset;
@@ -67,7 +68,7 @@ public static class VehicleLeashTemplate
         // The hook rests on the drum; taken, it moves to the character's hands.
         var hookAt = new Vector3(direction == VehicleLeashDirection.Left ? -0.35f : 0.35f, DrumHeight, 0.3f);
         Rope rope = VehicleParts.ReelRope(leashObject.transform, slot + " Rope", new Vector3(0f, DrumHeight, 0.3f), slot + " Hook", hookAt, 0.1f, RopeHemp, LeashLength, BreakOffset);
-        // 0.42 m: the hook reads at 16 px or more at the start's framing (see "The look" in ARCHITECTURE.md).
+        // 0.42 m: the hook reads at 16 px or more at the start's framing (see "The look" in src/Content/World/README.md).
         VehicleTemplate.Decor(rope.holder!, slot + " Hook Steel", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.42f, 0.42f, 0.12f), HookSteel);
 
         return leashObject.AddComponent<VehicleLeash>(l =>

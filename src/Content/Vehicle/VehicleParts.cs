@@ -1,5 +1,7 @@
 using System;
 using System.Numerics;
+using Engine.Rendering.Lines;
+using Engine.Rendering.Primitives;
 using Quenlow.RopeSystem;
 using Quenlow.Tarnwick;
 using Quenlow.Toolset;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Rendering.Lines;
+using Engine.Rendering.Primitives;
 using Quenlow.AnimationSystem;
-using Quenlow.RopeSystem;
 using Quenlow.Tarnwick;
 using Quenlow.Toolset;
 
@@ -135,87 +136,15 @@ public static class VehicleRepairTemplate
     /// something burns.
     /// </summary>
     public static VehicleRepairStation AddStation(GameObject backObject, Vector3 localPosition, VehicleModules modules, float damagedMaxSpeed)
-    {
-        var stationObject = new GameObject("Module " + VehicleModuleReference.RepairStation) { layer = GameLayers.Vehicle };
-        stationObject.transform.SetParent(backObject.transform, false);
-        stationObject.transform.localPosition = localPosition + new Vector3(0f, 0.5f, 0f);
-        Decor(stationObject.transform, "Repair Station Case", PrimitiveShape.Cube, new Vector3(0f, 0f, 1.1f), new Vector3(0.9f, 1f, 0.6f), Palette.RepairStation);
-        Decor(stationObject.transform, "Repair Station Reel", PrimitiveShape.Cylinder, new Vector3(0f, 0.1f, 0.75f), new Vector3(0.6f, 0.1f, 0.6f), Palette.RepairLine, rotateToCamera: true);
-
-        // The station's own trigger: the character standing here can take the nozzle.
-        stationObject.AddComponent<BoxCollider>(b =>
-        {
-            b.isTrigger = true;
-            b.center = new Vector3(0f, 0.4f, 0f);
-            b.size = new Vector3(1.4f, 1.8f, 1f);
-        });
-
-        var ropeObject = new GameObject("Repair Station Rope");
-        ropeObject.transform.SetParent(stationObject.transform, false);
-        var start = new GameObject("Repair Station Rope Start").transform;
-        start.SetParent(ropeObject.transform, false);
-        start.localPosition = new Vector3(0f, 0.55f, 0.4f);
-        var end = new GameObject("Repair Station Rope End").transform;
-        end.SetParent(ropeObject.transform, false);
-        end.localPosition = new Vector3(0f, 0.75f, 0f);
-
-        // The nozzle rests on top of the case, clear of the neighbouring modules' repair hitboxes: a nozzle put back
-        // with energy keeps its collider on.
-        var nozzle = new GameObject("Repair Station Nozzle") { layer = GameLayers.RepairArea };
-        nozzle.transform.SetParent(ropeObject.transform, false);
-        nozzle.transform.localPosition = new Vector3(0f, 0.75f, -0.3f);
-        Decor(nozzle.transform, "Repair Station Nozzle Tip", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.45f, 0.16f, 0.16f), Palette.RepairNozzle);
-        BoxCollider repairCollider = nozzle.AddComponent<BoxCollider>(b =>
-        {
-            b.isTrigger = true;
-            b.size = new Vector3(0.5f, 0.5f, 0.5f);
-            b.enabled = false;
-        });
-        ParticleSystem spray = Spray(nozzle.transform, "Repair Station Spray", 40f);
-        ParticleSystem idle = Spray(nozzle.transform, "Repair Station Idle Spray", 4f);
-
-        Rope rope = ropeObject.AddComponent<Rope>(r =>
-        {
-            r.localWorld = false;
-            r.start = start;
-            r.end = end;
-            r.holder = nozzle.transform;
-            r.maxDistance = NozzleReach;
-            r.collisionMask = 1 << GameLayers.Default;
-            r.line = ropeObject.AddComponent<LineRenderer>(l =>
+        => RepairStationTemplate.BuildOnVehicle(
+            new RepairStationParameters("Module " + VehicleModuleReference.RepairStation, "Repair Station", localPosition, NozzleReach)
             {
-                l.width = 0.06f;
-                l.color = Palette.RepairLine;
-            });
-        });
-
-        VehicleRepairStation station = stationObject.AddComponent<VehicleRepairStation>(s =>
-        {
-            // The vehicle leaves the farm without it: the install station on the causeway's ramp fits it.
-            s.deactivateOnStart = true;
-            s.actors = 1 << GameLayers.Character;
-            s.maxVehicleSpeedOnDamage = damagedMaxSpeed;
-            s.modules = new VehicleModule?[]
-            {
-                modules.motor, modules.sail, modules.lift, modules.oven, modules.hydrant, modules.leashBack, modules.leashFront,
-                modules.ramp, modules.frontLight, modules.cabin, modules.itemCollector, modules.motorUpgrade,
-            };
-            s.rope = rope;
-            s.repairCollider = repairCollider;
-            s.repairParticle = spray;
-            s.repairIdleParticle = idle;
-            s.hydrant = modules.hydrant as VehicleHydrant;
-            s.motor = modules.motor;
-        });
-        MachineSounds.Repair(station);
-        nozzle.AddComponent<TriggerProxy>(p =>
-        {
-            p.target = stationObject;
-            p.mask = 1 << GameLayers.RepairArea;
-            p.ignoreEnteringTriggers = false;
-        });
-        return station;
-    }
+                Parent = backObject.transform,
+                CaseName = "Repair Station Case",
+                TriggerDepth = 1f,
+            },
+            modules,
+            damagedMaxSpeed);
 
     private static BoxCollider Hitbox(Transform parent, string name, int layer, Vector3 size)
     {
@@ -325,27 +254,6 @@ public static class VehicleRepairTemplate
             p.renderer.blend = QuadBlend.Additive;
             p.renderer.lit = false;
         });
-    }
-
-    // The nozzle's spray, forwards along the nozzle (its x), pale blue-green.
-    private static ParticleSystem Spray(Transform parent, string name, float rate)
-    {
-        return VehicleParts.Emitter(parent, name, new Vector3(0.25f, 0f, 0f), p =>
-        {
-            p.main.duration = 1f;
-            p.main.startLifetime = MinMaxCurve.Between(0.25f, 0.45f);
-            p.main.startSpeed = MinMaxCurve.Between(1.5f, 2.5f);
-            p.main.startSize = MinMaxCurve.Between(0.08f, 0.16f);
-            p.main.startColor = new Color(0.6f, 0.95f, 0.85f, 0.8f);
-            p.main.maxParticles = 60;
-            p.main.simulationSpace = ParticleSimulationSpace.World;
-            p.shape.shapeType = ParticleShapeType.Cone;
-            p.shape.radius = 0.05f;
-            p.shape.angle = 20f;
-            p.emission.rateOverTime = rate;
-            p.renderer.blend = QuadBlend.Additive;
-            p.renderer.lit = false;
-        }, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -System.MathF.PI / 2f));
     }
 
     private static MeshRenderer Decor(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color, Color? emission = null, bool rotateToCamera = false)

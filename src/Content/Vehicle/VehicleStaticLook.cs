@@ -1,10 +1,9 @@
 using System;
-using System.Collections;
-using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.Numerics;
-using System.Reflection;
 using Engine.Modelling;
+using Engine.Rendering.Primitives;
+using Quenlow.Toolset;
 
 namespace Tarnwick.Content;
 
@@ -12,9 +11,9 @@ namespace Tarnwick.Content;
 /// Merges the vehicle's blocks that never do anything of their own into one mesh per holder and glow, so that the
 /// software renderer draws a body's case, panels and fittings, a wheel's look or an odometer digit in one draw
 /// instead of one each. A block merges when it is opaque and untextured on an object with nothing else on it and
-/// no children, and nothing on the vehicle holds the block, its object or its material. It merges under its
-/// holder: the nearest object above it that something holds (a behaviour moves, shows, hides or tints it) or that
-/// carries more than a transform and colliders, else its body; so the merged mesh moves, shows and hides as its
+/// no children, and nothing on the vehicle holds its object (each component that moves, shows, hides or tints
+/// objects of the vehicle names them, see <see cref="IHoldsParts"/>). It merges under its holder: the nearest
+/// object above it that something holds or that carries more than a transform and colliders, else its body; so the merged mesh moves, shows and hides as its
 /// blocks did. Each merged block keeps its object, only without its renderer, so what finds it by name still finds
 /// it; its colour goes into its corners. Blocks on bodies of their own (items, hooks, the hose) stay as they are.
 /// The blocks of the near side (see <see cref="VehicleNearSideFade"/>) merge apart from the rest of their holder's,
@@ -28,19 +27,13 @@ public static class VehicleStaticLook
     /// <summary>Between a holder's name and <see cref="MergedName"/> in the name of its near side's merged mesh.</summary>
     public const string NearName = " Near";
 
-    /// <summary>How deep the search for held objects follows plain data (settings, lists, a closure) from a component.</summary>
-    private const int HeldDepth = 4;
-
-    // Per type, the fields Walk reads (FieldsThatMayHold); shared by every vehicle built, on any thread (tests).
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> HoldingFields = new();
-
     private static Mesh? _cube;
 
     /// <summary>Merges the still parts of <paramref name="bodies"/>, all under <paramref name="root"/>; returns the merged renderers.</summary>
     public static List<MeshRenderer> Merge(GameObject root, params GameObject[] bodies)
     {
         ArgumentNullException.ThrowIfNull(root);
-        HashSet<object> held = Held(root);
+        HashSet<Transform> held = Held(root);
         var all = new List<MeshRenderer>();
         root.GetComponentsInChildren(all, includeInactive: true);
         var still = new List<(Transform Anchor, MeshRenderer Part, bool Near)>();
@@ -170,12 +163,12 @@ public static class VehicleStaticLook
     /// transform and colliders (so the merged mesh moves, shows and hides with it), or its body; null when the part is not still,
     /// lies on no body, or rides on a body of its own (an item, a hook, the hose).
     /// </summary>
-    private static Transform? Anchor(MeshRenderer r, Transform body, HashSet<object> held)
+    private static Transform? Anchor(MeshRenderer r, Transform body, HashSet<Transform> held)
     {
         Material m = r.sharedMaterial;
         if (!r.enabled || !r.gameObject.activeSelf || r.mesh != null || r.shape != PrimitiveShape.Cube
             || m.color.a < 0.999f || m.fade < 1f || m.mainTexture != null || m.texture2 != null || m.renderQueue != -1
-            || held.Contains(r) || held.Contains(m) || held.Contains(r.gameObject) || held.Contains(r.transform)
+            || held.Contains(r.transform)
             || r.transform.childCount > 0 || !Bare(r.gameObject, 2))
         {
             return null;
@@ -194,7 +187,7 @@ public static class VehicleStaticLook
                 return null;
             }
 
-            if (anchor == null && (held.Contains(t) || held.Contains(t.gameObject) || !t.gameObject.activeSelf || !Plain(t.gameObject)))
+            if (anchor == null && (held.Contains(t) || !t.gameObject.activeSelf || !Plain(t.gameObject)))
             {
                 anchor = t;
             }
@@ -219,121 +212,44 @@ public static class VehicleStaticLook
         return components.Count <= count;
     }
 
-    /// <summary>Every object, transform, renderer and material a component on the vehicle holds, but for its own object.</summary>
-    private static HashSet<object> Held(GameObject root)
+    /// <summary>
+    /// The objects that the components on the vehicle, and its animators' state behaviours, say they hold (see
+    /// <see cref="IHoldsParts"/>).
+    /// </summary>
+    private static HashSet<Transform> Held(GameObject root)
     {
-        var held = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        var parts = new List<Transform?>();
         var components = new List<Component>();
         root.GetComponentsInChildren(components, includeInactive: true);
-        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
         foreach (Component c in components)
         {
-            if (c is Transform || c is MeshRenderer)
+            if (c is IHoldsParts holder)
             {
-                continue;
+                holder.AddHeldParts(parts);
             }
 
-            seen.Clear();
-            Walk(c, c, held, seen, HeldDepth);
+            if (c is Animator animator)
+            {
+                foreach (AnimatorState state in animator.states)
+                {
+                    foreach (StateMachineBehaviour behaviour in state.behaviours)
+                    {
+                        (behaviour as IHoldsParts)?.AddHeldParts(parts);
+                    }
+                }
+            }
+        }
+
+        var held = new HashSet<Transform>(ReferenceEqualityComparer.Instance);
+        foreach (Transform? part in parts)
+        {
+            if (part != null)
+            {
+                held.Add(part);
+            }
         }
 
         return held;
-    }
-
-    private static void Walk(object value, Component owner, HashSet<object> held, HashSet<object> seen, int depth)
-    {
-        if (!seen.Add(value))
-        {
-            return;
-        }
-
-        FieldInfo[] fields = HoldingFields.GetOrAdd(value.GetType(), static t => FieldsThatMayHold(t));
-        for (int i = 0; i < fields.Length; i++)
-        {
-            Note(fields[i].GetValue(value), owner, held, seen, depth);
-        }
-    }
-
-    // A type's instance fields, its own and its bases', that may hold a reference to a part of the vehicle: all but
-    // numbers, enums and strings. Read once per type for every vehicle built in the process.
-    private static FieldInfo[] FieldsThatMayHold(Type start)
-    {
-        var fields = new List<FieldInfo>();
-        for (Type? type = start; type != null && type != typeof(object); type = type.BaseType)
-        {
-            foreach (FieldInfo field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (!field.FieldType.IsPrimitive && !field.FieldType.IsEnum && field.FieldType != typeof(string))
-                {
-                    fields.Add(field);
-                }
-            }
-        }
-
-        return fields.ToArray();
-    }
-
-    private static void Note(object? value, Component owner, HashSet<object> held, HashSet<object> seen, int depth)
-    {
-        switch (value)
-        {
-            case null:
-                return;
-            case GameObject go:
-                if (go != owner.gameObject)
-                {
-                    held.Add(go);
-                }
-
-                return;
-            case Component c:
-                if (c.gameObject != owner.gameObject)
-                {
-                    held.Add(c);
-                    held.Add(c.gameObject);
-                    held.Add(c.transform);
-                }
-
-                return;
-            case Material m:
-                held.Add(m);
-                return;
-            case Delegate d:
-                foreach (Delegate single in d.GetInvocationList())
-                {
-                    Note(single.Target, owner, held, seen, depth);
-                }
-
-                return;
-            case string:
-                return;
-            case IEnumerable list when depth > 0:
-                if (!seen.Add(list))
-                {
-                    return;
-                }
-
-                foreach (object? item in list)
-                {
-                    Note(item, owner, held, seen, depth - 1);
-                }
-
-                return;
-        }
-
-        Type type = value.GetType();
-        if (depth > 0 && !type.IsPrimitive && !type.IsEnum && (type.IsValueType || Ours(type)))
-        {
-            Walk(value, owner, held, seen, depth - 1);
-        }
-    }
-
-    /// <summary>The game's and the engine's own types; a physics body's or a library's insides hold no part of the vehicle.</summary>
-    private static bool Ours(Type type)
-    {
-        string name = type.Namespace ?? string.Empty;
-        return name.StartsWith("Quenlow", StringComparison.Ordinal) || name.StartsWith("Tarnwick", StringComparison.Ordinal)
-            || name.StartsWith("Engine", StringComparison.Ordinal) || type.Name.StartsWith('<');
     }
 
     private static Mesh Cube() => _cube ??= BoxShapes.BevelBox(Vector3.One, 0f, Color.white, Color.white, "Unit Cube");

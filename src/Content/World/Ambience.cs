@@ -12,9 +12,8 @@ namespace Tarnwick.Content;
 /// on the section's road, from its row's start to the next row's start (the last to its end), the whole height of
 /// the world. Entering, it fades in over <see cref="CrossFadeSeconds"/>; leaving, it fades out as long, so two
 /// sections' ambiences cross-fade where the vehicle passes from one onto the other. A section built while a save
-/// point loads sounds at once, without the fade. The kind of ambience comes from the row's scene name
-/// (<see cref="KindOf"/>), so a new section gets one without a line here. Every section is given its ambience as the
-/// build list adds it.
+/// point loads sounds at once, without the fade. The kind of ambience is the row's
+/// (<see cref="WorldSection.Ambience"/>). Every section is given its ambience as the build list adds it.
 /// </summary>
 public static class Ambience
 {
@@ -26,77 +25,6 @@ public static class Ambience
 
     /// <summary>Height of the zones' boxes, m: the road's heights of every section lie inside, the bridges' and the passes' too.</summary>
     public const float Height = 600f;
-
-    // Known rows first; a scene name not listed is matched by the words in it, in this order.
-    private static readonly (string Scene, AmbienceKind Kind)[] Rows =
-    {
-        ("MeadowStart", AmbienceKind.Meadow),
-        ("TestTrack", AmbienceKind.Meadow),
-        ("Causeway", AmbienceKind.River),
-        ("Bridge", AmbienceKind.River),
-        ("Shipwreck", AmbienceKind.River),
-        ("Fen", AmbienceKind.Rain),
-        ("Windmill", AmbienceKind.Meadow),
-        ("Mill", AmbienceKind.Meadow),
-        ("GreenIsles", AmbienceKind.River),
-        ("Swamptown", AmbienceKind.Swamp),
-        ("Swamp", AmbienceKind.Swamp),
-        ("Crossing", AmbienceKind.River),
-        ("Wreck", AmbienceKind.Swamp),
-        ("Night", AmbienceKind.Night),
-        ("Pass", AmbienceKind.Heights),
-        ("Refinery", AmbienceKind.Works),
-        ("Mountains", AmbienceKind.Heights),
-        ("Quarry", AmbienceKind.Works),
-        ("LandCruiser", AmbienceKind.Heights),
-        ("Ferry", AmbienceKind.River),
-        ("JourneysEnd", AmbienceKind.Storm),
-    };
-
-    private static readonly (string Word, AmbienceKind Kind)[] Words =
-    {
-        ("Night", AmbienceKind.Night),
-        ("Storm", AmbienceKind.Storm),
-        ("Ash", AmbienceKind.Storm),
-        ("Refinery", AmbienceKind.Works),
-        ("Works", AmbienceKind.Works),
-        ("Factory", AmbienceKind.Works),
-        ("Mountain", AmbienceKind.Heights),
-        ("Snow", AmbienceKind.Heights),
-        ("Peak", AmbienceKind.Heights),
-        ("Ship", AmbienceKind.River),
-        ("Swamp", AmbienceKind.Swamp),
-        ("Marsh", AmbienceKind.Swamp),
-        ("Wreck", AmbienceKind.Swamp),
-        ("Ferry", AmbienceKind.River),
-        ("Bridge", AmbienceKind.River),
-        ("Isle", AmbienceKind.River),
-        ("River", AmbienceKind.River),
-        ("Lake", AmbienceKind.River),
-        ("Rain", AmbienceKind.Rain),
-    };
-
-    /// <summary>The ambience of a section by its scene name; the meadow's for a name that says nothing of its place.</summary>
-    public static AmbienceKind KindOf(string scene)
-    {
-        for (int i = 0; i < Rows.Length; i++)
-        {
-            if (string.Equals(Rows[i].Scene, scene, StringComparison.Ordinal))
-            {
-                return Rows[i].Kind;
-            }
-        }
-
-        for (int i = 0; i < Words.Length; i++)
-        {
-            if (scene.Contains(Words[i].Word, StringComparison.OrdinalIgnoreCase))
-            {
-                return Words[i].Kind;
-            }
-        }
-
-        return AmbienceKind.Meadow;
-    }
 
     /// <summary>Where the section's ambience sounds along x: from its start to where the next section's road takes over.</summary>
     public static (float From, float To) Span(WorldSection section)
@@ -110,7 +38,7 @@ public static class Ambience
     /// <summary>Places the section's ambience, named "&lt;Section&gt; Ambience".</summary>
     public static SoundSource PlaceIn(WorldSection section)
     {
-        AmbienceKind kind = KindOf(section.Scene);
+        AmbienceKind kind = section.Ambience;
         (float from, float to) = Span(section);
         var go = new GameObject(section.Scene + " Ambience") { layer = GameLayers.IgnoreRaycast };
         go.transform.position = new Vector3((from + to) * 0.5f, section.RoadHeight, 0f);

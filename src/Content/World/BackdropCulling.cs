@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Engine.Rendering.Primitives;
 
 namespace Tarnwick.Content;
 

@@ -23,9 +23,10 @@ public static class OpenRoad
     /// <summary>
     /// The roadside and the land behind from x1 to x2 along flat road: <paramref name="front"/> before the road,
     /// <paramref name="bank"/> behind it, <paramref name="field"/> with trees (pines where <paramref name="pines"/>)
-    /// beyond, then hills, the far land, mountains and clouds.
+    /// beyond, then hills, the far land, mountains (unless <paramref name="mountains"/> is false: a section whose own
+    /// skyline stands nearer) and clouds.
     /// </summary>
-    public static void Land(WorldSection section, float x1, float x2, GroundLook front, GroundLook bank, GroundLook field, Color leaves, bool pines, int seed)
+    public static void Land(WorldSection section, float x1, float x2, GroundLook front, GroundLook bank, GroundLook field, Color leaves, bool pines, int seed, bool mountains = true)
     {
         System.ArgumentNullException.ThrowIfNull(section);
         string name = section.Scene + " " + (int)(x1 - section.Start);
@@ -45,7 +46,11 @@ public static class OpenRoad
         SceneryGround.Hills(name + " Kit Hills", x1, x2, 70f, 170f, 20f, new GroundLook(Palette.Hill, Palette.FarHill, Palette.Mountain, 1f, 22f, seed), landUnder: true);
         Backdrop.Land(name + " Land", x1, x2, Backdrop.LandLevel, Palette.Meadow);
         Backdrop.Hills(name + " Far Hills", x1, x2, Backdrop.LandLevel, z: 280f, height: 60f, width: 170f, Palette.FarHill, seed: seed + 1);
-        Backdrop.Mountains(name + " Mountains", x1, x2, Backdrop.LandLevel, z: 640f, height: 230f, Palette.Mountain, snow: true, seed: seed + 2);
+        if (mountains)
+        {
+            Backdrop.Mountains(name + " Mountains", x1, x2, Backdrop.LandLevel, z: 640f, height: 230f, Palette.Mountain, snow: true, seed: seed + 2);
+        }
+
         Backdrop.Clouds(name + " Clouds", x1, x2, z: 540f, y: 130f, seed: seed + 3);
     }
 

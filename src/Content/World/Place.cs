@@ -1,5 +1,7 @@
 using System;
 using System.Numerics;
+using Engine.Core.SceneLoading;
+using Engine.Rendering.Primitives;
 
 namespace Tarnwick.Content;
 

@@ -5,7 +5,7 @@ using Engine.Modelling;
 namespace Tarnwick.Content;
 
 /// <summary>
-/// The sections' dressing, built from the modelling kit as the look asks (ARCHITECTURE.md, "The look"): shaped
+/// The sections' dressing, built from the modelling kit as the look asks (README.md beside it, "The look"): shaped
 /// ground in front of the play plane and behind it, following the road's profile, props scattered on it by seed,
 /// and the kit's trees, houses, fences and posts. A section's scenery file describes its road's heights and its
 /// places; this class gives the ground's facets, their shades and the scattered props that

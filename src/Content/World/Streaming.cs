@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core.SceneLoading;
 using Quenlow.Tarnwick;
 using Quenlow.Toolset;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Generic;
+using Engine.Core.Routines;
 
 namespace Engine.Core;
 

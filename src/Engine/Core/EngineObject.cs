@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Core.SceneLoading;
 
 namespace Engine.Core;
 

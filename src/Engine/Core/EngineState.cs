@@ -1,4 +1,6 @@
+using Engine.Core.SceneLoading;
 using Engine.Interface;
+using Engine.Rendering.Capture;
 
 namespace Engine.Core;
 

@@ -1,21 +1,32 @@
 using System;
 using System.Collections.Generic;
+using Engine.Core.Routines;
+using Engine.Core.SceneLoading;
+using Engine.Rendering.Capture;
 
 namespace Engine.Core;
 
 /// <summary>
-/// The frame loop. One <see cref="Frame"/> is: scene loads and unloads → early hook → input → sound → fixed
-/// steps from an accumulator of scaled time, each FixedUpdate → physics-step routines → physics → then Update
-/// → frame, time and condition routines → LateUpdate → drawing → read-backs of the drawn frame → end-of-frame routines → deferred destruction.
+/// The frame loop. One <see cref="Frame"/> is, in this order:
+/// scene loads and unloads → early hook (<see cref="EarlyFrame"/>) → input → sound →
+/// fixed steps from an accumulator of scaled time (<see cref="Time.fixedDeltaTime"/> each; a frame's game time at most
+/// <see cref="Time.maximumDeltaTime"/>, at most <see cref="MaxStepsPerFrame"/> steps, the rest dropped), each step being
+/// Start of new behaviours → FixedUpdate → physics-step routines → the physics step (poses in, the solver, poses out,
+/// then the contact callbacks) → the after-step parts (<see cref="IAfterPhysicsStep"/>, in the order added) → the
+/// <see cref="PhysicsStep"/> hook;
+/// then Start → Update → frame, time and condition routines → Start → LateUpdate → drawing (<see cref="Render"/>) →
+/// read-backs of the drawn frame (<see cref="GpuReadback"/>) → end-of-frame routines → deferred destruction → the
+/// passes close the gaps that leaving members left.
 /// Within each pass of FixedUpdate, Update or LateUpdate, behaviours run by their type's
 /// <see cref="ExecutionOrderAttribute"/> (lower first, 0 by default), then in the order they joined the pass; so a
 /// component that hands something on within a step (the game's character input to its motor, its drive sources
-/// to the vehicle's motor) runs before the one that takes it, in that same step.
+/// to the vehicle's motor) runs before the one that takes it, in that same step. A hook or an after-step part that
+/// throws is logged and the walk goes on with the next.
 /// A loop whose frames nothing draws (<see cref="DrawsFrames"/> false) leaves out the LateUpdate of the types marked
 /// <see cref="DrawingOnlyLateUpdateAttribute"/>. A member may sleep (<see cref="SetAsleep"/>): it keeps its place in
-/// each pass and is passed by until it wakes. Start runs before a behaviour's first step hook. One loop is current at a time (tests make a fresh one): making
-/// one resets the engine (<see cref="EngineState"/>), and its owner then brings input and sound with
-/// <see cref="Attach"/>.
+/// each pass and is passed by until it wakes. Start runs before a behaviour's first step hook. One loop is current at
+/// a time (tests make a fresh one): making one resets the engine (<see cref="EngineState"/>), and its owner then brings
+/// input and sound with <see cref="Attach"/>.
 /// The per-frame path allocates nothing.
 /// </summary>
 public sealed class GameLoop : IDisposable

@@ -1,3 +1,5 @@
+using Engine.Rendering.InterfaceDrawing;
+
 namespace Engine.Interface;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System;
+using Engine.Rendering.InterfaceDrawing;
 
 namespace Engine.Interface;
 

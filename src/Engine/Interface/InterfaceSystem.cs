@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Rendering.Backend;
+using Engine.Rendering.InterfaceDrawing;
 
 namespace Engine.Interface;
 

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Physics.Solver;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 

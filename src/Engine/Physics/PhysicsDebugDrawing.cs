@@ -1,4 +1,6 @@
 using System;
+using Engine.Rendering.Lines;
+using Engine.Rendering.Primitives;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Physics.Solver;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -24,11 +25,7 @@ internal sealed class PhysicsWorld
     private bool _structureDirty;
     private bool _inStep;
     private int _queryStamp;
-    private bool[] _rides = new bool[64];
-
-    // Who rides on whom, as of these counts of parent changes and of bodies coming and going (-1: not looked up yet).
-    private long _ridesAtParents = -1;
-    private int _ridesAtBodies = -1;
+    private readonly BodyRides _rides = new();
 
     // The counts of parent changes and body changes at the last flush (-1: none yet).
     private long _homesAtParents = -1;
@@ -301,7 +298,7 @@ internal sealed class PhysicsWorld
         // decided it.
         // Writing poses out moves transforms but never re-parents one, and whether a body rides on another changes
         // only with a parent or with a body registered or unregistered: it is looked up again only then.
-        UpdateRides();
+        _rides.Update(_bodies, BodyChanges);
         for (int i = 0; i < _bodies.Count; i++)
         {
             if (!_rides[i])
@@ -328,50 +325,10 @@ internal sealed class PhysicsWorld
     }
 
     /// <summary>Whether each registered body rides on another (<see cref="RidesOnBody"/>), kept while no parent and no body changed.</summary>
-    internal bool RidesAt(int index)
-    {
-        UpdateRides();
-        return _rides[index];
-    }
-
-    private void UpdateRides()
-    {
-        if (_ridesAtParents == Transform.ParentChanges && _ridesAtBodies == BodyChanges)
-        {
-            return;
-        }
-
-        if (_rides.Length < _bodies.Count)
-        {
-            _rides = new bool[_bodies.Count * 2];
-        }
-
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            _rides[i] = RidesOnBody(_bodies[i]);
-        }
-
-        _ridesAtParents = Transform.ParentChanges;
-        _ridesAtBodies = BodyChanges;
-    }
+    internal bool RidesAt(int index) => _rides.At(_bodies, BodyChanges, index);
 
     /// <summary>Whether a registered body sits above this one in its transform's parents.</summary>
-    internal static bool RidesOnBody(Rigidbody rb)
-    {
-        for (Transform? t = rb.transform.parent; t != null; t = t.parent)
-        {
-            GameObject go = t.gameObject;
-            for (int i = 0; i < go.ComponentCount; i++)
-            {
-                if (go.ComponentAt(i) is Rigidbody other && other.Registered)
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
-    }
+    internal static bool RidesOnBody(Rigidbody rb) => BodyRides.RidesOnBody(rb);
 
     /// <summary>Puts a body where its transform is, keeping its velocity.</summary>
     public void TeleportToTransform(Rigidbody rb) => _poses.TeleportToTransform(rb);

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Physics.Solver;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Engine.Interface;
+using Engine.Rendering.Capture;
+using Engine.Rendering.InterfaceDrawing;
+using Engine.Rendering.Lines;
 
 namespace Engine.Rendering;
 

@@ -1,3 +1,6 @@
+using Engine.Rendering.Capture;
+using Engine.Rendering.InterfaceDrawing;
+
 namespace Engine.Rendering;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Engine.Rendering.Primitives;
+
 namespace Engine.Rendering;
 
 /// <summary>Draws a primitive shape, or a kit <see cref="Mesh"/> when one is set, scaled by its object's transform, with a material.</summary>

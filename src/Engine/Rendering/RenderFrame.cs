@@ -1,5 +1,8 @@
 using System;
 using System.Numerics;
+using Engine.Rendering.InterfaceDrawing;
+using Engine.Rendering.Lines;
+using Engine.Rendering.Primitives;
 
 namespace Engine.Rendering;
 

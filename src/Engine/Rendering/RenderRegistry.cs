@@ -1,4 +1,7 @@
 using System.Collections.Generic;
+using Engine.Rendering.Capture;
+using Engine.Rendering.InterfaceDrawing;
+using Engine.Rendering.Lines;
 
 namespace Engine.Rendering;
 

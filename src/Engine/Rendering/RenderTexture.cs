@@ -1,4 +1,5 @@
 using System;
+using Engine.Rendering.Capture;
 
 namespace Engine.Rendering;
 

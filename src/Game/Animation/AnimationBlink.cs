@@ -1,5 +1,6 @@
 using System;
 using System.Collections;
+using Engine.Core.Routines;
 
 namespace Quenlow.AnimationSystem;
 

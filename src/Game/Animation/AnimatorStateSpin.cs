@@ -1,5 +1,7 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
+using Quenlow.Toolset;
 
 namespace Quenlow.AnimationSystem;
 
@@ -9,7 +11,7 @@ namespace Quenlow.AnimationSystem;
 /// speed follows a live value turns the part as fast as the value says, and backwards when it is negative.
 /// With <see cref="swing"/> set the part rocks instead: the angle follows the sine of the pass.
 /// </summary>
-public sealed class AnimatorStateSpin : StateMachineBehaviour
+public sealed class AnimatorStateSpin : StateMachineBehaviour, IHoldsParts
 {
     private readonly Transform _part;
     private readonly Quaternion _rest;
@@ -36,4 +38,6 @@ public sealed class AnimatorStateSpin : StateMachineBehaviour
         float degrees = swing ? MathF.Sin(pass * MathF.PI * 2f) * degreesPerPass : pass * degreesPerPass;
         _part.localRotation = _rest * Quaternion.CreateFromAxisAngle(axis, degrees * (MathF.PI / 180f));
     }
+
+    public void AddHeldParts(List<Transform?> held) => held.Add(_part);
 }

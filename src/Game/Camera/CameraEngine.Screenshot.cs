@@ -1,6 +1,8 @@
 using System;
 using System.Collections;
 using System.Threading;
+using Engine.Rendering.Capture;
+using Engine.Rendering.Jpeg;
 
 namespace Quenlow.Tarnwick;
 

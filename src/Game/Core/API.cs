@@ -23,7 +23,7 @@ public static class API
     private static SoundManager? _soundManagerInstance;
     private static CameraEngine? _cameraEngineInstance;
     private static Vehicle? _vehicleInstance;
-    private static Character? _characternstance;
+    private static Character? _characterInstance;
     private static InterpolationManager? _interpolationManagerInstance;
 
     public static Logic? Logic => Resolve(ref _logicInstance);
@@ -52,7 +52,7 @@ public static class API
 
     public static Vehicle? Vehicle => Resolve(ref _vehicleInstance);
 
-    public static Character? Character => Resolve(ref _characternstance);
+    public static Character? Character => Resolve(ref _characterInstance);
 
     public static InterpolationManager? InterpolationManager => Resolve(ref _interpolationManagerInstance);
 

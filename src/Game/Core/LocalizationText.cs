@@ -2,6 +2,7 @@ using System;
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
+using Engine.Rendering.InterfaceDrawing;
 using Quenlow.Toolset.PostProcessor;
 
 namespace Quenlow.Tarnwick;

@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using System.Globalization;
+using Engine.Core.Routines;
 
 namespace Quenlow.Tarnwick;
 

@@ -4,6 +4,8 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Text;
 using System.Threading;
+using Engine.Core.Routines;
+using Engine.Core.SceneLoading;
 using Quenlow.Tarnwick.SaveGame;
 using Quenlow.Toolset;
 

@@ -1,4 +1,6 @@
 using System.Collections;
+using Engine.Core.Routines;
+using Engine.Core.SceneLoading;
 
 namespace Quenlow.Tarnwick;
 

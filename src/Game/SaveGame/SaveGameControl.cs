@@ -1,3 +1,4 @@
+using Engine.Core.Routines;
 using Quenlow.Toolset.PostProcessor;
 
 namespace Quenlow.Tarnwick.SaveGame;

@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using System.IO;
+using Engine.Core.Routines;
 
 namespace Quenlow.Tarnwick.SaveGame;
 

@@ -2,6 +2,8 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Globalization;
+using Engine.Core.Routines;
+using Engine.Core.SceneLoading;
 
 namespace Quenlow.Tarnwick.SaveGame;
 

@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Text;
+using Engine.Core.Routines;
 using Google.FlatBuffers;
 
 namespace Quenlow.Tarnwick.SaveGame;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Core.Routines;
 using Quenlow.Toolset;
 using Quenlow.Toolset.PostProcessor;
 using Quenlow.Toolset.Sound;

@@ -1,6 +1,8 @@
 using System;
 using System.Collections;
+using Engine.Core.Routines;
 using Engine.Interface;
+using Engine.Rendering.InterfaceDrawing;
 using Quenlow.Tarnwick.SaveGame;
 
 namespace Quenlow.Tarnwick;

@@ -1,5 +1,6 @@
 using System;
 using Engine.Interface;
+using Engine.Rendering.InterfaceDrawing;
 using Quenlow.Tarnwick.SaveGame;
 
 namespace Quenlow.Tarnwick;

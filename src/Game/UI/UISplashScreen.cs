@@ -1,6 +1,8 @@
 using System;
 using System.Collections;
 using System.IO;
+using Engine.Core.Routines;
+using Engine.Core.SceneLoading;
 using Engine.Interface;
 
 namespace Quenlow.Tarnwick;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering.Lines;
 using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;

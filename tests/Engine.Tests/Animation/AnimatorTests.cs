@@ -1,5 +1,5 @@
 using System.Collections.Generic;
-using Engine.Tests.Core;
+using Engine.Tests.Support;
 using Xunit;
 
 namespace Engine.Tests.Animation;

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Tests.Support;
 using Xunit;
 
 namespace Engine.Tests.Core;

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Engine.Tests.Support;
 using Xunit;
 
 namespace Engine.Tests.Core;

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using Engine.Input;
+using Engine.Tests.Support;
 using Xunit;
 
 namespace Engine.Tests.Core;

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Collections.Generic;
+using Engine.Core.Routines;
+using Engine.Tests.Support;
 using Xunit;
 
 namespace Engine.Tests.Core;

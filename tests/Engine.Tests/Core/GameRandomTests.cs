@@ -1,4 +1,5 @@
 using System;
+using Engine.Tests.Support;
 using Xunit;
 
 namespace Engine.Tests.Core;

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using Engine.Tests.Support;
 using Xunit;
 
 namespace Engine.Tests.Core;

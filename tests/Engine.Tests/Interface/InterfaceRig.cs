@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine.Input;
 using Engine.Input.Backend;
 using Engine.Interface;
+using Engine.Rendering.InterfaceDrawing;
 
 namespace Engine.Tests.Interface;
 

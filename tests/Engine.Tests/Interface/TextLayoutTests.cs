@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Interface;
+using Engine.Rendering.InterfaceDrawing;
 using Xunit;
 
 namespace Engine.Tests.Interface;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Tests.Core;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Particles;
 

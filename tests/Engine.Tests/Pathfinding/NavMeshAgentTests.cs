@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Pathfinding;
-using Engine.Tests.Core;
+using Engine.Tests.Support;
 using Xunit;
 
 namespace Engine.Tests.Pathfinding;

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Pathfinding;
-using Engine.Tests.Core;
+using Engine.Tests.Support;
 using Xunit;
 
 namespace Engine.Tests.Pathfinding;

@@ -1,6 +1,6 @@
 using System;
 using System.Numerics;
-using Engine.Tests.Core;
+using Engine.Tests.Support;
 using Xunit;
 
 namespace Engine.Tests.Rendering;

@@ -1,6 +1,7 @@
 using Engine.Interface;
 using Engine.Rendering.Backend;
-using Engine.Tests.Core;
+using Engine.Rendering.Capture;
+using Engine.Tests.Support;
 using Xunit;
 
 namespace Engine.Tests.Rendering;

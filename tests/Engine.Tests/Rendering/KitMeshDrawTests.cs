@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine.Modelling;
 using Engine.Rendering.Backend;
-using Engine.Tests.Core;
+using Engine.Rendering.Primitives;
+using Engine.Tests.Support;
 using Xunit;
 
 namespace Engine.Tests.Rendering;

@@ -1,6 +1,8 @@
 using System;
 using System.Numerics;
-using Engine.Tests.Core;
+using Engine.Rendering.Lines;
+using Engine.Rendering.Primitives;
+using Engine.Tests.Support;
 using Xunit;
 
 namespace Engine.Tests.Rendering;

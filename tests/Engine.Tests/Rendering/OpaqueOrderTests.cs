@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Engine.Rendering;
+using Engine.Rendering.Primitives;
 using Xunit;
 
 namespace Engine.Tests.Rendering;

@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Rendering.Backend;
+using Engine.Rendering.Primitives;
 using Xunit;
 
 namespace Engine.Tests.Rendering;

@@ -1,6 +1,6 @@
 using System;
 using System.Numerics;
-using Game.Tests.Core;
+using Game.Tests.Support;
 using Quenlow.AnimationSystem;
 using Xunit;
 

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
-using Game.Tests.Core;
+using Engine.Rendering.InterfaceDrawing;
+using Game.Tests.Support;
 using Quenlow.AnimationSystem;
 using Xunit;
 

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using System.Linq;
 using Tarnwick;
 using Tarnwick.Content;
 using Xunit;
@@ -11,7 +12,8 @@ namespace Game.Tests.Architecture;
 /// <summary>
 /// The table of places whose window capture CI measures for colour coverage (.ci/coverage-places.txt): every save
 /// point and a point mid-way of every section are in it, each row names a save point the game knows and a start that
-/// lies in the row's own section, and every row can be started with the switches CI gives.
+/// lies in the row's own section, and every row can be started with the switches CI gives. The table is the one the
+/// road's map gives: its rows are the sections' coverage shots in travel order.
 /// </summary>
 public sealed class CoveragePlacesTests
 {
@@ -44,6 +46,22 @@ public sealed class CoveragePlacesTests
         {
             Assert.Contains(rows, r => r.Section == section.Scene && r.Ahead != 0f);
         }
+    }
+
+    [Fact]
+    public void TheTableListsTheMapsShotsInTravelOrder()
+    {
+        var expected = new List<Row>();
+        foreach (WorldSection section in WorldSections.Journey)
+        {
+            foreach (CoverageShot shot in section.Coverage)
+            {
+                expected.Add(new Row(section.Scene, shot.Place, shot.SavePoint, shot.Ahead, shot.Checked));
+            }
+        }
+
+        Assert.True(expected.SequenceEqual(Rows()), "the rows of .ci/coverage-places.txt are not the road's map's coverage shots; the map gives:\n"
+            + string.Join("\n", expected.Select(r => string.Create(CultureInfo.InvariantCulture, $"  {r.Section,-11} | {r.Place,-38} | {r.SavePoint,-24} | {r.Ahead,-9} | {(r.Checked ? "yes" : "no")}"))));
     }
 
     [Fact]

@@ -6,6 +6,8 @@ using Xunit;
 
 namespace Game.Tests.Architecture;
 
+using Tarnwick = global::Tarnwick;
+
 /// <summary>
 /// The seams of the source tree (hooks for subsystems not built yet, marked "// SEAM(subsystem): what fills it")
 /// and the table of them in ARCHITECTURE.md stay one list: every marker has its row and every row its marker.

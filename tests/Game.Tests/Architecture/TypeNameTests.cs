@@ -5,6 +5,8 @@ using Xunit;
 
 namespace Game.Tests.Architecture;
 
+using Tarnwick = global::Tarnwick;
+
 /// <summary>
 /// No two top-level types of the engine, the game, the content and the executable share a simple name, so a name
 /// in code, a log line or a doc comment points at one type. The pairs the game's design names alike: the studio

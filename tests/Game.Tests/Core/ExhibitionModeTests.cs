@@ -1,9 +1,8 @@
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 
 namespace Game.Tests.Core;
-
-using Settings = Quenlow.Tarnwick.Settings;
 
 public sealed class ExhibitionModeTests
 {
@@ -14,7 +13,7 @@ public sealed class ExhibitionModeTests
         public Rig()
         {
             var go = new GameObject("Logic");
-            Settings = go.AddComponent<Settings>();
+            Settings = go.AddComponent<Quenlow.Tarnwick.Settings>();
             Demo = Settings.demoConfig;
             Demo.disableCheck = false;
             Ui = go.AddComponent<UIManager>();
@@ -24,7 +23,7 @@ public sealed class ExhibitionModeTests
             Logic = go.AddComponent<Logic>();
         }
 
-        public Settings Settings { get; }
+        public Quenlow.Tarnwick.Settings Settings { get; }
 
         public SettingsDemoConfig Demo { get; }
 

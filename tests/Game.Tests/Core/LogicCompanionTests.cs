@@ -1,10 +1,9 @@
 using System.Collections.Generic;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 
 namespace Game.Tests.Core;
-
-using Settings = Quenlow.Tarnwick.Settings;
 
 public sealed class LogicCompanionTests
 {
@@ -13,7 +12,7 @@ public sealed class LogicCompanionTests
     {
         using var game = new GameFixture();
         var go = new GameObject("Logic");
-        go.AddComponent<Settings>().generalConfig.quality = SettingsQualityMode.Low;
+        go.AddComponent<Quenlow.Tarnwick.Settings>().generalConfig.quality = SettingsQualityMode.Low;
         Logic logic = go.AddComponent<Logic>();
         var heard = new List<string>();
         new GameObject("listener").AddComponent<LogicQualityListener>(l =>

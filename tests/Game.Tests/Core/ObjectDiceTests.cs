@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Tarnwick;
 using Xunit;

@@ -1,10 +1,10 @@
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 
 namespace Game.Tests.Core;
 
 using Character = Quenlow.Tarnwick.Character;
-using Settings = Quenlow.Tarnwick.Settings;
 using Vehicle = Quenlow.Tarnwick.Vehicle;
 
 public sealed class RegistryTests
@@ -40,7 +40,7 @@ public sealed class RegistryTests
         using var game = new GameFixture();
         var go = new GameObject("managers");
         go.AddComponent<Debugger>();
-        go.AddComponent<Settings>();
+        go.AddComponent<Quenlow.Tarnwick.Settings>();
         go.AddComponent<AnalyticManager>();
         go.AddComponent<SceneManager>();
         go.AddComponent<Quenlow.Tarnwick.SaveGame.SaveManager>();

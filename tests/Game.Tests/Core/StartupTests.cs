@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Tarnwick;
 using Xunit;

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
-using Game.Tests.Core;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 
 namespace Game.Tests.Platform;

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Game.Tests.Support;
 using Google.FlatBuffers;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;

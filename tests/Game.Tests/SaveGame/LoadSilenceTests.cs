@@ -1,6 +1,8 @@
 using System;
 using System.IO;
-using Game.Tests.Core;
+using Engine.Core.Routines;
+using Engine.Core.SceneLoading;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;
 using Tarnwick.Content;
@@ -26,7 +28,7 @@ public sealed class LoadSilenceTests
             Logic.CommandLine = Array.Empty<string>();
             using var game = new GameFixture(GameBuildList.Create(), frameDelta: Step, letWorkersRun: true);
             Time.fixedDeltaTime = 0.02f;
-            Engine.Core.Scenes.LoadScene(GameBuildList.Splash);
+            Engine.Core.SceneLoading.Scenes.LoadScene(GameBuildList.Splash);
             Assert.True(game.FramesUntil(() => File.Exists(Path.Combine(dir, "sg_9999.00.fb1")), 600), "no initial save point");
             SaveManager manager = API.SaveManager!;
             Routine save = manager.StartRoutine(manager.Save(30f, "The Meadow", false));

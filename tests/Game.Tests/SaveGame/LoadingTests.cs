@@ -1,7 +1,9 @@
 using System;
 using System.IO;
 using System.Numerics;
-using Game.Tests.Core;
+using Engine.Core.Routines;
+using Engine.Core.SceneLoading;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;
 using Tarnwick.Content;
@@ -144,7 +146,7 @@ public sealed class LoadingTests
     {
         var game = new GameFixture(GameBuildList.Create(), frameDelta: Step, letWorkersRun: true);
         Time.fixedDeltaTime = 0.02f;
-        Engine.Core.Scenes.LoadScene(GameBuildList.Splash);
+        Engine.Core.SceneLoading.Scenes.LoadScene(GameBuildList.Splash);
         return game;
     }
 

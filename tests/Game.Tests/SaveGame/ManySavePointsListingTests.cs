@@ -1,5 +1,7 @@
 using System;
 using System.IO;
+using Engine.Core.Routines;
+using Game.Tests.Support;
 using Quenlow.Tarnwick.SaveGame;
 using Xunit;
 

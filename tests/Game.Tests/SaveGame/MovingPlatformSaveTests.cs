@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core.SceneLoading;
 using Quenlow.RopeSystem;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;
@@ -103,7 +104,7 @@ public sealed class MovingPlatformSaveTests
     {
         using var f = new SavableFixture();
         var post = new GameObject("winch");
-        Engine.Core.Scenes.MoveGameObjectToScene(post, f.Section);
+        Engine.Core.SceneLoading.Scenes.MoveGameObjectToScene(post, f.Section);
         ConstructionWinch winch = post.AddComponent<ConstructionWinch>(w => w.holder = post.transform);
         Rope rope = new GameObject("rope").AddComponent<Rope>(r => r.maxDistance = 1f);
         winch.rope = rope;

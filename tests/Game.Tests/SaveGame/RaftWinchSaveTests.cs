@@ -1,5 +1,6 @@
 using System;
-using Game.Tests.Core;
+using Engine.Core.SceneLoading;
+using Game.Tests.Support;
 using Google.FlatBuffers;
 using Quenlow.RopeSystem;
 using Quenlow.Tarnwick;
@@ -9,7 +10,7 @@ using Xunit;
 
 namespace Game.Tests.SaveGame;
 
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 
 /// <summary>
 /// The quarry's rafts and their winches through a save point: the winch's own rope comes back tied at its reeled

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
-using Game.Tests.Core;
+using Engine.Core.SceneLoading;
+using Game.Tests.Support;
 using Google.FlatBuffers;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;
@@ -22,9 +23,9 @@ internal sealed class SavableFixture : IDisposable
         list.Add("Section", static () => { });
         list.Add("Fen", static () => { });
         Game = new GameFixture(list);
-        Engine.Core.Scenes.LoadScene("Logic", LoadSceneMode.Single);
-        Base = Engine.Core.Scenes.LoadScene("Base", LoadSceneMode.Additive);
-        Section = Engine.Core.Scenes.LoadScene("Section", LoadSceneMode.Additive);
+        Engine.Core.SceneLoading.Scenes.LoadScene("Logic", LoadSceneMode.Single);
+        Base = Engine.Core.SceneLoading.Scenes.LoadScene("Base", LoadSceneMode.Additive);
+        Section = Engine.Core.SceneLoading.Scenes.LoadScene("Section", LoadSceneMode.Additive);
         Manager = API.SaveManager ?? throw new InvalidOperationException("The logic scene has no save manager.");
         Game.Frames(1);
     }
@@ -42,7 +43,7 @@ internal sealed class SavableFixture : IDisposable
         where T : Savable, new()
     {
         var go = new GameObject(name);
-        Engine.Core.Scenes.MoveGameObjectToScene(go, scene);
+        Engine.Core.SceneLoading.Scenes.MoveGameObjectToScene(go, scene);
         go.transform.position = position;
         if (parent != null)
         {

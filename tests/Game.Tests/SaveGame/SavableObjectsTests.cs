@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Core.SceneLoading;
 using Quenlow.Tarnwick.SaveGame;
 using Xunit;
 
@@ -97,11 +98,11 @@ public sealed class SavableObjectsTests
     {
         using var f = new SavableFixture();
         f.Manager.prefabList.AddPrefab("barrel-guid", BarrelTemplate());
-        LoadedScene fen = Engine.Core.Scenes.LoadScene("Fen", LoadSceneMode.Additive);
+        LoadedScene fen = Engine.Core.SceneLoading.Scenes.LoadScene("Fen", LoadSceneMode.Additive);
         MakeBarrel(f, fen, new Vector3(50f, 1f, 0f));
         byte[] save = f.Save();
         Assert.Equal(3, SavableFixture.Read(save).GetSavables(0).Scene);
-        Engine.Core.Scenes.UnloadSceneAsync(fen);
+        Engine.Core.SceneLoading.Scenes.UnloadSceneAsync(fen);
         f.Game.Frames(1);
 
         f.Load(save);
@@ -116,15 +117,15 @@ public sealed class SavableObjectsTests
         f.Manager.prefabList.AddPrefab("barrel-guid", BarrelTemplate());
         MakeBarrel(f, f.Section, new Vector3(50f, 1f, 0f));
         byte[] save = f.Save();
-        Engine.Core.Scenes.UnloadSceneAsync(f.Section);
-        Engine.Core.Scenes.UnloadSceneAsync(f.Base);
+        Engine.Core.SceneLoading.Scenes.UnloadSceneAsync(f.Section);
+        Engine.Core.SceneLoading.Scenes.UnloadSceneAsync(f.Base);
         f.Game.Frames(2);
-        Assert.Equal(1, Engine.Core.Scenes.sceneCount);
+        Assert.Equal(1, Engine.Core.SceneLoading.Scenes.sceneCount);
 
         f.Load(save);
 
         TransformSaver again = Single<TransformSaver>();
-        Assert.Same(Engine.Core.Scenes.GetSceneAt(0), again.gameObject.scene);
+        Assert.Same(Engine.Core.SceneLoading.Scenes.GetSceneAt(0), again.gameObject.scene);
         Assert.Equal(new Vector3(50f, 1f, 0f), again.transform.position);
     }
 
@@ -166,7 +167,7 @@ public sealed class SavableObjectsTests
     {
         using var f = new SavableFixture();
         var cart = new GameObject("Cart");
-        Engine.Core.Scenes.MoveGameObjectToScene(cart, f.Section);
+        Engine.Core.SceneLoading.Scenes.MoveGameObjectToScene(cart, f.Section);
         cart.transform.position = new Vector3(10f, 0f, 0f);
         TransformSaver crate = f.Make<TransformSaver>(f.Section, "Crate", new Vector3(12f, 1f, 0f), "crate-1", cart.transform);
         byte[] save = f.Save();

@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using System.Numerics;
 using System.Threading;
+using Game.Tests.Support;
 using Quenlow.Tarnwick.SaveGame;
 using Quenlow.Toolset;
 using Tarnwick.Content;

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Game.Tests.Support;
 using Google.FlatBuffers;
 using Quenlow.Tarnwick.SaveGame;
 using Xunit;

@@ -1,6 +1,8 @@
 using System;
 using System.IO;
 using System.Text;
+using Engine.Rendering.Jpeg;
+using Game.Tests.Support;
 using Google.FlatBuffers;
 using Quenlow.Tarnwick.SaveGame;
 using Xunit;

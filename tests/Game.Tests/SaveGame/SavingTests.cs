@@ -2,6 +2,8 @@ using System;
 using System.IO;
 using System.Numerics;
 using System.Threading;
+using Engine.Core.Routines;
+using Game.Tests.Support;
 using Google.FlatBuffers;
 using Quenlow.Tarnwick.SaveGame;
 using Xunit;

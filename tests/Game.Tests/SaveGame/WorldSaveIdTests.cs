@@ -1,5 +1,6 @@
 using System.Collections.Generic;
-using Game.Tests.World;
+using Engine.Core.SceneLoading;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Quenlow.Tarnwick.SaveGame;
 using Tarnwick.Content;
@@ -7,7 +8,7 @@ using Xunit;
 
 namespace Game.Tests.SaveGame;
 
-using Scenes = Engine.Core.Scenes;
+using Scenes = Engine.Core.SceneLoading.Scenes;
 
 /// <summary>
 /// Save points match the objects that stay in the world by their save ids: across the base scene and every section

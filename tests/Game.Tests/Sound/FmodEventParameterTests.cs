@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 

@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using Xunit;
 
 namespace Game.Tests.Sound;

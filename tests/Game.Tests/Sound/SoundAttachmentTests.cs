@@ -1,8 +1,11 @@
 using System.Numerics;
+using Game.Tests.Support;
 using Xunit;
 using Engine.Sound.Backend;
 
 namespace Game.Tests.Sound;
+
+using Camera = Engine.Rendering.Camera;
 
 public sealed class SoundAttachmentTests
 {

@@ -1,9 +1,12 @@
 using System;
 using System.Numerics;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 
 namespace Game.Tests.Sound;
+
+using Camera = Engine.Rendering.Camera;
 
 public sealed class SoundFrameAllocationTests
 {

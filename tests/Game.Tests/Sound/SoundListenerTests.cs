@@ -1,8 +1,11 @@
 using System;
 using System.Numerics;
+using Game.Tests.Support;
 using Xunit;
 
 namespace Game.Tests.Sound;
+
+using Camera = Engine.Rendering.Camera;
 
 /// <summary>
 /// With a <see cref="SoundListener"/> enabled the mix is heard from its object, not from the main camera: a placed

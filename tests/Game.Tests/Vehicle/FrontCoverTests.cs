@@ -1,4 +1,4 @@
-using Game.Tests.Core;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Tests.Core;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 

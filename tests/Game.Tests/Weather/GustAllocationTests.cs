@@ -1,4 +1,5 @@
 using System;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 

@@ -1,9 +1,12 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 
 namespace Game.Tests.Weather;
+
+using Tarnwick = global::Tarnwick;
 
 /// <summary>The hail's damages: one after another at their interval, one round for two bodies, over when the last has left; an interval of 0 waits a frame.</summary>
 public sealed class HailTests

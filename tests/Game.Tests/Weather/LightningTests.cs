@@ -1,5 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Rendering.Lines;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 

@@ -1,11 +1,15 @@
 using System;
 using System.Numerics;
+using Engine.Rendering.Lines;
+using Engine.Rendering.Primitives;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 
 namespace Game.Tests.Weather;
 
 using Weather = Quenlow.Tarnwick.Weather;
+using Camera = Engine.Rendering.Camera;
 
 /// <summary>The rain of the zone in force, drawn as falling streaks in front of the camera.</summary>
 public sealed class RainTests

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Quenlow.Toolset;
 using Xunit;

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Game.Tests.Support;
 using Quenlow.RigidbodyParentSystem;
 using Quenlow.Tarnwick;
 using Xunit;
-using MotorRig = Game.Tests.Character.MotorRig;
+using MotorRig = Game.Tests.Support.MotorRig;
 
 namespace Game.Tests.World;
 

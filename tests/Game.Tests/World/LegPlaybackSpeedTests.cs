@@ -1,7 +1,8 @@
 using System.Numerics;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
-using MotorRig = Game.Tests.Character.MotorRig;
+using MotorRig = Game.Tests.Support.MotorRig;
 
 namespace Game.Tests.World;
 

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
-using MotorRig = Game.Tests.Character.MotorRig;
+using MotorRig = Game.Tests.Support.MotorRig;
+using Game.Tests.Support;
 using Quenlow.RigidbodyParentSystem;
 using Quenlow.Tarnwick;
 using Xunit;

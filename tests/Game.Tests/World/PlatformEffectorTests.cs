@@ -1,6 +1,7 @@
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
-using MotorRig = Game.Tests.Character.MotorRig;
+using MotorRig = Game.Tests.Support.MotorRig;
 
 namespace Game.Tests.World;
 

@@ -1,5 +1,5 @@
 using System.Collections.Generic;
-using Game.Tests.Vehicle;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 
 namespace Game.Tests.World;

@@ -64,7 +64,6 @@ public static class BridgeLift
     public static ConstructionLift Place(out Transform sheave, out TriggerEvent exited)
     {
         ConstructionLift deck = Deck();
-        MachineSounds.Hoist(deck);
         sheave = Tower("Bridge Lift Tower Near", CanalFrom, deck, -1f);
         Tower("Bridge Lift Tower Far", CanalTo, deck, 1f);
 
@@ -114,16 +113,7 @@ public static class BridgeLift
         }
 
         KitParts.Show(deck.transform, DeckName + " Truss", truss.ToMesh(DeckName + " Truss"), Vector3.Zero);
-        return deck.AddComponent<ConstructionLift>(l =>
-        {
-            l.mode = LiftMoveMode.Rigidbody;
-            l.downPos = deck.transform.position;
-            l.upPos = up;
-            l.upTime = LiftTime;
-            l.downTime = LiftTime;
-            l.upCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
-            l.downCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
-        });
+        return LiftTemplate.Build(deck, new LiftParameters(deck.transform.position, up) { UpSeconds = LiftTime, DownSeconds = LiftTime, Eased = true });
     }
 
     // A tower behind the road at a quay: two legs with cross braces, the sheave at its head turning as the deck
@@ -191,15 +181,13 @@ public static class BridgeLift
         KitParts.Block(weight, new Vector3(0f, (TowerHeight + 2.4f - 2f) * 0.5f + 1.2f, 0f), new Vector3(0.06f, TowerHeight + 2.4f - 2f, 0.06f), Palette.SignalDark);
         var top = new Vector3(x, TowerHeight - 4f, TowerZ - 0.8f);
         GameObject counter = KitParts.Show(null, name + " Counterweight", weight.ToMesh(name + " Counterweight"), top);
-        ConstructionLift sinking = counter.AddComponent<ConstructionLift>(l =>
+        ConstructionLift sinking = LiftTemplate.Build(counter, new LiftParameters(top - new Vector3(0f, SunkDepth, 0f), top)
         {
-            l.mode = LiftMoveMode.Transform;
-            l.downPos = top - new Vector3(0f, SunkDepth, 0f);
-            l.upPos = top;
-            l.upTime = LiftTime;
-            l.downTime = LiftTime;
-            l.upCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
-            l.downCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+            Mode = LiftMoveMode.Transform,
+            UpSeconds = LiftTime,
+            DownSeconds = LiftTime,
+            Eased = true,
+            Heard = false,
         });
 
         // The weight starts up (the deck down); it runs opposite the deck.

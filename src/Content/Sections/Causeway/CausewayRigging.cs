@@ -55,11 +55,9 @@ public static class CausewayRigging
 
     public static ConstructionInstallStation Place()
     {
-        float road = RoadAt(X);
-        var go = new GameObject(StationName);
-        go.transform.position = new Vector3(X, road, 0f);
-        ConstructionInstallStation station = InstallStationTemplate.AddFitting(go, VehicleModuleReference.Sail);
-
+        ConstructionInstallStation station = InstallStationTemplate.Build(
+            new InstallStationParameters(WorldSections.Causeway, X - WorldSections.Causeway.Start, RoadAt(X), VehicleModuleReference.Sail) { Gantry = false });
+        GameObject go = station.gameObject;
         Crane(go.transform, station);
         Achievements.WhenInstalled(station, c => c.InstallSail);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering.Primitives;
 using Quenlow.Tarnwick;
 using Quenlow.Toolset;
 

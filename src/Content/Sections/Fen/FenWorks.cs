@@ -57,15 +57,7 @@ public static class FenWorks
         var deck = new MeshBuilder();
         KitParts.Block(deck, Vector3.Zero, new Vector3(2.6f, 0.3f, 3f), Palette.WorksSteel, Palette.WorksMark);
         KitParts.Show(plate.transform, "Fen Lift Plate Deck", deck.ToMesh("Fen Lift Plate"), Vector3.Zero);
-        ConstructionLift lift = plate.AddComponent<ConstructionLift>(l =>
-        {
-            l.mode = LiftMoveMode.Rigidbody;
-            l.downPos = plate.transform.position;
-            l.upPos = plate.transform.position + new Vector3(0f, GalleryTop - PlateTop, 0f);
-            l.upTime = 4f;
-            l.downTime = 4f;
-        });
-        MachineSounds.Hoist(lift);
+        ConstructionLift lift = LiftTemplate.Build(plate, new LiftParameters(plate.transform.position, plate.transform.position + new Vector3(0f, GalleryTop - PlateTop, 0f)));
         TakePad pad = TakePad.Build("Fen Lift Control", new Vector3(LiftX, PlateTop, 0f), 2.4f);
         pad.transform.SetParent(plate.transform, true);
         pad.onPress.AddWiredListener(lift.Toggle);

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Engine.Modelling;
+using Engine.Rendering.Primitives;
 using Quenlow.Tarnwick;
 using Quenlow.Toolset;
 
@@ -54,13 +55,7 @@ public static class FerryBoat
             p.ignoreEnteringTriggers = true;
         });
 
-        ConstructionMovingPlatform platform = deck.AddComponent<ConstructionMovingPlatform>(m =>
-        {
-            m.moveSpeed = Speed;
-            m.acceleration = Acceleration;
-            m.heightDifference = 1f;
-            m.forceType = Quenlow.RigidbodyParentSystem.ForceType.Rigidbody;
-        });
+        ConstructionMovingPlatform platform = MovingPlatformTemplate.Build(deck, new MovingPlatformParameters(Speed, Acceleration));
 
         var gate = new GameObject(name + " Gate") { layer = GameLayers.Construction };
         gate.transform.SetParent(deck.transform, false);

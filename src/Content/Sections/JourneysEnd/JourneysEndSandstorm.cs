@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Rendering.Primitives;
 using Quenlow.Tarnwick;
 using Quenlow.Toolset;
 

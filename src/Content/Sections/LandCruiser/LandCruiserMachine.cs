@@ -66,16 +66,7 @@ public static class LandCruiserMachine
         KitParts.Show(hull, name + " Lamps", LandCruiserModel.Lamps(), Vector3.Zero).GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Color.white) { emissionColor = Palette.CruiserLamp * 0.7f };
         Animator legs = Legs(name, deck.transform, hull);
 
-        ConstructionMovingPlatform platform = deck.AddComponent<ConstructionMovingPlatform>(m =>
-        {
-            m.moveSpeed = WalkSpeed;
-            m.acceleration = WalkAcceleration;
-            m.heightDifference = 1f;
-            m.animators = new[] { legs };
-            m.animationSpeed = 1f;
-            m.forceType = Quenlow.RigidbodyParentSystem.ForceType.Rigidbody;
-        });
-        legs.gameObject.AddComponent<StartupEvent>(e => e.onStart.AddWiredListener(() => platform.EnableAnimator(true)));
+        ConstructionMovingPlatform platform = MovingPlatformTemplate.Build(deck, new MovingPlatformParameters(WalkSpeed, WalkAcceleration) { Drive = legs });
 
         deck.AddComponent<TransformSaver>(s => s.saveId = ConstructionIds.SaveId(section, Kind, "Body"));
 

@@ -74,15 +74,12 @@ public static class PassWorksYard
 
         // The yard's gate, beside the machine, lifted while the generator runs.
         GameObject gate = GateLeaf(x + 4.5f);
-        ConstructionLift lift = gate.AddComponent<ConstructionLift>(l =>
+        ConstructionLift lift = LiftTemplate.Build(gate, new LiftParameters(gate.transform.position, gate.transform.position + new Vector3(0f, 3.2f, 0f))
         {
-            l.mode = LiftMoveMode.Transform;
-            l.downPos = gate.transform.position;
-            l.upPos = gate.transform.position + new Vector3(0f, 3.2f, 0f);
-            l.upTime = 3f;
-            l.downTime = 2.5f;
+            Mode = LiftMoveMode.Transform,
+            UpSeconds = 3f,
+            DownSeconds = 2.5f,
         });
-        MachineSounds.Hoist(lift);
         generator.events.onGeneratorStart.AddWiredListener(lift.MoveUp);
         generator.events.onGeneratorStop.AddWiredListener(lift.MoveDown);
         generator.events.onGeneratorHiccup.AddWiredListener(() => Log.Info("Pass: the yard's generator coughs: its hopper is empty"));
@@ -143,38 +140,11 @@ public static class PassWorksYard
         KitParts.Show(go.transform, "Pass GeneratorFire Pit Stones", ring.ToMesh("Pass Fire Pit"), new Vector3(0f, Backdrop.LandLevel, MachineZ));
     }
 
+    // The install station's gantry behind the road with its arm out over it, and the works' shed beside it.
     private static void InstallStation(float x)
     {
-        var go = new GameObject(StationName);
-        go.transform.position = new Vector3(x, 0f, 0f);
-        ConstructionInstallStation station = InstallStationTemplate.AddFitting(go, VehicleModuleReference.MotorUpgrade);
-
-        // A gantry behind the road with its arm out over it, the hoist block hanging high above the vehicle, and
-        // the lamp that turns green when the upgrade is in.
-        var frame = new MeshBuilder();
-        KitParts.Block(frame, new Vector3(-2.5f, 4.5f, 0f), new Vector3(0.45f, 9f, 0.45f), Palette.WorksSteel);
-        KitParts.Block(frame, new Vector3(2.5f, 4.5f, 0f), new Vector3(0.45f, 9f, 0.45f), Palette.WorksSteel);
-        KitParts.Block(frame, new Vector3(0f, 9.1f, 0f), new Vector3(5.9f, 0.5f, 0.5f), Palette.WorksMark);
-        KitParts.Block(frame, new Vector3(0f, 9.1f, -2.6f), new Vector3(0.4f, 0.4f, 5.6f), Palette.WorksMark);
-        KitParts.Block(frame, new Vector3(0f, 8.2f, -4.6f), new Vector3(0.7f, 0.8f, 0.7f), Palette.SignalDark);
-        KitParts.Block(frame, new Vector3(0f, 8.8f, -4.6f), new Vector3(0.08f, 0.5f, 0.08f), Palette.RepairLine);
-        KitParts.Show(go.transform, "Pass InstallStation Gantry", frame.ToMesh("Pass Install Gantry"), new Vector3(0f, 0f, 4.8f));
-        GameObject waiting = Lamp(go.transform, "Pass InstallStation Lamp Waiting", Palette.SignalWarn);
-        GameObject done = Lamp(go.transform, "Pass InstallStation Lamp Done", Palette.SignalGo);
-        done.SetActive(false);
-        station.onInstall.AddWiredListener(() =>
-        {
-            waiting.SetActive(false);
-            done.SetActive(true);
-        });
+        InstallStationTemplate.Build(new InstallStationParameters(WorldSections.Pass, x - WorldSections.Pass.Start, 0f, VehicleModuleReference.MotorUpgrade) { Crate = null });
         Backdrop.House("Pass Motor Works Shed", x + 8f, Backdrop.LandLevel, z: 11f, width: 9f, height: 6f);
-    }
-
-    private static GameObject Lamp(Transform parent, string name, Color color)
-    {
-        var lamp = new MeshBuilder();
-        KitParts.Block(lamp, Vector3.Zero, new Vector3(0.6f, 0.6f, 0.3f), color);
-        return KitParts.Show(parent, name, lamp.ToMesh(name), new Vector3(-2.5f, 6.5f, 4.4f));
     }
 
     // A slot in the play plane in front of a machine: its trigger forwards the colliders entering it.

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Engine.Modelling;
+using Engine.Rendering.Primitives;
 
 namespace Tarnwick.Content;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Modelling;
+using Engine.Rendering.Primitives;
 using Quenlow.RigidbodyParentSystem;
 using Quenlow.Tarnwick;
 using Quenlow.Toolset;

@@ -17,8 +17,8 @@ public static class SwampScenery
         float end = section.End;
         float near = start + SwampFerry.NearLanding;
         float far = start + SwampFerry.FarLanding;
-        // From moss to the darkest wet peat, so the bog keeps its facets apart at dusk.
-        var bog = new GroundLook(Palette.Moss, (Palette.Peat * 0.72f).WithAlpha(1f), Palette.SurfaceSwamp, 0.35f, 5f, 461);
+        // From moss to the darkest wet peat in patches a few metres across, so the bog keeps its facets apart at dusk.
+        var bog = new GroundLook(Palette.Moss, (Palette.Peat * 0.6f).WithAlpha(1f), Palette.SurfaceSwamp, 0.35f, 2.5f, 461);
         var reedBank = new GroundLook(Palette.SurfaceSwamp, Palette.Moss, Palette.Peat, 0.5f, 4f, 462);
         var fen = new GroundLook(Palette.Moss, Palette.SurfaceSwamp, Palette.Reed, 0.6f, 7f, 463);
         OpenRoad.Land(section, start, near - 4f, bog, reedBank, fen, Palette.DarkLeaves, pines: false, seed: 464);

@@ -1,6 +1,8 @@
 using System;
 using System.Numerics;
 using Engine.Modelling;
+using Engine.Rendering.Lines;
+using Engine.Rendering.Primitives;
 using Quenlow.AnimationSystem;
 using Quenlow.RopeSystem;
 using Quenlow.Tarnwick;

@@ -21,9 +21,10 @@ public static class WindmillScenery
         float start = section.Start;
         float end = section.Start + (WorldSections.MillStart - WorldSections.WindmillStart);
         RoadLine road = WindmillScene.Road(section);
-        // Its low facets lie in deep shade, so the grass keeps its facets apart in the night's dim light too.
-        var grass = new GroundLook((Palette.GrassDark * 0.72f).WithAlpha(1f), Palette.Meadow, Palette.Earth, 0.45f, 6f, 361);
-        var hill = new GroundLook(Palette.Grass, Palette.GrassLush, Palette.Earth, 0.8f, 5f, 362);
+        // Its low facets lie in deep shade and its high ones are dry, in patches a few metres across, so the grass keeps
+        // its facets apart within one view in the dusk's dim light too; the hill's sward runs from lush to dry turf.
+        var grass = new GroundLook((Palette.GrassDark * 0.62f).WithAlpha(1f), Palette.GrassDry, Palette.Earth, 0.45f, 2.5f, 361);
+        var hill = new GroundLook(Palette.GrassLush, Palette.DryTurf, Palette.Earth, 0.8f, 5f, 362);
 
         SceneryLayer.Build(section.Scene + " Road Top", start, end, 0f, (b, x0, x1) => SceneryGround.Road(b, road, x0, x1,
             new[] { Palette.Verge, Palette.Soil, Palette.Road }, new[] { Palette.Road, Palette.Verge, Palette.RoadLight, Palette.Road }, 363));

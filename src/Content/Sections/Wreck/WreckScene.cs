@@ -23,7 +23,9 @@ public static class WreckScene
         SavePoints.PlaceIn(section.BuildIndex);
         OpenRoad.Road(section, Start, End, seed: 380);
         var burnt = new GroundLook(Palette.GrassDry, Palette.Heath, Palette.Peat, 0.45f, 6f, 381);
-        var scorched = new GroundLook(Palette.Peat, Palette.GrassDry, Palette.WreckSoot, 0.6f, 5f, 382);
+        // Charred to the peat in patches a few metres across between dry grass, so the scorched ground lies apart from
+        // the hulk's burnt plates at nightfall and its facets apart within one view.
+        var scorched = new GroundLook((Palette.Peat * 0.62f).WithAlpha(1f), Palette.GrassDry, Palette.WreckSoot, 0.6f, 2.5f, 382);
         OpenRoad.Land(section, Start, End, scorched, scorched, burnt, Palette.DarkLeaves, pines: false, seed: 383);
         Streaming.LoadNext(section);
         WreckWeather.Nightfall(section);

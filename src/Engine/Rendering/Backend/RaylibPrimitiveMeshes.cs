@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Rendering.Primitives;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
 

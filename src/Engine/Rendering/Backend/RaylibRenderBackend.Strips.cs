@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Rendering.Lines;
 using Raylib_cs;
 
 namespace Engine.Rendering.Backend;

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using System.Text;
+using Engine.Rendering.InterfaceDrawing;
 using Raylib_cs;
 using RlCamera3D = Raylib_cs.Camera3D;
 using RlCameraProjection = Raylib_cs.CameraProjection;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Core.Routines;
 
 namespace Quenlow.Tarnwick;
 

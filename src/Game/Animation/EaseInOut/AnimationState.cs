@@ -1,3 +1,5 @@
+using Engine.Core.Routines;
+
 /// <summary>
 /// One phase of an ease-in/loop/ease-out animation (<see cref="Quenlow.Tarnwick.AnimationEaseInOut"/>): its
 /// duration, the speed handed to each step, a delay before it starts, its curve and its enter and exit events. A

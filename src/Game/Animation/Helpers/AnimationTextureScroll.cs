@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Engine.Core.Routines;
 
 namespace Quenlow.AnimationSystem;
 

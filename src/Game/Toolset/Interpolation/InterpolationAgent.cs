@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core.SceneLoading;
 using Quenlow.Toolset.PostProcessor;
 
 namespace Quenlow.Tarnwick.Interpolation;

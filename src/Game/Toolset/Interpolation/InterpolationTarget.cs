@@ -2,6 +2,8 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Core.Routines;
+using Engine.Core.SceneLoading;
 using Quenlow.Tarnwick.SaveGame;
 using Quenlow.Toolset.PostProcessor;
 

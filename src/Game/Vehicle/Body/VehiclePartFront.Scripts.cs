@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Core.Routines;
 using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;

@@ -1,6 +1,9 @@
 using System;
 using System.Collections;
+using System.Collections.Generic;
 using System.Numerics;
+using Engine.Core.Routines;
+using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;
 
@@ -15,7 +18,7 @@ namespace Quenlow.Tarnwick;
 /// that carries a <see cref="Character"/>, then input toward it; <see cref="Reset"/> sends it back within
 /// <see cref="ResetDuration"/> seconds.
 /// </summary>
-public sealed partial class ButtonForce : ButtonPush
+public sealed partial class ButtonForce : ButtonPush, IHoldsParts
 {
     public delegate void OnButtonForceStart();
 
@@ -190,4 +193,6 @@ public sealed partial class ButtonForce : ButtonPush
         pushForce = 0f;
         onForceStop?.Invoke();
     }
+
+    public void AddHeldParts(List<Transform?> held) => held.Add(trigger);
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Engine.Core.Routines;
 using Quenlow.SideScrollerCharacterController;
 using Quenlow.Toolset;
 using MotorInput = Quenlow.SideScrollerCharacterController.CharacterInput;

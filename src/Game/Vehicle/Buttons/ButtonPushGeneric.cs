@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Collections.Generic;
 using System.Numerics;
+using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;
 
@@ -10,7 +12,7 @@ namespace Quenlow.Tarnwick;
 /// active for the whole press, and a button disabled by the time it is fully in stays in (and active). The scene
 /// may also call <see cref="PushButton"/>, <see cref="PushIn"/> and <see cref="PushOut"/>.
 /// </summary>
-public sealed class ButtonPushGeneric : ButtonPush
+public sealed class ButtonPushGeneric : ButtonPush, IHoldsParts
 {
     /// <summary>The moving part, slid from its first local position to <see cref="triggerEndPos"/>; may be none.</summary>
     public Transform? trigger;
@@ -104,4 +106,6 @@ public sealed class ButtonPushGeneric : ButtonPush
             yield return Travel(trigger, triggerEndPos, triggerStartPos, easeOutCurve, outTime);
         }
     }
+
+    public void AddHeldParts(List<Transform?> held) => held.Add(trigger);
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Engine.Core.Routines;
 using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;

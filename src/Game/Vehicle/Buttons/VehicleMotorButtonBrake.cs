@@ -1,5 +1,8 @@
 using System.Collections;
+using System.Collections.Generic;
 using System.Numerics;
+using Engine.Core.Routines;
+using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;
 
@@ -10,7 +13,7 @@ namespace Quenlow.Tarnwick;
 /// The character presses it by entering its trigger (jumping into it); a test or the debug key presses it with
 /// <see cref="PushButton"/>.
 /// </summary>
-public sealed partial class VehicleMotorButtonBrake : ButtonPush
+public sealed partial class VehicleMotorButtonBrake : ButtonPush, IHoldsParts
 {
     /// <summary>Value of <see cref="tempForce"/> that means "no temporary force".</summary>
     public const float NoTempForce = -1f;
@@ -168,4 +171,6 @@ public sealed partial class VehicleMotorButtonBrake : ButtonPush
             motor?.ReleaseBreak();
         }
     }
+
+    public void AddHeldParts(List<Transform?> held) => held.Add(trigger);
 }

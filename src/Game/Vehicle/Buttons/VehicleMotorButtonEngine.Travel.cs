@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core.Routines;
 using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;

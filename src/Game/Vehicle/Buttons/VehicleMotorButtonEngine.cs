@@ -1,6 +1,9 @@
 using System;
 using System.Collections;
+using System.Collections.Generic;
 using System.Numerics;
+using Engine.Core.Routines;
+using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;
 
@@ -16,7 +19,7 @@ namespace Quenlow.Tarnwick;
 /// input, then horizontal input toward the lever; <see cref="Button.OnExit"/> or letting go of the input releases
 /// it, and <see cref="Reset"/> sends it back.
 /// </summary>
-public sealed partial class VehicleMotorButtonEngine : ButtonPush
+public sealed partial class VehicleMotorButtonEngine : ButtonPush, IHoldsParts
 {
     public delegate void OnMotorStart();
 
@@ -388,4 +391,6 @@ public sealed partial class VehicleMotorButtonEngine : ButtonPush
         onMotorStop?.Invoke();
         motor?.motorForce.ResetAcceleration();
     }
+
+    public void AddHeldParts(List<Transform?> held) => held.Add(trigger);
 }

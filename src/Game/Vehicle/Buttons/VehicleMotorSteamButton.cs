@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Collections.Generic;
 using System.Numerics;
+using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;
 
@@ -8,7 +10,7 @@ namespace Quenlow.Tarnwick;
 /// One press at a time: <see cref="onPush"/>, the release, then the button's part travels in and back out.
 /// A test, a debug key or a script presses it as the character does, with <see cref="Button.OnEnter"/>.
 /// </summary>
-public sealed class VehicleMotorSteamButton : ButtonPush
+public sealed class VehicleMotorSteamButton : ButtonPush, IHoldsParts
 {
     public Transform? trigger;
 
@@ -48,4 +50,6 @@ public sealed class VehicleMotorSteamButton : ButtonPush
 
         isActive = false;
     }
+
+    public void AddHeldParts(List<Transform?> held) => held.Add(trigger);
 }

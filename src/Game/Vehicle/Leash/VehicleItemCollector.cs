@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
+using Engine.Core.Routines;
 using Quenlow.Tarnwick.SaveGame;
 using Quenlow.Toolset;
 
@@ -13,7 +14,7 @@ namespace Quenlow.Tarnwick;
 /// one slot towards it. A damaged collector takes every second item at once, a defect or broken one none, and
 /// without motor energy it takes none. The loaded items are saved with the vehicle.
 /// </summary>
-public sealed partial class VehicleItemCollector : VehicleModule, ITriggerProxyRigidbodyTarget, ISavedItemCollector
+public sealed partial class VehicleItemCollector : VehicleModule, ITriggerProxyRigidbodyTarget, ISavedItemCollector, IHoldsParts
 {
     /// <summary>Most items counted on their way to a slot at once.</summary>
     public const int MaxMovingItems = 20;
@@ -523,5 +524,15 @@ public sealed partial class VehicleItemCollector : VehicleModule, ITriggerProxyR
         public SceneEvent onMoveUp = new();
         public SceneEvent onMoveDown = new();
         public SceneEvent onPickupItem = new();
+    }
+
+    public void AddHeldParts(List<Transform?> held)
+    {
+        held.Add(entranceOven?.transform);
+        held.Add(triggerCollider?.transform);
+        for (int i = 0; i < vehicleColliders.Length; i++)
+        {
+            held.Add(vehicleColliders[i].transform);
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections;
+using Engine.Core.Routines;
 using Quenlow.Tarnwick.SaveGame;
 
 namespace Quenlow.Tarnwick;

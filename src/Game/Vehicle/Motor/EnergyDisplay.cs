@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Collections.Generic;
 using System.Numerics;
+using Engine.Core.Routines;
 using Quenlow.AnimationSystem;
 using Quenlow.Toolset;
 
@@ -11,7 +13,7 @@ namespace Quenlow.Tarnwick;
 /// A warning light flashes for <see cref="noEnergyLightTime"/> when the energy runs out, and a puff of particles
 /// shows energy being spent.
 /// </summary>
-public abstract class EnergyDisplay : Behaviour
+public abstract class EnergyDisplay : Behaviour, IHoldsParts
 {
     /// <summary>Seconds between two refreshes of the layers.</summary>
     public float updateInterval = 0.1f;
@@ -194,5 +196,12 @@ public abstract class EnergyDisplay : Behaviour
         }
 
         public void Reset() => throw new System.NotSupportedException();
+    }
+
+    public void AddHeldParts(List<Transform?> held)
+    {
+        held.Add(displayLayer1);
+        held.Add(displayLayer2);
+        held.Add(displayLayer3);
     }
 }

@@ -15,7 +15,7 @@ namespace Quenlow.Tarnwick;
 /// dispatched in the next one. Speeds are in km/h.
 /// </summary>
 [ExecutionOrder(100)]
-public sealed class VehicleMotor : VehicleModule
+public sealed class VehicleMotor : VehicleModule, IHoldsParts
 {
     /// <summary>One queued drive request.</summary>
     public struct MoveUnit
@@ -448,4 +448,6 @@ public sealed class VehicleMotor : VehicleModule
     {
         return VehicleDriveLinks.IsInstalled(VehicleModuleReference.RepairStation);
     }
+
+    public void AddHeldParts(List<Transform?> held) => held.Add(steam.indicator.transform);
 }

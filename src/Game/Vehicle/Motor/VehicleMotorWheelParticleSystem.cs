@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
+using Engine.Core.Routines;
 
 namespace Quenlow.Tarnwick;
 

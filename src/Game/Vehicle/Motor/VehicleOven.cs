@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Core.Routines;
 using Quenlow.AnimationSystem;
 using Quenlow.Toolset;
 
@@ -14,7 +15,7 @@ namespace Quenlow.Tarnwick;
 /// something blocks its way. The first explosive item wrecks the oven down to Defect and sets the motor on fire.
 /// The process runs once a physics step; its timing comes from the oven's health band at the start.
 /// </summary>
-public sealed class VehicleOven : VehicleModule, ITriggerProxyTarget
+public sealed class VehicleOven : VehicleModule, ITriggerProxyTarget, IHoldsParts
 {
     public VehicleOvenSettings settingWorking = new();
     public VehicleOvenSettings settingDamaged = new();
@@ -341,4 +342,6 @@ public sealed class VehicleOven : VehicleModule, ITriggerProxyTarget
             liftHydra.localScale = new Vector3(start.X, y, start.Z);
         }
     }
+
+    public void AddHeldParts(List<Transform?> held) => held.Add(liftHydra);
 }

@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Collections.Generic;
 using System.Numerics;
+using Engine.Core.Routines;
 using Quenlow.Tarnwick.SaveGame;
 using Quenlow.Toolset;
 
@@ -10,7 +12,7 @@ namespace Quenlow.Tarnwick;
 /// settings file from one run to the next: it is read when the tachometer is enabled and written before every save,
 /// so the travel since the last save is lost at quit. Speeds are in km/h, angles in degrees.
 /// </summary>
-public sealed class VehicleTacho : Behaviour
+public sealed class VehicleTacho : Behaviour, IHoldsParts
 {
     /// <summary>Seconds between two speedometer refreshes.</summary>
     public float updateInterval = 0.1f;
@@ -208,5 +210,14 @@ public sealed class VehicleTacho : Behaviour
 
             yield return intervalYield;
         }
+    }
+
+    public void AddHeldParts(List<Transform?> held)
+    {
+        held.Add(speedometer);
+        held.Add(position1);
+        held.Add(position2);
+        held.Add(position3);
+        held.Add(position4);
     }
 }

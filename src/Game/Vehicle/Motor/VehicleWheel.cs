@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Core.Routines;
 using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;
@@ -13,7 +14,7 @@ namespace Quenlow.Tarnwick;
 /// and spins the visible wheel once a physics step, and plays the hiccup in which the wheel shrinks and the body
 /// is held back. A deactivated wheel ignores torque and surfaces for good.
 /// </summary>
-public sealed class VehicleWheel : Behaviour, ITriggerProxyTarget
+public sealed class VehicleWheel : Behaviour, ITriggerProxyTarget, IHoldsParts
 {
     /// <summary>Degrees given to the collider at creation.</summary>
     public float steerAngle = 90f;
@@ -474,5 +475,14 @@ public sealed class VehicleWheel : Behaviour, ITriggerProxyTarget
                 yield break;
             }
         }
+    }
+
+    public void AddHeldParts(List<Transform?> held)
+    {
+        held.Add(meshPosition);
+        held.Add(meshRotation);
+        held.Add(meshNormal?.transform);
+        held.Add(meshBroken?.transform);
+        held.Add(meshUpgrade?.transform);
     }
 }

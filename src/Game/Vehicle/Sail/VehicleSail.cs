@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Collections.Generic;
 using System.Numerics;
+using Engine.Core.Routines;
 using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;
@@ -14,7 +16,7 @@ namespace Quenlow.Tarnwick;
 /// rules. A Defect or Broken sail gives no push, closes, and opening it costs a light hit. The level can block the
 /// sail, bypass its force into scene events and switch it into the end-of-game mode.
 /// </summary>
-public sealed partial class VehicleSail : VehicleModule
+public sealed partial class VehicleSail : VehicleModule, IHoldsParts
 {
     public delegate void OnSailDamage(bool state);
 
@@ -421,5 +423,15 @@ public sealed partial class VehicleSail : VehicleModule
     {
         left.animator?.SetBool(SailAnimationParameter.sailOn, on);
         right.animator?.SetBool(SailAnimationParameter.sailOn, on);
+    }
+
+    public void AddHeldParts(List<Transform?> held)
+    {
+        foreach (VehicleSailReferences side in new[] { left, right })
+        {
+            held.Add(side.big);
+            held.Add(side.small);
+            held.Add(side.smallRoot);
+        }
     }
 }

@@ -1,5 +1,7 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
+using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;
 
@@ -11,7 +13,7 @@ namespace Quenlow.Tarnwick;
 /// wind's push negated, so a tail wind bellies them forward), and the random part makes them flutter. Disabled,
 /// the cloth hangs flat.
 /// </summary>
-public sealed class WindCloth : Behaviour
+public sealed class WindCloth : Behaviour, IHoldsParts
 {
     /// <summary>Outside acceleration, world axes; the sail writes −(wind force), so −x bellies the cloth toward +x.</summary>
     public Vector3 externalAcceleration;
@@ -99,4 +101,6 @@ public sealed class WindCloth : Behaviour
             panel.localPosition = position;
         }
     }
+
+    public void AddHeldParts(List<Transform?> held) => held.AddRange(panels);
 }

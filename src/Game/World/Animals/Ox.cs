@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Engine.Core.Routines;
 using Engine.Pathfinding;
 using Quenlow.FSM;
 using Quenlow.Toolset.PostProcessor;

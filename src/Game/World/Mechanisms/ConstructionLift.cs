@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using System.Numerics;
+using Engine.Core.Routines;
 using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;

@@ -1,5 +1,5 @@
 using System.Linq;
-using Game.Tests.Core;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Xunit;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Tests.Sound;
+using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Quenlow.Toolset;
 using Xunit;

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Game.Tests.Core;
+using Game.Tests.Support;
 using Quenlow.Toolset;
 using Xunit;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Game.Tests.Core;
+using Engine.Rendering.Lines;
+using Game.Tests.Support;
 using Quenlow.Toolset;
 using Xunit;
 

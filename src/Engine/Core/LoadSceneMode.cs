@@ -1,8 +1,0 @@
-namespace Engine.Core;
-
-/// <summary>Single replaces every loaded scene; Additive adds to them.</summary>
-public enum LoadSceneMode
-{
-    Single = 0,
-    Additive = 1,
-}

@@ -1,7 +1,0 @@
-namespace Engine.Core;
-
-/// <summary>Resumes the routine after the current frame has been drawn.</summary>
-public sealed class WaitForEndOfFrame : YieldInstruction
-{
-    public static readonly WaitForEndOfFrame Shared = new();
-}

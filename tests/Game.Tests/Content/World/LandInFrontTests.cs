@@ -1,0 +1,119 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Engine.Rendering.Primitives;
+using Game.Tests.Support;
+using Tarnwick.Content;
+using Xunit;
+
+namespace Game.Tests.Content.World;
+
+/// <summary>
+/// The land between the camera and the play plane along the whole journey: under every point of the road
+/// it lies just below the road's top, from the ground strips' front to past the farthest camera, with no crack at
+/// the joins of pieces or sections; under the causeway's bridge a valley floor takes its place, under the lift
+/// bridge the canal's water, over the swamp's channel its water.
+/// </summary>
+public sealed class LandInFrontTests
+{
+    // Depths in front of the play plane: at the ground strips' front, at a near camera, past the farthest one.
+    private static readonly float[] Depths = { -2.1f, -30f, -100f };
+
+    [Fact]
+    public void TheLandLiesJustUnderTheRoadAtEveryPointOfTheStretch()
+    {
+        using var stretch = new StretchFixture();
+        stretch.LoadWholeStretch();
+        List<Matrix4x4> boxes = LandBoxes();
+
+        int checkedPoints = 0;
+        float lastTop = 0f;
+        // An odd step, so that no sample falls exactly on a join.
+        for (float x = -39.87f; x < WorldSections.WorldEnd; x += 0.25f)
+        {
+            // Under the causeway's bridge a valley floor takes the land's place; the crossing's deep pool lies under it.
+            bool pool = x > CrossingScene.Start + CrossingDeepPool.PoolFrom - 0.5f && x < CrossingScene.Start + CrossingDeepPool.PoolTo + 0.5f;
+            // The ferry's river runs on towards the camera in front of its deck.
+            bool river = x > WorldSections.Ferry.Start + FerryRiver.NearBank - 0.5f && x < WorldSections.Ferry.Start + FerryRiver.FarBank + 0.5f;
+            // Under the lift bridge the ship canal's water lies between its quays.
+            bool canal = x > BridgeLift.CanalFrom - 0.5f && x < BridgeLift.CanalTo + 0.5f;
+            // Over the swamp's channel the ferry or its bed is the road, the channel's water in front of it.
+            bool channel = x > SwampScene.Start + SwampFerry.NearLanding - 0.5f && x < SwampScene.Start + SwampFerry.FarLanding + 0.5f;
+            // The mountains' crevasse opens under the road.
+            bool chasm = x > MountainsChasm.Left - 0.5f && x < MountainsChasm.Right + 0.5f;
+            if ((x > CausewayScene.RampEnd && x < CausewayScene.DeckEnd) || pool || canal || channel || chasm || river)
+            {
+                continue;
+            }
+
+            // In the quarry from a little over the road just behind, so that its works overhead do not count as road.
+            Assert.True(Physics.Raycast(new Vector3(x, x > QuarryScene.Start && x < QuarryScene.End ? lastTop + 3f : 100f, 0f), -Vector3.UnitY, out RaycastHit hit, 200f, 1 << 0, QueryTriggerInteraction.Ignore), $"no road at x {x}");
+            float top = hit.point.Y;
+            lastTop = top;
+            foreach (float z in Depths)
+            {
+                Assert.True(Inside(boxes, new Vector3(x, top - 0.2f, z)), $"no land under the road at x {x}, z {z} (road top {top})");
+                Assert.False(Inside(boxes, new Vector3(x, top + 0.01f, z)), $"the land rises over the road at x {x}, z {z}");
+            }
+
+            checkedPoints++;
+        }
+
+        Assert.True(checkedPoints > 8000);
+    }
+
+    [Fact]
+    public void UnderTheBridgeAValleyFloorReachesFromTheCameraToTheLandBehind()
+    {
+        using var stretch = new StretchFixture();
+        stretch.LoadWholeStretch();
+        List<Matrix4x4> boxes = LandBoxes();
+        for (float x = CausewayScene.RampEnd + 0.13f; x < CausewayScene.DeckEnd; x += 0.5f)
+        {
+            foreach (float z in new[] { -100f, -30f, 0f, Backdrop.PlaneBack + 0.2f })
+            {
+                Assert.True(Inside(boxes, new Vector3(x, -0.3f, z)), $"no valley floor at x {x}, z {z}");
+            }
+        }
+    }
+
+    // The world matrices of the drawn boxes of the land in front: every renderer under an "Earth" or "Valley Floor" root.
+    private static List<Matrix4x4> LandBoxes()
+    {
+        var renderers = new List<MeshRenderer>();
+        EngineObject.FindObjectsOfType(renderers, includeInactive: true);
+        var boxes = new List<Matrix4x4>();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            Transform? root = renderers[i].transform;
+            while (root.parent != null)
+            {
+                root = root.parent;
+            }
+
+            if (root.name == "Earth" || root.name == "Valley Floor")
+            {
+                Assert.Equal(PrimitiveShape.Cube, renderers[i].shape);
+                Assert.True(Matrix4x4.Invert(renderers[i].transform.localToWorldMatrix, out Matrix4x4 inverse));
+                boxes.Add(inverse);
+            }
+        }
+
+        Assert.NotEmpty(boxes);
+        return boxes;
+    }
+
+    private static bool Inside(List<Matrix4x4> inverses, Vector3 point)
+    {
+        for (int i = 0; i < inverses.Count; i++)
+        {
+            Vector3 local = Vector3.Transform(point, inverses[i]);
+            if (MathF.Abs(local.X) <= 0.5f && MathF.Abs(local.Y) <= 0.5f && MathF.Abs(local.Z) <= 0.5f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

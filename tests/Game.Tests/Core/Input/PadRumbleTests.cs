@@ -1,0 +1,169 @@
+using System.Globalization;
+using Engine.Input.Backend;
+using Game.Tests.Support;
+using Quenlow.Tarnwick;
+using Tarnwick;
+using Xunit;
+
+namespace Game.Tests.Core.Input;
+
+using Character = Quenlow.Tarnwick.Character;
+using Camera = Engine.Rendering.Camera;
+
+/// <summary>
+/// The game's vibration reaches the pad itself (the fake device source stands for it): a camera shake and a dying
+/// character rumble it with their strengths, and the pad falls still when the game pauses, when the window loses its
+/// focus and when the game quits; with vibration switched off in the settings nothing reaches it.
+/// </summary>
+public sealed class PadRumbleTests
+{
+    private const int Slot = 0;
+
+    [Theory]
+    [InlineData(1f, 0.4f)]
+    [InlineData(2.5f, 1f)]
+    [InlineData(6f, 1f)]
+    [InlineData(0.1f, InputHandler.MinimumVibration)]
+    public void AShakeRumblesThePadByItsIntensityUntilItEnds(float intensity, float strength)
+    {
+        using var fixture = new InputHandlerFixture();
+        fixture.AddSettings(vibration: true);
+        fixture.AttachPads(1);
+        var cameraObject = new GameObject("camera");
+        cameraObject.AddComponent<Camera>();
+        CameraEngine camera = cameraObject.AddComponent<CameraEngine>(c => c.shakeRandom = new System.Random(3));
+        fixture.Frame();
+
+        camera.Shake(0.5f, intensity, CameraShakeMode.XY, AnimationCurve.Linear(0f, 1f, 1f, 1f));
+        fixture.Frame();
+        AssertPadFeels(fixture.Fake, strength);
+
+        fixture.Frame(60);
+        Assert.False(camera.IsShaking);
+        AssertPadFeels(fixture.Fake, 0f);
+    }
+
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void DyingRumblesThePadWithItsProgress(float progress)
+    {
+        using var fixture = new InputHandlerFixture();
+        fixture.AddSettings(vibration: true);
+        fixture.AttachPads(1);
+        CharacterDeath zone = new GameObject("dead zone").AddComponent<CharacterDeath>();
+        Character character = new GameObject("character").AddComponent<Character>();
+
+        zone.SetEffects(progress, character, false);
+        fixture.Frame();
+
+        AssertPadFeels(fixture.Fake, zone.vibraForce * progress);
+    }
+
+    public enum Stillness
+    {
+        Pause,
+        FocusLost,
+    }
+
+    [Theory]
+    [InlineData(Stillness.Pause)]
+    [InlineData(Stillness.FocusLost)]
+    public void ThePadFallsStillWhileTheGameIsPausedOrOutOfFocusAndRumblesAgainAfter(Stillness stillness)
+    {
+        using var fixture = new InputHandlerFixture();
+        fixture.AddSettings(vibration: true);
+        fixture.AttachPads(1);
+        InputHandler.Vibrate(0.6f);
+        fixture.Frame();
+        AssertPadFeels(fixture.Fake, 0.6f);
+
+        if (stillness == Stillness.Pause)
+        {
+            InputHandler.SetMenu(true);
+        }
+        else
+        {
+            fixture.Fake.HasFocus = false;
+            fixture.Frame();
+        }
+
+        AssertPadFeels(fixture.Fake, 0f);
+        fixture.Frame(30);
+        AssertPadFeels(fixture.Fake, 0f);
+
+        if (stillness == Stillness.Pause)
+        {
+            InputHandler.SetMenu(false);
+        }
+        else
+        {
+            fixture.Fake.HasFocus = true;
+        }
+
+        fixture.Frame();
+        AssertPadFeels(fixture.Fake, 0.6f);
+    }
+
+    [Fact]
+    public void WithVibrationSwitchedOffNothingReachesThePad()
+    {
+        using var fixture = new InputHandlerFixture();
+        fixture.AddSettings(vibration: false);
+        fixture.AttachPads(1);
+
+        InputHandler.Vibrate(0.8f);
+        fixture.Frame(5);
+
+        Assert.Equal(0, fixture.Fake.VibrationSendCount);
+    }
+
+    [Fact]
+    public void QuittingStopsARumblingPad()
+    {
+        string dir = TempFolder.Make("tarnwick-rumble-quit-");
+        Log.WriteToConsole = false;
+        FakeInputSource? fake = null;
+        float felt = 0f;
+        try
+        {
+            string[] args = { "--headless", "--seconds", "3", "--data-dir", dir };
+            var host = new GameHost(StartupOptions.Parse(args));
+            host.FrameEnded = () =>
+            {
+                fake ??= InputSystem.Current?.Source as FakeInputSource;
+                if (fake == null || !InputHandler.IsInitialized())
+                {
+                    return;
+                }
+
+                if (!fake.IsGamepadAttached(Slot))
+                {
+                    fake.AttachGamepad(Slot);
+                }
+                else if (Time.time > 2f)
+                {
+                    felt = fake.GetGamepadVibration(Slot).Low;
+                    InputHandler.Vibrate(0.8f);
+                }
+            };
+            Assert.Equal(0, host.Run());
+        }
+        finally
+        {
+            TempFolder.Delete(dir);
+        }
+
+        Assert.NotNull(fake);
+        Assert.Equal(0.8f, felt, 5);
+        AssertPadFeels(fake!, 0f);
+    }
+
+    private static void AssertPadFeels(FakeInputSource fake, float strength)
+    {
+        (float low, float high) = fake.GetGamepadVibration(Slot);
+        Assert.True(System.MathF.Abs(low - strength) < 1e-5f && System.MathF.Abs(high - strength) < 1e-5f,
+            "the pad feels " + low.ToString(CultureInfo.InvariantCulture) + " / " + high.ToString(CultureInfo.InvariantCulture) + ", not " + strength.ToString(CultureInfo.InvariantCulture));
+    }
+}

@@ -1,7 +1,0 @@
-namespace Game.Tests.Scenes;
-
-/// <summary>Marks the fixture scene an object was built in.</summary>
-public sealed class SceneMarker : Behaviour
-{
-    public string sceneName = string.Empty;
-}
