@@ -26,7 +26,7 @@ public static class HelpPromptSpots
 
     /// <summary>Where the character counts as by the oven, in the front body's x: from its back end over the platform to the oven's button, short of the lift's plate.</summary>
     public static readonly float OvenNearFrom = -VehicleTemplate.FrontSize.X * 0.5f;
-    public const float OvenNearTo = VehicleTemplate.OvenButtonX + 0.2f;
+    public const float OvenNearTo = VehicleCabinTemplate.LiftX - (VehicleCabinTemplate.LiftWidth * 0.5f);
 
     public static void Vehicle(GameObject frontObject, VehicleOven oven, ButtonPushGeneric ovenButton)
     {
@@ -35,8 +35,7 @@ public static class HelpPromptSpots
         UIControl control = Spot(frontObject.transform, "Help Oven", () => ItemWaitsInOven(oven, frontObject.transform), out HelpPromptSpot spot);
         spot.onArrive.AddWiredListener(() => control.ShowHelpOven(true));
         spot.onLeave.AddWiredListener(() => control.ShowHelpOven(false));
-        // Only a press that feeds the oven hears of the full tank: the lift's button beside it, jumped into from the
-        // lift's plate, can press the oven's too, and a lift ride is no time for the notice.
+        // Only a press that feeds the oven hears of the full tank: one with nothing on the platform says nothing.
         ovenButton.onPushEvent.AddWiredListener(() =>
         {
             if (TankFull() && oven.inOvenObjects.Count > 0)

@@ -40,6 +40,15 @@ public static class VehicleCabinTemplate
     /// <summary>Height of the lift's rider trigger above its plate, m: the capsule's bottom at a full jump's top stays in it.</summary>
     public const float RiderReach = 4f;
 
+    /// <summary>
+    /// Width of the rider trigger, m: the plate's less the character's capsule on each side, so that the capsule
+    /// reaches into it exactly while its centre is over the plate. One standing beside the plate is no rider.
+    /// </summary>
+    public const float RiderWidth = LiftWidth - (2f * CharacterTemplate.CapsuleRadius);
+
+    /// <summary>Length of the lift's button trigger along x, m: the oven's button behind stays more than a capsule's width away (see <see cref="VehicleTemplate.OvenButtonX"/>).</summary>
+    public const float LiftButtonLength = 0.3f;
+
     /// <summary>Seconds for the lift's whole way up and down.</summary>
     public const float LiftUpTime = 3f;
     public const float LiftDownTime = 3f;
@@ -171,7 +180,7 @@ public static class VehicleCabinTemplate
         var platform = new GameObject("Module Lift") { layer = GameLayers.Vehicle };
         platform.transform.SetParent(frontObject.transform, false);
         platform.transform.localPosition = down;
-        platform.AddComponent<BoxCollider>(b => b.size = new Vector3(LiftWidth, Plank, 2f));
+        BoxCollider plate = platform.AddComponent<BoxCollider>(b => b.size = new Vector3(LiftWidth, Plank, 2f));
         // Drawn a millimetre low: resting in the floor its top would lie exactly in the floor's and flicker through it.
         VehicleParts.Mesh(platform.transform, "Lift Plate", PrimitiveShape.Cube, new Vector3(0f, -0.001f, 0f), new Vector3(LiftWidth, Plank, 2f), Steel);
         VehicleParts.Mesh(platform.transform, "Lift Edge", PrimitiveShape.Cube, new Vector3(0f, Plank * 0.5f + 0.005f, -0.9f), new Vector3(LiftWidth, 0.02f, 0.15f), Stripe);
@@ -180,18 +189,22 @@ public static class VehicleCabinTemplate
         float frameTop = (Plank * 0.5f) + 2.6f;
         VehicleParts.Mesh(platform.transform, "Lift Post", PrimitiveShape.Cube, new Vector3(0f, frameTop * 0.5f, 0.9f), new Vector3(0.1f, frameTop, 0.1f), Steel);
         VehicleParts.Mesh(platform.transform, "Lift Bar", PrimitiveShape.Cube, new Vector3(0f, frameTop + 0.05f, 0.4f), new Vector3(0.1f, 0.1f, 1.1f), Steel);
-        GameObject buttonObject = VehicleParts.HangingButton(platform.transform, "Lift Button", 0f, frameTop, 0.3f, out Transform cap);
+        GameObject buttonObject = VehicleParts.HangingButton(platform.transform, "Lift Button", 0f, frameTop, 0.3f, out Transform cap, LiftButtonLength);
         VehicleParts.Mesh(cap, "Lift Button Top", PrimitiveShape.Cube, new Vector3(0f, 0f, -0.2f), new Vector3(0.4f, 0.2f, 0.8f), ButtonGreen, new Color(0.05f, 0.25f, 0.08f));
 
         // Above the top of the character's highest jump from the plate: the rider jumping into the button stays a rider.
-        VehicleParts.ProxyTrigger(platform.transform, "Lift Rider Trigger", new Vector3(0f, (Plank * 0.5f) + (RiderReach * 0.5f), 0f), new Vector3(LiftWidth - 0.1f, RiderReach, 2f), platform, 1 << GameLayers.Character);
+        VehicleParts.ProxyTrigger(platform.transform, "Lift Rider Trigger", new Vector3(0f, (Plank * 0.5f) + (RiderReach * 0.5f), 0f), new Vector3(RiderWidth, RiderReach, 2f), platform, 1 << GameLayers.Character);
 
         GameObject under = VehicleParts.WalkIn(platform.transform, "Lift Way Down Sensor", new Vector3(0f, -0.3f, 0f), new Vector3(LiftWidth - 0.1f, 0.4f, 2f));
+        // Items in the shaft hold the plate as they touch it; the character only with its centre in the shaft, and
+        // the plate passes one standing beside it (see the clearance's header).
         SensorCollision sensor = under.AddComponent<SensorCollision>(c =>
         {
             c.mask = (1 << GameLayers.Character) | GameLayers.Items;
+            c.centredMask = 1 << GameLayers.Character;
             c.checkTrigger = true;
         });
+        platform.AddComponent<PlatformSideClearance>(p => p.platform = plate);
 
         // Yellow edges on the roof each side of the hatch: the hole the lift comes up through shows from the road.
         VehicleParts.Mesh(frontObject.transform, "Hatch Edge Left", PrimitiveShape.Cube, new Vector3(Hatch.Left - 0.08f, roofTop + 0.015f, -0.5f), new Vector3(0.16f, 0.03f, 1.6f), Stripe);

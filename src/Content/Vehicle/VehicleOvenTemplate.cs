@@ -29,7 +29,7 @@ internal static class VehicleOvenTemplate
             b.useGravity = false;
             b.enabled = false;
         });
-        platform.AddComponent<BoxCollider>(b => b.size = new Vector3(OvenPlatformWidth, 0.2f, 2f));
+        BoxCollider platformBox = platform.AddComponent<BoxCollider>(b => b.size = new Vector3(OvenPlatformWidth, 0.2f, 2f));
         Decor(platform.transform, "Oven Platform Plate", PrimitiveShape.Cube, Vector3.Zero, new Vector3(OvenPlatformWidth, 0.2f, 2f), PlatformSteel);
 
         // Yellow edges along the plate's top: the lift reads as a place to put things, not as a hole in the floor.
@@ -68,11 +68,15 @@ internal static class VehicleOvenTemplate
             b.isTrigger = true;
             b.size = new Vector3(OvenPlatformWidth, OvenLiftRise - 0.4f, 2f);
         });
+        // A character beside the shaft reaches into it with its capsule's edge: only one whose centre is in the
+        // shaft holds the platform up, and the platform passes the other by (see the clearance's header).
         SensorCollision sensor = shaft.AddComponent<SensorCollision>(c =>
         {
             c.mask = 1 << GameLayers.Character;
+            c.centredMask = 1 << GameLayers.Character;
             c.checkTrigger = true;
         });
+        platform.AddComponent<PlatformSideClearance>(p => p.platform = platformBox);
 
         var hydra = new GameObject("Oven Piston");
         hydra.transform.SetParent(ovenObject.transform, false);
@@ -110,11 +114,12 @@ internal static class VehicleOvenTemplate
     }
 
     // The oven button hangs under the front body's roof just ahead of the oven's platform: the character jumps
-    // into it from below (walking underneath it, even carrying an item, stays clear of it).
+    // into it from below, standing on the floor beside the platform (walking underneath it, even carrying an item,
+    // stays clear of it).
     internal static ButtonPushGeneric AddOvenButton(GameObject frontObject, VehicleOven oven)
     {
         float roofBottom = FrontSize.Y * 0.5f - RoofThickness;
-        GameObject buttonObject = VehicleParts.HangingButton(frontObject.transform, "Oven Button", OvenButtonX, roofBottom, OvenButtonDepth, out Transform cap);
+        GameObject buttonObject = VehicleParts.HangingButton(frontObject.transform, "Oven Button", OvenButtonX, roofBottom, OvenButtonDepth, out Transform cap, OvenButtonLength);
         // Wider than the trigger's middle and reaching out past the drawn roof towards the camera, glowing a little:
         // seen from the camera under the roof's edge.
         Decor(cap, "Oven Button Top", PrimitiveShape.Cube, new Vector3(0f, 0f, -0.4f), new Vector3(0.5f, 0.2f, 1.2f), Brake, new Color(0.25f, 0.05f, 0.02f));

@@ -64,13 +64,14 @@ public static class VehicleParts
     }
 
     /// <summary>
-    /// A button hanging under a roof whose underside is at <paramref name="roofBottom"/>: a trigger 0.6 m long,
-    /// <paramref name="depth"/> tall and 1 m deep reaching down from the roof at <paramref name="x"/>, and its
-    /// <paramref name="cap"/> near the roof, which the caller draws and hands to the button as its moving part.
+    /// A button hanging under a roof whose underside is at <paramref name="roofBottom"/>: a trigger
+    /// <paramref name="length"/> long (0.6 m unless given), <paramref name="depth"/> tall and 1 m deep reaching down
+    /// from the roof at <paramref name="x"/>, and its <paramref name="cap"/> near the roof, which the caller draws and
+    /// hands to the button as its moving part.
     /// </summary>
-    public static GameObject HangingButton(Transform parent, string name, float x, float roofBottom, float depth, out Transform cap)
+    public static GameObject HangingButton(Transform parent, string name, float x, float roofBottom, float depth, out Transform cap, float length = 0.6f)
     {
-        GameObject buttonObject = WalkIn(parent, name, new Vector3(x, roofBottom - depth * 0.5f, 0f), new Vector3(0.6f, depth, 1f));
+        GameObject buttonObject = WalkIn(parent, name, new Vector3(x, roofBottom - depth * 0.5f, 0f), new Vector3(length, depth, 1f));
         var capObject = new GameObject(name + " Cap");
         capObject.transform.SetParent(buttonObject.transform, false);
         capObject.transform.localPosition = new Vector3(0f, depth * 0.5f - CapDrop, 0f);

@@ -49,8 +49,15 @@ public static class VehicleTemplate
     /// <summary>x of the engine lever in the front body, in m from its centre; its handle stands 0.5 m behind that and slides <see cref="LeverTravel"/> forward.</summary>
     public const float LeverX = 0.8f;
 
-    /// <summary>x of the oven button under the front body's roof, in m from its centre: just ahead of the oven's platform.</summary>
-    public const float OvenButtonX = -2.3f;
+    /// <summary>
+    /// x of the oven button under the front body's roof, in m from its centre, and the length of its trigger along x:
+    /// over the oven platform's front edge, so that the character jumps into it from the floor just ahead of the
+    /// platform. Its trigger ends 0.85 m short of the lift's button (wider than the character's capsule, 0.8 m) and
+    /// 0.45 m short of the lift's hatch, through which a jump from under its edge slips up to the lift's button: one
+    /// jump presses one of them.
+    /// </summary>
+    public const float OvenButtonX = -2.75f;
+    public const float OvenButtonLength = 0.3f;
 
     /// <summary>How far the oven button's trigger reaches down from the roof, in m: 0.7 m above a standing character's head, within its jump.</summary>
     public const float OvenButtonDepth = 0.3f;

@@ -1,4 +1,6 @@
+using System;
 using System.Collections.Generic;
+using System.Numerics;
 using Quenlow.Toolset;
 
 namespace Quenlow.Tarnwick;
@@ -13,6 +15,9 @@ namespace Quenlow.Tarnwick;
 /// enter/exit tally would then block the platform for ever. So the sensor keeps the colliders it touches, each
 /// with the physics step it was last heard of (every step of a lasting contact brings a stay), and counts only
 /// those that are alive and were heard of in the last step. Switching the sensor off forgets them all.
+/// A platform's shaft holds what is inside it: a body on <see cref="centredMask"/> standing beside the shaft reaches
+/// into the sensor with the round edge of its capsule, so it counts only while its centre lies across the sensor's
+/// box (the box's local x).
 /// </remarks>
 public sealed class SensorCollision : Behaviour
 {
@@ -24,10 +29,15 @@ public sealed class SensorCollision : Behaviour
     public bool checkTrigger;
     public bool ignoreEnteringTriggers = true;
 
+    /// <summary>Layers (of <see cref="mask"/>) whose colliders count only while their centre lies across the sensor's box.</summary>
+    public int centredMask;
+
     /// <summary>Live contacts at the last count (each physics step and each <see cref="HasHit"/>).</summary>
     public int hitCount;
 
     private readonly List<Contact> _contacts = new(ExpectedContacts);
+
+    private BoxCollider? _box;
 
     // Physics steps this sensor has seen; a contact heard of in step n is live until the count passes n + 1.
     private int _step;
@@ -111,7 +121,7 @@ public sealed class SensorCollision : Behaviour
         if (index < 0)
         {
             _contacts.Add(new Contact(other, _step));
-            hitCount++;
+            Recount();
         }
         else
         {
@@ -143,7 +153,35 @@ public sealed class SensorCollision : Behaviour
             }
         }
 
-        hitCount = _contacts.Count;
+        Recount();
+    }
+
+    private void Recount()
+    {
+        int count = 0;
+        for (int i = 0; i < _contacts.Count; i++)
+        {
+            Collider c = _contacts[i].Collider;
+            if (IsAlive(c) && (!LayerTool.IsInLayer(centredMask, c.gameObject.layer) || IsAcross(c)))
+            {
+                count++;
+            }
+        }
+
+        hitCount = count;
+    }
+
+    // The collider's centre lies within the sensor's box along the box's local x (without a box: anywhere).
+    private bool IsAcross(Collider c)
+    {
+        _box ??= GetComponent<BoxCollider>();
+        if (_box == null)
+        {
+            return true;
+        }
+
+        Vector3 local = transform.InverseTransformPoint(c.bounds.center);
+        return MathF.Abs(local.X - _box.center.X) <= _box.size.X * 0.5f;
     }
 
     private static bool IsAlive(Collider c) => !c.IsDestroyed && c.enabled && c.gameObject.activeInHierarchy;
@@ -166,7 +204,7 @@ public sealed class SensorCollision : Behaviour
         int last = _contacts.Count - 1;
         _contacts[index] = _contacts[last];
         _contacts.RemoveAt(last);
-        hitCount = _contacts.Count;
+        Recount();
     }
 
     private bool Counts(Collider other)
