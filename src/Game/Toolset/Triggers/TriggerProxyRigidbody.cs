@@ -30,13 +30,18 @@ public sealed class TriggerProxyRigidbody : Behaviour
     public Rigidbody? tmpRigidbody;
 
     /// <summary>Colliders inside the volume per body, keyed by the body's instance id.</summary>
-    public readonly Dictionary<int, int> rigidbodyCollderMatrix = new();
+    public readonly Dictionary<int, int> rigidbodyCollderMatrix = new(ExpectedBodies);
+
+    // Sized when the trigger is made, so that what comes in allocates nothing: the bodies inside at once (the
+    // vehicle's, the character's, a loose part or two) and their colliders (the vehicle's parts with their wheels).
+    private const int ExpectedBodies = 4;
+    private const int ExpectedColliders = 32;
 
     // The colliders counted inside, with their bodies' ids: a collider switched off inside the volume leaves it
     // without an exit, and switched on again it enters once more, which must not count it twice (a body counted one
     // collider too many is never reported gone).
-    private readonly Dictionary<Collider, int> _inside = new();
-    private readonly List<Collider> _leaving = new();
+    private readonly Dictionary<Collider, int> _inside = new(ExpectedColliders);
+    private readonly List<Collider> _leaving = new(ExpectedColliders);
 
     /// <summary>How many colliders of <paramref name="rigidbody"/> are counted inside; 0 when it is not counted.</summary>
     public int GetColliderCount(Rigidbody rigidbody)

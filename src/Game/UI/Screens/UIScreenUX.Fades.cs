@@ -20,8 +20,9 @@ public partial class UIScreenUX
     private Routine? _fadeInRun;
     private Routine? _fadeOutRun;
 
-    // One wait for each prompt's delay (a handful of constants), s.
-    private readonly Dictionary<float, WaitForSeconds> _delayWaits = new();
+    // The waits for the prompts' delays, made with the screen (0.1 to 0.75 s; another delay gets its own wait when
+    // first asked for).
+    private readonly List<WaitForSeconds> _delayWaits = new() { new(0.1f), new(0.25f), new(0.75f) };
 
     private Routine BeginPrompt(Check check, GameObject? sprite, float delay)
     {
@@ -46,12 +47,16 @@ public partial class UIScreenUX
 
     private WaitForSeconds DelayWait(float delay)
     {
-        if (!_delayWaits.TryGetValue(delay, out WaitForSeconds? wait))
+        for (int i = 0; i < _delayWaits.Count; i++)
         {
-            wait = new WaitForSeconds(delay);
-            _delayWaits.Add(delay, wait);
+            if (_delayWaits[i].seconds == delay)
+            {
+                return _delayWaits[i];
+            }
         }
 
+        var wait = new WaitForSeconds(delay);
+        _delayWaits.Add(wait);
         return wait;
     }
 
