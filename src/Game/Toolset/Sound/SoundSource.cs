@@ -46,6 +46,11 @@ public class SoundSource : Behaviour, ISoundSource
     // Rebuilt only when the delay differs from the last one, so that repeated delayed plays share one wait.
     private WaitForSeconds? _delayWait;
 
+    // The fade that Play and Stop begin, kept with its routine and begun again once the routine has ended (every
+    // fade is begun after all routines are stopped), so a fade allocates nothing.
+    private FadeBody? _fadeBody;
+    private Routine? _fadeRun;
+
     public float GetPitch()
     {
         float p = pitchMin;
@@ -71,7 +76,7 @@ public class SoundSource : Behaviour, ISoundSource
         if (fadeTime > 0f || delay > 0f)
         {
             StopAllRoutines();
-            StartRoutine(Fade(currentVolume, fadeTime));
+            BeginFade(currentVolume, fadeTime);
             return;
         }
 
@@ -89,7 +94,7 @@ public class SoundSource : Behaviour, ISoundSource
         if (fadeTime > 0f)
         {
             StopAllRoutines();
-            StartRoutine(Fade(0f, fadeTime));
+            BeginFade(0f, fadeTime);
             return;
         }
 
@@ -126,62 +131,7 @@ public class SoundSource : Behaviour, ISoundSource
     /// <paramref name="fadeTime"/> seconds, one step per physics step; a fade down of a looping sound stops it at
     /// the end. A fade up starts the sound unless it already plays in a loop; a fade down never restarts it.
     /// </summary>
-    public IEnumerator Fade(float volume, float fadeTime)
-    {
-        if (delay > 0f)
-        {
-            if (_delayWait == null || _delayWait.seconds != delay)
-            {
-                _delayWait = new WaitForSeconds(delay);
-            }
-
-            yield return _delayWait;
-            delay = 0f;
-        }
-
-        if (!(fadeTime > 0f))
-        {
-            fadeTime = 0f;
-        }
-
-        AudioSource player = sound!;
-        bool fadingDown = volume < currentVolume;
-        float level = fadingDown ? player.volume : 0f;
-        player.pitch = GetPitch();
-        player.volume = level;
-
-        // A fade down of a sound that does not loop fades it where it is, instead of restarting it only to silence it.
-        if (!fadingDown && (!player.isPlaying || !player.loop))
-        {
-            player.Play();
-            if (hasEndListeners)
-            {
-                StopRoutine(_waitForEnd);
-                _waitForEnd = StartRoutine(WaitForEnd());
-            }
-        }
-
-        float t = 0f;
-        player.volume = Blend(level, volume, t);
-        yield return Waiter.waitForFixedUpdate;
-        while (true)
-        {
-            t += Time.deltaTime / fadeTime;
-            if (!(t < 1f))
-            {
-                break;
-            }
-
-            player.volume = Blend(level, volume, t);
-            yield return Waiter.waitForFixedUpdate;
-        }
-
-        player.volume = Blend(level, volume, 1f);
-        if (fadingDown && player.isPlaying && player.loop)
-        {
-            player.Stop();
-        }
-    }
+    public IEnumerator Fade(float volume, float fadeTime) => new FadeBody(this).Begin(volume, fadeTime);
 
     /// <summary>Raises <see cref="onPlayEnd"/> once the player has stopped, checked at start and after each physics step.</summary>
     public IEnumerator WaitForEnd()
@@ -212,4 +162,120 @@ public class SoundSource : Behaviour, ISoundSource
     private bool IsOn() => enabled && sound != null;
 
     private float Blend(float from, float to, float t) => from + ((to - from) * fadeCurve.Evaluate(t));
+
+    private void BeginFade(float volume, float fadeTime)
+    {
+        _fadeBody ??= new FadeBody(this);
+        _fadeRun = RestartRoutine(_fadeRun, _fadeBody.Begin(volume, fadeTime));
+    }
+
+    /// <summary>The body of <see cref="Fade"/>: the delay, then one blend step each physics step.</summary>
+    private sealed class FadeBody : IEnumerator
+    {
+        private readonly SoundSource _source;
+        private AudioSource? _player;
+        private float _volume;
+        private float _fadeTime;
+        private float _level;
+        private float _t;
+        private bool _fadingDown;
+        private int _stage = -1;
+
+        public FadeBody(SoundSource source)
+        {
+            _source = source;
+        }
+
+        public object? Current { get; private set; }
+
+        public FadeBody Begin(float volume, float fadeTime)
+        {
+            _volume = volume;
+            _fadeTime = fadeTime;
+            _player = null;
+            _stage = 0;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            SoundSource s = _source;
+            switch (_stage)
+            {
+                case 0:
+                    if (s.delay > 0f)
+                    {
+                        if (s._delayWait == null || s._delayWait.seconds != s.delay)
+                        {
+                            s._delayWait = new WaitForSeconds(s.delay);
+                        }
+
+                        _stage = 1;
+                        Current = s._delayWait;
+                        return true;
+                    }
+
+                    return Begun();
+                case 1:
+                    s.delay = 0f;
+                    return Begun();
+                case 2:
+                    _t += Time.deltaTime / _fadeTime;
+                    if (_t < 1f)
+                    {
+                        _player!.volume = s.Blend(_level, _volume, _t);
+                        return true;
+                    }
+
+                    _player!.volume = s.Blend(_level, _volume, 1f);
+                    if (_fadingDown && _player.isPlaying && _player.loop)
+                    {
+                        _player.Stop();
+                    }
+
+                    _stage = -1;
+                    _player = null;
+                    Current = null;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => _stage = -1;
+
+        private bool Begun()
+        {
+            SoundSource s = _source;
+            if (!(_fadeTime > 0f))
+            {
+                _fadeTime = 0f;
+            }
+
+            AudioSource player = s.sound!;
+            _player = player;
+            _fadingDown = _volume < s.currentVolume;
+            _level = _fadingDown ? player.volume : 0f;
+            player.pitch = s.GetPitch();
+            player.volume = _level;
+
+            // A fade down of a sound that does not loop fades it where it is, instead of restarting it only to silence it.
+            if (!_fadingDown && (!player.isPlaying || !player.loop))
+            {
+                player.Play();
+                if (s.hasEndListeners)
+                {
+                    s.StopRoutine(s._waitForEnd);
+                    s._waitForEnd = s.StartRoutine(s.WaitForEnd());
+                }
+            }
+
+            _t = 0f;
+            player.volume = s.Blend(_level, _volume, _t);
+            _stage = 2;
+            Current = Waiter.waitForFixedUpdate;
+            return true;
+        }
+    }
 }

@@ -27,7 +27,11 @@ public sealed class TriggerGeneric : PostProcessBehaviour
     public Collider? collider;
 
     /// <summary>Colliders inside the volume per body, keyed by the body's instance id.</summary>
-    public readonly Dictionary<int, int> rigidbodyCollderMatrix = new();
+    /// <remarks>Sized when the trigger is made, so that the first body to come in allocates nothing.</remarks>
+    public readonly Dictionary<int, int> rigidbodyCollderMatrix = new(ExpectedBodies);
+
+    // Bodies inside at once: the vehicle's, the character's and a loose part or two.
+    private const int ExpectedBodies = 4;
 
     public override void OnPostProcess() => GetCollider();
 

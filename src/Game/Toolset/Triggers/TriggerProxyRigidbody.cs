@@ -30,7 +30,11 @@ public sealed class TriggerProxyRigidbody : Behaviour
     public Rigidbody? tmpRigidbody;
 
     /// <summary>Colliders inside the volume per body, keyed by the body's instance id.</summary>
-    public readonly Dictionary<int, int> rigidbodyCollderMatrix = new();
+    public readonly Dictionary<int, int> rigidbodyCollderMatrix = new(ExpectedBodies);
+
+    // Sized when the trigger is made, so that what comes in allocates nothing: the bodies inside at once (the
+    // vehicle's, the character's, a loose part or two).
+    private const int ExpectedBodies = 4;
 
     // The colliders counted inside every proxy, by the proxy's instance id and the collider, with their bodies' ids:
     // a collider switched off inside a volume leaves it without an exit, and switched on again it enters once more,

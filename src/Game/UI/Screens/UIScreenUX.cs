@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Collections.Generic;
 using Engine.Core.Routines;
 using Engine.Interface;
@@ -209,11 +208,11 @@ public partial class UIScreenUX : Behaviour
         if (!state || learned)
         {
             _promptRoutine = null;
-            _fadeOutRoutine = StartRoutine(FadeOut(timeFadeOut));
+            _fadeOutRoutine = BeginFadeOut(timeFadeOut);
             return;
         }
 
-        _promptRoutine = StartRoutine(PromptRoutine(check, sprite, delay));
+        _promptRoutine = BeginPrompt(check, sprite, delay);
     }
 
     /// <summary>The pause menu hides a visible prompt while it is open and shows it again on closing.</summary>
@@ -404,64 +403,6 @@ public partial class UIScreenUX : Behaviour
         Prompt.SteamWall => sprites?.steamWall,
         _ => null,
     };
-
-    private IEnumerator PromptRoutine(Check check, GameObject? sprite, float delay)
-    {
-        fadeInRoutine = StartRoutine(FadeIn(sprite, delay));
-        while (!check())
-        {
-            yield return null;
-        }
-
-        StopRoutine(fadeInRoutine);
-        fadeInRoutine = null;
-        _fadeOutRoutine = StartRoutine(FadeOut(timeFadeOutSuccess));
-        _promptRoutine = null;
-    }
-
-    private IEnumerator FadeIn(GameObject? sprite, float delay)
-    {
-        if (Alpha() <= 0f && delay != 0f)
-        {
-            yield return new WaitForSeconds(delay);
-        }
-
-        PutSprite(sprite);
-        panel?.SetActive(true);
-        float from = Alpha();
-        float rest = timeFadeIn * (1f - from);
-        float t = 0f;
-        while (t < 1f)
-        {
-            yield return WaitForFixedStep.Shared;
-            t = FadeStep(t, Time.fixedDeltaTime, rest);
-            SetAlpha(t >= 1f ? 1f : Lerp(from, 1f, t));
-        }
-
-        SetAlpha(1f);
-    }
-
-    private IEnumerator FadeOut(float fullTime)
-    {
-        float from = Alpha();
-        float rest = fullTime * from;
-        float t = 0f;
-        while (t < 1f && from > 0f)
-        {
-            yield return WaitForFixedStep.Shared;
-            t = FadeStep(t, Time.fixedDeltaTime, rest);
-            SetAlpha(t >= 1f ? 0f : Lerp(from, 0f, t));
-        }
-
-        SetAlpha(0f);
-        panel?.SetActive(false);
-        if (_promptRoutine == null)
-        {
-            _asked = Prompt.None;
-        }
-
-        _fadeOutRoutine = null;
-    }
 
     private void PutSprite(GameObject? sprite)
     {
