@@ -38,8 +38,6 @@ public static class Backdrop
     /// <summary>Where the land in front of the play plane ends, in z: behind the farthest camera of any setup.</summary>
     public const float ForegroundFront = -110f;
 
-    private const float ForegroundZ = (ForegroundBack + ForegroundFront) * 0.5f;
-
     /// <summary>Bands from pole to pole and slices around of <see cref="FarBall"/>.</summary>
     public const int FarBallBands = 7;
 
@@ -148,22 +146,43 @@ public static class Backdrop
     public static GameObject Earth(float x1, float y1, float x2, float y2) => Earth(x1, y1, x2, y2, Palette.Meadow);
 
     /// <summary>The land under and in front of a ground strip, as <see cref="Earth(float, float, float, float)"/>, with a top of the colour <paramref name="top"/>.</summary>
-    public static GameObject Earth(float x1, float y1, float x2, float y2, Color top)
+    public static GameObject Earth(float x1, float y1, float x2, float y2, Color top) => Earth(x1, y1, x2, y2, top, ForegroundBack);
+
+    /// <summary>
+    /// Where the earth under a kit foreground begins, in z: a metre under the kit ground's edge towards the camera
+    /// (<see cref="SceneryKit.FrontFar"/>). Nearer the play plane the kit ground lies over the earth everywhere, so
+    /// from any camera above it the earth there is hidden and only costs the rasteriser its fragments.
+    /// </summary>
+    public const float UnderKitFront = SceneryKit.FrontFar + 1f;
+
+    /// <summary>
+    /// The land under and in front of a ground strip, as <see cref="Earth(float, float, float, float, Color)"/>,
+    /// beginning at <paramref name="near"/> in z rather than at the strip's front face: for a stretch whose kit
+    /// foreground covers it from the strip to there (<see cref="UnderKitFront"/>).
+    /// </summary>
+    public static GameObject Earth(float x1, float y1, float x2, float y2, Color top, float near)
     {
+        if (near > ForegroundBack || near <= ForegroundFront)
+        {
+            throw new ArgumentOutOfRangeException(nameof(near), near, "between the ground strip's front face and the earth's far end");
+        }
+
         float angle = MathF.Atan2(y2 - y1, x2 - x1);
         float length = MathF.Sqrt((x2 - x1) * (x2 - x1) + (y2 - y1) * (y2 - y1));
         float slant = MathF.Abs(MathF.Sin(angle));
         var down = new Vector3(MathF.Sin(angle), -MathF.Cos(angle), 0f);
-        var middle = new Vector3((x1 + x2) * 0.5f, (y1 + y2) * 0.5f, ForegroundZ);
+        float centreZ = (near + ForegroundFront) * 0.5f;
+        float depth = near - ForegroundFront;
+        var middle = new Vector3((x1 + x2) * 0.5f, (y1 + y2) * 0.5f, centreZ);
         var go = new GameObject("Earth");
 
         // The grass and the soil wedge under it lie along the top; each reaches past both ends by as much as its
         // tilted end leans, so a neighbour's vertical side meets it with no gap.
         float wedge = MathF.Abs(y2 - y1) + EarthGrass;
-        Slab(go.transform, "Earth Grass", middle + down * (EarthBelow + EarthGrass * 0.5f), angle, length + 2f * EarthGrass * slant + 0.02f, EarthGrass, top);
-        Slab(go.transform, "Earth Wedge", middle + down * (EarthBelow + EarthGrass + wedge * 0.5f), angle, length + 2f * wedge * slant, wedge, Palette.Soil);
+        Slab(go.transform, "Earth Grass", middle + down * (EarthBelow + EarthGrass * 0.5f), angle, length + 2f * EarthGrass * slant + 0.02f, EarthGrass, top, depth);
+        Slab(go.transform, "Earth Wedge", middle + down * (EarthBelow + EarthGrass + wedge * 0.5f), angle, length + 2f * wedge * slant, wedge, Palette.Soil, depth);
         float bodyTop = MathF.Min(y1, y2) - EarthBelow - EarthGrass;
-        Slab(go.transform, "Earth Body", new Vector3(middle.X, (bodyTop + EarthBottom) * 0.5f, ForegroundZ), 0f, x2 - x1, bodyTop - EarthBottom, Palette.Soil);
+        Slab(go.transform, "Earth Body", new Vector3(middle.X, (bodyTop + EarthBottom) * 0.5f, centreZ), 0f, x2 - x1, bodyTop - EarthBottom, Palette.Soil, depth);
         return go;
     }
 
