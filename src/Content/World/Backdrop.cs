@@ -63,6 +63,14 @@ public static class Backdrop
     /// </summary>
     public static readonly Mesh FarPeak = PeakAboveFoot();
 
+    /// <summary>
+    /// Angle under the horizon, degrees, below which the land hides the sky's picture and its flash from every
+    /// camera: the land runs level to <see cref="LandDepth"/>, which a camera sees within a degree or two of the
+    /// horizon from the heights the road climbs to (five degrees: from 70 m over it), and the hills and ground lie
+    /// over it nearer.
+    /// </summary>
+    public const float SkyHiddenBelow = -5f;
+
     // The land's strips from the play plane to the horizon, in z: each gets the haze of its middle.
     private static readonly float[] LandStrips = { PlaneBack, 25f, 70f, 150f, 280f, 480f, LandDepth };
 
@@ -78,8 +86,10 @@ public static class Backdrop
         BackdropRenderer picture = SkyLayer(root.transform, "Sky Picture", SkyPictures.SkyBottom, SkyPictures.SkyTop, order: 0, crossFade: true);
         picture.sharedMaterial.mainTexture = SkyPictures.Meadow;
         picture.sharedMaterial.fade = 0f;
+        picture.hiddenBelow = SkyHiddenBelow;
         BackdropRenderer flash = SkyLayer(root.transform, "Sky Flash", SkyPictures.SkyBottom, SkyPictures.SkyTop, order: 1, crossFade: false);
         flash.enabled = false;
+        flash.hiddenBelow = SkyHiddenBelow;
         BackdropRenderer hills1 = SkyLayer(root.transform, "Sky Far Hills 1", SkyPictures.HillsBottom, SkyPictures.HillsTop, order: 2, crossFade: false);
         hills1.sharedMaterial.mainTexture = SkyPictures.MeadowHills;
         hills1.tiling = 1.3f;

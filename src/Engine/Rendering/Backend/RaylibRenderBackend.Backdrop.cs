@@ -55,6 +55,21 @@ public sealed unsafe partial class RaylibRenderBackend
                 continue;
             }
 
+            // Under the angle the world hides it at, the picture is cut off; its rows keep their places, so the
+            // pixels drawn are the same.
+            float vBottom = 1f;
+            float yHidden = layer.HiddenBelow > layer.Bottom ? ScreenY(layer.HiddenBelow, pitch, tanHalf, height) : yBottom;
+            if (yHidden < yBottom)
+            {
+                if (yHidden <= yTop)
+                {
+                    continue;
+                }
+
+                vBottom = (yHidden - yTop) / (yBottom - yTop);
+                yBottom = yHidden;
+            }
+
             var dest = new RlRectangle(0f, yTop, width, yBottom - yTop);
 
             // A cross-fade gone all the way to an opaque second picture hides the first: the software
@@ -66,18 +81,18 @@ public sealed unsafe partial class RaylibRenderBackend
             if (_hasCrossFadeShader && layer.First != null && layer.Second != null
                 && BackdropCrossFade.InOnePass(in layer, BackdropOpaque(layer.First), BackdropOpaque(layer.Second)))
             {
-                DrawBackdropCrossFade(in layer, dest);
+                DrawBackdropCrossFade(in layer, dest, vBottom);
                 continue;
             }
 
             if (!secondCovers)
             {
-                DrawBackdropPicture(layer.First, in layer, layer.Opacity, dest);
+                DrawBackdropPicture(layer.First, in layer, layer.Opacity, dest, vBottom);
             }
 
             if (layer.Second != null && layer.Blend > 0f)
             {
-                DrawBackdropPicture(layer.Second, in layer, layer.Opacity * MathF.Min(layer.Blend, 1f), dest);
+                DrawBackdropPicture(layer.Second, in layer, layer.Opacity * MathF.Min(layer.Blend, 1f), dest, vBottom);
             }
         }
 
@@ -92,7 +107,7 @@ public sealed unsafe partial class RaylibRenderBackend
         return height * 0.5f * (1f - (MathF.Tan(fromMiddle) / tanHalf));
     }
 
-    private void DrawBackdropPicture(Texture? picture, in BackdropLayer layer, float opacity, RlRectangle dest)
+    private void DrawBackdropPicture(Texture? picture, in BackdropLayer layer, float opacity, RlRectangle dest, float vBottom)
     {
         if (picture == null || opacity <= 0f)
         {
@@ -115,9 +130,9 @@ public sealed unsafe partial class RaylibRenderBackend
         Rlgl.Normal3f(0f, 0f, 1f);
         Rlgl.TexCoord2f(u0, 0f);
         Rlgl.Vertex3f(x0, y0, FarPlaneZ);
-        Rlgl.TexCoord2f(u0, 1f);
+        Rlgl.TexCoord2f(u0, vBottom);
         Rlgl.Vertex3f(x0, y1, FarPlaneZ);
-        Rlgl.TexCoord2f(u1, 1f);
+        Rlgl.TexCoord2f(u1, vBottom);
         Rlgl.Vertex3f(x1, y1, FarPlaneZ);
         Rlgl.TexCoord2f(u1, 0f);
         Rlgl.Vertex3f(x1, y0, FarPlaneZ);
@@ -125,7 +140,7 @@ public sealed unsafe partial class RaylibRenderBackend
         Rlgl.SetTexture(0);
     }
 
-    private void DrawBackdropCrossFade(in BackdropLayer layer, RlRectangle dest)
+    private void DrawBackdropCrossFade(in BackdropLayer layer, RlRectangle dest, float vBottom)
     {
         RlTexture second = BackdropTexture(layer.Second!);
         Raylib.BeginShaderMode(_crossFadeShader);
@@ -133,7 +148,7 @@ public sealed unsafe partial class RaylibRenderBackend
 
         // The library binds the second picture beside the first when it draws the batch, and lets go of it after.
         Raylib.SetShaderValueTexture(_crossFadeShader, _locSecondPicture, second);
-        DrawBackdropPicture(layer.First, in layer, 1f, dest);
+        DrawBackdropPicture(layer.First, in layer, 1f, dest, vBottom);
         Raylib.EndShaderMode();
     }
 
