@@ -165,10 +165,14 @@ public static class Backdrop
     /// </summary>
     public const float UnderKitFront = SceneryKit.FrontFar + 1f;
 
+    // How much of each end of a level piece of earth keeps the whole depth under a kit foreground, m.
+    private const float KeptEnd = 1f;
+
     /// <summary>
     /// The land under and in front of a ground strip, as <see cref="Earth(float, float, float, float, Color)"/>,
     /// beginning at <paramref name="near"/> in z rather than at the strip's front face: for a stretch whose kit
-    /// foreground covers it from the strip to there (<see cref="UnderKitFront"/>).
+    /// foreground covers it from the strip to there (<see cref="UnderKitFront"/>). Only a level piece is cut so, and
+    /// its last metre at either end keeps the whole depth: a step in the road shows the earth's side under it.
     /// </summary>
     public static GameObject Earth(float x1, float y1, float x2, float y2, Color top, float near)
     {
@@ -177,6 +181,26 @@ public static class Backdrop
             throw new ArgumentOutOfRangeException(nameof(near), near, "between the ground strip's front face and the earth's far end");
         }
 
+        var go = new GameObject("Earth");
+        if (near < ForegroundBack && y1 == y2 && x2 - x1 > 2f * KeptEnd)
+        {
+            // A level piece: its ends keep the whole depth, so that where the road steps up or down the earth's side
+            // still shows under the step from the ground strips on; between them it begins at near.
+            Pieces(go.transform, x1, y1, x1 + KeptEnd, y2, top, ForegroundBack);
+            Pieces(go.transform, x1 + KeptEnd, y1, x2 - KeptEnd, y2, top, near);
+            Pieces(go.transform, x2 - KeptEnd, y1, x2, y2, top, ForegroundBack);
+        }
+        else
+        {
+            Pieces(go.transform, x1, y1, x2, y2, top, ForegroundBack);
+        }
+
+        return go;
+    }
+
+    // The grass, wedge and body of the earth from (x1, y1) to (x2, y2), from near to the earth's far end in z.
+    private static void Pieces(Transform go, float x1, float y1, float x2, float y2, Color top, float near)
+    {
         float angle = MathF.Atan2(y2 - y1, x2 - x1);
         float length = MathF.Sqrt((x2 - x1) * (x2 - x1) + (y2 - y1) * (y2 - y1));
         float slant = MathF.Abs(MathF.Sin(angle));
@@ -184,16 +208,14 @@ public static class Backdrop
         float centreZ = (near + ForegroundFront) * 0.5f;
         float depth = near - ForegroundFront;
         var middle = new Vector3((x1 + x2) * 0.5f, (y1 + y2) * 0.5f, centreZ);
-        var go = new GameObject("Earth");
 
         // The grass and the soil wedge under it lie along the top; each reaches past both ends by as much as its
         // tilted end leans, so a neighbour's vertical side meets it with no gap.
         float wedge = MathF.Abs(y2 - y1) + EarthGrass;
-        Slab(go.transform, "Earth Grass", middle + down * (EarthBelow + EarthGrass * 0.5f), angle, length + 2f * EarthGrass * slant + 0.02f, EarthGrass, top, depth);
-        Slab(go.transform, "Earth Wedge", middle + down * (EarthBelow + EarthGrass + wedge * 0.5f), angle, length + 2f * wedge * slant, wedge, Palette.Soil, depth);
+        Slab(go, "Earth Grass", middle + down * (EarthBelow + EarthGrass * 0.5f), angle, length + 2f * EarthGrass * slant + 0.02f, EarthGrass, top, depth);
+        Slab(go, "Earth Wedge", middle + down * (EarthBelow + EarthGrass + wedge * 0.5f), angle, length + 2f * wedge * slant, wedge, Palette.Soil, depth);
         float bodyTop = MathF.Min(y1, y2) - EarthBelow - EarthGrass;
-        Slab(go.transform, "Earth Body", new Vector3(middle.X, (bodyTop + EarthBottom) * 0.5f, centreZ), 0f, x2 - x1, bodyTop - EarthBottom, Palette.Soil, depth);
-        return go;
+        Slab(go, "Earth Body", new Vector3(middle.X, (bodyTop + EarthBottom) * 0.5f, centreZ), 0f, x2 - x1, bodyTop - EarthBottom, Palette.Soil, depth);
     }
 
     /// <summary>

@@ -55,44 +55,32 @@ public sealed unsafe partial class RaylibRenderBackend
                 continue;
             }
 
-            // Under the angle the world hides it at, the picture is cut off; its rows keep their places, so the
-            // pixels drawn are the same.
-            float vBottom = 1f;
-            float yHidden = layer.HiddenBelow > layer.Bottom ? ScreenY(layer.HiddenBelow, pitch, tanHalf, height) : yBottom;
-            if (yHidden < yBottom)
+            // Under the angle the world hides it at, the picture's rows are cut off by a scissor: the quad and
+            // its corners stay as they are, so every pixel drawn above the cut is the same.
+            int shownRows = height;
+            if (layer.HiddenBelow > layer.Bottom)
             {
-                if (yHidden <= yTop)
+                float yHidden = ScreenY(layer.HiddenBelow, pitch, tanHalf, height);
+                if (yHidden <= 0f)
                 {
                     continue;
                 }
 
-                vBottom = (yHidden - yTop) / (yBottom - yTop);
-                yBottom = yHidden;
+                shownRows = (int)MathF.Min(MathF.Ceiling(yHidden), height);
             }
 
             var dest = new RlRectangle(0f, yTop, width, yBottom - yTop);
-
-            // A cross-fade gone all the way to an opaque second picture hides the first: the software
-            // rasteriser would pay for a whole screen of it for nothing.
-            bool secondCovers = layer.Second != null && layer.Blend >= 1f && layer.Opacity >= 1f && layer.Tint.a >= 1f && BackdropOpaque(layer.Second);
-
-            // Half-way between two opaque pictures, each pixel is the two mixed: one pass of a shader that reads
-            // both instead of two blended screens of sky.
-            if (_hasCrossFadeShader && layer.First != null && layer.Second != null
-                && BackdropCrossFade.InOnePass(in layer, BackdropOpaque(layer.First), BackdropOpaque(layer.Second)))
+            bool cut = shownRows < height;
+            if (cut)
             {
-                DrawBackdropCrossFade(in layer, dest, vBottom);
-                continue;
+                // The library draws the batch so far before it sets the scissor, and this layer's when it lets go.
+                Raylib.BeginScissorMode(0, 0, width, shownRows);
             }
 
-            if (!secondCovers)
+            DrawBackdropLayer(in layer, dest);
+            if (cut)
             {
-                DrawBackdropPicture(layer.First, in layer, layer.Opacity, dest, vBottom);
-            }
-
-            if (layer.Second != null && layer.Blend > 0f)
-            {
-                DrawBackdropPicture(layer.Second, in layer, layer.Opacity * MathF.Min(layer.Blend, 1f), dest, vBottom);
+                Raylib.EndScissorMode();
             }
         }
 
@@ -101,13 +89,39 @@ public sealed unsafe partial class RaylibRenderBackend
         Rlgl.DisableDepthTest();
     }
 
+    private void DrawBackdropLayer(in BackdropLayer layer, RlRectangle dest)
+    {
+        // A cross-fade gone all the way to an opaque second picture hides the first: the software
+        // rasteriser would pay for a whole screen of it for nothing.
+        bool secondCovers = layer.Second != null && layer.Blend >= 1f && layer.Opacity >= 1f && layer.Tint.a >= 1f && BackdropOpaque(layer.Second);
+
+        // Half-way between two opaque pictures, each pixel is the two mixed: one pass of a shader that reads
+        // both instead of two blended screens of sky.
+        if (_hasCrossFadeShader && layer.First != null && layer.Second != null
+            && BackdropCrossFade.InOnePass(in layer, BackdropOpaque(layer.First), BackdropOpaque(layer.Second)))
+        {
+            DrawBackdropCrossFade(in layer, dest);
+            return;
+        }
+
+        if (!secondCovers)
+        {
+            DrawBackdropPicture(layer.First, in layer, layer.Opacity, dest);
+        }
+
+        if (layer.Second != null && layer.Blend > 0f)
+        {
+            DrawBackdropPicture(layer.Second, in layer, layer.Opacity * MathF.Min(layer.Blend, 1f), dest);
+        }
+    }
+
     private static float ScreenY(float degreesAboveHorizon, float pitch, float tanHalf, int height)
     {
         float fromMiddle = Math.Clamp((degreesAboveHorizon * MathF.PI / 180f) - pitch, -SteepestEdge, SteepestEdge);
         return height * 0.5f * (1f - (MathF.Tan(fromMiddle) / tanHalf));
     }
 
-    private void DrawBackdropPicture(Texture? picture, in BackdropLayer layer, float opacity, RlRectangle dest, float vBottom)
+    private void DrawBackdropPicture(Texture? picture, in BackdropLayer layer, float opacity, RlRectangle dest)
     {
         if (picture == null || opacity <= 0f)
         {
@@ -130,9 +144,9 @@ public sealed unsafe partial class RaylibRenderBackend
         Rlgl.Normal3f(0f, 0f, 1f);
         Rlgl.TexCoord2f(u0, 0f);
         Rlgl.Vertex3f(x0, y0, FarPlaneZ);
-        Rlgl.TexCoord2f(u0, vBottom);
+        Rlgl.TexCoord2f(u0, 1f);
         Rlgl.Vertex3f(x0, y1, FarPlaneZ);
-        Rlgl.TexCoord2f(u1, vBottom);
+        Rlgl.TexCoord2f(u1, 1f);
         Rlgl.Vertex3f(x1, y1, FarPlaneZ);
         Rlgl.TexCoord2f(u1, 0f);
         Rlgl.Vertex3f(x1, y0, FarPlaneZ);
@@ -140,7 +154,7 @@ public sealed unsafe partial class RaylibRenderBackend
         Rlgl.SetTexture(0);
     }
 
-    private void DrawBackdropCrossFade(in BackdropLayer layer, RlRectangle dest, float vBottom)
+    private void DrawBackdropCrossFade(in BackdropLayer layer, RlRectangle dest)
     {
         RlTexture second = BackdropTexture(layer.Second!);
         Raylib.BeginShaderMode(_crossFadeShader);
@@ -148,7 +162,7 @@ public sealed unsafe partial class RaylibRenderBackend
 
         // The library binds the second picture beside the first when it draws the batch, and lets go of it after.
         Raylib.SetShaderValueTexture(_crossFadeShader, _locSecondPicture, second);
-        DrawBackdropPicture(layer.First, in layer, 1f, dest, vBottom);
+        DrawBackdropPicture(layer.First, in layer, 1f, dest);
         Raylib.EndShaderMode();
     }
 

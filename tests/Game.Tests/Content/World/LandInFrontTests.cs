@@ -27,6 +27,7 @@ public sealed class LandInFrontTests
         using var stretch = new StretchFixture();
         stretch.LoadWholeStretch();
         List<Matrix4x4> boxes = LandBoxes();
+        List<(float From, float To)> trimmed = TrimmedEarth();
 
         int checkedPoints = 0;
         float lastTop = 0f;
@@ -52,7 +53,7 @@ public sealed class LandInFrontTests
             Assert.True(Physics.Raycast(new Vector3(x, x > QuarryScene.Start && x < QuarryScene.End ? lastTop + 3f : 100f, 0f), -Vector3.UnitY, out RaycastHit hit, 200f, 1 << 0, QueryTriggerInteraction.Ignore), $"no road at x {x}");
             float top = hit.point.Y;
             lastTop = top;
-            bool underKit = x >= MeadowStartScene.Start - MeadowStartScene.VergeLength && x < MeadowStartScene.End;
+            bool underKit = trimmed.Exists(t => t.From <= x && t.To >= x);
             foreach (float depth in Depths)
             {
                 float z = underKit && depth > Backdrop.UnderKitFront ? Backdrop.UnderKitFront - 0.1f : depth;
@@ -89,8 +90,7 @@ public sealed class LandInFrontTests
         var renderers = new List<MeshRenderer>();
         EngineObject.FindObjectsOfType(renderers, includeInactive: true);
 
-        // The x ranges of the earth pieces that begin short of the ground strips' front.
-        var trimmed = new List<(float From, float To)>();
+        List<(float From, float To)> trimmed = TrimmedEarth();
         var fronts = new List<(float MinX, float MaxX, float MinZ, float MaxZ)>();
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -101,17 +101,7 @@ public sealed class LandInFrontTests
                 root = root.parent;
             }
 
-            if (root.name == "Earth" && t.name == "Earth Body")
-            {
-                Matrix4x4 m = t.localToWorldMatrix;
-                float near = m.M43 + 0.5f * MathF.Abs(m.M33);
-                if (near < Backdrop.ForegroundBack - 0.01f)
-                {
-                    Assert.Equal(Backdrop.UnderKitFront, near, 3);
-                    trimmed.Add((m.M41 - 0.5f * MathF.Abs(m.M11), m.M41 + 0.5f * MathF.Abs(m.M11)));
-                }
-            }
-            else if (root.name.StartsWith("Scenery ", StringComparison.Ordinal) && root.name.EndsWith(" Front", StringComparison.Ordinal) && renderers[i].mesh is Mesh mesh)
+            if (root.name.StartsWith("Scenery ", StringComparison.Ordinal) && root.name.EndsWith(" Front", StringComparison.Ordinal) && renderers[i].mesh is Mesh mesh)
             {
                 Vector3 p = t.position;
                 fronts.Add((p.X + mesh.BoundsMin.X, p.X + mesh.BoundsMax.X, p.Z + mesh.BoundsMin.Z, p.Z + mesh.BoundsMax.Z));
@@ -127,6 +117,32 @@ public sealed class LandInFrontTests
                 Assert.True(covered, $"no kit foreground over the earth from the ground strips to z {Backdrop.UnderKitFront} at x {x}");
             }
         }
+    }
+
+    // The x ranges of the pieces of earth that begin short of the ground strips' front, under a kit foreground.
+    private static List<(float From, float To)> TrimmedEarth()
+    {
+        var renderers = new List<MeshRenderer>();
+        EngineObject.FindObjectsOfType(renderers, includeInactive: true);
+        var trimmed = new List<(float From, float To)>();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            Transform t = renderers[i].transform;
+            if (t.name != "Earth Body" || t.parent == null || t.parent.name != "Earth")
+            {
+                continue;
+            }
+
+            Matrix4x4 m = t.localToWorldMatrix;
+            float near = m.M43 + 0.5f * MathF.Abs(m.M33);
+            if (near < Backdrop.ForegroundBack - 0.01f)
+            {
+                Assert.Equal(Backdrop.UnderKitFront, near, 3);
+                trimmed.Add((m.M41 - 0.5f * MathF.Abs(m.M11), m.M41 + 0.5f * MathF.Abs(m.M11)));
+            }
+        }
+
+        return trimmed;
     }
 
     // The world matrices of the drawn boxes of the land in front: every renderer under an "Earth" or "Valley Floor" root.
