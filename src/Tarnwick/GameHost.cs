@@ -82,9 +82,10 @@ public sealed class GameHost
     {
         // Headless frames are game time, not wall-clock time: the file workers must not decide which frame sees
         // their answers. Never left on for whatever runs next in the process (tests run many hosts).
-        PlatformHandler.FramePacedRequests = _options.Headless;
+        bool steady = _options.Headless || _options.SteadyWindow;
+        PlatformHandler.FramePacedRequests = steady;
         // Nor does chance: a headless run draws the game's random numbers from one generator of a fixed seed.
-        GameRandom.Seed = _options.Headless ? HeadlessRandomSeed : null;
+        GameRandom.Seed = steady ? HeadlessRandomSeed : null;
         // Nothing draws a headless run's scenery: its meshes keep their bounds for the culling and no corners.
         SceneryLayer.KeepCorners = !_options.Headless;
         SkyPictures.PaintPictures = !_options.Headless;
@@ -219,7 +220,7 @@ public sealed class GameHost
         while (!loop.QuitRequested)
         {
             float delta = HeadlessFrameLength;
-            if (!_options.Headless)
+            if (!_options.Headless && !_options.SteadyWindow)
             {
                 double now = clock.Elapsed.TotalSeconds;
                 delta = (float)(now - last);

@@ -52,6 +52,13 @@ public sealed class StartupOptions
     /// <summary>Seconds of game time per frame of a headless run ("--frame-time"); null keeps the host's 1/60 s.</summary>
     public float? FrameTime { get; private set; }
 
+    /// <summary>
+    /// A windowed run steps its game by the headless run's 1/60 s a frame and draws its random numbers from the
+    /// headless run's seed ("--steady-window"), so two runs of a build show the same frames: for comparing the
+    /// pictures of two builds, not for playing (the game runs as fast as it draws).
+    /// </summary>
+    public bool SteadyWindow { get; private set; }
+
     /// <summary>Frames at the end of the run to measure (frame time, allocations), unpaced; null measures nothing.</summary>
     public int? MeasureFrames { get; private set; }
 
@@ -88,6 +95,9 @@ public sealed class StartupOptions
             {
                 case "--headless":
                     o.Headless = true;
+                    break;
+                case "--steady-window":
+                    o.SteadyWindow = true;
                     break;
                 case "--physics-debug":
                     o.PhysicsDebug = true;

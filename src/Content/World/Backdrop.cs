@@ -38,8 +38,6 @@ public static class Backdrop
     /// <summary>Where the land in front of the play plane ends, in z: behind the farthest camera of any setup.</summary>
     public const float ForegroundFront = -110f;
 
-    private const float ForegroundZ = (ForegroundBack + ForegroundFront) * 0.5f;
-
     /// <summary>Bands from pole to pole and slices around of <see cref="FarBall"/>.</summary>
     public const int FarBallBands = 7;
 
@@ -65,6 +63,14 @@ public static class Backdrop
     /// </summary>
     public static readonly Mesh FarPeak = PeakAboveFoot();
 
+    /// <summary>
+    /// Angle under the horizon, degrees, below which the land hides the sky's picture and its flash from every
+    /// camera: the land runs level to <see cref="LandDepth"/>, which a camera sees within a degree or two of the
+    /// horizon from the heights the road climbs to (five degrees: from 70 m over it), and the hills and ground lie
+    /// over it nearer.
+    /// </summary>
+    public const float SkyHiddenBelow = -5f;
+
     // The land's strips from the play plane to the horizon, in z: each gets the haze of its middle.
     private static readonly float[] LandStrips = { PlaneBack, 25f, 70f, 150f, 280f, 480f, LandDepth };
 
@@ -80,8 +86,10 @@ public static class Backdrop
         BackdropRenderer picture = SkyLayer(root.transform, "Sky Picture", SkyPictures.SkyBottom, SkyPictures.SkyTop, order: 0, crossFade: true);
         picture.sharedMaterial.mainTexture = SkyPictures.Meadow;
         picture.sharedMaterial.fade = 0f;
+        picture.hiddenBelow = SkyHiddenBelow;
         BackdropRenderer flash = SkyLayer(root.transform, "Sky Flash", SkyPictures.SkyBottom, SkyPictures.SkyTop, order: 1, crossFade: false);
         flash.enabled = false;
+        flash.hiddenBelow = SkyHiddenBelow;
         BackdropRenderer hills1 = SkyLayer(root.transform, "Sky Far Hills 1", SkyPictures.HillsBottom, SkyPictures.HillsTop, order: 2, crossFade: false);
         hills1.sharedMaterial.mainTexture = SkyPictures.MeadowHills;
         hills1.tiling = 1.3f;
@@ -148,23 +156,66 @@ public static class Backdrop
     public static GameObject Earth(float x1, float y1, float x2, float y2) => Earth(x1, y1, x2, y2, Palette.Meadow);
 
     /// <summary>The land under and in front of a ground strip, as <see cref="Earth(float, float, float, float)"/>, with a top of the colour <paramref name="top"/>.</summary>
-    public static GameObject Earth(float x1, float y1, float x2, float y2, Color top)
+    public static GameObject Earth(float x1, float y1, float x2, float y2, Color top) => Earth(x1, y1, x2, y2, top, ForegroundBack);
+
+    /// <summary>
+    /// Where the earth under a kit foreground begins, in z: a metre under the kit ground's edge towards the camera
+    /// (<see cref="SceneryKit.FrontFar"/>). Nearer the play plane the kit ground lies over the earth everywhere, so
+    /// from any camera above it the earth there is hidden and only costs the rasteriser its fragments.
+    /// </summary>
+    public const float UnderKitFront = SceneryKit.FrontFar + 1f;
+
+    // How much of each end of a level piece of earth keeps the whole depth under a kit foreground, m.
+    private const float KeptEnd = 1f;
+
+    /// <summary>
+    /// The land under and in front of a ground strip, as <see cref="Earth(float, float, float, float, Color)"/>,
+    /// beginning at <paramref name="near"/> in z rather than at the strip's front face: for a stretch whose kit
+    /// foreground covers it from the strip to there (<see cref="UnderKitFront"/>). Only a level piece is cut so, and
+    /// its last metre at either end keeps the whole depth: a step in the road shows the earth's side under it.
+    /// </summary>
+    public static GameObject Earth(float x1, float y1, float x2, float y2, Color top, float near)
+    {
+        if (near > ForegroundBack || near <= ForegroundFront)
+        {
+            throw new ArgumentOutOfRangeException(nameof(near), near, "between the ground strip's front face and the earth's far end");
+        }
+
+        var go = new GameObject("Earth");
+        if (near < ForegroundBack && y1 == y2 && x2 - x1 > 2f * KeptEnd)
+        {
+            // A level piece: its ends keep the whole depth, so that where the road steps up or down the earth's side
+            // still shows under the step from the ground strips on; between them it begins at near.
+            Pieces(go.transform, x1, y1, x1 + KeptEnd, y2, top, ForegroundBack);
+            Pieces(go.transform, x1 + KeptEnd, y1, x2 - KeptEnd, y2, top, near);
+            Pieces(go.transform, x2 - KeptEnd, y1, x2, y2, top, ForegroundBack);
+        }
+        else
+        {
+            Pieces(go.transform, x1, y1, x2, y2, top, ForegroundBack);
+        }
+
+        return go;
+    }
+
+    // The grass, wedge and body of the earth from (x1, y1) to (x2, y2), from near to the earth's far end in z.
+    private static void Pieces(Transform go, float x1, float y1, float x2, float y2, Color top, float near)
     {
         float angle = MathF.Atan2(y2 - y1, x2 - x1);
         float length = MathF.Sqrt((x2 - x1) * (x2 - x1) + (y2 - y1) * (y2 - y1));
         float slant = MathF.Abs(MathF.Sin(angle));
         var down = new Vector3(MathF.Sin(angle), -MathF.Cos(angle), 0f);
-        var middle = new Vector3((x1 + x2) * 0.5f, (y1 + y2) * 0.5f, ForegroundZ);
-        var go = new GameObject("Earth");
+        float centreZ = (near + ForegroundFront) * 0.5f;
+        float depth = near - ForegroundFront;
+        var middle = new Vector3((x1 + x2) * 0.5f, (y1 + y2) * 0.5f, centreZ);
 
         // The grass and the soil wedge under it lie along the top; each reaches past both ends by as much as its
         // tilted end leans, so a neighbour's vertical side meets it with no gap.
         float wedge = MathF.Abs(y2 - y1) + EarthGrass;
-        Slab(go.transform, "Earth Grass", middle + down * (EarthBelow + EarthGrass * 0.5f), angle, length + 2f * EarthGrass * slant + 0.02f, EarthGrass, top);
-        Slab(go.transform, "Earth Wedge", middle + down * (EarthBelow + EarthGrass + wedge * 0.5f), angle, length + 2f * wedge * slant, wedge, Palette.Soil);
+        Slab(go, "Earth Grass", middle + down * (EarthBelow + EarthGrass * 0.5f), angle, length + 2f * EarthGrass * slant + 0.02f, EarthGrass, top, depth);
+        Slab(go, "Earth Wedge", middle + down * (EarthBelow + EarthGrass + wedge * 0.5f), angle, length + 2f * wedge * slant, wedge, Palette.Soil, depth);
         float bodyTop = MathF.Min(y1, y2) - EarthBelow - EarthGrass;
-        Slab(go.transform, "Earth Body", new Vector3(middle.X, (bodyTop + EarthBottom) * 0.5f, ForegroundZ), 0f, x2 - x1, bodyTop - EarthBottom, Palette.Soil);
-        return go;
+        Slab(go, "Earth Body", new Vector3(middle.X, (bodyTop + EarthBottom) * 0.5f, centreZ), 0f, x2 - x1, bodyTop - EarthBottom, Palette.Soil, depth);
     }
 
     /// <summary>

@@ -36,6 +36,14 @@ public sealed class BackdropRenderer : Behaviour
     /// <summary>Angle of the picture's top edge above the horizon, degrees.</summary>
     public float top = 40f;
 
+    /// <summary>
+    /// Angle above the horizon under which the world hides the picture from every camera, degrees (the land runs to
+    /// the horizon there): the picture keeps its place between <see cref="bottom"/> and <see cref="top"/> but is
+    /// drawn only above this, since the depth test would turn every pixel under it away at nearly a drawn pixel's
+    /// cost. At or under <see cref="bottom"/> (the default) the whole picture is drawn.
+    /// </summary>
+    public float hiddenBelow = float.NegativeInfinity;
+
     /// <summary>How many picture widths fit across the view.</summary>
     public float tiling = 1f;
 

@@ -99,6 +99,7 @@ public sealed class FrameComposer
                 Tiling = b.tiling,
                 Bottom = b.bottom,
                 Top = b.top,
+                HiddenBelow = b.hiddenBelow,
             });
         }
 

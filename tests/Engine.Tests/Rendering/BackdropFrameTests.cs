@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Engine.Tests.Rendering;
 
-/// <summary>Backdrop renderers become the frame's backdrop pictures: in their order, a cross-fade as two pictures with its blend, a layer as one at its opacity, hidden ones left out.</summary>
+/// <summary>Backdrop renderers become the frame's backdrop pictures: in their order, a cross-fade as two pictures with its blend, a layer as one at its opacity and with the angle under which the world hides it, hidden ones left out.</summary>
 public sealed class BackdropFrameTests
 {
     private static readonly Texture Sky1 = new("sky 1", 1, 1, new byte[] { 10, 20, 30, 255 });
@@ -27,6 +27,7 @@ public sealed class BackdropFrameTests
         sky.material.color = new Color(0.5f, 0.5f, 0.5f);
         sky.bottom = -30f;
         sky.top = 45f;
+        sky.hiddenBelow = -5f;
         BackdropRenderer faded = Backdrop("faded", order: 1, crossFade: false);
         faded.material.mainTexture = Hills;
         faded.material.fade = 0f;
@@ -42,12 +43,14 @@ public sealed class BackdropFrameTests
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f), first.Tint);
         Assert.Equal(-30f, first.Bottom);
         Assert.Equal(45f, first.Top);
+        Assert.Equal(-5f, first.HiddenBelow);
         BackdropLayer second = frame.Backdrops[1];
         Assert.Same(Hills, second.First);
         Assert.Null(second.Second);
         Assert.Equal(0.4f, second.Opacity);
         Assert.Equal(0.25f, second.OffsetU);
         Assert.Equal(1.5f, second.Tiling);
+        Assert.True(second.HiddenBelow < -90f, "a picture is drawn whole unless told where the world hides it");
 
         sky.enabled = false;
         frame = new FrameComposer().Compose();

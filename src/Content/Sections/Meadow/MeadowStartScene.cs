@@ -35,8 +35,9 @@ public static class MeadowStartScene
         Place.Ground("Ground Mud", MudStart, End, top: MudHeight, Palette.Earth);
 
         // Left of the meadow the land goes on as scenery only: a verge without a collider (its top in MeadowScenery).
-        Backdrop.Earth(Start - VergeLength, y1: 0f, MudStart, y2: 0f);
-        Backdrop.Earth(MudStart, y1: MudHeight, End, y2: MudHeight);
+        // The meadow's kit foreground covers the whole stretch, so its earth begins under the foreground's edge.
+        Backdrop.Earth(Start - VergeLength, y1: 0f, MudStart, y2: 0f, Palette.Meadow, Backdrop.UnderKitFront);
+        Backdrop.Earth(MudStart, y1: MudHeight, End, y2: MudHeight, Palette.Meadow, Backdrop.UnderKitFront);
 
         WeatherZones.Meadow();
         Streaming.LoadNext(WorldSections.MeadowStart);

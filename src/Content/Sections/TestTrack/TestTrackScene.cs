@@ -120,10 +120,12 @@ public static class TestTrackScene
     {
         float h = PlateauHeight;
         float hole = HoleStart;
-        Backdrop.Earth(Start, y1: 0f, SlopeUpStart, y2: 0f);
+        // The track's kit foreground covers the level pieces from the ground strips to its edge.
+        float near = Backdrop.UnderKitFront;
+        Backdrop.Earth(Start, y1: 0f, SlopeUpStart, y2: 0f, Palette.Meadow, near);
         Backdrop.Earth(SlopeUpStart, y1: 0f, SlopeUpEnd, y2: h);
-        Backdrop.Earth(SlopeUpEnd, y1: h, hole, y2: h);
-        Backdrop.Earth(hole, y1: h - HoleDepth, hole + HoleWidth, y2: h - HoleDepth);
-        Backdrop.Earth(hole + HoleWidth, y1: h, SlopeDownStart, y2: h);
+        Backdrop.Earth(SlopeUpEnd, y1: h, hole, y2: h, Palette.Meadow, near);
+        Backdrop.Earth(hole, y1: h - HoleDepth, hole + HoleWidth, y2: h - HoleDepth, Palette.Meadow, near);
+        Backdrop.Earth(hole + HoleWidth, y1: h, SlopeDownStart, y2: h, Palette.Meadow, near);
     }
 }

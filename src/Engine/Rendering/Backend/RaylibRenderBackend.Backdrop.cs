@@ -55,35 +55,64 @@ public sealed unsafe partial class RaylibRenderBackend
                 continue;
             }
 
+            // Under the angle the world hides it at, the picture's rows are cut off by a scissor: the quad and
+            // its corners stay as they are, so every pixel drawn above the cut is the same.
+            int shownRows = height;
+            if (layer.HiddenBelow > layer.Bottom)
+            {
+                float yHidden = ScreenY(layer.HiddenBelow, pitch, tanHalf, height);
+                if (yHidden <= 0f)
+                {
+                    continue;
+                }
+
+                shownRows = (int)MathF.Min(MathF.Ceiling(yHidden), height);
+            }
+
             var dest = new RlRectangle(0f, yTop, width, yBottom - yTop);
-
-            // A cross-fade gone all the way to an opaque second picture hides the first: the software
-            // rasteriser would pay for a whole screen of it for nothing.
-            bool secondCovers = layer.Second != null && layer.Blend >= 1f && layer.Opacity >= 1f && layer.Tint.a >= 1f && BackdropOpaque(layer.Second);
-
-            // Half-way between two opaque pictures, each pixel is the two mixed: one pass of a shader that reads
-            // both instead of two blended screens of sky.
-            if (_hasCrossFadeShader && layer.First != null && layer.Second != null
-                && BackdropCrossFade.InOnePass(in layer, BackdropOpaque(layer.First), BackdropOpaque(layer.Second)))
+            bool cut = shownRows < height;
+            if (cut)
             {
-                DrawBackdropCrossFade(in layer, dest);
-                continue;
+                // The library draws the batch so far before it sets the scissor, and this layer's when it lets go.
+                Raylib.BeginScissorMode(0, 0, width, shownRows);
             }
 
-            if (!secondCovers)
+            DrawBackdropLayer(in layer, dest);
+            if (cut)
             {
-                DrawBackdropPicture(layer.First, in layer, layer.Opacity, dest);
-            }
-
-            if (layer.Second != null && layer.Blend > 0f)
-            {
-                DrawBackdropPicture(layer.Second, in layer, layer.Opacity * MathF.Min(layer.Blend, 1f), dest);
+                Raylib.EndScissorMode();
             }
         }
 
         // The library draws its batch later; it must be drawn while the depth test is on.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
+    }
+
+    private void DrawBackdropLayer(in BackdropLayer layer, RlRectangle dest)
+    {
+        // A cross-fade gone all the way to an opaque second picture hides the first: the software
+        // rasteriser would pay for a whole screen of it for nothing.
+        bool secondCovers = layer.Second != null && layer.Blend >= 1f && layer.Opacity >= 1f && layer.Tint.a >= 1f && BackdropOpaque(layer.Second);
+
+        // Half-way between two opaque pictures, each pixel is the two mixed: one pass of a shader that reads
+        // both instead of two blended screens of sky.
+        if (_hasCrossFadeShader && layer.First != null && layer.Second != null
+            && BackdropCrossFade.InOnePass(in layer, BackdropOpaque(layer.First), BackdropOpaque(layer.Second)))
+        {
+            DrawBackdropCrossFade(in layer, dest);
+            return;
+        }
+
+        if (!secondCovers)
+        {
+            DrawBackdropPicture(layer.First, in layer, layer.Opacity, dest);
+        }
+
+        if (layer.Second != null && layer.Blend > 0f)
+        {
+            DrawBackdropPicture(layer.Second, in layer, layer.Opacity * MathF.Min(layer.Blend, 1f), dest);
+        }
     }
 
     private static float ScreenY(float degreesAboveHorizon, float pitch, float tanHalf, int height)

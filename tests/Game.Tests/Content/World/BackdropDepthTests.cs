@@ -56,6 +56,38 @@ public sealed class BackdropDepthTests
         Assert.Empty(meshes);
     }
 
+    // The sky's picture and its flash are cut off under an angle below the horizon: from the highest point of the
+    // road, with the camera higher and farther out than any setup puts it, the land's far edge still lies above that
+    // angle, so the land covers every pixel the cut leaves out.
+    [Fact]
+    public void TheSkyIsCutOffOnlyWhereTheLandHidesItFromTheHighestCamera()
+    {
+        using var stretch = new StretchFixture();
+        stretch.LoadWholeStretch();
+        float highest = float.NegativeInfinity;
+        for (float x = -39.87f; x < WorldSections.WorldEnd; x += 1f)
+        {
+            if (Physics.Raycast(new Vector3(x, 300f, 0f), -Vector3.UnitY, out RaycastHit hit, 600f, 1 << 0, QueryTriggerInteraction.Ignore))
+            {
+                highest = MathF.Max(highest, hit.point.Y);
+            }
+        }
+
+        Assert.True(highest > 5f, $"the road's highest point {highest} m");
+        const float cameraOverRoad = 10f;
+        const float cameraZ = -40f;
+        float landEdge = MathF.Atan((highest + cameraOverRoad - Backdrop.LandLevel) / (Backdrop.LandDepth - cameraZ)) * 180f / MathF.PI;
+        Assert.True(-landEdge > Backdrop.SkyHiddenBelow + 1f, $"the land's far edge {-landEdge}° under the horizon");
+
+        var camera = new GameObject("Camera");
+        camera.AddComponent<Camera>();
+        Backdrop.Sky(camera.transform);
+        WeatherBackgroundEngine sky = EngineObject.FindObjectOfType<WeatherBackgroundEngine>()!;
+        Assert.Equal(Backdrop.SkyHiddenBelow, sky.spriteBackground!.hiddenBelow);
+        Assert.Equal(Backdrop.SkyHiddenBelow, sky.rendererFlash!.hiddenBelow);
+        Assert.True(sky.rendererParallax1!.bottom > Backdrop.SkyHiddenBelow, "the far hills' picture lies wholly above the cut");
+    }
+
     // Far hills and peaks stand on the land, which hides whatever lies under it from a camera above it: their
     // shapes stop at their feet (nothing below for the rasteriser to turn away) and still reach their full height.
     [Fact]

@@ -12,7 +12,9 @@ namespace Game.Tests.Content.World;
 /// The land between the camera and the play plane along the whole journey: under every point of the road
 /// it lies just below the road's top, from the ground strips' front to past the farthest camera, with no crack at
 /// the joins of pieces or sections; under the causeway's bridge a valley floor takes its place, under the lift
-/// bridge the canal's water, over the swamp's channel its water.
+/// bridge the canal's water, over the swamp's channel its water. Where a kit foreground covers the road's front
+/// (the meadow), the earth begins under the foreground's edge instead, and the foreground's ground lies over the
+/// rest.
 /// </summary>
 public sealed class LandInFrontTests
 {
@@ -25,6 +27,7 @@ public sealed class LandInFrontTests
         using var stretch = new StretchFixture();
         stretch.LoadWholeStretch();
         List<Matrix4x4> boxes = LandBoxes();
+        List<(float From, float To)> trimmed = TrimmedEarth();
 
         int checkedPoints = 0;
         float lastTop = 0f;
@@ -50,8 +53,10 @@ public sealed class LandInFrontTests
             Assert.True(Physics.Raycast(new Vector3(x, x > QuarryScene.Start && x < QuarryScene.End ? lastTop + 3f : 100f, 0f), -Vector3.UnitY, out RaycastHit hit, 200f, 1 << 0, QueryTriggerInteraction.Ignore), $"no road at x {x}");
             float top = hit.point.Y;
             lastTop = top;
-            foreach (float z in Depths)
+            bool underKit = trimmed.Exists(t => t.From <= x && t.To >= x);
+            foreach (float depth in Depths)
             {
+                float z = underKit && depth > Backdrop.UnderKitFront ? Backdrop.UnderKitFront - 0.1f : depth;
                 Assert.True(Inside(boxes, new Vector3(x, top - 0.2f, z)), $"no land under the road at x {x}, z {z} (road top {top})");
                 Assert.False(Inside(boxes, new Vector3(x, top + 0.01f, z)), $"the land rises over the road at x {x}, z {z}");
             }
@@ -75,6 +80,69 @@ public sealed class LandInFrontTests
                 Assert.True(Inside(boxes, new Vector3(x, -0.3f, z)), $"no valley floor at x {x}, z {z}");
             }
         }
+    }
+
+    [Fact]
+    public void WhereTheEarthBeginsUnderTheKitForegroundTheForegroundCoversItFromTheStripsOn()
+    {
+        using var stretch = new StretchFixture();
+        stretch.LoadWholeStretch();
+        var renderers = new List<MeshRenderer>();
+        EngineObject.FindObjectsOfType(renderers, includeInactive: true);
+
+        List<(float From, float To)> trimmed = TrimmedEarth();
+        var fronts = new List<(float MinX, float MaxX, float MinZ, float MaxZ)>();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            Transform t = renderers[i].transform;
+            Transform root = t;
+            while (root.parent != null)
+            {
+                root = root.parent;
+            }
+
+            if (root.name.StartsWith("Scenery ", StringComparison.Ordinal) && root.name.EndsWith(" Front", StringComparison.Ordinal) && renderers[i].mesh is Mesh mesh)
+            {
+                Vector3 p = t.position;
+                fronts.Add((p.X + mesh.BoundsMin.X, p.X + mesh.BoundsMax.X, p.Z + mesh.BoundsMin.Z, p.Z + mesh.BoundsMax.Z));
+            }
+        }
+
+        Assert.NotEmpty(trimmed);
+        foreach ((float from, float to) in trimmed)
+        {
+            for (float x = from + 0.13f; x < to; x += 0.5f)
+            {
+                bool covered = fronts.Exists(f => f.MinX <= x && f.MaxX >= x && f.MaxZ >= SceneryKit.FrontNear - 0.01f && f.MinZ <= Backdrop.UnderKitFront - 0.5f);
+                Assert.True(covered, $"no kit foreground over the earth from the ground strips to z {Backdrop.UnderKitFront} at x {x}");
+            }
+        }
+    }
+
+    // The x ranges of the pieces of earth that begin short of the ground strips' front, under a kit foreground.
+    private static List<(float From, float To)> TrimmedEarth()
+    {
+        var renderers = new List<MeshRenderer>();
+        EngineObject.FindObjectsOfType(renderers, includeInactive: true);
+        var trimmed = new List<(float From, float To)>();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            Transform t = renderers[i].transform;
+            if (t.name != "Earth Body" || t.parent == null || t.parent.name != "Earth")
+            {
+                continue;
+            }
+
+            Matrix4x4 m = t.localToWorldMatrix;
+            float near = m.M43 + 0.5f * MathF.Abs(m.M33);
+            if (near < Backdrop.ForegroundBack - 0.01f)
+            {
+                Assert.Equal(Backdrop.UnderKitFront, near, 3);
+                trimmed.Add((m.M41 - 0.5f * MathF.Abs(m.M11), m.M41 + 0.5f * MathF.Abs(m.M11)));
+            }
+        }
+
+        return trimmed;
     }
 
     // The world matrices of the drawn boxes of the land in front: every renderer under an "Earth" or "Valley Floor" root.
