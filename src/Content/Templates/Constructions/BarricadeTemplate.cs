@@ -96,16 +96,7 @@ public static class BarricadeTemplate
         }
 
         // The push that throws the planks on along the road, from the wall's foot on the vehicle's side.
-        var blast = new GameObject(name + " Blast");
-        blast.transform.SetParent(root.transform, false);
-        blast.transform.localPosition = new Vector3(-WallSize.X, 0.3f, 0f);
-        blast.transform.localScale = new Vector3(BlastRadius * 2f, BlastRadius * 2f, BlastRadius * 2f);
-        ConstructionFakeHit debris = root.AddComponent<ConstructionFakeHit>(f =>
-        {
-            f.rigidbodies = planks;
-            f.explosionSphere = blast.transform;
-            f.explosionForce = BlastForce;
-        });
+        ConstructionFakeHit debris = ConstructionParts.Blast(root, name, planks, WallSize.X, BlastRadius, BlastForce);
         ConstructionBarricade barricade = root.AddComponent<ConstructionBarricade>(b =>
         {
             b.obstacle = obstacle;

@@ -34,6 +34,25 @@ public static class ConstructionParts
         return go;
     }
 
+    /// <summary>
+    /// The push that throws a broken wall's <paramref name="pieces"/> on along the road: a sphere of
+    /// <paramref name="radius"/> m at the wall's foot on the vehicle's side (<paramref name="wallDepth"/> m back from
+    /// its centre), <paramref name="force"/> N·s at its centre.
+    /// </summary>
+    public static ConstructionFakeHit Blast(GameObject root, string name, Rigidbody[] pieces, float wallDepth, float radius, float force)
+    {
+        var blast = new GameObject(name + " Blast");
+        blast.transform.SetParent(root.transform, false);
+        blast.transform.localPosition = new Vector3(-wallDepth, 0.3f, 0f);
+        blast.transform.localScale = new Vector3(radius * 2f, radius * 2f, radius * 2f);
+        return root.AddComponent<ConstructionFakeHit>(f =>
+        {
+            f.rigidbodies = pieces;
+            f.explosionSphere = blast.transform;
+            f.explosionForce = force;
+        });
+    }
+
     /// <summary>A kinematic body that moves by its platform's script, not by gravity.</summary>
     public static void Kinematic(GameObject go)
         => go.AddComponent<Rigidbody>(r =>

@@ -73,16 +73,7 @@ public static class SteamBarricadeTemplate
             blocks[i] = block.AddComponent<Rigidbody>(b => b.mass = BlockMass);
         }
 
-        var blast = new GameObject(name + " Blast");
-        blast.transform.SetParent(root.transform, false);
-        blast.transform.localPosition = new Vector3(-WallSize.X, 0.3f, 0f);
-        blast.transform.localScale = new Vector3(BlastRadius * 2f, BlastRadius * 2f, BlastRadius * 2f);
-        ConstructionFakeHit debris = root.AddComponent<ConstructionFakeHit>(f =>
-        {
-            f.rigidbodies = blocks;
-            f.explosionSphere = blast.transform;
-            f.explosionForce = BlastForce;
-        });
+        ConstructionFakeHit debris = ConstructionParts.Blast(root, name, blocks, WallSize.X, BlastRadius, BlastForce);
 
         ConstructionBarricadeSteamBraker breaker = root.AddComponent<ConstructionBarricadeSteamBraker>();
         breaker.onSteamBreakThrough.AddWiredListener(() =>

@@ -17,6 +17,7 @@ public sealed class PlatformSideClearance : Behaviour
     /// <summary>The platform's solid box.</summary>
     public BoxCollider? platform;
 
+    private Character? _character;
     private Collider? _capsule;
     private bool _ignoring;
 
@@ -30,13 +31,16 @@ public sealed class PlatformSideClearance : Behaviour
 
     protected override void FixedUpdate()
     {
+        // The capsule is looked up again only when the character is another one.
         Character? character = API.Character;
-        Collider? capsule = character != null ? character.GetComponent<CapsuleCollider>() : null;
-        if (capsule != _capsule)
+        if (character != _character)
         {
             Release();
-            _capsule = capsule;
+            _character = character;
+            _capsule = character != null ? character.GetComponent<CapsuleCollider>() : null;
         }
+
+        Collider? capsule = _capsule;
 
         if (platform == null || capsule == null || !EngineObject.IsAlive(capsule))
         {
@@ -54,6 +58,7 @@ public sealed class PlatformSideClearance : Behaviour
     protected override void OnDisable()
     {
         Release();
+        _character = null;
         _capsule = null;
     }
 
