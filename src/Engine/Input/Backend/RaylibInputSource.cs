@@ -1,7 +1,6 @@
 using System;
 using System.Numerics;
 using Engine.Input.Rumble;
-using Engine.Rendering.Backend;
 using Raylib_cs;
 using RaylibButton = Raylib_cs.GamepadButton;
 using RaylibAxis = Raylib_cs.GamepadAxis;
