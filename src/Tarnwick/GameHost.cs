@@ -11,6 +11,7 @@ using Engine.Rendering.Capture;
 using Quenlow.Tarnwick;
 using Tarnwick.Content;
 using Engine.Input.Backend;
+using Engine.Input.Rumble;
 using Engine.Interface;
 using Engine.Rendering.Backend;
 using Engine.Sound.Backend;
@@ -46,6 +47,9 @@ public sealed class GameHost
     private readonly StartupOptions _options;
     private readonly FrameComposer _composer = new();
     private ScriptedPadSource? _script;
+
+    // The source of the real (or, headless, the pretended) devices, under any touch or script source around it.
+    private IInputSource? _devices;
     private double _scriptClock;
     private bool _scriptMetArrival;
 
@@ -284,8 +288,9 @@ public sealed class GameHost
         RunEnded?.Invoke();
         loop.SendApplicationQuit();
 
-        // A pad left rumbling would go on after the window closes.
+        // A pad left rumbling would go on after the window closes; the devices the rumble opened are let go.
         input.StopAllVibration();
+        (_devices as IDisposable)?.Dispose();
 
         // No frame follows to end a request asked in the last one: from here the workers' own flags count.
         PlatformHandler.FramePacedRequests = false;
@@ -450,7 +455,8 @@ public sealed class GameHost
 
     private IInputSource CreateInputSource(IRenderBackend backend)
     {
-        IInputSource device = _options.Headless ? new FakeInputSource() : new RaylibInputSource();
+        IInputSource device = _options.Headless ? new FakeInputSource() : new RaylibInputSource(PlatformPadRumble.Create());
+        _devices = device;
         if (device is RaylibInputSource devices && backend is RaylibRenderBackend window)
         {
             // The devices are read between the drawing steps and while a frame waits: a quick click is not lost.

@@ -39,7 +39,7 @@ public sealed partial class SubsystemOrderTests
         "Engine/Core/BehaviourHooks.cs: Engine/Physics",
         "Engine/Core/EngineState.cs: Engine/Input Engine/Rendering Engine/Interface Engine/Particles Engine/Sound",
         "Engine/Core/GameLoop.cs: Engine/Input Engine/Physics Engine/Rendering Engine/Sound",
-        "Engine/Input/RaylibInputSource.cs: Engine/Rendering",
+        "Engine/Input/RaylibPadRumble.cs: Engine/Rendering",
         "Engine/Physics/PhysicsDebugDrawing.cs: Engine/Rendering",
         "Engine/Rendering/BlobShadow.cs: Engine/Modelling",
         "Engine/Rendering/FrameComposer.cs: Engine/Interface Engine/Particles",

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Input.Rumble;
 
 namespace Engine.Input.Backend;
 
@@ -10,9 +11,10 @@ namespace Engine.Input.Backend;
 /// What is set shows in the <see cref="InputSystem"/> at its next update; a key or mouse button set down and up
 /// again between two updates reads as down for one frame, as a real device's quick tap does. It records what each pad
 /// slot was last told to feel (<see cref="GetGamepadVibration"/>) and how often vibration was sent, and its window focus
-/// is set by hand (<see cref="HasFocus"/>).
+/// is set by hand (<see cref="HasFocus"/>). Given a <see cref="Rumble"/> relay, it passes the vibration on to it as the
+/// Raylib source does, so that a test can follow it to a platform's rumble; <see cref="Dispose"/> disposes that relay.
 /// </summary>
-public sealed class FakeInputSource : IInputSource
+public sealed class FakeInputSource : IInputSource, IDisposable
 {
     private readonly ButtonLatch _keys = new(InputSystem.KeyCount);
     private readonly ButtonLatch _mouseButtons = new(InputSystem.MouseButtonCount);
@@ -39,8 +41,12 @@ public sealed class FakeInputSource : IInputSource
     /// <summary>Number of <see cref="SetGamepadVibration"/> calls so far.</summary>
     public int VibrationSendCount { get; private set; }
 
+    /// <summary>Where the pads' vibration goes on to, with each pad's name; none unless a test sets one.</summary>
+    public PadRumbleRelay? Rumble { get; set; }
+
     public void Poll()
     {
+        Rumble?.Renew();
         _keys.Sample();
         _mouseButtons.Sample();
         PollCount++;
@@ -144,7 +150,10 @@ public sealed class FakeInputSource : IInputSource
         _lowMotors[slot] = lowMotor;
         _highMotors[slot] = highMotor;
         VibrationSendCount++;
+        Rumble?.Set(slot, GetGamepadName(slot), lowMotor, highMotor);
     }
+
+    public void Dispose() => Rumble?.Dispose();
 
     /// <summary>The motor levels (low, high; 0..1) the pad in <paramref name="slot"/> was last sent; 0, 0 before any.</summary>
     public (float Low, float High) GetGamepadVibration(int slot)

@@ -1,7 +1,6 @@
 using System;
-using System.Diagnostics;
 using System.Numerics;
-using Engine.Rendering.Backend;
+using Engine.Input.Rumble;
 using Raylib_cs;
 using RaylibButton = Raylib_cs.GamepadButton;
 using RaylibAxis = Raylib_cs.GamepadAxis;
@@ -15,18 +14,13 @@ namespace Engine.Input.Backend;
 /// reads here give the state of the last finished frame. Keys and mouse buttons read down for a frame when they
 /// were down at any poll since the frame before, or (keys) pressed within one; the wheel adds up every poll's
 /// notches. Needs an open window. Stick y is flipped to +y up and triggers are mapped from −1..1 to 0..1.
-/// Vibration goes to the pads through the library's timed rumble, sent again while it lasts (the library's desktop
-/// build on GLFW has none and only warns, once). This is the only file of the input layer that calls Raylib.
+/// Vibration goes to the pads through a <see cref="PadRumbleRelay"/>: the library's timed rumble (its desktop build on
+/// GLFW has none and only warns, once) and the platform's own, each sent again while it lasts. This file and
+/// <see cref="RaylibPadRumble"/> are the only files of the input layer that call Raylib.
 /// </summary>
-public sealed class RaylibInputSource : IInputSource
+public sealed class RaylibInputSource : IInputSource, IDisposable
 {
     private const float TriggerButtonThreshold = 0.5f;
-
-    /// <summary>
-    /// Seconds of rumble each call asks the library for; a pad that still vibrates is sent its levels again after
-    /// half of that, so a steady vibration never runs out and one whose stop never came ends by itself.
-    /// </summary>
-    private const float VibrationSeconds = 1f;
 
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
 
@@ -39,10 +33,8 @@ public sealed class RaylibInputSource : IInputSource
     private readonly ButtonLatch _mouseButtons = new(InputSystem.MouseButtonCount);
     private float _wheelSinceSample;
     private float _wheel;
-    private readonly float[] _lowMotors = new float[InputSystem.MaxGamepads];
-    private readonly float[] _highMotors = new float[InputSystem.MaxGamepads];
-    private readonly long[] _vibrationSentAt = new long[InputSystem.MaxGamepads];
-    private bool _vibrationSentOnce;
+    private readonly PadRumbleRelay _rumble;
+    private readonly string[] _padNames = new string[InputSystem.MaxGamepads];
 
     private static readonly RaylibButton[] ButtonMap =
     {
@@ -65,12 +57,16 @@ public sealed class RaylibInputSource : IInputSource
         RaylibButton.Middle,
     };
 
-    public RaylibInputSource()
+    /// <summary>The pads rumble through the library and through <paramref name="platformRumble"/> (none: the library alone).</summary>
+    public RaylibInputSource(IPadRumble? platformRumble)
     {
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("The Raylib input back-end needs an open window; run headless input through another source.");
         }
+
+        _rumble = new PadRumbleRelay(new RaylibPadRumble(), platformRumble);
+        Array.Fill(_padNames, string.Empty);
     }
 
     public Vector2 MousePosition => Raylib.GetMousePosition();
@@ -83,7 +79,7 @@ public sealed class RaylibInputSource : IInputSource
 
     public void Poll()
     {
-        RenewVibration();
+        _rumble.Renew();
         Observe();
         _wheel = _wheelSinceSample;
         _wheelSinceSample = 0f;
@@ -108,7 +104,13 @@ public sealed class RaylibInputSource : IInputSource
 
     public bool IsGamepadAttached(int slot) => Raylib.IsGamepadAvailable(slot);
 
-    public string GetGamepadName(int slot) => Raylib.GetGamepadName_(slot) ?? string.Empty;
+    /// <summary>The library's name for the pad, kept for its rumble: the platform's rumble finds the pad's device by it.</summary>
+    public string GetGamepadName(int slot)
+    {
+        string name = Raylib.GetGamepadName_(slot) ?? string.Empty;
+        _padNames[slot] = name;
+        return name;
+    }
 
     public bool IsGamepadButtonDown(int slot, GamepadButton button)
     {
@@ -135,47 +137,12 @@ public sealed class RaylibInputSource : IInputSource
         _ => TriggerValue(Raylib.GetGamepadAxisMovement(slot, RaylibAxis.RightTrigger)),
     };
 
-    public void SetGamepadVibration(int slot, float lowMotor, float highMotor)
-    {
-        _lowMotors[slot] = lowMotor;
-        _highMotors[slot] = highMotor;
-        SendVibration(slot);
-    }
+    public void SetGamepadVibration(int slot, float lowMotor, float highMotor) => _rumble.Set(slot, _padNames[slot], lowMotor, highMotor);
 
     public int GetTouchId(int index) => Raylib.GetTouchPointId(index);
 
-    // A pad still vibrating is sent its levels again before the last call's rumble runs out.
-    private void RenewVibration()
-    {
-        long now = Stopwatch.GetTimestamp();
-        for (int slot = 0; slot < InputSystem.MaxGamepads; slot++)
-        {
-            bool vibrating = _lowMotors[slot] > 0f || _highMotors[slot] > 0f;
-            if (vibrating && Stopwatch.GetElapsedTime(_vibrationSentAt[slot], now).TotalSeconds >= VibrationSeconds * 0.5f)
-            {
-                SendVibration(slot);
-            }
-        }
-    }
-
-    // The library takes a stop as levels of 0 with a time, like any rumble. Its desktop build on GLFW has no rumble
-    // and warns at every call: the first warning is left to say so, later calls hold the library's log to errors.
-    private void SendVibration(int slot)
-    {
-        if (_vibrationSentOnce)
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        }
-
-        Raylib.SetGamepadVibration(slot, _lowMotors[slot], _highMotors[slot], VibrationSeconds);
-        if (_vibrationSentOnce)
-        {
-            Raylib.SetTraceLogLevel(RaylibRenderBackend.LibraryLogLevel);
-        }
-
-        _vibrationSentOnce = true;
-        _vibrationSentAt[slot] = Stopwatch.GetTimestamp();
-    }
+    /// <summary>Stops every pad this source set rumbling and lets the platform's devices go (the game's quit).</summary>
+    public void Dispose() => _rumble.Dispose();
 
     public Vector2 GetTouchPosition(int index) => Raylib.GetTouchPosition(index);
 

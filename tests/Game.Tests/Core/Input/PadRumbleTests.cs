@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Input.Backend;
+using Engine.Input.Rumble;
 using Game.Tests.Support;
 using Quenlow.Tarnwick;
 using Tarnwick;
@@ -11,9 +12,10 @@ using Character = Quenlow.Tarnwick.Character;
 using Camera = Engine.Rendering.Camera;
 
 /// <summary>
-/// The game's vibration reaches the pad itself (the fake device source stands for it): a camera shake and a dying
-/// character rumble it with their strengths, and the pad falls still when the game pauses, when the window loses its
-/// focus and when the game quits; with vibration switched off in the settings nothing reaches it.
+/// The game's vibration reaches the pad itself (the fake device source stands for it) and, through the source's rumble
+/// relay, a platform's rumble (a recording one): a camera shake and a dying character rumble it with their strengths,
+/// and the pad falls still when the game pauses, when the window loses its focus and when the game quits; with
+/// vibration switched off in the settings nothing reaches it.
 /// </summary>
 public sealed class PadRumbleTests
 {
@@ -73,11 +75,14 @@ public sealed class PadRumbleTests
     public void ThePadFallsStillWhileTheGameIsPausedOrOutOfFocusAndRumblesAgainAfter(Stillness stillness)
     {
         using var fixture = new InputHandlerFixture();
+        var platform = new RecordingPadRumble();
+        fixture.Fake.Rumble = new PadRumbleRelay(platform);
         fixture.AddSettings(vibration: true);
         fixture.AttachPads(1);
         InputHandler.Vibrate(0.6f);
         fixture.Frame();
         AssertPadFeels(fixture.Fake, 0.6f);
+        Assert.Equal((0.6f, 0.6f), platform.Last);
 
         if (stillness == Stillness.Pause)
         {
@@ -90,8 +95,10 @@ public sealed class PadRumbleTests
         }
 
         AssertPadFeels(fixture.Fake, 0f);
+        Assert.Equal((0f, 0f), platform.Last);
         fixture.Frame(30);
         AssertPadFeels(fixture.Fake, 0f);
+        Assert.Equal((0f, 0f), platform.Last);
 
         if (stillness == Stillness.Pause)
         {
@@ -104,6 +111,7 @@ public sealed class PadRumbleTests
 
         fixture.Frame();
         AssertPadFeels(fixture.Fake, 0.6f);
+        Assert.Equal((0.6f, 0.6f), platform.Last);
     }
 
     [Fact]
@@ -125,6 +133,7 @@ public sealed class PadRumbleTests
         string dir = TempFolder.Make("tarnwick-rumble-quit-");
         Log.WriteToConsole = false;
         FakeInputSource? fake = null;
+        var platform = new RecordingPadRumble();
         float felt = 0f;
         try
         {
@@ -132,7 +141,12 @@ public sealed class PadRumbleTests
             var host = new GameHost(StartupOptions.Parse(args));
             host.FrameEnded = () =>
             {
-                fake ??= InputSystem.Current?.Source as FakeInputSource;
+                if (fake == null && InputSystem.Current?.Source is FakeInputSource source)
+                {
+                    fake = source;
+                    fake.Rumble = new PadRumbleRelay(platform);
+                }
+
                 if (fake == null || !InputHandler.IsInitialized())
                 {
                     return;
@@ -158,6 +172,9 @@ public sealed class PadRumbleTests
         Assert.NotNull(fake);
         Assert.Equal(0.8f, felt, 5);
         AssertPadFeels(fake!, 0f);
+        Assert.Contains(platform.Calls, c => c == (0.8f, 0.8f));
+        Assert.Equal((0f, 0f), platform.Last);
+        Assert.True(platform.Disposed, "the platform's devices are let go at quitting");
     }
 
     private static void AssertPadFeels(FakeInputSource fake, float strength)
@@ -165,5 +182,25 @@ public sealed class PadRumbleTests
         (float low, float high) = fake.GetGamepadVibration(Slot);
         Assert.True(System.MathF.Abs(low - strength) < 1e-5f && System.MathF.Abs(high - strength) < 1e-5f,
             "the pad feels " + low.ToString(CultureInfo.InvariantCulture) + " / " + high.ToString(CultureInfo.InvariantCulture) + ", not " + strength.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>A platform rumble that keeps what slot 0 was sent.</summary>
+    private sealed class RecordingPadRumble : IPadRumble
+    {
+        public System.Collections.Generic.List<(float Low, float High)> Calls { get; } = new();
+
+        public (float Low, float High) Last => Calls.Count > 0 ? Calls[^1] : (0f, 0f);
+
+        public bool Disposed { get; private set; }
+
+        public void Rumble(int slot, string padName, float lowMotor, float highMotor, float seconds)
+        {
+            if (slot == Slot)
+            {
+                Calls.Add((lowMotor, highMotor));
+            }
+        }
+
+        public void Dispose() => Disposed = true;
     }
 }
