@@ -37,8 +37,8 @@ public sealed partial class SceneManager : Behaviour
     /// <summary>Set when <see cref="LoadGame"/> handed over to the latest save point.</summary>
     public bool loadedLastSavePointOnStartup;
 
-    /// <summary>The level scenes loaded through this manager, in the order they were recorded.</summary>
-    public List<Scene> loadedScenes = new();
+    /// <summary>The level scenes loaded through this manager, in the order they were recorded; room for a stretch's few, so a record never grows it.</summary>
+    public List<Scene> loadedScenes = new(8);
 
     /// <summary>Build indices whose load is running; no duplicates.</summary>
     public List<int> currentlyLoadingScenes = new(4);
