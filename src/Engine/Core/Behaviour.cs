@@ -109,6 +109,18 @@ public abstract class Behaviour : Component
         return finished;
     }
 
+    /// <summary>
+    /// A finished routine of this component, made now for <see cref="RestartRoutine"/> to start on later: a component
+    /// that makes its handles ready at load allocates nothing at its first start either.
+    /// </summary>
+    public Routine FinishedRoutine()
+    {
+        var routine = new Routine(this, Routine.Finished);
+        routine.MarkDone();
+        _routines ??= new List<Routine>(2);
+        return routine;
+    }
+
     /// <summary>Stops one routine of this component; a null or finished handle is ignored.</summary>
     public void StopRoutine(Routine? routine)
     {

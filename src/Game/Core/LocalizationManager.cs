@@ -1,6 +1,8 @@
 using System;
 using System.Collections;
+using System.Collections.Generic;
 using System.Globalization;
+using Engine.Core.SceneLoading;
 
 namespace Quenlow.Tarnwick;
 
@@ -35,11 +37,21 @@ public sealed class LocalizationManager : Behaviour
 
     public OnChangeLanguage? onChangeLanguage;
 
+    // The listeners added through AddOnChangeLanguageListener (the interface's texts, as each wakes), told after
+    // onChangeLanguage's. A list with room for every text of the interface: adding to a delegate would allocate at
+    // a text's first showing. Copied out before they are told, so a listener may come or go meanwhile.
+    private readonly List<OnChangeLanguage> _languageListeners = new(256);
+    private OnChangeLanguage[] _telling = Array.Empty<OnChangeLanguage>();
+
     /// <summary>The parsed table, row by row; null when no table could be read.</summary>
     public string[][]? list;
 
     /// <summary>Per column the language number of its header cell, −1 for a column of no language.</summary>
     public int[] langColumn = Array.Empty<int>();
+
+    // The table's cells in upper case as GetField gives them, row by row, made as they are first asked for; kept for the table they came from.
+    private string?[][]? _shown;
+    private string[][]? _shownFor;
 
     // Holds the language when the scene has no settings component to keep it in.
     private int _languageWithoutSettings;
@@ -68,6 +80,7 @@ public sealed class LocalizationManager : Behaviour
         }
 
         onChangeLanguage?.Invoke(lang);
+        TellLanguageListeners(lang);
     }
 
     /// <summary>The current language: the general settings' value, or the last one set when there are no settings.</summary>
@@ -114,7 +127,21 @@ public sealed class LocalizationManager : Behaviour
             return showEmpty ? string.Empty : NoTranslation;
         }
 
-        // The line-break marker is not text: it stays "\n" so that the text component can still find it.
+        // Each cell is put in upper case once and kept, so a text shown again (or first shown after the load filled
+        // it) takes the same string.
+        if (!ReferenceEquals(_shownFor, table))
+        {
+            _shown = new string?[table.Length][];
+            _shownFor = table;
+        }
+
+        string?[] shownRow = _shown![key + FirstKeyRow] ??= new string?[row.Length];
+        return shownRow[column] ??= Upper(cell);
+    }
+
+    // The line-break marker is not text: it stays "\n" so that the text component can still find it.
+    private static string Upper(string cell)
+    {
         string upper = cell.ToUpperInvariant();
         return upper.Contains(UpperLineBreakMarker, StringComparison.Ordinal)
             ? upper.Replace(UpperLineBreakMarker, LineBreakMarker, StringComparison.Ordinal)
@@ -192,9 +219,24 @@ public sealed class LocalizationManager : Behaviour
         return Array.IndexOf(langColumn, lang);
     }
 
-    public void AddOnChangeLanguageListener(OnChangeLanguage listener) => onChangeLanguage += listener;
+    public void AddOnChangeLanguageListener(OnChangeLanguage listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        _languageListeners.Add(listener);
+    }
 
-    public void RemoveOnChangeLanguageListener(OnChangeLanguage listener) => onChangeLanguage -= listener;
+    /// <summary>Takes out the last adding of <paramref name="listener"/>; one never added is ignored.</summary>
+    public void RemoveOnChangeLanguageListener(OnChangeLanguage listener)
+    {
+        int i = _languageListeners.LastIndexOf(listener);
+        if (i >= 0)
+        {
+            _languageListeners.RemoveAt(i);
+        }
+    }
+
+    /// <summary>How many listeners <see cref="AddOnChangeLanguageListener"/> holds.</summary>
+    public int LanguageListenerCount => _languageListeners.Count;
 
     /// <summary>Waits one frame and ends; nothing uses it.</summary>
     public IEnumerator CheckUpdate()
@@ -212,7 +254,45 @@ public sealed class LocalizationManager : Behaviour
     public static int StartLanguageOf(int deviceLanguage)
         => deviceLanguage == (int)SystemLanguage.Arabic ? English : deviceLanguage;
 
-    protected override void Awake() => InitLangFile();
+    protected override void Awake()
+    {
+        InitLangFile();
+        FillSceneTexts();
+    }
+
+    // The texts of this manager's own scene (the interface's) were prepared before the table was read: they are
+    // filled now, at the scene's load, not at their first showing. Without the language's column they would only
+    // show the marker, so they wait for their first showing then, as before.
+    private void FillSceneTexts()
+    {
+        int lang = GetCurrentLanguage();
+        if (GetLangByMatrixEnum(lang) < 0)
+        {
+            lang = English;
+        }
+
+        LoadedScene? scene = gameObject.scene;
+        if (list == null || GetLangColumn(lang) < 0 || scene == null)
+        {
+            return;
+        }
+
+        var roots = new List<GameObject>();
+        var texts = new List<LocalizationText>();
+        scene.GetRootGameObjects(roots);
+        for (int r = 0; r < roots.Count; r++)
+        {
+            texts.Clear();
+            roots[r].GetComponentsInChildren(texts, includeInactive: true);
+            for (int i = 0; i < texts.Count; i++)
+            {
+                if (texts[i].postProcessDone)
+                {
+                    texts[i].UpdateTextField();
+                }
+            }
+        }
+    }
 
     private void ParseTable(string? text)
     {
@@ -255,6 +335,24 @@ public sealed class LocalizationManager : Behaviour
         if (!anyLanguage)
         {
             Log.Error("LocalizationManager: the language table \"" + langFile + "\" names no language in its first row");
+        }
+    }
+
+    private void TellLanguageListeners(int lang)
+    {
+        int n = _languageListeners.Count;
+        if (_telling.Length < n)
+        {
+            _telling = new OnChangeLanguage[Math.Max(n, _telling.Length * 2)];
+        }
+
+        _languageListeners.CopyTo(_telling);
+        OnChangeLanguage[] telling = _telling;
+        for (int i = 0; i < n; i++)
+        {
+            OnChangeLanguage listener = telling[i];
+            telling[i] = null!;
+            listener(lang);
         }
     }
 }

@@ -17,7 +17,7 @@ namespace Quenlow.Tarnwick;
 /// unloads, the list of loaded level scenes the save game stores, the start and restart of the game, and the
 /// clean-up of unused assets when memory runs short. Lives in the logic scene. Main thread only.
 /// </summary>
-public sealed class SceneManager : Behaviour
+public sealed partial class SceneManager : Behaviour
 {
     /// <summary>Reserved memory, as a share of the platform's budget, above which an unload asks for a clean-up.</summary>
     private const float CleanupMemoryThreshold = 0.85f;
@@ -37,11 +37,11 @@ public sealed class SceneManager : Behaviour
     /// <summary>Set when <see cref="LoadGame"/> handed over to the latest save point.</summary>
     public bool loadedLastSavePointOnStartup;
 
-    /// <summary>The level scenes loaded through this manager, in the order they were recorded.</summary>
-    public List<Scene> loadedScenes = new();
+    /// <summary>The level scenes loaded through this manager, in the order they were recorded; room for a stretch's few, so a record never grows it.</summary>
+    public List<Scene> loadedScenes = new(8);
 
     /// <summary>Build indices whose load is running; no duplicates.</summary>
-    public List<int> currentlyLoadingScenes = new();
+    public List<int> currentlyLoadingScenes = new(4);
 
     /// <summary>Hold the activation of every new background load until <see cref="ActivateAwaitingScenes"/>.</summary>
     public bool dontActivateAdditiveScenes;
@@ -114,7 +114,20 @@ public sealed class SceneManager : Behaviour
     }
 
     /// <summary>Loads the scene additively in the background; <paramref name="callback"/> runs once its activation is allowed.</summary>
-    public void LoadSceneAsync(Scene scene, Action? callback = null) => StartRoutine(ILoadSceneAsync(scene, callback));
+    public void LoadSceneAsync(Scene scene, Action? callback = null)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        // Every piece of the vehicle that passes a streaming trigger asks again: a scene loaded or on its way is
+        // only recorded, as its load would do at once.
+        if (scene.name != null && gameObject.activeInHierarchy && (IsLoaded(scene) || IsSceneLoading(scene.buildIndex))
+            && Scenes.buildList.Find(scene.name) != null)
+        {
+            Record(scene);
+            return;
+        }
+
+        StartBackgroundLoad(scene, callback);
+    }
 
     /// <summary>As <see cref="LoadSceneAsync"/>, with the handle to wait for.</summary>
     public Routine LoadSceneAsyncAsRoutine(Scene scene, Action? callback = null) => StartRoutine(ILoadSceneAsync(scene, callback));
@@ -325,7 +338,7 @@ public sealed class SceneManager : Behaviour
     internal IEnumerator ILoadSceneAsync(Scene scene, Action? callback)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        return LoadSceneInBackground(scene, callback);
+        return new BackgroundLoad(this).Begin(scene, callback);
     }
 
     internal IEnumerator IRestartGame(bool checkLastSavePoint)
@@ -370,50 +383,10 @@ public sealed class SceneManager : Behaviour
     }
 
     // The game never runs inside the scene editor, so it is never in the editor's mode at start.
-    protected override void Awake() => editorMode = false;
-
-    private IEnumerator LoadSceneInBackground(Scene scene, Action? callback)
+    protected override void Awake()
     {
-        if (!IsInBuild(scene))
-        {
-            yield break;
-        }
-
-        if (!IsLoaded(scene) && !IsSceneLoading(scene.buildIndex))
-        {
-            AddCurrentLoadingScene(scene.buildIndex);
-            if (loadedScenes.Count > 0)
-            {
-                StreamingServices.backgroundLoadingPriority = ThreadPriority.Lowest;
-            }
-
-            yield return WaitForEndOfFrame.Shared;
-
-            SceneLoadOperation op = Scenes.LoadSceneAsync(scene.name!, LoadSceneMode.Additive);
-            op.allowSceneActivation = false;
-            if (dontActivateAdditiveScenes)
-            {
-                awaitingScenes.Add(op);
-            }
-            else
-            {
-                while (op.progress < 0.9f)
-                {
-                    yield return null;
-                }
-
-                op.allowSceneActivation = true;
-            }
-
-            callback?.Invoke();
-            RemoveCurrentLoadingScene(scene.buildIndex);
-            if (scene.buildIndex == 0)
-            {
-                scene = Resolve(scene);
-            }
-        }
-
-        Record(scene);
+        editorMode = false;
+        MakeBackgroundLoadReady();
     }
 
     private IEnumerator IUnloadScene(Scene scene, bool removeFromList, bool cleanup)

@@ -21,15 +21,24 @@ public sealed class SceneReference : Behaviour
     public int buildIndex = -1;
     public string guid = string.Empty;
 
-    /// <summary>The record last built by <see cref="GetScene"/>.</summary>
+    /// <summary>The record last built by <see cref="GetScene"/>; kept while the identity it names stays the same.</summary>
     public Scene? scene;
 
     /// <summary>Not used.</summary>
     public SceneLoadOperation? ao;
 
+    // The record is made at load, not when a trigger first asks for the scene.
+    protected override void Awake() => GetScene();
+
     public Scene GetScene()
     {
-        scene = new Scene(GetName(), GetPath(), buildIndex);
+        string? name = GetName();
+        string? scenePath = GetPath();
+        if (scene == null || scene.name != name || scene.path != scenePath || scene.buildIndex != buildIndex)
+        {
+            scene = new Scene(name, scenePath, buildIndex);
+        }
+
         return scene;
     }
 

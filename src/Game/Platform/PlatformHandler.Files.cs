@@ -290,7 +290,7 @@ public abstract partial class PlatformHandler
             using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 tempCreated = true;
-                stream.Write(save.Data, 0, save.Data.Length);
+                stream.Write(save.Data.Array!, save.Data.Offset, save.Data.Count);
                 stream.Flush(flushToDisk: true);
             }
 

@@ -223,9 +223,19 @@ public abstract partial class PlatformHandler : Behaviour
     /// Writes <paramref name="data"/> on a worker thread; the caller leaves the buffer alone until the flag clears.
     /// The bytes go to "name.tmp" first and are renamed into place, so a failed write keeps the old file.
     /// </summary>
-    public virtual void FileSave(string file, byte[] data)
+    public void FileSave(string file, byte[] data)
     {
         ArgumentNullException.ThrowIfNull(data);
+        FileSave(file, new ArraySegment<byte>(data));
+    }
+
+    /// <summary>
+    /// As <see cref="FileSave(string, byte[])"/>, for bytes that are a part of a buffer the caller keeps (a save
+    /// point's builder), written without a copy: the caller leaves them alone until the flag clears.
+    /// </summary>
+    public virtual void FileSave(string file, ArraySegment<byte> data)
+    {
+        ArgumentNullException.ThrowIfNull(data.Array, nameof(data));
         bool refused = !IsPlainFileName(file);
         if (refused)
         {
@@ -251,7 +261,7 @@ public abstract partial class PlatformHandler : Behaviour
 
     public virtual bool FileSaveInProgress() => InProgress(ref fileSaveInProgress, _saveAskedFrame);
 
-    /// <summary>True when the last <see cref="FileSave"/> was refused or could not be written; read once it is no longer in progress.</summary>
+    /// <summary>True when the last <see cref="FileSave(string, ArraySegment{byte})"/> was refused or could not be written; read once it is no longer in progress.</summary>
     public virtual bool FileSaveFailed() => Volatile.Read(ref _fileSaveFailed);
 
     public virtual void GetAllFilesRequest()
@@ -337,7 +347,7 @@ public abstract partial class PlatformHandler : Behaviour
 
     private sealed class SaveJob
     {
-        public SaveJob(string path, byte[] data)
+        public SaveJob(string path, ArraySegment<byte> data)
         {
             Path = path;
             Data = data;
@@ -345,6 +355,6 @@ public abstract partial class PlatformHandler : Behaviour
 
         public string Path { get; }
 
-        public byte[] Data { get; }
+        public ArraySegment<byte> Data { get; }
     }
 }

@@ -52,7 +52,7 @@ public abstract class PlatformHandlerUnavailable : PlatformHandler, IAchievement
 
     public override bool FileLoadRefused() => throw NoStoreClient();
 
-    public override void FileSave(string file, byte[] data) => throw NoStoreClient();
+    public override void FileSave(string file, ArraySegment<byte> data) => throw NoStoreClient();
 
     public override bool FileSaveInProgress() => throw NoStoreClient();
 

@@ -203,17 +203,34 @@ public sealed partial class SaveManager
     {
         UpdateStringBuilder(position);
         string file = sBuilder.ToString();
-        byte[] bytes = fbb.SizedByteArray();
+
+        // The file's bytes are written from the builder itself, which nothing touches until this save ends.
+        ByteBuffer built = fbb.DataBuffer;
+        ArraySegment<byte> bytes = built.ToArraySegment(built.Position, built.Length - built.Position);
 
         // The settings save shares the save kind and a busy kind drops new requests: wait until it is idle, so a
         // running settings write can never drop this save point while it is reported as saved.
-        yield return WaitWhile(handler.FileSaveInProgress);
-        handler.FileSave(file, bytes);
-        yield return WaitWhile(handler.FileSaveInProgress);
+        while (handler.FileSaveInProgress())
+        {
+            yield return null;
+        }
 
-        yield return WaitWhile(handler.FileExistsInProgress);
+        handler.FileSave(file, bytes);
+        while (handler.FileSaveInProgress())
+        {
+            yield return null;
+        }
+
+        while (handler.FileExistsInProgress())
+        {
+            yield return null;
+        }
+
         handler.FileExistsRequest(file);
-        yield return WaitWhile(handler.FileExistsInProgress);
+        while (handler.FileExistsInProgress())
+        {
+            yield return null;
+        }
         if (handler.FileExists() && !ignoreEvents && onSaveGameEvent != null)
         {
             savePointsListDirty = true;

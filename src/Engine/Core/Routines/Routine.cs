@@ -9,6 +9,9 @@ namespace Engine.Core.Routines;
 /// </summary>
 public sealed class Routine
 {
+    /// <summary>The body of a routine made finished (<see cref="Behaviour.FinishedRoutine"/>): it has no steps.</summary>
+    internal static readonly IEnumerator Finished = System.Array.Empty<object>().GetEnumerator();
+
     private IEnumerator _top;
     private Stack<IEnumerator>? _outer;
 

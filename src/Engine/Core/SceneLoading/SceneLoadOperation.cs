@@ -28,13 +28,25 @@ public sealed class SceneLoadOperation
     /// <summary>Raised once, at the end of the operation.</summary>
     public event Action<SceneLoadOperation>? completed;
 
-    internal SceneEntry? Entry { get; }
+    internal SceneEntry? Entry { get; private set; }
 
     internal LoadedScene? UnloadTarget { get; }
 
-    internal LoadSceneMode Mode { get; }
+    internal LoadSceneMode Mode { get; private set; }
 
     internal bool IsUnload => UnloadTarget != null;
+
+    /// <summary>Makes a finished load a fresh load of <paramref name="entry"/>, its listeners let go.</summary>
+    internal void Rewind(SceneEntry entry, LoadSceneMode mode)
+    {
+        Entry = entry;
+        Mode = mode;
+        progress = 0f;
+        isDone = false;
+        allowSceneActivation = true;
+        scene = null;
+        completed = null;
+    }
 
     internal void Complete()
     {

@@ -91,6 +91,30 @@ public static class Scenes
     public static SceneLoadOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single)
         => Queue(new SceneLoadOperation(Entry(name), null, mode));
 
+    /// <summary>A load that is done, for a caller to keep and load on later (<see cref="LoadSceneAsync(string, LoadSceneMode, SceneLoadOperation?)"/>).</summary>
+    public static SceneLoadOperation FinishedLoad()
+    {
+        var op = new SceneLoadOperation(null, null, LoadSceneMode.Additive);
+        op.Complete();
+        return op;
+    }
+
+    /// <summary>
+    /// As <see cref="LoadSceneAsync(string, LoadSceneMode)"/>, on <paramref name="finished"/>, a load of the caller's
+    /// that is done, instead of a new operation (a null, unfinished or unloading one gets a new one): for a caller
+    /// that keeps its operation to itself and loads again and again, which must not allocate.
+    /// </summary>
+    public static SceneLoadOperation LoadSceneAsync(string name, LoadSceneMode mode, SceneLoadOperation? finished)
+    {
+        if (finished == null || !finished.isDone || finished.IsUnload)
+        {
+            return LoadSceneAsync(name, mode);
+        }
+
+        finished.Rewind(Entry(name), mode);
+        return Queue(finished);
+    }
+
     /// <summary>Unloads a loaded scene at the start of the next frame; null when it is not loaded.</summary>
     public static SceneLoadOperation? UnloadSceneAsync(LoadedScene scene)
     {

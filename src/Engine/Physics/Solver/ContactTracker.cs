@@ -19,15 +19,17 @@ namespace Engine.Physics.Solver;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private const int WarmPairs = 128;
+    // Pairs at once, made before play: the journey's busiest step holds about 330 (the vehicle with every module
+    // fitted among a section's props), and a pair made or a table grown in play would allocate.
+    private const int WarmPairs = 384;
     private readonly PhysicsWorld _world;
-    private readonly Dictionary<long, ContactPair> _pairs = new(256);
+    private readonly Dictionary<long, ContactPair> _pairs = new(WarmPairs);
     private readonly Stack<ContactPair> _pool = new(WarmPairs);
-    private readonly List<ContactEvent> _events = new(256);
+    private readonly List<ContactEvent> _events = new(WarmPairs);
 
     // The stays found quiet as they were made, in the order they were made; the events hold runs of them. Most of a
     // step's pairs are the vehicle's triggers over its parts, heard by nobody.
-    private readonly List<ContactPair> _quiet = new(256);
+    private readonly List<ContactPair> _quiet = new(WarmPairs);
     private int _quietChanges;
 
     // Pairs entered or stayed in this step: when all the table's pairs are, none has gone.

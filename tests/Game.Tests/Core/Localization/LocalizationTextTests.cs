@@ -146,13 +146,14 @@ public sealed class LocalizationTextTests
         Engine.Core.SceneLoading.Scenes.LoadScene(UiScene, LoadSceneMode.Additive);
         game.Frames(1);
         LocalizationManager manager = API.LocalizationManager!;
-        Assert.NotNull(manager.onChangeLanguage);
+        int listening = manager.LanguageListenerCount;
+        Assert.True(listening > 0);
 
         EngineObject.Destroy(GameObject.Find("t")!);
         game.Frames(1);
         manager.SetLanguage(LocalizationFixture.French);
 
-        Assert.Null(manager.onChangeLanguage);
+        Assert.Equal(listening - 1, manager.LanguageListenerCount);
         Assert.Empty(game.Errors);
     }
 

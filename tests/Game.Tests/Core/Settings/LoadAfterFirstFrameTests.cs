@@ -32,7 +32,7 @@ public sealed class LoadAfterFirstFrameTests
             AwaitWorker(FileLoadInProgress);
         }
 
-        public override void FileSave(string file, byte[] data)
+        public override void FileSave(string file, System.ArraySegment<byte> data)
         {
             base.FileSave(file, data);
             AwaitWorker(FileSaveInProgress);

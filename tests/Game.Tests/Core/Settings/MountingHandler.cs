@@ -34,7 +34,7 @@ public sealed class MountingHandler : PlatformHandler
         base.FileExistsRequest(file);
     }
 
-    public override void FileSave(string file, byte[] data)
+    public override void FileSave(string file, System.ArraySegment<byte> data)
     {
         Calls.Add("save " + file);
         base.FileSave(file, data);
