@@ -72,8 +72,6 @@ public static class FenScene
             ItemTemplate.Crate("Fen Road Crate " + (i + 1), null, new Vector3(CollectorCratesFrom + i * CollectorCrateSpacing, 0f, 0f));
         }
         ItemTemplate.Barrel("Fen Barrel", null, new Vector3(HillStart + HillLength, top, 0f));
-        ItemTemplate.ExplosiveBarrel("Fen Fuel Barrel", null, new Vector3(HillStart + HillLength + 4f, top, 0f))
-            .GetComponent<ItemExplosiveBarrel>()!.identifier = ExplosiveBarrelIdentifier.ExplosiveBarrelSwamp;
 
         RepairPostTemplate.Build(new RepairPostParameters(WorldSections.Fen, X: RepairPostX - Start, GroundTop: 0f));
 

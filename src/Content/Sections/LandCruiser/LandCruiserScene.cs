@@ -1,3 +1,5 @@
+using Quenlow.Tarnwick;
+
 namespace Tarnwick.Content;
 
 /// <summary>
@@ -17,6 +19,9 @@ public static class LandCruiserScene
     /// </summary>
     public const float SupplyAt = Start + 228.4f;
 
+    /// <summary>Where a red fuel barrel lies on the heath, m along the road: a little behind the supply stack's crate.</summary>
+    public const float RedBarrelAt = SupplyAt - 3f;
+
     public static void Build()
     {
         WorldSection section = WorldSections.LandCruiser;
@@ -31,6 +36,8 @@ public static class LandCruiserScene
         LandCruiserMusic.Place(section, walk);
         HelpPromptSpots.LandCruiser(section, walk);
         SupplyStackTemplate.Build("Heath", SupplyAt, 0f, 2.2f);
+        ItemTemplate.ExplosiveBarrel("Heath Fuel Barrel", null, new System.Numerics.Vector3(RedBarrelAt, 0f, 0f))
+            .GetComponent<ItemExplosiveBarrel>()!.identifier = ExplosiveBarrelIdentifier.ExplosiveBarrelSwamp;
         Streaming.LoadNext(section);
     }
 }
