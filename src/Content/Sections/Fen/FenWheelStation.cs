@@ -24,6 +24,15 @@ public static class FenWheelStation
     /// <summary>How far either side of the gantry the front wheels may stand for the station to work, m.</summary>
     public const float BayHalfLength = 2f;
 
+    /// <summary>
+    /// The bay's dip in the road, its lowest point m along the road, m either side of it and m deep there: a vehicle
+    /// let roll into it comes to rest with its front wheels under the gantry (the dip lies a little behind the
+    /// gantry, as the vehicle settles with the back part's weight on its front) and stays there in the fen's wind.
+    /// </summary>
+    public const float DipAt = X - 2f;
+    public const float DipHalfLength = 4f;
+    public const float DipDepth = 0.25f;
+
     /// <summary>The lever's and the button's pads, m ahead of the gantry: on the road in front of a vehicle standing in the bay.</summary>
     public const float LeverAhead = 4.8f;
     public const float ButtonAhead = 7.2f;
