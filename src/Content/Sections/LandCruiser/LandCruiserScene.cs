@@ -5,7 +5,8 @@ namespace Tarnwick.Content;
 /// <summary>
 /// The section of the land cruiser: open road over a heath past a walking fortress that stands beside it, its crane's weight
 /// across the road; the character climbs into its cab, sets it walking, puts out the fires that break out when it
-/// stops, and it walks again, lifting the weight off the road; a supply stack on the heath beyond. Its save point is at the start.
+/// stops, and it walks again, lifting the weight off the road; a supply stack on the heath beyond, a red fuel barrel
+/// lying behind it. Its save point is at the start.
 /// </summary>
 public static class LandCruiserScene
 {
