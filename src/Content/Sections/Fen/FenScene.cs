@@ -51,8 +51,11 @@ public static class FenScene
         float dipTo = FenWheelStation.DipAt + FenWheelStation.DipHalfLength;
         float dipBottom = -FenWheelStation.DipDepth;
         Place.Ground("Fen Road After Hill", HillStart + 2f * HillLength, dipFrom, top: 0f, Palette.Road);
-        Place.Slope("Fen Wheel Bay Down", dipFrom, 0f, FenWheelStation.DipAt, dipBottom, Palette.Road);
-        Place.Slope("Fen Wheel Bay Up", FenWheelStation.DipAt, dipBottom, dipTo, 0f, Palette.Road);
+        float bottomFrom = FenWheelStation.DipAt - FenWheelStation.DipBottomHalfLength;
+        float bottomTo = FenWheelStation.DipAt + FenWheelStation.DipBottomHalfLength;
+        Place.Slope("Fen Wheel Bay Down", dipFrom, 0f, bottomFrom, dipBottom, Palette.Road);
+        Place.Ground("Fen Wheel Bay Bottom", bottomFrom, bottomTo, top: dipBottom, Palette.Road);
+        Place.Slope("Fen Wheel Bay Up", bottomTo, dipBottom, dipTo, 0f, Palette.Road);
         Place.Ground("Fen Road To The Windmill", dipTo, End, top: 0f, Palette.Road);
         for (int i = 0; i < Stretches.Length; i++)
         {
@@ -64,8 +67,9 @@ public static class FenScene
         Backdrop.Earth(HillStart, y1: 0f, HillStart + HillLength, y2: top, Palette.Swampland);
         Backdrop.Earth(HillStart + HillLength, y1: top, HillStart + 2f * HillLength, y2: 0f, Palette.Swampland);
         Backdrop.Earth(HillStart + 2f * HillLength, y1: 0f, dipFrom, y2: 0f, Palette.Swampland);
-        Backdrop.Earth(dipFrom, y1: 0f, FenWheelStation.DipAt, y2: dipBottom, Palette.Swampland);
-        Backdrop.Earth(FenWheelStation.DipAt, y1: dipBottom, dipTo, y2: 0f, Palette.Swampland);
+        Backdrop.Earth(dipFrom, y1: 0f, bottomFrom, y2: dipBottom, Palette.Swampland);
+        Backdrop.Earth(bottomFrom, y1: dipBottom, bottomTo, y2: dipBottom, Palette.Swampland);
+        Backdrop.Earth(bottomTo, y1: dipBottom, dipTo, y2: 0f, Palette.Swampland);
         Backdrop.Earth(dipTo, y1: 0f, End, y2: 0f, Palette.Swampland);
 
         WeatherZones.Fen();

@@ -33,6 +33,9 @@ public static class FenWheelStation
     public const float DipHalfLength = 4f;
     public const float DipDepth = 0.25f;
 
+    /// <summary>Half the length of the dip's flat bottom, m: the two slopes meet the ground between them without a gap under the road.</summary>
+    public const float DipBottomHalfLength = 0.5f;
+
     /// <summary>The lever's and the button's pads, m ahead of the gantry: on the road in front of a vehicle standing in the bay.</summary>
     public const float LeverAhead = 4.8f;
     public const float ButtonAhead = 7.2f;
