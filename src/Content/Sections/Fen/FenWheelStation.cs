@@ -26,8 +26,8 @@ public static class FenWheelStation
 
     /// <summary>
     /// The bay's dip in the road, its lowest point m along the road, m either side of it and m deep there: a vehicle
-    /// let roll into it comes to rest with its front wheels under the gantry (the dip lies a little behind the
-    /// gantry, as the vehicle settles with the back part's weight on its front) and stays there in the fen's wind.
+    /// let roll into it comes to rest with its front wheels under the gantry (a vehicle at rest in it stands with its
+    /// front wheels about 2 m ahead of its lowest point) and stays there in the fen's wind.
     /// </summary>
     public const float DipAt = X - 2f;
     public const float DipHalfLength = 4f;
