@@ -6,8 +6,8 @@ namespace Tarnwick.Content;
 
 /// <summary>
 /// The fen after the causeway: flat wet land with a stretch of swamp, of muddy water, a ford of open water and
-/// a stretch of mud, then a low 3° hill up and down, willows and reeds behind the road. Loads the pass when the
-/// vehicle comes off the causeway. Its places are given from its start, so the section moves with its row.
+/// a stretch of mud, then a low 3° hill up and down and a shallow dip under the wheel station's gantry, willows and
+/// reeds behind the road. Loads the pass when the vehicle comes off the causeway. Its places are given from its start, so the section moves with its row.
 /// </summary>
 public static class FenScene
 {
@@ -47,7 +47,16 @@ public static class FenScene
         Place.Ground("Fen Road", Start, HillStart, top: 0f, Palette.Road);
         Place.Slope("Fen Hill Up", HillStart, 0f, HillStart + HillLength, top, Palette.Grass);
         Place.Slope("Fen Hill Down", HillStart + HillLength, top, HillStart + 2f * HillLength, 0f, Palette.Grass);
-        Place.Ground("Fen Road After Hill", HillStart + 2f * HillLength, End, top: 0f, Palette.Road);
+        float dipFrom = FenWheelStation.DipAt - FenWheelStation.DipHalfLength;
+        float dipTo = FenWheelStation.DipAt + FenWheelStation.DipHalfLength;
+        float dipBottom = -FenWheelStation.DipDepth;
+        Place.Ground("Fen Road After Hill", HillStart + 2f * HillLength, dipFrom, top: 0f, Palette.Road);
+        float bottomFrom = FenWheelStation.DipAt - FenWheelStation.DipBottomHalfLength;
+        float bottomTo = FenWheelStation.DipAt + FenWheelStation.DipBottomHalfLength;
+        Place.Slope("Fen Wheel Bay Down", dipFrom, 0f, bottomFrom, dipBottom, Palette.Road);
+        Place.Ground("Fen Wheel Bay Bottom", bottomFrom, bottomTo, top: dipBottom, Palette.Road);
+        Place.Slope("Fen Wheel Bay Up", bottomTo, dipBottom, dipTo, 0f, Palette.Road);
+        Place.Ground("Fen Road To The Windmill", dipTo, End, top: 0f, Palette.Road);
         for (int i = 0; i < Stretches.Length; i++)
         {
             (GroundTypeVehicle kind, float from, float length) = Stretches[i];
@@ -57,7 +66,11 @@ public static class FenScene
         Backdrop.Earth(Start, y1: 0f, HillStart, y2: 0f, Palette.Swampland);
         Backdrop.Earth(HillStart, y1: 0f, HillStart + HillLength, y2: top, Palette.Swampland);
         Backdrop.Earth(HillStart + HillLength, y1: top, HillStart + 2f * HillLength, y2: 0f, Palette.Swampland);
-        Backdrop.Earth(HillStart + 2f * HillLength, y1: 0f, End, y2: 0f, Palette.Swampland);
+        Backdrop.Earth(HillStart + 2f * HillLength, y1: 0f, dipFrom, y2: 0f, Palette.Swampland);
+        Backdrop.Earth(dipFrom, y1: 0f, bottomFrom, y2: dipBottom, Palette.Swampland);
+        Backdrop.Earth(bottomFrom, y1: dipBottom, bottomTo, y2: dipBottom, Palette.Swampland);
+        Backdrop.Earth(bottomTo, y1: dipBottom, dipTo, y2: 0f, Palette.Swampland);
+        Backdrop.Earth(dipTo, y1: 0f, End, y2: 0f, Palette.Swampland);
 
         WeatherZones.Fen();
         FenWorks.Place();
@@ -72,8 +85,6 @@ public static class FenScene
             ItemTemplate.Crate("Fen Road Crate " + (i + 1), null, new Vector3(CollectorCratesFrom + i * CollectorCrateSpacing, 0f, 0f));
         }
         ItemTemplate.Barrel("Fen Barrel", null, new Vector3(HillStart + HillLength, top, 0f));
-        ItemTemplate.ExplosiveBarrel("Fen Fuel Barrel", null, new Vector3(HillStart + HillLength + 4f, top, 0f))
-            .GetComponent<ItemExplosiveBarrel>()!.identifier = ExplosiveBarrelIdentifier.ExplosiveBarrelSwamp;
 
         RepairPostTemplate.Build(new RepairPostParameters(WorldSections.Fen, X: RepairPostX - Start, GroundTop: 0f));
 

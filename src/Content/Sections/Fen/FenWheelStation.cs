@@ -24,6 +24,18 @@ public static class FenWheelStation
     /// <summary>How far either side of the gantry the front wheels may stand for the station to work, m.</summary>
     public const float BayHalfLength = 2f;
 
+    /// <summary>
+    /// The bay's dip in the road, its lowest point m along the road, m either side of it and m deep there: a vehicle
+    /// let roll into it comes to rest with its front wheels under the gantry (a vehicle at rest in it stands with its
+    /// front wheels about 2 m ahead of its lowest point) and stays there in the fen's wind.
+    /// </summary>
+    public const float DipAt = X - 2f;
+    public const float DipHalfLength = 4f;
+    public const float DipDepth = 0.25f;
+
+    /// <summary>Half the length of the dip's flat bottom, m: the two slopes meet the ground between them without a gap under the road.</summary>
+    public const float DipBottomHalfLength = 0.5f;
+
     /// <summary>The lever's and the button's pads, m ahead of the gantry: on the road in front of a vehicle standing in the bay.</summary>
     public const float LeverAhead = 4.8f;
     public const float ButtonAhead = 7.2f;

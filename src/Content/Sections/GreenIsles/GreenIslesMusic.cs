@@ -22,6 +22,12 @@ public static class GreenIslesMusic
     /// <summary>How far short of the section's end the isles' driving stretch ends, m: more than the vehicle's length.</summary>
     public const float OutOfIsles = 20f;
 
+    /// <summary>
+    /// How far short of the section's start a loaded vehicle still counts as in the isles, m: the save point at the
+    /// start is written as the vehicle's nose reaches it, its pivot a vehicle length behind, short of the start.
+    /// </summary>
+    public const float LoadedShortOfStart = 20f;
+
     public static void Place(WorldSection section)
     {
         System.ArgumentNullException.ThrowIfNull(section);
@@ -51,12 +57,12 @@ public static class GreenIslesMusic
         });
 
         var loaded = new GameObject("Music Green Isles Post Loading");
-        loaded.transform.position = new Vector3(section.Start, 0f, 0f);
+        loaded.transform.position = new Vector3(section.Start - LoadedShortOfStart, 0f, 0f);
         loaded.AddComponent<SensorSaveGame>(s =>
         {
             s.eventType = SaveManager.EventType.PostLoading;
             s.condition = SensorSaveGame.Condition.VehiclePosRight;
-            s.searchRange = section.End - section.Start;
+            s.searchRange = section.End - section.Start + LoadedShortOfStart;
             s.onEventAction.AddWiredListener(() => API.SoundManager?.MusicGreenIslesPostLoading());
         });
     }

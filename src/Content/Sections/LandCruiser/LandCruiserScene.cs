@@ -1,9 +1,12 @@
+using Quenlow.Tarnwick;
+
 namespace Tarnwick.Content;
 
 /// <summary>
 /// The section of the land cruiser: open road over a heath past a walking fortress that stands beside it, its crane's weight
 /// across the road; the character climbs into its cab, sets it walking, puts out the fires that break out when it
-/// stops, and it walks again, lifting the weight off the road; a supply stack on the heath beyond. Its save point is at the start.
+/// stops, and it walks again, lifting the weight off the road; a supply stack on the heath beyond, a red fuel barrel
+/// lying behind it. Its save point is at the start.
 /// </summary>
 public static class LandCruiserScene
 {
@@ -16,6 +19,9 @@ public static class LandCruiserScene
     /// under the lifted weight on the last of its tank and stands there.
     /// </summary>
     public const float SupplyAt = Start + 228.4f;
+
+    /// <summary>Where a red fuel barrel lies on the heath, m along the road: a little behind the supply stack's crate.</summary>
+    public const float RedBarrelAt = SupplyAt - 3f;
 
     public static void Build()
     {
@@ -31,6 +37,8 @@ public static class LandCruiserScene
         LandCruiserMusic.Place(section, walk);
         HelpPromptSpots.LandCruiser(section, walk);
         SupplyStackTemplate.Build("Heath", SupplyAt, 0f, 2.2f);
+        ItemTemplate.ExplosiveBarrel("Heath Fuel Barrel", null, new System.Numerics.Vector3(RedBarrelAt, 0f, 0f))
+            .GetComponent<ItemExplosiveBarrel>()!.identifier = ExplosiveBarrelIdentifier.ExplosiveBarrelSwamp;
         Streaming.LoadNext(section);
     }
 }

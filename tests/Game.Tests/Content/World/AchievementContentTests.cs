@@ -83,12 +83,13 @@ public sealed class AchievementContentTests : IDisposable
     }
 
     [Fact]
-    public void TheFensFuelBarrelCountsAsTheSwampsAndItemsReportTheirFall()
+    public void TheHeathsFuelBarrelCountsAsTheSwampsAndItemsReportTheirFall()
     {
         using var game = new GameFixture(GameBuildList.Create());
-        Engine.Core.SceneLoading.Scenes.LoadScene(GameBuildList.Fen);
+        Engine.Core.SceneLoading.Scenes.LoadScene(GameBuildList.LandCruiser);
         ItemExplosiveBarrel barrel = EngineObject.FindObjectOfType<ItemExplosiveBarrel>()!;
         Assert.Equal(ExplosiveBarrelIdentifier.ExplosiveBarrelSwamp, barrel.identifier);
+        Assert.InRange(barrel.transform.position.X, LandCruiserScene.RedBarrelAt - 0.5f, LandCruiserScene.RedBarrelAt + 0.5f);
         Assert.NotNull(barrel.GetComponent<FallAnalytic>());
     }
 

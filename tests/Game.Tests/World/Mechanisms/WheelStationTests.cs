@@ -29,8 +29,9 @@ public sealed class WheelStationTests
         {
             var station = GameObject.Find("Fen WheelStation")!.GetComponent<ConstructionWheelStation>()!;
             var bay = station.GetComponent<WheelStationBay>()!;
-            Assert.True(game.FramesUntil(() => bay.ready, 300), "the vehicle does not stand in the bay");
             Vehicle vehicle = API.Vehicle!;
+            // Set down over the bay's dip, the vehicle rocks in it a while before it stands.
+            Assert.True(game.FramesUntil(() => bay.ready && System.MathF.Abs(vehicle.GetSpeed()) < 0.05f, 3600), "the vehicle does not stand in the bay");
             VehicleMotorWheels wheels = vehicle.modules.motor!.wheels!;
             TakePad lever = Pad("Fen WheelStation Lever");
             TakePad button = Pad("Fen WheelStation Button");
@@ -69,6 +70,26 @@ public sealed class WheelStationTests
             lever.onPress.Invoke();
             Assert.Equal(ConstructionWheelStation.AttacherPosition.Bottom, station.attacherPosition);
             Assert.True(game.Errors.Count == 0, string.Join("\n", game.Errors));
+        });
+    }
+
+    [Theory]
+    [InlineData(-2.5f)]
+    [InlineData(1.5f)]
+    [InlineData(2f)]
+    public void A_vehicle_let_roll_into_the_bays_dip_comes_to_rest_with_its_front_wheels_in_the_bay(float hubFromGantry)
+    {
+        // Without the dip the fen's head wind rolls a vehicle left alone back out of the bay.
+        float ahead = FenWheelStation.X + hubFromGantry - HubAheadOfPivot - SavePoints.Journey.Single(p => p.name == SavePoint).x;
+        SavePointStart.Play(SavePoint, ahead, game =>
+        {
+            var bay = GameObject.Find("Fen WheelStation")!.GetComponent<WheelStationBay>()!;
+            Vehicle vehicle = API.Vehicle!;
+            game.Frames(60 * 60);
+            Assert.True(bay.ready, "the vehicle does not stand in the bay");
+            Assert.InRange(vehicle.GetSpeed(), -0.1f, 0.1f);
+            game.Frames(60 * 20);
+            Assert.True(bay.ready, "the vehicle has rolled out of the bay");
         });
     }
 

@@ -36,6 +36,18 @@ public sealed class GreenIslesMusicTests
     }
 
     [Fact]
+    public void Loaded_where_a_driving_vehicle_wrote_the_isles_save_point_the_piece_starts_from_its_later_part()
+    {
+        // The save point is written as the vehicle's nose reaches its trigger: the pivot stands about 11 m short of
+        // the save point, short of the isles' start too.
+        SavePointStart.Play("The Green Isles", -11f, game =>
+        {
+            Assert.True(API.Vehicle!.GetPivot()!.position.X < global::Tarnwick.Content.WorldSections.GreenIslesStart);
+            Assert.True(PlaceDrive.CueAt("MusicGreenIslesPostLoading") >= 0, PlaceDrive.CueList());
+        });
+    }
+
+    [Fact]
     public void Loaded_past_the_isles_their_music_is_not_given()
     {
         SavePointStart.Play("Swamptown", game =>
