@@ -7,18 +7,15 @@ namespace Engine.Sound;
 /// The 16-bit level arrays of clips rendered on use that let their samples go, kept for the next such render: a
 /// place's music and loops are let go as the road moves on and the next place's are rendered, and arrays made
 /// afresh each time lived long enough to reach the old generation and died there, heaping up until a full
-/// collection. Arrays are made in lengths of whole steps of <see cref="StepFrames"/>, so that clips of about the same
-/// length (a piece's layers, the next piece, the places' loops) share them; a render takes one of its step, else
-/// makes one. At most <see cref="MaxKeptBytes"/> are kept; the oldest go first. Thread-safe (a render may run on a
+/// collection. Arrays are made in a few lengths only (<see cref="LengthFor"/>: a quarter of a power of two apart, at
+/// most a quarter longer than asked for), so that clips of about the same length (a piece's layers, the next piece,
+/// the places' loops) share them; a render takes one of its length, else makes one. At most <see cref="MaxKeptBytes"/> are kept; the oldest go first. Thread-safe (a render may run on a
 /// worker); arrays are given back only when no mix can read them any more (see <see cref="SoundClip"/>).
 /// </summary>
 internal static class PcmLevelPool
 {
-    /// <summary>Bytes kept at most: the layers of about two pieces of music.</summary>
-    public const long MaxKeptBytes = 8L * 1024 * 1024;
-
-    /// <summary>Frames an array's length is rounded up to a whole number of: 5.5 s at the clips' rate, 256 KB.</summary>
-    public const int StepFrames = 131072;
+    /// <summary>Bytes kept at most: the layers of about one piece of music.</summary>
+    public const long MaxKeptBytes = 4L * 1024 * 1024;
 
     // Oldest first.
     private static readonly List<short[]> Kept = new();
@@ -37,17 +34,29 @@ internal static class PcmLevelPool
     }
 
     /// <summary>
-    /// An array of at least <paramref name="frames"/> levels, its length a whole number of steps; what lies past the
-    /// frames is left as it was.
+    /// The length of the array made for <paramref name="frames"/> levels: 4, 5, 6 or 7 times a power of two (or 8
+    /// times, the next power), the shortest that holds them.
+    /// </summary>
+    public static int LengthFor(int frames)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frames);
+        if (frames <= 8)
+        {
+            return frames;
+        }
+
+        int unit = 1 << (System.Numerics.BitOperations.Log2((uint)frames) - 2);
+        long length = ((frames + (long)unit - 1) / unit) * unit;
+        return length > Array.MaxLength ? frames : (int)length;
+    }
+
+    /// <summary>
+    /// An array of <see cref="LengthFor"/> <paramref name="frames"/> levels; what lies past the frames is left as it
+    /// was.
     /// </summary>
     public static short[] Take(int frames)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frames);
-        long length = ((frames + (long)StepFrames - 1) / StepFrames) * StepFrames;
-        if (length > Array.MaxLength)
-        {
-            return new short[frames];
-        }
+        int length = LengthFor(frames);
 
         lock (Kept)
         {

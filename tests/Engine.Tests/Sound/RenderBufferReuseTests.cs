@@ -50,8 +50,8 @@ public sealed class RenderBufferReuseTests
     [Fact]
     public void Levels_let_go_are_rendered_into_again_and_play_the_same_samples()
     {
-        // An odd length, so that no other clip of the tests takes its arrays meanwhile.
-        int frames = (7 * PcmLevelPool.StepFrames) + 11;
+        // An odd length, so that another clip of the tests is unlikely to take its array meanwhile.
+        int frames = 200003;
         Pattern tune = new Pattern(Reed).Add(0f, 1f, 57).Add(1f, 1f, 64);
         var first = new SoundClip("first", frames, 24000, samples => samples.Fill(-0.75f));
         float bpm = 60f * 24000f * 4f / frames;
@@ -71,17 +71,32 @@ public sealed class RenderBufferReuseTests
         AssertSameBits(expected, played);
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(8, 8)]
+    [InlineData(9, 10)]
+    [InlineData(48000, 49152)]
+    [InlineData(96000, 98304)]
+    [InlineData(131072, 131072)]
+    [InlineData(131073, 163840)]
+    [InlineData(267907, 327680)]
+    public void Arrays_are_made_at_most_a_quarter_longer_than_asked_for(int frames, int length)
+    {
+        Assert.Equal(length, PcmLevelPool.LengthFor(frames));
+        Assert.True(length - frames <= frames / 4);
+    }
+
     [Fact]
     public void The_pool_keeps_at_most_its_room()
     {
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < 40; i++)
         {
-            PcmLevelPool.Give(new short[4 * PcmLevelPool.StepFrames]);
+            PcmLevelPool.Give(new short[PcmLevelPool.LengthFor(400000)]);
             Assert.True(PcmLevelPool.KeptBytes <= PcmLevelPool.MaxKeptBytes);
         }
 
-        short[] taken = PcmLevelPool.Take((3 * PcmLevelPool.StepFrames) + 1);
-        Assert.Equal(4 * PcmLevelPool.StepFrames, taken.Length);
+        short[] taken = PcmLevelPool.Take(400000);
+        Assert.Equal(PcmLevelPool.LengthFor(400000), taken.Length);
     }
 
     private static void AssertSameBits(float[] expected, float[] actual)
