@@ -11,9 +11,9 @@ namespace Engine.Sound;
 /// length from the start; its samples are made by <see cref="EnsureRendered"/>, which a studio system that sums
 /// samples calls when an instance of its event starts or its sample data is loaded (one nobody hears never does);
 /// the render's floats are dropped once packed (a clip made with a <see cref="SampleRenderer"/> renders into a buffer
-/// kept for every such render instead, so that rendering makes no garbage but the samples it keeps). Such a clip lets its samples go when the last event that holds it
-/// has neither an instance nor loaded sample data, and renders them again, the same to the last bit, on its next
-/// use. A clip may be shared by several banks: its samples never change once made.
+/// kept for every such render instead). Such a clip lets its samples go when the last event that holds it has neither
+/// an instance nor loaded sample data, their array kept for the next render (<see cref="PcmLevelPool"/>), and
+/// renders them again, the same to the last bit, on its next use. A clip may be shared by several banks: its samples never change once made.
 /// </summary>
 public sealed class SoundClip
 {
@@ -209,8 +209,9 @@ public sealed class SoundClip
     internal void Hold() => System.Threading.Interlocked.Increment(ref _holders);
 
     /// <summary>
-    /// An event lets the clip go; the last one to do so drops the samples of a clip rendered on use. A voice that
-    /// still reads them (a clip player's) keeps its own reference to them, and a later read renders them again.
+    /// An event lets the clip go; the last one to do so drops the samples of a clip rendered on use and gives their
+    /// array to <see cref="PcmLevelPool"/>. A voice that still plays the clip (a clip player's) reads its samples
+    /// through the clip, never an array of its own, so a later read renders them again.
     /// </summary>
     internal void LetGo()
     {
