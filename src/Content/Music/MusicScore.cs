@@ -474,8 +474,11 @@ public static class MusicScore
     }
 
     private static SoundClip Loop(string name, float bpm, float beats, float peak, Pattern[] patterns) =>
-        Loops.GetOrAdd(name, _ => new SoundClip(name, Sequencer.LoopFrames(bpm, beats), Sequencer.SampleRate,
-            () => ClipSynth.Normalize(Sequencer.Render(bpm, beats, patterns), peak)));
+        Loops.GetOrAdd(name, _ => new SoundClip(name, Sequencer.LoopFrames(bpm, beats), Sequencer.SampleRate, samples =>
+        {
+            Sequencer.RenderInto(samples, bpm, beats, Sequencer.SampleRate, patterns);
+            ClipSynth.Normalize(samples, peak);
+        }));
 
     private static string Strip(string field, string prefix) =>
         field.StartsWith(prefix, StringComparison.Ordinal) ? field.Substring(prefix.Length) : field;

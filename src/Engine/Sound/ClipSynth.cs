@@ -146,13 +146,27 @@ public static class ClipSynth
     public static float[] Normalize(float[] samples, float peak = 1f)
     {
         ArgumentNullException.ThrowIfNull(samples);
+        Normalize(samples.AsSpan(), peak);
+        return samples;
+    }
+
+    /// <summary>Scales in place so that the loudest sample reaches <paramref name="peak"/>; silence stays silent.</summary>
+    public static void Normalize(Span<float> samples, float peak = 1f)
+    {
         float loudest = 0f;
         for (int i = 0; i < samples.Length; i++)
         {
             loudest = MathF.Max(loudest, MathF.Abs(samples[i]));
         }
 
-        return loudest > 0f ? Gain(samples, peak / loudest) : samples;
+        if (loudest > 0f)
+        {
+            float gain = peak / loudest;
+            for (int i = 0; i < samples.Length; i++)
+            {
+                samples[i] *= gain;
+            }
+        }
     }
 
     /// <summary>The sum of the layers, as long as the longest.</summary>

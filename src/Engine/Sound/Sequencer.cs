@@ -6,8 +6,10 @@ namespace Engine.Sound;
 /// <summary>
 /// Plays patterns of synthesised instruments into a loop of a fixed number of beats: the game's music is written
 /// as notes and rendered here, never recorded. Notes that ring past the loop's end (their release) carry on at its
-/// start, so the loop joins without a seam. Rendering allocates its result and runs where it is asked for: a clip
-/// from <see cref="Clip"/> renders on first use, when its event first starts.
+/// start, so the loop joins without a seam. Rendering runs where it is asked for: a clip from <see cref="Clip"/>
+/// renders on first use, when its event first starts, into the buffer its clip lends it
+/// (<see cref="RenderInto(Span{float}, float, float, int, Pattern[])"/>); <see cref="Render(float, float, Pattern[])"/>
+/// allocates its result.
 /// </summary>
 public static class Sequencer
 {
@@ -34,7 +36,11 @@ public static class Sequencer
         ArgumentNullException.ThrowIfNull(patterns);
         int frames = LoopFrames(bpm, beats);
         Pattern[] kept = (Pattern[])patterns.Clone();
-        return new SoundClip(name, frames, SampleRate, () => ClipSynth.Normalize(Render(bpm, beats, kept), peak));
+        return new SoundClip(name, frames, SampleRate, samples =>
+        {
+            RenderInto(samples, bpm, beats, SampleRate, kept, NotesAtOnce);
+            ClipSynth.Normalize(samples, peak);
+        });
     }
 
     /// <summary>The patterns mixed into one loop of <paramref name="beats"/> beats, unscaled.</summary>
@@ -44,17 +50,53 @@ public static class Sequencer
         Render(bpm, beats, sampleRate, patterns, NotesAtOnce);
 
     /// <summary>
+    /// The patterns mixed into <paramref name="loop"/>, zeroed and <see cref="LoopFrames"/> frames long, unscaled: for
+    /// a clip that renders into a buffer it is lent (<see cref="SampleRenderer"/>).
+    /// </summary>
+    public static void RenderInto(Span<float> loop, float bpm, float beats, int sampleRate, Pattern[] patterns) =>
+        RenderInto(loop, bpm, beats, sampleRate, patterns, NotesAtOnce);
+
+    internal static float[] Render(float bpm, float beats, int sampleRate, Pattern[] patterns, int notesAtOnce)
+    {
+        float[] loop = new float[LoopFrames(bpm, beats, sampleRate)];
+        RenderInto(loop, bpm, beats, sampleRate, patterns, notesAtOnce);
+        return loop;
+    }
+
+    /// <summary>
     /// The notes are worked out <paramref name="notesAtOnce"/> at a time on the thread pool, each into a buffer of its
     /// own, and then added into the loop one after another in the patterns' order: each sample of the loop is the
     /// same sum in the same order as when the notes are played one by one (<paramref name="notesAtOnce"/> 1), to the
     /// last bit. A piece renders when its event first starts, on the game's thread, so the wait is the game's.
     /// </summary>
-    internal static float[] Render(float bpm, float beats, int sampleRate, Pattern[] patterns, int notesAtOnce)
+    internal static void RenderInto(Span<float> loop, float bpm, float beats, int sampleRate, Pattern[] patterns, int notesAtOnce) =>
+        RenderInto(loop, bpm, beats, sampleRate, patterns, notesAtOnce, MaxBufferedNoteFrames);
+
+    /// <summary>As above; a note longer than <paramref name="maxBufferedFrames"/> is played straight into the loop.</summary>
+    internal static void RenderInto(Span<float> loop, float bpm, float beats, int sampleRate, Pattern[] patterns, int notesAtOnce, int maxBufferedFrames)
     {
         ArgumentNullException.ThrowIfNull(patterns);
-        float[] loop = new float[LoopFrames(bpm, beats, sampleRate)];
+        if (loop.Length != LoopFrames(bpm, beats, sampleRate))
+        {
+            throw new ArgumentException("The loop needs " + LoopFrames(bpm, beats, sampleRate) + " frames, not " + loop.Length + ".", nameof(loop));
+        }
+
+        NoteBuffers scratch = System.Threading.Interlocked.Exchange(ref _noteBuffers, null) ?? new NoteBuffers();
+        try
+        {
+            RenderNotes(loop, bpm, sampleRate, patterns, Math.Max(1, notesAtOnce), maxBufferedFrames, scratch);
+        }
+        finally
+        {
+            scratch.Notes.Clear();
+            _noteBuffers = scratch;
+        }
+    }
+
+    private static void RenderNotes(Span<float> loop, float bpm, int sampleRate, Pattern[] patterns, int batch, int maxBufferedFrames, NoteBuffers scratch)
+    {
         float secondsPerBeat = 60f / bpm;
-        var notes = new List<NoteToPlay>();
+        List<NoteToPlay> notes = scratch.Notes;
         for (int p = 0; p < patterns.Length; p++)
         {
             Pattern pattern = patterns[p] ?? throw new ArgumentException("A pattern is missing at position " + p + ".", nameof(patterns));
@@ -66,42 +108,90 @@ public static class Sequencer
             }
         }
 
-        int batch = Math.Max(1, notesAtOnce);
-        float[][] buffers = new float[Math.Min(batch, notes.Count)][];
+        if (scratch.Buffers.Length < Math.Min(batch, notes.Count))
+        {
+            Array.Resize(ref scratch.Buffers, Math.Min(batch, notes.Count));
+        }
+
+        float[][] buffers = scratch.Buffers;
         for (int first = 0; first < notes.Count; first += batch)
         {
             int count = Math.Min(batch, notes.Count - first);
-            // Each note writes every frame of its buffer, so a buffer is kept from batch to batch and only grown.
+            // Each note writes every frame of its buffer, so a buffer is kept from batch to batch and only grown, up
+            // to a long note's length: a longer one is played straight into the loop in its turn.
+            int worked = 0;
             for (int k = 0; k < count; k++)
             {
                 int frames = FramesOf(notes[first + k], sampleRate);
+                if (frames > maxBufferedFrames)
+                {
+                    continue;
+                }
+
+                worked++;
                 if (buffers[k] == null || buffers[k].Length < frames)
                 {
                     buffers[k] = new float[frames];
                 }
             }
 
-            if (count > 1)
+            if (worked > 1)
             {
-                System.Threading.Tasks.Parallel.For(0, count, k => PlayNote(buffers[k], notes[first + k], sampleRate));
+                int from = first;
+                System.Threading.Tasks.Parallel.For(0, count, k =>
+                {
+                    if (FramesOf(notes[from + k], sampleRate) <= maxBufferedFrames)
+                    {
+                        PlayNote(buffers[k], notes[from + k], sampleRate, add: false);
+                    }
+                });
             }
-            else
+            else if (worked == 1)
             {
-                PlayNote(buffers[0], notes[first], sampleRate);
+                for (int k = 0; k < count; k++)
+                {
+                    if (FramesOf(notes[first + k], sampleRate) <= maxBufferedFrames)
+                    {
+                        PlayNote(buffers[k], notes[first + k], sampleRate, add: false);
+                    }
+                }
             }
 
             for (int k = 0; k < count; k++)
             {
-                AddNote(loop, notes[first + k].Start, buffers[k], FramesOf(notes[first + k], sampleRate));
+                NoteToPlay note = notes[first + k];
+                int frames = FramesOf(note, sampleRate);
+                if (frames > maxBufferedFrames)
+                {
+                    PlayNote(loop, note, sampleRate, add: true);
+                }
+                else
+                {
+                    AddNote(loop, note.Start, buffers[k], frames);
+                }
             }
         }
-
-        return loop;
     }
 
-    // Enough to keep the pool's threads busy, few enough that the buffers stay a few megabytes. They are the render's
-    // own and go with it: a shared pool would keep every size it was given back for the rest of the run.
+    // The longest note worked out in a buffer of its own, frames: 2 s at the music's rate. The buffers kept for the
+    // notes worked out at once hold at most this many each (8 × 192 KB); a pad's chord held for bars is played straight
+    // into the loop instead, one note after another.
+    internal const int MaxBufferedNoteFrames = 2 * SampleRate;
+
+    // Enough to keep the pool's threads busy, few enough that the buffers stay a few megabytes.
     private const int NotesAtOnce = 8;
+
+    // The notes of a render and a buffer for each note worked out at once, kept from render to render: a piece
+    // renders again each time it comes back, and buffers made afresh went to the old generation with the render and
+    // died there. Only grown, to the longest note rendered so far. Taken by one render at a time; a render that
+    // finds them taken makes its own.
+    private static NoteBuffers? _noteBuffers;
+
+    private sealed class NoteBuffers
+    {
+        public readonly List<NoteToPlay> Notes = new();
+        public float[][] Buffers = Array.Empty<float[]>();
+    }
 
     private readonly record struct NoteToPlay(int Start, float Seconds, int Pitch, float Velocity, Instrument Instrument, int Seed);
 
@@ -110,7 +200,7 @@ public static class Sequencer
         (int)MathF.Ceiling((MathF.Max(note.Seconds, note.Instrument.Attack) + note.Instrument.Release) * sampleRate);
 
     // Round the loop's end into its start, so a note ringing past the end carries on at the beginning.
-    private static void AddNote(float[] loop, int start, float[] samples, int frames)
+    private static void AddNote(Span<float> loop, int start, float[] samples, int frames)
     {
         int length = loop.Length;
         for (int i = 0; i < frames; i++)
@@ -130,8 +220,12 @@ public static class Sequencer
 
     // Optimised from the first call: a piece renders once, so tiered compilation would never get to speed it up.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    private static void PlayNote(float[] into, NoteToPlay note, int sampleRate)
+    // Writes the note's frames into a buffer of its own from its first frame on, or, with add, adds them into the
+    // loop from the note's start, round the loop's end as AddNote does: the same sums in the same order.
+    private static void PlayNote(Span<float> into, NoteToPlay note, int sampleRate, bool add)
     {
+        int start = note.Start;
+        int length = into.Length;
         Instrument instrument = note.Instrument;
         int pitch = note.Pitch;
         int seed = note.Seed;
@@ -198,7 +292,22 @@ public static class Sequencer
             }
 
             filtered += alpha * (sample - filtered);
-            into[i] = filtered * level * gain;
+            float value = filtered * level * gain;
+            if (add)
+            {
+                int at = start + i;
+                if (at >= length)
+                {
+                    at %= length;
+                }
+
+                into[at] += value;
+            }
+            else
+            {
+                into[i] = value;
+            }
+
             phase += f / sampleRate;
             phase -= Math.Floor(phase);
         }

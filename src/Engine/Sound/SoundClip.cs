@@ -10,9 +10,10 @@ namespace Engine.Sound;
 /// / 32,767, some 90 dB under the clip itself. A clip rendered on first use (the score, the places' loops) knows its
 /// length from the start; its samples are made by <see cref="EnsureRendered"/>, which a studio system that sums
 /// samples calls when an instance of its event starts or its sample data is loaded (one nobody hears never does);
-/// the render's floats are dropped once packed. Such a clip lets its samples go when the last event that holds it
-/// has neither an instance nor loaded sample data, and renders them again, the same to the last bit, on its next
-/// use. A clip may be shared by several banks: its samples never change once made.
+/// the render's floats are dropped once packed (a clip made with a <see cref="SampleRenderer"/> renders into a buffer
+/// kept for every such render instead). Such a clip lets its samples go when the last event that holds it has neither
+/// an instance nor loaded sample data, their array kept for the next render (<see cref="PcmLevelPool"/>), and
+/// renders them again, the same to the last bit, on its next use. A clip may be shared by several banks: its samples never change once made.
 /// </summary>
 public sealed class SoundClip
 {
@@ -24,8 +25,15 @@ public sealed class SoundClip
     // One object, so that a clip rendered on a worker is seen whole or not at all by the mixer's thread.
     private PcmSamples? _pcm;
 
-    // Kept after a render, so that samples let go can be made again.
+    // Kept after a render, so that samples let go can be made again; one of the two.
     private readonly Func<float[]>? _render;
+    private readonly SampleRenderer? _renderInto;
+
+    // The floats of renders into a buffer, as long as the longest clip rendered so far: a piece of music renders
+    // every time it comes back, and a fresh array each time (a megabyte or more) lived through the render's own
+    // collections into the old generation and stayed there as garbage until a full collection. Taken by one render
+    // at a time; a render that finds it taken makes a buffer of its own.
+    private static float[]? _renderBuffer;
 
     // Events holding the clip (an instance or loaded sample data), across every studio system.
     private int _holders;
@@ -62,7 +70,7 @@ public sealed class SoundClip
         _pcm = pcm;
         SampleRate = sampleRate;
         Channels = 1;
-        FrameCount = pcm.Levels.Length;
+        FrameCount = pcm.Length;
     }
 
     /// <summary>
@@ -90,6 +98,32 @@ public sealed class SoundClip
         _render = render;
     }
 
+    /// <summary>
+    /// A mono clip of <paramref name="frameCount"/> frames whose samples <paramref name="render"/> writes on first
+    /// use into a buffer of that many frames, zeroed, and kept as 16-bit samples. The buffer is lent for the render
+    /// alone: it holds another clip's samples afterwards.
+    /// </summary>
+    public SoundClip(string name, int frameCount, int sampleRate, SampleRenderer render)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(render);
+        if (sampleRate <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "The sample rate must be positive.");
+        }
+
+        if (frameCount <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(frameCount), frameCount, "Clip " + name + " needs at least one frame.");
+        }
+
+        Name = name;
+        SampleRate = sampleRate;
+        Channels = 1;
+        FrameCount = frameCount;
+        _renderInto = render;
+    }
+
     public string Name { get; }
 
     /// <summary>Frames per second.</summary>
@@ -106,7 +140,7 @@ public sealed class SoundClip
     public bool IsRendered => _data != null || _pcm != null;
 
     /// <summary>True for a clip made by a renderer: its samples go when nothing holds it and come back on its next use.</summary>
-    public bool IsRenderedOnUse => _render != null;
+    public bool IsRenderedOnUse => _render != null || _renderInto != null;
 
     /// <summary>True for a clip kept as 16-bit samples.</summary>
     public bool IsPcm16 => _data == null;
@@ -138,7 +172,7 @@ public sealed class SoundClip
             throw new ArgumentException("Clip " + name + " needs at least one whole frame of samples.", nameof(samples));
         }
 
-        return new SoundClip(name, Pack(samples), sampleRate);
+        return new SoundClip(name, Pack(samples, new short[samples.Length]), sampleRate);
     }
 
     /// <summary>
@@ -153,7 +187,7 @@ public sealed class SoundClip
         }
 
         PcmSamples pcm = Pcm!;
-        float[] samples = new float[pcm.Levels.Length];
+        float[] samples = new float[pcm.Length];
         for (int i = 0; i < samples.Length; i++)
         {
             samples[i] = pcm.Levels[i] * pcm.Scale;
@@ -175,14 +209,21 @@ public sealed class SoundClip
     internal void Hold() => System.Threading.Interlocked.Increment(ref _holders);
 
     /// <summary>
-    /// An event lets the clip go; the last one to do so drops the samples of a clip rendered on use. A voice that
-    /// still reads them (a clip player's) keeps its own reference to them, and a later read renders them again.
+    /// An event lets the clip go; the last one to do so drops the samples of a clip rendered on use and gives their
+    /// array to <see cref="PcmLevelPool"/>. A voice that still plays the clip (a clip player's) reads its samples
+    /// through the clip, never an array of its own, so a later read renders them again.
     /// </summary>
     internal void LetGo()
     {
-        if (System.Threading.Interlocked.Decrement(ref _holders) == 0 && _render != null)
+        if (System.Threading.Interlocked.Decrement(ref _holders) == 0 && IsRenderedOnUse)
         {
-            _pcm = null;
+            // The mixer reads a clip's samples only through its clip, on the game's thread, as the holds are let go:
+            // nothing reads this array once the clip has dropped it.
+            PcmSamples? dropped = System.Threading.Interlocked.Exchange(ref _pcm, null);
+            if (dropped != null)
+            {
+                PcmLevelPool.Give(dropped.Levels);
+            }
         }
     }
 
@@ -190,10 +231,15 @@ public sealed class SoundClip
     {
         Func<float[]>? render = _render;
         PcmSamples? done = _pcm;
-        if (done != null || render == null)
+        if (done != null || (render == null && _renderInto == null))
         {
             // Rendered meanwhile on another thread.
             return done!;
+        }
+
+        if (render == null)
+        {
+            return RenderIntoBuffer();
         }
 
         float[] samples = render();
@@ -202,13 +248,44 @@ public sealed class SoundClip
             throw new InvalidOperationException("Clip " + Name + " was rendered with " + (samples?.Length ?? 0) + " samples instead of " + FrameCount + ".");
         }
 
-        PcmSamples pcm = Pack(samples);
+        PcmSamples pcm = Pack(samples, PcmLevelPool.Take(FrameCount));
         _pcm = pcm;
         return pcm;
     }
 
+    private PcmSamples RenderIntoBuffer()
+    {
+        float[]? buffer = System.Threading.Interlocked.Exchange(ref _renderBuffer, null);
+        if (buffer == null || buffer.Length < FrameCount)
+        {
+            buffer = new float[FrameCount];
+        }
+        else
+        {
+            Array.Clear(buffer, 0, FrameCount);
+        }
+
+        try
+        {
+            Span<float> samples = buffer.AsSpan(0, FrameCount);
+            _renderInto!(samples);
+            PcmSamples pcm = Pack(samples, PcmLevelPool.Take(FrameCount));
+            _pcm = pcm;
+            return pcm;
+        }
+        finally
+        {
+            // The longer of two buffers given back side by side is kept.
+            float[]? other = System.Threading.Interlocked.Exchange(ref _renderBuffer, buffer);
+            if (other != null && other.Length > buffer.Length)
+            {
+                System.Threading.Interlocked.CompareExchange(ref _renderBuffer, other, buffer);
+            }
+        }
+    }
+
     // Scaled to the loudest sample, so that a quiet clip keeps the full 16 bits; rounded to the nearest level.
-    private static PcmSamples Pack(float[] samples)
+    private static PcmSamples Pack(ReadOnlySpan<float> samples, short[] levels)
     {
         float peak = 0f;
         for (int i = 0; i < samples.Length; i++)
@@ -220,10 +297,10 @@ public sealed class SoundClip
             }
         }
 
-        short[] levels = new short[samples.Length];
         if (!(peak > 0f) || float.IsInfinity(peak))
         {
-            return new PcmSamples(levels, 0f);
+            Array.Clear(levels, 0, samples.Length);
+            return new PcmSamples(levels, samples.Length, 0f);
         }
 
         float toLevel = PcmFull / peak;
@@ -232,6 +309,6 @@ public sealed class SoundClip
             levels[i] = (short)MathF.Round(Math.Clamp(samples[i] * toLevel, -PcmFull, PcmFull));
         }
 
-        return new PcmSamples(levels, peak / PcmFull);
+        return new PcmSamples(levels, samples.Length, peak / PcmFull);
     }
 }

@@ -285,7 +285,7 @@ internal sealed class SoundMixer
     {
         fixed (short* data = pcm.Levels)
         {
-            MixMonoSamples(voice, data, pcm.Levels.Length, frames, left, right, endLeft, endRight);
+            MixMonoSamples(voice, data, pcm.Length, frames, left, right, endLeft, endRight);
         }
     }
 

@@ -46,4 +46,36 @@ public sealed class SequencerSideBySideTests
         // The pad's last chord rings past the loop's end into its start.
         Assert.NotEqual(0f, oneByOne[0]);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    public void Notes_played_straight_into_the_loop_give_the_loop_their_buffers_give(int notesAtOnce)
+    {
+        // Chords held for bars (over 2 s with their release) among short notes, some ringing round the loop's end.
+        Pattern[] patterns =
+        {
+            Pattern.Steps(Pad, 8f, "F3+A3+C4 D3+F3+A3", 0.6f),
+            Pattern.Steps(Lead, 0.5f, "C5 A4 F4 - D5 A4 . A4 D5 Bb4 F4 Bb4 C5 G4 E4 G4 C5 A4 F4 - D5 A4 . A4 D5 Bb4 F4 Bb4 C5 G4 E4 G4"),
+            Pattern.Steps(Kick, 1f, "x . x . x . x . x . x . x . x ."),
+        };
+
+        int frames = Sequencer.LoopFrames(90f, 16f);
+        float[] buffered = new float[frames];
+        float[] straight = new float[frames];
+        float[] split = new float[frames];
+        Sequencer.RenderInto(buffered, 90f, 16f, Sequencer.SampleRate, patterns, notesAtOnce, int.MaxValue);
+        Sequencer.RenderInto(straight, 90f, 16f, Sequencer.SampleRate, patterns, notesAtOnce, 0);
+        Sequencer.RenderInto(split, 90f, 16f, Sequencer.SampleRate, patterns, notesAtOnce, Sequencer.MaxBufferedNoteFrames);
+        for (int i = 0; i < frames; i++)
+        {
+            int bits = BitConverter.SingleToInt32Bits(buffered[i]);
+            if (bits != BitConverter.SingleToInt32Bits(straight[i]) || bits != BitConverter.SingleToInt32Bits(split[i]))
+            {
+                Assert.Fail("frame " + i + ": " + buffered[i].ToString("R") + " buffered, " + straight[i].ToString("R") + " straight, " + split[i].ToString("R") + " split");
+            }
+        }
+
+        Assert.NotEqual(0f, buffered[0]);
+    }
 }
