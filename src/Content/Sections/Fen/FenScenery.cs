@@ -27,7 +27,15 @@ public static class FenScenery
         float hill = FenScene.HillStart;
         float top = FenScene.HillHeight;
         float length = FenScene.HillLength;
-        var road = new RoadLine(start, 0f, hill, 0f, hill + length, top, hill + 2f * length, 0f, end, 0f);
+        // The road's line, the wheel bay's dip in it too, so the kit's road and foreground follow the ground down.
+        float dipFrom = FenWheelStation.DipAt - FenWheelStation.DipHalfLength;
+        float dipTo = FenWheelStation.DipAt + FenWheelStation.DipHalfLength;
+        float bottomFrom = FenWheelStation.DipAt - FenWheelStation.DipBottomHalfLength;
+        float bottomTo = FenWheelStation.DipAt + FenWheelStation.DipBottomHalfLength;
+        float bottom = -FenWheelStation.DipDepth;
+        var road = new RoadLine(
+            start, 0f, hill, 0f, hill + length, top, hill + 2f * length, 0f,
+            dipFrom, 0f, bottomFrom, bottom, bottomTo, bottom, dipTo, 0f, end, 0f);
         SceneryKit.Height front = (x, z) => SceneryGround.Front(x, z, road.At(x));
         SceneryKit.Height behind = (x, z) => SceneryGround.Behind(x, z, road.At(x), Backdrop.LandLevel);
 

@@ -22,7 +22,7 @@ public static class FenWheelStation
     public const float X = FenWorks.WheelStationX;
 
     /// <summary>How far either side of the gantry the front wheels may stand for the station to work, m.</summary>
-    public const float BayHalfLength = 2f;
+    public const float BayHalfLength = 2.5f;
 
     /// <summary>
     /// The bay's dip in the road, its lowest point m along the road, m either side of it and m deep there: a vehicle

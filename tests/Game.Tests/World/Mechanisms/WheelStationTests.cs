@@ -86,7 +86,8 @@ public sealed class WheelStationTests
             var bay = GameObject.Find("Fen WheelStation")!.GetComponent<WheelStationBay>()!;
             Vehicle vehicle = API.Vehicle!;
             game.Frames(60 * 60);
-            Assert.True(bay.ready, "the vehicle does not stand in the bay");
+            WheelStationBay.HubCentre(out System.Numerics.Vector3 hub);
+            Assert.True(bay.ready, "the vehicle does not stand in the bay: its front hubs stand " + (hub.X - FenWheelStation.X) + " m from the gantry");
             Assert.InRange(vehicle.GetSpeed(), -0.1f, 0.1f);
             game.Frames(60 * 20);
             Assert.True(bay.ready, "the vehicle has rolled out of the bay");
