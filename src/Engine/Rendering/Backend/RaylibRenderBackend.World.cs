@@ -74,6 +74,8 @@ public sealed unsafe partial class RaylibRenderBackend
             DrawOne(in items[_opaqueOrder[k]], 1f);
         }
 
+        EndDrawRun();
+
         // The backdrop pictures go behind the opaque world, only where it left the far plane's depth: the lower
         // part of the frame, under the ground, is never shaded twice. What is blended comes after them, over both.
         Raylib.EndMode3D();
@@ -92,6 +94,7 @@ public sealed unsafe partial class RaylibRenderBackend
                 DrawOne(in item, item.Color.a * item.Alpha);
             }
 
+            EndDrawRun();
             Rlgl.EnableDepthMask();
             Raylib.EndBlendMode();
         }
@@ -106,15 +109,29 @@ public sealed unsafe partial class RaylibRenderBackend
 
     // 3D mode only for its depth test and matrix stack; both matrices are ours. Raylib keeps matrices column-vector
     // style, the transpose of System.Numerics.
-    private static void BeginWorldMode(RenderFrame frame, in Matrix4x4 view, in Matrix4x4 projection)
+    private void BeginWorldMode(RenderFrame frame, in Matrix4x4 view, in Matrix4x4 projection)
     {
         Raylib.BeginMode3D(new RlCamera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, frame.FieldOfView, RlCameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        _libraryView = Rlgl.GetMatrixModelview();
+        _libraryProjection = Rlgl.GetMatrixProjection();
     }
 
     // Game space to the library's: z mirrored (see GameToRaylib).
     private static readonly Matrix4x4 GameToRaylibMirror = Matrix4x4.CreateScale(1f, 1f, -1f);
+
+    // A run of draws with the lit programs ends with the library's state as its own draws leave it: no vertex
+    // array and no program bound.
+    private void EndDrawRun()
+    {
+        if (_boundProgram != null)
+        {
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableShader();
+            _boundProgram = null;
+        }
+    }
 
     private void SetFrameUniforms(RenderFrame frame)
     {
@@ -147,6 +164,12 @@ public sealed unsafe partial class RaylibRenderBackend
         {
             // Only striped items pay for carrying their light and fog to the pixels apart.
             program = LitShaderChoice.Striped(in item) ? _striped! : _lit!;
+            if (program != _boundProgram)
+            {
+                program.Bind();
+                _boundProgram = program;
+            }
+
             program.SetDraw(item.Color, alpha, item.Emission, item.Stripes);
             _material.Shader = program.Shader;
         }
@@ -172,7 +195,7 @@ public sealed unsafe partial class RaylibRenderBackend
         }
         else
         {
-            Raylib.DrawMesh(PrimitiveOf(in item), _material, transform);
+            DrawGpuMesh(PrimitiveOf(in item), in transform);
         }
 
         if (mirrored)
@@ -188,7 +211,7 @@ public sealed unsafe partial class RaylibRenderBackend
         Raylib_cs.Mesh[] gpu = _kitMeshes!.Of(item.Mesh!, out MeshPiece[] pieces);
         if (gpu.Length == 1)
         {
-            Raylib.DrawMesh(gpu[0], _material, transform);
+            DrawGpuMesh(in gpu[0], in transform);
             return;
         }
 
@@ -196,8 +219,22 @@ public sealed unsafe partial class RaylibRenderBackend
         {
             if (_viewVolume.MayShow(pieces[p].BoundsMin, pieces[p].BoundsMax, in item.World))
             {
-                Raylib.DrawMesh(gpu[p], _material, transform);
+                DrawGpuMesh(in gpu[p], in transform);
             }
+        }
+    }
+
+    private void DrawGpuMesh(in Raylib_cs.Mesh mesh, in Matrix4x4 transform)
+    {
+        if (_boundProgram != null && mesh.VaoId != 0)
+        {
+            _boundProgram.Draw(in mesh, in transform, in _libraryView, in _libraryProjection);
+        }
+        else
+        {
+            // The library's draw lets go of the program.
+            Raylib.DrawMesh(mesh, _material, transform);
+            _boundProgram = null;
         }
     }
 
