@@ -138,11 +138,11 @@ internal sealed unsafe class RaylibLitProgram
     }
 
     /// <summary>
-    /// Draws <paramref name="mesh"/> placed by <paramref name="transform"/> (the library's matrix layout) with the
-    /// bound program, its matrices worked out by the library's own functions in the order of its own mesh draw, so
-    /// that every corner lands where that draw puts it; the mesh's vertex array stays bound.
+    /// Sets the matrices of a mesh placed by <paramref name="transform"/> (the library's matrix layout) on the bound
+    /// program, worked out by the library's own functions in the order of its own mesh draw, so that every corner
+    /// lands where that draw puts it.
     /// </summary>
-    public void Draw(in RlMesh mesh, in Matrix4x4 transform, in Matrix4x4 view, in Matrix4x4 projection)
+    public void Place(in Matrix4x4 transform, in Matrix4x4 view, in Matrix4x4 projection)
     {
         Matrix4x4 model = Raymath.MatrixMultiply(transform, Rlgl.GetMatrixTransform());
         Matrix4x4 modelViewProjection = Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, view), projection);
@@ -157,6 +157,11 @@ internal sealed unsafe class RaylibLitProgram
         }
 
         Rlgl.SetUniformMatrix(_locMvp, modelViewProjection);
+    }
+
+    /// <summary>Draws the whole of <paramref name="mesh"/> where <see cref="Place"/> put it; its vertex array stays bound.</summary>
+    public static void Draw(in RlMesh mesh)
+    {
         Rlgl.EnableVertexArray(mesh.VaoId);
         if (mesh.Indices != null)
         {
@@ -166,6 +171,13 @@ internal sealed unsafe class RaylibLitProgram
         {
             Rlgl.DrawVertexArray(0, mesh.VertexCount);
         }
+    }
+
+    /// <summary>Draws <paramref name="indexCount"/> of an indexed <paramref name="mesh"/>'s index entries from <paramref name="firstIndex"/> on.</summary>
+    public static void DrawRange(in RlMesh mesh, int firstIndex, int indexCount)
+    {
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(firstIndex, indexCount, null);
     }
 
     public void SetNormalSign(float sign) => SetFloat(_locNormalSign, sign);

@@ -206,21 +206,41 @@ public sealed unsafe partial class RaylibRenderBackend
     }
 
     // A long mesh's pieces in its order, those wholly outside the view left out: the same pixels as the whole mesh.
+    // The pieces lie one after the other in the mesh's index buffer, so each run of pieces in view is one draw.
+    // Without the lit program the library draws the whole mesh.
     private void DrawKitMesh(in DrawItem item, in Matrix4x4 transform)
     {
-        Raylib_cs.Mesh[] gpu = _kitMeshes!.Of(item.Mesh!, out MeshPiece[] pieces);
-        if (gpu.Length == 1)
+        Raylib_cs.Mesh gpu = _kitMeshes!.Of(item.Mesh!, out MeshPiece[] pieces);
+        if (pieces.Length == 1 || _boundProgram == null || gpu.VaoId == 0)
         {
-            DrawGpuMesh(in gpu[0], in transform);
+            DrawGpuMesh(in gpu, in transform);
             return;
         }
 
-        for (int p = 0; p < gpu.Length; p++)
+        _boundProgram.Place(in transform, in _libraryView, in _libraryProjection);
+        int runFirst = 0;
+        int runCount = 0;
+        for (int p = 0; p < pieces.Length; p++)
         {
             if (_viewVolume.MayShow(pieces[p].BoundsMin, pieces[p].BoundsMax, in item.World))
             {
-                DrawGpuMesh(in gpu[p], in transform);
+                if (runCount == 0)
+                {
+                    runFirst = pieces[p].FirstIndex;
+                }
+
+                runCount += pieces[p].IndexCount;
             }
+            else if (runCount > 0)
+            {
+                RaylibLitProgram.DrawRange(in gpu, runFirst, runCount);
+                runCount = 0;
+            }
+        }
+
+        if (runCount > 0)
+        {
+            RaylibLitProgram.DrawRange(in gpu, runFirst, runCount);
         }
     }
 
@@ -228,7 +248,8 @@ public sealed unsafe partial class RaylibRenderBackend
     {
         if (_boundProgram != null && mesh.VaoId != 0)
         {
-            _boundProgram.Draw(in mesh, in transform, in _libraryView, in _libraryProjection);
+            _boundProgram.Place(in transform, in _libraryView, in _libraryProjection);
+            RaylibLitProgram.Draw(in mesh);
         }
         else
         {
