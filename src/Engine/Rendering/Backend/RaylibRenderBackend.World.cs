@@ -76,6 +76,11 @@ public sealed unsafe partial class RaylibRenderBackend
 
         EndDrawRun();
 
+        // The software rasteriser starts on a picture only when its commands are flushed; flushed here, its threads
+        // rasterise the opaque world while this thread hands over the backdrops, the blended items and the
+        // particles, instead of all of it waiting for the post pass to read the image.
+        GlFlush.Now();
+
         // The backdrop pictures go behind the opaque world, only where it left the far plane's depth: the lower
         // part of the frame, under the ground, is never shaded twice. What is blended comes after them, over both.
         Raylib.EndMode3D();
