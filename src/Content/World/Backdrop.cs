@@ -171,8 +171,9 @@ public static class Backdrop
     /// <summary>
     /// The land under and in front of a ground strip, as <see cref="Earth(float, float, float, float, Color)"/>,
     /// beginning at <paramref name="near"/> in z rather than at the strip's front face: for a stretch whose kit
-    /// foreground covers it from the strip to there (<see cref="UnderKitFront"/>). Only a level piece is cut so, and
-    /// its last metre at either end keeps the whole depth: a step in the road shows the earth's side under it.
+    /// foreground covers it from the strip to there (<see cref="UnderKitFront"/>). A level piece's last metre at
+    /// either end keeps the whole depth, since a step in the road shows the earth's side under it; a sloped piece
+    /// runs on into its level neighbours, so it begins at <paramref name="near"/> from end to end.
     /// </summary>
     public static GameObject Earth(float x1, float y1, float x2, float y2, Color top, float near)
     {
@@ -189,6 +190,10 @@ public static class Backdrop
             Pieces(go.transform, x1, y1, x1 + KeptEnd, y2, top, ForegroundBack);
             Pieces(go.transform, x1 + KeptEnd, y1, x2 - KeptEnd, y2, top, near);
             Pieces(go.transform, x2 - KeptEnd, y1, x2, y2, top, ForegroundBack);
+        }
+        else if (near < ForegroundBack && y1 != y2)
+        {
+            Pieces(go.transform, x1, y1, x2, y2, top, near);
         }
         else
         {

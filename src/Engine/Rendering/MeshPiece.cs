@@ -31,7 +31,7 @@ public readonly struct MeshPiece
 
     /// <summary>
     /// The mesh cut into runs of <paramref name="trianglesPerPiece"/> triangles (the last one shorter), or one piece
-    /// for the whole mesh when it has no more than twice that many: a piece costs a draw of its own.
+    /// for the whole mesh when it has no more than twice that many: each run of pieces in view costs a draw.
     /// </summary>
     public static MeshPiece[] Split(Mesh mesh, int trianglesPerPiece)
     {

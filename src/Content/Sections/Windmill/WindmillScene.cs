@@ -46,11 +46,14 @@ public static class WindmillScene
         Place.Ground("Windmill Hilltop", s + TopFrom, s + TopTo, h, Palette.Road);
         Place.Slope("Windmill Descent", s + TopTo, h, s + DescentTo, 0f, Palette.Road);
         Place.Ground("Windmill Road Below", s + DescentTo, end, 0f, Palette.Road);
-        Backdrop.Earth(s, 0f, s + ClimbFrom, 0f);
-        Backdrop.Earth(s + ClimbFrom, 0f, s + TopFrom, h);
-        Backdrop.Earth(s + TopFrom, h, s + TopTo, h);
-        Backdrop.Earth(s + TopTo, h, s + DescentTo, 0f);
-        Backdrop.Earth(s + DescentTo, 0f, end, 0f);
+        // The hill's kit foreground follows the road over its whole length and covers the earth from the ground
+        // strips to its edge.
+        float near = Backdrop.UnderKitFront;
+        Backdrop.Earth(s, 0f, s + ClimbFrom, 0f, Palette.Meadow, near);
+        Backdrop.Earth(s + ClimbFrom, 0f, s + TopFrom, h, Palette.Meadow, near);
+        Backdrop.Earth(s + TopFrom, h, s + TopTo, h, Palette.Meadow, near);
+        Backdrop.Earth(s + TopTo, h, s + DescentTo, 0f, Palette.Meadow, near);
+        Backdrop.Earth(s + DescentTo, 0f, end, 0f, Palette.Meadow, near);
 
         WindmillScenery.Place(section);
         WindmillWeather zones = WindmillWeather.Place(section);

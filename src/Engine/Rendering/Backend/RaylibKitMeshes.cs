@@ -10,8 +10,9 @@ namespace Engine.Rendering.Backend;
 /// The GPU copies of the kit's <see cref="Mesh"/>es, uploaded the first time each is drawn and found again by the
 /// mesh's identity (a dictionary look-up, no allocation). Game space is mirrored in z into the library's, which turns
 /// each triangle's winding over, so positions and normals are mirrored and two corners of each triangle swapped on
-/// upload. A long mesh goes up as <see cref="MeshPiece"/>s of <see cref="TrianglesPerPiece"/> triangles, each a GPU
-/// mesh of its own, so that the drawing can leave out the pieces outside the view. A mesh not drawn for
+/// upload. A long mesh is cut into <see cref="MeshPiece"/>s of <see cref="TrianglesPerPiece"/> triangles, one after
+/// the other in its one GPU mesh's index buffer, so that the drawing can leave out the pieces outside the view and
+/// draw each run of pieces in it at once. A mesh not drawn for
 /// <see cref="IdleFrames"/> frames (its scene was unloaded) is freed at the next sweep.
 /// </summary>
 internal sealed unsafe class RaylibKitMeshes
@@ -31,8 +32,8 @@ internal sealed unsafe class RaylibKitMeshes
 
     public int Count => _uploaded.Count;
 
-    /// <summary>The GPU meshes of <paramref name="mesh"/>'s pieces, in its order, uploaded now if they have not been.</summary>
-    public RlMesh[] Of(Mesh mesh, out MeshPiece[] pieces)
+    /// <summary>The GPU mesh of <paramref name="mesh"/> and its pieces, uploaded now if it has not been.</summary>
+    public RlMesh Of(Mesh mesh, out MeshPiece[] pieces)
     {
         if (_uploaded.TryGetValue(mesh, out Entry entry))
         {
@@ -43,12 +44,7 @@ internal sealed unsafe class RaylibKitMeshes
         }
 
         pieces = MeshPiece.Split(mesh, TrianglesPerPiece);
-        var gpu = new RlMesh[pieces.Length];
-        for (int p = 0; p < pieces.Length; p++)
-        {
-            gpu[p] = Upload(mesh, in pieces[p]);
-        }
-
+        RlMesh gpu = Upload(mesh);
         entry = new Entry { Gpu = gpu, Pieces = pieces, LastFrame = _frame };
         _uploaded.Add(mesh, entry);
         return gpu;
@@ -73,7 +69,7 @@ internal sealed unsafe class RaylibKitMeshes
 
         for (int i = 0; i < _idle.Count; i++)
         {
-            UnloadAll(_uploaded[_idle[i]].Gpu);
+            Raylib.UnloadMesh(_uploaded[_idle[i]].Gpu);
             _uploaded.Remove(_idle[i]);
         }
 
@@ -84,45 +80,17 @@ internal sealed unsafe class RaylibKitMeshes
     {
         foreach (KeyValuePair<Mesh, Entry> pair in _uploaded)
         {
-            UnloadAll(pair.Value.Gpu);
+            Raylib.UnloadMesh(pair.Value.Gpu);
         }
 
         _uploaded.Clear();
     }
 
-    private static void UnloadAll(RlMesh[] gpu)
+    private static RlMesh Upload(Mesh source)
     {
-        for (int p = 0; p < gpu.Length; p++)
-        {
-            Raylib.UnloadMesh(gpu[p]);
-        }
-    }
-
-    // The piece's corners are numbered anew in the order its triangles first use them.
-    private static RlMesh Upload(Mesh source, in MeshPiece piece)
-    {
+        int count = source.VertexCount;
         ushort[] from = source.Indices;
-        int first = piece.FirstIndex;
-        int indexCount = piece.IndexCount;
-        bool whole = first == 0 && indexCount == from.Length;
-        int[] local = whole ? Array.Empty<int>() : new int[source.VertexCount];
-        int[] corners = whole ? Array.Empty<int>() : new int[indexCount];
-        int count = whole ? source.VertexCount : 0;
-        if (!whole)
-        {
-            local.AsSpan().Fill(-1);
-            for (int i = 0; i < indexCount; i++)
-            {
-                int corner = from[first + i];
-                if (local[corner] < 0)
-                {
-                    local[corner] = count;
-                    corners[count++] = corner;
-                }
-            }
-        }
-
-        var mesh = new RlMesh(count, indexCount / 3);
+        var mesh = new RlMesh(count, from.Length / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
@@ -133,10 +101,9 @@ internal sealed unsafe class RaylibKitMeshes
         var colors = new Span<byte>(mesh.Colors, count * 4);
         for (int i = 0; i < count; i++)
         {
-            int corner = whole ? i : corners[i];
-            positions[i] = GameToRaylib.Point(source.Positions[corner]);
-            normals[i] = GameToRaylib.Direction(source.Normals[corner]);
-            Color c = source.Colors[corner];
+            positions[i] = GameToRaylib.Point(source.Positions[i]);
+            normals[i] = GameToRaylib.Direction(source.Normals[i]);
+            Color c = source.Colors[i];
             colors[4 * i] = ToByte(c.r);
             colors[4 * i + 1] = ToByte(c.g);
             colors[4 * i + 2] = ToByte(c.b);
@@ -144,25 +111,23 @@ internal sealed unsafe class RaylibKitMeshes
         }
 
         new Span<Vector2>(mesh.TexCoords, count).Clear();
-        var indices = new Span<ushort>(mesh.Indices, indexCount);
-        for (int t = 0; t < indexCount; t += 3)
+        var indices = new Span<ushort>(mesh.Indices, from.Length);
+        for (int t = 0; t < from.Length; t += 3)
         {
-            indices[t] = Local(from[first + t]);
-            indices[t + 1] = Local(from[first + t + 2]);
-            indices[t + 2] = Local(from[first + t + 1]);
+            indices[t] = from[t];
+            indices[t + 1] = from[t + 2];
+            indices[t + 2] = from[t + 1];
         }
 
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
-
-        ushort Local(ushort corner) => whole ? corner : (ushort)local[corner];
     }
 
     private static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
 
     private struct Entry
     {
-        public RlMesh[] Gpu;
+        public RlMesh Gpu;
         public MeshPiece[] Pieces;
         public long LastFrame;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using RlMesh = Raylib_cs.Mesh;
 using RlShader = Raylib_cs.Shader;
 
 namespace Engine.Rendering.Backend;
@@ -9,7 +10,7 @@ namespace Engine.Rendering.Backend;
 /// emission, stripes and normal sign, set only on this program. The back-end keeps two, the plain one and the
 /// striped one (<see cref="RaylibShaderSources"/>), and draws each item with the one it needs.
 /// </summary>
-internal sealed class RaylibLitProgram
+internal sealed unsafe class RaylibLitProgram
 {
     private readonly int _locDrawColor;
     private readonly int _locDrawEmission;
@@ -27,8 +28,16 @@ internal sealed class RaylibLitProgram
     private readonly int _locHeightFogDensity;
     private readonly int _locHeightFogDistance;
 
-    // The stripes last handed to the program; set again only when an item's differ.
+    private readonly int _locMvp;
+    private readonly int _locModel;
+    private readonly int _locNormal;
+
+    // The values last handed to the program; each is set again only when an item's differ. The library's own
+    // draw binds the program and lets go of it around every draw, which makes the driver take up the whole
+    // program's state again for the next; here the program stays bound over a run of draws (see Bind).
     private Vector4 _lastStripes = new(-1f);
+    private Vector4 _lastColor = new(float.NaN);
+    private Vector3 _lastEmission = new(float.NaN);
 
     private RaylibLitProgram(RlShader shader)
     {
@@ -48,6 +57,9 @@ internal sealed class RaylibLitProgram
         _locHeightFogStart = Raylib.GetShaderLocation(shader, "heightFogStart");
         _locHeightFogDensity = Raylib.GetShaderLocation(shader, "heightFogDensity");
         _locHeightFogDistance = Raylib.GetShaderLocation(shader, "heightFogDistance");
+        _locMvp = Raylib.GetShaderLocation(shader, "mvp");
+        _locModel = Raylib.GetShaderLocation(shader, "matModel");
+        _locNormal = Raylib.GetShaderLocation(shader, "matNormal");
     }
 
     public RlShader Shader { get; }
@@ -95,16 +107,77 @@ internal sealed class RaylibLitProgram
         SetFloat(_locHeightFogDistance, frame.HeightFogDistance);
     }
 
-    /// <summary>One item's colour at its alpha, its emission and (a program without them ignores them) its stripes.</summary>
+    /// <summary>
+    /// Makes this the driver's current program for the draws that follow (<see cref="SetDraw"/> and
+    /// <see cref="Draw"/> set their values on the current program).
+    /// </summary>
+    public void Bind() => Rlgl.EnableShader(Shader.Id);
+
+    /// <summary>One item's colour at its alpha, its emission and (a program without them ignores them) its stripes, on the bound program.</summary>
     public void SetDraw(Color color, float alpha, Color emission, Vector4 stripes)
     {
-        Raylib.SetShaderValue(Shader, _locDrawColor, new Vector4(color.r, color.g, color.b, alpha), ShaderUniformDataType.Vec4);
-        SetVec3(_locDrawEmission, Rgb(emission));
+        var drawColor = new Vector4(color.r, color.g, color.b, alpha);
+        if (drawColor != _lastColor)
+        {
+            _lastColor = drawColor;
+            Rlgl.SetUniform(_locDrawColor, &drawColor, (int)ShaderUniformDataType.Vec4, 1);
+        }
+
+        Vector3 drawEmission = Rgb(emission);
+        if (drawEmission != _lastEmission)
+        {
+            _lastEmission = drawEmission;
+            Rlgl.SetUniform(_locDrawEmission, &drawEmission, (int)ShaderUniformDataType.Vec3, 1);
+        }
+
         if (_locDrawStripes >= 0 && stripes != _lastStripes)
         {
             _lastStripes = stripes;
-            Raylib.SetShaderValue(Shader, _locDrawStripes, stripes, ShaderUniformDataType.Vec4);
+            Rlgl.SetUniform(_locDrawStripes, &stripes, (int)ShaderUniformDataType.Vec4, 1);
         }
+    }
+
+    /// <summary>
+    /// Sets the matrices of a mesh placed by <paramref name="transform"/> (the library's matrix layout) on the bound
+    /// program, worked out by the library's own functions in the order of its own mesh draw, so that every corner
+    /// lands where that draw puts it.
+    /// </summary>
+    public void Place(in Matrix4x4 transform, in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        Matrix4x4 model = Raymath.MatrixMultiply(transform, Rlgl.GetMatrixTransform());
+        Matrix4x4 modelViewProjection = Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, view), projection);
+        if (_locModel >= 0)
+        {
+            Rlgl.SetUniformMatrix(_locModel, model);
+        }
+
+        if (_locNormal >= 0)
+        {
+            Rlgl.SetUniformMatrix(_locNormal, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        }
+
+        Rlgl.SetUniformMatrix(_locMvp, modelViewProjection);
+    }
+
+    /// <summary>Draws the whole of <paramref name="mesh"/> where <see cref="Place"/> put it; its vertex array stays bound.</summary>
+    public static void Draw(in RlMesh mesh)
+    {
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        if (mesh.Indices != null)
+        {
+            Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        }
+        else
+        {
+            Rlgl.DrawVertexArray(0, mesh.VertexCount);
+        }
+    }
+
+    /// <summary>Draws <paramref name="indexCount"/> of an indexed <paramref name="mesh"/>'s index entries from <paramref name="firstIndex"/> on.</summary>
+    public static void DrawRange(in RlMesh mesh, int firstIndex, int indexCount)
+    {
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(firstIndex, indexCount, null);
     }
 
     public void SetNormalSign(float sign) => SetFloat(_locNormalSign, sign);

@@ -74,6 +74,13 @@ public sealed unsafe partial class RaylibRenderBackend
             DrawOne(in items[_opaqueOrder[k]], 1f);
         }
 
+        EndDrawRun();
+
+        // The software rasteriser starts on a picture only when its commands are flushed; flushed here, its threads
+        // rasterise the opaque world while this thread hands over the backdrops, the blended items and the
+        // particles, instead of all of it waiting for the post pass to read the image.
+        GlFlush.Now();
+
         // The backdrop pictures go behind the opaque world, only where it left the far plane's depth: the lower
         // part of the frame, under the ground, is never shaded twice. What is blended comes after them, over both.
         Raylib.EndMode3D();
@@ -92,6 +99,7 @@ public sealed unsafe partial class RaylibRenderBackend
                 DrawOne(in item, item.Color.a * item.Alpha);
             }
 
+            EndDrawRun();
             Rlgl.EnableDepthMask();
             Raylib.EndBlendMode();
         }
@@ -106,15 +114,29 @@ public sealed unsafe partial class RaylibRenderBackend
 
     // 3D mode only for its depth test and matrix stack; both matrices are ours. Raylib keeps matrices column-vector
     // style, the transpose of System.Numerics.
-    private static void BeginWorldMode(RenderFrame frame, in Matrix4x4 view, in Matrix4x4 projection)
+    private void BeginWorldMode(RenderFrame frame, in Matrix4x4 view, in Matrix4x4 projection)
     {
         Raylib.BeginMode3D(new RlCamera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, frame.FieldOfView, RlCameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        _libraryView = Rlgl.GetMatrixModelview();
+        _libraryProjection = Rlgl.GetMatrixProjection();
     }
 
     // Game space to the library's: z mirrored (see GameToRaylib).
     private static readonly Matrix4x4 GameToRaylibMirror = Matrix4x4.CreateScale(1f, 1f, -1f);
+
+    // A run of draws with the lit programs ends with the library's state as its own draws leave it: no vertex
+    // array and no program bound.
+    private void EndDrawRun()
+    {
+        if (_boundProgram != null)
+        {
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableShader();
+            _boundProgram = null;
+        }
+    }
 
     private void SetFrameUniforms(RenderFrame frame)
     {
@@ -147,6 +169,12 @@ public sealed unsafe partial class RaylibRenderBackend
         {
             // Only striped items pay for carrying their light and fog to the pixels apart.
             program = LitShaderChoice.Striped(in item) ? _striped! : _lit!;
+            if (program != _boundProgram)
+            {
+                program.Bind();
+                _boundProgram = program;
+            }
+
             program.SetDraw(item.Color, alpha, item.Emission, item.Stripes);
             _material.Shader = program.Shader;
         }
@@ -172,7 +200,7 @@ public sealed unsafe partial class RaylibRenderBackend
         }
         else
         {
-            Raylib.DrawMesh(PrimitiveOf(in item), _material, transform);
+            DrawGpuMesh(PrimitiveOf(in item), in transform);
         }
 
         if (mirrored)
@@ -183,21 +211,56 @@ public sealed unsafe partial class RaylibRenderBackend
     }
 
     // A long mesh's pieces in its order, those wholly outside the view left out: the same pixels as the whole mesh.
+    // The pieces lie one after the other in the mesh's index buffer, so each run of pieces in view is one draw.
+    // Without the lit program the library draws the whole mesh.
     private void DrawKitMesh(in DrawItem item, in Matrix4x4 transform)
     {
-        Raylib_cs.Mesh[] gpu = _kitMeshes!.Of(item.Mesh!, out MeshPiece[] pieces);
-        if (gpu.Length == 1)
+        Raylib_cs.Mesh gpu = _kitMeshes!.Of(item.Mesh!, out MeshPiece[] pieces);
+        if (pieces.Length == 1 || _boundProgram == null || gpu.VaoId == 0)
         {
-            Raylib.DrawMesh(gpu[0], _material, transform);
+            DrawGpuMesh(in gpu, in transform);
             return;
         }
 
-        for (int p = 0; p < gpu.Length; p++)
+        _boundProgram.Place(in transform, in _libraryView, in _libraryProjection);
+        int runFirst = 0;
+        int runCount = 0;
+        for (int p = 0; p < pieces.Length; p++)
         {
             if (_viewVolume.MayShow(pieces[p].BoundsMin, pieces[p].BoundsMax, in item.World))
             {
-                Raylib.DrawMesh(gpu[p], _material, transform);
+                if (runCount == 0)
+                {
+                    runFirst = pieces[p].FirstIndex;
+                }
+
+                runCount += pieces[p].IndexCount;
             }
+            else if (runCount > 0)
+            {
+                RaylibLitProgram.DrawRange(in gpu, runFirst, runCount);
+                runCount = 0;
+            }
+        }
+
+        if (runCount > 0)
+        {
+            RaylibLitProgram.DrawRange(in gpu, runFirst, runCount);
+        }
+    }
+
+    private void DrawGpuMesh(in Raylib_cs.Mesh mesh, in Matrix4x4 transform)
+    {
+        if (_boundProgram != null && mesh.VaoId != 0)
+        {
+            _boundProgram.Place(in transform, in _libraryView, in _libraryProjection);
+            RaylibLitProgram.Draw(in mesh);
+        }
+        else
+        {
+            // The library's draw lets go of the program.
+            Raylib.DrawMesh(mesh, _material, transform);
+            _boundProgram = null;
         }
     }
 

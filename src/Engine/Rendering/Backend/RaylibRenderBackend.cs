@@ -60,6 +60,12 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend
     // The world's lit shaders: the plain one for every item, the striped one for items with stripes.
     private RaylibLitProgram? _lit;
     private RaylibLitProgram? _striped;
+
+    // The lit program kept bound over the run of draws in progress (null outside one), and the view and projection
+    // of the world pass in the library's layout, as its own mesh draw reads them.
+    private RaylibLitProgram? _boundProgram;
+    private Matrix4x4 _libraryView;
+    private Matrix4x4 _libraryProjection;
     private RlShader _postShader;
     private bool _hasLitShader;
     private bool _hasPostShader;
