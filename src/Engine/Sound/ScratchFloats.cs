@@ -8,13 +8,16 @@ namespace Engine.Sound;
 /// renders, its array given back on <see cref="Dispose"/> (<c>using var noise = ScratchFloats.Lend(n);</c>) and kept
 /// for the next: a recipe that made its layers as fresh arrays (some 400 KB each for a 4 s loop) put them on the
 /// large-object heap, where they lay as garbage until a full collection. Arrays are kept up to
-/// <see cref="MaxKeptBytes"/>, the largest first; a lend takes the shortest kept one that holds its frames, else
+/// <see cref="MaxKeptBytes"/>, the longest first; a lend takes the shortest kept one that holds its frames, else
 /// makes one. Thread-safe (a render may run on a worker). Not for a frame's work: lend and give back off the loop.
 /// </summary>
 public ref struct ScratchFloats
 {
-    /// <summary>Bytes kept at most: the layers of the busiest recipe at once.</summary>
-    public const long MaxKeptBytes = 3L * 1024 * 1024;
+    /// <summary>
+    /// Bytes kept at most: two layers of a 4 s loop (its bed of noise and one more). Kept arrays stay in the old
+    /// generation for the whole run, so a busier recipe's further layers are made fresh and die young.
+    /// </summary>
+    public const long MaxKeptBytes = 1L * 1024 * 1024;
 
     // Arrays are made in whole steps of this many floats (32 KB), so that layers of about one length share them.
     private const int Step = 8192;
