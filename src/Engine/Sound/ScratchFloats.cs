@@ -4,20 +4,18 @@ using System.Collections.Generic;
 namespace Engine.Sound;
 
 /// <summary>
-/// A zeroed span of floats lent to a sound's recipe for one of its layers (a bed of noise, a long tone) while it
-/// renders, its array given back on <see cref="Dispose"/> (<c>using var noise = ScratchFloats.Lend(n);</c>) and kept
-/// for the next: a recipe that made its layers as fresh arrays (some 400 KB each for a 4 s loop) put them on the
-/// large-object heap, where they lay as garbage until a full collection. Arrays are kept up to
-/// <see cref="MaxKeptBytes"/>, the longest first; a lend takes the shortest kept one that holds its frames, else
-/// makes one. Thread-safe (a render may run on a worker). Not for a frame's work: lend and give back off the loop.
+/// A zeroed span of floats lent to a sound's recipe for one of its layers (a bed of noise, a long tone) while its
+/// clip renders, its array given back on <see cref="Dispose"/> (<c>using var noise = ScratchFloats.Lend(n);</c>) and
+/// lent again to the render's next layer: a recipe's layers follow one another, so a few arrays serve the whole
+/// render. What is given back is kept only until the clip is packed (<see cref="LetGoKept"/>, called by
+/// <see cref="SoundClip"/>): arrays kept from render to render lived in the old generation for the whole run and
+/// raised the peak more than the young garbage they saved. A lend takes the shortest kept array that holds its
+/// frames, else makes one. Thread-safe (a render may run on a worker). Not for a frame's work.
 /// </summary>
 public ref struct ScratchFloats
 {
-    /// <summary>
-    /// Bytes kept at most: two layers of a 4 s loop (its bed of noise and one more). Kept arrays stay in the old
-    /// generation for the whole run, so a busier recipe's further layers are made fresh and die young.
-    /// </summary>
-    public const long MaxKeptBytes = 1L * 1024 * 1024;
+    /// <summary>Bytes kept at most within a render: the layers of the busiest recipe at once.</summary>
+    public const long MaxKeptBytes = 3L * 1024 * 1024;
 
     // Arrays are made in whole steps of this many floats (32 KB), so that layers of about one length share them.
     private const int Step = 8192;
@@ -45,6 +43,16 @@ public ref struct ScratchFloats
             {
                 return _keptBytes;
             }
+        }
+    }
+
+    /// <summary>Drops the arrays given back: a clip's render is over and its samples are packed.</summary>
+    public static void LetGoKept()
+    {
+        lock (Kept)
+        {
+            Kept.Clear();
+            _keptBytes = 0;
         }
     }
 

@@ -43,6 +43,26 @@ public sealed class ScratchFloatsTests
         Assert.InRange(ScratchFloats.KeptBytes, 0, ScratchFloats.MaxKeptBytes);
     }
 
+    [Fact]
+    public void NothingIsKeptOnceAClipHasRendered()
+    {
+        var clip = new SoundClip("layered", 24_000, ClipSynth.DefaultSampleRate, samples =>
+        {
+            using (ScratchFloats bed = ScratchFloats.Lend(30_000))
+            {
+                ClipSynth.Noise(bed.Span, 0.5f, seed: 3);
+                bed.Span[..samples.Length].CopyTo(samples);
+            }
+
+            Assert.True(ScratchFloats.KeptBytes > 0, "a layer given back is kept for the render's next");
+        });
+
+        clip.EnsureRendered();
+
+        Assert.True(clip.IsRendered);
+        Assert.Equal(0, ScratchFloats.KeptBytes);
+    }
+
     public static TheoryData<string> Shapings => new() { "noise", "sweep", "envelope", "decay", "lowpass", "gain" };
 
     // A recipe moved from fresh arrays onto lent spans must sound the same to the last bit.
