@@ -58,47 +58,66 @@ public static class MachineSoundBank
     }
 
     // Stone sliding on stone: a low grinding roar, rough with little scrapes.
-    private static float[] GrindLoop(int frames)
+    private static void GrindLoop(Span<float> loop)
     {
-        float[] loop = Seamless(ClipSynth.LowPass(ClipSynth.Noise((frames + Blend) / (float)Rate, 1f, seed: 301), 180f), frames);
-        float[] grit = ClipSynth.Gain(Seamless(ClipSynth.LowPass(ClipSynth.Noise((frames + Blend) / (float)Rate, 1f, seed: 302), 1400f), frames), 0.25f);
-        for (int i = 0; i < frames; i++)
+        int frames = loop.Length;
+        SeamlessNoise(loop, 1f, seed: 301, 180f);
+        using (ScratchFloats rough = ScratchFloats.Lend(frames))
         {
-            float phase = 2f * MathF.PI * i / frames;
-            loop[i] = (loop[i] * (0.8f + (0.2f * MathF.Sin(3f * phase)))) + (grit[i] * (0.6f + (0.4f * MathF.Sin(7f * phase))));
+            Span<float> grit = rough.Span;
+            SeamlessNoise(grit, 1f, seed: 302, 1400f);
+            ClipSynth.Gain(grit, 0.25f);
+            for (int i = 0; i < frames; i++)
+            {
+                float phase = 2f * MathF.PI * i / frames;
+                loop[i] = (loop[i] * (0.8f + (0.2f * MathF.Sin(3f * phase)))) + (grit[i] * (0.6f + (0.4f * MathF.Sin(7f * phase))));
+            }
         }
 
-        return ClipSynth.Normalize(loop, 0.75f);
+        ClipSynth.Normalize(loop, 0.75f);
     }
 
     // A heavy door coming to rest: a deep thud and a knock of its frame.
-    private static float[] Thud(int frames)
+    private static void Thud(Span<float> thud)
     {
-        float[] thud = new float[frames];
         Add(thud, 0, ClipSynth.Decay(ClipSynth.Sweep(Waveform.Sine, 90f, 40f, 0.6f, 1f), 0.12f));
         Add(thud, 0, ClipSynth.Decay(ClipSynth.LowPass(ClipSynth.Noise(0.3f, 0.7f, seed: 311), 900f), 0.04f));
         Add(thud, Rate / 12, ClipSynth.Decay(ClipSynth.Sweep(Waveform.Sine, 210f, 150f, 0.15f, 0.3f), 0.03f));
-        return ClipSynth.Normalize(thud, 0.95f);
+        ClipSynth.Normalize(thud, 0.95f);
     }
 
     // A hoist's drum turning: a low hum of the gearing, eight ticks of its pawl a turn and the rope hissing over it.
-    private static float[] DrumLoop(int frames)
+    private static void DrumLoop(Span<float> loop)
     {
-        float[] loop = ClipSynth.Gain(ClipSynth.Tone(Waveform.Triangle, 64f, frames / (float)Rate, 0.5f), 1f);
-        Add(loop, 0, ClipSynth.Gain(Seamless(ClipSynth.LowPass(ClipSynth.Noise((frames + Blend) / (float)Rate, 1f, seed: 321), 2500f), frames), 0.2f));
+        int frames = loop.Length;
+        ClipSynth.Tone(loop, Waveform.Triangle, 64f, 0.5f);
+        using (ScratchFloats rope = ScratchFloats.Lend(frames))
+        {
+            SeamlessNoise(rope.Span, 1f, seed: 321, 2500f);
+            ClipSynth.Gain(rope.Span, 0.2f);
+            Add(loop, 0, rope.Span);
+        }
+
         for (int t = 0; t < 8; t++)
         {
             Add(loop, t * frames / 8, ClipSynth.Decay(ClipSynth.Tone(Waveform.Square, 1100f, 0.02f, 0.35f), 0.003f));
         }
 
-        return ClipSynth.Normalize(loop, 0.7f);
+        ClipSynth.Normalize(loop, 0.7f);
     }
 
     // Steel wheels on a rail: a rolling rumble and the double knock of a rail joint twice a loop at pitch 1.
-    private static float[] RailLoop(int frames)
+    private static void RailLoop(Span<float> loop)
     {
-        float[] loop = ClipSynth.Gain(Seamless(ClipSynth.LowPass(ClipSynth.Noise((frames + Blend) / (float)Rate, 1f, seed: 331), 500f), frames), 0.5f);
-        Add(loop, 0, ClipSynth.Tone(Waveform.Sine, 880f, frames / (float)Rate, 0.04f));
+        int frames = loop.Length;
+        SeamlessNoise(loop, 1f, seed: 331, 500f);
+        ClipSynth.Gain(loop, 0.5f);
+        using (ScratchFloats ring = ScratchFloats.Lend(ClipSynth.Frames(frames / (float)Rate)))
+        {
+            ClipSynth.Tone(ring.Span, Waveform.Sine, 880f, 0.04f);
+            Add(loop, 0, ring.Span);
+        }
+
         for (int joint = 0; joint < 2; joint++)
         {
             int at = joint * frames / 2;
@@ -106,7 +125,7 @@ public static class MachineSoundBank
             Add(loop, at + (Rate / 8), KnockOfWheel(334 + joint));
         }
 
-        return ClipSynth.Normalize(loop, 0.75f);
+        ClipSynth.Normalize(loop, 0.75f);
     }
 
     private static float[] KnockOfWheel(int seed) =>
@@ -115,19 +134,21 @@ public static class MachineSoundBank
             ClipSynth.Decay(ClipSynth.LowPass(ClipSynth.Noise(0.05f, 0.5f, seed), 3000f), 0.008f));
 
     // A cart hitting its buffer: an iron clank ringing a little and a thump of the load.
-    private static float[] Clank(int frames)
+    private static void Clank(Span<float> clank)
     {
-        float[] clank = new float[frames];
         Add(clank, 0, ClipSynth.Decay(ClipSynth.Tone(Waveform.Square, 310f, 0.8f, 0.4f), 0.09f));
         Add(clank, 0, ClipSynth.Decay(ClipSynth.Tone(Waveform.Sine, 737f, 0.8f, 0.5f), 0.12f));
         Add(clank, 0, ClipSynth.Decay(ClipSynth.Sweep(Waveform.Sine, 120f, 50f, 0.3f, 1f), 0.06f));
-        return ClipSynth.Normalize(ClipSynth.LowPass(clank, 4000f), 0.95f);
+        ClipSynth.LowPass(clank, 4000f);
+        ClipSynth.Normalize(clank, 0.95f);
     }
 
     // A winch's ratchet: ten pawl clicks a second over the creak of the drum.
-    private static float[] RatchetLoop(int frames)
+    private static void RatchetLoop(Span<float> loop)
     {
-        float[] loop = ClipSynth.Gain(Seamless(ClipSynth.LowPass(ClipSynth.Noise((frames + Blend) / (float)Rate, 1f, seed: 341), 300f), frames), 0.3f);
+        int frames = loop.Length;
+        SeamlessNoise(loop, 1f, seed: 341, 300f);
+        ClipSynth.Gain(loop, 0.3f);
         for (int c = 0; c < 10; c++)
         {
             float[] click = ClipSynth.Mix(
@@ -136,30 +157,31 @@ public static class MachineSoundBank
             Add(loop, c * frames / 10, click);
         }
 
-        return ClipSynth.Normalize(loop, 0.75f);
+        ClipSynth.Normalize(loop, 0.75f);
     }
 
     // A rope pulled taut: a wooden creak rising and falling.
-    private static float[] Creak(int frames)
+    private static void Creak(Span<float> creak)
     {
-        float[] creak = ClipSynth.LowPass(ClipSynth.Sweep(Waveform.Sawtooth, 170f, 230f, frames / (float)Rate, 0.6f), 1100f);
+        ClipSynth.Sweep(creak, Waveform.Sawtooth, 170f, 230f, 0.6f);
+        ClipSynth.LowPass(creak, 1100f);
         ClipSynth.Envelope(creak, 0.08f, 0.2f, 0.6f, 0.25f);
-        return ClipSynth.Normalize(creak, 0.8f);
+        ClipSynth.Normalize(creak, 0.8f);
     }
 
     // A crank thrown over: a sharp pawl clack and a knock of the handle.
-    private static float[] Clack(int frames)
+    private static void Clack(Span<float> clack)
     {
-        float[] clack = new float[frames];
         Add(clack, 0, ClipSynth.Decay(ClipSynth.Tone(Waveform.Square, 1900f, 0.04f, 0.5f), 0.005f));
         Add(clack, Rate / 40, ClipSynth.Decay(ClipSynth.Sweep(Waveform.Sine, 330f, 180f, 0.15f, 0.8f), 0.025f));
-        return ClipSynth.Normalize(clack, 0.85f);
+        ClipSynth.Normalize(clack, 0.85f);
     }
 
     // A raft drawn over water: lapping water, a slow rock of the logs and two creaks of their lashing.
-    private static float[] DriftLoop(int frames)
+    private static void DriftLoop(Span<float> loop)
     {
-        float[] loop = Seamless(ClipSynth.LowPass(ClipSynth.Noise((frames + Blend) / (float)Rate, 1f, seed: 351), 700f), frames);
+        int frames = loop.Length;
+        SeamlessNoise(loop, 1f, seed: 351, 700f);
         for (int i = 0; i < frames; i++)
         {
             loop[i] *= 0.55f + (0.45f * MathF.Sin(2f * MathF.PI * 3f * i / frames));
@@ -171,21 +193,29 @@ public static class MachineSoundBank
             Add(loop, (c * frames / 2) + (Rate / 5), ClipSynth.Envelope(creak, 0.08f, 0.1f, 0.7f, 0.12f));
         }
 
-        return ClipSynth.Normalize(loop, 0.7f);
+        ClipSynth.Normalize(loop, 0.7f);
     }
 
     // Water from a nozzle: a hiss over 1.5 kHz and the patter of the jet landing under it.
-    private static float[] SprayLoop(int frames)
+    private static void SprayLoop(Span<float> loop)
     {
-        float[] loop = HighNoise(frames, 361, 1500f);
-        Add(loop, 0, ClipSynth.Gain(Seamless(ClipSynth.LowPass(ClipSynth.Noise((frames + Blend) / (float)Rate, 1f, seed: 362), 900f), frames), 0.35f));
-        return ClipSynth.Normalize(loop, 0.6f);
+        HighNoise(loop, 361, 1500f);
+        using (ScratchFloats patter = ScratchFloats.Lend(loop.Length))
+        {
+            SeamlessNoise(patter.Span, 1f, seed: 362, 900f);
+            ClipSynth.Gain(patter.Span, 0.35f);
+            Add(loop, 0, patter.Span);
+        }
+
+        ClipSynth.Normalize(loop, 0.6f);
     }
 
     // The repair nozzle at work: a hiss and a quick rattle of rivets, eight to a loop.
-    private static float[] MendLoop(int frames)
+    private static void MendLoop(Span<float> loop)
     {
-        float[] loop = ClipSynth.Gain(HighNoise(frames, 371, 2500f), 0.6f);
+        int frames = loop.Length;
+        HighNoise(loop, 371, 2500f);
+        ClipSynth.Gain(loop, 0.6f);
         var random = new Random(372);
         for (int r = 0; r < 8; r++)
         {
@@ -193,13 +223,12 @@ public static class MachineSoundBank
             Add(loop, (r * frames / 8) + random.Next(Rate / 40), ClipSynth.Decay(ClipSynth.Tone(Waveform.Square, pitch, 0.03f, 0.5f), 0.005f));
         }
 
-        return ClipSynth.Normalize(loop, 0.6f);
+        ClipSynth.Normalize(loop, 0.6f);
     }
 
     // An item taken in: it tumbles down the pipe, a run of knocks falling in pitch.
-    private static float[] Rattle(int frames)
+    private static void Rattle(Span<float> rattle)
     {
-        float[] rattle = new float[frames];
         var random = new Random(381);
         for (int k = 0; k < 7; k++)
         {
@@ -210,13 +239,14 @@ public static class MachineSoundBank
             Add(rattle, (int)(Rate * k * 0.06f), knock);
         }
 
-        return ClipSynth.Normalize(rattle, 0.85f);
+        ClipSynth.Normalize(rattle, 0.85f);
     }
 
     // Fuel catching in the oven: a swelling rush of air and a low boom as it takes.
-    private static float[] Whoomph(int frames)
+    private static void Whoomph(Span<float> rush)
     {
-        float[] rush = ClipSynth.LowPass(ClipSynth.Noise(frames / (float)Rate, 1f, seed: 391), 600f);
+        ClipSynth.Noise(rush, 1f, seed: 391);
+        ClipSynth.LowPass(rush, 600f);
         for (int i = 0; i < rush.Length; i++)
         {
             float t = i / (float)rush.Length;
@@ -224,42 +254,46 @@ public static class MachineSoundBank
         }
 
         Add(rush, Rate / 10, ClipSynth.Decay(ClipSynth.Sweep(Waveform.Sine, 80f, 40f, 0.6f, 0.8f), 0.15f));
-        return ClipSynth.Normalize(rush, 0.95f);
+        ClipSynth.Normalize(rush, 0.95f);
     }
 
     // The oven's lift: a chain rattle of quick light knocks and a clunk at its stop.
-    private static float[] LiftClatter(int frames)
+    private static void LiftClatter(Span<float> clatter)
     {
-        float[] clatter = new float[frames];
         for (int k = 0; k < 10; k++)
         {
             Add(clatter, (int)(Rate * k * 0.05f), ClipSynth.Decay(ClipSynth.Tone(Waveform.Square, 1300f + (k % 3 * 200f), 0.03f, 0.35f), 0.004f));
         }
 
         Add(clatter, (int)(Rate * 0.55f), ClipSynth.Decay(ClipSynth.Sweep(Waveform.Sine, 200f, 110f, 0.2f, 0.9f), 0.03f));
-        return ClipSynth.Normalize(clatter, 0.85f);
+        ClipSynth.Normalize(clatter, 0.85f);
     }
 
     // The engine lever thrown: a heavy iron clunk with a little ring.
-    private static float[] LeverKnock(int frames)
+    private static void LeverKnock(Span<float> knock)
     {
-        float[] knock = new float[frames];
         Add(knock, 0, ClipSynth.Decay(ClipSynth.Sweep(Waveform.Sine, 180f, 95f, 0.2f, 1f), 0.035f));
         Add(knock, 0, ClipSynth.Decay(ClipSynth.Tone(Waveform.Square, 620f, 0.2f, 0.25f), 0.02f));
         Add(knock, 0, ClipSynth.Decay(ClipSynth.LowPass(ClipSynth.Noise(0.05f, 0.5f, seed: 401), 2500f), 0.006f));
-        return ClipSynth.Normalize(knock, 0.9f);
+        ClipSynth.Normalize(knock, 0.9f);
     }
 
-    // Noise above a cut-off: all of it less what a low pass keeps, as a seamless loop.
-    private static float[] HighNoise(int frames, int seed, float cutoff)
+    // Noise above a cut-off written over the loop: all of it less what a low pass keeps, seamless.
+    private static void HighNoise(Span<float> loop, int seed, float cutoff)
     {
-        float[] noise = ClipSynth.LowPass(ClipSynth.Noise((frames + Blend) / (float)Rate, 1f, seed), 9000f);
-        float[] under = ClipSynth.LowPass((float[])noise.Clone(), cutoff);
+        using ScratchFloats all = ScratchFloats.Lend(ClipSynth.Frames((loop.Length + Blend) / (float)Rate));
+        using ScratchFloats low = ScratchFloats.Lend(all.Span.Length);
+        Span<float> noise = all.Span;
+        Span<float> under = low.Span;
+        ClipSynth.Noise(noise, 1f, seed);
+        ClipSynth.LowPass(noise, 9000f);
+        noise.CopyTo(under);
+        ClipSynth.LowPass(under, cutoff);
         for (int i = 0; i < noise.Length; i++)
         {
             noise[i] -= under[i];
         }
 
-        return Seamless(noise, frames);
+        Seamless(noise, loop);
     }
 }

@@ -153,32 +153,41 @@ public static class WorldSoundBank
             Parameters = parameters,
         });
 
-    /// <summary>A clip of <paramref name="seconds"/> rendered on first use.</summary>
-    internal static SoundClip Lazy(string name, float seconds, Func<int, float[]> render)
-    {
-        int frames = (int)(seconds * Rate);
-        return new SoundClip(name, frames, Rate, () => render(frames));
-    }
+    /// <summary>A clip of <paramref name="seconds"/> rendered on first use into the buffer it is lent.</summary>
+    internal static SoundClip Lazy(string name, float seconds, SampleRenderer render) =>
+        new SoundClip(name, (int)(seconds * Rate), Rate, render);
 
     // Gusting wind: a low roar and a higher rush swelling against each other, and a faint whistle.
-    private static float[] WindLoop(int frames)
+    private static void WindLoop(Span<float> loop)
     {
-        float[] loop = Seamless(ClipSynth.LowPass(ClipSynth.Noise((frames + Blend) / (float)Rate, 1f, seed: 101), 400f), frames);
-        float[] rush = Seamless(ClipSynth.LowPass(ClipSynth.Noise((frames + Blend) / (float)Rate, 0.5f, seed: 102), 1500f), frames);
-        for (int i = 0; i < frames; i++)
+        int frames = loop.Length;
+        SeamlessNoise(loop, 1f, seed: 101, 400f);
+        using (ScratchFloats rush = ScratchFloats.Lend(frames))
         {
-            float phase = 2f * MathF.PI * i / frames;
-            loop[i] = (loop[i] * (0.75f + (0.25f * MathF.Cos(phase)))) + (rush[i] * (0.5f - (0.5f * MathF.Cos(2f * phase))));
+            Span<float> high = rush.Span;
+            SeamlessNoise(high, 0.5f, seed: 102, 1500f);
+            for (int i = 0; i < frames; i++)
+            {
+                float phase = 2f * MathF.PI * i / frames;
+                loop[i] = (loop[i] * (0.75f + (0.25f * MathF.Cos(phase)))) + (high[i] * (0.5f - (0.5f * MathF.Cos(2f * phase))));
+            }
         }
 
-        Add(loop, 0, ClipSynth.Tone(Waveform.Sine, 640f, frames / (float)Rate, 0.03f));
-        return ClipSynth.Normalize(loop, 0.7f);
+        using (ScratchFloats whistle = ScratchFloats.Lend(ClipSynth.Frames(frames / (float)Rate)))
+        {
+            ClipSynth.Tone(whistle.Span, Waveform.Sine, 640f, 0.03f);
+            Add(loop, 0, whistle.Span);
+        }
+
+        ClipSynth.Normalize(loop, 0.7f);
     }
 
     // Four paddles slapping the race each turn, water running off them and a wooden creak of the axle.
-    private static float[] WheelLoop(int frames)
+    private static void WheelLoop(Span<float> loop)
     {
-        float[] loop = ClipSynth.Gain(Seamless(ClipSynth.LowPass(ClipSynth.Noise((frames + Blend) / (float)Rate, 1f, seed: 111), 900f), frames), 0.35f);
+        int frames = loop.Length;
+        SeamlessNoise(loop, 1f, seed: 111, 900f);
+        ClipSynth.Gain(loop, 0.35f);
         for (int p = 0; p < 4; p++)
         {
             float[] slap = ClipSynth.Decay(ClipSynth.LowPass(ClipSynth.Noise(0.25f, 1f, seed: 112 + p), 1800f), 0.05f);
@@ -187,40 +196,42 @@ public static class WorldSoundBank
 
         float[] creak = ClipSynth.Envelope(ClipSynth.LowPass(ClipSynth.Sweep(Waveform.Sawtooth, 190f, 240f, 0.4f, 0.2f), 1200f), 0.1f, 0.1f, 0.8f, 0.15f);
         Add(loop, frames / 3, creak);
-        return ClipSynth.Normalize(loop, 0.7f);
+        ClipSynth.Normalize(loop, 0.7f);
     }
 
     // A fire's roar and its crackles.
-    private static float[] FireLoop(int frames)
+    private static void FireLoop(Span<float> loop)
     {
-        float[] loop = ClipSynth.Gain(Seamless(ClipSynth.LowPass(ClipSynth.Noise((frames + Blend) / (float)Rate, 1f, seed: 121), 350f), frames), 0.6f);
+        int frames = loop.Length;
+        SeamlessNoise(loop, 1f, seed: 121, 350f);
+        ClipSynth.Gain(loop, 0.6f);
         var random = new Random(122);
         for (int i = 0; i < 40; i++)
         {
             Add(loop, random.Next(frames), ClipSynth.Decay(ClipSynth.Noise(0.012f, 0.5f + (0.5f * (float)random.NextDouble()), seed: 123 + i), 0.002f));
         }
 
-        return ClipSynth.Normalize(loop, 0.7f);
+        ClipSynth.Normalize(loop, 0.7f);
     }
 
     // Static between stations.
-    private static float[] StaticLoop(int frames)
+    private static void StaticLoop(Span<float> loop)
     {
-        float[] loop = Seamless(ClipSynth.LowPass(ClipSynth.Noise((frames + Blend) / (float)Rate, 1f, seed: 131), 4500f), frames);
+        int frames = loop.Length;
+        SeamlessNoise(loop, 1f, seed: 131, 4500f);
         for (int i = 0; i < frames; i++)
         {
             loop[i] *= 0.7f + (0.3f * MathF.Sin(2f * MathF.PI * 2f * i / frames));
         }
 
-        return ClipSynth.Normalize(loop, 0.6f);
+        ClipSynth.Normalize(loop, 0.6f);
     }
 
     // The station: the call sign of the fen's mast, a few notes of a small speaker's chime, over and over.
-    private static float[] StationLoop(int frames)
+    private static void StationLoop(Span<float> loop)
     {
-        float[] loop = new float[frames];
-        float[] notes = { 523.25f, 659.25f, 783.99f, 659.25f, 587.33f, 0f };
-        int step = frames / notes.Length;
+        ReadOnlySpan<float> notes = [523.25f, 659.25f, 783.99f, 659.25f, 587.33f, 0f];
+        int step = loop.Length / notes.Length;
         for (int n = 0; n < notes.Length; n++)
         {
             if (notes[n] > 0f)
@@ -230,27 +241,34 @@ public static class WorldSoundBank
             }
         }
 
-        return ClipSynth.Normalize(loop, 0.6f);
+        ClipSynth.Normalize(loop, 0.6f);
     }
 
     // Grazing: tearing grass and chewing twice a second, and a low moo once a loop.
-    private static float[] GrazingLoop(int frames)
+    private static void GrazingLoop(Span<float> loop)
     {
-        float[] loop = new float[frames];
+        int frames = loop.Length;
         for (int at = 0; at < frames; at += Rate / 2)
         {
             Add(loop, at, ClipSynth.Decay(ClipSynth.LowPass(ClipSynth.Noise(0.15f, 0.3f, seed: 141 + at), 700f), 0.04f));
         }
 
-        float[] moo = ClipSynth.LowPass(ClipSynth.Sweep(Waveform.Sawtooth, 118f, 96f, 1.3f, 0.7f), 600f);
-        Add(loop, frames / 3, ClipSynth.Envelope(moo, 0.2f, 0.2f, 0.8f, 0.4f));
-        return ClipSynth.Normalize(loop, 0.7f);
+        using (ScratchFloats low = ScratchFloats.Lend(ClipSynth.Frames(1.3f)))
+        {
+            Span<float> moo = low.Span;
+            ClipSynth.Sweep(moo, Waveform.Sawtooth, 118f, 96f, 0.7f);
+            ClipSynth.LowPass(moo, 600f);
+            ClipSynth.Envelope(moo, 0.2f, 0.2f, 0.8f, 0.4f);
+            Add(loop, frames / 3, moo);
+        }
+
+        ClipSynth.Normalize(loop, 0.7f);
     }
 
     // Hooves on turf: four heavy thuds a second at pitch 1.
-    private static float[] HoovesLoop(int frames)
+    private static void HoovesLoop(Span<float> loop)
     {
-        float[] loop = new float[frames];
+        int frames = loop.Length;
         for (int beat = 0; beat < 4; beat++)
         {
             float[] thud = ClipSynth.Mix(
@@ -259,7 +277,7 @@ public static class WorldSoundBank
             Add(loop, (beat * frames / 4) + (beat % 2 == 0 ? 0 : Rate / 40), thud);
         }
 
-        return ClipSynth.Normalize(loop, 0.7f);
+        ClipSynth.Normalize(loop, 0.7f);
     }
 
     // A gull's "kee-ow", twice.
@@ -287,10 +305,12 @@ public static class WorldSoundBank
     }
 
     // A thunderclap: the crack of the bolt, then a rumble rolling away in a few swells.
-    private static float[] ThunderClap(int frames)
+    private static void ThunderClap(Span<float> clap)
     {
         float[] crack = ClipSynth.Decay(ClipSynth.LowPass(ClipSynth.Noise(0.3f, 1f, seed: 181), 5000f), 0.04f);
-        float[] rumble = ClipSynth.LowPass(ClipSynth.Noise(frames / (float)Rate, 1f, seed: 182), 140f);
+        Span<float> rumble = clap;
+        ClipSynth.Noise(rumble, 1f, seed: 182);
+        ClipSynth.LowPass(rumble, 140f);
         ClipSynth.Normalize(rumble, 0.9f);
         for (int i = 0; i < rumble.Length; i++)
         {
@@ -299,14 +319,16 @@ public static class WorldSoundBank
             rumble[i] *= MathF.Min(1f, i / (Rate * 0.08f)) * (1f - t) * (1f - t) * swells;
         }
 
-        float[] clap = ClipSynth.Mix(crack, rumble);
-        return ClipSynth.Normalize(clap, 0.95f);
+        Add(clap, 0, crack);
+        ClipSynth.Normalize(clap, 0.95f);
     }
 
     // Hail on roofs and the road: hundreds of hard little ticks over a hiss.
-    private static float[] HailLoop(int frames)
+    private static void HailLoop(Span<float> loop)
     {
-        float[] loop = ClipSynth.Gain(Seamless(ClipSynth.LowPass(ClipSynth.Noise((frames + Blend) / (float)Rate, 1f, seed: 191), 3000f), frames), 0.15f);
+        int frames = loop.Length;
+        SeamlessNoise(loop, 1f, seed: 191, 3000f);
+        ClipSynth.Gain(loop, 0.15f);
         var random = new Random(192);
         for (int i = 0; i < 220; i++)
         {
@@ -315,24 +337,27 @@ public static class WorldSoundBank
             Add(loop, random.Next(frames), tick);
         }
 
-        return ClipSynth.Normalize(loop, 0.7f);
+        ClipSynth.Normalize(loop, 0.7f);
     }
 
     // Canvas unrolling with a rush, then catching the wind with two slaps.
-    private static float[] SailFilling(int frames)
+    private static void SailFilling(Span<float> sail)
     {
-        float[] sail = ClipSynth.Envelope(ClipSynth.LowPass(ClipSynth.Noise(frames / (float)Rate, 0.6f, seed: 221), 1600f), 0.3f, 0.2f, 0.6f, 0.5f);
+        ClipSynth.Noise(sail, 0.6f, seed: 221);
+        ClipSynth.LowPass(sail, 1600f);
+        ClipSynth.Envelope(sail, 0.3f, 0.2f, 0.6f, 0.5f);
         Add(sail, (int)(Rate * 0.6f), ClipSynth.Decay(ClipSynth.LowPass(ClipSynth.Noise(0.2f, 1f, seed: 222), 900f), 0.04f));
         Add(sail, (int)(Rate * 0.85f), ClipSynth.Decay(ClipSynth.LowPass(ClipSynth.Noise(0.2f, 0.8f, seed: 223), 900f), 0.04f));
-        return ClipSynth.Normalize(sail, 0.85f);
+        ClipSynth.Normalize(sail, 0.85f);
     }
 
     // Canvas gathered in: a soft rustle falling away.
-    private static float[] SailFurling(int frames)
+    private static void SailFurling(Span<float> sail)
     {
-        float[] sail = ClipSynth.LowPass(ClipSynth.Noise(frames / (float)Rate, 0.6f, seed: 231), 2200f);
+        ClipSynth.Noise(sail, 0.6f, seed: 231);
+        ClipSynth.LowPass(sail, 2200f);
         ClipSynth.Envelope(sail, 0.05f, 0.3f, 0.5f, 0.5f);
-        return ClipSynth.Normalize(sail, 0.7f);
+        ClipSynth.Normalize(sail, 0.7f);
     }
 
     // A button pushed home: a metal click and a short knock of its housing.
@@ -344,9 +369,8 @@ public static class WorldSoundBank
             0.85f);
 
     // Timber rammed: a heavy thud, splintering and planks clattering down.
-    private static float[] CrashOfTimber(int frames)
+    private static void CrashOfTimber(Span<float> crash)
     {
-        float[] crash = new float[frames];
         Add(crash, 0, ClipSynth.Decay(ClipSynth.Sweep(Waveform.Sine, 110f, 45f, 0.4f, 1f), 0.08f));
         Add(crash, 0, ClipSynth.Decay(ClipSynth.LowPass(ClipSynth.Noise(0.6f, 0.9f, seed: 201), 3500f), 0.09f));
         var random = new Random(202);
@@ -358,15 +382,27 @@ public static class WorldSoundBank
             Add(crash, (int)(Rate * (0.12f + (0.75f * (float)random.NextDouble()))), plank);
         }
 
-        return ClipSynth.Normalize(crash, 0.95f);
+        ClipSynth.Normalize(crash, 0.95f);
     }
 
     // A wall blown apart by steam: a deep boom, a roar of escaping steam and stones falling after it.
-    private static float[] SteamBlast(int frames)
+    private static void SteamBlast(Span<float> blast)
     {
-        float[] blast = new float[frames];
-        Add(blast, 0, ClipSynth.Decay(ClipSynth.Sweep(Waveform.Sine, 70f, 30f, 1.2f, 1f), 0.25f));
-        Add(blast, 0, ClipSynth.Decay(ClipSynth.LowPass(ClipSynth.Noise(2f, 1f, seed: 211), 1200f), 0.35f));
+        using (ScratchFloats boom = ScratchFloats.Lend(ClipSynth.Frames(1.2f)))
+        {
+            ClipSynth.Sweep(boom.Span, Waveform.Sine, 70f, 30f, 1f);
+            ClipSynth.Decay(boom.Span, 0.25f);
+            Add(blast, 0, boom.Span);
+        }
+
+        using (ScratchFloats roar = ScratchFloats.Lend(ClipSynth.Frames(2f)))
+        {
+            ClipSynth.Noise(roar.Span, 1f, seed: 211);
+            ClipSynth.LowPass(roar.Span, 1200f);
+            ClipSynth.Decay(roar.Span, 0.35f);
+            Add(blast, 0, roar.Span);
+        }
+
         var random = new Random(212);
         for (int i = 0; i < 12; i++)
         {
@@ -374,45 +410,58 @@ public static class WorldSoundBank
             Add(blast, (int)(Rate * (0.4f + (1.6f * (float)random.NextDouble()))), stone);
         }
 
-        return ClipSynth.Normalize(blast, 0.95f);
+        ClipSynth.Normalize(blast, 0.95f);
     }
 
     // Steam escaping: a hiss over 2 kHz, fluttering a little.
-    private static float[] HissLoop(int frames)
+    private static void HissLoop(Span<float> loop)
     {
-        float[] noise = ClipSynth.Noise((frames + Blend) / (float)Rate, 1f, seed: 171);
-        float[] under = ClipSynth.LowPass((float[])noise.Clone(), 2000f);
+        int frames = loop.Length;
+        using ScratchFloats hiss = ScratchFloats.Lend(ClipSynth.Frames((frames + Blend) / (float)Rate));
+        using ScratchFloats low = ScratchFloats.Lend(hiss.Span.Length);
+        Span<float> noise = hiss.Span;
+        Span<float> under = low.Span;
+        ClipSynth.Noise(noise, 1f, seed: 171);
+        noise.CopyTo(under);
+        ClipSynth.LowPass(under, 2000f);
         ClipSynth.LowPass(noise, 9000f);
         for (int i = 0; i < noise.Length; i++)
         {
             noise[i] -= under[i];
         }
 
-        float[] loop = Seamless(noise, frames);
+        Seamless(noise, loop);
         for (int i = 0; i < frames; i++)
         {
             loop[i] *= 0.85f + (0.15f * MathF.Sin(2f * MathF.PI * 8f * i / frames));
         }
 
-        return ClipSynth.Normalize(loop, 0.6f);
+        ClipSynth.Normalize(loop, 0.6f);
     }
 
-    /// <summary>The first <paramref name="frames"/> of <paramref name="noise"/> as a loop: its head cross-faded with what follows its end, so it runs on without a seam.</summary>
-    internal static float[] Seamless(float[] noise, int frames)
+    /// <summary>Low-passed noise as a loop written over <paramref name="loop"/>: noise running on past its end is cross-faded into its start.</summary>
+    internal static void SeamlessNoise(Span<float> loop, float amplitude, int seed, float cutoff)
     {
-        float[] loop = new float[frames];
+        using ScratchFloats noise = ScratchFloats.Lend(ClipSynth.Frames((loop.Length + Blend) / (float)Rate));
+        ClipSynth.Noise(noise.Span, amplitude, seed);
+        ClipSynth.LowPass(noise.Span, cutoff);
+        Seamless(noise.Span, loop);
+    }
+
+    /// <summary>The head of <paramref name="noise"/> written over <paramref name="loop"/> as a loop, cross-faded with what follows its end.</summary>
+    internal static void Seamless(ReadOnlySpan<float> noise, Span<float> loop)
+    {
+        int frames = loop.Length;
         for (int i = 0; i < frames; i++)
         {
             float head = i < Blend ? i / (float)Blend : 1f;
             float tail = i < Blend ? noise[frames + i] * (1f - head) : 0f;
             loop[i] = (noise[i] * head) + tail;
         }
-
-        return loop;
     }
 
     /// <summary>Mixes <paramref name="call"/> into <paramref name="loop"/> from <paramref name="at"/>, wrapping round its end.</summary>
-    internal static void Add(float[] loop, int at, float[] call)
+    internal static void Add(Span<float> loop, int at, ReadOnlySpan<float> call)
     {
         for (int i = 0; i < call.Length; i++)
         {

@@ -5,7 +5,8 @@ namespace Engine.Sound;
 /// <summary>
 /// Makes clips in code: tones, sweeps and noise as mono sample arrays, and in-place shaping (envelopes, decay,
 /// low-pass, gain) to turn them into usable sounds. Samples are floats from −1 to 1. Meant for building banks at
-/// start-up; every call allocates its result.
+/// start-up; every call that returns an array allocates it. Each has a form that works in a span the caller holds
+/// (a clip's render buffer, <see cref="ScratchFloats"/>), the same samples to the last bit.
 /// </summary>
 public static class ClipSynth
 {
@@ -22,9 +23,20 @@ public static class ClipSynth
     /// <summary>A tone whose frequency (Hz) moves in a straight line from start to end over the clip.</summary>
     public static float[] Sweep(Waveform waveform, float startFrequency, float endFrequency, float seconds, float amplitude = 1f, int sampleRate = DefaultSampleRate)
     {
+        float[] samples = new float[FrameCount(seconds, sampleRate)];
+        Sweep(samples, waveform, startFrequency, endFrequency, amplitude, sampleRate);
+        return samples;
+    }
+
+    /// <summary>A steady tone written over <paramref name="samples"/>, as long as they are.</summary>
+    public static void Tone(Span<float> samples, Waveform waveform, float frequency, float amplitude = 1f, int sampleRate = DefaultSampleRate) =>
+        Sweep(samples, waveform, frequency, frequency, amplitude, sampleRate);
+
+    /// <summary>A sweep written over <paramref name="samples"/>, its frequency moving over their length.</summary>
+    public static void Sweep(Span<float> samples, Waveform waveform, float startFrequency, float endFrequency, float amplitude = 1f, int sampleRate = DefaultSampleRate)
+    {
         CheckFrequency(startFrequency, sampleRate);
         CheckFrequency(endFrequency, sampleRate);
-        float[] samples = new float[FrameCount(seconds, sampleRate)];
         double phase = 0.0;
         for (int i = 0; i < samples.Length; i++)
         {
@@ -34,22 +46,28 @@ public static class ClipSynth
             phase += frequency / sampleRate;
             phase -= Math.Floor(phase);
         }
-
-        return samples;
     }
 
     /// <summary>White noise, the same for the same <paramref name="seed"/>.</summary>
     public static float[] Noise(float seconds, float amplitude = 1f, int seed = 1, int sampleRate = DefaultSampleRate)
     {
         float[] samples = new float[FrameCount(seconds, sampleRate)];
+        Noise(samples, amplitude, seed);
+        return samples;
+    }
+
+    /// <summary>White noise written over <paramref name="samples"/>, the same for the same <paramref name="seed"/>.</summary>
+    public static void Noise(Span<float> samples, float amplitude = 1f, int seed = 1)
+    {
         Random random = new(seed);
         for (int i = 0; i < samples.Length; i++)
         {
             samples[i] = amplitude * ((float)random.NextDouble() * 2f - 1f);
         }
-
-        return samples;
     }
+
+    /// <summary>Frames of a clip of <paramref name="seconds"/>, as the calls that make one count them.</summary>
+    public static int Frames(float seconds, int sampleRate = DefaultSampleRate) => FrameCount(seconds, sampleRate);
 
     public static float[] Silence(float seconds, int sampleRate = DefaultSampleRate) => new float[FrameCount(seconds, sampleRate)];
 
@@ -60,6 +78,13 @@ public static class ClipSynth
     public static float[] Envelope(float[] samples, float attackSeconds, float decaySeconds, float sustainLevel, float releaseSeconds, int sampleRate = DefaultSampleRate)
     {
         ArgumentNullException.ThrowIfNull(samples);
+        Envelope(samples.AsSpan(), attackSeconds, decaySeconds, sustainLevel, releaseSeconds, sampleRate);
+        return samples;
+    }
+
+    /// <summary>The envelope of <see cref="Envelope(float[], float, float, float, float, int)"/>, in place.</summary>
+    public static void Envelope(Span<float> samples, float attackSeconds, float decaySeconds, float sustainLevel, float releaseSeconds, int sampleRate = DefaultSampleRate)
+    {
         CheckSeconds(attackSeconds, nameof(attackSeconds));
         CheckSeconds(decaySeconds, nameof(decaySeconds));
         CheckSeconds(releaseSeconds, nameof(releaseSeconds));
@@ -90,14 +115,19 @@ public static class ClipSynth
 
             samples[i] *= gain;
         }
-
-        return samples;
     }
 
     /// <summary>Exponential fall in place: the level halves every <paramref name="halfLifeSeconds"/> (hits, knocks, plucks).</summary>
     public static float[] Decay(float[] samples, float halfLifeSeconds, int sampleRate = DefaultSampleRate)
     {
         ArgumentNullException.ThrowIfNull(samples);
+        Decay(samples.AsSpan(), halfLifeSeconds, sampleRate);
+        return samples;
+    }
+
+    /// <summary>Exponential fall in place, as <see cref="Decay(float[], float, int)"/>.</summary>
+    public static void Decay(Span<float> samples, float halfLifeSeconds, int sampleRate = DefaultSampleRate)
+    {
         if (!(halfLifeSeconds > 0f))
         {
             throw new ArgumentOutOfRangeException(nameof(halfLifeSeconds), halfLifeSeconds, "The half-life must be positive.");
@@ -110,14 +140,19 @@ public static class ClipSynth
             samples[i] = (float)(samples[i] * gain);
             gain *= factor;
         }
-
-        return samples;
     }
 
     /// <summary>One-pole low-pass in place: noise becomes wind, rain or rumble as the cutoff (Hz) goes down.</summary>
     public static float[] LowPass(float[] samples, float cutoffFrequency, int sampleRate = DefaultSampleRate)
     {
         ArgumentNullException.ThrowIfNull(samples);
+        LowPass(samples.AsSpan(), cutoffFrequency, sampleRate);
+        return samples;
+    }
+
+    /// <summary>One-pole low-pass in place, as <see cref="LowPass(float[], float, int)"/>.</summary>
+    public static void LowPass(Span<float> samples, float cutoffFrequency, int sampleRate = DefaultSampleRate)
+    {
         CheckFrequency(cutoffFrequency, sampleRate);
         float alpha = 1f - MathF.Exp(-2f * MathF.PI * cutoffFrequency / sampleRate);
         float state = 0f;
@@ -126,20 +161,23 @@ public static class ClipSynth
             state += alpha * (samples[i] - state);
             samples[i] = state;
         }
-
-        return samples;
     }
 
     /// <summary>Scales in place.</summary>
     public static float[] Gain(float[] samples, float gain)
     {
         ArgumentNullException.ThrowIfNull(samples);
+        Gain(samples.AsSpan(), gain);
+        return samples;
+    }
+
+    /// <summary>Scales in place.</summary>
+    public static void Gain(Span<float> samples, float gain)
+    {
         for (int i = 0; i < samples.Length; i++)
         {
             samples[i] *= gain;
         }
-
-        return samples;
     }
 
     /// <summary>Scales in place so that the loudest sample reaches <paramref name="peak"/>; silence stays silent.</summary>

@@ -11,7 +11,7 @@ namespace Engine.Sound;
 /// length from the start; its samples are made by <see cref="EnsureRendered"/>, which a studio system that sums
 /// samples calls when an instance of its event starts or its sample data is loaded (one nobody hears never does);
 /// the render's floats are dropped once packed (a clip made with a <see cref="SampleRenderer"/> renders into a buffer
-/// kept for every such render instead). Such a clip lets its samples go when the last event that holds it has neither
+/// kept for every such render instead, its recipe's layers into <see cref="ScratchFloats"/> let go as it ends). Such a clip lets its samples go when the last event that holds it has neither
 /// an instance nor loaded sample data, their array kept for the next render (<see cref="PcmLevelPool"/>), and
 /// renders them again, the same to the last bit, on its next use. A clip may be shared by several banks: its samples never change once made.
 /// </summary>
@@ -275,6 +275,8 @@ public sealed class SoundClip
         }
         finally
         {
+            ScratchFloats.LetGoKept();
+
             // The longer of two buffers given back side by side is kept.
             float[]? other = System.Threading.Interlocked.Exchange(ref _renderBuffer, buffer);
             if (other != null && other.Length > buffer.Length)
