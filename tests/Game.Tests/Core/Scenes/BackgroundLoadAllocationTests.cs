@@ -19,7 +19,10 @@ public sealed class BackgroundLoadAllocationTests
         Scene first = StreamingFixture.Record("SectionB");
         Scene second = StreamingFixture.Record("SectionA");
 
-        // One load through, so that the code has run once before it is measured.
+        // One load through and one ask again, so that the code has run once before it is measured (the list's
+        // first look-up makes the runtime's comparer for the scene records, once a process).
+        game.Manager.LoadSceneAsync(first);
+        game.Frames(1);
         game.Manager.LoadSceneAsync(first);
         game.Frames(10);
         game.ClearJournal();
