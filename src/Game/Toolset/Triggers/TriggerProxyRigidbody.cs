@@ -42,7 +42,7 @@ public sealed class TriggerProxyRigidbody : Behaviour
     // proxies, so that a vehicle driving into a volume it has not met before allocates nothing once the table has
     // grown to the colliders inside volumes at one time; it starts large enough for a vehicle's colliders inside a
     // few volumes at once, so that it does not grow in play.
-    private static readonly Dictionary<(int Proxy, Collider Collider), int> Inside = new(512);
+    private static readonly Dictionary<(int Proxy, Collider Collider), int> Inside = new(512, InsideKeyComparer.Instance);
     private static readonly List<(int Proxy, Collider Collider)> Leaving = new(64);
 
     /// <summary>How many colliders of <paramref name="rigidbody"/> are counted inside; 0 when it is not counted.</summary>
@@ -210,5 +210,17 @@ public sealed class TriggerProxyRigidbody : Behaviour
         }
 
         return LayerTool.IsInLayer(mask, other.gameObject.layer);
+    }
+
+    // A key is one proxy's one collider, the collider by reference. The runtime's own comparer of the pair makes the
+    // colliders' comparer at its first match, the first time any body leaves a volume; this one is made with the table.
+    private sealed class InsideKeyComparer : IEqualityComparer<(int Proxy, Collider Collider)>
+    {
+        public static readonly InsideKeyComparer Instance = new();
+
+        public bool Equals((int Proxy, Collider Collider) x, (int Proxy, Collider Collider) y) =>
+            x.Proxy == y.Proxy && ReferenceEquals(x.Collider, y.Collider);
+
+        public int GetHashCode((int Proxy, Collider Collider) key) => key.GetHashCode();
     }
 }
