@@ -78,23 +78,9 @@ public sealed class SoundClip
     /// use, kept as 16-bit samples; it must return exactly that many.
     /// </summary>
     public SoundClip(string name, int frameCount, int sampleRate, Func<float[]> render)
+        : this(name, frameCount, sampleRate)
     {
-        ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(render);
-        if (sampleRate <= 0)
-        {
-            throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "The sample rate must be positive.");
-        }
-
-        if (frameCount <= 0)
-        {
-            throw new ArgumentOutOfRangeException(nameof(frameCount), frameCount, "Clip " + name + " needs at least one frame.");
-        }
-
-        Name = name;
-        SampleRate = sampleRate;
-        Channels = 1;
-        FrameCount = frameCount;
         _render = render;
     }
 
@@ -104,9 +90,16 @@ public sealed class SoundClip
     /// alone: it holds another clip's samples afterwards.
     /// </summary>
     public SoundClip(string name, int frameCount, int sampleRate, SampleRenderer render)
+        : this(name, frameCount, sampleRate)
+    {
+        ArgumentNullException.ThrowIfNull(render);
+        _renderInto = render;
+    }
+
+    // A mono clip of frameCount frames, its samples made on first use by the caller's render.
+    private SoundClip(string name, int frameCount, int sampleRate)
     {
         ArgumentNullException.ThrowIfNull(name);
-        ArgumentNullException.ThrowIfNull(render);
         if (sampleRate <= 0)
         {
             throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "The sample rate must be positive.");
@@ -121,7 +114,6 @@ public sealed class SoundClip
         SampleRate = sampleRate;
         Channels = 1;
         FrameCount = frameCount;
-        _renderInto = render;
     }
 
     public string Name { get; }
