@@ -49,6 +49,16 @@ public sealed class Collision
 
     internal void ClearContacts() => contactCount = 0;
 
+    /// <summary>Lets go of everything the collision refers to, so a pooled pair keeps no destroyed collider alive.</summary>
+    internal void Release()
+    {
+        Array.Clear(_contacts);
+        contactCount = 0;
+        collider = null!;
+        relativeVelocity = Vector3.Zero;
+        impulse = Vector3.Zero;
+    }
+
     internal void AddContact(in ContactPoint point)
     {
         if (contactCount == _contacts.Length)

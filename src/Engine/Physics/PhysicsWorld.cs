@@ -116,6 +116,7 @@ internal sealed class PhysicsWorld
         if (c.OwnBody != null)
         {
             World.Remove(c.OwnBody);
+            c.OwnBody.Tag = null;
             c.OwnBody = null;
         }
 
@@ -185,6 +186,9 @@ internal sealed class PhysicsWorld
         }
 
         World.Remove(body);
+        // The physics library keeps removed bodies in its scratch arrays until they are overwritten: a removed body
+        // must not lead back to the game's objects, or a destroyed scene stays in memory.
+        body.Tag = null;
         rb.Body = null;
         rb.Registered = false;
         BodyChanges++;

@@ -800,6 +800,8 @@ internal sealed class ContactTracker
     private void Release(ContactPair pair)
     {
         pair.Set(null!, null!, false);
+        pair.ForA.Release();
+        pair.ForB.Release();
         _pool.Push(pair);
     }
 

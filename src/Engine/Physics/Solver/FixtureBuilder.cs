@@ -71,6 +71,7 @@ internal sealed class FixtureBuilder
             if (c.OwnBody != null)
             {
                 world.Remove(c.OwnBody);
+                c.OwnBody.Tag = null;
                 c.OwnBody = null;
             }
 
@@ -143,6 +144,9 @@ internal sealed class FixtureBuilder
         {
             Fixture f = c.Fixtures[i];
             f.Body?.Remove(f);
+            // The broad phase's tree keeps a freed node's proxy, and with it the fixture, until the node is used
+            // again: a removed fixture must not lead back to its collider.
+            f.Tag = null;
         }
 
         c.Fixtures.Clear();
