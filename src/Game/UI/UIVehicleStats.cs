@@ -98,6 +98,12 @@ public sealed class UIVehicleStats : Behaviour
             SetFill(vehicleHealth, health.value / 100f);
         }
 
+        // A loaded save point brings a new vehicle: read its motor, not the destroyed one's of the start.
+        if (motor == null || !EngineObject.IsAlive(motor))
+        {
+            motor = API.Vehicle?.modules.motor;
+        }
+
         if (motor != null)
         {
             SetFill(motorSteam, motor.GetSteam().GetValue() / 100f);
