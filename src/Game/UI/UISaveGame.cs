@@ -108,6 +108,10 @@ public sealed class UISaveGame : Behaviour
 
         API.UIManager?.pauseScreen?.OnPauseOff();
         slot.Load();
+
+        // The load builds the world afresh: the entries' decoded screenshots (most of a megabyte each) are let go
+        // with the world before it, and decoded again the next time the list shows.
+        CleanupAllSlots();
     }
 
     public void DeactivateAllSlots()
@@ -125,6 +129,11 @@ public sealed class UISaveGame : Behaviour
         for (int i = 0; i < slots.Length; i++)
         {
             slots[i].CleanUp();
+        }
+
+        if (imageScreenshot != null)
+        {
+            imageScreenshot.texture = UISaveGameSlot.Placeholder;
         }
 
         StreamingServices.UnloadUnusedAssets();

@@ -14,7 +14,7 @@ namespace Game.Tests.UI.Thumbnails;
 /// <summary>
 /// The load list's thumbnails are decoded off the frame: a damaged one shows the plain placeholder with a warning
 /// while the others show their pictures, and a decode that never returns is abandoned after the time limit
-/// without holding up the ones after it.
+/// without holding up the ones after it; a load lets the decoded pictures go with the world before it.
 /// </summary>
 public sealed class SaveThumbnailTests
 {
@@ -60,6 +60,40 @@ public sealed class SaveThumbnailTests
         ui.Press(Key.DownArrow);
         Assert.Equal("SaveSlot1", ui.Selected);
         Assert.Same(UISaveGameSlot.Placeholder, list.imageScreenshot.texture);
+    }
+
+    [Fact]
+    public void ALoadLetsTheDecodedScreenshotsGoAndTheListDecodesThemAgainWhenItNextShows()
+    {
+        using var ui = new InterfaceFixture(0);
+        ui.SaveManager.savePoints = new[] { Point(0f, Jpeg(640, 360)), Point(10f, Jpeg(640, 360)), Point(20f, Jpeg(640, 360)) };
+        ui.SaveManager.latestSavePoint = 2;
+        UISaveGame list = OpenList(ui);
+        Assert.True(FramesWhileWorkersRun(ui, () => list.ShownCount == 3 && Array.TrueForAll(list.slots[..3], s => s.texture != null)));
+        WeakReference decoded = new(list.slots[0].texture);
+
+        ui.Press(Key.Return);
+        Assert.True(ui.Game.FramesUntil(() => ui.SaveManager.lastLoadedSavePoint.HasValue, 30));
+
+        // Nothing of the list holds a decoded picture any more: every entry and the large picture show the placeholder.
+        Assert.All(list.slots, s => Assert.Null(s.texture));
+        Assert.Same(UISaveGameSlot.Placeholder, list.imageScreenshot!.texture);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(decoded.IsAlive);
+
+        UISaveGame again = OpenList(ui);
+        Assert.True(FramesWhileWorkersRun(ui, () => again.ShownCount == 3 && Array.TrueForAll(again.slots[..3], s => s.texture != null)));
+        ui.Game.Frames(2);
+        Assert.Same(again.slots[again.selectedSlot].GetSprite(), again.imageScreenshot!.texture);
+    }
+
+    private static UISaveGame OpenList(InterfaceFixture ui)
+    {
+        ui.OpenPauseMenu();
+        ui.Press(Key.DownArrow);
+        ui.Press(Key.Return);
+        return ui.Pause.panelLoad!.GetComponent<UISaveGame>()!;
     }
 
     [Fact]
