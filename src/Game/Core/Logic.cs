@@ -95,7 +95,8 @@ public sealed class Logic : Behaviour
 
     public float GetFixedDeltaTime() => Time.fixedDeltaTime;
 
-    public void CollectGarbage() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+    /// <summary>A full, compacting collection that gives the memory it frees back to the system.</summary>
+    public void CollectGarbage() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>Quits without saving.</summary>
     public void QuitGame()

@@ -1,3 +1,4 @@
+using System;
 using System.Threading;
 
 namespace Quenlow.Tarnwick;
@@ -6,8 +7,9 @@ namespace Quenlow.Tarnwick;
 /// Three services the scene streaming asks of the engine that the engine does not offer: the priority of
 /// background loading, unloading the assets nothing references any more, and hiding the mouse cursor. Each keeps
 /// the state a caller would notice and does nothing else: the engine builds scenes on the main thread at the
-/// start of a frame (there is no loading thread to prioritise), it keeps no asset cache (an unload frees nothing
-/// and is done one frame later), and the window back-end does not read the cursor flag.
+/// start of a frame (there is no loading thread to prioritise), its assets are the objects the collector holds (an
+/// unload collects whatever nothing references any more, gives the freed memory back to the system, and reads as
+/// done one frame later), and the window back-end does not read the cursor flag.
 /// </summary>
 internal static class StreamingServices
 {
@@ -23,6 +25,7 @@ internal static class StreamingServices
     public static int UnloadUnusedAssets()
     {
         unusedAssetUnloads++;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return Time.frameCount + 1;
     }
 
