@@ -70,6 +70,7 @@ public class FmodEventSource : PostProcessBehaviour
         _cachedTransform = transform;
         rigidBody = GetComponent<Rigidbody>();
         _attachedInstance = new AttachedInstance { Transform = _cachedTransform };
+        _bodyVelocity = new BodyVelocity();
     }
 
     public void Play()
@@ -363,7 +364,8 @@ public class FmodEventSource : PostProcessBehaviour
 
     private Transform GetCachedTransform() => _cachedTransform ??= transform;
 
-    // The object's rigid body as the velocity its 3D sound moves with; made once per source.
+    // The object's rigid body as the velocity its 3D sound moves with; made once per source, in the preparation
+    // pass (or at the first play of a source made at run time).
     private sealed class BodyVelocity : IVelocitySource
     {
         public Rigidbody? body;
