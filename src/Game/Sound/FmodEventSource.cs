@@ -316,7 +316,7 @@ public class FmodEventSource : PostProcessBehaviour
         GetAttachedInstance().Transform ??= GetCachedTransform();
         if (Preload)
         {
-            StartRoutine(PreloadSampleData());
+            PreloadSampleData();
         }
     }
 
@@ -348,11 +348,21 @@ public class FmodEventSource : PostProcessBehaviour
         }
     }
 
-    private IEnumerator PreloadSampleData()
+    // Asked for and, with the studio's update, loaded at once: a routine waits only for data still loading, so a
+    // source that first starts in play (a module fitted) makes none.
+    private void PreloadSampleData()
     {
         CheckEventDescription();
         eventDescription.LoadSampleData();
         SoundEngine.Studio?.Update();
+        if (eventDescription.GetSampleLoadingState() == SampleLoadingState.Loading)
+        {
+            StartRoutine(WaitForSampleData());
+        }
+    }
+
+    private IEnumerator WaitForSampleData()
+    {
         while (eventDescription.GetSampleLoadingState() == SampleLoadingState.Loading)
         {
             yield return null;
