@@ -89,21 +89,19 @@ public static class Log
         {
             if (WriteToConsole)
             {
-                if (level == LogLevel.Error)
-                {
-                    Console.Error.WriteLine(prefix + message);
-                }
-                else
-                {
-                    Console.Out.WriteLine(prefix + message);
-                }
+                // The prefix and the message written one after the other, under the gate: the same line, and no
+                // string joined for it.
+                TextWriter console = level == LogLevel.Error ? Console.Error : Console.Out;
+                console.Write(prefix);
+                console.WriteLine(message);
             }
 
             if (_file != null)
             {
                 try
                 {
-                    _file.WriteLine(prefix + message);
+                    _file.Write(prefix);
+                    _file.WriteLine(message);
                 }
                 catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException)
                 {

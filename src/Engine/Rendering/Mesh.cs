@@ -55,6 +55,10 @@ public sealed class Mesh
             BoundsMin = min;
             BoundsMax = max;
         }
+
+        Pieces = TriangleCount > 2 * MeshPiece.TrianglesPerPiece
+            ? MeshPiece.Split(this, MeshPiece.TrianglesPerPiece)
+            : Array.Empty<MeshPiece>();
     }
 
     private Mesh(Vector3 boundsMin, Vector3 boundsMax, string name)
@@ -67,6 +71,7 @@ public sealed class Mesh
         BoundsMin = boundsMin;
         BoundsMax = boundsMax;
         IsOutline = true;
+        Pieces = Array.Empty<MeshPiece>();
     }
 
     /// <summary>
@@ -95,6 +100,12 @@ public sealed class Mesh
 
     /// <summary>The largest corner of the box around every position, in the mesh's own space (metres).</summary>
     public Vector3 BoundsMax { get; }
+
+    /// <summary>
+    /// The runs of <see cref="MeshPiece.TrianglesPerPiece"/> triangles a long mesh is drawn in, made with the mesh so
+    /// that its first drawing makes nothing; empty for a mesh of at most twice that many, which is drawn whole.
+    /// </summary>
+    public MeshPiece[] Pieces { get; }
 
     public int VertexCount => Positions.Length;
 

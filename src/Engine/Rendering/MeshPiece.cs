@@ -11,6 +11,12 @@ namespace Engine.Rendering;
 /// </summary>
 public readonly struct MeshPiece
 {
+    /// <summary>
+    /// Triangles of a piece of a long mesh as it is drawn: a piece left out saves the rasteriser's thread its corners
+    /// and clipping, a piece drawn costs a draw.
+    /// </summary>
+    public const int TrianglesPerPiece = 384;
+
     public MeshPiece(int firstIndex, int indexCount, Vector3 boundsMin, Vector3 boundsMax)
     {
         FirstIndex = firstIndex;

@@ -46,6 +46,7 @@ public sealed partial class CameraEngine
     // encoder and the pixels (release), read by the main thread (acquire): until cleared, neither is touched here.
     private int _encodeRunning;
     private int _encodeFailed;
+    private WorkerThread? _encodeWorker;
     private Action<GpuReadbackRequest>? _onReadback;
 
     /// <summary>For tests: runs on the encoding worker before it encodes (to hold it there).</summary>
@@ -167,14 +168,9 @@ public sealed partial class CameraEngine
         encoder!.SetPixels(pixels, request.width, request.height);
         Volatile.Write(ref _encodeFailed, 0);
         Volatile.Write(ref _encodeRunning, 1);
-        var worker = new Thread(EncodeScreenshot) { IsBackground = true, Name = "CameraEngine screenshot encoder" };
-        try
+        if (!EncodeWorker.Run(null))
         {
-            worker.Start();
-        }
-        catch (Exception e) when (e is OutOfMemoryException or ThreadStartException)
-        {
-            Log.Error("CameraEngine: couldn't start the screenshot encoder: " + e.Message);
+            Log.Error("CameraEngine: couldn't start the screenshot encoder");
             Volatile.Write(ref _encodeRunning, 0);
             EndCapture();
             yield break;
@@ -198,7 +194,12 @@ public sealed partial class CameraEngine
         EndCapture();
     }
 
-    private void EncodeScreenshot()
+    /// <summary>Makes the encoder's thread now, so that the next screenshot makes none; a save point's control asks for it.</summary>
+    public void PrepareScreenshotEncoder() => EncodeWorker.Prepare();
+
+    private WorkerThread EncodeWorker => _encodeWorker ??= new WorkerThread(EncodeScreenshot, "CameraEngine screenshot encoder", foreground: false);
+
+    private void EncodeScreenshot(object? job)
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         lastEncodeThread = Environment.CurrentManagedThreadId;

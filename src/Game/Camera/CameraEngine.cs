@@ -476,6 +476,7 @@ public sealed partial class CameraEngine : Behaviour
         }
 
         _saveManager = null;
+        _encodeWorker?.Dispose();
     }
 
     /// <summary>

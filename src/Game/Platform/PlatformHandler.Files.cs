@@ -16,6 +16,9 @@ public abstract partial class PlatformHandler
     // counterpart of the engine's total reserved memory.
     private static long DefaultReservedMemoryBytes() => Environment.WorkingSet;
 
+    // The runtime hands out a new array of these at each ask.
+    private static readonly char[] InvalidFileNameChars = Path.GetInvalidFileNameChars();
+
     private static bool IsPlainFileName(string? file)
     {
         if (string.IsNullOrEmpty(file) || file.Contains("..", StringComparison.Ordinal)
@@ -24,7 +27,7 @@ public abstract partial class PlatformHandler
             return false;
         }
 
-        return file.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
+        return file.IndexOfAny(InvalidFileNameChars) < 0;
     }
 
     private static void LogRefused(string? file) => Log.Error(RefusedPrefix + file + "\"");

@@ -8,9 +8,11 @@ namespace Quenlow.Tarnwick;
 
 /// <summary>
 /// The game's only door to storage and to the platform's user and achievement services. Runs four kinds of
-/// file request (exists, load, save, list), each on a worker thread of its own; callers poll the kind's
-/// in-progress flag once a frame and read the result after they have seen it clear. A kind that is busy drops
-/// new requests of that kind. File names are plain names inside the data folder; anything else is refused.
+/// file request (exists, load, save, list), each on a worker thread of its own, kept from its first request to the
+/// handler's end; callers poll the kind's in-progress flag once a frame and read the result after they have seen it
+/// clear. A kind that is busy drops new requests of that kind. File names are plain names inside the data folder;
+/// anything else is refused. A request of a name asked before (or prepared, <see cref="PreparePath"/>) allocates
+/// nothing on the caller's thread.
 /// </summary>
 public abstract partial class PlatformHandler : Behaviour
 {
@@ -41,11 +43,26 @@ public abstract partial class PlatformHandler : Behaviour
     protected bool isMounted;
     protected OnInit? onInit;
 
+    // Most data-folder paths kept by file name; a name beyond them is joined to the folder at each request.
+    private const int MaxKeptPaths = 64;
+
     // The frame each kind's worker was started in; -1 when none was. Read only when requests are frame-paced.
     private int _existsAskedFrame = -1;
     private int _loadAskedFrame = -1;
     private int _saveAskedFrame = -1;
     private int _listAskedFrame = -1;
+
+    // Each kind's worker and its one job, handed to the worker again for each request: a kind runs one at a time.
+    private WorkerThread? _existsWorker;
+    private WorkerThread? _loadWorker;
+    private WorkerThread? _saveWorker;
+    private WorkerThread? _listWorker;
+    private readonly LoadJob _loadJob = new();
+    private readonly SaveJob _saveJob = new();
+
+    // The data-folder path of each file name asked for, for the data folder _pathsFolder; main thread only.
+    private readonly Dictionary<string, string> _paths = new(MaxKeptPaths, StringComparer.Ordinal);
+    private string _pathsFolder = "";
 
     /// <summary>
     /// When true, every file request that starts a worker takes exactly one frame: its kind reads as in progress
@@ -123,7 +140,7 @@ public abstract partial class PlatformHandler : Behaviour
 
         Volatile.Write(ref fileExistsInProgress, true);
         _existsAskedFrame = Time.frameCount;
-        if (!StartWorker(ExistsWork, GetDataPath() + file, background: true, "PlatformHandler exists"))
+        if (!ExistsWorker.Run(DataFilePath(file)))
         {
             _existsAskedFrame = -1;
             Volatile.Write(ref fileExistsInProgress, false);
@@ -182,7 +199,9 @@ public abstract partial class PlatformHandler : Behaviour
         fileLoadData = null;
         Volatile.Write(ref fileLoadInProgress, true);
         _loadAskedFrame = Time.frameCount;
-        if (!StartWorker(LoadWork, new LoadJob(GetDataPath() + file, Math.Max(0, maxLength)), background: true, "PlatformHandler load"))
+        _loadJob.Path = DataFilePath(file);
+        _loadJob.MaxLength = Math.Max(0, maxLength);
+        if (!LoadWorker.Run(_loadJob))
         {
             _loadAskedFrame = -1;
             fileLoadData = Array.Empty<byte>();
@@ -251,8 +270,10 @@ public abstract partial class PlatformHandler : Behaviour
         Volatile.Write(ref _fileSaveFailed, false);
         Volatile.Write(ref fileSaveInProgress, true);
         _saveAskedFrame = Time.frameCount;
+        _saveJob.Path = DataFilePath(file);
+        _saveJob.Data = data;
         // Foreground, so that quitting waits for a save that is being written.
-        if (!StartWorker(SaveWork, new SaveJob(GetDataPath() + file, data), background: false, "PlatformHandler save"))
+        if (!SaveWorker.Run(_saveJob))
         {
             _saveAskedFrame = -1;
             Volatile.Write(ref fileSaveInProgress, false);
@@ -274,7 +295,7 @@ public abstract partial class PlatformHandler : Behaviour
         getAllFilesData = null;
         Volatile.Write(ref getAllFilesInProgress, true);
         _listAskedFrame = Time.frameCount;
-        if (!StartWorker(ListWork, GetDataPath(), background: true, "PlatformHandler list"))
+        if (!ListWorker.Run(GetDataPath()))
         {
             _listAskedFrame = -1;
             getAllFilesData = Array.Empty<string>();
@@ -296,6 +317,63 @@ public abstract partial class PlatformHandler : Behaviour
 
     public bool IsMounted() => isMounted;
 
+    /// <summary>
+    /// Makes ready what a request of <paramref name="file"/> needs, so that asking for it later allocates nothing on
+    /// the caller's thread: its path in the data folder and the workers of the kinds a save asks for (save and
+    /// exists). Main thread; a name that is not plain is left to its request to refuse.
+    /// </summary>
+    public void PreparePath(string file)
+    {
+        if (IsPlainFileName(file))
+        {
+            DataFilePath(file);
+        }
+
+        ExistsWorker.Prepare();
+        SaveWorker.Prepare();
+    }
+
+    private WorkerThread ExistsWorker => _existsWorker ??= new WorkerThread(ExistsWork, "PlatformHandler exists", foreground: false);
+
+    private WorkerThread LoadWorker => _loadWorker ??= new WorkerThread(LoadWork, "PlatformHandler load", foreground: false);
+
+    private WorkerThread SaveWorker => _saveWorker ??= new WorkerThread(SaveWork, "PlatformHandler save", foreground: true);
+
+    private WorkerThread ListWorker => _listWorker ??= new WorkerThread(ListWork, "PlatformHandler list", foreground: false);
+
+    // The file's path in the data folder, kept by name for the next request of the same name.
+    private string DataFilePath(string file)
+    {
+        string folder = GetDataPath();
+        if (!string.Equals(folder, _pathsFolder, StringComparison.Ordinal))
+        {
+            _paths.Clear();
+            _pathsFolder = folder;
+        }
+
+        if (_paths.TryGetValue(file, out string? path))
+        {
+            return path;
+        }
+
+        path = folder + file;
+        if (_paths.Count < MaxKeptPaths)
+        {
+            _paths.Add(file, path);
+        }
+
+        return path;
+    }
+
+    /// <summary>The request workers' threads end once their jobs in hand are done.</summary>
+    protected override void OnDestroy()
+    {
+        _existsWorker?.Dispose();
+        _loadWorker?.Dispose();
+        _saveWorker?.Dispose();
+        _listWorker?.Dispose();
+    }
+
     public void AddOnInitListener(OnInit listener) => onInit += listener;
 
     public void RemoveOnInitListener(OnInit listener) => onInit -= listener;
@@ -316,17 +394,12 @@ public abstract partial class PlatformHandler : Behaviour
     {
     }
 
+    // The load kind's one job, filled for each request before its worker takes it.
     private sealed class LoadJob
     {
-        public LoadJob(string path, int maxLength)
-        {
-            Path = path;
-            MaxLength = maxLength;
-        }
+        public string Path { get; set; } = "";
 
-        public string Path { get; }
-
-        public int MaxLength { get; }
+        public int MaxLength { get; set; }
     }
 
     private sealed class BatchJob
@@ -345,16 +418,11 @@ public abstract partial class PlatformHandler : Behaviour
         public int MaxLength { get; }
     }
 
+    // The save kind's one job, filled for each request before its worker takes it.
     private sealed class SaveJob
     {
-        public SaveJob(string path, ArraySegment<byte> data)
-        {
-            Path = path;
-            Data = data;
-        }
+        public string Path { get; set; } = "";
 
-        public string Path { get; }
-
-        public ArraySegment<byte> Data { get; }
+        public ArraySegment<byte> Data { get; set; }
     }
 }

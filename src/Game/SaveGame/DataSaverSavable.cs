@@ -30,6 +30,8 @@ public sealed class DataSaverSavable : DataSaver
     public LoadedScene[] activeScenes = Array.Empty<LoadedScene>();
 
     private readonly List<Savable> _found = new();
+    // Room for a loaded stretch's savables (a dozen or two), so that collecting them makes nothing.
+    private readonly List<Savable> _all = new(64);
     private Offset<SavableData>[] _records = Array.Empty<Offset<SavableData>>();
 
     /// <summary>Writes one record per active savable, in the order they were found, and returns the vector of them.</summary>
@@ -42,11 +44,11 @@ public sealed class DataSaverSavable : DataSaver
     public VectorOffset GetBuffer(FlatBufferBuilder builder, Vector3 shift, LoadedScene? travelling)
     {
         ArgumentNullException.ThrowIfNull(builder);
-        savables = FindActiveSavables();
-        activeScenes = SceneManager.GetActiveEngineScenes();
-        if (_records.Length != savables.Length)
+        savables = FindActiveSavables(reuse: true);
+        activeScenes = ActiveScenes();
+        if (_records.Length < savables.Length)
         {
-            _records = new Offset<SavableData>[savables.Length];
+            _records = new Offset<SavableData>[Math.Max(savables.Length, _records.Length * 2)];
         }
 
         for (int i = 0; i < savables.Length; i++)
@@ -57,7 +59,14 @@ public sealed class DataSaverSavable : DataSaver
             _records[i] = s.GetOffset(builder, scene, travels ? shift : default);
         }
 
-        return SaveData.CreateSavablesVector(builder, _records);
+        // The first records as one vector, laid out as SaveData.CreateSavablesVector lays out an array of them.
+        builder.StartVector(4, savables.Length, 4);
+        for (int i = savables.Length - 1; i >= 0; i--)
+        {
+            builder.AddOffset(_records[i].Value);
+        }
+
+        return builder.EndVector();
     }
 
     /// <summary>
@@ -185,19 +194,36 @@ public sealed class DataSaverSavable : DataSaver
         return scenes.Length > 1 ? scenes[1] : null;
     }
 
-    private Savable[] FindActiveSavables()
+    // The live savables in the engine's order, in a new array; with reuse, in the last collection's array when
+    // their number is the same (a save point written along a stretch finds as many as the one before).
+    private Savable[] FindActiveSavables(bool reuse = false)
     {
-        var all = new List<Savable>();
-        EngineObject.FindObjectsOfType(all);
-        for (int i = all.Count - 1; i >= 0; i--)
+        _all.Clear();
+        EngineObject.FindObjectsOfType(_all);
+        for (int i = _all.Count - 1; i >= 0; i--)
         {
-            if (all[i].destroyedForRecreation || !EngineObject.IsAlive(all[i]))
+            if (_all[i].destroyedForRecreation || !EngineObject.IsAlive(_all[i]))
             {
-                all.RemoveAt(i);
+                _all.RemoveAt(i);
             }
         }
 
-        return all.ToArray();
+        Savable[] found = reuse && savables.Length == _all.Count ? savables : new Savable[_all.Count];
+        _all.CopyTo(found);
+        _all.Clear();
+        return found;
+    }
+
+    // The engine's loaded scenes in its order, in the last array when their number is the same.
+    private LoadedScene[] ActiveScenes()
+    {
+        LoadedScene[] scenes = activeScenes.Length == Scenes.sceneCount ? activeScenes : new LoadedScene[Scenes.sceneCount];
+        for (int i = 0; i < scenes.Length; i++)
+        {
+            scenes[i] = Scenes.GetSceneAt(i);
+        }
+
+        return scenes;
     }
 
     private int ScenePosition(GameObject go)

@@ -60,6 +60,9 @@ public sealed class SaveGameControl : PostProcessBehaviour
 
     protected override void Awake() => startTime = Time.realtimeSinceStartup;
 
+    // Its file's name and the save's workers made ready as it comes into the world, so that saving here makes none.
+    protected override void Start() => API.SaveManager?.PrepareSave(GetTransform().position.X);
+
     private void LoadMustScenes()
     {
         for (int i = 0; i < mustScenes.Length; i++)

@@ -1,5 +1,6 @@
 using System;
 using System.Collections;
+using System.Collections.Generic;
 using System.Numerics;
 using System.Threading;
 using Engine.Core.Routines;
@@ -19,6 +20,16 @@ public sealed partial class SaveManager
     private int _copyFailed;
     private VectorOffset _screenshotVector;
     private byte[]? _screenshot;
+    private WorkerThread? _copyWorker;
+
+    // Most file names kept by position: the save points of the road loaded at a time are far fewer.
+    private const int MaxKeptFileNames = 64;
+
+    // The file name of each save point position prepared or saved at; main thread only.
+    private readonly Dictionary<float, string> _fileNames = new(MaxKeptFileNames);
+
+    // The scenes' names for a save point's list of scenes, room for the most loaded at once so far.
+    private StringOffset[] _sceneNames = new StringOffset[8];
 
     /// <summary>For tests: what the screenshot routine hands the save instead of a camera capture.</summary>
     internal Func<byte[]?>? screenshotSource;
@@ -64,6 +75,38 @@ public sealed partial class SaveManager
     public void UpdateStringBuilder(float position) => SavePointFile.BuildName(sBuilder, position);
 
     /// <summary>
+    /// Makes ready what writing a save point at <paramref name="position"/> needs, when its control comes into the
+    /// world: its file name, the file's path and the workers, so that the save makes none of them. Main thread.
+    /// </summary>
+    public void PrepareSave(float position)
+    {
+        string file = FileNameAt(position);
+        GetPlatformHandler()?.PreparePath(file);
+        CopyWorker.Prepare();
+        API.CameraEngine?.PrepareScreenshotEncoder();
+    }
+
+    // The file name of a save point at position, kept for the next save there.
+    private string FileNameAt(float position)
+    {
+        if (_fileNames.TryGetValue(position, out string? file))
+        {
+            return file;
+        }
+
+        UpdateStringBuilder(position);
+        file = sBuilder.ToString();
+        if (_fileNames.Count < MaxKeptFileNames)
+        {
+            _fileNames.Add(position, file);
+        }
+
+        return file;
+    }
+
+    private WorkerThread CopyWorker => _copyWorker ??= new WorkerThread(CopyScreenshot, "SaveManager screenshot copy", foreground: false);
+
+    /// <summary>
     /// Builds the save point in <paramref name="builder"/>: vehicle, character, name, scenes and savables on the
     /// main thread, the screenshot copied in on a worker thread while the main thread only polls, then the root table.
     /// </summary>
@@ -84,14 +127,9 @@ public sealed partial class SaveManager
         _screenshot = screenshot ?? Array.Empty<byte>();
         Volatile.Write(ref _copyFailed, 0);
         Volatile.Write(ref _copyRunning, 1);
-        var worker = new Thread(CopyScreenshot) { IsBackground = true, Name = "SaveManager screenshot copy" };
-        try
+        if (!CopyWorker.Run(builder))
         {
-            worker.Start(builder);
-        }
-        catch (Exception e) when (e is OutOfMemoryException or ThreadStartException)
-        {
-            Log.Error("SaveManager: couldn't start the screenshot copy: " + e.Message);
+            Log.Error("SaveManager: couldn't start the screenshot copy");
             Volatile.Write(ref _copyFailed, 1);
             Volatile.Write(ref _copyRunning, 0);
         }
@@ -201,8 +239,7 @@ public sealed partial class SaveManager
 
     private IEnumerator WriteFile(PlatformHandler handler, float position, bool ignoreEvents)
     {
-        UpdateStringBuilder(position);
-        string file = sBuilder.ToString();
+        string file = FileNameAt(position);
 
         // The file's bytes are written from the builder itself, which nothing touches until this save ends.
         ByteBuffer built = fbb.DataBuffer;
@@ -262,28 +299,50 @@ public sealed partial class SaveManager
     public static float CurrentPlayTime() => API.AchievementManager?.GetCurrentPlayTime() ?? SaveValues.AbsentPlaytime;
 
     // One name per scene of the scene manager's list, created from the last to the first, in list order in the vector.
-    private static VectorOffset BuildScenes(FlatBufferBuilder builder)
+    private VectorOffset BuildScenes(FlatBufferBuilder builder)
     {
         SceneManager? sceneManager = API.SceneManager;
         int count = sceneManager != null ? sceneManager.loadedScenes.Count : 0;
-        var names = new StringOffset[count];
+        StringOffset[] names = SceneNames(count);
         for (int i = count - 1; i >= 0; i--)
         {
             names[i] = builder.CreateString(sceneManager!.loadedScenes[i].name ?? "");
         }
 
-        return SaveData.CreateScenesVector(builder, names);
+        return ScenesVector(builder, names, count);
     }
 
-    private static VectorOffset BuildScenes(FlatBufferBuilder builder, string[] sceneNames)
+    private VectorOffset BuildScenes(FlatBufferBuilder builder, string[] sceneNames)
     {
-        var names = new StringOffset[sceneNames.Length];
+        StringOffset[] names = SceneNames(sceneNames.Length);
         for (int i = sceneNames.Length - 1; i >= 0; i--)
         {
             names[i] = builder.CreateString(sceneNames[i] ?? "");
         }
 
-        return SaveData.CreateScenesVector(builder, names);
+        return ScenesVector(builder, names, sceneNames.Length);
+    }
+
+    private StringOffset[] SceneNames(int count)
+    {
+        if (_sceneNames.Length < count)
+        {
+            _sceneNames = new StringOffset[Math.Max(count, _sceneNames.Length * 2)];
+        }
+
+        return _sceneNames;
+    }
+
+    // The first count names as one vector, laid out as SaveData.CreateScenesVector lays out an array of them.
+    private static VectorOffset ScenesVector(FlatBufferBuilder builder, StringOffset[] names, int count)
+    {
+        builder.StartVector(4, count, 4);
+        for (int i = count - 1; i >= 0; i--)
+        {
+            builder.AddOffset(names[i].Value);
+        }
+
+        return builder.EndVector();
     }
 
     private void CopyScreenshot(object? job)
@@ -306,6 +365,9 @@ public sealed partial class SaveManager
             Volatile.Write(ref _copyRunning, 0);
         }
     }
+
+    // The screenshot copy's thread ends once a copy in hand is done.
+    protected override void OnDestroy() => _copyWorker?.Dispose();
 
     // The end of every save, however it ends: idle again and the builder cleared when nothing writes into it.
     private void EndSave()

@@ -70,6 +70,7 @@ public class FmodEventSource : PostProcessBehaviour
         _cachedTransform = transform;
         rigidBody = GetComponent<Rigidbody>();
         _attachedInstance = new AttachedInstance { Transform = _cachedTransform };
+        _bodyVelocity = new BodyVelocity();
     }
 
     public void Play()
@@ -315,7 +316,7 @@ public class FmodEventSource : PostProcessBehaviour
         GetAttachedInstance().Transform ??= GetCachedTransform();
         if (Preload)
         {
-            StartRoutine(PreloadSampleData());
+            PreloadSampleData();
         }
     }
 
@@ -347,11 +348,21 @@ public class FmodEventSource : PostProcessBehaviour
         }
     }
 
-    private IEnumerator PreloadSampleData()
+    // Asked for and, with the studio's update, loaded at once: a routine waits only for data still loading, so a
+    // source that first starts in play (a module fitted) makes none.
+    private void PreloadSampleData()
     {
         CheckEventDescription();
         eventDescription.LoadSampleData();
         SoundEngine.Studio?.Update();
+        if (eventDescription.GetSampleLoadingState() == SampleLoadingState.Loading)
+        {
+            StartRoutine(WaitForSampleData());
+        }
+    }
+
+    private IEnumerator WaitForSampleData()
+    {
         while (eventDescription.GetSampleLoadingState() == SampleLoadingState.Loading)
         {
             yield return null;
@@ -363,7 +374,8 @@ public class FmodEventSource : PostProcessBehaviour
 
     private Transform GetCachedTransform() => _cachedTransform ??= transform;
 
-    // The object's rigid body as the velocity its 3D sound moves with; made once per source.
+    // The object's rigid body as the velocity its 3D sound moves with; made once per source, in the preparation
+    // pass (or at the first play of a source made at run time).
     private sealed class BodyVelocity : IVelocitySource
     {
         public Rigidbody? body;

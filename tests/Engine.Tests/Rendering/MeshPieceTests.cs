@@ -80,6 +80,32 @@ public sealed class MeshPieceTests
         Assert.Equal(mesh.BoundsMax, piece.BoundsMax);
     }
 
+    [Theory]
+    [InlineData(60, 0)] // 480 triangles: drawn whole
+    [InlineData(96, 0)] // 768, twice a piece: still whole
+    [InlineData(97, 3)] // 776 in runs of 384
+    [InlineData(300, 7)] // 2,400
+    public void AMeshIsMadeWithThePiecesItIsDrawnInSoItsFirstDrawingMakesNone(int columns, int expectedPieces)
+    {
+        var builder = new MeshBuilder();
+        new TerrainStrip { FromX = 0f, ToX = columns, NearZ = 0f, FarZ = 8f, Columns = columns, Rows = 4, Amplitude = 1f, Seed = 5 }.AddTo(builder);
+        Mesh mesh = builder.ToMesh("Strip");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        MeshPiece[] pieces = mesh.Pieces;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+        Assert.Equal(expectedPieces, pieces.Length);
+        Assert.Same(pieces, mesh.Pieces);
+        if (expectedPieces > 0)
+        {
+            Assert.Equal(MeshPiece.Split(mesh, MeshPiece.TrianglesPerPiece), pieces);
+        }
+
+        Assert.Empty(Mesh.Outline(mesh.BoundsMin, mesh.BoundsMax).Pieces);
+    }
+
     [Fact]
     public void APieceNeedsATriangle()
     {

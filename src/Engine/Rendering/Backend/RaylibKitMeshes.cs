@@ -10,9 +10,9 @@ namespace Engine.Rendering.Backend;
 /// The GPU copies of the kit's <see cref="Mesh"/>es, uploaded the first time each is drawn and found again by the
 /// mesh's identity (a dictionary look-up, no allocation). Game space is mirrored in z into the library's, which turns
 /// each triangle's winding over, so positions and normals are mirrored and two corners of each triangle swapped on
-/// upload. A long mesh is cut into <see cref="MeshPiece"/>s of <see cref="TrianglesPerPiece"/> triangles, one after
-/// the other in its one GPU mesh's index buffer, so that the drawing can leave out the pieces outside the view and
-/// draw each run of pieces in it at once. A mesh not drawn for
+/// upload. A long mesh's <see cref="Mesh.Pieces"/> (made with the mesh) lie one after the other in its one GPU mesh's
+/// index buffer, so that the drawing can leave out the pieces outside the view and draw each run of pieces in it at
+/// once. A mesh not drawn for
 /// <see cref="IdleFrames"/> frames (its scene was unloaded) is freed at the next sweep.
 /// </summary>
 internal sealed unsafe class RaylibKitMeshes
@@ -20,19 +20,14 @@ internal sealed unsafe class RaylibKitMeshes
     /// <summary>Frames a mesh may go undrawn before its GPU copy is freed (about 10 s at 60 frames a second).</summary>
     public const int IdleFrames = 600;
 
-    /// <summary>
-    /// Triangles of a piece of a long mesh: a piece left out saves the rasteriser's thread its corners and clipping,
-    /// a piece drawn costs a draw.
-    /// </summary>
-    public const int TrianglesPerPiece = 384;
-
     private readonly Dictionary<Mesh, Entry> _uploaded = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Mesh> _idle = new();
+    // Room for the meshes of a stretch left behind at once, so that a sweep makes nothing.
+    private readonly List<Mesh> _idle = new(512);
     private long _frame;
 
     public int Count => _uploaded.Count;
 
-    /// <summary>The GPU mesh of <paramref name="mesh"/> and its pieces, uploaded now if it has not been.</summary>
+    /// <summary>The GPU mesh of <paramref name="mesh"/> and its pieces (none: drawn whole), uploaded now if it has not been.</summary>
     public RlMesh Of(Mesh mesh, out MeshPiece[] pieces)
     {
         if (_uploaded.TryGetValue(mesh, out Entry entry))
@@ -43,7 +38,7 @@ internal sealed unsafe class RaylibKitMeshes
             return entry.Gpu;
         }
 
-        pieces = MeshPiece.Split(mesh, TrianglesPerPiece);
+        pieces = mesh.Pieces;
         RlMesh gpu = Upload(mesh);
         entry = new Entry { Gpu = gpu, Pieces = pieces, LastFrame = _frame };
         _uploaded.Add(mesh, entry);

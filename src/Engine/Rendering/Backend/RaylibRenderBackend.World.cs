@@ -216,7 +216,7 @@ public sealed unsafe partial class RaylibRenderBackend
     private void DrawKitMesh(in DrawItem item, in Matrix4x4 transform)
     {
         Raylib_cs.Mesh gpu = _kitMeshes!.Of(item.Mesh!, out MeshPiece[] pieces);
-        if (pieces.Length == 1 || _boundProgram == null || gpu.VaoId == 0)
+        if (pieces.Length <= 1 || _boundProgram == null || gpu.VaoId == 0)
         {
             DrawGpuMesh(in gpu, in transform);
             return;

@@ -10,8 +10,9 @@ namespace Quenlow.Tarnwick;
 /// phases from the vehicle's events. Set up at its first frame (the phase chosen in <see cref="state"/> starts then)
 /// and again whenever it is enabled after that, so an interrupted phase starts over; disabling stops its routines and
 /// keeps <see cref="state"/>. A spent phase (played once, <see cref="AnimationState.triggerOnce"/>) never plays again,
-/// and while any is spent <see cref="Trigger"/> does nothing. Starting a phase allocates its routine; its steps
-/// allocate nothing.
+/// and while any is spent <see cref="Trigger"/> does nothing. A phase started by itself (<see cref="EaseIn"/>,
+/// <see cref="Loop"/>, <see cref="EaseOut"/>) runs on the component's one phase routine, begun again each time, and
+/// allocates nothing; <see cref="Trigger"/> allocates its sequence's routines. The steps allocate nothing.
 /// </summary>
 public abstract class AnimationEaseInOut : Behaviour
 {
@@ -28,6 +29,12 @@ public abstract class AnimationEaseInOut : Behaviour
     public AnimationSpeedSource? speedSource;
 
     public bool initDone;
+
+    // The one phase started by itself, and its routine's handle kept to this component to begin again on.
+    private readonly PhaseRun _phaseRun;
+    private Routine? _phaseRoutine;
+
+    protected AnimationEaseInOut() => _phaseRun = new PhaseRun(this);
 
     /// <summary>One step: <paramref name="time"/> 0..1 through the phase, <paramref name="speed"/> after the speed source.</summary>
     public abstract void Action(AnimationStateType phase, float time, float speed, AnimationCurve curve, bool reverse);
@@ -123,7 +130,16 @@ public abstract class AnimationEaseInOut : Behaviour
         }
 
         Stop();
-        StartRoutine(Phase(phase, type, reverse));
+
+        // A phase started from inside the phase run's own step (its events) runs on a routine of its own: the step
+        // still under way must not find its run begun anew under it.
+        if (_phaseRun.InStep)
+        {
+            StartRoutine(Phase(phase, type, reverse));
+            return;
+        }
+
+        _phaseRoutine = RestartRoutine(_phaseRoutine, _phaseRun.Begin(phase, type, reverse));
     }
 
     private float Speed(AnimationState phase) => speedSource != null ? speedSource.GetSpeed(phase.speed) : phase.speed;
@@ -173,6 +189,8 @@ public abstract class AnimationEaseInOut : Behaviour
         state = AnimationStateType.Idle;
     }
 
+    protected override void Awake() => _phaseRoutine = FinishedRoutine();
+
     private IEnumerator Sequence(bool reverse)
     {
         if (easeIn.time != 0f && !easeIn.IsSpent())
@@ -191,5 +209,146 @@ public abstract class AnimationEaseInOut : Behaviour
         }
 
         yield return null;
+    }
+
+    // Phase's steps as an enumerator begun again for each phase started by itself: the same steps in the same order.
+    private sealed class PhaseRun : IEnumerator
+    {
+        private const int Starting = 0;
+        private const int Entering = 1;
+        private const int Looping = 2;
+        private const int Timed = 3;
+        private const int Stepped = 4;
+        private const int Done = 5;
+
+        private readonly AnimationEaseInOut _owner;
+        private AnimationState _phase = null!;
+        private AnimationStateType _type;
+        private bool _reverse;
+        private int _step = Done;
+        private float _t;
+        private float _progress;
+        private float _speed;
+
+        public PhaseRun(AnimationEaseInOut owner) => _owner = owner;
+
+        public object? Current { get; private set; }
+
+        /// <summary>True while <see cref="MoveNext"/> runs (a phase's events may start another phase).</summary>
+        public bool InStep { get; private set; }
+
+        public PhaseRun Begin(AnimationState phase, AnimationStateType type, bool reverse)
+        {
+            _phase = phase;
+            _type = type;
+            _reverse = reverse;
+            _step = Starting;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            InStep = true;
+            try
+            {
+                return Next();
+            }
+            finally
+            {
+                InStep = false;
+            }
+        }
+
+        private bool Next()
+        {
+            switch (_step)
+            {
+                case Starting:
+                    _owner.state = _type;
+                    _phase.SetTriggered();
+                    if (_phase.HasDelay())
+                    {
+                        _step = Entering;
+                        Current = _phase.GetDelayYield();
+                        return true;
+                    }
+
+                    return Enter();
+                case Entering:
+                    return Enter();
+                case Looping:
+                    return Loop();
+                case Stepped:
+                    _t += _phase.time > 0f ? Time.fixedDeltaTime / _phase.time : 1f;
+                    return Step();
+                case Timed:
+                    return Step();
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new System.NotSupportedException();
+
+        private bool Enter()
+        {
+            _phase.enterEvents.Invoke();
+            _owner.BeforeAction();
+            if (_type == AnimationStateType.Loop && _phase.time == 0f)
+            {
+                _step = Looping;
+                return Loop();
+            }
+
+            _t = 0f;
+            _progress = 0f;
+            _speed = _phase.speed;
+            _step = Timed;
+            return Step();
+        }
+
+        private bool Loop()
+        {
+            if (_owner.enabled)
+            {
+                _owner.Action(AnimationStateType.Loop, 1f, _owner.Speed(_phase), _phase.curve, _reverse);
+                Current = WaitForFixedStep.Shared;
+                return true;
+            }
+
+            _phase.exitEvents.Invoke();
+            _owner.state = AnimationStateType.Idle;
+            return Finish();
+        }
+
+        private bool Step()
+        {
+            if (_t < 1f)
+            {
+                _speed = _owner.Speed(_phase);
+                _owner.Action(_type, _t, _speed, _phase.curve, _reverse);
+                _progress = _t;
+                Current = WaitForFixedStep.Shared;
+                _step = Stepped;
+                return true;
+            }
+
+            if (_progress < 1f)
+            {
+                _owner.Action(_type, 1f, _speed, _phase.curve, _reverse);
+            }
+
+            _phase.exitEvents.Invoke();
+            _owner.state = AnimationStateType.Idle;
+            return Finish();
+        }
+
+        private bool Finish()
+        {
+            _step = Done;
+            Current = null;
+            return false;
+        }
     }
 }

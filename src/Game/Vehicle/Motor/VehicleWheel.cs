@@ -145,7 +145,7 @@ public sealed class VehicleWheel : Behaviour, ITriggerProxyTarget, IHoldsParts
         }
 
         surface = entered;
-        _surfacesInside.Remove(entered);
+        RemoveInside(entered);
         _surfacesInside.Add(entered);
         SetSurfaceSettings(entered.setting);
     }
@@ -168,7 +168,7 @@ public sealed class VehicleWheel : Behaviour, ITriggerProxyTarget, IHoldsParts
         }
 
         surface = left;
-        _surfacesInside.Remove(left);
+        RemoveInside(left);
         ApplyInnermostSurface();
     }
 
@@ -334,6 +334,20 @@ public sealed class VehicleWheel : Behaviour, ITriggerProxyTarget, IHoldsParts
     {
         Transform? parent = other.transform.parent;
         return parent != null ? parent.gameObject.GetComponent<VehicleGroundSurface>() : null;
+    }
+
+    // By reference, as List.Remove compares them, without the runtime's comparer that List.Remove makes at its
+    // first use (88 B in the step a wheel first met a surface volume).
+    private void RemoveInside(VehicleGroundSurface surface)
+    {
+        for (int i = 0; i < _surfacesInside.Count; i++)
+        {
+            if (ReferenceEquals(_surfacesInside[i], surface))
+            {
+                _surfacesInside.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     private static bool IsUsable(VehicleGroundSurface surface)

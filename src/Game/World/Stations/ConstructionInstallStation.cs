@@ -11,6 +11,12 @@ public sealed class ConstructionInstallStation : Behaviour
     public VehicleModuleReference affectedModule;
     public SceneEvent onInstall = new();
 
+    // The log's two lines for the module _linesModule, made as the station comes into the world rather than at
+    // the change they tell of.
+    private string? _fittedLine;
+    private string? _takenOffLine;
+    private VehicleModuleReference _linesModule;
+
     public void Install()
     {
         VehicleModule? module = API.Vehicle?.GetControls(affectedModule);
@@ -24,12 +30,27 @@ public sealed class ConstructionInstallStation : Behaviour
         module.SetActive(wanted);
         if (was != wanted)
         {
-            Log.Info("Vehicle: the install station " + (wanted ? "fitted the " : "took off the ") + affectedModule);
+            MakeLines();
+            Log.Info(wanted ? _fittedLine! : _takenOffLine!);
         }
 
         if (wanted)
         {
             onInstall.Invoke();
         }
+    }
+
+    protected override void Start() => MakeLines();
+
+    private void MakeLines()
+    {
+        if (_fittedLine != null && _linesModule == affectedModule)
+        {
+            return;
+        }
+
+        _linesModule = affectedModule;
+        _fittedLine = "Vehicle: the install station fitted the " + affectedModule;
+        _takenOffLine = "Vehicle: the install station took off the " + affectedModule;
     }
 }
