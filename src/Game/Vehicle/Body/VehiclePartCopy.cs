@@ -7,8 +7,11 @@ namespace Quenlow.Tarnwick;
 
 /// <summary>
 /// A second collision body of a vehicle part's case on a layer of its own, kept outside the part's hierarchy and
-/// moved onto the part's pose every physics step. The engine cannot duplicate a live object, so the case to copy
-/// comes as the template it was made from.
+/// moved onto the part's pose and velocities every physics step: a kinematic body that the character stands, walks
+/// and jumps on in place of the heavy dynamic case, so its weight and its jumps never push the vehicle, while
+/// friction carries it as the case would. The copy's root stands in for the part (<see cref="BodyStandIn"/>), so
+/// what the character stands on is still the part. The engine cannot duplicate a live object, so the case to copy
+/// comes as the template it was made from. Without a copy root nothing is built and nothing moves.
 /// </summary>
 [Serializable]
 public sealed class VehiclePartCopy
@@ -26,8 +29,12 @@ public sealed class VehiclePartCopy
     public PlatformEffector[] platformEffectors = Array.Empty<PlatformEffector>();
 
     private Transform? _fake;
+    private Rigidbody? _fakeRb;
     private Transform? _original;
     private Rigidbody? _originalRb;
+
+    /// <summary>The copy's kinematic body, on the copy root; null until built.</summary>
+    public Rigidbody? copyBody => _fakeRb;
 
     /// <summary>Builds the copy of <paramref name="root"/>'s case; without a copy root nothing is built.</summary>
     public void Create(GameObject root)
@@ -62,6 +69,13 @@ public sealed class VehiclePartCopy
             }
         }
 
+        // The copy's colliders belong to a kinematic body of its own: it follows the part and yields to nothing.
+        _fakeRb = copyRoot.GetComponent<Rigidbody>() ?? copyRoot.AddComponent<Rigidbody>();
+        _fakeRb.useGravity = false;
+        _fakeRb.isKinematic = true;
+        BodyStandIn standIn = copyRoot.GetComponent<BodyStandIn>() ?? copyRoot.AddComponent<BodyStandIn>();
+        standIn.original = part;
+
         _fake = copyRoot.transform;
         currentPosState = _original.position;
         currentRotState = _original.rotation;
@@ -74,7 +88,10 @@ public sealed class VehiclePartCopy
         }
     }
 
-    /// <summary>Puts the copy onto the part's body pose; once per physics step.</summary>
+    /// <summary>
+    /// Puts the copy onto the part's body pose and gives it the body's velocities, so that in the step it moves as
+    /// the part does and carries what stands on it; once per physics step, and after a teleport of the part.
+    /// </summary>
     public void PhysicUpdate()
     {
         if (_fake == null || _originalRb == null || _fake.IsDestroyed || _originalRb.IsDestroyed)
@@ -83,5 +100,22 @@ public sealed class VehiclePartCopy
         }
 
         _fake.SetPositionAndRotation(_originalRb.position, _originalRb.rotation);
+        if (_fakeRb != null && !_fakeRb.IsDestroyed)
+        {
+            _fakeRb.velocity = _originalRb.velocity;
+            _fakeRb.angularVelocity = _originalRb.angularVelocity;
+        }
+    }
+
+    /// <summary>Destroys the copy with the part it follows: it lies outside the part's hierarchy.</summary>
+    public void Destroy()
+    {
+        if (EngineObject.IsAlive(copyRoot))
+        {
+            EngineObject.Destroy(copyRoot);
+        }
+
+        _fake = null;
+        _fakeRb = null;
     }
 }
