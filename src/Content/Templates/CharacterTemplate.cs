@@ -24,10 +24,10 @@ public static class CharacterTemplate
 
     /// <summary>
     /// Ground and walls: every layer but the character's own, its ghost, carried items, ignore-raycast, a plank it
-    /// jumps up through, the cover over a pool that only the vehicle meets and the vehicle's cases that copies stand
-    /// in for (the character finds the copies instead).
+    /// jumps up through and the cover over a pool that only the vehicle meets. A vehicle case that a copy stands in
+    /// for stays in: the probes find the case where it is, the capsule's contacts are with the copy alone.
     /// </summary>
-    public const int GroundLayers = ~((1 << GameLayers.Character) | (1 << GameLayers.CharacterGhost) | (1 << GameLayers.CarriedItem) | (1 << GameLayers.IgnoreRaycast) | (1 << GameLayers.PassThrough) | (1 << GameLayers.VehicleBed) | (1 << GameLayers.VehicleCase));
+    public const int GroundLayers = ~((1 << GameLayers.Character) | (1 << GameLayers.CharacterGhost) | (1 << GameLayers.CarriedItem) | (1 << GameLayers.IgnoreRaycast) | (1 << GameLayers.PassThrough) | (1 << GameLayers.VehicleBed));
 
     private static readonly Color Coat = new(0.2f, 0.36f, 0.62f);
     private static readonly Color Skin = new(0.93f, 0.78f, 0.62f);

@@ -75,6 +75,13 @@ public static class VehicleCaseCopyTemplate
         return copy;
     }
 
+    /// <summary>Has <paramref name="part"/>'s copy stand in for a box that moves on it too (the engine lever's handle): the box goes on the case's layer, its copy follows it.</summary>
+    public static void CopyMovingPart(VehiclePart part, BoxCollider box)
+    {
+        box.gameObject.layer = GameLayers.VehicleCase;
+        part.fakeCopy.AddMovingPart(box);
+    }
+
     private static void BuildCase(GameObject root, string name, Vector2 size, bool front)
     {
         foreach (Solid solid in Solids(size, front))

@@ -285,6 +285,11 @@ public static class VehicleTemplate
 
         VehicleBodyScriptsTemplate.Configure(front, back, frontRight, wheels, frontObject);
         VehicleMotorButtonEngine lever = VehicleLeverTemplate.AddLever(frontObject, motor);
+        if (caseCopies)
+        {
+            VehicleCaseCopyTemplate.CopyMovingPart(front, lever.trigger!.GetComponent<BoxCollider>()!);
+        }
+
         VehicleLeverTemplate.AddBrake(backObject, motor, lever);
 
         var modules = new VehicleModules { motor = motor };

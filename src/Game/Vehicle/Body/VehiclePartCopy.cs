@@ -10,11 +10,14 @@ namespace Quenlow.Tarnwick;
 /// moved onto the part's pose and velocities every physics step: a kinematic body that the character stands, walks
 /// and jumps on in place of the heavy dynamic case, so its weight and its jumps never push the vehicle, while
 /// friction carries it as the case would. The copy's root stands in for the part (<see cref="BodyStandIn"/>), so
-/// what the character stands on is still the part. The engine cannot duplicate a live object, so the case to copy
+/// what the character stands on is still the part. The copy is put onto the part once more at the end of each step
+/// (an <see cref="IAfterPhysicsStep"/> of the loop), so that between steps it stands exactly where the part stands:
+/// the character's probes find the copy's floor at the case's own height, to the millimetre that decides whether a
+/// head probe meets the top of the lever's handle. The engine cannot duplicate a live object, so the case to copy
 /// comes as the template it was made from. Without a copy root nothing is built and nothing moves.
 /// </summary>
 [Serializable]
-public sealed class VehiclePartCopy
+public sealed class VehiclePartCopy : IAfterPhysicsStep
 {
     public GameObject? copyRoot;
     public ObjectTemplate? originalCase;
@@ -28,6 +31,10 @@ public sealed class VehiclePartCopy
     /// <summary>The effectors found in the copy's case; switched on, so the character passes through the copy from below.</summary>
     public PlatformEffector[] platformEffectors = Array.Empty<PlatformEffector>();
 
+    // The boxes that move on the part (a lever's handle) and their copies on the copy, whose pose there follows
+    // theirs on the part each step.
+    private readonly List<BoxCollider> _movingParts = new();
+    private readonly List<Transform> _movingCopies = new();
     private Transform? _fake;
     private Rigidbody? _fakeRb;
     private Transform? _original;
@@ -86,7 +93,70 @@ public sealed class VehiclePartCopy
         {
             EngineObject.Destroy(toDeletePart);
         }
+
+        for (int i = _movingCopies.Count; i < _movingParts.Count; i++)
+        {
+            CopyMovingPart(_movingParts[i]);
+        }
+
+        if (GameLoop.HasCurrent)
+        {
+            GameLoop.Current.AddAfterPhysicsStep(this);
+        }
     }
+
+    /// <summary>
+    /// Adds a box that moves on the part (a lever's handle that the character walks into) to the copy: a box of
+    /// its size on the copy's layer, put each step where the box stands on the part. Built now when the copy is,
+    /// else with it.
+    /// </summary>
+    public void AddMovingPart(BoxCollider original)
+    {
+        _movingParts.Add(original);
+        if (_fake != null && copyCase != null)
+        {
+            CopyMovingPart(original);
+        }
+    }
+
+    private void CopyMovingPart(BoxCollider original)
+    {
+        var go = new GameObject(original.name) { layer = copyLayer.LayerIndex };
+        go.transform.SetParent(copyCase!.transform, false);
+        go.AddComponent<BoxCollider>(b =>
+        {
+            b.center = original.center;
+            b.size = original.size;
+        });
+        _movingCopies.Add(go.transform);
+        FollowMovingParts();
+    }
+
+    // Each copy where its box stands on the part, set only when it moved there: a copy's move re-places its shape.
+    private void FollowMovingParts()
+    {
+        for (int i = 0; i < _movingCopies.Count; i++)
+        {
+            BoxCollider original = _movingParts[i];
+            Transform copy = _movingCopies[i];
+            if (original.IsDestroyed || copy.IsDestroyed || _original == null)
+            {
+                continue;
+            }
+
+            Transform t = original.transform;
+            Vector3 position = _original.InverseTransformPoint(t.position);
+            Quaternion rotation = Quaternion.Inverse(_original.rotation) * t.rotation;
+            if (copy.localPosition != position || copy.localRotation != rotation)
+            {
+                copy.localPosition = position;
+                copy.localRotation = rotation;
+            }
+        }
+    }
+
+    /// <summary>The step just simulated moved the part and the copy each by its own velocities: the copy is put back onto the part.</summary>
+    public void AfterPhysicsStep(float step) => PhysicUpdate();
 
     /// <summary>
     /// Puts the copy onto the part's body pose and gives it the body's velocities, so that in the step it moves as
@@ -99,17 +169,31 @@ public sealed class VehiclePartCopy
             return;
         }
 
-        _fake.SetPositionAndRotation(_originalRb.position, _originalRb.rotation);
-        if (_fakeRb != null && !_fakeRb.IsDestroyed)
+        if (_fakeRb == null || _fakeRb.IsDestroyed)
         {
-            _fakeRb.velocity = _originalRb.velocity;
-            _fakeRb.angularVelocity = _originalRb.angularVelocity;
+            _fake.SetPositionAndRotation(_originalRb.position, _originalRb.rotation);
+            return;
         }
+
+        FollowMovingParts();
+
+        // Through the body, so that the copy's colliders stand there at once for what is cast before the step.
+        _fake.rotation = _originalRb.rotation;
+        _fakeRb.position = _originalRb.position;
+        // A body's velocity is its centre of mass's: the copy's lies elsewhere than the part's (low and over the
+        // wheels), so it takes the part's velocity at its own centre, and every point of it moves as the part's does.
+        _fakeRb.velocity = _originalRb.GetPointVelocity(_fakeRb.worldCenterOfMass);
+        _fakeRb.angularVelocity = _originalRb.angularVelocity;
     }
 
     /// <summary>Destroys the copy with the part it follows: it lies outside the part's hierarchy.</summary>
     public void Destroy()
     {
+        if (GameLoop.HasCurrent)
+        {
+            GameLoop.Current.RemoveAfterPhysicsStep(this);
+        }
+
         if (EngineObject.IsAlive(copyRoot))
         {
             EngineObject.Destroy(copyRoot);

@@ -46,6 +46,7 @@ public sealed class CaseCopyTests
                 b.mass = 1000f;
                 b.useGravity = gravity;
             });
+            Body.centerOfMass = new Vector3(1.5f, -0.8f, 0f);
             Part.AddComponent<BoxCollider>(b => b.size = new Vector3(6f, 2f, 1f));
             ToDelete = new GameObject("to delete");
             ToDelete.transform.SetParent(Part.transform, false);
@@ -121,7 +122,7 @@ public sealed class CaseCopyTests
         Assert.Same(part, BodyStandIn.Resolve(part));
     }
 
-    /// <summary>Velocities (m/s, rad/s) of the part; a case with gravity falls and so speeds up each step.</summary>
+    /// <summary>Velocities (m/s, rad/s) of the part; a case with gravity falls and so speeds up each step; its centre of mass lies low, as the vehicle's does.</summary>
     public static TheoryData<float, float, float, bool> Motions() => new()
     {
         { 5.6f, 0f, 0f, false },
@@ -131,7 +132,7 @@ public sealed class CaseCopyTests
 
     [Theory]
     [MemberData(nameof(Motions))]
-    public void EachStepTheCopyTakesThePartsPoseAndVelocities(float vx, float vy, float spin, bool gravity)
+    public void AfterEachStepTheCopyHasThePartsPoseAndVelocities(float vx, float vy, float spin, bool gravity)
     {
         using var game = new GameFixture();
         var rig = new Rig(gravity);
@@ -141,19 +142,24 @@ public sealed class CaseCopyTests
         Rigidbody copyBody = rig.Copy.copyBody!;
         for (int i = 0; i < 30; i++)
         {
-            Vector3 velocity = rig.Body.velocity;
-            Vector3 angular = rig.Body.angularVelocity;
             game.Frames(1);
 
-            // The copy moved through the step with the velocities the part had as it began, and ends where the part
-            // does but for what drag and gravity changed in that one step.
-            Assert.Equal(velocity, copyBody.velocity);
-            Assert.Equal(angular, copyBody.angularVelocity);
-            Assert.True(Vector3.Distance(rig.Part.transform.position, rig.Root.transform.position) < 0.01f,
+            // Between steps the copy stands where the part stands, and every point of it moves as the part's does:
+            // the two bodies' centres of mass lie apart, so their linear velocities differ while they turn.
+            Assert.True(Vector3.Distance(rig.Part.transform.position, rig.Root.transform.position) < 1e-4f,
                 $"step {i}: the copy stands at {rig.Root.transform.position}, the part at {rig.Part.transform.position}");
-            Assert.True(MathF.Abs(Angle(rig.Part.transform.rotation) - Angle(rig.Root.transform.rotation)) < 0.001f,
+            Assert.True(MathF.Abs(Angle(rig.Part.transform.rotation) - Angle(rig.Root.transform.rotation)) < 1e-5f,
                 $"step {i}: the copy is turned {Angle(rig.Root.transform.rotation)}, the part {Angle(rig.Part.transform.rotation)}");
+            Assert.Equal(rig.Body.angularVelocity, copyBody.angularVelocity);
+            foreach (Vector3 local in new[] { new Vector3(0f, -1f, 0f), new Vector3(3f, 1f, 0f), new Vector3(-3f, 1f, 0f) })
+            {
+                Vector3 point = rig.Part.transform.TransformPoint(local);
+                Assert.True(Vector3.Distance(rig.Body.GetPointVelocity(point), copyBody.GetPointVelocity(point)) < 1e-4f,
+                    $"step {i}: at {local} the copy moves at {copyBody.GetPointVelocity(point)}, the part at {rig.Body.GetPointVelocity(point)}");
+            }
         }
+
+        Assert.True(copyBody.velocity.Length() > 1f, "the copy stood still");
     }
 
     [Fact]
