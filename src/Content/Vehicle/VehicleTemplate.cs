@@ -194,7 +194,7 @@ public static class VehicleTemplate
     /// of the case: its floors, roofs, front wall and the plate over the gap. Off, the character meets the cases
     /// themselves and no copy is built.
     /// </summary>
-    public const bool CaseCopies = false;
+    public const bool CaseCopies = true;
 
     public static readonly Color CaseFront = new(0.62f, 0.27f, 0.18f);
     public static readonly Color CaseBack = new(0.5f, 0.22f, 0.16f);

@@ -10,11 +10,13 @@ namespace Quenlow.Tarnwick;
 /// moved onto the part's pose and velocities every physics step: a kinematic body that the character stands, walks
 /// and jumps on in place of the heavy dynamic case, so its weight and its jumps never push the vehicle, while
 /// friction carries it as the case would. The copy's root stands in for the part (<see cref="BodyStandIn"/>), so
-/// what the character stands on is still the part. The copy is put onto the part once more at the end of each step
-/// (an <see cref="IAfterPhysicsStep"/> of the loop), so that between steps it stands exactly where the part stands:
-/// the character's probes find the copy's floor at the case's own height, to the millimetre that decides whether a
-/// head probe meets the top of the lever's handle. The engine cannot duplicate a live object, so the case to copy
-/// comes as the template it was made from. Without a copy root nothing is built and nothing moves.
+/// what the character stands on is still the part. So that the character meets the copy as it met the dynamic case,
+/// contact for contact (a head probe against the top of the lever's handle, a jump's reach into a hanging lever
+/// depend on millimetres), the copy is left out of the library's time-of-impact sweep, which stops a body at a
+/// kinematic one but never at a dynamic one, and is put back onto the part at the end of each step as well (an
+/// <see cref="IAfterPhysicsStep"/> of the loop). A box that moves on the part (the engine lever's handle) gets a copy
+/// of its own that rides on it (<see cref="AddMovingPart"/>). The engine cannot duplicate a live object, so the case
+/// to copy comes as the template it was made from. Without a copy root nothing is built and nothing moves.
 /// </summary>
 [Serializable]
 public sealed class VehiclePartCopy : IAfterPhysicsStep
@@ -31,10 +33,9 @@ public sealed class VehiclePartCopy : IAfterPhysicsStep
     /// <summary>The effectors found in the copy's case; switched on, so the character passes through the copy from below.</summary>
     public PlatformEffector[] platformEffectors = Array.Empty<PlatformEffector>();
 
-    // The boxes that move on the part (a lever's handle) and their copies on the copy, whose pose there follows
-    // theirs on the part each step.
+    // The boxes that move on the part (a lever's handle) and the kinematic bodies that stand in for them.
     private readonly List<BoxCollider> _movingParts = new();
-    private readonly List<Transform> _movingCopies = new();
+    private readonly List<Rigidbody> _movingCopies = new();
     private Transform? _fake;
     private Rigidbody? _fakeRb;
     private Transform? _original;
@@ -76,10 +77,13 @@ public sealed class VehiclePartCopy : IAfterPhysicsStep
             }
         }
 
-        // The copy's colliders belong to a kinematic body of its own: it follows the part and yields to nothing.
+        // The copy's colliders belong to a kinematic body of its own: it follows the part and yields to nothing. The
+        // library's sweep would stop the character at a kinematic body where the dynamic case lets the contacts push
+        // it out (a jump's head into the roof), so the copy is left out of it and is met as the case is.
         _fakeRb = copyRoot.GetComponent<Rigidbody>() ?? copyRoot.AddComponent<Rigidbody>();
         _fakeRb.useGravity = false;
         _fakeRb.isKinematic = true;
+        _fakeRb.sweepTarget = false;
         BodyStandIn standIn = copyRoot.GetComponent<BodyStandIn>() ?? copyRoot.AddComponent<BodyStandIn>();
         standIn.original = part;
 
@@ -106,9 +110,10 @@ public sealed class VehiclePartCopy : IAfterPhysicsStep
     }
 
     /// <summary>
-    /// Adds a box that moves on the part (a lever's handle that the character walks into) to the copy: a box of
-    /// its size on the copy's layer, put each step where the box stands on the part. Built now when the copy is,
-    /// else with it.
+    /// Adds a box that moves on the part (a lever's handle that the character walks into) to the copy: a kinematic
+    /// body of the box's size on the copy's layer that rides on the box itself, so that it stands wherever the box
+    /// is moved to before each step, and moves through the step as the part does. Built now when the copy is, else
+    /// with it.
     /// </summary>
     public void AddMovingPart(BoxCollider original)
     {
@@ -121,42 +126,53 @@ public sealed class VehiclePartCopy : IAfterPhysicsStep
 
     private void CopyMovingPart(BoxCollider original)
     {
-        var go = new GameObject(original.name) { layer = copyLayer.LayerIndex };
-        go.transform.SetParent(copyCase!.transform, false);
+        var go = new GameObject(original.name + " Copy") { layer = copyLayer.LayerIndex };
+        go.transform.SetParent(original.transform, false);
+        Rigidbody body = go.AddComponent<Rigidbody>(b =>
+        {
+            b.useGravity = false;
+            b.isKinematic = true;
+            b.sweepTarget = false;
+        });
         go.AddComponent<BoxCollider>(b =>
         {
             b.center = original.center;
             b.size = original.size;
         });
-        _movingCopies.Add(go.transform);
-        FollowMovingParts();
+        go.AddComponent<BodyStandIn>(b => b.original = _original!.gameObject);
+        _movingCopies.Add(body);
     }
 
-    // Each copy where its box stands on the part, set only when it moved there: a copy's move re-places its shape.
-    private void FollowMovingParts()
+    // Each moving part's copy back onto its box, which the step left it beside by what the part's velocity changed,
+    // and at the part's velocity where it stands.
+    private void FollowMovingParts(bool placeBack)
     {
         for (int i = 0; i < _movingCopies.Count; i++)
         {
-            BoxCollider original = _movingParts[i];
-            Transform copy = _movingCopies[i];
-            if (original.IsDestroyed || copy.IsDestroyed || _original == null)
+            Rigidbody copy = _movingCopies[i];
+            if (copy.IsDestroyed || _originalRb == null)
             {
                 continue;
             }
 
-            Transform t = original.transform;
-            Vector3 position = _original.InverseTransformPoint(t.position);
-            Quaternion rotation = Quaternion.Inverse(_original.rotation) * t.rotation;
-            if (copy.localPosition != position || copy.localRotation != rotation)
+            Transform t = copy.transform;
+            if (placeBack && (t.localPosition != Vector3.Zero || t.localRotation != Quaternion.Identity))
             {
-                copy.localPosition = position;
-                copy.localRotation = rotation;
+                t.localRotation = Quaternion.Identity;
+                copy.position = t.parent!.position;
             }
+
+            copy.velocity = _originalRb.GetPointVelocity(copy.worldCenterOfMass);
+            copy.angularVelocity = _originalRb.angularVelocity;
         }
     }
 
     /// <summary>The step just simulated moved the part and the copy each by its own velocities: the copy is put back onto the part.</summary>
-    public void AfterPhysicsStep(float step) => PhysicUpdate();
+    public void AfterPhysicsStep(float step)
+    {
+        PhysicUpdate();
+        FollowMovingParts(placeBack: true);
+    }
 
     /// <summary>
     /// Puts the copy onto the part's body pose and gives it the body's velocities, so that in the step it moves as
@@ -175,7 +191,7 @@ public sealed class VehiclePartCopy : IAfterPhysicsStep
             return;
         }
 
-        FollowMovingParts();
+        FollowMovingParts(placeBack: false);
 
         // Through the body, so that the copy's colliders stand there at once for what is cast before the step.
         _fake.rotation = _originalRb.rotation;

@@ -176,6 +176,55 @@ public sealed class CaseCopyTests
         Assert.Equal(Quaternion.Identity, rig.Root.transform.rotation);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABoxThatMovesOnThePartHasACopyStandingWhereTheBoxIsAfterEachStep(bool addedAfterCreation)
+    {
+        using var game = new GameFixture();
+        var handle = new GameObject("handle");
+        BoxCollider box = handle.AddComponent<BoxCollider>(b =>
+        {
+            b.center = new Vector3(0f, 0.1f, 0f);
+            b.size = new Vector3(0.2f, 1.2f, 0.4f);
+        });
+        var rig = new Rig();
+        handle.transform.SetParent(rig.Part.transform, false);
+        if (!addedAfterCreation)
+        {
+            // Before the part's creation code runs, as a scene's builder adds it.
+            rig.Copy.AddMovingPart(box);
+        }
+
+        game.Frames(1);
+        if (addedAfterCreation)
+        {
+            rig.Copy.AddMovingPart(box);
+        }
+
+        Transform copy = handle.transform.Find("handle Copy")!;
+        Rigidbody copyBody = copy.GetComponent<Rigidbody>()!;
+        BoxCollider copyBox = copy.GetComponent<BoxCollider>()!;
+        Assert.Equal(CopyLayer, copy.gameObject.layer);
+        Assert.Equal(box.size, copyBox.size);
+        Assert.Equal(box.center, copyBox.center);
+        Assert.True(copyBody.isKinematic && !copyBody.sweepTarget, "the copy of the box is not a kinematic body left out of the sweep");
+        Assert.Same(rig.Part, BodyStandIn.Resolve(copy.gameObject));
+
+        rig.Body.velocity = new Vector3(6f, 0f, 0f);
+        rig.Body.angularVelocity = new Vector3(0f, 0f, 0.5f);
+        for (int i = 0; i < 20; i++)
+        {
+            handle.transform.localPosition = new Vector3(0.05f * i, 0f, 0f);
+            game.Frames(1);
+
+            Assert.True(Vector3.Distance(handle.transform.position, copy.position) < 1e-4f,
+                $"step {i}: the copy stands at {copy.position}, the box at {handle.transform.position}");
+            Assert.True(Vector3.Distance(rig.Body.GetPointVelocity(copy.position), copyBody.GetPointVelocity(copy.position)) < 1e-4f,
+                $"step {i}: the copy moves at {copyBody.GetPointVelocity(copy.position)}, the part there at {rig.Body.GetPointVelocity(copy.position)}");
+        }
+    }
+
     private static float Angle(Quaternion q) => 2f * MathF.Atan2(q.Z, q.W);
 
     private sealed class Vec3Comparer : IEqualityComparer<Vector3>
