@@ -8,9 +8,10 @@ namespace Tarnwick.Content;
 /// copies: with <see cref="VehicleTemplate.CaseCopies"/> on, each body's solids stand on
 /// <see cref="GameLayers.VehicleCase"/> and a copy of them, colliders alone on <see cref="GameLayers.FakeVehicle"/>
 /// under a root of its own outside the vehicle, follows the body (<see cref="VehiclePartCopy"/>): the character meets
-/// the copy, everything else the case. What moves on a body (the lift's plate, the oven's platform, the lever's
-/// handle, the ramp) and what the character lies or stands on beside the case (the cabin's bed, the oven's top)
-/// stays on the body alone. Units are metres, local to each body's centre.
+/// the copy, everything else the case. The engine lever's handle, which the character walks into and holds, gets a
+/// copy of its own that rides on it (<see cref="CopyMovingPart"/>). What else moves on a body (the lift's plate, the
+/// oven's platform, the ramp) and what the character lies or stands on beside the case (the cabin's bed, the oven's
+/// top) stays on the body alone. Units are metres, local to each body's centre.
 /// </summary>
 public static class VehicleCaseCopyTemplate
 {
