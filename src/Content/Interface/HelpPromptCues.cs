@@ -28,7 +28,7 @@ public static class HelpPromptCues
     public const float WalkDelay = 1.5f;
 
     /// <summary>The vehicle's bodies and the character cue the prompts.</summary>
-    public const int Actors = (1 << GameLayers.Vehicle) | (1 << GameLayers.Character);
+    public const int Actors = GameLayers.VehicleSolids | (1 << GameLayers.Character);
 
     public static void Meadow()
     {

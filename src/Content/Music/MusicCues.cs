@@ -32,7 +32,7 @@ public static class MusicCues
     public static readonly string[] Pieces = { "musicWennetHouse", "musicFirstRide" };
 
     /// <summary>Only the vehicle's bodies cue the ride's music: the character walking about and thrown items do not.</summary>
-    public const int Actors = 1 << GameLayers.Vehicle;
+    public const int Actors = GameLayers.VehicleSolids;
 
     /// <summary>The meadow's cues: the intro at the first frame, the first ride at the vehicle's first metres.</summary>
     public static void Meadow()

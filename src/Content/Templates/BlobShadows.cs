@@ -8,7 +8,7 @@ namespace Tarnwick.Content;
 public static class BlobShadows
 {
     /// <summary>What the vehicle's shadows lie on: the world, never the vehicle itself, the character or loose items.</summary>
-    public const int VehicleGround = ~((1 << GameLayers.Vehicle) | (1 << GameLayers.Wheel) | (1 << GameLayers.FakeVehicle)
+    public const int VehicleGround = ~(GameLayers.VehicleSolids | (1 << GameLayers.Wheel) | (1 << GameLayers.FakeVehicle)
         | (1 << GameLayers.Character) | (1 << GameLayers.CharacterGhost) | (1 << GameLayers.Item) | (1 << GameLayers.CarriedItem)
         | (1 << GameLayers.IgnoreRaycast) | (1 << GameLayers.PassThrough));
 
@@ -62,7 +62,7 @@ public static class BlobShadows
             s.maxHeight = 4f;
             s.strength = Strength;
             s.maxSunOffset = 0.4f;
-            s.groundMask = CharacterTemplate.GroundLayers & ~(1 << GameLayers.Vehicle) & ~(1 << GameLayers.Wheel);
+            s.groundMask = CharacterTemplate.GroundLayers & ~(1 << GameLayers.Vehicle) & ~(1 << GameLayers.FakeVehicle) & ~(1 << GameLayers.Wheel);
         });
 
     /// <summary>A shadow under an item <paramref name="size"/> across whose middle is its origin; it fades over a fall of 3 m.</summary>

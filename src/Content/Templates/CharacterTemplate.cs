@@ -22,7 +22,11 @@ public static class CharacterTemplate
     /// <summary>Where carried items sit, in the visible body: in front of the chest.</summary>
     public static readonly Vector3 CarryPoint = new(0.7f, 0.1f, 0f);
 
-    /// <summary>Ground and walls: every layer but the character's own, its ghost, carried items, ignore-raycast, a plank it jumps up through and the cover over a pool that only the vehicle meets.</summary>
+    /// <summary>
+    /// Ground and walls: every layer but the character's own, its ghost, carried items, ignore-raycast, a plank it
+    /// jumps up through and the cover over a pool that only the vehicle meets. A vehicle case that a copy stands in
+    /// for stays in: the probes find the case where it is, the capsule's contacts are with the copy alone.
+    /// </summary>
     public const int GroundLayers = ~((1 << GameLayers.Character) | (1 << GameLayers.CharacterGhost) | (1 << GameLayers.CarriedItem) | (1 << GameLayers.IgnoreRaycast) | (1 << GameLayers.PassThrough) | (1 << GameLayers.VehicleBed));
 
     private static readonly Color Coat = new(0.2f, 0.36f, 0.62f);
@@ -109,7 +113,7 @@ public static class CharacterTemplate
             m.raycaster.capsule = capsule;
             m.raycaster.walkableGrounds = GroundLayers;
             m.raycaster.wallCheckObjects = GroundLayers & ~(1 << GameLayers.Item);
-            m.raycaster.ignoreSlopeObjects = 1 << GameLayers.Vehicle;
+            m.raycaster.ignoreSlopeObjects = (1 << GameLayers.Vehicle) | (1 << GameLayers.FakeVehicle);
         });
         CharacterAnimator animator = root.AddComponent<CharacterAnimator>();
         root.AddComponent<FallAnalytic>();

@@ -25,7 +25,7 @@ public static class VehicleZoneTemplate
         go.AddComponent<TriggerProxyRigidbody>(p =>
         {
             p.target = go;
-            p.mask = 1 << GameLayers.Vehicle;
+            p.mask = GameLayers.VehicleSolids;
         });
         return go.AddComponent<TriggerVehicle>();
     }

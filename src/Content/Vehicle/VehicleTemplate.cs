@@ -84,8 +84,8 @@ public static class VehicleTemplate
     public const float PartGap = 0.6f;
 
     /// <summary>Thickness of the plate over the gap, and how far it reaches on under the front floor, in m.</summary>
-    private const float GapFloorThickness = 0.2f;
-    private const float GapFloorOverlap = 0.1f;
+    internal const float GapFloorThickness = 0.2f;
+    internal const float GapFloorOverlap = 0.1f;
 
     /// <summary>Along x, from each body's centre to its wheels and its centre of mass, in m (front ahead, back behind): each body balances on its own wheels, so the springs carry no weight at rest.</summary>
     public const float WheelOffset = 1.5f;
@@ -189,6 +189,13 @@ public static class VehicleTemplate
     /// <summary>Seconds from the vehicle's first frame to readiness: the world sections load meanwhile.</summary>
     public const float InitDelay = 0.5f;
 
+    /// <summary>
+    /// Whether each body builds a copy of its case (<see cref="VehiclePartCopy"/>) that the character meets in place
+    /// of the case: its floors, roofs, front wall and the plate over the gap. Off, the character meets the cases
+    /// themselves and no copy is built.
+    /// </summary>
+    public const bool CaseCopies = true;
+
     public static readonly Color CaseFront = new(0.62f, 0.27f, 0.18f);
     public static readonly Color CaseBack = new(0.5f, 0.22f, 0.16f);
     private static readonly Color Roof = new(0.3f, 0.3f, 0.32f);
@@ -212,17 +219,17 @@ public static class VehicleTemplate
     /// Builds the vehicle standing at rest on flat ground whose top is at <paramref name="groundPoint"/>, the gap
     /// between its two bodies above that point, facing +x.
     /// </summary>
-    public static Vehicle Build(Vector3 groundPoint)
+    public static Vehicle Build(Vector3 groundPoint, bool caseCopies = CaseCopies)
     {
         var root = new GameObject("Vehicle");
         root.transform.position = groundPoint;
         float centreHeight = WheelMountHeight - WheelMountOffset;
 
-        GameObject frontObject = Body(root, "Vehicle Front", new Vector3((PartGap + FrontSize.X) * 0.5f, centreHeight, 0f), FrontSize, FrontMass, WheelOffset, CaseFront, front: true);
+        GameObject frontObject = Body(root, "Vehicle Front", new Vector3((PartGap + FrontSize.X) * 0.5f, centreHeight, 0f), FrontSize, FrontMass, WheelOffset, CaseFront, front: true, caseCopies);
         VehicleWheel frontRight = Wheel(frontObject, "Wheel Front Right", new Vector3(WheelOffset, WheelMountOffset, -1.9f), FrontSuspensionSpring, FrontSuspensionDamper, back: false);
         VehicleWheel frontLeft = Wheel(frontObject, "Wheel Front Left", new Vector3(WheelOffset, WheelMountOffset, 1.9f), FrontSuspensionSpring, FrontSuspensionDamper, back: false);
 
-        GameObject backObject = Body(root, "Vehicle Back", new Vector3(-(PartGap + BackSize.X) * 0.5f, centreHeight, 0f), BackSize, BackMass, -WheelOffset, CaseBack, front: false);
+        GameObject backObject = Body(root, "Vehicle Back", new Vector3(-(PartGap + BackSize.X) * 0.5f, centreHeight, 0f), BackSize, BackMass, -WheelOffset, CaseBack, front: false, caseCopies);
         VehicleWheel backWheel = Wheel(backObject, "Wheel Back", new Vector3(-WheelOffset, WheelMountOffset, -1.9f), BackSuspensionSpring, BackSuspensionDamper, back: true);
 
         VehicleInteriorRooms rooms = root.AddComponent<VehicleInteriorRooms>();
@@ -237,11 +244,13 @@ public static class VehicleTemplate
         VehiclePartFront front = frontObject.AddComponent<VehiclePartFront>(p =>
         {
             p.dragSetting = Drag();
+            p.fakeCopy = caseCopies ? VehicleCaseCopyTemplate.Copy(frontObject, FrontSize, front: true) : new VehiclePartCopy();
             p.backPart = backObject.GetComponent<Rigidbody>();
         });
         VehiclePartBack back = backObject.AddComponent<VehiclePartBack>(p =>
         {
             p.dragSetting = Drag();
+            p.fakeCopy = caseCopies ? VehicleCaseCopyTemplate.Copy(backObject, BackSize, front: false) : new VehiclePartCopy();
             p.upperSpring = upper;
             p.lowerSpring = lower;
             p.relaxedSpringForce = JointSpring / 4f;
@@ -276,6 +285,11 @@ public static class VehicleTemplate
 
         VehicleBodyScriptsTemplate.Configure(front, back, frontRight, wheels, frontObject);
         VehicleMotorButtonEngine lever = VehicleLeverTemplate.AddLever(frontObject, motor);
+        if (caseCopies)
+        {
+            VehicleCaseCopyTemplate.CopyMovingPart(front, lever.trigger!.GetComponent<BoxCollider>()!);
+        }
+
         VehicleLeverTemplate.AddBrake(backObject, motor, lever);
 
         var modules = new VehicleModules { motor = motor };
@@ -308,7 +322,7 @@ public static class VehicleTemplate
         VehicleRepairTemplate.AddRepairSide(modules.oven, VehicleModuleReference.Oven, new Vector3(OvenPlatformWidth + 0.4f, 1.2f, 1f), new Vector3(-1.1f, 0.3f, -0.5f));
 
         VehicleDressing.Add(frontObject, backObject, motor, frontRight, backWheel);
-        AddGapFloor(backObject, frontObject);
+        AddGapFloor(backObject, frontObject, caseCopies);
         VehicleHealth health = VehicleBoilerTemplate.AddHealth(root, modules);
         Vehicle vehicle = root.AddComponent<Vehicle>(v =>
         {
@@ -345,7 +359,7 @@ public static class VehicleTemplate
         return new VehiclePartDragSetting { normalDrag = NormalDrag, upDrag = UpDrag, downDrag = DownDrag };
     }
 
-    private static GameObject Body(GameObject root, string name, Vector3 localPosition, Vector2 size, float mass, float centerOfMassX, Color color, bool front)
+    private static GameObject Body(GameObject root, string name, Vector3 localPosition, Vector2 size, float mass, float centerOfMassX, Color color, bool front, bool caseCopies)
     {
         var body = new GameObject(name);
         body.transform.SetParent(root.transform, false);
@@ -354,36 +368,12 @@ public static class VehicleTemplate
         Rigidbody rigidbody = body.AddComponent<Rigidbody>(b => b.mass = mass);
         rigidbody.centerOfMass = new Vector3(centerOfMassX, -CenterOfMassDrop, 0f);
         BlobShadows.UnderVehicleBody(body, size.X, localPosition.Y);
-        float bottom = -size.Y * 0.5f;
-        float top = size.Y * 0.5f;
-        float left = -size.X * 0.5f;
-        float right = size.X * 0.5f;
-        if (front)
-        {
-            // The floor leaves a hole for the oven's platform.
-            float holeLeft = OvenX - OvenPlatformWidth * 0.5f - OvenHoleMargin;
-            float holeRight = OvenX + OvenPlatformWidth * 0.5f + OvenHoleMargin;
-            Solid(body, name + " Floor Back", left, holeLeft, bottom, FloorTop, color);
-            Solid(body, name + " Floor", holeRight, right, bottom, FloorTop, color);
-            Solid(body, name + " Front Wall", right - WallThickness, right, FloorTop, top - RoofThickness, color);
-        }
-        else
-        {
-            Solid(body, name + " Floor", left, right, bottom, FloorTop, color);
-        }
-
+        int caseLayer = caseCopies ? GameLayers.VehicleCase : GameLayers.Vehicle;
         // The roof is drawn from a little behind its camera-side edge: from the camera, which looks down on the
-        // case, its full depth would hide what hangs under it (the oven's button). The front roof leaves the hatch
-        // that the lift rises through.
-        if (front)
+        // case, its full depth would hide what hangs under it (the oven's button).
+        foreach (VehicleCaseCopyTemplate.Solid solid in VehicleCaseCopyTemplate.Solids(size, front))
         {
-            (float hatchLeft, float hatchRight) = VehicleCabinTemplate.Hatch;
-            Solid(body, name + " Roof Back", left, hatchLeft, top - RoofThickness, top, Roof, RoofDrawnFrom);
-            Solid(body, name + " Roof", hatchRight, right, top - RoofThickness, top, Roof, RoofDrawnFrom);
-        }
-        else
-        {
-            Solid(body, name + " Roof", left, right, top - RoofThickness, top, Roof, RoofDrawnFrom);
+            Solid(body, name + solid.Name, solid.X1, solid.X2, solid.Y1, solid.Y2, solid.Roof ? Roof : color, caseLayer, solid.Roof ? RoofDrawnFrom : -CaseDepth * 0.5f);
         }
 
         // The case's far side: the near side is left open so the camera sees the character inside.
@@ -396,15 +386,13 @@ public static class VehicleTemplate
     // rests on it and the character walks over it. The plate never touches the front body (their pair is
     // ignored), so the two bodies still swing and pull on their springs as before; its overlap under the front
     // floor keeps the way closed when the springs stretch. Only the gap's own width is drawn.
-    private static void AddGapFloor(GameObject backObject, GameObject frontObject)
+    private static void AddGapFloor(GameObject backObject, GameObject frontObject, bool caseCopies)
     {
-        float from = BackSize.X * 0.5f;
-        float to = from + PartGap;
-        var go = new GameObject("Vehicle Gap Floor") { layer = GameLayers.Vehicle };
+        var go = new GameObject("Vehicle Gap Floor") { layer = caseCopies ? GameLayers.VehicleCase : GameLayers.Vehicle };
         go.transform.SetParent(backObject.transform, false);
-        float bottom = FloorTop - GapFloorThickness;
-        go.transform.localPosition = new Vector3((from + to + GapFloorOverlap) * 0.5f, (bottom + FloorTop) * 0.5f, 0f);
-        BoxCollider plate = go.AddComponent<BoxCollider>(b => b.size = new Vector3(PartGap + GapFloorOverlap, GapFloorThickness, CaseDepth));
+        (Vector3 centre, Vector3 size) = VehicleCaseCopyTemplate.GapFloorBox();
+        go.transform.localPosition = centre;
+        BoxCollider plate = go.AddComponent<BoxCollider>(b => b.size = size);
         Decor(go.transform, "Vehicle Gap Floor Mesh", PrimitiveShape.Cube, new Vector3(-GapFloorOverlap * 0.5f, 0f, 0f), new Vector3(PartGap, GapFloorThickness, CaseDepth), GapFloor);
         var colliders = new System.Collections.Generic.List<Collider>();
         frontObject.GetComponentsInChildren(colliders, includeInactive: true);
@@ -414,11 +402,11 @@ public static class VehicleTemplate
         }
     }
 
-    // A solid part of a case between two x and two y, local to the body, on the vehicle layer and drawn from
+    // A solid part of a case between two x and two y, local to the body, on the case's layer and drawn from
     // z = drawnFrom (the camera's side of the case unless given) to the far side.
-    private static BoxCollider Solid(GameObject body, string name, float x1, float x2, float y1, float y2, Color color, float drawnFrom = -CaseDepth * 0.5f)
+    private static BoxCollider Solid(GameObject body, string name, float x1, float x2, float y1, float y2, Color color, int layer, float drawnFrom = -CaseDepth * 0.5f)
     {
-        var go = new GameObject(name) { layer = GameLayers.Vehicle };
+        var go = new GameObject(name) { layer = layer };
         go.transform.SetParent(body.transform, false);
         go.transform.localPosition = new Vector3((x1 + x2) * 0.5f, (y1 + y2) * 0.5f, 0f);
         var size = new Vector3(x2 - x1, y2 - y1, CaseDepth);

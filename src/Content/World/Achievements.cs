@@ -57,7 +57,7 @@ public static class Achievements
         reaction.callback.AddWiredListener(trigger(control));
         go.AddComponent<TriggerGeneric>(t =>
         {
-            t.actors = 1 << GameLayers.Vehicle;
+            t.actors = GameLayers.VehicleSolids;
             t.checkAgainstRigidbodies = true;
             t.events = new[] { reaction };
         });

@@ -58,7 +58,7 @@ public static class Ambience
         go.AddComponent<TriggerProxyRigidbody>(p =>
         {
             p.target = go;
-            p.mask = 1 << GameLayers.Vehicle;
+            p.mask = GameLayers.VehicleSolids;
         });
 
         // The fade of the next entry: none for a section that a save point's load built around the vehicle.

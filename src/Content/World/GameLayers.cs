@@ -38,7 +38,11 @@ public static class GameLayers
 
     public const int Weather = 16;
 
-    /// <summary>The stand-in copy of the vehicle's case that the character ignores in ghost mode.</summary>
+    /// <summary>
+    /// The copies of the vehicle's cases (<see cref="VehiclePartCopy"/>): kinematic bodies that follow the parts and
+    /// meet the character alone, so the character stands, walks and jumps on them and never pushes the heavy parts;
+    /// in ghost mode the character passes them by too.
+    /// </summary>
     public const int FakeVehicle = 17;
 
     /// <summary>
@@ -82,6 +86,16 @@ public static class GameLayers
     /// </summary>
     public const int VehicleBed = 24;
 
+    /// <summary>
+    /// The solid parts of a vehicle case that a copy stands in for (<see cref="FakeVehicle"/>): everything but the
+    /// character meets them as it meets <see cref="Vehicle"/>, the character meets their copy instead. Without copies
+    /// nothing stands on this layer.
+    /// </summary>
+    public const int VehicleCase = 25;
+
+    /// <summary>The vehicle's colliders on either of its layers: what a trigger that answers the vehicle looks for.</summary>
+    public const int VehicleSolids = (1 << Vehicle) | (1 << VehicleCase);
+
     /// <summary>Items, lying or carried.</summary>
     public const int Items = (1 << Item) | (1 << CarriedItem);
 
@@ -96,7 +110,7 @@ public static class GameLayers
         // Carried items pass through the character who carries them.
         (Character, 1 << CarriedItem),
         // The vehicle passes the works by: the quarry's hoist and cart, the crossing's stepping stones.
-        (Works, (1 << Vehicle) | (1 << Wheel) | (1 << FakeVehicle)),
+        (Works, (1 << Vehicle) | (1 << Wheel) | (1 << VehicleCase)),
         // The character jumping up through a lifted plank, and what it carries, pass it by.
         (PassThrough, (1 << Character) | (1 << CarriedItem)),
         // The boarding steps meet the character only.
@@ -104,7 +118,10 @@ public static class GameLayers
         // Hooks meet lying items only.
         (ItemCatch, ~(1 << Item)),
         // The vehicle's cases and wheels alone meet a vehicle bed.
-        (VehicleBed, ~((1 << Vehicle) | (1 << Wheel) | (1 << FakeVehicle))),
+        (VehicleBed, ~((1 << Vehicle) | (1 << Wheel) | (1 << VehicleCase))),
+        // The case copies meet the character alone; the cases they stand for meet all but the character.
+        (FakeVehicle, ~(1 << Character)),
+        (VehicleCase, (1 << Character) | (1 << CharacterGhost)),
     };
 
     /// <summary>Whether colliders on layers <paramref name="layer1"/> and <paramref name="layer2"/> (0..31) make contacts, by the table.</summary>

@@ -17,7 +17,7 @@ namespace Tarnwick.Content;
 public static class Streaming
 {
     /// <summary>The layers that stream the world in: the default layer and the vehicle's (its bodies) and the character's.</summary>
-    public const int Actors = (1 << GameLayers.Default) | (1 << GameLayers.Vehicle) | (1 << GameLayers.Character);
+    public const int Actors = (1 << GameLayers.Default) | GameLayers.VehicleSolids | (1 << GameLayers.Character);
 
     /// <summary>Height of a trigger in units, centred on the road: it catches the vehicle on any slope of the stretch.</summary>
     public const float TriggerHeight = 400f;

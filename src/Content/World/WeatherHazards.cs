@@ -28,7 +28,7 @@ public static class WeatherHazards
         go.AddComponent<TriggerProxyRigidbody>(p =>
         {
             p.target = go;
-            p.mask = 1 << GameLayers.Vehicle;
+            p.mask = GameLayers.VehicleSolids;
             p.ignoreEnteringTriggers = true;
         });
         return go;
@@ -48,7 +48,7 @@ public static class WeatherHazards
         reaction.callback.AddWiredListener(passed);
         go.AddComponent<TriggerGeneric>(t =>
         {
-            t.actors = 1 << GameLayers.Vehicle;
+            t.actors = GameLayers.VehicleSolids;
             t.checkAgainstRigidbodies = true;
             t.events = new[] { reaction };
         });

@@ -221,7 +221,7 @@ public static class WeatherZones
         reaction.callback.AddWiredListener(zone.Load);
         trigger.AddComponent<TriggerGeneric>(t =>
         {
-            t.actors = 1 << GameLayers.Vehicle;
+            t.actors = GameLayers.VehicleSolids;
             t.checkAgainstRigidbodies = true;
             t.events = new[] { reaction };
         });

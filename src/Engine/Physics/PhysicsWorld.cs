@@ -150,6 +150,7 @@ internal sealed class PhysicsWorld
         body.LinearDamping = rb.drag;
         body.AngularDamping = rb.angularDrag;
         body.IgnoreGravity = !rb.useGravity;
+        body.IgnoreCCD = !rb.sweepTarget;
         body.FixedRotation = (rb.constraints & RigidbodyConstraints.FreezeRotationZ) != 0;
         body.LinearVelocity = PlaneMath.ToSim(rb.Sync.PendingVelocity);
         body.AngularVelocity = rb.Sync.PendingAngularVelocity;

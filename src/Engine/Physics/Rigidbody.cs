@@ -21,6 +21,7 @@ public sealed class Rigidbody : Behaviour
     private bool _useGravity = true;
     private bool _isKinematic;
     private bool _detectCollisions = true;
+    private bool _sweepTarget = true;
     private RigidbodyConstraints _constraints;
     private Vector3 _centerOfMass;
     private bool _customCenterOfMass;
@@ -72,6 +73,24 @@ public sealed class Rigidbody : Behaviour
             if (Body != null)
             {
                 Body.IgnoreGravity = !value;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether the time-of-impact sweep of a dynamic body stops it at this one while this one is kinematic (the
+    /// library sweeps dynamic bodies against static and kinematic ones only, never against each other). Off, what
+    /// runs into this body is pushed out by the contacts alone, as it is out of a dynamic body. On by default.
+    /// </summary>
+    public bool sweepTarget
+    {
+        get => _sweepTarget;
+        set
+        {
+            _sweepTarget = value;
+            if (Body != null)
+            {
+                Body.IgnoreCCD = !value;
             }
         }
     }

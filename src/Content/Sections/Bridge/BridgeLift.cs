@@ -244,7 +244,7 @@ public static class BridgeLift
         reaction.callback.AddWiredListener(callback);
         go.AddComponent<TriggerGeneric>(t =>
         {
-            t.actors = 1 << GameLayers.Vehicle;
+            t.actors = GameLayers.VehicleSolids;
             t.checkAgainstRigidbodies = true;
             t.events = new[] { reaction };
         });

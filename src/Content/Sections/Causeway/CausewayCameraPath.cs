@@ -14,7 +14,7 @@ namespace Tarnwick.Content;
 public static class CausewayCameraPath
 {
     /// <summary>The layer that crosses the lines: the vehicle's bodies, as for the sail's wind.</summary>
-    public const int Actors = 1 << GameLayers.Vehicle;
+    public const int Actors = GameLayers.VehicleSolids;
 
     /// <summary>Camera height over the deck at the path's ends and at its middle, in units (the follow stands 4 over it).</summary>
     public const float EndRise = 4f;

@@ -65,7 +65,7 @@ public static class CausewayWaterside
             b.isTrigger = true;
             b.size = new Vector3(1f, 12f, 6f);
         });
-        TriggerProxyRigidbody wary = go.AddComponent<TriggerProxyRigidbody>(p => p.mask = (1 << GameLayers.Vehicle) | (1 << GameLayers.Character));
+        TriggerProxyRigidbody wary = go.AddComponent<TriggerProxyRigidbody>(p => p.mask = GameLayers.VehicleSolids | (1 << GameLayers.Character));
         for (int i = 0; i < gulls.Length; i++)
         {
             Seagull gull = gulls[i];

@@ -13,7 +13,7 @@ namespace Tarnwick.Content;
 public static class SailWinds
 {
     /// <summary>The layer that starts and stops the carry: the vehicle's bodies only, not the character on foot.</summary>
-    public const int Actors = 1 << GameLayers.Vehicle;
+    public const int Actors = GameLayers.VehicleSolids;
 
     /// <summary>Width of a line along x, in units: several physics steps at the vehicle's top speed.</summary>
     public const float LineWidth = 4f;

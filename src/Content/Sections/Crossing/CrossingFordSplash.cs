@@ -26,7 +26,7 @@ public static class CrossingFordSplash
         go.AddComponent<TriggerProxyRigidbody>(p =>
         {
             p.target = go;
-            p.mask = 1 << GameLayers.Vehicle;
+            p.mask = GameLayers.VehicleSolids;
         });
         ParticleSystem splash = VehicleParts.Emitter(go.transform, "Crossing Ford Splash Drops", new Vector3(0f, -0.2f, -1.6f), p =>
         {

@@ -107,7 +107,7 @@ public static class CrossingRiverside
         reaction.callback.AddWiredListener(callback);
         go.AddComponent<TriggerGeneric>(t =>
         {
-            t.actors = 1 << GameLayers.Vehicle;
+            t.actors = GameLayers.VehicleSolids;
             t.checkAgainstRigidbodies = true;
             t.events = new[] { reaction };
         });

@@ -51,7 +51,7 @@ public static class FerryBoat
         riders.AddComponent<TriggerProxyRigidbody>(p =>
         {
             p.target = deck;
-            p.mask = (1 << GameLayers.Character) | GameLayers.Items | (1 << GameLayers.Vehicle);
+            p.mask = (1 << GameLayers.Character) | GameLayers.Items | GameLayers.VehicleSolids;
             p.ignoreEnteringTriggers = true;
         });
 
@@ -88,7 +88,7 @@ public static class FerryBoat
         reaction.callback.AddWiredListener(crossing.VehicleAboard);
         aboard.AddComponent<TriggerGeneric>(t =>
         {
-            t.actors = 1 << GameLayers.Vehicle;
+            t.actors = GameLayers.VehicleSolids;
             t.checkAgainstRigidbodies = true;
             t.events = new[] { reaction };
         });

@@ -90,7 +90,7 @@ public static class JourneysEndSandstorm
         go.AddComponent<TriggerProxyRigidbody>(p =>
         {
             p.target = go;
-            p.mask = 1 << GameLayers.Vehicle;
+            p.mask = GameLayers.VehicleSolids;
             p.ignoreEnteringTriggers = true;
         });
         go.AddComponent<SandstormPart>(p =>

@@ -34,7 +34,7 @@ public static class JourneysEndScene
     public const float SceneryPastEnd = 600f;
 
     /// <summary>The layers that set off the section's lines: only the vehicle's bodies.</summary>
-    public const int VehicleOnly = 1 << GameLayers.Vehicle;
+    public const int VehicleOnly = GameLayers.VehicleSolids;
 
     public static void Build()
     {

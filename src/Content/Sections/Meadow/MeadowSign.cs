@@ -68,7 +68,7 @@ public static class MeadowSign
         reaction.callback.AddWiredListener(action);
         go.AddComponent<TriggerGeneric>(t =>
         {
-            t.actors = 1 << GameLayers.Vehicle;
+            t.actors = GameLayers.VehicleSolids;
             t.checkAgainstRigidbodies = true;
             t.events = new[] { reaction };
         });

@@ -73,7 +73,7 @@ public static class NightWeather
         var reaction = new Quenlow.Toolset.TriggerEvent { action = Quenlow.Toolset.TriggerEvent.Action.OnEnter, direction = Quenlow.Toolset.TriggerEvent.Direction.Any, triggerOnce = true };
         go.AddComponent<Quenlow.Toolset.TriggerGeneric>(t =>
         {
-            t.actors = 1 << GameLayers.Vehicle;
+            t.actors = GameLayers.VehicleSolids;
             t.checkAgainstRigidbodies = true;
             t.events = new[] { reaction };
         });

@@ -102,7 +102,7 @@ public static class TrackHerd
     // while it crosses it.
     private static void Alarms(OxHerd herd)
     {
-        const int Both = (1 << GameLayers.Vehicle) | (1 << GameLayers.Character);
+        const int Both = GameLayers.VehicleSolids | (1 << GameLayers.Character);
         TriggerProxyRigidbody wary = AlarmLine("Track Herd Wary", WaryFrom, Both);
         for (int i = 0; i < herd.herd.Length; i++)
         {
@@ -110,7 +110,7 @@ public static class TrackHerd
             wary.onRigidbodyEnter.AddWiredListener(_ => ox.WalkAway());
         }
 
-        AlarmLine("Track Herd Near Vehicle", NearFrom, 1 << GameLayers.Vehicle).onRigidbodyEnter.AddWiredListener(herd.OnVehicleGetClose);
+        AlarmLine("Track Herd Near Vehicle", NearFrom, GameLayers.VehicleSolids).onRigidbodyEnter.AddWiredListener(herd.OnVehicleGetClose);
         AlarmLine("Track Herd Near Character", NearFrom, 1 << GameLayers.Character).onRigidbodyEnter.AddWiredListener(herd.OnWennetGetClose);
         AlarmLine("Track Herd Gone By", GoneBy, Both).onRigidbodyEnter.AddWiredListener(_ => herd.GoBack());
     }

@@ -184,7 +184,7 @@ public static class BarricadeTemplate
         trigger.AddComponent<TriggerProxyRigidbody>(p =>
         {
             p.target = root;
-            p.mask = 1 << GameLayers.Vehicle;
+            p.mask = GameLayers.VehicleSolids;
         });
     }
 }

@@ -91,7 +91,7 @@ public static class InstallStationTemplate
         reaction.callback.AddWiredListener(station.Install);
         go.AddComponent<TriggerGeneric>(t =>
         {
-            t.actors = 1 << GameLayers.Vehicle;
+            t.actors = GameLayers.VehicleSolids;
             t.checkAgainstRigidbodies = true;
             t.events = new[] { reaction };
         });

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Quenlow.Toolset;
 
 namespace Quenlow.SideScrollerCharacterController;
 
@@ -60,7 +61,7 @@ public sealed class CharacterRaycaster
     public CharacterRay hipLeft = new();
     public CharacterRay hipRight = new();
 
-    /// <summary>What the character stands on: the ground's body object, or the ground collider's own object.</summary>
+    /// <summary>What the character stands on: the ground's body object (the original of a body that stands in for one), or the ground collider's own object.</summary>
     public GameObject? currentGround;
 
     public bool isGrounded;
@@ -244,7 +245,7 @@ public sealed class CharacterRaycaster
         }
 
         Rigidbody? body = hit.collider.attachedRigidbody;
-        currentGround = body != null ? body.gameObject : hit.collider.gameObject;
+        currentGround = body != null ? BodyStandIn.Resolve(body.gameObject) : hit.collider.gameObject;
     }
 
     /// <summary>

@@ -107,6 +107,9 @@ public abstract class VehiclePart : Behaviour, IChild
             body.position = position;
             body.rotation = rotation;
         }
+
+        // The copy goes along at once: a character put on the part in the same frame finds its floor there.
+        fakeCopy.PhysicUpdate();
     }
 
     public void ResetVelocity()
@@ -211,6 +214,11 @@ public abstract class VehiclePart : Behaviour, IChild
     protected override void FixedUpdate()
     {
         PhysicsStep();
+    }
+
+    protected override void OnDestroy()
+    {
+        fakeCopy.Destroy();
     }
 
     /// <summary>The shared step of both parts; the subclasses run their own work after it.</summary>

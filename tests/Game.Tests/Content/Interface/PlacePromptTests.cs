@@ -132,7 +132,7 @@ public sealed class PlacePromptTests
         { "The Mill", "journey/mill.txt", 49.5f, "sluice" },
         { "The Mill", "journey/mill.txt", 60f, null },
         // In the land cruiser's cab its controls while it waits, its taps while it burns.
-        { "The Land Cruiser", "journey/land-cruiser.txt", 64.5f, "cabControls" },
+        { "The Land Cruiser", "journey/land-cruiser.txt", 64.25f, "cabControls" },
         { "The Land Cruiser", "journey/land-cruiser.txt", 69.3f, "fireTaps" },
         // Against the stone wall the steam button, until the wall is down.
         { "Journey's End", "journeys-end.txt", 21.5f, "steamWall" },

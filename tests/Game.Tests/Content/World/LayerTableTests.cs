@@ -36,6 +36,14 @@ public sealed class LayerTableTests
         { GameLayers.ItemCatch, GameLayers.CarriedItem, "the hooks' catches" },
         { GameLayers.ItemCatch, GameLayers.Character, "the hooks' catches" },
         { GameLayers.ItemCatch, GameLayers.Vehicle, "the hooks' catches" },
+        { GameLayers.VehicleCase, GameLayers.Character, "the case copies: the character meets the copy, not the case" },
+        { GameLayers.VehicleCase, GameLayers.CharacterGhost, "the case copies: the character meets the copy, not the case" },
+        { GameLayers.FakeVehicle, GameLayers.Default, "the case copies follow the bodies through the world" },
+        { GameLayers.FakeVehicle, GameLayers.Item, "the case copies: items lie on the case" },
+        { GameLayers.FakeVehicle, GameLayers.Vehicle, "the case copies overlap the bodies they follow" },
+        { GameLayers.FakeVehicle, GameLayers.VehicleCase, "the case copies overlap the cases they follow" },
+        { GameLayers.FakeVehicle, GameLayers.Wheel, "the case copies: the wheels' rays find the road" },
+        { GameLayers.FakeVehicle, GameLayers.CharacterGhost, "the ghost mode lets the character through the copies" },
     };
 
     /// <summary>Pairs that content relies on meeting.</summary>
@@ -46,6 +54,10 @@ public sealed class LayerTableTests
         { GameLayers.VehicleStep, GameLayers.Character, "the character climbs the steps" },
         { GameLayers.Wheel, GameLayers.Default, "the wheels stand on the road" },
         { GameLayers.Item, GameLayers.Vehicle, "items lie on the vehicle's floor" },
+        { GameLayers.Item, GameLayers.VehicleCase, "items lie on the floor a copy stands in for" },
+        { GameLayers.Construction, GameLayers.VehicleCase, "the cases run into the barricade" },
+        { GameLayers.Default, GameLayers.VehicleCase, "the cases stand on the road" },
+        { GameLayers.FakeVehicle, GameLayers.Character, "the character stands on the case copies" },
         { GameLayers.ItemCatch, GameLayers.Item, "a hook's catch meets the item put down in it" },
     };
 
