@@ -147,6 +147,10 @@ public static class VehicleCabinTemplate
         ramp.onStuckTriggerEnter.AddWiredListener(() => ramp.EnableStuckCheck(true));
         ramp.onStuckTriggerExit.AddWiredListener(() => ramp.EnableStuckCheck(false));
 
+        // A character freed from under the ramp passes through the vehicle's case copies (its ghost mode) until it
+        // has left the ramp's area; then it is solid again, as the character control's scene event does it.
+        ramp.onStuckTriggerExit.AddWiredListener(() => API.Character?.EnableStuckCheck(false));
+
         // Where the character counts as near the ramp: from the cargo at the back wheel out to RampAreaReach behind
         // the vehicle, and from the floor's height down to the road well below it (behind a crest). Standing free,
         // the ramp takes about 1.5 s to fall onto the road; the character walking up from the edge of the area at

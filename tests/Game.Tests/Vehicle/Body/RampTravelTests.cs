@@ -125,6 +125,29 @@ public sealed class RampTravelTests
     }
 
     /// <summary>The game's vehicle held on its brakes, with the character 30 m behind it, out of the ramp's area.</summary>
+    [Fact]
+    public void A_character_freed_from_under_the_ramp_is_solid_again_once_it_has_left_the_ramps_area()
+    {
+        using var f = Standing();
+        VehicleRamp ramp = Ramp(f);
+        Quenlow.Tarnwick.Character character = f.Character;
+        if (API.Settings == null)
+        {
+            Place.Manager<Quenlow.Tarnwick.Settings>("Settings", s => GameLayers.Configure(s.layerConfig));
+        }
+
+        Collider body = new GameObject("in the ramp's area").AddComponent<BoxCollider>();
+
+        ramp.OnTriggerEnterProxy(body);
+        character.OnStuck();
+        f.Game.Frames(2);
+        Assert.Equal(GameLayers.CharacterGhost, character.GetCharacterBody().gameObject.layer);
+
+        ramp.OnTriggerExitProxy(body);
+        f.Game.Frames(2);
+        Assert.Equal(GameLayers.Character, character.GetCharacterBody().gameObject.layer);
+    }
+
     internal static SaverFixture Standing()
     {
         var f = new SaverFixture();
