@@ -341,6 +341,13 @@ public sealed class MeshBuilder
     {
         if (_madeFrom != null)
         {
+            // Made again: an unmoved mesh stands for the positions a centred one left the builder as well.
+            if (!keepPositions && _positions.Length > 0)
+            {
+                GiveBack(ref _positions);
+                _madeFrom = mesh;
+            }
+
             return;
         }
 

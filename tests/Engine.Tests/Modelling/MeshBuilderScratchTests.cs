@@ -57,7 +57,7 @@ public sealed class MeshBuilderScratchTests
     private static readonly Matrix4x4 Place = Matrix4x4.CreateRotationY(0.4f) * Matrix4x4.CreateTranslation(2f, 1f, -3f);
 
     // What comes after the first mesh is made: the same steps run on a builder that made no mesh in between.
-    public static TheoryData<string> Afters => new() { "more facets", "own corners", "copied in", "cleared and refilled", "made again", "made centred again", "outline" };
+    public static TheoryData<string> Afters => new() { "more facets", "own corners", "copied in", "cleared and refilled", "made again", "made again and filled on", "made centred again", "outline" };
 
     private static Mesh After(string step, MeshBuilder builder)
     {
@@ -80,6 +80,11 @@ public sealed class MeshBuilderScratchTests
                 Boxes(builder, 200, z: 5f);
                 return builder.ToMesh();
             case "made again":
+                return builder.ToMesh();
+            case "made again and filled on":
+                builder.ToMesh();
+                Scribble();
+                Boxes(builder, 10, z: 7f);
                 return builder.ToMesh();
             case "made centred again":
                 Mesh centred = builder.ToMeshCentred(out Vector3 middle);
