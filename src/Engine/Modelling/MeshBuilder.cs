@@ -7,16 +7,15 @@ namespace Engine.Modelling;
 /// Collects flat-shaded facets (each its own corners, normal and colour) into a <see cref="Mesh"/>. A facet is a
 /// convex polygon, fanned from its first corner and turned so that its normal points along the outward direction
 /// it is given, so the shapes of the kit never have to think about winding. Meant for scene building, not for
-/// per-frame use. Its arrays double as it grows; an outgrown one (at most 65535 corners, under a megabyte) is a young
-/// object that the next quick collection takes. They are not pooled: a shared pool keeps every size a builder grew
-/// through, for every thread that returned one, long after the sections that built them are gone. A builder set to
+/// per-frame use. Its working arrays come from its thread's <see cref="MeshScratch"/> and double as it grows, giving
+/// the outgrown one back; making a mesh gives the rest back (the mesh holds the same values, and a builder used
+/// again after takes them back from it), so a section's builders grow into one another's arrays instead of leaving
+/// a trail of them, the larger ones on the large-object heap until a full collection. A builder set to
 /// keep only its bounds (<see cref="BoundsOnly"/>, for a game that never draws) counts its corners and triangles and
 /// stretches its bounds over them, storing none, and makes only outlines.
 /// </summary>
 public sealed class MeshBuilder
 {
-    private const int FirstCapacity = 64;
-
     private readonly Vector3[] _corners = new Vector3[3];
     private Vector3[] _positions = Array.Empty<Vector3>();
     private Vector3[] _normals = Array.Empty<Vector3>();
@@ -25,6 +24,11 @@ public sealed class MeshBuilder
     private int _vertexCount;
     private int _indexCount;
     private bool _boundsOnly;
+
+    // The last mesh made while the builder held its arrays, which it then gave back: its normals, colours and
+    // indices are the builder's, and so are its positions while _positions is empty (a centred mesh's are moved,
+    // so a builder keeps its own positions when it makes one). Null while the builder holds all it has.
+    private Mesh? _madeFrom;
 
     // The bounds of the corners a bounds-only builder was given, from the first corner on.
     private Vector3 _min;
@@ -115,6 +119,7 @@ public sealed class MeshBuilder
             return;
         }
 
+        TakeBack();
         int first = _vertexCount;
         ReserveCorners(corners.Length);
         ReserveIndices(3 * (corners.Length - 2));
@@ -148,6 +153,7 @@ public sealed class MeshBuilder
             return _vertexCount - 1;
         }
 
+        TakeBack();
         ReserveCorners(1);
         _positions[_vertexCount] = position;
         _normals[_vertexCount] = Vector3.Normalize(normal);
@@ -164,6 +170,7 @@ public sealed class MeshBuilder
             return;
         }
 
+        TakeBack();
         ReserveIndices(3);
         _indices[_indexCount++] = (ushort)a;
         _indices[_indexCount++] = (ushort)b;
@@ -191,8 +198,7 @@ public sealed class MeshBuilder
             throw new ArgumentException("A builder that keeps only its bounds has no corners to copy.", nameof(part));
         }
 
-        Add(part._positions.AsSpan(0, part._vertexCount), part._normals.AsSpan(0, part._vertexCount), part._colors.AsSpan(0, part._vertexCount),
-            part._indices.AsSpan(0, part._indexCount), transform);
+        Add(part.Positions, part.Normals, part.Colors, part.Indices, transform);
     }
 
     private void Add(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Color> colors, ReadOnlySpan<ushort> indices, in Matrix4x4 transform)
@@ -213,6 +219,7 @@ public sealed class MeshBuilder
             return;
         }
 
+        TakeBack();
         int first = _vertexCount;
         bool mirrored = transform.GetDeterminant() < 0f;
         Matrix4x4.Invert(transform, out Matrix4x4 inverse);
@@ -237,9 +244,21 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>
+    /// The mesh of what the builder holds (arrays of its own). The builder gives its working arrays back and keeps
+    /// what it holds: filled on or copied in after, it takes them again.
+    /// </summary>
     public Mesh ToMesh(string name = "Mesh")
-        => _boundsOnly ? throw NoCorners() : new(_positions.AsSpan(0, _vertexCount).ToArray(), _normals.AsSpan(0, _vertexCount).ToArray(),
-            _colors.AsSpan(0, _vertexCount).ToArray(), _indices.AsSpan(0, _indexCount).ToArray(), name);
+    {
+        if (_boundsOnly)
+        {
+            throw NoCorners();
+        }
+
+        var mesh = new Mesh(Positions.ToArray(), Normals.ToArray(), Colors.ToArray(), Indices.ToArray(), name);
+        HandOver(mesh, keepPositions: false);
+        return mesh;
+    }
 
     /// <summary>
     /// The mesh with its corners moved so that the middle of its bounds is its origin; <paramref name="middle"/> is
@@ -261,14 +280,16 @@ public sealed class MeshBuilder
 
         Bounds(out Vector3 min, out Vector3 max);
         middle = (min + max) * 0.5f;
+        ReadOnlySpan<Vector3> own = Positions;
         var positions = new Vector3[_vertexCount];
         for (int i = 0; i < positions.Length; i++)
         {
-            positions[i] = _positions[i] - middle;
+            positions[i] = own[i] - middle;
         }
 
-        return new Mesh(positions, _normals.AsSpan(0, _vertexCount).ToArray(), _colors.AsSpan(0, _vertexCount).ToArray(),
-            _indices.AsSpan(0, _indexCount).ToArray(), name);
+        var mesh = new Mesh(positions, Normals.ToArray(), Colors.ToArray(), Indices.ToArray(), name);
+        HandOver(mesh, keepPositions: true);
+        return mesh;
     }
 
     /// <summary>
@@ -292,16 +313,84 @@ public sealed class MeshBuilder
     {
         _vertexCount = 0;
         _indexCount = 0;
+        _madeFrom = null;
     }
 
-    /// <summary>Empties the builder and lets its arrays go; it may be filled again after.</summary>
+    /// <summary>Empties the builder and gives its arrays back to its thread's store; it may be filled again after.</summary>
     public void Release()
     {
         Clear();
-        _positions = Array.Empty<Vector3>();
-        _normals = Array.Empty<Vector3>();
-        _colors = Array.Empty<Color>();
-        _indices = Array.Empty<ushort>();
+        GiveBack(ref _positions);
+        GiveBack(ref _normals);
+        GiveBack(ref _colors);
+        GiveBack(ref _indices);
+    }
+
+    // What the builder holds, from its own arrays or from the mesh it made last.
+    private ReadOnlySpan<Vector3> Positions => _madeFrom != null && _positions.Length == 0 ? _madeFrom.Positions : _positions.AsSpan(0, _vertexCount);
+
+    private ReadOnlySpan<Vector3> Normals => _madeFrom != null ? _madeFrom.Normals : _normals.AsSpan(0, _vertexCount);
+
+    private ReadOnlySpan<Color> Colors => _madeFrom != null ? _madeFrom.Colors : _colors.AsSpan(0, _vertexCount);
+
+    private ReadOnlySpan<ushort> Indices => _madeFrom != null ? _madeFrom.Indices : _indices.AsSpan(0, _indexCount);
+
+    // The mesh just made holds what the builder does: the builder gives back the arrays the mesh can stand for
+    // (all but its positions when those were moved) and reads from the mesh until it is filled again.
+    private void HandOver(Mesh mesh, bool keepPositions)
+    {
+        if (_madeFrom != null)
+        {
+            // Made again: an unmoved mesh stands for the positions a centred one left the builder as well.
+            if (!keepPositions && _positions.Length > 0)
+            {
+                GiveBack(ref _positions);
+                _madeFrom = mesh;
+            }
+
+            return;
+        }
+
+        if (!keepPositions)
+        {
+            GiveBack(ref _positions);
+        }
+
+        GiveBack(ref _normals);
+        GiveBack(ref _colors);
+        GiveBack(ref _indices);
+        _madeFrom = mesh;
+    }
+
+    // Before the builder writes again: its arrays back from the store, filled from the mesh it made.
+    private void TakeBack()
+    {
+        if (_madeFrom is not { } mesh)
+        {
+            return;
+        }
+
+        _madeFrom = null;
+        if (_vertexCount > 0)
+        {
+            int capacity = Math.Max(_positions.Length, _vertexCount);
+            if (_positions.Length == 0)
+            {
+                _positions = MeshScratch.Take<Vector3>(capacity);
+                mesh.Positions.CopyTo(_positions);
+            }
+
+            _normals = MeshScratch.Take<Vector3>(capacity);
+            mesh.Normals.CopyTo(_normals);
+            _colors = MeshScratch.Take<Color>(capacity);
+            mesh.Colors.CopyTo(_colors);
+        }
+
+        if (_indexCount > 0)
+        {
+            _indices = MeshScratch.Take<ushort>(_indexCount);
+            mesh.Indices.CopyTo(_indices);
+        }
     }
 
     private void Bounds(out Vector3 min, out Vector3 max)
@@ -313,12 +402,13 @@ public sealed class MeshBuilder
             return;
         }
 
-        min = _positions[0];
-        max = _positions[0];
-        for (int i = 1; i < _vertexCount; i++)
+        ReadOnlySpan<Vector3> positions = Positions;
+        min = positions[0];
+        max = positions[0];
+        for (int i = 1; i < positions.Length; i++)
         {
-            min = Vector3.Min(min, _positions[i]);
-            max = Vector3.Max(max, _positions[i]);
+            min = Vector3.Min(min, positions[i]);
+            max = Vector3.Max(max, positions[i]);
         }
     }
 
@@ -345,12 +435,13 @@ public sealed class MeshBuilder
     private void ReserveCorners(int more)
     {
         int needed = _vertexCount + more;
-        if (needed <= _positions.Length)
+        if (needed <= _positions.Length && needed <= _normals.Length && needed <= _colors.Length)
         {
             return;
         }
 
-        int capacity = Math.Max(Math.Max(FirstCapacity, needed), 2 * _positions.Length);
+        // The three may differ after a centred mesh, when the positions stayed and the rest went back.
+        int capacity = Math.Max(needed, 2 * Math.Min(_positions.Length, Math.Min(_normals.Length, _colors.Length)));
         Grow(ref _positions, _vertexCount, capacity);
         Grow(ref _normals, _vertexCount, capacity);
         Grow(ref _colors, _vertexCount, capacity);
@@ -361,14 +452,29 @@ public sealed class MeshBuilder
         int needed = _indexCount + more;
         if (needed > _indices.Length)
         {
-            Grow(ref _indices, _indexCount, Math.Max(Math.Max(FirstCapacity, needed), 2 * _indices.Length));
+            Grow(ref _indices, _indexCount, Math.Max(needed, 2 * _indices.Length));
         }
     }
 
+    // An array of at least capacity from the store, with the used part of the old one, which goes back.
     private static void Grow<T>(ref T[] array, int used, int capacity)
+        where T : unmanaged
     {
-        var larger = new T[capacity];
+        if (capacity <= array.Length)
+        {
+            return;
+        }
+
+        T[] larger = MeshScratch.Take<T>(capacity);
         array.AsSpan(0, used).CopyTo(larger);
+        GiveBack(ref array);
         array = larger;
+    }
+
+    private static void GiveBack<T>(ref T[] array)
+        where T : unmanaged
+    {
+        MeshScratch.Give(array);
+        array = Array.Empty<T>();
     }
 }

@@ -24,6 +24,9 @@ public static class CrossingScenery
 
     private const float BankHeight = 1.3f;
 
+    // The level line the bank by the road rises from, read at every corner of the valley's ground.
+    private static readonly RoadLine Level = new(0f, 0f);
+
     public static void Place()
     {
         float start = CrossingScene.Start;
@@ -85,7 +88,7 @@ public static class CrossingScenery
         float shallows = 1f - Math.Clamp((z - 100f) / (ValleyFar - 100f), 0f, 1f);
         float shifted = (road.At(x - Wind(z)) - road.At(x)) * shallows;
         float inValley = x > ValleyFrom - 20f && x < ValleyTo + 20f ? 1f : 0f;
-        float bank = SceneryGround.BankLift(new RoadLine(0f, 0f), x, z, BankHeight);
+        float bank = SceneryGround.BankLift(Level, x, z, BankHeight);
         return shifted * inValley + bank * (road.At(x - Wind(z)) > -0.2f ? 1f : 0.3f);
     }
 

@@ -71,6 +71,8 @@ public static class NightWetRoad
             shine[p] = Piece(holder, section.Scene + " Wet Road Shine " + p, builder, shineMaterial);
         }
 
+        builder.Release();
+
         return holder.AddComponent<NightRoadSheen>(s =>
         {
             s.terrain = terrain;
