@@ -131,7 +131,14 @@ public sealed class MeshBuilderScratchTests
         Mesh mesh = Build(centred);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        long own = (long)mesh.VertexCount * (2 * Unsafe.SizeOf<Vector3>() + Unsafe.SizeOf<Color>()) + (long)mesh.Indices.Length * sizeof(ushort);
+        // The mesh's own: its four arrays and the pieces a long mesh is drawn in, as making it from ready arrays costs.
+        Vector3[] positions = (Vector3[])mesh.Positions.Clone(), normals = (Vector3[])mesh.Normals.Clone();
+        Color[] colors = (Color[])mesh.Colors.Clone();
+        ushort[] indices = (ushort[])mesh.Indices.Clone();
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        _ = new Mesh(positions, normals, colors, indices);
+        long own = GC.GetAllocatedBytesForCurrentThread() - start
+            + (long)mesh.VertexCount * (2 * Unsafe.SizeOf<Vector3>() + Unsafe.SizeOf<Color>()) + (long)mesh.Indices.Length * sizeof(ushort);
         Assert.True(mesh.VertexCount > 20000, "the mesh grows its arrays many times over");
         Assert.InRange(allocated, own, own + 1024);
     }
