@@ -132,6 +132,7 @@ public static class VehicleStaticLook
 
             string name = anchor.gameObject.name + (near ? NearName : string.Empty) + MergedName + (g == 0 ? string.Empty : " " + g);
             Mesh mesh = builder.ToMeshCentred(out Vector3 middle, name);
+            builder.Release();
             var go = new GameObject(name) { layer = anchor.gameObject.layer };
             go.transform.SetParent(anchor, false);
             go.transform.localPosition = middle;
