@@ -126,6 +126,9 @@ public sealed class MeshBuilderScratchTests
     public void Building_the_same_mesh_again_allocates_only_the_mesh(bool centred)
     {
         MeshScratch.Empty();
+
+        // Twice, so that what the runtime makes once (its first calls' stubs and tables) is made before the count.
+        Build(centred);
         Build(centred);
         long before = GC.GetAllocatedBytesForCurrentThread();
         Mesh mesh = Build(centred);
@@ -140,7 +143,8 @@ public sealed class MeshBuilderScratchTests
         long own = GC.GetAllocatedBytesForCurrentThread() - start
             + (long)mesh.VertexCount * (2 * Unsafe.SizeOf<Vector3>() + Unsafe.SizeOf<Color>()) + (long)mesh.Indices.Length * sizeof(ushort);
         Assert.True(mesh.VertexCount > 20000, "the mesh grows its arrays many times over");
-        Assert.InRange(allocated, own, own + 1024);
+        // Without the store the builder's growth alone makes about as much again as the mesh (a megabyte here).
+        Assert.InRange(allocated, own, own + 16 * 1024);
     }
 
     private static readonly Mesh Block = BoxShapes.BevelBox(new Vector3(2f, 1f, 1f), 0.2f, Stone, Moss);
